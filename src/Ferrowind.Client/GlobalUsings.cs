@@ -1,0 +1,3 @@
+global using System.Collections;
+global using Ferrowind.Engine;
+global using FerrowindStrategy;
