@@ -1,0 +1,84 @@
+namespace Ferrowind.Engine;
+
+/// <summary>The running engine. There is one at a time; its host calls <see cref="Step"/> until it wants to quit.</summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    private Runtime() { }
+
+    /// <summary>The devices in use. Tools that never start the engine get headless ones.</summary>
+    public static Platform Platform
+    {
+        get => field ??= new();
+        private set;
+    }
+
+    /// <summary>Whether the game, or the player through the window, has asked to end.</summary>
+    public bool QuitRequested => Application.QuitRequested || Platform.Window.CloseRequested;
+
+    /// <summary>Starts with an empty scene and the clock at zero.</summary>
+    public static Runtime Start(Platform platform)
+    {
+        if (current != null)
+            throw new InvalidOperationException("The engine is already running.");
+        Platform = platform;
+        EngineLog.Reset();
+        Application.Reset();
+        Time.Reset();
+        BehaviourLoop.Reset();
+        RoutineScheduler.Reset();
+        DelayedCalls.Reset();
+        Destruction.Reset();
+        BackgroundWork.Reset();
+        Preferences.Reset();
+        Bundle.Reset();
+        Resources.Reset();
+        Scenes.Reset();
+        return current = new();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Time.BeginFrame(Platform.Clock.NextFrame(Application.TargetFrameRate));
+        Application.PollWindow();
+        EngineLog.AnnounceQueued();
+        BackgroundWork.DeliverOutcomes();
+
+        BehaviourLoop.RunStarts();
+        Time.RunFixedSteps(FixedStep);
+        BehaviourLoop.RunUpdates();
+        BehaviourLoop.RunStarts();
+        DelayedCalls.Run();
+        RoutineScheduler.Run();
+        BehaviourLoop.RunStarts();
+
+        BehaviourLoop.RunLateUpdates();
+        BehaviourLoop.RunStarts();
+
+        RoutineScheduler.RunEndOfFrame();
+        Destruction.Run();
+        Preferences.Save();
+    }
+
+    /// <summary>Tells the game that the application is ending. Call it before disposing.</summary>
+    public void Quit() => Application.NotifyQuit();
+
+    /// <summary>Destroys everything in the scenes.</summary>
+    public void Dispose()
+    {
+        if (current != this)
+            return;
+        Scenes.DestroyAll();
+        Destruction.Run();
+        Preferences.Save();
+        EngineLog.Shutdown();
+        current = null;
+    }
+
+    private static void FixedStep()
+    {
+        BehaviourLoop.RunFixedUpdates();
+    }
+}

@@ -1,0 +1,79 @@
+namespace Ferrowind.Engine;
+
+/// <summary>The frame's times, in seconds. Scaled time follows <see cref="Scale"/>; frames go on when that is 0.</summary>
+public static class Time
+{
+    public const float MaxScale = 100f;
+
+    /// <summary>Scaled time takes no more than this from one frame, so that a stall does not make the game leap.</summary>
+    public const float MaxDelta = 1f / 3f;
+
+    private static double sceneLoadedAt;
+    private static double fixedNow;
+
+    /// <summary>The scaled length of this frame; inside a fixed update, <see cref="FixedDelta"/>.</summary>
+    public static float Delta { get; private set; }
+
+    public static float UnscaledDelta { get; private set; }
+
+    public static float FixedDelta
+    {
+        get;
+        set => field = Math.Max(value, 0.001f);
+    } = 0.02f;
+
+    /// <summary>Takes effect from the next frame.</summary>
+    public static float Scale
+    {
+        get;
+        set => field = float.IsNaN(value) ? field : Math.Clamp(value, 0f, MaxScale);
+    } = 1f;
+
+    public static int FrameCount { get; private set; }
+
+    public static float Now => (float)PreciseNow;
+
+    public static float UnscaledNow => (float)PreciseUnscaledNow;
+
+    /// <summary>Seconds since the engine started, read from the clock at this very moment.</summary>
+    public static float Real => (float)Runtime.Platform.Clock.Elapsed;
+
+    public static float SinceSceneLoad => (float)(PreciseNow - sceneLoadedAt);
+
+    internal static double PreciseNow { get; private set; }
+
+    internal static double PreciseUnscaledNow { get; private set; }
+
+    internal static void Reset()
+    {
+        PreciseNow = PreciseUnscaledNow = sceneLoadedAt = fixedNow = 0;
+        Delta = UnscaledDelta = 0f;
+        FrameCount = 0;
+        FixedDelta = 0.02f;
+        Scale = 1f;
+    }
+
+    internal static void BeginFrame(double seconds)
+    {
+        FrameCount++;
+        UnscaledDelta = (float)seconds;
+        PreciseUnscaledNow += seconds;
+        var scaled = Math.Min(seconds, MaxDelta) * Scale;
+        Delta = (float)scaled;
+        PreciseNow += scaled;
+    }
+
+    internal static void MarkSceneLoad() => sceneLoadedAt = PreciseNow;
+
+    /// <summary>Runs as many fixed steps as scaled time is ahead.</summary>
+    internal static void RunFixedSteps(Action step)
+    {
+        var frameDelta = Delta;
+        while (fixedNow + FixedDelta <= PreciseNow)
+        {
+            fixedNow += Delta = FixedDelta;
+            step();
+        }
+        Delta = frameDelta;
+    }
+}

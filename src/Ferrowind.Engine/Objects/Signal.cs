@@ -1,0 +1,115 @@
+using System.Reflection;
+
+namespace Ferrowind.Engine;
+
+/// <summary>A listener that content can hold: a method of an object, with an argument or with the signal's value.</summary>
+public sealed class StoredListener
+{
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public EngineObject Target = null!;
+    public string Method = "";
+    public object? Argument;
+
+    /// <summary>The method to call, given the type of the signal's value, if it has one. Null when there is none.</summary>
+    public MethodInfo? Resolve(Type? valueType)
+    {
+        if (Target == null)
+            return null;
+        if (Argument != null)
+            return Find(Argument.GetType());
+        return (valueType == null ? null : Find(valueType)) ?? Find();
+    }
+
+    internal void Invoke(Type? valueType, object? value)
+    {
+        if (Target == null)
+            return;
+        var method = Resolve(valueType) ?? throw new MissingMethodException(Target.GetType().Name, Method);
+        object?[] arguments = method.GetParameters().Length == 0 ? [] : [Argument ?? value];
+        method.Invoke(Target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+    }
+
+    private MethodInfo? Find(params Type[] parameters)
+    {
+        for (var type = Target.GetType(); type != null; type = type.BaseType)
+            if (type.GetMethod(Method, AnyInstance, parameters) is { } method)
+                return method;
+        return null;
+    }
+}
+
+/// <summary>What signals share: listeners that are stored with the content, and survive a remove-all.</summary>
+public abstract class SignalBase
+{
+    [Stored]
+    private List<StoredListener>? stored;
+
+    public IReadOnlyList<StoredListener> StoredListeners => (IReadOnlyList<StoredListener>?)stored ?? [];
+
+    /// <summary>The type of the value that listeners get, if any.</summary>
+    public abstract Type? ValueType { get; }
+
+    public void AddStoredListener(EngineObject target, string method, object? argument = null) =>
+        (stored ??= []).Add(
+            new()
+            {
+                Target = target,
+                Method = method,
+                Argument = argument,
+            }
+        );
+
+    private protected void InvokeStored<T>(T value)
+    {
+        if (stored == null)
+            return;
+        foreach (var listener in stored.ToArray())
+            EngineLog.Guard(
+                static call => call.listener.Invoke(call.ValueType, call.value),
+                (listener, ValueType, value)
+            );
+    }
+}
+
+/// <summary>An event whose listeners run from a snapshot, stored ones first. An exception ends only that listener.</summary>
+public class Signal : SignalBase
+{
+    private Action? listeners;
+
+    public override Type? ValueType => null;
+
+    public void AddListener(Action listener) => listeners += listener;
+
+    public void RemoveListener(Action listener) => listeners = (Action?)Delegate.RemoveAll(listeners, listener);
+
+    public void RemoveAllListeners() => listeners = null;
+
+    public void Invoke()
+    {
+        var snapshot = listeners;
+        InvokeStored<object?>(null);
+        EngineLog.Raise(snapshot);
+    }
+}
+
+/// <inheritdoc cref="Signal"/>
+public class Signal<T> : SignalBase
+{
+    private Action<T>? listeners;
+
+    public override Type? ValueType => typeof(T);
+
+    public void AddListener(Action<T> listener) => listeners += listener;
+
+    public void RemoveListener(Action<T> listener) => listeners = (Action<T>?)Delegate.RemoveAll(listeners, listener);
+
+    public void RemoveAllListeners() => listeners = null;
+
+    public void Invoke(T value)
+    {
+        var snapshot = listeners;
+        InvokeStored(value);
+        EngineLog.Raise(snapshot, value);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Engine;
+
+/// <summary>The program as a whole: its folders, its version, and its dealings with the desktop.</summary>
+public static class Application
+{
+    private const int DefaultFrameRate = 60;
+
+    public static string PackagedFolder => Runtime.Platform.PackagedFolder;
+
+    public static string PersistentFolder => Runtime.Platform.DataFolder;
+
+    public static string LogFolder => Path.Combine(PersistentFolder, "logs");
+
+    public static string Version => field ??= Assembly.GetExecutingAssembly().GetName().Version!.ToString(3);
+
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public static string DeviceModel => $"Desktop {RuntimeInformation.OSArchitecture}";
+
+    /// <summary>Frames a second at most; no limit at 0 or less.</summary>
+    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
+
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>Whether the window is minimised.</summary>
+    public static bool IsPaused { get; private set; }
+
+    public static string Clipboard
+    {
+        get => Runtime.Platform.Window.Clipboard;
+        set => Runtime.Platform.Window.Clipboard = value;
+    }
+
+    internal static bool QuitRequested { get; private set; }
+
+    /// <summary>Ends the program after this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a web address in the browser. Anything but http and https is refused: it could start any program.</summary>
+    public static bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            EngineLog.Warning($"\"{address}\" is not a web address, and was not opened.");
+            return false;
+        }
+        Runtime.Platform.Window.OpenInBrowser(uri);
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        TargetFrameRate = DefaultFrameRate;
+        (IsFocused, IsPaused, QuitRequested) = (true, false, false);
+    }
+
+    internal static void PollWindow()
+    {
+        var window = Runtime.Platform.Window;
+        if (IsFocused != window.IsFocused)
+        {
+            IsFocused = !IsFocused;
+            Notify(static behaviour => behaviour.NotifyFocus(IsFocused));
+        }
+        if (IsPaused != window.IsMinimised)
+        {
+            IsPaused = !IsPaused;
+            Notify(static behaviour => behaviour.NotifyPause(IsPaused));
+        }
+    }
+
+    internal static void NotifyQuit() => Notify(static behaviour => behaviour.NotifyQuit());
+
+    private static void Notify(Action<Behaviour> hook)
+    {
+        foreach (var behaviour in EngineObject.FindAllInScene<Behaviour>())
+            if (behaviour != null)
+                EngineLog.Guard(hook, behaviour, behaviour);
+    }
+}

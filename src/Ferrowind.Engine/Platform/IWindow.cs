@@ -1,0 +1,49 @@
+namespace Ferrowind.Engine;
+
+/// <summary>The game's window, and the services of the desktop that come with one.</summary>
+public interface IWindow
+{
+    /// <summary>The size of the drawable area, in pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>0 when unknown.</summary>
+    float Dpi { get; }
+
+    bool IsFocused { get; }
+
+    bool IsMinimised { get; }
+
+    bool CloseRequested { get; }
+
+    string Clipboard { get; set; }
+
+    void Resize(int width, int height);
+
+    void OpenInBrowser(Uri address);
+}
+
+/// <summary>A window that exists only as its state, which a test may set.</summary>
+public sealed class HeadlessWindow(int width = 1280, int height = 720) : IWindow
+{
+    public int Width { get; private set; } = width;
+
+    public int Height { get; private set; } = height;
+
+    public float Dpi => 0f;
+
+    public bool IsFocused { get; set; } = true;
+
+    public bool IsMinimised { get; set; }
+
+    public bool CloseRequested { get; set; }
+
+    public string Clipboard { get; set; } = "";
+
+    public Uri? LastOpenedAddress { get; private set; }
+
+    public void Resize(int width, int height) => (Width, Height) = (width, height);
+
+    public void OpenInBrowser(Uri address) => LastOpenedAddress = address;
+}

@@ -1,0 +1,15 @@
+namespace Ferrowind.Engine;
+
+/// <summary>The devices the engine runs on. Each defaults to its headless form; a host replaces those it has.</summary>
+public sealed class Platform
+{
+    public IWindow Window { get; init; } = new HeadlessWindow();
+
+    public IClock Clock { get; init; } = new VirtualClock();
+
+    /// <summary>The read-only content that ships with the game.</summary>
+    public string PackagedFolder { get; init; } = AppContext.BaseDirectory;
+
+    /// <summary>Where saves, patched bundles and logs go.</summary>
+    public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), $"ferrowind-{Environment.ProcessId}");
+}

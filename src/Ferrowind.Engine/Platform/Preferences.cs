@@ -1,0 +1,125 @@
+using System.Text.Json;
+
+namespace Ferrowind.Engine;
+
+/// <summary>
+/// Small settings by key, each an int, a float or a string; asked for as another type, a key gives the fallback.
+/// Changes are saved at the end of the frame. The file may hold credentials, so only its owner can read it.
+/// </summary>
+public static class Preferences
+{
+    private static Dictionary<string, object>? loaded;
+    private static bool changed;
+
+    public static string FilePath => Path.Combine(Application.PersistentFolder, "preferences.json");
+
+    private static Dictionary<string, object> Values => loaded ??= Load();
+
+    public static bool Has(string key) => Values.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0f) => Get(key, fallback);
+
+    public static string GetString(string key, string fallback = "") => Get(key, fallback);
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static void SetString(string key, string? value) => Set(key, value ?? "");
+
+    public static void Delete(string key) => changed |= Values.Remove(key);
+
+    public static void DeleteAll()
+    {
+        changed |= Values.Count > 0;
+        Values.Clear();
+    }
+
+    /// <summary>Writes a new file and renames it, so that a crash leaves the old or the new one, never half of one.</summary>
+    public static void Save()
+    {
+        if (!changed)
+            return;
+        changed = false;
+        var temporary = FilePath + ".new";
+        try
+        {
+            Directory.CreateDirectory(Application.PersistentFolder);
+            File.Delete(temporary);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var file = new FileStream(temporary, options))
+            {
+                Write(file);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The preferences could not be saved to {FilePath}: {exception.Message}");
+        }
+    }
+
+    internal static void Reset() => (loaded, changed) = (null, false);
+
+    private static T Get<T>(string key, T fallback) => Values.GetValueOrDefault(key) is T value ? value : fallback;
+
+    private static void Set(string key, object value)
+    {
+        changed |= !value.Equals(Values.GetValueOrDefault(key));
+        Values[key] = value;
+    }
+
+    // An int is a number, a string a string, and a float a number in brackets, since JSON cannot tell 1 from 1.0.
+    private static void Write(Stream file)
+    {
+        using var json = new Utf8JsonWriter(file, new() { Indented = true });
+        json.WriteStartObject();
+        foreach (var (key, value) in Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            json.WritePropertyName(key);
+            if (value is int number)
+                json.WriteNumberValue(number);
+            else if (value is float real)
+                json.WriteRawValue(
+                    $"[{(float.IsFinite(real) ? real : 0f).ToString(System.Globalization.CultureInfo.InvariantCulture)}]"
+                );
+            else
+                json.WriteStringValue((string)value);
+        }
+        json.WriteEndObject();
+    }
+
+    private static Dictionary<string, object> Load()
+    {
+        if (!File.Exists(FilePath))
+            return [];
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            return json.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => Read(entry.Value));
+        }
+        catch (Exception exception)
+            when (exception is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            var aside = $"{FilePath}.damaged-{Guid.NewGuid():N}";
+            File.Move(FilePath, aside);
+            EngineLog.Error(
+                $"The preference file {FilePath} is damaged, and was set aside as {Path.GetFileName(aside)}."
+            );
+            return [];
+        }
+    }
+
+    private static object Read(JsonElement value) =>
+        value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString()!,
+            JsonValueKind.Array => value.EnumerateArray().Single().GetSingle(),
+            _ => value.GetInt32(),
+        };
+}

@@ -1,0 +1,133 @@
+namespace Ferrowind.Engine;
+
+/// <summary>
+/// Loads scenes, from the resources under <see cref="ResourceFolder"/> or from an open bundle. The switch happens at
+/// the start of the next frame, never under the feet of the code that asks for it.
+/// </summary>
+public static class Scenes
+{
+    public const string ResourceFolder = "scenes/";
+
+    private static readonly List<Scene> Open = [new("")];
+
+    public static event Action<Scene>? Unloaded;
+
+    /// <summary>The previous and the new active scene. Comes after <see cref="Unloaded"/> and before <see cref="Loaded"/>.</summary>
+    public static event Action<Scene, Scene>? ActiveChanged;
+
+    /// <summary>The scene's objects are created and enabled, and not yet started.</summary>
+    public static event Action<Scene, SceneLoadMode>? Loaded;
+
+    /// <summary>The scene that new objects go to.</summary>
+    public static Scene Active { get; private set; } = Open[0];
+
+    public static IReadOnlyList<Scene> All => Open;
+
+    internal static Scene Persistent { get; private set; } = new("Persistent");
+
+    private static List<string> Listed =>
+        Resources.Load<SceneList>(SceneList.ResourcePath) is { } list ? list.Names : [];
+
+    public static bool Exists(string name) => FindAsset(name) != null;
+
+    public static void Load(string name, SceneLoadMode mode = SceneLoadMode.Single) => LoadAsync(name, mode);
+
+    public static void Load(int index, SceneLoadMode mode = SceneLoadMode.Single) => LoadAsync(index, mode);
+
+    public static Operation<Scene> LoadAsync(int index, SceneLoadMode mode = SceneLoadMode.Single) =>
+        LoadAsync(Listed.ElementAtOrDefault(index) ?? $"number {index}", mode);
+
+    /// <summary>An unknown scene is logged as an error, and the operation ends with none.</summary>
+    public static Operation<Scene> LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
+    {
+        var operation = new Operation<Scene>();
+        var asset = FindAsset(name);
+        if (asset == null)
+            EngineLog.Error($"The scene \"{name}\" is neither in the resources nor in an open bundle.");
+        BackgroundWork.Post(() => operation.Complete(asset == null ? null : Switch(asset, mode)));
+        return operation;
+    }
+
+    /// <summary>Unloads a scene at the start of the next frame, unless it is then the only one.</summary>
+    public static Operation Unload(Scene scene)
+    {
+        var operation = new Operation();
+        BackgroundWork.Post(() =>
+        {
+            if (Open.Count > 1 && Open.Contains(scene))
+            {
+                Close(scene);
+                if (scene == Active)
+                    SetActive(Open[0]);
+            }
+            operation.Complete();
+        });
+        return operation;
+    }
+
+    public static Scene? Find(string name) =>
+        Open.Find(scene => scene.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+
+    public static void SetActive(Scene scene)
+    {
+        if (scene == Active)
+            return;
+        (var previous, Active) = (Active, scene);
+        EngineLog.Raise(ActiveChanged, previous, scene);
+    }
+
+    internal static IEnumerable<SceneObject> AllRoots() => Open.Append(Persistent).SelectMany(scene => scene.Roots);
+
+    internal static void Reset()
+    {
+        Open.Clear();
+        Open.Add(Active = new(""));
+        Persistent = new("Persistent");
+    }
+
+    internal static void DestroyAll()
+    {
+        (Unloaded, ActiveChanged, Loaded) = (null, null, null);
+        foreach (var scene in Open.Append(Persistent).ToArray())
+            scene.DestroyRoots();
+    }
+
+    private static SceneAsset? FindAsset(string name) =>
+        Resources.Load<SceneAsset>(ResourceFolder + name) is { } builtIn
+            ? builtIn
+            : Bundle.FindInOpen<SceneAsset>(name);
+
+    private static Scene Switch(SceneAsset asset, SceneLoadMode mode)
+    {
+        var scene = new Scene(
+            asset.Name,
+            Listed.FindIndex(name => name.Equals(asset.Name, StringComparison.OrdinalIgnoreCase))
+        );
+        var previous = Active;
+        var replaced = mode == SceneLoadMode.Single ? Open.ToArray() : [];
+        Open.Add(scene);
+        if (mode == SceneLoadMode.Single)
+        {
+            // Whatever the old scenes' hooks make goes to the new one, rather than being left behind alive.
+            Active = scene;
+            foreach (var old in replaced)
+                Close(old);
+            Time.MarkSceneLoad();
+        }
+
+        Instantiation.CopyInto(scene, asset.Roots);
+        if (mode == SceneLoadMode.Single)
+            EngineLog.Raise(ActiveChanged, previous, scene);
+        EngineLog.Raise(Loaded, scene, mode);
+        return scene;
+    }
+
+    private static void Close(Scene scene)
+    {
+        scene.DestroyRoots();
+        Open.Remove(scene);
+        while (scene.Roots is [var leftBehind, ..])
+            leftBehind.MoveTo(scene == Active ? Open[0] : Active);
+        EngineLog.Raise(Unloaded, scene);
+    }
+}

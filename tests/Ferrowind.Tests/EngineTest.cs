@@ -1,0 +1,101 @@
+namespace Ferrowind.Tests;
+
+/// <summary>Gives each test a fresh headless engine and an empty data folder, and fails it on an error it did not expect.</summary>
+public abstract class EngineTest : IDisposable
+{
+    static EngineTest()
+    {
+        EngineSetup.Apply();
+        StoredTypes.Trust(typeof(EngineTest).Assembly);
+    }
+
+    /// <param name="packagedFolder">Where the built-in content lies; by default there is none.</param>
+    protected EngineTest(string? packagedFolder = null)
+    {
+        PackagedFolder = packagedFolder ?? Directory.CreateDirectory(Path.Combine(Folder, "packaged")).FullName;
+        Runtime = Start();
+    }
+
+    /// <summary>A folder of this test's own, which is also the engine's data folder.</summary>
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("ferrowind-test-").FullName;
+
+    protected string PackagedFolder { get; }
+
+    protected VirtualClock Clock { get; } = new(new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero));
+
+    protected HeadlessWindow Window { get; } = new();
+
+    protected Runtime Runtime { get; private set; }
+
+    /// <summary>All that was logged, less the errors that were expected.</summary>
+    protected List<LogMessage> Messages { get; } = [];
+
+    public virtual void Dispose()
+    {
+        Runtime.Dispose();
+        Directory.Delete(Folder, recursive: true);
+        if (Messages.Find(IsError) is { Text: not null } error)
+            Assert.Fail($"An error was logged: {error.Text}\n{error.Stack}");
+    }
+
+    protected static T Spawn<T>(Transform? parent = null)
+        where T : Component, new()
+    {
+        var sceneObject = new SceneObject(typeof(T).Name);
+        sceneObject.Transform.SetParent(parent, keepWorldPose: false);
+        return sceneObject.AddComponent<T>();
+    }
+
+    protected void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Runtime.Step();
+    }
+
+    protected void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Clock.FrameLength - 1e-6));
+
+    /// <summary>Steps until the condition holds, and gives the number of frames that took.</summary>
+    protected int StepUntil(Func<bool> condition, double seconds = 30)
+    {
+        var frames = 0;
+        for (; !condition(); frames++)
+        {
+            Assert.True(
+                frames * Clock.FrameLength < seconds,
+                $"Still waiting after {seconds} s. {Messages.Find(IsError).Text}"
+            );
+            Runtime.Step();
+        }
+        return frames;
+    }
+
+    /// <summary>Asserts that errors with this text were logged, and excuses them.</summary>
+    protected void ExpectError(string text) =>
+        Assert.True(
+            Messages.RemoveAll(message => IsError(message) && message.Text.Contains(text)) > 0,
+            $"No error with \"{text}\" was logged."
+        );
+
+    /// <summary>Stops the engine and starts it again on the same folders, as a new run of the game would.</summary>
+    protected void Restart()
+    {
+        Runtime.Dispose();
+        Runtime = Start();
+    }
+
+    private static bool IsError(LogMessage message) => message.Kind >= LogKind.Error;
+
+    private Runtime Start()
+    {
+        EngineLog.Message += Messages.Add;
+        return Runtime.Start(
+            new()
+            {
+                Window = Window,
+                Clock = Clock,
+                PackagedFolder = PackagedFolder,
+                DataFolder = Folder,
+            }
+        );
+    }
+}
