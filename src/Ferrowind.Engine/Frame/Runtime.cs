@@ -1,3 +1,5 @@
+using Ferrowind.Engine.Rendering;
+
 namespace Ferrowind.Engine;
 
 /// <summary>The running engine. There is one at a time; its host calls <see cref="Step"/> until it wants to quit.</summary>
@@ -34,6 +36,7 @@ public sealed class Runtime : IDisposable
         Preferences.Reset();
         Bundle.Reset();
         Resources.Reset();
+        Graphics.Reset(platform.Graphics);
         Scenes.Reset();
         return current = new();
     }
@@ -56,6 +59,8 @@ public sealed class Runtime : IDisposable
 
         BehaviourLoop.RunLateUpdates();
         BehaviourLoop.RunStarts();
+
+        Graphics.RenderFrame();
 
         RoutineScheduler.RunEndOfFrame();
         Destruction.Run();

@@ -1,9 +1,13 @@
+using Ferrowind.Engine.Rendering;
+
 namespace Ferrowind.Engine;
 
 /// <summary>The devices the engine runs on. Each defaults to its headless form; a host replaces those it has.</summary>
 public sealed class Platform
 {
     public IWindow Window { get; init; } = new HeadlessWindow();
+
+    public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
 
     public IClock Clock { get; init; } = new VirtualClock();
 

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Desktop;
+
+/// <summary>Finds the functions of the OpenGL context that Raylib has opened.</summary>
+internal static unsafe class GlLoader
+{
+    private static readonly nint Library = NativeLibrary.Load(
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1"
+    );
+
+    public static nint Find(string name)
+    {
+        if (NativeLibrary.TryGetExport(Library, name, out nint address))
+            return address;
+
+        // What is newer than the library's own interface comes from the driver.
+        if (
+            NativeLibrary.TryGetExport(
+                Library,
+                OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB",
+                out nint lookUp
+            )
+        )
+        {
+            fixed (byte* text = Gl.Text(name))
+                address = ((delegate* unmanaged<byte*, nint>)lookUp)(text);
+        }
+        return address != 0
+            ? address
+            : throw new NotSupportedException($"OpenGL 3.3 is needed, but the driver lacks {name}.");
+    }
+}

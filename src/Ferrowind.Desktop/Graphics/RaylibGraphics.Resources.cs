@@ -1,0 +1,163 @@
+using Ferrowind.Engine.Rendering;
+
+namespace Ferrowind.Desktop;
+
+public sealed unsafe partial class RaylibGraphics
+{
+    private readonly Dictionary<int, TextureFormat> formats = [];
+    private readonly Dictionary<int, MeshBuffers> meshes = [];
+
+    public int CreateTexture(int width, int height, TextureFormat format)
+    {
+        using var timing = Measure();
+        int texture = Gl.Generate(Gl.GenTextures);
+        formats[texture] = format;
+        state.EditTexture(texture);
+        var (storage, channels, type) = Describe(format);
+        Gl.TexImage2D(Gl.Texture2D, 0, storage, width, height, 0, channels, type, null);
+
+        if (format == TextureFormat.Shadow)
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
+        for (int channel = 0; format == TextureFormat.Alpha8 && channel < 4; channel++)
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleR + channel, channel < 3 ? Gl.One : Gl.Red);
+        return texture;
+    }
+
+    public void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength)
+    {
+        using var timing = Measure();
+        var (_, channels, type) = Describe(formats[texture]);
+        int pixelSize = channels == Gl.Red ? 1 : 4;
+        var rows = image[
+            ((region.Y * rowLength + region.X) * pixelSize)..((region.Y + region.Height) * rowLength * pixelSize)
+        ];
+        state.EditTexture(texture);
+        Gl.PixelStorei(Gl.UnpackAlignment, 1);
+        Gl.PixelStorei(Gl.UnpackRowLength, rowLength);
+        fixed (byte* first = rows)
+            Gl.TexSubImage2D(Gl.Texture2D, 0, region.X, region.Y, region.Width, region.Height, channels, type, first);
+        Gl.PixelStorei(Gl.UnpackRowLength, 0);
+    }
+
+    public void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps)
+    {
+        using var timing = Measure();
+        int sampling = filter == TextureFilter.Point ? Gl.Nearest : Gl.Linear;
+        int edge = wrap == TextureWrap.Repeat ? Gl.Repeat : Gl.ClampToEdge;
+        state.EditTexture(texture);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, sampling);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, mipmaps ? Gl.LinearMipmapLinear : sampling);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, edge);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, edge);
+        if (mipmaps)
+            Gl.GenerateMipmap(Gl.Texture2D);
+    }
+
+    public int CreateMesh()
+    {
+        int mesh = Gl.Generate(Gl.GenVertexArrays);
+        meshes[mesh] = new(Gl.Generate(Gl.GenBuffers), Gl.Generate(Gl.GenBuffers), Gl.StaticDraw);
+        return mesh;
+    }
+
+    public void WriteMesh(
+        int mesh,
+        ReadOnlySpan<byte> vertices,
+        ReadOnlySpan<VertexField> layout,
+        ReadOnlySpan<int> indices
+    )
+    {
+        using var timing = Measure();
+        var buffers = meshes[mesh];
+        state.BindVertexArray(mesh);
+        Gl.BindBuffer(Gl.ArrayBuffer, buffers.Vertices);
+        Gl.BindBuffer(Gl.ElementArrayBuffer, buffers.Indices);
+        fixed (byte* first = vertices)
+            Gl.BufferData(Gl.ArrayBuffer, vertices.Length, first, buffers.Usage);
+        fixed (int* first = indices)
+            Gl.BufferData(Gl.ElementArrayBuffer, indices.Length * sizeof(int), first, buffers.Usage);
+        SetLayout(layout);
+        // A mesh that is written twice will be written often.
+        meshes[mesh] = buffers with
+        {
+            Usage = Gl.DynamicDraw,
+        };
+    }
+
+    public int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
+    {
+        using var timing = Measure();
+        int program = GlProgram.Link(vertexSource, fragmentSource);
+        state.UseProgram(program);
+        inputs = GlProgram.ListInputs(program);
+        return program;
+    }
+
+    public void Delete(GpuResourceKind kind, int resource)
+    {
+        using var timing = Measure();
+        if (kind == GpuResourceKind.Texture)
+            DeleteTexture(resource);
+        else
+            DeleteMesh(resource);
+    }
+
+    private static (int Storage, int Channels, int Type) Describe(TextureFormat format) =>
+        format switch
+        {
+            TextureFormat.Alpha8 => (Gl.R8, Gl.Red, Gl.UnsignedByte),
+            TextureFormat.Depth => (Gl.DepthComponent24, Gl.DepthComponent, Gl.UnsignedInt),
+            TextureFormat.Shadow => (Gl.DepthComponent16, Gl.DepthComponent, Gl.UnsignedShort),
+            _ => (Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte),
+        };
+
+    private static void SetLayout(ReadOnlySpan<VertexField> layout)
+    {
+        for (var channel = VertexChannel.Position; channel <= VertexChannel.BoneWeights; channel++)
+            Gl.DisableVertexAttribArray((int)channel);
+
+        int stride = 0;
+        foreach (var field in layout)
+            stride += field.Size;
+        int offset = 0;
+        foreach (var field in layout)
+        {
+            bool bytes = field.Channel == VertexChannel.Color;
+            Gl.EnableVertexAttribArray((int)field.Channel);
+            Gl.VertexAttribPointer(
+                (int)field.Channel,
+                field.Components,
+                bytes ? Gl.UnsignedByte : Gl.Float,
+                bytes ? 1 : 0,
+                stride,
+                offset
+            );
+            offset += field.Size;
+        }
+    }
+
+    private void DeleteTexture(int texture)
+    {
+        foreach (var (surface, framebuffer) in framebuffers)
+        {
+            if (surface.Color != texture && surface.Depth != texture)
+                continue;
+            Gl.Delete(Gl.DeleteFramebuffers, framebuffer);
+            framebuffers.Remove(surface);
+        }
+        Gl.Delete(Gl.DeleteTextures, texture);
+        state.ForgetTexture(texture);
+        formats.Remove(texture);
+    }
+
+    private void DeleteMesh(int mesh)
+    {
+        meshes.Remove(mesh, out var buffers);
+        state.BindVertexArray(0);
+        Gl.Delete(Gl.DeleteVertexArrays, mesh);
+        Gl.Delete(Gl.DeleteBuffers, buffers.Vertices);
+        Gl.Delete(Gl.DeleteBuffers, buffers.Indices);
+    }
+
+    private readonly record struct MeshBuffers(int Vertices, int Indices, int Usage);
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Ferrowind.Engine;
+using Ferrowind.Engine.Rendering;
+
+namespace Ferrowind.Desktop;
+
+/// <summary>The graphics device on the OpenGL context of Raylib's window, which must be open first.</summary>
+public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
+{
+    private readonly GlState state = new();
+    private readonly Dictionary<Surface, int> framebuffers = [];
+    private PixelArea viewport;
+    private long driverTicks;
+
+    public RaylibGraphics()
+    {
+        // What a shader reads from a channel that its mesh lacks.
+        Gl.VertexAttrib4f((int)VertexChannel.Color, 1, 1, 1, 1);
+        Gl.VertexAttrib4f((int)VertexChannel.Normal, 0, 1, 0, 0);
+    }
+
+    public TimeSpan DriverTime => Stopwatch.GetElapsedTime(0, driverTicks);
+
+    public void SetTarget(Surface surface, PixelArea viewport)
+    {
+        using var timing = Measure();
+        this.viewport = viewport;
+        Gl.BindFramebuffer(Gl.Framebuffer, FramebufferOf(surface));
+        Gl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+    }
+
+    public void SetScissor(PixelArea? area) => state.SetScissor(area);
+
+    public void Clear(Color? color, bool depth)
+    {
+        using var timing = Measure();
+        state.SetPass(PassState.Opaque);
+        state.SetScissor(viewport);
+        if (color is { } c)
+            Gl.ClearColor(c.R, c.G, c.B, c.A);
+        Gl.Clear((color.HasValue ? Gl.ColorBufferBit : 0) | (depth ? Gl.DepthBufferBit : 0));
+    }
+
+    public void SetState(PassState wanted) => state.SetPass(wanted);
+
+    public void UseProgram(int program) => state.UseProgram(program);
+
+    public void SetInput(in ProgramInput input, ReadOnlySpan<float> values)
+    {
+        int count = Math.Min(
+            input.Length,
+            values.Length
+                / input.Kind switch
+                {
+                    InputKind.Vector2 => 2,
+                    InputKind.Vector3 => 3,
+                    InputKind.Vector4 => 4,
+                    InputKind.Matrix => 16,
+                    _ => 1,
+                }
+        );
+        if (count == 0)
+            return;
+
+        fixed (float* first = values)
+        {
+            switch (input.Kind)
+            {
+                case InputKind.Int:
+                    Gl.Uniform1i(input.Slot, (int)*first);
+                    break;
+                case InputKind.Float:
+                    Gl.Uniform1fv(input.Slot, count, first);
+                    break;
+                case InputKind.Vector2:
+                    Gl.Uniform2fv(input.Slot, count, first);
+                    break;
+                case InputKind.Vector3:
+                    Gl.Uniform3fv(input.Slot, count, first);
+                    break;
+                case InputKind.Vector4:
+                    Gl.Uniform4fv(input.Slot, count, first);
+                    break;
+                // Rows that multiply row vectors, read as columns, are just what GLSL multiplies column vectors by.
+                case InputKind.Matrix:
+                    Gl.UniformMatrix4fv(input.Slot, count, 0, first);
+                    break;
+            }
+        }
+    }
+
+    public void SetTexture(in ProgramInput input, int texture) => state.BindTexture(input.Slot, texture);
+
+    public void Draw(int mesh, int firstIndex, int indexCount)
+    {
+        using var timing = Measure();
+        state.BindVertexArray(mesh);
+        Gl.DrawElements(Gl.Triangles, indexCount, Gl.UnsignedInt, firstIndex * sizeof(int));
+    }
+
+    public void Copy(Surface from, PixelArea source, Surface to, PixelArea destination)
+    {
+        using var timing = Measure();
+        var (read, drawn) = (FramebufferOf(from), FramebufferOf(to));
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, read);
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, drawn);
+        state.SetScissor(null);
+        bool stretched = source.Width != destination.Width || source.Height != destination.Height;
+        Gl.BlitFramebuffer(
+            source.X,
+            source.Y,
+            source.X + source.Width,
+            source.Y + source.Height,
+            destination.X,
+            destination.Y,
+            destination.X + destination.Width,
+            destination.Y + destination.Height,
+            Gl.ColorBufferBit,
+            stretched ? Gl.Linear : Gl.Nearest
+        );
+    }
+
+    public void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, area.Width * area.Height);
+        using var timing = Measure();
+        Gl.BindFramebuffer(Gl.Framebuffer, FramebufferOf(surface));
+        fixed (Color32* first = pixels)
+            Gl.ReadPixels(area.X, area.Y, area.Width, area.Height, Gl.Rgba, Gl.UnsignedByte, first);
+    }
+
+    public void EndFrame()
+    {
+        using var timing = Measure();
+        Gl.BindFramebuffer(Gl.Framebuffer, 0);
+        state.HandBack();
+        Gl.Flush();
+    }
+
+    private int FramebufferOf(Surface surface)
+    {
+        if (surface == Surface.Window)
+            return 0;
+        if (framebuffers.TryGetValue(surface, out int framebuffer))
+            return framebuffer;
+
+        framebuffer = Gl.Generate(Gl.GenFramebuffers);
+        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
+        Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.ColorAttachment0, Gl.Texture2D, surface.Color, 0);
+        Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.DepthAttachment, Gl.Texture2D, surface.Depth, 0);
+        if (surface.Color == 0)
+        {
+            Gl.DrawBuffer(Gl.Zero);
+            Gl.ReadBuffer(Gl.Zero);
+        }
+        return framebuffers[surface] = framebuffer;
+    }
+
+    private Timing Measure() => new(ref driverTicks);
+
+    /// <summary>Adds the time until it is disposed to a total. Calls that only set a value are not worth timing.</summary>
+    private readonly ref struct Timing(ref long total)
+    {
+        private readonly ref long total = ref total;
+        private readonly long start = Stopwatch.GetTimestamp();
+
+        public void Dispose() => total += Stopwatch.GetTimestamp() - start;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>A vertex of a batch. Shaders read <see cref="Extra"/> as aUv1.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct BatchVertex(Vector3 position, Color32 color, Vector2 uv, Vector4 extra = default)
+{
+    public Vector3 Position = position;
+    public Color32 Color = color;
+    public Vector2 Uv = uv;
+    public Vector4 Extra = extra;
+}
+
+/// <summary>Triangles that code rebuilds often: UI, particles, trails. Sent to the device only when they changed.</summary>
+public sealed class BatchMesh : IGeometry
+{
+    private static readonly VertexField[] Layout =
+    [
+        new(VertexChannel.Position, 3),
+        new(VertexChannel.Color, 4),
+        new(VertexChannel.Uv0, 2),
+        new(VertexChannel.Uv1, 4),
+    ];
+
+    private readonly List<BatchVertex> vertices = [];
+    private readonly List<int> indices = [];
+    private GpuResource? resource;
+    private bool changed;
+
+    public int VertexCount => vertices.Count;
+    public int IndexCount => indices.Count;
+    public ReadOnlySpan<BatchVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+
+    int IGeometry.Handle
+    {
+        get
+        {
+            if (resource is not { IsCurrent: true })
+                (resource, changed) = (new(GpuResourceKind.Mesh, Graphics.Device.CreateMesh()), true);
+            if (changed)
+                Graphics.Device.WriteMesh(resource.Id, MemoryMarshal.AsBytes(Vertices), Layout, Indices);
+            changed = false;
+            return resource.Id;
+        }
+    }
+
+    public void Clear()
+    {
+        vertices.Clear();
+        indices.Clear();
+        changed = true;
+    }
+
+    /// <summary>Adds a vertex and returns its index.</summary>
+    public int Add(in BatchVertex vertex)
+    {
+        vertices.Add(vertex);
+        changed = true;
+        return vertices.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        indices.AddRange(a, b, c);
+        changed = true;
+    }
+
+    /// <summary>Adds four corners, given in order around the quad.</summary>
+    public void AddQuad(in BatchVertex a, in BatchVertex b, in BatchVertex c, in BatchVertex d)
+    {
+        int first = vertices.Count;
+        vertices.AddRange(a, b, c, d);
+        indices.AddRange(first, first + 1, first + 2, first + 2, first + 3, first);
+        changed = true;
+    }
+
+    /// <summary>The vertices, to change in place.</summary>
+    public Span<BatchVertex> EditVertices()
+    {
+        changed = true;
+        return CollectionsMarshal.AsSpan(vertices);
+    }
+
+    /// <summary>Frees the device's copy. The batch can still be drawn afterwards.</summary>
+    public void Release() => GpuResource.Release(ref resource);
+}
+
+/// <summary>Indexed triangles that can be sent to the device.</summary>
+internal interface IGeometry
+{
+    /// <summary>The device's number for the mesh, which is created or brought up to date first.</summary>
+    int Handle { get; }
+}

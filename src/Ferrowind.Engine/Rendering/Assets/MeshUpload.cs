@@ -1,0 +1,67 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Interleaves the channels that a mesh has, and writes them to the device.</summary>
+internal ref struct MeshUpload(Mesh mesh, Span<VertexField> layout, Span<byte> vertices, int stride)
+{
+    private const int ChannelCount = (int)VertexChannel.BoneWeights + 1;
+
+    private readonly Span<VertexField> layout = layout;
+    private readonly Span<byte> vertices = vertices;
+    private int fields;
+    private int offset;
+
+    public static void Write(Mesh mesh, int handle)
+    {
+        // The first run only measures a vertex.
+        Span<VertexField> layout = stackalloc VertexField[ChannelCount];
+        var measure = new MeshUpload(mesh, layout, [], 0);
+        measure.AddChannels();
+
+        int size = measure.offset * mesh.VertexCount;
+        var buffer = ArrayPool<byte>.Shared.Rent(size);
+        new MeshUpload(mesh, layout, buffer, measure.offset).AddChannels();
+        Graphics.Device.WriteMesh(handle, buffer.AsSpan(0, size), layout[..measure.fields], SafeIndices(mesh));
+        ArrayPool<byte>.Shared.Return(buffer);
+    }
+
+    /// <summary>A driver may crash on an index beyond the vertices, so such a mesh gets only empty triangles.</summary>
+    private static int[] SafeIndices(Mesh mesh)
+    {
+        if (!mesh.Triangles.AsSpan().ContainsAnyExceptInRange(0, Math.Max(0, mesh.VertexCount - 1)))
+            return mesh.Triangles;
+        EngineLog.Error($"Mesh '{mesh.Name}' has an index outside its {mesh.VertexCount} vertices.");
+        return new int[mesh.Triangles.Length];
+    }
+
+    private void AddChannels()
+    {
+        Add<Vector3>(mesh.Positions, new(VertexChannel.Position, 3));
+        Add<Vector3>(mesh.Normals, new(VertexChannel.Normal, 3));
+        Add<Vector4>(mesh.Tangents, new(VertexChannel.Tangent, 4));
+        Add<Color32>(mesh.Colors, new(VertexChannel.Color, 4));
+        for (int set = 0; set < Mesh.UvSetCount; set++)
+            Add<Vector4>(mesh.GetUvs(set), new(VertexChannel.Uv0 + set, 4));
+        Add<BoneWeight>(mesh.BoneWeights, new(VertexChannel.BoneIndices, 4), new(VertexChannel.BoneWeights, 4));
+    }
+
+    private void Add<T>(ReadOnlySpan<T> channel, VertexField field, VertexField? second = null)
+        where T : struct
+    {
+        if (channel.IsEmpty || channel.Length < mesh.VertexCount)
+            return;
+        for (int i = 0; stride > 0 && i < mesh.VertexCount; i++)
+            MemoryMarshal.Write(vertices[(i * stride + offset)..], channel[i]);
+        AddField(field);
+        if (second is { } next)
+            AddField(next);
+    }
+
+    private void AddField(VertexField field)
+    {
+        layout[fields++] = field;
+        offset += field.Size;
+    }
+}

@@ -1,0 +1,174 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Engine.Rendering;
+
+public enum TextureFormat
+{
+    Rgba32,
+
+    /// <summary>One byte a pixel, which shaders read as white with that alpha.</summary>
+    Alpha8,
+
+    /// <summary>Depth only; for render textures.</summary>
+    Depth,
+
+    /// <summary>Depth that shaders compare against through a shadow sampler; for render textures.</summary>
+    Shadow,
+}
+
+public enum TextureFilter
+{
+    Bilinear,
+    Point,
+}
+
+public enum TextureWrap
+{
+    Clamp,
+    Repeat,
+}
+
+/// <summary>An image with straight alpha. Row 0 is the bottom one, as v = 0 is. It is stored compressed.</summary>
+public class Texture : DataAsset, IStoredHooks
+{
+    public TextureFilter Filter;
+    public TextureWrap Wrap;
+
+    /// <summary>For pictures that are shown much smaller than they are.</summary>
+    public bool Mipmaps;
+
+    [Stored]
+    private int width;
+
+    [Stored]
+    private int height;
+
+    [Stored]
+    private TextureFormat format;
+
+    // Empty from the moment the pixels are opened for writing until they are stored again.
+    [Stored]
+    private byte[] packed = [];
+
+    private byte[]? pixels;
+    private GpuResource? resource;
+    private PixelArea stale;
+    private (TextureFilter, TextureWrap, bool)? sampling;
+
+    public Texture()
+        : this(1, 1) { }
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (this.width, this.height, this.format) = (width, height, format);
+    }
+
+    public static Texture White => BuiltIn.WhiteTexture;
+    public static Texture Black => BuiltIn.BlackTexture;
+
+    /// <summary>A magenta check, to show where a picture is lacking.</summary>
+    public static Texture Missing => BuiltIn.MissingTexture;
+
+    public int Width => width;
+    public int Height => height;
+    public TextureFormat Format => format;
+    public PixelArea Area => new(0, 0, width, height);
+
+    /// <summary>The bytes of all rows, to read or write. Call <see cref="Apply()"/> after writing.</summary>
+    public Span<byte> Pixels
+    {
+        get
+        {
+            pixels ??= Unpack();
+            packed = [];
+            return pixels;
+        }
+    }
+
+    /// <summary><see cref="Pixels"/> of an RGBA texture, as colours.</summary>
+    public Span<Color32> Colors =>
+        format == TextureFormat.Rgba32
+            ? MemoryMarshal.Cast<byte, Color32>(Pixels)
+            : throw new InvalidOperationException($"Texture '{Name}' is {format}, and has no colours.");
+
+    /// <summary>The device's number for this texture, which is created or brought up to date first.</summary>
+    internal int Handle
+    {
+        get
+        {
+            if (resource is not { IsCurrent: true })
+            {
+                resource = new(GpuResourceKind.Texture, Graphics.Device.CreateTexture(width, height, format));
+                sampling = null;
+                stale = this is RenderTexture ? default : Area;
+            }
+            if (!stale.IsEmpty)
+            {
+                Graphics.Device.WriteTexture(resource.Id, stale, pixels ?? Unpack(), width);
+                (stale, sampling) = (default, null);
+            }
+            if (sampling != (Filter, Wrap, Mipmaps))
+            {
+                sampling = (Filter, Wrap, Mipmaps);
+                Graphics.Device.SetSampling(resource.Id, Filter, Wrap, Mipmaps);
+            }
+            return resource.Id;
+        }
+    }
+
+    public Color32 GetPixel(int x, int y) =>
+        format == TextureFormat.Alpha8 ? new(255, 255, 255, Pixels[IndexOf(x, y)]) : Colors[IndexOf(x, y)];
+
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        if (format == TextureFormat.Alpha8)
+            Pixels[IndexOf(x, y)] = color.A;
+        else
+            Colors[IndexOf(x, y)] = color;
+    }
+
+    public void SetPixels(ReadOnlySpan<Color32> colors) => colors.CopyTo(Colors);
+
+    /// <summary>Sends the pixels to the device before the texture is next drawn.</summary>
+    public void Apply() => stale = Area;
+
+    /// <summary>Like <see cref="Apply()"/>, when only a region has changed.</summary>
+    public void Apply(int x, int y, int regionWidth, int regionHeight)
+    {
+        var region = new PixelArea(x, y, regionWidth, regionHeight).Intersect(Area);
+        stale = stale.IsEmpty ? region : stale.Union(region);
+    }
+
+    void IStoredHooks.OnBeforeWrite()
+    {
+        if (pixels is null || packed.Length > 0)
+            return;
+        var buffer = new byte[BrotliEncoder.GetMaxCompressedLength(pixels.Length)];
+        if (!BrotliEncoder.TryCompress(pixels, buffer, out int length, quality: 4, window: 22))
+            throw new InvalidOperationException($"The pixels of texture '{Name}' could not be compressed.");
+        packed = buffer[..length];
+    }
+
+    void IStoredHooks.OnAfterRead() { }
+
+    protected override void OnDestroy() => GpuResource.Release(ref resource);
+
+    private int IndexOf(int x, int y) =>
+        (uint)x < width && (uint)y < height
+            ? y * width + x
+            : throw new ArgumentOutOfRangeException(null, $"({x}, {y}) is outside texture '{Name}'.");
+
+    private byte[] Unpack()
+    {
+        var bytes = new byte[width * height * (format == TextureFormat.Alpha8 ? 1 : 4)];
+        if (
+            packed.Length > 0
+            && (!BrotliDecoder.TryDecompress(packed, bytes, out int length) || length != bytes.Length)
+        )
+            EngineLog.Error($"The pixels of texture '{Name}' are damaged.");
+        return bytes;
+    }
+}

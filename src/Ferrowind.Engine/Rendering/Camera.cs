@@ -1,0 +1,174 @@
+namespace Ferrowind.Engine.Rendering;
+
+public enum ClearMode
+{
+    /// <summary>The scene's sky, or the background colour when it has none.</summary>
+    Sky,
+    Color,
+    Depth,
+    Nothing,
+}
+
+/// <summary>
+/// Draws the scene as seen along its forward axis. Screen points are in window pixels from the bottom left, with the
+/// distance ahead of the camera as z, even while the camera draws into a texture of another size.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainTag = "MainCamera";
+
+    /// <summary>Cameras draw in rising order of depth.</summary>
+    public float Depth;
+    public int CullingMask = ~0;
+    public ClearMode ClearMode;
+    public Color BackgroundColor = Color.Black;
+
+    /// <summary>The part of the target that is drawn, from (0, 0) to (1, 1).</summary>
+    public Rect Viewport = new(0, 0, 1, 1);
+    public bool Orthographic;
+
+    /// <summary>Half the height that an orthographic camera sees.</summary>
+    public float OrthographicSize = 5f;
+
+    /// <summary>Vertical, in degrees.</summary>
+    public float FieldOfView = 60f;
+    public float NearClip = 0.3f;
+    public float FarClip = 1000f;
+
+    /// <summary>Drawn into in place of the window.</summary>
+    public RenderTexture? TargetTexture;
+
+    /// <summary>Gives image effects the scene's depth, as "_CameraDepthTexture".</summary>
+    public bool DepthTexture;
+
+    /// <summary>Smooths the edges of what a perspective camera draws, if <see cref="RenderSettings.Antialias"/> allows.</summary>
+    public bool Antialias = true;
+
+    /// <summary>Raised for each camera, before its own <see cref="IBeforeRender"/> hooks.</summary>
+    public static event Action<Camera>? BeforeAnyRender;
+
+    /// <summary>The first enabled camera whose object is tagged <see cref="MainTag"/>.</summary>
+    public static Camera? Main => Graphics.Scene.Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
+
+    /// <summary>The enabled cameras.</summary>
+    public static IReadOnlyList<Camera> All => Graphics.Scene.Cameras;
+
+    /// <summary>The camera that is drawing, during its hooks.</summary>
+    public static Camera? Current { get; internal set; }
+
+    /// <summary>The viewport in window pixels.</summary>
+    public Rect PixelRect =>
+        new(
+            Viewport.X * Screen.Width,
+            Viewport.Y * Screen.Height,
+            Viewport.Width * Screen.Width,
+            Viewport.Height * Screen.Height
+        );
+
+    public float Aspect => TargetArea is { IsEmpty: false } area ? (float)area.Width / area.Height : 1f;
+
+    /// <summary>From the world to the camera's space, which takes no notice of its scale.</summary>
+    public Matrix4x4 View =>
+        Matrix4x4.CreateTranslation(-Transform.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    /// <summary>From the camera's space to clip space, where all three axes run from -1 to 1.</summary>
+    public Matrix4x4 Projection =>
+        Orthographic
+            ? Projections.Orthographic(-HalfSizeAt(0), HalfSizeAt(0), NearClip, FarClip)
+            : Projections.Perspective(HalfSizeAt(1), NearClip, FarClip);
+
+    /// <summary>The viewport in pixels of the target.</summary>
+    internal PixelArea TargetArea
+    {
+        get
+        {
+            var whole = Graphics.AreaOf(TargetTexture);
+            var size = new Vector2(whole.Width, whole.Height);
+            return PixelArea.Between(Viewport.Min * size, Viewport.Max * size);
+        }
+    }
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Draws at once, enabled or not.</summary>
+    public void Render() => Graphics.RenderCamera(this);
+
+    public Vector3 WorldToViewportPoint(Vector3 point)
+    {
+        var local = Vector3.Transform(point, View);
+        var half = HalfSizeAt(local.Z == 0 ? 1e-6f : local.Z);
+        return new(new Vector2(local.X, local.Y) / half * 0.5f + new Vector2(0.5f), local.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 point)
+    {
+        var offset = (new Vector2(point.X, point.Y) * 2 - Vector2.One) * HalfSizeAt(point.Z);
+        return Transform.Position + Vector3.Transform(new Vector3(offset, point.Z), Transform.Rotation);
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 point)
+    {
+        var rect = PixelRect;
+        return new(rect.X + point.X * rect.Width, rect.Y + point.Y * rect.Height, point.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 point)
+    {
+        var rect = PixelRect;
+        return new(
+            (point.X - rect.X) / MathF.Max(rect.Width, 1),
+            (point.Y - rect.Y) / MathF.Max(rect.Height, 1),
+            point.Z
+        );
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 point) => ViewportToScreenPoint(WorldToViewportPoint(point));
+
+    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
+
+    /// <summary>The ray starts on the near plane.</summary>
+    public Ray ViewportPointToRay(Vector2 point)
+    {
+        var direction = Orthographic ? Vector3.UnitZ : new Vector3((point * 2 - Vector2.One) * HalfSizeAt(1), 1);
+        return new(
+            ViewportToWorldPoint(new(point, NearClip)),
+            Vector3.Transform(direction, Transform.Rotation).Normalized
+        );
+    }
+
+    public Ray ScreenPointToRay(Vector2 point) => ViewportPointToRay(ScreenToViewportPoint(new(point, 0)).XY);
+
+    public Ray ScreenPointToRay(Vector3 point) => ScreenPointToRay(point.XY);
+
+    /// <summary>Half the width and height of what is seen at a distance ahead.</summary>
+    public Vector2 HalfSizeAt(float distance) =>
+        new Vector2(Aspect, 1)
+        * (Orthographic ? OrthographicSize : distance * MathF.Tan(FieldOfView * Scalar.DegToRad / 2));
+
+    internal static void ResetStatics() => (BeforeAnyRender, Current) = (null, null);
+
+    internal void AnnounceRender() => EngineLog.Raise(BeforeAnyRender, this);
+
+    protected override void OnEnable() => Graphics.Scene.Cameras.Add(this);
+
+    protected override void OnDisable() => Graphics.Scene.Cameras.Remove(this);
+}
+
+/// <summary>For a component on a camera's object: called before the camera culls, so it may still move or retarget it.</summary>
+public interface IBeforeRender
+{
+    void OnBeforeRender();
+}
+
+/// <summary>For a component on a camera's object: must draw the source into the destination. Effects run in component order.</summary>
+public interface IImageEffect
+{
+    void OnRenderImage(RenderTexture source, RenderTexture destination);
+}
+
+/// <summary>For a component on a camera's object: called when the picture, with its image effects, is in the target.</summary>
+public interface IAfterRender
+{
+    void OnAfterRender();
+}

@@ -1,0 +1,55 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>
+/// All that the engine asks of a GPU. Resources are numbered from 1, and 0 stands for none, or for the window as a
+/// target. Pixel rows count from the bottom, and front faces wind clockwise.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>All the time spent inside the graphics driver so far.</summary>
+    TimeSpan DriverTime { get; }
+
+    int CreateTexture(int width, int height, TextureFormat format);
+
+    /// <summary>Copies a region of a whole image, whose rows are <paramref name="rowLength"/> pixels long.</summary>
+    void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength);
+
+    /// <summary>With <paramref name="mipmaps"/>, also rebuilds them from what has been written.</summary>
+    void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps);
+
+    int CreateMesh();
+
+    void WriteMesh(int mesh, ReadOnlySpan<byte> vertices, ReadOnlySpan<VertexField> layout, ReadOnlySpan<int> indices);
+
+    /// <exception cref="ShaderException">The compiler or the linker refused the source.</exception>
+    int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs);
+
+    void Delete(GpuResourceKind kind, int resource);
+
+    void SetTarget(Surface surface, PixelArea viewport);
+
+    void SetScissor(PixelArea? area);
+
+    /// <summary>Clears the viewport of the current target.</summary>
+    void Clear(Color? color, bool depth);
+
+    void SetState(PassState state);
+
+    void UseProgram(int program);
+
+    /// <summary>Sets an input of the program in use. An array takes as many elements as there are values for.</summary>
+    void SetInput(in ProgramInput input, ReadOnlySpan<float> values);
+
+    void SetTexture(in ProgramInput input, int texture);
+
+    void Draw(int mesh, int firstIndex, int indexCount);
+
+    /// <summary>Copies colour, stretching it when the areas differ in size. The current target is lost.</summary>
+    void Copy(Surface from, PixelArea source, Surface to, PixelArea destination);
+
+    /// <summary>The current target is lost.</summary>
+    void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels);
+
+    /// <summary>Called when all of a frame has been drawn, before the window shows it.</summary>
+    void EndFrame();
+}

@@ -1,0 +1,181 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Draws the frame: the cameras by depth, then the overlays. Also blits, and reads pictures back.</summary>
+public static class Graphics
+{
+    private const float OverlayDepth = 10_000f;
+
+    private static readonly List<Camera> CamerasInOrder = [];
+    private static readonly DrawList OverlayList = new();
+    private static readonly RenderContext LoopContext = new();
+
+    // A hook may draw another camera, so there is one pass for each level of nesting.
+    private static readonly Stack<CameraPass> IdlePasses = new();
+
+    public static IGraphicsDevice Device { get; private set; } = new HeadlessGraphics();
+    public static GraphicsStats Stats { get; private set; } = new();
+
+    /// <summary>When set, it draws the cameras, and their hooks, outlines and image effects are not run.</summary>
+    public static IRenderLoop? Loop { get; set; }
+
+    internal static RenderScene Scene { get; private set; } = new();
+    internal static Painter Painter { get; private set; } = new();
+    internal static ShadowMap Shadows { get; private set; } = new();
+    internal static ProgramCache Programs { get; private set; } = new(Device);
+
+    /// <summary>Has it submit to every camera, which it tells apart by <see cref="DrawList.Camera"/>.</summary>
+    public static void Add(IDrawable drawable) => Scene.Drawables.Add(drawable);
+
+    public static void Remove(IDrawable drawable) => Scene.Drawables.Remove(drawable);
+
+    /// <summary>Has it draw over all cameras, in window pixels from the bottom left and in the order submitted.</summary>
+    public static void AddOverlay(IDrawable overlay) => Scene.Overlays.Add(overlay);
+
+    public static void RemoveOverlay(IDrawable overlay) => Scene.Overlays.Remove(overlay);
+
+    /// <summary>Draws a texture over the whole of another, of itself, or of the window (null).</summary>
+    /// <param name="material">It reads the source as "_MainTex". Without one, the source is copied.</param>
+    /// <param name="pass">-1 for all of the material's passes in turn.</param>
+    public static void Blit(Texture? source, RenderTexture? destination, Material? material = null, int pass = -1)
+    {
+        if (material != null)
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(pass, material.PassCount);
+
+        if (destination != null && source == destination)
+        {
+            var copy = RenderTexture.GetTemporary(destination.Width, destination.Height);
+            Blit(source, copy);
+            Blit(copy, destination, material, pass);
+            RenderTexture.ReleaseTemporary(copy);
+        }
+        else if (material != null)
+        {
+            Painter.SetTarget(ColorSurfaceOf(destination), AreaOf(destination), Matrix4x4.Identity);
+            Painter.Fill(material, Math.Max(pass, Painter.AllPasses), source);
+        }
+        else if (source != null)
+        {
+            Device.Copy(new(source.Handle, 0), source.Area, ColorSurfaceOf(destination), AreaOf(destination));
+        }
+    }
+
+    /// <summary>Reads back a render texture, or the window (null) as the last frame left it.</summary>
+    public static Texture Capture(RenderTexture? source = null)
+    {
+        var area = AreaOf(source);
+        var picture = new Texture(area.Width, area.Height) { Name = "Capture" };
+        Read(source, area, picture.Colors);
+        return picture;
+    }
+
+    /// <summary>Reads back one pixel, counted from the bottom left, of a render texture or of the window (null).</summary>
+    public static Color32 ReadPixel(int x, int y, RenderTexture? source = null)
+    {
+        Span<Color32> pixel = stackalloc Color32[1];
+        Read(source, new(x, y, 1, 1), pixel);
+        return pixel[0];
+    }
+
+    internal static void Reset(IGraphicsDevice device)
+    {
+        (Device, Stats, Loop) = (device, new(), null);
+        (Scene, Painter, Shadows, Programs) = (new(), new(), new(), new(device));
+        BuiltIn.Reset();
+        Camera.ResetStatics();
+        RenderSettings.Reset();
+        RenderTexture.ForgetPool();
+        ShaderGlobals.Reset();
+    }
+
+    internal static void RenderFrame()
+    {
+        GpuResource.DeleteOrphans();
+        RenderTexture.TrimPool();
+        Stats.BeginFrame();
+        ShaderGlobals.SetVector("_Time", new((float)Time.Now, (float)Time.UnscaledNow, 0, 0));
+        Device.SetTarget(Surface.Window, AreaOf(null));
+        Device.Clear(Color.Black, depth: true);
+        RenderCameras();
+        RenderOverlays();
+        Device.EndFrame();
+    }
+
+    internal static void RenderCamera(Camera camera)
+    {
+        var pass = IdlePasses.TryPop(out var idle) ? idle : new();
+        var outer = Camera.Current;
+        Camera.Current = camera;
+        EngineLog.Guard(static call => call.pass.Render(call.camera), (pass, camera));
+        Camera.Current = outer;
+        IdlePasses.Push(pass);
+    }
+
+    internal static PixelArea AreaOf(RenderTexture? target) =>
+        target != null ? target.Area : new(0, 0, Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+
+    internal static Surface SurfaceOf(RenderTexture? target) => target != null ? target.Surface : Surface.Window;
+
+    internal static Surface ColorSurfaceOf(RenderTexture? target) =>
+        target != null ? target.ColorSurface : Surface.Window;
+
+    internal static void Collect(List<IDrawable> drawables, DrawList list)
+    {
+        for (int i = 0; i < drawables.Count; i++)
+            EngineLog.Guard(static call => call.drawable.Submit(call.list), (drawable: drawables[i], list));
+    }
+
+    private static void RenderCameras()
+    {
+        // An insertion sort, because cameras of equal depth must keep their order.
+        foreach (var camera in Scene.Cameras)
+        {
+            int place = CamerasInOrder.Count;
+            while (place > 0 && CamerasInOrder[place - 1].Depth > camera.Depth)
+                place--;
+            CamerasInOrder.Insert(place, camera);
+        }
+
+        if (Loop is { } loop)
+        {
+            EngineLog.Guard(static loop => loop.Render(LoopContext, CamerasInOrder), loop);
+            LoopContext.End();
+        }
+        else
+        {
+            foreach (var camera in CamerasInOrder)
+            {
+                if (camera != null && camera.IsActiveAndEnabled)
+                    RenderCamera(camera);
+            }
+        }
+        CamerasInOrder.Clear();
+    }
+
+    private static void RenderOverlays()
+    {
+        OverlayList.Begin(null);
+        Collect(Scene.Overlays, OverlayList);
+        var window = AreaOf(null);
+        var toClip = Projections.Orthographic(
+            Vector2.Zero,
+            new(window.Width, window.Height),
+            -OverlayDepth,
+            OverlayDepth
+        );
+        Painter.SetTarget(Surface.Window, window, toClip);
+        for (int i = 0; i < OverlayList.Count; i++)
+            Painter.Draw(OverlayList[i], OverlayList[i].Material, Painter.AllPasses, ignoreDepth: true);
+        OverlayList.Clear();
+    }
+
+    private static void Read(RenderTexture? source, PixelArea area, Span<Color32> pixels)
+    {
+        Device.ReadPixels(ColorSurfaceOf(source), area, pixels);
+        // The window is shown opaque, whatever blending has left in its alpha.
+        if (source == null)
+        {
+            foreach (ref var pixel in pixels)
+                pixel = new(pixel.R, pixel.G, pixel.B, 255);
+        }
+    }
+}

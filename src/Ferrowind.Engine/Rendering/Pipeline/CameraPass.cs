@@ -1,0 +1,115 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>The engine's own way of drawing a camera: hooks, scene, outlines, smoothing, image effects.</summary>
+internal sealed class CameraPass
+{
+    private const string DepthTextureName = "_CameraDepthTexture";
+
+    private readonly RenderContext context = new();
+    private readonly OutlinePass outlines = new();
+    private readonly List<IImageEffect> effects = [];
+    private readonly List<IBeforeRender> beforeHooks = [];
+    private readonly List<IAfterRender> afterHooks = [];
+
+    public void Render(Camera camera)
+    {
+        camera.AnnounceRender();
+        foreach (var hook in FindHooks(camera, beforeHooks))
+            EngineLog.Guard(static hook => hook.OnBeforeRender(), hook, camera);
+        if (camera == null || !context.Cull(camera))
+            return;
+
+        bool outlined = outlines.Collect(context);
+        bool smoothed =
+            camera.Antialias && RenderSettings.Antialias && !camera.Orthographic && context.Visible.Count > 0;
+        if (FindHooks(camera, effects).Count > 0 || outlined || smoothed)
+            DrawThroughTexture(camera, outlined, smoothed);
+        else
+            DrawScene(camera, Graphics.SurfaceOf(camera.TargetTexture), camera.TargetArea, camera.ClearMode);
+        context.End();
+
+        foreach (var hook in FindHooks(camera, afterHooks))
+            EngineLog.Guard(static hook => hook.OnAfterRender(), hook, camera);
+    }
+
+    private static List<T> FindHooks<T>(Camera camera, List<T> hooks)
+    {
+        hooks.Clear();
+        var components = camera.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T hook && components[i].IsActiveAndEnabled)
+                hooks.Add(hook);
+        }
+        return hooks;
+    }
+
+    private static bool TryApply(IImageEffect effect, RenderTexture source, RenderTexture destination)
+    {
+        try
+        {
+            effect.OnRenderImage(source, destination);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception, effect as Component);
+            return false;
+        }
+    }
+
+    private void DrawScene(Camera camera, Surface surface, PixelArea area, ClearMode clear)
+    {
+        context.Begin(surface, area);
+        if (clear != ClearMode.Nothing)
+            context.Clear(clear == ClearMode.Depth ? null : camera.BackgroundColor, depth: true);
+        context.DrawOpaque();
+        if (clear == ClearMode.Sky)
+            context.DrawSky();
+        context.DrawTransparent();
+    }
+
+    private void DrawThroughTexture(Camera camera, bool outlined, bool smoothed)
+    {
+        var area = camera.TargetArea;
+        var target = Graphics.ColorSurfaceOf(camera.TargetTexture);
+        var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
+        bool keepsColor = camera.ClearMode is ClearMode.Depth or ClearMode.Nothing;
+        if (keepsColor)
+            Graphics.Device.Copy(target, area, scene.ColorSurface, scene.Area);
+        DrawScene(camera, scene.Surface, scene.Area, keepsColor ? ClearMode.Depth : camera.ClearMode);
+        if (outlined)
+            outlines.Draw(context, scene);
+
+        var picture = ApplyEffects(camera, scene);
+        if (smoothed)
+        {
+            Graphics.Painter.SetTarget(target, area, Matrix4x4.Identity);
+            Graphics.Painter.Fill(BuiltIn.MaterialNamed("Antialias"), 0, picture);
+        }
+        else
+        {
+            Graphics.Device.Copy(picture.ColorSurface, picture.Area, target, area);
+        }
+        if (picture != scene)
+            RenderTexture.ReleaseTemporary(picture);
+        RenderTexture.ReleaseTemporary(scene);
+    }
+
+    /// <summary>Returns the scene itself, or a temporary texture. An effect that throws is skipped.</summary>
+    private RenderTexture ApplyEffects(Camera camera, RenderTexture scene)
+    {
+        ShaderGlobals.SetTexture(DepthTextureName, camera.DepthTexture ? scene.DepthBuffer : null);
+        var picture = scene;
+        foreach (var effect in effects)
+        {
+            var spare = RenderTexture.GetTemporary(scene.Width, scene.Height);
+            if (TryApply(effect, picture, spare))
+                (picture, spare) = (spare, picture);
+            if (spare != scene)
+                RenderTexture.ReleaseTemporary(spare);
+        }
+        ShaderGlobals.SetTexture(DepthTextureName, null);
+        return picture;
+    }
+}

@@ -1,0 +1,95 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Turns draw items into calls on the device.</summary>
+internal sealed class Painter
+{
+    public const int AllPasses = -1;
+
+    private readonly BatchMesh screenTriangle = new();
+    private PixelArea viewport;
+    private Matrix4x4 viewProjection;
+
+    public Painter()
+    {
+        var white = new Color32(255, 255, 255, 255);
+        screenTriangle.Add(new(new(-1, -1, 0), white, new(0, 0)));
+        screenTriangle.Add(new(new(-1, 3, 0), white, new(0, 2)));
+        screenTriangle.Add(new(new(3, -1, 0), white, new(2, 0)));
+        screenTriangle.AddTriangle(0, 1, 2);
+    }
+
+    private static IGraphicsDevice Device => Graphics.Device;
+
+    public void SetTarget(Surface surface, PixelArea area, in Matrix4x4 toClip)
+    {
+        (viewport, viewProjection) = (area, toClip);
+        Device.SetTarget(surface, area);
+        ShaderGlobals.SetMatrix("_ViewProjection", toClip);
+        ShaderGlobals.SetVector("_TargetSize", new(area.Width, area.Height, 1f / area.Width, 1f / area.Height));
+    }
+
+    public void Draw(DrawList list, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+            Draw(list[i], list[i].Material, AllPasses);
+    }
+
+    public void Draw(in DrawItem item, Material material, int pass, bool ignoreDepth = false)
+    {
+        PixelArea? scissor = item.Clip is { } clip
+            ? Projections.Cover(
+                Bounds.FromMinMax(new(clip.Min, 0), new(clip.Max, 0)),
+                item.Model * viewProjection,
+                viewport
+            )
+            : null;
+        if (scissor is not { IsEmpty: true })
+            DrawPasses(item, material, pass, scissor, ignoreDepth);
+    }
+
+    /// <summary>Covers the viewport, or a part of it. Only a sky heeds the depth buffer.</summary>
+    public void Fill(Material material, int pass, Texture? texture, PixelArea? scissor = null, bool ignoreDepth = true)
+    {
+        var item = new DrawItem
+        {
+            Geometry = screenTriangle,
+            IndexCount = 3,
+            Model = Matrix4x4.Identity,
+            Texture = texture,
+        };
+        DrawPasses(item, material, pass, scissor, ignoreDepth);
+    }
+
+    private static void DrawPasses(in DrawItem item, Material material, int pass, PixelArea? scissor, bool ignoreDepth)
+    {
+        var shader = material.Shader;
+        ulong variant = ProgramCache.VariantOf(item, material);
+        var (first, last) = pass == AllPasses ? (0, shader.PassCount - 1) : (pass, pass);
+        for (int number = first; number <= last; number++)
+        {
+            if (Graphics.Programs.Find(shader, number, variant) is not { } program)
+            {
+                if (shader != BuiltIn.ErrorShader)
+                    DrawPasses(item, BuiltIn.ErrorMaterial, 0, scissor, ignoreDepth);
+                return;
+            }
+
+            int mesh = item.Geometry.Handle;
+            program.Bind(item, material);
+            Device.SetState(Adapt(shader.Definition.Passes[number].State, item, ignoreDepth));
+            Device.SetScissor(scissor);
+            Device.Draw(mesh, item.FirstIndex, item.IndexCount);
+            Graphics.Stats.CountDraw(item.IndexCount / 3);
+        }
+    }
+
+    private static PassState Adapt(PassState state, in DrawItem item, bool ignoreDepth)
+    {
+        if (ignoreDepth)
+            return state with { DepthTest = DepthTest.Always, DepthWrite = false, Cull = CullMode.Off };
+        // A mirrored object's triangles wind the other way.
+        if (state.Cull != CullMode.Off && item.Model.GetDeterminant() < 0)
+            return state with { Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
+        return state;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Takes the place of the engine's way of drawing cameras: see <see cref="Graphics.Loop"/>.</summary>
+public interface IRenderLoop
+{
+    void Render(RenderContext context, IReadOnlyList<Camera> cameras);
+}
+
+/// <summary>The steps of drawing one camera's view: cull, begin, clear, draw.</summary>
+public sealed class RenderContext
+{
+    private readonly DrawList list = new();
+    private readonly List<Light> lights = [];
+    private readonly List<(Renderer Renderer, Bounds Bounds)> visible = [];
+
+    internal RenderContext() { }
+
+    /// <summary>Directional lights first, the brightest leading; then the others, by how much they matter.</summary>
+    public IReadOnlyList<Light> VisibleLights => lights;
+
+    internal Camera Camera =>
+        list.Camera != null ? list.Camera : throw new InvalidOperationException("No camera has been culled for.");
+    internal Matrix4x4 ViewProjection { get; private set; }
+    internal List<(Renderer Renderer, Bounds Bounds)> Visible => visible;
+
+    /// <summary>Finds what a camera sees. False when it has no pixels or no depth to draw.</summary>
+    public bool Cull(Camera camera)
+    {
+        if (camera.TargetArea.IsEmpty || camera.FarClip <= camera.NearClip)
+            return false;
+        list.Begin(camera);
+        ViewProjection = camera.View * camera.Projection;
+        var frustum = new Frustum(ViewProjection);
+        CollectRenderers(camera, frustum);
+        Graphics.Collect(Graphics.Scene.Drawables, list);
+        list.Sort();
+        SceneLighting.Collect(camera, frustum, lights);
+        return true;
+    }
+
+    /// <summary>Draws the shadow map, gives shaders the camera and the lights, and aims at the camera's target.</summary>
+    public void Begin() => Begin(Graphics.SurfaceOf(Camera.TargetTexture), Camera.TargetArea);
+
+    public void Clear(Color? color, bool depth) => Graphics.Device.Clear(color, depth);
+
+    public void DrawOpaque() => Graphics.Painter.Draw(list, 0, list.OpaqueCount);
+
+    public void DrawSky()
+    {
+        if (RenderSettings.Sky != null)
+            Graphics.Painter.Fill(RenderSettings.Sky, Painter.AllPasses, null, ignoreDepth: false);
+    }
+
+    public void DrawTransparent() => Graphics.Painter.Draw(list, list.OpaqueCount, list.Count);
+
+    internal void Begin(Surface surface, PixelArea area)
+    {
+        var camera = Camera;
+        var sun = lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
+        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, sun != null && Graphics.Shadows.Render(this, sun));
+        SceneLighting.Publish(sun, lights);
+        ShaderGlobals.SetMatrix("_View", camera.View);
+        ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
+        ShaderGlobals.SetVector("_CameraLens", new(camera.HalfSizeAt(1), camera.NearClip, camera.FarClip));
+        Graphics.Painter.SetTarget(surface, area, ViewProjection);
+    }
+
+    /// <summary>Lets go of the frame's objects, so that an unloaded scene can be collected.</summary>
+    internal void End()
+    {
+        list.Begin(null);
+        visible.Clear();
+        lights.Clear();
+    }
+
+    private void CollectRenderers(Camera camera, in Frustum frustum)
+    {
+        visible.Clear();
+        var renderers = Graphics.Scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!camera.Sees(renderer.SceneObject.Layer))
+                continue;
+            var bounds = renderer.Bounds;
+            if (!frustum.Touches(bounds))
+                continue;
+            visible.Add((renderer, bounds));
+            renderer.MarkSeen();
+            list.BeginGroup(bounds.Center, renderer.SortingOrder, renderer.ReceiveShadows);
+            renderer.Submit(list);
+        }
+    }
+}

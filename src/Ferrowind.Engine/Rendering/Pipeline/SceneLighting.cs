@@ -1,0 +1,79 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Chooses a camera's lights, and hands them, the ambient light and the fog to the shaders.</summary>
+internal static class SceneLighting
+{
+    private const int MaxPointLights = 4;
+
+    public static void Collect(Camera camera, in Frustum frustum, List<Light> lights)
+    {
+        lights.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var light in Graphics.Scene.Lights)
+        {
+            if ((light.CullingMask & camera.CullingMask) == 0 || light.Intensity <= 0)
+                continue;
+            if (
+                light.Kind != LightKind.Directional
+                && (light.Range <= 0 || !frustum.Touches(new(light.Transform.Position, new(2 * light.Range))))
+            )
+                continue;
+            int place = lights.Count;
+            while (place > 0 && Rank(lights[place - 1], eye).CompareTo(Rank(light, eye)) < 0)
+                place--;
+            lights.Insert(place, light);
+        }
+    }
+
+    public static void Publish(Light? sun, List<Light> lights)
+    {
+        ShaderGlobals.SetVector("_SunDirection", sun != null ? new(-sun.Transform.Forward, 0) : Vector4.UnitY);
+        ShaderGlobals.SetVector("_SunColor", sun != null ? new(sun.Radiance, 1) : default);
+        PublishPointLights(lights);
+        PublishAmbient("_AmbientSky", RenderSettings.AmbientSkyColor);
+        PublishAmbient("_AmbientEquator", RenderSettings.AmbientEquatorColor);
+        PublishAmbient("_AmbientGround", RenderSettings.AmbientGroundColor);
+        ShaderGlobals.SetKeyword("FOG", RenderSettings.Fog);
+        ShaderGlobals.SetColor("_FogColor", RenderSettings.FogColor);
+        ShaderGlobals.SetVector("_FogParams", FogParameters());
+    }
+
+    private static (bool IsDirectional, float Weight) Rank(Light light, Vector3 eye) =>
+        light.Kind == LightKind.Directional
+            ? (true, light.Intensity)
+            : (false, light.Intensity * light.Range / (1 + Vector3.Distance(eye, light.Transform.Position)));
+
+    private static void PublishPointLights(List<Light> lights)
+    {
+        Span<Vector4> positions = stackalloc Vector4[MaxPointLights];
+        Span<Vector4> colors = stackalloc Vector4[MaxPointLights];
+        int count = 0;
+        foreach (var light in lights)
+        {
+            if (light.Kind == LightKind.Directional || count == MaxPointLights)
+                continue;
+            positions[count] = new(light.Transform.Position, 1 / (light.Range * light.Range));
+            colors[count++] = new(light.Radiance, 1);
+        }
+        ShaderGlobals.SetKeyword("POINT_LIGHTS", count > 0);
+        ShaderGlobals.SetVectorArray("_PointPositions", positions);
+        ShaderGlobals.SetVectorArray("_PointColors", colors);
+    }
+
+    private static void PublishAmbient(string name, Color color)
+    {
+        var shown = RenderSettings.AmbientMode == AmbientMode.Flat ? RenderSettings.AmbientSkyColor : color;
+        ShaderGlobals.SetVector(name, ShaderValue.Of(shown).Vector * RenderSettings.AmbientIntensity);
+    }
+
+    private static Vector4 FogParameters()
+    {
+        float length = MathF.Max(RenderSettings.FogEnd - RenderSettings.FogStart, 1e-3f);
+        return RenderSettings.FogMode switch
+        {
+            FogMode.Linear => new(-1 / length, RenderSettings.FogEnd / length, 0, 0),
+            FogMode.Exponential => new(0, 1, RenderSettings.FogDensity, 0),
+            _ => new(0, 1, 0, RenderSettings.FogDensity),
+        };
+    }
+}

@@ -1,0 +1,123 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Draws the depth of the scene as the sun sees it, fitted tightly around what one camera sees.</summary>
+internal sealed class ShadowMap
+{
+    private const int ShadowPass = 0;
+
+    private static readonly Matrix4x4 ClipToTexture =
+        Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    private readonly DrawList casters = new();
+    private RenderTexture? map;
+
+    /// <summary>False when no shadow would be seen, and nothing was drawn.</summary>
+    public bool Render(RenderContext context, Light sun)
+    {
+        if (sun.ShadowStrength <= 0 || RenderSettings.ShadowDistance <= 0)
+            return false;
+        var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(sun.Transform.Rotation));
+        if (
+            SeenRegion(context, toLight) is not { } seen
+            || CollectCasters(context.Camera, seen, toLight) is not { } cast
+        )
+            return false;
+
+        int resolution = RenderSettings.ShadowResolution;
+        var (min, max) = Steady(Vector3.Max(seen.Min, cast.Min).XY, Vector3.Min(seen.Max, cast.Max).XY, resolution);
+        var toClip = toLight * Projections.Orthographic(min, max, cast.Min.Z - 1, cast.Max.Z + 1);
+        Draw(resolution, toClip);
+
+        var texel = (max - min) / resolution;
+        ShaderGlobals.SetTexture("_ShadowMap", map);
+        ShaderGlobals.SetMatrix("_ShadowMatrix", toClip * ClipToTexture);
+        ShaderGlobals.SetVector(
+            "_ShadowParams",
+            new(sun.ShadowStrength, MathF.Max(texel.X, texel.Y), RenderSettings.ShadowDistance, 0)
+        );
+        return true;
+    }
+
+    /// <summary>In the light's space, the box around the camera's view within shadow distance and above the lowest receiver.</summary>
+    private static Bounds? SeenRegion(RenderContext context, in Matrix4x4 toLight)
+    {
+        float floor = float.PositiveInfinity;
+        foreach (var (renderer, bounds) in context.Visible)
+        {
+            if (renderer is ModelRenderer { ReceiveShadows: true })
+                floor = MathF.Min(floor, bounds.Min.Y);
+        }
+
+        var camera = context.Camera;
+        float reach = MathF.Min(camera.FarClip, RenderSettings.ShadowDistance);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < corners.Length; i++)
+            corners[i] = camera.ViewportToWorldPoint(new(i & 1, i >> 1 & 1, i < 4 ? camera.NearClip : reach));
+
+        // Each corner above the floor counts, and each point where an edge from it meets the floor.
+        Bounds? region = null;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            for (int axis = 1; axis <= 4 && corners[i].Y >= floor; axis *= 2)
+            {
+                var (from, to) = (corners[i], corners[i ^ axis]);
+                if (to.Y < floor)
+                    to = Vector3.Lerp(from, to, (from.Y - floor) / (from.Y - to.Y));
+                region = BoundsMath.Union(
+                    region,
+                    BoundsMath.Around([Vector3.Transform(from, toLight), Vector3.Transform(to, toLight)])
+                );
+            }
+        }
+        return region;
+    }
+
+    /// <summary>Grows an area to one of a few sizes and puts it on whole texels, so that edges do not crawl as things move.</summary>
+    private static (Vector2 Min, Vector2 Max) Steady(Vector2 min, Vector2 max, int resolution)
+    {
+        const float sizesPerDoubling = 3;
+        static float Grown(float size) =>
+            float.Exp2(MathF.Ceiling(MathF.Log2(size * 1.02f + 0.1f) * sizesPerDoubling) / sizesPerDoubling);
+
+        var size = new Vector2(Grown(max.X - min.X), Grown(max.Y - min.Y));
+        var texel = size / resolution;
+        var corner = Vector2.Round((min + max - size) / 2 / texel) * texel;
+        return (corner, corner + size);
+    }
+
+    /// <summary>Lists what can throw a shadow into the region, and returns the box around it in the light's space.</summary>
+    private Bounds? CollectCasters(Camera camera, Bounds seen, in Matrix4x4 toLight)
+    {
+        casters.Begin(camera);
+        Bounds? all = null;
+        foreach (var renderer in Graphics.Scene.Renderers)
+        {
+            if (renderer is not ModelRenderer { CastShadows: true } || !camera.Sees(renderer.SceneObject.Layer))
+                continue;
+            var box = renderer.Bounds.Transformed(toLight);
+            if (Vector3.GreaterThanAny(box.Min, seen.Max) || Vector2.LessThanAny(box.Max.XY, seen.Min.XY))
+                continue;
+            int before = casters.OpaqueCount;
+            renderer.Submit(casters);
+            if (casters.OpaqueCount > before)
+                all = BoundsMath.Union(all, box);
+        }
+        casters.Sort();
+        return all;
+    }
+
+    private void Draw(int resolution, in Matrix4x4 toClip)
+    {
+        if (map != null && map.Width != resolution)
+            EngineObject.DestroyImmediate(map);
+        if (map == null)
+            map = new(resolution, resolution, 0, TextureFormat.Shadow) { Name = "Shadow map" };
+
+        Graphics.Painter.SetTarget(map.Surface, map.Area, toClip);
+        Graphics.Device.Clear(null, depth: true);
+        var material = BuiltIn.MaterialNamed("Silhouette");
+        for (int i = 0; i < casters.OpaqueCount; i++)
+            Graphics.Painter.Draw(casters[i], material, ShadowPass);
+        casters.Begin(null);
+    }
+}

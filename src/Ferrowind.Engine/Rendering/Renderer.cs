@@ -1,0 +1,82 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>A component that cameras draw, with one material a slot.</summary>
+public abstract class Renderer : Component
+{
+    /// <summary>Opaque materials only: see-through ones never cast a shadow.</summary>
+    public bool CastShadows = true;
+    public bool ReceiveShadows = true;
+
+    /// <summary>Among see-through things a higher order draws later, whatever the distance.</summary>
+    public int SortingOrder;
+
+    [Stored]
+    private Material?[] materials = [];
+
+    private List<Material>? ownMaterials;
+    private int lastSeenFrame = int.MinValue;
+
+    /// <summary>In world space.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Whether a camera drew it in this frame or the one before.</summary>
+    public bool IsVisible => lastSeenFrame >= Time.FrameCount - 1;
+
+    /// <summary>The first material, which other renderers may use too.</summary>
+    public Material? SharedMaterial
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set => materials = materials.Length > 1 ? [value, .. materials[1..]] : [value];
+    }
+
+    /// <summary>A copy of the list; assign it to change the slots.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => [.. materials];
+        set => materials = [.. value];
+    }
+
+    /// <summary>The first material, cloned for this renderer on first read and destroyed with it.</summary>
+    public Material? Material
+    {
+        get => materials.Length > 0 ? Own(0) : null;
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>All materials, each cloned for this renderer on first read and destroyed with it.</summary>
+    public Material?[] Materials
+    {
+        get => [.. Enumerable.Range(0, materials.Length).Select(Own)];
+        set => SharedMaterials = value;
+    }
+
+    /// <summary>Where the renderer is in the list of enabled ones, or -1.</summary>
+    internal int ListIndex { get; set; } = -1;
+
+    protected ReadOnlySpan<Material?> Slots => materials;
+
+    internal void MarkSeen() => lastSeenFrame = Time.FrameCount;
+
+    /// <summary>Adds what it draws, for each camera that sees its bounds, and for shadows and outlines.</summary>
+    protected internal abstract void Submit(DrawList list);
+
+    protected override void OnEnable() => Graphics.Scene.Add(this);
+
+    protected override void OnDisable() => Graphics.Scene.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        foreach (var material in ownMaterials ?? [])
+            Destroy(material);
+    }
+
+    private Material? Own(int slot)
+    {
+        var material = materials[slot];
+        if (material == null || SceneObject.IsTemplate || (ownMaterials ??= []).Contains(material))
+            return material;
+        var clone = new Material(material);
+        ownMaterials.Add(clone);
+        return materials[slot] = clone;
+    }
+}

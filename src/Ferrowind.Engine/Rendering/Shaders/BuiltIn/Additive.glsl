@@ -1,0 +1,2 @@
+#blend additive
+#include particle

@@ -1,0 +1,2 @@
+#blend alpha
+#include particle

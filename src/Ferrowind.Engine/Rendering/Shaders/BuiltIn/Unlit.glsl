@@ -1,0 +1,5 @@
+#tag RenderType Opaque
+#include tinted
+
+#fragment
+void main() { fragColor = tinted(); }

@@ -1,0 +1,68 @@
+using System.Text;
+
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>The variants that one device has compiled, or has failed to.</summary>
+internal sealed class ProgramCache(IGraphicsDevice device)
+{
+    private readonly Dictionary<(ShaderDefinition, int Pass, ulong Variant), ShaderProgram?> programs = [];
+
+    /// <summary>The variant that an item calls for, by its material's keywords, the global ones and its own kind.</summary>
+    public static ulong VariantOf(in DrawItem item, Material material)
+    {
+        var keywords = material.Shader.Definition.Keywords;
+        ulong variant = 0;
+        for (int i = 0; i < keywords.Count; i++)
+        {
+            bool enabled = keywords[i] switch
+            {
+                (ShaderDefinition.SkinnedKeyword, _) => item.Bones is not null,
+                (ShaderDefinition.ShadowsKeyword, _) => item.ReceiveShadows
+                    && ShaderGlobals.IsKeywordEnabled(ShaderDefinition.ShadowsKeyword),
+                (_, { } texture) => ShaderProgram.TextureOf(item, material, texture) != null,
+                var (name, _) => material.IsKeywordEnabled(name) || ShaderGlobals.IsKeywordEnabled(name),
+            };
+            variant |= enabled ? 1ul << i : 0;
+        }
+        return variant;
+    }
+
+    /// <summary>Null when it does not compile.</summary>
+    public ShaderProgram? Find(Shader shader, int pass, ulong variant)
+    {
+        var key = (shader.Definition, pass, variant);
+        return programs.TryGetValue(key, out var program) ? program : programs[key] = Compile(shader, pass, variant);
+    }
+
+    private ShaderProgram? Compile(Shader shader, int passNumber, ulong variant)
+    {
+        var definition = shader.Definition;
+        var keywords = definition
+            .Keywords.Where((_, i) => (variant >> i & 1) != 0)
+            .Select(keyword => keyword.Name)
+            .ToList();
+        var header = new StringBuilder("#version 330\n");
+        foreach (string keyword in keywords)
+            header.Append($"#define {keyword} 1\n");
+
+        try
+        {
+            if (definition.Error is not null)
+                throw new ShaderException(definition.Error);
+            var pass = definition.Passes[passNumber];
+            int id = device.CreateProgram(
+                $"{header}#define varying out\n{pass.VertexSource}",
+                $"{header}#define varying in\n{pass.FragmentSource}",
+                out var inputs
+            );
+            return new(device, id, inputs, definition);
+        }
+        catch (ShaderException e)
+        {
+            EngineLog.Error(
+                $"Shader '{shader.Name}' does not compile (pass {passNumber}, keywords [{string.Join(' ', keywords)}]): {e.Message}"
+            );
+            return null;
+        }
+    }
+}

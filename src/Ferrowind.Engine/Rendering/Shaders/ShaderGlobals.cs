@@ -1,0 +1,64 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>Values and keywords for all shaders. A material's own value, or a declared property's default, comes first.</summary>
+public static class ShaderGlobals
+{
+    private static readonly Dictionary<string, ShaderValue> Values = [];
+    private static readonly HashSet<string> Keywords = [];
+
+    /// <summary>Changes whenever a value does.</summary>
+    internal static int Version { get; private set; }
+
+    public static float GetFloat(string name) => Get(name).Vector.X;
+
+    public static int GetInt(string name) => (int)GetFloat(name);
+
+    public static Vector4 GetVector(string name) => Get(name).Vector;
+
+    public static Color GetColor(string name) => Get(name).Color;
+
+    public static Texture? GetTexture(string name) => Get(name).Texture;
+
+    public static void SetFloat(string name, float value) => SetVector(name, new(value, 0, 0, 0));
+
+    public static void SetInt(string name, int value) => SetFloat(name, value);
+
+    public static void SetVector(string name, Vector4 value) => Set(name, new(value));
+
+    public static void SetColor(string name, Color value) => Set(name, ShaderValue.Of(value));
+
+    public static void SetTexture(string name, Texture? value) => Set(name, new(default, value));
+
+    public static void SetMatrix(string name, in Matrix4x4 value) => Set(name, ShaderValue.OfArray([value], Get(name)));
+
+    public static void SetVectorArray(string name, ReadOnlySpan<Vector4> value) =>
+        Set(name, ShaderValue.OfArray(value, Get(name)));
+
+    public static bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
+
+    public static void EnableKeyword(string keyword) => Keywords.Add(keyword);
+
+    public static void DisableKeyword(string keyword) => Keywords.Remove(keyword);
+
+    public static void SetKeyword(string keyword, bool enabled)
+    {
+        if (enabled)
+            EnableKeyword(keyword);
+        else
+            DisableKeyword(keyword);
+    }
+
+    internal static ShaderValue Get(string name) => Values.GetValueOrDefault(name);
+
+    internal static void Reset()
+    {
+        Values.Clear();
+        Keywords.Clear();
+    }
+
+    private static void Set(string name, ShaderValue value)
+    {
+        Values[name] = value;
+        Version++;
+    }
+}

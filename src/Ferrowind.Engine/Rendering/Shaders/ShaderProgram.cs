@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>One compiled variant. It remembers what its inputs hold, and sends the device only what differs.</summary>
+internal sealed class ShaderProgram
+{
+    public const string TexelSizeSuffix = "_TexelSize";
+
+    private readonly IGraphicsDevice device;
+    private readonly int id;
+    private readonly ProgramInput? model;
+    private readonly ProgramInput? bones;
+    private readonly Sampler[] samplers;
+    private readonly ProgramInput[] named;
+    private readonly Vector4[] held;
+    private (int Material, int MaterialVersion, int GlobalsVersion) heldFor;
+    private Matrix4x4 heldModel;
+
+    public ShaderProgram(IGraphicsDevice device, int id, ProgramInput[] inputs, ShaderDefinition definition)
+    {
+        (this.device, this.id) = (device, id);
+        var rest = inputs.ToDictionary(input => input.Name);
+        ProgramInput? Take(string name) => rest.Remove(name, out var input) ? input : null;
+
+        model = Take("_Model");
+        bones = Take("_Bones");
+        samplers =
+        [
+            .. inputs
+                .Where(input => input.Kind == InputKind.Texture)
+                .Select(input => new Sampler(
+                    input,
+                    Take(input.Name + TexelSizeSuffix),
+                    definition.BlackByDefault.Contains(input.Name)
+                )),
+        ];
+        named = [.. rest.Values.Where(input => input.Kind != InputKind.Texture)];
+        held = new Vector4[named.Length];
+    }
+
+    public static Texture? TextureOf(in DrawItem item, Material material, string name) =>
+        item.Texture is { IsDestroyed: false } && name == Material.MainTextureName
+            ? item.Texture
+            : ValueOf(material, name).Texture;
+
+    public void Bind(in DrawItem item, Material material)
+    {
+        device.UseProgram(id);
+        if (model is { } modelInput && heldModel != item.Model)
+        {
+            heldModel = item.Model;
+            Send(modelInput, [heldModel]);
+        }
+        if (bones is { } bonesInput)
+            Send<Matrix4x4>(bonesInput, item.Bones);
+
+        foreach (var sampler in samplers)
+            BindSampler(sampler, TextureOf(item, material, sampler.Input.Name));
+
+        var wanted = (material.SortId, material.Version, ShaderGlobals.Version);
+        if (heldFor != wanted)
+            BindNamed(material);
+        heldFor = wanted;
+    }
+
+    private static ShaderValue ValueOf(Material material, string name) =>
+        material.TryGet(name, out var value) ? value : ShaderGlobals.Get(name);
+
+    private void BindSampler(in Sampler sampler, Texture? texture)
+    {
+        if (texture == null)
+            texture = sampler.BlackByDefault ? Texture.Black : Texture.White;
+        device.SetTexture(sampler.Input, texture.Handle);
+        if (sampler.TexelSize is { } texelSize)
+            Send(texelSize, [new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height)]);
+    }
+
+    private void BindNamed(Material material)
+    {
+        for (int i = 0; i < named.Length; i++)
+        {
+            var value = ValueOf(material, named[i].Name);
+            if (value.Array is { } array)
+            {
+                device.SetInput(named[i], array);
+                held[i] = Vector4.NaN;
+            }
+            else if (held[i] != value.Vector)
+            {
+                held[i] = value.Vector;
+                Send(named[i], [value.Vector]);
+            }
+        }
+    }
+
+    private void Send<T>(in ProgramInput input, ReadOnlySpan<T> values)
+        where T : struct => device.SetInput(input, MemoryMarshal.Cast<T, float>(values));
+
+    private readonly record struct Sampler(ProgramInput Input, ProgramInput? TexelSize, bool BlackByDefault);
+}
