@@ -1,4 +1,9 @@
 global using System.Collections;
 global using Ferrowind.Engine;
+global using Ferrowind.Engine.Animation;
+global using Ferrowind.Engine.Audio;
+global using Ferrowind.Engine.Graphs;
+global using Ferrowind.Engine.Particles;
+global using Ferrowind.Engine.Physics;
 global using Ferrowind.Engine.Rendering;
 global using FerrowindStrategy;

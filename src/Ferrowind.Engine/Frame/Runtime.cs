@@ -1,3 +1,7 @@
+using Ferrowind.Engine.Animation;
+using Ferrowind.Engine.Audio;
+using Ferrowind.Engine.Particles;
+using Ferrowind.Engine.Physics;
 using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine;
@@ -38,6 +42,8 @@ public sealed class Runtime : IDisposable
         Resources.Reset();
         Graphics.Reset(platform.Graphics);
         Scenes.Reset();
+        AudioSource.Connect(platform.Audio);
+        MusicPlayer.Reset();
         return current = new();
     }
 
@@ -57,7 +63,12 @@ public sealed class Runtime : IDisposable
         RoutineScheduler.Run();
         BehaviourLoop.RunStarts();
 
+        Animator.StepAll();
         BehaviourLoop.RunLateUpdates();
+        PhysicsWorld.Step();
+        ParticleSystem.StepAll();
+        TrailRenderer.StepAll();
+        AudioSource.StepAll();
         BehaviourLoop.RunStarts();
 
         Graphics.RenderFrame();

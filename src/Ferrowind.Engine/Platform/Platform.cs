@@ -1,3 +1,4 @@
+using Ferrowind.Engine.Audio;
 using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine;
@@ -10,6 +11,8 @@ public sealed class Platform
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
 
     public IClock Clock { get; init; } = new VirtualClock();
+
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
 
     /// <summary>The read-only content that ships with the game.</summary>
     public string PackagedFolder { get; init; } = AppContext.BaseDirectory;

@@ -1,0 +1,130 @@
+namespace Ferrowind.Engine.Animation;
+
+/// <summary>
+/// One running state machine. It changes state at most once a frame and starts each state at its very beginning, so
+/// that code which polls it sees every state, however long the frames are.
+/// </summary>
+internal sealed class AnimatorLayer
+{
+    private readonly Animator animator;
+    private readonly AnimatorLayerData data;
+    private readonly int index;
+    private readonly float minimumFade;
+    private readonly List<BoundState> states;
+    private (BoundState State, float NormalizedTime, float Fade)? request;
+
+    public AnimatorLayer(Animator animator, AnimatorAsset asset, int index, AnimationRig rig)
+    {
+        this.animator = animator;
+        this.index = index;
+        data = asset.Machine.Layers[index];
+        minimumFade = asset.Machine.MinimumFade;
+        states = data.States.ConvertAll(state => Bind(state, asset.ClipOf(state), rig));
+        foreach (var transition in data.Transitions)
+            AddExits(transition);
+    }
+
+    /// <summary>The current state, last, and those that are still fading out under it.</summary>
+    public List<StatePlayback> Playbacks { get; } = [];
+
+    public float Weight => data.Weight;
+
+    public StatePlayback? Current => Playbacks.Count > 0 ? Playbacks[^1] : null;
+
+    public BoundState? Find(int hash) =>
+        states.Find(state => state.PathHash == hash) ?? states.Find(state => state.NameHash == hash);
+
+    /// <summary>Asks for a state. It also overrules the triggers that were set before and are still waiting.</summary>
+    public void Request(BoundState state, float normalizedTime, float fade)
+    {
+        request = (state, normalizedTime, fade);
+        foreach (var transition in data.Transitions)
+            ClearTriggers(transition);
+    }
+
+    public void Rewind()
+    {
+        request = null;
+        Playbacks.Clear();
+    }
+
+    public void Step(float delta, List<AnimatorNotice> notices)
+    {
+        foreach (var playback in Playbacks)
+            playback.Advance(delta);
+
+        if (request is var (state, normalizedTime, fade))
+            Enter(state, normalizedTime, fade, notices);
+        else if (Current is { } current)
+            Continue(current, notices);
+        else if (states.Count > 0)
+            Enter(states[0], 0, 0, notices);
+
+        var covered = Playbacks.FindLastIndex(playback => playback.Weight >= 1);
+        Playbacks.RemoveRange(0, Math.Max(covered, 0));
+    }
+
+    private void Continue(StatePlayback current, List<AnimatorNotice> notices)
+    {
+        current.CollectEvents(notices);
+        foreach (var (transition, target) in current.State.Exits)
+        {
+            if (!current.HasReached(transition.ExitTime) || !Holds(transition))
+                continue;
+            if (transition.ExitTime > 0)
+                current.CollectLastEvents(notices);
+            ClearTriggers(transition);
+            Enter(target, 0, transition.Fade, notices);
+            return;
+        }
+    }
+
+    private void Enter(BoundState state, float normalizedTime, float fade, List<AnimatorNotice> notices)
+    {
+        request = null;
+        var previous = Current;
+        var next = new StatePlayback(state, normalizedTime, previous == null ? 0 : Math.Max(fade, minimumFade));
+        var oldMachines = previous?.State.Machines ?? [];
+        Playbacks.Add(next);
+
+        if (previous != null)
+            notices.Add(new(NoticeKind.StateExit, previous.State.Data.Path, previous.Info(animator.Speed), index));
+        foreach (var machine in oldMachines.Except(state.Machines).Reverse())
+            notices.Add(new(NoticeKind.MachineExit, machine));
+        foreach (var machine in state.Machines.Except(oldMachines))
+            notices.Add(new(NoticeKind.MachineEnter, machine));
+        notices.Add(new(NoticeKind.StateEnter, state.Data.Path, next.Info(animator.Speed), index));
+        next.CollectEvents(notices);
+    }
+
+    private bool Holds(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            if (!condition.HoldsFor(animator.GetFloat(condition.Parameter)))
+                return false;
+        }
+        return true;
+    }
+
+    private void ClearTriggers(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions.Where(IsTrigger))
+            animator.ResetTrigger(condition.Parameter);
+    }
+
+    private void AddExits(AnimatorTransition transition)
+    {
+        if (states.Find(state => state.Data.Path == transition.To) is not { } target)
+            return;
+        // A group's transition that merely keeps holding would restart its own target in every frame.
+        var mayRestart = transition.From == transition.To || transition.Conditions.Exists(IsTrigger);
+        foreach (var state in states.Where(s => s.Data.IsWithin(transition.From) && (mayRestart || s != target)))
+            state.Exits.Add((transition, target));
+    }
+
+    private static bool IsTrigger(AnimatorCondition condition) => condition.Kind == AnimatorParameterKind.Trigger;
+
+    private static BoundState Bind(AnimatorStateData state, AnimationClip? clip, AnimationRig rig) =>
+        new(state, clip, clip == null ? [] : rig.Bind(clip));
+}

@@ -1,0 +1,208 @@
+namespace Ferrowind.Tests.Engine.Animation;
+
+public sealed class AnimatorTests : EngineTest
+{
+    private readonly SceneObject figure = new("Figure");
+    private readonly Transform arm = new SceneObject("Arm").Transform;
+    private readonly Receiver receiver;
+
+    public AnimatorTests()
+    {
+        var spine = new SceneObject("Spine").Transform;
+        spine.SetParent(figure.Transform);
+        arm.SetParent(spine);
+        arm.LocalPosition = Vector3.UnitY;
+        receiver = figure.AddComponent<Receiver>();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(100)]
+    public void EventsFireOnceEachAndInOrderAtAnyTimeScale(float scale)
+    {
+        var strike = new ClipBuilder("Strike", 0.5f).Event(0.5f, "Note", "end").Event(0, "Note", "begin");
+        strike.Event(0.2f, "Note", "aim").Event(0.2f, "Count", number: 3);
+        var animator = figure.AddAnimator(
+            new ControllerBuilder("c").State("Idle").State("Strike", strike, then: "Idle")
+        );
+        Time.Scale = scale;
+
+        animator.Play("Base.Strike");
+        Step(60);
+
+        Assert.Equal(["begin", "aim", "3", "end"], receiver.Log);
+        Assert.Equal(Animator.Hash("Idle"), animator.GetStateInfo().ShortNameHash);
+    }
+
+    [Fact]
+    public void ALongFrameFiresTheEventsOfEveryLoopItCovers()
+    {
+        var animator = figure.AddAnimator(
+            new ClipBuilder("Run", 1, loop: true).Event(0.25f, "Note", "l").Event(0.75f, "Note", "r")
+        );
+
+        animator.Step(0);
+        animator.Step(2.5f);
+
+        Assert.Equal("lrlrl", string.Concat(receiver.Log));
+        Assert.Equal(2.5f, animator.GetStateInfo().NormalizedTime);
+    }
+
+    [Fact]
+    public void AReplayedStateReportsTimeZeroInItsFirstFrameHoweverLongThatIs()
+    {
+        var animator = figure.AddAnimator(new ClipBuilder("Shoot", 1));
+        foreach (var delta in new[] { 0.01f, 0.4f, 3f })
+        {
+            animator.Play("Shoot");
+            animator.Step(delta);
+            Assert.Equal(0f, animator.GetStateInfo().NormalizedTime);
+            animator.Step(delta);
+            Assert.Equal(delta, animator.GetStateInfo().NormalizedTime);
+        }
+    }
+
+    [Fact]
+    public void TransitionsUseUpTheirTriggersAndReportStatesAndSubMachines()
+    {
+        var animator = figure.AddAnimator(
+            new ControllerBuilder("c", "Body")
+                .State("Idle", tag: "Idle")
+                .State("Win.Cheer", new ClipBuilder("Cheer", 1), then: "Idle")
+                .FromAny("Win.Cheer", When.Trigger("end"), When.Is("motion", 100))
+                .Behaviour(new Watcher())
+        );
+        animator.Step(0);
+        receiver.Log.Clear();
+
+        animator.SetTrigger("end");
+        animator.Step(0.1f);
+        Assert.Empty(receiver.Log);
+        animator.SetInt("motion", 100);
+        for (var i = 0; i < 5; i++)
+            animator.Step(0.6f);
+
+        Assert.Equal(["exit Idle", "enter Win", "enter Cheer", "exit Cheer", "exit Win", "enter Idle"], receiver.Log);
+    }
+
+    [Fact]
+    public void PlayingAStateOverrulesATriggerThatStillWaits()
+    {
+        var animator = figure.AddAnimator(
+            new ControllerBuilder("c").State("Idle").State("Hit").State("Die").FromAny("Hit", When.Trigger("hit"))
+        );
+
+        animator.SetTrigger("hit");
+        animator.Play("Die");
+        Step(3);
+
+        Assert.Equal(Animator.Hash("Base.Die"), animator.GetStateInfo().FullPathHash);
+    }
+
+    [Fact]
+    public void ACrossFadeBlendsAndWhatNoClipDrivesReturnsToRestOnce()
+    {
+        var raise = new ClipBuilder("Raise", 1).Offset("Arm", (0, 2, 0, 0)).Pose(0, ("Arm", 0, 90, 0));
+        var animator = figure.AddAnimator(new ControllerBuilder("c").State("Raise", raise).State("Rest"));
+        animator.Step(0);
+        Assert.Equal(new Vector3(2, 1, 0), arm.LocalPosition);
+
+        animator.CrossFade("Rest", 1f);
+        animator.Step(0);
+        animator.Step(0.5f);
+        Assert.Equal(new Vector3(1, 1, 0), arm.LocalPosition);
+        Assert.Equal(45, arm.LocalEulerAngles.Y, 0.01);
+
+        animator.Step(0.5f);
+        Assert.Equal(Vector3.UnitY, arm.LocalPosition);
+        arm.LocalPosition = Vector3.Zero;
+        animator.Step(0.5f);
+        Assert.Equal(Vector3.Zero, arm.LocalPosition);
+    }
+
+    [Fact]
+    public void AnOverrideSwapsClipsAndAnUnscaledAnimatorIgnoresThePause()
+    {
+        var original = new ControllerBuilder("c").State("Glow", new ClipBuilder("Glow", 0.1f));
+        var other = new ClipBuilder("Glow", 0.1f).Member("", nameof(Receiver.Level), (0, 0f), (0.1f, 4f));
+        figure.AddAnimator(new OverrideController { Original = original, Clips = [other] }).Clock =
+            AnimatorClock.Unscaled;
+        Time.Scale = 0;
+
+        Step(10);
+
+        Assert.Equal(4, receiver.Level);
+    }
+
+    [Fact]
+    public void ABannerThatHidesItselfFromItsEventPlaysAgainWhenShown()
+    {
+        figure.AddAnimator(new ClipBuilder("Banner", 0.1f).Event(0.1f, "Hide").Event(0.1f, "Note", "too late"));
+        for (var i = 0; i < 2; i++)
+        {
+            figure.SetActive(true);
+            Step(10);
+            Assert.False(figure.ActiveSelf);
+        }
+        Assert.Empty(receiver.Log);
+    }
+
+    [Fact]
+    public void SmoothKeysNeverOvershoot()
+    {
+        var track = new ClipBuilder("c", 2).Alpha("", (0, 0), (0.1f, 0.9f), (1, 1), (2, 0)).Build().Tracks[0];
+
+        Assert.All(Enumerable.Range(0, 201), i => Assert.InRange(track.Sample(i / 100f).X, 0, 1));
+        Assert.Equal(0.9f, track.Sample(0.1f).X);
+    }
+
+    [Fact]
+    public void ValidationFindsTracksAndEventsThatReachNothing()
+    {
+        var clip = new ClipBuilder("c", 1)
+            .Pose(0, ("Arm", 0, 0, 0), ("Tail", 0, 0, 0))
+            .Event(0, "Note")
+            .Event(0, "Nope");
+
+        Assert.Collection(
+            figure.AddAnimator(clip).Validate(),
+            f => Assert.Contains("Tail", f),
+            f => Assert.Contains("Nope", f)
+        );
+    }
+
+    private sealed class Receiver : Component
+    {
+        public List<string> Log { get; } = [];
+
+        public float Level { get; set; }
+
+        public void Note(string text) => Log.Add(text);
+
+        public void Count(ClipEvent clipEvent) => Log.Add($"{clipEvent.IntParameter}");
+
+        public void Hide() => SceneObject.SetActive(false);
+    }
+
+    private sealed class Watcher : StateBehaviour
+    {
+        public override void OnStateEnter(Animator animator, StateInfo state, int layer) =>
+            Note(animator, "enter", state.FullPathHash);
+
+        public override void OnStateExit(Animator animator, StateInfo state, int layer) =>
+            Note(animator, "exit", state.FullPathHash);
+
+        public override void OnStateMachineEnter(Animator animator, int hash) => Note(animator, "enter", hash);
+
+        public override void OnStateMachineExit(Animator animator, int hash) => Note(animator, "exit", hash);
+
+        private static void Note(Animator animator, string change, int hash)
+        {
+            var path = new[] { "Body.Idle", "Body.Win", "Body.Win.Cheer" }.Single(known =>
+                Animator.Hash(known) == hash
+            );
+            animator.GetComponent<Receiver>()!.Note($"{change} {path.Split('.')[^1]}");
+        }
+    }
+}

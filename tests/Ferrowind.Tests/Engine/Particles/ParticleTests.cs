@@ -1,0 +1,76 @@
+namespace Ferrowind.Tests.Engine.Particles;
+
+public sealed class ParticleTests : EngineTest
+{
+    private readonly SceneObject effect = new("Effect");
+
+    [Theory]
+    [InlineData(1, 120)]
+    [InlineData(30, 4)]
+    [InlineData(60, 2)]
+    public void EmissionAndMotionDoNotDependOnTheFrameLength(float scale, int frames)
+    {
+        ParticleSystem system = effect
+            .AddParticles()
+            .Burst(3)
+            .Burst(2, at: 0.5f)
+            .Stream(10.5f, 1)
+            .Delay(0.25f)
+            .Life(5)
+            .Gravity(1);
+        Time.Scale = scale;
+
+        Step(frames);
+
+        Assert.False(system.IsEmitting);
+        Assert.Equal(15, system.Particles.Length);
+        Assert.Equal(-9.81 / 2 * 1.75 * 1.75, system.Particles[0].Position.Y, 0.01);
+    }
+
+    [Fact]
+    public void StoppingReachesChildrenAndLetsLiveParticlesDieOut()
+    {
+        ParticleSystem root = effect.AddParticles().Loop(30).Life(0.5f);
+        ParticleSystem child = effect.AddParticles().Loop(period: 0.1f).Burst(1).Life(0.5f);
+        Step(58);
+
+        root.Stop();
+        Assert.Equal(5, child.Particles.Length);
+        Step(31);
+        Assert.False(root.IsPlaying || child.IsPlaying);
+
+        root.Play();
+        Step();
+        Assert.Equal(1, child.Particles.Length);
+    }
+
+    [Fact]
+    public void APooledEffectStartsAfreshWhereItIsPlaced()
+    {
+        ParticleSystem system = effect.AddParticles().Burst(4).InWorld();
+        Step();
+        effect.SetActive(false);
+        effect.SetActive(true);
+        effect.Transform.Position = new(10, 0, 0);
+
+        Step();
+
+        Assert.Equal(Enumerable.Repeat(10f, 4), system.Particles.ToArray().Select(particle => particle.Position.X));
+        Assert.Equal(10, effect.GetComponent<ParticleRenderer>()!.Bounds.Center.X, 0.001);
+    }
+
+    [Fact]
+    public void ATrailFollowsItsObjectAndRunsOut()
+    {
+        var trail = effect.AddComponent(new TrailRenderer { Lifetime = 0.25f, StartWidth = 0 });
+        for (var i = 0; i < 60; i++)
+        {
+            effect.Transform.Position = new(i, 0, 0);
+            Step();
+        }
+        Assert.InRange(trail.Bounds.Size.X, 14, 17);
+
+        Step(20);
+        Assert.Equal(0, trail.Bounds.Size.X);
+    }
+}
