@@ -1,7 +1,83 @@
+using System.CommandLine;
+using System.Runtime.InteropServices;
+
 namespace Ferrowind.Desktop;
 
 internal static class Program
 {
-    // TODO: parse the command line and run.
-    private static int Main() => 1;
+    private static int Main(string[] args)
+    {
+        var dataFolder = new Option<DirectoryInfo>("--data-dir")
+        {
+            Description = "Where saves, logs and patched bundles go",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => new(Installation.DefaultDataFolder),
+        };
+        var command = new RootCommand("Ferrowind, a turn-based squad strategy game.")
+        {
+            dataFolder,
+            CommonOptions.Size,
+            CommonOptions.Network,
+        };
+        command.SetAction(parsed =>
+        {
+            try
+            {
+                Play(parsed.GetRequiredValue(dataFolder).FullName, parsed.GetValue(CommonOptions.Size));
+                return 0;
+            }
+            catch (Exception exception) when (exception is StartException or BundleException)
+            {
+                Console.Error.WriteLine(exception.Message);
+                return 1;
+            }
+        });
+        return command.Parse(args).Invoke();
+    }
+
+    private static void Play(string dataFolder, WindowSize size)
+    {
+        PrepareDataFolder(dataFolder);
+        using var devices = new DesktopDevices(size);
+        using var runtime = Runtime.Start(
+            devices.AttachTo(
+                new()
+                {
+                    Clock = new SystemClock(),
+                    PackagedFolder = Installation.ContentFolder,
+                    DataFolder = dataFolder,
+                }
+            )
+        );
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+
+        EngineSetup.Apply();
+        // TODO: load the first scene once the start-up content exists.
+        while (!runtime.QuitRequested)
+            runtime.Step();
+        runtime.Quit();
+    }
+
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        BackgroundWork.Post(Application.Quit);
+    }
+
+    private static void PrepareDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartException(
+                $"Ferrowind cannot write to its data folder {folder}; choose another with --data-dir.",
+                exception
+            );
+        }
+    }
 }

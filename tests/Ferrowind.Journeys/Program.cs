@@ -1,7 +1,80 @@
+using System.CommandLine;
+using Ferrowind.Desktop;
+
 namespace Ferrowind.Journeys;
 
 internal static class Program
 {
-    // TODO: parse the command line and run.
-    private static int Main() => 1;
+    private static int Main(string[] args)
+    {
+        var name = new Argument<string?>("name")
+        {
+            Description = "The journey to play",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var list = new Option<bool>("--list")
+        {
+            Description = "Name the journeys; with --headless, those that need no window",
+        };
+        var headless = new Option<bool>("--headless") { Description = "Play without a window, as fast as possible" };
+        var shots = new Option<DirectoryInfo>("--shots")
+        {
+            Description = "Save a numbered picture of each screen",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seeds all chance",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+        };
+        var stats = new Option<bool>("--stats") { Description = "End with a line of measurements, in JSON" };
+        var sitting = new Option<int?>(JourneyRunner.SittingOption) { Hidden = true };
+        var dataFolder = new Option<string>(JourneyRunner.DataFolderOption) { Hidden = true };
+
+        var command = new RootCommand("Plays the real game the way a person does.")
+        {
+            name,
+            list,
+            headless,
+            shots,
+            CommonOptions.Size,
+            CommonOptions.Network,
+            seed,
+            stats,
+            sitting,
+            dataFolder,
+        };
+        command.SetAction(parsed =>
+        {
+            var journeys = JourneyRunner
+                .All.Where(journey => !(journey.NeedsWindow && parsed.GetValue(headless)))
+                .ToList();
+            if (parsed.GetValue(list))
+            {
+                journeys.ForEach(journey => Console.WriteLine(journey.Name));
+                return 0;
+            }
+            if (journeys.Find(journey => journey.Name == parsed.GetValue(name)) is not { } chosen)
+            {
+                Console.Error.WriteLine(
+                    $"Name one of these journeys: {string.Join(", ", journeys.Select(journey => journey.Name))}."
+                );
+                return 2;
+            }
+
+            var options = new JourneyOptions(
+                parsed.GetValue(headless),
+                parsed.GetValue(CommonOptions.Size),
+                parsed.GetValue(shots)?.FullName,
+                parsed.GetValue(CommonOptions.Network)?.FullName,
+                parsed.GetValue(seed),
+                parsed.GetValue(stats)
+            );
+            return parsed.GetValue(sitting) is { } number
+                ? JourneyRunner.RunSitting(chosen, number, options, parsed.GetRequiredValue(dataFolder))
+                : JourneyRunner.Run(chosen, options, args);
+        });
+        return command.Parse(args).Invoke();
+    }
 }

@@ -4,7 +4,7 @@ using Ferrowind.Engine.Rendering;
 namespace Ferrowind.Engine;
 
 /// <summary>The devices the engine runs on. Each defaults to its headless form; a host replaces those it has.</summary>
-public sealed class Platform
+public sealed record Platform
 {
     public IWindow Window { get; init; } = new HeadlessWindow();
 

@@ -19,6 +19,9 @@ public sealed class VirtualClock(DateTimeOffset? start = null) : TimeProvider, I
 
     public double Elapsed { get; private set; }
 
+    /// <summary>The real time spent waiting for background work, which is no part of a frame's cost.</summary>
+    public TimeSpan TimeHeld { get; private set; }
+
     public override TimeZoneInfo LocalTimeZone => Zone;
 
     public override DateTimeOffset GetUtcNow() => origin.ToUniversalTime().AddSeconds(Elapsed);
@@ -28,7 +31,9 @@ public sealed class VirtualClock(DateTimeOffset? start = null) : TimeProvider, I
 
     public double NextFrame(int targetFrameRate)
     {
+        var began = System.GetTimestamp();
         dragging = !BackgroundWork.WaitUntilIdle(dragging ? TimeSpan.FromSeconds(FrameLength) : LongestHold);
+        TimeHeld += System.GetElapsedTime(began);
         Elapsed += FrameLength;
         return FrameLength;
     }

@@ -1,0 +1,12 @@
+namespace Ferrowind.Desktop;
+
+/// <summary>Opens the window and the devices that go with it, and closes them again.</summary>
+public sealed class DesktopDevices(WindowSize size) : IDisposable
+{
+    private readonly RaylibWindow window = new(size);
+
+    /// <summary>Puts these devices in place of a platform's headless ones.</summary>
+    public Platform AttachTo(Platform platform) => platform with { Window = window };
+
+    public void Dispose() => window.Dispose();
+}

@@ -1,0 +1,55 @@
+#!/usr/bin/env bash
+# Checks the formatting, builds, and runs the tests and every journey, headless and in a window.
+set -uo pipefail
+cd "$(dirname "$0")"
+source tools/scripts/packages.sh
+need_packages "${WINDOW_PACKAGES[@]}" xvfb xauth
+
+results=artifacts/test-results
+journeys=artifacts/bin/Ferrowind.Journeys/release/Ferrowind.Journeys.dll
+rm -rf "$results" && mkdir -p "$results"
+
+# Runs one check into its own log, and leaves a mark of how it went.
+check() {
+    local name=$1 start=$SECONDS
+    shift
+    if timeout 1200 "$@" >"$results/$name.log" 2>&1; then
+        touch "$results/$name.passed"
+        echo "ok      $name ($((SECONDS - start)) s)"
+    else
+        touch "$results/$name.failed"
+        echo "FAILED  $name"$'\n'"$(tail -n 60 "$results/$name.log")"
+        return 1
+    fi
+}
+
+side_by_side() {
+    while (($(jobs -rp | wc -l) >= ($(nproc) + 1) / 2)); do wait -n; done
+    check "$@" &
+}
+
+count() { find "$results" -name "*.$1" ! -name 'tests.*' | wc -l; }
+
+tests_that() { grep -oP "<Counters .*\b$1=\"\K\d+" "$results/tests.trx" 2>/dev/null || echo 0; }
+
+side_by_side formatting bash -c 'dotnet tool restore && dotnet csharpier check .'
+if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
+    side_by_side tests dotnet test artifacts/bin/Ferrowind.Tests/release/Ferrowind.Tests.dll \
+        --logger "trx;LogFileName=tests.trx" --results-directory "$results"
+    display=100
+    for name in $(dotnet "$journeys" --list); do
+        side_by_side "$name-window" xvfb-run -a -n $((display += 10)) -s "-screen 0 2560x1440x24" \
+            dotnet "$journeys" "$name" --shots "$results/shots/$name"
+    done
+    for name in $(dotnet "$journeys" --list --headless); do
+        side_by_side "$name-headless" dotnet "$journeys" "$name" --headless
+    done
+fi
+wait
+
+passed=$(($(count passed) + $(tests_that passed)))
+failed=$(($(count failed) + $(tests_that failed)))
+# A test run that broke down without a failing test has failed all the same.
+[[ -e $results/tests.failed && $(tests_that failed) == 0 ]] && ((++failed))
+echo "$passed passed, $failed failed"
+((failed == 0))

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>What the frames of a journey cost.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<Frame> frames = [];
+    private double? titleMs;
+
+    /// <summary>Notes that the title screen has had its first frame.</summary>
+    public void MarkTitle() => titleMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>Forgets the frames so far, to leave loading out of the figures.</summary>
+    public void Restart() => frames.Clear();
+
+    public void Measure(Runtime runtime)
+    {
+        var clock = (VirtualClock)Runtime.Platform.Clock;
+        var (held, allocated, start) = (
+            clock.TimeHeld,
+            GC.GetAllocatedBytesForCurrentThread(),
+            Stopwatch.GetTimestamp()
+        );
+        runtime.Step();
+        var whole = Stopwatch.GetElapsedTime(start) - (clock.TimeHeld - held);
+        frames.Add(
+            new(whole.TotalMilliseconds, whole.TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated)
+        );
+    }
+
+    public string ToJson() =>
+        JsonSerializer.Serialize(
+            new
+            {
+                frames = frames.Count,
+                cpuMsMedian = Percentile(frame => frame.CpuMs, 0.5),
+                cpuMsP99 = Percentile(frame => frame.CpuMs, 0.99),
+                frameMsMedian = Percentile(frame => frame.WholeMs, 0.5),
+                drawCallsMax = Percentile(frame => frame.DrawCalls, 1),
+                bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
+                peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
+                titleMs = (int?)titleMs,
+            }
+        );
+
+    private double Percentile(Func<Frame, double> measure, double share) =>
+        Math.Round(frames.Select(measure).Order().ElementAtOrDefault((int)((frames.Count - 1) * share)), 3);
+
+    private readonly record struct Frame(double WholeMs, double CpuMs, int DrawCalls, long Bytes);
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Ferrowind.Desktop;
+
+namespace Ferrowind.Journeys;
+
+internal sealed class JourneyFailure(string reason) : Exception(reason);
+
+/// <summary>
+/// A scripted player of the real game. The script is plain code that steps the frames as it waits; it fails on a
+/// wrong outcome, a wait that runs out, and any error in the log that it did not expect.
+/// </summary>
+internal abstract partial class Journey
+{
+    // Software rendering is slow, so a window shows fewer, longer frames of the same play.
+    private const double WindowFrameLength = 1.0 / 30.0;
+
+    private readonly List<string> expectedErrors = [];
+    private LogMessage? unexpectedError;
+    private Runtime runtime = null!;
+
+    /// <summary>"SignInJourney" is called "sign-in".</summary>
+    public string Name => JsonNamingPolicy.KebabCaseLower.ConvertName(GetType().Name[..^nameof(Journey).Length]);
+
+    public virtual bool NeedsWindow => false;
+
+    /// <summary>One script for each start of the game. Each runs in a new process, on the same data folder.</summary>
+    public virtual IReadOnlyList<Action> Sittings => [Play];
+
+    protected JourneyOptions Options { get; private set; } = null!;
+
+    protected string DataFolder { get; private set; } = "";
+
+    protected VirtualClock Clock { get; } = new();
+
+    protected FrameStats Stats { get; } = new();
+
+    public void Run(int sitting, JourneyOptions options, string dataFolder)
+    {
+        (Options, DataFolder) = (options, dataFolder);
+        using var devices = options.Headless ? null : new DesktopDevices(options.Size);
+        var platform = new Platform
+        {
+            Window = new HeadlessWindow(options.Size.Width, options.Size.Height),
+            Clock = Clock,
+            PackagedFolder = Installation.ContentFolder,
+            DataFolder = dataFolder,
+        };
+        if (devices != null)
+            Clock.FrameLength = WindowFrameLength;
+
+        EngineSetup.Apply();
+        VisualRandom.Seed(options.Seed);
+        EngineLog.Message += Watch;
+        using (runtime = Runtime.Start(devices?.AttachTo(platform) ?? platform))
+        {
+            Sittings[sitting]();
+            runtime.Quit();
+        }
+        FailOnLoggedError();
+        if (options.Stats)
+            Console.WriteLine(Stats.ToJson());
+    }
+
+    protected abstract void Play();
+
+    protected static void Check(
+        [DoesNotReturnIf(false)] bool condition,
+        [CallerArgumentExpression(nameof(condition))] string claim = ""
+    )
+    {
+        if (!condition)
+            throw new JourneyFailure($"It is not so that {claim}.");
+    }
+
+    protected static void CheckEqual<T>(
+        T expected,
+        T actual,
+        [CallerArgumentExpression(nameof(actual))] string what = ""
+    ) => Check(EqualityComparer<T>.Default.Equals(expected, actual), $"{what} is {expected}: it is {actual}");
+
+    protected void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Stats.Measure(runtime);
+            FailOnLoggedError();
+        }
+    }
+
+    protected void WaitSeconds(double seconds)
+    {
+        for (var end = Clock.Elapsed + seconds; Clock.Elapsed < end; )
+            Step();
+    }
+
+    /// <param name="seconds">How long to wait at most, in the game's time.</param>
+    protected void WaitUntil(
+        Func<bool> condition,
+        double seconds = 30,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (var end = Clock.Elapsed + seconds; !condition(); Step())
+            if (Clock.Elapsed > end)
+                throw new JourneyFailure($"Waited {seconds} s in vain for {what}.");
+    }
+
+    /// <summary>From now on, errors whose text contains this do not fail the journey.</summary>
+    protected void AllowError(string text) => expectedErrors.Add(text);
+
+    private void Watch(LogMessage message)
+    {
+        if (message.Kind >= LogKind.Error && !expectedErrors.Any(message.Text.Contains))
+            unexpectedError ??= message;
+    }
+
+    private void FailOnLoggedError()
+    {
+        if (unexpectedError is { } error)
+            throw new JourneyFailure($"An error was logged: {error.Text}\n{error.Stack}");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Ferrowind.Desktop;
+
+namespace Ferrowind.Journeys;
+
+internal sealed record JourneyOptions(
+    bool Headless,
+    WindowSize Size,
+    string? ShotsFolder,
+    string? NetworkFile,
+    int Seed,
+    bool Stats
+);
+
+/// <summary>Finds the journeys, and plays one on a data folder of its own.</summary>
+internal static class JourneyRunner
+{
+    public const string SittingOption = "--sitting";
+    public const string DataFolderOption = "--data-dir";
+
+    public static IEnumerable<Journey> All =>
+        typeof(Journey)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Journey)) && !type.IsAbstract)
+            .Select(type => (Journey)Activator.CreateInstance(type)!)
+            .OrderBy(journey => journey.Name, StringComparer.Ordinal);
+
+    public static int Run(Journey journey, JourneyOptions options, string[] args)
+    {
+        var folder = Directory.CreateTempSubdirectory("ferrowind-journey-").FullName;
+        var count = journey.Sittings.Count;
+        // The game keeps state in statics, so each start of it needs a process.
+        var passed =
+            count == 1
+                ? RunSitting(journey, 0, options, folder) == 0
+                : Enumerable
+                    .Range(0, count)
+                    .All(sitting => RunInChild([.. args, SittingOption, $"{sitting}", DataFolderOption, folder]));
+        if (passed)
+            Directory.Delete(folder, recursive: true);
+        else
+            Console.Error.WriteLine($"Its saves and logs are in {folder}.");
+        return passed ? 0 : 1;
+    }
+
+    public static int RunSitting(Journey journey, int sitting, JourneyOptions options, string folder)
+    {
+        try
+        {
+            journey.Run(sitting, options, folder);
+            return 0;
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"The journey \"{journey.Name}\" failed: {exception}");
+            return 1;
+        }
+    }
+
+    private static bool RunInChild(string[] args)
+    {
+        var program = Environment.ProcessPath!;
+        var throughHost = Path.GetFileNameWithoutExtension(program) == "dotnet";
+        using var child = Process.Start(program, throughHost ? [typeof(Journey).Assembly.Location, .. args] : args);
+        child.WaitForExit();
+        return child.ExitCode == 0;
+    }
+}
