@@ -4,9 +4,14 @@ namespace Ferrowind.Desktop;
 public sealed class DesktopDevices(WindowSize size) : IDisposable
 {
     private readonly RaylibWindow window = new(size);
+    private readonly RaylibAudioDevice audio = new();
 
     /// <summary>Puts these devices in place of a platform's headless ones.</summary>
-    public Platform AttachTo(Platform platform) => platform with { Window = window };
+    public Platform AttachTo(Platform platform) => platform with { Window = window, Audio = audio };
 
-    public void Dispose() => window.Dispose();
+    public void Dispose()
+    {
+        audio.Dispose();
+        window.Dispose();
+    }
 }
