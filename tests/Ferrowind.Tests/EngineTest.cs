@@ -32,7 +32,7 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
-        Runtime.Dispose();
+        Stop();
         Directory.Delete(Folder, recursive: true);
         if (Messages.Find(IsError) is { Text: not null } error)
             Assert.Fail($"An error was logged: {error.Text}\n{error.Stack}");
@@ -79,11 +79,17 @@ public abstract class EngineTest : IDisposable
     /// <summary>Stops the engine and starts it again on the same folders, as a new run of the game would.</summary>
     protected void Restart()
     {
-        Runtime.Dispose();
+        Stop();
         Runtime = Start();
     }
 
     private static bool IsError(LogMessage message) => message.Kind >= LogKind.Error;
+
+    private void Stop()
+    {
+        Runtime.Dispose();
+        OskelAssetBundleManager.UnloadAllAssetBundle();
+    }
 
     private Runtime Start()
     {

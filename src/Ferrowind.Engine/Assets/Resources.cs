@@ -33,6 +33,8 @@ public static class Resources
     public static Operation<T> LoadAsync<T>(string path)
         where T : EngineObject => Bundle.NextFrame(() => Load<T>(path));
 
+    public static Operation<EngineObject> LoadAsync(string path, Type type) => Bundle.NextFrame(() => Load(path, type));
+
     /// <summary>Puts an asset that was made in code at a path, until the engine stops.</summary>
     public static void Add(string path, EngineObject asset) => Added[BundleFormat.Key(path)] = asset;
 

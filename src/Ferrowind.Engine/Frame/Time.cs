@@ -5,8 +5,8 @@ public static class Time
 {
     public const float MaxScale = 100f;
 
-    /// <summary>Scaled time takes no more than this from one frame, so that a stall does not make the game leap.</summary>
-    public const float MaxDelta = 1f / 3f;
+    private const float DefaultMaxDelta = 1f / 3f;
+    private const float Smoothing = 0.2f;
 
     private static double sceneLoadedAt;
     private static double fixedNow;
@@ -15,6 +15,18 @@ public static class Time
     public static float Delta { get; private set; }
 
     public static float UnscaledDelta { get; private set; }
+
+    /// <summary>A running average of <see cref="Delta"/>.</summary>
+    public static float SmoothDelta { get; private set; }
+
+    /// <summary>Scaled time takes no more than this from one frame, so that a stall does not make the game leap.</summary>
+    public static float MaxDelta { get; set; } = DefaultMaxDelta;
+
+    /// <summary>Above 0, scaled time moves as if there were this many frames a second, however long they take.</summary>
+    public static int CaptureFrameRate { get; set; }
+
+    /// <summary>The scaled time of the last fixed step.</summary>
+    public static float FixedNow => (float)fixedNow;
 
     public static float FixedDelta
     {
@@ -47,8 +59,9 @@ public static class Time
     internal static void Reset()
     {
         PreciseNow = PreciseUnscaledNow = sceneLoadedAt = fixedNow = 0;
-        Delta = UnscaledDelta = 0f;
-        FrameCount = 0;
+        Delta = UnscaledDelta = SmoothDelta = 0f;
+        FrameCount = CaptureFrameRate = 0;
+        MaxDelta = DefaultMaxDelta;
         FixedDelta = 0.02f;
         Scale = 1f;
     }
@@ -58,8 +71,9 @@ public static class Time
         FrameCount++;
         UnscaledDelta = (float)seconds;
         PreciseUnscaledNow += seconds;
-        var scaled = Math.Min(seconds, MaxDelta) * Scale;
+        var scaled = (CaptureFrameRate > 0 ? 1.0 / CaptureFrameRate : Math.Min(seconds, MaxDelta)) * Scale;
         Delta = (float)scaled;
+        SmoothDelta = Scalar.Lerp(SmoothDelta, Delta, FrameCount == 1 ? 1f : Smoothing);
         PreciseNow += scaled;
     }
 

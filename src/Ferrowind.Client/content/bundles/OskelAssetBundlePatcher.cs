@@ -1,0 +1,196 @@
+using System.IO;
+using Newtonsoft.Json;
+using static Oskel.AssetManager.OskelAssetBundleDownLoader;
+using static Oskel.AssetManager.OskelAssetBundleManager;
+
+namespace Oskel.AssetManager;
+
+/// <summary>Keeps the bundles in the data folder in line with the patch list that ships with the game.</summary>
+/// <remarks>The device's own list is written last, so a patch that is cut off anywhere is done again at the next start.</remarks>
+public static partial class OskelAssetBundlePatcher
+{
+    public const string AssetBundleMD5FileName = "AssetBundlePatchList";
+    public const string NewAssetBundleMD5FileName = "NewAssetBundlePatchList";
+    public const int DownloadFailed = 300;
+
+    private static List<DownloadFile> downloadPathFileList = [];
+    private static List<string> deleteFileList = [];
+
+    /// <summary>The list that the work was planned from, which becomes the device's list.</summary>
+    private static byte[] shippedList = [];
+
+    public delegate void PatchResult(bool success, int failCode);
+
+    /// <summary>Raised on every change of <see cref="endPatch"/>, also back to false.</summary>
+    public static event Action? onEndPatch;
+
+    /// <summary>Whether the patch is over, successful or not.</summary>
+    public static bool endPatch
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            onEndPatch?.Invoke();
+        }
+    }
+
+    public static int downloadFileCount => downloadPathFileList.Count;
+    public static int httpDownloadFileCount =>
+        downloadPathFileList.Count(file => GetDownLoadProtocol(file.downloadUrl) == DownloadProtocol.http);
+    public static int downloadCount => Downloader.currentDownloadFileCount;
+    public static int maxDownloadCount => Downloader.maxDownloadFileCount;
+    public static float downloadRatio => Downloader.downloadedFileRatio;
+
+    private static OskelAssetBundleDownLoader Downloader => OskelAssetBundleDownLoader.Instance;
+    private static string DeviceListPath => GetExternalFullPath(NewAssetBundleMD5FileName);
+    private static string RestoreListPath => GetExternalFullPath(AssetBundleMD5FileName);
+
+    /// <summary>Works out what to copy and delete. With nothing to copy, or no sound list, the patch is over at once.</summary>
+    /// <param name="result">Never called: the outcome is in <see cref="downloadFileCount"/>.</param>
+    public static IEnumerator DownloadPatchInfo(PatchResult? result = null)
+    {
+        endPatch = false;
+        (downloadPathFileList, deleteFileList) = ([], []);
+        yield return FetchShippedList(GetInternalFullPath(AssetBundleMD5FileName));
+        if (shippedList.Length == 0)
+            yield return FetchShippedList(
+                Path.Combine(Application.PersistentFolder, PlatformString, AssetBundleMD5FileName)
+            );
+
+        Attempt("The patch list cannot be used", Plan);
+        if (downloadFileCount == 0)
+            endPatch = true;
+    }
+
+    /// <summary>Does what <see cref="DownloadPatchInfo"/> worked out.</summary>
+    public static IEnumerator ProgressPatch(PatchResult? result = null)
+    {
+        var download = new WaitForFileDownload();
+        yield return Download(downloadPathFileList, download);
+
+        var success = download.isSuccess && Attempt("Old bundles cannot be deleted", DeleteDroppedFiles);
+        if (
+            success
+            && InvalidFileList().ExceptBy(downloadPathFileList.Select(NameOf), NameOf).ToList() is [_, ..] restores
+        )
+        {
+            yield return Download(restores, download);
+            success = download.isSuccess;
+        }
+        success = success && Attempt("The patch cannot be recorded", RecordPatch);
+
+        endPatch = true;
+        result?.Invoke(success, success ? 0 : DownloadFailed);
+
+        static string NameOf(DownloadFile file) => file.patchFile.name;
+    }
+
+    private static IEnumerator FetchShippedList(string path)
+    {
+        using var request = new WebRequest(path);
+        yield return request;
+        shippedList = request.Bytes;
+    }
+
+    private static void Plan()
+    {
+        Directory.CreateDirectory(baseBundlePath);
+        var newList = StringToPatchFileList(ByteToString(shippedList));
+        GetPatchFileList(FileToPatchFileList(DeviceListPath), newList, out downloadPathFileList, out deleteFileList);
+        if (downloadFileCount == 0)
+            downloadPathFileList = InvalidFileList();
+    }
+
+    /// <summary>Changed files in the old list's order, then new ones. Of two records with one name, the first counts.</summary>
+    internal static void GetPatchFileList(
+        List<PatchFile> oldList,
+        List<PatchFile> newList,
+        out List<DownloadFile> downloadFiles,
+        out List<string> deleteFiles
+    )
+    {
+        var had = oldList.DistinctBy(file => file.name).ToDictionary(file => file.name);
+        var wanted = newList.DistinctBy(file => file.name).ToDictionary(file => file.name);
+        var changed = IntersectionList(had.Keys, wanted.Keys).Where(name => !IsEqualPatchFile(had[name], wanted[name]));
+        downloadFiles =
+        [
+            .. changed
+                .Concat(ExceptList(wanted.Keys, had.Keys))
+                .Select(name => new DownloadFile(baseInternalBundlePath, wanted[name])),
+        ];
+        deleteFiles = ExceptList(had.Keys, wanted.Keys);
+    }
+
+    /// <summary>The files that a restore list in the data folder asks to have copied again. Normally there is none.</summary>
+    private static List<DownloadFile> InvalidFileList()
+    {
+        // The copy comes from the package, so it is held to the package's digest, whatever the restore list remembers.
+        var named = FileToPatchFileList(RestoreListPath).Select(file => file.name).Distinct();
+        var shipped = StringToPatchFileList(ByteToString(shippedList));
+        return
+        [
+            .. named.Select(name => new DownloadFile(
+                baseInternalBundlePath,
+                shipped.Find(file => file.name == name) ?? new() { name = name }
+            )),
+        ];
+    }
+
+    private static IEnumerator Download(List<DownloadFile> files, WaitForFileDownload outcome)
+    {
+        outcome.Reset();
+        foreach (var (downloadUrl, file) in files)
+            Downloader.AddRequestFileDownload(downloadUrl, file.name, GetExternalFullPath(file.name), file.md5);
+        return Downloader.StartDownload(outcome.EndDownloadCallBack, clearBuffer: true);
+    }
+
+    private static void DeleteDroppedFiles() => deleteFileList.ForEach(name => DeleteFile(GetExternalFullPath(name)));
+
+    private static void RecordPatch()
+    {
+        var temporary = DeviceListPath + ".part";
+        File.WriteAllBytes(temporary, shippedList);
+        RenameFile(temporary, DeviceListPath);
+        DeleteFile(RestoreListPath);
+    }
+
+    private static bool Attempt(string failure, Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception error) when (IsBadFile(error))
+        {
+            Log.Error($"{failure}: {error.Message}");
+            return false;
+        }
+    }
+
+    private static bool IsBadFile(Exception error) =>
+        error is JsonException or FormatException || OskelFileUtils.IsFileError(error);
+
+    /// <summary>A file to fetch, and the base location to fetch it from.</summary>
+    public sealed record DownloadFile(string downloadUrl, PatchFile patchFile);
+
+    /// <summary>Waits for a run of the downloader, and keeps its outcome.</summary>
+    public sealed class WaitForFileDownload : Wait
+    {
+        public bool endDownLoad { get; private set; }
+        public List<DownLoadData> successList { get; private set; } = [];
+        public List<DownLoadData> failList { get; private set; } = [];
+
+        public bool isSuccess => endDownLoad && failList.Count == 0;
+
+        public override bool KeepWaiting => !endDownLoad;
+
+        public void EndDownloadCallBack(List<DownLoadData> successList, List<DownLoadData> failList) =>
+            (this.successList, this.failList, endDownLoad) = (successList, failList, true);
+
+        public void Reset() => (successList, failList, endDownLoad) = ([], [], false);
+    }
+}

@@ -1,0 +1,63 @@
+namespace OskelCore;
+
+/// <summary>A static singleton that wants to hear of its installation and removal.</summary>
+public interface IStaticSingletonBase
+{
+    void Initialize();
+
+    void Destroy();
+}
+
+/// <summary>A singleton with a state machine but no scene object.</summary>
+public abstract class OskelStaticSingleton<T> : OskelStateFrame
+    where T : OskelStaticSingleton<T>, new()
+{
+    private static readonly Lock _lock = new();
+    private static T? _instance;
+    private static bool initialized;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!Exists)
+                ManualSet(new T(), false);
+            return _instance!;
+        }
+    }
+
+    public static bool Exists => !ReferenceEquals(_instance, null);
+
+    /// <summary>Installs an instance in place of any other, which is not told.</summary>
+    public static void ManualSet(T instance, bool needInitialize)
+    {
+        lock (_lock)
+        {
+            _instance = instance;
+            Initialize(needInitialize);
+        }
+    }
+
+    /// <summary>Unless forced, initialises only the first instance of the process.</summary>
+    public static void Initialize(bool bForce)
+    {
+        if (Instance is not IStaticSingletonBase singleton || (initialized && !bForce))
+            return;
+        singleton.Initialize();
+        initialized = true;
+    }
+
+    public static void DestroyInstance()
+    {
+        lock (_lock)
+        {
+            if (_instance is IStaticSingletonBase singleton)
+                singleton.Destroy();
+            _instance = null;
+        }
+    }
+
+    public static void SetInstanceNull() => DestroyInstance();
+
+    protected override void OnDestroy() => DestroyInstance();
+}

@@ -1,0 +1,111 @@
+using log4net.Config;
+using log4net.Core;
+using log4net.Repository.Hierarchy;
+
+namespace OskelLog;
+
+/// <summary>The client's log, for any thread. It starts on first use, with the outputs of <see cref="OskelLogConfig"/>.</summary>
+public static class OskelLog
+{
+    private static readonly Lock StartLock = new();
+    private static volatile bool started;
+    private static bool starting;
+    private static Logger? _logger;
+
+    /// <summary>Null when the configuration has no outputs.</summary>
+    public static Logger? logger
+    {
+        get
+        {
+            if (!started)
+                Start();
+            return _logger;
+        }
+    }
+
+    public static void Debug(string message, int tag = 0) => _Log(LogLevel.Debug, message, null, tag);
+
+    public static void Debug(string message, LogTag tag) => _Log(LogLevel.Debug, message, null, (int)tag);
+
+    public static void Debug(string message, EngineObject? sender, int tag = 0) =>
+        _Log(LogLevel.Debug, message, sender, tag);
+
+    public static void Info(string message, int tag = 0) => _Log(LogLevel.Info, message, null, tag);
+
+    public static void Info(string message, EngineObject? sender, int tag = 0) =>
+        _Log(LogLevel.Info, message, sender, tag);
+
+    public static void Warn(string message, int tag = 0) => _Log(LogLevel.Warn, message, null, tag);
+
+    public static void Warn(string message, EngineObject? sender, int tag = 0) =>
+        _Log(LogLevel.Warn, message, sender, tag);
+
+    public static void Error(string message, int tag = 0) => _Log(LogLevel.Error, message, null, tag);
+
+    public static void Error(string message, EngineObject? sender, int tag = 0) =>
+        _Log(LogLevel.Error, message, sender, tag);
+
+    public static void Log(LogLevel level, string message, int tag = 0) => _Log(level, message, null, tag);
+
+    public static void Log(LogLevel level, string message, EngineObject? sender, int tag = 0) =>
+        _Log(level, message, sender, tag);
+
+    public static void Log(LoggingEvent loggingEvent) => logger?.Log(loggingEvent);
+
+    public static void Exception(string message, Exception ex, int tag = 0) =>
+        Log(OskelLogUtil.CreateEvent(LogLevel.Error, message, null, typeof(OskelLog), tag, ex));
+
+    public static bool IsEnabledFor(LogLevel level) => logger?.IsEnabledFor(OskelLogUtil.GetLevel(level)) ?? false;
+
+    public static void SetLogLevel(LogLevel level) => logger?.Level = OskelLogUtil.GetLevel(level);
+
+    /// <summary>Starts the log with the appender components on <paramref name="template"/>, closing any outputs it had.</summary>
+    public static void CreateLogInstance(SceneObject template) =>
+        Open(
+            [.. template.GetComponents<OskelLogAppenderComponent>()],
+            OskelLogConfig.Instance != null ? OskelLogConfig.Instance.logLevel : LogLevel.Debug
+        );
+
+    /// <summary>Writes to the engine's console alone. Without baked content this keeps errors from going unseen.</summary>
+    internal static void UseConsole() =>
+        Open([new KRTLogAppender_EngineConsole { logTag = KRTLogHelper.AllTags }], LogLevel.Info);
+
+    private static void _Log(LogLevel level, string message, EngineObject? sender, int tag)
+    {
+        if (IsEnabledFor(level))
+            Log(OskelLogUtil.CreateEvent(level, message, sender, typeof(OskelLog), tag));
+    }
+
+    private static void Start()
+    {
+        lock (StartLock)
+        {
+            // Loading the configuration may itself log.
+            if (starting || started)
+                return;
+            starting = true;
+            if (OskelLogConfig.Instance != null)
+                CreateLogInstance(OskelLogConfig.Instance.releaseData);
+            else
+                UseConsole();
+        }
+    }
+
+    private static void Open(OskelLogAppenderComponent[] components, LogLevel level)
+    {
+        _logger?.Hierarchy?.Shutdown();
+        _logger =
+            components.Length == 0 ? null : CreateLogger(Array.FindAll(components, component => component.Enabled));
+        started = true;
+        SetLogLevel(level);
+    }
+
+    private static Logger CreateLogger(OskelLogAppenderComponent[] outputs)
+    {
+        var repository = new Hierarchy();
+        foreach (var output in outputs)
+            output.Init();
+        BasicConfigurator.Configure(repository, [.. outputs.Select(output => output.appender)]);
+        return (Logger)repository.GetLogger(typeof(OskelLog).FullName!);
+    }
+}

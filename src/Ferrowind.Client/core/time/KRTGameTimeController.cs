@@ -1,0 +1,67 @@
+namespace FerrowindStrategy;
+
+/// <summary>Owns the speed of the game clock and its pauses, which nest.</summary>
+public static class KRTGameTimeController
+{
+    private static float pausePrevGameSpeed = 1f;
+    private static int _pauseCount;
+    private static float _gameSpeed = 1f;
+
+    public static event OnDelegateBool? onNotifyGamePaused;
+
+    public static bool isGamePaused => _pauseCount > 0;
+
+    /// <summary>The speed before the last <see cref="Slomo"/>.</summary>
+    public static float prevGameSpeed { get; private set; }
+
+    public static float gameSpeed
+    {
+        get => _gameSpeed;
+        private set => KRTGameTime.timeScale = _gameSpeed = value;
+    }
+
+    private static int pauseCount
+    {
+        get => _pauseCount;
+        set
+        {
+            var wasPaused = isGamePaused;
+            _pauseCount = value;
+            if (wasPaused == isGamePaused)
+                return;
+            if (isGamePaused)
+                pausePrevGameSpeed = gameSpeed;
+            gameSpeed = isGamePaused ? 0f : pausePrevGameSpeed;
+            onNotifyGamePaused?.Invoke(isGamePaused);
+        }
+    }
+
+    public static bool DoPauseGame()
+    {
+        pauseCount++;
+        return isGamePaused;
+    }
+
+    public static bool DoResumeGame()
+    {
+        pauseCount--;
+        return isGamePaused;
+    }
+
+    /// <summary>Sets the speed and returns the one before. In a pause it changes nothing and returns 0.</summary>
+    public static float Slomo(float timeScale)
+    {
+        if (isGamePaused)
+            return gameSpeed;
+        prevGameSpeed = gameSpeed;
+        gameSpeed = timeScale;
+        return prevGameSpeed;
+    }
+
+    public static void Initialize()
+    {
+        pauseCount = 0;
+        gameSpeed = 1f;
+        prevGameSpeed = 1f;
+    }
+}

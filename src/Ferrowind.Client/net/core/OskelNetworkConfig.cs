@@ -1,0 +1,56 @@
+using Newtonsoft.Json;
+using OskelException;
+
+namespace OskelNetwork;
+
+/// <summary>Where the servers are, and how patiently to talk to them.</summary>
+public sealed class OskelNetworkConfig : OskelBaseConfig<OskelNetworkConfig>
+{
+    /// <summary>PEM text.</summary>
+    public string RSAPublicKey = "";
+    public string liveServerURL = "";
+    public string WebSocketServerURL = "";
+    public string ChatServerURL = "";
+    public string ChatServerSocketURL = "";
+    public string MatchServerURL = "";
+    public string MatchServerSocketURL = "";
+    public string liveClanServerURL = "";
+
+    /// <summary>The collector of crash logs. Empty keeps them on the device.</summary>
+    public string LogServerURL = "";
+
+    /// <summary>How often a failed request is sent again.</summary>
+    public int webRetryCount = 5;
+
+    /// <summary>Seconds an attempt may take.</summary>
+    public float webTimeOut = 10f;
+    public string PatchServerURL = "";
+    public int MaxConcurrentDownload = 4;
+    public int TryReDownloadCount = 3;
+    public bool usePacketEncrypt;
+
+    // Empty in the shipped asset, or every installation would share one account.
+    [Stored]
+    internal string _uuId = "";
+
+    /// <summary>The device identifier, which is the account's only credential. Made on first read.</summary>
+    public string uuId
+    {
+        get => string.IsNullOrEmpty(_uuId) ? _uuId = Guid.NewGuid().ToString() : _uuId;
+        set => OskelExceptionHandler.uuid = _uuId = value;
+    }
+
+    /// <summary>Replaces the shipped settings by those of a JSON object; what it omits takes its default.</summary>
+    /// <exception cref="JsonException">The text is no such object, or names a setting that does not exist.</exception>
+    public static void Use(string json)
+    {
+        var strict = new JsonSerializerSettings
+        {
+            MissingMemberHandling = MissingMemberHandling.Error,
+            NullValueHandling = NullValueHandling.Ignore,
+        };
+        Instance = JsonConvert.DeserializeObject<OskelNetworkConfig>(json, strict) is { } config
+            ? config
+            : throw new JsonException("Expected an object of network settings.");
+    }
+}
