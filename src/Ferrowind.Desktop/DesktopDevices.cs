@@ -7,7 +7,13 @@ public sealed class DesktopDevices(WindowSize size) : IDisposable
     private readonly RaylibAudioDevice audio = new();
 
     /// <summary>Puts these devices in place of a platform's headless ones.</summary>
-    public Platform AttachTo(Platform platform) => platform with { Window = window, Audio = audio };
+    public Platform AttachTo(Platform platform) =>
+        platform with
+        {
+            Window = window,
+            Graphics = new RaylibGraphics(),
+            Audio = audio,
+        };
 
     public void Dispose()
     {

@@ -44,6 +44,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
         set => Raylib.SetClipboardText(value);
     }
 
+    public void PollEvents() => Raylib.PollInputEvents();
+
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     // The library's own call builds a shell command from the address.

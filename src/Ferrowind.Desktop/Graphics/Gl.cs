@@ -170,7 +170,6 @@ internal static unsafe class Gl
         GlLoader.Find("glEnable");
     public static readonly delegate* unmanaged<int, void> EnableVertexAttribArray = (delegate* unmanaged<int, void>)
         GlLoader.Find("glEnableVertexAttribArray");
-    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLoader.Find("glFlush");
     public static readonly delegate* unmanaged<int, int, int, int, int, void> FramebufferTexture2D =
         (delegate* unmanaged<int, int, int, int, int, void>)GlLoader.Find("glFramebufferTexture2D");
     public static readonly delegate* unmanaged<int, void> FrontFace = (delegate* unmanaged<int, void>)

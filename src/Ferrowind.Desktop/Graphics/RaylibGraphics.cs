@@ -11,6 +11,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private readonly Dictionary<Surface, int> framebuffers = [];
     private PixelArea viewport;
     private long driverTicks;
+    private bool frameWaiting;
 
     public RaylibGraphics()
     {
@@ -134,7 +135,15 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         using var timing = Measure();
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         state.HandBack();
-        Gl.Flush();
+        frameWaiting = true;
+    }
+
+    public void Present()
+    {
+        using var timing = Measure();
+        if (frameWaiting)
+            Raylib_cs.Raylib.SwapScreenBuffer();
+        frameWaiting = false;
     }
 
     private int FramebufferOf(Surface surface)

@@ -50,7 +50,10 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
+        // A frame is shown only now, so that it can still be read back after its step.
+        Graphics.Device.Present();
         Time.BeginFrame(Platform.Clock.NextFrame(Application.TargetFrameRate));
+        Platform.Window.PollEvents();
         Application.PollWindow();
         EngineLog.AnnounceQueued();
         BackgroundWork.DeliverOutcomes();

@@ -19,6 +19,9 @@ public interface IWindow
 
     string Clipboard { get; set; }
 
+    /// <summary>Takes in what the desktop has sent since the last frame: input, a new size, focus.</summary>
+    void PollEvents();
+
     void Resize(int width, int height);
 
     void OpenInBrowser(Uri address);
@@ -42,6 +45,8 @@ public sealed class HeadlessWindow(int width = 1280, int height = 720) : IWindow
     public string Clipboard { get; set; } = "";
 
     public Uri? LastOpenedAddress { get; private set; }
+
+    public void PollEvents() { }
 
     public void Resize(int width, int height) => (Width, Height) = (width, height);
 

@@ -23,10 +23,17 @@ internal sealed class FrameStats
             GC.GetAllocatedBytesForCurrentThread(),
             Stopwatch.GetTimestamp()
         );
+        var driverBefore = Graphics.Device.DriverTime;
         runtime.Step();
         var whole = Stopwatch.GetElapsedTime(start) - (clock.TimeHeld - held);
+        var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
         frames.Add(
-            new(whole.TotalMilliseconds, whole.TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated)
+            new(
+                whole.TotalMilliseconds,
+                cpu.TotalMilliseconds,
+                Graphics.Stats.DrawCalls,
+                GC.GetAllocatedBytesForCurrentThread() - allocated
+            )
         );
     }
 

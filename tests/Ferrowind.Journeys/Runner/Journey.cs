@@ -55,7 +55,7 @@ internal abstract partial class Journey
         EngineLog.Message += Watch;
         using (runtime = Runtime.Start(devices?.AttachTo(platform) ?? platform))
         {
-            Sittings[sitting]();
+            PlayWithShotOfFailure(Sittings[sitting]);
             runtime.Quit();
         }
         FailOnLoggedError();

@@ -56,6 +56,8 @@ public class HeadlessGraphics : IGraphicsDevice
 
     public void EndFrame() { }
 
+    public void Present() { }
+
     private int Create()
     {
         live.Add(++lastResource);

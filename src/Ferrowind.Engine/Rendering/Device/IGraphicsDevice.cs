@@ -50,6 +50,9 @@ public interface IGraphicsDevice
     /// <summary>The current target is lost.</summary>
     void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels);
 
-    /// <summary>Called when all of a frame has been drawn, before the window shows it.</summary>
+    /// <summary>Called when all of a frame has been drawn.</summary>
     void EndFrame();
+
+    /// <summary>Shows the last frame that was ended, if it has not been. The window cannot be read back after that.</summary>
+    void Present();
 }

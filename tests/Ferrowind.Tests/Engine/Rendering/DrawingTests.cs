@@ -1,0 +1,183 @@
+namespace Ferrowind.Tests.Rendering;
+
+public sealed class DrawingTests : RenderingTest
+{
+    [Fact]
+    public void DrawsOpaqueNearToFarThenTheSkyThenSeeThroughFarToNear()
+    {
+        RenderSettings.Sky = Labelled("sky");
+        Cube(Labelled("onTop", "#queue 3000"), z: 90).SortingOrder = 1;
+        Cube(Labelled("nearGlass", "#queue 3000"), z: 5);
+        Cube(Labelled("farGlass", "#queue 3000"), z: 50);
+        Cube(Labelled("far"), z: 80);
+        Cube(Labelled("near"), z: 4);
+
+        Assert.Equal("near far sky farGlass nearGlass onTop", DrawnLabels());
+    }
+
+    [Fact]
+    public void LeavesOutWhatIsOutOfViewMaskedOrSwitchedOff()
+    {
+        var material = Labelled("unseen");
+        var behind = Cube(material, z: -5);
+        Cube(material, x: 30);
+        Cube(material, z: 2000);
+        Cube(material).Enabled = false;
+        Cube(material).SceneObject.Layer = 5;
+        var edge = Cube(Labelled("edge"), x: 10.5f);
+        Camera.CullingMask = ~(1 << 5);
+
+        Assert.Equal("edge", DrawnLabels());
+        Assert.True(edge.IsVisible);
+        Assert.False(behind.IsVisible);
+    }
+
+    [Fact]
+    public void ACasterOutOfViewStillThrowsItsShadowIn()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        Assert.DoesNotContain("#define SHADOWS", Assert.Single(DrawFrame()).Source);
+
+        Cube(Labelled("above")).Transform.Position = new(0, 40, 10);
+        Assert.Equal("builtin receiver", DrawnLabels());
+        Assert.Contains("#define SHADOWS", Device.Draws[1].Source);
+    }
+
+    [Fact]
+    public void HooksRunInOrderAndAnEffectThatThrowsIsSkipped()
+    {
+        List<string> calls = [];
+        Camera.BeforeAnyRender += _ => calls.Add("any");
+        Camera.SceneObject.AddComponent(
+            new Hooks
+            {
+                Calls = calls,
+                Label = "a",
+                Throws = true,
+            }
+        );
+        Camera.SceneObject.AddComponent(new Hooks { Calls = calls, Label = "b" });
+        Camera.SceneObject.AddComponent(
+            new Hooks
+            {
+                Calls = calls,
+                Label = "off",
+                Enabled = false,
+            }
+        );
+
+        Step();
+
+        Assert.Equal(["any", "a before", "b before", "a image", "b image", "a after", "b after"], calls);
+        ExpectError("broken effect");
+    }
+
+    [Fact]
+    public void CamerasDrawByDepthEachIntoItsTarget()
+    {
+        var target = new RenderTexture(64, 64);
+        Camera.SceneObject.AddComponent(
+            new Camera
+            {
+                Depth = -1,
+                TargetTexture = target,
+                Antialias = false,
+            }
+        );
+        Cube(Labelled("cube"));
+
+        Assert.Equal([target.Surface, Surface.Window], DrawFrame().Select(draw => draw.Target));
+    }
+
+    [Fact]
+    public void ABlitOntoItsOwnSourceReadsACopy()
+    {
+        var texture = new RenderTexture(8, 8, 0);
+
+        Graphics.Blit(texture, texture, Labelled("blit", "#include screen"));
+
+        var draw = Assert.Single(Device.Draws);
+        Assert.Equal(texture.Handle, draw.Target.Color);
+        Assert.NotEqual(texture.Handle, draw.Inputs["_MainTex"]);
+    }
+
+    [Fact]
+    public void AnOverlayKeepsItsOrderAndIsClippedInItsOwnSpace()
+    {
+        var batch = new BatchMesh();
+        batch.AddQuad(default, default, default, default);
+        var (first, second) = (Labelled("first", "#queue 4000"), Labelled("second"));
+        var model = Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(100, 50, 0);
+        Graphics.AddOverlay(
+            new Drawable(list =>
+            {
+                list.Add(batch, 0, 6, first, model, clip: new(10, 20, 30, 40));
+                list.Add(batch, 0, 6, first, model, clip: new(-500, 0, 30, 40));
+                list.Add(batch, second, model);
+            })
+        );
+
+        Assert.Equal(
+            [("first", new(120, 90, 60, 80)), ("second", null)],
+            DrawFrame().Select(draw => (draw.Label, draw.Scissor))
+        );
+    }
+
+    [Fact]
+    public void AnOutlineFadesAndCostsNothingOnceGone()
+    {
+        var highlighter = Cube(Labelled("cube")).SceneObject.AddComponent<Highlighter>();
+        highlighter.TurnOn(0.5f);
+        StepSeconds(0.25);
+        Assert.Equal(0.5f, highlighter.Strength, 0.05f);
+        Assert.Equal("cube builtin builtin", DrawnLabels());
+        Assert.InRange(Device.Draws[2].Scissor!.Value.Width, 60, 90);
+
+        highlighter.TurnOff();
+        Assert.Equal("cube", DrawnLabels());
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        Restart();
+        Spawn<Camera>();
+        Spawn<Light>();
+        Spawn<Light>().Kind = LightKind.Point;
+        RenderSettings.Sky = new(BuiltIn.SkyShader);
+        for (int i = 0; i < 40; i++)
+            Cube(i % 2 == 0 ? BuiltIn.LitMaterial : BuiltIn.SpriteMaterial, z: 5 + i);
+        Cube(BuiltIn.LitMaterial).SceneObject.AddComponent<Highlighter>().TurnOn();
+        Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(5);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Drawable(Action<DrawList> submit) : IDrawable
+    {
+        public void Submit(DrawList list) => submit(list);
+    }
+
+    private sealed class Hooks : Component, IBeforeRender, IImageEffect, IAfterRender
+    {
+        public required List<string> Calls { get; init; }
+        public required string Label { get; init; }
+        public bool Throws { get; init; }
+
+        public void OnBeforeRender() => Calls.Add($"{Label} before");
+
+        public void OnAfterRender() => Calls.Add($"{Label} after");
+
+        public void OnRenderImage(RenderTexture source, RenderTexture destination)
+        {
+            Calls.Add($"{Label} image");
+            if (Throws)
+                throw new InvalidOperationException("broken effect");
+            Graphics.Blit(source, destination);
+        }
+    }
+}

@@ -1,0 +1,165 @@
+namespace Ferrowind.Tests.Rendering;
+
+public sealed class RenderAssetTests : RenderingTest
+{
+    [Fact]
+    public void ARendererClonesItsMaterialOnceAndTakesTheCloneWithIt()
+    {
+        var shared = new Material(BuiltIn.LitShader);
+        var cube = Cube(shared);
+        int before = Graphics.Stats.LiveMaterials;
+
+        cube.Material!.Color = Color.Black;
+
+        Assert.Same(cube.Material, cube.SharedMaterial);
+        Assert.Equal(Color.White, shared.Color);
+        Assert.Equal(before + 1, Graphics.Stats.LiveMaterials);
+        EngineObject.Destroy(cube.SceneObject);
+        Step(2);
+        Assert.Equal(before, Graphics.Stats.LiveMaterials);
+        Assert.False(shared.IsDestroyed);
+    }
+
+    [Fact]
+    public void DestroyedAndIdleAssetsLeaveTheDevice()
+    {
+        Step();
+        int before = Device.LiveResources;
+        var mesh = EngineObject.Instantiate(Primitives.Sphere);
+        Primitives.Create(mesh, Labelled("sphere")).Transform.Position = new(0, 0, 5);
+        var borrowed = Camera.TargetTexture = RenderTexture.GetTemporary(32, 32, 24);
+        Step();
+        Assert.Equal(before + 3, Device.LiveResources);
+
+        Camera.TargetTexture = null;
+        RenderTexture.ReleaseTemporary(borrowed);
+        Assert.Throws<InvalidOperationException>(() => RenderTexture.ReleaseTemporary(borrowed));
+        Assert.Same(borrowed, RenderTexture.GetTemporary(32, 32, 24));
+        RenderTexture.ReleaseTemporary(borrowed);
+        EngineObject.Destroy(mesh);
+        StepSeconds(2);
+
+        Assert.Equal(before, Device.LiveResources);
+        Assert.Equal(0, Graphics.Stats.LiveRenderTextures);
+    }
+
+    [Fact]
+    public void AModelComesBackFromABundleWholeAndSmall()
+    {
+        var texture = new Texture(512, 512);
+        texture.SetPixel(3, 500, new(1, 2, 3, 4));
+        var material = new Material(BuiltIn.LitShader)
+        {
+            MainTexture = texture,
+            Color = Color.Black,
+            RenderQueue = 2100,
+        };
+        material.SetTextureOffset("_MainTex", new(0.5f, 0.25f));
+        material.EnableKeyword("WET");
+        var writer = new BundleWriter();
+        using (Templates.Author())
+            writer.Add("models", "cube", Cube(material).SceneObject);
+        string path = Path.Combine(Folder, "models");
+        File.WriteAllBytes(path, writer.Build().Single().Bytes);
+
+        var loaded = EngineObject
+            .Instantiate(Bundle.Open(path).Load<SceneObject>("cube")!)
+            .GetComponent<MeshRenderer>()!;
+
+        var copy = loaded.SharedMaterial!;
+        Assert.InRange(new FileInfo(path).Length, 0, 10_000);
+        Assert.Equal(new Bounds(new(0, 0, 10), Vector3.One), loaded.Bounds);
+        Assert.Equal(Primitives.Cube.Triangles, loaded.Mesh!.GetTriangles(0).ToArray());
+        Assert.Equal(new Color32(1, 2, 3, 4), copy.MainTexture!.GetPixel(3, 500));
+        Assert.Equal(
+            (Color.Black, 2100, new Vector2(0.5f, 0.25f)),
+            (copy.Color, copy.RenderQueue, copy.GetTextureOffset("_MainTex"))
+        );
+        Assert.True(copy.IsKeywordEnabled("WET") && copy.HasProperty("_RimColor"));
+    }
+
+    [Fact]
+    public void PrimitivesAndTheirMirrorImagesFaceOutwards()
+    {
+        Mesh[] shapes = [Primitives.Quad, Primitives.Cube, Primitives.Sphere, Primitives.Cylinder, Primitives.Capsule];
+        var mirrored = shapes.Select(shape => Mesh.Combine([new(shape, Matrix4x4.CreateScale(-1, 2, 3))]));
+        foreach (var mesh in shapes.Concat(mirrored))
+        {
+            Assert.All(
+                mesh.Triangles.Chunk(3),
+                corners =>
+                {
+                    var (a, b, c) = (
+                        mesh.Positions[corners[0]],
+                        mesh.Positions[corners[1]],
+                        mesh.Positions[corners[2]]
+                    );
+                    Assert.True(
+                        Vector3.Dot(Vector3.Cross(b - a, c - a), mesh.Normals[corners[0]]) >= -1e-7f,
+                        mesh.Name
+                    );
+                    Assert.True(Vector3.Dot(a, mesh.Normals[corners[0]]) >= 0, mesh.Name);
+                }
+            );
+        }
+    }
+
+    [Fact]
+    public void CombiningPlacesThePiecesAndFillsInChannels()
+    {
+        var red = EngineObject.Instantiate(Primitives.Quad);
+        red.Colors = [.. Enumerable.Repeat(new Color32(255, 0, 0, 255), 4)];
+
+        var mesh = Mesh.Combine(
+            [new(red, Matrix4x4.Identity), new(Primitives.Cube, Matrix4x4.CreateTranslation(4, 0, 0))],
+            mergeSubMeshes: false
+        );
+
+        Assert.Equal(new Bounds(new(2, 0, 0), new(5, 1, 1)), mesh.Bounds);
+        Assert.All(mesh.GetTriangles(0).ToArray(), index => Assert.Equal(0, mesh.Colors[index].G));
+        Assert.All(mesh.GetTriangles(1).ToArray(), index => Assert.Equal(255, mesh.Colors[index].G));
+    }
+
+    [Fact]
+    public void ASkinnedCopyFollowsItsOwnBonesAtOnce()
+    {
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var original = Spawn<SkinnedMeshRenderer>();
+        original.Bind(mesh, original.Transform, Spawn<Light>(original.Transform).Transform);
+
+        var copy = EngineObject.Instantiate(original, new(10, 0, 0), Quaternion.Identity);
+        copy.Bones[1]!.LocalPosition = new(0, 2, 0);
+
+        Assert.Equal(new Bounds(new(10, 1, 0), new(1, 3, 1)), copy.Bounds);
+        Assert.Equal(2.5f, copy.PosedPositions().Max(position => position.Y));
+        Assert.Equal(mesh.Bounds, original.Bounds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScreenPointsRaysAndTheProjectionAgree(bool orthographic)
+    {
+        Camera.Transform.Position = new(1, 2, 3);
+        Camera.Transform.Rotation = Quaternion.Euler(20, 70, 0);
+        (Camera.Orthographic, Camera.Viewport) = (orthographic, new(0.5f, 0, 0.5f, 1));
+        // A smaller frame buffer must not change where things are in the window.
+        Camera.TargetTexture = new(640, 360);
+        var point = Camera.Transform.TransformPoint(new(-1, 2, 8));
+
+        var screen = Camera.WorldToScreenPoint(point);
+        var ray = Camera.ScreenPointToRay(screen);
+        var clip = Vector4.Transform(point, Camera.View * Camera.Projection);
+
+        Assert.True(screen is { X: > 640 and < 960, Y: > 360, Z: > 7.99f and < 8.01f }, $"{screen}");
+        Assert.Equal(0, Vector3.Cross(point - ray.Origin, ray.Direction).Length(), 1e-3f);
+        Assert.Equal(0, Vector3.Distance(point, Camera.ScreenToWorldPoint(screen)), 1e-3f);
+        Assert.Equal(
+            0,
+            Vector2.Distance(screen.XY, new Vector2(960, 360) + clip.AsVector2() / clip.W * new Vector2(320, 360)),
+            0.1f
+        );
+        Assert.True(Camera.WorldToScreenPoint(Camera.Transform.TransformPoint(new(0, 0, -2))).Z < 0);
+    }
+}

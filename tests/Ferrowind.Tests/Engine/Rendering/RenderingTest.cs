@@ -1,0 +1,91 @@
+using System.Text.RegularExpressions;
+
+namespace Ferrowind.Tests.Rendering;
+
+/// <summary>Runs the engine on a device that writes down what it is asked to draw, with a camera at the origin.</summary>
+public abstract class RenderingTest : EngineTest
+{
+    protected RenderingTest()
+    {
+        Graphics.Reset(Device);
+        Camera = Spawn<Camera>();
+        Camera.Antialias = false;
+    }
+
+    protected RecordingGraphics Device { get; } = new();
+
+    protected Camera Camera { get; }
+
+    /// <summary>A material whose draws are recorded under this label.</summary>
+    protected static Material Labelled(string label, string directives = "") =>
+        new(new Shader(label, $"{directives}\n// label {label}"));
+
+    protected static MeshRenderer Cube(Material material, float x = 0, float z = 10)
+    {
+        var cube = Primitives.Create(Primitives.Cube, material);
+        cube.Transform.Position = new(x, 0, z);
+        return cube;
+    }
+
+    protected List<RecordedDraw> DrawFrame()
+    {
+        Device.Draws.Clear();
+        Step();
+        return Device.Draws;
+    }
+
+    protected string DrawnLabels() => string.Join(' ', DrawFrame().Select(draw => draw.Label));
+}
+
+public sealed record RecordedDraw(string Source, Surface Target, PixelArea? Scissor, Dictionary<string, float> Inputs)
+{
+    public string Label =>
+        Regex.Match(Source, @"// label (\w+)") is { Success: true } label ? label.Groups[1].Value : "builtin";
+}
+
+/// <summary>Finds a program's float and sampler uniforms in its text, and refuses one that holds "#error".</summary>
+public sealed class RecordingGraphics : HeadlessGraphics
+{
+    private readonly Dictionary<int, (string Source, Dictionary<string, float> Inputs)> programs = [];
+    private int program;
+    private Surface target;
+    private PixelArea? scissor;
+
+    public List<RecordedDraw> Draws { get; } = [];
+
+    public int ProgramCount => programs.Count;
+
+    public override int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
+    {
+        if (fragmentSource.Contains("#error"))
+            throw new ShaderException("0:1: not GLSL");
+        int id = base.CreateProgram(vertexSource, fragmentSource, out _);
+        programs[id] = (fragmentSource, []);
+        inputs =
+        [
+            .. Regex
+                .Matches(fragmentSource, @"uniform (float|sampler2D) (\w+);")
+                .Select(match => new ProgramInput(
+                    match.Groups[2].Value,
+                    match.Groups[1].Value == "float" ? InputKind.Float : InputKind.Texture,
+                    0
+                )),
+        ];
+        return id;
+    }
+
+    public override void SetTarget(Surface surface, PixelArea viewport) => target = surface;
+
+    public override void SetScissor(PixelArea? area) => scissor = area;
+
+    public override void UseProgram(int id) => program = id;
+
+    public override void SetInput(in ProgramInput input, ReadOnlySpan<float> values) =>
+        programs[program].Inputs[input.Name] = values[0];
+
+    public override void SetTexture(in ProgramInput input, int texture) =>
+        programs[program].Inputs[input.Name] = texture;
+
+    public override void Draw(int mesh, int firstIndex, int indexCount) =>
+        Draws.Add(new(programs[program].Source, target, scissor, new(programs[program].Inputs)));
+}

@@ -1,0 +1,74 @@
+namespace Ferrowind.Tests.Rendering;
+
+public sealed class ShaderTests : RenderingTest
+{
+    [Fact]
+    public void PassesInheritWhatComesBeforeTheFirst()
+    {
+        var shader = new Shader(
+            "Two",
+            "#blend alpha\nshared\n#pass A\n#cull off\n#vertex\nonlyA\n#pass B\n#blend additive"
+        );
+
+        var passes = shader.Definition.Passes;
+        Assert.Equal(1, shader.FindPass("B"));
+        Assert.Equal(
+            [(BlendMode.Alpha, CullMode.Off), (BlendMode.Additive, CullMode.Back)],
+            passes.Select(pass => (pass.State.Blend, pass.State.Cull))
+        );
+        Assert.All(passes, pass => Assert.Contains("shared", pass.FragmentSource));
+        Assert.Contains("onlyA", passes[0].VertexSource);
+        Assert.DoesNotContain("onlyA", passes[0].FragmentSource + passes[1].VertexSource);
+    }
+
+    [Theory]
+    [InlineData("#error", "0:1: not GLSL")]
+    [InlineData("\n#blend sideways", "line 2: 'sideways'")]
+    [InlineData("#include nowhere", "no library 'nowhere'")]
+    [InlineData("#property float _A one", "'one' is no number")]
+    public void ABrokenShaderIsReportedOnceAndDrawnInMagenta(string source, string reason)
+    {
+        Cube(Labelled("Broken", source));
+
+        Step();
+
+        Assert.Contains("vec4(1.0, 0.0, 1.0, 1.0)", Assert.Single(DrawFrame()).Source);
+        Assert.Contains(reason, Assert.Single(Messages).Text);
+        ExpectError("Shader 'Broken'");
+    }
+
+    [Fact]
+    public void AVariantIsCompiledOnceForTheKeywordsItDeclares()
+    {
+        var material = Labelled("cube", "#property texture _Map\n#keywords OWN GLOBAL HAS_Map");
+        Cube(material);
+        material.EnableKeyword("UNDECLARED");
+        Assert.DoesNotContain(" 1\n#define", DrawFrame()[0].Source);
+
+        material.EnableKeyword("OWN");
+        material.SetTexture("_Map", Texture.White);
+        ShaderGlobals.EnableKeyword("GLOBAL");
+        Assert.Contains("#define OWN 1\n#define GLOBAL 1\n#define HAS_Map 1\n", DrawFrame()[0].Source);
+
+        Cube(new(material) { Shader = EngineObject.Instantiate(material.Shader) });
+        Step();
+        Assert.Equal(2, Device.ProgramCount);
+    }
+
+    [Fact]
+    public void AValueComesFromTheMaterialThenItsDefaultThenTheGlobalsAndNeverFromTheDrawBefore()
+    {
+        var plain = Labelled("cube", "#property float _Declared 2\nuniform float _Free;");
+        var own = new Material(plain);
+        own.SetFloat("_Declared", 3);
+        own.SetFloat("_Free", 4);
+        Cube(own, z: 5);
+        Cube(plain, z: 50);
+        ShaderGlobals.SetFloat("_Declared", 7);
+        ShaderGlobals.SetFloat("_Free", 8);
+
+        Assert.Equal([(3, 4), (2, 8)], DrawFrame().Select(draw => (draw.Inputs["_Declared"], draw.Inputs["_Free"])));
+        Assert.True(own.HasProperty("_Declared"));
+        Assert.False(own.HasProperty("_Free"));
+    }
+}
