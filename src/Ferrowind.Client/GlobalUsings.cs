@@ -6,6 +6,7 @@ global using Ferrowind.Engine.Graphs;
 global using Ferrowind.Engine.Particles;
 global using Ferrowind.Engine.Physics;
 global using Ferrowind.Engine.Rendering;
+global using Ferrowind.Engine.UI;
 global using FerrowindStrategy;
 global using Oskel.AssetManager;
 global using OskelComponent;

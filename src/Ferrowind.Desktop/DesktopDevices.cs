@@ -11,6 +11,7 @@ public sealed class DesktopDevices(WindowSize size) : IDisposable
         platform with
         {
             Window = window,
+            Input = new RaylibInput(),
             Graphics = new RaylibGraphics(),
             Audio = audio,
         };

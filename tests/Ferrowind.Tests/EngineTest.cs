@@ -25,6 +25,8 @@ public abstract class EngineTest : IDisposable
 
     protected HeadlessWindow Window { get; } = new();
 
+    protected ScriptedInput InputDevice { get; } = new();
+
     protected Runtime Runtime { get; private set; }
 
     /// <summary>All that was logged, less the errors that were expected.</summary>
@@ -99,6 +101,7 @@ public abstract class EngineTest : IDisposable
             {
                 Window = Window,
                 Clock = Clock,
+                Input = InputDevice,
                 PackagedFolder = PackagedFolder,
                 DataFolder = Folder,
             }

@@ -3,6 +3,7 @@ using Ferrowind.Engine.Audio;
 using Ferrowind.Engine.Particles;
 using Ferrowind.Engine.Physics;
 using Ferrowind.Engine.Rendering;
+using Ferrowind.Engine.UI;
 
 namespace Ferrowind.Engine;
 
@@ -41,6 +42,8 @@ public sealed class Runtime : IDisposable
         Bundle.Reset();
         Resources.Reset();
         Graphics.Reset(platform.Graphics);
+        Input.Reset();
+        Canvases.Reset();
         Scenes.Reset();
         AudioSource.Connect(platform.Audio);
         MusicPlayer.Reset();
@@ -57,7 +60,10 @@ public sealed class Runtime : IDisposable
         Application.PollWindow();
         EngineLog.AnnounceQueued();
         BackgroundWork.DeliverOutcomes();
+        Input.Poll(Platform.Input);
 
+        BehaviourLoop.RunStarts();
+        EventSystem.ProcessInput();
         BehaviourLoop.RunStarts();
         Time.RunFixedSteps(FixedStep);
         BehaviourLoop.RunUpdates();
@@ -74,6 +80,7 @@ public sealed class Runtime : IDisposable
         AudioSource.StepAll();
         BehaviourLoop.RunStarts();
 
+        Canvases.Update();
         Graphics.RenderFrame();
 
         RoutineScheduler.RunEndOfFrame();

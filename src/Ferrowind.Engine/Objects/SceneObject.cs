@@ -52,6 +52,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>The components in order of attachment, the transform first.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same, for loops that run in every frame and must not allocate an enumerator.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>The names from the root down to this object, for messages.</summary>
     public string Path => Transform.Parent == null ? Name : $"{Transform.Parent.SceneObject.Path}/{Name}";
 

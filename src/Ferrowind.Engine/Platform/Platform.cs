@@ -12,6 +12,8 @@ public sealed record Platform
 
     public IClock Clock { get; init; } = new VirtualClock();
 
+    public IInputDevice Input { get; init; } = new ScriptedInput();
+
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
 
     /// <summary>The read-only content that ships with the game.</summary>

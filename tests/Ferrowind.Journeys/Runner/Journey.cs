@@ -53,7 +53,7 @@ internal abstract partial class Journey
         EngineSetup.Apply();
         VisualRandom.Seed(options.Seed);
         EngineLog.Message += Watch;
-        using (runtime = Runtime.Start(devices?.AttachTo(platform) ?? platform))
+        using (runtime = Runtime.Start((devices?.AttachTo(platform) ?? platform) with { Input = Hands }))
         {
             PlayWithShotOfFailure(Sittings[sitting]);
             runtime.Quit();
@@ -86,6 +86,7 @@ internal abstract partial class Journey
         {
             Stats.Measure(runtime);
             FailOnLoggedError();
+            FailOnRawKey();
         }
     }
 

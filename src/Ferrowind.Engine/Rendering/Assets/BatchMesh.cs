@@ -61,6 +61,18 @@ public sealed class BatchMesh : IGeometry
         return vertices.Count - 1;
     }
 
+    /// <summary>Adds triangles whose indices count from the first of the given vertices.</summary>
+    public void Add(ReadOnlySpan<BatchVertex> newVertices, ReadOnlySpan<int> newIndices)
+    {
+        int firstIndex = indices.Count;
+        int firstVertex = vertices.Count;
+        indices.AddRange(newIndices);
+        foreach (ref int index in CollectionsMarshal.AsSpan(indices)[firstIndex..])
+            index += firstVertex;
+        vertices.AddRange(newVertices);
+        changed = true;
+    }
+
     public void AddTriangle(int a, int b, int c)
     {
         indices.AddRange(a, b, c);

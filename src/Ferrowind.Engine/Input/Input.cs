@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace Ferrowind.Engine;
+
+/// <summary>This frame's mouse, keyboard and touch input. Positions are window pixels from the bottom left.</summary>
+public static class Input
+{
+    private const float AxisPerWheelNotch = 0.1f;
+
+    private static InputState state = new();
+
+    public static Vector2 MousePosition => state.MousePosition;
+
+    /// <summary>Notches turned in this frame; positive y is away from the user.</summary>
+    public static Vector2 Wheel => state.Wheel;
+
+    public static string TypedText => state.TypedText;
+
+    /// <summary>The fingers on the screen, oldest first. One that lifted is listed for a last frame.</summary>
+    public static ReadOnlySpan<Touch> Touches => CollectionsMarshal.AsSpan(state.Touches);
+
+    /// <summary>True while any key is down, and in the frame of a tap too short to be seen held.</summary>
+    public static bool AnyKeyHeld => state.Keys.Held.Count > 0 || state.Keys.Pressed.Count > 0;
+
+    public static bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+
+    /// <summary>Control or command: the modifier of copy and paste.</summary>
+    public static bool ShortcutHeld =>
+        IsHeld(Key.LeftControl) || IsHeld(Key.RightControl) || IsHeld(Key.LeftCommand) || IsHeld(Key.RightCommand);
+
+    public static bool IsHeld(MouseButton button) => state.Buttons.Held.Contains(button);
+
+    public static bool WasPressed(MouseButton button) => state.Buttons.Pressed.Contains(button);
+
+    public static bool WasReleased(MouseButton button) => state.Buttons.Released.Contains(button);
+
+    public static bool IsHeld(Key key) => state.Keys.Held.Contains(key);
+
+    public static bool WasPressed(Key key) => state.Keys.Pressed.Contains(key);
+
+    public static bool WasReleased(Key key) => state.Keys.Released.Contains(key);
+
+    public static bool WasPressedOrRepeated(Key key) => WasPressed(key) || state.RepeatedKeys.Contains(key);
+
+    /// <summary>Reads "Horizontal", "Vertical" or "Mouse ScrollWheel".</summary>
+    public static float Axis(string name) =>
+        name switch
+        {
+            "Horizontal" => KeyAxis(Key.Left, Key.Right),
+            "Vertical" => KeyAxis(Key.Down, Key.Up),
+            "Mouse ScrollWheel" => Wheel.Y * AxisPerWheelNotch,
+            _ => throw new ArgumentException($"There is no input axis '{name}'.", nameof(name)),
+        };
+
+    /// <summary>Whether "Submit" or "Cancel" was pressed in this frame.</summary>
+    public static bool WasPressed(string action) =>
+        action switch
+        {
+            "Submit" => WasPressed(Key.Enter) || WasPressed(Key.KeypadEnter),
+            "Cancel" => WasPressed(Key.Escape),
+            _ => throw new ArgumentException($"There is no input action '{action}'.", nameof(action)),
+        };
+
+    internal static void Poll(IInputDevice device)
+    {
+        state.BeginFrame();
+        device.Poll(state);
+    }
+
+    internal static void Reset() => state = new();
+
+    private static float KeyAxis(Key negative, Key positive) =>
+        (IsHeld(positive) || WasPressed(positive) ? 1 : 0) - (IsHeld(negative) || WasPressed(negative) ? 1 : 0);
+}

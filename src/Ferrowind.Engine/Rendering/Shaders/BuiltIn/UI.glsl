@@ -1,0 +1,32 @@
+// Draws sprites, text and plain colour in one call.
+#queue 3000
+#tag RenderType Transparent
+#blend alpha
+#depthwrite off
+#cull off
+#property texture _MainTex white
+#property texture _Glyphs white
+
+varying vec4 vColor;
+varying vec2 vUv;
+varying vec2 vExtra;  // the pixel source (0 texture, 1 glyphs, 2 plain), and how far to lighten
+
+#vertex
+void main()
+{
+    vColor = aColor;
+    vUv = aUv0.xy;
+    vExtra = aUv1.xy;
+    gl_Position = toClip(worldPosition());
+}
+
+#fragment
+void main()
+{
+    // The bias favours the sharper mipmap: pages are mostly shown a little below their reference size.
+    vec4 picture = texture(_MainTex, vUv, -0.6);
+    // Blending happens on gamma-encoded values, which thins light text; this gives its weight back.
+    float coverage = pow(texture(_Glyphs, vUv).a, mix(1.0, 0.8, luminance(vColor.rgb)));
+    vec4 color = vColor * (vExtra.x < 0.5 ? picture : vec4(1.0, 1.0, 1.0, vExtra.x < 1.5 ? coverage : 1.0));
+    fragColor = vec4(mix(color.rgb, vec3(1.0), vExtra.y), color.a);
+}

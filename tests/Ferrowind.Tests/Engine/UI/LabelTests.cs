@@ -1,0 +1,100 @@
+namespace Ferrowind.Tests;
+
+public sealed class LabelTests : UITest
+{
+    [Theory]
+    [InlineData("<b>a</b><color=#F00>b</color><size=80%>c</size>", "abc")]
+    [InlineData("1 < 2 > 0 <what> <color=nope>", "1 < 2 > 0 <what> <color=nope>")]
+    [InlineData("a</b></color><br>b<", "a\nb<")]
+    public void TagsAreReadAndAllElseIsShown(string markup, string shown) =>
+        Assert.Equal(shown, RichText.Strip(markup));
+
+    [Theory]
+    [InlineData("<size=500>big")]
+    [InlineData("</literal><b>out")]
+    public void EscapedTextShowsAsWritten(string text) =>
+        Assert.Equal($"[{text}]", RichText.Strip($"<i>[{RichText.Escape(text)}]</i>"));
+
+    [Fact]
+    public void ColourTagsColourTheirGlyphs_AndKeepTheLabelsAlpha()
+    {
+        var label = Show("a<color=red>b</color>c");
+        label.Alpha = 0.2f;
+        Step();
+
+        Assert.Equal(
+            [new(255, 255, 255, 51), new(255, 0, 0, 51), new Color32(255, 255, 255, 51)],
+            label.Placed.Vertices.ToArray().Chunk(4).Select(quad => quad[0].Color)
+        );
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1367, 769)]
+    [InlineData(2560, 1440)]
+    public void EveryGlyphPixelIsAWindowPixel(int width, int height)
+    {
+        Canvas.SceneObject.AddComponent<CanvasScaler>();
+        var label = Show("Crisp <size=40>text</size>");
+        label.UIRect.AnchoredPosition = new(100.3f, 50.7f);
+        Window.Resize(width, height);
+        Step(3);
+
+        foreach (var quad in label.Placed.Vertices.ToArray().Chunk(4))
+        {
+            Vector2 min = Canvas.Transform.TransformPoint(quad[0].Position).XY,
+                max = Canvas.Transform.TransformPoint(quad[2].Position).XY;
+            AssertNear(
+                new(Vector2.Round(min), (quad[2].Uv - quad[0].Uv) * GlyphAtlas.Current.Texture.Width),
+                Rect.FromMinMax(min, max)
+            );
+        }
+    }
+
+    [Fact]
+    public void TextShrinksUntilItFits_ButNotBelowItsLeastSize()
+    {
+        var label = Show("Reinforcements");
+        var natural = label.PreferredWidth;
+        (label.ShrinkToFit, label.MinFontSize, label.UIRect.Size) = (true, 14, new(natural * 0.75f, 100));
+        Assert.InRange(label.DrawnSize.X, natural * 0.7f, natural * 0.751f);
+
+        (label.Wrap, label.UIRect.Width) = (false, 10);
+        Assert.Equal(natural / 2, label.DrawnSize.X, 0.01f);
+    }
+
+    [Fact]
+    public void PairsAreKerned() =>
+        Assert.True(Show("AV").PreferredWidth < Show("A").PreferredWidth + Show("V").PreferredWidth - 1);
+
+    [Fact]
+    public void ACharacterThatNoFontHasIsDrawnAsABox()
+    {
+        var label = Show("\U0010FFFD");
+        Step();
+
+        Assert.InRange(label.DrawnScreenRect.Height, 15, 30);
+        Assert.True(
+            GlyphAtlas.Current.Texture.Pixels[(4 * GlyphAtlas.Current.Texture.Width)..].ContainsAnyExcept((byte)0)
+        );
+    }
+
+    [Fact]
+    public void WhenTheAtlasFillsUpNoGlyphIsLost()
+    {
+        const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+        var first = GlyphAtlas.Current;
+        var labels = Enumerable.Range(0, 6).Select(i => Show($"<size={150 + i}>{Letters}")).ToArray();
+        Step();
+
+        Assert.NotSame(first, GlyphAtlas.Current);
+        Assert.All(labels, label => Assert.Equal(4 * Letters.Length, label.Placed.Vertices.Length));
+    }
+
+    private Label Show(string text)
+    {
+        var label = Add<Label>(0, 0, 600, 100);
+        label.Text = text;
+        return label;
+    }
+}

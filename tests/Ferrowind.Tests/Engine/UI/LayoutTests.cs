@@ -1,0 +1,108 @@
+namespace Ferrowind.Tests;
+
+public sealed class LayoutTests : UITest
+{
+    [Fact]
+    public void ACopyHasItsSizeDuringCreate()
+    {
+        UIRect template;
+        using (Templates.Author())
+        {
+            template = new SceneObject("Page", new UIRect()).UIRect.Stretch(10);
+            template.AddChild<SizeWitness>("Child").UIRect.Stretch(5);
+        }
+
+        var copy = EngineObject.Instantiate(template, Canvas.Transform).GetComponentInChildren<SizeWitness>()!;
+
+        Assert.Equal(Screen.Size - new Vector2(30), copy.SizeAtCreate);
+    }
+
+    [Fact]
+    public void MovingARectAsATransformMovesItAgainstItsAnchors()
+    {
+        var panel = Add<Image>(100, 100, 200, 200).UIRect;
+        var badge = panel.AddChild("Badge").Place(Alignment.TopRight, default, new(20));
+
+        badge.Position = new(250, 260, 0);
+        Assert.Equal(new(-50, -40), badge.AnchoredPosition);
+        panel.Width = 300;
+        AssertNear(new(330, 240, 20, 20), badge.ScreenRect);
+        badge.SetParent(Canvas.Transform);
+        AssertNear(new(330, 240, 20, 20), badge.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080)]
+    [InlineData(1600, 1200, 1920, 1440)]
+    [InlineData(2560, 1080, 2560, 1080)]
+    public void TheReferenceFrameFitsEveryWindow(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        Canvas.SceneObject.AddComponent<CanvasScaler>();
+        Window.Resize(width, height);
+        Step();
+
+        AssertNear(new(default, new(canvasWidth, canvasHeight)), new(default, Canvas.UIRect.Size));
+        AssertNear(new(0, 0, width, height), Canvas.UIRect.ScreenRect);
+    }
+
+    [Fact]
+    public void ARowSharesSpareRoom_AndFollowsItsChildren()
+    {
+        var row = Add<HorizontalLayout>(0, 0, 500, 100);
+        (row.Padding, row.Spacing, row.ControlWidth, row.ChildAlignment) = (new(10), 20, true, Alignment.Right);
+        LayoutElement first = Add<LayoutElement>(0, 0, 0, 40, row),
+            second = Add<LayoutElement>(0, 0, 0, 40, row);
+        (first.FlexibleWidth, second.PreferredWidth) = (1, 100);
+        Step();
+        AssertNear(new(10, 30, 360, 40), first.UIRect.ScreenRect);
+
+        second.Transform.SetAsFirstSibling();
+        Step();
+        AssertNear(new(10, 30, 100, 40), second.UIRect.ScreenRect);
+
+        first.SceneObject.SetActive(false);
+        Step();
+        AssertNear(new(390, 30, 100, 40), second.UIRect.ScreenRect);
+    }
+
+    [Fact]
+    public void AFittedColumnGrowsWithItsWrappedText_InOneFrame()
+    {
+        var column = Add<VerticalLayout>(0, 0, 200, 10);
+        column.ControlWidth = column.ControlHeight = true;
+        column.SceneObject.AddComponent<SizeFitter>().Vertical = FitMode.Preferred;
+        var label = column.UIRect.AddChild<Label>("Text");
+        label.Text = "Wind";
+        Step();
+        var line = column.UIRect.Height;
+
+        label.Text = "Windward windward windward";
+        Step();
+
+        Assert.InRange(line, 30, 40);
+        Assert.Equal(3 * line, column.UIRect.Height, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(GridConstraint.Flexible, Axis.Horizontal, 0, 190)]
+    [InlineData(GridConstraint.FixedColumnCount, Axis.Horizontal, 110, 190)]
+    [InlineData(GridConstraint.FixedRowCount, Axis.Vertical, 110, 190)]
+    [InlineData(GridConstraint.FixedRowCount, Axis.Horizontal, 0, 190)]
+    [InlineData(GridConstraint.FixedColumnCount, Axis.Vertical, 110, 300)]
+    public void AGridPlacesItsFourthCell(GridConstraint constraint, Axis startAxis, float x, float y)
+    {
+        var grid = Add<GridLayout>(0, 0, 320, 400);
+        (grid.Constraint, grid.StartAxis, grid.Spacing) = (constraint, startAxis, new(10));
+        var cells = Enumerable.Range(0, 5).Select(_ => grid.UIRect.AddChild("Cell")).ToArray();
+        Step();
+
+        AssertNear(new(x, y, 100, 100), cells[3].ScreenRect);
+    }
+
+    private sealed class SizeWitness : Component
+    {
+        public Vector2 SizeAtCreate { get; private set; }
+
+        protected override void OnCreate() => SizeAtCreate = this.UIRect.Size;
+    }
+}
