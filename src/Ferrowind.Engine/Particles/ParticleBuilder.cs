@@ -1,4 +1,5 @@
 using Ferrowind.Engine.Rendering;
+using Ferrowind.Engine.UI;
 
 namespace Ferrowind.Engine.Particles;
 
@@ -126,6 +127,15 @@ public static class ParticleAuthoring
         var renderer = host.AddComponent<ParticleRenderer>();
         (renderer.SharedMaterial, renderer.Sprite, renderer.CastShadows) = (material, sprite, false);
         return builder;
+    }
+
+    /// <summary>Adds a system that a canvas draws, in the canvas's units, on a new child in the element's middle.</summary>
+    public static ParticleBuilder AddUIParticles(this SceneObject element, Sprite? sprite = null)
+    {
+        var host = new SceneObject("Particles", new UIRect());
+        var builder = AddSystem(host, element);
+        host.AddComponent(new UIParticles { Sprite = sprite });
+        return builder.With(system => system.Shape.Planar = true);
     }
 
     private static ParticleBuilder AddSystem(SceneObject host, SceneObject parent)

@@ -54,6 +54,8 @@ public sealed class ParticleRenderer : Renderer
         }
     }
 
+    private Material UsedMaterial => SharedMaterial == null ? BuiltIn.ParticleMaterial : SharedMaterial;
+
     protected internal override void Submit(DrawList list)
     {
         if (system == null || system.Particles.IsEmpty || list.Camera == null)
@@ -88,8 +90,7 @@ public sealed class ParticleRenderer : Renderer
                 );
             }
         }
-        var material = SharedMaterial == null ? BuiltIn.ParticleMaterial : SharedMaterial;
-        list.Add(batch, material, Matrix4x4.Identity, Sprite == null ? null : Sprite.Texture);
+        list.Add(batch, UsedMaterial, Matrix4x4.Identity, Sprite == null ? null : Sprite.Texture);
     }
 
     protected override void OnEnable()
@@ -138,7 +139,9 @@ public sealed class ParticleRenderer : Renderer
     private void AddMesh(Mesh mesh, Vector3 center, Quaternion rotation, float size, Color32 color)
     {
         var first = batch.VertexCount;
-        var (positions, uvs, indices) = (mesh.Positions, mesh.GetUvs(0), mesh.Triangles);
+        var (positions, indices) = (mesh.Positions, mesh.Triangles);
+        // Without a picture a mesh is solid: it takes the middle of the soft disc.
+        ReadOnlySpan<Vector4> uvs = UsedMaterial.MainTexture == null ? [] : mesh.GetUvs(0);
         for (var i = 0; i < positions.Length; i++)
             batch.Add(
                 new(center + rotation * positions[i] * size, color, uvs.Length > 0 ? uvs[i].AsVector2() : new(0.5f))

@@ -46,6 +46,8 @@ public sealed class TrailRenderer : Renderer
             return;
         batch.Clear();
         var eye = list.Camera.Transform.Position;
+        var material = SharedMaterial == null ? BuiltIn.ParticleMaterial : SharedMaterial;
+        var hasPicture = material.MainTexture != null;
         for (var i = 0; i < points.Count; i++)
         {
             var (position, born) = points[i];
@@ -53,14 +55,16 @@ public sealed class TrailRenderer : Renderer
             var along = points[Math.Min(i + 1, points.Count - 1)].Position - points[Math.Max(i - 1, 0)].Position;
             var across = Vector3.Cross(along, position - eye).Normalized * (Scalar.Lerp(StartWidth, EndWidth, age) / 2);
             var color = Color.Mix(StartColor, EndColor, age);
-            var first = batch.Add(new(position - across, color, new(age, 0)));
-            batch.Add(new(position + across, color, new(age, 1)));
+            // The soft disc that stands in for a picture would hide the head, so only its middle is used.
+            var u = hasPicture ? age : 0.5f;
+            var first = batch.Add(new(position - across, color, new(u, 0)));
+            batch.Add(new(position + across, color, new(u, 1)));
             if (i == 0)
                 continue;
             batch.AddTriangle(first - 2, first, first + 1);
             batch.AddTriangle(first - 2, first + 1, first - 1);
         }
-        list.Add(batch, SharedMaterial == null ? BuiltIn.ParticleMaterial : SharedMaterial, Matrix4x4.Identity);
+        list.Add(batch, material, Matrix4x4.Identity);
     }
 
     protected override void OnEnable()

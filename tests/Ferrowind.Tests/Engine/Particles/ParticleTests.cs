@@ -73,4 +73,37 @@ public sealed class ParticleTests : EngineTest
         Step(20);
         Assert.Equal(0, trail.Bounds.Size.X);
     }
+
+    [Fact]
+    public void ACanvasDrawsParticlesForAsLongAsTheyLive()
+    {
+        var canvas = new SceneObject("Canvas", new UIRect());
+        canvas.AddComponent<Canvas>();
+        var system = canvas.AddUIParticles().Burst(50).Speed(200).Size(10).Life(0.5f).System;
+        var graphic = system.GetComponent<UIParticles>()!;
+
+        Step(15);
+        Assert.InRange(graphic.DrawnScreenRect.Width, 90, 111);
+        Step(20);
+        Assert.Equal(0, graphic.DrawnScreenRect.Width);
+    }
+
+    [Fact]
+    public void ASteadyFrameOfAnimationParticlesTrailsAndTriggersAllocatesNothing()
+    {
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new(0, 0, -10);
+        effect.AddParticles().Loop(60).Speed(1).Size(1, 1, 0).Fade(Color.Red);
+        effect.AddComponent<TrailRenderer>();
+        effect.AddComponent(new BoxCollider { IsTrigger = true });
+        var sway = new ClipBuilder("Sway", 1, loop: true).Offset("", (0, 0, 0, 0), (0.5f, 3, 0, 0));
+        effect.AddAnimator(
+            new ControllerBuilder("c").State("Sway", sway).State("Hit").FromAny("Hit", When.Trigger("hit"))
+        );
+        Step(200);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
