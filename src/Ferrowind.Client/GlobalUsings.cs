@@ -11,6 +11,7 @@ global using FerrowindStrategy;
 global using Oskel.AssetManager;
 global using OskelComponent;
 global using OskelCore;
+global using OskelNetwork;
 global using OskelUtil;
 global using OskelUtil.Collection;
 global using Log = OskelLog.OskelLog;

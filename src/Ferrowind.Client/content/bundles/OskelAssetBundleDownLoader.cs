@@ -1,5 +1,3 @@
-using OskelNetwork;
-
 namespace Oskel.AssetManager;
 
 /// <summary>Fetches a batch of files, a few at a time. A file appears under its name only when it is whole and sound.</summary>

@@ -1,5 +1,3 @@
-using OskelNetwork;
-
 namespace OskelComponent;
 
 public delegate void StatusUpdateEvent(bool bEnabled, OskelBaseComponent sender);

@@ -16,16 +16,13 @@ internal sealed class LogCollectorClient(string baseURL)
 
     public void Send(string uuid, string version, List<string> logList, Action<bool> answered)
     {
-        var body = Encoding.UTF8.GetBytes(
-            JsonConvert.SerializeObject(
-                new
-                {
-                    uuid,
-                    version,
-                    logList,
-                }
-            )
-        );
+        var upload = new SendErrorLogRequest
+        {
+            uuid = uuid,
+            version = version,
+            logList = logList,
+        };
+        var body = Encoding.UTF8.GetBytes(OskelPacketSerializer.RequestSerialize(upload, bSecured: false));
         var request = new WebRequest(
             $"{baseURL.TrimEnd('/')}/log",
             body,

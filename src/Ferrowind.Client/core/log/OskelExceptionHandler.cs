@@ -1,5 +1,4 @@
 using System.IO;
-using OskelNetwork;
 
 namespace OskelException;
 

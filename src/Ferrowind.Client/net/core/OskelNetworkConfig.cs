@@ -41,7 +41,7 @@ public sealed class OskelNetworkConfig : OskelBaseConfig<OskelNetworkConfig>
     }
 
     /// <summary>Replaces the shipped settings by those of a JSON object; what it omits takes its default.</summary>
-    /// <exception cref="JsonException">The text is no such object, or names a setting that does not exist.</exception>
+    /// <exception cref="JsonException">The text is no such object, names a setting that does not exist, or has a broken URL.</exception>
     public static void Use(string json)
     {
         var strict = new JsonSerializerSettings
@@ -49,8 +49,28 @@ public sealed class OskelNetworkConfig : OskelBaseConfig<OskelNetworkConfig>
             MissingMemberHandling = MissingMemberHandling.Error,
             NullValueHandling = NullValueHandling.Ignore,
         };
-        Instance = JsonConvert.DeserializeObject<OskelNetworkConfig>(json, strict) is { } config
-            ? config
-            : throw new JsonException("Expected an object of network settings.");
+        var config = JsonConvert.DeserializeObject<OskelNetworkConfig>(json, strict);
+        if (config == null)
+            throw new JsonException("Expected an object of network settings.");
+        RequireUrls(
+            "http",
+            config.liveServerURL,
+            config.ChatServerURL,
+            config.MatchServerURL,
+            config.liveClanServerURL,
+            config.LogServerURL
+        );
+        RequireUrls("ws", config.WebSocketServerURL, config.ChatServerSocketURL, config.MatchServerSocketURL);
+        Instance = config;
+    }
+
+    private static void RequireUrls(string scheme, params string[] urls)
+    {
+        foreach (var url in urls.Where(url => url.Length > 0))
+            if (
+                !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+                || (uri.Scheme != scheme && uri.Scheme != $"{scheme}s")
+            )
+                throw new JsonException($"\"{url}\" is no {scheme} or {scheme}s address.");
     }
 }
