@@ -1,0 +1,37 @@
+using Ferrowind.Analyzers;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Diagnostics;
+
+namespace Ferrowind.Tests;
+
+public sealed class AnalyzerTests
+{
+    private static readonly MetadataReference[] References =
+    [
+        .. new[]
+        {
+            typeof(object).Assembly,
+            System.Reflection.Assembly.Load("System.Runtime"),
+            typeof(EngineObject).Assembly,
+        }.Select(assembly => MetadataReference.CreateFromFile(assembly.Location)),
+    ];
+
+    [Theory]
+    [InlineData("void M(SceneObject o) => o?.SetActive(true);", "FW0001")]
+    [InlineData("object M(SceneObject o) => o ?? new SceneObject();", "FW0001")]
+    [InlineData("void M(SceneObject o) => o ??= new SceneObject();", "FW0001")]
+    [InlineData("bool M<T>(T o) where T : Component => o is not null;", "FW0001")]
+    [InlineData("async void M() { }", "FW0002")]
+    [InlineData("object M(SceneObject o, string s) => o == null ? s?.Length : s ?? o.Name;", "")]
+    public async Task MistakesThatWouldGoWrongSilentlyAreErrors(string member, string expected)
+    {
+        var source = CSharpSyntaxTree.ParseText($"using Ferrowind.Engine; class C {{ {member} }}");
+        var found = await CSharpCompilation
+            .Create("Sample", [source], References, new(OutputKind.DynamicallyLinkedLibrary))
+            .WithAnalyzers([new DestroyedObjectAnalyzer(), new AsyncVoidAnalyzer()])
+            .GetAnalyzerDiagnosticsAsync();
+
+        Assert.Equal(expected, string.Join(' ', found.Select(diagnostic => diagnostic.Id)));
+    }
+}

@@ -1,0 +1,226 @@
+using System.Buffers.Binary;
+using System.Text;
+using CsCheck;
+
+namespace Ferrowind.Tests;
+
+public sealed class BundleTests : EngineTest
+{
+    private static readonly Gen<Entry> Entries = Gen.Recursive<Entry>(
+        (depth, entries) =>
+            Gen.Select(
+                Gen.Bool,
+                Gen.String[Gen.Char[' ', '\ud7ff'], 0, 8].Null(),
+                Gen.Long,
+                Gen.Float.Array[0, 3],
+                entries.List[0, depth < 3 ? 3 : 0],
+                (special, text, number, floats, children) =>
+                {
+                    var entry = special
+                        ? new SpecialEntry
+                        {
+                            Day = (DayOfWeek)(number & 3),
+                            Pair = ((byte)number, number),
+                            Maybe = text?.Length,
+                        }
+                        : new Entry();
+                    (entry.Text, entry.Floats, entry.Children) = (text, floats, children);
+                    entry.Anything = (number & 3) switch
+                    {
+                        0 => number,
+                        1 => text,
+                        2 => floats,
+                        _ => children.FirstOrDefault(),
+                    };
+                    return entry;
+                }
+            )
+    );
+
+    [Fact]
+    public void GeneratedGraphsSurviveWritingAndCopying()
+    {
+        var serial = 0;
+        // One thread, and so the test's own: the engine's bundles are not for others.
+        foreach (var entries in Entries.Array[1, 4].Array[100].Single())
+        {
+            var assets = entries.Select((entry, i) => new Sheet { Name = $"sheet {i}", Root = entry }).ToArray();
+            foreach (var (i, asset) in assets.Index())
+                asset.Root.Link = assets[(i + 1) % assets.Length];
+
+            var loaded = Write(new BundleWriter().Add($"b{serial}", "First", assets[0]), $"b{serial++}")
+                .Load<Sheet>("FIRST")!;
+
+            Assert.Equal(Describe(assets[0].Root), Describe(EngineObject.Instantiate(loaded).Root));
+            var at = loaded;
+            foreach (var asset in assets)
+            {
+                Assert.Equal(Describe(asset.Root), Describe(at.Root));
+                at = (Sheet)at.Root.Link!;
+            }
+            Assert.Same(loaded, at);
+        }
+    }
+
+    [Fact]
+    public void WhatSeveralBundlesReachIsStoredAndLoadedOnce()
+    {
+        var (common, builtIn) = (new Sheet(), new Sheet());
+        var writer = new BundleWriter()
+            .Add("one", "page", Page(common))
+            .Add("two", "page", Page(common))
+            .Add("two", "other", Page(builtIn))
+            .Add(Resources.BundleName, "Sheets/Base", builtIn);
+        var manifest = BundleWriter.ManifestOf(writer.WriteTo(PackagedFolder));
+        Assert.Equal([BundleWriter.SharedBundle], manifest.AllDependencies("two"));
+
+        var (one, two) = (Open("one"), Open("two"));
+        Assert.Contains(
+            "\"shared\" is not open",
+            Assert.Throws<BundleException>(() => one.Load<Holder>("page")).Message
+        );
+        var shared = Open(BundleWriter.SharedBundle);
+        var first = one.Load<Holder>("page")!;
+        one.Close();
+        shared.Close();
+        File.Delete(Path.Combine(PackagedFolder, "two"));
+        Open(BundleWriter.SharedBundle);
+
+        Assert.Same(first.Asset, two.Load<Holder>("page")!.Asset);
+        Assert.Same(Resources.Load<Sheet>("sheets/base"), two.Load<Holder>("other")!.Asset);
+        Assert.Null(Resources.Load<SceneObject>("sheets/base"));
+        Assert.True(first.SceneObject.IsTemplate);
+        Assert.Equal(new Vector3(1f, 2f, 3f), EngineObject.Instantiate(first).Child!.Position);
+    }
+
+    [Fact]
+    public void EveryCutAndEveryGarbledByteIsRefusedByFileName()
+    {
+        var bytes = new BundleWriter().Add("b", "page", Page(new())).Build().Single().Bytes;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            byte[] garbled = [.. bytes];
+            garbled[i] ^= 0x10;
+            Assert.Contains("bad.bundle", Assert.Throws<BundleException>(() => OpenBytes(bytes[..i])).Message);
+            Assert.Contains("bad.bundle", Assert.Throws<BundleException>(() => OpenBytes(garbled)).Message);
+        }
+    }
+
+    [Fact]
+    public void AForeignTypeNameIsRefusedAndTheOtherAssetsStillLoad()
+    {
+        var writer = new BundleWriter()
+            .Add("b", "good", new Sheet())
+            .Add("b", "bad", new Sheet { Root = { Anything = new SpecialEntry() } });
+        var name = typeof(SpecialEntry).ToString();
+        var bundle = OpenBytes(Edited(writer, name, "System.Diagnostics.Process, System".PadRight(name.Length)));
+
+        var error = Assert.Throws<BundleException>(() => bundle.Load<Sheet>("bad"));
+        Assert.Contains("bad.bundle", error.Message);
+        Assert.Contains("System.Diagnostics.Process", error.Message);
+        Assert.NotNull(bundle.Load<Sheet>("good"));
+        Assert.Null(StoredTypes.Resolve("System.Collections.Generic.List`1[System.IO.FileInfo]"));
+    }
+
+    [Fact]
+    public void AnOmittedFieldKeepsItsInitialiserAndAnUnknownOneIsSkipped()
+    {
+        var sheet = new Sheet
+        {
+            Root = new() { Children = [new(), new() { Anything = 4 }], Text = "after" },
+        };
+        var loaded = OpenBytes(Edited(new BundleWriter().Add("b", "sheet", sheet), "Children", "Kindling"))
+            .Load<Sheet>("sheet")!;
+
+        Assert.Empty(loaded.Root.Children);
+        Assert.Equal("after", loaded.Root.Text);
+    }
+
+    [Fact]
+    public void WhatCannotBeStoredIsNamedWithItsField()
+    {
+        var writer = new BundleWriter().Add(
+            "b",
+            "sheet",
+            new Sheet { Name = "odd", Root = { Anything = new StringBuilder() } }
+        );
+        Assert.Contains("\"odd\", Sheet.Root.Anything", Assert.Throws<BundleException>(writer.Build).Message);
+    }
+
+    private static string Describe(object? value) =>
+        value switch
+        {
+            Entry entry =>
+                $"{{{Describe(entry.Children)} {entry.Text ?? "none"} {Describe(entry.Floats)} {Describe(entry.Anything)} {entry.Link} "
+                    + (entry is SpecialEntry special ? $"{special.Day} {special.Pair} {special.Maybe}}}" : "}"),
+            IList list => $"[{string.Join(',', list.Cast<object>().Select(Describe))}]",
+            _ => $"{value?.GetType().Name}:{value}",
+        };
+
+    private static Holder Page(Sheet asset)
+    {
+        using var authoring = Templates.Author();
+        var page = new SceneObject("page").AddComponent(
+            new Holder { Asset = asset, Child = new SceneObject("child").Transform }
+        );
+        page.Child!.SetParent(page.Transform);
+        page.Child.LocalPosition = new(1f, 2f, 3f);
+        return page;
+    }
+
+    /// <summary>The bundle with a text replaced by one as long, and a checksum to match.</summary>
+    private static byte[] Edited(BundleWriter writer, string from, string to)
+    {
+        var bytes = Encoding.Latin1.GetBytes(
+            Encoding.Latin1.GetString(writer.Build().Single().Bytes).Replace(from, to)
+        );
+        BinaryPrimitives.WriteUInt32LittleEndian(
+            bytes.AsSpan(4),
+            BundleFormat.Checksum(bytes.AsSpan(BundleFormat.HeaderLength))
+        );
+        return bytes;
+    }
+
+    private Bundle Write(BundleWriter writer, string name)
+    {
+        writer.WriteTo(PackagedFolder);
+        return Open(name);
+    }
+
+    private Bundle Open(string name) => Bundle.Open(Path.Combine(PackagedFolder, name));
+
+    private Bundle OpenBytes(byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(PackagedFolder, "bad.bundle"), bytes);
+        return Open("bad.bundle");
+    }
+
+    private sealed class Sheet : DataAsset
+    {
+        public Entry Root = new();
+    }
+
+    private sealed class Holder : Component
+    {
+        public Sheet? Asset;
+        public Transform? Child;
+    }
+
+    private class Entry
+    {
+        public List<Entry> Children = [];
+        public string? Text = "initial";
+        public float[] Floats = [];
+        public object? Anything;
+        public EngineObject? Link;
+    }
+
+    private sealed class SpecialEntry : Entry
+    {
+        [Stored]
+        internal DayOfWeek Day;
+
+        public (byte, long) Pair;
+        public int? Maybe;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using WebRequest = Ferrowind.Engine.WebRequest;
+
+namespace Ferrowind.Tests;
+
+public sealed class PlatformTests : EngineTest
+{
+    [Fact]
+    public void PreferencesKeepTheirTypesAcrossARestartInAnOwnerOnlyFile()
+    {
+        Preferences.SetInt("count", 1);
+        Preferences.SetFloat("volume", 1f);
+        Preferences.SetString("name", "\"한\"\n");
+        Restart();
+
+        Assert.Equal(
+            (1, 1f, "\"한\"\n"),
+            (Preferences.GetInt("count"), Preferences.GetFloat("volume"), Preferences.GetString("name"))
+        );
+        Assert.Equal(7, Preferences.GetInt("volume", 7));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Preferences.FilePath));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"name\": \"cut sh")]
+    [InlineData("{\"count\": true}")]
+    public void ADamagedPreferenceFileIsSetAsideNotOverwritten(string damaged)
+    {
+        File.WriteAllText(Preferences.FilePath, damaged);
+        Preferences.SetInt("count", 2);
+        Restart();
+
+        ExpectError(Preferences.FilePath);
+        Assert.Equal(2, Preferences.GetInt("count"));
+        Assert.Equal(damaged, File.ReadAllText(Directory.GetFiles(Folder, "*.damaged-*").Single()));
+    }
+
+    [Theory]
+    [InlineData(null, "200 OK", "GET", null)]
+    [InlineData("", "404 Not Found", "POST", "404 Not Found")]
+    public void ARequestReportsItsAnswer(string? body, string status, string method, string? error)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var request = new WebRequest($"http://{listener.LocalEndpoint}/", body == null ? null : []);
+        using (var client = listener.AcceptTcpClient())
+        {
+            var reader = new StreamReader(client.GetStream());
+            Assert.StartsWith(method, reader.ReadLine());
+            while (reader.ReadLine() != "") { }
+            client
+                .GetStream()
+                .Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nx-kind: test\r\nConnection: close\r\n\r\nhello"));
+        }
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal((error, "hello", "test"), (request.Error, request.Text, request.Headers["X-KIND"]));
+    }
+
+    [Fact]
+    public void LocalPathsAreFetchedToo()
+    {
+        var path = Path.Combine(Folder, "a file");
+        File.WriteAllText(path, "local");
+        WebRequest[] requests = [new(path), new(new Uri(path).AbsoluteUri), new(path + " that is missing")];
+        StepUntil(() => requests.All(request => request.IsDone));
+
+        Assert.Equal(
+            [("local", false), ("local", false), ("", true)],
+            requests.Select(request => (request.Text, request.Error != null))
+        );
+    }
+
+    [Fact]
+    public void AMessageFromAnotherThreadIsAnnouncedInTheNextFrame()
+    {
+        var thread = new Thread(() => EngineLog.Info("from afar"));
+        thread.Start();
+        thread.Join();
+        Assert.Empty(Messages);
+        Step();
+        Assert.Equal("from afar", Messages.Single().Text);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/a", true)]
+    [InlineData("file:///bin/sh", false)]
+    [InlineData("/bin/sh", false)]
+    public void OnlyWebAddressesAreOpened(string address, bool opened)
+    {
+        Application.OpenUrl(address);
+        Assert.Equal(opened, Window.LastOpenedAddress != null);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Ferrowind.Tests;
+
+public sealed class SceneTests : EngineTest
+{
+    [Fact]
+    public void LoadingAgainReplacesTheSceneAndNotifiesInOrder()
+    {
+        using (Templates.Author())
+        {
+            var (first, second) = (new SceneObject("first"), new SceneObject("second"));
+            first.AddComponent(new Neighbour { Other = second });
+            Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [first, second] });
+            Resources.Add(SceneList.ResourcePath, new SceneList { Names = ["Yard"] });
+        }
+        var kept = new SceneObject("kept");
+        EngineObject.KeepAcrossScenes(kept);
+        Scenes.Load(0);
+        Step(10);
+        var old = EngineObject.FindInScene<Neighbour>();
+
+        var trace = new List<string>();
+        Scenes.Unloaded += scene => trace.Add($"unloaded {scene}");
+        Scenes.ActiveChanged += (from, to) => trace.Add($"{from} to {to}");
+        Scenes.Loaded += (scene, mode) => trace.Add($"loaded {scene.Index} {mode}");
+        var loading = Scenes.LoadAsync("yard");
+        Assert.True(old != null);
+        StepUntil(() => loading.IsDone);
+
+        Assert.Equal(["unloaded Yard", "Yard to Yard", "loaded 0 Single"], trace);
+        Assert.True(old == null && kept != null);
+        Assert.Same(SceneObject.Find("second"), EngineObject.FindInScene<Neighbour>()!.Other);
+        Assert.Equal(0f, Time.SinceSceneLoad);
+    }
+
+    [Fact]
+    public void AnUnknownSceneEndsItsLoadAndLeavesTheOldOne()
+    {
+        var resident = new SceneObject();
+        var loading = Scenes.LoadAsync("nowhere");
+        StepUntil(() => loading.IsDone);
+
+        Assert.True(loading.Result == null && resident != null);
+        ExpectError("nowhere");
+    }
+
+    private sealed class Neighbour : Component
+    {
+        public SceneObject? Other;
+    }
+}
