@@ -1,0 +1,64 @@
+namespace FerrowindStrategy;
+
+/// <summary>A level of a building, from 0 (not built). Its requirements, price and time lead to the next level.</summary>
+public sealed class KRTBuildingLevelData : KRTAbstractDataTemplate
+{
+    public const string CostKey = "BUILDING_ITEM_COST_DOWN";
+    public const string SpeedKey = "BUILDING_SPEED";
+
+    public int level;
+
+    [LinksTo<KRTBuildingTypeDataBase>]
+    public int buildingTypeId;
+
+    public int requireAccountLevel;
+    public int requireHeadquaterLevel;
+
+    [TextKey]
+    public string description = "";
+
+    [MayLinkTo<KRTItemDataBase>]
+    public long requireItemDataId;
+
+    [Stored]
+    internal int _requireCount;
+
+    [Stored]
+    internal int _requireTime;
+
+    /// <summary>The work slots at this level, without bought ones.</summary>
+    public int slotCount;
+    public bool isMaxLevel;
+    private KRTBuildingLevelData? _nextLevelData;
+
+    /// <summary>Reads as scaled by the account's buffs; takes the unscaled value.</summary>
+    public int requireCount
+    {
+        get => BuffScaling.Cost(_requireCount, BuffScaling.Factor(CostKey));
+        set => _requireCount = value;
+    }
+
+    /// <summary>Seconds. Reads as scaled by the account's buffs; takes the unscaled value.</summary>
+    public int requireTime
+    {
+        get => BuffScaling.Duration(_requireTime, BuffScaling.Factor(SpeedKey));
+        set => _requireTime = value;
+    }
+
+    public KRTBuildingLevelData? nextLevelData =>
+        isMaxLevel
+            ? null
+            : _nextLevelData ??= KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level + 1);
+
+    public string localizedDescription => KRTUIHelper.GetLocalizationText(description);
+}
+
+/// <summary>The table of <see cref="KRTBuildingLevelData"/>.</summary>
+public sealed class KRTBuildingLevelDataBase : KRTAbstractDataBase<KRTBuildingLevelDataBase, KRTBuildingLevelData>
+{
+    public KRTBuildingLevelData? GetDataAsBuildingLevel(int buildingTypeId, int level) =>
+        Find(row => row.buildingTypeId == buildingTypeId && row.level == level);
+
+    public KRTBuildingLevelData? GetBuildingMaxLevelData(int buildingTypeId) =>
+        Find(row => row.buildingTypeId == buildingTypeId && row.isMaxLevel);
+}

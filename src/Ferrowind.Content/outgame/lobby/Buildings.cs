@@ -1,0 +1,103 @@
+namespace Ferrowind.Content;
+
+/// <summary>The buildings of the base, their levels and the price of more work slots.</summary>
+public sealed class Buildings : IContentArea
+{
+    public const int MaxLevel = 10;
+
+    private const int BuyableSlots = 2;
+
+    /// <summary>The page of buildings that can only be inspected and upgraded.</summary>
+    private const string NoPageOfItsOwn = "LobbyBuildingMain";
+
+    private static readonly Plan[] Plans =
+    [
+        new(BuildingDataType.HeadQuater, "HEADQUARTERS", BuildingType.Normal, NoPageOfItsOwn, OpensAt: 1),
+        new(BuildingDataType.ResearchFacility, "RESEARCH", BuildingType.Combat, "ResearchFacility", OpensAt: 2),
+        new(BuildingDataType.MedicalCenter, "MEDICAL", BuildingType.Community, NoPageOfItsOwn, OpensAt: 7),
+        new(BuildingDataType.TrainingRoom, "TRAINING", BuildingType.Combat, "TrainingRoom", OpensAt: 1, HasSlots: true),
+        new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "Laboratory", OpensAt: 1),
+        new(BuildingDataType.Barracks, "BARRACKS", BuildingType.Combat, "Barracks", OpensAt: 1),
+        new(BuildingDataType.OperationCenter, "OPERATIONS", BuildingType.Community, "OperationCenter", OpensAt: 1),
+        new(
+            BuildingDataType.TechnologyRoom,
+            "WORKSHOP",
+            BuildingType.Economy,
+            "TechnologyRoom",
+            OpensAt: 3,
+            HasSlots: true
+        ),
+        new(BuildingDataType.Bunker, "BUNKER", BuildingType.Combat, NoPageOfItsOwn, OpensAt: 8),
+        new(BuildingDataType.DefenceTower, "TOWER", BuildingType.Combat, "DefenceTower", OpensAt: 5),
+        new(BuildingDataType.PowerPlant, "POWERPLANT", BuildingType.Economy, "PowerPlant", OpensAt: 1),
+        new(BuildingDataType.AbilityRoom, "ABILITY", BuildingType.Combat, "AbilityRoom", OpensAt: 4),
+    ];
+
+    public void Author()
+    {
+        foreach (var plan in Plans)
+        {
+            Tables.Add(
+                new KRTBuildingTypeData
+                {
+                    id = plan.Id,
+                    name = $"BUILDING_{plan.Key}",
+                    description = $"BUILDING_{plan.Key}_DESC",
+                    type = plan.Group,
+                    pathName = plan.Page,
+                }
+            );
+            Tables.Add(Enumerable.Range(0, MaxLevel + 1).Select(level => Level(plan, level)));
+            if (plan.HasSlots)
+                Tables.Add(Enumerable.Range(1, BuyableSlots).Select(slot => SlotCost(plan, slot)));
+        }
+        Tables.Add(Enumerable.Range(0, MaxLevel + 1).Select(TowerStats));
+    }
+
+    private static KRTBuildingLevelData Level(Plan plan, int level)
+    {
+        bool isTop = level == MaxLevel;
+        return new()
+        {
+            id = 100 * plan.Id + level,
+            buildingTypeId = plan.Id,
+            level = level,
+            isMaxLevel = isTop,
+            description = $"BUILDING_{plan.Key}_DESC",
+            requireAccountLevel = Math.Max(plan.OpensAt, 3 * level - 2),
+            requireItemDataId = ItemIds.Credits,
+            requireCount = isTop ? 0 : 500 + 750 * level * level,
+            requireTime = isTop ? 0 : 10 + 20 * level * level * level,
+            slotCount = plan.HasSlots && level > 0 ? 1 + level / 4 : 0,
+        };
+    }
+
+    private static KRTBuildingSlotCostData SlotCost(Plan plan, int slot) =>
+        new()
+        {
+            buildingTypeId = plan.Id,
+            slotIndex = slot,
+            requireItemDataId = ItemIds.Gems,
+            requireCount = 150 * slot,
+        };
+
+    private static KRTInvasionMissionDefenseTowerData TowerStats(int level) =>
+        new()
+        {
+            level = level,
+            tower_attack = 40 + 20 * level,
+            tower_speed = 60 + 3 * level,
+        };
+
+    private sealed record Plan(
+        BuildingDataType Type,
+        string Key,
+        BuildingType Group,
+        string Page,
+        int OpensAt,
+        bool HasSlots = false
+    )
+    {
+        public int Id => (int)Type;
+    }
+}

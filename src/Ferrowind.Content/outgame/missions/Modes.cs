@@ -1,0 +1,56 @@
+using static FerrowindStrategy.KRTModeData;
+
+namespace Ferrowind.Content;
+
+/// <summary>The game modes. Those that the client has no screen for are not offered.</summary>
+public sealed class Modes : IContentArea
+{
+    public void Author() =>
+        Tables.Add(
+            Mode(ModeID.Campaign, "campaign", level: 1, StageSelect(ModeID.Campaign)),
+            Mode(ModeID.PVP, "pvp", level: 5, "", ItemIds.ArenaTickets),
+            Mode(ModeID.Survival, "survival", level: 10, ""),
+            Mode(ModeID.SupportMission, "supportmission", level: 3, StageSelect(ModeID.SupportMission)),
+            Mode(ModeID.SpecialityMission, "speciality", level: 10, ""),
+            Mode(
+                ModeID.InvasionMission,
+                "invasionmission",
+                level: 5,
+                "Outgame/InvasionMissionSelect",
+                ItemIds.RaidOrders
+            ),
+            Mode(ModeID.GuildwarMission, "clanwar", level: 10, ""),
+            Mode(ModeID.DailyMission, "daily", level: 3, StageSelect(ModeID.DailyMission)),
+            Mode(ModeID.SpecialMission, "special", level: 10, ""),
+            Mode(ModeID.ScenarioMission, "scenario", level: 4, StageSelect(ModeID.ScenarioMission)),
+            Mode(ModeID.InfiniteTower, "infinite", level: 4, StageSelect(ModeID.InfiniteTower))
+        );
+
+    private static string StageSelect(ModeID mode) => $"Outgame/BattleStageSelect?modeDataId={(int)mode}";
+
+    private static KRTModeData Mode(
+        ModeID mode,
+        string serverPath,
+        int level,
+        string path,
+        int stamina = ItemIds.Energy
+    )
+    {
+        string key = $"MODE_{mode}".ToUpperInvariant();
+        bool repeatable = mode is ModeID.Campaign or ModeID.DailyMission or ModeID.ScenarioMission;
+        return new()
+        {
+            id = (int)mode,
+            name = key,
+            description = $"{key}_DESC",
+            limitAccountLevel = level,
+            requireStaminaItemDataId = stamina,
+            needStamina = 1,
+            allowRetry = repeatable,
+            allowNavigate = repeatable,
+            navigatePath = path,
+            bOpen = path != "",
+            serverPath = serverPath,
+        };
+    }
+}

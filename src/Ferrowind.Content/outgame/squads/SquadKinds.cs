@@ -1,0 +1,22 @@
+namespace Ferrowind.Content;
+
+/// <summary>The races and attributes of squads.</summary>
+public sealed class SquadKinds : IContentArea
+{
+    public void Author()
+    {
+        Tables.Add(Race(ChrRace.Human), Race(ChrRace.Android), Race(ChrRace.Robot));
+        Tables.Add(Enum.GetValues<ChrAttribute>().Where(attribute => attribute != ChrAttribute.NONE).Select(Attribute));
+    }
+
+    private static KRTSquadRaceTypeData Race(ChrRace race) =>
+        new() { id = (int)race, name = $"RACE_{race}".ToUpperInvariant() };
+
+    private static KRTSquadAttributeData Attribute(ChrAttribute attribute) =>
+        new()
+        {
+            id = (int)attribute,
+            type = attribute,
+            name = $"ATTRIBUTE_{attribute}",
+        };
+}
