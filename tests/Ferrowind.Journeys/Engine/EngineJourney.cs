@@ -37,8 +37,6 @@ internal sealed partial class EngineJourney : Journey
         Shot("resized");
     }
 
-    partial void WorkTheControls();
-
     private static MeshRenderer Card(Camera camera, Material material, Vector3 position, float size = 1)
     {
         var card = Primitives.Create(Primitives.Quad, material);
