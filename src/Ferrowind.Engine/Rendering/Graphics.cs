@@ -20,7 +20,6 @@ public static class Graphics
 
     internal static RenderScene Scene { get; private set; } = new();
     internal static Painter Painter { get; private set; } = new();
-    internal static ShadowMap Shadows { get; private set; } = new();
     internal static ProgramCache Programs { get; private set; } = new(Device);
 
     /// <summary>Has it submit to every camera, which it tells apart by <see cref="DrawList.Camera"/>.</summary>
@@ -79,7 +78,8 @@ public static class Graphics
     internal static void Reset(IGraphicsDevice device)
     {
         (Device, Stats, Loop) = (device, new(), null);
-        (Scene, Painter, Shadows, Programs) = (new(), new(), new(), new(device));
+        (Scene, Painter, Programs) = (new(), new(), new(device));
+        IdlePasses.Clear();
         BuiltIn.Reset();
         Camera.ResetStatics();
         RenderSettings.Reset();

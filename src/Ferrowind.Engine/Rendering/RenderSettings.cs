@@ -39,7 +39,7 @@ public static class RenderSettings
     /// <summary>How far from the camera shadows reach; the nearer, the sharper they are. At 0 there are none.</summary>
     public static float ShadowDistance { get; set; }
 
-    /// <summary>The side of the shadow map, in pixels.</summary>
+    /// <summary>The most that a side of the shadow map may be, in pixels. A small picture gets a small map.</summary>
     public static int ShadowResolution { get; set; }
 
     /// <summary>Whether cameras may smooth edges.</summary>

@@ -60,6 +60,16 @@ public abstract class Renderer : Component
     /// <summary>Adds what it draws, for each camera that sees its bounds, and for shadows and outlines.</summary>
     protected internal abstract void Submit(DrawList list);
 
+    // The copy of a live object must not depend on materials that end with the original.
+    protected override void OnCreate()
+    {
+        for (int slot = 0; slot < materials.Length; slot++)
+        {
+            if (materials[slot] is { BelongsToRenderer: true })
+                Own(slot);
+        }
+    }
+
     protected override void OnEnable() => Graphics.Scene.Add(this);
 
     protected override void OnDisable() => Graphics.Scene.Remove(this);
@@ -75,7 +85,7 @@ public abstract class Renderer : Component
         var material = materials[slot];
         if (material == null || SceneObject.IsTemplate || (ownMaterials ??= []).Contains(material))
             return material;
-        var clone = new Material(material);
+        var clone = new Material(material) { BelongsToRenderer = true };
         ownMaterials.Add(clone);
         return materials[slot] = clone;
     }

@@ -17,7 +17,7 @@ internal sealed partial class EngineJourney : Journey
     protected override void Play()
     {
         CheckTestCard();
-        CheckShadow();
+        CheckLighting();
 
         stage = new();
         WaitSeconds(0.5);
@@ -77,9 +77,25 @@ internal sealed partial class EngineJourney : Journey
         CheckPixel(At(1.6f, 2.4f), Blue, "a render texture is the same way up");
         CheckPixel(At(0, -2), Magenta, "a broken shader draws magenta");
 
+        var hidden = Card(camera, Flat(Green), new(0, 0, 7), size: 1.8f)
+            .SceneObject.AddComponent(new Highlighter { Color = Red });
+        camera.SceneObject.AddComponent(new OutlineStyle { DownsampleFactor = 6, BlurIntensity = 1 });
+        var besideHidden = At(0.9f, 0, 7) + new Vector2(2, 0);
+        hidden.TurnOn();
+        Step();
+        CheckPixel(besideHidden, Color.White, "a hidden thing has no outline");
+        hidden.SeeThrough = true;
+        Step();
+        CheckPixel(besideHidden, Red, "a see-through outline shows");
+
         camera.SceneObject.AddComponent<Negative>();
         Step();
         CheckPixel(At(0, 2), Magenta, "an image effect is applied, the right way up");
+
+        camera.Viewport = new(0.5f, 0.5f, 0.5f, 0.5f);
+        Step();
+        CheckPixel(WindowSize * 0.75f, new(1, 1, 0, 1), "a camera draws into its viewport");
+        CheckPixel(WindowSize * 0.25f, Color.Black, "a camera draws nowhere else");
         EngineObject.Destroy(camera.SceneObject);
         Step();
     }
@@ -101,7 +117,7 @@ internal sealed partial class EngineJourney : Journey
     }
 
     /// <summary>A sun at 45 degrees puts the shadow of a plate as far to the side as the plate is high.</summary>
-    private void CheckShadow()
+    private void CheckLighting()
     {
         var camera = new SceneObject("From above").AddComponent<Camera>();
         (camera.Transform.Position, camera.Transform.Rotation) = (new(0, 10, 0), Quaternion.Euler(90, 0, 0));
@@ -118,6 +134,19 @@ internal sealed partial class EngineJourney : Journey
             new(ambient.R + 0.25f, ambient.G + 0.25f, ambient.B + 0.25f, 1),
             "the sun lights the rest"
         );
+
+        sun.Transform.Position = new(0, 1, 3);
+        (sun.Kind, sun.Range, sun.Color, sun.Intensity) = (LightKind.Point, 2, Red, 4);
+        Step();
+        CheckPixel(
+            camera.WorldToScreenPoint(new(0, 0, 3)).XY,
+            ambient with
+            {
+                R = 1,
+            },
+            "a point light lights what is near"
+        );
+        CheckPixel(camera.WorldToScreenPoint(new(0, 0, -3)).XY, ambient, "a point light ends at its range");
         EngineObject.Destroy(camera.SceneObject);
         EngineObject.Destroy(sun.SceneObject);
         Step();

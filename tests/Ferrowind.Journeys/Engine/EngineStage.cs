@@ -31,7 +31,6 @@ internal sealed class EngineStage
 
         var sparks = new SceneObject("Sparks");
         sparks.Transform.Position = new(2.2f, 0.1f, -1);
-        sparks.Transform.Rotation = Quaternion.Euler(-90, 0, 0);
         sparks
             .AddParticles(BuiltIn.AdditiveMaterial)
             .Loop(70)
@@ -80,17 +79,18 @@ internal sealed class EngineStage
             new(BuiltIn.LitShader) { Color = Color.Hex("#B08F68") },
             new(0, -0.5f, 0),
             new(400, 1, 400)
-        );
+        ).CastShadows = false;
         var steel = new Material(BuiltIn.LitShader) { Color = Color.Hex("#6F819B") };
         Mesh[] shapes = [Primitives.Cube, Primitives.Cylinder, Primitives.Sphere, Primitives.Capsule];
         for (int i = 0; i < 16; i++)
             Place(shapes[i % 4], steel, new(i * 7 % 16 * 3.2f - 24, 0.9f, 13 + i * 2.5f), new(2));
     }
 
-    private static void Place(Mesh mesh, Material material, Vector3 position, Vector3 size)
+    private static MeshRenderer Place(Mesh mesh, Material material, Vector3 position, Vector3 size)
     {
-        var place = Primitives.Create(mesh, material).Transform;
-        (place.Position, place.LocalScale) = (position, size);
+        var prop = Primitives.Create(mesh, material);
+        (prop.Transform.Position, prop.Transform.LocalScale) = (position, size);
+        return prop;
     }
 
     private static SceneObject BuildFigure()

@@ -67,6 +67,9 @@ public sealed class Material : DataAsset, IStoredHooks
         set => SetTexture(MainTextureName, value);
     }
 
+    /// <summary>Whether this is a renderer's own clone, which ends with it.</summary>
+    internal bool BelongsToRenderer { get; init; }
+
     internal int SortId { get; } = Interlocked.Increment(ref lastSortId);
 
     /// <summary>Changes whenever the shader, a value or a keyword does.</summary>

@@ -10,6 +10,7 @@ public interface IRenderLoop
 public sealed class RenderContext
 {
     private readonly DrawList list = new();
+    private readonly ShadowMap shadows = new();
     private readonly List<Light> lights = [];
     private readonly List<(Renderer Renderer, Bounds Bounds)> visible = [];
 
@@ -57,7 +58,7 @@ public sealed class RenderContext
     {
         var camera = Camera;
         var sun = lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
-        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, sun != null && Graphics.Shadows.Render(this, sun));
+        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, sun != null && shadows.Render(this, sun));
         SceneLighting.Publish(sun, lights);
         ShaderGlobals.SetMatrix("_View", camera.View);
         ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
@@ -68,6 +69,7 @@ public sealed class RenderContext
     /// <summary>Lets go of the frame's objects, so that an unloaded scene can be collected.</summary>
     internal void End()
     {
+        shadows.Release();
         list.Begin(null);
         visible.Clear();
         lights.Clear();

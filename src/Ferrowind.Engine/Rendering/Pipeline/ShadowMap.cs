@@ -23,7 +23,8 @@ internal sealed class ShadowMap
         )
             return false;
 
-        int resolution = RenderSettings.ShadowResolution;
+        // More than about two texels to a pixel would not be seen.
+        int resolution = Math.Min(RenderSettings.ShadowResolution, (context.Camera.TargetArea.Height / 128 + 1) * 256);
         var (min, max) = Steady(Vector3.Max(seen.Min, cast.Min).XY, Vector3.Min(seen.Max, cast.Max).XY, resolution);
         var toClip = toLight * Projections.Orthographic(min, max, cast.Min.Z - 1, cast.Max.Z + 1);
         Draw(resolution, toClip);
@@ -36,6 +37,12 @@ internal sealed class ShadowMap
             new(sun.ShadowStrength, MathF.Max(texel.X, texel.Y), RenderSettings.ShadowDistance, 0)
         );
         return true;
+    }
+
+    public void Release()
+    {
+        RenderTexture.ReleaseTemporary(map);
+        map = null;
     }
 
     /// <summary>In the light's space, the box around the camera's view within shadow distance and above the lowest receiver.</summary>
@@ -108,11 +115,8 @@ internal sealed class ShadowMap
 
     private void Draw(int resolution, in Matrix4x4 toClip)
     {
-        if (map != null && map.Width != resolution)
-            EngineObject.DestroyImmediate(map);
-        if (map == null)
-            map = new(resolution, resolution, 0, TextureFormat.Shadow) { Name = "Shadow map" };
-
+        Release();
+        map = RenderTexture.GetTemporary(resolution, resolution, 0, TextureFormat.Shadow);
         Graphics.Painter.SetTarget(map.Surface, map.Area, toClip);
         Graphics.Device.Clear(null, depth: true);
         var material = BuiltIn.MaterialNamed("Silhouette");

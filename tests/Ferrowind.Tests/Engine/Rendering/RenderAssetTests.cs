@@ -21,6 +21,20 @@ public sealed class RenderAssetTests : RenderingTest
     }
 
     [Fact]
+    public void ACopyKeepsItsLookWhenTheOriginalIsDestroyed()
+    {
+        var original = Cube(BuiltIn.LitMaterial);
+        original.Material!.Color = Color.Black;
+
+        var copy = EngineObject.Instantiate(original);
+        EngineObject.Destroy(original.SceneObject);
+        Step(2);
+
+        Assert.False(copy.SharedMaterial!.IsDestroyed);
+        Assert.Equal(Color.Black, copy.SharedMaterial.Color);
+    }
+
+    [Fact]
     public void DestroyedAndIdleAssetsLeaveTheDevice()
     {
         Step();
