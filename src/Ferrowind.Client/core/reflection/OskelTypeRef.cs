@@ -7,7 +7,7 @@ namespace OskelUtil;
 [JsonObject(MemberSerialization.OptIn)]
 public class OskelTypeRef : IStoredHooks, IEquatable<OskelTypeRef>
 {
-    [Stored, JsonProperty]
+    [Stored, JsonProperty, ServerExport]
     internal string _classRef = "";
 
     private Type? _type;

@@ -1,0 +1,150 @@
+using System.Security.Cryptography;
+using Newtonsoft.Json;
+using static Oskel.AssetManager.OskelAssetBundlePatcher;
+
+namespace Ferrowind.Tests.Client.Content;
+
+public sealed class PatcherTests : PatchTest
+{
+    private static string[] Patched =>
+        [
+            .. Directory
+                .GetFiles(Device, "*", SearchOption.AllDirectories)
+                .Where(path => !path.EndsWith(NewAssetBundleMD5FileName))
+                .Select(path => $"{path[Device.Length..]}={File.ReadAllText(path)}")
+                .Order(),
+        ];
+
+    [Fact]
+    public void OnlyWhatChangedIsCopiedAndWhatLeftTheListIsDeleted()
+    {
+        Ship("a=1", "old=1", "ui/b=1");
+        Assert.Equal(0, Patch());
+        Assert.Equal(["a=1", "old=1", "ui/b=1"], Patched);
+        Assert.Equal(
+            File.ReadAllBytes(Packaged + AssetBundleMD5FileName),
+            File.ReadAllBytes(Device + NewAssetBundleMD5FileName)
+        );
+        Assert.Equal(0, Plan());
+
+        Ship("a=1", "new=1", "new=1", "ui/b=2");
+        Assert.Equal(0, Patch());
+
+        Assert.Equal(["a=1", "new=1", "ui/b=2"], Patched);
+        Assert.Equal((2, 2, 1f), (downloadCount, maxDownloadCount, downloadRatio));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("tampered")]
+    public void ACopyThatIsMissingOrWrongFailsThePatchAndLeavesNoFile(string? source)
+    {
+        Ship("a=1", "b=1");
+        File.Delete(Packaged + "b");
+        if (source is not null)
+            File.WriteAllText(Packaged + "b", source);
+
+        Assert.Equal(DownloadFailed, Patch());
+        Assert.Equal(["a=1"], Patched);
+
+        Ship("a=1", "b=1");
+        Assert.Equal(0, Patch());
+        Assert.Equal(["a=1", "b=1"], Patched);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenFailsThePatch()
+    {
+        Ship("ui/a=1");
+        Directory.CreateDirectory(Device);
+        File.WriteAllText(Device + "ui", "in the way");
+
+        Assert.Equal(DownloadFailed, Patch());
+    }
+
+    [Theory]
+    [InlineData("../../victim")]
+    [InlineData("ui/../../../victim")]
+    [InlineData(@"..\..\victim")]
+    [InlineData("/victim")]
+    [InlineData("c:victim")]
+    public void ANameOutsideTheFolderIsNeitherWrittenNorDeleted(string name)
+    {
+        var victim = Path.Combine(Folder, "victim");
+        File.WriteAllText(victim, "mine");
+        Ship("a=1");
+        WriteList(Device + NewAssetBundleMD5FileName, $"{name}=1");
+        WriteList(Device + AssetBundleMD5FileName, $"{name}=1");
+        Assert.Equal(0, Patch());
+        Assert.Equal(["a=1"], Patched);
+
+        WriteList(Packaged + AssetBundleMD5FileName, $"{name}=1");
+        Assert.Equal(0, Plan());
+
+        ExpectError("is not a name inside the bundle folder");
+        Assert.Equal("mine", File.ReadAllText(victim));
+    }
+
+    [Theory]
+    [InlineData("a=1")]
+    [InlineData("a=2")]
+    public void ARestoreListIsWorkedOnce(string other)
+    {
+        Ship("a=1", "b=1");
+        Patch();
+        File.WriteAllText(Device + "b", "damaged");
+        WriteList(Device + AssetBundleMD5FileName, "b=0");
+        Ship(other, "b=1");
+
+        Assert.Equal(0, Patch());
+
+        Assert.Equal([other, "b=1"], Patched);
+        Assert.Equal(0, Plan());
+    }
+
+    [Fact]
+    public void WithoutAShippedListThePatchEndsAndSaysWhy()
+    {
+        Assert.Equal(0, Plan());
+
+        Assert.True(endPatch);
+        ExpectError("The patch list is missing or empty.");
+    }
+
+    [Fact]
+    public void ADamagedDeviceListCopiesEverythingAgain()
+    {
+        Ship("a=1", "b=1");
+        Patch();
+        File.WriteAllText(Device + NewAssetBundleMD5FileName, """{"patchList":[{"name":"a","md5":"*""");
+
+        Assert.Equal(2, Plan());
+    }
+
+    [Fact]
+    public void ADigestMayBeWrittenAsNumbers() =>
+        Assert.Equal([1, 255], StringToPatchFileList("""{"patchList":[{"name":"a","md5":[1,255]}]}""")[0].md5);
+
+    /// <param name="files">Each as name=content.</param>
+    private static void Ship(params string[] files)
+    {
+        foreach (var file in files.Select(file => file.Split('=')))
+            Write(Packaged + file[0], file[1]);
+        WriteList(Packaged + AssetBundleMD5FileName, files);
+    }
+
+    private static void WriteList(string path, params string[] files)
+    {
+        var records = files
+            .Select(file => file.Split('='))
+            .Select(file => new PatchFile { name = file[0], md5 = MD5.HashData(StringToByte(file[1])) });
+        Write(path, JsonConvert.SerializeObject(new JsonPatchFile { patchList = [.. records] }));
+    }
+
+    private static void Write(string path, string text)
+    {
+        using var file = OskelFileUtils.CreateFile(path);
+        file.Write(StringToByte(text));
+    }
+}

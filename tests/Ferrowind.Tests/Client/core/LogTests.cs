@@ -1,0 +1,84 @@
+using OskelLog;
+
+namespace Ferrowind.Tests.Client.Core;
+
+public sealed class LogTests : EngineTest
+{
+    private readonly SceneObject outputs;
+
+    public LogTests()
+    {
+        using (Templates.Author())
+            outputs = new("log");
+    }
+
+    public override void Dispose()
+    {
+        Log.UseConsole();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AnOutputWritesWhatPassesItsTagsAndLevels()
+    {
+        outputs.AddComponent<KRTLogAppender_EngineConsole>().logTag = LogTag.Action | LogTag.Guide;
+        outputs.AddComponent<KRTLogAppender_EngineConsole>();
+        outputs.AddComponent(new KRTLogAppender_EngineConsole { logTag = KRTLogHelper.AllTags, Enabled = false });
+        Log.CreateLogInstance(outputs);
+        Log.SetLogLevel(LogLevel.Debug);
+
+        KRTLogHelper.GuideDebug("x");
+        Log.Debug("another tag", LogTag.Action | LogTag.DisplayCommand);
+        Log.Log(LogLevel.Trace, "too fine");
+        Log.Log(LogLevel.Fine, "same rank");
+        Log.Warn("careful");
+        Log.Exception("failed", new InvalidOperationException("why"));
+
+        ExpectError($"[ERROR] [0] failed{Environment.NewLine}System.InvalidOperationException: why");
+        Assert.Equal(
+            [
+                (LogKind.Info, "[DEBUG] [16] x"),
+                (LogKind.Info, "[FINE] [0] same rank"),
+                (LogKind.Warning, "[WARN] [0] careful"),
+            ],
+            Messages.Select(message => (message.Kind, message.Text))
+        );
+    }
+
+    [Fact]
+    public void WithoutOutputsEverythingIsDropped()
+    {
+        Log.CreateLogInstance(outputs);
+
+        Log.Exception("unheard", new InvalidOperationException());
+
+        Assert.False(Log.IsEnabledFor(LogLevel.Fatal));
+        Assert.Empty(Messages);
+    }
+
+    [Fact]
+    public void TheFileIsPrunedAtStartAndRollsBySize()
+    {
+        var file = outputs.AddComponent(
+            new KRTLogAppender_RollingFile { logTag = KRTLogHelper.AllTags, fileSizeKB = 1 }
+        );
+        var folder = Directory.CreateDirectory(Path.Combine(Folder, "KRTLog"));
+        foreach (var age in (int[])[3, 1, 4, 2])
+        {
+            var old = Path.Combine(folder.FullName, $"old{age}");
+            File.WriteAllText(old, "");
+            File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddDays(-age));
+        }
+
+        Log.CreateLogInstance(outputs);
+        for (var i = 0; i < 400; i++)
+            Log.Warn($"line {i}");
+        Log.UseConsole();
+
+        Assert.Equal(
+            ["log.1.txt", "log.2.txt", "log.txt", "old1", "old2"],
+            folder.GetFiles().Select(each => each.Name).Order(StringComparer.Ordinal)
+        );
+        Assert.Equal("[WARN] [0] line 399", File.ReadLines(file.GetFullLogFilename()).Last());
+    }
+}

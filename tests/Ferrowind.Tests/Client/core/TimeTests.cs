@@ -1,0 +1,75 @@
+namespace Ferrowind.Tests.Client.Core;
+
+public sealed class TimeTests : EngineTest
+{
+    public override void Dispose()
+    {
+        KRTGameTimeController.Initialize();
+        OskelTimeUtil.StandardTime = OskelTimeUtil.GetTimeStamp(DateTimeKind.Utc);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void PausesNestAndGiveBackTheSpeedBeforeThem()
+    {
+        List<bool> heard = [];
+        KRTGameTimeController.onNotifyGamePaused += heard.Add;
+        Assert.Equal(1f, KRTGameTimeController.Slomo(0.2f));
+
+        KRTGameTimeController.DoPauseGame();
+        KRTGameTimeController.DoPauseGame();
+        Assert.True(KRTGameTimeController.DoResumeGame());
+        Assert.Equal((0f, 0f), (KRTGameTimeController.Slomo(1f), Time.Scale));
+
+        Assert.False(KRTGameTimeController.DoResumeGame());
+        Assert.Equal(0.2f, Time.Scale);
+        Assert.Equal([true, false], heard);
+        KRTGameTimeController.onNotifyGamePaused -= heard.Add;
+    }
+
+    [Fact]
+    public void ServerTimeDoesNotJumpWithTheLocalClockFace()
+    {
+        const int login = 1_800_000_000;
+        OskelTimeUtil.StandardTime = login;
+
+        Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Summer", TimeSpan.FromHours(1), null, null);
+        Clock.Advance(TimeSpan.FromSeconds(90));
+
+        Assert.Equal(login + 90, OskelTimeUtil.NowUTCTimeStamp);
+        Assert.Equal(TimeSpan.FromHours(1), OskelTimeUtil.Now - OskelTimeUtil.NowUTC);
+        Assert.Equal(10, OskelTimeUtil.GetRemainTime(OskelTimeUtil.GetDateTime(login + 100, DateTimeKind.Utc)));
+        Assert.Equal(9999, OskelTimeUtil.GetDateTime(long.MaxValue, DateTimeKind.Local).Year);
+    }
+
+    [Fact]
+    public void ACameraFadeStandsStillInAPauseAndEndsExactly()
+    {
+        var camera = Spawn<Camera>();
+        var glow = camera.SceneObject.AddComponent<KRTGlowOptimized>();
+        KRTCameraController.activeCamera = camera;
+        KRTGameTimeController.DoPauseGame();
+        var fade = new KRTYieldCameraFade(Color.White, 1f, isFadeOut: false);
+
+        StepSeconds(2);
+        Assert.True(fade.KeepWaiting);
+        Assert.Equal(1f, glow.fadeRatio);
+
+        KRTGameTimeController.DoResumeGame();
+        Assert.InRange(StepUntil(() => !fade.KeepWaiting), 60, 61);
+        Assert.Equal((0f, Color.White), (glow.fadeRatio, glow.fadeColor));
+    }
+
+    [Fact]
+    public void TheWindowCoverHoldsItsColourAndIsGoneOnceClear()
+    {
+        var cover = OskelCameraFade.Instance;
+        cover.FadeOut(1f);
+        StepSeconds(1.1);
+        Assert.Equal((Color.Black, true, 1), (cover.currentColor, cover.Enabled, Graphics.Stats.DrawCalls));
+
+        cover.FadeIn(1f);
+        StepSeconds(1.1);
+        Assert.Equal((false, 0), (cover.Enabled, Graphics.Stats.DrawCalls));
+    }
+}
