@@ -2,7 +2,10 @@ namespace Ferrowind.Tests.Engine.Particles;
 
 public sealed class ParticleTests : EngineTest
 {
-    private readonly SceneObject effect = new("Effect");
+    private readonly SceneObject effect;
+
+    // Not in the initialiser, which would run before the engine has started.
+    public ParticleTests() => effect = new("Effect");
 
     [Theory]
     [InlineData(1, 120)]
