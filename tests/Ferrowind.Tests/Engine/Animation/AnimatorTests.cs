@@ -2,12 +2,14 @@ namespace Ferrowind.Tests.Engine.Animation;
 
 public sealed class AnimatorTests : EngineTest
 {
-    private readonly SceneObject figure = new("Figure");
-    private readonly Transform arm = new SceneObject("Arm").Transform;
+    private readonly SceneObject figure;
+    private readonly Transform arm;
     private readonly Receiver receiver;
 
     public AnimatorTests()
     {
+        figure = new SceneObject("Figure");
+        arm = new SceneObject("Arm").Transform;
         var spine = new SceneObject("Spine").Transform;
         spine.SetParent(figure.Transform);
         arm.SetParent(spine);
