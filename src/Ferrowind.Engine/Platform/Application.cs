@@ -18,6 +18,13 @@ public static class Application
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
+    /// <summary>The locale of the user's messages, such as "de_AT.UTF-8"; empty when the desktop names none.</summary>
+    public static string SystemLocale =>
+        new[] { "LC_ALL", "LC_MESSAGES", "LANG" }
+            .Select(Environment.GetEnvironmentVariable)
+            .FirstOrDefault(locale => !string.IsNullOrEmpty(locale))
+        ?? "";
+
     public static string DeviceModel => $"Desktop {RuntimeInformation.OSArchitecture}";
 
     /// <summary>Frames a second at most; no limit at 0 or less.</summary>

@@ -32,19 +32,60 @@ public abstract record KRTSkillBase(int skillLevel);
 
 public abstract record KRTSkillCore(long skillID, KRTSkillBase skillBase);
 
-public class KRTPawnPropertyData
+public enum PawnPropertyRateType
 {
-    public float SPD;
-
-    public static bool IsforceCalcAbsoluteProperty(PawnPropertyType type) =>
-        type is >= PawnPropertyType.HIT and <= PawnPropertyType.REV;
+    HITRate,
+    EVARate,
+    CRIRate,
+    CRPRate,
+    EFFRate,
+    RESRate,
 }
 
 public static class KRTPawnCoreFactory
 {
-    public static KRTPawnPropertyData SpawnPawnProperty(long squad, int classId, int level, int evolution) =>
-        throw new NotImplementedException();
+    public static KRTPawnPropertyData SpawnPawnProperty(long squad, int classId, int level, int evolution)
+    {
+        var squadClass = KRTSquadPropertyClassDataBase.Instance.GetPropertyClassData(squad, classId).Required();
+        var evolved = KRTSquadPropertyEvolutionDataBase.Instance.GetPropertyEvolutionData(squad, evolution).Required();
+        var gained = squadClass.commonDifferenceProperty.Clone();
+        gained.MultiplyProperty(level - 1);
+        return squadClass.initProperty + gained + evolved.addedProperty;
+    }
 }
+
+public sealed class KRTEventManager : OskelSceneSingleton<KRTEventManager>
+{
+    protected override bool IsDontDestroyOnLoad() => true;
+}
+
+public sealed class KRTEventArg_Bool
+{
+    public bool value;
+}
+
+public static class KRTEventID_SetAutoPlay
+{
+    public static void TriggerEvent(object sender, KRTEventArg_Bool eventArg) { }
+}
+
+public sealed class KRTGameResult
+{
+    public bool bResult;
+    public int playTurn;
+    public int clearWaveCount;
+    public List<int> deadPawnList = [];
+}
+
+public sealed record KRTGameStartInfo(
+    object squads,
+    object? supporter,
+    object? supporterProperties,
+    object? templateIds,
+    object? coordinates
+);
+
+public sealed class KRTPVPGameStartInfo;
 
 public sealed class KRTReplacementValueData
 {

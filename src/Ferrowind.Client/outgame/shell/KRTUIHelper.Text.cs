@@ -4,17 +4,38 @@ namespace FerrowindStrategy;
 public static partial class KRTUIHelper
 {
     /// <summary>The key's text in the current language, or the key itself when there is none.</summary>
-    // TODO: ask the language manager first, once there is one.
-    public static string GetLocalizationText(string? key) => (key ?? "").Replace("\\n", "\n");
+    public static string GetLocalizationText(string? key)
+    {
+        var text = KRTLanguageManager.Instance.GetTextValue(key);
+        return (string.IsNullOrEmpty(text) ? key ?? "" : text).Replace("\\n", "\n");
+    }
 
     public static string GetLocalizationText(string? key, params object?[] args) =>
         string.Format(GetLocalizationText(key), args);
+
+    public static string GetTextValue(string? key) => GetLocalizationText(key);
 
     public static string GetColorString(string text, Color color) => GetColorString(text, ConvertColorToHex(color));
 
     public static string GetColorString(string text, string color) => $"<color={color}>{text}</color>";
 
     public static string ConvertColorToHex(Color32 color) => $"#{color.R:X2}{color.G:X2}{color.B:X2}";
+
+    public static string ConvertStringColorCompareValue(string color, int value, bool useComma) =>
+        GetColorString(value.ToString(useComma ? "n0" : null), color);
+
+    public static string ConvertStringColorCompareValue(int value, bool isShortage, bool useComma) =>
+        ConvertStringColorCompareValue(
+            isShortage ? KRTUIConfig.Instance.shortageValueColorHex : KRTUIConfig.Instance.normalValueColorHex,
+            value,
+            useComma
+        );
+
+    /// <summary>A number in the colour of a shortage when it is below another, and on request of plenty when above.</summary>
+    public static string ConvertStringColorCompareValue(int value, int compareValue, bool showPlenty, bool useComma) =>
+        showPlenty && value > compareValue
+            ? ConvertStringColorCompareValue(KRTUIConfig.Instance.plentyValueColorHex, value, useComma)
+            : ConvertStringColorCompareValue(value, value < compareValue, useComma);
 
     /// <summary>A change of a stat as a number or, for rates and factors, as a percentage.</summary>
     public static string ConvertCalculateTypeToString(
@@ -43,6 +64,24 @@ public static partial class KRTUIHelper
             return "";
         string amount = isPercentage ? $"{value * 100:G7}%" : $"{value:G7}";
         return $"{GetColorString(amount, KRTUIConfig.Instance.highlightValueColorHex)} {GetLocalizationText("INCREASE_TEXT")}";
+    }
+
+    public static string GetItemGradeString(ItemGrade grade) =>
+        GetColorString(
+            GetLocalizationText($"ITEMGRADE_{grade.ToString().ToUpperInvariant()}"),
+            KRTUIConfig.Instance.itemGradeColorMap[grade]
+        );
+
+    /// <summary>"A" for 0, "B" for 1, and so on.</summary>
+    public static string GetIntToASCIICodeString(int number) => char.ToUpperInvariant((char)('A' + number)).ToString();
+
+    /// <summary>Fills a list with the names of an enumeration. The callback gets the index that is chosen.</summary>
+    public static void CreateDropdownMenu(Dropdown dropdown, Type enumType, Action<int> callback)
+    {
+        dropdown.ClearOptions();
+        foreach (var name in Enum.GetNames(enumType))
+            dropdown.AddOption(name);
+        dropdown.ValueChanged.AddListener(callback);
     }
 
     private static bool IsPercentage(CalculateType type, PawnPropertyType propertyType) =>

@@ -1,0 +1,61 @@
+namespace FerrowindStrategy;
+
+public enum NeedAssetType
+{
+    CASH,
+    ITEM,
+}
+
+/// <summary>The free uses that the player has taken of one scout.</summary>
+public sealed class KRTScoutSlotInfo : KRTDataBaseInfoBase<KRTScoutSlotInfo>
+{
+    public int scoutDataId;
+    public int intervalFreeCount;
+    public long lastFreeUsedAt;
+
+    /// <summary>Gives the free uses back, at the daily reset.</summary>
+    public void Reset()
+    {
+        intervalFreeCount = 0;
+        lastFreeUsedAt = 0;
+    }
+
+    public override bool Match(KRTScoutSlotInfo other) => scoutDataId == other.scoutDataId;
+}
+
+/// <summary>A scout that the server has on offer, with its price and period.</summary>
+public sealed class KRTOperatingScoutInfo : KRTDataBaseInfoBase<KRTOperatingScoutInfo>
+{
+    public int scoutDataId;
+    public int order;
+    public string type = nameof(NeedAssetType.CASH);
+    public bool isCountDown;
+
+    /// <summary>Ten at once are offered besides the single scout.</summary>
+    public bool isChainable;
+
+    /// <summary>Results that find no room go to the mailbox.</summary>
+    public bool isOverflowMail;
+    public bool isSupportFreeScout;
+    public bool isDisplayMileage;
+    public int maxFreeCount;
+    public int freeCoolTime;
+    public long essentialDataId;
+    public int essentialCount;
+    public long requireDataId;
+    public int requireCount;
+    public long startAt;
+
+    /// <summary>0 for an offer that does not end.</summary>
+    public long endAt;
+
+    public KRTScoutData scoutData => field ??= KRTScoutDataBase.Instance.FindByID(scoutDataId).Required();
+    public KRTScoutSlotInfo? scoutSlotInfo => KRTDataContainer.myAccountInfo.FindScoutSlotInfoAsDataID(scoutDataId);
+    public NeedAssetType assetType => Enum.Parse<NeedAssetType>(type);
+    public double endTimeSeconds => endAt > 0 ? TimedWork.Remaining(endAt) : 0;
+
+    public override bool Match(KRTOperatingScoutInfo other) => scoutDataId == other.scoutDataId;
+}
+
+/// <summary>A squad that a scout brought, and whether the player sees it for the first time.</summary>
+public sealed record KRTScoutSquadData(KRTSquadTemplateData squadData, bool isNew);

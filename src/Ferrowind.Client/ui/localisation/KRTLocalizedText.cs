@@ -1,0 +1,82 @@
+namespace FerrowindStrategy;
+
+/// <summary>Binds the label on its object to a text key, in whatever language is current.</summary>
+public sealed class KRTLocalizedText : OskelBaseComponent
+{
+    /// <summary>Hides the object while there is no key.</summary>
+    public bool bInactiveObjectIfStringEmpty;
+
+    [Stored, TextKey]
+    internal string _localizedKey = "";
+
+    private Label? _lbl;
+
+    public Label lbl => _lbl != null ? _lbl : _lbl = GetComponent<Label>()!;
+
+    public string localizedKey
+    {
+        get => _localizedKey;
+        set
+        {
+            if (_localizedKey == value)
+                return;
+            _localizedKey = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>The text as it is shown. Setting it looks nothing up, and leaves the key alone.</summary>
+    public string lblText
+    {
+        get => lbl.Text;
+        set => lbl.Text = value;
+    }
+
+    public Color color
+    {
+        get => lbl.Color;
+        set => lbl.Color = value;
+    }
+
+    public TextStyle fontStyleEx
+    {
+        get => lbl.Style;
+        set => lbl.Style = value;
+    }
+
+    public TextStyle fontStyle
+    {
+        set => fontStyleEx = value;
+    }
+
+    public void Refresh()
+    {
+        // Templates keep the key alone: there is no language while content is authored.
+        if (SceneObject.IsTemplate)
+            return;
+
+        var hasKey = !string.IsNullOrEmpty(_localizedKey);
+        if (bInactiveObjectIfStringEmpty)
+            SceneObject.SetActive(hasKey);
+        if (hasKey)
+            lblText = KRTUIHelper.GetLocalizationText(_localizedKey);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        KRTLanguageManager.Instance.OnChangeLanguage += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (KRTLanguageManager.Exists)
+            KRTLanguageManager.Instance.OnChangeLanguage -= Refresh;
+        base.OnDestroy();
+    }
+
+    protected override void OnSpawned() { }
+
+    protected override void OnDespawned() { }
+}
