@@ -22,6 +22,7 @@ public sealed class Currencies : IContentArea
             id = id,
             name = $"ITEM_{key}",
             description = $"ITEM_{key}_DESC",
+            iconTexture = Pictures.Handle($"item_{key}".ToLowerInvariant()),
             type = ItemType.Disposable,
             cashWeight = gemsEach,
             bNotSellable = true,

@@ -44,6 +44,7 @@ public sealed class Buildings : IContentArea
                     name = $"BUILDING_{plan.Key}",
                     description = $"BUILDING_{plan.Key}_DESC",
                     type = plan.Group,
+                    inner_background = Pictures.Handle("backdrop_hangar"),
                     pathName = plan.Page,
                 }
             );

@@ -43,6 +43,8 @@ public sealed class Modes : IContentArea
             id = (int)mode,
             name = key,
             description = $"{key}_DESC",
+            iconTexture = Pictures.Handle(key.ToLowerInvariant()),
+            battleIconTexture = Pictures.Handle(key.ToLowerInvariant()),
             limitAccountLevel = level,
             requireStaminaItemDataId = stamina,
             needStamina = 1,

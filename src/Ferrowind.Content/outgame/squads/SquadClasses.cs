@@ -19,6 +19,7 @@ public sealed class SquadClasses : IContentArea
                 {
                     id = classId,
                     name = $"SQUAD_CLASS_{classId}",
+                    iconTexture = Pictures.Handle($"class_{classId}"),
                     classLevel = classId,
                     maxLevel = MaxLevel(classId),
                     maxAttachCount = classId + 1,

@@ -10,7 +10,13 @@ public sealed class SquadKinds : IContentArea
     }
 
     private static KRTSquadRaceTypeData Race(ChrRace race) =>
-        new() { id = (int)race, name = $"RACE_{race}".ToUpperInvariant() };
+        new()
+        {
+            id = (int)race,
+            name = $"RACE_{race}".ToUpperInvariant(),
+            iconTexture = Icon($"race_{race}"),
+            categoryIconTexture = Icon($"race_{race}"),
+        };
 
     private static KRTSquadAttributeData Attribute(ChrAttribute attribute) =>
         new()
@@ -18,5 +24,9 @@ public sealed class SquadKinds : IContentArea
             id = (int)attribute,
             type = attribute,
             name = $"ATTRIBUTE_{attribute}",
+            iconTexture = Icon($"attribute_{attribute}"),
+            iconTexture_HUD = Icon($"attribute_{attribute}"),
         };
+
+    private static OskelAssetLoader Icon(string name) => Pictures.Handle(name.ToLowerInvariant());
 }
