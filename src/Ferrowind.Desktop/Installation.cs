@@ -1,9 +1,21 @@
+using System.Runtime.InteropServices;
+
 namespace Ferrowind.Desktop;
 
 /// <summary>Where the build puts things, seen from any of its programs.</summary>
 public static class Installation
 {
     public static string ContentFolder => PackagedContent.Folder;
+
+    public static string ServerProgram { get; } =
+        Path.GetFullPath(
+            $"../../Ferrowind.Server/{new DirectoryInfo(AppContext.BaseDirectory).Name}/Ferrowind.Server.dll",
+            AppContext.BaseDirectory
+        );
+
+    /// <summary>The host of the runtime that is running now, which need not be on the search path.</summary>
+    public static string DotNet { get; } =
+        Path.GetFullPath("../../../dotnet", RuntimeEnvironment.GetRuntimeDirectory());
 
     public static string DefaultDataFolder { get; } =
         Path.Combine(

@@ -23,7 +23,11 @@ internal static class Program
         {
             try
             {
-                Play(parsed.GetRequiredValue(dataFolder).FullName, parsed.GetValue(CommonOptions.Size));
+                Play(
+                    parsed.GetRequiredValue(dataFolder).FullName,
+                    parsed.GetValue(CommonOptions.Size),
+                    parsed.GetValue(CommonOptions.Network)
+                );
                 return 0;
             }
             catch (Exception exception) when (exception is StartException or BundleException)
@@ -35,9 +39,13 @@ internal static class Program
         return command.Parse(args).Invoke();
     }
 
-    private static void Play(string dataFolder, WindowSize size)
+    private static void Play(string dataFolder, WindowSize size, FileInfo? network)
     {
         PrepareDataFolder(dataFolder);
+        if (network is not null)
+            NetworkFile.Use(network.FullName);
+        // The server comes up while the window opens.
+        using var server = network is null ? new ServerProcess(Path.Combine(dataFolder, "server")) : null;
         using var devices = new DesktopDevices(size);
         using var runtime = Runtime.Start(
             devices.AttachTo(
@@ -53,6 +61,8 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
 
         EngineSetup.Apply();
+        if (server is not null)
+            OskelNetworkConfig.Use(server.Settings);
         // TODO: load the first scene once the start-up content exists.
         while (!runtime.QuitRequested)
             runtime.Step();

@@ -1,7 +1,85 @@
+using System.CommandLine;
+
 namespace Ferrowind.Server;
 
 internal static class Program
 {
-    // TODO: parse the command line and run.
-    private static int Main() => 1;
+    private static Task<int> Main(string[] args)
+    {
+        var dataDir = new Option<DirectoryInfo>("--data-dir")
+        {
+            Description = "Where accounts and the key pair are kept.",
+            Required = true,
+        };
+        var port = new Option<int>("--port") { Description = "The loopback port. By default a free one." };
+        var tables = new Option<FileInfo>("--tables")
+        {
+            Description = "The bundle of data tables.",
+            DefaultValueFactory = _ => new(PackagedContent.TablesPath),
+        };
+        var child = new Option<bool>("--child")
+        {
+            Description = "Take control lines from standard input, and end when it closes.",
+        };
+
+        var command = new RootCommand(
+            "Stands in for the game's servers. Prints the client's network settings as its first line."
+        )
+        {
+            dataDir,
+            port,
+            tables,
+            child,
+        };
+        command.SetAction(
+            (given, cancel) =>
+                Run(
+                    given.GetRequiredValue(dataDir).FullName,
+                    given.GetValue(port),
+                    given.GetRequiredValue(tables).FullName,
+                    given.GetValue(child),
+                    cancel
+                )
+        );
+        return command.Parse(args).InvokeAsync();
+    }
+
+    private static async Task<int> Run(string dataDir, int port, string tables, bool child, CancellationToken cancel)
+    {
+        try
+        {
+            OwnerOnly.CreateFolder(dataDir);
+            var clock = new ServerClock();
+            GameTables.Open(tables, dataDir, clock);
+            using var world = new World(new Database(Path.Combine(dataDir, "accounts.db")), clock);
+            using var key = ServerKey.LoadOrCreate(Path.Combine(dataDir, "key.pem"));
+            await using var host = await HttpHost.Start(
+                port,
+                new Dispatcher(world, key, new LogCollector(Path.Combine(dataDir, "collected.log")))
+            );
+
+            Console.WriteLine(host.NetworkSettings(key.ExportSubjectPublicKeyInfoPem()));
+            // However the parent ends, its end of the pipe closes.
+            var served = child
+                ? Task.Run(() => new ControlDesk(world).Serve(Console.In, Console.Out), cancel)
+                : Task.Delay(Timeout.Infinite, cancel);
+            await served.WaitAsync(cancel);
+            return 0;
+        }
+        catch (OperationCanceledException)
+        {
+            return 0;
+        }
+        catch (Exception error)
+            when (error
+                    is IOException
+                        or UnauthorizedAccessException
+                        or BundleException
+                        or Microsoft.Data.Sqlite.SqliteException
+            )
+        {
+            Console.Error.WriteLine($"The server cannot start: {error.Message}");
+            return 1;
+        }
+    }
 }

@@ -8,20 +8,17 @@ public static class PackagedContent
     /// <summary>Programs lie in artifacts/bin/PROJECT/CONFIGURATION, and the baked content in artifacts/content.</summary>
     public static string Folder { get; } = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../content"));
 
+    public static string TablesPath =>
+        Path.Combine(Folder, OskelAssetBundleManager.PlatformString, OskelGameDataBase.GameDBPath.ToLowerInvariant());
+
     /// <summary>
     /// Loads every table straight from the packaged bundle, with no engine running and nothing patched, until the
     /// result is disposed. For the server, whose threads must not find a table unloaded.
     /// </summary>
     /// <exception cref="BundleException">The content was not baked.</exception>
-    public static IDisposable LoadTables()
+    public static IDisposable LoadTables(string? path = null)
     {
-        var bundle = Bundle.Open(
-            Path.Combine(
-                Folder,
-                OskelAssetBundleManager.PlatformString,
-                OskelGameDataBase.GameDBPath.ToLowerInvariant()
-            )
-        );
+        var bundle = Bundle.Open(path ?? TablesPath);
         var scope = OskelGameDataBase.LoadFrom(type => bundle.Load(type.Name, type) as OskelGameDataBase);
         foreach (var type in OskelGameDataBase.TableTypes)
             OskelGameDataBase.Load(type);

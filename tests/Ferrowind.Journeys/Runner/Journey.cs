@@ -55,7 +55,14 @@ internal abstract partial class Journey
         EngineLog.Message += Watch;
         using (runtime = Runtime.Start((devices?.AttachTo(platform) ?? platform) with { Input = Hands }))
         {
-            PlayWithShotOfFailure(Sittings[sitting]);
+            try
+            {
+                PlayWithShotOfFailure(Sittings[sitting]);
+            }
+            finally
+            {
+                serverProcess?.Dispose();
+            }
             runtime.Quit();
         }
         FailOnLoggedError();

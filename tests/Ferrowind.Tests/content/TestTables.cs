@@ -21,7 +21,7 @@ public sealed class TestTables : IDisposable
 
     public void Dispose() => scope.Dispose();
 
-    private OskelGameDataBase Of(Type type)
+    public OskelGameDataBase Of(Type type)
     {
         if (!tables.TryGetValue(type, out var table))
             tables[type] = table = (OskelGameDataBase)Activator.CreateInstance(type)!;

@@ -37,8 +37,8 @@ public sealed class OskelDuplexPacketJsonConverter<TAttr> : JsonConverter
             var token = reader.Advance();
             if (members.Find(name) is not { } member)
                 SkipUndeclared(reader, objectType, name);
-            else if (token != JsonToken.Null)
-                member.SetValue(packet, serializer.Deserialize(reader, member.Type));
+            else if (token != JsonToken.Null && serializer.Deserialize(reader, member.Type) is { } value)
+                member.SetValue(packet, value);
         }
         return packet;
     }

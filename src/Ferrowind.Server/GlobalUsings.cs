@@ -1,0 +1,1 @@
+global using static Ferrowind.Server.Refusal;

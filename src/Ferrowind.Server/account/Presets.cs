@@ -1,0 +1,45 @@
+namespace Ferrowind.Server;
+
+/// <summary>States of an account from which journeys start.</summary>
+internal static class Presets
+{
+    /// <summary>No guide has anything left to show.</summary>
+    [Preset]
+    private static void TutorialDone(Call call)
+    {
+        foreach (var group in GuideRules.Groups)
+            GuideRules.Finish(call.Account, group);
+    }
+
+    /// <summary>Plenty of every currency and countable item.</summary>
+    [Preset]
+    private static void Rich(Call call)
+    {
+        foreach (
+            var item in KRTItemDataBase.Instance.dataBaseList.Where(item =>
+                item.type is ItemType.Normal or ItemType.Disposable
+            )
+        )
+            call.Grant(item.id, item.type == ItemType.Normal || Stamina.KindOf(item.id) is not null ? 500 : 1_000_000);
+    }
+
+    /// <summary>The highest account level, with every building open.</summary>
+    [Preset]
+    private static void TopLevel(Call call)
+    {
+        call.GainAccountExp(KRTAccountExpDataBase.Instance.dataBaseList.Sum(row => row.exp));
+        BuildingRules.OpenAllAvailable(call);
+    }
+
+    /// <summary>Every stage of the campaign is cleared, which opens the modes that wait for one.</summary>
+    [Preset]
+    private static void CampaignCleared(Call call)
+    {
+        foreach (
+            var stage in KRTStageDataBase.Instance.dataBaseList.Where(stage =>
+                stage.modeType == KRTModeData.ModeID.Campaign
+            )
+        )
+            call.Account.Progress(stage.id).isOpenStarList = [true];
+    }
+}

@@ -1,0 +1,50 @@
+namespace Ferrowind.Server;
+
+/// <summary>Signing in, and the checks that the client repeats while it runs.</summary>
+internal static class UserRules
+{
+    private const int MaxDeviceLength = 128;
+    private const int MaxNicknameLength = 16;
+
+    [Rule(BeforeSignIn = true)]
+    private static void Login(Call call, KRTLogin packet)
+    {
+        call.SignIn(Found(call.Store.FindByDevice(packet.uuid), Result.NoAccount));
+        packet.data = UserData(call);
+    }
+
+    [Rule(BeforeSignIn = true)]
+    private static void Join(Call call, KRTSign packet)
+    {
+        var nickname = packet.nickName.Trim();
+        Require(packet.uuid.Length is > 0 and <= MaxDeviceLength, Result.BadRequest);
+        Require(call.Store.FindByDevice(packet.uuid) is null, Result.AlreadyDone);
+        Require(nickname.Length is > 0 and <= MaxNicknameLength && Names.IsPlain(nickname), Result.BadName);
+        Require(call.Store.FindByNickname(nickname) is null, Result.NameTaken);
+
+        NewAccount.Create(call, packet.uuid, _ => nickname);
+        packet.data = UserData(call);
+    }
+
+    [Rule]
+    private static void Check(Call call, KRTUserCheckRequest packet) => packet.timestamp = call.Now;
+
+    // Daily counters compare dates when they are read, so a new day leaves nothing to do.
+    [Rule]
+    private static void Schedule(Call call, KRTUserScheduleRequest packet) => packet.isSchedule = false;
+
+    private static KRTUserData UserData(Call call)
+    {
+        var data = Json.CopyAs<KRTUserData>(call.Account);
+        data.token = call.Token;
+        data.standardTime = (int)call.Now;
+        return data;
+    }
+}
+
+/// <summary>The rule for names that players choose.</summary>
+internal static class Names
+{
+    /// <summary>Nothing that a label would take for a tag or a line break.</summary>
+    public static bool IsPlain(string name) => !name.Any(letter => char.IsControl(letter) || letter is '<' or '>');
+}

@@ -1,0 +1,56 @@
+namespace Ferrowind.Server;
+
+/// <summary>Carries out the orders of the parent process. No network client can reach it.</summary>
+internal sealed class ControlDesk(World world)
+{
+    public void Serve(TextReader orders, TextWriter replies)
+    {
+        while (orders.ReadLine() is { } line)
+            replies.WriteLine(Json.Write(Reply(line)));
+    }
+
+    private static Account Prepare(Call call, string device, string[] presets)
+    {
+        if (call.Store.FindByDevice(device) is { } known)
+            call.SignIn(known);
+        else
+            NewAccount.Create(call, device, id => $"Commander{id}");
+
+        foreach (var name in presets)
+            (
+                Marked.With<PresetAttribute>().SingleOrDefault(preset => preset.Name == name)
+                ?? throw new ArgumentException($"There is no preset {name}.")
+            ).Run(call);
+        return call.Account;
+    }
+
+    private OrderReply Reply(string line)
+    {
+        try
+        {
+            return new(world.Run(call => CarryOut(Json.Read<Order>(line), call)));
+        }
+        catch (Exception error)
+        {
+            return new(error: error.ToString());
+        }
+    }
+
+    private Account? CarryOut(Order order, Call call)
+    {
+        switch (order.kind)
+        {
+            case Order.Kind.HoldClock:
+                world.Clock.HeldAt = DateTimeOffset.FromUnixTimeMilliseconds(order.number);
+                return null;
+            case Order.Kind.Seed:
+                world.Chance = new((int)order.number);
+                return null;
+            case Order.Kind.Write:
+                call.Store.Replace(order.account!);
+                return null;
+            default:
+                return Prepare(call, order.device, order.presets ?? []);
+        }
+    }
+}

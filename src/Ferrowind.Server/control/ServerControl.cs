@@ -1,0 +1,54 @@
+namespace Ferrowind.Server;
+
+/// <summary>One line that the parent process writes to the server's standard input.</summary>
+internal sealed record Order(
+    Order.Kind kind,
+    long number = 0,
+    string device = "",
+    string[]? presets = null,
+    Account? account = null
+)
+{
+    public enum Kind
+    {
+        HoldClock,
+        Seed,
+        Prepare,
+        Write,
+    }
+}
+
+/// <summary>The line that comes back.</summary>
+internal sealed record OrderReply(Account? account = null, string? error = null);
+
+/// <summary>Steers a server that runs as a child process. <paramref name="ask"/> sends a line and returns the reply.</summary>
+internal sealed class ServerControl(Func<string, string> ask)
+{
+    /// <summary>Sets the server's clock, which then stands still until it is set again.</summary>
+    public void HoldClock(DateTimeOffset time) => Send(new(Order.Kind.HoldClock, time.ToUnixTimeMilliseconds()));
+
+    public void Seed(int seed) => Send(new(Order.Kind.Seed, seed));
+
+    /// <summary>Gives the device an account if it has none, runs the named presets on it, and returns a copy.</summary>
+    public Account Prepare(string device, params string[] presets) =>
+        Send(new(Order.Kind.Prepare, device: device, presets: presets))!;
+
+    /// <summary>A copy of the device's account as it is stored.</summary>
+    public Account Read(string device) => Prepare(device);
+
+    /// <summary>Changes a stored account behind its client's back.</summary>
+    public void Edit(string device, Action<Account> change)
+    {
+        var account = Read(device);
+        change(account);
+        Send(new(Order.Kind.Write, account: account));
+    }
+
+    private Account? Send(Order order)
+    {
+        var reply = Json.Read<OrderReply>(ask(Json.Write(order)));
+        return reply.error is null
+            ? reply.account
+            : throw new InvalidOperationException($"The server refused {order.kind}: {reply.error}");
+    }
+}

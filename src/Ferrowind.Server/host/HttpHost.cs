@@ -1,0 +1,85 @@
+using System.Net;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Newtonsoft.Json;
+
+namespace Ferrowind.Server;
+
+/// <summary>The loopback HTTP listener. Whatever comes in, the answer is status 200 with an envelope.</summary>
+internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
+{
+    private const int MaxBodyBytes = 1 << 20;
+
+    public static async Task<HttpHost> Start(int port, Dispatcher dispatcher)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        var app = builder.Build();
+        app.Run(context => Serve(context, dispatcher));
+        await app.StartAsync();
+        return new(app);
+    }
+
+    /// <summary>The JSON that the client's --network option takes.</summary>
+    public string NetworkSettings(string publicKey)
+    {
+        var root = new Uri(app.Urls.Single()).Authority;
+        return JsonConvert.SerializeObject(
+            new
+            {
+                liveServerURL = Url(Channel.Logic),
+                liveClanServerURL = Url(Channel.Clan),
+                ChatServerURL = Url(Channel.Chat),
+                MatchServerURL = Url(Channel.Match),
+                LogServerURL = Url(Channel.Reports),
+                ChatServerSocketURL = $"ws://{root}/sockets/chat",
+                MatchServerSocketURL = $"ws://{root}/sockets/match",
+                RSAPublicKey = publicKey,
+                usePacketEncrypt = true,
+            }
+        );
+
+        string Url(Channel channel) => $"http://{root}/{Segment(channel)}";
+    }
+
+    public ValueTask DisposeAsync() => app.DisposeAsync();
+
+    private static string Segment(Channel channel) => channel.ToString().ToLowerInvariant();
+
+    private static async Task Serve(HttpContext context, Dispatcher dispatcher)
+    {
+        var answer = dispatcher.Answer(await Read(context));
+        context.Response.ContentType = "application/json; charset=UTF-8";
+        if (answer.IsEnciphered)
+            context.Response.Headers["X-CONTENT-SECURITY"] = "AES";
+        await context.Response.WriteAsync(answer.Body);
+    }
+
+    private static async Task<WireRequest> Read(HttpContext context)
+    {
+        // The raw target, because the answer must name the path exactly as the client escaped it.
+        var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget.Split('?', 2);
+        var path = target[0].TrimStart('/').Split('/', 2);
+        var request = context.Request;
+        return new(
+            Enum.GetValues<Channel>().Cast<Channel?>().FirstOrDefault(channel => Segment(channel!.Value) == path[0]),
+            request.Method,
+            path.ElementAtOrDefault(1) ?? "",
+            target.ElementAtOrDefault(1) ?? "",
+            request.Headers["token"].ToString(),
+            request.Headers["Nonce"].ToString(),
+            await ReadBody(request)
+        );
+    }
+
+    private static async Task<string?> ReadBody(HttpRequest request)
+    {
+        var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1);
+        var body = read.Buffer.Length > MaxBodyBytes ? null : Encoding.UTF8.GetString(read.Buffer);
+        request.BodyReader.AdvanceTo(read.Buffer.End);
+        return body;
+    }
+}

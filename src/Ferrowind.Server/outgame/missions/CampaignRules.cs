@@ -1,0 +1,119 @@
+namespace Ferrowind.Server;
+
+internal sealed partial class Account
+{
+    /// <summary>A new start replaces one that was never ended.</summary>
+    public RunningMission? mission;
+
+    public KRTStageInfo Progress(int stageId) =>
+        stages.FindOrAdd(
+            stage => stage.stageDataId == stageId,
+            () => new() { stageDataId = stageId, isOpenStarList = [false] }
+        );
+
+    public bool HasCleared(long stageId) =>
+        stageId <= 0 || stages.Exists(stage => stage.stageDataId == stageId && stage.isClear);
+}
+
+/// <summary>A battle that has been paid for. Its token ends it, once.</summary>
+internal sealed record RunningMission(string token, string modeName, int stageId, List<long> squads);
+
+/// <summary>Start and end of the battles in the stage table. The client fights them, and its word on the outcome is taken.</summary>
+internal static class CampaignRules
+{
+    [Rule]
+    private static void Start(Call call, KRTPVEMissionStart packet)
+    {
+        var account = call.Account;
+        var stage = Found(
+            KRTStageDataBase.Instance.Find(row => row.id == packet.stage && row.modeData.serverPath == packet.modeName)
+        );
+        RequireOpen(call, stage);
+        var squads = account.Placed(stage.deckType, packet.squads, packet.leader);
+        Require(squads.Count > 0, Result.BadRequest);
+        Require(stage.squadFilterGroupData is not { } filter || squads.Exists(filter.Check), Result.Locked);
+        call.Pay(stage.modeData.requireStaminaItemDataId, stage.NeedStamina);
+
+        account.mission = new(
+            Guid.NewGuid().ToString("N"),
+            packet.modeName,
+            stage.id,
+            squads.ConvertAll(squad => squad.id)
+        );
+        packet.token = account.mission.token;
+        packet.info = account.info;
+        packet.squadProperties = squads.ConvertAll(squad =>
+            account.BattleProperties(squad, isLeader: squad.id == packet.leader)
+        );
+        packet.supporterProperties = packet.supporter is { } chosen ? SupporterRules.Lend(call, chosen) : null;
+    }
+
+    [Rule]
+    private static void End(Call call, KRTPVEMissionEndRequest packet)
+    {
+        var account = call.Account;
+        var mission = account.mission;
+        Require(
+            mission is not null && mission.token == packet.token && mission.modeName == packet.modeName,
+            Result.NotRunning
+        );
+        var stage = Found(KRTStageDataBase.Instance.FindByID(mission.stageId));
+        var waves = stage.stageWaveGroupList?.Count ?? 1;
+        Require(packet.turn >= 0 && packet.waveCount >= 0 && packet.waveCount <= waves, Result.BadRequest);
+        account.mission = null;
+
+        packet.stage = Record(call, stage, packet.isClear, packet.turn);
+        if (packet.isClear)
+        {
+            call.GrantDrops(stage.provideGroupDataId);
+            call.Achieve("stage_clear", stage.id);
+        }
+        // Our rule: each squad earns what the account does, and a defeat earns the share of the waves that were beaten.
+        var exp = packet.isClear ? stage.userExp : stage.userExp * Math.Min(packet.waveCount, waves - 1) / waves;
+        var fought = account.squads.FindAll(squad => mission.squads.Contains(squad.id));
+        call.GainAccountExp(exp);
+        fought.ForEach(squad => squad.GainExp(exp));
+
+        packet.info = account.info;
+        // The result screen shows the squads that are listed, so those at their last level are listed too.
+        packet.squads = fought;
+        packet.normal = call.ChangedOrNull(changed => changed.normal);
+        packet.attach = call.ChangedOrNull(changed => changed.attach);
+        packet.equip = call.ChangedOrNull(changed => changed.equip);
+    }
+
+    private static void RequireOpen(Call call, KRTStageData stage)
+    {
+        var account = call.Account;
+        var neededGroup = stage.chapterData.essentialSquadGroupDataId;
+        Require(account.info.level >= Math.Max(stage.limitUserLevel, stage.modeData.limitAccountLevel), Result.Locked);
+        Require(
+            account.HasCleared(stage.leadStageDataId) && account.HasCleared(stage.modeData.requireStageDataID),
+            Result.Locked
+        );
+        Require(
+            neededGroup <= 0 || account.squads.Exists(squad => squad.squadData.groupID == neededGroup),
+            Result.Locked
+        );
+        Require(stage.IsOpenOn(call.Time.ToLocalTime().DayOfWeek), Result.Locked);
+
+        var progress = account.stages.Find(record => record.stageDataId == stage.id) ?? new();
+        Require(stage.maxDailyPlayCount < 0 || progress.dailyCount < stage.maxDailyPlayCount, Result.LimitReached);
+        Require(call.HasPassed(progress.lastSuccessAt + stage.successWaitTime), Result.TimeRemains);
+    }
+
+    // The daily count belongs to the day of the last win, so only wins count against it.
+    private static KRTStageInfo Record(Call call, KRTStageData stage, bool won, int turns)
+    {
+        var progress = call.Account.Progress(stage.id);
+        progress.total++;
+        progress.updatedAt = call.Now;
+        if (!won)
+            return progress;
+        progress.best = progress.isClear ? Math.Min(progress.best, turns) : turns;
+        progress.daily = progress.dailyCount + 1;
+        progress.lastSuccessAt = call.Now;
+        progress.isOpenStarList = [true];
+        return progress;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Ferrowind.Server;
+
+/// <summary>The SQLite file: one JSON document for each account, and one for each thing that accounts share.</summary>
+internal sealed class Database : IDisposable
+{
+    private readonly SqliteConnection connection;
+
+    public Database(string path)
+    {
+        connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        Run(
+            """
+            PRAGMA journal_mode = WAL;
+            PRAGMA synchronous = NORMAL;
+            CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, device TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS shared (name TEXT PRIMARY KEY, state TEXT NOT NULL);
+            """
+        );
+    }
+
+    /// <summary>Disposing it without a commit undoes everything since.</summary>
+    public SqliteTransaction Begin() => connection.BeginTransaction();
+
+    public long? FindByDevice(string device) => (long?)Run("SELECT id FROM accounts WHERE device = $1", Digest(device));
+
+    public long? FindByNickname(string nickname) =>
+        (long?)Run("SELECT id FROM accounts WHERE state ->> '$.info.nickname' = $1 COLLATE NOCASE", nickname);
+
+    public long AddAccount(string device) =>
+        (long)Run("INSERT INTO accounts (device, state) VALUES ($1, '{}') RETURNING id", Digest(device))!;
+
+    public string? ReadAccount(long id) => (string?)Run("SELECT state FROM accounts WHERE id = $1", id);
+
+    public void WriteAccount(long id, string state) => Run("UPDATE accounts SET state = $2 WHERE id = $1", id, state);
+
+    public string? ReadShared(string name) => (string?)Run("SELECT state FROM shared WHERE name = $1", name);
+
+    public void WriteShared(string name, string state) =>
+        Run("INSERT OR REPLACE INTO shared VALUES ($1, $2)", name, state);
+
+    public void Dispose() => connection.Dispose();
+
+    // The device identifier is the account's credential, so only its digest is kept.
+    private static string Digest(string device) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(device)));
+
+    private object? Run(string sql, params object[] values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (index, value) in values.Index())
+            command.Parameters.AddWithValue($"${index + 1}", value);
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Security.Cryptography;
+using Newtonsoft.Json;
+
+namespace Ferrowind.Server;
+
+/// <summary>Takes a request through session, cipher and rule to its envelope.</summary>
+internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
+{
+    private const int KeyBytes = 32;
+    private const int VectorBytes = 16;
+
+    private readonly Sessions sessions = new();
+
+    public WireAnswer Answer(WireRequest request)
+    {
+        lock (world.Turn)
+            return Guarded(
+                request,
+                () =>
+                    request switch
+                    {
+                        { Body: null } => throw new Refusal(Result.BadRequest),
+                        { Channel: Channel.Logic, Path: "handshake" } => Handshake(request),
+                        { Channel: Channel.Reports, Path: "log" } => Collect(request),
+                        _ => InSession(Found(sessions.Find(request.Token), Result.SessionExpired), request),
+                    }
+            );
+    }
+
+    private static WireAnswer Guarded(WireRequest request, Func<WireAnswer> serve)
+    {
+        try
+        {
+            return serve();
+        }
+        catch (Refusal refusal)
+        {
+            return WireAnswer.Failure(request.Path, refusal.Result);
+        }
+        catch (Exception fault)
+        {
+            Console.Error.WriteLine($"{request} failed: {fault}");
+            return WireAnswer.Failure(request.Path, Result.Fault);
+        }
+    }
+
+    /// <summary>What goes wrong while input is read is the sender's fault, not ours.</summary>
+    private static T Parsed<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error)
+            when (error
+                    is JsonException
+                        or FormatException
+                        or CryptographicException
+                        or OverflowException
+                        or ArgumentException
+                        or InvalidCastException
+            )
+        {
+            throw new Refusal(Result.BadRequest);
+        }
+    }
+
+    private WireAnswer Handshake(WireRequest request)
+    {
+        var pair = Parsed(() => key.Decrypt(Convert.FromBase64String(request.Body!), RSAEncryptionPadding.Pkcs1));
+        Require(pair.Length == KeyBytes + VectorBytes, Result.BadRequest);
+        return WireAnswer.Success(
+            request.Path,
+            new { token = sessions.Open(pair[..KeyBytes], pair[KeyBytes..]).Token }
+        );
+    }
+
+    private WireAnswer Collect(WireRequest request)
+    {
+        logs.Keep(
+            Found(
+                Parsed(() =>
+                    OskelPacketSerializer.RequestDeserialize<OskelException.SendErrorLogRequest>(request.Body!, false)
+                ),
+                Result.BadRequest
+            )
+        );
+        return WireAnswer.Success(request.Path, new { }, result: LogCollector.Accepted);
+    }
+
+    private WireAnswer InSession(Session session, WireRequest request) =>
+        session.Once(
+            request,
+            () =>
+            {
+                var body = request.IsEnciphered ? Parsed(() => session.Decipher(request.Body!)) : request.Body!;
+                var answer = Guarded(request, () => ApplyRule(session, request, body));
+                return request.IsEnciphered ? new(session.Encipher(answer.Body), IsEnciphered: true) : answer;
+            }
+        );
+
+    private WireAnswer ApplyRule(Session session, WireRequest request, string body)
+    {
+        var route = Found(Route.For(request), Result.NotServed);
+        var packet = Parsed(() => route.Read(request, body));
+        (var answer, session.UserId) = world.Run(call =>
+        {
+            call.Token = session.Token;
+            if (session.UserId is { } userId)
+                call.SignIn(call.Store.Find(userId)!);
+            route.Apply(call, packet);
+            return (
+                WireAnswer.Success(request.Path, packet, call.Triggers),
+                call.IsSignedIn ? call.Account.info.userid : (long?)null
+            );
+        });
+        return answer;
+    }
+}

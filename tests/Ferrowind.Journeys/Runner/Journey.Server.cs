@@ -1,0 +1,62 @@
+using Ferrowind.Desktop;
+using Ferrowind.Server;
+
+namespace Ferrowind.Journeys;
+
+internal abstract partial class Journey
+{
+    /// <summary>The device identifier of a prepared account.</summary>
+    protected const string Device = "journey-device";
+
+    private ServerProcess? serverProcess;
+
+    /// <summary>The stand-in, started on first use. Its clock follows <see cref="Clock"/>, and its chance the seed.</summary>
+    protected ServerControl Server => field ??= StartServer();
+
+    /// <summary>Points the game at the servers of --network, or else at the stand-in. Comes before the first request.</summary>
+    protected void ConnectToServers()
+    {
+        if (Options.NetworkFile is { } file)
+            NetworkFile.Use(file);
+        else
+            _ = Server;
+    }
+
+    /// <summary>Makes this a device that has signed in before, with an account in the state that the server's presets give.</summary>
+    protected void StartFromAccount(params string[] presets)
+    {
+        Server.Prepare(Device, presets);
+        Preferences.SetString("FERROWIND_LAST_UUID", Device);
+    }
+
+    /// <summary>Kills the stand-in and starts it again. Accounts survive that; sessions do not.</summary>
+    protected void RestartServer()
+    {
+        var control = Server;
+        serverProcess!.Restart();
+        Synchronise(control);
+    }
+
+    private ServerControl StartServer()
+    {
+        Check(Options.NetworkFile is null, "the journey may steer its server: it was given --network");
+        serverProcess = new(Path.Combine(DataFolder, "server"));
+        serverProcess.Fault += text => EngineLog.Error($"Server: {text}");
+        OskelNetworkConfig.Use(serverProcess.Settings);
+
+        var control = new ServerControl(serverProcess.Ask);
+        Synchronise(control);
+        OskelWebCommunicator.WebProcessCallback += (_, request) =>
+        {
+            if (request.reason == CallbackReason.SendStart)
+                control.HoldClock(Clock.GetUtcNow());
+        };
+        return control;
+    }
+
+    private void Synchronise(ServerControl control)
+    {
+        control.Seed(Options.Seed);
+        control.HoldClock(Clock.GetUtcNow());
+    }
+}

@@ -1,0 +1,125 @@
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Ferrowind.Tests.Client.Net;
+
+public sealed class WebSocketTests : NetTest
+{
+    private readonly LoopbackPeer peer = new();
+
+    public WebSocketTests()
+    {
+        OskelSessionInfo.accessToken = "s3cret";
+        Connect($$"""{"ChatServerSocketURL":"ws://{{peer.Host}}/chat/","MatchServerSocketURL":"ws://127.0.0.1:1/"}""");
+    }
+
+    public override void Dispose()
+    {
+        peer.Dispose();
+        Log.UseConsole();
+        base.Dispose();
+    }
+
+    [Fact]
+    public async Task SendingConnectsWithTheTokenAndWritesOneFrame()
+    {
+        KRTConnectionManager.Instance.ChatServerSocketURL = "room/3";
+        new ChatBroadcast { token = "s3cret", message = "héllo" }.RequestChatServer(null);
+
+        var buffer = new byte[256];
+        var frame = await Accepted().ReceiveAsync(buffer, default);
+        Assert.Equal("/chat/room/3?token=s3cret", Assert.Single(peer.Requests).Target);
+        Assert.Equal(
+            """{"id":"chat.broadcast.message","content":{"token":"s3cret","message":"héllo"}}""",
+            Encoding.UTF8.GetString(buffer, 0, frame.Count)
+        );
+    }
+
+    [Fact]
+    public async Task FramesArriveInOrderPastABadOneAndAreLoggedWithoutTokens()
+    {
+        Log.UseConsole();
+        Log.SetLogLevel(OskelLog.LogLevel.Debug);
+        List<string> lines = [];
+        ChatBroadcast.On += (_, _, line) => lines.Add(line.message);
+        Assert.True(KRTConnectionManager.ConnectToChatSocketServer());
+        var socket = Accepted();
+        var longLine = new string('x', 20_000);
+
+        string[] frames =
+        [
+            Line("one"),
+            "",
+            "{broken",
+            """{"id":"chat.channel.join","content":{"token":"others","channel":2}}""",
+            Line(longLine),
+            Line("s3cret"),
+        ];
+        foreach (var frame in frames)
+            await socket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, default);
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    Step();
+                    return lines.Count == 3;
+                },
+                10_000
+            )
+        );
+
+        Assert.Equal(["one", longLine, "s3cret"], lines);
+        ExpectError("");
+        Assert.Contains(Messages, line => line.Text.Contains("chat.channel.join"));
+        Assert.DoesNotContain(Messages, line => line.Text.Contains("s3cret") || line.Text.Contains("others"));
+
+        static string Line(string text) =>
+            $$$"""{"id":"chat.broadcast.message","content":{"message":"{{{text}}}","result":0}}""";
+    }
+
+    [Fact]
+    public void ANewChatAddressEndsTheOldConnectionAndTheSameOneDoesNot()
+    {
+        var connections = KRTConnectionManager.Instance;
+        connections.ChatServerSocketURL = "1";
+        var first = connections.ChatSocketServer!;
+        first.Connect();
+
+        connections.ChatServerSocketURL = "1";
+        Assert.True(first.isConnected);
+        connections.ChatServerSocketURL = "2";
+        Assert.False(first.isConnected);
+    }
+
+    [Fact]
+    public void AnUnreachableSocketRefusesTheSendAndReportsOnTheMainThread()
+    {
+        KRTConnectionManager.Instance.MatchServerSocketURL = "arena";
+        int? result = null;
+        new PrepareMatch().RequestMatchServer((code, _, _) => result = code);
+
+        Assert.Equal((KRTNetworkResponseResult.NOT_SENT, false, 0), (result, PrepareMatch.bProcess, Notices.Count));
+        Step();
+        Assert.Equal("ERRORCODE_SERVER", Assert.Single(Notices).Text);
+        ExpectError("Unable to connect");
+    }
+
+    [Fact]
+    public void ASendThatFailsSaysSo()
+    {
+        var client = KRTConnectionManager.Instance.ChatSocketServer!;
+
+        Assert.False(client.Request(new Unwritable()));
+        ExpectError("WebSocket Send Error");
+    }
+
+    private WebSocket Accepted() =>
+        peer.Sockets.TryTake(out var socket, 10_000) ? socket : throw new TimeoutException();
+
+    [DuplexPacket, PlainCommand("unwritable")]
+    private sealed class Unwritable : OskelPacketEvent<Unwritable>
+    {
+        [Request]
+        public int value => throw new InvalidOperationException();
+    }
+}

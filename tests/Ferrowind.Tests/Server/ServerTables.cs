@@ -1,0 +1,287 @@
+using Ferrowind.Content;
+using Ferrowind.Desktop;
+using static FerrowindStrategy.BuildingDataType;
+
+namespace Ferrowind.Tests;
+
+/// <summary>A small game whose numbers the server's tests can work out by hand.</summary>
+internal static class ServerTables
+{
+    public const int Scrap = 100;
+    public const int Core = 200;
+    public const int BuildCostBuff = 1;
+    public const int BuildSpeedBuff = 2;
+
+    /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
+    public static string Write(TestTables tables, string folder)
+    {
+        AddBaked(
+            tables,
+            typeof(KRTGameConstantDataBase),
+            typeof(KRTSystemBuffDataBase),
+            typeof(KRTModeDataBase),
+            typeof(KRTSquadAttributeDataBase),
+            typeof(KRTSquadRaceTypeDataBase),
+            typeof(KRTSquadSlotDataBase),
+            typeof(KRTSupportMissionSlotDataBase),
+            typeof(KRTBuildingTypeDataBase),
+            typeof(KRTConstValueDataBase)
+        );
+        tables.Add(Account().Concat(Items()).Concat(Buildings()).Concat(Squads()).Concat(Stages()));
+
+        var writer = new BundleWriter();
+        foreach (var type in OskelGameDataBase.TableTypes)
+            writer.Add("tables", type.Name, tables.Of(type));
+        writer.WriteTo(folder);
+        return Path.Combine(folder, "tables");
+    }
+
+    private static void AddBaked(TestTables tables, params Type[] types)
+    {
+        var baked = Bundle.Open(PackagedContent.TablesPath);
+        foreach (var type in types)
+        foreach (var row in ((OskelGameDataBase)baked.Load(type.Name, type)!).DBList)
+            tables.Of(type).DBList.Add(row);
+        baked.Close();
+    }
+
+    private static IEnumerable<object> Account() =>
+        [
+            .. Enumerable
+                .Range(1, 3)
+                .Select(level => new KRTAccountExpData
+                {
+                    id = level,
+                    level = level,
+                    exp = 100,
+                    maxPveStamina = 10 * level + 10,
+                    maxPvpStamina = 5,
+                    maxInvasionStamina = 5,
+                }),
+            new KRTLoginBonusGroupData { id = 1, type = LoginBonusType.MONTHLY },
+            .. Enumerable
+                .Range(1, 31)
+                .Select(day => new KRTLoginBonusData
+                {
+                    id = day,
+                    loginBonusGroupDataId = 1,
+                    dayIndex = day,
+                    itemDataId = Scrap,
+                    itemCount = day,
+                }),
+            new KRTGuideData { id = 1000, serverGroupDataID = 1000 },
+            new KRTGuideData
+            {
+                id = 2000,
+                serverGroupDataID = 2000,
+                nextGroupID = 2001,
+                provideGroupDataID = 1,
+            },
+            new KRTGuideData { id = 2001, serverGroupDataID = 2000 },
+            new KRTAchievementGroupData { id = 1 },
+            new KRTAchievementData
+            {
+                id = 1,
+                groupID = 1,
+                command = "stage_clear",
+            },
+            new KRTAchievementLevelData
+            {
+                id = 1,
+                achievementDataId = 1,
+                level = 1,
+                requireCount = 1,
+            },
+        ];
+
+    private static IEnumerable<object> Items() =>
+        [
+            .. new[] { ItemIds.Gems, ItemIds.Credits, ItemIds.Alloy, ItemIds.Energy }.Select(id => new KRTItemData
+            {
+                id = id,
+                type = ItemType.Disposable,
+                cashWeight = 0.01,
+            }),
+            new KRTItemData { id = Scrap, type = ItemType.Normal },
+            new KRTItemData
+            {
+                id = Core,
+                type = ItemType.Equip,
+                slot = 1,
+                grade = ItemGrade.Normal,
+            },
+            new KRTItemEffectFormulaData
+            {
+                id = 1,
+                type = "Main",
+                slot = 1,
+                property = "ATK",
+                changeType = "Product",
+                itemEffectGrowthTypeDataId = 1,
+            },
+            new KRTItemEffectLevelData
+            {
+                id = 1,
+                itemEffectGrowthTypeDataId = 1,
+                level = 1,
+                min = 50,
+                max = 50,
+                divideValue = 100,
+            },
+            new KRTProvideData
+            {
+                id = 1,
+                provideGroupDataId = 1,
+                itemDataId = ItemIds.Credits,
+                rate = 300,
+                dropRate = 1,
+            },
+            new KRTProvideData
+            {
+                id = 2,
+                provideGroupDataId = 1,
+                itemDataId = Core,
+                dropRate = 1,
+            },
+            new KRTProvideData
+            {
+                id = 3,
+                provideGroupDataId = 1,
+                itemDataId = Scrap,
+                dropRate = 0,
+            },
+        ];
+
+    private static IEnumerable<object> Buildings() =>
+        [
+            .. from type in Enum.GetValues<BuildingDataType>()
+            from level in Enumerable.Range(0, 4)
+            select new KRTBuildingLevelData
+            {
+                id = 10 * (int)type + level,
+                buildingTypeId = (int)type,
+                level = level,
+                isMaxLevel = level == 3,
+                requireAccountLevel = type == Bunker ? 2 : 1,
+                requireItemDataId = ItemIds.Credits,
+                requireCount = 1001 * level,
+                requireTime = 3600 * level,
+            },
+            new KRTBuildingSlotCostData
+            {
+                id = 1,
+                buildingTypeId = (int)TrainingRoom,
+                slotIndex = 1,
+                requireItemDataId = ItemIds.Gems,
+                requireCount = 150,
+            },
+            new KRTPowerPlantTypeData
+            {
+                id = 1,
+                itemDataId = ItemIds.Credits,
+                openLevel = 1,
+                buffGroupName = "POWERPLANT_GOLD0",
+            },
+            new KRTPowerPlantTypeData
+            {
+                id = 2,
+                itemDataId = ItemIds.Alloy,
+                openLevel = 2,
+                buffGroupName = "POWERPLANT_GOLD1",
+            },
+            .. from type in new[] { 1, 2 }
+            from level in Enumerable.Range(1, 3)
+            select new KRTPowerPlantData
+            {
+                id = 10 * type + level,
+                plantTypeDataId = type,
+                plantLevel = level,
+                unit = 10 * level,
+                requireTime = 3600,
+                maxCount = 100,
+            },
+        ];
+
+    private static IEnumerable<object> Squads() =>
+        [
+            new KRTSquadClassData
+            {
+                id = 1,
+                classLevel = 1,
+                maxLevel = 3,
+            },
+            .. Enumerable
+                .Range(1, 3)
+                .Select(level => new KRTSquadExpData
+                {
+                    id = level,
+                    squadClassDataId = 1,
+                    level = level,
+                    nextExp = 50,
+                    isMaxLevel = level == 3,
+                }),
+            .. Enumerable.Range(1, 6).SelectMany(Squad),
+        ];
+
+    private static IEnumerable<object> Squad(int id) =>
+        [
+            new KRTSquadGroupData { id = id },
+            new KRTSquadTemplateData
+            {
+                id = id,
+                groupID = id,
+                displayPictorialBook = true,
+                chrRace = ChrRace.Human,
+                chrAttribute = ChrAttribute.RED,
+                chrType = id == 1 ? ChrType.Defense : ChrType.Attack,
+                activeSkillDataId = [11, 12],
+                originActiveSkillLevel = [1, 0],
+                leaderSkillDataId = 13,
+                originLeaderSkillLevel = 1,
+            },
+            .. id == 1 ? new[] { 11, 12, 13 }.Select(skill => new KRTSkillTemplateData { id = skill }) : [],
+            new KRTSquadPropertyClassData
+            {
+                squadDataId = id,
+                squadClassDataId = 1,
+                initProperty = new() { ATK = 100 },
+                commonDifferenceProperty = new() { ATK = 10 },
+            },
+            new KRTSquadPropertyEvolutionData { squadDataId = id, addedProperty = new() },
+            new KRTSquadUpgradeClassCostData
+            {
+                id = id,
+                squadDataId = id,
+                squadClassDataId = 1,
+                nextUnlockSkillDataId = 12,
+                isMaxLevel = true,
+            },
+            new KRTSquadEvolutionCostData
+            {
+                id = id,
+                squadDataId = id,
+                isMaxLevel = true,
+            },
+        ];
+
+    private static IEnumerable<object> Stages() =>
+        [
+            new KRTChapterData { id = 1, modeDataId = (int)KRTModeData.ModeID.Campaign },
+            new KRTStageData
+            {
+                id = 1,
+                chapterDataId = 1,
+                staminaNeeds = 6,
+                userExp = 60,
+                provideGroupDataId = 1,
+            },
+            new KRTStageData
+            {
+                id = 2,
+                chapterDataId = 1,
+                leadStageDataId = 1,
+                maxDailyPlayCount = 1,
+            },
+            new KRTStageWaveData { stageID = 1, waveGroupList = [new(), new()] },
+        ];
+}

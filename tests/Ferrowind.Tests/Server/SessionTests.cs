@@ -1,0 +1,289 @@
+using System.Diagnostics;
+using System.Text;
+using Ferrowind.Desktop;
+using Ferrowind.Server;
+using Newtonsoft.Json.Linq;
+using OskelException;
+using OskelSecure;
+
+namespace Ferrowind.Tests.Server;
+
+public sealed class SessionTests : ServerTest
+{
+    private static readonly HttpClient Http = new();
+
+    private string LogicUrl => (string)JObject.Parse(Process.Settings)["liveServerURL"]!;
+
+    [Fact]
+    public void ANewPlayerJoinsBuildsAndFindsItAllAfterTheServerIsKilled()
+    {
+        ShakeHands();
+        var token = OskelSessionInfo.accessToken;
+        Assert.Equal(970, Exchange(new KRTLogin { uuid = Device }).Result);
+        var data = Accepted(new KRTSign { uuid = Device, nickName = " Ada " }).data!;
+        Assert.Equal(token, data.token);
+        KRTStaicObjectStarter.SignIn(data);
+        Settle();
+
+        Assert.Equal(
+            ("Ada", 20, 5),
+            (Mine.userDetail!.nickname, Mine.userDetail.GetStaminaCount(StaminaType.PVE), Mine.squadInfo.Count)
+        );
+        Assert.Equal([(6, 4), (8, 5)], Mine.decks.Select(deck => (deck.squads.Count, deck.numberOfSquadPlaced)));
+        Assert.All(
+            Mine.squadInfo,
+            squad => Assert.Equal((6, 3), (squad.equip.Count, squad.skillInstanceInfoList.Count))
+        );
+        Assert.Single(Mine.squadInfo, squad => squad.isPartner);
+        Assert.Equal(1, KRTAchievementInstanceInfoManager.Instance.achievementUpdateCount);
+        Assert.False(
+            KRTStageInstanceInfoManager.Instance.GetPvEStageInstanceInfo(1, KRTModeData.ModeID.Campaign)!.isLock
+        );
+
+        var room = KRTBuildingInstanceInfo.TRAINING_ROOM;
+        var (updates, goldUpdates) = (0, 0);
+        room.onInstanceUpdated += _ => updates++;
+        Mine.onUserInfoUpdated += () => goldUpdates++;
+        KRTPacketProcessing.RequestBuildingPacket<KRTBuildingBuildRequest>(room);
+        Settle();
+        Assert.Equal(
+            (UPGRADE_STATUS.UPGRADE_PROCEEDING, 18_999, 1, 1),
+            (room.upgradeStatus, Mine.userDetail.gold0, updates, goldUpdates)
+        );
+
+        Process.Restart();
+        Pass(TimeSpan.FromHours(1));
+        Assert.Null(Exchange(new KRTUserCheckRequest()).Result);
+        Assert.Equal(("SYSTEM_ERROR_950", 1), (Notices[^1].Text, ReturnsToLogin));
+        SignIn();
+        Assert.Equal(
+            (UPGRADE_STATUS.UPGRADE_COMPLETED, 18_999),
+            (KRTBuildingInstanceInfo.TRAINING_ROOM.upgradeStatus, Mine.userDetail!.gold0)
+        );
+    }
+
+    [Fact]
+    public void ARetryAfterALostAnswerChargesOnce()
+    {
+        using var lossy = new LoopbackPeer();
+        var dropped = 0;
+        lossy.Answer = seen =>
+        {
+            var (body, security) = Post(seen.Target[1..], seen.Body, seen.Headers["token"], seen.Headers["Nonce"]);
+            return dropped++ < 2 ? null : new(body, security);
+        };
+        SignIn();
+        KRTConnectionManager.Instance.SetConnectionLogicUrl($"http://{lossy.Host}");
+
+        var answer = Accepted(new KRTBuildingImmediateUpgradeRequest { buildingTypeId = 1 });
+
+        Assert.Equal((3, 2), (lossy.Requests.Count, answer.building!.level));
+        Assert.Equal((500 - 31, 2), (Stored.info.cash, Stored.BuildingLevel(BuildingDataType.HeadQuater)));
+    }
+
+    [Fact]
+    public void EnvelopesHaveTheirLiteralForm()
+    {
+        SignIn();
+        var token = OskelSessionInfo.accessToken;
+
+        Assert.Equal(
+            (
+                """{"responseResult":{"result":200,"status":"Success"},"packet":{"id":"user/check","content":{"timestamp":1772625600,"status":[]},"trigger":[]}}""",
+                null
+            ),
+            Post("user/check", """{"timestamp":0}""", token)
+        );
+        Assert.Equal(
+            """{"responseResult":{"result":501,"status":"NotServed"},"packet":{"id":"no/su%20ch","content":null,"trigger":[]}}""",
+            Post("no/su%20ch", "{}", token).Body
+        );
+        Assert.Equal("AES", Post("user/check", Convert.ToBase64String(OskelAESManager.encrypt("{}")!), token).Security);
+        Assert.Equal(950, ResultOf(Post("user/check", "{}", "stranger")));
+        Assert.Equal(400, ResultOf(Post("user/check", $"{{{new string(' ', 2 << 20)}}}", token)));
+        ShakeHands();
+        Assert.Equal(950, ResultOf(Post("user/check", "{}", OskelSessionInfo.accessToken)));
+    }
+
+    [Fact]
+    public void NoiseAndMutatedRequestsChangeNothing()
+    {
+        SignIn();
+        Control.Edit(
+            Device,
+            account => (account.info.gold0, account.info.cash, account.info.stamina[1].stamina) = (0, 0, 0)
+        );
+        var before = Json.Write(Stored);
+        // Each would be refused as it stands, and no small change can make it affordable or valid.
+        (string Path, string Body)[] requests =
+        [
+            ("handshake", "AAAA"),
+            ("user/login", """{"uuid":"nobody"}"""),
+            ("building/build", """{"buildingTypeId":4}"""),
+            ("building/immediate/time", """{"buildingTypeId":11}"""),
+            ("guide/set", """{"guideDataid":77777777}"""),
+            (
+                "squad/decks",
+                """{"decks":[{"squads":[1,1,1,1,1,1],"leader":77777,"type":"FOUR_SIX","order":2,"name":"x"}]}"""
+            ),
+            (
+                "campaign/start",
+                """{"stage":1,"leader":1,"squads":[1,2,0,0,0,0],"supporter":{"id":1,"type":"x","squadId":1}}"""
+            ),
+            ("campaign/end", """{"token":"t","isClear":true,"turn":1,"waveCount":1,"dead":[1]}"""),
+        ];
+        string[] oddValues =
+        [
+            "null",
+            "-1",
+            "1e99",
+            "99999999999999999999",
+            "[null]",
+            "{}",
+            "\"\"",
+            "true",
+            "[[]]",
+            "undefined",
+        ];
+        var random = new Random(6);
+
+        for (var round = 0; round < 3000; round++)
+        {
+            var (path, body) = requests[round % requests.Length];
+            var tree = body[0] == '{' ? JObject.Parse(body) : [];
+            if (tree.Descendants().Where(token => token is not JProperty).ToArray() is { Length: > 0 } values)
+                values[random.Next(values.Length)].Replace(new JRaw(oddValues[random.Next(oddValues.Length)]));
+            var noise = new byte[random.Next(64)];
+            random.NextBytes(noise);
+            var sent = random.Next(5) switch
+            {
+                0 => Encoding.Latin1.GetString(noise),
+                1 => Convert.ToBase64String(noise),
+                2 => body.Remove(random.Next(body.Length), 1),
+                3 => Convert.ToBase64String(OskelAESManager.encrypt(body[..random.Next(body.Length)])!),
+                _ => tree.ToString(),
+            };
+            Assert.True(
+                ResultOf(Post(path, sent, OskelSessionInfo.accessToken, $"{round}")) != (int)Result.Fault,
+                $"{path} {sent}"
+            );
+        }
+        Assert.Equal(before, Json.Write(Stored));
+    }
+
+    [Fact]
+    public void OneAccountCannotTouchAnother()
+    {
+        SignIn("rival");
+        Control.Edit("rival", account => account.squads[0].id = 7777);
+        var theirMission = Accepted(
+            new KRTPVEMissionStart
+            {
+                modeName = "campaign",
+                stage = 1,
+                squads = [2, 0, 0, 0, 0, 0],
+            }
+        ).token;
+        var rival = Json.Write(Control.Read("rival"));
+        SignIn();
+
+        Refused(
+            Result.NotOwned,
+            new KRTPVEMissionStart
+            {
+                modeName = "campaign",
+                stage = 1,
+                squads = [7777, 0, 0, 0, 0, 0],
+            }
+        );
+        Refused(
+            Result.NotRunning,
+            new KRTPVEMissionEndRequest
+            {
+                modeName = "campaign",
+                token = theirMission,
+                isClear = true,
+            }
+        );
+        Refused(Result.AlreadyDone, new KRTSign { uuid = "rival", nickName = "Thief" });
+        Refused(Result.NameTaken, new KRTSign { uuid = "third", nickName = "commander1" });
+        Refused(Result.BadName, new KRTSign { uuid = "third", nickName = "<b>" });
+        Assert.Equal(rival, Json.Write(Control.Read("rival")));
+    }
+
+    [Fact]
+    public void TheCollectorTakesLogsAndNoFileHoldsTheDeviceIdentifier()
+    {
+        SignIn();
+        int? result = null;
+        SendErrorLogRequest.OnResult += (code, _) => (result = code) is null;
+        KRTConnectionManager.Instance.Request(
+            new SendErrorLogRequest { uuid = Device, logList = ["it broke"] },
+            OskelNetworkConfig.Instance.LogServerURL
+        );
+        Settle();
+
+        Assert.Equal(0, result);
+        Assert.Contains("it broke", File.ReadAllText(Path.Combine(ServerFolder, "collected.log")));
+        Assert.All(Directory.GetFiles(ServerFolder), file => Assert.DoesNotContain(Device, File.ReadAllText(file)));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(Path.Combine(ServerFolder, "key.pem"))
+            );
+    }
+
+    [Fact]
+    public void OnTheBakedTablesItMakesAccountsAndEndsWithItsParent()
+    {
+        var start = new ProcessStartInfo(
+            Installation.DotNet,
+            [Installation.ServerProgram, "--child", "--data-dir", Path.Combine(Folder, "baked")]
+        )
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        };
+        using var child = System.Diagnostics.Process.Start(start)!;
+        child.StandardOutput.ReadLine();
+        var control = new ServerControl(line =>
+        {
+            child.StandardInput.WriteLine(line);
+            return child.StandardOutput.ReadLine()!;
+        });
+
+        var account = control.Prepare(Device, [.. Marked.With<PresetAttribute>().Select(preset => preset.Name)]);
+        child.StandardInput.Close();
+
+        Assert.True(account.info.level > 1 && account.info.cash > 1_000_000);
+        Assert.True(child.WaitForExit(30_000));
+        Assert.Equal(0, child.ExitCode);
+    }
+
+    [Fact]
+    public void EveryRefusalHasAText() =>
+        Assert.All(
+            Enum.GetValues<Result>().Except([Result.Success, Result.SessionExpired]),
+            result => Assert.Contains(Ferrowind.Content.TextSheets.All, line => line.Key == $"ERRORCODE_{(int)result}")
+        );
+
+    private static int ResultOf((string Body, string? Security) answer) =>
+        OskelPacketSerializer
+            .ResponseDeserialize<OskelWebResponsePacketBunch<string>>(answer.Body, answer.Security is not null)!
+            .responseResult!.result;
+
+    private (string Body, string? Security) Post(string path, string body, string token, string nonce = "0")
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{LogicUrl}/{path}")
+        {
+            Content = new StringContent(body),
+            Headers = { { "token", token }, { "Nonce", nonce } },
+        };
+        using var response = Http.Send(request).EnsureSuccessStatusCode();
+        Assert.Equal("application/json", response.Content.Headers.ContentType!.MediaType);
+        return (
+            new StreamReader(response.Content.ReadAsStream()).ReadToEnd(),
+            response.Headers.TryGetValues("X-CONTENT-SECURITY", out var values) ? values.Single() : null
+        );
+    }
+}
