@@ -41,7 +41,7 @@ public sealed class KRTItemProductInstanceInfo(
         base.OnAdded();
         essentialItemChecker.onUpdated = _ => OnUpdated();
         essentialItemChecker.Check(productionData.essentialItemDataId, productionData.essentialCount);
-        itemInstanceInfo.onInstanceUpdated += _ => OnUpdated();
+        itemInstanceInfo.onInstanceUpdated += ProductionItemUpdated;
     }
 
     public override void OnUpdated()
@@ -49,6 +49,8 @@ public sealed class KRTItemProductInstanceInfo(
         base.OnUpdated();
         onInstanceUpdated?.Invoke(this);
     }
+
+    private void ProductionItemUpdated(KRTItemInstanceInfo _) => OnUpdated();
 }
 
 /// <summary>One tab of the technology room.</summary>

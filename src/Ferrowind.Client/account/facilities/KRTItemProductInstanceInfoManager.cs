@@ -25,10 +25,7 @@ public sealed class KRTItemProductInstanceInfoManager : InstanceInfoManager<KRTI
     {
         foreach (var row in KRTTechnologyProductionDataBase.Instance.dataBaseList.DistinctBy(row => row.itemDataId))
             CreateItemProductInstanceInfo(row);
-        subscriptions.Records<KRTTechnologySlotInfo>(
-            slot => ProductOf(slot).UpdateSlotInfo(slot),
-            slot => ProductOf(slot).RemoveSlotInfo(slot)
-        );
+        subscriptions.Records<KRTTechnologySlotInfo>(TechnologySlotInfoUpdated, TechnologySlotInfoRemoved);
     }
 
     private void CreateItemProductInstanceInfo(KRTTechnologyProductionData row)
@@ -41,4 +38,8 @@ public sealed class KRTItemProductInstanceInfoManager : InstanceInfoManager<KRTI
 
     private KRTItemProductInstanceInfo ProductOf(KRTTechnologySlotInfo slot) =>
         GetItemProductInstanceInfo(slot.technologyProductionData.itemDataId);
+
+    private void TechnologySlotInfoUpdated(KRTTechnologySlotInfo slot) => ProductOf(slot).UpdateSlotInfo(slot);
+
+    private void TechnologySlotInfoRemoved(KRTTechnologySlotInfo slot) => ProductOf(slot).RemoveSlotInfo(slot);
 }

@@ -149,7 +149,7 @@ public sealed class KRTResearchInstanceInfo : KRTDataBaseInfoBase<KRTResearchIns
         KRTSystemBuffManager.Instance.GetBuffGroupInfo("RESEARCH_COST").onInstanceUpdated += AssociateSystemBuffUpdated;
         KRTSystemBuffManager.Instance.GetBuffGroupInfo("RESEARCH_SPEED").onInstanceUpdated +=
             AssociateSystemBuffUpdated;
-        KRTBuildingInstanceInfo.RESEARCH_FACILITY.onInstanceUpdated += _ => RefreshState();
+        KRTBuildingInstanceInfo.RESEARCH_FACILITY.onInstanceUpdated += ResearchFacilityUpdated;
         KRTDataContainer.myAccountInfo.onUserInfoUpdated += RefreshState;
         researchInfo = KRTDataContainer.myAccountInfo.FindResearchInfoAsDataID(researchDataID);
         RefreshState();
@@ -195,4 +195,6 @@ public sealed class KRTResearchInstanceInfo : KRTDataBaseInfoBase<KRTResearchIns
         if (seconds <= 0 && !StartUpgradeRemainTimeCheck())
             RefreshState();
     }
+
+    private void ResearchFacilityUpdated(KRTBuildingInstanceInfo _) => RefreshState();
 }

@@ -73,13 +73,14 @@ public sealed class KRTSystemBuffManager : InstanceInfoManager<KRTSystemBuffMana
     {
         foreach (var row in KRTSystemBuffDataBase.Instance.dataBaseList)
             GetSystemBuffGroupInfo(row.keyName);
-        subscriptions.Records<KRTSystemBuffInfo>(
-            buff => GroupOf(buff)?.UpdateBuffInfo(buff),
-            buff => GroupOf(buff)?.RemoveBuffInfo(buff)
-        );
+        subscriptions.Records<KRTSystemBuffInfo>(SystemBuffInfoUpdated, SystemBuffInfoRemoved);
     }
 
     // A buff that this version's table does not know scales nothing.
     private KRTSystemBuffGroupInfo? GroupOf(KRTSystemBuffInfo buff) =>
         buff.buffData is { } row ? GetSystemBuffGroupInfo(row.keyName) : null;
+
+    private void SystemBuffInfoUpdated(KRTSystemBuffInfo buff) => GroupOf(buff)?.UpdateBuffInfo(buff);
+
+    private void SystemBuffInfoRemoved(KRTSystemBuffInfo buff) => GroupOf(buff)?.RemoveBuffInfo(buff);
 }

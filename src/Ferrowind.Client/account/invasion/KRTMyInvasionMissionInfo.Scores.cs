@@ -78,7 +78,7 @@ public sealed partial class KRTMyInvasionMissionInfo
                     userSummaries.ReplaceOrAdd(answer.userSummaries);
                     panel = answer.panel;
                     isReceivedRanking = false;
-                    StoreScore(answer.score);
+                    OnScoreInfoUpdated(answer.score);
                 }
                 endCallback(result, sender, answer);
             }
@@ -95,7 +95,7 @@ public sealed partial class KRTMyInvasionMissionInfo
         isReceivedRanking = true;
     }
 
-    private void StoreScore(KRTInvasionMissionScoreInfo? line)
+    private void OnScoreInfoUpdated(KRTInvasionMissionScoreInfo? line)
     {
         scoreList.ReplaceOrAdd(line);
         if (line?.scoreType == ScoreType.NOW)

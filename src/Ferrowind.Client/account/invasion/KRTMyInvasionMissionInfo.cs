@@ -144,7 +144,7 @@ public sealed partial class KRTMyInvasionMissionInfo : KRTDataBaseInfoBase<KRTMy
         isOpen = answer.isOpen;
         existPrevRewards = answer.existPrevRewards;
         userSummaries.ReplaceOrAdd(answer.userSummaries);
-        answer.scoreList?.ForEach(StoreScore);
+        answer.scoreList?.ForEach(OnScoreInfoUpdated);
         schedule = answer.schedule;
         panel = answer.panel;
         isReceived = true;

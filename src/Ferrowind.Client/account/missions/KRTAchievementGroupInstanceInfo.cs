@@ -34,11 +34,17 @@ public sealed class KRTAchievementGroupInstanceInfo(KRTAchievementGroupData grou
     {
         achievementInstanceInfoList.Add(newAchievementInstanceInfo);
         statusCount.Add(newAchievementInstanceInfo.status);
-        newAchievementInstanceInfo.onStatusUpdated += (achievement, previous) =>
-            statusCount.Move(previous, achievement.status);
-        newAchievementInstanceInfo.onInstanceUpdated += _ => bDirty = true;
+        newAchievementInstanceInfo.onStatusUpdated += OnAchievementInstanceInfoStatusUpdated;
+        newAchievementInstanceInfo.onInstanceUpdated += OnAchievementInstanceInfoUpdated;
     }
 
     private static (MISSION_PROCESS_STATUS, float, long) SortKey(KRTAchievementInstanceInfo achievement) =>
         (achievement.status, -achievement.achievementRate, achievement.achievementDataId);
+
+    private void OnAchievementInstanceInfoStatusUpdated(
+        KRTAchievementInstanceInfo achievement,
+        MISSION_PROCESS_STATUS previous
+    ) => statusCount.Move(previous, achievement.status);
+
+    private void OnAchievementInstanceInfoUpdated(KRTAchievementInstanceInfo _) => bDirty = true;
 }

@@ -52,7 +52,7 @@ public sealed class KRTModeInstanceInfo(KRTModeData.ModeID id)
                 modeData.requireStageDataID,
                 KRTModeData.ModeID.Campaign
             );
-            requireStage?.onInstanceUpdate += _ => RefreshState();
+            requireStage?.onInstanceUpdate += RequireStageInfoUpdated;
         }
         if (modeData.limitAccountLevel >= 1)
             KRTDataContainer.myAccountInfo.onUserInfoUpdated += RefreshState;
@@ -69,4 +69,6 @@ public sealed class KRTModeInstanceInfo(KRTModeData.ModeID id)
     internal void AddStageInstanceInfo(KRTPvEStageInstanceInfo stage) => pvestageInstanceInfoList.Add(stage);
 
     internal void AddStageInstanceInfo(KRTPvPStageInstanceInfo stage) => pvpstageInstanceInfoList.Add(stage);
+
+    private void RequireStageInfoUpdated(KRTPvEStageInstanceInfo _) => RefreshState();
 }

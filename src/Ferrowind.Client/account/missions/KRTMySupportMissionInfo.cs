@@ -97,10 +97,7 @@ public sealed class KRTMySupportMissionInfo : KRTDataBaseInfoBase<KRTMySupportMi
             chapter.AddSupportMissionStageInstanceInfo(stage);
         }
 
-        subscriptions.Records<KRTSupportMissionSlotInfo>(
-            slot => Assign(slot.supportMissionDataId, slot),
-            slot => Assign(slot.supportMissionDataId, null)
-        );
+        subscriptions.Records<KRTSupportMissionSlotInfo>(SupportMissionSlotInfoUpdated, SupportMissionSlotInfoRemoved);
         subscriptions.UserInfo(OnUserInfoUpdated);
         OnUserInfoUpdated();
     }
@@ -119,6 +116,12 @@ public sealed class KRTMySupportMissionInfo : KRTDataBaseInfoBase<KRTMySupportMi
         slotData = KRTSupportMissionSlotDataBase.Instance.FindByLevel(supportSlotLevel);
         OnUpdated();
     }
+
+    private void SupportMissionSlotInfoUpdated(KRTSupportMissionSlotInfo slot) =>
+        Assign(slot.supportMissionDataId, slot);
+
+    private void SupportMissionSlotInfoRemoved(KRTSupportMissionSlotInfo slot) =>
+        Assign(slot.supportMissionDataId, null);
 
     private void Assign(int missionDataId, KRTSupportMissionSlotInfo? slot)
     {

@@ -104,7 +104,7 @@ public sealed class KRTSupportMissionStageInstanceInfo : KRTDataBaseInfoBase<KRT
                 missionData.precedingStageID,
                 KRTModeData.ModeID.Campaign
             );
-            precedingStageInstanceInfo?.onInstanceUpdate += _ => RefreshState();
+            precedingStageInstanceInfo?.onInstanceUpdate += PrecedingStageInfoUpdated;
         }
         RefreshState();
     }
@@ -122,4 +122,6 @@ public sealed class KRTSupportMissionStageInstanceInfo : KRTDataBaseInfoBase<KRT
         if (remaining <= 0)
             StartMissionTimerChecker();
     }
+
+    private void PrecedingStageInfoUpdated(KRTPvEStageInstanceInfo _) => RefreshState();
 }

@@ -74,14 +74,14 @@ public sealed class KRTSquadSkillInstanceInfoManager : KRTDataBaseInfoBase<KRTSq
             levels.passive,
             template.originPassiveSkillLevel
         );
-        UpdateSkill(
+        UpdateSquadSkillInstanceInfo(
             squad,
             SkillType.leader_passive,
             template.leaderSkillDataId,
             levels.leader,
             template.originLeaderSkillLevel
         );
-        UpdateSkill(
+        UpdateSquadSkillInstanceInfo(
             squad,
             SkillType.strategy_passive,
             template.tacticSkillDataId,
@@ -99,22 +99,29 @@ public sealed class KRTSquadSkillInstanceInfoManager : KRTDataBaseInfoBase<KRTSq
     )
     {
         for (var i = 0; i < Math.Min(ids.Count, levels.Count); i++)
-            UpdateSkill(squad, type, ids[i], levels[i], originLevels.ElementAtOrDefault(i));
+            UpdateSquadSkillInstanceInfo(squad, type, ids[i], levels[i], originLevels.ElementAtOrDefault(i));
     }
 
-    private void UpdateSkill(KRTSquadInfo squad, SkillType type, long skillTemplateID, int level, int originLevel)
+    private void UpdateSquadSkillInstanceInfo(
+        KRTSquadInfo squad,
+        SkillType type,
+        long skillTemplateID,
+        int level,
+        int originLevel
+    )
     {
         if (skillTemplateID <= 0)
             return;
 
         if (GetSquadSkillInstanceInfo(squad.id, skillTemplateID) is { } known)
-        {
             known.Update(squad, level);
-            return;
-        }
+        else
+            AddSkillInstanceInfo(new(squad, skillTemplateID, type, level, originLevel));
+    }
 
-        var skill = new KRTSquadSkillInstanceInfo(squad, skillTemplateID, type, level, originLevel);
-        squadSkillInstanceInfoMap[squad.id].Add(skill);
+    private void AddSkillInstanceInfo(KRTSquadSkillInstanceInfo skill)
+    {
+        squadSkillInstanceInfoMap[skill.squadInstanceID].Add(skill);
         skill.OnAdded();
         statusCount.Add(skill.upgradeStatus);
         skill.onStatusUpdated += SkillStatusUpdated;
