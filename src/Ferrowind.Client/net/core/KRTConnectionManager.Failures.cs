@@ -83,6 +83,9 @@ public sealed partial class KRTConnectionManager
     private void NewNetClient_OnError(object? sender, OskelErrorEventArgs e) =>
         Leave(KRTUIHelper.GetLocalizationText("ERRORCODE_SERVER"), "");
 
+    // A notice that goes down with its scene is never closed, and must not silence the next one.
+    private void ForgetNotices(Scene unloaded) => leaving = alreadyProcessingSystemError = false;
+
     // Requests tend to fail together; the first failure speaks for them all.
     private void Leave(string contents, string title, Action? cleanUp = null)
     {

@@ -100,6 +100,7 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
         OskelPacketSerializer.BunchConverter = new KRTPacketBunchJsonConverter();
         OskelPacketEventBase.OnPreResult += OskelPacketEventBase_OnPreResult;
         OskelWebCommunicator.WebProcessCallback += OnWebProcessCallback;
+        Scenes.Unloaded += ForgetNotices;
 
         SetConnectionLogicUrl(GetConnectionURL());
         if (InnerLogicServerURL.Length > 0)
@@ -120,6 +121,7 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
     {
         OskelPacketEventBase.OnPreResult -= OskelPacketEventBase_OnPreResult;
         OskelWebCommunicator.WebProcessCallback -= OnWebProcessCallback;
+        Scenes.Unloaded -= ForgetNotices;
         StopFetch = true;
         base.OnDestroy();
     }
