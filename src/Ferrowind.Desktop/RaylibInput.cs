@@ -16,6 +16,9 @@ public sealed class RaylibInput : IInputDevice
 
     private static readonly Dictionary<KeyboardKey, Key> Keys = MapKeys();
 
+    /// <summary>The window must be open.</summary>
+    public RaylibInput() => X11ButtonPresses.Watch();
+
     public void Poll(InputState state)
     {
         PollMouse(state);
@@ -32,7 +35,14 @@ public sealed class RaylibInput : IInputDevice
         var position = Raylib.GetMousePosition() * pixels / Vector2.Max(points, Vector2.One) + new Vector2(0.5f);
         state.MousePosition = new(position.X, pixels.Y - position.Y);
         foreach (var (native, button) in Buttons)
+        {
+            if (X11ButtonPresses.Take(button))
+            {
+                state.SetButton(button, held: false);
+                state.SetButton(button, held: true);
+            }
             state.SetButton(button, Raylib.IsMouseButtonDown(native));
+        }
         state.Scroll(Raylib.GetMouseWheelMoveV());
     }
 

@@ -22,11 +22,11 @@ public static class Input
     /// <summary>True while any key is down, and in the frame of a tap too short to be seen held.</summary>
     public static bool AnyKeyHeld => state.Keys.Held.Count > 0 || state.Keys.Pressed.Count > 0;
 
-    public static bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+    public static bool ShiftHeld => IsDown(Key.LeftShift) || IsDown(Key.RightShift);
 
     /// <summary>Control or command: the modifier of copy and paste.</summary>
     public static bool ShortcutHeld =>
-        IsHeld(Key.LeftControl) || IsHeld(Key.RightControl) || IsHeld(Key.LeftCommand) || IsHeld(Key.RightCommand);
+        IsDown(Key.LeftControl) || IsDown(Key.RightControl) || IsDown(Key.LeftCommand) || IsDown(Key.RightCommand);
 
     public static bool IsHeld(MouseButton button) => state.Buttons.Held.Contains(button);
 
@@ -69,6 +69,8 @@ public static class Input
 
     internal static void Reset() => state = new();
 
-    private static float KeyAxis(Key negative, Key positive) =>
-        (IsHeld(positive) || WasPressed(positive) ? 1 : 0) - (IsHeld(negative) || WasPressed(negative) ? 1 : 0);
+    // A chord tapped within one frame must still count as a chord.
+    private static bool IsDown(Key key) => IsHeld(key) || WasPressed(key);
+
+    private static float KeyAxis(Key negative, Key positive) => (IsDown(positive) ? 1 : 0) - (IsDown(negative) ? 1 : 0);
 }

@@ -51,7 +51,7 @@ public static class Canvases
         {
             var atlas = GlyphAtlas.Current;
             foreach (var canvas in SortedLayers())
-                canvas.Batch.Update(canvas);
+                EngineLog.Guard(static canvas => canvas.Batch.Update(canvas), canvas, canvas);
             if (!atlas.IsFull || !GlyphAtlas.Renew(grow: isRetry))
                 return;
         }

@@ -55,6 +55,8 @@ public sealed class EventSystem : Behaviour
 
     private void RunModule()
     {
+        // An object that was hidden does not get the focus back when it is shown again.
+        selected = Selected;
         var candidate = GetComponent<PointerModule>();
         if (candidate == null || !candidate.IsActiveAndEnabled || !candidate.IsModuleSupported())
             return;

@@ -68,7 +68,7 @@ public static class Layouts
                 var rect = Pending[0];
                 Pending.RemoveAt(0);
                 if (rect != null && rect.SceneObject.ActiveInHierarchy)
-                    Rebuild(rect);
+                    EngineLog.Guard(Rebuild, rect, rect);
             }
         }
     }

@@ -18,6 +18,38 @@ public sealed class LayoutTests : UITest
     }
 
     [Fact]
+    public void APageKeepsItsShapeAndWorksAfterATripThroughABundle()
+    {
+        using (Templates.Author())
+        {
+            var page = new SceneObject("Page", new UIRect()).UIRect.Stretch(10);
+            page.SceneObject.AddComponent(
+                new VerticalLayout
+                {
+                    Padding = new(1, 2, 3, 4),
+                    ControlWidth = true,
+                    ExpandWidth = true,
+                }
+            );
+            var toggle = page.AddChild<Image>("Toggle").SceneObject.AddComponent<Toggle>();
+            toggle.CheckMark = toggle.UIRect.AddChild<Label>("Mark");
+            toggle.CheckMark.UIRect.Stretch();
+            ((Label)toggle.CheckMark).Text = "On";
+            new BundleWriter().Add("pages", "page", page.SceneObject).WriteTo(Folder);
+        }
+        var copy = EngineObject.Instantiate(Bundle.Open(Path.Combine(Folder, "pages")).Load<SceneObject>("page")!);
+        copy.Transform.SetParent(Canvas.Transform, keepWorldPose: false);
+        var mark = copy.GetComponentInChildren<Label>()!;
+        Step();
+        AssertNear(new(11, 608, 1256, 100), mark.UIRect.ScreenRect);
+        Assert.DoesNotContain(mark, Canvases.DrawnGraphics);
+
+        Click(mark);
+
+        Assert.Contains(mark, Canvases.DrawnGraphics);
+    }
+
+    [Fact]
     public void MovingARectAsATransformMovesItAgainstItsAnchors()
     {
         var panel = Add<Image>(100, 100, 200, 200).UIRect;
