@@ -56,7 +56,45 @@ public static class KRTPawnCoreFactory
 
 public sealed class KRTEventManager : OskelSceneSingleton<KRTEventManager>
 {
+    public void RegistEventIdentify(KRTEventIdentify identifier) { }
+
+    public void UnRegistEventIdentify(KRTEventIdentify identifier) { }
+
     protected override bool IsDontDestroyOnLoad() => true;
+}
+
+public sealed class KRTEventArg_OpenPage
+{
+    public string resourcePath = "";
+    public Dictionary<string, string> queries = [];
+    public bool refreshPanel;
+    public bool closeCurrentPanel;
+}
+
+public sealed class KRTEventArg_ShowPanel
+{
+    public KRTUI_Panel? panel;
+    public string resourcePath = "";
+}
+
+public sealed class KRTEventArg_ClosePage
+{
+    public string resourcePath = "";
+}
+
+public static class KRTEventID_OpenPage
+{
+    public static void TriggerEvent(object sender, KRTEventArg_OpenPage eventArg) { }
+}
+
+public static class KRTEventID_ShowPanel
+{
+    public static void TriggerEvent(object sender, KRTEventArg_ShowPanel eventArg) { }
+}
+
+public static class KRTEventID_ClosePage
+{
+    public static void TriggerEvent(object sender, KRTEventArg_ClosePage eventArg) { }
 }
 
 public sealed class KRTEventArg_Bool

@@ -5,6 +5,9 @@ public enum ScrollMovement
 {
     Elastic,
     Clamped,
+
+    /// <summary>There is no end.</summary>
+    Unrestricted,
 }
 
 /// <summary>Moves content inside a viewport by drag, wheel and scroll bars. A mask on the viewport does the clipping.</summary>
@@ -204,6 +207,8 @@ public class ScrollArea
     /// <summary>The move that brings the content back within its travel.</summary>
     private Vector2 WayBack()
     {
+        if (Movement == ScrollMovement.Unrestricted)
+            return Vector2.Zero;
         Rect content = ContentBounds,
             view = Viewport.Rect;
         var back =

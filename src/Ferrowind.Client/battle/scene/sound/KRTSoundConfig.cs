@@ -5,4 +5,12 @@ namespace FerrowindStrategy;
 public sealed class KRTSoundConfig : OskelBaseConfig<KRTSoundConfig>
 {
     public AudioMixer? audioMixer;
+
+    public enum UISound
+    {
+        ButtonClick,
+        LevelUp,
+    }
+
+    public void PlayUISound(UISound soundType) { }
 }

@@ -12,6 +12,14 @@ public enum ResultLevel
 // TODO: the pages themselves. Until they exist, notices go to the log and there is no overlay.
 public sealed partial class KRTCommonUI : OskelSceneSingleton<KRTCommonUI>
 {
+    public static KRTTopMenu? topMenu => null;
+
+    public static KRTUITouchPointer? touchPointer => null;
+
+    public static KRTUI_ExitGamePopup? exitGamePopup => null;
+
+    public static void ShowMailBox() { }
+
     public static void ShowConnectionWaiting(string text) { }
 
     public static void HideConnectionWaiting() { }

@@ -7,6 +7,13 @@ public enum NavigateOption
     Popup,
 }
 
+public enum NavigateAction
+{
+    Direct,
+    GoBack,
+    Refresh,
+}
+
 /// <summary>Opens screens by path, and keeps the stack of those opened.</summary>
 // TODO: all of it; these are the operations that requests call.
 public static class KRTSceneNavigator
@@ -15,7 +22,9 @@ public static class KRTSceneNavigator
 
     public static void SetContext(string name, object? value) { }
 
-    public static void GoBack() { }
+    public static Dictionary<string, object?>? currentContext => null;
+
+    public static bool GoBack() => false;
 
     public static void ClearAll() { }
 }

@@ -1,0 +1,8 @@
+namespace FerrowindStrategy;
+
+/// <summary>The developer's command line.</summary>
+// TODO: all of it.
+public sealed class OskelConsole : OskelSceneSingleton<OskelConsole>
+{
+    public void Toggle() { }
+}

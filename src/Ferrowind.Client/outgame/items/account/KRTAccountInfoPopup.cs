@@ -1,0 +1,5 @@
+namespace FerrowindStrategy;
+
+/// <summary>The player's profile and settings.</summary>
+// TODO: all of it.
+public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup;

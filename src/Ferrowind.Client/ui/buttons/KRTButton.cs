@@ -1,0 +1,77 @@
+namespace FerrowindStrategy;
+
+/// <summary>A button with a caption and a picture. Most of what can be clicked derives from it.</summary>
+public class KRTButton : KRTIdentifiedButton
+{
+    public Image? image;
+    public Label? lbl_text;
+    public Label? lblText;
+    public KRTRectTransformIdentifier? rectIdentifier;
+
+    protected override KRTRectTransformIdentifier? RectIdentifier => rectIdentifier;
+
+    public static void SetObjectActive(KRTButton? inButton, bool active) => inButton.SetVisible(active);
+
+    public void Init(string label, bool active = true)
+    {
+        SetBtnText(label);
+        SetButtonActive(active);
+    }
+
+    public void SetBtnText(string? str)
+    {
+        ShowCaption(lbl_text, str);
+        ShowCaption(lblText, str);
+    }
+
+    public override void RegisterEvent(Action func) => btn.Clicked.AddListener(func);
+
+    public override void UnRegisterEvent(Action func) => btn.Clicked.RemoveListener(func);
+
+    public override void RegistEventCallBack(Action func) => RegisterEvent(func);
+
+    public override void UnRegistEventCallBack(Action func) => UnRegisterEvent(func);
+}
+
+/// <summary>A button whose press and release are an input command, as a key's are.</summary>
+public class KRTButtonCommand : KRTButton
+{
+    public void Subscribe(int command, params object[] context)
+    {
+        Trigger.Add(UIEventKind.PointerDown, pointer => OnClickAction(pointer, command, true, context));
+        Trigger.Add(UIEventKind.PointerUp, pointer => OnClickAction(pointer, command, false, context));
+    }
+
+    private void OnClickAction(PointerEvent pointer, int command, bool bPressed, object[] context)
+    {
+        if (pointer.Button == MouseButton.Left && btn.IsInteractable)
+            KRTInputManager.Instance.OnCommand(command, bPressed, context);
+    }
+}
+
+/// <summary>A button that raises its pointer events only while it can be clicked.</summary>
+public class KRTButtonEvent : KRTButton
+{
+    public override void RaiseEvent(UIEventKind type)
+    {
+        if (btn.IsInteractable)
+            base.RaiseEvent(type);
+    }
+}
+
+/// <summary>The buttons of a button bar. Its template arranges them.</summary>
+public sealed class KRTButtonLayout : KRTUIElement
+{
+    public KRTButton? immediateButton;
+    public KRTButton? OKButton;
+    public KRTButton? CancelButton;
+    public float buttonPaddingSize;
+    public float buttonMaxSize;
+
+    public enum ButtonLayout
+    {
+        Immediate,
+        OK,
+        Cancel,
+    }
+}

@@ -1,0 +1,103 @@
+namespace FerrowindStrategy;
+
+// A page "Outgame/Store" is the asset "Store" of the bundle "UI/Outgame". It is loaded once a scene.
+public sealed partial class KRTCanvasManager
+{
+    public const string rootURL = "Outgame/Lobby";
+    public const string baseURL = "UI/";
+
+    /// <summary>Called before a page replaces the current one.</summary>
+    [NotStored]
+    public Action? onClosePage;
+
+    /// <summary>Called after every opening; the page is null when it could not be loaded.</summary>
+    [NotStored]
+    public Action<string, KRTUI_Panel?>? onOpenedPage;
+
+    /// <summary>The page that was opened last, popups aside.</summary>
+    public KRTUI_Panel? activePanel { get; private set; }
+
+    public Dictionary<string, KRTUI_Panel> panelContainer => canvasSet.panelContainer;
+
+    public Dictionary<string, KRTUI_Panel> candidatePanelContainer => candidateCanvasSet.panelContainer;
+
+    public static (string Bundle, string Asset) GetAssetNameEndPath(string fullPath)
+    {
+        var slash = fullPath.LastIndexOf('/');
+        return (fullPath[..Math.Max(slash, 0)], fullPath[(slash + 1)..]);
+    }
+
+    public bool CanNavigate(string url, IDictionary<string, string>? options) =>
+        url.StartsWith(rootURL, StringComparison.Ordinal);
+
+    /// <summary>Shows the new page, then closes the old one, then initialises the new one.</summary>
+    public KRTUI_Panel? OpenPage(
+        string resourcePath,
+        Dictionary<string, string> queries,
+        bool refreshPanel,
+        NavigateOption navigateOption
+    )
+    {
+        KRTFirebaseApp.SetCurrentScreen(resourcePath, OskelSceneUtils.loadedSceneName);
+        var replaces = navigateOption != NavigateOption.Popup;
+        if (replaces)
+        {
+            KRTUI_BasicPopup.CloseActivePopup();
+            onClosePage?.Invoke();
+        }
+
+        var page = Show(defaultTransform, resourcePath);
+        if (page != null)
+        {
+            if (replaces)
+                MakeActive(page);
+            page.Init(refreshPanel, queries);
+        }
+
+        KRTEventID_OpenPage.TriggerEvent(
+            this,
+            new()
+            {
+                resourcePath = resourcePath,
+                queries = queries,
+                refreshPanel = refreshPanel,
+                closeCurrentPanel = replaces,
+            }
+        );
+        onOpenedPage?.Invoke(resourcePath, page);
+        return page;
+    }
+
+    public KRTUI_Panel? Show(Transform parent, string resourcePath)
+    {
+        var page = LoadPage(parent, resourcePath);
+        if (page != null)
+            page.Show();
+        return page;
+    }
+
+    public void HideCurrentPanel()
+    {
+        if (activePanel != null)
+            activePanel.Close();
+        activePanel = null;
+    }
+
+    public void ClearActiveCanvas()
+    {
+        foreach (var page in defaultTransform.Children.ToArray())
+            if (page != null)
+                DestroyImmediate(page.SceneObject);
+    }
+
+    private void MakeActive(KRTUI_Panel page)
+    {
+        var previous = activePanel;
+        if (previous != null && previous != page)
+        {
+            previous.Close();
+            KRTEventID_ClosePage.TriggerEvent(this, new() { resourcePath = previous.panelPath });
+        }
+        activePanel = page;
+    }
+}

@@ -1,0 +1,69 @@
+namespace FerrowindStrategy;
+
+/// <summary>A page that keeps a 3D lobby view in focus while it is open. The view outlives the page.</summary>
+public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
+    where T : KRTLobbyViewControllerBase
+{
+    public OskelAssetLoader viewPrefab = new();
+
+    public T? viewInstance { get; protected set; }
+
+    protected object[] argParmas { get; private set; } = [];
+
+    public override void SetStaticPanelInfo()
+    {
+        base.SetStaticPanelInfo();
+        if (viewInstance != null || !viewPrefab.IsValid())
+            return;
+        viewInstance = KRTResidentObjectManager.Instance.LoadOnMemory<T>(viewPrefab);
+        OnViewInstanceCreated();
+        UnfocusView();
+    }
+
+    public override void Init(bool refresh, params object[] args)
+    {
+        argParmas = args;
+        base.Init(refresh, args);
+        if (viewInstance != null)
+            viewInstance.OnFocus(OnEndOfViewTransition);
+        else
+            OnEndOfViewTransition();
+    }
+
+    /// <summary>The page counts as shown only when its view has taken the focus.</summary>
+    public override void SendShowEvent() { }
+
+    public override void Close()
+    {
+        UnfocusView();
+        OnHide();
+        base.Close();
+    }
+
+    protected void OnEndOfViewTransition()
+    {
+        OnShow(argParmas);
+        base.SendShowEvent();
+    }
+
+    protected virtual void OnViewInstanceCreated() { }
+
+    protected virtual void OnViewInstanceDestroy() { }
+
+    protected virtual void OnShow(object[] args) { }
+
+    protected virtual void OnHide() { }
+
+    protected override void OnDestroy()
+    {
+        UnfocusView();
+        viewInstance = null;
+        base.OnDestroy();
+    }
+
+    private void UnfocusView()
+    {
+        if (viewInstance != null)
+            viewInstance.OnUnfocus();
+    }
+}

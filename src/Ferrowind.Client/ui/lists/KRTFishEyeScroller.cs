@@ -1,0 +1,111 @@
+namespace FerrowindStrategy;
+
+/// <summary>Makes an endless carousel of a scroll area. Cards shrink towards its sides, and the nearest glides to the middle.</summary>
+public sealed class KRTFishEyeScroller : OskelBaseComponent
+{
+    public ScrollArea scrollRect = null!;
+
+    /// <summary>Off, cards neither shrink nor glide.</summary>
+    public bool bUseScaleFactor;
+
+    /// <summary>The scale of a card at the edge of the viewport.</summary>
+    public float minScaleFactor;
+    public float snapSpeed = 1;
+
+    /// <summary>Slack on the right, which keeps a card from jumping back and forth between the ends.</summary>
+    public float treshold = 100;
+
+    private readonly List<UIRect> childTransformList = [];
+    private float recordOffsetX;
+    private bool bDragging;
+    private bool isListening;
+    private bool hasDisabledGridComponents;
+
+    public UIRect scrollPanel => scrollRect.Content;
+
+    public void Init()
+    {
+        childTransformList.Clear();
+        childTransformList.AddRange(scrollPanel.Children.OfType<UIRect>());
+        Enabled = childTransformList.Count > 0;
+        if (isListening)
+            return;
+        isListening = true;
+        scrollRect.ValueChanged.AddListener(OnScroll);
+        scrollRect.Movement = ScrollMovement.Unrestricted;
+        var trigger = scrollRect.SceneObject.GetOrAddComponent<EventTrigger>();
+        trigger.Add(UIEventKind.BeginDrag, _ => OnBeginDrag());
+        trigger.Add(UIEventKind.EndDrag, _ => OnEndDrag());
+    }
+
+    public void OnBeginDrag() => bDragging = true;
+
+    public void OnEndDrag() => bDragging = false;
+
+    public void OnScroll(Vector2 value)
+    {
+        if (!hasDisabledGridComponents && childTransformList.Count > 0)
+            DisableGridComponents();
+        if (recordOffsetX <= 0)
+            return;
+        foreach (var card in childTransformList)
+            Wrap(card, recordOffsetX * childTransformList.Count);
+    }
+
+    /// <summary>Takes the cards over from their layout, and puts the first in the middle.</summary>
+    public void DisableGridComponents()
+    {
+        hasDisabledGridComponents = true;
+        if (scrollPanel.GetComponent<LayoutGroup>() is { } layout)
+            layout.Enabled = false;
+        if (childTransformList is [var first, var second, ..])
+            recordOffsetX = second.AnchoredPosition.X - first.AnchoredPosition.X;
+        Shift(scrollPanel, -FromCenter(childTransformList[0]));
+    }
+
+    /// <summary>One frame of the glide over a distance.</summary>
+    public void ScrollingElements(float position) =>
+        Shift(scrollPanel, Scalar.Lerp(0, position, KRTGameTime.deltaTime * snapSpeed));
+
+    protected override void OnSpawned() { }
+
+    protected override void OnDespawned() => bDragging = false;
+
+    protected override void OnUpdate()
+    {
+        if (!bUseScaleFactor || !hasDisabledGridComponents)
+            return;
+        var nearest = float.MaxValue;
+        foreach (var card in childTransformList)
+        {
+            var distance = FromCenter(card);
+            var scale = MathF.Max(0, 1 - (1 - minScaleFactor) * MathF.Abs(distance) / (scrollRect.Viewport.Width / 2));
+            card.LocalScale = new(scale, scale, 1);
+            if (MathF.Abs(distance) < MathF.Abs(nearest))
+                nearest = distance;
+        }
+        if (!bDragging)
+            ScrollingElements(-nearest);
+    }
+
+    private static void Shift(UIRect rect, float x) => rect.AnchoredPosition += new Vector2(x, 0);
+
+    // In canvas units, so that the carousel behaves alike at every window size.
+    private float FromCenter(UIRect card) =>
+        scrollRect.Viewport.InverseTransformPoint(card.Position).X - scrollRect.Viewport.Rect.Center.X;
+
+    private void Wrap(UIRect card, float length)
+    {
+        var x = FromCenter(card);
+        if (x > length / 2 + treshold)
+        {
+            Shift(card, -length * MathF.Ceiling((x - length / 2 - treshold) / length));
+            card.SetAsFirstSibling();
+        }
+        else if (x < -length / 2)
+        {
+            Shift(card, length * MathF.Ceiling((-x - length / 2) / length));
+            card.SetAsLastSibling();
+        }
+    }
+}
