@@ -72,7 +72,7 @@ public sealed class KRTUIConfig : OskelBundleConfig<KRTUIConfig>
     public OskelAssetLoader?[] userGoodsBundleImages = new OskelAssetLoader?[Enum.GetValues<KRTUserGoodsType>().Length];
     public OskelSerializableDictionary<ItemGrade, Color> itemGradeColorMap = [];
     public OskelSerializableDictionary<ItemDisplayType, Sprite> itemTypeIconMap = [];
-    public OskelSerializableDictionary<GameOptionElementType, GameOptionElement> gameOptionElementMap = [];
+    public OskelSerializableDictionary<OptionElementType, GameOptionElement> gameOptionElementMap = [];
     public Sprite? categoryAllIconSprite;
 
     public string normalValueColorHex => KRTUIHelper.ConvertColorToHex(normalValueColor);

@@ -47,7 +47,7 @@ public sealed class SquadButtonColor
 }
 
 /// <summary>The kinds of control on the options page.</summary>
-public enum GameOptionElementType
+public enum OptionElementType
 {
     SliderValue,
     SliderBool,

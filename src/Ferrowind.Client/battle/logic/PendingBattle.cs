@@ -56,6 +56,8 @@ public static class KRTPawnCoreFactory
 
 public sealed class KRTEventManager : OskelSceneSingleton<KRTEventManager>
 {
+    public void LocalTriggerEvent(string eventName) { }
+
     public void RegistEventIdentify(KRTEventIdentify identifier) { }
 
     public void UnRegistEventIdentify(KRTEventIdentify identifier) { }

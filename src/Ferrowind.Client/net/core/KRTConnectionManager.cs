@@ -144,8 +144,11 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
             _ => throw new InvalidOperationException("Not supported protocol"),
         };
 
+    // The access token follows the address, so an answer must not lead it off an enciphered connection.
     private static string? Resolve(string baseURL, string address) =>
-        Uri.TryCreate(baseURL, UriKind.Absolute, out var root) && Uri.TryCreate(root, address, out var url)
+        Uri.TryCreate(baseURL, UriKind.Absolute, out var root)
+        && Uri.TryCreate(root, address, out var url)
+        && (root.Scheme != Uri.UriSchemeWss || url.Scheme == Uri.UriSchemeWss)
             ? url.AbsoluteUri
             : null;
 

@@ -56,7 +56,7 @@ public sealed class KRTBarracksInfo
 
     /// <summary>Has the player confirm the price before the core is taken off.</summary>
     public void RequestCoreUnmount(KRTEquipItemInfo equipInfo, long mountSquadId) =>
-        KRTUIMain.Instance.CheckRequireItem(
+        KRTUIMain.CheckRequireItem(
             KRTUIHelper.GetLocalizationText("UNMOUNT_COSTPOPUP_TITLE"),
             KRTUIHelper.GetLocalizationText("UNMOUNT_COSTPOPUP_CONTENTS"),
             KRTUIHelper.GetLocalizationText("BUTTONTEXT_ITEM_UNMOUNT"),

@@ -1,6 +1,12 @@
 namespace FerrowindStrategy;
 
-/// <summary>The kinds of chat line.</summary>
+public enum ChatTabType
+{
+    Channel,
+    Clan,
+    Whisper,
+}
+
 public enum ChatType
 {
     Channel,
@@ -9,4 +15,12 @@ public enum ChatType
     System,
     Event,
     Notice,
+}
+
+/// <summary>One line of chat. A notice has no speaker.</summary>
+public sealed class ChatInfo
+{
+    public ChatType chatType;
+    public Speaker? speaker;
+    public string message = "";
 }

@@ -1,37 +1,95 @@
 namespace FerrowindStrategy;
 
-public enum ResultLevel
-{
-    Low,
-    Normal,
-    High,
-    VeryHigh,
-}
-
-/// <summary>Loads and shows the pages that all screens share.</summary>
-// TODO: the pages themselves. Until they exist, notices go to the log and there is no overlay.
+/// <summary>Loads and shows the pages that all screens share. It goes with its scene. Each area adds its popups in a file of its own.</summary>
 public sealed partial class KRTCommonUI : OskelSceneSingleton<KRTCommonUI>
 {
-    public static KRTTopMenu? topMenu => null;
+    private readonly Dictionary<string, KRTUI_Panel> heldPages = [];
+    private readonly List<KRTUI_Panel> commonUIList = [];
 
-    public static KRTUITouchPointer? touchPointer => null;
-
-    public static KRTUI_ExitGamePopup? exitGamePopup => null;
-
-    public static void ShowMailBox() { }
-
-    public static void ShowConnectionWaiting(string text) { }
-
-    public static void HideConnectionWaiting() { }
-
-    /// <summary>Null when the popup could not be shown.</summary>
-    public static KRTUI_NoticePopup? ShowNoticePopup(string contents, string title)
+    private enum PageLayer
     {
-        Log.Warn($"{title}: {contents}");
-        return null;
+        Default,
+        Foreground,
     }
 
-    public static void ShowRewardsPopup(List<KRTReward> rewards) => Log.Info($"{rewards.Count} rewards");
+    /// <summary>Shows a page that may have failed to load, and hands it on.</summary>
+    public static T? Shown<T>(T? page)
+        where T : KRTUI_Panel
+    {
+        if (page != null)
+            page.Show();
+        return page;
+    }
 
-    public static void ShowResultNoticePopup(string text, ResultLevel resultLevel) => Log.Info(text);
+    /// <summary>Closes the shared pages that must not outlast the screen that showed them.</summary>
+    public void HideUI()
+    {
+        // By index: a page's closing may load another.
+        for (var i = 0; i < commonUIList.Count; i++)
+            if (commonUIList[i] != null && commonUIList[i].IsActive)
+                commonUIList[i].Close();
+    }
+
+    protected override void Initialize() => KRTCanvasManager.Instance.onClosePage += HideUI;
+
+    protected override void OnDestroy()
+    {
+        if (KRTCanvasManager.Exists)
+            KRTCanvasManager.Instance.onClosePage -= HideUI;
+        base.OnDestroy();
+    }
+
+    /// <summary>The canvas manager's page of that path; null when it is missing or of another type.</summary>
+    private static T? Load<T>(string path, PageLayer layer = PageLayer.Foreground)
+        where T : KRTUI_Panel
+    {
+        var canvas = KRTCanvasManager.Instance;
+        return canvas.LoadPage(
+                layer == PageLayer.Foreground ? canvas.foregroundTransform : canvas.defaultTransform,
+                path,
+                false,
+                false
+            ) as T;
+    }
+
+    /// <summary>Loads a page and keeps it, so that it can be hidden without being loaded for that.</summary>
+    private static T? Held<T>(string path, PageLayer layer, bool closesWithPage = false)
+        where T : KRTUI_Panel
+    {
+        var facade = Instance;
+        // The canvas is cleared when a scene change begins, some frames before the facade goes.
+        if (
+            facade.heldPages.TryGetValue(path, out var held)
+            && held != null
+            && KRTCanvasManager.Instance.panelContainer.ContainsKey(path)
+        )
+            return held as T;
+        if (Load<T>(path, layer) is not { } page)
+            return null;
+        facade.heldPages[path] = page;
+        if (closesWithPage)
+            facade.commonUIList.AddUnique(page);
+        return page;
+    }
+
+    private static void CloseIfHeld(string path)
+    {
+        if (Exists)
+            Close(Instance.heldPages.GetValueOrDefault(path));
+    }
+
+    private static void Close(KRTUI_Panel? page)
+    {
+        if (page != null)
+            page.Close();
+    }
+
+    /// <summary>Shows the page first and fills it then, since only a shown page has run its creation hook.</summary>
+    private static T? Show<T>(T? page, Action<T> fill)
+        where T : KRTUI_Panel
+    {
+        if (Shown(page) is { } shown)
+            fill(shown);
+        return page;
+    }
 }

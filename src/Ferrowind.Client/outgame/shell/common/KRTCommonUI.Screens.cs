@@ -1,0 +1,32 @@
+namespace FerrowindStrategy;
+
+// Screens that open over any other.
+// TODO: give each property its page's own type once that exists.
+public sealed partial class KRTCommonUI
+{
+    private const string MainMenuPath = "Outgame/MainMenuNew";
+
+    public static KRTUI_Panel? chatting => Held<KRTUI_Panel>("Outgame/Chatting", PageLayer.Foreground);
+    public static KRTUI_Panel? mailBox => Load<KRTUI_Panel>("Outgame/MailBox");
+    public static KRTUI_Panel? cashStorePopup => Load<KRTUI_Panel>("Outgame/StoreJewelPopup");
+    public static KRTItemDetailInfoPopup? itemDetailInfoPouup =>
+        Held<KRTItemDetailInfoPopup>("Popup/ItemDetailInfoPopup", PageLayer.Foreground, closesWithPage: true);
+
+    public static void ShowMainMenu() =>
+        Shown(Held<KRTUI_Panel>(MainMenuPath, PageLayer.Default, closesWithPage: true));
+
+    public static void HideMainMenu() => CloseIfHeld(MainMenuPath);
+
+    public static void ShowChatting() => Shown(chatting);
+
+    public static void HideChatting() => Close(chatting);
+
+    public static void ShowMailBox() => Shown(mailBox);
+
+    public static KRTUI_Panel? ShowCashStorePopup() => Shown(cashStorePopup);
+
+    public static KRTItemDetailInfoPopup? ShowItemDetailInfoPopup(
+        IItemInfo itemInfo,
+        ITEM_DETAILINFO_OPTION option = ITEM_DETAILINFO_OPTION.NONE
+    ) => Show(itemDetailInfoPouup, popup => popup.SetData(itemInfo, option));
+}

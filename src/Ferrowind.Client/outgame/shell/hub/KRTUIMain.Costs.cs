@@ -1,0 +1,116 @@
+namespace FerrowindStrategy;
+
+// Whether the player can pay, and what to offer when not. A shortage that leads elsewhere never calls back.
+public sealed partial class KRTUIMain
+{
+    public static void CheckRequireItem(
+        long requireItemId,
+        int requireItemCount,
+        Action<bool> callback,
+        NavigateOption navigateOption = NavigateOption.None
+    )
+    {
+        var missing = requireItemId <= 0 ? 0 : requireItemCount - Account.GetItemCount(requireItemId);
+        if (missing <= 0)
+        {
+            callback(true);
+            return;
+        }
+        switch (KRTUIHelper.GetUserGoodsType(requireItemId))
+        {
+            case KRTUserGoodsType.CASH:
+                ShowChargePopup();
+                break;
+            case KRTUserGoodsType.FRIEND_POINT:
+                OfferScreen("STOREPURCHASE_ERROR_NEEDFRIENDPOINT", "Outgame/Community");
+                break;
+            case KRTUserGoodsType.CLAN_POINT:
+                OfferScreen("STOREPURCHASE_ERROR_NEEDCLANPOINT", "Outgame/Clan");
+                break;
+            case (KRTUserGoodsType.PVE_STAMINA or KRTUserGoodsType.PVP_STAMINA or KRTUserGoodsType.INVASION_STAMINA)
+            and var stamina:
+                OfferScreen("STOREPURCHASE_ERROR_NEEDSTAMINA", KRTUIHelper.GetStorePath(stamina), navigateOption);
+                break;
+            default:
+                OfferShortfall(requireItemId, missing, callback);
+                break;
+        }
+    }
+
+    /// <summary>Asks first when the cost is premium currency, or when <paramref name="reconfirm"/> is set.</summary>
+    public static void CheckRequireItem(
+        string title,
+        string contents,
+        string btnText,
+        long requireItemId,
+        int requireItemCount,
+        Action<bool>? endCallback,
+        bool reconfirm = false
+    )
+    {
+        if (!reconfirm && requireItemId != KRTGameConstantDataBase.CASH_ITEM_ID)
+            Check();
+        else if (KRTCommonUI.ShowItemCostConfirmPopup() is { } popup)
+        {
+            popup.SetItemCost(title, contents, requireItemId, requireItemCount);
+            popup.CloseOnOkThen(Check, btnText);
+        }
+
+        void Check() => CheckRequireItem(requireItemId, requireItemCount, covered => endCallback?.Invoke(covered));
+    }
+
+    /// <summary>Offers to finish a running job at once, for premium currency.</summary>
+    public static void CheckRequireItem(string title, string contents, double remainTime, Action<bool>? endCallback) =>
+        CheckRequireItem(
+            title,
+            contents,
+            Text("BUTTONTEXT_IMMEDIATE_COMPLETE"),
+            KRTGameConstantDataBase.CASH_ITEM_ID,
+            KRTUIHelper.ConvertTimeToCash(remainTime),
+            endCallback
+        );
+
+    public static void ShowChargePopup()
+    {
+        if (KRTCommonUI.ShowItemCostConfirmPopup() is { } popup)
+            popup.SetCharge();
+    }
+
+    /// <summary>Calls back only on yes.</summary>
+    public static void Confirm(string title, string contents, Action<bool> endCallback)
+    {
+        if (KRTCommonUI.ShowConfirmPopup(contents, title) is { } popup)
+            popup.CloseOnOkThen(() => endCallback(true));
+    }
+
+    public static void ConfirmCancel(string content, Action? callback)
+    {
+        var refund = Text("NOTICE_UPGRADE_CANCEL_REFUND_POLICY", KRTGameConstantDataBase.CANCEL_RETURN_WEIGHT);
+        Confirm(Text("NOTICE_POPUP_TITLE"), $"{content}\n{refund}", IfTrue(callback));
+    }
+
+    private static Action<bool> IfTrue(Action? callback) =>
+        success =>
+        {
+            if (success)
+                callback?.Invoke();
+        };
+
+    private static void OfferScreen(string shortageKey, string path, NavigateOption option = NavigateOption.None) =>
+        Confirm(Text("NOTICE_POPUP_TITLE"), Text(shortageKey), _ => KRTSceneNavigator.Navigate(path, option));
+
+    private static void OfferShortfall(long itemId, int missing, Action<bool> callback)
+    {
+        if (KRTCommonUI.ShowItemCostConfirmPopup() is not { } popup)
+            return;
+        popup.SetCashCost(itemId, missing);
+        popup.onPurchase = canPay =>
+        {
+            popup.Close();
+            if (canPay)
+                KRTPacketProcessing.RequestBuyItem(itemId, missing, callback);
+            else
+                ShowChargePopup();
+        };
+    }
+}

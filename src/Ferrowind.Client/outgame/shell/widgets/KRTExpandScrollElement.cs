@@ -1,0 +1,78 @@
+namespace FerrowindStrategy;
+
+/// <summary>A row of a <see cref="KRTExpandScrollElement"/>.</summary>
+public class KRTExpandElement : KRTUIElement
+{
+    public bool expanded { get; private set; }
+
+    public virtual void SetExpand(bool value) => expanded = value;
+}
+
+/// <summary>A scroll list in which one row can grow, pushing the later ones aside.</summary>
+public sealed class KRTExpandScrollElement : KRTScrollElement
+{
+    public float expandSizeX;
+    public float expandSizeY;
+
+    private int _expandedIndex = -1;
+
+    /// <summary>The data index of the grown row, or -1. Call <see cref="SetList"/> after setting it.</summary>
+    public int expandedIndex
+    {
+        get => _expandedIndex;
+        set
+        {
+            contents.SizeDelta += HasExpanded ? -Growth : Growth;
+            _expandedIndex = value;
+        }
+    }
+
+    private bool HasExpanded => _expandedIndex >= 0;
+    private Vector2 Growth => new Vector2(expandSizeX, expandSizeY) + gridLayoutGroup.Spacing;
+
+    public void InitList(float x, float y)
+    {
+        InitList();
+        (_expandedIndex, expandSizeX, expandSizeY) = (-1, x, y);
+    }
+
+    /// <summary>Collapses the rows' looks, and keeps the index.</summary>
+    public void ClearExpand()
+    {
+        foreach (var element in elementList)
+            ((KRTExpandElement)element).SetExpand(false);
+    }
+
+    public override void SetList(
+        int dataCount,
+        int targetElementIndex = 0,
+        bool refresh = false,
+        bool forceAlign = true
+    )
+    {
+        base.SetList(dataCount, targetElementIndex, refresh, true);
+        gridLayoutGroup.Enabled = false;
+        if (HasExpanded)
+            contents.SizeDelta += Growth;
+    }
+
+    public override KRTUIElement GetElement(int index)
+    {
+        var element = (KRTExpandElement)base.GetElement(index);
+        element.SetExpand(index + currentIndex * elementCount == _expandedIndex);
+        return element;
+    }
+
+    public override Vector2 GetElementPosition(int curIndex)
+    {
+        var position = base.GetElementPosition(curIndex);
+        if (HasExpanded && _expandedIndex < curIndex)
+            position += new Vector2(horizontal ? expandSizeX : 0, vertical ? -expandSizeY : 0);
+        return position;
+    }
+
+    public override int GetScrollIndex() =>
+        HasExpanded && horizontal ? (int)(contents.AnchoredPosition.X / -(GetGridUnit() + expandSizeX))
+        : HasExpanded && vertical ? (int)(contents.AnchoredPosition.Y / (GetGridUnit() + expandSizeY))
+        : base.GetScrollIndex();
+}
