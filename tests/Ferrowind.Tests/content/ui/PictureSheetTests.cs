@@ -1,0 +1,67 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+public sealed class PictureSheetTests
+{
+    private static PictureSource[] Read(string file, string attributes, string body) =>
+        [
+            .. PictureSource.Read(
+                file,
+                $"<svg xmlns='{PictureSource.Svg}' width='8' height='8' {attributes}>{body}</svg>"
+            ),
+        ];
+
+    private static PictureSheet Sheet(PictureSource[] pictures) =>
+        new("test", pictures, pictures.ToDictionary(picture => picture.Name));
+
+    private static byte[] Pixel(PictureSheet sheet, PictureSource picture, int x, int y)
+    {
+        var rect = sheet.RectOf(picture);
+        return sheet.Pixels.AsSpan(4 * (((int)rect.Y + y) * sheet.Width + (int)rect.X + x), 4).ToArray();
+    }
+
+    [Fact]
+    public void PicturesAreUprightAndBorrowAcrossFiles()
+    {
+        var roof = Read("a.svg", "data-sheet='' data-white='' fill='#fff'", "<g id='roof'><path d='M0 0H8V4H0Z'/></g>")[
+            0
+        ];
+        var red = Read("folder/red.svg", "", "<use href='#roof' fill='#f00' fill-opacity='.5'/>")[0];
+        var sheet = Sheet([roof, red]);
+
+        Assert.Equal("red", red.Name);
+        Assert.Equal([255, 255, 255, 255], Pixel(sheet, roof, 0, 15));
+        Assert.Equal([255, 255, 255, 0], Pixel(sheet, roof, 0, 0));
+        Assert.Equal([255, 0, 0], Pixel(sheet, red, 15, 15)[..3]);
+        Assert.InRange(Pixel(sheet, red, 15, 15)[3], 126, 129);
+        Assert.Equal(0, Pixel(sheet, red, 15, 0)[3]);
+    }
+
+    [Fact]
+    public void PicturesOfMixedSizesKeepApart()
+    {
+        var groups = Enumerable
+            .Range(0, 120)
+            .Select(i => $"<g id='p{i}' width='{10 + i * 37 % 90}' height='{10 + i * 53 % 70}'/>");
+        var pictures = Read("a.svg", "data-sheet=''", string.Concat(groups));
+        var sheet = Sheet(pictures);
+        var rects = pictures.Select(sheet.RectOf).ToArray();
+
+        Assert.All(
+            rects,
+            rect => Assert.True(rect.X > 0 && rect.Y > 0 && rect.Max.X < sheet.Width && rect.Max.Y < sheet.Height)
+        );
+        for (int i = 0; i < rects.Length; i++)
+            Assert.DoesNotContain(rects[..i], other => Touch(rects[i], other));
+
+        static bool Touch(Rect a, Rect b) => a.X <= b.Max.X && b.X <= a.Max.X && a.Y <= b.Max.Y && b.Y <= a.Max.Y;
+    }
+
+    [Fact]
+    public void BorrowingAnUnknownPictureIsReported()
+    {
+        var sheet = Sheet(Read("a.svg", "", "<use href='#nothing'/>"));
+        Assert.Contains("#nothing", Assert.Throws<FormatException>(() => sheet.Pixels).Message);
+    }
+}
