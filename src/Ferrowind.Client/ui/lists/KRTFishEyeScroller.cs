@@ -75,6 +75,8 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     {
         if (!bUseScaleFactor || !hasDisabledGridComponents)
             return;
+        // A fast turn may have carried cards off the end since the scroll area last reported.
+        OnScroll(default);
         var nearest = float.MaxValue;
         foreach (var card in childTransformList)
         {

@@ -1,0 +1,119 @@
+namespace Ferrowind.Tests;
+
+public sealed class PageTests : WidgetTest
+{
+    private static readonly List<string> Calls = [];
+
+    [Fact]
+    public void ANewPageIsShownBeforeTheOldOneClosesAndInitialisedAfter()
+    {
+        var manager = CreateManager();
+        var (a, b) = (Register("A"), Register("B"));
+        manager.OpenPage("A", [], false, NavigateOption.None);
+        var popup = Make<KRTUI_BasicPopup>();
+
+        Calls.Clear();
+        manager.OpenPage("B", [], false, NavigateOption.Popup);
+        Assert.Equal(["Show B", "Init B"], Calls);
+        Assert.True(popup.IsActiveAndEnabled && manager.activePanel == a);
+
+        Calls.Clear();
+        manager.OpenPage("B", [], false, NavigateOption.None);
+        Assert.Equal(["Show B", "Close A", "Init B"], Calls);
+        Assert.True(!popup.IsActiveAndEnabled && manager.activePanel == b);
+
+        Assert.Null(manager.OpenPage("Nowhere/C", [], false, NavigateOption.None));
+        Assert.True(b.IsActive);
+
+        manager.SwapCanvas(clearOldCanvas: true);
+        Step();
+        Assert.True(
+            a == null && b == null && manager.panelContainer.Count + manager.candidatePanelContainer.Count == 0
+        );
+
+        KRTUI_Panel Register(string path) =>
+            manager.LoadPage(manager.defaultTransform, Template<RecordingPage>(), path)!;
+    }
+
+    [Fact]
+    public void TheBackKeyClosesOnePopupAPressAndThenTakesTheScreensOwnStep()
+    {
+        var menu = Make<KRTTopMenu>();
+        menu.Show();
+        var steps = 0;
+        menu.onPrevHook = () => steps++;
+        KRTUI_BasicPopup[] popups =
+        [
+            Make<KRTUI_BasicPopup>(),
+            Make<KRTUI_BasicPopup>(),
+            Make<KRTUI_BasicPopup>(popup => popup.bSkipStack = true),
+        ];
+        var field = Add<TextField>(0, 0, 100, 40);
+        field.Label = field.UIRect.AddChild<Label>("Text");
+        field.Focus();
+        Step(2);
+
+        foreach (var (open, stepsTaken) in new[] { (3, 0), (2, 0), (1, 0), (1, 1) })
+        {
+            Tap(Key.Escape);
+            Assert.Equal((open, stepsTaken), (KRTUI_BasicPopup.activePopupList.Count, steps));
+        }
+        Assert.Same(popups[2], KRTUI_BasicPopup.activePopupList[0]);
+    }
+
+    [Fact]
+    public void APopupsTimerStartsOverWithEveryShowAndAReopeningPopupCannotHangTheGame()
+    {
+        var popup = Make<KRTUI_BasicPopup>(popup => popup.autoCloseSeconds = 3);
+        popup.Show();
+        StepSeconds(2);
+        popup.Show();
+        StepSeconds(2.9);
+        Assert.True(popup.IsActive);
+        StepSeconds(0.2);
+        Assert.False(popup.IsActive);
+
+        popup.onClosed = popup.Show;
+        popup.Show();
+        KRTUI_BasicPopup.CloseActivePopup();
+        Assert.Single(KRTUI_BasicPopup.stackPopupList);
+    }
+
+    private static KRTCanvasManager CreateManager()
+    {
+        Resources.Add(
+            KRTCanvasManager.path,
+            Template<KRTCanvas>(root => (root.canvasSet1, root.canvasSet2) = (Set(root), Set(root)))
+        );
+        return KRTCanvasManager.Instance;
+
+        static KRTCanvasSet Set(KRTCanvas root)
+        {
+            var canvas = root.UIRect.AddChild<Canvas>("Set");
+            return new()
+            {
+                pnlCanvasSet = canvas.SceneObject,
+                baseCanvas = canvas,
+                defaultTransform = canvas.UIRect.AddChild("Pages").Stretch(),
+                foregroundTransform = canvas.UIRect.AddChild("Popups").Stretch(),
+            };
+        }
+    }
+
+    private sealed class RecordingPage : KRTUI_Panel
+    {
+        public override void Show()
+        {
+            base.Show();
+            Calls.Add($"Show {panelPath}");
+        }
+
+        public override void Init(bool refresh, params object[] args) => Calls.Add($"Init {panelPath}");
+
+        public override void Close()
+        {
+            base.Close();
+            Calls.Add($"Close {panelPath}");
+        }
+    }
+}

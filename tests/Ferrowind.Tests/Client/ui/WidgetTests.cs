@@ -1,0 +1,177 @@
+namespace Ferrowind.Tests;
+
+public sealed class WidgetTests : WidgetTest
+{
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("<b>ab</b>c", "<b>a</b>|<b>ab</b>|<b>ab</b>|<b>ab</b>c")]
+    [InlineData("<b><b>y</b>z</b>", "<b><b>y</b></b>|<b><b>y</b></b>|<b><b>y</b>z</b>|<b><b>y</b>z</b>")]
+    [InlineData("<color=red>a</color></i>", "<color=red>a</color>|<color=red>a</color>")]
+    [InlineData("a<br>b", "a|a<br>|a<br>b")]
+    [InlineData("1<2", "1|1<|1<2")]
+    public void RevealedTextKeepsItsTagsWholeAndAlwaysReachesItsEnd(string script, string steps)
+    {
+        List<string> seen = [];
+        for (var text = new RichTextIterator(script); text.MoveNext(); )
+            seen.Add(text.Current);
+        Assert.Equal(steps, string.Join('|', seen));
+    }
+
+    [Theory]
+    [InlineData(new float[0], 0)]
+    [InlineData(new float[] { 0 }, 0)]
+    [InlineData(new float[] { 1, 0, 0.5f, 0 }, 1.5f)]
+    public void ASequenceEndsWhateverEntriesLackATween(float[] durations, float seconds)
+    {
+        var player = Make<KRTPlayTween>(player => player.bDisableWhenFinished = true);
+        foreach (var duration in durations)
+            player.tweenInfos.Add(
+                new()
+                {
+                    twneer = duration > 0 ? player.SceneObject.AddComponent<ValueTween>() : null,
+                    duration = duration,
+                    bPlayNextSameTime = false,
+                }
+            );
+        var ends = 0;
+        player.Play(() => ends++);
+        Assert.Equal(seconds, StepUntil(() => ends > 0) * Clock.FrameLength, 0.1);
+        Assert.False(player.isPlaying || player.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, -1, "-")]
+    [InlineData(0.4, -1, "00SECOND")]
+    [InlineData(125, -1, "02MINUTES05SECONDS")]
+    [InlineData(3600, -1, "01HOUR00MINUTE00SECOND")]
+    [InlineData(90061, 2, "1DAY01HOUR01MINUTE")]
+    public void ATimerWritesEveryUnitBelowItsLargest(double seconds, int units, string expected)
+    {
+        var label = Add<Label>(0, 0, 100, 40);
+        var timer = label.SceneObject.AddComponent<KRTTimerText>();
+        (timer.significantDigitCount, timer.seconds) = (units, seconds);
+        Assert.Equal(expected, label.Text);
+    }
+
+    [Fact]
+    public void AHoldFiresOnceAndAClickOnlyWhenThePointerStayed()
+    {
+        var button = Add<KRTButtonExt>(100, 100, 100, 100);
+        button.hasClickSound = false;
+        var (holds, clicks) = (0, 0);
+        var hold = new KRTButtonEventHandlerHoldDown(button, () => holds++);
+        foreach (var seconds in new[] { 0.4, 2 })
+        {
+            Press(150, 150);
+            StepSeconds(seconds);
+            Assert.Equal(
+                seconds < 0.5 ? (0, ButtonState.Pressed) : (1, ButtonState.Normal),
+                (holds, button.buttonState)
+            );
+            Release();
+        }
+
+        hold.Release();
+        _ = new KRTButtonEventHandlerClick(button, () => clicks++);
+        Press(150, 150);
+        MoveTo(400, 400);
+        Release();
+        Click(button);
+        Assert.Equal((1, 1), (holds, clicks));
+    }
+
+    [Fact]
+    public void ATabGroupReportsBothTabsAndKeepsOneOnEvenWhenChosenWhileHidden()
+    {
+        var tab = Handle(Template<KRTTabButton>(tab => tab.toggle = tab.SceneObject.AddComponent<Toggle>()));
+        var group = Make<KRTTabGroup>(group =>
+            (group.tabButtonPrefab, group.togglegroup) = (tab, group.SceneObject.AddComponent<ToggleGroup>())
+        );
+        List<(int, bool)> heard = [];
+        group.CreateTabButton(KRTTabGroupMakeUpInfo.Create(["a", "b"]), tab => heard.Add((tab.index, tab.toggle.IsOn)));
+
+        group.Init(0);
+        group.Init(1);
+        group.SetVisible(false);
+        group.Init(0);
+        group.SetVisible(true);
+        Assert.Equal([(0, true), (0, false), (1, true), (1, false), (0, true)], heard);
+    }
+
+    [Fact]
+    public void TheBlockAreaLeavesOnlyItsTargetAndWhatIsLiftedWithinReach()
+    {
+        var (target, other) = (Add<Button>(100, 300, 200, 100), Add<Button>(600, 100, 50, 50));
+        var area = Make<KRTUIBlockArea>(area =>
+        {
+            (area.top, area.bottom, area.left, area.right) = (Blocker(), Blocker(), Blocker(), Blocker());
+            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
+            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
+
+            UIRect Blocker() => area.UIRect.AddChild<HitArea>("Blocker").UIRect;
+        });
+        area.SetBlockArea(target.UIRect);
+        Assert.True(Reaches(target, 102, 302) && Reaches(target, 298, 398));
+        Assert.All(
+            new Vector2[] { new(98, 350), new(302, 350), new(200, 298), new(200, 402), new(620, 120) },
+            point => Assert.IsType<HitArea>(HitTest.At(point))
+        );
+
+        area.AttachTransform(target.UIRect, other.UIRect);
+        area.SetBlockArea(null);
+        Assert.True(Reaches(other, 620, 120));
+        area.Close();
+        Assert.Equal([target.Transform, other.Transform, area.Transform], Canvas.Transform.Children);
+        AssertNear(new(600, 100, 50, 50), other.UIRect.ScreenRect);
+
+        static bool Reaches(Button button, float x, float y) =>
+            HitTest.At(new(x, y)) is { } hit && hit.SceneObject == button.SceneObject;
+    }
+
+    [Fact]
+    public void ACarouselHasNoEndAndComesToRestOnACard()
+    {
+        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        {
+            (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
+                1000,
+                true,
+                0.6f,
+                20
+            );
+            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
+            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
+            for (var i = 0; i < 5; i++)
+                area.Content.AddChild($"{i}").AnchoredPosition = new(200 * i, 0);
+        });
+        carousel.Init();
+        Step(2);
+        carousel.scrollPanel.AnchoredPosition -= new Vector2(1430, 0);
+        StepSeconds(1);
+
+        var cards = carousel.scrollPanel.Children.OrderBy(card => card.Position.X).ToArray();
+        var middle = cards.MaxBy(card => card.LocalScale.X)!;
+        Assert.Equal("2", middle.SceneObject.Name);
+        Assert.Equal(carousel.Transform.Position.X, middle.Position.X, 0.5f);
+        Assert.Equal(800, cards[^1].Position.X - cards[0].Position.X, 0.5f);
+    }
+
+    [Fact]
+    public void TheMousePicksAndZoomsOnlyWhereTheUIDoesNotWantIt()
+    {
+        var list = Add<ScrollArea>(0, 0, 100, 100);
+        list.Content = list.UIRect.AddChild("Content");
+        List<int> heard = [];
+        foreach (var command in new[] { 0, 2, 4, 6 })
+            KRTInputManager.Instance.RegisterEvent(command, (command, _, _) => heard.Add(command));
+
+        foreach (var at in new[] { 50, 300 })
+        {
+            Press(at, at);
+            Release();
+            InputDevice.Scroll(1);
+            Step();
+        }
+        Assert.Equal([6, 6, 0, 2, 4], heard);
+    }
+}
