@@ -1,0 +1,96 @@
+namespace Ferrowind.Content;
+
+/// <summary>The questions and notices that any screen may show.</summary>
+public sealed class CommonPopups : IContentArea
+{
+    public const float Width = 880;
+
+    public void Author()
+    {
+        Assets.Page(
+            "Outgame/ConfirmPopup",
+            Kit.Popup<KRTUI_ConfirmPopup>(
+                "NOTICE_POPUP_TITLE",
+                Width,
+                (popup, body) =>
+                {
+                    Message(popup, body);
+                    CancelAndOk(popup, body);
+                }
+            )
+        );
+        Assets.Page(
+            "Outgame/NoticePopup",
+            Kit.Popup<KRTUI_NoticePopup>(
+                "NOTICE_POPUP_TITLE",
+                Width,
+                (popup, body) =>
+                {
+                    Message(popup, body);
+                    popup.btn_ok = body.Footer().Primary("CONFIRM");
+                }
+            )
+        );
+        Assets.Page(
+            "Popup/BasicTextPopup",
+            Kit.Popup<KRTUI_BasicPopup>(
+                "NOTICE_POPUP_TITLE",
+                Width,
+                (popup, body) => popup.lbl_contents = body.Label().Wrapped()
+            )
+        );
+        Assets.Page(
+            "Popup/ExitGamePopup",
+            Kit.Popup<KRTUI_ExitGamePopup>(
+                "EXITGAME_TITLE",
+                Width,
+                (popup, body) =>
+                {
+                    body.Paragraph("EXITGAME_CONTENTS").Centered().Tall(96);
+                    var buttons = body.Footer();
+                    (popup.btn_cancel, popup.btn_ok) = (
+                        buttons.Secondary("CANCEL"),
+                        buttons.Danger("EXITGAME_BUTTON", "glyph_exit")
+                    );
+                }
+            )
+        );
+        Assets.Page("Popup/AcceptTermPopup", Kit.Popup<KRTUI_AcceptTermPopup>("TERMS_TITLE", 1040, Terms));
+        Assets.Page(
+            "Popup/ItemDetailInfoPopup",
+            Kit.Popup<KRTItemDetailInfoPopup>(
+                "ITEM_DETAIL_TITLE",
+                Width,
+                (popup, body) => popup.itemDetailElement = body.ItemDetail()
+            )
+        );
+    }
+
+    /// <summary>The popup's text, with air around it.</summary>
+    public static void Message(KRTUI_BasicPopup popup, UIRect body) =>
+        popup.lbl_contents = body.Column().Padded(new(16, 24)).Label().Wrapped().Centered();
+
+    public static void CancelAndOk(KRTUI_BasicPopup popup, UIRect body)
+    {
+        var buttons = body.Footer();
+        (popup.btn_cancel, popup.btn_ok) = (buttons.Secondary("CANCEL"), buttons.Primary("CONFIRM"));
+    }
+
+    private static void Terms(KRTUI_AcceptTermPopup popup, UIRect body)
+    {
+        popup.toggle_TermsOfUse = Clause("TERMS_OF_USE");
+        popup.toggle_PrivacyStatement = Clause("TERMS_PRIVACY");
+        popup.btn_Confirm = body.Footer().Primary("CONFIRM");
+        // Any closing counts as consent, so the back key must not close it either.
+        popup.MustBeAnswered();
+        popup.bSkipStack = true;
+
+        Toggle Clause(string key)
+        {
+            var clause = body.Column(8);
+            clause.Section(key);
+            clause.Well().Paragraph($"{key}_TEXT").Small().Muted();
+            return clause.Checkbox($"{key}_ACCEPT").toggle;
+        }
+    }
+}

@@ -1,0 +1,165 @@
+namespace Ferrowind.Content;
+
+/// <summary>The item widgets that pages share: templates for code to spawn, and builders for those that are part of a page.</summary>
+public static class ItemWidgets
+{
+    public const float SlotSize = 128;
+    private const int MostStars = 6;
+
+    /// <summary>A <see cref="KRTItemElement"/>.</summary>
+    public static OskelAssetLoader Item =>
+        Kit.Template("Item", SlotSize, SlotSize, root => AsItem<KRTItemElement>(root));
+
+    /// <summary>A <see cref="KRTItemBtnElement"/>.</summary>
+    public static OskelAssetLoader ItemButton =>
+        Kit.Template("ItemButton", SlotSize, SlotSize, root => AsItemButton<KRTItemBtnElement>(root));
+
+    /// <summary>A <see cref="KRTItemCostElement"/>.</summary>
+    public static OskelAssetLoader Cost =>
+        Kit.Template(
+            "ItemCost",
+            200,
+            64,
+            root =>
+            {
+                var row = root.Framed("raised").AsRow(8, align: Alignment.Center);
+                var cost = root.With<KRTItemCostElement>();
+                (cost.imgIcon, cost.lblCost) = (row.Icon(null, 44), row.Label().Bold());
+            }
+        );
+
+    /// <summary>A <see cref="KRTItemBoxElement"/>.</summary>
+    public static OskelAssetLoader Box =>
+        Kit.Template(
+            "ItemBox",
+            SlotSize,
+            SlotSize,
+            root =>
+            {
+                var box = root.With<KRTItemBoxElement>();
+                box.pnl_open = root.Picture("rays", Palette.Amber).Fill(-40).UIRect;
+                (box.itemInfoPrefab, box.pnl_itemInfo) = (Item, root.Box("Item"));
+                box.pnl_hiddenBox = root.Slot(SlotSize, "item_crate").Root;
+            }
+        );
+
+    /// <summary>A <see cref="KRTRewardElement"/>.</summary>
+    public static OskelAssetLoader Reward =>
+        Kit.Template(
+            "Reward",
+            184,
+            216,
+            root =>
+            {
+                var reward = root.With<KRTRewardElement>();
+                reward.pnlIcon = root.Box("Icon").Sized(144, 144).At(Alignment.Top);
+                reward.lblName = root.Label().Small().Wrapped().Aligned(Alignment.Top).Fill(new Padding(0, 150, 0, 0));
+                (reward.itemBtnElementPrefab, reward.squadBtnElementPrefab) = (ItemButton, SquadWidgets.Button);
+            }
+        );
+
+    public static KRTItemElement ItemSlot(this UIRect parent, float size = SlotSize) =>
+        AsItem<KRTItemElement>(parent.Box("Item").Sized(size, size));
+
+    /// <summary>An icon and a price, in a row.</summary>
+    public static KRTItemCostElement ItemCost(this UIRect parent, string? icon = null)
+    {
+        var parts = parent.Cost(icon);
+        var cost = parts.pnl!.With<KRTItemCostElement>();
+        (cost.imgIcon, cost.lblCost) = (parts.icon, parts.lblText!);
+        return cost;
+    }
+
+    /// <summary>Makes a rectangle that has its size an item element.</summary>
+    public static T AsItem<T>(this UIRect root)
+        where T : KRTItemElement, new()
+    {
+        var item = root.With<T>();
+        var slot = root.AsSlot();
+        EngineObject.DestroyImmediate(slot.Count.SceneObject);
+        item.img_Frame = slot.Frame;
+        item.pnlIcon = root.Box("Picture");
+        slot.Icon.Transform.SetParent(item.pnlIcon, keepWorldPose: false);
+        item.img_itemIcon = slot.Icon.Hidden();
+        (item.pnlCoreIcon, item.coreIconElementPrefab) = (
+            root.Box("Core").Fill(root.Width * 0.1f),
+            SquadWidgets.CoreIcon
+        );
+        item.img_evolutionList = Stars(root);
+
+        var count = root.Row(0, Alignment.Right).Named("Count").Fill(new Padding(6, root.Height - 36, 10, 4));
+        item.go_countRoot = count.SceneObject;
+        (item.lbl_itemCount, item.lbl_itemCountSeparator, item.lbl_itemCountMax) = (
+            Figure(count),
+            Figure(count, "/"),
+            Figure(count)
+        );
+        item.lbl_level = Figure(root).Tinted(Palette.Amber).Aligned(Alignment.BottomLeft).Fill(new Padding(10, 4));
+
+        item.pnlUsing = Mark(root, "glyph_user", Palette.Cyan, Alignment.Left).UIRect;
+        item.img_recommend = Mark(root, "glyph_upgrade", Palette.Green, Alignment.Right);
+        (item.pnl_LockList, item.pnl_selected) = ([root.LockCover()], root.Selection());
+        item.rectIdentifier = root.With<KRTRectTransformIdentifier>();
+        // An item that is only for show must not look greyed out.
+        root.Control<KRTButtonExt>().Look.Disabled = Color.White.WithAlpha(0);
+        return item;
+    }
+
+    /// <summary>Makes a rectangle that has its size an item button.</summary>
+    public static T AsItemButton<T>(this UIRect root)
+        where T : KRTItemBtnElement, new()
+    {
+        var slot = root.AsSlot();
+        var grades = Enum.GetValues<ItemGrade>();
+        var glows = grades
+            .Select(grade => root.Picture("glow", Palette.Of(grade).WithAlpha(0.4f)).Fill(4).Hidden().UIRect)
+            .ToList();
+        var outlines = grades.Select(grade => root.Picture("outline", Palette.Of(grade)).Hidden().UIRect).ToList();
+        slot.Icon.Transform.SiblingIndex = root.Children.Count - 1;
+        var core = root.Box("Core").Fill(root.Width * 0.1f);
+        slot.Count.Transform.SiblingIndex = root.Children.Count - 1;
+        var stars = Stars(root);
+        var producing = Mark(root, "glyph_hourglass", Palette.Amber, Alignment.Left);
+        var recommended = Mark(root, "glyph_upgrade", Palette.Green, Alignment.Right);
+        var (padlock, selection) = (root.LockCover(), root.Selection());
+
+        var button = root.Clickable<T>();
+        (button.imgIcon, button.lblText, button.evolutionImageList) = (slot.Icon.Hidden(), slot.Count, stars);
+        (button.pnlCoreElement, button.coreIconElementPrefab) = (core, SquadWidgets.CoreIcon);
+        (button.gradeBgList, button.gradeOutlineList, button.canvasGroup) = (glows, outlines, root.With<CanvasGroup>());
+        (button.pnlLock, button.pnlSelect, button.pnlProduct, button.pnlRecommend) = (
+            padlock,
+            selection,
+            producing.UIRect,
+            recommended.UIRect
+        );
+        return button;
+    }
+
+    /// <summary>An item's picture, name and description, over a list of the places that yield it.</summary>
+    public static KRTItemDetailElement ItemDetail(this UIRect parent)
+    {
+        var column = parent.Column(24).Named("Item detail");
+        var detail = column.With<KRTItemDetailElement>();
+        var head = column.Row(24, Alignment.TopLeft);
+        (detail.pnlItemIcon, detail.itemElementPrefab) = (head.Box("Item").Sized(SlotSize, SlotSize), Item);
+        var words = head.Column(8).Grow();
+        (detail.lbl_itemName, detail.lbl_itemDesc) = (words.Text().Heading(), words.Paragraph().Muted());
+        detail.pnl_AcquisitionInfo = column.Column().Tall(344);
+        detail.pnl_AcquisitionInfo.Section("ITEM_WHERE_TO_GET");
+        detail.srAcquisitionInfoList = detail.pnl_AcquisitionInfo.List(InfoRows.Location, gap: 8);
+        return detail;
+    }
+
+    private static Label Figure(UIRect parent, string text = "") => parent.Label(text).Small().Bold().Outlined();
+
+    private static List<Image> Stars(UIRect root)
+    {
+        var stars = root.Stars(MostStars, root.Width * 0.15f);
+        stars[0].Transform.Parent!.Fill(new Padding(4, 6, 4, root.Height * 0.85f - 6));
+        return [.. stars.Select(star => star.Hidden())];
+    }
+
+    private static Image Mark(UIRect root, string glyph, Color color, Alignment side) =>
+        root.Icon(glyph, 28).Tinted(color).At(side, side == Alignment.Left ? 6 : -6).Hidden();
+}

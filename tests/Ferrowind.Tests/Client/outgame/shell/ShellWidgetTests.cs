@@ -1,0 +1,63 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+public sealed class ShellWidgetTests : ShellTest
+{
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("0", 1)]
+    [InlineData("99999999999999999999", 7)]
+    [InlineData("", 5)]
+    [InlineData("-", 5)]
+    public void ATypedCountIsClampedOrIgnored(string typed, int count)
+    {
+        var popup = KRTCommonUI.ShowCountPopup("How many?", 5, 7)!;
+        popup.OnSetCount(typed);
+        Assert.Equal((count, $"{count}"), (popup.currentCount, popup.lblCount.Text));
+    }
+
+    [Fact]
+    public void AnExchangeNeverSpendsMorePointsThanAreHeld()
+    {
+        KRTGameDataBase.Instance.GetData().pointRatio = 10;
+        User.friendshipPoint = 25;
+        var canvas = KRTCanvasManager.Instance;
+        var popup = (KRTPointExchangePopup)canvas.Show(canvas.foregroundTransform, "Popup/PointExchangePopup")!;
+        for (var i = 0; i < 4; i++)
+            popup.OnClickPointUp();
+        Assert.Equal((5, 2), (popup.currentPoint, popup.exchangeGem));
+        popup.OnClickPointDown();
+        Assert.Equal((15, 1), (popup.currentPoint, popup.exchangeGem));
+    }
+
+    [Fact]
+    public void ALateIconDoesNotReplaceThatOfTheNextItem()
+    {
+        var element = KRTUIHelper.SpawnUIElement<KRTItemElement>(
+            new("ui/elements/item"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        var medkit = new KRTItemData
+        {
+            id = 900,
+            iconTexture = KRTItemDataBase.Instance.FindByID(ItemIds.Alloy)!.iconTexture,
+        };
+        element.SetData(medkit);
+        StepUntil(() => !element.asyncLoading);
+        Assert.Same(medkit.GetIconTexture(), element.img_itemIcon!.Sprite);
+
+        element.SetData(
+            new KRTItemData
+            {
+                id = 901,
+                iconTexture = KRTItemDataBase.Instance.FindByID(ItemIds.ClanPoints)!.iconTexture,
+            }
+        );
+        Assert.True(element.asyncLoading);
+        element.SetData(ItemIds.Gems);
+        var gems = element.img_itemIcon.Sprite;
+        StepSeconds(0.5);
+        Assert.Same(gems, element.img_itemIcon.Sprite);
+    }
+}
