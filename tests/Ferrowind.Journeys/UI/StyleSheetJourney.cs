@@ -5,17 +5,8 @@ namespace Ferrowind.Journeys;
 /// <summary>Works every control of the UI kit, and shows all icons and backdrops.</summary>
 internal sealed class StyleSheetJourney : Journey
 {
-    private UIRect canvas = null!;
-
     protected override void Play()
     {
-        var root = new SceneObject("Canvas", new UIRect());
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<Canvas>();
-        root.AddComponent<EventSystem>();
-        root.AddComponent<PointerModule>();
-        canvas = root.UIRect;
-
         var controls = Open("Controls");
         FillInControls(controls);
         WorkChoices();
@@ -32,9 +23,12 @@ internal sealed class StyleSheetJourney : Journey
         }
     }
 
-    private UIRect Open(string name) =>
+    private static UIRect Open(string name) =>
         EngineObject
-            .Instantiate(OskelAssetBundleManager.LoadAssetInBundle<SceneObject>(StyleSheet.Bundle, name)!, canvas)
+            .Instantiate(
+                OskelAssetBundleManager.LoadAssetInBundle<SceneObject>(StyleSheet.Bundle, name)!,
+                KRTCanvasManager.Instance.defaultTransform
+            )
             .UIRect;
 
     private static void FillInControls(UIRect page)
