@@ -11,5 +11,6 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
         public float displayGameSpeed = 1f;
     }
 
+    public OskelAssetLoader? defaultWaveManager;
     public GameSpeedSetting[] gameSpeedArray = [new()];
 }

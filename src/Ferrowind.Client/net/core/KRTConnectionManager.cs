@@ -96,7 +96,7 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
     protected override void Initialize()
     {
         OskelPacketEventBase.RegisterAll();
-        // TODO: add the converter of display commands to the packet serialiser, once there is one.
+        OskelPacketSerializer.AddJsonConverter(new KRTDisplayCommandJsonConverter());
         OskelPacketSerializer.BunchConverter = new KRTPacketBunchJsonConverter();
         OskelPacketEventBase.OnPreResult += OskelPacketEventBase_OnPreResult;
         OskelWebCommunicator.WebProcessCallback += OnWebProcessCallback;

@@ -19,6 +19,30 @@ public static class PawnPropertyDataUtil
         record.Stat(ToPropertyType(type)) = value;
     }
 
+    internal static void AddPropertyData(this PawnCombatStats record, ChangePropertyType type, float amount) =>
+        record.SetPropertyData(type, record.GetPropertyData(type) + amount);
+
+    /// <summary>What a change adds to a stat with these base values. Rate stats always change by an amount.</summary>
+    internal static float AmountOfChange(
+        this PawnCombatStats basis,
+        ChangePropertyType type,
+        ChangeType changeType,
+        float rate
+    ) => IsforceCalcAbsoluteProperty(type) ? rate : basis.AmountOrShare(type, changeType, rate);
+
+    internal static float AmountOrShare(
+        this PawnCombatStats basis,
+        ChangePropertyType type,
+        ChangeType changeType,
+        float rate
+    ) =>
+        changeType switch
+        {
+            ChangeType.Absolute => rate,
+            ChangeType.Relative => basis.GetPropertyData(type) * rate,
+            _ => throw new NotImplementedException($"Unknown change type {changeType}."),
+        };
+
     internal static PawnPropertyType ToPropertyType(ChangePropertyType type) =>
         type switch
         {

@@ -1,0 +1,171 @@
+using static FerrowindStrategy.DisplayContext;
+
+namespace FerrowindStrategy;
+
+/// <summary>One of the pawns around an action.</summary>
+public enum SelectType
+{
+    Instigator,
+    Target,
+    SelectedTarget,
+    Owner,
+}
+
+/// <summary>The parameters of an action: its public fields. Each activation works on a copy.</summary>
+public class KRTActionData
+{
+    /// <summary>Tells the view that the result is an adjustment of its target.</summary>
+    public bool isAdjustUnit;
+
+    /// <summary>The copy shares replacement values and lists: replace them, never change them.</summary>
+    public KRTActionData Clone() => (KRTActionData)MemberwiseClone();
+}
+
+/// <summary>A battle effect.</summary>
+public abstract class KRTAction
+{
+    public string? actionTemplateType;
+
+    internal KRTActionSet owner { get; set; } = null!;
+    internal long id => owner.id;
+
+    /// <summary>The skill or buff that the action belongs to.</summary>
+    internal KRTInventoryCore Item => owner.owner;
+    internal KRTActionBlackBoard actionBlackBoard => Item.actionBlackBoard;
+
+    public static KRTPawnCore? Select(
+        SelectType selectionType,
+        KRTActionSet actionSet,
+        KRTPawnCore? instigator,
+        KRTPawnCore? target
+    ) =>
+        selectionType switch
+        {
+            SelectType.Instigator => instigator,
+            SelectType.Target => target,
+            SelectType.SelectedTarget => (actionSet.owner as KRTSkillCore)?.selectedTarget,
+            SelectType.Owner => actionSet.owner.owner,
+            _ => throw new NotImplementedException($"Unknown selection {selectionType}."),
+        };
+
+    public virtual KRTAction Clone() => (KRTAction)MemberwiseClone();
+
+    public abstract void SetActionData(KRTActionData data);
+
+    public virtual void Initialize(KRTPawnCore? instigatedBy) { }
+
+    /// <summary>An action that builds on the event that triggered it refuses any other.</summary>
+    public virtual bool IsValidated(KRTEventArg? eventArg) => true;
+
+    public abstract KRTActionResult? Activate(
+        KRTPawnCore? instigator,
+        KRTPawnCore target,
+        KRTEventArg? eventArg,
+        bool bFirstProcessed
+    );
+
+    /// <summary>Takes back what the action still maintains on the target.</summary>
+    public virtual void Deactivate(KRTPawnCore target) { }
+
+    /// <summary>Takes back what the action still maintains on anyone.</summary>
+    public virtual void Deactivate() { }
+
+    /// <summary>The result of the action that triggered this one, when it is of that kind.</summary>
+    protected static T? TriggerResult<T>(KRTEventArg? eventArg)
+        where T : KRTActionResult => (eventArg as KRTEventArg_ActionEvent)?.actionResult as T;
+}
+
+/// <summary>The pipeline of an effect: copy the data, let modifiers change it, compute a result, let modifiers change that, apply it.</summary>
+public abstract class KRTAction<Data, ActivateResult> : KRTAction
+    where Data : KRTActionData
+    where ActivateResult : KRTActionResult, new()
+{
+    protected Data originData { get; private set; } = null!;
+
+    public override void SetActionData(KRTActionData data) => originData = (Data)data;
+
+    public override KRTActionResult? Activate(
+        KRTPawnCore? instigator,
+        KRTPawnCore target,
+        KRTEventArg? eventArg,
+        bool bFirstProcessed
+    )
+    {
+        LogStart(instigator, target);
+        var data = CreateActionData(instigator, target);
+        var result = new ActivateResult
+        {
+            action = this,
+            instigator = instigator,
+            target = target,
+            isAdjustUnit = data.isAdjustUnit,
+        };
+        var display = RunningBattle.Display;
+        OpenResultUnit(display, result);
+
+        KRTEventID_ModifyActionData.TriggerEvent(Item, Describe(data, null));
+        InternalActivate(eventArg, data, result);
+        PreSimulationResult(result);
+        KRTEventID_ModifyActionResult.TriggerEvent(Item, Describe(null, result));
+        result.DoActivate();
+
+        display.AddResultCommand(ActionActivated, result);
+        KRTEventManager.Instance.EnqueActionEvent(Item, Describe(null, result));
+        CloseResultUnit(display);
+        ActionLog.Write($"< Action 종료 {GetType().Name} >");
+        return result;
+
+        KRTEventArg_ActionEvent Describe(Data? actionData, ActivateResult? actionResult) =>
+            new()
+            {
+                instigator = instigator,
+                target = target,
+                action = this,
+                actionData = actionData,
+                actionResult = actionResult,
+                bFirstProcessed = bFirstProcessed,
+            };
+    }
+
+    /// <summary>Fills the data's copy for this activation.</summary>
+    protected virtual void GenerateActionData(Data cloneData, KRTPawnCore? instigator, KRTPawnCore target) { }
+
+    /// <summary>Computes the result, which already names instigator and target. It changes no pawn.</summary>
+    protected virtual void InternalActivate(KRTEventArg? eventArg, Data data, ActivateResult result) { }
+
+    protected virtual void PreSimulationResult(ActivateResult result) { }
+
+    private Data CreateActionData(KRTPawnCore? instigator, KRTPawnCore target)
+    {
+        var data = (Data)originData.Clone();
+        GenerateActionData(data, instigator, target);
+        return data;
+    }
+
+    private void LogStart(KRTPawnCore? instigator, KRTPawnCore target)
+    {
+        ActionLog.Write($"< Action 시작 {GetType().Name} >");
+        if (instigator != null)
+            ActionLog.Write($"Instigator : {instigator} ");
+        ActionLog.Write($"Target : {target} ");
+    }
+
+    private static void OpenResultUnit(KRTDisplayCommandCollector display, ActivateResult result)
+    {
+        display.ContextCommand(ContextControl.Push, ResultUnit);
+        display.ContextCommand(ContextControl.Push, OuterRoot);
+        display.ContextCommand(ContextControl.Push, ActionActivated);
+        display.AddPreResultCommand([ResultUnit, ActionActivated], result);
+        display.SetCurrentRootCommand([OuterRoot], ResultUnit);
+        display.PushCurrent(ResultUnit);
+    }
+
+    // The activated context stays open until the event bus raises the action's queued event.
+    private static void CloseResultUnit(KRTDisplayCommandCollector display)
+    {
+        display.PopCurrent();
+        display.SetCurrentRootCommand(null, OuterRoot);
+        display.ContextCommand(ContextControl.Pop, ResultUnit);
+        display.ContextCommand(ContextControl.Pop, OuterRoot);
+    }
+}

@@ -1,0 +1,27 @@
+namespace FerrowindStrategy;
+
+/// <summary>What one activation of an action is going to do to its target, and afterwards what it did.</summary>
+public abstract class KRTActionResult
+{
+    /// <summary>Applying the result had an effect.</summary>
+    public bool bSuccess;
+
+    /// <summary>None for the stage's environment skill.</summary>
+    public KRTPawnCore? instigator;
+    public KRTPawnCore target = null!;
+    public KRTAction action = null!;
+
+    public virtual bool isAdjustUnit { get; set; }
+
+    public void DoActivate()
+    {
+        var display = RunningBattle.Display;
+        var command = display.CreateActionActivatedDC(this);
+        bSuccess = Activate();
+        if (bSuccess)
+            display.ActionActivatedDC(command);
+    }
+
+    /// <summary>Applies the result. Returns whether that had an effect.</summary>
+    protected abstract bool Activate();
+}

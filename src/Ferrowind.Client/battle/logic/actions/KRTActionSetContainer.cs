@@ -1,0 +1,83 @@
+using static FerrowindStrategy.DisplayContext;
+
+namespace FerrowindStrategy;
+
+/// <summary>The action sets of one activator, run in order. Others react to their actions only once all have run.</summary>
+public sealed class KRTActionSetContainer
+{
+    private readonly List<KRTActionSet> actionSetList = [];
+
+    public void AddActionSet(KRTActionSet set) => actionSetList.Add(set);
+
+    public void RemoveAllActionSet() => actionSetList.Clear();
+
+    public void SetOwner(KRTInventoryCore owner) => actionSetList.ForEach(set => set.SetOwner(owner));
+
+    public void Activate(KRTPawnCore? target, KRTEventArg? eventArg)
+    {
+        var display = Begin();
+        display.ContextCommand(ContextControl.Push, PreviousComponent);
+        display.ContextCommand(ContextControl.Push, PreviousUnit);
+        var any = RunSets(display, target, eventArg, deactivate: false);
+        display.ContextCommand(ContextControl.Pop, PreviousComponent);
+        display.ContextCommand(ContextControl.Pop, PreviousUnit);
+        End(display, any);
+    }
+
+    public void Deactivate(KRTPawnCore? target, KRTEventArg? eventArg)
+    {
+        var display = Begin();
+        End(display, RunSets(display, target, eventArg, deactivate: true));
+    }
+
+    public void ForceDeactivate(KRTPawnCore pawn) => actionSetList.ForEach(set => set.ForceDeactivate(pawn));
+
+    public void AllDeactivate() => actionSetList.ForEach(set => set.AllDeactivate());
+
+    public void Destroy() => actionSetList.ForEach(set => set.Destroy());
+
+    private bool RunSets(
+        KRTDisplayCommandCollector display,
+        KRTPawnCore? target,
+        KRTEventArg? eventArg,
+        bool deactivate
+    )
+    {
+        var (previousComponent, previousUnit) = deactivate ? ("", "") : (PreviousComponent, PreviousUnit);
+        List<KRTPawnCore> prevTargetList = [];
+        var any = false;
+        foreach (var set in actionSetList)
+        {
+            display.ContextCommand(ContextControl.Push, ActionSetUnit);
+            display.SetDisplayComponentCommand(
+                [ActionSetUnit],
+                previousComponent,
+                previousUnit,
+                set.owner.owner,
+                set.owner,
+                set.id,
+                deactivate
+            );
+            display.PushCurrent(ActionSetUnit);
+            any |= deactivate ? set.Deactivate(target, prevTargetList) : set.Activate(target, prevTargetList, eventArg);
+            display.PopCurrent();
+            display.ContextCommand(ContextControl.Pop, ActionSetUnit);
+        }
+        return any;
+    }
+
+    private static KRTDisplayCommandCollector Begin()
+    {
+        KRTEventManager.Instance.PushActionEventQueue();
+        var display = RunningBattle.Display;
+        display.CheckRollBackCommandList();
+        return display;
+    }
+
+    private static void End(KRTDisplayCommandCollector display, bool anySetRan)
+    {
+        if (!anySetRan)
+            display.RollBackCommandList();
+        KRTEventManager.Instance.PopActionEventQueue();
+    }
+}

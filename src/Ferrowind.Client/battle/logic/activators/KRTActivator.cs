@@ -1,0 +1,119 @@
+namespace FerrowindStrategy;
+
+/// <summary>Decides when a list of action sets runs; this plain one, when its item calls it. Public fields are its parameters.</summary>
+public class KRTActivator
+{
+    private KRTActionSetContainer? activateObj;
+    private bool _enable = true;
+
+    public event Action? onActivate;
+
+    internal long activatorID { get; set; }
+    internal KRTInventoryCore? owner { get; private set; }
+
+    internal bool enable
+    {
+        get => _enable;
+        set
+        {
+            if (_enable == value || activateObj == null)
+                return;
+            _enable = value;
+            ChangeEnable();
+        }
+    }
+
+    public KRTActivator Clone() => (KRTActivator)MemberwiseClone();
+
+    public virtual void Init() { }
+
+    public void SetActivateObj(KRTActionSetContainer container) => activateObj = container;
+
+    public void SetOwner(KRTInventoryCore item)
+    {
+        owner = item;
+        activateObj?.SetOwner(item);
+    }
+
+    public virtual void Activate(KRTPawnCore? target, KRTEventArg? eventArg) => InternalActivate(target, eventArg);
+
+    public void Deactivate(KRTPawnCore? target, KRTEventArg? eventArg)
+    {
+        if (enable)
+            activateObj?.Deactivate(target, eventArg);
+    }
+
+    /// <summary>Takes back everything that the action sets maintain, enabled or not.</summary>
+    public void AllDeactivate() => activateObj?.AllDeactivate();
+
+    /// <summary>Takes back what the action sets maintain on one pawn, enabled or not.</summary>
+    public void ForceDeactivate(KRTPawnCore target) => activateObj?.ForceDeactivate(target);
+
+    public virtual void Destroy()
+    {
+        activateObj?.Destroy();
+        activateObj = null;
+    }
+
+    protected virtual void ChangeEnable() { }
+
+    // The check matters to event handlers too: one still runs if its activator was disabled earlier in the same raise.
+    protected void InternalActivate(KRTPawnCore? target, KRTEventArg? eventArg)
+    {
+        if (!enable || activateObj == null)
+            return;
+        activateObj.Activate(target, eventArg);
+        onActivate?.Invoke();
+    }
+}
+
+/// <summary>An activator that runs from events, and listens to them while it is enabled.</summary>
+public abstract class KRTActivator_Trigger : KRTActivator
+{
+    // Made on first use, so that no copy shares its prototype's.
+    private BattleSubscriptions? events;
+
+    public override void Init() => Register();
+
+    public sealed override void Activate(KRTPawnCore? target, KRTEventArg? eventArg) { }
+
+    public override void Destroy()
+    {
+        base.Destroy();
+        Unregister();
+    }
+
+    protected override void ChangeEnable()
+    {
+        if (enable)
+            Register();
+        else
+            Unregister();
+    }
+
+    protected virtual bool InternalCheck(KRTEventArg? eventArg) => enable;
+
+    /// <summary>Subscribes the handlers, each by <see cref="Listen"/>.</summary>
+    protected virtual void Register() { }
+
+    protected void Listen<T1, T2>(KRTEventID<T1, T2> eventID, Action<T2> handler)
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new() => (events ??= new()).Add(eventID, (_, eventArg) => handler(eventArg));
+
+    protected void ActivateIfPassing(KRTEventArg? eventArg, KRTPawnCore? target)
+    {
+        if (InternalCheck(eventArg))
+            InternalActivate(target, eventArg);
+    }
+
+    /// <summary>For activators that keep an effect in force: applies it when enabled, takes it back when disabled.</summary>
+    protected void FollowEnable()
+    {
+        if (enable)
+            InternalActivate(null, null);
+        else
+            AllDeactivate();
+    }
+
+    private void Unregister() => events?.Clear();
+}

@@ -1,0 +1,81 @@
+namespace FerrowindStrategy;
+
+/// <summary>Builds activators from their table rows. Every part is a copy with its own numbers; the prototypes stay untouched.</summary>
+public static class KRTActivatorFactory
+{
+    /// <summary>The first row of the id says when the activator fires; each row gives one action set.</summary>
+    public static KRTActivator? SpawnActivator(
+        KRTPawnCore? instigatedBy,
+        long activatorID,
+        KRTReplacementValueData? data
+    )
+    {
+        var rows = KRTActivatorDataBase.Instance.FindAllByID(activatorID);
+        if (rows.Count == 0)
+        {
+            Log.Error($"Could not Find Activator ID : {activatorID}");
+            return null;
+        }
+
+        var container = new KRTActionSetContainer();
+        rows.ForEach(row => container.AddActionSet(CreateActionSet(instigatedBy, row, data)));
+
+        var activator = Prototype(rows[0].activator).Clone();
+        activator.activatorID = activatorID;
+        activator.SetActivateObj(container);
+        activator.Init();
+        return activator;
+    }
+
+    public static KRTActionSet CreateActionSet(
+        KRTPawnCore? instigatedBy,
+        KRTActivatorData activatorData,
+        KRTReplacementValueData? data
+    )
+    {
+        var parameters = activatorData.actionParameterData;
+        var set = new KRTActionSet
+        {
+            id = activatorData.actionSetID,
+            targetSelector = CreateSelector(activatorData, data),
+            action = Prototype(parameters.action).Clone(),
+        };
+        SetCondition(activatorData.activateConditionList, set.activateConditionList, data);
+        SetCondition(activatorData.deactivateConditionList, set.deactivateConditionList, data);
+
+        var actionData = Prototype(parameters.actionData).Clone();
+        KRTReplacementValueData.InitClassInParameterValue(actionData, data);
+        set.action.actionTemplateType = parameters.actionTemplateType;
+        set.action.owner = set;
+        set.action.SetActionData(actionData);
+        set.action.Initialize(instigatedBy);
+        return set;
+    }
+
+    internal static T Prototype<T>(KRTObjectJsonDataCache<T>? cache)
+        where T : class =>
+        cache?.cacheInstance ?? throw new InvalidOperationException($"A table row lacks its {typeof(T).Name}.");
+
+    private static KRTTargetSelector? CreateSelector(KRTActivatorData row, KRTReplacementValueData? data)
+    {
+        if (row.targetSelector?.Clone() is not { } selector)
+            return null;
+        KRTReplacementValueData.InitClassInParameterValue(selector, data);
+        selector.targetSort = row.targetSort?.cacheInstance?.Clone() ?? selector.targetSort;
+        return selector;
+    }
+
+    private static void SetCondition(
+        List<KRTConditionCache>? conditions,
+        List<KRTCondition> destination,
+        KRTReplacementValueData? data
+    )
+    {
+        foreach (var cache in conditions ?? [])
+        {
+            var condition = Prototype(cache).Clone();
+            condition.Init(data);
+            destination.Add(condition);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+namespace FerrowindStrategy;
+
+/// <summary>Reacts to other actions. Its subclasses say at which moment.</summary>
+public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
+{
+    /// <summary>A class stands for itself and its bases, a generic definition for all that derive from it. Some subclasses fix it.</summary>
+    public OskelTypeRef? actionType;
+    public long actionSetID = -1;
+
+    /// <summary>When present, even empty, only these action sets pass.</summary>
+    public List<long>? actionSetIDs;
+    public SkillSlot checkSlot = SkillSlot.None;
+    public bool checkOnlyFirstProcessed;
+    public bool checkActionSuccess;
+    public bool triggerDeactivate;
+
+    /// <summary>Only active skills other than the main skill.</summary>
+    public bool checkUseActiveSkill;
+    public bool checkUseMainSkill;
+    public bool checkUseAllActiveSkill;
+
+    protected virtual Type? ActionClass => actionType?.Type;
+
+    protected override bool InternalCheck(KRTEventArg? eventArg) =>
+        base.InternalCheck(eventArg)
+        && eventArg is KRTEventArg_ActionEvent { action: { } action } trigger
+        && (actionSetID <= 0 || action.id == actionSetID)
+        && actionSetIDs?.Contains(action.id) != false
+        && (!checkOnlyFirstProcessed || trigger.bFirstProcessed)
+        && (!checkActionSuccess || trigger.actionResult is { bSuccess: true })
+        && CheckSkill(action.Item as KRTSkillCore)
+        && CheckClass(action.GetType());
+
+    protected void TriggerAction(KRTEventArg_ActionEvent eventArg) => React(eventArg, triggerDeactivate);
+
+    private bool CheckSkill(KRTSkillCore? skill) =>
+        (checkSlot == SkillSlot.None || skill?.slot == checkSlot)
+        && (!checkUseActiveSkill || skill is { isActiveSkill: true, isMainSkill: false })
+        && (!checkUseMainSkill || skill is { isActiveSkill: true, isMainSkill: true })
+        && (!checkUseAllActiveSkill || skill is { isActiveSkill: true });
+
+    private bool CheckClass(Type actual) =>
+        ActionClass is not { } wanted
+        || (
+            wanted.IsGenericTypeDefinition ? actual.IsAssignableToGenericType(wanted) : actual.IsAssignableFrom(wanted)
+        );
+}
+
+/// <summary>Reacts when an action is announced as taken back, which only graphs do.</summary>
+public sealed class KRTActivator_ActionDeactivated : KRTActivator_Action
+{
+    protected override void Register() => Listen(KRTEventID_ActionDeactivated.ID, TriggerAction);
+}
+
+/// <summary>Runs before an action computes, so that its own actions can change that one's data.</summary>
+public class KRTActivator_ModifyActionData : KRTActivator_Action
+{
+    protected override void Register() => Listen(KRTEventID_ModifyActionData.ID, TriggerAction);
+}
+
+/// <summary>Runs before any damage is computed.</summary>
+public sealed class KRTActivator_ModifyDamageAction : KRTActivator_ModifyActionData
+{
+    protected override Type ActionClass => typeof(KRTAction_Damage<,>);
+}
+
+/// <summary>Runs before any effect is rolled.</summary>
+public sealed class KRTActivator_ModifyAdjustEffect : KRTActivator_ModifyActionData
+{
+    protected override Type ActionClass => typeof(KRTAction_AdjustEffectBase<,>);
+}
+
+/// <summary>Runs before certain buffs are given.</summary>
+public sealed class KRTActivator_ModifyAddBuffAction : KRTActivator_ModifyActionData
+{
+    /// <summary>Must be null for the tag to count: an empty list lets no buff pass.</summary>
+    public List<string>? checkBuffTypes = [];
+    public string checkBuffTag = "";
+
+    protected override Type ActionClass => typeof(KRTAction_AddBuff);
+
+    protected override bool InternalCheck(KRTEventArg? eventArg) =>
+        base.InternalCheck(eventArg)
+        && eventArg is KRTEventArg_ActionEvent { actionData: KRTActionData_AddBuff data }
+        && CheckData(data);
+
+    private bool CheckData(KRTActionData_AddBuff data) =>
+        checkBuffTypes?.Contains(data.buffType)
+        ?? (
+            string.IsNullOrEmpty(checkBuffTag)
+            || KRTBuffTemplateDataBase.Instance.GetBuffData(data.buffType)?.buffTags.Contains(checkBuffTag) == true
+        );
+}

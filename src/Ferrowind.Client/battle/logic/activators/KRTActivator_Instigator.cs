@@ -1,0 +1,105 @@
+namespace FerrowindStrategy;
+
+/// <summary>Reacts only to events that certain pawns caused.</summary>
+public abstract class KRTActivator_Instigator : KRTActivator_Trigger
+{
+    /// <summary>How a pawn stands to the activator's owner. One matching flag is enough; the three line flags ignore teams.</summary>
+    [Flags]
+    public enum OwnerRelationType
+    {
+        Ignore = 1,
+        Self = 2,
+        Ally = 4,
+        Enemy = 8,
+        FrontLine = 16,
+        BackLine = 32,
+        SelfWithLine = 64,
+        AllyExceptMe = 128,
+        OwnerBack = 256,
+        OwnerFront = 512,
+        OwnerSide = 1024,
+    }
+
+    public OwnerRelationType instigatorRelation = OwnerRelationType.Ignore;
+    public ChrRace instigatorRace;
+
+    protected KRTPawnCore? OwnerPawn => owner?.owner;
+
+    protected override bool InternalCheck(KRTEventArg? eventArg) =>
+        enable
+        && eventArg is KRTEventArg_Instigator { instigator: var pawn }
+        && CheckOwnerRace(instigatorRace, pawn)
+        && CheckOwnerRelation(instigatorRelation, pawn);
+
+    protected bool CheckOwnerRelation(OwnerRelationType type, KRTPawnCore? pawn) =>
+        type.HasFlag(OwnerRelationType.Ignore) || (pawn != null && (type & RelationsOf(pawn)) != 0);
+
+    protected static bool CheckOwnerRace(ChrRace type, KRTPawnCore? pawn) =>
+        type == ChrRace.None || (pawn != null && type.HasFlag(pawn.chrRace));
+
+    private OwnerRelationType RelationsOf(KRTPawnCore pawn)
+    {
+        var relations =
+            If(pawn.squadLinePosition == SquadLinePosition.Front, OwnerRelationType.FrontLine)
+            | If(pawn.squadLinePosition == SquadLinePosition.Back, OwnerRelationType.BackLine);
+        if (OwnerPawn is not { } self)
+            return relations;
+
+        var (mine, other) = (self.squadCoordinate, pawn.squadCoordinate);
+        relations |= If(mine.IsSameSquadPosition(other), OwnerRelationType.SelfWithLine);
+        if (pawn.Team != self.Team)
+            return relations | OwnerRelationType.Enemy;
+        return relations
+            | OwnerRelationType.Ally
+            | (pawn == self ? OwnerRelationType.Self : OwnerRelationType.AllyExceptMe)
+            | If(mine.IsBack(other), OwnerRelationType.OwnerBack)
+            | If(mine.IsFront(other), OwnerRelationType.OwnerFront)
+            | If(mine.IsSide(other), OwnerRelationType.OwnerSide);
+
+        static OwnerRelationType If(bool holds, OwnerRelationType relation) => holds ? relation : 0;
+    }
+}
+
+/// <summary>Also tests the event's target, and chooses the pawn that its action sets get as their selected target.</summary>
+public abstract class KRTActivator_InstigatorAndTarget : KRTActivator_Instigator
+{
+    public enum OutPutType
+    {
+        Owner,
+        Instigator,
+        Target,
+    }
+
+    public OwnerRelationType targetRelation = OwnerRelationType.Ignore;
+    public ChrRace targetRace;
+    public OutPutType outputType = OutPutType.Target;
+    public bool checkTargetHasShield;
+
+    protected override bool InternalCheck(KRTEventArg? eventArg) =>
+        base.InternalCheck(eventArg)
+        && eventArg is KRTEventArg_InstigatorAndTarget { target: var pawn }
+        && CheckOwnerRelation(targetRelation, pawn)
+        && CheckOwnerRace(targetRace, pawn)
+        && (!checkTargetHasShield || !OskelMath.IsNearlyZero(pawn?.shield ?? 0));
+
+    protected KRTPawnCore? GetOutput(KRTEventArg_InstigatorAndTarget eventArg) =>
+        outputType switch
+        {
+            OutPutType.Owner => OwnerPawn,
+            OutPutType.Instigator => eventArg.instigator,
+            OutPutType.Target => eventArg.target,
+            _ => null,
+        };
+
+    /// <summary>The usual handler: activates if the event passes, after deactivating if asked to.</summary>
+    protected void React(KRTEventArg_InstigatorAndTarget eventArg, bool deactivate = false, bool activate = true)
+    {
+        if (!InternalCheck(eventArg))
+            return;
+        var pawn = GetOutput(eventArg);
+        if (deactivate)
+            Deactivate(pawn, eventArg);
+        if (activate)
+            InternalActivate(pawn, eventArg);
+    }
+}

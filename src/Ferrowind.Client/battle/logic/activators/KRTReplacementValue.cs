@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using Newtonsoft.Json;
+
+namespace FerrowindStrategy;
+
+/// <summary>A number of an effect that may depend on the skill's level: a literal, or a placeholder such as "_A_".</summary>
+public abstract partial class KRTReplacementValue
+{
+    public const string RegexMatchParamString = "_([^-]*)_";
+
+    public static bool MatchParamString(string value) => Placeholder().IsMatch(value);
+
+    public static string GetParamString(string value) => Placeholder().Match(value).Value;
+
+    public abstract void InitParam(KRTReplacementValueData? data);
+
+    internal KRTReplacementValue Clone() => (KRTReplacementValue)MemberwiseClone();
+
+    [GeneratedRegex(RegexMatchParamString)]
+    private static partial Regex Placeholder();
+}
+
+/// <inheritdoc/>
+public class KRTReplacementValue<T> : KRTReplacementValue
+    where T : struct
+{
+    public T value;
+
+    /// <summary>When set, <see cref="InitParam"/> replaces the value with what this text says or stands for.</summary>
+    public string? valueStr;
+
+    public KRTReplacementValue() { }
+
+    public KRTReplacementValue(T defaultValue) => value = defaultValue;
+
+    public static implicit operator T(KRTReplacementValue<T> replacement) => replacement.value;
+
+    public static implicit operator KRTReplacementValue<T>(T value) => new(value);
+
+    public static implicit operator KRTReplacementValue<T>(string valueStr) => new() { valueStr = valueStr };
+
+    public override void InitParam(KRTReplacementValueData? data)
+    {
+        if (string.IsNullOrEmpty(valueStr))
+            return;
+        var text = MatchParamString(valueStr) ? LookUp(GetParamString(valueStr)[1], data) : valueStr;
+        value = JsonConvert.DeserializeObject<T>(JsonConvert.ToString(text));
+    }
+
+    public override string? ToString() => value.ToString();
+
+    private static string LookUp(char letter, KRTReplacementValueData? data)
+    {
+        var index = KRTReplacementValueData.GetIndexInAlphabet(letter);
+        return data?.dataStringList.ElementAtOrDefault(index)
+            ?? throw new IndexOutOfRangeException($"The skill level has no value for the placeholder {letter}.");
+    }
+}

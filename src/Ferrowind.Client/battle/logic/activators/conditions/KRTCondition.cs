@@ -1,0 +1,49 @@
+namespace FerrowindStrategy;
+
+/// <summary>Decides whether a candidate target stays. Public fields are its parameters; each user has a copy of its own.</summary>
+public abstract class KRTCondition
+{
+    private BattleSubscriptions? events;
+
+    /// <summary>The pawn that holds the skill or buff.</summary>
+    internal KRTPawnCore? owner { get; set; }
+
+    public KRTCondition Clone() => (KRTCondition)MemberwiseClone();
+
+    public abstract bool Filter(KRTPawnCore? instigator, KRTPawnCore target);
+
+    public virtual void StartFilter() { }
+
+    public virtual void EndFilter() { }
+
+    public virtual void Init(KRTReplacementValueData? data) =>
+        KRTReplacementValueData.InitClassInParameterValue(this, data);
+
+    public void Destroy() => events?.Clear();
+
+    /// <summary>Removes the candidates that fail a condition. They are asked from the last to the first, which counters notice.</summary>
+    internal static List<KRTPawnCore> Narrow(
+        List<KRTPawnCore> candidates,
+        List<KRTCondition> conditions,
+        KRTPawnCore? instigator
+    )
+    {
+        for (var i = candidates.Count - 1; i >= 0; i--)
+            if (!Passes(candidates[i]))
+                candidates.RemoveAt(i);
+        return candidates;
+
+        bool Passes(KRTPawnCore candidate)
+        {
+            foreach (var condition in conditions)
+                if (!condition.Filter(instigator, candidate))
+                    return false;
+            return true;
+        }
+    }
+
+    protected void ResetEachTurn(Action reset) => (events ??= new()).Add(KRTEventID_EndTurn.ID, (_, _) => reset());
+
+    protected void ResetEachWave(Action reset) =>
+        (events ??= new()).Add(KRTEventID_PostStartWave.ID, (_, _) => reset());
+}

@@ -1,0 +1,110 @@
+using static FerrowindStrategy.TargetSelectionType;
+
+namespace FerrowindStrategy;
+
+/// <summary>Turns the pawn that an activator hands over into the list of pawns its action hits.</summary>
+public sealed class KRTTargetSelector
+{
+    /// <summary>A count that may depend on the skill's level.</summary>
+    public sealed class KRTReplacementValueINT : KRTReplacementValue<int>
+    {
+        public static implicit operator KRTReplacementValueINT(int value) => new() { value = value };
+
+        public static implicit operator KRTReplacementValueINT(string valueStr) => new() { valueStr = valueStr };
+    }
+
+    public TargetSelectionType type;
+
+    /// <summary>Fewer targets than this are hit again in turn; 0 for no minimum.</summary>
+    public KRTReplacementValueINT minCount = 0;
+
+    /// <summary>0 for no limit.</summary>
+    public KRTReplacementValueINT maxCount = 0;
+    public KRTReplacementValueINT repeatCount = 1;
+
+    /// <summary>Decides who stays when there are too many.</summary>
+    [NotStored]
+    public KRTTargetSort? targetSort;
+
+    public KRTTargetSelector Clone() => (KRTTargetSelector)MemberwiseClone();
+
+    public bool HasType(TargetSelectionType checker) => (type & checker) == checker;
+
+    public List<KRTPawnCore> PickTargets(
+        KRTPawnCore? owner,
+        KRTPawnCore? instigator,
+        KRTPawnCore? selectedTarget,
+        List<KRTPawnCore> prevTargets
+    ) => FilterTargets(InnerPickTargets(owner, instigator, selectedTarget, prevTargets), selectedTarget);
+
+    private List<KRTPawnCore> InnerPickTargets(
+        KRTPawnCore? owner,
+        KRTPawnCore? instigator,
+        KRTPawnCore? selectedTarget,
+        List<KRTPawnCore> prevTargets
+    )
+    {
+        var core = RunningBattle.Core;
+        var anchor =
+            HasType(InstigatorTarget) ? instigator
+            : HasType(OwnerTarget) ? owner
+            : HasType(SelectedTarget) ? selectedTarget
+            : null;
+
+        List<KRTPawnCore> results = anchor == null ? [] : [.. Around(anchor, core).OfType<KRTPawnCore>()];
+        if (HasType(FriendlyAll) && owner != null)
+            results.AddRange(core.GetMember(owner.Team));
+        if (HasType(EnemyAll) && owner != null)
+            results.AddRange(core.GetMember(core.GetOppositeTeam(owner.Team)));
+        if (HasType(Prev))
+            results.AddRange(prevTargets);
+        if (HasType(All))
+            results.AddRange(core.allMember);
+
+        results.RemoveAll(pawn => HasType(pawn.IsValid ? ExcludeAlive : ExcludeGroggy));
+        return results.Count > 1 ? [.. results.Distinct()] : results;
+    }
+
+    private List<KRTPawnCore?> Around(KRTPawnCore anchor, KRTGameInfoCore core)
+    {
+        List<KRTPawnCore?> found = [];
+        if (HasType(IncludeTarget))
+            found.Add(anchor);
+        if (HasType(Front))
+            found.Add(core.GetFrontOfPawn(anchor));
+        if (HasType(Back))
+            found.Add(core.GetBehindPawn(anchor));
+        if (HasType(Left))
+            found.Add(core.GetLeftOfPawn(anchor));
+        if (HasType(Right))
+            found.Add(core.GetRightOfPawn(anchor));
+        if (HasType(LeftSide))
+            found.AddRange(core.GetLeftSideOfPawn(anchor));
+        if (HasType(RightSide))
+            found.AddRange(core.GetRightSideOfPawn(anchor));
+        if (HasType(FrontLine))
+            found.AddRange(core.GetPawnCoreInLine(anchor.Team, SquadLinePosition.Front));
+        if (HasType(BackLine))
+            found.AddRange(core.GetPawnCoreInLine(anchor.Team, SquadLinePosition.Back));
+        return found;
+    }
+
+    private List<KRTPawnCore> FilterTargets(List<KRTPawnCore> results, KRTPawnCore? selectedTarget)
+    {
+        results = ClampTargets(results, selectedTarget);
+        return repeatCount.value > 1 ? Cycle(results, results.Count * repeatCount.value) : results;
+    }
+
+    private List<KRTPawnCore> ClampTargets(List<KRTPawnCore> results, KRTPawnCore? selectedTarget)
+    {
+        if (selectedTarget != null && results.Remove(selectedTarget))
+            results.Insert(0, selectedTarget);
+        if (maxCount.value > 0 && results.Count > maxCount.value)
+            results =
+                targetSort == null ? results[..maxCount.value] : [.. results.Order(targetSort).Take(maxCount.value)];
+        return results.Count > 0 && results.Count < minCount.value ? Cycle(results, minCount.value) : results;
+    }
+
+    private static List<KRTPawnCore> Cycle(List<KRTPawnCore> pawns, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => pawns[i % pawns.Count])];
+}

@@ -1,0 +1,87 @@
+namespace FerrowindStrategy;
+
+/// <summary>A skill or a buff on the logic side. Its activators carry what it does.</summary>
+public abstract class KRTInventoryCore : IObjectIdentifier
+{
+    protected readonly List<KRTActivator> activatorList = [];
+
+    protected KRTInventoryCore() => actionBlackBoard = new(this);
+
+    /// <summary>The pawn that holds the item now.</summary>
+    public KRTPawnCore? owner { get; private set; }
+
+    /// <summary>The pawn that applied a buff.</summary>
+    public KRTPawnCore? madeBy { get; init; }
+
+    /// <summary>The skill or buff that applied a buff.</summary>
+    public KRTInventoryCore? inventoryFrom { get; init; }
+    public int objectIdentifyID { get; set; }
+    public KRTActionBlackBoard actionBlackBoard { get; }
+
+    /// <summary>An item can be destroyed while its own actions run, as when its damage kills its owner.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    public KRTActivator? firstActivator => activatorList.FirstOrDefault();
+    public int activatorCount => activatorList.Count;
+    public List<long> activatorIDList => activatorList.ConvertAll(activator => activator.activatorID);
+
+    /// <summary>The numbers that the item's placeholders stand for.</summary>
+    public abstract KRTReplacementValueData? GetLevelData();
+
+    public virtual void Init() => RegistIdentifier();
+
+    public void RegistIdentifier() => RunningBattle.Core.RegistIdentifier(this);
+
+    public void UnRegistIdentifier() => RunningBattle.Core.UnRegistIdentifier(this);
+
+    public void AddActivator(KRTActivator activator)
+    {
+        activatorList.Add(activator);
+        activator.SetOwner(this);
+    }
+
+    public void SetOwner(KRTPawnCore? owner)
+    {
+        this.owner = owner;
+        activatorList.ForEach(activator => activator.SetOwner(this));
+    }
+
+    public virtual void AddToInventoryManager(KRTPawnCore owner) => SetOwner(owner);
+
+    public virtual void RemoveFromInventoryManager(bool bDiscard)
+    {
+        SetOwner(null);
+        if (bDiscard)
+            Destroy();
+    }
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        actionBlackBoard.Destroy();
+        SwitchActivators(false);
+        activatorList.ForEach(activator => activator.Destroy());
+        activatorList.Clear();
+        UnRegistIdentifier();
+    }
+
+    public virtual void EnableActivators() => SwitchActivators(true);
+
+    public virtual void DisableActivators() => SwitchActivators(false);
+
+    public virtual void OwnerTurnStarted() { }
+
+    public abstract void OwnerTurnEnded();
+
+    internal virtual void OwnerResurrection() => EnableActivators();
+
+    internal virtual void OwnerGroggy() => DisableActivators();
+
+    internal void OwnerSubstitution() => DisableActivators();
+
+    private void SwitchActivators(bool enable)
+    {
+        foreach (var activator in activatorList.ToArray())
+            activator.enable = enable;
+    }
+}

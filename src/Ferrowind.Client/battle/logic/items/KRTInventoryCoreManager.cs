@@ -1,0 +1,101 @@
+namespace FerrowindStrategy;
+
+/// <summary>Hears of an item that a pawn gained or lost.</summary>
+public delegate void OnNotifyInventoryChanged(KRTInventoryCore inventory);
+
+/// <summary>A pawn's skills and buffs, in the order in which it got them.</summary>
+public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
+{
+    private readonly List<KRTInventoryCore> inventoryInstanceList = [];
+
+    public event OnNotifyInventoryChanged? onNotifyInventoryAdded;
+    public event OnNotifyInventoryChanged? onNotifyInventoryRemoved;
+
+    public KRTInventoryCore AddInventory(KRTInventoryCore item)
+    {
+        inventoryInstanceList.Add(item);
+        item.AddToInventoryManager(owner);
+        onNotifyInventoryAdded?.Invoke(item);
+        return item;
+    }
+
+    public bool RemoveInventory(KRTInventoryCore? item, bool bDiscard)
+    {
+        if (item == null || !inventoryInstanceList.Remove(item))
+            return false;
+        onNotifyInventoryRemoved?.Invoke(item);
+        item.RemoveFromInventoryManager(bDiscard);
+        return true;
+    }
+
+    public void StartTurn() => FirstToLast(item => item.OwnerTurnStarted());
+
+    public void EndTurn() => LastToFirst(item => item.OwnerTurnEnded());
+
+    public void OwnerResurrection() => LastToFirst(item => item.OwnerResurrection());
+
+    public void OwnerGroggy()
+    {
+        RemoveAllBuff();
+        LastToFirst(item => item.OwnerGroggy());
+    }
+
+    public void OwnerSubstitution()
+    {
+        RemoveAllBuff();
+        LastToFirst(item => item.OwnerSubstitution());
+    }
+
+    public void RemoveAllBuff() =>
+        LastToFirst(item =>
+        {
+            if (item is KRTBuffCore)
+                Discard(item);
+        });
+
+    public void DisableAllInventory() => FirstToLast(item => item.DisableActivators());
+
+    public void DiscardAllInventory() => FirstToLast(Discard);
+
+    public List<KRTSkillCore> GetSkillList() => [.. inventoryInstanceList.OfType<KRTSkillCore>()];
+
+    public KRTSkillCore? FindSkill(Predicate<KRTSkillCore> match)
+    {
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTSkillCore skill && match(skill))
+                return skill;
+        return null;
+    }
+
+    public int GetBuffCount(BuffSearchTag searchTag) => Buffs.Count(buff => buff.templateData.isMatch(searchTag));
+
+    public List<KRTBuffCore> GetBuffList(BuffSearchTag searchTag) =>
+        [.. Buffs.Where(buff => buff.templateData.isMatch(searchTag))];
+
+    /// <summary>Ignores case, unlike <see cref="FindBuff"/>.</summary>
+    public List<KRTBuffCore> GetBuffList(string buffType) =>
+        [.. Buffs.Where(buff => buff.buffType.Equals(buffType, StringComparison.OrdinalIgnoreCase))];
+
+    public KRTBuffCore? FindBuff(string buffType) => Buffs.FirstOrDefault(buff => buff.buffType == buffType);
+
+    private IEnumerable<KRTBuffCore> Buffs => inventoryInstanceList.OfType<KRTBuffCore>();
+
+    private void Discard(KRTInventoryCore item)
+    {
+        inventoryInstanceList.Remove(item);
+        item.RemoveFromInventoryManager(bDiscard: true);
+    }
+
+    private void FirstToLast(Action<KRTInventoryCore> visit) => Walk([.. inventoryInstanceList], visit);
+
+    private void LastToFirst(Action<KRTInventoryCore> visit) =>
+        Walk([.. Enumerable.Reverse(inventoryInstanceList)], visit);
+
+    // One item's effect may remove others, so the walk takes a snapshot and skips those that have left.
+    private void Walk(KRTInventoryCore[] items, Action<KRTInventoryCore> visit)
+    {
+        foreach (var item in items)
+            if (inventoryInstanceList.Contains(item))
+                visit(item);
+    }
+}

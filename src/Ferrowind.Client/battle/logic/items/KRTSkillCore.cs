@@ -1,0 +1,212 @@
+namespace FerrowindStrategy;
+
+/// <summary>One skill of one pawn: its cool-down, its uses, and whether its activators may run.</summary>
+public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryCore
+{
+    public KRTPawnCore? selectedTarget;
+
+    /// <summary>The next use starts no cool-down.</summary>
+    public bool oneTimeNoSpendCoolTurn;
+
+    private bool isSpendCoolTurn = true;
+    private bool preventSpendCoolTurn;
+
+    // Cool-down, silence, a groggy owner and the wrong game mode each take one away; the activators need 1.
+    private int enableCount = 1;
+
+    public KRTSkillBase skillBase { get; } = skillBase;
+    public SkillSlot slot { get; init; } = SkillSlot.None;
+    public KRTTargetPicker? picker { get; private set; }
+    public int useableCount { get; private set; } = skillBase.skillLevelData.useableCount;
+    public int ovelapCount { get; set; }
+    public int remainCoolTurnCnt { get; private set; }
+    public bool availableModeSkill { get; private set; } = true;
+
+    /// <summary>The length of the cool-down last started. Setting it starts one.</summary>
+    public int maxRemainCoolTurnCnt
+    {
+        get;
+        set => UpdateCoolTurnCount(field = value);
+    }
+
+    /// <summary>Every write counts: two silences need two ends.</summary>
+    public bool silent
+    {
+        get;
+        set
+        {
+            if (value)
+                DisableActivators();
+            else
+                EnableActivators();
+            field = value;
+        }
+    }
+
+    public KRTSkillTemplateData skillTemplateData => skillBase.skillTemplateData;
+    public KRTSkillLevelData skillLevelData => skillBase.skillLevelData;
+    public KRTSkillData skillData => skillBase.skillData;
+    public int skillLevel => skillBase.skillLevel;
+    public long skillID => skillTemplateData.id;
+    public SkillPickingType pickingType => skillData.pickingType;
+    public SkillTargetSelectCategory targetSelectCategory => skillData.targetSelectCategory;
+    public bool isDisableWhenGroggy => skillData.disableWhenGroggy;
+    public string enablePawnMode => skillData.enablePawnMode;
+    public int coolTurnCount => skillLevelData.coolTurnCount;
+
+    /// <summary>0 for no limit.</summary>
+    public int maxUseableCount => skillLevelData.useableCount;
+    public bool isActiveSkill => skillData.isActiveSkill;
+    public bool isPassiveSkill => skillData.isPassiveSkill;
+    public bool isLeaderPassiveSkill => skillData.isLeaderPassiveSkill;
+    public bool isStrategyPassiveSkill => skillData.isStrategyPassiveSkill;
+    public bool isRacePassiveSkill => skillData.isRacePassiveSkill;
+    public bool isDestinyPassiveSkill => skillData.isDestinyPassiveSkill;
+    public bool isMainSkill => slot == SkillSlot.Slot0;
+    public bool hasCoolTurn => coolTurnCount > 0;
+    public bool hasRemainCoolTurnCnt => remainCoolTurnCnt > 0;
+
+    /// <summary>In whole numbers: 1 while the cool-down is full, else 0.</summary>
+    public float remainCoolTurnRatio =>
+        maxRemainCoolTurnCnt < 1 ? 0 : Scalar.Clamp01(remainCoolTurnCnt / maxRemainCoolTurnCnt);
+    public bool bSelectGroggyPawn => picker is { bSelectGroggy: true };
+    public bool checkEnablePawnMode =>
+        string.IsNullOrEmpty(enablePawnMode) || owner?.ComparePanwMode(enablePawnMode) == true;
+
+    public bool isAvailable =>
+        (maxUseableCount <= 0 || useableCount > 0)
+        && !hasRemainCoolTurnCnt
+        && CanPickTarget()
+        && owner is { IsTurnOff: false }
+        && !silent
+        && checkEnablePawnMode
+        && availableModeSkill;
+
+    public override KRTReplacementValueData? GetLevelData() => skillLevelData.levelData;
+
+    public override void Init()
+    {
+        var modes = skillData.availableModeDataID;
+        availableModeSkill = modes.Count == 0 || modes.Contains(RunningBattle.Core.currentModeDataID);
+        if (!availableModeSkill)
+            DisableActivators();
+        if (firstActivator is { } first)
+            first.onActivate += OnBeginSkill;
+        base.Init();
+    }
+
+    public override void AddToInventoryManager(KRTPawnCore owner)
+    {
+        base.AddToInventoryManager(owner);
+        picker = skillData.picker?.CreateTargetPicker(owner, GetLevelData());
+    }
+
+    public bool CanPickTarget() => picker is { isAvailablePickTarget: true };
+
+    public List<KRTPawnCore>? GetPickableTargets() => picker?.GetPickableTargets();
+
+    public void StartSkill(bool isSpendCoolTurn, KRTPawnCore? selectedTarget)
+    {
+        this.isSpendCoolTurn = isSpendCoolTurn;
+        this.selectedTarget = selectedTarget;
+        KRTEventID_UseActiveSkill.EnqueueEvent(
+            this,
+            new()
+            {
+                instigator = owner,
+                target = selectedTarget,
+                skill = this,
+            }
+        );
+        KRTEventID_ImmediatlyUseActiveSkill.TriggerEvent(
+            this,
+            new()
+            {
+                instigator = owner,
+                target = selectedTarget,
+                skill = this,
+            }
+        );
+        firstActivator?.Activate(selectedTarget, null);
+        KRTEventManager.Instance.FlushEvent(KRTEventManager.UseSkillQueue);
+    }
+
+    /// <summary>Queues a use for the step of the owner's team.</summary>
+    public bool PushSkill(bool isSpendCoolTurn, KRTPawnCore? selectedTarget) =>
+        isAvailable
+        && RunningBattle.Core.taskManager.PushTask(
+            owner!.Team,
+            new KRTSkillTask(this, isSpendCoolTurn, selectedTarget)
+        );
+
+    public void ConsumeUseableCount() => useableCount = Math.Max(useableCount - 1, 0);
+
+    public void UpdateCoolTurnCount(int coolTurnCount)
+    {
+        var wasReady = remainCoolTurnCnt == 0;
+        remainCoolTurnCnt = coolTurnCount;
+        if (wasReady && coolTurnCount != 0)
+            DisableActivators();
+        else if (!wasReady && coolTurnCount == 0)
+            EnableActivators();
+    }
+
+    public override void EnableActivators()
+    {
+        if (++enableCount == 1)
+            base.EnableActivators();
+    }
+
+    public override void DisableActivators()
+    {
+        if (--enableCount == 0)
+            base.DisableActivators();
+    }
+
+    public override void OwnerTurnEnded()
+    {
+        if (!preventSpendCoolTurn)
+            UpdateCoolTurnCount(Math.Max(remainCoolTurnCnt - 1, 0));
+        preventSpendCoolTurn = false;
+    }
+
+    public SkillSyncData CreatSyncData()
+    {
+        var available = isAvailable;
+        return new()
+        {
+            skillObjectIdentifyID = objectIdentifyID,
+            remainCoolturn = remainCoolTurnCnt,
+            ovelapCount = ovelapCount,
+            isAvail = available,
+            bSelectGroggyPawn = bSelectGroggyPawn,
+            pickablePawnIDList =
+                isActiveSkill && available ? GetPickableTargets()!.ConvertAll(pawn => pawn.objectIdentifyID) : [],
+        };
+    }
+
+    internal override void OwnerResurrection()
+    {
+        if (isDisableWhenGroggy)
+            EnableActivators();
+    }
+
+    internal override void OwnerGroggy()
+    {
+        if (isDisableWhenGroggy)
+            DisableActivators();
+    }
+
+    private void OnBeginSkill()
+    {
+        if (!isSpendCoolTurn)
+            return;
+        if (oneTimeNoSpendCoolTurn)
+            oneTimeNoSpendCoolTurn = false;
+        else
+            maxRemainCoolTurnCnt = coolTurnCount;
+        // The turn in which its owner uses a skill does not count towards its cool-down.
+        preventSpendCoolTurn = RunningBattle.Core.currentTurnOwner == owner;
+        ConsumeUseableCount();
+    }
+}

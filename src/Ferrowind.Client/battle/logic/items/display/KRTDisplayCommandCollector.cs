@@ -1,0 +1,283 @@
+namespace FerrowindStrategy;
+
+/// <summary>Records display commands until a phase's packet takes them.</summary>
+public sealed class KRTDisplayCommandCollector
+{
+    private const int None = -1;
+
+    private List<KRTDisplayCommand> currentCommandList = [];
+    private int checkedIndex = None;
+
+    public static List<string> ParamsToList(params string[] strs) => [.. strs];
+
+    /// <summary>Hands over what was recorded and starts afresh.</summary>
+    public List<KRTDisplayCommand> EndCollectDisplayCommand()
+    {
+        var recorded = currentCommandList;
+        currentCommandList = [];
+        return recorded;
+    }
+
+    /// <summary>Sets the one roll-back mark.</summary>
+    public void CheckRollBackCommandList() => checkedIndex = currentCommandList.Count;
+
+    public void RollBackCommandList()
+    {
+        if (checkedIndex >= 0 && checkedIndex < currentCommandList.Count)
+            currentCommandList.RemoveRange(checkedIndex, currentCommandList.Count - checkedIndex);
+        checkedIndex = None;
+    }
+
+    public void ContextCommand(ContextControl control, string key) =>
+        Record(new KRTDisplayCommand_Context { contextControl = control, key = key });
+
+    public void SetCurrentRootCommand(List<string>? returnContextKey, string contextKey) =>
+        Record(new KRTDisplayCommmand_SetCurrentRoot { returnContextKey = returnContextKey, contextKey = contextKey });
+
+    public void PushCurrent(string key) => Record(new KRTDisplayCommmand_PushCurrent { key = key });
+
+    public void PopCurrent() => Record(new KRTDIsplayCommmand_PopCurrent());
+
+    public void SetDisplayComponentCommand(
+        List<string> returnContextKey,
+        string prevDiscompContextKey,
+        string prevDisUnitContextKey,
+        KRTPawnCore? pawnCore,
+        KRTInventoryCore? inventoryCore,
+        long actionSetID,
+        bool deactivate
+    ) =>
+        Record(
+            new KRTDisplayCommand_SetDisplayComponent
+            {
+                returnContextKey = returnContextKey,
+                prevDiscompContextKey = prevDiscompContextKey,
+                prevDisUnitContextKey = prevDisUnitContextKey,
+                pawnObjectIdentifyID = IdOf(pawnCore),
+                inventoryID = IdOf(inventoryCore),
+                actionSetID = actionSetID,
+                deactivate = deactivate,
+            }
+        );
+
+    public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result) =>
+        Record(
+            new KRTDisplayCommand_AddPreResult
+            {
+                returnContextKey = returnContextKey,
+                isAbsorbDamageUnit = result is KRTActionResult_AbsorbDamage,
+                isChangePositionUnit = result is KRTActionResult_ChangePosition,
+            }
+        );
+
+    public void AddResultCommand(string setContextKey, KRTActionResult result)
+    {
+        KRTDisplayCommand_BaseAddResult command = result switch
+        {
+            KRTActionResult_AbsorbDamage absorb => new KRTDisplayCommand_AddAbsorbDamageResult
+            {
+                absorbFromID = IdOf(absorb.absorbFrom),
+                resultPhysicalAmount = absorb.resultPhysicalAmount,
+                resultShieldAmount = absorb.resultShieldAmount,
+            },
+            KRTActionResult_ChangePosition moves => PositionCommand(moves),
+            _ => new KRTDisplayCommand_AddResult(),
+        };
+        command.instigatorID = IdOf(result.instigator);
+        command.targetID = IdOf(result.target);
+        command.isAdjust = result.isAdjustUnit;
+        command.setContextKey = setContextKey;
+        Record(command);
+    }
+
+    public KRTDisplayCommand_ActionActivatedDC CreateActionActivatedDC(KRTActionResult result) =>
+        CreateActionActivatedDC(result.instigator, result.target, result.action, "");
+
+    public KRTDisplayCommand_ActionActivatedDC CreateActionActivatedDC(
+        KRTPawnCore? instigator,
+        KRTPawnCore? target,
+        KRTAction? action,
+        string actionTemplateType
+    )
+    {
+        var item = action?.Item;
+        var source = item is KRTBuffCore ? item.inventoryFrom : item;
+        return new()
+        {
+            instigatorID = IdOf(instigator),
+            ownerPawnID = IdOf(target),
+            skillID = IdOf(source as KRTSkillCore),
+            actionInventoryID = IdOf(item),
+            actionSetID = action?.id ?? None,
+            actionTemplateType = actionTemplateType,
+        };
+    }
+
+    public void ActionActivatedDC(KRTDisplayCommand_ActionActivatedDC command) => Record(command);
+
+    public void ActionActivatedDC(KRTActionResult result) => Record(CreateActionActivatedDC(result));
+
+    public void ActionActivatedDC(
+        KRTPawnCore? instigator,
+        KRTPawnCore? target,
+        KRTAction? action,
+        string actionTemplateType
+    ) => Record(CreateActionActivatedDC(instigator, target, action, actionTemplateType));
+
+    public void BuffFailedUIDC(
+        int ownerPawnID,
+        KRTBuffTemplateData buffData,
+        bool bAdjustSuccess,
+        bool bResistance,
+        bool bImmune,
+        bool bRaceImmune,
+        bool bStatusImmune
+    ) =>
+        Record(
+            new KRTDIsplayCommand_BuffFailedUIDC
+            {
+                ownerPawnID = ownerPawnID,
+                buffType = buffData.buffType,
+                bAdjustSuccess = bAdjustSuccess,
+                bResistance = bResistance,
+                bImmune = bImmune,
+                bRaceImmune = bRaceImmune,
+                bStatusImmune = bStatusImmune,
+            }
+        );
+
+    public void AddBuffDC(
+        int ownerPawnID,
+        int buffID,
+        int lifeTurnCount,
+        List<long> activatorIDList,
+        string buffType,
+        long fromSkillLevelID
+    ) =>
+        Record(
+            new KRTDIsplayCommand_AddBuffDC
+            {
+                ownerPawnID = ownerPawnID,
+                buffID = buffID,
+                lifeTurnCount = lifeTurnCount,
+                activatorIDList = activatorIDList,
+                buffType = buffType,
+                fromSkillLevelID = fromSkillLevelID,
+            }
+        );
+
+    public void RemoveBuffDC(int ownerPawnID, int buffID) =>
+        Record(new KRTDisplayCommand_RemoveBuffDC { ownerPawnID = ownerPawnID, buffID = buffID });
+
+    public void BuffLifeTurnDC(int buffID, int lifeTurn) =>
+        Record(new KRTDisplayCommand_BuffLifeTurnDC { buffID = buffID, lifeTurn = lifeTurn });
+
+    public void AddPassiveBuff(KRTPawnCore appliedTarget, KRTSkillCore appliedSkill) =>
+        Record(
+            new KRTDisplayCommand_AddPassiveSkillIcon
+            {
+                ownerSkillID = IdOf(appliedSkill),
+                targetPawnID = IdOf(appliedTarget),
+            }
+        );
+
+    public void RemovePassiveBuff(KRTPawnCore appliedTarget, KRTSkillCore appliedSkill) =>
+        Record(
+            new KRTDisplayCommand_RemovePassiveSkillIcon
+            {
+                ownerSkillID = IdOf(appliedSkill),
+                targetPawnID = IdOf(appliedTarget),
+            }
+        );
+
+    public void AddMaxHPUIDC(KRTPawnCore owner, float maxAmount, float currentAmount, VitalityType type) =>
+        Record(
+            owner,
+            new KRTDisplayCommand_AddMaxHPUIDC
+            {
+                maxAmount = maxAmount,
+                currentAmount = currentAmount,
+                type = type,
+            }
+        );
+
+    public void DamageUIDC(
+        KRTPawnCore owner,
+        float healthDamage,
+        float shieldDamage,
+        float specialShieldDamage,
+        float additionalRate,
+        bool bCritical,
+        bool bMiss,
+        int displayCount
+    ) =>
+        Record(
+            owner,
+            new KRTDisplayCommand_DamageUIDC
+            {
+                healthDamage = healthDamage,
+                shieldDamage = shieldDamage,
+                specialShieldDamage = specialShieldDamage,
+                additionalRate = additionalRate,
+                bCritical = bCritical,
+                bMiss = bMiss,
+                displayCount = displayCount,
+            }
+        );
+
+    public void RecoverHealthUIDC(KRTPawnCore owner, float healthAmount, float shieldAmount) =>
+        Record(
+            owner,
+            new KRTDisplayCommand_RecoverHealthUIDC { healthAmount = healthAmount, shieldAmount = shieldAmount }
+        );
+
+    public void GroggyDC(KRTPawnCore owner, bool completeDeath) =>
+        Record(owner, new KRTDisplayCommand_GroggyDC { completeDeath = completeDeath });
+
+    public void ResurrectionDC(KRTPawnCore owner) => Record(owner, new KRTDisplayCommand_ResurrectionDC());
+
+    public void ChangePawnMode(KRTPawnCore owner, string pawnMode) =>
+        Record(owner, new KRTDisplayCommand_ChangePawnMode { pawnMode = pawnMode });
+
+    public void HitDC(KRTPawnCore owner, bool critical, bool specialShield) =>
+        Record(owner, new KRTDisplayCommand_HitDC { critical = critical, specialShield = specialShield });
+
+    public void HitSoundDC(bool specialShield) =>
+        Record(new KRTDisplayCommand_HitSoundDC { specialShield = specialShield });
+
+    public void SetVitalDC(KRTPawnCore owner, float setVital) =>
+        Record(owner, new KRTDisplayCommand_SetVitalDC { setVital = setVital });
+
+    public void SetWholeVitalDC(KRTPawnCore owner, float setHP, float setShield) =>
+        Record(owner, new KRTDisplayCommand_SetWholeVitalDC { setHP = setHP, setShield = setShield });
+
+    public void ChangedTurnValueDC(bool bActiveTurn, List<KRTPawnCore> sortiedPawnList) =>
+        Record(
+            new KRTDisplayCommand_ChangedTurnValueDC
+            {
+                bActiveTurn = bActiveTurn,
+                sortedPawnIDList = sortiedPawnList.ConvertAll(IdOf),
+                remaintTurnTimeList = sortiedPawnList.ConvertAll(pawn => pawn.remainTurnTime),
+            }
+        );
+
+    private void Record(KRTDisplayCommand command) => currentCommandList.Add(command);
+
+    private void Record(KRTPawnCore owner, KRTDIsplayCommand_PawnBaseDC command)
+    {
+        command.ownerPawnID = owner.objectIdentifyID;
+        Record(command);
+    }
+
+    private static KRTDisplayCommand_AddChangePositionResult PositionCommand(KRTActionResult_ChangePosition result)
+    {
+        var command = new KRTDisplayCommand_AddChangePositionResult();
+        foreach (var move in result.changeList)
+            command.AddChangePositionData(move.pawn, move.changeCoordinate);
+        return command;
+    }
+
+    private static int IdOf(KRTPawnCore? pawn) => pawn?.objectIdentifyID ?? None;
+
+    private static int IdOf(KRTInventoryCore? item) => item?.objectIdentifyID ?? None;
+}

@@ -1,0 +1,52 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace FerrowindStrategy;
+
+/// <summary>The wire form of a display command: its class name under "id", then its fields under "content".</summary>
+public sealed class KRTDisplayCommandJsonConverter : JsonConverter<KRTDisplayCommand>
+{
+    private static readonly Dictionary<string, Type> commandTypes = typeof(KRTDisplayCommand)
+        .Assembly.GetTypes()
+        .Where(type => type.IsDefined(typeof(DisplayCommandID), inherit: false))
+        .ToDictionary(type => type.Name);
+
+    private static readonly JsonSerializer plain = new();
+
+    public override void WriteJson(JsonWriter writer, KRTDisplayCommand? value, JsonSerializer serializer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("id");
+        writer.WriteValue(value?.GetType().Name);
+        writer.WritePropertyName("content");
+        plain.Serialize(writer, value);
+        writer.WriteEndObject();
+    }
+
+    public override KRTDisplayCommand? ReadJson(
+        JsonReader reader,
+        Type objectType,
+        KRTDisplayCommand? existingValue,
+        bool hasExistingValue,
+        JsonSerializer serializer
+    )
+    {
+        Type? type = null;
+        KRTDisplayCommand? command = null;
+        foreach (var (name, value) in JObject.Load(reader))
+        {
+            if (name == "id")
+                type =
+                    commandTypes.GetValueOrDefault($"{value}")
+                    ?? throw new JsonSerializationException($"Unknown display command {value}");
+            else if (name == "content")
+                command = Build(type ?? throw new JsonSerializationException("type is Null"), value);
+        }
+        return command;
+    }
+
+    private static KRTDisplayCommand? Build(Type type, JToken? content) =>
+        content is JObject fields
+            ? (KRTDisplayCommand?)fields.ToObject(type, plain)
+            : throw new JsonSerializationException($"The content of {type.Name} is not an object.");
+}

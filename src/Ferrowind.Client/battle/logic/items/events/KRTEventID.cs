@@ -1,0 +1,56 @@
+using System.Reflection;
+
+namespace FerrowindStrategy;
+
+/// <summary>Gives an event class its number, by which graphs know it.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class EventIDAttribute(int id) : Attribute
+{
+    public readonly int id = id;
+}
+
+/// <summary>A kind of event.</summary>
+public abstract class KRTEventID
+{
+    protected KRTEventID() =>
+        eventID =
+            GetType().GetCustomAttribute<EventIDAttribute>()?.id
+            ?? throw new InvalidOperationException($"{GetType().Name} has no event number.");
+
+    public int eventID { get; }
+
+    /// <summary>The queue in which the event waits when it is deferred.</summary>
+    public virtual string eventQueueGroup => "";
+    public abstract Type eventArgType { get; }
+
+    public bool Equals(KRTEventID? other) => eventID == other?.eventID;
+
+    public override int GetHashCode() => eventID;
+}
+
+/// <summary>The event <typeparamref name="T1"/> with its argument type; raised and subscribed through static members.</summary>
+public abstract class KRTEventID<T1, T2> : KRTEventID
+    where T1 : KRTEventID<T1, T2>, new()
+    where T2 : KRTEventArg, new()
+{
+    public static T1 ID => field ??= new();
+    public static T2 staticArg => field ??= new();
+
+    public override Type eventArgType => typeof(T2);
+
+    /// <summary>A transient handler is dropped when the next scene loads.</summary>
+    public static void RegistEvent(Action<object?, T2> handler, bool transient) =>
+        KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient);
+
+    public static void UnRegistEvent(Action<object?, T2> handler)
+    {
+        if (KRTEventManager.Exists)
+            KRTEventManager.Instance.UnRegistEvent<T1, T2>(handler);
+    }
+
+    public static void TriggerEvent(object? sender, T2 eventArg) =>
+        KRTEventManager.Instance.TriggerEvent(ID, sender, eventArg);
+
+    public static void EnqueueEvent(object? sender, T2 eventArg) =>
+        KRTEventManager.Instance.EnqueueEvent(ID, sender, eventArg);
+}

@@ -1,0 +1,62 @@
+namespace FerrowindStrategy;
+
+// Deferred events: queues by group, and one queue for each running action set container.
+public sealed partial class KRTEventManager
+{
+    public const string SystemQueue = "InGameSystemQueue";
+    public const string UseSkillQueue = "InGameUseSkillQueue";
+    public const string ActionQueue = "InGameActionQueue";
+
+    private readonly Dictionary<string, Queue<Action>> eventQueueDic = [];
+    private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> actionEventQueueStack = [];
+
+    public void EnqueueEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new() =>
+        QueueOf(eventID.eventQueueGroup).Enqueue(() => TriggerEvent(eventID, sender, eventArg));
+
+    /// <summary>Raises the group's events, those queued meanwhile included. Returns whether there were any.</summary>
+    public bool FlushEvent(string eventQueueGroup)
+    {
+        var queue = QueueOf(eventQueueGroup);
+        var any = queue.Count > 0;
+        while (queue.TryDequeue(out var raise))
+            raise();
+        return any;
+    }
+
+    public void PushActionEventQueue() => actionEventQueueStack.Push([]);
+
+    /// <summary>Holds an action's activated event back until the innermost container has finished.</summary>
+    public void EnqueActionEvent(object? sender, KRTEventArg_ActionEvent actionEventArg) =>
+        actionEventQueueStack.Peek().Enqueue((sender, actionEventArg));
+
+    public void PopActionEventQueue()
+    {
+        foreach (var (sender, argument) in actionEventQueueStack.Pop())
+            TriggerActionActivated(sender, argument);
+    }
+
+    /// <summary>Raises the activated event so that what its handlers record is shown under the action's own result.</summary>
+    public void TriggerActionActivated(object? sender, KRTEventArg_ActionEvent actionEventArg)
+    {
+        var display = RunningBattle.Display;
+        display.ContextCommand(ContextControl.Push, DisplayContext.PreviousRoot);
+        display.SetCurrentRootCommand([DisplayContext.PreviousRoot], DisplayContext.ActionActivated);
+        display.PushCurrent(DisplayContext.ActionActivated);
+        TriggerEvent(KRTEventID_ActionActivated.ID, sender, actionEventArg);
+        display.PopCurrent();
+        display.SetCurrentRootCommand(null, DisplayContext.PreviousRoot);
+        display.ContextCommand(ContextControl.Pop, DisplayContext.ActionActivated);
+        display.ContextCommand(ContextControl.Pop, DisplayContext.PreviousRoot);
+    }
+
+    internal void DropQueuedEvents()
+    {
+        eventQueueDic.Clear();
+        actionEventQueueStack.Clear();
+    }
+
+    private Queue<Action> QueueOf(string group) =>
+        eventQueueDic.GetValueOrDefault(group) ?? (eventQueueDic[group] = []);
+}

@@ -1,0 +1,114 @@
+using System.Reflection;
+
+namespace FerrowindStrategy;
+
+/// <summary>The game's event bus. Main thread only; a handler's exception ends the raise and reaches the raiser.</summary>
+public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManager>
+{
+    private static readonly Dictionary<int, Type> eventIDTypeDic = typeof(KRTEventID)
+        .Assembly.GetTypes()
+        .Where(type => type.IsDefined(typeof(EventIDAttribute), inherit: false))
+        .ToDictionary(type => type.GetCustomAttribute<EventIDAttribute>()!.id);
+
+    private static readonly Dictionary<Type, int> typeEventIDDic = eventIDTypeDic.ToDictionary(
+        pair => pair.Value,
+        pair => pair.Key
+    );
+
+    private readonly Dictionary<int, KRTEventHandler> eventHandlerDic = [];
+    private readonly Dictionary<string, KRTLocalEventHandler> localEventHandlerDic = [];
+    private readonly List<KRTEventIdentify> identifyList = [];
+
+    public void RegistEvent<T1, T2>(Action<object?, T2> handler, bool transient)
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new() => Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Add(handler, transient);
+
+    public void UnRegistEvent<T1, T2>(Action<object?, T2> handler)
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new() => Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Remove(handler);
+
+    public void TriggerEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new() => TriggerEvent(eventID.eventID, sender, eventArg);
+
+    public void RegistEvent(int eventID, Action<object?, KRTEventArg> handler, bool transient) =>
+        Handlers(eventID).Untyped.Add(handler, transient);
+
+    public void UnRegistEvent(int eventID, Action<object?, KRTEventArg> handler) =>
+        Handlers(eventID).Untyped.Remove(handler);
+
+    /// <summary>Typed handlers run before untyped ones, and of each the persistent before the transient.</summary>
+    public void TriggerEvent(int eventID, object? sender, KRTEventArg? eventArg) =>
+        Handlers(eventID).TriggerEvent(sender, eventArg);
+
+    public int GetEventTypeToID(Type eventIDType) => typeEventIDDic[eventIDType];
+
+    public void RegistLocalEvent(string eventID, Action handler) => LocalEvent(eventID).handler += handler;
+
+    public void UnRegistLocalEvent(string eventID, Action handler) => LocalEvent(eventID).handler -= handler;
+
+    public void LocalTriggerEvent(string eventID) => LocalEvent(eventID).Trigger();
+
+    /// <summary>Makes the element findable by its id, and its click raise the local event of that id.</summary>
+    public void RegistEventIdentify(KRTEventIdentify identifier)
+    {
+        if (string.IsNullOrEmpty(identifier.IdentifyID))
+            return;
+        var localEvent = LocalEvent(identifier.IdentifyID);
+        // An element registers again whenever its click event is swapped; one click must still raise the event once.
+        identifier.UnRegistEventCallBack(localEvent.Trigger);
+        identifier.RegistEventCallBack(localEvent.Trigger);
+        if (!identifyList.Contains(identifier))
+            identifyList.Add(identifier);
+    }
+
+    public void UnRegistEventIdentify(KRTEventIdentify identifier)
+    {
+        if (!string.IsNullOrEmpty(identifier.IdentifyID))
+            identifier.UnRegistEventCallBack(LocalEvent(identifier.IdentifyID).Trigger);
+        identifyList.Remove(identifier);
+    }
+
+    public KRTEventIdentify? FindEventIdentify(string id) =>
+        identifyList.Find(identifier => identifier.IdentifyID == id);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        OskelSceneUtils.onBeginLoadScene += OnBeginLoadScene;
+    }
+
+    protected override bool IsDontDestroyOnLoad() => true;
+
+    protected override void OnDestroy()
+    {
+        OskelSceneUtils.onBeginLoadScene -= OnBeginLoadScene;
+        base.OnDestroy();
+    }
+
+    private void OnBeginLoadScene()
+    {
+        foreach (var handlers in eventHandlerDic.Values)
+            handlers.ClearTransient();
+        // The records stay, because elements that outlive the scene are hooked to them.
+        foreach (var localEvent in localEventHandlerDic.Values)
+            localEvent.handler = null;
+        DropQueuedEvents();
+        TriggerEvent(KRTEventID_BeginLoadScene.ID, this, KRTEventArg.empty);
+    }
+
+    private KRTEventHandler<T> Handlers<T>(KRTEventID eventID)
+        where T : KRTEventArg => (KRTEventHandler<T>)Handlers(eventID.eventID);
+
+    private KRTEventHandler Handlers(int eventID)
+    {
+        if (eventHandlerDic.TryGetValue(eventID, out var handlers))
+            return handlers;
+        var argumentType = eventIDTypeDic[eventID].BaseType!.GenericTypeArguments[1];
+        return eventHandlerDic[eventID] = (KRTEventHandler)
+            Activator.CreateInstance(typeof(KRTEventHandler<>).MakeGenericType(argumentType))!;
+    }
+
+    private KRTLocalEventHandler LocalEvent(string id) =>
+        localEventHandlerDic.GetValueOrDefault(id) ?? (localEventHandlerDic[id] = new());
+}

@@ -1,0 +1,145 @@
+using static FerrowindStrategy.KRTTeamManager;
+
+namespace FerrowindStrategy;
+
+// The phases of a turn, in the order in which they run.
+public partial class KRTGameInfoCore
+{
+    public int turnCount { get; private set; }
+    public Team currentProcessTeam { get; private set; } = Team.INVALID_TEAMINDEX;
+
+    /// <summary>The opposing team while its step runs.</summary>
+    public Team currentProcessingTeam { get; private set; } = Team.INVALID_TEAMINDEX;
+    public KRTPawnCore? currentTurnOwner { get; protected set; }
+
+    /// <summary>The turn owner, for the phases that cannot run without one.</summary>
+    internal KRTPawnCore TurnOwner => currentTurnOwner ?? throw new InvalidOperationException("No squad has the turn.");
+
+    public virtual void CalcNextTurn()
+    {
+        currentTurnOwner = turnManager.GetNextTurn() as KRTPawnCore;
+        displayCommandCollector.ChangedTurnValueDC(true, sortiedTurnList);
+    }
+
+    public virtual void BeginTurn()
+    {
+        CalcNextTurn();
+        currentProcessingTeam = Team.INVALID_TEAMINDEX;
+        currentProcessTeam = TurnOwner.Team;
+        turnCount++;
+        KRTEventID_StartTurn.TriggerEvent(this, new() { value = turnCount });
+    }
+
+    public virtual void ProcessStartTurn()
+    {
+        var owner = TurnOwner;
+        gameResult.TurnAction(owner.objectIdentifyID, !owner.IsTurnOff);
+        owner.StartTurn();
+        owner.ConsumeTurnValue();
+        KRTEventID_ProcessStartTurn.TriggerEvent(this, new() { instigator = owner });
+    }
+
+    public virtual void ProcessTurnOwner() => taskManager.BeginTurn(currentProcessTeam);
+
+    /// <summary>With <paramref name="auto"/> the core chooses skill and target itself. Without a skill the turn just passes.</summary>
+    public virtual void UseSkill(
+        KRTPawnCore instigator,
+        KRTSkillCore? selectSkill,
+        KRTPawnCore? selectedTarget,
+        bool auto
+    )
+    {
+        if (auto)
+            GetAutoSkillAndTarget(instigator, out selectSkill, out selectedTarget);
+        StartSkill(instigator, selectSkill, selectedTarget);
+    }
+
+    public void StartSkill(KRTPawnCore pawn, KRTSkillCore? selectedSkill, KRTPawnCore? selectedTarget) =>
+        selectedSkill?.StartSkill(isSpendCoolTurn: true, selectedTarget);
+
+    public void GetAutoSkillAndTarget(KRTPawnCore instigator, out KRTSkillCore? useSkill, out KRTPawnCore? target)
+    {
+        (useSkill, target) = (null, null);
+        var candidates = instigator.activeSkillList.FindAll(skill => skill.isAvailable);
+        if (candidates.Count == 0)
+            return;
+
+        var random = logicalRandomValue <= KRTTargetScoreDataBase.Instance.randomRatio;
+        var scoreSets = candidates.ConvertAll(skill => skill.CalculateSkillScore(random));
+        if (!random)
+        {
+            var best = candidates.Max(skill => skill.skillScore);
+            candidates.RemoveAll(skill => skill.skillScore < best);
+        }
+
+        useSkill = candidates[LogicalRandom(0, candidates.Count)];
+        target = useSkill.bestTarget;
+        KRTEventID_UseAuto.TriggerEvent(
+            this,
+            new()
+            {
+                useSkillOwner = instigator,
+                scoreSetList = scoreSets,
+                selectedSkill = useSkill,
+                randomSkill = random,
+            }
+        );
+    }
+
+    public virtual void ProcessEndTurn()
+    {
+        var owner = TurnOwner;
+        KRTEventID_ProcessEndTurn.TriggerEvent(this, new() { instigator = owner });
+        owner.EndTurn();
+        currentTurnOwner = null;
+    }
+
+    public virtual void ProcessAllyTurn()
+    {
+        taskManager.ProcessTaskLists(currentProcessTeam);
+        currentProcessingTeam = Team.INVALID_TEAMINDEX;
+    }
+
+    public virtual void ProcessEnemyTurn()
+    {
+        currentProcessingTeam = GetOppositeTeam(currentProcessTeam);
+        ProcessCountAttack(currentProcessingTeam);
+        taskManager.ProcessTaskLists(currentProcessingTeam);
+        currentProcessingTeam = Team.INVALID_TEAMINDEX;
+    }
+
+    public void ProcessCountAttack(Team team) => GetActiveMember(team).ForEach(pawn => pawn.PushCountAttackTask());
+
+    public virtual void EndTurn()
+    {
+        taskManager.EndTurn();
+        KRTEventID_EndTurn.TriggerEvent(this, new() { value = turnCount });
+        currentProcessTeam = Team.INVALID_TEAMINDEX;
+        allMember.ForEach(pawn => pawn.ClearCountAttackList());
+    }
+
+    /// <summary>Orders two pawns whose gauges fill at the same moment.</summary>
+    public virtual int CompareTurnValue(KRTPawnCore a, KRTPawnCore b)
+    {
+        var order = CompareToSpeed(a, b);
+        if (order == 0)
+            order = CompareToBackLine(a, b);
+        return order == 0 ? CompareToColumn(a, b) : order;
+    }
+
+    protected static int CompareToSpeed(KRTPawnCore a, KRTPawnCore b) =>
+        b.currentTurnSpeed.CompareTo(a.currentTurnSpeed);
+
+    private static int CompareToBackLine(KRTPawnCore a, KRTPawnCore b) =>
+        (b.squadLinePosition == SquadLinePosition.Back).CompareTo(a.squadLinePosition == SquadLinePosition.Back);
+
+    private static int CompareToColumn(KRTPawnCore a, KRTPawnCore b) =>
+        a.squadCoordinate.column.CompareTo(b.squadCoordinate.column);
+
+    /// <summary>The skill and the target that a choice names; an id that names neither gives none.</summary>
+    protected (KRTSkillCore? Skill, KRTPawnCore? Target) Resolve(KRTInGamePacket_ClientSelectAction choice) =>
+        (
+            FindInventoryForObjectIdentifyID(choice.selectSkillID) as KRTSkillCore,
+            FindPawnCoreForObjectIdentifyID(choice.selectTargetID)
+        );
+}

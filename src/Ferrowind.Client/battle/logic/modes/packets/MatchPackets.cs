@@ -1,0 +1,22 @@
+using OskelNetwork;
+
+namespace FerrowindStrategy;
+
+/// <summary>From the match server: this player chooses now.</summary>
+[DuplexPacket, OskelPacketCommand("TurnOwnerAction")]
+public sealed class KRTInGamePacket_TurnOwnerAction : KRTCheckHostPacketEvent<KRTInGamePacket_TurnOwnerAction>;
+
+/// <summary>From the match server: the opponent chooses now.</summary>
+[DuplexPacket, OskelPacketCommand("WaitTurnOwnerAction")]
+public sealed class KRTInGamePacket_WaitTurnOwnerAction : KRTCheckHostPacketEvent<KRTInGamePacket_WaitTurnOwnerAction>;
+
+/// <summary>From the match server: the owner's step begins.</summary>
+[DuplexPacket, OskelPacketCommand("ProcessTurnOwner")]
+public sealed class KRTInGamePacket_ProcessTurnOwner : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessTurnOwner>
+{
+    [Response]
+    public int turnOwnerID;
+
+    [Response]
+    public List<KRTDisplayCommand> displayResult = [];
+}
