@@ -13,6 +13,9 @@ public sealed class KRTItemCostConfirmPopup : KRTUI_BasicPopup
 
     private static long CashId => KRTGameConstantDataBase.CASH_ITEM_ID;
 
+    /// <summary>Rounded up through a float, so that 100 x 0.07 is 7 and not a hair more.</summary>
+    public static int ShortfallPrice(KRTItemData item, int count) => Scalar.CeilToInt((float)(count * item.cashWeight));
+
     public void SetCost(long itemDataId, int itemCount)
     {
         itemData = KRTItemCostElement.FindItem(itemDataId);
@@ -41,8 +44,7 @@ public sealed class KRTItemCostConfirmPopup : KRTUI_BasicPopup
             Text("CASHCOSTCONFIRMPOPUP_TITLE", item.localizedName),
             Text("CASHCOSTCONFIRMPOPUP_CONTENTS", item.localizedName, needCount)
         );
-        // Through a float, so that 100 x 0.07 is 7 and not a hair more.
-        var needsCash = Scalar.CeilToInt((float)(needCount * item.cashWeight));
+        var needsCash = ShortfallPrice(item, needCount);
         itemCostElement.SetVisible(true);
         itemCostElement.SetData(Item(CashId), $"{needsCash}");
         this.OnOk(() => Purchase(needsCash), Text("CASHCOSTCONFIRMPOPUP_BUTTON_TEXT"));

@@ -1,0 +1,261 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>Opens every common popup and overlay for a signed-in player, and works each by pointer and keys.</summary>
+internal sealed class GalleryJourney : Journey
+{
+    private static KRTCanvasManager Canvas => KRTCanvasManager.Instance;
+    private static KRTUserInfo User => KRTDataContainer.myAccountInfo.user;
+
+    protected override void Play()
+    {
+        SignIn();
+        TopMenuAndWidgets();
+        Questions();
+        Shortfall();
+        Counts();
+        Results();
+        Payment();
+        Terms();
+        Overlays();
+        BackKey();
+    }
+
+    private static T Open<T>(string path)
+        where T : KRTUI_Panel => (T)Canvas.Show(Canvas.foregroundTransform, path)!;
+
+    private static KRTItemData Material(string picture, ItemGrade grade, int stars) =>
+        new()
+        {
+            id = 900 + stars,
+            name = "ITEM_ALLOY",
+            description = "ITEM_ALLOY_DESC",
+            grade = grade,
+            evolutionLevel = stars,
+            iconTexture = new(picture),
+        };
+
+    private void Look(string name)
+    {
+        WaitSeconds(0.5);
+        Shot(name);
+    }
+
+    private void SignIn()
+    {
+        StartFromAccount("TutorialDone");
+        Server.Edit(
+            Device,
+            account =>
+                (account.info.nickname, account.info.exp, account.info.friendshipPoint) = ("Vesper Kade", 40, 250)
+        );
+        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
+        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
+        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
+        KRTDataContainer.ChangeTargetAccountInfo(KRTDataContainer.myAccountInfo);
+    }
+
+    private void TopMenuAndWidgets()
+    {
+        var sheet = KRTSceneNavigator.Navigate(WidgetSheet.Path)!;
+        KRTCommonUI.touchPointer!.Show();
+        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
+        var slots = sheet.GetComponentsInChildren<KRTItemElement>().ToList();
+        foreach (var (slot, id) in slots.Zip([ItemIds.Gems, ItemIds.Credits, ItemIds.Energy]))
+            slot.SetData(id, DETAIL_INFO_METHOD.CLICK);
+        foreach (var (slot, grade) in slots.Skip(3).Zip(Enum.GetValues<ItemGrade>()))
+        {
+            slot.SetData(
+                Material(KRTItemDataBase.Instance.FindByID(ItemIds.Alloy)!.iconTexture.guid, grade, (int)grade),
+                DETAIL_INFO_METHOD.HOLDDOWN
+            );
+            slot.SetCount(3, (int)grade, compareValueColor: true);
+        }
+        slots[0].SetCount(250);
+        (slots[3].bLock, slots[4].bSelected, slots[5].level, slots[6].usingItem, slots[7].recommend) = (
+            true,
+            true,
+            4,
+            true,
+            true
+        );
+        FillRows(sheet);
+        Look("widgets");
+
+        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, showPrevBtn: true, "Workshop", level: 4);
+        KRTCommonUI.SetTopMenuType(KRTUserGoodsType.GOLD_1);
+        Click(slots[1]);
+        Find<KRTItemDetailInfoPopup>();
+        Look("item-detail");
+        Press(Key.Escape);
+        Hold(slots[7], 0.7);
+        ClickNamed("Close", Find<KRTItemDetailInfoPopup>());
+    }
+
+    private static void FillRows(KRTUI_Panel sheet)
+    {
+        var costs = sheet.GetComponentsInChildren<KRTItemCostElement>().ToList();
+        costs[0].SetData(ItemIds.Credits, 1200);
+        costs[1].SetData(ItemIds.Gems, 900, showCompareValue: true);
+        Row<KRTLevelUpConditionElement>("condition")
+            .SetData(KRTLevelUpConditionElement.Tag.REQUIREMENT_NECESSARY, "ITEM_ALLOY", 5, 4, null);
+        Row<KRTLocationElement>("location")
+            .SetData(
+                KRTProvideDataBase.Instance.GetBuildingAcquisionInfo(BuildingDataType.PowerPlant),
+                ItemIds.Credits
+            );
+        var line = Row<KRTOneLineDescriptionElement>("description");
+        line.SetTitle("Output");
+        line.SetContent("1,200 an hour");
+        line.SetHighlight(true);
+
+        T Row<T>(string template)
+            where T : Component =>
+            KRTUIHelper.SpawnUIElement<T>(new($"ui/elements/{template}"), sheet.Transform.FindTransform("Rows"));
+    }
+
+    private void Questions()
+    {
+        var cancelled = 0;
+        KRTUIMain.ConfirmCancel("Stop the upgrade of the workshop?", () => cancelled++);
+        Look("confirm");
+        Click("Cancel");
+        KRTUIMain.ConfirmCancel("Stop the upgrade of the workshop?", () => cancelled++);
+        Click("Confirm");
+        CheckEqual(1, cancelled);
+
+        KRTCommonUI.ShowNoticePopup("The barracks cannot be expanded any further.");
+        Look("notice");
+        Click("Confirm");
+    }
+
+    private void Shortfall()
+    {
+        var (gems, needed, covered) = (User.cash, User.gold0 + 1000, false);
+        KRTUIMain.CheckRequireItem(ItemIds.Credits, needed, paid => covered = paid);
+        Look("shortfall");
+        Click("Buy");
+        WaitUntil(() => covered);
+        CheckEqual((needed, gems - 5), (User.gold0, User.cash));
+
+        var slots = User.squadSlotCount;
+        KRTUIMain.RequestSquadSlotAdd();
+        Look("squad-slots");
+        Click("Add slot");
+        WaitUntil(() => User.squadSlotCount > slots);
+        Look("result-notice");
+        WaitUntil(() => !KRTCommonUI.resultNoticePopup!.IsActive);
+    }
+
+    private void Counts()
+    {
+        var popup = KRTCommonUI.Shown(KRTCommonUI.countPopup)!;
+        popup.SetData(new KRTItemInfo { itemDataId = ItemIds.Alloy, count = 30 });
+        Click(popup.btnMinus);
+        CheckEqual(29, popup.currentCount);
+        Type(popup.inputField, "12");
+        Press(Key.Enter);
+        CheckEqual(12, popup.currentCount);
+        Look("sell");
+        Click("Cancel");
+
+        var exchange = Open<KRTPointExchangePopup>("Popup/PointExchangePopup");
+        Click(exchange.btn_up);
+        CheckEqual(1, exchange.exchangeGem);
+        Look("exchange");
+        Click("Confirm");
+    }
+
+    private void Results()
+    {
+        (long Id, int Count)[] gains =
+        [
+            (ItemIds.Gems, 50),
+            (ItemIds.Credits, 12000),
+            (ItemIds.Alloy, 300),
+            (ItemIds.Energy, 20),
+        ];
+        KRTCommonUI.ShowRewardsPopup([
+            .. gains.Select(gain => KRTUIHelper.CreateRewardData(RewardType.Item, null, new(gain.Id, gain.Count))),
+        ]);
+        Look("rewards");
+        Click("Confirm");
+
+        KRTUIMain.Instance.EnqueueResultNotice("Trooper was promoted");
+        KRTUIMain.Instance.EnqueueResultNotice(
+            "Raid orders can now be issued.",
+            "Unlocked",
+            KRTItemDataBase.Instance.FindByID(ItemIds.RaidOrders)!.GetIconTexture()
+        );
+        Look("result-banner");
+        Click("Trooper was promoted");
+        Look("result-picture");
+        Click("Confirm");
+    }
+
+    private void Payment()
+    {
+        var popup = Open<KRTPaymentPopup>("Popup/PaymentPopup");
+        popup.SetPopupInfo("Upgrade the power plant", "A higher level yields more every hour.");
+        popup.SetUpgradeInfo(3, "1,200 an hour", 4, "1,650 an hour");
+        popup.SetData([new(ItemIds.Credits, 8000), new(ItemIds.Alloy, 9000)], TimeSpan.FromMinutes(95));
+        popup.btnMultipleOk.onClicked = _ => popup.Close();
+        Look("payment");
+        Click(popup.btnMultipleOk);
+        Check(!popup.IsActive);
+    }
+
+    private void Terms()
+    {
+        var popup = Open<KRTUI_AcceptTermPopup>("Popup/AcceptTermPopup");
+        Click(popup.toggle_TermsOfUse);
+        Check(!popup.btn_Confirm.btn.Interactable);
+        Look("terms");
+        Click(popup.toggle_PrivacyStatement);
+        Click(popup.btn_Confirm);
+        Check(!popup.IsActive);
+    }
+
+    private void Overlays()
+    {
+        KRTCommonUI.ShowConnectionWaiting(blockScreen: true, showText: true, "Looking for an opponent");
+        Look("waiting");
+        KRTCommonUI.HideConnectionWaiting();
+
+        var target = Find<KRTItemElement>(slot => slot.bSelected).rectTransform;
+        KRTCommonUI.ShowBlockArea(target);
+        KRTCommonUI.ShowBlockGuide(target, true);
+        KRTCommonUI.ShowSimpleExplain(
+            target,
+            true,
+            "LOADINGTIP_6",
+            KRTCommonUI.CloseAreaBlock,
+            KRTUIBlockArea.GuideDirect.Bottom
+        );
+        Look("guide");
+        Click("Click to continue");
+        Check(AllVisible<KRTUIBlockArea>().Length == 0);
+
+        var loading = Open<KRTUI_Loading>("Outgame/LoadingWait");
+        loading.lbl_GameGuide.SetKey("LOADINGTIP_1");
+        loading.progressbarMain!.ChangeValue(0.6f, 0.6f);
+        Look("loading");
+        loading.Close();
+    }
+
+    private void BackKey()
+    {
+        KRTCommonUI.ShowBasicTextPopup("Escape closes one popup a press, the latest first.");
+        KRTCommonUI.ShowNoticePopup("This one lies on top.");
+        Press(Key.Escape);
+        Check(AllVisible<KRTUI_NoticePopup>().Length == 0 && KRTCommonUI.basicTextPopup!.IsActive);
+        Press(Key.Escape);
+        Check(!KRTCommonUI.basicTextPopup!.IsActive && !KRTCommonUI.exitGamePopup!.IsActive);
+        Press(Key.Escape);
+        Find<KRTUI_ExitGamePopup>();
+        Look("exit");
+        Click("Cancel");
+    }
+}
