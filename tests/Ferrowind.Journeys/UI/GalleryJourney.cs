@@ -151,13 +151,14 @@ internal sealed class GalleryJourney : Journey
 
     private void Counts()
     {
+        KRTItemDataBase.Instance.FindByID(ItemIds.Alloy)!.gold0Weight = 3.5;
         var popup = KRTCommonUI.Shown(KRTCommonUI.countPopup)!;
         popup.SetData(new KRTItemInfo { itemDataId = ItemIds.Alloy, count = 30 });
         Click(popup.btnMinus);
         CheckEqual(29, popup.currentCount);
         Type(popup.inputField, "12");
         Press(Key.Enter);
-        CheckEqual(12, popup.currentCount);
+        CheckEqual((12, "48"), (popup.currentCount, popup.itemCostElement!.lblCost.Text));
         Look("sell");
         Click("Cancel");
 

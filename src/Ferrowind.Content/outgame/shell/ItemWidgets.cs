@@ -48,12 +48,22 @@ public static class ItemWidgets
         Kit.Template(
             "Reward",
             184,
-            216,
+            256,
             root =>
             {
                 var reward = root.With<KRTRewardElement>();
-                reward.pnlIcon = root.Box("Icon").Sized(144, 144).At(Alignment.Top);
-                reward.lblName = root.Label().Small().Wrapped().Aligned(Alignment.Top).Fill(new Padding(0, 150, 0, 0));
+                var halo = root.Icon("rays", 216).Tinted(Palette.Amber.WithAlpha(0.45f)).At(Alignment.Center, 0, 20);
+                halo.SceneObject.AddComponent(
+                    new RotationTween
+                    {
+                        From = Vector3.Zero,
+                        To = new(0, 0, -360),
+                        Duration = 24,
+                        Loop = TweenLoop.Loop,
+                    }
+                );
+                reward.pnlIcon = root.Box("Icon").Sized(SlotSize, SlotSize).At(Alignment.Center, 0, 20);
+                reward.lblName = root.Label().Small().Wrapped().Aligned(Alignment.Top).Fill(new Padding(0, 184, 0, 0));
                 (reward.itemBtnElementPrefab, reward.squadBtnElementPrefab) = (ItemButton, SquadWidgets.Button);
             }
         );

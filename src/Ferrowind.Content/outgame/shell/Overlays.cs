@@ -52,6 +52,7 @@ public sealed class Overlays : IContentArea
             FillMethod.Radial,
             0.8f
         );
+        page.img_waitingBar.FillOrigin = Edge.Top;
         page.waitingText = sign.Label().Centered().Outlined().Sized(1200, 48).At(Alignment.Center, 0, -112).Hidden();
     }
 

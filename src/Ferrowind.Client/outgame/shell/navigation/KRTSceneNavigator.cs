@@ -60,7 +60,7 @@ public static partial class KRTSceneNavigator
 
         OskelSceneUtils.onActiveSceneChanged -= OnActiveSceneChanged;
         OskelSceneUtils.onActiveSceneChanged += OnActiveSceneChanged;
-        OskelSceneUtils.LoadScene(entry.opendSceneName);
+        OskelSceneUtils.LoadScene(entry.opendSceneName, loadingScene: "");
         return null;
     }
 

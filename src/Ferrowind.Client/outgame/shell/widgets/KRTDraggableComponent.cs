@@ -25,7 +25,7 @@ public class KRTDraggableComponent : OskelBaseComponent, IBeginDragHandler, IDra
         bDragging = HandleBeginDrag(pointer);
         if (!bDragging)
         {
-            DoForParents<IBeginDragHandler>(parent => parent.OnBeginDrag(pointer));
+            HandToParents(UIEventKind.BeginDrag, pointer);
             return;
         }
         onBeginDrag?.Invoke(pointer);
@@ -36,7 +36,7 @@ public class KRTDraggableComponent : OskelBaseComponent, IBeginDragHandler, IDra
     public virtual void OnDrag(PointerEvent pointer)
     {
         if (!bDragging)
-            DoForParents<IDragHandler>(parent => parent.OnDrag(pointer));
+            HandToParents(UIEventKind.Drag, pointer);
         else if (!bStopDragging)
             UpdateDraggedPosition(pointer);
     }
@@ -46,7 +46,7 @@ public class KRTDraggableComponent : OskelBaseComponent, IBeginDragHandler, IDra
         if (bDragging)
             EndDrag();
         else
-            DoForParents<IEndDragHandler>(parent => parent.OnEndDrag(pointer));
+            HandToParents(UIEventKind.EndDrag, pointer);
     }
 
     public virtual bool HandleBeginDrag(PointerEvent pointer) => true;
@@ -99,6 +99,9 @@ public class KRTDraggableComponent : OskelBaseComponent, IBeginDragHandler, IDra
         if (!focused)
             StopDrag();
     }
+
+    private void HandToParents(UIEventKind kind, PointerEvent pointer) =>
+        DoForParents<Transform>(parent => UIEvents.Send(parent.SceneObject, kind, pointer));
 
     private void Lift(PointerEvent pointer)
     {

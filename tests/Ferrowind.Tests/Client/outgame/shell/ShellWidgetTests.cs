@@ -18,6 +18,29 @@ public sealed class ShellWidgetTests : ShellTest
     }
 
     [Fact]
+    public void AGainOfTwoLevelsIsPlayedLevelByLevel()
+    {
+        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
+        var element = KRTCommonUI.topMenu!.accountInfo!;
+        var after = User.Clone();
+        (after.level, after.exp) = (5, 30);
+        var shown = new List<string>();
+
+        element.SetData(User, after);
+        for (var i = 0; i < 40; i++)
+        {
+            shown.AddUnique(element.LBL_levelvalue!.Text);
+            StepSeconds(0.1);
+        }
+
+        Assert.Equal(["3", "4", "5"], shown);
+        Assert.Equal(
+            (30, after.maxExp),
+            (Scalar.RoundToInt(element.expProgressBar!.current), (int)element.expProgressBar.max)
+        );
+    }
+
+    [Fact]
     public void AnExchangeNeverSpendsMorePointsThanAreHeld()
     {
         KRTGameDataBase.Instance.GetData().pointRatio = 10;
