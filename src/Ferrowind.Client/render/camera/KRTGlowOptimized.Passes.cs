@@ -1,0 +1,126 @@
+namespace FerrowindStrategy;
+
+public sealed partial class KRTGlowOptimized
+{
+    private const float LevelSpread = 5f;
+
+    private static readonly string[] LevelNames = ["_DsTex1", "_DsTex2", "_DsTex3"];
+
+    private int LevelCount => Math.Clamp(blurIterations, 1, MAX_BLUR_ITERATION);
+
+    /// <summary>The size of the texture that the glow is picked into, for a picture of this size.</summary>
+    public (int Width, int Height) GetPickSize(int width, int height)
+    {
+        var divider = resolution switch
+        {
+            Resolution.High => 0.5f,
+            Resolution.VeryHigh => 0.8f,
+            _ => 0.25f,
+        };
+        var above = BitOperations.RoundUpToPowerOf2((uint)height);
+        var closest = above - height <= height - above / 2 ? above : above / 2;
+        return ((int)(BitOperations.RoundUpToPowerOf2((uint)width) * divider), (int)(closest * divider));
+    }
+
+    /// <summary>The weights of the blur levels, from 1 for the finest to the softness for the widest, scaled to add up to 1.</summary>
+    public Vector4 CalculateBloomTexFactors(float softness)
+    {
+        var factors = Vector4.UnitX;
+        for (var level = 1; level < LevelCount; level++)
+            factors[level] = Scalar.Lerp(1f, softness, level / (LevelCount - 1f));
+        return factors / Vector4.Sum(factors);
+    }
+
+    /// <summary>Draws the source to the destination, or to the window (null). Without its shaders, it makes a plain copy.</summary>
+    public void processGlow(RenderTexture source, RenderTexture? destination)
+    {
+        if (!CheckResources() || materials is not { } passes)
+        {
+            Graphics.Blit(source, destination);
+            return;
+        }
+        var final = finalMaterial!;
+        InitialParameters(final);
+        final.SetTexture(
+            final == passes.Bloom ? "_Bloom" : "_Glow",
+            enableGlow ? RenderBloomTexture(Pick(source, passes), passes) : Texture.Black
+        );
+        Graphics.Blit(source, destination, final);
+        KRTRenderTextureManager.Clear();
+    }
+
+    private static void SwitchKeywords(Material material, string onKeyword, string offKeyword, bool on)
+    {
+        material.SetKeyword(onKeyword, on);
+        material.SetKeyword(offKeyword, !on);
+    }
+
+    private void InitialParameters(Material final)
+    {
+        final.SetKeyword("ENABLE_GLOW", enableGlow);
+        final.SetFloat("_GlowMultiplier", glowMultiplier);
+        final.SetColor("_GlowColorMultiplier", glowColorMultiplier);
+        SwitchKeywords(
+            final,
+            OskelRenderSettingBinder.ColorCorrectionShaderKeywordEnabled,
+            OskelRenderSettingBinder.ColorCorrectionShaderKeywordDisabled,
+            enableColorCorrection
+        );
+        SwitchKeywords(final, "ENABLE_GRAYSCALE", "DISABLE_GRAYSCALE", grayScaleRatio != 0f);
+        final.SetFloat("_GrayScaleRatio", grayScaleRatio);
+        SwitchKeywords(final, "ENABLE_FADE", "DISABLE_FADE", fadeRatio != 0f);
+        final.SetFloat("_FadeRatio", fadeRatio);
+        final.SetColor("_FadeColor", fadeColor);
+    }
+
+    private RenderTexture Pick(RenderTexture source, Materials passes)
+    {
+        passes.DownSample.SetFloat("_DownSampleThresold", threshold);
+        passes.DownSample.SetFloat("_DownSampleIntensity", intensity / 2f);
+        passes.AlphaPick.SetFloat("_GlowThresold", threshold);
+        passes.AlphaPick.SetFloat("_GlowLuminanceRatio", luminanceRatio);
+        passes.AlphaPick.SetFloat("_SaturationMax", glowMaxSaturation);
+        SwitchKeywords(passes.AlphaPick, "PICK_BY_SATURATION", "PICK_BY_ALPHA", useGlowFromSaturation);
+
+        var (width, height) = GetPickSize(source.Width, source.Height);
+        var pick = KRTRenderTextureManager.Get(width, height, 0, source.Format);
+        Graphics.Blit(source, pick, useSimpleBlur ? passes.DownSample : passes.AlphaPick);
+        return pick;
+    }
+
+    /// <summary>Blurs the pick to ever smaller sizes, and adds those up.</summary>
+    private RenderTexture RenderBloomTexture(RenderTexture pick, Materials passes)
+    {
+        var (level, finest) = (pick, pick);
+        for (var i = 0; i < MAX_BLUR_ITERATION; i++)
+        {
+            passes.BlurComposite.SetTexture(
+                LevelNames[i],
+                i < LevelCount ? level = CreateBlur(level, passes.Blur) : Texture.Black
+            );
+            finest = i == 0 ? level : finest;
+        }
+        passes.BlurComposite.SetVector("_BloomTexFactors1", CalculateBloomTexFactors(MathF.Exp(bloomSoftness) - 1f));
+        passes.BlurComposite.SetFloat("_BloomIntensity", intensity / 2f);
+
+        // The sum holds no more detail than its finest level, so it needs no more pixels.
+        var composite = KRTRenderTextureManager.Get(finest.Width, finest.Height, 0, pick.Format);
+        Graphics.Blit(null, composite, passes.BlurComposite);
+        return composite;
+    }
+
+    private RenderTexture CreateBlur(RenderTexture input, Material blur)
+    {
+        blur.SetFloat("_BlurAmount", LevelSpread);
+        blur.SetFloat("_AlphaIntensity", intensity / 2f);
+        blur.SetVector("_BlurOffsets", new(LevelSpread, LevelSpread / 2f, 0f, 0f));
+        var half = KRTRenderTextureManager.Get(
+            Scalar.RoundToInt(input.Width / 2f),
+            Scalar.RoundToInt(input.Height / 2f),
+            0,
+            input.Format
+        );
+        Graphics.Blit(input, half, blur);
+        return half;
+    }
+}

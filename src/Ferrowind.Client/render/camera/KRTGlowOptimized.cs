@@ -1,0 +1,143 @@
+namespace FerrowindStrategy;
+
+/// <summary>The main camera effect: shows the frame buffer with glow, colour correction, grey-scale and a fade.</summary>
+public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfterRender
+{
+    public const int MAX_BLUR_ITERATION = 3;
+
+    /// <summary>While this is 1, shaders mark what glows in the picture's alpha. Other cameras need that for coverage.</summary>
+    private const string GlowMaskSwitch = "_Global_GlowMask";
+
+    public float threshold = 0.25f;
+    public float intensity = 0.75f;
+    public float blurSpread = 5f;
+    public Resolution resolution;
+    public int blurIterations = MAX_BLUR_ITERATION;
+
+    /// <summary>How much the wider blur levels count.</summary>
+    public float bloomSoftness = 0.5f;
+    public float luminanceRatio;
+
+    /// <summary>Blooms all that is bright, not only what is marked as glowing.</summary>
+    public bool useSimpleBlur;
+    public float glowMultiplier = 1.2f;
+    public Color glowColorMultiplier = Color.White;
+
+    /// <summary>0 is full colour, 1 is grey.</summary>
+    public float grayScaleRatio;
+
+    /// <summary>0 is no fade, 1 is all <see cref="fadeColor"/>.</summary>
+    public float fadeRatio;
+    public Color fadeColor = Color.Black;
+    public bool enableGlow = true;
+    public bool enableColorCorrection = true;
+    public bool useGraphicsSettings = true;
+    public bool allowResolutionChange = true;
+    public bool useGlowFromSaturation;
+    public float glowMaxSaturation;
+
+    private Camera currentCamera = null!;
+    private Materials? materials;
+
+    public enum Resolution
+    {
+        Low,
+        High,
+        VeryHigh,
+    }
+
+    /// <summary>While set, writes to <see cref="FadeRatio"/> are ignored.</summary>
+    public static bool ForceFadeAppling { get; set; }
+
+    public float FadeRatio
+    {
+        get => fadeRatio;
+        set => fadeRatio = ForceFadeAppling ? fadeRatio : value;
+    }
+
+    /// <summary>What the picture is drawn to the window with.</summary>
+    public Material? finalMaterial => useSimpleBlur && enableGlow ? materials?.Bloom : materials?.Glow;
+
+    public override bool CheckResources()
+    {
+        if (materials != null)
+            return true;
+        ResetSupport();
+        materials = new(KRTGraphicsConfig.Instance, CreateMaterial);
+        if (!IsSupported)
+        {
+            ReleaseMaterials();
+            ReportAutoDisable();
+        }
+        return IsSupported;
+    }
+
+    void IBeforeRender.OnBeforeRender() => ShaderGlobals.SetFloat(GlowMaskSwitch, 1f);
+
+    void IAfterRender.OnAfterRender()
+    {
+        ShaderGlobals.SetFloat(GlowMaskSwitch, 0f);
+        var frameBuffer = KRTRenderTextureManager.TargetTexture;
+        if (currentCamera.TargetTexture != frameBuffer)
+            return;
+        currentCamera.TargetTexture = null;
+        processGlow(frameBuffer, null);
+    }
+
+    protected override void OnCreate()
+    {
+        currentCamera = GetComponent<Camera>()!;
+        if (useGraphicsSettings)
+            KRTGameOption.OnGraphicQualityUpdated += Instance_OnGraphicQualityUpdated;
+        else
+            currentCamera.DepthTexture = false;
+    }
+
+    protected override void OnEnable()
+    {
+        KRTRenderTextureManager.Init();
+        Instance_OnGraphicQualityUpdated(KRTGameOption.Instance.graphicQuality);
+    }
+
+    protected override void OnDisable() => ReleaseMaterials();
+
+    protected override void OnDestroy() => KRTGameOption.OnGraphicQualityUpdated -= Instance_OnGraphicQualityUpdated;
+
+    private void Instance_OnGraphicQualityUpdated(GraphicsQuality graphicsQuality)
+    {
+        enableGlow = graphicsQuality != GraphicsQuality.Low;
+        currentCamera.DepthTexture = graphicsQuality == GraphicsQuality.High;
+        if (enableGlow && allowResolutionChange)
+            resolution = graphicsQuality == GraphicsQuality.High ? Resolution.VeryHigh : Resolution.High;
+        Enabled = enableGlow || enableColorCorrection;
+    }
+
+    private void ReleaseMaterials()
+    {
+        materials?.Destroy();
+        materials = null;
+    }
+
+    /// <summary>The materials of the passes. They are only used when all could be made.</summary>
+    private sealed class Materials(KRTGraphicsConfig? config, Func<Shader?, Material?> create)
+    {
+        public readonly Material AlphaPick = create(Load(config, c => c.alphaPickShader))!;
+        public readonly Material DownSample = create(Load(config, c => c.downSampleShader))!;
+        public readonly Material Blur = create(Load(config, c => c.blurShader))!;
+        public readonly Material BlurComposite = create(Load(config, c => c.blurCompositeShader))!;
+        public readonly Material Glow = create(Load(config, c => c.glowShader))!;
+        public readonly Material Bloom = create(Load(config, c => c.bloomShader))!;
+
+        public void Destroy()
+        {
+            foreach (var material in (Material[])[AlphaPick, DownSample, Blur, BlurComposite, Glow, Bloom])
+            {
+                if (material != null)
+                    DestroyImmediate(material);
+            }
+        }
+
+        private static Shader? Load(KRTGraphicsConfig? config, Func<KRTGraphicsConfig, OskelAssetLoader> handle) =>
+            config != null && handle(config).IsValid() ? handle(config).Get<Shader>() : null;
+    }
+}

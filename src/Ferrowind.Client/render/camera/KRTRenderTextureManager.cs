@@ -1,0 +1,108 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// Keeps the frame buffer that the world is drawn into, sized by the window and the graphics quality, and lends the
+/// camera effect its temporary textures.
+/// </summary>
+public static class KRTRenderTextureManager
+{
+    private const int DepthBits = 24;
+
+    private static readonly List<RenderTexture> allRenderTexture = [];
+    private static GraphicsQuality newGraphicsQuality;
+    private static RenderTexture? targetTexture;
+    private static bool isInitialized;
+
+    public static RenderTexture TargetTexture
+    {
+        get
+        {
+            if (!isInitialized)
+                Init();
+            CalcRenderTextureSize(out var width, out var height);
+            if (targetTexture == null || targetTexture.Width != width || targetTexture.Height != height)
+                CreateFrameBuffer(ref targetTexture, width, height);
+            return targetTexture!;
+        }
+    }
+
+    /// <summary>Starts following the quality option and redirecting cameras. Calling it again is harmless.</summary>
+    public static void Init()
+    {
+        isInitialized = true;
+        newGraphicsQuality = KRTGameOption.Instance.graphicQuality;
+        KRTGameOption.OnGraphicQualityUpdated -= Instance_OnGraphicQualityUpdated;
+        KRTGameOption.OnGraphicQualityUpdated += Instance_OnGraphicQualityUpdated;
+        Camera.BeforeAnyRender -= OnPreRender;
+        Camera.BeforeAnyRender += OnPreRender;
+    }
+
+    public static void CalcRenderTextureSize(out int width, out int height)
+    {
+        var percent = newGraphicsQuality switch
+        {
+            GraphicsQuality.Low => 50,
+            GraphicsQuality.Middle => 70,
+            _ => 100,
+        };
+        (width, height) = (Math.Max(1, Screen.Width * percent / 100), Math.Max(1, Screen.Height * percent / 100));
+    }
+
+    public static void CreateFrameBuffer(ref RenderTexture? renderTexture, int width, int height)
+    {
+        RenderTexture.ReleaseTemporary(renderTexture);
+        renderTexture = RenderTexture.GetTemporary(width, height, DepthBits);
+    }
+
+    public static RenderTexture Get(int width, int height, int depth, TextureFormat format)
+    {
+        var texture = RenderTexture.GetTemporary(width, height, depth, format);
+        allRenderTexture.Add(texture);
+        return texture;
+    }
+
+    public static void Release(RenderTexture renderTexture)
+    {
+        if (!allRenderTexture.Remove(renderTexture))
+            throw new InvalidOperationException("Not contained render texture!!");
+        RenderTexture.ReleaseTemporary(renderTexture);
+    }
+
+    public static void Clear()
+    {
+        allRenderTexture.ForEach(RenderTexture.ReleaseTemporary);
+        allRenderTexture.Clear();
+    }
+
+    private static void Instance_OnGraphicQualityUpdated(GraphicsQuality graphicsQuality) =>
+        newGraphicsQuality = graphicsQuality;
+
+    private static void OnPreRender(Camera camera)
+    {
+        if (!DrawsWorld(camera))
+            return;
+        if (IsPresented(camera))
+            camera.TargetTexture = TargetTexture;
+        else if (camera.TargetTexture == targetTexture)
+            camera.TargetTexture = null;
+    }
+
+    private static bool DrawsWorld(Camera camera) =>
+        !camera.Orthographic && !camera.Sees(KRTLayerInfo.PortraitLayer) && !camera.Sees(KRTLayerInfo.DialogLayer);
+
+    /// <summary>Only the glow effect shows the frame buffer. With none still to come, a camera must draw to the window.</summary>
+    private static bool IsPresented(Camera camera)
+    {
+        for (var i = 0; i < Camera.All.Count; i++)
+        {
+            var other = Camera.All[i];
+            if (
+                other.Depth >= camera.Depth
+                && DrawsWorld(other)
+                && other.GetComponent<KRTGlowOptimized>() is { Enabled: true }
+            )
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,115 @@
+namespace FerrowindStrategy;
+
+/// <summary>The material sets of one object. Its renderers show the set applied last, or else what they first had.</summary>
+public sealed class OskelMaterialInstanceSetManager
+{
+    private readonly Dictionary<Renderer, Material?[]> originSharedMaterialMap = [];
+    private readonly List<OskelMaterialInstanceSet> materialInstanceSetCache = [];
+    private readonly List<OskelMaterialInstanceSet> materialInstanceSetList = [];
+    private readonly List<OskelMaterialInstanceSet> adjustHistory = [];
+
+    public IReadOnlyList<Renderer> allRendererList { get; private set; } = [];
+
+    /// <summary>The rigid meshes, then the skinned ones.</summary>
+    public IReadOnlyList<Renderer> meshRendererList { get; private set; } = [];
+
+    public void Initialize(SceneObject gameObject)
+    {
+        allRendererList = gameObject.GetComponentsInChildren<Renderer>();
+        meshRendererList =
+        [
+            .. allRendererList.OfType<MeshRenderer>(),
+            .. allRendererList.OfType<SkinnedMeshRenderer>(),
+        ];
+        foreach (var renderer in allRendererList)
+            originSharedMaterialMap[renderer] = renderer.SharedMaterials;
+    }
+
+    public OskelMaterialInstanceSet PrepareMaterialInstanceSet(
+        Material? source,
+        bool bUseMeshRendererOnly,
+        bool bUseCache,
+        bool bUseRestore
+    ) => PrepareMaterialInstanceSet(source, source, bUseMeshRendererOnly, bUseCache, bUseRestore);
+
+    /// <summary>Only a set whose properties can be restored is ever handed out again.</summary>
+    public OskelMaterialInstanceSet PrepareMaterialInstanceSet(
+        Material? source,
+        Material? transparentSource,
+        bool bUseMeshRendererOnly,
+        bool bUseCache,
+        bool bUseRestore
+    )
+    {
+        bool Fits(OskelMaterialInstanceSet set) =>
+            set.sourceMaterial == source
+            && set.sourceTransparentMaterial == transparentSource
+            && set.useMeshRendererOnly == bUseMeshRendererOnly;
+
+        var reusable = bUseCache && bUseRestore;
+        if (reusable && materialInstanceSetCache.Find(Fits) is { } cached)
+            return cached;
+
+        var made = new OskelMaterialInstanceSet(this, bUseMeshRendererOnly, bUseRestore, source, transparentSource);
+        materialInstanceSetList.Add(made);
+        if (reusable)
+            materialInstanceSetCache.Add(made);
+        return made;
+    }
+
+    public bool ChangeMaterial(OskelMaterialInstanceSet materialInstanceSet)
+    {
+        if (
+            adjustHistory.LastOrDefault() == materialInstanceSet
+            || !materialInstanceSetList.Contains(materialInstanceSet)
+        )
+            return false;
+        adjustHistory.Remove(materialInstanceSet);
+        adjustHistory.Add(materialInstanceSet);
+        materialInstanceSet.PutOnRenderers();
+        return true;
+    }
+
+    public bool RestoreMaterial(OskelMaterialInstanceSet materialInstanceSet)
+    {
+        if (!adjustHistory.Remove(materialInstanceSet))
+            return false;
+        // From the bottom up, because the set on top may cover fewer renderers than the one that left.
+        RestoreToOrigin();
+        foreach (var set in adjustHistory)
+            set.PutOnRenderers();
+        return true;
+    }
+
+    public void RestoreToOrigin()
+    {
+        foreach (var (renderer, materials) in originSharedMaterialMap)
+        {
+            if (renderer != null)
+                renderer.SharedMaterials = materials;
+        }
+    }
+
+    public Material?[] GetOriginMaterials(Renderer renderer) => originSharedMaterialMap[renderer];
+
+    public void BulkSet<T>(string variableName, T val)
+    {
+        foreach (var set in adjustHistory)
+            set.BulkSet(variableName, val);
+    }
+
+    /// <summary>Ends all sets, which leaves the renderers with their origin materials.</summary>
+    public void Destroy()
+    {
+        foreach (var set in materialInstanceSetList.ToArray())
+            set.Destroy();
+        originSharedMaterialMap.Clear();
+        (allRendererList, meshRendererList) = ([], []);
+    }
+
+    internal bool Unlist(OskelMaterialInstanceSet set)
+    {
+        materialInstanceSetCache.Remove(set);
+        return materialInstanceSetList.Remove(set);
+    }
+}

@@ -1,0 +1,86 @@
+namespace Ferrowind.Content;
+
+/// <summary>The main camera of battle and lobby, with the shaders of its glow and the looks of its outlines.</summary>
+public sealed class CameraLook : IContentArea
+{
+    public const string ThinOutline = "Thin";
+    public const string BoldOutline = "Bold";
+    public const string SoftOutline = "Soft";
+
+    public static OskelAssetLoader MainCamera => Assets.Handle("render/MainCamera", MakeCamera);
+
+    public void Author()
+    {
+        _ = MainCamera;
+        AuthorGlow(Assets.Config<KRTGraphicsConfig>());
+        Assets.Config<KRTHighligherConfig>().Presets =
+        [
+            Preset(ThinOutline, 2, 0.6f, 0.6f),
+            Preset(BoldOutline, 2, 1.1f, 0.8f),
+            Preset(SoftOutline, 3, 1f, 0.12f),
+        ];
+        Assets.Resource(KRTParticleCanvas.ResourcePath, ParticleCanvas());
+    }
+
+    /// <summary>A camera of a scene's own, for scenes that do not spawn <see cref="MainCamera"/>.</summary>
+    public static SceneObject MakeCamera()
+    {
+        var root = new SceneObject("Main Camera") { Tag = Camera.MainTag };
+        root.Transform.SetPositionAndRotation(new(0, 9, -16), Quaternion.Euler(28, 0, 0));
+        root.AddComponent(
+            new Camera
+            {
+                FieldOfView = 40,
+                FarClip = 400,
+                BackgroundColor = Color.Hex("#0B1220"),
+                CullingMask = ~(KRTLayerInfo.PortraitLayerMask | KRTLayerInfo.DialogLayerMask),
+            }
+        );
+        root.AddComponent<OutlineStyle>();
+        root.AddComponent(new KRTGlowOptimized { luminanceRatio = 0.5f });
+        root.AddComponent<KRTPostProcessSetting>();
+        root.AddComponent(
+            new KRTSceneFadeController
+            {
+                becomeGrayActive = Curve.EaseInOut(0, 0, 1, 1),
+                becomeFadeActive = Curve.Polyline((0, 0), (0.3f, 0.1f), (1, 1)),
+                becomeGrayInactive = Curve.EaseInOut(0, 1, 1, 0),
+                becomeFadeInactive = Curve.Polyline((0, 1), (0.7f, 0.1f), (1, 0)),
+            }
+        );
+        return root;
+    }
+
+    private static void AuthorGlow(KRTGraphicsConfig config)
+    {
+        static OskelAssetLoader Shader(string name) => Assets.Handle(Surfaces.ShaderOf(name));
+
+        (config.alphaPickShader, config.downSampleShader) = (Shader("alpha_pick"), Shader("down_sample"));
+        (config.blurShader, config.blurCompositeShader) = (Shader("blur"), Shader("blur_composite"));
+        (config.glowShader, config.bloomShader) = (Shader("glow"), Shader("bloom"));
+    }
+
+    private static KRTHighligherConfig.KRTHighlifherRendererPreset Preset(
+        string name,
+        int iterations,
+        float spread,
+        float intensity
+    ) =>
+        new()
+        {
+            name = name,
+            downsampleFactor = 2,
+            iterations = iterations,
+            blurMinSpread = spread,
+            blurSpread = 0.4f,
+            blurIntensity = intensity,
+        };
+
+    private static SceneObject ParticleCanvas()
+    {
+        var root = new SceneObject(KRTParticleCanvas.ResourcePath, new UIRect()) { Layer = Layers.IndexOf("UI") };
+        root.AddComponent(new Canvas { SortOrder = 50 });
+        root.AddComponent<CanvasScaler>();
+        return root;
+    }
+}

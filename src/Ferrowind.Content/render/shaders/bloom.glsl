@@ -1,0 +1,3 @@
+#property texture _Bloom black
+#define GLOW_TEXTURE _Bloom
+#use composite

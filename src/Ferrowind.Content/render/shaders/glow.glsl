@@ -1,0 +1,3 @@
+#property texture _Glow black
+#define GLOW_TEXTURE _Glow
+#use composite

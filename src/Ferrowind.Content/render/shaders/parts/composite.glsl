@@ -1,0 +1,37 @@
+// The last pass: glow, colour correction, grey and fade. The user defines GLOW_TEXTURE.
+#property float _GlowMultiplier 1.2
+#property color _GlowColorMultiplier 1 1 1 1
+#property float _GrayScaleRatio 0
+#property float _FadeRatio 0
+#property color _FadeColor 0 0 0 1
+#keywords ENABLE_GLOW ENABLE_GRAYSCALE ENABLE_FADE OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
+#include screen
+#fragment
+uniform sampler2D _Global_ColorCorrectionTex;
+uniform float _Global_ColorCorrectionSaturation;
+
+float corrected(float level, int channel) {
+    return texelFetch(_Global_ColorCorrectionTex, ivec2(int(saturate(level) * 255.0 + 0.5), channel), 0).r;
+}
+
+void main() {
+    vec3 color = texture(_MainTex, vUv).rgb;
+#ifdef ENABLE_GLOW
+    vec3 glow = saturate(texture(GLOW_TEXTURE, vUv).rgb * _GlowColorMultiplier.rgb * _GlowMultiplier);
+    color += glow * (1.0 - 0.6 * color);
+#endif
+    // Either the camera or the scene may switch it off, and a scene without render settings has no table.
+#if defined(OSKEL_COLORCORRECTION_ENABLED) && !defined(OSKEL_COLORCORRECTION_DISABLED)
+    if (textureSize(_Global_ColorCorrectionTex, 0).x > 1) {
+        color = vec3(corrected(color.r, 0), corrected(color.g, 1), corrected(color.b, 2));
+        color = mix(vec3(luminance(color)), color, _Global_ColorCorrectionSaturation);
+    }
+#endif
+#ifdef ENABLE_GRAYSCALE
+    color = mix(color, vec3(luminance(color)), _GrayScaleRatio);
+#endif
+#ifdef ENABLE_FADE
+    color = mix(color, _FadeColor.rgb, _FadeRatio);
+#endif
+    fragColor = vec4(color, 1.0);
+}
