@@ -1,7 +1,7 @@
 namespace FerrowindStrategy;
 
 /// <summary>The settings of battles and of the scenes around them.</summary>
-// TODO: only the battle speeds are here so far.
+// TODO: only the battle speeds and the cameras are here so far.
 public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 {
     /// <summary>A battle speed that the player can choose, and the number that its button shows.</summary>
@@ -12,5 +12,14 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     }
 
     public OskelAssetLoader? defaultWaveManager;
+    public float skillCamFOV = 30f;
+    public float inGameFOV = 30f;
+    public KRTPivotCameraRestrictData inGamePivotCameraRestrictData = new();
+    public Curve defaultCameraPositionBlend = null!;
+    public Curve defaultCameraRotationBlend = null!;
+    public Curve defaultCameraFOVBlend = null!;
+    public float mousePanningSensitivity;
+    public float zoomSensitivity = 1f;
+
     public GameSpeedSetting[] gameSpeedArray = [new()];
 }

@@ -1,0 +1,34 @@
+namespace FerrowindStrategy;
+
+/// <summary>Lets the player drag the view about, inside the current camera bounds.</summary>
+public sealed class KRTBirdEyeViewPanningMode : KRTCameraModeBase
+{
+    public Transform? cameraTransform { get; private set; }
+
+    public bool IgnorePanning { get; set; }
+
+    public float PanningSensitivity => KRTGameConfig.Instance.mousePanningSensitivity;
+
+    /// <summary>Needs current camera bounds.</summary>
+    public Plane panningPlane => Plane.Through(KRTCameraMovementBounds.cameraBound!.Center, Transform.Forward);
+
+    public override void OnBecomeActive(KRTCameraModeBase? oldCameraMode)
+    {
+        base.OnBecomeActive(oldCameraMode);
+        cameraTransform = cameraController.currentTransform;
+    }
+
+    protected override void UpdateCameraInternal(float deltaTime, ref ViewTarget vt)
+    {
+        if (IgnorePanning || cameraTransform == null)
+            return;
+        vt.POV.location = KRTCameraMovementBounds.Dragged(
+            vt.POV.location,
+            cameraTransform,
+            PanningSensitivity,
+            KRTCameraMovementBounds.cameraBound
+        );
+        if (desiredFOV != -1f)
+            vt.POV.fov = desiredFOV;
+    }
+}

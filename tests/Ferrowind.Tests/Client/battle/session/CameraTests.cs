@@ -1,0 +1,132 @@
+namespace Ferrowind.Tests;
+
+public sealed class CameraTests : ContentTest
+{
+    private readonly Camera camera;
+    private readonly KRTCameraController controller;
+
+    public CameraTests()
+    {
+        camera = new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.Position = new(0f, 0f, -8f);
+        controller = KRTCameraController.Instance;
+    }
+
+    private Vector3 Position => camera.Transform.Position;
+
+    [Fact]
+    public void EndingAModeReturnsToTheLatestOneStillInTheHistory()
+    {
+        var chase = controller.BeginCameraMode<KRTChaseCamera>();
+        controller.BeginCameraMode<KRTCameraModeTransformBinding>();
+        var attach = controller.BeginCameraMode<KRTAttachTransformCameraMode>();
+
+        Assert.Same(attach, controller.EndCameraMode<KRTCameraModeTransformBinding>());
+        Assert.Same(chase, controller.EndCameraMode<KRTAttachTransformCameraMode>());
+        Assert.IsType<KRTBirdEyeViewMode>(controller.EndCameraMode<KRTChaseCamera>());
+    }
+
+    [Fact]
+    public void ATransitionBlendsOnceAndTheSocketGivesTheFieldOfViewBack()
+    {
+        var (socket, fov) = (new SceneObject().Transform, camera.FieldOfView);
+        var mode = controller.BeginCameraMode<KRTAttachTransformCameraMode>(1f);
+        (mode.attachTransform, mode.overrideFov) = (socket, 20f);
+        StepSeconds(0.5);
+        Near.Equal(new(0f, 0f, -4f), Position, 0.01f);
+
+        controller.BeginCameraMode<KRTAttachTransformCameraMode>(1f);
+        StepSeconds(0.6);
+        Near.Equal(Vector3.Zero, Position);
+        Assert.Equal(20f, camera.FieldOfView);
+
+        controller.EndCameraMode<KRTAttachTransformCameraMode>();
+        Assert.Equal(fov, camera.FieldOfView);
+    }
+
+    [Fact]
+    public void ShakesWaitForTheirDelayDoNotAddUpAndLeaveNoTrace()
+    {
+        var rest = Position;
+        for (var i = 0; i < 2; i++)
+            controller.ShakeCamera(
+                new KRTCameraShakeParam
+                {
+                    offsetUp = new(1f, 1f),
+                    offsetLeft = new(1f, 1f),
+                    delay = 0.5f,
+                }
+            );
+        StepSeconds(0.45);
+        Assert.Equal(rest, Position);
+        StepSeconds(0.55);
+        Assert.Equal(0.25f, Vector3.Distance(rest, Position), 2);
+        StepSeconds(0.6);
+        Assert.Equal(rest, Position);
+    }
+
+    [Fact]
+    public void TheOrbitCoastsWithinItsLimitsAndKeepsLookingAtItsTarget()
+    {
+        var limits = new KRTPivotCameraRestrictData
+        {
+            restrictYaw = true,
+            minYawAngle = 150f,
+            maxYawAngle = 210f,
+            enableZoom = true,
+            targetDistance = 5f,
+            targetMaxDistance = 10f,
+        };
+        var mode = KRTPivotRotatingMode.BeginCameraMode(new SceneObject().Transform, 0.5f, limits, 30f, 0f);
+        mode.Move(0, true, new KRTInputGesture.ScreenPositionArg(Vector2.Zero, new(50f, 50f)));
+        mode.Zoom(0, true, new KRTInputGesture.ZoomArg(0f, 500f));
+        controller.ForceUpdateCamera();
+        mode.blockInput = true;
+        StepSeconds(2);
+
+        Near.Equal(Quaternion.Euler(0f, 210f, 0f) * Vector3.Forward * 5f, Position, 0.01f);
+        Near.Equal(-Position.Normalized, camera.Transform.Forward, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0.6f)]
+    public void BlendsEndWhenTheirTimeIsUp(float duration, float curveEnd)
+    {
+        var curve = Curve.Linear(0f, 0f, 1f, curveEnd);
+        var blend = KRTRoutineHelper.Instance.StartRoutine(
+            new KRTFCCameraPositionBlendByRawData().Invoke(Vector3.One, Quaternion.Identity, curve, duration, false)
+        );
+        StepUntil(() => blend!.IsDone, seconds: 1);
+        Near.Equal(Vector3.One, Position);
+
+        var move = KRTRoutineHelper.Instance.StartRoutine(
+            new KRTFCMoveChangeChaseCam().Invoke(
+                null,
+                30f,
+                0f,
+                0f,
+                true,
+                true,
+                Vector3.One,
+                Vector3.Up,
+                curve,
+                duration
+            )
+        );
+        StepUntil(() => move?.IsDone != false, seconds: 1);
+    }
+
+    [Fact]
+    public void BoundsThatWentWhileCoveredDoNotCountAgain()
+    {
+        var boxes = new[] { new SceneObject(), new SceneObject() };
+        foreach (var box in boxes)
+            box.AddComponent(new KRTCameraMovementBounds { cameraBoundsCollider = box.AddComponent<BoxCollider>() });
+
+        boxes[0].SetActive(false);
+        Assert.Same(boxes[1], KRTCameraMovementBounds.cameraBound!.SceneObject);
+        boxes[1].SetActive(false);
+        Assert.Null(KRTCameraMovementBounds.cameraBound);
+    }
+}
