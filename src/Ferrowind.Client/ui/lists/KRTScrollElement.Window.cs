@@ -67,7 +67,7 @@ public partial class KRTScrollElement
         }
     }
 
-    private void Bind(KRTUIElement element, int dataIndex)
+    protected virtual void Bind(KRTUIElement element, int dataIndex)
     {
         element.SetVisible(dataIndex < dataCount);
         if (dataIndex >= dataCount)

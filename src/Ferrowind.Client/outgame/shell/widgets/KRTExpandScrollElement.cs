@@ -71,8 +71,24 @@ public sealed class KRTExpandScrollElement : KRTScrollElement
         return position;
     }
 
-    public override int GetScrollIndex() =>
-        HasExpanded && horizontal ? (int)(contents.AnchoredPosition.X / -(GetGridUnit() + expandSizeX))
-        : HasExpanded && vertical ? (int)(contents.AnchoredPosition.Y / (GetGridUnit() + expandSizeY))
-        : base.GetScrollIndex();
+    public override int GetScrollIndex()
+    {
+        var line = base.GetScrollIndex();
+        if (!HasExpanded || line <= _expandedIndex)
+            return line;
+        var (offset, growth) = horizontal
+            ? (-contents.AnchoredPosition.X, expandSizeX)
+            : (contents.AnchoredPosition.Y, expandSizeY);
+        return Math.Max(
+            _expandedIndex,
+            (int)((offset - gridLayoutGroup.Padding.Leading(LineAxis) - growth) / GetGridUnit())
+        );
+    }
+
+    // Rows that scrolling recycles do not pass through GetElement.
+    protected override void Bind(KRTUIElement element, int dataIndex)
+    {
+        ((KRTExpandElement)element).SetExpand(dataIndex == _expandedIndex);
+        base.Bind(element, dataIndex);
+    }
 }
