@@ -168,5 +168,6 @@ public sealed partial class KRTGameOption : OskelSceneSingleton<KRTGameOption>
         foreach (var parameter in EffectVolumes)
             mixer.SetLevel(parameter, playSFX ? 0f : AudioGroup.Silence);
         mixer.SetLevel("musicVol", playBGM ? 0f : AudioGroup.Silence);
+        MusicPlayer.Output = mixer.Groups.Find(group => group.LevelParameter == "musicVol");
     }
 }

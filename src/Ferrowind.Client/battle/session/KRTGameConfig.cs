@@ -22,4 +22,6 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     public float zoomSensitivity = 1f;
 
     public GameSpeedSetting[] gameSpeedArray = [new()];
+
+    public OskelAssetLoader hitDisplayTemplate = new();
 }

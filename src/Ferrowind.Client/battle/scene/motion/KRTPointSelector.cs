@@ -30,6 +30,8 @@ public class KRTPointSelector : OskelBaseComponent
     /// <summary>Starts over. Each kind of selector then refills <see cref="randList"/>.</summary>
     public virtual void Shuffle() => randIndex = 0;
 
+    protected static float Jitter(float reach) => VisualRandom.Range(-reach, reach);
+
     protected override void OnSpawned() { }
 
     protected override void OnDespawned() { }

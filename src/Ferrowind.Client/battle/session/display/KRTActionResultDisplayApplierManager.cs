@@ -10,4 +10,7 @@ public sealed class KRTActionResultDisplayApplierManager
         CombineDuplicatedTarget,
         SeparateDuplicatedTarget,
     }
+
+    // TODO: the centre of the results' targets.
+    public Vector3 GetTargetsCenterPos() => throw new NotImplementedException();
 }

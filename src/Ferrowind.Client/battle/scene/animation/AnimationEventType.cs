@@ -1,6 +1,6 @@
 namespace FerrowindStrategy;
 
-/// <summary>The animations that data can ask of a squad's model.</summary>
+/// <summary>The named animations that a figure can be asked to play. The numbers are stored in graphs.</summary>
 public enum AnimationEventType
 {
     None,

@@ -1,0 +1,84 @@
+namespace FerrowindStrategy;
+
+// The end of a state is timed from its length, counted from the frame in which it is seen to start.
+public partial class KRTAnimatorController
+{
+    private readonly OrderedDictionary<int, TimeEndDelegate> animationStateEndCallback = [];
+
+    /// <summary>For each layer, its state as it was when it was seen to start.</summary>
+    private readonly List<StateInfo> currentAnimatorStateList = [];
+
+    /// <summary>A callback that still waits for the same state is answered first.</summary>
+    public void AddStateEndCallback(string stateName, OnDelegateString endAnimCallback)
+    {
+        var hash = StringToHash(stateName);
+        StateEndCallback(hash);
+        if (!animationStateEndCallback.TryGetValue(hash, out var entry))
+            animationStateEndCallback.Add(hash, entry = new TimeEndDelegate());
+        // Added, not assigned: the callback just answered may itself have played this state again.
+        entry.endDelegate += endAnimCallback;
+    }
+
+    public void RemoveStateEndCallback(int stateNameHash) =>
+        animationStateEndCallback.GetValueOrDefault(stateNameHash)?.Disarm();
+
+    public void StateEndCallback(int stateNameHash) =>
+        animationStateEndCallback.GetValueOrDefault(stateNameHash)?.Disarm()?.Invoke(stringHash[stateNameHash]);
+
+    public bool CheckPlayState(int stateID) =>
+        animator.Controller != null && currentAnimatorStateList.Exists(state => state.FullPathHash == stateID);
+
+    private void CheckAnimationEndState()
+    {
+        List<(OnDelegateString? Callback, string StateName)>? ended = null;
+        foreach (var (hash, entry) in animationStateEndCallback)
+        {
+            if (entry.checkMaker && (entry.time -= KRTGameTime.deltaTime) <= 0f)
+                (ended ??= []).Add((entry.Disarm(), stringHash[hash]));
+        }
+        ended?.ForEach(end => end.Callback?.Invoke(end.StateName));
+    }
+
+    private void CheckAnimationChangeState()
+    {
+        for (var layer = 0; layer < animator.LayerCount; layer++)
+        {
+            if (layer == currentAnimatorStateList.Count)
+                currentAnimatorStateList.Add(default);
+            var (current, seen) = (animator.GetStateInfo(layer), currentAnimatorStateList[layer]);
+            if (current.FullPathHash == seen.FullPathHash && current.NormalizedTime > seen.NormalizedTime)
+                continue;
+            StateStart(current);
+            currentAnimatorStateList[layer] = current;
+        }
+    }
+
+    private void StateStart(StateInfo state)
+    {
+        if (!animationStateEndCallback.TryGetValue(state.FullPathHash, out var entry) || !entry.checkStart)
+            return;
+        var remaining = state.Length * state.Speed * state.SpeedMultiplier * (1f - state.NormalizedTime);
+        if (remaining <= 0f)
+            StateEndCallback(state.FullPathHash);
+        else
+            (entry.checkMaker, entry.time) = (true, remaining);
+    }
+
+    private sealed class TimeEndDelegate
+    {
+        public OnDelegateString? endDelegate;
+
+        /// <summary>The state has started, and <see cref="time"/> counts down.</summary>
+        public bool checkMaker;
+        public float time = -1f;
+
+        public bool checkStart => endDelegate is not null;
+
+        public OnDelegateString? Disarm()
+        {
+            var callback = endDelegate;
+            (endDelegate, checkMaker, time) = (null, false, -1f);
+            return callback;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using static FerrowindStrategy.KRTCharacterHashID;
+
+namespace FerrowindStrategy;
+
+/// <summary>The bases of the end-of-game motion parameter, to which the index of a motion is added.</summary>
+public enum AnimEndGameReason
+{
+    Win = 100,
+    MaxTurnElapsed = 200,
+    LoseDie = 300,
+}
+
+/// <summary>Drives a character's running, flinching, stun and cheer. Its idles ignore the game's speed.</summary>
+public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
+{
+    protected int hitMotionCount = 1;
+
+    private int winMotionCount = 1;
+    private int loseMotionCount = 1;
+    private CachedParameterBool? sprintCache;
+    private CachedParameterBool? MoveCompleateCache;
+    private CachedParameterInt? hitMotionCache;
+    private CachedParameterInt? endGameMotionCache;
+    private OnDelegateString? winEndAnimCallBack;
+
+    public KRTCharacter? characterPawn => controlActor as KRTCharacter;
+
+    public static AnimEndGameReason GetEndGameReason(bool bReasult, EndGameReason endgameReason) =>
+        bReasult ? AnimEndGameReason.Win
+        : endgameReason == EndGameReason.EnemyWin ? AnimEndGameReason.LoseDie
+        : AnimEndGameReason.MaxTurnElapsed;
+
+    public int GetEndGameMotion(AnimEndGameReason endGameReason) =>
+        (int)endGameReason
+        + VisualRandom.Range(0, endGameReason == AnimEndGameReason.Win ? winMotionCount : loseMotionCount);
+
+    public override bool PlayAnimation(AnimationEventType animationEvent, OnDelegateString? endAnimCallback)
+    {
+        switch (animationEvent)
+        {
+            case AnimationEventType.Hit:
+                Write(hitMotionCache, Parameters.HitMotion, PickHitMotion());
+                React(Parameters.Hit, animationEvent, endAnimCallback);
+                return true;
+            case AnimationEventType.Win:
+                Write(endGameMotionCache, Parameters.EndGameMotion, (int)AnimEndGameReason.Win);
+                animator.SetTrigger(Parameters.EndGame);
+                winEndAnimCallBack = endAnimCallback;
+                return true;
+            case AnimationEventType.BaseIdle:
+                animator.SetBool(Parameters.Stunned, false);
+                animator.SetTrigger(Parameters.Init);
+                break;
+            case AnimationEventType.InitAnim:
+                animator.SetTrigger(Parameters.Init);
+                break;
+            case AnimationEventType.Stun:
+                animator.SetBool(Parameters.Stunned, true);
+                break;
+            default:
+                return false;
+        }
+        endAnimCallback?.Invoke(animationEvent.ToString());
+        return true;
+    }
+
+    public override void UpdateRootMotion() { }
+
+    protected virtual int PickHitMotion() => VisualRandom.Range(0, hitMotionCount);
+
+    /// <summary>A figure without a pawn has no caches, and is written to directly.</summary>
+    protected void Write(CachedParameterInt? cache, int parameter, int value)
+    {
+        if (cache is null)
+            animator.SetInt(parameter, value);
+        else
+            cache.cacheData = value;
+    }
+
+    /// <summary>Triggers a flinch. The callback comes once no state tagged as a hit is playing, even if none ever did.</summary>
+    protected void React(int trigger, AnimationEventType reaction, OnDelegateString? endAnimCallback)
+    {
+        animator.SetTrigger(trigger);
+        if (endAnimCallback is not null)
+            StartRoutine(AnswerAfterReaction(reaction, endAnimCallback));
+    }
+
+    protected override void InitCacheParameter()
+    {
+        sprintCache = new(false, Parameters.Sprint, this);
+        MoveCompleateCache = new(false, Parameters.MoveCompleate, this);
+        hitMotionCache = new(0, Parameters.HitMotion, this);
+        endGameMotionCache = new(0, Parameters.EndGameMotion, this);
+    }
+
+    protected override void InitAnimData()
+    {
+        if (animData is not { } data)
+            return;
+        hitMotionCount = data.GetStateCountToUseTag("Hit");
+        winMotionCount = data.GetStateMachineData(Paths.Win)?.stateCouter ?? winMotionCount;
+        loseMotionCount = data.GetStateMachineData(Paths.Lose)?.stateCouter ?? loseMotionCount;
+    }
+
+    protected override void RegistEvent()
+    {
+        animController.RegistAnimatorStateEventTag(Tags.IdleAnimTag, IdleStateEvent);
+        animController.RegistAnimatorStateEventTag(Tags.EmptyTag, IdleStateEvent);
+        animController.RegistAnimatorStateEventTag(Tags.WinAnimTag, WinStateEvent);
+        if (controlActor is not KRTPawn pawn)
+            return;
+        pawn.stopCallback += OnStop;
+        pawn.positionReachedCallback += OnPositionComplete;
+        pawn.endPathSearchCallback += OnStartMove;
+    }
+
+    protected override void UnRegistEvent()
+    {
+        animController.UnRegistAnimatorStateEventTag(Tags.IdleAnimTag, IdleStateEvent);
+        animController.UnRegistAnimatorStateEventTag(Tags.EmptyTag, IdleStateEvent);
+        animController.UnRegistAnimatorStateEventTag(Tags.WinAnimTag, WinStateEvent);
+        if (controlActor is not KRTPawn pawn)
+            return;
+        pawn.stopCallback -= OnStop;
+        pawn.positionReachedCallback -= OnPositionComplete;
+        pawn.endPathSearchCallback -= OnStartMove;
+    }
+
+    protected override void OnDespawned()
+    {
+        base.OnDespawned();
+        winEndAnimCallBack = null;
+    }
+
+    private static void IdleStateEvent(Animator animator, StateInfo stateInfo, int layerIndex, AnimatorState state) =>
+        animator.Clock = state == AnimatorState.Enter ? AnimatorClock.Unscaled : AnimatorClock.Scaled;
+
+    private void WinStateEvent(Animator animator, StateInfo stateInfo, int layerIndex, AnimatorState state)
+    {
+        if (state != AnimatorState.Exit)
+            return;
+        var callback = winEndAnimCallBack;
+        winEndAnimCallBack = null;
+        callback?.Invoke("");
+    }
+
+    private void OnStartMove(bool success)
+    {
+        if (success)
+            SetRunning(true);
+    }
+
+    private void OnStop(Transform? stoppedAt) => SetRunning(false);
+
+    private void OnPositionComplete() => SetRunning(false);
+
+    private void SetRunning(bool running)
+    {
+        sprintCache?.cacheData = running;
+        MoveCompleateCache?.cacheData = !running;
+    }
+
+    private IEnumerator AnswerAfterReaction(AnimationEventType reaction, OnDelegateString callback)
+    {
+        // Routines run before animation, so only after two frames has the trigger surely been seen.
+        yield return null;
+        yield return null;
+        yield return Wait.While(IsFlinching);
+        callback(reaction.ToString());
+    }
+
+    private bool IsFlinching() =>
+        Enumerable.Range(0, animator.LayerCount).Any(layer => animator.GetStateInfo(layer).TagHash == Tags.HitTag);
+}

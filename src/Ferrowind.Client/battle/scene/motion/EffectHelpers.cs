@@ -1,0 +1,41 @@
+namespace FerrowindStrategy;
+
+/// <summary>Keeps a pooled trail from drawing a streak from where it was last used.</summary>
+public sealed class KRTTrailRendererRecycleHelper : OskelBaseComponent
+{
+    private TrailRenderer _trailRenderer = null!;
+    private float trailTime;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _trailRenderer = GetComponent<TrailRenderer>()!;
+        trailTime = _trailRenderer.Lifetime;
+    }
+
+    protected override void OnSpawned() => StartRoutine(DropOldTrail());
+
+    protected override void OnDespawned() { }
+
+    private IEnumerator DropOldTrail()
+    {
+        _trailRenderer.Lifetime = 0f;
+        yield return Wait.EndOfFrame;
+        _trailRenderer.Lifetime = trailTime;
+    }
+}
+
+/// <summary>Runs a particle effect in real time, so that it plays on while the game is paused or slowed.</summary>
+public sealed class KRTTimeScaleIndependentParticle : OskelBaseComponent
+{
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        foreach (var particle in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            particle.UnscaledTime = true;
+    }
+
+    protected override void OnSpawned() { }
+
+    protected override void OnDespawned() { }
+}
