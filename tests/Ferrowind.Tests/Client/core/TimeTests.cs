@@ -58,6 +58,9 @@ public sealed class TimeTests : EngineTest
         KRTGameTimeController.DoResumeGame();
         Assert.InRange(StepUntil(() => !fade.KeepWaiting), 60, 61);
         Assert.Equal((0f, Color.White), (glow.fadeRatio, glow.fadeColor));
+        // No bundles here, so the glow cannot find its configuration; the fade must not depend on it.
+        ExpectError("assetbundlemanifest");
+        ExpectError("krtgraphicsconfig");
     }
 
     [Fact]
