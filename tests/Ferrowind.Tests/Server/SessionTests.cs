@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text;
 using Ferrowind.Desktop;
 using Ferrowind.Server;
@@ -59,6 +60,76 @@ public sealed class SessionTests : ServerTest
         Assert.Equal(
             (UPGRADE_STATUS.UPGRADE_COMPLETED, 18_999),
             (KRTBuildingInstanceInfo.TRAINING_ROOM.upgradeStatus, Mine.userDetail!.gold0)
+        );
+    }
+
+    [Fact]
+    public void EachLoginStartsEveryManagerAfreshAndTheAnswerReachesThem()
+    {
+        Type[] managers =
+        [
+            typeof(KRTSystemBuffManager),
+            typeof(KRTItemInstanceInfoManager),
+            typeof(KRTBuildingInstanceInfoManager),
+            typeof(KRTSquadSkillInstanceInfoManager),
+            typeof(KRTRaceSkillInstanceInfoManager),
+            typeof(KRTSpecialtySkillInstanceInfoManager),
+            typeof(KRTResearchInstanceInfoManager),
+            typeof(KRTAchievementInstanceInfoManager),
+            typeof(KRTStageInstanceInfoManager),
+            typeof(KRTScoutInstanceInfoManager),
+            typeof(KRTCoreInstanceInfoManager),
+            typeof(KRTItemProductInstanceInfoManager),
+            typeof(KRTMySupportMissionInfo),
+            typeof(KRTStoreInfoManager),
+            typeof(KRTClanInfoManager),
+            typeof(KRTScenarioMissionInstanceInfoManager),
+            typeof(KRTInfinityTowerInstanceInfoManager),
+            typeof(KRTLoginEventInfoManager),
+        ];
+        object?[] Live() =>
+            [
+                .. managers.Select(type =>
+                    type.GetProperty(
+                                "Instance",
+                                BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy
+                            )!
+                        .GetValue(null)
+                ),
+            ];
+        SignIn();
+        var first = Live();
+        Control.Edit(Device, account => account.buildings[0].level = 3);
+
+        SignIn();
+
+        Assert.All(
+            Live().Zip(first, managers),
+            live => Assert.True(live.First is not null && live.First != live.Second, live.Third.Name)
+        );
+        var stored = Stored;
+        Assert.Equal(
+            stored.buildings.Select(building => (building.buildingTypeId, building.level)).Order(),
+            KRTBuildingInstanceInfoManager
+                .Instance.buildingIsntanceInfoMap.Values.Where(building => building.buildingInfo != null)
+                .Select(building => (building.buildingTypeID, building.level))
+                .Order()
+        );
+        Assert.Equal(
+            stored.powerPlantSlots.Count,
+            KRTBuildingInstanceInfoManager.Instance.powerPlantInstanceInfoList.Count(plant => plant.slotInfo != null)
+        );
+        Assert.All(
+            stored.squads,
+            squad =>
+                Assert.Equal(
+                    3,
+                    KRTSquadSkillInstanceInfoManager.Instance.GetSquadSkillInstanceInfoList(squad.id)?.Count
+                )
+        );
+        Assert.Equal(1, KRTAchievementInstanceInfoManager.Instance.achievementUpdateCount);
+        Assert.False(
+            KRTStageInstanceInfoManager.Instance.GetPvEStageInstanceInfo(1, KRTModeData.ModeID.Campaign)!.isLock
         );
     }
 
