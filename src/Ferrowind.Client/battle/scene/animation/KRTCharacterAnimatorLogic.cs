@@ -13,6 +13,11 @@ public enum AnimEndGameReason
 /// <summary>Drives a character's running, flinching, stun and cheer. Its idles ignore the game's speed.</summary>
 public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
 {
+    private const string HitTagName = "Hit";
+
+    /// <summary>How long a flinch may take to begin before the request is answered without it.</summary>
+    private const float ReactionStartLimit = 0.5f;
+
     protected int hitMotionCount = 1;
 
     private int winMotionCount = 1;
@@ -77,7 +82,7 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
             cache.cacheData = value;
     }
 
-    /// <summary>Triggers a flinch. The callback comes once no state tagged as a hit is playing, even if none ever did.</summary>
+    /// <summary>Triggers a flinch. The callback comes once, when the flinch has played, or soon if the animator has none.</summary>
     protected void React(int trigger, AnimationEventType reaction, OnDelegateString? endAnimCallback)
     {
         animator.SetTrigger(trigger);
@@ -160,14 +165,24 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
         MoveCompleateCache?.cacheData = !running;
     }
 
+    /// <summary>Answers when the flinch is over: once a state tagged as a hit has been entered and left again.</summary>
     private IEnumerator AnswerAfterReaction(AnimationEventType reaction, OnDelegateString callback)
     {
-        // Routines run before animation, so only after two frames has the trigger surely been seen.
-        yield return null;
-        yield return null;
-        yield return Wait.While(IsFlinching);
+        if (HasFlinch())
+        {
+            // The trigger is taken in the animator's step, which may come a frame or two after this request.
+            var giveUp = KRTGameTime.unscaledTime + ReactionStartLimit;
+            yield return Wait.Until(() => IsFlinching() || KRTGameTime.unscaledTime > giveUp || !animator.Enabled);
+            yield return Wait.While(IsFlinching);
+        }
+        else
+            yield return null;
         callback(reaction.ToString());
     }
+
+    private bool HasFlinch() =>
+        animator.Controller is { } asset
+        && asset.Machine.Layers.Exists(layer => layer.States.Exists(state => state.Tag == HitTagName));
 
     private bool IsFlinching() =>
         Enumerable.Range(0, animator.LayerCount).Any(layer => animator.GetStateInfo(layer).TagHash == Tags.HitTag);

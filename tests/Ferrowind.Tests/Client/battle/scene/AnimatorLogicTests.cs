@@ -1,0 +1,67 @@
+namespace Ferrowind.Tests;
+
+public sealed class AnimatorLogicTests : ContentTest
+{
+    public AnimatorLogicTests() => KRTAnimationConfig.Instance = new();
+
+    public static TheoryData<AnimationEventType, bool> Flinches =>
+        new()
+        {
+            { AnimationEventType.Hit, false },
+            { AnimationEventType.Hit, true },
+            { AnimationEventType.CriticalHit, true },
+        };
+
+    [Theory]
+    [MemberData(nameof(Flinches))]
+    public void AFlinchAnswersItsCallbackOnceWhenItHasPlayed(AnimationEventType flinch, bool threeModes)
+    {
+        var controller = Figure(threeModes, withFlinch: true);
+        List<string> answers = [];
+        controller.PlayAnimation(flinch, answers.Add);
+
+        StepSeconds(0.3);
+        Assert.Empty(answers);
+        StepSeconds(1);
+        Assert.Equal([flinch.ToString()], answers);
+        StepSeconds(2);
+        Assert.Single(answers);
+    }
+
+    [Fact]
+    public void AFlinchThatTheAnimatorLacksIsAnsweredAllTheSame()
+    {
+        var controller = Figure(threeModes: true, withFlinch: false);
+        List<string> answers = [];
+        controller.PlayAnimation(AnimationEventType.CriticalHit, answers.Add);
+        controller.PlayAnimation(AnimationEventType.Hit, answers.Add);
+        StepSeconds(0.5);
+        Assert.Equal(["CriticalHit", "Hit"], answers);
+    }
+
+    private static KRTAnimatorController Figure(bool threeModes, bool withFlinch)
+    {
+        var builder = new ControllerBuilder("figure")
+            .State("Idle", new ClipBuilder("idle", 1, loop: true).Turn("", (0, 0, 0, 0), (1, 0, 10, 0)), "Idle")
+            .Parameter("trigger_Hit", AnimatorParameterKind.Trigger)
+            .Parameter("trigger_Critical", AnimatorParameterKind.Trigger);
+        if (withFlinch)
+            builder
+                .State(
+                    "Flinch",
+                    new ClipBuilder("flinch", 0.6f).Turn("", (0, 0, 0, 0), (0.6f, 20, 0, 0)),
+                    "Hit",
+                    "Idle"
+                )
+                .FromAny("Flinch", When.Trigger("trigger_Hit"))
+                .FromAny("Flinch", When.Trigger("trigger_Critical"));
+
+        var figure = new SceneObject("figure");
+        figure.SetActive(false);
+        figure.AddAnimator(builder.Build());
+        var controller = figure.AddComponent<KRTAnimatorController>();
+        figure.AddComponent(threeModes ? new KRTJasperAnimatorLogic() : new KRTCharacterAnimatorLogic());
+        figure.SetActive(true);
+        return controller;
+    }
+}
