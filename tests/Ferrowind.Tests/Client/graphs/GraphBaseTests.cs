@@ -61,6 +61,69 @@ public sealed class GraphBaseTests : EngineTest
     }
 
     [Fact]
+    public void StoppingTheGraphDropsTheRunAndThoseWaitingWithoutFinishingThem()
+    {
+        var node = new Steps(log);
+        var owner = Run(g => g.On("Go").Then(node, 3).Then(Say(), "finish"));
+        owner.SendEvent("Go");
+        owner.SendEvent("Go");
+
+        owner.StopGraph();
+        owner.StartGraph();
+        Step(10);
+
+        Assert.Equal(["pre"], log);
+        Assert.Equal(GraphStatus.Resting, node.Status);
+        Assert.Equal("Steps", node.name);
+    }
+
+    [Theory]
+    [InlineData(false, "2 4")]
+    [InlineData(true, "3")]
+    public void ACounterLetsEveryNthPulseThroughAndStartsAgainOnReset(bool resetAfterFirst, string expected)
+    {
+        var owner = Run(g =>
+        {
+            var count = g.On("Go").Then(new KRTFCUtilCount(), 2);
+            count.Then(Say(), g.Variable("pulse"));
+            g.On("Reset").To(count, "Reset");
+        });
+
+        for (var pulse = 1; pulse <= 4; pulse++)
+        {
+            owner.Blackboard.Set("pulse", pulse);
+            owner.SendEvent("Go");
+            if (pulse == 1 && resetAfterFirst)
+                owner.SendEvent("Reset");
+            if (pulse == 3 && resetAfterFirst)
+                break;
+        }
+
+        Assert.Equal(expected, string.Join(' ', log));
+    }
+
+    [Fact]
+    public void APlainLatentNodeRunsItsQueueWithTheFirstFlowAndOutlivesTheGraph()
+    {
+        var node = new Plain(log);
+        var owner = Run(g => g.Add(node));
+        var twoFrames = Frames(2);
+
+        node.Queue(twoFrames, 2f);
+        node.Queue(Frames(0), 3f);
+        node.Queue(twoFrames, 4f);
+        Assert.Equal("Plain [2]", node.name);
+        owner.StopGraph();
+        Step(2);
+
+        Assert.Equal("start 2 end 2 start 2 end 2", string.Join(' ', log));
+        Assert.Equal("Plain", node.name);
+        log.Clear();
+        node.Queue(Frames(0), 5f);
+        Assert.Equal("start 5 end 5", string.Join(' ', log));
+    }
+
+    [Fact]
     public void ATaskWaitsForItsEventInEveryRunAndRaisesItsOwn()
     {
         Run(g => g.On("Done").Then(Say(), "heard"));
@@ -130,6 +193,17 @@ public sealed class GraphBaseTests : EngineTest
 
         protected override void PostInvoke() => log.Add("post");
     }
+
+    private sealed class Plain(List<string> log) : KRTFCLatentActionNode
+    {
+        public void Queue(IEnumerator routine, float value) => Begin(routine, new Flow(value));
+
+        protected override void Start(Flow f) => log.Add($"start {f.Value}");
+
+        protected override void End(Flow f) => log.Add($"end {f.Value}");
+    }
+
+    private static IEnumerator Frames(int count) => new object?[count].GetEnumerator();
 
     private sealed class Succeed : KRTNCAction
     {
