@@ -6,7 +6,21 @@ public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
 {
     public OskelAssetLoader viewPrefab = new();
 
-    public T? viewInstance { get; protected set; }
+    /// <summary>Handing a view over lets go of the one before and sets the page up for the new one.</summary>
+    public T? viewInstance
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            if (field != null)
+                OnViewInstanceDestroy();
+            field = value;
+            if (value != null)
+                OnViewInstanceCreated();
+        }
+    }
 
     protected object[] argParmas { get; private set; } = [];
 
@@ -16,7 +30,6 @@ public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
         if (viewInstance != null || !viewPrefab.IsValid())
             return;
         viewInstance = KRTResidentObjectManager.Instance.LoadOnMemory<T>(viewPrefab);
-        OnViewInstanceCreated();
         UnfocusView();
     }
 
@@ -54,6 +67,7 @@ public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
 
     protected virtual void OnHide() { }
 
+    // The view outlives the page: the page must let go of its events, or the next page's view calls a dead one.
     protected override void OnDestroy()
     {
         UnfocusView();

@@ -1,0 +1,86 @@
+using static FerrowindStrategy.KRTPlayerInputBase;
+
+namespace FerrowindStrategy;
+
+/// <summary>The lobby's buildings in 3D. A tap on one selects it; a drag or a long press selects nothing.</summary>
+public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerBase
+{
+    public float PickDistance = 10000f;
+
+    private readonly List<KRTLobbyBuildingEntity> _buildingEntityList = [];
+    private KRTLobbyBuildingEntity? oldSelectedEntry;
+
+    public event Action<KRTLobbyBuildingEntity>? onSelectBuilding;
+    public event Action<KRTLobbyBuildingEntity>? onDeselectBuilding;
+    public event Action<KRTLobbyBuildingEntity>? onEnterBuilding;
+
+    public IReadOnlyList<KRTLobbyBuildingEntity> buildingEntityList => _buildingEntityList;
+
+    public KRTPickingInfo pickingInfo { get; } = new();
+
+    /// <summary>Open to the view's graphs and controls.</summary>
+    public void EnterToBuilding(KRTLobbyBuildingEntity entity)
+    {
+        onSelectBuilding?.Invoke(entity);
+        onEnterBuilding?.Invoke(entity);
+    }
+
+    public override void OnShow()
+    {
+        if (oldSelectedEntry != null && onDeselectBuilding != null)
+        {
+            onDeselectBuilding(oldSelectedEntry);
+            oldSelectedEntry = null;
+        }
+        var input = KRTInputManager.Instance;
+        input.RegisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
+        input.RegisterEvent(PlayerInputCommand.Picking, OnPicking);
+        input.RegisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+    }
+
+    public override void OnHide()
+    {
+        if (!KRTInputManager.Exists)
+            return;
+        var input = KRTInputManager.Instance;
+        input.UnregisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
+        input.UnregisterEvent(PlayerInputCommand.Picking, OnPicking);
+        input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+    }
+
+    public void OnBeginPickup(int command, bool bPressed, object[] context)
+    {
+        if (pickingInfo.isPicking || context is not [KRTInputGesture.ScreenPositionArg touch, ..])
+            return;
+        if (KRTCameraController.activeCamera is not { } camera)
+            return;
+        var ray = camera.ScreenPointToRay(touch.currentPosition);
+        if (
+            PhysicsWorld.Raycast(ray, out var hit, PickDistance, KRTLayerInfo.PickupLayerMask)
+            && hit.Collider!.GetComponent<KRTLobbyBuildingEntity>() is { } entity
+        )
+            pickingInfo.OnBeginPicking(entity, touch.currentPosition);
+    }
+
+    public void OnPicking(int command, bool bPressed, object[] context) { }
+
+    public void OnEndPickup(int command, bool bPressed, object[] context)
+    {
+        if (!pickingInfo.isPicking || context is not [KRTInputGesture.ScreenPositionArg touch, ..])
+            return;
+        // Every tracked touch lets go of the earlier selection, tap or not; the earlier one stays remembered.
+        if (onDeselectBuilding != null && oldSelectedEntry != null)
+            onDeselectBuilding(oldSelectedEntry);
+        pickingInfo.OnEndPicking(touch.currentPosition);
+        if (!pickingInfo.IsValid || pickingInfo.pickingObject is not KRTLobbyBuildingEntity picked)
+            return;
+        onSelectBuilding?.Invoke(picked);
+        oldSelectedEntry = picked;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _buildingEntityList.AddRange(GetComponentsInChildren<KRTLobbyBuildingEntity>(includeInactive: true));
+    }
+}

@@ -1,0 +1,96 @@
+namespace Ferrowind.Tests;
+
+public sealed class LobbyViewTests : ContentTest
+{
+    private readonly Camera camera;
+
+    public LobbyViewTests()
+    {
+        camera = new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.Position = new(0f, 0f, -8f);
+        (KRTUIConfig.Instance.pickingDistanceThresold, KRTUIConfig.Instance.pickingTimeThresold) = (10f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(10f, 0.5f, true)]
+    [InlineData(10.01f, 0.1f, false)]
+    [InlineData(0f, 0.52f, false)]
+    public void ATapIsShortInBothDistanceAndTimeWithTheLimitsIncluded(float moved, float seconds, bool isTap)
+    {
+        var touch = new KRTPickingInfo();
+        touch.OnBeginPicking("building", new(100f, 100f));
+        Clock.FrameLength = seconds;
+        Step();
+        touch.OnEndPicking(new(100f + moved, 100f));
+
+        Assert.Equal(isTap, touch.IsValid);
+        Assert.Equal(-1f, touch.pickingTime);
+        Assert.Equal(25f, touch.PickingDistance(new(103f, 104f)));
+    }
+
+    [Fact]
+    public void FocusingCutsToTheViewsPoseAndTellsListenersWhileTheViewIsActive()
+    {
+        var view = Spawn<KRTLobbyViewControllerBase>();
+        var pose = new SceneObject("pose").Transform;
+        pose.SetPositionAndRotation(new(3f, 12f, -20f), Quaternion.Euler(30f, 15f, 0f));
+        view.camTransform = pose;
+        List<string> heard = [];
+        view.onFocus += focus => heard.Add($"{focus} {view.bActiveInHierarchy} {camera.Transform.Position}");
+        view.OnUnfocus();
+        heard.Clear();
+
+        view.OnFocus(() => heard.Add("end"));
+        Step();
+
+        Assert.Equal(["True True <0, 0, -8>", "end"], heard);
+        Near.Equal(pose.Position, camera.Transform.Position);
+        Assert.Equal(40f, camera.FieldOfView, 0.01f);
+        var birdEye = Assert.IsType<KRTLobbyBirdEyeViewMode>(KRTCameraController.Instance.currentCamMode);
+        Assert.Equal(1f, birdEye.blendTime);
+
+        view.OnUnfocus();
+        Assert.Equal("False True", heard[^1][..10]);
+        Assert.False(view.bActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AViewWithoutAPoseLeavesTheCameraWhereItIs()
+    {
+        var view = Spawn<KRTLobbyViewControllerBase>();
+        view.OnFocus(null);
+        Step(3);
+
+        Near.Equal(new(0f, 0f, -8f), camera.Transform.Position);
+        Assert.IsNotType<KRTLobbyBirdEyeViewMode>(KRTCameraController.Instance.currentCamMode);
+    }
+
+    [Theory]
+    [InlineData(2f, 1f, 0.5f)]
+    [InlineData(2f, 2f, 0.25f)]
+    public void ATimedBlendStretchesItsCurveOverTheDurationAndEnds(float duration, float curveEnd, float halfWay)
+    {
+        var mode = KRTCameraController.Instance.BeginCameraMode<KRTLobbyBirdEyeViewMode>();
+        mode.ClearTransitionTime(Vector3.Zero, Quaternion.Identity);
+        mode.targetPosition = new(0f, 0f, 10f);
+        (mode.duration, mode.cameraTransitionCurve) = (duration, Curve.Linear(0f, 0f, curveEnd, 1f));
+
+        StepSeconds(duration / 2);
+        Near.Equal(new(0f, 0f, 10f * halfWay * curveEnd), camera.Transform.Position, 0.2f);
+        StepSeconds(duration / 2 + 0.1);
+        Assert.Equal(1f, mode.blendTime);
+        Near.Equal(mode.targetPosition, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void ABlendOfNoDurationShowsTheTargetAtOnceAndEnds()
+    {
+        var mode = KRTCameraController.Instance.BeginCameraMode<KRTLobbyBirdEyeViewMode>();
+        mode.ClearTransitionTime(Vector3.Zero, Quaternion.Identity);
+        (mode.targetPosition, mode.duration) = (new(5f, 1f, 0f), 0f);
+        Step();
+
+        Assert.Equal(1f, mode.blendTime);
+        Near.Equal(new(5f, 1f, 0f), camera.Transform.Position);
+    }
+}
