@@ -63,7 +63,7 @@ internal static class Program
         EngineSetup.Apply();
         if (server is not null)
             OskelNetworkConfig.Use(server.Settings);
-        // TODO: load the first scene once the start-up content exists.
+        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
         while (!runtime.QuitRequested)
             runtime.Step();
         runtime.Quit();

@@ -11,6 +11,9 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
         public float displayGameSpeed = 1f;
     }
 
+    /// <summary>The scene that the title's tap leads to.</summary>
+    public string lobbyMainSceneName = "";
+
     public OskelAssetLoader? defaultWaveManager;
     public float skillCamFOV = 30f;
     public float inGameFOV = 30f;

@@ -72,7 +72,7 @@ public sealed partial class KRTUIMain : OskelSceneSingleton<KRTUIMain>
         });
     }
 
-    public void RequestUserSchedule() => new KRTUserScheduleRequest().Request(static _ => { });
+    public void RequestUserSchedule() => new KRTUserScheduleRequest().RequestAnswer(static _ => { });
 
     protected override bool IsDontDestroyOnLoad() => true;
 

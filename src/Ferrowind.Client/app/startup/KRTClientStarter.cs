@@ -1,0 +1,60 @@
+namespace FerrowindStrategy;
+
+/// <summary>Sits in the start scene: waits for the analytics service, runs the expansion-file step, then opens the login page.</summary>
+public sealed class KRTClientStarter : OskelBaseComponent
+{
+    public string loginBundleName = "";
+    public string loginPrefabName = "";
+    public string loginURL = "";
+    public KRTUI_OBBInstaller obbInstaller = null!;
+    public Canvas? defaultCanvas;
+
+    [NotStored]
+    public SceneObject? loginPrefab;
+
+    // The analytics service may answer on a thread of its own.
+    private volatile bool firebaseInitialized;
+
+    public void OnInit() => firebaseInitialized = true;
+
+    public void LoadLoginPrefab()
+    {
+        Log.Debug("LoadLoginPrefab Start");
+        if (defaultCanvas != null)
+            defaultCanvas.SceneObject.SetActive(false);
+        if (KRTSceneNavigator.GetStackCount() > 0)
+            return;
+
+        Log.Debug("OskelAssetBundleManager.LoadAssetInBundle");
+        loginPrefab =
+            OskelAssetBundleManager.LoadAssetInBundle(loginBundleName, loginPrefabName, typeof(SceneObject))
+            as SceneObject;
+        Log.Debug("LoadLoginPrefab Pre LoadPage");
+        var canvas = KRTCanvasManager.Instance;
+        canvas.LoadPage(canvas.defaultTransform, loginPrefab, loginURL);
+        Log.Debug("LoadLoginPrefab Post Navigate");
+        KRTSceneNavigator.Navigate(loginURL);
+    }
+
+    protected override void OnStart()
+    {
+        Log.Debug($"Client version {OskelException.OskelExceptionHandler.clientVersion}");
+        Log.Debug($"Bundles from {OskelAssetBundleManager.baseBundlePath}");
+        firebaseInitialized = false;
+        StartRoutine(WaitForFirebase());
+        KRTFirebaseApp.InitFirebase(OnInit);
+    }
+
+    protected override void OnSpawned() { }
+
+    protected override void OnDespawned() { }
+
+    private IEnumerator WaitForFirebase()
+    {
+        while (!firebaseInitialized)
+            yield return Wait.EndOfFrame;
+        Log.Debug("End Of WaitForFirebase");
+        if (obbInstaller != null)
+            obbInstaller.StartOBBDownload(LoadLoginPrefab);
+    }
+}

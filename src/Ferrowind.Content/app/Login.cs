@@ -1,0 +1,122 @@
+namespace Ferrowind.Content;
+
+/// <summary>The start scene with its title, and the login page: patch, sign-in, the commander's name and the tap to start.</summary>
+public sealed class Login : IContentArea
+{
+    public const string StartSceneName = "Start";
+    public const string PagePath = "Login/LoginPage";
+    public const string LobbySceneName = "Outgame/LobbyNew";
+
+    public void Author()
+    {
+        Assets.Page(PagePath, Kit.Screen<KRTUI_Login>(LoginPage));
+        var starter = new SceneObject("Client starter").AddComponent<KRTClientStarter>();
+        (starter.loginBundleName, starter.loginPrefabName, starter.loginURL) = ("UI/Login", "LoginPage", PagePath);
+        var title = TitleCanvas();
+        starter.obbInstaller = title.GetComponentInChildren<KRTUI_OBBInstaller>(includeInactive: true)!;
+        starter.defaultCanvas = title.GetComponent<Canvas>();
+        Assets.StartScene(StartSceneName, starter.SceneObject, title);
+        Assets.Config<KRTGameConfig>().lobbyMainSceneName = LobbySceneName;
+    }
+
+    /// <summary>The start scene's own canvas: the title, shown from the first frame while the game wakes up.</summary>
+    private static SceneObject TitleCanvas()
+    {
+        var root = new SceneObject("Title canvas", new UIRect()) { Layer = Layers.IndexOf("UI") };
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var installer = Kit.Screen<KRTUI_OBBInstaller>(
+            (page, screen) =>
+            {
+                Title(screen);
+                page.progressbarTotal = screen.Progress(height: 12).Sized(1200, 12).At(Alignment.Bottom, 0, 96);
+            }
+        );
+        installer.Transform.SetParent(root.Transform, keepWorldPose: false);
+        return root;
+    }
+
+    /// <summary>The art that the title and the login share, so that one passes into the other unseen.</summary>
+    private static void Title(UIRect root)
+    {
+        root.Backdrop("backdrop_flats");
+        root.Picture("fade_up", Palette.Ink).UIRect.SetInset(Edge.Bottom, 0, 560);
+        root.Icon("logo").Sized(1100, 220).At(Alignment.Center, 0, 200);
+    }
+
+    private static void LoginPage(KRTUI_Login page, UIRect root)
+    {
+        Title(root);
+        root.SceneObject.AddComponent<KRTUIAssetPreLoader>();
+
+        page.btn_screen = root.Picture(null, Color.White.WithAlpha(0)).Named("Screen").UIRect.With<KRTEventElement>();
+        page.btn_screen.GetComponent<Image>()!.ReceivesPointer = true;
+
+        var foot = root.Column(16).Sized(1400, 200).At(Alignment.Bottom, 0, 80);
+        page.pnl_message = foot.Box("Message").Tall(56);
+        page.lbl_Message = page.pnl_message.Text().Heading().Centered().Outlined().Fill();
+        page.messageTween = page.pnl_message.SceneObject.AddComponent(
+            new AlphaTween
+            {
+                From = 0.35f,
+                To = 1,
+                Duration = 0.9f,
+                Loop = TweenLoop.PingPong,
+                Ease = EaseType.InOutSine,
+                Enabled = false,
+            }
+        );
+        page.pnlLoadingProgress = foot.Column(8).Named("Progress");
+        page.progressbarTotal = page.pnlLoadingProgress.Progress(Palette.Cyan, height: 16);
+        page.progressbarCurrent = page.pnlLoadingProgress.Progress(Palette.Amber, height: 8);
+
+        var credits = root.Row(24).Sized(Kit.PageWidth, 40).At(Alignment.Bottom, 0, Kit.Margin);
+        page.currentVersionText = credits.Label().Small().Muted();
+        credits.Spacer();
+        credits.Text("LOGIN_COPYRIGHT").Small().Muted();
+        page.currentYearText = credits.Label().Small().Muted();
+
+        page.pnlAuth = SignInChoice(page, root);
+        (page.pnl_dontHaveAccountData, page.idField, page.btn_login) = NicknameEntry(root);
+        page.noticePopup = Notice(root);
+    }
+
+    private static UIRect SignInChoice(KRTUI_Login page, UIRect root)
+    {
+        var panel = root.Panel().Wide(760).At(Alignment.Bottom, 0, 260).Named("Sign in");
+        panel.Text("SIGN_IN_TITLE").Heading().Centered();
+        panel.Paragraph("SIGN_IN_GUEST_DESC").Muted().Centered();
+        var guest = panel.Primary("SIGN_IN_GUEST", "glyph_helmet");
+        guest.btn.Clicked.AddStoredListener(page, nameof(KRTUI_Login.SignInWith), nameof(AuthPlatform.device));
+        return panel;
+    }
+
+    private static (UIRect, TextField, KRTButtonEvent) NicknameEntry(UIRect root)
+    {
+        var shade = root.Box("Create account").Fill();
+        shade.Picture(null, Palette.Ink.WithAlpha(0.78f)).ReceivesPointer = true;
+        var window = shade.Panel().Wide(900).At(Alignment.Center);
+        window.Text("CREATE_COMMANDER_TITLE").Title().Centered();
+        window.Paragraph("CREATE_COMMANDER_DESC").Muted().Centered();
+        var field = window.Field("CREATE_COMMANDER_PLACEHOLDER", limit: 16).Named("Nickname");
+        var confirm = window.Footer().Button<KRTButtonEvent>("CREATE_COMMANDER_BUTTON", Tone.Primary);
+        return (shade, field, confirm);
+    }
+
+    private static KRTUI_NoticePopup Notice(UIRect root)
+    {
+        var notice = Kit.Popup<KRTUI_NoticePopup>(
+            "NOTICE_POPUP_TITLE",
+            CommonPopups.Width,
+            (popup, body) =>
+            {
+                CommonPopups.Message(popup, body);
+                popup.btn_ok = body.Footer().Primary("CONFIRM");
+                popup.MustBeAnswered();
+            }
+        );
+        notice.Transform.SetParent(root.Transform, keepWorldPose: false);
+        notice.SetActive(false);
+        return notice.GetComponent<KRTUI_NoticePopup>()!;
+    }
+}

@@ -1,0 +1,81 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// From the first start of the game on an empty data folder to the lobby: the title, the patch, the guest sign-in, a
+/// name that is refused and one that is taken, the tap to start. The second start goes straight to the tap.
+/// </summary>
+internal sealed class SignInJourney : Journey
+{
+    /// <summary>Tags, braces and Hangul: what a label could take for markup or a format, and what needs another font.</summary>
+    private const string Nickname = "Kade {0} 강철";
+
+    public override IReadOnlyList<Action> Sittings => [FirstStart, SecondStart];
+
+    protected override void Play() => FirstStart();
+
+    private static KRTUI_Login Page => (KRTUI_Login)KRTCanvasManager.Instance.panelContainer[Login.PagePath];
+
+    private void StartGame()
+    {
+        ConnectToServers();
+        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+        WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 5);
+        Step();
+        Stats.MarkTitle();
+        Shot("title");
+    }
+
+    private void FirstStart()
+    {
+        StartGame();
+        WaitForText("New content is ready");
+        Shot("patch");
+        Click("Confirm");
+        Click("Play as guest");
+        WaitForText("You are playing as a guest");
+        Shot("guest-warning");
+        Click("Confirm");
+
+        var field = Find<TextField>();
+        Check(!Page.btn_login.btn.Interactable, "the confirm button waits for a name");
+        Type(field, "<b>Vex</b>");
+        Shot("nickname");
+        Click("Take command");
+        WaitForText("not allowed");
+        Shot("nickname-refused");
+        Click("Confirm");
+
+        Type(Find<TextField>(), Nickname);
+        Click("Take command");
+        EnterLobby();
+        CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
+    }
+
+    private void SecondStart()
+    {
+        StartGame();
+        EnterLobby();
+        CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
+    }
+
+    private void EnterLobby()
+    {
+        WaitForText("Click anywhere to start", 60);
+        Shot("ready");
+        Check(
+            KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID),
+            "a new account has its first tutorial done"
+        );
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        // Until the lobby is authored, its load is as far as the title can lead.
+        if (!Scenes.Exists(lobby))
+            AllowError($"\"{lobby}\"");
+        var asked = false;
+        Scenes.Loaded += (scene, _) => asked |= scene.Name == lobby;
+        EngineLog.Message += message => asked |= !Scenes.Exists(lobby) && message.Text.Contains($"\"{lobby}\"");
+        ClickAt(Screen.Size / 2);
+        WaitUntil(() => asked, 10);
+    }
+}
