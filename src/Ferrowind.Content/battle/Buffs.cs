@@ -1,0 +1,140 @@
+using static Ferrowind.Content.Effects;
+using static FerrowindStrategy.KRTPawnPropertyData;
+using static FerrowindStrategy.TargetSelectionType;
+
+namespace Ferrowind.Content;
+
+/// <summary>The lasting effects that skills put on squads in battle.</summary>
+public sealed class Buffs : IContentArea
+{
+    public const string Burn = "BURN";
+    public const string AttackUp = "ATK_UP";
+    public const string AttackDown = "ATK_DOWN";
+    public const string DefenceUp = "DEF_UP";
+    public const string DefenceDown = "DEF_DOWN";
+    public const string Haste = "SPD_UP";
+    public const string Slow = "SPD_DOWN";
+    public const string FocusUp = "CRI_UP";
+    public const string Evasion = "EVA_UP";
+    public const string Stun = "STUN";
+    public const string Silence = "SILENCE";
+    public const string Taunt = "TAUNT";
+    public const string Barrier = "SHIELD";
+    public const string Counter = "COUNTER";
+    public const string Regen = "REGEN";
+    public const string LastStand = "LAST_STAND";
+    public const string Cleanse = "IMMUNE";
+
+    private const long FirstActivator = 900_000;
+
+    private static readonly KRTActivator_OnProcessStartTurn OwnTurnStart = new()
+    {
+        instigatorRelation = KRTActivator_Instigator.OwnerRelationType.Self,
+    };
+
+    public void Author()
+    {
+        long next = FirstActivator;
+        Buff(
+            Burn,
+            "buff_burn",
+            false,
+            When(OwnTurnStart, Do<KRTAction_ConstantDamage>(new KRTActionData_ConstantDamage(), Owner)),
+            tags: "Burn"
+        );
+        Buff(AttackUp, "buff_atk_up", true, Stat(ChangePropertyType.ATK, 0.25f));
+        Buff(AttackDown, "buff_atk_down", false, Stat(ChangePropertyType.ATK, -0.2f));
+        Buff(DefenceUp, "buff_def_up", true, Stat(ChangePropertyType.DEF, 0.3f));
+        Buff(DefenceDown, "buff_def_down", false, Stat(ChangePropertyType.DEF, -0.3f));
+        Buff(Haste, "buff_spd_up", true, Speed(0.2f));
+        Buff(Slow, "buff_spd_down", false, Speed(-0.2f));
+        Buff(FocusUp, "buff_cri_up", true, Stat(ChangePropertyType.CRI, 0.2f, ChangeType.Absolute));
+        Buff(Evasion, "buff_eva_up", true, Stat(ChangePropertyType.EVA, 0.15f, ChangeType.Absolute));
+        Buff(Stun, "buff_stun", false, State(PawnAbnormalState.Inability), tags: "Control");
+        Buff(Silence, "buff_silence", false, State(PawnAbnormalState.SilentActive), tags: "Control");
+        Buff(Taunt, "buff_taunt", true, OnUse(Do<KRTAction_Taunt>(new KRTActionData_Taunt(), Owner)));
+        Buff(
+            Barrier,
+            "buff_shield",
+            true,
+            OnUse(
+                Do<KRTAction_SpecialShield>(
+                    new KRTActionData_SpecialShield { propertyType = ChangePropertyType.HP, rate = 0.15f },
+                    Owner
+                )
+            )
+        );
+        Buff(
+            Counter,
+            "buff_counter",
+            true,
+            OnUse(Do<KRTAction_ForceCounterAttack>(new KRTActionData_ForceCounterAttack(), Owner))
+        );
+        Buff(
+            Regen,
+            "buff_regen",
+            true,
+            When(
+                OwnTurnStart,
+                Do<KRTAction_RecoverHealth>(
+                    new KRTActionData_RecoverHealth { healRate = 0.08f, recoverType = VitalityType.Health },
+                    Owner
+                )
+            )
+        );
+        Buff(
+            LastStand,
+            "buff_invincible",
+            true,
+            When(new KRTActivator_ModfiyDeath(), Do<KRTAction_ImmunToDeath>(new KRTActionData_ImmunToDeath(), Owner))
+        );
+        Buff(
+            Cleanse,
+            "buff_immune",
+            true,
+            OnUse(Do<KRTAction_ImmuneBuff>(new KRTActionData_ImmuneBuff { buffTags = ["Burn", "Control"] }, Owner))
+        );
+
+        void Buff(string type, string icon, bool positive, Trigger trigger, string? tags = null)
+        {
+            Tables.Add(
+                new KRTBuffTemplateData
+                {
+                    buffType = type,
+                    bPossitive = positive,
+                    buffOverlapType = BuffOverlapType.InitialLifeTurn,
+                    buffTags = tags is null ? [] : [tags],
+                    defaultActiavtorIDList = Write(next, [trigger]),
+                    displayName = $"BUFF_{type}",
+                    buffDescription = $"BUFF_{type}_DESC",
+                    iconTexture = Pictures.Handle(icon),
+                }
+            );
+            next++;
+        }
+    }
+
+    private static Trigger Stat(ChangePropertyType stat, float rate, ChangeType change = ChangeType.Relative) =>
+        OnUse(
+            Do<KRTAction_ChangePawnPropertyDefault>(
+                new KRTActionData_ChangePawnPropertyBase
+                {
+                    propertyType = stat,
+                    rate = rate,
+                    changeType = change,
+                },
+                Owner
+            )
+        );
+
+    private static Trigger Speed(float rate) =>
+        OnUse(Do<KRTAction_ChangeSpeedProperty>(new KRTActionData_ChangePawnPropertyBase { rate = rate }, Owner));
+
+    private static Trigger State(PawnAbnormalState state) =>
+        OnUse(
+            Do<KRTAction_ChangePawnAbnormalState>(
+                new KRTActionData_ChangePawnAbnormalState { changeState = state },
+                Owner
+            )
+        );
+}

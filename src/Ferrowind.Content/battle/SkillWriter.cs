@@ -1,0 +1,56 @@
+namespace Ferrowind.Content;
+
+/// <summary>A skill as the cast's kits describe it. Its texts are keyed by its owner and slot.</summary>
+public sealed record SkillSpec(
+    SkillType Type,
+    string Icon,
+    SkillPickingType Picking,
+    SkillTargetSelectCategory Category,
+    Growth Growth,
+    params Trigger[] Triggers
+);
+
+/// <summary>Writes a cast member's skills: template, level rows and activators.</summary>
+public static class SkillWriter
+{
+    public static KRTSkillTemplateData Write(CastMember who, int slot, SkillSpec spec)
+    {
+        long id = SkillId(who, slot);
+        string key = $"SKILL_{who.Key.ToUpperInvariant()}_{slot}";
+        var skill = new KRTSkillTemplateData
+        {
+            id = id,
+            skillData = new()
+            {
+                skillName = key,
+                description = $"{key}_DESC",
+                type = spec.Type,
+                pickingType = spec.Picking,
+                picker = new() { pickingType = spec.Picking },
+                targetSelectCategory = spec.Category,
+                iconTexture = Pictures.Handle(spec.Icon),
+            },
+            activatorIDList = Effects.Write(id * 10, spec.Triggers),
+        };
+        Tables.Add(skill);
+        Tables.Add(
+            Enumerable
+                .Range(1, Effects.MaxSkillLevel)
+                .Select(level => new KRTSkillLevelTemplateData
+                {
+                    id = id * 10 + level,
+                    skillDataID = id,
+                    skillLevel = level,
+                    skillLevelData = new()
+                    {
+                        coolTurnCount = spec.Growth.CoolTurns,
+                        useableCount = spec.Growth.Uses,
+                        levelData = new() { dataStringList = [.. spec.Growth.At(level)] },
+                    },
+                })
+        );
+        return skill;
+    }
+
+    private static long SkillId(CastMember who, int slot) => SkillKit.SkillId(who, slot);
+}

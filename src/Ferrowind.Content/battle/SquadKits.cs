@@ -1,0 +1,567 @@
+using static Ferrowind.Content.Effects;
+using static Ferrowind.Content.SkillKit;
+using static FerrowindStrategy.KRTPawnPropertyData;
+using static FerrowindStrategy.SkillTargetSelectCategory;
+using static FerrowindStrategy.SkillType;
+using static FerrowindStrategy.TargetSelectionType;
+using Pick = FerrowindStrategy.SkillPickingType;
+
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The skills of the squads that players own: three active ones (the first is the plain attack), three passive ones
+/// and a leader passive, in that order.
+/// </summary>
+public static class SquadKits
+{
+    public static IReadOnlyDictionary<CastMember, SkillSpec[]> All { get; } =
+        new Dictionary<CastMember, SkillSpec[]>
+        {
+            [Cast.Vesper] =
+            [
+                Shot("skill_rifle", 1.0f),
+                new(
+                    active,
+                    "skill_flame",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(3, [1.3f], [0.05f]),
+                    OnUse(Hit(A), Give(Buffs.Burn, 2))
+                ),
+                new(
+                    active,
+                    "skill_spread",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(4, [0.65f], [0.04f]),
+                    OnUse(Hit(A, SelectedLine))
+                ),
+                new(
+                    passive,
+                    "skill_target",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.CRI, A))
+                ),
+                new(
+                    passive,
+                    "skill_haste",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.3f], [0.05f]),
+                    When(AfterOwnHit(onKill: true), Gauge(A, Owner))
+                ),
+                new(
+                    passive,
+                    "skill_flame",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.08f], [0.02f]),
+                    Always(Raise(ChangePropertyType.ATK, A))
+                ),
+                Leader("skill_crown", ChangePropertyType.ATK, 0.08f),
+            ],
+            [Cast.Bulwark] =
+            [
+                Shot("skill_hammer", 0.9f),
+                new(
+                    active,
+                    "skill_taunt",
+                    Pick.Caster,
+                    OnlyBuff,
+                    G(4, [], []),
+                    OnUse(Give(Buffs.Taunt, 2, Owner), Give(Buffs.DefenceUp, 2, Owner))
+                ),
+                new(
+                    active,
+                    "skill_quake",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(3, [0.8f], [0.05f]),
+                    OnUse(Hit(A), Swap(PrevResult))
+                ),
+                new(
+                    passive,
+                    "skill_armor",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.15f], [0.03f]),
+                    Always(Raise(ChangePropertyType.DEF, A))
+                ),
+                new(
+                    passive,
+                    "skill_counter",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.3f], [0.05f]),
+                    When(AfterHitTaken(), HitBack().If(Chance(A)))
+                ),
+                new(
+                    passive,
+                    "skill_shield_plus",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    When(WhileHitTaken(), Brace(A))
+                ),
+                Leader("skill_crown", ChangePropertyType.DEF, 0.1f),
+            ],
+            [Cast.Mender] =
+            [
+                Shot("skill_pulse", 0.8f),
+                new(
+                    active,
+                    "skill_cross",
+                    Pick.FriendlyAllLine,
+                    RecoverHealth,
+                    G(2, [0.25f], [0.03f]),
+                    OnUse(Heal(A).SortedBy(Weakest()))
+                ),
+                new(
+                    active,
+                    "skill_revive",
+                    Pick.FriendlyGroggy,
+                    Resurrection,
+                    G(5, [0.4f], [0.05f], Uses: 1),
+                    OnUse(Revive(A))
+                ),
+                new(
+                    passive,
+                    "skill_regen",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.05f], [0.01f]),
+                    When(AtOwnTurn(), Heal(A, FriendlyAllLine))
+                ),
+                new(
+                    passive,
+                    "skill_sparkle",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.REC, A))
+                ),
+                new(
+                    passive,
+                    "skill_dodge",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.05f], [0.01f]),
+                    Always(Raise(ChangePropertyType.EVA, A))
+                ),
+                Leader("skill_crown", ChangePropertyType.HP, 0.08f),
+            ],
+            [Cast.Kestrel] =
+            [
+                Shot("skill_pierce", 1.0f, Pick.EnemyAllLine),
+                new(
+                    active,
+                    "skill_mark",
+                    Pick.EnemyAllLine,
+                    Attack,
+                    G(3, [1.6f], [0.08f]),
+                    OnUse(Hit(A).SortedBy(Weakest()))
+                ),
+                new(
+                    active,
+                    "skill_blind",
+                    Pick.EnemyAllLine,
+                    Attack,
+                    G(4, [0.7f], [0.05f]),
+                    OnUse(Hit(A), Give(Buffs.Silence, 1))
+                ),
+                new(
+                    passive,
+                    "skill_target",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.HIT, A))
+                ),
+                new(
+                    passive,
+                    "skill_burst",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.15f], [0.03f]),
+                    Always(Raise(ChangePropertyType.CRP, A))
+                ),
+                new(
+                    passive,
+                    "skill_haste",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.2f], [0.05f]),
+                    When(AfterOwnHit(onCritical: true), Gauge(A, Owner).If(OncePerTurn()))
+                ),
+                Leader("skill_crown", ChangePropertyType.CRI, 0.05f),
+            ],
+            [Cast.Mortar] =
+            [
+                Shot("skill_rocket", 0.75f, Pick.EnemyAllLine, SelectedClosest),
+                new(
+                    active,
+                    "skill_barrage",
+                    Pick.EnemyAllLine,
+                    Attack,
+                    G(4, [0.45f, 0.8f], [0.03f, 0.04f]),
+                    OnUse(Spray(A, B, EnemyAllLine))
+                ),
+                new(
+                    active,
+                    "skill_bomb",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(3, [1.1f], [0.06f]),
+                    OnUse(Hit(A, SelectedFrontBack), Give(Buffs.DefenceDown, 2))
+                ),
+                new(
+                    passive,
+                    "skill_blast",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.ATK, A))
+                ),
+                new(
+                    passive,
+                    "skill_armor",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.HP, A))
+                ),
+                new(passive, "skill_slow", Pick.Caster, None, G(0, [-0.1f], [0]), Always(Quicken(A))),
+                Leader("skill_crown", ChangePropertyType.ATK, 0.06f),
+            ],
+            [Cast.Sable] =
+            [
+                Shot("skill_swords", 1.05f),
+                new(
+                    active,
+                    "skill_slash",
+                    Pick.EnemyAllLine,
+                    Attack,
+                    G(3, [1.4f], [0.07f]),
+                    OnUse(Hit(A).SortedBy(Weakest()), Gauge(0.2f, Owner))
+                ),
+                new(
+                    active,
+                    "skill_void",
+                    Pick.EnemyAllLine,
+                    Attack,
+                    G(4, [0.9f, 0.3f], [0.05f, 0.02f]),
+                    OnUse(Hit(A), Drain(B))
+                ),
+                new(
+                    passive,
+                    "skill_dodge",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.08f], [0.02f]),
+                    Always(Raise(ChangePropertyType.EVA, A))
+                ),
+                new(
+                    passive,
+                    "skill_claw",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.3f], [0.05f]),
+                    Always(Fury(ChangePropertyType.ATK, A))
+                ),
+                new(passive, "skill_haste", Pick.Caster, None, G(0, [0.1f], [0.02f]), Always(Quicken(A))),
+                Leader("skill_crown", ChangePropertyType.SPD, 0.05f),
+            ],
+            [Cast.Warden] =
+            [
+                Shot("skill_spread", 0.9f, Pick.EnemyFrontLine, SelectedSide),
+                new(
+                    active,
+                    "skill_barrier",
+                    Pick.FriendlyAllLine,
+                    OnlyBuff,
+                    G(4, [], []),
+                    OnUse(Give(Buffs.Barrier, 2, FriendlyAllLine))
+                ),
+                new(
+                    active,
+                    "skill_stun",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(4, [0.7f, 0.5f], [0.04f, 0.05f]),
+                    OnUse(Hit(A), Give(Buffs.Stun, 1).If(Chance(B)))
+                ),
+                new(
+                    passive,
+                    "skill_shield",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.12f], [0.02f]),
+                    Always(Raise(ChangePropertyType.SHD, A))
+                ),
+                new(
+                    passive,
+                    "skill_counter",
+                    Pick.Caster,
+                    None,
+                    G(0, [], []),
+                    When(WhenShieldBreaks(), Give(Buffs.Counter, 2, Owner))
+                ),
+                new(
+                    passive,
+                    "skill_armor",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.DEF, A, FriendlyFrontLine))
+                ),
+                Leader("skill_crown", ChangePropertyType.SHD, 0.1f),
+            ],
+            [Cast.Cipher] =
+            [
+                Shot("skill_bolt", 0.9f, Pick.EnemyAllLine),
+                new(
+                    active,
+                    "skill_chain",
+                    Pick.EnemyAllLine,
+                    Attack,
+                    G(3, [0.8f], [0.05f]),
+                    OnUse(Hit(A), Give(Buffs.Slow, 2), Gauge(-0.2f, PrevResult))
+                ),
+                new(
+                    active,
+                    "skill_chip",
+                    Pick.FriendlyAllLine,
+                    OnlyBuff,
+                    G(4, [0.25f], [0.03f]),
+                    OnUse(Gauge(A, FriendlyAllLine), Give(Buffs.Haste, 2, FriendlyAllLine))
+                ),
+                new(
+                    passive,
+                    "skill_radar",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.EFF, A))
+                ),
+                new(
+                    passive,
+                    "skill_battery",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    When(EveryTurns(3), Gauge(A, FriendlyAllLine))
+                ),
+                new(
+                    passive,
+                    "skill_wave",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.05f], [0.01f]),
+                    Always(Rally(ChangePropertyType.ATK, A))
+                ),
+                Leader("skill_crown", ChangePropertyType.EFF, 0.1f),
+            ],
+            [Cast.Thresher] =
+            [
+                Shot("skill_bullet", 0.55f, Pick.EnemyFrontLine, SelectedLine),
+                new(
+                    active,
+                    "skill_burst",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(3, [0.5f, 1.1f], [0.03f, 0.05f]),
+                    OnUse(Spray(A, B, SelectedTeam))
+                ),
+                new(
+                    active,
+                    "skill_drone",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(4, [1.2f], [0.06f]),
+                    OnUse(Hit(A), Give(Buffs.AttackDown, 2))
+                ),
+                new(
+                    passive,
+                    "skill_rifle",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.05f], [0.01f]),
+                    Always(Rally(ChangePropertyType.ATK, A))
+                ),
+                new(
+                    passive,
+                    "skill_armor",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.12f], [0.02f]),
+                    Always(Raise(ChangePropertyType.HP, A))
+                ),
+                new(
+                    passive,
+                    "skill_flame",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.25f], [0.05f]),
+                    When(AfterOwnHit(onCritical: true), Give(Buffs.Burn, 2, Selected).If(Chance(A)))
+                ),
+                Leader("skill_crown", ChangePropertyType.HP, 0.06f),
+            ],
+            [Cast.Rime] =
+            [
+                Shot("skill_frost", 0.85f, Pick.EnemyAllLine),
+                new(
+                    active,
+                    "skill_frost",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(4, [0.6f, 0.4f], [0.04f, 0.05f]),
+                    OnUse(Hit(A, SelectedLine), Give(Buffs.Stun, 1).If(Chance(B)))
+                ),
+                new(
+                    active,
+                    "skill_drop",
+                    Pick.FriendlyAllLine,
+                    RemoveBuff,
+                    G(3, [0.15f], [0.03f]),
+                    OnUse(Cleanse(Selected), Heal(A))
+                ),
+                new(
+                    passive,
+                    "skill_slow",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.3f], [0.05f]),
+                    When(AfterOwnHit(), Give(Buffs.Slow, 1, Selected).If(Chance(A)))
+                ),
+                new(
+                    passive,
+                    "skill_sparkle",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.RES, A))
+                ),
+                new(
+                    passive,
+                    "skill_cross",
+                    Pick.Caster,
+                    None,
+                    G(0, [], []),
+                    When(WhenAllyFalls(), Give(Buffs.Cleanse, 2, FriendlyAllLine).If(OncePerTurn()))
+                ),
+                Leader("skill_crown", ChangePropertyType.RES, 0.1f),
+            ],
+            [Cast.Lumen] =
+            [
+                Shot("skill_lance", 1.0f),
+                new(
+                    active,
+                    "skill_dome",
+                    Pick.Caster,
+                    OnlyBuff,
+                    G(4, [0.2f], [0.03f]),
+                    OnUse(Guard(A), Give(Buffs.Taunt, 2, Owner))
+                ),
+                new(
+                    active,
+                    "skill_beam",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(3, [1.2f], [0.06f]),
+                    OnUse(Hit(A, SelectedFrontBack))
+                ),
+                new(
+                    passive,
+                    "skill_sun",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.DEF, A))
+                ),
+                new(
+                    passive,
+                    "skill_shield_plus",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.15f], [0.03f]),
+                    When(AtOwnTurn(), Reinforce(A, Owner))
+                ),
+                new(
+                    passive,
+                    "skill_crown",
+                    Pick.Caster,
+                    None,
+                    G(0, [], [], Uses: 1),
+                    When(
+                        new KRTActivator_OnPreGroggy
+                        {
+                            targetRelation = KRTActivator_Instigator.OwnerRelationType.Self,
+                        },
+                        Give(Buffs.LastStand, 1, Owner)
+                    )
+                ),
+                Leader("skill_crown", ChangePropertyType.DEF, 0.06f),
+            ],
+            [Cast.Foundry] =
+            [
+                Shot("skill_hammer", 0.9f),
+                new(
+                    active,
+                    "skill_wrench",
+                    Pick.FriendlyAllLine,
+                    RecoverShield,
+                    G(3, [0.3f], [0.04f]),
+                    OnUse(Reinforce(A, FriendlyAllLine))
+                ),
+                new(
+                    active,
+                    "skill_flag",
+                    Pick.FriendlyAllLine,
+                    OnlyBuff,
+                    G(4, [], []),
+                    OnUse(Give(Buffs.AttackUp, 2, Selected), Give(Buffs.DefenceUp, 2, Selected))
+                ),
+                new(
+                    passive,
+                    "skill_armor",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.12f], [0.02f]),
+                    Always(Raise(ChangePropertyType.SHD, A, FriendlyBackLine))
+                ),
+                new(
+                    passive,
+                    "skill_battery",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    Always(Raise(ChangePropertyType.REP, A))
+                ),
+                new(
+                    passive,
+                    "skill_wrench",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.1f], [0.02f]),
+                    When(EveryTurns(2), Reinforce(A, FriendlyAllLine))
+                ),
+                Leader("skill_crown", ChangePropertyType.SHD, 0.08f),
+            ],
+        };
+
+    private static Growth G(int cool, float[] first, float[] perLevel, int Uses = 0) =>
+        new(cool, first, perLevel, Uses);
+
+    /// <summary>The plain attack, which every squad has in its first slot.</summary>
+    public static SkillSpec Shot(
+        string icon,
+        float rate,
+        SkillPickingType picking = Pick.EnemyFrontLine,
+        TargetSelectionType on = Selected
+    ) => new(active, icon, picking, Attack, G(0, [rate], [0.03f]), OnUse(Hit(A, on)));
+
+    private static SkillSpec Leader(string icon, ChangePropertyType stat, float rate) =>
+        new(leader_passive, icon, Pick.Caster, None, G(0, [rate], [0.01f]), Always(Raise(stat, A, FriendlyAllLine)));
+}

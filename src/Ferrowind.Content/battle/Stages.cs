@@ -1,0 +1,142 @@
+using static FerrowindStrategy.KRTTeamManager;
+
+namespace Ferrowind.Content;
+
+/// <summary>
+/// Two campaign chapters of five stages in three difficulties. Enemies grow with the stage and the difficulty; the
+/// last stage of a chapter ends with its boss.
+/// </summary>
+public sealed class Stages : IContentArea
+{
+    public const int Chapters = 2;
+    public const int StagesPerChapter = 5;
+
+    /// <summary>The scene that every campaign battle is fought in.</summary>
+    public const string BattleScene = "Battle";
+
+    private static readonly StageDifficulty[] Difficulties =
+    [
+        StageDifficulty.Easy,
+        StageDifficulty.Normal,
+        StageDifficulty.Hard,
+    ];
+
+    private static readonly CastMember[][] Rosters =
+    [
+        [Cast.Scrapper, Cast.Cleaver, Cast.Stinger],
+        [Cast.Hulk, Cast.Scrapper, Cast.Patcher, Cast.Cleaver],
+        [Cast.Stinger, Cast.Hulk, Cast.Patcher, Cast.Scrapper],
+    ];
+
+    private static readonly CastMember[] Bosses = [Cast.Ironjaw, Cast.Matriarch];
+
+    public static int StageId(int chapter, StageDifficulty difficulty, int number) =>
+        10_000 + chapter * 100 + (int)difficulty * 10 + number;
+
+    public void Author()
+    {
+        for (int chapter = 1; chapter <= Chapters; chapter++)
+        {
+            Tables.Add(
+                new KRTChapterData
+                {
+                    id = chapter,
+                    modeDataId = (int)KRTModeData.ModeID.Campaign,
+                    name = $"CHAPTER_{chapter}",
+                    description = $"CHAPTER_{chapter}_DESC",
+                    iconTexture = Pictures.Handle("mode_campaign"),
+                }
+            );
+            foreach (var difficulty in Difficulties)
+                for (int number = 1; number <= StagesPerChapter; number++)
+                    Stage(chapter, difficulty, number);
+        }
+    }
+
+    /// <summary>The stage that opens this one: the one before it, else the same place one difficulty lower.</summary>
+    public static int LeadStage(int chapter, StageDifficulty difficulty, int number) =>
+        (chapter, difficulty, number) switch
+        {
+            (1, StageDifficulty.Easy, 1) => 0,
+            (1, _, 1) => StageId(Chapters, difficulty - 1, StagesPerChapter),
+            (_, _, 1) => StageId(chapter - 1, difficulty, StagesPerChapter),
+            _ => StageId(chapter, difficulty, number - 1),
+        };
+
+    private static void Stage(int chapter, StageDifficulty difficulty, int number)
+    {
+        int id = StageId(chapter, difficulty, number);
+        int step = (chapter - 1) * StagesPerChapter + number - 1;
+        Tables.Add(
+            new KRTStageData
+            {
+                id = id,
+                name = $"STAGE_{chapter}_{number}",
+                description = $"STAGE_{chapter}_{number}_DESC",
+                iconTexture = Pictures.Handle("mode_campaign"),
+                sceneName = BattleScene,
+                chapterDataId = chapter,
+                leadStageDataId = LeadStage(chapter, difficulty, number),
+                userExp = 20 + 10 * step + 40 * (int)difficulty,
+                difficulty = difficulty,
+                staminaNeeds = 4 + (int)difficulty * 2,
+                limitSlotCount = 5,
+                deckType = KRTDeckInfoBase.DeckType.FIVE_EIGHT,
+            },
+            new KRTStageWaveData { stageID = id, waveGroupList = Waves(chapter, difficulty, number, step) }
+        );
+    }
+
+    private static List<KRTWaveGroup> Waves(int chapter, StageDifficulty difficulty, int number, int step)
+    {
+        int waves = number switch
+        {
+            <= 2 => 1,
+            <= 4 => 2,
+            _ => 3,
+        };
+        return
+        [
+            .. Enumerable
+                .Range(0, waves)
+                .Select(wave =>
+                {
+                    bool boss = number == StagesPerChapter && wave == waves - 1;
+                    var roster = boss
+                        ? [Bosses[chapter - 1], .. Rosters[wave][..2]]
+                        : Rosters[wave][..Math.Min(2 + number / 2, Rosters[wave].Length)];
+                    return new KRTWaveGroup
+                    {
+                        isBossStage = boss,
+                        waveInfo = new(Team.Red)
+                        {
+                            spawnInfoList =
+                            [
+                                .. roster.Select(
+                                    (member, place) => Enemy(member, place, step + wave, difficulty, boss && place == 0)
+                                ),
+                            ],
+                        },
+                    };
+                }),
+        ];
+    }
+
+    private static KRTSpawnInfo Enemy(CastMember member, int place, int step, StageDifficulty difficulty, bool boss)
+    {
+        int classId = Math.Clamp(1 + (int)difficulty + step / 4, SquadClasses.First, SquadClasses.Last);
+        int level = Math.Min(1 + 2 * step + 5 * (int)difficulty, SquadClasses.MaxLevel(classId));
+        // Each takes a column of its own from the middle out; fighters and bosses take the front, the rest the back.
+        int column = new[] { 2, 1, 3, 0, 4 }[place];
+        bool front = boss || member.Role != ChrType.Support;
+        return new()
+        {
+            squadTemplateID = member.Id,
+            squadClassDataId = classId,
+            level = level,
+            evolutionLevel = SquadRows.FirstEvolution,
+            isBoss = boss,
+            squadCoordinate = new(front ? SquadLinePosition.Front : SquadLinePosition.Back, column),
+        };
+    }
+}

@@ -1,0 +1,91 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>The baked campaign, played on automatic by the squads that a new account starts with.</summary>
+public sealed class SampleStageTests : ContentTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public override void Dispose()
+    {
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, StageDifficulty.Easy, 1, EndGameReason.PlayerWin)]
+    [InlineData(1, StageDifficulty.Easy, 2, EndGameReason.PlayerWin)]
+    [InlineData(1, StageDifficulty.Easy, 3, EndGameReason.PlayerWin)]
+    [InlineData(2, StageDifficulty.Hard, 5, EndGameReason.EnemyWin)]
+    public void ANewAccountWinsTheFirstStagesAndLosesTheLastOnHard(
+        int chapter,
+        StageDifficulty difficulty,
+        int number,
+        EndGameReason expected
+    )
+    {
+        var stage = KRTStageDataBase.Instance.FindByID(Stages.StageId(chapter, difficulty, number))!;
+        foreach (int seed in new[] { 1, 2, 3 })
+        {
+            OskelRandom.SetSeed(seed);
+            using var battle = HeadlessBattle.Campaign(stage, NewAccountLineUp());
+            Assert.Equal((expected, seed), (battle.Run().endReason, seed));
+        }
+    }
+
+    [Fact]
+    public void EveryStageIsFoughtToAnEnd()
+    {
+        foreach (var stage in KRTStageDataBase.Instance.dataBaseList)
+        {
+            using var battle = HeadlessBattle.Campaign(stage, NewAccountLineUp());
+            Assert.NotEqual(EndGameReason.GiveUp, battle.Run().endReason);
+        }
+    }
+
+    /// <summary>The five squads of the lowest grade, placed as a first formation places them, as the server sends them.</summary>
+    private static KRTGameStartInfo NewAccountLineUp()
+    {
+        var recruits = KRTSquadTemplateDataBase
+            .Instance.dataBaseList.Where(template => template.displayPictorialBook)
+            .OrderBy(template => template.originEvolutionLevel)
+            .Take(5)
+            .ToList();
+        var deck = new KRTDeckInfo { typeEnum = KRTDeckInfoBase.DeckType.FIVE_EIGHT };
+        deck.squads = [.. new long[deck.maxSlotCount]];
+        var places = new List<int>();
+        foreach (var template in recruits)
+        {
+            var line = template.chrType == ChrType.Defense ? SquadLinePosition.Front : SquadLinePosition.Back;
+            int place = deck.GetAvailLineGridIndex(line) is [var free, ..] ? free : deck.squads.IndexOf(0);
+            deck.squads[place] = template.id;
+            places.Add(place);
+        }
+        return new()
+        {
+            spawnInfos =
+            [
+                .. recruits.Select(
+                    (template, i) =>
+                        new KRTSpawnInfo(
+                            i + 1,
+                            template.id,
+                            template.baseProperty.Clone(),
+                            template.baseProperty.Clone(),
+                            [.. Skills(template, isLeader: i == 0)],
+                            KRTSquadCoordinate.IndexToCoordinate(places[i], deck.maxSlotCount)!
+                        )
+                ),
+            ],
+        };
+    }
+
+    private static IEnumerable<KRTSkillInfo> Skills(KRTSquadTemplateData template, bool isLeader) =>
+        template
+            .activeSkillDataId.Zip(template.originActiveSkillLevel)
+            .Concat(template.passiveSkillDataId.Zip(template.originPassiveSkillLevel))
+            .Append((template.leaderSkillDataId, isLeader ? template.originLeaderSkillLevel : 0))
+            .Where(skill => skill.Item2 > 0)
+            .Select(skill => new KRTSkillInfo(skill.Item1, skill.Item2));
+}
