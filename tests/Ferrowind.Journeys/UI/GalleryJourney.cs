@@ -82,7 +82,9 @@ internal sealed class GalleryJourney : Journey
             true
         );
         FillRows(sheet);
+        var (buttons, boxes) = FillButtons(sheet);
         Look("widgets");
+        CheckEqual((true, false), (boxes[1].Opened, boxes[0].Opened));
 
         KRTCommonUI.ShowTopMenu(TopMenuType.Sub, showPrevBtn: true, "Workshop", level: 4);
         KRTCommonUI.SetTopMenuType(KRTUserGoodsType.GOLD_1);
@@ -92,6 +94,43 @@ internal sealed class GalleryJourney : Journey
         Press(Key.Escape);
         Hold(slots[7], 0.7);
         ClickNamed("Close", Find<KRTItemDetailInfoPopup>());
+        Click(buttons[0]);
+        Check(Find<KRTItemDetailInfoPopup>().IsActive, "a click on an item button shows the item");
+        Press(Key.Escape);
+        Check(AllVisible<KRTItemDetailInfoPopup>().Length == 0, "Escape closes the item");
+    }
+
+    private static (KRTItemBtnElement[] Buttons, KRTItemBoxElement[] Boxes) FillButtons(KRTUI_Panel sheet)
+    {
+        var row = sheet.Transform.FindTransform("Buttons");
+        var alloy = KRTItemDataBase.Instance.FindByID(ItemIds.Alloy)!;
+        KRTItemData[] items =
+        [
+            alloy,
+            Material(alloy.iconTexture.guid, ItemGrade.Hero, 3),
+            KRTItemDataBase.Instance.FindByID(ItemIds.Energy)!,
+        ];
+        var buttons = items.Select(item => Spawn<KRTItemBtnElement>("itembutton")).ToArray();
+        foreach (var (button, item) in buttons.Zip(items))
+            button.SetItemData(item);
+        buttons[0].SetItemCount(120, 300, compareValueColor: true);
+        (buttons[0].showItemDetailInfo, buttons[1].showItemDetailInfo) = (true, true);
+        buttons[0].SetRecommend(true);
+        buttons[1].SetLevel(2);
+        buttons[1].Select(true);
+        buttons[2].SetItemCount(20);
+        buttons[2].SetProducing(true);
+
+        var boxes = new[] { Spawn<KRTItemBoxElement>("itembox"), Spawn<KRTItemBoxElement>("itembox") };
+        boxes[0].Set(alloy);
+        boxes[0].ShowHiddenBox();
+        boxes[1].Set(KRTItemDataBase.Instance.FindByID(ItemIds.RaidOrders)!);
+        boxes[1].SetCount(2);
+        boxes[1].OpenHiddenBox();
+        return (buttons, boxes);
+
+        T Spawn<T>(string template)
+            where T : Component => KRTUIHelper.SpawnUIElement<T>(new($"ui/elements/{template}"), row);
     }
 
     private static void FillRows(KRTUI_Panel sheet)
@@ -249,9 +288,17 @@ internal sealed class GalleryJourney : Journey
     private void BackKey()
     {
         KRTCommonUI.ShowBasicTextPopup("Escape closes one popup a press, the latest first.");
+        Look("basic-text");
+        var payment = Open<KRTPaymentPopup>("Popup/PaymentPopup");
+        payment.SetPopupInfo("Upgrade the barracks", "More squads can be kept at once.");
+        payment.SetUpgradeInfo(2, "30 squads", 3, "35 squads");
+        payment.SetData([new(ItemIds.Credits, 400)], TimeSpan.FromMinutes(3));
         KRTCommonUI.ShowNoticePopup("This one lies on top.");
+        Look("stack");
         Press(Key.Escape);
-        Check(AllVisible<KRTUI_NoticePopup>().Length == 0 && KRTCommonUI.basicTextPopup!.IsActive);
+        Check(AllVisible<KRTUI_NoticePopup>().Length == 0 && AllVisible<KRTPaymentPopup>().Length == 1);
+        Press(Key.Escape);
+        Check(AllVisible<KRTPaymentPopup>().Length == 0 && KRTCommonUI.basicTextPopup!.IsActive);
         Press(Key.Escape);
         Check(!KRTCommonUI.basicTextPopup!.IsActive && !KRTCommonUI.exitGamePopup!.IsActive);
         Press(Key.Escape);

@@ -36,7 +36,7 @@ public sealed class CommonPopups : IContentArea
             Kit.Popup<KRTUI_BasicPopup>(
                 "NOTICE_POPUP_TITLE",
                 Width,
-                (popup, body) => popup.lbl_contents = body.Label().Wrapped()
+                (popup, body) => popup.lbl_contents = body.Column().Padded(new(16, 24)).Label().Wrapped()
             )
         );
         Assets.Page(

@@ -8,7 +8,7 @@ public sealed class WidgetSheet : IContentArea
     public void Author()
     {
         // Baked whether or not a page lists them yet.
-        _ = (InfoRows.Condition, InfoRows.Description, ItemWidgets.Box);
+        _ = (InfoRows.Condition, InfoRows.Description, ItemWidgets.Box, ItemWidgets.ItemButton);
         Assets.Page(
             Path,
             Kit.Page<KRTUI_Panel>(
@@ -18,6 +18,7 @@ public sealed class WidgetSheet : IContentArea
                     var slots = panel.Row(24, Alignment.Center).Padded(new(0, 48));
                     for (var i = 0; i < 8; i++)
                         slots.ItemSlot();
+                    panel.Row(24, Alignment.Center).Named("Buttons").Tall(ItemWidgets.SlotSize);
                     var costs = panel.Row(48, Alignment.Center);
                     costs.ItemCost("item_credits");
                     costs.ItemCost("item_gems");
