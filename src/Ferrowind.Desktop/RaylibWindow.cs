@@ -13,8 +13,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// <exception cref="StartException">There is no display, or no OpenGL 3.3.</exception>
     public RaylibWindow(WindowSize size)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new StartException("Ferrowind needs a display, and DISPLAY is not set.");
+        if (OperatingSystem.IsLinux() && GlxProbe.WhyNoWindow() is { } reason)
+            throw new StartException(reason);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);

@@ -91,6 +91,7 @@ internal sealed partial class EngineJourney : Journey
         camera.SceneObject.AddComponent<Negative>();
         Step();
         CheckPixel(At(0, 2), Magenta, "an image effect is applied, the right way up");
+        Shot("image-effect");
 
         camera.Viewport = new(0.5f, 0.5f, 0.5f, 0.5f);
         Step();

@@ -13,7 +13,7 @@ public sealed class OskelAsyncLoadRequest : Wait
 
     public bool isDone => currentAsyncOperation?.IsDone ?? true;
 
-    public float progress => currentAsyncOperation?.Progress ?? 1f;
+    public float progress => currentAsyncOperation?.Progress ?? (_loadedObject != null ? 1f : 0f);
 
     public EngineObject? loadedObject => currentAsyncOperation is { IsDone: true } load ? load.Result : _loadedObject;
 
