@@ -11,7 +11,9 @@ internal sealed class SignInJourney : Journey
     /// <summary>Tags, braces and Hangul: what a label could take for markup or a format, and what needs another font.</summary>
     private const string Nickname = "Kade {0} 강철";
 
-    public override IReadOnlyList<Action> Sittings => [FirstStart, SecondStart];
+    private const string SecondNickname = "Nova Reyes";
+
+    public override IReadOnlyList<Action> Sittings => [FirstStart, SecondStart, LogOutAndNewAccount];
 
     protected override void Play() => FirstStart();
 
@@ -31,20 +33,20 @@ internal sealed class SignInJourney : Journey
     {
         StartGame();
         WaitForText("New content is ready");
-        Shot("patch");
+        Look("patch");
         Click("Confirm");
         Click("Play as guest");
         WaitForText("You are playing as a guest");
-        Shot("guest-warning");
+        Look("guest-warning");
         Click("Confirm");
 
         var field = Find<TextField>();
         Check(!Page.btn_login.btn.Interactable, "the confirm button waits for a name");
         Type(field, "<b>Vex</b>");
-        Shot("nickname");
+        Look("nickname");
         Click("Take command");
         WaitForText("not allowed");
-        Shot("nickname-refused");
+        Look("nickname-refused");
         Click("Confirm");
 
         Type(Find<TextField>(), Nickname);
@@ -60,10 +62,48 @@ internal sealed class SignInJourney : Journey
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
     }
 
+    private void LogOutAndNewAccount()
+    {
+        StartGame();
+        WaitForText("Click anywhere to start", 60);
+        var first = KRTDataContainer.myAccountInfo.user.userid;
+        // Until the lobby is authored, the top menu is put over the title by hand; from there on it is all input.
+        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
+        ClickNamed("Portrait");
+        var popup = Find<KRTAccountInfoPopup>();
+        WaitForText(Nickname);
+        Look("account-info");
+        Click("Bonuses");
+        Look("bonuses");
+        Press(Key.Escape);
+        Click("Language", popup);
+        Look("language");
+        Click("Profile", popup);
+        Click("Log out");
+
+        Click("Play as guest");
+        WaitForText("You are playing as a guest");
+        Click("Confirm");
+        Type(Find<TextField>(), SecondNickname);
+        Click("Take command");
+        EnterLobby();
+        CheckEqual(SecondNickname, KRTDataContainer.myAccountInfo.user.nickname);
+        Check(
+            KRTDataContainer.myAccountInfo.user.userid != first,
+            "the guest after the log-out has an account of its own"
+        );
+    }
+
+    private void Look(string name)
+    {
+        WaitSeconds(0.5);
+        Shot(name);
+    }
+
     private void EnterLobby()
     {
         WaitForText("Click anywhere to start", 60);
-        Shot("ready");
+        Look("ready");
         Check(
             KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID),
             "a new account has its first tutorial done"

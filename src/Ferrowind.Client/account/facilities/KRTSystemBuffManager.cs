@@ -56,6 +56,9 @@ public sealed class KRTSystemBuffManager : InstanceInfoManager<KRTSystemBuffMana
 {
     private readonly Dictionary<string, KRTSystemBuffGroupInfo> buffGroupInfoMap = [];
 
+    /// <summary>Every group, in the order in which they were first met.</summary>
+    public IEnumerable<KRTSystemBuffGroupInfo> buffGroups => buffGroupInfoMap.Values;
+
     /// <summary>The key must be one of the system buff table.</summary>
     public KRTSystemBuffGroupInfo GetBuffGroupInfo(string keyName) => buffGroupInfoMap[keyName];
 

@@ -15,6 +15,7 @@ public sealed class TopMenu : IContentArea
         bar.Picture(null, Palette.Line).Fill(new Padding(0, Kit.TopMenuHeight - 2, 0, 0));
 
         menu.btn_prev = bar.IconButton("glyph_back", ButtonSize).Named("Back");
+        menu.accountInfoPopupPrefab = AccountPopups.InfoPopup;
         menu.pnl_menutype = [Profile(menu, bar), Title(menu, bar)];
         menu.pnlLink = bar.Box("Link").Grow();
         menu.userGoodElementList = [.. Enumerable.Range(0, 4).Select(_ => Counter(bar))];
@@ -32,7 +33,7 @@ public sealed class TopMenu : IContentArea
         var plate = profile.Column(6, Alignment.Left).Sized(380, 72).Padded(new(12, 0));
         var account = menu.accountInfo = plate.With<KRTAccountInfoElement>();
         var line = plate.Row(6);
-        account.LBL_nickname = line.Label().Bold().Grow();
+        account.LBL_nickname = line.Label().Bold().Literal().Grow();
         account.LBL_level = line.Label().Small().Muted();
         account.LBL_levelvalue = line.Label().Bold().Tinted(Palette.Cyan);
         account.expProgressBar = plate.ExperienceBar(356);

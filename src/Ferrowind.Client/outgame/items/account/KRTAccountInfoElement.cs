@@ -68,7 +68,12 @@ public sealed class KRTAccountInfoElement : KRTUIElement
 
     public void SetPID(long pid) => Write(lbl_pidvalue, LBL_pidvalue, $"{pid}");
 
-    public void SetNickName(string nickname) => Write(lbl_nickname, LBL_nickname, RichText.Escape(nickname));
+    /// <summary>A name is the player's own text: a label that reads tags gets it escaped, a literal one as it is.</summary>
+    public void SetNickName(string nickname)
+    {
+        foreach (var label in (Label?[])[lbl_nickname, LBL_nickname])
+            label.SetText(label is { ReadsTags: true } ? RichText.Escape(nickname) : nickname);
+    }
 
     public void SetLevel(int level) => Write(lbl_levelvalue, LBL_levelvalue, $"{level}");
 

@@ -1,5 +1,166 @@
 namespace FerrowindStrategy;
 
-/// <summary>The player's profile and settings.</summary>
-// TODO: all of it.
-public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup;
+/// <summary>The player's own profile and settings: information, language, settings and sound, links and the log-out.</summary>
+public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
+{
+    public enum AccountInfoTabType
+    {
+        ACCOUNTINFOTABTYPE_INFO,
+        ACCOUNTINFOTABTYPE_LANGUAGE,
+        ACCOUNTINFOTABTYPE_SETTING,
+        ACCOUNTINFOTABTYPE_SOUND,
+    }
+
+    public KRTTabGroup tabGroup = null!;
+    public List<KRTAccountInfoPanelBase> tabPanelList = [];
+    public KRTAccountInfoElement accountInfo = null!;
+    public KRTScrollElement sr_skilllist = null!;
+    public KRTButton btn_SystemBuffInfo = null!;
+    public KRTButton btn_LogOut = null!;
+    public KRTButton? googleButton;
+    public KRTButton? facebookButton;
+
+    // TODO: the partner squad's icon (squadIconElementPrefab under pnlSquadIcon), once the squad icon element exists.
+
+    [NotStored]
+    private readonly List<KRTResearchInstanceInfo> commandSkillList = [];
+
+    [NotStored]
+    private KRTSocialLinkInfo? currentSocialLinkInfo;
+
+    public override void Show()
+    {
+        base.Show();
+        currentSocialLinkInfo ??= KRTDataContainer.myAccountInfo.socialLinkInfo;
+        if (currentSocialLinkInfo == null)
+        {
+            SetupSocialLinkInfo(null, false);
+            new KRTSocialStatusCheck().RequestAnswer(answer => SetupSocialLinkInfo(answer.accountConnect, false));
+        }
+        tabGroup.Init(0);
+    }
+
+    /// <summary>Only the linked platform's button stays usable, to unlink. Platforms that this device lacks stay hidden.</summary>
+    public void SetupSocialLinkInfo(KRTSocialLinkInfo? socialInfo, bool forceInactive)
+    {
+        ShowIfAvailable(googleButton, AuthPlatform.google);
+        ShowIfAvailable(facebookButton, AuthPlatform.facebook);
+        if (socialInfo == null)
+        {
+            SetUsable(googleButton, !forceInactive);
+            SetUsable(facebookButton, !forceInactive);
+            return;
+        }
+        currentSocialLinkInfo = socialInfo;
+        var linked = Enum.TryParse<AuthPlatform>(socialInfo.type, out var platform) ? platform : AuthPlatform.None;
+        SetUsable(facebookButton, linked != AuthPlatform.google);
+        SetUsable(googleButton, linked != AuthPlatform.facebook);
+    }
+
+    public void OnSocialButtonClick(string socialType)
+    {
+        var platform = Enum.Parse<AuthPlatform>(socialType);
+        if (currentSocialLinkInfo?.type == platform.ToString())
+        {
+            if (KRTCommonUI.ShowConfirmPopup(Text("ACCOUNTPOPUP_SOCIAL_UNLINK_QUESTION")) is { } question)
+                question.btn_ok.OnClickOnly(() =>
+                {
+                    question.btn_ok.OnClickOnly(question.OnClickOk);
+                    new KRTSocialUnlink().Request(
+                        (result, _, answer) => SetupAfterAnswer(result, answer?.accountConnect)
+                    );
+                    question.Close();
+                });
+            return;
+        }
+
+        SetupSocialLinkInfo(null, true);
+        KRTSocialServiceManager.DoAuthenticate(
+            platform,
+            token =>
+            {
+                if (string.IsNullOrEmpty(token))
+                {
+                    SetupSocialLinkInfo(currentSocialLinkInfo, false);
+                    return;
+                }
+                new KRTSocialLink { type = socialType, token = token }.Request(
+                    (result, _, answer) => SetupAfterAnswer(result, answer?.accountConnect)
+                );
+            }
+        );
+    }
+
+    public void OnClickTab(KRTTabButton tab)
+    {
+        if (!tab.toggle.IsOn)
+            return;
+        for (var i = 0; i < tabPanelList.Count; i++)
+            tabPanelList[i].SceneObject.SetActive(i == tab.index);
+        if (tab.index < tabPanelList.Count)
+            tabPanelList[tab.index].Show();
+        if (tab.index == (int)AccountInfoTabType.ACCOUNTINFOTABTYPE_INFO)
+            SetAccountInfo();
+    }
+
+    public void SetAccountInfo()
+    {
+        accountInfo.SetData(KRTDataContainer.targetAccountInfo?.userDetail, true);
+        commandSkillList.Clear();
+        if (
+            KRTResearchInstanceInfoManager.Instance.GetResearchCategoryInfo(ResearchCategory.Commander)
+            is not { } commander
+        )
+            return;
+        commandSkillList.AddRange(commander.researchInstanceInfoList.Where(research => research.level > 0));
+        sr_skilllist.SetList(commandSkillList.Count);
+    }
+
+    /// <summary>Forgets the device's account and starts over at the title, which asks how to sign in.</summary>
+    /// <remarks>The identifier goes from memory too, so a guest who signs in now gets a new account, as after a restart.</remarks>
+    public void OnLogOut()
+    {
+        KRTPreferences.Set<string>(KRTUI_Login.LAST_LOGGEDIN_UUID, "");
+        OskelNetworkConfig.Instance._uuId = "";
+        KRTUIMain.BackToLogInScene();
+    }
+
+    public void OnShowSystemBuffInfo()
+    {
+        if (KRTCommonUI.systemBuffInfoPopup is { } popup)
+            popup.Show();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        sr_skilllist.InitList();
+        sr_skilllist.NotifyScrollElement = OnNotifySkill;
+        btn_SystemBuffInfo.OnClick(OnShowSystemBuffInfo);
+        btn_LogOut.OnClick(OnLogOut);
+        tabGroup.CreateTabButton(KRTTabGroupMakeUpInfo.CreateByEnumType(typeof(AccountInfoTabType)), OnClickTab);
+    }
+
+    private static string Text(string key) => KRTUIHelper.GetLocalizationText(key);
+
+    private static void ShowIfAvailable(KRTButton? button, AuthPlatform platform)
+    {
+        if (button != null)
+            button.SceneObject.SetActive(KRTSocialServiceManager.IsAvailable(platform));
+    }
+
+    private static void SetUsable(KRTButton? button, bool usable)
+    {
+        if (button != null)
+            button.btn.Interactable = usable;
+    }
+
+    private void SetupAfterAnswer(int result, KRTSocialLinkInfo? link) =>
+        SetupSocialLinkInfo(result == KRTNetworkResponseResult.SUCCESS ? link : null, false);
+
+    private void OnNotifySkill(KRTUIElement element, int index)
+    {
+        if (index < commandSkillList.Count && element is KRTAccountSkillListElement row)
+            row.Init(commandSkillList[index]);
+    }
+}
