@@ -58,6 +58,7 @@ public sealed partial class KRTUI_Login
 
         private IEnumerator Create()
         {
+            owner.ShowInfo(bShowMsg: false, bShowProgress: false, bBlinkMsg: false);
             if (IsGuest)
                 yield return WaitFor(done =>
                     owner.ShowNoticePopup(Text("NOTICE_POPUP_TITLE"), Text("WARN_GUEST_LOGIN"), done)

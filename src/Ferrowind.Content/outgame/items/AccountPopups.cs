@@ -29,10 +29,7 @@ public sealed class AccountPopups : IContentArea
         [
             Page<KRTAccountInfoPanelBase>(pages, "Information", panel => Information(popup, panel)),
             Page<KRTAccountInfoLanguage>(pages, "Language", Languages),
-            // TODO: the graphics options of the settings tab, once the option elements exist.
-            Page<KRTAccountInfoPanelBase>(pages, "Settings", _ => { }),
-            // TODO: the sound options, once the option elements exist.
-            Page<KRTAccountInfoPanelBase>(pages, "Sound", _ => { }),
+            // TODO: the settings and sound tabs' pages, once the option elements exist.
         ];
     }
 

@@ -107,6 +107,8 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
     {
         accountInfo.SetData(KRTDataContainer.targetAccountInfo?.userDetail, true);
         commandSkillList.Clear();
+        // Emptied at once, so that an account without commander research says so rather than showing stale rows.
+        sr_skilllist.SetList(0);
         if (
             KRTResearchInstanceInfoManager.Instance.GetResearchCategoryInfo(ResearchCategory.Commander)
             is not { } commander
@@ -139,6 +141,9 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
         btn_SystemBuffInfo.OnClick(OnShowSystemBuffInfo);
         btn_LogOut.OnClick(OnLogOut);
         tabGroup.CreateTabButton(KRTTabGroupMakeUpInfo.CreateByEnumType(typeof(AccountInfoTabType)), OnClickTab);
+        // A tab whose page the popup does not carry is not offered.
+        foreach (var (index, tab) in tabGroup.tabButtonList)
+            tab.SceneObject.SetActive(index < tabPanelList.Count);
     }
 
     private static string Text(string key) => KRTUIHelper.GetLocalizationText(key);
