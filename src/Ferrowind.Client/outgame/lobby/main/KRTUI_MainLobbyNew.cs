@@ -1,0 +1,146 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// The home screen: the 3D base with the top and main menus, and the building overview on top. While the base plays
+/// its start-up presentation the player may skip it.
+/// </summary>
+public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyViewController>
+{
+    private const string BuildingMainPath = "Outgame/LobbyBuildingMain";
+
+    // Once set, no skip is offered again in this run of the program.
+    internal static bool skipProcessOnceCheck;
+
+    public KRTButton? btnSkip;
+    public Color skipFadeInOutColor = Color.Black;
+    public float skipFadeInOutDuration = 0.1f;
+    public float skipTimeScale = 10f;
+
+    private bool viewPrepared;
+    private Routine? skipRoutine;
+
+    public KRTUI_LobbyBuildingMain? buildingMain { get; private set; }
+
+    /// <summary>Whether a skip is under way: the game runs fast, mute and faded until the view is prepared.</summary>
+    public bool isSkipping => skipRoutine is { IsDone: false };
+
+    public override void Init(bool refresh, params object[] args)
+    {
+        base.Init(refresh, args);
+        if (viewInstance == null || skipProcessOnceCheck)
+            return;
+        if (btnSkip != null)
+        {
+            if (!btnSkip.SceneObject.ActiveInHierarchy || !btnSkip.Enabled)
+                btnSkip.SceneObject.SetActive(true);
+            btnSkip.RegisterEvent(OnSkip);
+        }
+        viewInstance.onViewPrepared -= ViewInstance_onViewPrepared;
+        viewInstance.onViewPrepared += ViewInstance_onViewPrepared;
+    }
+
+    public void ViewInstance_onViewPrepared()
+    {
+        if (btnSkip != null && btnSkip.SceneObject.ActiveInHierarchy)
+            btnSkip.UnRegisterEvent(OnSkip);
+        viewPrepared = true;
+    }
+
+    public void OnSkip()
+    {
+        if (btnSkip != null)
+        {
+            btnSkip.UnRegisterEvent(OnSkip);
+            btnSkip.SceneObject.SetActive(false);
+        }
+        skipRoutine = StartRoutine(Skip());
+    }
+
+    protected override void OnShow(object[] args)
+    {
+        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false, "", 0, default);
+        KRTCommonUI.ShowMainMenu();
+        if (KRTUIConfig.Instance.connectChatServer)
+            KRTCommonUI.ShowChatting();
+        if (btnSkip != null)
+        {
+            btnSkip.UnRegisterEvent(OnSkip);
+            btnSkip.SceneObject.SetActive(false);
+            skipProcessOnceCheck = true;
+        }
+        OpenBuildingMain(args);
+        KRTLoginEventInfoManager.Instance.CheckEvent();
+    }
+
+    protected override void OnHide()
+    {
+        EndSkip();
+        KRTCommonUI.HideMainMenu();
+        KRTCommonUI.HideTopMenu();
+        if (buildingMain != null)
+            buildingMain.Close();
+    }
+
+    protected override void OnViewInstanceDestroy()
+    {
+        if (viewInstance != null)
+            viewInstance.onViewPrepared -= ViewInstance_onViewPrepared;
+    }
+
+    protected override void OnDestroy()
+    {
+        EndSkip();
+        base.OnDestroy();
+    }
+
+    private void OpenBuildingMain(object[] args)
+    {
+        if (buildingMain != null)
+        {
+            buildingMain.Init(true, args);
+            buildingMain.Show();
+            return;
+        }
+        var canvas = KRTCanvasManager.Instance;
+        buildingMain = canvas.Show(canvas.defaultTransform, BuildingMainPath) as KRTUI_LobbyBuildingMain;
+        if (buildingMain == null || viewInstance == null)
+            return;
+        if (viewInstance.lobbyViewController is { } buildings)
+        {
+            if (!buildings.bActiveInHierarchy)
+                buildings.SceneObject.SetActive(true);
+            buildingMain.viewInstance = buildings;
+        }
+        buildingMain.Init(true, args);
+    }
+
+    private IEnumerator Skip()
+    {
+        KRTGlowOptimized.ForceFadeAppling = true;
+        KRTSoundActorFactory.spawnAvail = false;
+        yield return new KRTYieldCameraFade(skipFadeInOutColor, skipFadeInOutDuration, isFadeOut: true);
+        KRTGameTimeController.Slomo(skipTimeScale);
+        while (!viewPrepared)
+            yield return null;
+        if (viewInstance != null)
+            viewInstance.OnViewSkipped();
+        KRTSoundActorFactory.spawnAvail = true;
+        KRTGameTimeController.Slomo(1f);
+        yield return new KRTYieldCameraFade(skipFadeInOutColor, skipFadeInOutDuration, isFadeOut: false);
+        KRTGlowOptimized.ForceFadeAppling = false;
+    }
+
+    // A page that closes in the middle of a skip must not leave the game fast, mute and faded.
+    private void EndSkip()
+    {
+        if (!isSkipping)
+            return;
+        StopRoutine(skipRoutine);
+        skipRoutine = null;
+        KRTSoundActorFactory.spawnAvail = true;
+        KRTGameTimeController.Slomo(1f);
+        KRTGlowOptimized.ForceFadeAppling = false;
+        if (KRTYieldCameraFade.PrepareGlow(skipFadeInOutColor) is { } glow)
+            glow.FadeRatio = 0f;
+    }
+}
