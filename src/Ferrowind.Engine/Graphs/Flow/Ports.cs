@@ -19,6 +19,9 @@ public sealed class FlowOutput(string name, string id, FlowNode node) : Port(nam
 {
     internal List<FlowInput> Targets { get; } = [];
 
+    /// <summary>Whether any link leads from here.</summary>
+    public bool IsConnected => Targets.Count > 0;
+
     /// <summary>Runs what is linked here, depth first and in link order, until the graph stops or restarts.</summary>
     public void Fire(Flow flow)
     {
