@@ -37,16 +37,18 @@ public sealed class KRTFCLobbyMainFlowEvents : EventNode
         flow.onLoad -= OnLoad;
     }
 
-    // The mode and screen outputs are named by data, so both must be loaded before the graph's ports are.
+    // The mode and screen outputs are named by data: only the rows and entries loaded by now get a port.
     protected override void RegisterPorts()
     {
         lobbyFlowComponent = AddValueInput<KRTFCLobbyFlow>("lobbyFlowComponent");
         outputLobbyOnLoad = AddFlowOutput("onLoad");
         outputLobbyBuildingSpawned = AddFlowOutput("onLobbyBuildingSpawend");
         outputChapterSpawned = AddFlowOutput("onChapterMeshSpawend");
-        foreach (var mode in KRTModeDataBase.Instance.dataBaseList)
+        var modes = KRTModeDataBase.Exists ? KRTModeDataBase.Instance.dataBaseList : [];
+        foreach (var mode in modes)
             modeOutput.Add((string.Format("Outgame/{0}", mode.name), AddFlowOutput(string.Format("on{0}", mode.name))));
-        foreach (var screen in KRTUIConfig.Instance.NavigationEventList)
+        var screens = KRTUIConfig.Exists ? KRTUIConfig.Instance.NavigationEventList : [];
+        foreach (var screen in screens)
             buildOutput.Add((string.Format("Outgame/{0}", screen), AddFlowOutput(string.Format("onPanel_{0}", screen))));
         AddValueOutput("spawendObject", () => lastSpawenedObject);
         AddValueOutput("openedPanel", () => lastOpenedPanel);

@@ -1,0 +1,173 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The lobby scene and its 3D base: a walled yard on a wind-scoured plateau, whose twelve buildings are told apart by
+/// shape. The base is one template that the home screen keeps for the life of the program.
+/// </summary>
+public sealed class LobbyBase : IContentArea
+{
+    public const string ViewPath = "lobby/MainLobbyView";
+
+    private static readonly Vector3 HomePose = new(0, 26, -44);
+    private static readonly Quaternion HomeTurn = Quaternion.Euler(30, 0, 0);
+
+    public void Author()
+    {
+        Assets.Add(ViewPath, View());
+        Assets.Scene(Login.LobbySceneName, CameraLook.MakeCamera(), Sun(), Flow());
+    }
+
+    /// <summary>The scene's flow: opens the home screen when the lobby loads with nothing on the navigator's stack.</summary>
+    private static SceneObject Flow()
+    {
+        var root = new SceneObject("Lobby flow");
+        var flow = root.AddComponent<KRTFCLobbyFlow>();
+        root.AddFlowGraph(g =>
+            g.Add(new KRTFCLobbyMainFlowEvents(), flow)["onLoad"]
+                .Branch(g.Add(new KRTFCCheckCurrentPath(), ""))["True"]
+                .Then(new KRTFCNavigatePath(), "Outgame/LobbyNew", NavigateOption.SkipStack, false)
+        );
+        return root;
+    }
+
+    private static SceneObject Sun()
+    {
+        var root = new SceneObject("Lights");
+        var sun = new SceneObject("Sun").Transform;
+        sun.SetParent(root.Transform, false);
+        sun.Rotation = Quaternion.Euler(48, -35, 0);
+        sun.SceneObject.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Directional,
+                Color = Color.Hex("#FFD9A8"),
+                Intensity = 1.25f,
+            }
+        );
+        var rim = new SceneObject("Rim").Transform;
+        rim.SetParent(root.Transform, false);
+        rim.Rotation = Quaternion.Euler(20, 150, 0);
+        rim.SceneObject.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Directional,
+                Color = Color.Hex("#7FB6FF"),
+                Intensity = 0.45f,
+            }
+        );
+        return root;
+    }
+
+    private static SceneObject View()
+    {
+        var root = new SceneObject("Main lobby view");
+        var view = root.AddComponent<KRTMainLobbyViewController>();
+        var pose = Child(root, "Camera pose", HomePose);
+        pose.Rotation = HomeTurn;
+        view.camTransform = pose;
+
+        Model(root, "Ground", Ground());
+        var buildingsRoot = new SceneObject("Buildings");
+        buildingsRoot.Transform.SetParent(root.Transform, false);
+        var buildings = buildingsRoot.AddComponent<KRTLobbyBuildingMainViewController>();
+        buildings.camTransform = pose;
+        foreach (var site in BaseLayout.Sites)
+            Building(buildingsRoot, site);
+        view.lobbyViewController = buildings;
+
+        var start = new SceneObject("Start display");
+        start.Transform.SetParent(root.Transform, false);
+        view.startDisplay = start.AddComponent<KRTFCDisplayComponent>();
+        Presentation(root, view, pose);
+        return root;
+    }
+
+    /// <summary>The first look at the base: the camera sweeps in from high over the plateau to the yard.</summary>
+    private static void Presentation(SceneObject root, KRTMainLobbyViewController view, Transform pose)
+    {
+        var high = Quaternion.Euler(52, -25, 0);
+        root.AddFlowGraph(g =>
+            g.Add(new KRTFCOnBeginStartUpPresentation(), view)["Begin Startup Presentation"]
+                .Then(
+                    new KRTFCCameraPositionBlendByRawData(),
+                    new Vector3(-30, 64, -70),
+                    high,
+                    null,
+                    0f,
+                    true
+                )
+                .Then(
+                    new KRTFCCameraPositionBlendByRawData(),
+                    pose.Position,
+                    pose.Rotation,
+                    Curve.EaseInOut(0, 0, 1, 1),
+                    2.4f,
+                    false
+                )
+                .Then(new MemberNode<KRTMainLobbyViewController> { Member = nameof(view.OnEndStartUpPresentation) }, view)
+        );
+    }
+
+    private static void Building(SceneObject parent, BaseLayout.Site site)
+    {
+        var building = new SceneObject(site.Type.ToString()) { Layer = KRTLayerInfo.PickupLayer };
+        building.Transform.SetParent(parent.Transform, false);
+        building.Transform.Position = site.Position;
+        building.Transform.Rotation = Quaternion.Euler(0, site.Turn, 0);
+        building.AddComponent(new KRTLobbyBuildingEntity { buildingTypeID = (int)site.Type });
+        building.AddComponent(new BoxCollider { Center = new(0, site.Size.Y / 2, 0), Size = site.Size });
+        building.AddComponent<KRTLobbyBuildingRenderData>();
+        building.AddComponent(
+            new MeshRenderer { Mesh = site.Shape().Build(site.Type.ToString()), SharedMaterial = Surfaces.Environment }
+        );
+    }
+
+    private static MeshBuilder Ground()
+    {
+        var ground = new MeshBuilder()
+            .Box("#3A3F45", new(0, -0.5f, 0), new(150, 1, 150))
+            .Box("#4A5058", new(0, 0.02f, 4), new(64, 0.1f, 48), bevel: 0.05f);
+        // The yard's wall, with a gap towards the camera.
+        foreach (var (at, size) in new (Vector3, Vector3)[]
+        {
+            (new(0, 1.2f, 29), new(66, 2.4f, 1.2f)),
+            (new(-33, 1.2f, 4), new(1.2f, 2.4f, 50)),
+            (new(33, 1.2f, 4), new(1.2f, 2.4f, 50)),
+            (new(-20, 1.2f, -21), new(26, 2.4f, 1.2f)),
+            (new(20, 1.2f, -21), new(26, 2.4f, 1.2f)),
+        })
+            ground.Box("#5B626B", at, size, bevel: 0.15f);
+        // Mesas and dunes out to the horizon.
+        foreach (var (x, z, w, h) in new (float, float, float, float)[]
+        {
+            (-60, 50, 22, 9), (-25, 62, 30, 6), (30, 58, 26, 11), (62, 30, 18, 7), (-66, 0, 16, 5),
+            (66, -20, 20, 4), (-50, -45, 14, 3), (48, -55, 18, 3),
+        })
+            ground.Box("#6E5A46", new(x, h / 2, z), new(w, h, w * 0.7f), bevel: 0.6f, taper: 0.6f);
+        // Wind turbines along the ridge.
+        for (var i = 0; i < 5; i++)
+        {
+            var foot = new Vector3(-40 + 20 * i, 0, 44 + (i % 2) * 5);
+            ground.Rod("#C9CED4", foot, foot + new Vector3(0, 16, 0), 0.35f, 0.2f);
+            ground.Box("#C9CED4", foot + new Vector3(0, 16, -0.4f), new(0.8f, 0.8f, 1.4f));
+            for (var blade = 0; blade < 3; blade++)
+                ground.Box("#E1E5EA", foot + new Vector3(0, 16, -1.2f), new(0.3f, 7, 0.15f)).Turned(0, 0, 120 * blade + 15 * i);
+        }
+        return ground;
+    }
+
+    private static Transform Child(SceneObject parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(name).Transform;
+        child.SetParent(parent.Transform, false);
+        child.Position = position;
+        return child;
+    }
+
+    private static void Model(SceneObject parent, string name, MeshBuilder shape)
+    {
+        var model = new SceneObject(name);
+        model.Transform.SetParent(parent.Transform, false);
+        model.AddComponent(new MeshRenderer { Mesh = shape.Build(name), SharedMaterial = Surfaces.Environment });
+    }
+}
