@@ -21,7 +21,11 @@ public class KRTFCLobbyDisplayComponent<T> : KRTFCDisplayComponent
     }
 
     /// <summary>Switches the graph on. The object calls it once it has made or found its display.</summary>
-    public void DoDisplay() => StartGraph();
+    public void DoDisplay()
+    {
+        graphOwner.Enabled = true;
+        graphOwner.StartGraph();
+    }
 }
 
 /// <summary>The display of a pickable building, which turns the building's state into a status for its graph.</summary>

@@ -75,7 +75,11 @@ public sealed class KRTFCLobbyFlow : KRTFCDisplayComponent
     protected override void OnSpawned()
     {
         base.OnSpawned();
-        StartGraph();
+        if (graphOwner != null)
+        {
+            graphOwner.Enabled = true;
+            graphOwner.StartGraph();
+        }
         SpawnBuildings();
         if (chapterPrefab.IsValid())
         {

@@ -1,0 +1,139 @@
+namespace Ferrowind.Content;
+
+/// <summary>The home screen, the building overview with its floating labels, and the lobby's popups.</summary>
+public sealed class LobbyPages : IContentArea
+{
+    private const float SideWidth = 620;
+
+    public void Author()
+    {
+        Assets.Page("Outgame/LobbyNew", Kit.Screen<KRTUI_MainLobbyNew>(Home));
+        Assets.Page("Outgame/LobbyBuildingMain", Kit.Screen<KRTUI_LobbyBuildingMain>(BuildingMain));
+        Assets.Page("Outgame/MainMenuNew", Kit.Screen<KRTMainMenu>(MainMenu));
+        Assets.Page("Popup/CommonUpgradePopup", Kit.Popup<KRTCommonUpgradePopup>("BUILDING_UPGRADE", 960, Upgrade));
+        Assets.Page(
+            "Popup/BuildingLevelUpInfoPopup",
+            Kit.Popup<KRTBuildingLevelInfoPopup>("BUILDING_LEVEL_INFO", new Vector2(960, 820), LevelInfo)
+        );
+    }
+
+    private static void Home(KRTUI_MainLobbyNew page, UIRect root)
+    {
+        page.viewPrefab = Assets.Handle(LobbyBase.ViewPath);
+        page.btnSkip = root.Secondary("LOBBY_SKIP", "glyph_skip").Named("Skip").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+    }
+
+    private static void BuildingMain(KRTUI_LobbyBuildingMain page, UIRect root)
+    {
+        page.buildingDisplayEntityRoot = root.Box("Labels").Fill();
+        page.buildingDisplayEntityPrefab = DisplayElement;
+        page.buildingUpgradeIDList = ["Building Has Noticeable"];
+
+        var side = root.Column(20).Named("Selected").Sized(SideWidth, 760).Framed("window").Padded(new(Kit.Margin));
+        side.At(Alignment.Right, -Kit.Margin, -40);
+        page.btn_Info = side.IconButton("glyph_close", 64).Named("Leave").At(Alignment.TopRight, -16, -16);
+        page.image_Background = side.Picture(null, Palette.Text.WithAlpha(0.16f)).Fill();
+        page.buildingInfoElement = Info(side);
+
+        var actions = side.Column(16).Named("Actions");
+        page.btn_Enter = actions.Secondary("BUILDING_ENTER", "glyph_next").Named("Enter");
+        page.btn_Open = actions.Primary("BUILDING_OPEN", "glyph_hammer").Named("Open");
+        page.btn_Upgrade = actions.Primary("BUILDING_UPGRADE", "glyph_upgrade").Named("Upgrade");
+        page.btn_UpgradeComplete = actions.Primary("BUILDING_COLLECT", "glyph_check").Named("Collect");
+        var finish = actions.Row(16).Named("Finish now");
+        page.btn_ImmediatelyUpgrade = finish.Primary("BUTTONTEXT_IMMEDIATE_COMPLETE", "glyph_bolt").Grow();
+        page.immediatelyCostElement = page.btn_ImmediatelyUpgrade.UIRect.ItemCost().At(Alignment.Right, -24, 0);
+        page.btn_levelupInfo = actions.Secondary("BUILDING_LEVEL_INFO", "glyph_info").Named("Level info");
+        side.SceneObject.SetActive(true);
+        page.btn_Info.SceneObject.SetActive(false);
+    }
+
+    private static KRTBuildingInfoElement Info(UIRect side)
+    {
+        var block = side.Column(12, Alignment.Left).Named("Info");
+        var info = block.With<KRTBuildingInfoElement>();
+        var head = block.Row(16);
+        info.lbl_Name = head.Text().Title().Grow();
+        info.lbl_Level = head.Label().Heading().Tinted(Palette.Cyan);
+        var status = block.Row(12).Named("Status").Tall(48).Framed("inset").Padded(new(16, 0));
+        info.img_StatusFrame = status.GetComponent<Image>();
+        info.lbl_Status = status.Text().Bold();
+        info.lbl_Desc = block.Paragraph().Muted();
+        info.pnl_upgradeRequireTime = block.Row(12).Named("Takes");
+        info.pnl_upgradeRequireTime.Icon("glyph_clock", 32);
+        info.pnl_upgradeRequireTime.Text("BUILDING_UPGRADE_REQUIRETIME").Muted();
+        info.lbl_upgradeRequireTime = info.pnl_upgradeRequireTime.Timer();
+        info.pnl_upgradeRemainTime = block.Row(12).Named("Remaining");
+        info.pnl_upgradeRemainTime.Icon("glyph_clock", 32).Tinted(Palette.Amber);
+        info.pnl_upgradeRemainTime.Text("BUILDING_UPGRADE_REMAINTIME").Muted();
+        info.lbl_upgradeRemainTime = info.pnl_upgradeRemainTime.Timer();
+        info.lbl_upgradeRequireDesc = block.Label().Tinted(Palette.Red).Wrapped();
+        info.pnl_Lock = block.Row(8).Named("Locked");
+        info.pnl_Lock.Icon("glyph_lock", 32).Tinted(Palette.Red);
+        info.pnl_Lock.Text("BUILDING_LOCKED").Tinted(Palette.Red);
+        info.pnl_MaxLevel = block.Row(8).Named("Top");
+        info.pnl_MaxLevel.Icon("glyph_star", 32).Tinted(Palette.Amber);
+        info.pnl_MaxLevel.Text("BUILDING_MAXLEVEL").Tinted(Palette.Amber);
+        return info;
+    }
+
+    /// <summary>The label over each building: its name and level, a tap target, and a badge when it has news.</summary>
+    private static OskelAssetLoader DisplayElement =>
+        Kit.Template(
+            "BuildingLabel",
+            300,
+            72,
+            root =>
+            {
+                var element = root.With<KRTBuildingDisplayElement>();
+                var face = root.Row(10).Fill().Framed("inset", Palette.Ink.WithAlpha(0.85f)).Padded(new(14, 0));
+                var info = face.With<KRTBuildingInfoElement>();
+                info.lbl_Level = face.Label().Bold().Tinted(Palette.Cyan);
+                info.lbl_Name = face.Text().Bold().Grow();
+                info.pnl_Lock = face.Icon("glyph_lock", 28).Tinted(Palette.Muted).UIRect;
+                info.statusColorToName = false;
+                element.buildingInfoElement = info;
+                element.btn_enter = face.Clickable<KRTButton>();
+                element.notificationParentTransform = root;
+                element.worldToScreenChaser = root.SceneObject.AddComponent(
+                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 9, 0) }
+                );
+            }
+        );
+
+    // The menu offers only screens that exist; none of its entries has its screen yet.
+    private static void MainMenu(KRTMainMenu menu, UIRect root) { }
+
+    private static void Upgrade(KRTCommonUpgradePopup popup, UIRect body)
+    {
+        popup.lbl_Localizedcontents = body.Paragraph().Centered();
+        var levels = body.Row(24, Alignment.Center).Named("Levels");
+        popup.pnl_currentInfo = LevelBlock(levels, out popup.lbl_currentInfoTitle, out popup.lbl_currentInfoContent);
+        popup.pnl_arrow = levels.Icon("glyph_skip", 48).Tinted(Palette.Cyan).UIRect;
+        popup.pnl_nextInfo = LevelBlock(levels, out popup.lbl_nextInfoTitle, out popup.lbl_nextInfoContent);
+        popup.pnl_timeInfo = body.Row(12, Alignment.Center).Named("Time");
+        popup.pnl_timeInfo.Icon("glyph_clock", 32);
+        popup.lbl_requireTimeTitle = popup.pnl_timeInfo.Label().Muted();
+        popup.lbl_requireTime = popup.pnl_timeInfo.Timer();
+        popup.pnl_btnInfo = body.Column(12, Alignment.Center).Named("Pay");
+        popup.lbl_upgradeBtnTitle = popup.pnl_btnInfo.Label().Small().Muted();
+        var buttons = popup.pnl_btnInfo.Footer();
+        popup.btn_cancel = buttons.Secondary("CANCEL");
+        popup.btn_upgrade = buttons.Primary("BUILDING_UPGRADE", "glyph_upgrade").Named("Confirm upgrade");
+        popup.requireItemCostElement = popup.pnl_btnInfo.ItemCost();
+    }
+
+    private static UIRect LevelBlock(UIRect parent, out Label? title, out Label? content)
+    {
+        var block = parent.Column(8).Sized(380, 200).Framed("inset").Padded(new(20));
+        title = block.Label().Heading().Tinted(Palette.Cyan);
+        content = block.Label().Wrapped().Muted();
+        return block;
+    }
+
+    private static void LevelInfo(KRTBuildingLevelInfoPopup popup, UIRect body)
+    {
+        popup.pnl_infoRoot = body.Scroll(gap: 8).Grow();
+        popup.oneLineDescriptionElementPrefab = Assets.Handle("ui/elements/description");
+    }
+}
