@@ -12,7 +12,13 @@ public static class BaseLayout
     private static readonly Paint Warm = Paint.Glow(Color.Hex("#FFB03A"));
     private static readonly Paint Alarm = Paint.Glow(Color.Hex("#F2555A"));
 
-    public sealed record Site(BuildingDataType Type, Vector3 Position, float Turn, Vector3 Size, Func<MeshBuilder> Shape);
+    public sealed record Site(
+        BuildingDataType Type,
+        Vector3 Position,
+        float Turn,
+        Vector3 Size,
+        Func<MeshBuilder> Shape
+    );
 
     public static readonly Site[] Sites =
     [

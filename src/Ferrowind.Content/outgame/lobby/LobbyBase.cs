@@ -88,14 +88,7 @@ public sealed class LobbyBase : IContentArea
         var high = Quaternion.Euler(52, -25, 0);
         root.AddFlowGraph(g =>
             g.Add(new KRTFCOnBeginStartUpPresentation(), view)["Begin Startup Presentation"]
-                .Then(
-                    new KRTFCCameraPositionBlendByRawData(),
-                    new Vector3(-30, 64, -70),
-                    high,
-                    null,
-                    0f,
-                    true
-                )
+                .Then(new KRTFCCameraPositionBlendByRawData(), new Vector3(-30, 64, -70), high, null, 0f, true)
                 .Then(
                     new KRTFCCameraPositionBlendByRawData(),
                     pose.Position,
@@ -104,7 +97,10 @@ public sealed class LobbyBase : IContentArea
                     2.4f,
                     false
                 )
-                .Then(new MemberNode<KRTMainLobbyViewController> { Member = nameof(view.OnEndStartUpPresentation) }, view)
+                .Then(
+                    new MemberNode<KRTMainLobbyViewController> { Member = nameof(view.OnEndStartUpPresentation) },
+                    view
+                )
         );
     }
 
@@ -128,21 +124,31 @@ public sealed class LobbyBase : IContentArea
             .Box("#3A3F45", new(0, -0.5f, 0), new(150, 1, 150))
             .Box("#4A5058", new(0, 0.02f, 4), new(64, 0.1f, 48), bevel: 0.05f);
         // The yard's wall, with a gap towards the camera.
-        foreach (var (at, size) in new (Vector3, Vector3)[]
-        {
-            (new(0, 1.2f, 29), new(66, 2.4f, 1.2f)),
-            (new(-33, 1.2f, 4), new(1.2f, 2.4f, 50)),
-            (new(33, 1.2f, 4), new(1.2f, 2.4f, 50)),
-            (new(-20, 1.2f, -21), new(26, 2.4f, 1.2f)),
-            (new(20, 1.2f, -21), new(26, 2.4f, 1.2f)),
-        })
+        foreach (
+            var (at, size) in new (Vector3, Vector3)[]
+            {
+                (new(0, 1.2f, 29), new(66, 2.4f, 1.2f)),
+                (new(-33, 1.2f, 4), new(1.2f, 2.4f, 50)),
+                (new(33, 1.2f, 4), new(1.2f, 2.4f, 50)),
+                (new(-20, 1.2f, -21), new(26, 2.4f, 1.2f)),
+                (new(20, 1.2f, -21), new(26, 2.4f, 1.2f)),
+            }
+        )
             ground.Box("#5B626B", at, size, bevel: 0.15f);
         // Mesas and dunes out to the horizon.
-        foreach (var (x, z, w, h) in new (float, float, float, float)[]
-        {
-            (-60, 50, 22, 9), (-25, 62, 30, 6), (30, 58, 26, 11), (62, 30, 18, 7), (-66, 0, 16, 5),
-            (66, -20, 20, 4), (-50, -45, 14, 3), (48, -55, 18, 3),
-        })
+        foreach (
+            var (x, z, w, h) in new (float, float, float, float)[]
+            {
+                (-60, 50, 22, 9),
+                (-25, 62, 30, 6),
+                (30, 58, 26, 11),
+                (62, 30, 18, 7),
+                (-66, 0, 16, 5),
+                (66, -20, 20, 4),
+                (-50, -45, 14, 3),
+                (48, -55, 18, 3),
+            }
+        )
             ground.Box("#6E5A46", new(x, h / 2, z), new(w, h, w * 0.7f), bevel: 0.6f, taper: 0.6f);
         // Wind turbines along the ridge.
         for (var i = 0; i < 5; i++)
@@ -151,7 +157,9 @@ public sealed class LobbyBase : IContentArea
             ground.Rod("#C9CED4", foot, foot + new Vector3(0, 16, 0), 0.35f, 0.2f);
             ground.Box("#C9CED4", foot + new Vector3(0, 16, -0.4f), new(0.8f, 0.8f, 1.4f));
             for (var blade = 0; blade < 3; blade++)
-                ground.Box("#E1E5EA", foot + new Vector3(0, 16, -1.2f), new(0.3f, 7, 0.15f)).Turned(0, 0, 120 * blade + 15 * i);
+                ground
+                    .Box("#E1E5EA", foot + new Vector3(0, 16, -1.2f), new(0.3f, 7, 0.15f))
+                    .Turned(0, 0, 120 * blade + 15 * i);
         }
         return ground;
     }

@@ -20,7 +20,9 @@ public sealed class LobbyPages : IContentArea
     private static void Home(KRTUI_MainLobbyNew page, UIRect root)
     {
         page.viewPrefab = Assets.Handle(LobbyBase.ViewPath);
-        page.btnSkip = root.Secondary("LOBBY_SKIP", "glyph_skip").Named("Skip").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        page.btnSkip = root.Secondary("LOBBY_SKIP", "glyph_skip")
+            .Named("Skip")
+            .At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
     }
 
     private static void BuildingMain(KRTUI_LobbyBuildingMain page, UIRect root)

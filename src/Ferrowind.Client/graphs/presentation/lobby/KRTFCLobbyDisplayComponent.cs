@@ -57,7 +57,10 @@ public sealed class KRTFCLobbyPickupableDisplayComponent : KRTFCLobbyDisplayComp
         if (onBuildingStateChanged == null)
             return;
         var id = LobbyObject!.currentStateID;
-        if (!Enum.TryParse<KRTLobbyPickupable.BuildingStatus>(id, ignoreCase: false, out var status) || !Enum.IsDefined(status))
+        if (
+            !Enum.TryParse<KRTLobbyPickupable.BuildingStatus>(id, ignoreCase: false, out var status)
+            || !Enum.IsDefined(status)
+        )
             throw new InvalidOperationException($"The building state '{id}' names no building status.");
         onBuildingStateChanged(type, status);
     }

@@ -124,14 +124,17 @@ public sealed class KRTFCLobbyFlow : KRTFCDisplayComponent
         }
     }
 
-    private void OnBuildingSelected(KRTLobbyPickupable building) => onBuildingEvent?.Invoke(BuildingEvent.OnSelected, building);
+    private void OnBuildingSelected(KRTLobbyPickupable building) =>
+        onBuildingEvent?.Invoke(BuildingEvent.OnSelected, building);
 
     private void OnBuildingDeselected(KRTLobbyPickupable building) =>
         onBuildingEvent?.Invoke(BuildingEvent.OnDeselected, building);
 
-    private void OnBuildingEntered(KRTLobbyPickupable building) => onBuildingEvent?.Invoke(BuildingEvent.OnEnter, building);
+    private void OnBuildingEntered(KRTLobbyPickupable building) =>
+        onBuildingEvent?.Invoke(BuildingEvent.OnEnter, building);
 
-    private void OnBuildingExited(KRTLobbyPickupable building) => onBuildingEvent?.Invoke(BuildingEvent.OnExit, building);
+    private void OnBuildingExited(KRTLobbyPickupable building) =>
+        onBuildingEvent?.Invoke(BuildingEvent.OnExit, building);
 
     // Never vetoes: it only tells the graph that the lobby screen is coming back.
     private bool OnPreNavigate(string path, Action<KRTUI_Panel?>? callback, NavigateOption option)

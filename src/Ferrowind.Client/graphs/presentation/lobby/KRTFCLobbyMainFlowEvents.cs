@@ -49,7 +49,9 @@ public sealed class KRTFCLobbyMainFlowEvents : EventNode
             modeOutput.Add((string.Format("Outgame/{0}", mode.name), AddFlowOutput(string.Format("on{0}", mode.name))));
         var screens = KRTUIConfig.Exists ? KRTUIConfig.Instance.NavigationEventList : [];
         foreach (var screen in screens)
-            buildOutput.Add((string.Format("Outgame/{0}", screen), AddFlowOutput(string.Format("onPanel_{0}", screen))));
+            buildOutput.Add(
+                (string.Format("Outgame/{0}", screen), AddFlowOutput(string.Format("onPanel_{0}", screen)))
+            );
         AddValueOutput("spawendObject", () => lastSpawenedObject);
         AddValueOutput("openedPanel", () => lastOpenedPanel);
     }

@@ -12,7 +12,8 @@ public sealed class KRTFCNavigatePath : CallableActionNode
 [NodeTitle("Check Current Path", Category = "KRT/UI")]
 public sealed class KRTFCCheckCurrentPath : PureFunctionNode
 {
-    public bool Invoke(string currentPath) => string.Equals(KRTSceneNavigator.currentPath, currentPath, StringComparison.Ordinal);
+    public bool Invoke(string currentPath) =>
+        string.Equals(KRTSceneNavigator.currentPath, currentPath, StringComparison.Ordinal);
 }
 
 /// <summary>Opens the screen of a building of the building view, and offers the panel it opened.</summary>

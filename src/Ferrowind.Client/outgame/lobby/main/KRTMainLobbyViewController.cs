@@ -21,7 +21,8 @@ public sealed class KRTMainLobbyViewController : KRTLobbyViewControllerBase
     public event Action? onViewPrepared;
     public event Action? onViewSkipped;
 
-    public FlowGraphOwner? graphOwner => _graphOwner != null ? _graphOwner : _graphOwner = GetComponent<FlowGraphOwner>();
+    public FlowGraphOwner? graphOwner =>
+        _graphOwner != null ? _graphOwner : _graphOwner = GetComponent<FlowGraphOwner>();
 
     public override void OnFocus(Action? onEndTransition)
     {

@@ -77,7 +77,8 @@ public sealed class KRTLobbyPickupableStateClosed : KRTLobbyPickupableStateBase
 [StateMachineID(KRTLobbyPickupable.BUILDSTATE_UPGRADE_PROCESSING)]
 public sealed class KRTLobbyPickupableStateProcessUpgrade : KRTLobbyPickupableStateBase
 {
-    public KRTLobbyPickupableStateProcessUpgrade() => APIName = KRTLobbyPickupableStateAvailableUpgrade.DEFAULT_API_NAME;
+    public KRTLobbyPickupableStateProcessUpgrade() =>
+        APIName = KRTLobbyPickupableStateAvailableUpgrade.DEFAULT_API_NAME;
 
     public override void Enter(string? inStateID, IStateNode? prevState)
     {

@@ -1,0 +1,108 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Opens the 3D base, picks a building by a tap on it, upgrades it, lets the server's clock run until the work is
+/// done and finishes it, and then is refused a second upgrade for lack of credits.
+/// </summary>
+internal sealed class LobbyJourney : Journey
+{
+    private static KRTUserInfo User => KRTDataContainer.myAccountInfo.user;
+
+    protected override void Play()
+    {
+        SignIn();
+        OpenTheBase();
+        var headquarters = Pick(BuildingDataType.HeadQuater);
+        Upgrade(headquarters);
+        FinishOnceTheTimeIsUp(headquarters);
+        RefusedForLackOfCredits();
+    }
+
+    private void SignIn()
+    {
+        StartFromAccount("TutorialDone");
+        Server.Edit(Device, account => (account.info.nickname, account.info.gold0) = ("Vesper Kade", 2_000));
+        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
+        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
+        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
+    }
+
+    private void OpenTheBase()
+    {
+        OskelSceneUtils.LoadScene(Login.LobbySceneName);
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        Shot("presentation");
+        Click(Find<KRTButton>(button => button.SceneObject.Name == "Skip"));
+        WaitUntil(() => !home.isSkipping && KRTGameTimeController.gameSpeed == 1f, 10);
+        Find<KRTUI_LobbyBuildingMain>();
+        WaitSeconds(0.5);
+        Check(FindText("Headquarters") != null, "the headquarters has its label");
+        Shot("base");
+    }
+
+    private KRTLobbyBuildingEntity Pick(BuildingDataType type)
+    {
+        var view = Find<KRTUI_LobbyBuildingMain>().viewInstance!;
+        var entity = view.buildingEntityList.First(entity => entity.buildingTypeID == (int)type);
+        // The top of the building, which nothing in front of it hides.
+        var box = entity.GetComponent<BoxCollider>()!;
+        ClickInWorld(entity.transform.Position + new Vector3(0, box.Size.Y * 0.85f, 0));
+        var page = Find<KRTUI_LobbyBuildingMain>();
+        WaitUntil(() => page.selectedBuildingEntity == entity, 2);
+        Check(page.btn_Info!.SceneObject.ActiveInHierarchy, "the selected building shows its info");
+        WaitSeconds(0.3);
+        Shot("picked");
+        return entity;
+    }
+
+    private void Upgrade(KRTLobbyBuildingEntity building)
+    {
+        var before = User.gold0;
+        var info = building.buildingInstanceInfo;
+        var price = info.levelData.requireCount;
+        ClickNamed("Upgrade");
+        var popup = Find<KRTCommonUpgradePopup>();
+        WaitSeconds(0.4);
+        Shot("upgrade-popup");
+        ClickNamed("Confirm upgrade", popup);
+        WaitUntil(() =>
+            info.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest
+        );
+        CheckEqual(before - price, User.gold0, "the upgrade's price is paid");
+        Check(
+            IsVisible(Find<KRTUI_LobbyBuildingMain>().btn_ImmediatelyUpgrade),
+            "a running upgrade can be finished at once"
+        );
+        Shot("upgrading");
+    }
+
+    private void FinishOnceTheTimeIsUp(KRTLobbyBuildingEntity building)
+    {
+        var info = building.buildingInstanceInfo;
+        var level = info.level;
+        Clock.Advance(TimeSpan.FromSeconds(info.upgradeRemainTime + 2));
+        WaitUntil(() => info.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        ClickNamed("Collect");
+        WaitUntil(() => info.level == level + 1 && !OskelWebCommunicator.WaitForRequest);
+        WaitForText($"The {KRTUIHelper.GetLocalizationText(info.buildingTypeData.name)} has been upgraded.");
+        Shot("finished");
+        WaitSeconds(3);
+    }
+
+    private void RefusedForLackOfCredits()
+    {
+        var barracks = Pick(BuildingDataType.Barracks);
+        var info = barracks.buildingInstanceInfo;
+        var credits = User.gold0;
+        Check(credits < info.levelData.requireCount, "the barracks cost more than is left");
+        ClickNamed("Upgrade");
+        ClickNamed("Confirm upgrade", Find<KRTCommonUpgradePopup>());
+        WaitSeconds(0.5);
+        Check(info.upgradeStatus != UPGRADE_STATUS.UPGRADE_PROCEEDING, "nothing was upgraded");
+        CheckEqual(credits, User.gold0, "nothing was paid");
+        Shot("refused");
+    }
+}
