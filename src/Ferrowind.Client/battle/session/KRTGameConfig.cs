@@ -30,4 +30,10 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     public GameSpeedSetting[] gameSpeedArray = [new()];
 
     public OskelAssetLoader hitDisplayTemplate = new();
+
+    /// <summary>The pick display of a squad preview whose squad names none.</summary>
+    public OskelAssetLoader defaultLobbyPickDC = new();
+
+    /// <summary>What a squad preview shows while its squad's model loads.</summary>
+    public OskelAssetLoader asyncDummyPrefab = new();
 }
