@@ -1,0 +1,152 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The ground of a battle: a flat field in the middle, relief that rises around it to the horizon, cut into square
+/// pieces so that what the camera does not see is not drawn.
+/// </summary>
+public sealed class Terrain(Terrain.Ground ground)
+{
+    /// <summary>Half the size of the flat field, where the squads stand, along x and z.</summary>
+    public static readonly Vector2 Field = new(21, 14);
+
+    private const float Reach = 300;
+    private const int PiecesPerSide = 6;
+    private const int CellsPerPiece = 18;
+    private const float CellSize = 2 * Reach / (PiecesPerSide * CellsPerPiece);
+
+    /// <summary>How the ground of one place rises and what it is painted.</summary>
+    public sealed record Ground(
+        int Seed,
+        float HillHeight,
+        float RimHeight,
+        float Terraces,
+        Color Flat,
+        Color Worn,
+        Color Slope,
+        Color Cliff,
+        Color Top
+    );
+
+    /// <summary>1 well outside the field, 0 on it, by the oval that it makes.</summary>
+    public static float Outside(Vector2 place, float margin = 0)
+    {
+        var oval = (place / (Field + new Vector2(margin))).Length();
+        return Ramp(1.05f, 1.9f, oval);
+    }
+
+    public static float Ramp(float from, float to, float value)
+    {
+        var t = Scalar.Clamp01((value - from) / (to - from));
+        return t * t * (3 - 2 * t);
+    }
+
+    /// <summary>Smooth noise in -1..1, the same for the same seed.</summary>
+    public static float Noise(Vector2 place, int seed)
+    {
+        var (cellX, cellZ) = ((int)MathF.Floor(place.X), (int)MathF.Floor(place.Y));
+        var (fx, fz) = (place.X - cellX, place.Y - cellZ);
+        var (u, v) = (fx * fx * (3 - 2 * fx), fz * fz * (3 - 2 * fz));
+        float Corner(int x, int z) => Hash(x, z, seed) * 2 - 1;
+        var near = Scalar.LerpUnclamped(Corner(cellX, cellZ), Corner(cellX + 1, cellZ), u);
+        var far = Scalar.LerpUnclamped(Corner(cellX, cellZ + 1), Corner(cellX + 1, cellZ + 1), u);
+        return Scalar.LerpUnclamped(near, far, v);
+    }
+
+    /// <summary>A number in 0..1 for a cell, the same for the same seed.</summary>
+    public static float Hash(int x, int z, int seed)
+    {
+        var h = (uint)(x * 374761393 + z * 668265263 + seed * 1442695041);
+        h = (h ^ (h >> 13)) * 1274126177;
+        return (h ^ (h >> 16)) / (float)uint.MaxValue;
+    }
+
+    public float HeightAt(Vector2 place)
+    {
+        var seed = ground.Seed;
+        var rolling =
+            Noise(place / 70, seed) * 0.6f + Noise(place / 31, seed + 1) * 0.3f + Noise(place / 13, seed + 2) * 0.1f;
+        var hills = (rolling * 0.5f + 0.5f) * ground.HillHeight;
+        var rim =
+            Ramp(70, Reach * 0.85f, place.Length()) * ground.RimHeight * (0.7f + 0.3f * Noise(place / 40, seed + 3));
+        var height = (hills + rim) * Outside(place);
+        if (ground.Terraces > 0)
+        {
+            var step = height / ground.Terraces;
+            height = (MathF.Floor(step) + Ramp(0.72f, 1f, step - MathF.Floor(step))) * ground.Terraces;
+        }
+        // The ground dips a little below the field's edge, so that the field reads as a pad.
+        return height - 0.12f * Ramp(0.9f, 1.05f, (place / Field).Length()) * (1 - Outside(place));
+    }
+
+    /// <summary>The pieces of ground, each an object of its own.</summary>
+    public IEnumerable<SceneObject> Pieces(Material surface)
+    {
+        for (var i = 0; i < PiecesPerSide; i++)
+        {
+            for (var j = 0; j < PiecesPerSide; j++)
+            {
+                var corner = new Vector2(i, j) * CellsPerPiece * CellSize - new Vector2(Reach);
+                var piece = new SceneObject($"Ground {i}-{j}");
+                piece.AddComponent(
+                    new MeshRenderer { Mesh = Piece(corner, $"ground {ground.Seed} {i}-{j}"), SharedMaterial = surface }
+                );
+                yield return piece;
+            }
+        }
+    }
+
+    private Mesh Piece(Vector2 corner, string name)
+    {
+        var builder = new MeshBuilder();
+        for (var x = 0; x < CellsPerPiece; x++)
+        {
+            for (var z = 0; z < CellsPerPiece; z++)
+            {
+                var at = corner + new Vector2(x, z) * CellSize;
+                Vector3 Point(float dx, float dz)
+                {
+                    var place = at + new Vector2(dx, dz) * CellSize;
+                    return new(place.X, HeightAt(place), place.Y);
+                }
+                var (a, b, c, d) = (Point(0, 0), Point(0, 1), Point(1, 1), Point(1, 0));
+                // Cells alternate their diagonal, or the relief would run in stripes.
+                var flip = (x + z) % 2 == 0;
+                foreach (
+                    var triangle in flip
+                        ?
+                        [
+                            [a, b, c],
+                            [a, c, d],
+                        ]
+                        : (Vector3[][])
+                            [
+                                [a, b, d],
+                                [b, c, d],
+                            ]
+                )
+                    builder.Face(PaintOf(triangle), triangle);
+            }
+        }
+        return builder.Build(name);
+    }
+
+    private Paint PaintOf(Vector3[] triangle)
+    {
+        var middle = (triangle[0] + triangle[1] + triangle[2]) / 3;
+        var normal = Vector3.Cross(triangle[1] - triangle[0], triangle[2] - triangle[0]).Normalized;
+        var steep = Ramp(0.55f, 0.9f, 1 - normal.Y);
+        var high = Ramp(0.5f, 1, middle.Y / MathF.Max(ground.HillHeight, 1));
+        var place = new Vector2(middle.X, middle.Z);
+
+        var color = Color.Mix(ground.Flat, ground.Worn, Ramp(-0.3f, 0.6f, Noise(place / 6, ground.Seed + 7)));
+        color = Color.Mix(color, ground.Slope, Outside(place, 4) * 0.7f);
+        color = Color.Mix(color, ground.Top, high * (1 - steep));
+        color = Color.Mix(color, ground.Cliff, steep);
+        // Off the field each facet has a grain of its own; on it the ground stays calm under the squads.
+        var grain =
+            1
+            + (Hash((int)MathF.Floor(middle.X * 3), (int)MathF.Floor(middle.Z * 3), ground.Seed) - 0.5f)
+                * (0.03f + 0.09f * Outside(place));
+        return new Color(color.R * grain, color.G * grain, color.B * grain);
+    }
+}
