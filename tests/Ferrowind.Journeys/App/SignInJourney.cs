@@ -13,15 +13,16 @@ internal sealed class SignInJourney : Journey
 
     private const string SecondNickname = "Nova Reyes";
 
-    public override IReadOnlyList<Action> Sittings => [FirstStart, SecondStart, LogOutAndNewAccount];
+    public override IReadOnlyList<Action> Sittings => [FirstStart, SecondStart, LogOutAndNewAccount, ServerUnreachable];
 
     protected override void Play() => FirstStart();
 
     private static KRTUI_Login Page => (KRTUI_Login)KRTCanvasManager.Instance.panelContainer[Login.PagePath];
 
-    private void StartGame()
+    private void StartGame(Action? configure = null)
     {
         ConnectToServers();
+        configure?.Invoke();
         OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
         WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 5);
         Step();
@@ -92,6 +93,19 @@ internal sealed class SignInJourney : Journey
             KRTDataContainer.myAccountInfo.user.userid != first,
             "the guest after the log-out has an account of its own"
         );
+    }
+
+    /// <summary>A server that refuses every connection: the player is told, and lands on the title again.</summary>
+    private void ServerUnreachable()
+    {
+        StartGame(() => OskelNetworkConfig.Instance.liveServerURL = "http://127.0.0.1:9");
+        WaitForText("The server cannot be reached", 120);
+        Look("connection-lost");
+        Click("Confirm");
+        WaitUntil(() => Scenes.Active.Name == Login.StartSceneName && !Shows("The server cannot be reached"), 10);
+        // The page goes on drawing and answering while it tries again.
+        WaitForText("The server cannot be reached", 120);
+        Check(IsVisible(Page), "the login page is back");
     }
 
     private void Look(string name)
