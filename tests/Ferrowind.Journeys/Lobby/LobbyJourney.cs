@@ -49,7 +49,7 @@ internal sealed class LobbyJourney : Journey
         var entity = view.buildingEntityList.First(entity => entity.buildingTypeID == (int)type);
         // The top of the building, which nothing in front of it hides.
         var box = entity.GetComponent<BoxCollider>()!;
-        ClickInWorld(entity.transform.Position + new Vector3(0, box.Size.Y * 0.85f, 0));
+        ClickInWorld(entity.transform.Position - new Vector3(0, box.Size.Y * 0.15f, 0));
         var page = Find<KRTUI_LobbyBuildingMain>();
         WaitUntil(() => page.selectedBuildingEntity == entity, 2);
         Check(page.btn_Info!.SceneObject.ActiveInHierarchy, "the selected building shows its info");

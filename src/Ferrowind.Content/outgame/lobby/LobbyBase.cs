@@ -8,8 +8,9 @@ public sealed class LobbyBase : IContentArea
 {
     public const string ViewPath = "lobby/MainLobbyView";
 
-    private static readonly Vector3 HomePose = new(0, 26, -44);
-    private static readonly Quaternion HomeTurn = Quaternion.Euler(30, 0, 0);
+    private static readonly Vector3 HomePose = new(0, 46, -66);
+    private static readonly Vector3 Spread = new(1.35f, 1, 1.3f);
+    private static readonly Quaternion HomeTurn = Quaternion.Euler(34, 0, 0);
 
     public void Author()
     {
@@ -104,16 +105,24 @@ public sealed class LobbyBase : IContentArea
         );
     }
 
+    /// <summary>
+    /// The building's object stands at its top, where its label floats; the model and the collider reach down to the
+    /// ground from there.
+    /// </summary>
     private static void Building(SceneObject parent, BaseLayout.Site site)
     {
+        var top = site.Size.Y;
         var building = new SceneObject(site.Type.ToString()) { Layer = KRTLayerInfo.PickupLayer };
         building.Transform.SetParent(parent.Transform, false);
-        building.Transform.Position = site.Position;
+        building.Transform.Position = site.Position * Spread + new Vector3(0, top, 0);
         building.Transform.Rotation = Quaternion.Euler(0, site.Turn, 0);
         building.AddComponent(new KRTLobbyBuildingEntity { buildingTypeID = (int)site.Type });
-        building.AddComponent(new BoxCollider { Center = new(0, site.Size.Y / 2, 0), Size = site.Size });
+        building.AddComponent(new BoxCollider { Center = new(0, -top / 2, 0), Size = site.Size });
         building.AddComponent<KRTLobbyBuildingRenderData>();
-        building.AddComponent(
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(building.Transform, false);
+        model.Transform.LocalPosition = new(0, -top, 0);
+        model.AddComponent(
             new MeshRenderer { Mesh = site.Shape().Build(site.Type.ToString()), SharedMaterial = Surfaces.Environment }
         );
     }
@@ -121,8 +130,8 @@ public sealed class LobbyBase : IContentArea
     private static MeshBuilder Ground()
     {
         var ground = new MeshBuilder()
-            .Box("#3A3F45", new(0, -0.5f, 0), new(150, 1, 150))
-            .Box("#4A5058", new(0, 0.02f, 4), new(64, 0.1f, 48), bevel: 0.05f);
+            .Box("#6B5B49", new(0, -0.5f, 0), new(220, 1, 220))
+            .Box("#5F656D", new(0, 0.02f, 5), new(86, 0.1f, 64), bevel: 0.05f);
         // The yard's wall, with a gap towards the camera.
         foreach (
             var (at, size) in new (Vector3, Vector3)[]
@@ -153,7 +162,7 @@ public sealed class LobbyBase : IContentArea
         // Wind turbines along the ridge.
         for (var i = 0; i < 5; i++)
         {
-            var foot = new Vector3(-40 + 20 * i, 0, 44 + (i % 2) * 5);
+            var foot = new Vector3(-52 + 26 * i, 0, 52 + (i % 2) * 6);
             ground.Rod("#C9CED4", foot, foot + new Vector3(0, 16, 0), 0.35f, 0.2f);
             ground.Box("#C9CED4", foot + new Vector3(0, 16, -0.4f), new(0.8f, 0.8f, 1.4f));
             for (var blade = 0; blade < 3; blade++)

@@ -31,30 +31,33 @@ public sealed class LobbyPages : IContentArea
         page.buildingDisplayEntityPrefab = DisplayElement;
         page.buildingUpgradeIDList = ["Building Has Noticeable"];
 
-        var side = root.Column(20).Named("Selected").Sized(SideWidth, 760).Framed("window").Padded(new(Kit.Margin));
-        side.At(Alignment.Right, -Kit.Margin, -40);
-        page.btn_Info = side.IconButton("glyph_close", 64).Named("Leave").At(Alignment.TopRight, -16, -16);
-        page.image_Background = side.Picture(null, Palette.Text.WithAlpha(0.16f)).Fill();
+        // The panel of the selected building is the info button's object: it shows exactly while one is selected.
+        var side = root.Column(20).Named("Selected").Wide(SideWidth).Framed("window").Padded(new(Kit.Margin));
+        side.At(Alignment.Right, -Kit.Margin, -20);
+        var leave = side.IconButton("glyph_close", 64).Named("Leave").At(Alignment.TopRight, -16, -16);
+        page.btn_Info = side.With<KRTButton>();
+        (page.btn_Info.btn, page.btn_Info.hasClickSound) = (leave.btn, false);
+        page.image_Background = side.Picture(null, Palette.Text.WithAlpha(0.06f)).Fill();
         page.buildingInfoElement = Info(side);
 
+        // No building has a screen of its own yet, so the panel offers no way in.
         var actions = side.Column(16).Named("Actions");
-        page.btn_Enter = actions.Secondary("BUILDING_ENTER", "glyph_next").Named("Enter");
         page.btn_Open = actions.Primary("BUILDING_OPEN", "glyph_hammer").Named("Open");
         page.btn_Upgrade = actions.Primary("BUILDING_UPGRADE", "glyph_upgrade").Named("Upgrade");
         page.btn_UpgradeComplete = actions.Primary("BUILDING_COLLECT", "glyph_check").Named("Collect");
-        var finish = actions.Row(16).Named("Finish now");
-        page.btn_ImmediatelyUpgrade = finish.Primary("BUTTONTEXT_IMMEDIATE_COMPLETE", "glyph_bolt").Grow();
+        page.btn_ImmediatelyUpgrade = actions
+            .Primary("BUTTONTEXT_IMMEDIATE_COMPLETE", "glyph_bolt")
+            .Named("Finish now");
         page.immediatelyCostElement = page.btn_ImmediatelyUpgrade.UIRect.ItemCost().At(Alignment.Right, -24, 0);
         page.btn_levelupInfo = actions.Secondary("BUILDING_LEVEL_INFO", "glyph_info").Named("Level info");
-        side.SceneObject.SetActive(true);
-        page.btn_Info.SceneObject.SetActive(false);
+        side.SceneObject.SetActive(false);
     }
 
     private static KRTBuildingInfoElement Info(UIRect side)
     {
         var block = side.Column(12, Alignment.Left).Named("Info");
         var info = block.With<KRTBuildingInfoElement>();
-        var head = block.Row(16);
+        var head = block.Row(16).Padded(new(0, 0, 72, 0));
         info.lbl_Name = head.Text().Title().Grow();
         info.lbl_Level = head.Label().Heading().Tinted(Palette.Cyan);
         var status = block.Row(12).Named("Status").Tall(48).Framed("inset").Padded(new(16, 0));
@@ -83,22 +86,22 @@ public sealed class LobbyPages : IContentArea
     private static OskelAssetLoader DisplayElement =>
         Kit.Template(
             "BuildingLabel",
-            300,
-            72,
+            280,
+            56,
             root =>
             {
                 var element = root.With<KRTBuildingDisplayElement>();
                 var face = root.Row(10).Fill().Framed("inset", Palette.Ink.WithAlpha(0.85f)).Padded(new(14, 0));
                 var info = face.With<KRTBuildingInfoElement>();
-                info.lbl_Level = face.Label().Bold().Tinted(Palette.Cyan);
-                info.lbl_Name = face.Text().Bold().Grow();
+                info.lbl_Level = face.Label().Small().Bold().Tinted(Palette.Cyan);
+                info.lbl_Name = face.Text().Small().Bold().Grow();
                 info.pnl_Lock = face.Icon("glyph_lock", 28).Tinted(Palette.Muted).UIRect;
                 info.statusColorToName = false;
                 element.buildingInfoElement = info;
                 element.btn_enter = face.Clickable<KRTButton>();
                 element.notificationParentTransform = root;
                 element.worldToScreenChaser = root.SceneObject.AddComponent(
-                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 9, 0) }
+                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 1.5f, 0) }
                 );
             }
         );
@@ -118,11 +121,10 @@ public sealed class LobbyPages : IContentArea
         popup.lbl_requireTimeTitle = popup.pnl_timeInfo.Label().Muted();
         popup.lbl_requireTime = popup.pnl_timeInfo.Timer();
         popup.pnl_btnInfo = body.Column(12, Alignment.Center).Named("Pay");
-        popup.lbl_upgradeBtnTitle = popup.pnl_btnInfo.Label().Small().Muted();
+        popup.requireItemCostElement = popup.pnl_btnInfo.ItemCost();
         var buttons = popup.pnl_btnInfo.Footer();
         popup.btn_cancel = buttons.Secondary("CANCEL");
         popup.btn_upgrade = buttons.Primary("BUILDING_UPGRADE", "glyph_upgrade").Named("Confirm upgrade");
-        popup.requireItemCostElement = popup.pnl_btnInfo.ItemCost();
     }
 
     private static UIRect LevelBlock(UIRect parent, out Label? title, out Label? content)

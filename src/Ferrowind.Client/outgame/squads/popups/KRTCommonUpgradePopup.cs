@@ -119,7 +119,7 @@ public sealed class KRTCommonUpgradePopup : KRTUI_BasicPopup
         if (requireItemId > 0 && requireItemCostElement != null)
         {
             requireItemCostElement.SetItemData(requireItemId);
-            requireItemCostElement.SetItemCount(requireItemId, requireItemCount, showCompareValue: true);
+            requireItemCostElement.SetItemCount(requireItemId, requireItemCount);
         }
         btn_upgrade.OnClickOnly(() =>
         {
