@@ -60,6 +60,7 @@ public sealed class RenderLifetimeTests : ContentTest
             var ended = false;
             effect.On(tint.SceneObject, () => ended = true);
             var emitter = KRTEmitterFactory.Spawn(sparks, null, Vector3.Zero, Quaternion.Identity)!;
+            emitter.Play();
             StepUntil(() => ended);
             StepUntil(() => emitter.endParticle);
 

@@ -1,0 +1,108 @@
+namespace Ferrowind.Tests.Client.Render;
+
+public sealed class RenderSettingTests : EngineTest
+{
+    private const string CircleSwitch = "_EnableCircleColorOverride";
+    private const string CircleKeyword = "FW_ENABLE_CIRCLE_COLOR_OVERRIDE";
+    private const string SpotKeyword = "FW_ENABLE_SPOT_HIGHLIGHT";
+
+    public override void Dispose()
+    {
+        OskelRenderSettingBinder.UseConcentricCircle = false;
+        OskelRenderSettingBinder.UseSpotHighlight = false;
+        OskelRenderSettingBinder.CircleRadius = 0;
+        OskelRenderSettingBinder.environmentPresentColorRatio = 0;
+        OskelRenderSettingBinder.environmentPresentColor = Color.Black;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AScenesLookHoldsWhileItsBinderIsOnAndTheOldLookReturnsAfter()
+    {
+        var binder = Spawn<OskelRenderSettingBinder>();
+        binder.Enabled = false;
+        RenderSettings.FogColor = Color.Gray;
+        ShaderGlobals.EnableKeyword(SpotKeyword);
+        binder.renderInfo = new()
+        {
+            ambientSkyColor = Color.Blue,
+            ambientIntensity = 0.5f,
+            fog = true,
+            fogMode = FogMode.Linear,
+            fogColor = Color.Red,
+            fogStartDistance = 10,
+            fogEndDistance = 50,
+            enableColorGrading = true,
+            spotRadius = 3,
+        };
+
+        binder.Enabled = true;
+        Assert.Equal((Color.Blue, 0.5f, Color.Red), (RenderSettings.AmbientSkyColor, RenderSettings.AmbientIntensity, RenderSettings.FogColor));
+        Assert.Equal((-0.025f, 1.25f), (ShaderGlobals.GetFloat("fw_fogParamA"), ShaderGlobals.GetFloat("fw_fogParamB")));
+        Assert.True(ShaderGlobals.IsKeywordEnabled("FW_ENABLE_CUSTOM_FOG") && ShaderGlobals.IsKeywordEnabled(SpotKeyword));
+        Assert.Same(binder.renderInfo, OskelRenderSettingBinder.activeRenderSetting);
+
+        binder.Enabled = false;
+        Assert.Equal(Color.Gray, RenderSettings.FogColor);
+        // What is restored was captured from the globals, and the grading and the spot are not among those.
+        Assert.Equal(0, ShaderGlobals.GetInt("_EnableColorGrading"));
+        Assert.False(ShaderGlobals.IsKeywordEnabled(SpotKeyword));
+    }
+
+    [Fact]
+    public void TheRingAndTheSpotShareOneSwitchAndPushTheirValuesOnlyWhileOn()
+    {
+        OskelRenderSettingBinder.CircleRadius = 12;
+        Assert.NotEqual(12, ShaderGlobals.GetFloat("_CircleRadius"));
+
+        OskelRenderSettingBinder.UseConcentricCircle = true;
+        Assert.Equal((12f, 1), (ShaderGlobals.GetFloat("_CircleRadius"), ShaderGlobals.GetInt(CircleSwitch)));
+        OskelRenderSettingBinder.UseSpotHighlight = true;
+        OskelRenderSettingBinder.UseSpotHighlight = false;
+        Assert.Equal(0, ShaderGlobals.GetInt(CircleSwitch));
+        Assert.True(ShaderGlobals.IsKeywordEnabled(CircleKeyword));
+
+        // The ring pushes only on a change, the spot every time.
+        ShaderGlobals.SetInt(CircleSwitch, 7);
+        OskelRenderSettingBinder.UseConcentricCircle = true;
+        Assert.Equal(7, ShaderGlobals.GetInt(CircleSwitch));
+        OskelRenderSettingBinder.UseSpotHighlight = false;
+        Assert.Equal(0, ShaderGlobals.GetInt(CircleSwitch));
+    }
+
+    [Fact]
+    public void RestoringTheSkyGivesBackTheOneBeforeTheLastChange()
+    {
+        var (first, second, third) = (new Material(), new Material(), new Material());
+        RenderSettings.Sky = first;
+        OskelRenderSettingBinder.skybox = second;
+        OskelRenderSettingBinder.skybox = third;
+
+        OskelRenderSettingBinder.RestoreSkybox();
+        Assert.Same(second, RenderSettings.Sky);
+        OskelRenderSettingBinder.RestoreSkybox();
+        Assert.Same(second, RenderSettings.Sky);
+    }
+
+    [Fact]
+    public void BlendersWriteTheirValueForTheTimeGoneAndOnceMoreAtTheEnd()
+    {
+        OskelRenderSettingBinder.environmentPresentColorRatio = 0.25f;
+        var ratio = new KRTEnvironmentPresentColorRatioBlender(2, -1, 1);
+        StepSeconds(1);
+        Assert.True(ratio.KeepWaiting);
+        Assert.Equal(0.625f, OskelRenderSettingBinder.environmentPresentColorRatio, 3);
+        StepSeconds(1.1);
+        Assert.False(ratio.KeepWaiting);
+        Assert.Equal(1f, OskelRenderSettingBinder.environmentPresentColorRatio);
+
+        var instant = new KRTEnvironmentPresentColorBlender(Color.Red, 0, 0, 0.5f);
+        Assert.False(instant.KeepWaiting);
+        Assert.Equal((Color.Red, 1f), (OskelRenderSettingBinder.environmentPresentColor, OskelRenderSettingBinder.environmentPresentColorRatio));
+
+        var colours = new OskelGradientWrapper { GradientData = new Gradient(Color.White, Color.White) };
+        var ring = new KRTEnvironmentConcentricCirclePresentBlender(1, 50, Curve.Constant(0.4f), colours);
+        Assert.True(ring.KeepWaiting);
+        Assert.Equal(20f, OskelRenderSettingBinder.CircleRadius, 3);
+    }
+}
