@@ -58,6 +58,7 @@ public sealed class CameraLook : IContentArea
         (config.alphaPickShader, config.downSampleShader) = (Shader("alpha_pick"), Shader("down_sample"));
         (config.blurShader, config.blurCompositeShader) = (Shader("blur"), Shader("blur_composite"));
         (config.glowShader, config.bloomShader) = (Shader("glow"), Shader("bloom"));
+        config.toneMappingShader = Shader("tone_mapping");
     }
 
     private static KRTHighligherConfig.KRTHighlifherRendererPreset Preset(

@@ -8,15 +8,34 @@ public sealed partial class KRTGlowOptimized
 
     private int LevelCount => Math.Clamp(blurIterations, 1, MAX_BLUR_ITERATION);
 
-    /// <summary>The size of the texture that the glow is picked into, for a picture of this size.</summary>
-    public (int Width, int Height) GetPickSize(int width, int height)
-    {
-        var divider = resolution switch
+    /// <summary>The share of the picture's size that the glow is picked at.</summary>
+    public static float GetDivider(Resolution resolution) =>
+        resolution switch
         {
             Resolution.High => 0.5f,
             Resolution.VeryHigh => 0.8f,
             _ => 0.25f,
         };
+
+    public static float GetWidthModifier(Resolution resolution) =>
+        resolution switch
+        {
+            Resolution.High => 1f,
+            Resolution.VeryHigh => 2f,
+            _ => 0.5f,
+        };
+
+    /// <summary>Scales the values so that they add up to 1.</summary>
+    public static float[] MakeSumOne(float[] values)
+    {
+        var sum = values.Sum();
+        return sum == 0f ? values : Array.ConvertAll(values, value => value / sum);
+    }
+
+    /// <summary>The size of the texture that the glow is picked into, for a picture of this size.</summary>
+    public (int Width, int Height) GetPickSize(int width, int height)
+    {
+        var divider = GetDivider(resolution);
         var above = BitOperations.RoundUpToPowerOf2((uint)height);
         var closest = above - height <= height - above / 2 ? above : above / 2;
         return ((int)(BitOperations.RoundUpToPowerOf2((uint)width) * divider), (int)(closest * divider));
@@ -25,10 +44,21 @@ public sealed partial class KRTGlowOptimized
     /// <summary>The weights of the blur levels, from 1 for the finest to the softness for the widest, scaled to add up to 1.</summary>
     public Vector4 CalculateBloomTexFactors(float softness)
     {
-        var factors = Vector4.UnitX;
-        for (var level = 1; level < LevelCount; level++)
-            factors[level] = Scalar.Lerp(1f, softness, level / (LevelCount - 1f));
-        return factors / Vector4.Sum(factors);
+        var factors = new float[LevelCount];
+        for (var level = 0; level < LevelCount; level++)
+            factors[level] = LevelCount == 1 ? 1f : Scalar.Lerp(1f, softness, level / (LevelCount - 1f));
+        var weights = MakeSumOne(factors);
+        return new(weights[0], weights.ElementAtOrDefault(1), weights.ElementAtOrDefault(2), 0f);
+    }
+
+    /// <summary>Keeps what is brighter than the threshold, at the input's own size.</summary>
+    public RenderTexture? CreateDownsample(RenderTexture input, int downsampleBy)
+    {
+        if (!CheckResources() || materials is not { } passes)
+            return null;
+        var output = KRTRenderTextureManager.Get(input.Width, input.Height, 0, input.Format);
+        Graphics.Blit(input, output, passes.DownSample);
+        return output;
     }
 
     /// <summary>Draws the source to the destination, or to the window (null). Without its shaders, it makes a plain copy.</summary>
@@ -66,9 +96,9 @@ public sealed partial class KRTGlowOptimized
             OskelRenderSettingBinder.ColorCorrectionShaderKeywordDisabled,
             enableColorCorrection
         );
-        SwitchKeywords(final, "ENABLE_GRAYSCALE", "DISABLE_GRAYSCALE", grayScaleRatio != 0f);
+        SwitchKeywords(final, GrayscaleKeywordOn, GrayscaleKeywordOff, grayScaleRatio != 0f);
         final.SetFloat("_GrayScaleRatio", grayScaleRatio);
-        SwitchKeywords(final, "ENABLE_FADE", "DISABLE_FADE", fadeRatio != 0f);
+        SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, fadeRatio != 0f);
         final.SetFloat("_FadeRatio", fadeRatio);
         final.SetColor("_FadeColor", fadeColor);
     }

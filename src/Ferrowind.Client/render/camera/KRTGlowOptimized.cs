@@ -4,6 +4,10 @@ namespace FerrowindStrategy;
 public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfterRender
 {
     public const int MAX_BLUR_ITERATION = 3;
+    public const string GrayscaleKeywordOn = "ENABLE_GRAYSCALE";
+    public const string GrayscaleKeywordOff = "DISABLE_GRAYSCALE";
+    public const string CameraFadeKeywordOn = "ENABLE_FADE";
+    public const string CameraFadeKeywordOff = "DISABLE_FADE";
 
     /// <summary>While this is 1, shaders mark what glows in the picture's alpha. Other cameras need that for coverage.</summary>
     private const string GlowMaskSwitch = "_Global_GlowMask";
@@ -35,6 +39,9 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     public bool allowResolutionChange = true;
     public bool useGlowFromSaturation;
     public float glowMaxSaturation;
+
+    /// <summary>Kept for the content; the blur passes use a fixed spread.</summary>
+    public float bloomBlurRadius = 5f;
 
     private Camera currentCamera = null!;
     private Materials? materials;
@@ -128,14 +135,24 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         public readonly Material Glow = create(Load(config, c => c.glowShader))!;
         public readonly Material Bloom = create(Load(config, c => c.bloomShader))!;
 
+        // No pass uses it, and the effect works without it.
+        public readonly Material? ToneMapping = Optional(
+            config != null && config.toneMappingShader.IsValid() ? Load(config, c => c.toneMappingShader) : null
+        );
+
         public void Destroy()
         {
-            foreach (var material in (Material[])[AlphaPick, DownSample, Blur, BlurComposite, Glow, Bloom])
+            foreach (
+                var material in (Material?[])[AlphaPick, DownSample, Blur, BlurComposite, Glow, Bloom, ToneMapping]
+            )
             {
                 if (material != null)
                     DestroyImmediate(material);
             }
         }
+
+        private static Material? Optional(Shader? shader) =>
+            shader != null && shader.IsSupported ? new Material(shader) : null;
 
         private static Shader? Load(KRTGraphicsConfig? config, Func<KRTGraphicsConfig, OskelAssetLoader> handle) =>
             config != null && handle(config).IsValid() ? handle(config).Get<Shader>() : null;

@@ -20,4 +20,7 @@ public sealed class KRTGraphicsConfig : OskelBundleConfig<KRTGraphicsConfig>
 
     [OskelType(typeof(Shader))]
     public OskelAssetLoader blurCompositeShader = new();
+
+    [OskelType(typeof(Shader))]
+    public OskelAssetLoader toneMappingShader = new();
 }

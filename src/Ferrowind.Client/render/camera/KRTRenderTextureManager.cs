@@ -12,6 +12,8 @@ public static class KRTRenderTextureManager
     private static GraphicsQuality newGraphicsQuality;
     private static RenderTexture? targetTexture;
     private static bool isInitialized;
+    private static int lastScreenWidth;
+    private static int lastScreenHeight;
 
     public static RenderTexture TargetTexture
     {
@@ -20,8 +22,11 @@ public static class KRTRenderTextureManager
             if (!isInitialized)
                 Init();
             CalcRenderTextureSize(out var width, out var height);
-            if (targetTexture == null || targetTexture.Width != width || targetTexture.Height != height)
+            if (targetTexture == null || lastScreenWidth != width || lastScreenHeight != height)
+            {
                 CreateFrameBuffer(ref targetTexture, width, height);
+                (lastScreenWidth, lastScreenHeight) = (width, height);
+            }
             return targetTexture!;
         }
     }

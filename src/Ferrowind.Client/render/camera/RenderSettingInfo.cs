@@ -5,6 +5,23 @@ public sealed partial class OskelRenderSettingBinder
     /// <summary>The look of a scene: ambient light, sky, fog, and the values that the game's shaders share.</summary>
     public sealed class RenderSettingInfo
     {
+        // Kept as authored. This engine has no reflection probes, lightmaps or realtime global illumination, so
+        // these take no effect.
+        public Color ambientLighting;
+        public int defaultReflectionResolution;
+        public int reflectionBounces;
+        public float reflectionIntensity;
+        public float indirectScale;
+        public bool synchronousMode;
+        public float updateThreshold;
+        public bool useGlobalFog;
+        public bool useRadialDistance;
+        public bool useSkyboxFade;
+        public float CharMatcapAmount = 2f;
+        public bool useBakeLightProbes;
+        public SphericalHarmonicsL2Values[] bakedProbes = [];
+        public Vector3[] probePositions = [];
+
         public AmbientMode ambientMode;
         public Color ambientSkyColor;
         public Color ambientEquatorColor;
@@ -51,5 +68,37 @@ public sealed partial class OskelRenderSettingBinder
         public Color spotMultiplyColor;
         public float spotThickness;
         public float spotRadius;
+    }
+
+    /// <summary>The coefficients of one baked light probe: blue, green, then red, nine each.</summary>
+    public sealed class SphericalHarmonicsL2Values
+    {
+        public float shb0,
+            shb1,
+            shb2,
+            shb3,
+            shb4,
+            shb5,
+            shb6,
+            shb7,
+            shb8;
+        public float shg0,
+            shg1,
+            shg2,
+            shg3,
+            shg4,
+            shg5,
+            shg6,
+            shg7,
+            shg8;
+        public float shr0,
+            shr1,
+            shr2,
+            shr3,
+            shr4,
+            shr5,
+            shr6,
+            shr7,
+            shr8;
     }
 }

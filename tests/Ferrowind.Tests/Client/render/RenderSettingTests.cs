@@ -37,9 +37,17 @@ public sealed class RenderSettingTests : EngineTest
         };
 
         binder.Enabled = true;
-        Assert.Equal((Color.Blue, 0.5f, Color.Red), (RenderSettings.AmbientSkyColor, RenderSettings.AmbientIntensity, RenderSettings.FogColor));
-        Assert.Equal((-0.025f, 1.25f), (ShaderGlobals.GetFloat("fw_fogParamA"), ShaderGlobals.GetFloat("fw_fogParamB")));
-        Assert.True(ShaderGlobals.IsKeywordEnabled("FW_ENABLE_CUSTOM_FOG") && ShaderGlobals.IsKeywordEnabled(SpotKeyword));
+        Assert.Equal(
+            (Color.Blue, 0.5f, Color.Red),
+            (RenderSettings.AmbientSkyColor, RenderSettings.AmbientIntensity, RenderSettings.FogColor)
+        );
+        Assert.Equal(
+            (-0.025f, 1.25f),
+            (ShaderGlobals.GetFloat("fw_fogParamA"), ShaderGlobals.GetFloat("fw_fogParamB"))
+        );
+        Assert.True(
+            ShaderGlobals.IsKeywordEnabled("FW_ENABLE_CUSTOM_FOG") && ShaderGlobals.IsKeywordEnabled(SpotKeyword)
+        );
         Assert.Same(binder.renderInfo, OskelRenderSettingBinder.activeRenderSetting);
 
         binder.Enabled = false;
@@ -98,7 +106,10 @@ public sealed class RenderSettingTests : EngineTest
 
         var instant = new KRTEnvironmentPresentColorBlender(Color.Red, 0, 0, 0.5f);
         Assert.False(instant.KeepWaiting);
-        Assert.Equal((Color.Red, 1f), (OskelRenderSettingBinder.environmentPresentColor, OskelRenderSettingBinder.environmentPresentColorRatio));
+        Assert.Equal(
+            (Color.Red, 1f),
+            (OskelRenderSettingBinder.environmentPresentColor, OskelRenderSettingBinder.environmentPresentColorRatio)
+        );
 
         var colours = new OskelGradientWrapper { GradientData = new Gradient(Color.White, Color.White) };
         var ring = new KRTEnvironmentConcentricCirclePresentBlender(1, 50, Curve.Constant(0.4f), colours);
