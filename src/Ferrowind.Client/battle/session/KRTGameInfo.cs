@@ -9,4 +9,11 @@ public partial class KRTGameInfo
     public int controllerPreparedWaitCount { get; internal set; }
 
     public int controllerAdvanceToNextWaveCount { get; internal set; }
+
+    /// <summary>The stage's layout of areas and centre.</summary>
+    public KRTGameInfoData? gameData { get; internal set; }
+
+    public KRTTeamManager.Team playerTeam { get; internal set; } = KRTGameConst.defaultPlayerTeam;
+
+    public KRTTeamManager.Team oppositeTeam { get; internal set; } = KRTGameConst.defaultEnemyTeam;
 }

@@ -90,3 +90,21 @@ public sealed class KRTFCGetCameraTransform : PureFunctionNode
 {
     public Transform Invoke() => KRTCameraController.Instance.currentTransform;
 }
+
+/// <summary>Hands the camera to an authored move around a caster, chosen at random among those of its kind.</summary>
+public sealed class KRTFCChangeTemplateCam : CallableActionNode
+{
+    public void Invoke(KRTPawn? caster, float interpolationTime, TemplateCameraMode mode, float moveTime)
+    {
+        var camera = KRTCameraController.Instance.BeginCameraMode<KRTTemplateCameraMode>(interpolationTime);
+        if (caster != null)
+            camera.StartCamera(mode, moveTime, caster, false);
+    }
+}
+
+/// <summary>Ends the authored move.</summary>
+public sealed class KRTFCEndTemplateCam : CallableActionNode
+{
+    public void Invoke(float interpolationTime) =>
+        KRTCameraController.Instance.EndCameraMode<KRTTemplateCameraMode>(interpolationTime);
+}

@@ -4,6 +4,11 @@ namespace FerrowindStrategy;
 // TODO: the path nodes and their layout.
 public sealed class KRTTurnAreaInfo
 {
+    public Transform? center;
+
+    // TODO: the centre of the area's path nodes, once they exist; its centre point stands in until then.
+    public Vector3 centerPos => center != null ? center.Position : Vector3.Zero;
+
     public float GetWholeWidthLineSize() => throw new NotImplementedException();
 }
 

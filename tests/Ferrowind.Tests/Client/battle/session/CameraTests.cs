@@ -118,6 +118,39 @@ public sealed class CameraTests : ContentTest
     }
 
     [Fact]
+    public void ATemplateMoveEasesBetweenItsPlacementsAndKeepsLookingAtItsMovingCaster()
+    {
+        var config = KRTTemplateCameraConfig.Instance = new();
+        config.templateCameraDic[TemplateCameraMode.CasterCam] = new()
+        {
+            list =
+            [
+                new()
+                {
+                    point = new() { pointSelect = TemplateCameraBasePointSelect.CasterRoot },
+                    start = new() { distance = 4f },
+                    end = new() { distance = 8f, yaw = 90f },
+                },
+            ],
+        };
+        config.templateCameraDic[TemplateCameraMode.EnemyWideCam] = new();
+        var caster = new SceneObject("caster").AddComponent<KRTPawn>();
+        var mode = controller.BeginCameraMode<KRTTemplateCameraMode>();
+
+        mode.StartCamera(TemplateCameraMode.CasterCam, 2f, caster, bAutoFinish: true);
+        StepSeconds(1);
+        Near.Equal(new(4f, 0f, 2f), Position, 0.05f);
+        caster.transform.Position = new(0f, 0f, 2f);
+        StepSeconds(0.5);
+        Near.Equal((caster.transform.Position - Position).Normalized, camera.Transform.Forward, 0.01f);
+
+        mode.StartCamera(TemplateCameraMode.EnemyWideCam, 0f, caster, bAutoFinish: false);
+        StepSeconds(0.6);
+        Near.Equal(new(8f, 0f, 0f), Position, 0.01f);
+        Assert.IsType<KRTBirdEyeViewMode>(controller.currentCamMode);
+    }
+
+    [Fact]
     public void BoundsThatWentWhileCoveredDoNotCountAgain()
     {
         var boxes = new[] { new SceneObject(), new SceneObject() };
