@@ -146,9 +146,42 @@ public sealed class LifeCycleTests : EngineTest
         AssertTrace("a.create a.enable b.create b.enable heard-True a.disable b.disable");
     }
 
+    [Fact]
+    public void ASteadyFrameOfUpdatesAndRoutinesAllocatesNothing()
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            var each = new SceneObject().AddComponent<Counter>();
+            each.StartRoutine(each.CountFrames());
+        }
+        Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var counter = EngineObject.FindInScene<Counter>()!;
+        Assert.Equal((13, 13), (counter.Updates, counter.Resumes));
+    }
+
     private void AssertTrace(string expected)
     {
         Assert.Equal(expected, string.Join(' ', trace));
         trace.Clear();
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public int Resumes { get; private set; }
+
+        public IEnumerator CountFrames()
+        {
+            for (; ; Resumes++)
+                yield return null;
+        }
+
+        protected override void OnUpdate() => Updates++;
     }
 }
