@@ -179,6 +179,22 @@ internal sealed class GalleryJourney : Journey
         WaitUntil(() => covered);
         CheckEqual((needed, gems - 5), (User.gold0, User.cash));
 
+        var finished = false;
+        KRTUIMain.CheckRequireItem(
+            "Finish the research",
+            "Spend gems to finish the research at once?",
+            "Finish now",
+            KRTGameConstantDataBase.CASH_ITEM_ID,
+            User.cash + 100,
+            paid => finished = paid
+        );
+        Look("cash-cost");
+        Click("Finish now");
+        WaitForText("You do not have enough gems. More can be had in the store.");
+        Look("charge");
+        Press(Key.Escape);
+        Check(!finished && AllVisible<KRTItemCostConfirmPopup>().Length == 0, "a lack of gems leads only to the shop");
+
         var slots = User.squadSlotCount;
         KRTUIMain.RequestSquadSlotAdd();
         Look("squad-slots");
