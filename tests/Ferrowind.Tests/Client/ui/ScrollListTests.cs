@@ -66,14 +66,11 @@ public sealed class ScrollListTests : WidgetTest
     public void TenThousandRowsKeepAScreenfulAndScrollWithoutAllocating()
     {
         list.SetList(30_000);
-        ScrollTo(Pitch);
-        ScrollTo(0);
+        // A first pass lets the runtime settle what it prepares lazily, whatever ran before in this process.
+        ScrollDownAndBack();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var offset = 0f; offset < 9_995 * Pitch; offset += 170)
-            ScrollTo(offset);
-        for (var offset = 9_995 * Pitch; offset > 9_000 * Pitch; offset -= 170)
-            ScrollTo(offset);
+        ScrollDownAndBack();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(21, list.contents.Children.Count);
         AssertViewIsFilled();
@@ -106,6 +103,14 @@ public sealed class ScrollListTests : WidgetTest
         Assert.DoesNotContain(list.elementList, element => element.IsActiveAndEnabled);
         Assert.True(list.pnlEmpty!.SceneObject.ActiveSelf);
         Assert.False(list.scrollRect.Enabled);
+    }
+
+    private void ScrollDownAndBack()
+    {
+        for (var offset = 0f; offset < 9_995 * Pitch; offset += 170)
+            ScrollTo(offset);
+        for (var offset = 9_995 * Pitch; offset > 9_000 * Pitch; offset -= 170)
+            ScrollTo(offset);
     }
 
     private void ScrollTo(float offset)
