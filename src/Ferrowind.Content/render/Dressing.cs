@@ -11,6 +11,7 @@ public sealed class Dressing(Terrain terrain, int seed)
     private readonly MeshBuilder?[] near = new MeshBuilder?[Slices];
     private readonly MeshBuilder?[] far = new MeshBuilder?[Slices];
     private readonly List<SceneObject> lamps = [];
+    private readonly List<SceneObject> living = [];
 
     /// <summary>A point on the ground at a bearing from the field's middle, 0 being straight ahead of the camera.</summary>
     public static Vector3 Around(float degrees, float distance)
@@ -42,6 +43,35 @@ public sealed class Dressing(Terrain terrain, int seed)
         );
         lamp.Transform.Position = new(at.X, GroundUnder(at) + 5, at.Z);
         lamps.Add(lamp);
+    }
+
+    /// <summary>A part that turns for ever about its own z axis, such as a rotor, at a place on a prop.</summary>
+    public void Spinning(Vector3 at, float yaw, Vector3 onProp, Mesh mesh, float secondsPerTurn, float startAngle)
+    {
+        var foot = new Vector3(at.X, GroundUnder(at) + at.Y, at.Z);
+        var spinner = new SceneObject("Spinning");
+        spinner.Transform.Position = foot + Quaternion.Euler(0, yaw, 0) * onProp;
+        spinner.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = Surfaces.Environment });
+        spinner.AddComponent(
+            new RotationTween
+            {
+                From = new(0, yaw, startAngle),
+                To = new(0, yaw, startAngle + 360),
+                Duration = secondsPerTurn,
+                Loop = TweenLoop.Loop,
+                Ease = EaseType.Linear,
+            }
+        );
+        living.Add(spinner);
+    }
+
+    /// <summary>A particle effect that runs all the time, at a place above the ground.</summary>
+    public void Ambient(Vector3 at, string name, Action<SceneObject> build)
+    {
+        var effect = new SceneObject(name);
+        effect.Transform.Position = new(at.X, GroundUnder(at) + at.Y, at.Z);
+        build(effect);
+        living.Add(effect);
     }
 
     /// <summary>Props along the field's edge, turned along it.</summary>
@@ -107,7 +137,7 @@ public sealed class Dressing(Terrain terrain, int seed)
                 yield return props;
             }
         }
-        foreach (var lamp in lamps)
+        foreach (var lamp in lamps.Concat(living))
             yield return lamp;
     }
 

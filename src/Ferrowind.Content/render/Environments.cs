@@ -198,12 +198,19 @@ public sealed class Environments : IContentArea
             3.2f
         );
         // The wind farm along the ridges, and buttes on the skyline.
+        var rotor = new MeshBuilder();
+        Props.Rotor(rotor, 13);
+        var blades = rotor.Build("turbine rotor");
         for (var i = 0; i < 9; i++)
         {
             var angle = 20 + i * 16f;
-            var distance = 95 + 30 * Terrain.Hash(i, 2, 5);
-            dressing.Place(Dressing.Around(angle, distance), 180 - angle, b => Props.Turbine(b, 24, i * 37));
+            var at = Dressing.Around(angle, 95 + 30 * Terrain.Hash(i, 2, 5));
+            // Turned so that the rotors face the wind, which comes over the field from behind the camera.
+            var yaw = 180 + 20 * (Terrain.Hash(i, 3, 5) - 0.5f);
+            dressing.Place(at, yaw, b => Props.Turbine(b, 24));
+            dressing.Spinning(at, yaw, Props.RotorHub(24), blades, 5 + 2 * Terrain.Hash(i, 4, 5), i * 37);
         }
+        dressing.Ambient(new(0, 0.3f, 6), "Blown dust", Dust(Color.Hex("#E2C49C").WithAlpha(0.16f)));
         for (var i = 0; i < 14; i++)
         {
             var angle = i * 360f / 14 + 9 * Terrain.Hash(i, 4, 8);
@@ -217,6 +224,42 @@ public sealed class Environments : IContentArea
             );
         }
     }
+
+    /// <summary>Dust that the wind drives across the field, low and slow.</summary>
+    private static Action<SceneObject> Dust(Color color) =>
+        effect =>
+            effect
+                .AddParticles(Surfaces.Smoke)
+                .Loop(9, prewarm: true)
+                .Box(new(70, 1, 40), Vector3.UnitX)
+                .Life((5, 8))
+                .Speed((2, 4))
+                .Size((3, 6), 0.6f, 1, 1.4f)
+                .Fade(color, 0.3f)
+                .InWorld();
+
+    private static void Smoke(SceneObject effect) =>
+        effect
+            .AddParticles(Surfaces.Smoke)
+            .Loop(3, prewarm: true)
+            .Cone(12, 1, new Vector3(0.35f, 1, 0.1f))
+            .Life((7, 10))
+            .Speed((2.5f, 3.5f))
+            .Size((4, 6), 0.6f, 1.4f, 2.4f)
+            .Fade(Color.Hex("#4A4446").WithAlpha(0.5f), 0.1f)
+            .InWorld();
+
+    private static void Embers(SceneObject effect) =>
+        effect
+            .AddParticles(Surfaces.Particle)
+            .Loop(14, prewarm: true)
+            .Box(new(8, 0.5f, 1), Vector3.UnitY)
+            .Life((1, 2))
+            .Speed((1, 2.5f))
+            .Gravity(-0.1f)
+            .Size((0.08f, 0.16f), 1, 0.3f)
+            .Fade(Color.Hex("#FF9A3A"))
+            .InWorld();
 
     private static void FoundryProps(Dressing dressing)
     {
@@ -245,10 +288,15 @@ public sealed class Environments : IContentArea
             dressing.Lamp(new(x, 0, z), 0, Color.Hex("#FFD7A0"), b => Props.Floodlight(b, 12));
         for (var i = 0; i < 7; i++)
         {
-            var angle = -60 + i * 20f;
-            var distance = 80 + 45 * Terrain.Hash(i, 3, 2);
-            dressing.Place(Dressing.Around(angle, distance), 0, b => Props.Stack(b, 26 + 12 * Terrain.Hash(i, 1, 2)));
+            var at = Dressing.Around(-60 + i * 20f, 80 + 45 * Terrain.Hash(i, 3, 2));
+            var height = 26 + 12 * Terrain.Hash(i, 1, 2);
+            dressing.Place(at, 0, b => Props.Stack(b, height));
+            if (i % 2 == 0)
+                dressing.Ambient(at + new Vector3(0, height + 0.5f, 0), "Smoke", Smoke);
         }
+        foreach (var at in (Vector3[])[new(-30, 1.2f, 24.5f), new(30, 1.2f, 31)])
+            dressing.Ambient(at, "Embers", Embers);
+        dressing.Ambient(new(0, 0.3f, 6), "Blown ash", Dust(Color.Hex("#9A8E88").WithAlpha(0.12f)));
         for (var i = 0; i < 10; i++)
         {
             var angle = 100 + i * 17f;

@@ -71,21 +71,20 @@ public static class Props
         b.Ball(Warning, new(0, height + 0.3f, 0), 0.35f, 6, 3);
     }
 
-    /// <summary>A wind turbine of three blades, its hub at the height given.</summary>
-    public static void Turbine(MeshBuilder b, float height, float turn)
+    /// <summary>The three blades of a turbine about their hub, which turns about z.</summary>
+    public static void Rotor(MeshBuilder b, float length) =>
+        b.Hull(White, Vector3.Zero, (0, 0.9f, 0.3f), (2, 1.1f, 0.26f), (length, 0.3f, 0.1f)).Around(3, Vector3.UnitZ);
+
+    /// <summary>Where the rotor of a <see cref="Turbine"/> of this height sits.</summary>
+    public static Vector3 RotorHub(float height) => new(0, height + 0.6f, 1.5f);
+
+    /// <summary>The tower and nacelle of a wind turbine, its hub at the height given; the rotor is apart.</summary>
+    public static void Turbine(MeshBuilder b, float height)
     {
         b.Lathe(White, Vector3.Zero, 10, (1.1f, 0), (0.9f, 1), (0.5f, height));
         b.Box(White, new(0, height + 0.6f, -0.6f), new(1.6f, 1.5f, 3.4f), bevel: 0.2f, taper: 0.85f);
         b.Box(Warning, new(0, height + 1.4f, -1.6f), new(0.3f, 0.15f, 0.3f));
         b.Ball(White, new(0, height + 0.6f, 1.3f), 0.6f, 8, 4);
-        b.Group(
-                new(0, height + 0.6f, 1.5f),
-                blade =>
-                    blade
-                        .Hull(White, Vector3.Zero, (0, 0.9f, 0.3f), (2, 1.1f, 0.26f), (height * 0.55f, 0.3f, 0.1f))
-                        .Around(3, Vector3.UnitZ)
-            )
-            .Turned(0, 0, turn);
     }
 
     /// <summary>A flat-topped butte of layered rock, for the far distance.</summary>

@@ -22,6 +22,9 @@ public static partial class Surfaces
     /// <summary>Additive, with a tint and a hot core.</summary>
     public static Material Particle => MaterialOf("particle");
 
+    /// <summary>Blended, soft: smoke and dust.</summary>
+    public static Material Smoke => MaterialOf("smoke");
+
     public static Shader ShaderOf(string name) =>
         Assets.Shared($"shaders/{name}", () => new Shader(name, SourceOf(name)));
 

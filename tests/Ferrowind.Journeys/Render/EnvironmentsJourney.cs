@@ -21,6 +21,13 @@ internal sealed class EnvironmentsJourney : Journey
             Open(name);
             Shot(Short(name));
             CheckDrawn();
+            // Raised to the horizon, to see the skyline and the sky over it.
+            var camera = Camera.Main!.Transform;
+            var pose = camera.Rotation;
+            camera.Rotation = Quaternion.Euler(-2, 0, 0);
+            WaitSeconds(0.5);
+            Shot($"{Short(name)}-skyline");
+            camera.Rotation = pose;
         }
 
         Open(Environments.Mesa);
