@@ -99,7 +99,37 @@ public sealed class SessionTests : ServerTest
             ];
         SignIn();
         var first = Live();
-        Control.Edit(Device, account => account.buildings[0].level = 3);
+        Control.Edit(
+            Device,
+            account =>
+            {
+                account.buildings[0].level = 3;
+                account.normal.Add(
+                    new()
+                    {
+                        id = account.NewId(),
+                        itemDataId = ServerTables.Scrap,
+                        count = 7,
+                    }
+                );
+                account.equip.Add(
+                    new()
+                    {
+                        id = account.NewId(),
+                        itemDataId = ServerTables.Core,
+                        level = 1,
+                    }
+                );
+                account.stages.Add(
+                    new()
+                    {
+                        stageDataId = 1,
+                        total = 1,
+                        isOpenStarList = [true, false, false],
+                    }
+                );
+            }
+        );
 
         SignIn();
 
@@ -127,10 +157,15 @@ public sealed class SessionTests : ServerTest
                     KRTSquadSkillInstanceInfoManager.Instance.GetSquadSkillInstanceInfoList(squad.id)?.Count
                 )
         );
-        Assert.Equal(1, KRTAchievementInstanceInfoManager.Instance.achievementUpdateCount);
-        Assert.False(
-            KRTStageInstanceInfoManager.Instance.GetPvEStageInstanceInfo(1, KRTModeData.ModeID.Campaign)!.isLock
+        Assert.Equal(7, KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(ServerTables.Scrap).count);
+        Assert.Equal(
+            stored.equip.Select(core => core.id),
+            KRTCoreInstanceInfoManager.Instance.coreInstanceInfos.Select(core => core.id)
         );
+        Assert.Equal(stored.info.supportSlotLevel, KRTMySupportMissionInfo.Instance.supportSlotLevel);
+        Assert.Equal(1, KRTAchievementInstanceInfoManager.Instance.achievementUpdateCount);
+        var stage = KRTStageInstanceInfoManager.Instance.GetPvEStageInstanceInfo(1, KRTModeData.ModeID.Campaign)!;
+        Assert.True(stage is { isLock: false, stageInfo.isClear: true });
     }
 
     [Fact]
