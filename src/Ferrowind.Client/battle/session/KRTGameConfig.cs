@@ -19,6 +19,8 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     public OskelAssetLoader? defaultWaveManager;
     public float skillCamFOV = 30f;
+    public bool useWorldClarifier;
+    public OskelAssetLoader worldClarifier = new();
     public float inGameFOV = 30f;
     public KRTPivotCameraRestrictData inGamePivotCameraRestrictData = new();
     public Curve defaultCameraPositionBlend = null!;

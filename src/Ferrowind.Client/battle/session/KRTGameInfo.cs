@@ -10,6 +10,8 @@ public partial class KRTGameInfo
 
     public int controllerAdvanceToNextWaveCount { get; internal set; }
 
+    public KRTStageRoot? stageRoot { get; internal set; }
+
     /// <summary>The stage's layout of areas and centre.</summary>
     public KRTGameInfoData? gameData { get; internal set; }
 

@@ -5,6 +5,9 @@ namespace FerrowindStrategy;
 public sealed class KRTTurnAreaInfo
 {
     public Transform? center;
+    public KRTTeamManager.Team suitableTeam;
+
+    public bool IsSuitableFor(KRTTeamManager.Team team) => suitableTeam == team;
 
     // TODO: the centre of the area's path nodes, once they exist; its centre point stands in until then.
     public Vector3 centerPos => center != null ? center.Position : Vector3.Zero;
@@ -14,6 +17,8 @@ public sealed class KRTTurnAreaInfo
 
 public partial class KRTGameInfo
 {
-    // TODO: the battle view keeps the teams' areas.
-    public KRTTurnAreaInfo GetTurnAreaInfo(KRTTeamManager.Team team) => throw new NotImplementedException();
+    /// <summary>The first of the stage's areas that suits the team.</summary>
+    public KRTTurnAreaInfo GetTurnAreaInfo(KRTTeamManager.Team team) =>
+        (gameData != null ? gameData.FindTurnArea(team) : null)
+        ?? throw new InvalidOperationException($"The stage has no turn area for {team}.");
 }

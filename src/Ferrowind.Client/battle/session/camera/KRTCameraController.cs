@@ -28,6 +28,9 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
 
     public KRTCameraModeBase? currentCamMode { get; private set; }
 
+    /// <summary>The clarifier spawned with the battle's camera; the skill camera switches it off while it runs.</summary>
+    public KRTWorldClarifier? currentClarifier { get; set; }
+
     public ViewTarget currentViewTarget => viewTarget;
 
     public float currentFOV => activeCamera!.FieldOfView;
@@ -109,6 +112,12 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
     }
 
     public void SetViewTarget(SceneObject? newTarget) => AssignViewTarget(newTarget, ref viewTarget);
+
+    public void SetPawnViewTarget(KRTPawn? pawn)
+    {
+        if (pawn != null)
+            SetViewTarget(pawn.SceneObject);
+    }
 
     public void SetViewTarget(Transform newTarget) => SetViewTarget(newTarget.SceneObject);
 

@@ -7,13 +7,19 @@ public sealed class KRTCameraMover : OskelBaseComponent
 
     private Camera? moverCamera;
 
+    /// <summary>The size of the box found at spawn, for drawing it in authoring tools.</summary>
+    public Vector3 cameraBoundsExtents { get; private set; }
+
     public BoxCollider? boundCollider { get; set; }
 
     protected override void OnSpawned()
     {
         moverCamera = GetComponent<Camera>();
-        if (FindInScene<KRTCameraMovementBounds>() is { } bounds)
-            boundCollider = bounds.cameraBoundsCollider;
+        if (FindInScene<KRTCameraMovementBounds>() is not { } bounds)
+            return;
+        boundCollider = bounds.cameraBoundsCollider;
+        if (boundCollider != null)
+            cameraBoundsExtents = boundCollider.Size;
     }
 
     protected override void OnDespawned() { }

@@ -7,14 +7,21 @@ public sealed class KRTCameraSpawner : OskelBaseComponent
     public OskelAssetLoader cameraPrefab = new();
     public bool startFadeOut;
 
-    // TODO: the world clarifier, which `useClarify` adds, comes with the scrolling battle world.
     public bool useClarify;
 
     protected override void OnCreate()
     {
-        cameraPrefab.Spawn();
+        var camera = cameraPrefab.Spawn();
         if (startFadeOut && FindInScene<KRTSceneFadeController>() is { } fade)
             StartRoutine(fade.BecomTransitionEnumerator(0f));
+        var config = KRTGameConfig.Instance;
+        if (!useClarify || !config.useWorldClarifier || camera == null)
+            return;
+        var clarifier = config.worldClarifier.Spawn<KRTWorldClarifier>(camera.Transform);
+        if (clarifier == null)
+            return;
+        clarifier.Clarify(true);
+        KRTCameraController.Instance.currentClarifier = clarifier;
     }
 
     protected override void OnSpawned() { }

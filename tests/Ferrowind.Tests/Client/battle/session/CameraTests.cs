@@ -14,6 +14,12 @@ public sealed class CameraTests : ContentTest
 
     private Vector3 Position => camera.Transform.Position;
 
+    public override void Dispose()
+    {
+        KRTGameInfo.Instance = null;
+        base.Dispose();
+    }
+
     [Fact]
     public void EndingAModeReturnsToTheLatestOneStillInTheHistory()
     {
@@ -148,6 +154,76 @@ public sealed class CameraTests : ContentTest
         StepSeconds(0.6);
         Near.Equal(new(8f, 0f, 0f), Position, 0.01f);
         Assert.IsType<KRTBirdEyeViewMode>(controller.currentCamMode);
+    }
+
+    [Fact]
+    public void TheActionViewSlidesForAnAllyAndTurnsOntoAnEnemyWithinItsPlane()
+    {
+        var stage = new SceneObject("stage").AddComponent<KRTStageRoot>();
+        var data = new SceneObject("cameras").AddComponent<KRTCameraData>();
+        data.Transform.SetParent(stage.Transform);
+        data.MainCameraPosition = data.ActionCameraPosition = Placed(new(0f, 5f, -10f));
+        var field = stage.SceneObject.AddComponent<KRTGameInfoData>();
+        field.turnAreaInfoList =
+        [
+            new() { suitableTeam = KRTTeamManager.Team.Blue, center = Placed(new(0f, 0f, -4f)) },
+            new() { suitableTeam = KRTTeamManager.Team.Red, center = Placed(new(0f, 0f, 4f)) },
+        ];
+        KRTGameInfo.Instance = new() { stageRoot = stage, gameData = field };
+        var mode = controller.BeginCameraMode<KRTActionViewMode>();
+
+        mode.targetPawn = Pawn(KRTTeamManager.Team.Blue, new(2f, 0f, -4f));
+        Step();
+        Near.Equal(new(1f, 5f, -10f), Position);
+        Near.Equal(Vector3.Forward, camera.Transform.Forward);
+
+        var enemy = mode.targetPawn = Pawn(KRTTeamManager.Team.Red, new(2f, 0f, 4f));
+        Step();
+        Near.Equal(new(-2f, 5f, -10f), Position, 0.01f);
+        Near.Equal((enemy.transform.Position - Position).Normalized, camera.Transform.Forward, 0.01f);
+
+        enemy.transform.Position = new(4f, 0f, 4f);
+        mode.targetPawn = enemy;
+        Near.Equal(new(-2f, 5f, -10f), mode.camPosition, 0.01f);
+    }
+
+    [Fact]
+    public void TheSkillCameraRidesItsSocketUnlessPausedAndClearsTheViewMeanwhile()
+    {
+        var clarifier = controller.currentClarifier = new SceneObject().AddComponent<KRTWorldClarifier>();
+        clarifier.Clarify(true);
+        var pawn = Pawn(KRTTeamManager.Team.Blue, Vector3.Zero);
+        var mesh = pawn.pawnMeshComponent = new SceneObject("mesh").AddComponent<KRTPawnMeshComponent>();
+        mesh.transform.Position = new(1f, 2f, 3f);
+
+        var mode = controller.BeginCameraMode<KRTSkillCamMode>();
+        mode.pawn = pawn;
+        Step();
+        Assert.Equal(new(1f, 2f, 3f), Position);
+        Assert.Equal(30f, camera.FieldOfView);
+        Assert.False(clarifier.isClarifying);
+
+        mode.Pause = true;
+        mesh.transform.Position = Vector3.One;
+        Step();
+        Assert.Equal(new(1f, 2f, 3f), Position);
+        mode.Pause = false;
+        Step();
+        Assert.Equal(Vector3.One, Position);
+
+        controller.EndCameraMode<KRTSkillCamMode>();
+        Assert.True(clarifier.isClarifying);
+        Assert.Null(mode.pawn);
+    }
+
+    private static Transform Placed(Vector3 position) =>
+        new SceneObject { Transform = { Position = position } }.Transform;
+
+    private static KRTPawn Pawn(KRTTeamManager.Team team, Vector3 position)
+    {
+        var pawn = new SceneObject("pawn").AddComponent<KRTPawn>();
+        (pawn.team, pawn.transform.Position) = (team, position);
+        return pawn;
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public abstract class KRTFixedCameraModeBase : KRTCameraModeBase
 {
     protected abstract KRTCameraData.ViewType View { get; }
 
-    protected KRTCameraData? cameraData
+    public KRTCameraData? cameraData
     {
         get
         {
@@ -28,8 +28,11 @@ public abstract class KRTFixedCameraModeBase : KRTCameraModeBase
         vt.POV.fov = data.GetCameraFOVFor(vt.POV.fov, View);
     }
 
-    // TODO: once the battle view exists, give its stage root's camera data.
-    private static KRTCameraData? StageCameraData() => null;
+    private static KRTCameraData? StageCameraData()
+    {
+        var stage = KRTGameInfo.Instance?.stageRoot;
+        return stage != null ? stage.cameraData : null;
+    }
 }
 
 /// <summary>The main view of a battle, and the mode that all others return to.</summary>
@@ -48,4 +51,77 @@ public sealed class KRTStartUpViewMode : KRTFixedCameraModeBase
 public sealed class KRTEndGameViewMode : KRTFixedCameraModeBase
 {
     protected override KRTCameraData.ViewType View => KRTCameraData.ViewType.EndView;
+}
+
+/// <summary>
+/// The action placement, slid or turned to frame one pawn: an ally slides it half its offset from its side's centre; an
+/// enemy moves it, within the placement's plane, onto the pawn's line towards the middle of the field, looking at it.
+/// </summary>
+public sealed class KRTActionViewMode : KRTFixedCameraModeBase
+{
+    private KRTPawn? _targetPawn;
+
+    public Vector3 camPosition { get; private set; }
+
+    public Vector3 playerTeamCenter { get; private set; }
+
+    public Vector3 enemyTeamCenter { get; private set; }
+
+    protected override KRTCameraData.ViewType View => KRTCameraData.ViewType.ActionView;
+
+    public KRTPawn? targetPawn
+    {
+        get => _targetPawn;
+        set
+        {
+            var placement = cameraData != null ? cameraData.ActionCameraPosition : null;
+            if (_targetPawn == null && value == null && placement != null)
+                camPosition = placement.Position;
+            if (value == _targetPawn)
+                return;
+            _targetPawn = value;
+            if (placement != null)
+                camPosition = Aim(placement.Position, value);
+        }
+    }
+
+    protected override void InvalidateCameraData()
+    {
+        var view = KRTGameInfo.Instance;
+        if (view == null || view.gameData == null)
+            return;
+        playerTeamCenter = view.gameData.GetFireNodesCenter(view.playerTeam);
+        enemyTeamCenter = view.gameData.GetFireNodesCenter(view.oppositeTeam);
+    }
+
+    protected override void Place(Transform placement, ref POV pov)
+    {
+        if (cameraData == null || cameraData.ActionCameraPosition == null)
+            return;
+        pov.location = camPosition;
+        pov.rotation =
+            _targetPawn == null || IsAlly(_targetPawn)
+                ? cameraData.ActionCameraPosition.Rotation
+                : Quaternion.LookRotation((RootOf(_targetPawn) - camPosition).Normalized);
+    }
+
+    private Vector3 Aim(Vector3 placement, KRTPawn? pawn)
+    {
+        if (pawn == null)
+            return placement;
+        // TODO: the position of the path node that the pawn claimed, once pawns stand on nodes; its own until then.
+        var stand = pawn.transform.Position;
+        if (IsAlly(pawn))
+            return placement + (stand - playerTeamCenter) * 0.5f;
+        var normal = (enemyTeamCenter - playerTeamCenter).Normalized;
+        var toMiddle = ((placement + enemyTeamCenter) * 0.5f - stand).Normalized;
+        var along = Vector3.Dot(toMiddle, normal);
+        var reach = MathF.Abs(along) < 1e-6f ? 0f : Vector3.Dot(placement - stand, normal) / along;
+        return stand + toMiddle * reach;
+    }
+
+    private static Vector3 RootOf(KRTPawn pawn) =>
+        pawn.pawnMeshComponent != null ? pawn.pawnMeshComponent.rendererRootPosition : pawn.transform.Position;
+
+    private static bool IsAlly(KRTPawn pawn) => KRTGameInfo.Instance is { } view && pawn.team == view.playerTeam;
 }

@@ -7,6 +7,8 @@ public sealed class KRTBirdEyeViewPanningMode : KRTCameraModeBase
 
     public bool IgnorePanning { get; set; }
 
+    public Quaternion initialRotation { get; private set; }
+
     public float PanningSensitivity => KRTGameConfig.Instance.mousePanningSensitivity;
 
     /// <summary>Needs current camera bounds.</summary>
@@ -16,6 +18,9 @@ public sealed class KRTBirdEyeViewPanningMode : KRTCameraModeBase
     {
         base.OnBecomeActive(oldCameraMode);
         cameraTransform = cameraController.currentTransform;
+        // The tilt is kept for whoever reads it; this mode never applies it.
+        useTransformAccelerometer = true;
+        initialRotation = cameraTransform.Rotation;
     }
 
     protected override void UpdateCameraInternal(float deltaTime, ref ViewTarget vt)
