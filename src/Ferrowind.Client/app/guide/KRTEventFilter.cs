@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace FerrowindStrategy;
 
 /// <summary>Hears of the events that pass a filter.</summary>
@@ -6,27 +8,74 @@ public interface EventFilterTriggering
     void EventReceiver(KRTEventID eventID, object? sender, KRTEventArg? eventArg);
 }
 
-// TODO: the callback form of Init, the inner checkers, and the typed filters.
-/// <summary>Listens to one event of the bus, and reports those that pass its checks.</summary>
+/// <summary>Listens to one event of the bus, and reports those that pass its checks. Guide rows store it as JSON.</summary>
 public abstract class KRTEventFilter
 {
+    [JsonIgnore]
     protected EventFilterTriggering? triggerObj;
+
+    [JsonIgnore]
+    protected Action<KRTEventID, object?, KRTEventArg?>? eventReceiverCallback;
+
+    [JsonIgnore]
+    public List<KRTEventFilterInnerChecker> innerChekerList = [];
 
     public void Init(EventFilterTriggering triggerObj)
     {
-        this.triggerObj = triggerObj;
+        (this.triggerObj, eventReceiverCallback) = (triggerObj, null);
+        RegistEvent();
+    }
+
+    public void Init(Action<KRTEventID, object?, KRTEventArg?> eventReceiverCallBack)
+    {
+        (triggerObj, eventReceiverCallback) = (null, eventReceiverCallBack);
         RegistEvent();
     }
 
     public void Destroy()
     {
-        triggerObj = null;
+        (triggerObj, eventReceiverCallback) = (null, null);
         UnRegistEvent();
     }
 
     public abstract void RegistEvent();
 
     public abstract void UnRegistEvent();
+}
+
+/// <summary>A filter of the event <typeparamref name="T1"/>. Its handler is persistent, so it survives scene loads.</summary>
+public abstract class KRTEventFilter<T1, T2> : KRTEventFilter
+    where T1 : KRTEventID<T1, T2>, new()
+    where T2 : KRTEventArg, new()
+{
+    /// <summary>Fires on every event of its kind, whether or not the checks pass.</summary>
+    public bool checkFilter;
+
+    /// <summary>Takes itself off after the first firing.</summary>
+    public bool once;
+
+    public override void RegistEvent() => KRTEventID<T1, T2>.RegistEvent(Receive, transient: false);
+
+    public override void UnRegistEvent() => KRTEventID<T1, T2>.UnRegistEvent(Receive);
+
+    public bool Filter(object? sender, T2? eventArg) =>
+        innerChekerList.All(checker => checker.Filter()) && InnerFilter(sender, eventArg);
+
+    protected abstract bool InnerFilter(object? sender, T2? eventArg);
+
+    private void Receive(object? sender, T2? eventArg)
+    {
+        if (!Filter(sender, eventArg) && !checkFilter)
+            return;
+        if (once)
+            UnRegistEvent();
+        // Taken first: a trigger may start a group that registers this filter again.
+        var (trigger, callback) = (triggerObj, eventReceiverCallback);
+        trigger?.EventReceiver(KRTEventID<T1, T2>.ID, sender, eventArg);
+        callback?.Invoke(KRTEventID<T1, T2>.ID, sender, eventArg);
+        if (once)
+            Destroy();
+    }
 }
 
 /// <summary>A filter, stored as its class and JSON.</summary>

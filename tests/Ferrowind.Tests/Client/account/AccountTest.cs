@@ -13,6 +13,9 @@ public abstract class AccountTest : NetTest
     }
 
     protected static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    /// <summary>Rows added here are seen by tables not yet used.</summary>
+    protected TestTables Tables => tables;
     protected static int Now => (int)OskelTimeUtil.NowUTCTimeStamp;
 
     public override void Dispose()

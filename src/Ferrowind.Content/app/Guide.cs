@@ -1,0 +1,44 @@
+namespace Ferrowind.Content;
+
+/// <summary>What the tutorial guide shows: the dialogue over the screen, with the speaker's name and a skip button.</summary>
+public sealed class Guide : IContentArea
+{
+    public void Author() =>
+        Assets.Page(
+            KRTCommonUI.DialogManagerPath,
+            Kit.Screen<KRTDialogueManager>(
+                (manager, root) =>
+                {
+                    manager.bSkipStack = true;
+                    manager.dialogTransform = root.Box("Lines").Fill();
+                    manager.defaultDialogPrefab = Line();
+                    manager.skipBtn = root.Secondary("DIALOGUE_SKIP", "glyph_skip")
+                        .Wide(220)
+                        .At(Alignment.TopRight, -Kit.Margin, -Kit.Margin)
+                        .Hidden();
+                }
+            )
+        );
+
+    /// <summary>A line: the screen dims, and a panel along the bottom holds the name and the typed text.</summary>
+    private static OskelAssetLoader Line() =>
+        Kit.Template(
+            "DialogueLine",
+            1920,
+            1080,
+            root =>
+            {
+                var line = root.With<KRTDialogueElement>();
+                line.defaultBGColor = Palette.Ink.WithAlpha(0.55f);
+                line.img_bg = root.Picture(null, line.defaultBGColor).Named("Shade");
+                line.img_bg.ReceivesPointer = true;
+                line.btn_screen = root.Box("Screen").Fill().Clickable<KRTButton>();
+
+                var panel = root.Panel().Sized(1600, 300).At(Alignment.Bottom, 0, 48).Named("Speech");
+                line.frameList = [panel.Picture(null, Palette.Cyan).Sized(1600, 4).At(Alignment.Top)];
+                line.lbl_name = panel.Label().Heading().Named("Speaker");
+                line.lbl_script = panel.Label().Wrapped().Grow().Named("Script");
+                panel.Text("CLICK_TO_CONTINUE").Small().Muted().Right();
+            }
+        );
+}

@@ -1,0 +1,145 @@
+namespace Ferrowind.Tests;
+
+public sealed class GuideSystemTests : AccountTest
+{
+    private const int ServerGroup = 5;
+    private const string Barracks = "Outgame/Barracks";
+
+    private static KRTGuideSystem Guide => KRTGuideSystem.Instance;
+
+    /// <summary>A node that starts a group without a row, and so ends at once.</summary>
+    private static KRTGuideNodeCache EndsAtOnce() =>
+        new() { type = new(typeof(KRTGuideNode_StartGuideGroup)), json = """{"guideNodeGroupID":999}""" };
+
+    private static KRTEventEventFilterObj OnShowing(string path) =>
+        new()
+        {
+            eventFilterCache = new()
+            {
+                type = new(typeof(KRTEventFilter_ShowPanel)),
+                json = $$"""{"checkResourcePath":"{{path}}"}""",
+            },
+        };
+
+    private void Rows(GuideExcuteType kind = GuideExcuteType.Once, bool armed = false) =>
+        Tables.Add(
+            new KRTGuideData
+            {
+                id = 100,
+                serverGroupDataID = ServerGroup,
+                clientGroupID = 7,
+                nextGroupID = 200,
+                guideExcuteType = kind,
+                guideNodeCache = EndsAtOnce(),
+                groupEventFilterCache = armed ? [OnShowing(Barracks)] : [],
+            },
+            new KRTGuideData
+            {
+                id = 101,
+                serverGroupDataID = ServerGroup,
+                clientGroupID = 7,
+                guideNodeCache = EndsAtOnce(),
+            },
+            new KRTGuideData
+            {
+                id = 200,
+                serverGroupDataID = 6,
+                guideExcuteType = GuideExcuteType.Every,
+                guideNodeCache = EndsAtOnce(),
+            }
+        );
+
+    private static void SignInWithGuideStarted()
+    {
+        SignIn();
+        Account.SetGuideInfo([new() { guideGroupDataId = ServerGroup, isNotStart = true }]);
+    }
+
+    private static void Show(string path) =>
+        KRTEventID_ShowPanel.TriggerEvent(null, new() { resourcePath = path.ToLowerInvariant() });
+
+    [Fact]
+    public void BeforeLoginNothingIsDoneAndWithoutARecordEverythingIs()
+    {
+        Rows();
+        Assert.False(Guide.CheckIsExecuted(100));
+        Assert.True(Guide.CheckExcute(100));
+        Assert.False(Guide.CheckExcute(12345));
+
+        SignIn();
+        Assert.True(Guide.CheckIsExecuted(100));
+    }
+
+    [Fact]
+    public void AGroupRunsItsRowsThenStartsTheNextAndIsReportedOnce()
+    {
+        Rows();
+        SignInWithGuideStarted();
+        var ended = 0;
+        Answer(
+            () => Guide.StartGuideGroup(100, () => ended++, forceExcute: false),
+            "guide/set",
+            """{"guide":[{"guideGroupDataId":5,"lastClearStepDataId":101,"isComplete":true}]}"""
+        );
+
+        Assert.Equal(1, ended);
+        Assert.True(Guide.CheckIsExecuted(100));
+        Assert.False(Preferences.Has(Guide.GetGuideCache(100)), "the server confirmed it");
+        Assert.False(Preferences.Has(Guide.GetInterruptCache(100)));
+        Assert.True(Account.guideInfo.Single(record => record.guideGroupDataId == ServerGroup).isComplete);
+
+        // Done now, so starting it again only calls back.
+        Guide.StartGuideGroup(100, () => ended++, forceExcute: false);
+        Assert.Equal(2, ended);
+    }
+
+    [Fact]
+    public void AnArmedGroupWaitsForItsEventAndIsNotStartedAgainWhileItRuns()
+    {
+        Rows(GuideExcuteType.Every, armed: true);
+        SignInWithGuideStarted();
+        var ended = 0;
+        Guide.StartGuideGroup(100, () => ended++, forceExcute: false);
+        Show("Outgame/Lobby");
+        Assert.Equal(0, ended);
+        Assert.False(Preferences.Has(Guide.GetInterruptCache(100)));
+
+        Show(Barracks);
+        Assert.True(
+            Preferences.Has(Guide.GetInterruptCache(100)),
+            "it started, and a group that runs on every event keeps no record"
+        );
+    }
+
+    [Fact]
+    public void AConfirmationThatNeverCameIsSentAtTheNextLogin()
+    {
+        Rows();
+        SignInWithGuideStarted();
+        // The device finished the group, and the answer was lost.
+        KRTPreferences.Set<bool>(Guide.GetGuideCache(100), true);
+
+        Answer(
+            () => Guide.InitGuideSystem(),
+            "guide/set",
+            """{"guide":[{"guideGroupDataId":5,"lastClearStepDataId":101,"isComplete":true}]}"""
+        );
+        Assert.False(Preferences.Has(Guide.GetGuideCache(100)));
+    }
+
+    [Fact]
+    public void GroupsAreArmedAgainAfterAReturnToLogin()
+    {
+        Rows(GuideExcuteType.Every, armed: true);
+        SignInWithGuideStarted();
+        Guide.InitGuideSystem();
+
+        // The return to login takes the bus, and with it every filter's handler.
+        KRTEventManager.DestroyInstance();
+        SignInWithGuideStarted();
+        Guide.InitGuideSystem();
+
+        Show(Barracks);
+        Assert.True(Preferences.Has(Guide.GetInterruptCache(100)));
+    }
+}
