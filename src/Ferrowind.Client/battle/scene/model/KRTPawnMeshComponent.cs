@@ -78,8 +78,10 @@ public partial class KRTPawnMeshComponent : KRTMeshComponent
     public override void Destroy()
     {
         ClearTierEffect();
-        // The next squad to take this model from the pool must not inherit the tint.
+        // The next squad to take this model from the pool must not inherit the tint, nor find the clones of this
+        // use piled up: each use makes its sets anew.
         RestoreMaterial();
+        OskelMaterialInstanceManager.Release(SceneObject);
         base.Destroy();
     }
 

@@ -1,0 +1,365 @@
+using static Ferrowind.Content.Rig;
+
+namespace Ferrowind.Content;
+
+/// <summary>How a figure holds and uses its weapon.</summary>
+public enum Stance
+{
+    Gunner,
+    Melee,
+    Caster,
+    Turret,
+}
+
+/// <summary>
+/// The animators of figures: one a build and stance, with idle, run, attack (wind up and strike), flinch, fall,
+/// stun, cheer and slump. State paths are what the game's animation names map to.
+/// </summary>
+public static class FigureMotions
+{
+    public const string Layer = "Fullbody";
+    public const string Idle = "Idle";
+    public const string Run = "Run";
+    public const string Attack = "Attack";
+    public const string Hit = "Hit";
+    public const string Die = "Die";
+    public const string Stun = "Stun";
+    public const string Cheer = "Win.Cheer";
+    public const string Slump = "Lose.Slump";
+
+    /// <summary>The clip event at the moment a blow lands or a spell is let go.</summary>
+    public const string StrikeEvent = "strike";
+
+    /// <summary>Muzzle flash, tracer and sound.</summary>
+    public const FireEventParam Shot =
+        FireEventParam.PlayMuzzle | FireEventParam.BurstTrail | FireEventParam.PlayFireSound;
+
+    /// <summary>Every state that a journey or a graph may play, by full path.</summary>
+    public static IReadOnlyList<string> States { get; } =
+    [.. new[] { Idle, Run, Attack, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
+
+    public static string Path(string state) => $"{Layer}.{state}";
+
+    /// <summary>The animator of a build and stance, made once a bake.</summary>
+    public static AnimatorController Controller(Rig rig, Stance stance, int shots = 1) =>
+        Assets.Once($"motions/{rig.Frame}/{stance}/{shots}", () => Build(rig, stance, shots));
+
+    private static AnimatorController Build(Rig rig, Stance stance, int shots)
+    {
+        var name = $"{rig.Frame}{stance}".ToLowerInvariant();
+        var hold = HoldOf(stance);
+        var heavy = rig.Frame == Frame.Heavy ? 1.25f : 1f;
+        return new ControllerBuilder(name, Layer)
+            .State(Idle, IdleClip(name, stance, hold, heavy), Idle)
+            .State(Run, RunClip(name, stance, hold), "")
+            .State(Attack, AttackClip(name, stance, hold, shots), "", then: Idle)
+            .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
+            .State(Die, FallClip(name, stance, hold, rig))
+            .State(Stun, StunClip(name, hold))
+            .State(Cheer, CheerClip(name, stance, hold), "Win", then: Idle)
+            .State(Slump, SlumpClip(name, stance))
+            .Go(Idle, Run, When.Flag("b_Sprint"))
+            .Go(Run, Idle, When.Flag("b_Sprint", false))
+            .Go(Idle, Stun, When.Flag("b_Stunned"))
+            .Go(Stun, Idle, When.Flag("b_Stunned", false))
+            .FromAny(Hit, When.Trigger("trigger_Hit"))
+            .FromAny(Hit, When.Trigger("trigger_Critical"))
+            .FromAny(Die, When.Trigger("trigger_Death"))
+            .FromAny(Cheer, When.Trigger("trigger_EndGame"), When.Is("i_EndGameMotion", (int)AnimEndGameReason.Win))
+            .FromAny(Slump, When.Trigger("trigger_EndGame"), When.IsNot("i_EndGameMotion", (int)AnimEndGameReason.Win))
+            .FromAny(Idle, When.Trigger("trigger_Init"))
+            .Parameter("b_MoveCompleate", AnimatorParameterKind.Flag, 1)
+            .Parameter("i_HitMotion", AnimatorParameterKind.Int)
+            .Parameter("i_IdleMotion", AnimatorParameterKind.Int)
+            .Parameter("i_CriticalHitMotion", AnimatorParameterKind.Int)
+            .Build();
+    }
+
+    /// <summary>How the weapon is carried between actions.</summary>
+    private static Pose HoldOf(Stance stance) =>
+        stance switch
+        {
+            Stance.Gunner => Pose.Rest.With(
+                (ArmR, -38, 0, -6),
+                (ForearmR, -52, 0, 0),
+                (ArmL, -44, 0, 22),
+                (ForearmL, -62, 0, 0)
+            ),
+            Stance.Melee => Pose.Rest.With(
+                (ArmR, -24, 0, -8),
+                (ForearmR, -58, 0, 0),
+                (ArmL, -22, 0, 14),
+                (ForearmL, -48, 0, 0)
+            ),
+            Stance.Caster => Pose.Rest.With(
+                (ArmR, -12, 0, -10),
+                (ForearmR, -28, 0, 0),
+                (ArmL, -14, 0, 12),
+                (ForearmL, -40, 0, 0)
+            ),
+            _ => Pose.Rest,
+        };
+
+    private static AnimationClip IdleClip(string name, Stance stance, Pose hold, float heavy)
+    {
+        if (stance == Stance.Turret)
+            return new ClipBuilder($"{name}_idle", 4, loop: true).Keys(
+                (0, hold),
+                (1, hold.With((Spine, 0, 14, 0))),
+                (3, hold.With((Spine, 0, -14, 0)))
+            );
+        var length = 2.4f * heavy;
+        var breath = hold.Plus((Spine, 3, 2, 0), (Head, -3, 5, 0), (ArmL, -3, 0, 0), (ArmR, -2, 0, 0))
+            .Moved(0, -0.012f, 0);
+        return new ClipBuilder($"{name}_idle", length, loop: true).Keys((0, hold), (length / 2, breath));
+    }
+
+    private static AnimationClip RunClip(string name, Stance stance, Pose hold)
+    {
+        const float stride = 0.72f;
+        if (stance == Stance.Turret)
+            return new ClipBuilder($"{name}_run", stride, loop: true).Keys((0, hold));
+        var lean = hold.Plus((Spine, 12, 0, 0), (Head, -8, 0, 0));
+        Pose Step(float left, float leftShin, float right, float rightShin, float lift, float swing) =>
+            lean.Plus(
+                    (LegL, left, 0, 0),
+                    (ShinL, leftShin, 0, 0),
+                    (LegR, right, 0, 0),
+                    (ShinR, rightShin, 0, 0),
+                    (ArmL, swing, 0, 0),
+                    (ArmR, -swing, 0, 0),
+                    (Spine, 0, swing * 0.4f, 0)
+                )
+                .Moved(0, lift, 0);
+        return new ClipBuilder($"{name}_run", stride, loop: true).Keys(
+            (0, Step(-38, 12, 32, 42, -0.02f, 10)),
+            (stride / 4, Step(-6, 64, 4, 8, 0.05f, 0)),
+            (stride / 2, Step(32, 42, -38, 12, -0.02f, -10)),
+            (stride * 3 / 4, Step(4, 8, -6, 64, 0.05f, 0))
+        );
+    }
+
+    private static AnimationClip AttackClip(string name, Stance stance, Pose hold, int shots)
+    {
+        var clip = stance switch
+        {
+            Stance.Gunner => GunnerAttack(name, hold, shots),
+            Stance.Melee => MeleeAttack(name, hold),
+            Stance.Caster => CasterAttack(name, hold),
+            _ => TurretAttack(name, hold),
+        };
+        return clip;
+    }
+
+    private static AnimationClip GunnerAttack(string name, Pose hold, int shots)
+    {
+        var aim = Pose.Rest.With(
+            (Spine, 0, -12, 0),
+            (Head, 2, -6, 0),
+            (ArmR, -88, 0, -4),
+            (ForearmR, -6, 0, 0),
+            (ArmL, -80, 0, 30),
+            (ForearmL, -24, 0, 0),
+            (LegL, -12, 0, 0),
+            (LegR, 8, 0, 0)
+        );
+        var recoil = aim.Plus((ArmR, -9, 0, 0), (ArmL, -7, 0, 0), (Spine, -4, 0, 0)).Moved(0, 0, -0.035f);
+        const float first = 0.4f,
+            gap = 0.12f;
+        var end = first + gap * shots + 0.55f;
+        var clip = new ClipBuilder($"{name}_attack", end).Keys((0, hold), (0.28f, aim));
+        for (int i = 0; i < shots; i++)
+        {
+            var at = first + gap * i;
+            clip.Keys((at, aim), (at + 0.05f, recoil))
+                .Event(at, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)Shot);
+        }
+        return clip.Keys((first + gap * shots + 0.1f, aim), (end, hold));
+    }
+
+    private static AnimationClip MeleeAttack(string name, Pose hold)
+    {
+        var windUp = Pose
+            .Rest.With(
+                (Spine, -8, 26, 0),
+                (Head, 0, -12, 0),
+                (ArmR, -166, 0, -12),
+                (ForearmR, -38, 0, 0),
+                (ArmL, -42, 0, 26),
+                (ForearmL, -62, 0, 0),
+                (LegL, -22, 0, 0),
+                (ShinL, 24, 0, 0),
+                (LegR, 12, 0, 0),
+                (ShinR, 8, 0, 0)
+            )
+            .Moved(0, -0.04f, -0.06f);
+        var strike = Pose
+            .Rest.With(
+                (Spine, 24, -22, 0),
+                (Head, -12, 8, 0),
+                (ArmR, -52, 0, -6),
+                (ForearmR, -8, 0, 0),
+                (ArmL, -12, 0, 22),
+                (ForearmL, -34, 0, 0),
+                (LegL, -40, 0, 0),
+                (ShinL, 40, 0, 0),
+                (LegR, 22, 0, 0),
+                (ShinR, 14, 0, 0)
+            )
+            .Moved(0, -0.1f, 0.3f);
+        return new ClipBuilder($"{name}_attack", 1.25f)
+            .Keys(
+                (0, hold),
+                (0.42f, windUp),
+                (0.5f, windUp.Plus((ArmR, -6, 0, 0))),
+                (0.6f, strike),
+                (0.85f, strike),
+                (1.25f, hold)
+            )
+            .Event(0.6f, nameof(KRTAnimationEventReceiver.CustomEvent), StrikeEvent);
+    }
+
+    private static AnimationClip CasterAttack(string name, Pose hold)
+    {
+        var raise = Pose.Rest.With(
+            (Spine, -8, 0, 0),
+            (Head, -18, 0, 0),
+            (ArmR, -158, 0, -8),
+            (ForearmR, -8, 0, 0),
+            (ArmL, -60, 0, 40),
+            (ForearmL, -50, 0, 0)
+        );
+        var point = Pose
+            .Rest.With(
+                (Spine, 12, -8, 0),
+                (Head, -4, 0, 0),
+                (ArmR, -92, 0, -4),
+                (ForearmR, -4, 0, 0),
+                (ArmL, -20, 0, 30),
+                (ForearmL, -40, 0, 0),
+                (LegL, -18, 0, 0),
+                (LegR, 10, 0, 0)
+            )
+            .Moved(0, 0, 0.1f);
+        return new ClipBuilder($"{name}_attack", 1.4f)
+            .Keys(
+                (0, hold),
+                (0.45f, raise),
+                (0.62f, raise.Plus((ArmR, -6, 0, 0))),
+                (0.72f, point),
+                (1f, point),
+                (1.4f, hold)
+            )
+            .Event(0.72f, nameof(KRTAnimationEventReceiver.CustomEvent), StrikeEvent);
+    }
+
+    private static AnimationClip TurretAttack(string name, Pose hold)
+    {
+        var aimed = hold.With((Spine, -4, 0, 0));
+        var kicked = hold.With((Spine, -12, 0, 0)).Moved(0, 0, -0.06f);
+        return new ClipBuilder($"{name}_attack", 1.1f)
+            .Keys((0, hold), (0.35f, aimed), (0.42f, kicked), (0.7f, aimed), (1.1f, hold))
+            .Event(0.4f, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)Shot);
+    }
+
+    private static AnimationClip FlinchClip(string name, Stance stance, Pose hold)
+    {
+        var struck =
+            stance == Stance.Turret
+                ? hold.With((Spine, -10, 6, 4))
+                : hold.Plus((Spine, -18, 10, 0), (Head, -22, -8, 0), (ArmL, 12, 0, 12), (ArmR, 8, 0, -8))
+                    .Moved(0, -0.02f, -0.09f);
+        return new ClipBuilder($"{name}_flinch", 0.55f).Keys((0, hold), (0.08f, struck), (0.55f, hold));
+    }
+
+    private static AnimationClip FallClip(string name, Stance stance, Pose hold, Rig rig)
+    {
+        if (stance == Stance.Turret)
+        {
+            var slumped = Pose.Rest.With((Root, -6, 0, 4), (Spine, 18, 30, 8)).Moved(0, -0.35f, 0);
+            return new ClipBuilder($"{name}_fall", 1.2f).Keys((0, hold), (0.7f, slumped), (1.2f, slumped));
+        }
+        var stagger = hold.Plus((Spine, -16, 0, 0), (Head, -26, 0, 0), (ArmL, 20, 0, 10), (ArmR, 20, 0, -10))
+            .Moved(0, -0.04f, -0.12f);
+        var kneel = Pose
+            .Rest.With(
+                (Root, -30, 0, 0),
+                (Spine, 10, 0, 0),
+                (Head, 20, 0, 0),
+                (ArmL, -10, 0, 30),
+                (ArmR, -20, 0, -30),
+                (LegL, -10, 0, 0),
+                (ShinL, 70, 0, 0),
+                (LegR, 20, 0, 0),
+                (ShinR, 60, 0, 0)
+            )
+            .Moved(0, -rig.Hip * 0.45f, -0.2f);
+        var lying = Pose
+            .Rest.With(
+                (Root, -86, 0, 0),
+                (Spine, -4, 0, 0),
+                (Head, -12, 24, 0),
+                (ArmL, -24, 0, 68),
+                (ArmR, -34, 0, -62),
+                (ForearmL, -20, 0, 0),
+                (ForearmR, -30, 0, 0),
+                (LegL, -6, 0, -8),
+                (ShinL, 18, 0, 0),
+                (LegR, -22, 0, 6),
+                (ShinR, 34, 0, 0)
+            )
+            .Moved(0, -rig.LyingDrop, -0.45f);
+        return new ClipBuilder($"{name}_fall", 1.5f).Keys(
+            (0, hold),
+            (0.22f, stagger),
+            (0.6f, kneel),
+            (1.05f, lying),
+            (1.2f, lying.Plus((Spine, -3, 0, 0)).Moved(0, -rig.LyingDrop + 0.03f, -0.45f)),
+            (1.5f, lying)
+        );
+    }
+
+    private static AnimationClip StunClip(string name, Pose hold)
+    {
+        var dazed = hold.Plus((Spine, 10, 0, 6), (Head, 16, 10, 10)).Moved(0, -0.03f, 0);
+        var other = hold.Plus((Spine, 10, 0, -6), (Head, 16, -10, -10)).Moved(0, -0.03f, 0);
+        return new ClipBuilder($"{name}_stun", 1.6f, loop: true).Keys((0, dazed), (0.8f, other));
+    }
+
+    private static AnimationClip CheerClip(string name, Stance stance, Pose hold)
+    {
+        if (stance == Stance.Turret)
+            return new ClipBuilder($"{name}_cheer", 1.6f).Keys(
+                (0, hold),
+                (0.8f, hold.With((Spine, 0, 180, 0))),
+                (1.6f, hold.With((Spine, 0, 359, 0)))
+            );
+        var up = Pose.Rest.With(
+            (Spine, -6, 0, 0),
+            (Head, -16, 0, 0),
+            (ArmR, -170, 0, -16),
+            (ForearmR, -12, 0, 0),
+            (ArmL, -164, 0, 18),
+            (ForearmL, -14, 0, 0)
+        );
+        return new ClipBuilder($"{name}_cheer", 1.7f).Keys(
+            (0, hold),
+            (0.28f, up.Moved(0, 0.13f, 0)),
+            (0.52f, up.Plus((LegL, -10, 0, 0), (ShinL, 20, 0, 0))),
+            (0.8f, up.Moved(0, 0.13f, 0)),
+            (1.05f, up),
+            (1.7f, hold)
+        );
+    }
+
+    private static AnimationClip SlumpClip(string name, Stance stance)
+    {
+        var low =
+            stance == Stance.Turret
+                ? Pose.Rest.With((Spine, 14, 0, 0))
+                : Pose
+                    .Rest.With((Spine, 24, 0, 0), (Head, 30, 0, 0), (ArmL, 4, 0, 6), (ArmR, 4, 0, -6))
+                    .Moved(0, -0.05f, 0);
+        return new ClipBuilder($"{name}_slump", 3, loop: true).Keys((0, low), (1.5f, low.Plus((Head, 4, 6, 0))));
+    }
+}

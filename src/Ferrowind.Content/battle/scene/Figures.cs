@@ -1,0 +1,166 @@
+using static Ferrowind.Content.Rig;
+
+namespace Ferrowind.Content;
+
+/// <summary>
+/// A jointed, animated figure for every squad, enemy and boss, and for the tower, each with its weapon. The squad
+/// tables refer to them through <see cref="Model"/> and <see cref="Weapon"/>.
+/// </summary>
+public sealed class Figures : IContentArea
+{
+    public const string Bundle = "figures";
+
+    /// <summary>Named points of a figure, beside its bones.</summary>
+    public const string TargetPoint = "Target";
+    public const string HeadUpPoint = "HeadUp";
+    public const string PortraitPoint = "Portrait";
+    public const string FullShotPoint = "FullShot";
+    public const string SideShotPoint = "SideShot";
+    public const string SkillCamPoint = "SkillCam";
+
+    private const float BossScale = 1.35f;
+
+    public static OskelAssetLoader Model(CastMember member) => Assets.Handle(Template(member));
+
+    public static OskelAssetLoader Weapon(CastMember member) => Assets.Handle(WeaponTemplate(member));
+
+    /// <summary>The path of a member's figure, by which the game loads it.</summary>
+    public static string ModelPath(CastMember member) => $"{Bundle}/{member.Key}";
+
+    public static string WeaponPath(CastMember member) => $"{Bundle}/{member.Key}_weapon";
+
+    public static Gear GearOf(CastMember member) =>
+        member.Key switch
+        {
+            "vesper" => Gear.Antenna,
+            "kestrel" => Gear.Hood,
+            "warden" => Gear.ShoulderShield,
+            "rime" => Gear.Tanks,
+            "bulwark" => Gear.Crest,
+            "mortar" => Gear.Pods,
+            "thresher" => Gear.Stacks,
+            "foundry" => Gear.Stacks | Gear.Crest,
+            "mender" => Gear.Halo,
+            "sable" => Gear.Crest | Gear.Cape,
+            "cipher" => Gear.Antenna,
+            "lumen" => Gear.ShoulderShield | Gear.Halo,
+            "scrapper" => Gear.Horns,
+            "cleaver" => Gear.Hood,
+            "stinger" => Gear.Horns,
+            "hulk" => Gear.Horns,
+            "patcher" => Gear.Halo,
+            "ironjaw" => Gear.Pods | Gear.Horns | Gear.Stacks,
+            "matriarch" => Gear.Halo | Gear.Crest | Gear.Cape,
+            _ => Gear.None,
+        };
+
+    public static Rig RigOf(CastMember member) =>
+        member.IsBoss ? Rig.Of(member.Race) with { Scale = BossScale } : Rig.Of(member.Race);
+
+    public void Author()
+    {
+        foreach (var member in Cast.All)
+            _ = (Template(member), WeaponTemplate(member));
+        var names = Assets.Config<KRTAnimationConfig>().animationEventString;
+        names[AnimationEventType.Anim0] = FigureMotions.Path(FigureMotions.Attack);
+        names[AnimationEventType.Anim1] = FigureMotions.Path(FigureMotions.Attack);
+        names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
+        names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
+        names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);
+        names[AnimationEventType.LobbyAnimation0] = FigureMotions.Path(FigureMotions.Cheer);
+    }
+
+    public static KRTPawnMeshComponent Template(CastMember member) =>
+        Assets.Shared(ModelPath(member), () => Make(member));
+
+    private static SceneObject WeaponTemplate(CastMember member) =>
+        Assets.Shared(WeaponPath(member), () => Weapons.Make(member, RigOf(member).Scale));
+
+    private static KRTPawnMeshComponent Make(CastMember member)
+    {
+        var rig = RigOf(member);
+        var root = new SceneObject(member.Key);
+        var bones = rig.MakeBones(root.Transform);
+        var livery = Livery.Of(member);
+        var skin =
+            member == Cast.Tower ? TowerBody(rig, livery) : FigureBodies.Build(member.Key, rig, livery, GearOf(member));
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform, keepWorldPose: false);
+        body.AddComponent(new SkinnedMeshRenderer { SharedMaterial = Surfaces.Character }).Bind(skin, bones);
+        rig.Grow(bones);
+
+        var stance = Weapons.StanceOf(member.Weapon);
+        root.AddAnimator(FigureMotions.Controller(rig, stance, Weapons.ShotsOf(member.Weapon)));
+        root.AddComponent<KRTCharacterAnimatorLogic>();
+        root.AddComponent<KRTAnimatorController>();
+        root.AddComponent<KRTAnimationEventReceiver>();
+        root.AddComponent<KRTSkeletalInfo>().GenerateSkeletonInfo();
+        var height = rig.Height;
+        var width = (rig.ShoulderX * 2 + 0.3f) * rig.Scale;
+        root.AddComponent(
+            new BoxCollider { Center = new(0, height / 2, 0), Size = new(width, height, 0.5f * rig.Scale) }
+        );
+
+        var mesh = root.AddComponent(new KRTPawnMeshComponent { rootBoneName = Root });
+        mesh.targetingTransformRef = Point(bones[SpineBone], TargetPoint, new(0, (rig.Chest - 0.1f) * rig.Scale, 0), 0);
+        mesh.uiDisplayTransformRef = Point(root.Transform, HeadUpPoint, new(0, height + 0.35f, 0), 0);
+        mesh.portraitTransformRef = Point(
+            root.Transform,
+            PortraitPoint,
+            new(0, rig.Neck * rig.Scale + 0.1f, 1.3f * rig.Scale),
+            180
+        );
+        mesh.fullShotTransformRef = Point(root.Transform, FullShotPoint, new(0, height * 0.55f, 4.2f * rig.Scale), 180);
+        mesh.sideShotTransformRef = Point(
+            root.Transform,
+            SideShotPoint,
+            new(2.2f * rig.Scale, rig.Chest * rig.Scale, 1.6f * rig.Scale),
+            234
+        );
+        mesh.skillCamTransformRef = Point(
+            root.Transform,
+            SkillCamPoint,
+            new(0.9f * rig.Scale, height + 0.2f, -2.2f * rig.Scale),
+            0
+        );
+        mesh.pawnOffsetPos = Vector3.Zero;
+        return mesh;
+    }
+
+    /// <summary>A point that looks at the figure, or along it, from a place in its own space.</summary>
+    private static KRTTransformRef Point(Transform parent, string name, Vector3 at, float yaw)
+    {
+        var point = new SceneObject(name).Transform;
+        point.SetParent(parent, keepWorldPose: false);
+        // The figure stands on the origin while it is authored.
+        point.Position = at;
+        point.Rotation = Quaternion.Euler(0, yaw, 0);
+        return new KRTTransformRef(point);
+    }
+
+    /// <summary>A gun turret on a fortified pedestal. Its turret is the spine, so its motions sway and recoil it.</summary>
+    private static Mesh TowerBody(Rig rig, Livery paint) =>
+        new MeshBuilder()
+            .Bone(RootBone)
+            .Lathe(paint.Trim, Vector3.Zero, 8, (0.95f, 0), (0.9f, 0.25f), (0.7f, 0.35f), (0.62f, 1.05f), (0.7f, 1.12f))
+            .Box(paint.Metal, new(0, 0.55f, 0), new(1.5f, 0.18f, 0.3f), 0.04f)
+            .Box(paint.Metal, new(0, 0.55f, 0), new(0.3f, 0.18f, 1.5f), 0.04f)
+            .Ring(paint.Light, new(0, 1.12f, 0), 0.66f, 0.04f, 16)
+            .Bone(SpineBone)
+            .Lathe(paint.Armour, new(0, 1.12f, 0), 8, (0.58f, 0), (0.6f, 0.18f), (0.5f, 0.5f), (0.3f, 0.62f))
+            .Box(paint.Armour, new(0, 1.5f, -0.2f), new(0.7f, 0.36f, 0.6f), 0.06f, 0.85f)
+            .Box(paint.Trim, new(0, 1.5f, -0.52f), new(0.5f, 0.26f, 0.12f), 0.03f)
+            .Bone(HeadBone)
+            .Box(paint.Trim, new(0.34f, rig.Neck - 0.0f, 0.05f), new(0.16f, 0.16f, 0.24f), 0.03f)
+            .Box(paint.Light, new(0.34f, rig.Neck, 0.175f), new(0.1f, 0.05f, 0.01f))
+            .Rod(
+                paint.Metal,
+                new(-0.3f, rig.Neck - 0.1f, -0.35f),
+                new(-0.3f, rig.Neck + 0.5f, -0.35f),
+                0.015f,
+                0.008f,
+                4
+            )
+            .Ball(paint.Light, new(-0.3f, rig.Neck + 0.52f, -0.35f), 0.03f, 6, 3)
+            .Build("tower");
+}

@@ -1,0 +1,96 @@
+namespace Ferrowind.Content;
+
+/// <summary>The bodies of what weapons throw, pointing along +z, and the projectile templates of skills.</summary>
+public static class Projectiles
+{
+    /// <summary>A thin streak of light, its head at the origin.</summary>
+    public static Mesh Streak(Color color, float length) =>
+        Assets.Once(
+            $"meshes/streak/{color}/{length}",
+            () =>
+                new MeshBuilder()
+                    .Box(Paint.Glow(color), new(0, 0, -length / 2), new(0.035f, 0.035f, length))
+                    .Box(Paint.Glow(Color.White), new(0, 0, -0.04f), new(0.05f, 0.05f, 0.08f))
+                    .Build($"streak_{length}")
+        );
+
+    public static Mesh Missile(Color flame) =>
+        Assets.Once(
+            "meshes/missile",
+            () =>
+                new MeshBuilder()
+                    .Lathe("#B9C2CC", new(0, 0, -0.3f), 6, (0.04f, 0), (0.055f, 0.05f), (0.055f, 0.42f), (0.02f, 0.56f))
+                    .Turned(90)
+                    .Plate("#C8493F", new(0, 0, -0.26f), 0.012f, 1, (-0.11f, -0.06f), (0.11f, -0.06f), (0, 0.08f))
+                    .Turned(90)
+                    .Plate("#C8493F", new(0, 0, -0.26f), 0.012f, 1, (-0.11f, -0.06f), (0.11f, -0.06f), (0, 0.08f))
+                    .Turned(90, 0, 90)
+                    .Ball(Paint.Glow(flame), new(0, 0, -0.32f), 0.05f, 6, 3)
+                    .Build("missile")
+        );
+
+    public static Mesh Slug(Color flame) =>
+        Assets.Once(
+            "meshes/slug",
+            () =>
+                new MeshBuilder()
+                    .Lathe("#8E7A5C", new(0, 0, -0.16f), 8, (0.07f, 0), (0.075f, 0.12f), (0.05f, 0.2f), (0.01f, 0.25f))
+                    .Turned(90)
+                    .Ball(Paint.Glow(flame), new(0, 0, -0.17f), 0.06f, 6, 3)
+                    .Build("slug")
+        );
+
+    public static Mesh Shard(Color ice) =>
+        Assets.Once(
+            "meshes/shard",
+            () =>
+                new MeshBuilder()
+                    .Lathe(Paint.Glow(ice), new(0, 0, -0.3f), 4, (0, 0), (0.07f, 0.18f), (0, 0.42f))
+                    .Turned(90)
+                    .Lathe("#E8F0FA", new(0, 0, -0.22f), 4, (0, 0), (0.045f, 0.1f), (0, 0.3f))
+                    .Turned(90, 45)
+                    .Build("shard")
+        );
+
+    /// <summary>A projectile of skills: its body, a trail that lingers after it lands, and its effect at launch.</summary>
+    public static KRTProjectile Make(string name, Color color, Func<Color, Mesh> body) =>
+        Assets.Shared(
+            $"fx/{name}",
+            () =>
+            {
+                var root = new SceneObject(name);
+                root.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = body(color),
+                        SharedMaterial = Surfaces.Character,
+                        CastShadows = false,
+                    }
+                );
+                var trail = Effects.Emitter(
+                    $"{name}_trail",
+                    null,
+                    host =>
+                        Effects
+                            .Particles(host)
+                            .Loop(70)
+                            .InWorld()
+                            .Life((0.5f, 0.8f))
+                            .Speed((0, 0.2f))
+                            .Size((0.14f, 0.22f), 1, 1.8f)
+                            .Tumble()
+                            .Fade(color.WithAlpha(0.6f))
+                );
+                return root.AddComponent(
+                    new KRTProjectile
+                    {
+                        trailPrefab = Assets.Handle(trail),
+                        trailDestroyDelay = 0.8f,
+                        projectileSpawnEffect = Assets.Handle(
+                            Effects.Pack(Effects.Bullet).muzzleParticle!.GetComponent<KRTEmitter>()!
+                        ),
+                    }
+                );
+            }
+        );
+}
