@@ -121,10 +121,12 @@ public sealed class SquadRows : IContentArea
     private static KRTSquadTemplateData Template(CastMember member)
     {
         var (active, passive, leader) = Skills(member);
-        // TODO: set meshPrefab, weaponPrefab and a portrait as iconTexture once the cast's figures are authored.
+        // TODO: set a portrait of the figure as iconTexture once portraits are rendered.
         return new()
         {
             id = member.Id,
+            meshPrefab = Figures.Model(member),
+            weaponPrefab = Figures.Weapon(member),
             name = NameKey(member),
             groupName = member.Key,
             groupID = member.Id,

@@ -67,11 +67,11 @@ public static class Projectiles
                         CastShadows = false,
                     }
                 );
-                var trail = Effects.Emitter(
+                var trail = BattleEffects.Emitter(
                     $"{name}_trail",
                     null,
                     host =>
-                        Effects
+                        BattleEffects
                             .Particles(host)
                             .Loop(70)
                             .InWorld()
@@ -87,7 +87,7 @@ public static class Projectiles
                         trailPrefab = Assets.Handle(trail),
                         trailDestroyDelay = 0.8f,
                         projectileSpawnEffect = Assets.Handle(
-                            Effects.Pack(Effects.Bullet).muzzleParticle!.GetComponent<KRTEmitter>()!
+                            BattleEffects.Pack(BattleEffects.Bullet).muzzleParticle!.GetComponent<KRTEmitter>()!
                         ),
                     }
                 );

@@ -36,14 +36,14 @@ public static class Weapons
     public static string PackOf(WeaponKind kind) =>
         kind switch
         {
-            Shotgun => Effects.Buckshot,
-            ArcPistol => Effects.Arc,
-            Rockets => Effects.Rocket,
-            CryoLauncher => Effects.Frost,
-            Cannon or RivetCannon => Effects.Shell,
-            Staff => Effects.Mend,
-            Hammer or Axe or TwinBlades or Lance or Fists => Effects.Blow,
-            _ => Effects.Bullet,
+            Shotgun => BattleEffects.Buckshot,
+            ArcPistol => BattleEffects.Arc,
+            Rockets => BattleEffects.Rocket,
+            CryoLauncher => BattleEffects.Frost,
+            Cannon or RivetCannon => BattleEffects.Shell,
+            Staff => BattleEffects.Mend,
+            Hammer or Axe or TwinBlades or Lance or Fists => BattleEffects.Blow,
+            _ => BattleEffects.Bullet,
         };
 
     /// <summary>The weapon template of a squad, enemy or boss.</summary>
@@ -92,7 +92,7 @@ public static class Weapons
         {
             attachTransformName = kind == Cannon ? Rig.Spine : Rig.HandR,
             inventoryTag = "main",
-            fxPack = Effects.Pack(PackOf(kind)),
+            fxPack = BattleEffects.Pack(PackOf(kind)),
             spread = kind switch
             {
                 Shotgun => 6,

@@ -4,7 +4,7 @@ namespace Ferrowind.Content;
 /// The particle effects of battle, each a pooled emitter that ends by itself, and the packs that give weapons their
 /// flashes, tracers, impacts, projectiles and sounds. The effects of skills carry their own sound.
 /// </summary>
-public sealed class Effects : IContentArea
+public sealed class BattleEffects : IContentArea
 {
     public const string Bullet = "bullet";
     public const string Buckshot = "buckshot";
