@@ -12,6 +12,11 @@ public sealed class KRTParticleAttachTrail : KRTPresentationActor
     private readonly Dictionary<float, SceneObject?> trailDic = [];
     private ParticleSystem particleSystem = null!;
     private Particle[] particles = [];
+    private int currentCount;
+    private int prevCount;
+
+    // Set once particles have begun to die, so that a burst still to come is not taken for one that has ended.
+    private bool checkDestory;
 
     public void ReleaseInstance()
     {
@@ -30,21 +35,37 @@ public sealed class KRTParticleAttachTrail : KRTPresentationActor
     {
         base.OnCreate();
         particleSystem = GetComponent<ParticleSystem>()!;
-        particles = new Particle[maxParticleCount + particleSystem.Bursts.Sum(burst => burst.MaxCount)];
+        maxParticleCount += particleSystem.Bursts.Sum(burst => burst.MaxCount);
+        trailDic.Clear();
+        particles = new Particle[maxParticleCount];
     }
+
+    protected override void OnSpawned() => (checkDestory, currentCount, prevCount) = (false, 0, 0);
 
     protected override void OnUpdate()
     {
-        var count = particleSystem.GetParticles(particles);
-        if (count == 0)
-            ReleaseInstance();
-        foreach (var particle in particles.AsSpan(0, trailPrefab.IsValid() ? count : 0))
+        currentCount = particleSystem.GetParticles(particles);
+        if (currentCount > prevCount && trailPrefab.IsValid())
         {
-            var position = Vector3.Transform(particle.Position, particleSystem.ParticleToWorld);
-            if (!trailDic.TryGetValue(particle.StartLifetime, out var trail))
-                trailDic[particle.StartLifetime] = trailPrefab.Spawn(position, Quaternion.Identity, usePool: true);
-            else if (trail != null)
-                trail.Transform.Position = position;
+            // New particles come at the end of the list.
+            for (var i = prevCount; i < currentCount; i++)
+                trailDic.TryAdd(
+                    particles[i].StartLifetime,
+                    trailPrefab.Spawn(WorldPosition(i), Quaternion.Identity, usePool: true)
+                );
         }
+        checkDestory |= currentCount < prevCount;
+        prevCount = currentCount;
+
+        for (var i = 0; i < currentCount; i++)
+        {
+            if (trailDic.TryGetValue(particles[i].StartLifetime, out var trail) && trail != null)
+                trail.Transform.Position = WorldPosition(i);
+        }
+        if (currentCount == 0 && checkDestory)
+            ReleaseInstance();
     }
+
+    private Vector3 WorldPosition(int index) =>
+        Vector3.Transform(particles[index].Position, particleSystem.ParticleToWorld);
 }

@@ -1,0 +1,52 @@
+namespace Ferrowind.Tests.Client.Render;
+
+public sealed class HighlighterTests : ContentTest
+{
+    private readonly OutlineStyle outline;
+
+    public HighlighterTests()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        outline = camera.SceneObject.AddComponent<OutlineStyle>();
+        KRTHighlighterManager.Clear();
+    }
+
+    private int Iterations => outline.Iterations;
+
+    [Fact]
+    public void PoppingAPresetBringsBackTheOneBelowOnlyWhenItIsOnTop()
+    {
+        var (bold, soft) = (
+            KRTHighligherConfig.Instance.GetPreset("Bold")!,
+            KRTHighligherConfig.Instance.GetPreset("Soft")!
+        );
+        Assert.NotEqual(bold.iterations, soft.iterations);
+
+        KRTHighlighterManager.PushPreset("Bold");
+        KRTHighlighterManager.PushPreset("Soft");
+        KRTHighlighterManager.PopPreset("Bold");
+        Assert.Equal((soft.iterations, soft.blurIntensity), (Iterations, outline.BlurIntensity));
+
+        KRTHighlighterManager.PopPreset("Soft");
+        Assert.Equal((bold.iterations, bold.blurIntensity), (Iterations, outline.BlurIntensity));
+        KRTHighlighterManager.PopPreset("Bold");
+    }
+
+    [Fact]
+    public void AnUnknownPresetIsStackedButChangesNothingAndClearingForgetsTheCurrentOne()
+    {
+        KRTHighlighterManager.PushPreset("Soft");
+        outline.Iterations = 9;
+        KRTHighlighterManager.PushPreset("No such look");
+        Assert.Equal(9, Iterations);
+
+        KRTHighlighterManager.PopPreset("No such look");
+        KRTHighlighterManager.PopPreset("Soft");
+        KRTHighlighterManager.PushPreset("Soft");
+        Assert.Equal(9, Iterations);
+        KRTHighlighterManager.Clear();
+        KRTHighlighterManager.SetPreset("Soft");
+        Assert.Equal(KRTHighligherConfig.Instance.GetPreset("Soft")!.iterations, Iterations);
+        KRTHighlighterManager.PopPreset("Soft");
+    }
+}
