@@ -5,13 +5,17 @@ public sealed class BakedPagesTests : ShellTest
     [Fact]
     public void EveryPageAndElementSurvivesItsLifeCycle()
     {
-        var paths = OskelAssetDatabase.Instance!.assetInfoTable.Keys.Where(path => path.StartsWith("ui/")).ToList();
-        Assert.Contains("ui/outgame/confirmpopup", paths);
+        // Whatever has a UI root, under any bundle, so that the pages of later screens are covered as they come.
+        var templates = OskelAssetDatabase
+            .Instance!.assetInfoTable.Keys.Select(path => (path, asset: OskelAssetDatabase.Load(path)))
+            .Where(entry => entry.asset is SceneObject { Transform: UIRect })
+            .ToList();
+        Assert.Contains(templates, entry => entry.path == "ui/outgame/confirmpopup");
+        Assert.Contains(templates, entry => !entry.path.StartsWith("ui/"));
 
-        foreach (var path in paths)
+        foreach (var (path, asset) in templates)
         {
-            if (OskelAssetDatabase.Load(path) is not SceneObject template)
-                continue;
+            var template = (SceneObject)asset!;
             var failure = Record.Exception(() => LiveThrough(template))?.ToString();
             failure ??= Messages
                 .Where(message => message.Kind >= LogKind.Error)
