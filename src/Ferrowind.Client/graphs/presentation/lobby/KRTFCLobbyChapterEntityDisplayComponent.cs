@@ -1,12 +1,27 @@
 namespace FerrowindStrategy;
 
-// TODO: derive from the lobby display component, which owns LobbyObject; the chapter's events.
-/// <summary>Plays the graph of a chapter's planet.</summary>
-public class KRTFCLobbyChapterEntityDisplayComponent : OskelBaseComponent
+/// <summary>Plays the graph of a chapter's planet, and passes the chapter's moments on to it unchanged.</summary>
+public class KRTFCLobbyChapterEntityDisplayComponent : KRTFCLobbyDisplayComponent<KRTLobbyChapterEntity>
 {
-    public KRTLobbyChapterEntity? LobbyObject => GetComponentInParent<KRTLobbyChapterEntity>();
+    public event Action? onSelect;
+    public event Action? onDeselect;
+    public event Action? onActivated;
+    public event Action? onDeactivated;
+    public event Action? onSpawend;
+    public event Action? onEnter;
+    public event Action? onExit;
 
-    protected override void OnSpawned() { }
+    public void OnSpawend() => onSpawend?.Invoke();
 
-    protected override void OnDespawned() { }
+    public void OnSelect() => onSelect?.Invoke();
+
+    public void OnDeselect() => onDeselect?.Invoke();
+
+    public void OnActivated() => onActivated?.Invoke();
+
+    public void OnDeactivated() => onDeactivated?.Invoke();
+
+    public void OnEnter() => onEnter?.Invoke();
+
+    public void OnExit() => onExit?.Invoke();
 }

@@ -1,7 +1,9 @@
 namespace FerrowindStrategy;
 
-/// <summary>The short presentation that a squad model plays when it is picked in the lobby.</summary>
-// TODO: spawn the configuration's lobby pawn at the mesh, hand it the mesh and make it the owner; despawn it in Destroy.
+/// <summary>
+/// The short presentation that a squad model plays when it is picked in the lobby. A bare model has no pawn, so the
+/// configuration's lobby pawn is lent to it, that pawn-based graphs can play on it.
+/// </summary>
 public class KRTFCLobbyPawnMeshDisplayComponent : KRTFCPawnDisplayComponent
 {
     public KRTPawnMeshComponent? pawnMesh { get; private set; }
@@ -9,6 +11,24 @@ public class KRTFCLobbyPawnMeshDisplayComponent : KRTFCPawnDisplayComponent
     public virtual void Init(KRTPawnMeshComponent mesh)
     {
         pawnMesh = mesh;
-        transform.SetPositionAndRotation(mesh.transform.Position, mesh.transform.Rotation);
+        var template = KRTGameConfig.Instance.lobbyPawnPrefab.Get<SceneObject>();
+        var pawn =
+            template != null && template.GetComponent<KRTPawn>() is { } prefab
+                ? OskelGameUtils.Spawn(prefab, mesh.transform.Position, mesh.transform.Rotation, usePool: true)
+                : null;
+        if (pawn == null)
+            return;
+        pawn.pawnMeshComponent = mesh;
+        SetOwner(pawn);
+    }
+
+    public override void Destroy()
+    {
+        if (pawnOwner != null)
+        {
+            OskelGameUtils.Despawn(pawnOwner);
+            pawnOwner = null;
+        }
+        base.Destroy();
     }
 }
