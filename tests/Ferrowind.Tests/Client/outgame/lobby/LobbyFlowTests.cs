@@ -1,0 +1,109 @@
+namespace Ferrowind.Tests;
+
+public sealed class LobbyFlowTests : ContentTest
+{
+    private sealed class Count : CallableActionNode
+    {
+        public static List<string> Heard { get; } = [];
+
+        public void Invoke(string what) => Heard.Add(what);
+    }
+
+    public LobbyFlowTests() => Count.Heard.Clear();
+
+    private static KRTFCLobbyFlow Flow(Action<FlowGraphBuilder, KRTFCLobbyFlow> write)
+    {
+        var root = new SceneObject("Lobby flow");
+        root.SetActive(false);
+        var flow = root.AddComponent<KRTFCLobbyFlow>();
+        root.AddFlowGraph(g => write(g, flow));
+        return flow;
+    }
+
+    [Fact]
+    public void TheFlowTellsItsGraphOfTheLobbyLoadingAndOfANavigationBackToTheLobbyOnly()
+    {
+        var flow = Flow((g, flow) => g.Add(new KRTFCLobbyMainFlowEvents(), flow)["onLoad"].Then(new Count(), "load"));
+        flow.SceneObject.SetActive(true);
+        Assert.Equal(["load"], Count.Heard);
+
+        KRTSceneNavigator.PreNavigateHook veto = (_, _, _) => true;
+        KRTSceneNavigator.onPreNavigate += veto;
+        try
+        {
+            foreach (var path in new[] { "Outgame/Lobby", "Outgame/Lobby?buildingTypeID=3", "outgame/lobby" })
+                KRTSceneNavigator.Navigate(path);
+            KRTSceneNavigator.Navigate("Outgame/Lobby", isForce: false);
+        }
+        finally
+        {
+            KRTSceneNavigator.onPreNavigate -= veto;
+        }
+        Assert.Equal(["load", "load", "load"], Count.Heard);
+    }
+
+    [Fact]
+    public void CallbacksQueuedForTheLobbyRunInOrderAtItsFirstFrameOnly()
+    {
+        List<int> ran = [];
+        KRTFCLobbyFlow.onPendingWhenLobbyLoaded += () => ran.Add(1);
+        KRTFCLobbyFlow.onPendingWhenLobbyLoaded += () => ran.Add(2);
+        var flow = Flow((g, flow) => g.Add(new KRTFCLobbyMainFlowEvents(), flow));
+        flow.SceneObject.SetActive(true);
+        Step();
+        KRTFCLobbyFlow.onPendingWhenLobbyLoaded += () => ran.Add(3);
+        Step(2);
+
+        Assert.Equal([1, 2], ran);
+        Flow((g, flow) => g.Add(new KRTFCLobbyMainFlowEvents(), flow)).SceneObject.SetActive(true);
+        Step();
+        Assert.Equal([1, 2, 3], ran);
+    }
+
+    [Fact]
+    public void AnOpenedPageFiresTheFirstConnectedListedScreenThatItsPathBeginsWith()
+    {
+        KRTUIConfig.Instance.NavigationEventList = ["Store", "StoreJewel", "Barracks"];
+        var flow = Flow(
+            (g, flow) =>
+            {
+                var events = g.Add(new KRTFCLobbyMainFlowEvents(), flow);
+                events["onPanel_StoreJewel"].Then(new Count(), "jewel");
+                events["onPanel_Barracks"].Then(new Count(), "barracks");
+            }
+        );
+        flow.SceneObject.SetActive(true);
+        var canvas = KRTCanvasManager.Instance;
+
+        foreach (var path in new[] { "Outgame/StoreJewelPopup", "Outgame/barracks", "Outgame/Store", "Popup/Barracks" })
+            canvas.onOpenedPage!(path, null);
+        Assert.Equal(["jewel", "barracks"], Count.Heard);
+    }
+
+    [Fact]
+    public void ABuildingsStateReachesItsGraphAsTheOutputOfItsStatus()
+    {
+        var building = new SceneObject("Building");
+        building.SetActive(false);
+        var pickable = building.AddComponent<KRTLobbyPickupable>();
+        var display = new SceneObject("Display");
+        display.Transform.SetParent(building.Transform, false);
+        var component = display.AddComponent<KRTFCLobbyPickupableDisplayComponent>();
+        display.AddFlowGraph(g =>
+        {
+            var status = g.Add(new KRTFCLobbyPickupableStatusChangeEvent(), component);
+            status["onBuildComplete"].Then(new Count(), "complete");
+            status["onClosed"].Then(new Count(), "closed");
+        });
+        building.SetActive(true);
+        component.DoDisplay();
+        pickable.SetInitialState(KRTLobbyPickupable.BUILDSTATE_OPENED);
+
+        foreach (var state in new[] { "Completed", "Closed", "ProcessUpgrade" })
+        {
+            pickable.ChangeState(state);
+            component.OnBuildingStateChanged(BuildingType.Combat);
+        }
+        Assert.Equal(["complete", "closed"], Count.Heard);
+    }
+}
