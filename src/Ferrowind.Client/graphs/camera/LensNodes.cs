@@ -77,3 +77,63 @@ public sealed class KRTFCShakeCameraEx : FlowNode
         );
     }
 }
+
+/// <summary>Whether a skill may play its camera actions: never for the other side's pawns.</summary>
+public sealed class KRTFCCanPlayCameraAction : FlowNode
+{
+    protected override void RegisterPorts()
+    {
+        var yes = AddFlowOutput("True");
+        var no = AddFlowOutput("False");
+        var displayComponent = AddValueInput<KRTFCSkillDisplayComponent?>("displaycomponent");
+        AddFlowInput("In", flow => (CanPlay(displayComponent) ? yes : no).Fire(flow));
+    }
+
+    private static bool CanPlay(ValueInput<KRTFCSkillDisplayComponent?> displayComponent)
+    {
+        var view = KRTGameInfo.Instance;
+        var owner = displayComponent.IsSet && displayComponent.Value != null ? displayComponent.Value.pawnOwner : null;
+        if (owner != null && (view == null || owner.team != view.playerTeam))
+            return false;
+        return view != null && view.canPlayCameraAction;
+    }
+}
+
+/// <summary>A point given in a boss's own space, in the world.</summary>
+public sealed class KRTFCGetBossChaseCameraPostion : PureFunctionNode
+{
+    public Vector3 Invoke(KRTPawn? bossPawn, Vector3 offset) =>
+        bossPawn != null ? bossPawn.transform.TransformPoint(offset) : offset;
+}
+
+/// <summary>The height of a boss's model, and a point that high up it by a ratio, for a chase camera to look at.</summary>
+public sealed class KRTFCGetBossChasePosition : MethodNode
+{
+    private float pawnSizeY;
+    private Vector3 focusPosition;
+
+    public void Invoke(KRTPawn? bossPawn, float ratio)
+    {
+        if (bossPawn == null || bossPawn.pawnMeshComponent == null)
+            return;
+        pawnSizeY = 2f * bossPawn.pawnMeshComponent.rendererSize.Center.Y;
+        focusPosition = bossPawn.transform.Position + Vector3.UnitY * (pawnSizeY * ratio);
+    }
+
+    protected override void OnRegisterPorts(FlowNode node)
+    {
+        var output = AddFlowOutput(" ");
+        var bossPawn = AddParameterInput<KRTPawn?>(0);
+        var ratio = AddParameterInput<float>(1);
+        AddValueOutput("pawnSizeY", () => pawnSizeY);
+        AddValueOutput("focusPosition", () => focusPosition);
+        AddFlowInput(
+            " ",
+            flow =>
+            {
+                Invoke(bossPawn.Value, ratio.Value);
+                output.Fire(flow);
+            }
+        );
+    }
+}

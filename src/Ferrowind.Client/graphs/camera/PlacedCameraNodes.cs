@@ -75,7 +75,13 @@ public sealed class KRTFCMovetoTargetCamera : LatentActionNode
         var controller = KRTCameraController.Instance;
         var mode = controller.BeginCameraMode<KRTInterpolateMoveTargetCamMode>();
         mode.TargetToMove(target.Position, target.Rotation, controller.currentFOV, time);
-        yield return Wait.Until(() => mode.isReachTarget);
+        yield return new WaitForEndMovetoTargetCamera(mode);
+    }
+
+    /// <summary>Waits until the move has reached its target.</summary>
+    public sealed class WaitForEndMovetoTargetCamera(KRTInterpolateMoveTargetCamMode mode) : Wait
+    {
+        public override bool KeepWaiting => !mode.isReachTarget;
     }
 }
 
