@@ -34,6 +34,7 @@ public sealed class LobbyBase : IContentArea
     private static SceneObject Sun()
     {
         var root = new SceneObject("Lights");
+        root.AddComponent(new OskelRenderSettingBinder { renderInfo = Look() });
         var sun = new SceneObject("Sun").Transform;
         sun.SetParent(root.Transform, false);
         sun.Rotation = Quaternion.Euler(48, -35, 0);
@@ -57,6 +58,34 @@ public sealed class LobbyBase : IContentArea
             }
         );
         return root;
+    }
+
+    /// <summary>Late afternoon over the plateau: a graded sky, cool ambient from above, warm dust in the distance.</summary>
+    private static OskelRenderSettingBinder.RenderSettingInfo Look()
+    {
+        var sky = new Material(Surfaces.ShaderOf("sky"));
+        sky.SetColor("_SkyColor", Color.Hex("#3A6AA2"));
+        sky.SetColor("_MiddleColor", Color.Hex("#88A7C3"));
+        sky.SetColor("_HorizonColor", Color.Hex("#E4C6A0"));
+        sky.SetColor("_CloudColor", Color.Hex("#FFF1E0").WithAlpha(0.3f));
+        return new()
+        {
+            ambientMode = AmbientMode.ThreeColors,
+            ambientSkyColor = Color.Hex("#7189B0"),
+            ambientEquatorColor = Color.Hex("#8A8178"),
+            ambientGroundColor = Color.Hex("#584434"),
+            ambientIntensity = 1,
+            skybox = sky,
+            fog = true,
+            fogMode = FogMode.Linear,
+            fogColor = Color.Hex("#D6BFA2"),
+            fogStartDistance = 80,
+            fogEndDistance = 320,
+            enableShadowColor = true,
+            shadowColor = Color.Hex("#5E6E9A"),
+            glowAndBloomRatio = 1,
+            outlineDisableDistance = 120,
+        };
     }
 
     private static SceneObject View()

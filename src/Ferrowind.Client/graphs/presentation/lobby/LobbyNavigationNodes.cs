@@ -102,3 +102,33 @@ public sealed class KRTFCOnBeginStartUpPresentation : EventNode
 
     private void OnSkipped() => viewSkipped.Fire();
 }
+
+/// <summary>Confirms the display's chapter as the one the flow settled on, when it is the selected one.</summary>
+[NodeTitle("Confirm chapter", Category = "KRT/Lobby/Stage")]
+public sealed class KRTFCConfirmChapter : CallableActionNode
+{
+    public void Invoke(KRTFCLobbyChapterEntityDisplayComponent displayComponent) =>
+        KRTLobbyChapterEntityController.Instance!.OnSelectedInFlow(displayComponent.LobbyObject);
+}
+
+/// <summary>Sets the chapter world's flag that another chapter is being deselected.</summary>
+[NodeTitle("Deselecting other", Category = "KRT/Lobby/Stage")]
+public sealed class KRTFCDeselectingOtherCheck : CallableActionNode
+{
+    public void Invoke(bool isDeselecting)
+    {
+        if (KRTLobbyChapterEntityController.Instance is { } controller && controller != null)
+            controller.isDeselectingOther = isDeselecting;
+    }
+}
+
+/// <summary>Acknowledges that the view has left the display's chapter.</summary>
+[NodeTitle("Exited", Category = "KRT/Lobby/Events/Ack")]
+public sealed class KRTFCOnExitedAck : CallableActionNode
+{
+    public void Invoke(KRTFCLobbyChapterEntityDisplayComponent display)
+    {
+        if (display != null && display.LobbyObject is { } chapter && chapter != null)
+            chapter.OnExited();
+    }
+}

@@ -8,7 +8,18 @@ public class KRTLobbyChapterEntityController : OskelBaseComponent
 
     public KRTLobbyChapterEntity? SelectedInFlow { get; set; }
 
+    /// <summary>The chapter that is selected now.</summary>
+    // TODO: set by selecting chapters in the chapter world.
+    public KRTLobbyChapterEntity? selectedEntity { get; set; }
+
     public bool isDeselectingOther { get; set; }
+
+    /// <summary>Records the chapter that a flow confirmed, when it is the one selected now.</summary>
+    public void OnSelectedInFlow(KRTLobbyChapterEntity? entity)
+    {
+        if (entity != null && entity == selectedEntity)
+            SelectedInFlow = entity;
+    }
 
     protected override void OnSpawned() { }
 

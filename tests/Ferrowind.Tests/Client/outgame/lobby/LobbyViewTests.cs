@@ -93,4 +93,72 @@ public sealed class LobbyViewTests : ContentTest
         Assert.Equal(1f, mode.blendTime);
         Near.Equal(new(5f, 1f, 0f), camera.Transform.Position);
     }
+
+    [Fact]
+    public void ADragOnABuildingLetsGoOfTheEarlierOneButSelectsNothing()
+    {
+        var view = Spawn<KRTLobbyBuildingMainViewController>();
+        var building = new SceneObject("Building") { Layer = KRTLayerInfo.PickupLayer };
+        building.AddComponent<BoxCollider>();
+        var entity = building.AddComponent<KRTLobbyBuildingEntity>();
+        List<string> heard = [];
+        view.onSelectBuilding += _ => heard.Add("select");
+        view.onDeselectBuilding += _ => heard.Add("deselect");
+        var centre = camera.WorldToScreenPoint(Vector3.Zero).XY;
+
+        Touch(centre, centre);
+        Touch(centre, centre + new Vector2(11f, 0f));
+        Assert.Equal(["select", "deselect"], heard);
+
+        view.OnShow();
+        Assert.Equal(["select", "deselect", "deselect"], heard);
+        Touch(centre, centre);
+        Assert.Equal("select", heard[^1]);
+        view.OnHide();
+
+        void Touch(Vector2 from, Vector2 to)
+        {
+            view.OnBeginPickup(0, true, [new KRTInputGesture.ScreenPositionArg(from, default)]);
+            view.OnEndPickup(2, true, [new KRTInputGesture.ScreenPositionArg(to, default)]);
+        }
+    }
+
+    [Fact]
+    public void TheFirstFocusPlaysThePresentationAndIsPreparedOnlyWhenItEnds()
+    {
+        KRTMainLobbyViewController.bStartDisplayPlayed = false;
+        var view = Spawn<KRTMainLobbyViewController>();
+        view.startDisplay = Spawn<KRTFCDisplayComponent>(view.Transform);
+        List<string> heard = [];
+        view.onBeginStartUpPresentation += () => heard.Add("begin");
+        view.onViewPrepared += () => heard.Add("prepared");
+        view.onFocus += focus => heard.Add($"focus {focus}");
+
+        view.OnFocus(() => heard.Add("end"));
+        Step(3);
+        Assert.Equal(["begin"], heard);
+        Assert.IsType<KRTCameraModeTransformBinding>(KRTCameraController.Instance.currentCamMode);
+        view.OnEndStartUpPresentation();
+        Step();
+        Assert.Equal(["begin", "prepared", "end"], heard);
+
+        heard.Clear();
+        view.OnUnfocus();
+        view.OnFocus(null);
+        Assert.Equal(["focus False", "focus True", "prepared"], heard);
+    }
+
+    [Fact]
+    public void AFirstFocusThatNobodyPresentsIsPreparedAtOnceAndCountsAsPlayed()
+    {
+        KRTMainLobbyViewController.bStartDisplayPlayed = false;
+        var view = Spawn<KRTMainLobbyViewController>();
+        view.startDisplay = Spawn<KRTFCDisplayComponent>(view.Transform);
+        var prepared = 0;
+        view.onViewPrepared += () => prepared++;
+
+        view.OnFocus(null);
+        Assert.Equal(1, prepared);
+        Assert.True(KRTMainLobbyViewController.bStartDisplayPlayed);
+    }
 }
