@@ -104,6 +104,14 @@ public sealed class SessionTests : ServerTest
             account =>
             {
                 account.buildings[0].level = 3;
+                account.systemBuffs.Add(
+                    new()
+                    {
+                        id = "boost",
+                        buffDataId = ServerTables.BuildSpeedBuff,
+                        value = 0.3f,
+                    }
+                );
                 account.normal.Add(
                     new()
                     {
@@ -156,6 +164,10 @@ public sealed class SessionTests : ServerTest
                     3,
                     KRTSquadSkillInstanceInfoManager.Instance.GetSquadSkillInstanceInfoList(squad.id)?.Count
                 )
+        );
+        Assert.Equal(
+            1.3f,
+            KRTSystemBuffManager.Instance.buffGroups.Single(group => group.buffInfoList.Count > 0).value
         );
         Assert.Equal(7, KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(ServerTables.Scrap).count);
         Assert.Equal(
