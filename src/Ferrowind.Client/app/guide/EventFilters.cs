@@ -114,5 +114,5 @@ public sealed class KRTEventFilter_StartTurnOwner : KRTEventFilter<KRTEventID_St
     public bool playerTeamTurn = true;
 
     protected override bool InnerFilter(object? sender, KRTEventArg_Pawn? eventArg) =>
-        eventArg?.pawn != null && (eventArg.pawn.team == KRTGameConst.defaultPlayerTeam) == playerTeamTurn;
+        eventArg?.pawn != null && (eventArg.pawn.Team == KRTGameConst.defaultPlayerTeam) == playerTeamTurn;
 }

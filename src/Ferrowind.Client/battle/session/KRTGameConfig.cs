@@ -1,7 +1,7 @@
 namespace FerrowindStrategy;
 
 /// <summary>The settings of battles and of the scenes around them.</summary>
-// TODO: only the battle speeds and the cameras are here so far.
+// TODO: only the battle speeds, the cameras and what the battle's actors read are here so far.
 public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 {
     /// <summary>A battle speed that the player can choose, and the number that its button shows.</summary>
@@ -34,7 +34,39 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     public GameSpeedSetting[] gameSpeedArray = [new()];
 
+    public Color GetCompatibilityColor(ChrCompatibility compatibility) =>
+        compatibility switch
+        {
+            ChrCompatibility.BAD => compatibilityWeak,
+            ChrCompatibility.NONE => compatibilityNormal,
+            ChrCompatibility.GOOD => compatibilityStrong,
+            _ => throw new NotImplementedException($"No colour for the compatibility {compatibility}."),
+        };
+
     public OskelAssetLoader hitDisplayTemplate = new();
+
+    /// <summary>The battle's pawn, which each squad's model and weapon are put into.</summary>
+    public OskelAssetLoader inGamePawnPrefab = new();
+
+    /// <summary>The object of one column of a turn area, with its front and back path nodes.</summary>
+    public OskelAssetLoader defaultPairNode = new();
+
+    public OskelAssetLoader turnOwnerDisplayTemplate = new();
+    public OskelAssetLoader pawnDieDisplayTemplate = new();
+    public float pawnDiedDisplayTime = 1f;
+    public OskelAssetLoader pawnDieFXTemplate = new();
+    public OskelAssetLoader pawnPickupDisplayTemplate = new();
+    public OskelAssetLoader pickingFXTemplate = new();
+    public OskelAssetLoader defaultSpawnDisplayComponent = new();
+    public OskelAssetLoader defaultBossSpawnDCPrefab = new();
+    public OskelAssetLoader defaultAdvanceToWaveDisplayComponent = new();
+
+    /// <summary>The frame rate the battle is paced for; a walk's longest step is one such frame.</summary>
+    public int targetFrameRate = 30;
+
+    public Color compatibilityNormal = Color.White;
+    public Color compatibilityStrong = Color.Red;
+    public Color compatibilityWeak = Color.Blue;
 
     /// <summary>The pick display of a squad preview whose squad names none.</summary>
     public OskelAssetLoader defaultLobbyPickDC = new();

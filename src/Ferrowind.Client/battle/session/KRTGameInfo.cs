@@ -1,21 +1,147 @@
 namespace FerrowindStrategy;
 
-// TODO: the view's base classes, its singleton and all of its behaviour.
 /// <summary>The battle view: it turns the logic core's packets into what the player sees.</summary>
-public partial class KRTGameInfo
+// TODO: the packet handlers, the replay of each phase, the waves, the end of the game and the camera presentation.
+public partial class KRTGameInfo : KRTGameInfo_TeamMatch
 {
-    public static KRTGameInfo? Instance { get; internal set; }
+    /// <summary>Raised when the player's choice has been shown and sent.</summary>
+    public delegate void OnStartSkillDisplay(KRTPawn turnOwner, KRTSkill skill, KRTPawn target);
 
-    public int controllerPreparedWaitCount { get; internal set; }
+    public KRTINetworkClient? network;
+    public KRTSkill? enviromentSkill;
+    public KRTWaveManager? waveManager;
+    public KRTGameStartInfo? playerStartInfo;
+    public OskelAssetLoader PlayerTeamHeadQuaters = new();
+    public OskelAssetLoader OppositeTeamHeadQuaters = new();
+    public OskelAssetLoader AIControllerPrefab = new();
+    public OskelAssetLoader PlayerControllerPrefab = new();
 
-    public int controllerAdvanceToNextWaveCount { get; internal set; }
+    [NotStored]
+    public OnStartSkillDisplay? onStartSkillDisplay;
 
-    public KRTStageRoot? stageRoot { get; internal set; }
+    [NotStored]
+    public OnDelegateVoid? onEndSkillDisplay;
 
-    /// <summary>The stage's layout of areas and centre.</summary>
-    public KRTGameInfoData? gameData { get; internal set; }
+    public static new KRTGameInfo? Instance => Exists ? KRTGameInfoBase.Instance as KRTGameInfo : null;
 
-    public KRTTeamManager.Team playerTeam { get; internal set; } = KRTGameConst.defaultPlayerTeam;
+    private KRTGameInfoData? _gameData;
 
-    public KRTTeamManager.Team oppositeTeam { get; internal set; } = KRTGameConst.defaultEnemyTeam;
+    public KRTStageRoot? stageRoot { get; set; }
+
+    /// <summary>The stage's layout of areas and centre, the stage root's unless set; none before the stage is loaded.</summary>
+    public KRTGameInfoData? gameData
+    {
+        get =>
+            _gameData != null ? _gameData
+            : stageRoot != null ? stageRoot.gameInfoData
+            : null;
+        set => _gameData = value;
+    }
+
+    public KRTTeamManager.Team playerTeam { get; set; } = KRTGameConst.defaultPlayerTeam;
+
+    public KRTTeamManager.Team oppositeTeam =>
+        playerTeam == KRTTeamManager.Team.Blue ? KRTTeamManager.Team.Red : KRTTeamManager.Team.Blue;
+
+    public KRTTeamManager.Team currentProcessTeam { get; set; } = KRTTeamManager.Team.INVALID_TEAMINDEX;
+
+    public virtual int turnCount { get; set; }
+
+    public int currentWaveIndex => waveManager != null ? waveManager.currentWaveIndex : 0;
+
+    /// <summary>Controllers wait at their start while it is set.</summary>
+    public bool WaitForGamePrepare { get; set; } = true;
+
+    public int controllerPreparedWaitCount { get; private set; }
+
+    public int controllerAdvanceToNextWaveCount { get; private set; }
+
+    /// <summary>The player's substitute squad, or none.</summary>
+    public KRTSpawnInfo? substitutionSpawnInfo => playerStartInfo?.substitutionSpawnInfo;
+
+    public bool excutedSubstitution { get; set; }
+
+    public bool isTurnOff { get; set; }
+
+    public KRTPawn? currentTurnOwner { get; set; }
+
+    public override KRTControllerBase? GetController(KRTPawn pawn, KRTTeamManager.Team team)
+    {
+        if (team == playerTeam)
+            return PlayerControllerPrefab.Spawn<KRTControllerBase>(pawn.transform);
+        return team == oppositeTeam
+            ? AIControllerPrefab.Spawn<KRTControllerBase>(pawn.transform)
+            : base.GetController(pawn, team);
+    }
+
+    public override void OnControllerPrepare(KRTControllerBase controller) => controllerPreparedWaitCount++;
+
+    public override void OnControllerPrepared(KRTControllerBase controller) =>
+        controllerPreparedWaitCount = Math.Max(0, controllerPreparedWaitCount - 1);
+
+    public virtual void OnStartAdvanceToNextWave(KRTControllerBase controller) => controllerAdvanceToNextWaveCount++;
+
+    public virtual void OnEndAdvanceToNextWave(KRTControllerBase controller) =>
+        controllerAdvanceToNextWaveCount = Math.Max(0, controllerAdvanceToNextWaveCount - 1);
+
+    /// <summary>The player's template for the player's team, otherwise the opposite one, under the view.</summary>
+    public KRTHeadQuatersBase? SpawnHeadQuaters(KRTTeamManager.Team team) =>
+        (team == playerTeam ? PlayerTeamHeadQuaters : OppositeTeamHeadQuaters).Spawn<KRTHeadQuatersBase>(transform);
+
+    /// <summary>Destroys every pawn of the team, walking a copy because each leaves the list.</summary>
+    public void AllTeamPawnDestroy(KRTTeamManager.Team team)
+    {
+        foreach (var pawn in GetMember(team))
+            if (pawn != null)
+                pawn.Destroy();
+    }
+
+    /// <summary>Lets the core choose the skill, aiming at the given target when there is one.</summary>
+    public void AutoSelecteSkillAndTarget(KRTPawn turnOwner, KRTPawn? autoTarget) =>
+        Send(
+            new KRTInGamePacket_ClientSelectAction
+            {
+                turnOwnerID = turnOwner.objectIdentifyID,
+                isAuto = true,
+                autoSelectTargetID = autoTarget != null ? autoTarget.objectIdentifyID : -1,
+            }
+        );
+
+    // TODO: present the choice (the selection display) before it is sent.
+    public void SelecteSkillAndTarget(KRTPawn turnOwner, KRTSkill? skill, KRTPawn? target) =>
+        Send(
+            new KRTInGamePacket_ClientSelectAction
+            {
+                turnOwnerID = turnOwner.objectIdentifyID,
+                selectSkillID = skill?.objectIdentifyID ?? -1,
+                autoSelectTargetID = -1,
+                selectTargetID = target != null ? target.objectIdentifyID : -1,
+            }
+        );
+
+    public void SelectSubstitution(KRTPawn turnOwner, KRTPawn changedPawn) =>
+        Send(
+            new KRTInGamePacket_ClientSelectAction
+            {
+                turnOwnerID = turnOwner.objectIdentifyID,
+                substitution = true,
+                changePawnID = changedPawn.objectIdentifyID,
+            }
+        );
+
+    protected override KRTTeamManager CreateTeamManager()
+    {
+        var manager = new KRTTeamManager(KRTGameConst.defaultPlayerTeam, KRTGameConst.defaultEnemyTeam);
+        manager[KRTGameConst.defaultPlayerTeam]!.teamLayer = KRTLayerInfo.BluePlayerLayer;
+        manager[KRTGameConst.defaultEnemyTeam]!.teamLayer = KRTLayerInfo.RedPlayerLayer;
+        return manager;
+    }
+
+    private void Send(KRTInGamePacket_ClientSelectAction packet)
+    {
+        if (network == null)
+            Log.Error("The battle view has no link to the core; the choice is lost.");
+        else
+            network.Request(packet);
+    }
 }

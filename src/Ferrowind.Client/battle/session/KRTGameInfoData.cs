@@ -1,23 +1,77 @@
 namespace FerrowindStrategy;
 
 /// <summary>The stage scene's layout: the teams' turn areas and the field's centre.</summary>
-// TODO: the turn areas by team, and the rest of the stage's layout.
 public sealed class KRTGameInfoData : OskelBaseComponent
 {
-    public Transform? centerTransform;
+    public bool isOverridePivotCameraData;
+    public KRTPivotCameraRestrictData overridePivotCameraRestrictData = new();
     public List<KRTTurnAreaInfo> turnAreaInfoList = [];
 
-    public KRTTurnAreaInfo? FindTurnArea(KRTTeamManager.Team team) =>
-        turnAreaInfoList.Find(area => area.IsSuitableFor(team));
+    private Transform? _centerTransform;
 
-    /// <summary>The centre of the first area that suits the team; the origin when there is none.</summary>
-    public Vector3 GetFireNodesCenter(KRTTeamManager.Team team)
+    /// <summary>The midpoint of the teams' areas, made on first read; the orbit camera looks at it.</summary>
+    public Transform centerTransform
     {
-        var center = FindTurnArea(team)?.center;
-        return center != null ? center.Position : Vector3.Zero;
+        get
+        {
+            if (_centerTransform != null)
+                return _centerTransform;
+            _centerTransform = new SceneObject("CenterTransform").Transform;
+            _centerTransform.Position = turnAreasCenter;
+            return _centerTransform;
+        }
+        set => _centerTransform = value;
+    }
+
+    public Vector3 turnAreasCenter =>
+        turnAreaInfoList.Aggregate(Vector3.Zero, (sum, area) => sum + GetFireNodesCenter(area.suitableTeam)) * 0.5f;
+
+    public bool isRestrictedYaw => isOverridePivotCameraData && overridePivotCameraRestrictData.restrictYaw;
+
+    /// <summary>Of several areas that suit the team one is drawn; none gives none.</summary>
+    public KRTTurnAreaInfo? GetTurnAreaInfo(KRTTeamManager.Team team)
+    {
+        var suitable = turnAreaInfoList.FindAll(area => area.IsSuitableFor(team));
+        return suitable.Count switch
+        {
+            0 => null,
+            1 => suitable[0],
+            _ => suitable[OskelRandom.Range(0, suitable.Count)],
+        };
+    }
+
+    public Transform? GetFireNodesCenterTransform(KRTTeamManager.Team team) =>
+        turnAreaInfoList.Find(area => area.IsSuitableFor(team))?.center;
+
+    public Vector3 GetFireNodesCenter(KRTTeamManager.Team team) =>
+        GetFireNodesCenterTransform(team) is var center && center != null ? center.Position : Vector3.Zero;
+
+    public List<KRTPawn> GetPickableTargets(KRTTeamManager.Team team)
+    {
+        var targets = new List<KRTPawn>();
+        if (GetTurnAreaInfo(team) is not { } area)
+            return targets;
+        foreach (var pair in area.limitedFirePairNodeList)
+        {
+            var pawn = ValidClaimer(pair.frontNode);
+            if (pawn == null)
+                pawn = ValidClaimer(pair.backNode);
+            if (pawn != null)
+                targets.Add(pawn);
+        }
+        return targets;
+    }
+
+    public void ShowAllIndicator(bool bShow)
+    {
+        foreach (var area in turnAreaInfoList)
+            area.ShowIndicator(bShow);
     }
 
     protected override void OnSpawned() { }
 
     protected override void OnDespawned() { }
+
+    private static KRTPawn? ValidClaimer(KRTPathNode? node) =>
+        node != null && node.claimedBy != null && node.claimedBy.IsValid ? node.claimedBy : null;
 }

@@ -50,7 +50,8 @@ public sealed class KRTFCGetCameraDataTransform : PureFunctionNode
 {
     public Transform? Invoke(KRTCameraData.ViewType viewType)
     {
-        var stage = KRTGameInfo.Instance?.stageRoot;
+        var view = KRTGameInfo.Instance;
+        var stage = view != null ? view.stageRoot : null;
         var data = stage != null ? stage.cameraData : null;
         return data != null ? data.GetCameraPositionFor(viewType) : null;
     }

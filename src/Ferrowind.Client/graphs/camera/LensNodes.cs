@@ -93,7 +93,7 @@ public sealed class KRTFCCanPlayCameraAction : FlowNode
     {
         var view = KRTGameInfo.Instance;
         var owner = displayComponent.IsSet && displayComponent.Value != null ? displayComponent.Value.pawnOwner : null;
-        if (owner != null && (view == null || owner.team != view.playerTeam))
+        if (owner != null && (view == null || owner.Team != view.playerTeam))
             return false;
         return view != null && view.canPlayCameraAction;
     }

@@ -98,7 +98,7 @@ public partial class KRTPawnMeshComponent
         var acting = eventArg.pawn;
         if (owner == null || !owner.IsValid || acting == null || acting == owner)
             return;
-        var isAllyBehind = acting.team == owner.team && acting.squadLinePosition > owner.squadLinePosition;
+        var isAllyBehind = acting.Team == owner.Team && acting.squadLinePosition > owner.squadLinePosition;
         if (!isAllyBehind)
             LookAt(acting.targettingTransform);
     }

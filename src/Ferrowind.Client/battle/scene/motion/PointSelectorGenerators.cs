@@ -59,7 +59,7 @@ public sealed class KRTSingleLinePointSelectorGenerator : KRTPointSelectorGenera
         (selector.direction, selector.relativePivot, selector.error) = (direction, relativePivot, error);
         if (targetList.Count == 0)
             return;
-        var rowWidth = KRTGameInfo.Instance!.GetTurnAreaInfo(targetList[0].team).GetWholeWidthLineSize();
+        var rowWidth = KRTGameInfo.Instance!.GetTurnAreaInfo(targetList[0].Team)!.GetWholeWidthLineSize();
         selector.size = Math.Max(rowWidth, 2f * OskelMath.GetRadius(positions));
         selector.Init(maxCount, Vector3.Zero);
     }

@@ -14,12 +14,6 @@ public sealed class CameraTests : ContentTest
 
     private Vector3 Position => camera.Transform.Position;
 
-    public override void Dispose()
-    {
-        KRTGameInfo.Instance = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void EndingAModeReturnsToTheLatestOneStillInTheHistory()
     {
@@ -169,7 +163,8 @@ public sealed class CameraTests : ContentTest
             new() { suitableTeam = KRTTeamManager.Team.Blue, center = Placed(new(0f, 0f, -4f)) },
             new() { suitableTeam = KRTTeamManager.Team.Red, center = Placed(new(0f, 0f, 4f)) },
         ];
-        KRTGameInfo.Instance = new() { stageRoot = stage, gameData = field };
+        var view = new SceneObject("view").AddComponent<KRTGameInfo>();
+        view.stageRoot = stage;
         var mode = controller.BeginCameraMode<KRTActionViewMode>();
 
         mode.targetPawn = Pawn(KRTTeamManager.Team.Blue, new(2f, 0f, -4f));
@@ -222,7 +217,7 @@ public sealed class CameraTests : ContentTest
     private static KRTPawn Pawn(KRTTeamManager.Team team, Vector3 position)
     {
         var pawn = new SceneObject("pawn").AddComponent<KRTPawn>();
-        (pawn.team, pawn.transform.Position) = (team, position);
+        (pawn.pawnBase, pawn.transform.Position) = (new KRTPawnBase { Team = team }, position);
         return pawn;
     }
 

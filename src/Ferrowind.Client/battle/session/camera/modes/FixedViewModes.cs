@@ -30,7 +30,8 @@ public abstract class KRTFixedCameraModeBase : KRTCameraModeBase
 
     private static KRTCameraData? StageCameraData()
     {
-        var stage = KRTGameInfo.Instance?.stageRoot;
+        var view = KRTGameInfo.Instance;
+        var stage = view != null ? view.stageRoot : null;
         return stage != null ? stage.cameraData : null;
     }
 }
@@ -123,5 +124,5 @@ public sealed class KRTActionViewMode : KRTFixedCameraModeBase
     private static Vector3 RootOf(KRTPawn pawn) =>
         pawn.pawnMeshComponent != null ? pawn.pawnMeshComponent.rendererRootPosition : pawn.transform.Position;
 
-    private static bool IsAlly(KRTPawn pawn) => KRTGameInfo.Instance is { } view && pawn.team == view.playerTeam;
+    private static bool IsAlly(KRTPawn pawn) => KRTGameInfo.Instance is { } view && pawn.Team == view.playerTeam;
 }

@@ -51,10 +51,12 @@ public sealed class KRTTemplateCameraMode : KRTCameraModeBase
         return basePoint.pointSelect switch
         {
             TemplateCameraBasePointSelect.AllCenter => FieldCentre(view),
-            TemplateCameraBasePointSelect.EnemyCenter => AreaCentre(view, view?.oppositeTeam),
+            TemplateCameraBasePointSelect.EnemyCenter => view != null
+                ? AreaCentre(view, view.oppositeTeam)
+                : Vector3.Zero,
             TemplateCameraBasePointSelect.CasterRoot => caster.transform.Position,
             TemplateCameraBasePointSelect.CasterTargetting => caster.targettingTransform.Position,
-            TemplateCameraBasePointSelect.AllyCenter => AreaCentre(view, view?.playerTeam),
+            TemplateCameraBasePointSelect.AllyCenter => view != null ? AreaCentre(view, view.playerTeam) : Vector3.Zero,
             _ => Vector3.Zero,
         };
     }
@@ -97,6 +99,6 @@ public sealed class KRTTemplateCameraMode : KRTCameraModeBase
         return centre != null ? centre.Position : Vector3.Zero;
     }
 
-    private static Vector3 AreaCentre(KRTGameInfo? view, KRTTeamManager.Team? team) =>
-        view != null && team is { } side ? view.GetTurnAreaInfo(side).centerPos : Vector3.Zero;
+    private static Vector3 AreaCentre(KRTGameInfo view, KRTTeamManager.Team team) =>
+        view.GetTurnAreaInfo(team)?.centerPos ?? Vector3.Zero;
 }

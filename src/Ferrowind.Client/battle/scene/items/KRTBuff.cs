@@ -1,0 +1,95 @@
+namespace FerrowindStrategy;
+
+/// <summary>A buff on a pawn. Its add, removal and life changes are queued as displays, so the HUD keeps step with the replay.</summary>
+public class KRTBuff : KRTInventory
+{
+    [NotStored]
+    public OnDelegateInt? onDisplayChangedLifeTurnCnt;
+
+    public int originLifeTurnCnt;
+    public int startTurn;
+    public float replacementValue;
+
+    private int _lifeTurnCnt;
+
+    public KRTBuffTemplateData templateData { get; set; } = null!;
+
+    public int lifeTurnCnt
+    {
+        get => _lifeTurnCnt;
+        set
+        {
+            if (_lifeTurnCnt == value)
+                return;
+            _lifeTurnCnt = value;
+            Push(new KRTBuffLifeTurnDisplayComponent(owner!, this, value));
+        }
+    }
+
+    public Sprite? iconTexture => templateData.iconSprite;
+    public string buffType => templateData.buffType;
+    public bool isNegativeBuff => !templateData.bPossitive;
+    public bool immutable => templateData.immutable;
+
+    public string buffDescription
+    {
+        get
+        {
+            var text = KRTUIHelper.GetLocalizationText(templateData.buffDescription);
+            try
+            {
+                return KRTBuffTemplateData.FormatString(text, replacementValue);
+            }
+            catch (FormatException)
+            {
+                return "[Formatting Error] " + text;
+            }
+        }
+    }
+
+    public override void AddToInventoryManager(KRTPawn? owner)
+    {
+        base.AddToInventoryManager(owner);
+        startTurn = KRTGameInfo.Instance != null ? KRTGameInfo.Instance.turnCount : 0;
+        Push(new KRTAddBuffDisplayComponent(owner!, this));
+    }
+
+    public override void RemoveFromInventoryManager(bool bDiscard)
+    {
+        Push(new KRTRemoveBuffDisplayComponent(owner!, this));
+        base.RemoveFromInventoryManager(bDiscard);
+    }
+
+    private static void Push(KRTBuffUIDisplayComponent component) =>
+        KRTDisplayManager.Instance.PushDisplayComponent(component, component.pawnOwner);
+}
+
+/// <summary>Stands for a leader or strategy passive skill on the HUD. It has no id and is never registered.</summary>
+public class KRTPassiveBuff : KRTInventory
+{
+    private KRTSkill? _appliedSkill;
+
+    public KRTSkill? appliedSkill => _appliedSkill;
+
+    public Sprite? iconTexture => _appliedSkill?.iconTexture;
+    public Sprite? propertyIconTexture => _appliedSkill?.propertyIconTexture;
+    public string description => _appliedSkill?.description ?? "";
+
+    public string subject =>
+        KRTUIHelper.GetLocalizationText(
+            _appliedSkill?.skillType switch
+            {
+                SkillType.leader_passive => "SKILL_LEADER_PASSIVE",
+                SkillType.strategy_passive => "SKILL_STRATEGY_PASSIVE",
+                _ => "",
+            }
+        );
+
+    public void SetAppliedSkill(KRTSkill? appliedSkill) => _appliedSkill = appliedSkill;
+
+    public override void RemoveFromInventoryManager(bool bDiscard)
+    {
+        _appliedSkill = null;
+        base.RemoveFromInventoryManager(bDiscard);
+    }
+}
