@@ -6,7 +6,7 @@ public static class OskelMaterialInstanceManager
     private static readonly Dictionary<
         OskelMaterialInstanceManagedComponent,
         OskelMaterialInstanceSetManager
-    > Managers = [];
+    > materialInstanceSetManager = [];
 
     /// <param name="bAdjust">Applies the set at once.</param>
     /// <param name="sourceMaterial">Null to clone the object's own materials.</param>
@@ -45,13 +45,13 @@ public static class OskelMaterialInstanceManager
     public static void Release(OskelMaterialInstanceManagedComponent comp)
     {
         comp.onDestroy -= Release;
-        if (Managers.Remove(comp, out var manager))
+        if (materialInstanceSetManager.Remove(comp, out var manager))
             manager.Destroy();
     }
 
     public static void OnSceneUnloaded(Scene scene)
     {
-        foreach (var marker in Managers.Keys.ToArray())
+        foreach (var marker in materialInstanceSetManager.Keys.ToArray())
             Release(marker);
     }
 
@@ -60,13 +60,13 @@ public static class OskelMaterialInstanceManager
         var marker = gameObject.GetOrAddComponent<OskelMaterialInstanceManagedComponent>();
         if (reset)
             Release(marker);
-        if (Managers.TryGetValue(marker, out var manager))
+        if (materialInstanceSetManager.TryGetValue(marker, out var manager))
             return manager;
 
         Scenes.Unloaded -= OnSceneUnloaded;
         Scenes.Unloaded += OnSceneUnloaded;
         marker.onDestroy += Release;
-        Managers.Add(marker, manager = new());
+        materialInstanceSetManager.Add(marker, manager = new());
         manager.Initialize(gameObject);
         return manager;
     }

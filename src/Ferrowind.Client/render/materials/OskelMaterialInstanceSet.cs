@@ -6,9 +6,13 @@ namespace FerrowindStrategy;
 /// </summary>
 public sealed class OskelMaterialInstanceSet
 {
-    private readonly OskelMaterialInstanceSetManager manager;
-    private readonly List<(Renderer Renderer, Material?[] Clones)> slots = [];
-    private readonly Dictionary<Material, OskelMaterialInstance> instanceByOrigin = [];
+    private readonly OskelMaterialInstanceSetManager _manager;
+
+    /// <summary>What each covered renderer shows while the set is applied, slot by slot.</summary>
+    private readonly Dictionary<Renderer, Material?[]> materialInstancelMap = [];
+
+    /// <summary>One clone for each pair of source and origin material.</summary>
+    private readonly Dictionary<(Material Source, Material Origin), OskelMaterialInstance> materialInstanceDic = [];
 
     /// <summary>Where the source for a slot is null, what the slot shows now is cloned.</summary>
     internal OskelMaterialInstanceSet(
@@ -19,12 +23,12 @@ public sealed class OskelMaterialInstanceSet
         Material? sourceTransparentMaterial
     )
     {
-        (this.manager, useMeshRendererOnly, useRestore) = (manager, bUseMeshRendererOnly, bUseRestore);
+        (_manager, useMeshRendererOnly, useRestore) = (manager, bUseMeshRendererOnly, bUseRestore);
         (this.sourceMaterial, this.sourceTransparentMaterial) = (sourceMaterial, sourceTransparentMaterial);
         foreach (var renderer in bUseMeshRendererOnly ? manager.meshRendererList : manager.allRendererList)
         {
             if (renderer != null)
-                slots.Add((renderer, Array.ConvertAll(renderer.SharedMaterials, CloneFor)));
+                materialInstancelMap[renderer] = Array.ConvertAll(renderer.SharedMaterials, CloneFor);
         }
     }
 
@@ -40,23 +44,23 @@ public sealed class OskelMaterialInstanceSet
 
     public void BulkSet<T>(string variableName, T val)
     {
-        foreach (var instance in instanceByOrigin.Values)
+        foreach (var instance in materialInstanceDic.Values)
             instance.Set(variableName, val);
     }
 
     public void BulkSet<T>(string variableName, T val, T transparent)
     {
-        foreach (var instance in instanceByOrigin.Values)
+        foreach (var instance in materialInstanceDic.Values)
             instance.Set(variableName, val, transparent);
     }
 
     /// <summary>Writes to every applied set of the object.</summary>
-    public void BulkSetAll<T>(string variableName, T val) => manager.BulkSet(variableName, val);
+    public void BulkSetAll<T>(string variableName, T val) => _manager.BulkSet(variableName, val);
 
     /// <summary>Copies a property from each origin material into its clone.</summary>
     public void CloneProperties<T>(string variableName)
     {
-        foreach (var (origin, instance) in instanceByOrigin)
+        foreach (var ((_, origin), instance) in materialInstanceDic)
         {
             if (origin.HasProperty(variableName))
                 instance.Set(variableName, OskelMaterialInstance.Get<T>(origin, variableName));
@@ -65,14 +69,14 @@ public sealed class OskelMaterialInstanceSet
 
     public void CloneAllProperties()
     {
-        foreach (var (origin, instance) in instanceByOrigin)
+        foreach (var ((_, origin), instance) in materialInstanceDic)
             instance.material.CopyPropertiesFrom(origin);
     }
 
     /// <summary>Appends the origin materials' values, and returns the list's new length.</summary>
     public int GetProperties<T>(string variableName, List<T?> properties)
     {
-        foreach (var origin in instanceByOrigin.Keys.Where(origin => origin.HasProperty(variableName)))
+        foreach (var (_, origin) in materialInstanceDic.Keys.Where(pair => pair.Origin.HasProperty(variableName)))
             properties.Add(OskelMaterialInstance.Get<T>(origin, variableName));
         return properties.Count;
     }
@@ -85,7 +89,7 @@ public sealed class OskelMaterialInstanceSet
 
     public void BulkSetShader(Shader newShader, Shader? transparentShader, bool bOpaqueOnly)
     {
-        foreach (var instance in instanceByOrigin.Values)
+        foreach (var instance in materialInstanceDic.Values)
         {
             if (transparentShader == null)
                 instance.SetShader(newShader, bOpaqueOnly);
@@ -96,13 +100,13 @@ public sealed class OskelMaterialInstanceSet
 
     public void BulkRestoreShader()
     {
-        foreach (var instance in instanceByOrigin.Values)
+        foreach (var instance in materialInstanceDic.Values)
             instance.RestoreShader();
     }
 
     public void RestoreProperties()
     {
-        foreach (var instance in instanceByOrigin.Values)
+        foreach (var instance in materialInstanceDic.Values)
             instance.Restore();
     }
 
@@ -110,7 +114,7 @@ public sealed class OskelMaterialInstanceSet
     public Bounds GetMaxBounds()
     {
         Bounds largest = default;
-        foreach (var (renderer, _) in slots)
+        foreach (var renderer in materialInstancelMap.Keys)
         {
             if (renderer != null && renderer.Bounds.Extents.LengthSquared() > largest.Extents.LengthSquared())
                 largest = renderer.Bounds;
@@ -119,27 +123,27 @@ public sealed class OskelMaterialInstanceSet
     }
 
     /// <summary>Puts the clones on the renderers. False when they are there already.</summary>
-    public bool ChangeMaterial() => manager.ChangeMaterial(this);
+    public bool ChangeMaterial() => _manager.ChangeMaterial(this);
 
     /// <summary>Takes the clones off. False when the set was not applied.</summary>
-    public bool RestoreMaterial() => manager.RestoreMaterial(this);
+    public bool RestoreMaterial() => _manager.RestoreMaterial(this);
 
     /// <summary>Takes the set off and destroys its clones. A second call does nothing.</summary>
     public void Destroy()
     {
-        if (!manager.Unlist(this))
+        if (!_manager.Unlist(this))
             return;
         onDestroy?.Invoke();
         RestoreMaterial();
-        foreach (var instance in instanceByOrigin.Values)
+        foreach (var instance in materialInstanceDic.Values)
             EngineObject.Destroy(instance.material);
-        instanceByOrigin.Clear();
-        slots.Clear();
+        materialInstanceDic.Clear();
+        materialInstancelMap.Clear();
     }
 
     internal void PutOnRenderers()
     {
-        foreach (var (renderer, clones) in slots)
+        foreach (var (renderer, clones) in materialInstancelMap)
         {
             if (renderer != null)
                 renderer.SharedMaterials = clones;
@@ -151,18 +155,23 @@ public sealed class OskelMaterialInstanceSet
     {
         if (origin == null)
             return null;
-        if (!instanceByOrigin.TryGetValue(origin, out var instance))
+        var source = origin.RenderQueue < Material.TransparentQueue ? sourceMaterial : sourceTransparentMaterial;
+        return CreateMaterialInstance(source != null ? source : origin, origin).material;
+    }
+
+    private OskelMaterialInstance CreateMaterialInstance(Material source, Material origin)
+    {
+        if (!materialInstanceDic.TryGetValue((source, origin), out var instance))
         {
-            var source = origin.RenderQueue < Material.TransparentQueue ? sourceMaterial : sourceTransparentMaterial;
-            instance = new(new Material(source != null ? source : origin)) { useRestore = useRestore };
-            instanceByOrigin.Add(origin, instance);
+            instance = new(new Material(source)) { useRestore = useRestore };
+            materialInstanceDic.Add((source, origin), instance);
         }
-        return instance.material;
+        return instance;
     }
 
     private void SetOriginKeyword(string keyword, bool enabled)
     {
-        foreach (var origin in instanceByOrigin.Keys)
+        foreach (var (_, origin) in materialInstanceDic.Keys)
             origin.SetKeyword(keyword, enabled);
     }
 }

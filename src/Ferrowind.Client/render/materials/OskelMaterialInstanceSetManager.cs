@@ -8,20 +8,23 @@ public sealed class OskelMaterialInstanceSetManager
     private readonly List<OskelMaterialInstanceSet> materialInstanceSetList = [];
     private readonly List<OskelMaterialInstanceSet> adjustHistory = [];
 
-    public IReadOnlyList<Renderer> allRendererList { get; private set; } = [];
+    private List<Renderer> _allRendererList = [];
+    private List<Renderer> _meshRendererList = [];
+
+    public IReadOnlyList<Renderer> allRendererList => _allRendererList;
 
     /// <summary>The rigid meshes, then the skinned ones.</summary>
-    public IReadOnlyList<Renderer> meshRendererList { get; private set; } = [];
+    public IReadOnlyList<Renderer> meshRendererList => _meshRendererList;
 
     public void Initialize(SceneObject gameObject)
     {
-        allRendererList = gameObject.GetComponentsInChildren<Renderer>();
-        meshRendererList =
+        _allRendererList = [.. gameObject.GetComponentsInChildren<Renderer>()];
+        _meshRendererList =
         [
-            .. allRendererList.OfType<MeshRenderer>(),
-            .. allRendererList.OfType<SkinnedMeshRenderer>(),
+            .. _allRendererList.OfType<MeshRenderer>(),
+            .. _allRendererList.OfType<SkinnedMeshRenderer>(),
         ];
-        foreach (var renderer in allRendererList)
+        foreach (var renderer in _allRendererList)
             originSharedMaterialMap[renderer] = renderer.SharedMaterials;
     }
 
@@ -104,7 +107,8 @@ public sealed class OskelMaterialInstanceSetManager
         foreach (var set in materialInstanceSetList.ToArray())
             set.Destroy();
         originSharedMaterialMap.Clear();
-        (allRendererList, meshRendererList) = ([], []);
+        _allRendererList.Clear();
+        _meshRendererList.Clear();
     }
 
     internal bool Unlist(OskelMaterialInstanceSet set)
