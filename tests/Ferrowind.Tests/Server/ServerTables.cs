@@ -27,7 +27,7 @@ internal static class ServerTables
             typeof(KRTBuildingTypeDataBase),
             typeof(KRTConstValueDataBase)
         );
-        tables.Add(Account().Concat(Items()).Concat(Buildings()).Concat(Squads()).Concat(Stages()));
+        tables.Add(Account().Concat(Items()).Concat(Buildings()).Concat(Squads()).Concat(Stages()).Concat(Research()));
 
         var writer = new BundleWriter();
         foreach (var type in OskelGameDataBase.TableTypes)
@@ -283,5 +283,19 @@ internal static class ServerTables
                 maxDailyPlayCount = 1,
             },
             new KRTStageWaveData { stageID = 1, waveGroupList = [new(), new()] },
+        ];
+
+    private static IEnumerable<object> Research() =>
+        [
+            new KRTResearchCategoryData { id = (int)ResearchCategory.Economy },
+            new KRTResearchData { id = 1, researchCategoryDataId = ResearchCategory.Economy },
+            new KRTResearchLevelData { id = 1, researchDataId = 1 },
+            new KRTResearchLevelData
+            {
+                id = 2,
+                researchDataId = 1,
+                level = 1,
+                isMaxLevel = true,
+            },
         ];
 }

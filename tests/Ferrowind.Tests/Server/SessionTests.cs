@@ -128,6 +128,14 @@ public sealed class SessionTests : ServerTest
                         level = 1,
                     }
                 );
+                account.research.Add(
+                    new()
+                    {
+                        id = account.NewId(),
+                        dataId = 1,
+                        level = 1,
+                    }
+                );
                 account.stages.Add(
                     new()
                     {
@@ -169,6 +177,7 @@ public sealed class SessionTests : ServerTest
             1.3f,
             KRTSystemBuffManager.Instance.buffGroups.Single(group => group.buffInfoList.Count > 0).value
         );
+        Assert.Equal(1, KRTResearchInstanceInfoManager.Instance.GetResearchInstanceInfo(1)?.level);
         Assert.Equal(7, KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(ServerTables.Scrap).count);
         Assert.Equal(
             stored.equip.Select(core => core.id),
