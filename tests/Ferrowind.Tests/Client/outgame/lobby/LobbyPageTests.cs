@@ -1,0 +1,105 @@
+namespace Ferrowind.Tests;
+
+public sealed class LobbyPageTests : ShellTest
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    private static KRTLobbyBuildingMainViewController View(params BuildingDataType[] types)
+    {
+        var view = new SceneObject("Buildings");
+        view.SetActive(false);
+        foreach (var type in types)
+        {
+            var building = new SceneObject(type.ToString());
+            building.Transform.SetParent(view.Transform, false);
+            building.AddComponent(new KRTLobbyBuildingEntity { buildingTypeID = (int)type });
+        }
+        var controller = view.AddComponent<KRTLobbyBuildingMainViewController>();
+        view.SetActive(true);
+        return controller;
+    }
+
+    private static KRTUI_LobbyBuildingMain Open(KRTLobbyBuildingMainViewController view, string? buildingTypeID)
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var page = (KRTUI_LobbyBuildingMain)canvas.Show(canvas.defaultTransform, "Outgame/LobbyBuildingMain")!;
+        page.viewInstance = view;
+        Dictionary<string, string> query = buildingTypeID is null ? [] : new() { ["buildingTypeID"] = buildingTypeID };
+        page.Init(true, query);
+        return page;
+    }
+
+    private static bool Shown(Component? part) => part != null && part.SceneObject.ActiveInHierarchy;
+
+    [Fact]
+    public void ABuildingNamedByThePathIsSelectedAndOffersTheOneActionItsStatusAllows()
+    {
+        var page = Open(View(BuildingDataType.HeadQuater, BuildingDataType.PowerPlant), "11");
+
+        Assert.Equal(2, page.buildingDisplayElements.Count);
+        Assert.Equal(11, page.selectedBuildingEntity!.buildingTypeID);
+        Assert.True(Shown(page.btn_Info));
+        Assert.Equal(
+            (true, true, false, false, false),
+            (
+                Shown(page.btn_Open),
+                page.btn_Open!.btn.Interactable,
+                Shown(page.btn_Upgrade),
+                Shown(page.btn_UpgradeComplete),
+                Shown(page.btn_ImmediatelyUpgrade)
+            )
+        );
+        var info = page.buildingInfoElement!;
+        Assert.False(Shown(info.lbl_Level));
+        Assert.Equal("BUILDING_UPGRADE_UNLOCK", info.lbl_Status!.localizedKey);
+
+        page.btn_Info!.btn.Clicked.Invoke();
+        Assert.Null(page.selectedBuildingEntity);
+        Assert.False(Shown(page.btn_Info));
+    }
+
+    [Fact]
+    public void ABuildingAtItsTopLevelShowsMaxAndOffersNoAction()
+    {
+        Account.SetBuildingInfo([new() { buildingTypeId = 1, level = 10 }]);
+        var page = Open(View(BuildingDataType.HeadQuater), "1");
+
+        var info = page.buildingInfoElement!;
+        Assert.Equal(("MAX", true), (info.lbl_Level!.Text, Shown(info.pnl_MaxLevel)));
+        Assert.Equal("BUILDING_UPGRADE_MAXLEVEL", info.lbl_Status!.localizedKey);
+        Assert.DoesNotContain(
+            true,
+            new[] { page.btn_Open, page.btn_Upgrade, page.btn_UpgradeComplete, page.btn_ImmediatelyUpgrade }.Select(
+                Shown
+            )
+        );
+    }
+
+    [Fact]
+    public void SelectingTheSameBuildingAgainChangesNothing()
+    {
+        var page = Open(View(BuildingDataType.HeadQuater), "1");
+        var topMenu = KRTCommonUI.topMenu!;
+        topMenu.onPrevHook = null;
+        page.selectedBuildingEntity = page.selectedBuildingEntity;
+        Assert.Null(topMenu.onPrevHook);
+    }
+
+    [Fact]
+    public void TheLevelPopupReusesItsRowsAndMarksTheCurrentLevel()
+    {
+        Account.SetBuildingInfo([new() { buildingTypeId = 1, level = 4 }]);
+        KRTBuildingLevelDataBase.Instance.dataBaseList.RemoveAll(row => row.buildingTypeId == 2 && row.level > 3);
+        var manager = KRTBuildingInstanceInfoManager.Instance;
+
+        var popup = KRTCommonUI.ShowBuildingLevelInfoPopup(manager.GetBuildingInstanceInfo(1))!;
+        var rows = popup.rows.ToList();
+        Assert.Equal(10, rows.Count);
+        Assert.Equal(["Lv.4"], rows.Where(row => Shown(row.pnl_Highlight)).Select(row => row.lbl_Title!.Text));
+
+        KRTCommonUI.ShowBuildingLevelInfoPopup(manager.GetBuildingInstanceInfo(2));
+        Assert.Equal(10, popup.rows.Count);
+        Assert.Equal(3, popup.rows.Count(row => row.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(popup.rows, row => row.SceneObject.ActiveSelf && Shown(row.pnl_Highlight));
+    }
+}
