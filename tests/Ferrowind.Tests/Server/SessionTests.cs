@@ -136,6 +136,7 @@ public sealed class SessionTests : ServerTest
                         level = 1,
                     }
                 );
+                account.raceCosts.Add(new() { raceTypeId = 1, level = 2 });
                 account.stages.Add(
                     new()
                     {
@@ -178,6 +179,10 @@ public sealed class SessionTests : ServerTest
             KRTSystemBuffManager.Instance.buffGroups.Single(group => group.buffInfoList.Count > 0).value
         );
         Assert.Equal(1, KRTResearchInstanceInfoManager.Instance.GetResearchInstanceInfo(1)?.level);
+        Assert.Equal(
+            2,
+            KRTRaceSkillInstanceInfoManager.Instance.GetRaceSkillCategoryInfo((ChrRace)1).raceSkillCostInfo?.level
+        );
         Assert.Equal(7, KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(ServerTables.Scrap).count);
         Assert.Equal(
             stored.equip.Select(core => core.id),
