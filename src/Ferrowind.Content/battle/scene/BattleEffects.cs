@@ -121,7 +121,7 @@ public sealed class BattleEffects : IContentArea
 
     private static void MuzzleFlash(SceneObject root, Color color)
     {
-        Particles(root).Burst(3).Life(0.07f).Size((0.35f, 0.5f), 1, 0.2f).Fade(color).Speed(0);
+        Particles(root).Burst(2).Life(0.07f).Size((0.22f, 0.32f), 1, 0.2f).Fade(color.WithAlpha(0.8f)).Speed(0);
         Particles(root)
             .Burst(14)
             .Life((0.06f, 0.13f))
@@ -144,22 +144,22 @@ public sealed class BattleEffects : IContentArea
             .Size((0.04f, 0.07f))
             .Colors(Color.White, color, color.WithAlpha(0));
         Particles(root)
-            .Burst(4)
-            .Life(0.3f)
-            .Size((0.3f * scale, 0.45f * scale), 0.6f, 1.4f)
-            .Fade(color.WithAlpha(0.6f))
+            .Burst(3)
+            .Life(0.25f)
+            .Size((0.18f * scale, 0.28f * scale), 0.6f, 1.4f)
+            .Fade(color.WithAlpha(0.3f))
             .Speed(0);
     }
 
     private static void ExplosionParticles(SceneObject root)
     {
         Particles(root)
-            .Burst(6)
-            .Life((0.35f, 0.5f))
-            .Speed((0.3f, 1.2f))
-            .Sphere(0.2f)
-            .Size((0.9f, 1.4f), 0.5f, 1.4f, 1.8f)
-            .Colors(Color.White, Amber, Flame, Flame.WithAlpha(0));
+            .Burst(7)
+            .Life((0.35f, 0.55f))
+            .Speed((0.6f, 1.6f))
+            .Sphere(0.3f)
+            .Size((0.55f, 0.85f), 0.5f, 1.3f, 1.6f)
+            .Colors(Amber.WithAlpha(0.7f), Flame.WithAlpha(0.55f), Ember.WithAlpha(0.25f), Ember.WithAlpha(0));
         Particles(root)
             .Burst(40)
             .Life((0.4f, 0.9f))
@@ -182,11 +182,11 @@ public sealed class BattleEffects : IContentArea
     private static void HealParticles(SceneObject root)
     {
         Particles(root)
-            .Stream(40, 0.8f)
+            .Stream(60, 0.9f)
             .Life((0.8f, 1.2f))
             .Speed((0.8f, 1.6f))
-            .Ring(0.5f)
-            .Size((0.09f, 0.15f), 1, 0.4f)
+            .Ring(0.55f)
+            .Size((0.14f, 0.22f), 1, 0.4f)
             .Fade(Green, 0.2f);
         Particles(root)
             .Burst(26)
@@ -209,12 +209,12 @@ public sealed class BattleEffects : IContentArea
     private static void ShieldParticles(SceneObject root)
     {
         Particles(root)
-            .Burst(70)
-            .Life((0.7f, 1f))
+            .Burst(90)
+            .Life((0.7f, 1.1f))
             .Speed((0, 0.1f))
             .Shell(1.1f)
-            .Size((0.12f, 0.2f), 0.4f, 1, 0.2f)
-            .Fade(Cyan, 0.3f);
+            .Size((0.16f, 0.26f), 0.4f, 1, 0.2f)
+            .Fade(Cyan.WithAlpha(0.8f), 0.3f);
         Particles(root)
             .Burst(1)
             .Life(0.9f)
@@ -228,19 +228,19 @@ public sealed class BattleEffects : IContentArea
     private static void BuffParticles(SceneObject root)
     {
         Particles(root)
-            .Stream(50, 0.7f)
+            .Stream(60, 0.8f)
             .Life((0.6f, 0.9f))
             .Speed((1.8f, 2.6f))
             .Ring(0.45f)
-            .Streaks(0.06f)
-            .Size(0.07f)
+            .Streaks(0.07f)
+            .Size(0.1f)
             .Fade(Amber, 0.15f);
         Particles(root).Burst(20, at: 0.35f).Life(0.5f).Speed((0.6f, 1.4f)).Sphere(0.3f).Size(0.12f, 1, 0).Fade(Amber);
     }
 
     private static void DeathParticles(SceneObject root)
     {
-        Particles(root).Burst(2).Life(0.3f).Speed(0).Size(1.8f, 0.4f, 1.2f, 1.6f).Fade(Color.White.WithAlpha(0.8f));
+        Particles(root).Burst(1).Life(0.3f).Speed(0).Size(1.2f, 0.4f, 1.2f, 1.5f).Fade(Ember.WithAlpha(0.5f));
         Particles(root)
             .Burst(60)
             .Life((0.6f, 1.3f))

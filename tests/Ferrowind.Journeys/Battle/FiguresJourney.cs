@@ -1,0 +1,366 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Stands every figure of the cast on each battle ground, armed, and plays each of its motions to its end callback.
+/// It fires every weapon, shows the effects, dissolves figures in and out, outlines one, greys and fades the scene,
+/// and runs the camera modes.
+/// </summary>
+internal sealed class FiguresJourney : Journey
+{
+    private const float Spacing = 2.6f;
+
+    private static readonly Vector3 FoeLine = new(0, 0, 9);
+
+    private readonly List<Figure> figures = [];
+
+    private static Camera MainCamera => Camera.Main!;
+
+    private IEnumerable<Figure> Squads =>
+        figures.Where(figure => !figure.Member.IsEnemy && figure.Member != Cast.Tower);
+
+    private IEnumerable<Figure> Foes => figures.Except(Squads);
+
+    protected override void Play()
+    {
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.High;
+        Open(Environments.Mesa);
+        LineUp("mesa");
+        Motions();
+        Volleys();
+        Effects();
+        Looks();
+        CameraModes();
+
+        Open(Environments.Foundry);
+        LineUp("foundry");
+        Volleys();
+    }
+
+    private void Open(string scene)
+    {
+        Scenes.Load(scene);
+        WaitUntil(() => Scenes.Active.Name == scene && Camera.Main != null);
+        figures.Clear();
+        foreach (var (member, index) in Cast.Squads.Select((member, index) => (member, index)))
+            figures.Add(Stand(member, new((index % 6 - 2.5f) * Spacing, 0, index / 6 * 3.2f - 1.6f)));
+        Figure[] foes =
+        [
+            .. Cast.Enemies.Select(
+                (member, index) => Stand(member, FoeLine + new Vector3((index - 3) * 2.6f, 0, index % 2 * 2.2f))
+            ),
+        ];
+        figures.AddRange(foes);
+        figures.Add(Stand(Cast.Tower, FoeLine + new Vector3(0, 0, 6)));
+        WaitSeconds(1);
+    }
+
+    private Figure Stand(CastMember member, Vector3 at)
+    {
+        var model = new OskelAssetLoader(Figures.ModelPath(member)).Spawn<KRTPawnMeshComponent>(
+            at,
+            Quaternion.Identity,
+            usePool: true
+        )!;
+        var weapon = new OskelAssetLoader(Figures.WeaponPath(member)).Spawn<KRTInventoryMeshComponentBase>(
+            usePool: true
+        )!;
+        weapon.AttachToPawnMesh(model);
+        model.materialInstanceManager.Initialize(false);
+        return new(member, model, weapon);
+    }
+
+    /// <summary>Everyone turns three quarters to the camera, squads in front and foes behind them.</summary>
+    private void LineUp(string place)
+    {
+        Look(new(0, 3.2f, -13.5f), new(0, 1.5f, 3));
+        FaceBeside(MainCamera.Transform.Position);
+        Shot($"{place}-squads");
+        Look(new(0, 4.6f, -3), new(0, 1.4f, 11.5f));
+        FaceBeside(MainCamera.Transform.Position);
+        Shot($"{place}-foes");
+    }
+
+    /// <summary>Turns everyone towards a point a little to its left, so that weapons show beside the bodies.</summary>
+    private void FaceBeside(Vector3 point)
+    {
+        foreach (var figure in figures)
+            figure.Face(point + new Vector3(-5, 0, 0));
+        Step(2);
+    }
+
+    private void Look(Vector3 from, Vector3 at)
+    {
+        MainCamera.Transform.Position = from;
+        MainCamera.Transform.LookAt(at);
+        WaitSeconds(0.4);
+    }
+
+    private void FaceOff()
+    {
+        foreach (var figure in Squads)
+            figure.Face(figure.Model.transform.Position + Vector3.Forward);
+        foreach (var figure in Foes)
+            figure.Face(figure.Model.transform.Position - Vector3.Forward);
+    }
+
+    /// <summary>Plays a state on every figure at once, and waits for every figure's end callback.</summary>
+    private void PlayEverywhere(string state, Action? meanwhile = null)
+    {
+        var ended = new int[figures.Count];
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var index = i;
+            figures[i].Model.PlayAnimation(state, _ => ended[index]++);
+        }
+        meanwhile?.Invoke();
+        WaitUntil(() => ended.All(count => count > 0), seconds: 8, $"the end of {state} on every figure");
+        Step(10);
+        Check(ended.All(count => count == 1), $"each figure's end of {state} is answered once");
+    }
+
+    private void Motions()
+    {
+        Look(new(-9, 3.2f, -9), new(0, 1.2f, 2));
+        foreach (var state in FigureMotions.States.Except([FigureMotions.Path(FigureMotions.Die)]))
+            PlayEverywhere(state, () => ShotLater(state, 0.35));
+        PlayEverywhere(FigureMotions.Path(FigureMotions.Die));
+        Shot("fallen");
+        PlayEverywhere(FigureMotions.Path(FigureMotions.Idle));
+    }
+
+    private void ShotLater(string state, double seconds)
+    {
+        WaitSeconds(seconds);
+        Shot(state[(state.IndexOf('.') + 1)..].Replace('.', '-').ToLowerInvariant());
+    }
+
+    /// <summary>Squads attack the foes and foes the squads; every shot, blow and spell is counted as it lands.</summary>
+    private void Volleys()
+    {
+        FaceOff();
+        Look(new(15, 6.5f, -7), new(0, 1, 4.5f));
+        var blows = new KRTInventoryCommonFXPack[]
+        {
+            new OskelAssetLoader("fx/pack_blow").GetComponent<KRTInventoryCommonFXPack>()!,
+            new OskelAssetLoader("fx/pack_mend").GetComponent<KRTInventoryCommonFXPack>()!,
+        };
+        var (shots, strikes) = (0, 0);
+        var squads = Squads.ToArray();
+        var foes = Foes.ToArray();
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var figure = figures[i];
+            var isSquad = i < squads.Length;
+            var target = isSquad ? foes[i % foes.Length] : squads[i % squads.Length];
+            var aim = target.Model.targettingTransform;
+            figure.Model.animEventReceiver.onFireEvent += command =>
+            {
+                shots++;
+                if (figure.Weapon is KRTInventoryMeshComponent gun)
+                    gun.PlayFireEffect(aim.Position, aim, command.stringParams, command.eventType, null);
+            };
+            figure.Model.animEventReceiver.onCustomEvent += _ =>
+            {
+                strikes++;
+                var healer = Weapons.StanceOf(figure.Member.Weapon) == Stance.Caster;
+                var at = healer ? figure.Model.targettingTransform.Position : aim.Position;
+                KRTInventoryCommonFXPack.PlayHit(at, Quaternion.Identity, blows[healer ? 1 : 0]);
+            };
+        }
+        var expected = figures.Sum(figure =>
+            Weapons.StanceOf(figure.Member.Weapon) is Stance.Gunner or Stance.Turret
+                ? Weapons.ShotsOf(figure.Member.Weapon)
+                : 0
+        );
+        PlayEverywhere(FigureMotions.Path(FigureMotions.Attack), () => ShotLater("volley", 0.5));
+        CheckEqual(expected, shots);
+        CheckEqual(
+            figures.Count(figure => Weapons.StanceOf(figure.Member.Weapon) is Stance.Melee or Stance.Caster),
+            strikes
+        );
+        WaitSeconds(0.5);
+        Projectile();
+    }
+
+    /// <summary>A skill's rocket flies on an arc from a launcher to the foes and bursts there.</summary>
+    private void Projectile()
+    {
+        var pack = new OskelAssetLoader("fx/pack_rocket").GetComponent<KRTInventoryCommonFXPack>()!;
+        var launcher = figures.First(figure => figure.Member == Cast.Mortar).Model;
+        var rocket = OskelGameUtils.Spawn(
+            pack.projectile!,
+            launcher.targettingTransform.Position + Vector3.Up,
+            Quaternion.Identity,
+            usePool: true
+        )!;
+        var arc = rocket.AddMoveBehaviour<KRTMoveParabolaBehaviour>();
+        arc.SetupFor(FoeLine + Vector3.Up * 0.5f, 1f);
+        var landed = false;
+        arc.onMoveComplete += _ => landed = true;
+        KRTRoutineHelper.Instance.StartRoutine(rocket.PresentationFor((KRTActionResultDisplayApplier?)null, pack));
+        WaitSeconds(0.3);
+        Shot("rocket");
+        WaitUntil(() => landed, seconds: 5);
+        WaitSeconds(0.15);
+        Shot("rocket-burst");
+    }
+
+    private void Effects()
+    {
+        Look(new(-3, 3.6f, -10), new(0, 1, 0));
+        FaceBeside(MainCamera.Transform.Position);
+        (string Path, int Count)[] effects = [("fx/heal", 3), ("fx/shield", 3), ("fx/buff", 3), ("fx/death", 3)];
+        var at = 0;
+        foreach (var (path, count) in effects)
+        {
+            for (int i = 0; i < count; i++, at++)
+            {
+                var figure = figures[at % 12];
+                KRTEmitterFactory.Spawn(
+                    new OskelAssetLoader(path),
+                    null,
+                    figure.Model.transform.Position + Vector3.Up * 0.1f,
+                    Quaternion.Identity,
+                    true
+                );
+            }
+        }
+        WaitSeconds(0.45);
+        var live = EngineObject.FindAllInScene<KRTEmitter>().Select(emitter => emitter.Name).ToList();
+        foreach (var (path, count) in effects)
+            Check(live.Count(name => name.StartsWith(path[3..], StringComparison.Ordinal)) >= count, $"{path} plays");
+        Shot("effects");
+        WaitSeconds(2);
+    }
+
+    /// <summary>Dissolves figures in and out, burns one away, outlines one, and greys and fades the scene.</summary>
+    private void Looks()
+    {
+        Look(new(0, 3.2f, -13.5f), new(0, 1.5f, 3));
+        FaceBeside(MainCamera.Transform.Position);
+        var skins = figures
+            .Select(figure => figure.Model.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial)
+            .ToList();
+        var done = 0;
+        var front = Squads.Take(6).ToArray();
+        foreach (var (figure, index) in front.Select((figure, index) => (figure, index)))
+        {
+            var path = index % 2 == 0 ? "render/appear" : "render/leave";
+            var dissolve = new OskelAssetLoader(path).Spawn<KRTMaterialEffectDisplayComponent>(usePool: true)!;
+            dissolve.On(figure.Model.SceneObject, () => done++);
+        }
+        var burnt = Foes.First(figure => figure.Member == Cast.Scrapper);
+        new OskelAssetLoader("render/disappear")
+            .Spawn<KRTMaterialEffectDisplayComponent>(usePool: true)!
+            .On(burnt.Model.SceneObject, () => done++);
+        WaitSeconds(0.3);
+        Shot("dissolve");
+        WaitUntil(() => done == front.Length + 1, seconds: 5);
+        Check(
+            figures
+                .Select(figure => figure.Model.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial)
+                .Zip(skins)
+                .Count(pair => pair.First != pair.Second) == 1,
+            "only the burnt figure keeps the effect's material"
+        );
+        burnt.Model.hideRenderer = true;
+        var chosen = Squads.First(figure => figure.Member == Cast.Warden).Model;
+        KRTHighlighterManager.PushPreset(CameraLook.BoldOutline);
+        var outline = chosen.SceneObject.GetOrAddComponent<Highlighter>();
+        (outline.Color, outline.SeeThrough) = (Color.Hex("#FFB03A"), true);
+        outline.TurnOn(0.2f);
+        chosen.SetMaskColor(Color.Hex("#35D0E8"), 0.35f);
+        WaitSeconds(0.5);
+        Shot("outline-glow");
+        outline.TurnOff();
+        KRTHighlighterManager.PopPreset(CameraLook.BoldOutline);
+
+        var glow = MainCamera.GetComponent<KRTGlowOptimized>()!;
+        var fade = MainCamera.GetComponent<KRTSceneFadeController>()!;
+        var ended = false;
+        fade.BecomeTransition(0.5f, _ => ended = true);
+        WaitSeconds(0.25);
+        Shot("grey-fading");
+        WaitUntil(() => ended);
+        Check(glow.grayScaleRatio == 1 && glow.fadeRatio == 1, "the scene ends grey and faded");
+        ended = false;
+        fade.EndTransition(0.4f, _ => ended = true);
+        WaitUntil(() => ended);
+        CheckEqual(0f, glow.grayScaleRatio + glow.fadeRatio);
+        burnt.Model.hideRenderer = false;
+        burnt.Model.RestoreMaterial();
+    }
+
+    /// <summary>Follows a boss, sits at a squad's portrait point, binds to a full shot, glides, and orbits.</summary>
+    private void CameraModes()
+    {
+        var controller = KRTCameraController.Instance;
+        var boss = Foes.First(figure => figure.Member == Cast.Ironjaw).Model;
+        var chase = KRTChaseCamera.Begin(boss.SceneObject, 34, 6, 6, instant: false);
+        (chase.useCamPos, chase.camPos) = (true, new(6, 5, -4));
+        WaitSeconds(1.2);
+        CheckEqual<KRTCameraModeBase?>(chase, controller.currentCamMode);
+        Shot("camera-chase");
+
+        var vesper = Squads.First().Model;
+        var attach = controller.BeginCameraMode<KRTAttachTransformCameraMode>(0.4f);
+        (attach.attachTransform, attach.overrideFov) = (vesper.portraitTransform, 30);
+        WaitSeconds(0.8);
+        Check(
+            Vector3.Distance(MainCamera.Transform.Position, vesper.portraitTransform.Position) < 0.05f,
+            "the camera sits at the portrait point"
+        );
+        Shot("camera-portrait");
+
+        var binding = controller.BeginCameraMode<KRTCameraModeTransformBinding>(0.5f);
+        binding.targetTransform = Squads.First(figure => figure.Member == Cast.Bulwark).Model.fullShotTransform;
+        WaitSeconds(0.9);
+        Shot("camera-full-shot");
+
+        var glide = controller.BeginCameraMode<KRTInterpolateMoveTargetCamMode>();
+        glide.TargetToMove(new(-12, 7, -10), Quaternion.Euler(22, 45, 0), 38, 0.8f);
+        WaitUntil(() => glide.isReachTarget, seconds: 3);
+        Shot("camera-glide");
+
+        var orbit = KRTPivotRotatingMode.BeginCameraMode(
+            Foes.First(figure => figure.Member == Cast.Matriarch).Model.transform,
+            0.5f,
+            new KRTPivotCameraRestrictData
+            {
+                enableZoom = true,
+                targetDistance = 7,
+                targetMaxDistance = 12,
+            },
+            36,
+            0.5f
+        );
+        WaitSeconds(1);
+        CheckEqual<KRTCameraModeBase?>(orbit, controller.currentCamMode);
+        Shot("camera-orbit");
+        controller.ShakeCamera(new KRTCameraShakeParam { offsetUp = new(0.3f, 0.3f), offsetLeft = new(0.2f, 0.2f) });
+        WaitSeconds(0.6);
+        foreach (
+            var mode in new[]
+            {
+                typeof(KRTPivotRotatingMode),
+                typeof(KRTInterpolateMoveTargetCamMode),
+                typeof(KRTCameraModeTransformBinding),
+                typeof(KRTAttachTransformCameraMode),
+                typeof(KRTChaseCamera),
+            }
+        )
+            controller.EndCameraMode(mode, 0f);
+        WaitSeconds(0.3);
+    }
+
+    private sealed record Figure(CastMember Member, KRTPawnMeshComponent Model, KRTInventoryMeshComponentBase Weapon)
+    {
+        public void Face(Vector3 point)
+        {
+            var way = (point - Model.transform.Position).WithY(0);
+            Model.transform.Rotation = Quaternion.LookRotation(way);
+        }
+    }
+}
