@@ -27,7 +27,7 @@ internal static class ServerTables
             typeof(KRTBuildingTypeDataBase),
             typeof(KRTConstValueDataBase)
         );
-        tables.Add(Account().Concat(Items()).Concat(Buildings()).Concat(Squads()).Concat(Stages()).Concat(Research()));
+        tables.Add(Account().Concat(Items()).Concat(Buildings()).Concat(Squads()).Concat(Stages()).Concat(Workshops()));
 
         var writer = new BundleWriter();
         foreach (var type in OskelGameDataBase.TableTypes)
@@ -285,8 +285,15 @@ internal static class ServerTables
             new KRTStageWaveData { stageID = 1, waveGroupList = [new(), new()] },
         ];
 
-    private static IEnumerable<object> Research() =>
+    private static IEnumerable<object> Workshops() =>
         [
+            new KRTTechnologyCategoryData { id = 1 },
+            new KRTTechnologyProductionData
+            {
+                id = 1,
+                itemDataId = Scrap,
+                techCategoryDataId = 1,
+            },
             new KRTResearchCategoryData { id = (int)ResearchCategory.Economy },
             new KRTResearchData { id = 1, researchCategoryDataId = ResearchCategory.Economy },
             new KRTResearchLevelData { id = 1, researchDataId = 1 },

@@ -137,6 +137,7 @@ public sealed class SessionTests : ServerTest
                     }
                 );
                 account.raceCosts.Add(new() { raceTypeId = 1, level = 2 });
+                account.techSlots.Add(new() { id = account.NewId(), techDataId = 1 });
                 account.stages.Add(
                     new()
                     {
@@ -182,6 +183,12 @@ public sealed class SessionTests : ServerTest
         Assert.Equal(
             2,
             KRTRaceSkillInstanceInfoManager.Instance.GetRaceSkillCategoryInfo((ChrRace)1).raceSkillCostInfo?.level
+        );
+        Assert.Equal(
+            stored.techSlots.Select(slot => slot.id),
+            KRTItemProductInstanceInfoManager
+                .Instance.GetItemProductInstanceInfo(ServerTables.Scrap)
+                .associateSlotInfoList.Select(slot => slot.id)
         );
         Assert.Equal(7, KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(ServerTables.Scrap).count);
         Assert.Equal(
