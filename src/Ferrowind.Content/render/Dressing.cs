@@ -74,20 +74,29 @@ public sealed class Dressing(Terrain terrain, int seed)
         living.Add(effect);
     }
 
-    /// <summary>Props along the field's edge, turned along it.</summary>
+    /// <summary>Props along a rounded rectangle about the field, turned along it.</summary>
     public void Ring(float radiusX, float radiusZ, float density, Action<MeshBuilder, int> build)
     {
-        var count = (int)(MathF.Tau * (radiusX + radiusZ) / 2 * density / 4);
+        Vector3 Rim(float angle, float reach)
+        {
+            var (sin, cos) = MathF.SinCos(angle);
+            var (x, z) = (
+                MathF.CopySign(MathF.Sqrt(MathF.Abs(sin)), sin),
+                MathF.CopySign(MathF.Sqrt(MathF.Abs(cos)), cos)
+            );
+            return new(x * radiusX * reach, 0, z * radiusZ * reach);
+        }
+        var count = (int)(2 * (radiusX + radiusZ) * 2 * density / 4);
         for (var i = 0; i < count; i++)
         {
             if (Terrain.Hash(i, seed, 31) < 0.25f)
                 continue;
             var angle = MathF.Tau * (i + 0.4f * Terrain.Hash(i, seed, 32)) / count;
-            var (sin, cos) = MathF.SinCos(angle);
             var reach = 1 + 0.12f * Terrain.Hash(i, seed, 33);
-            var at = new Vector3(sin * radiusX * reach, 0, cos * radiusZ * reach);
+            var (at, along) = (Rim(angle, reach), Rim(angle + 0.01f, reach) - Rim(angle, reach));
+            var yaw = -MathF.Atan2(along.Z, along.X) * Scalar.RadToDeg + 20 * (Terrain.Hash(i, seed, 34) - 0.5f);
             var item = i;
-            Place(at, -angle * Scalar.RadToDeg + 90 + 20 * (Terrain.Hash(i, seed, 34) - 0.5f), b => build(b, item));
+            Place(at, yaw, b => build(b, item));
         }
     }
 

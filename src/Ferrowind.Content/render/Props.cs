@@ -210,17 +210,37 @@ public static class Props
         }
     }
 
-    /// <summary>A dashed oval painted round the field, the shape the squads are placed in.</summary>
+    /// <summary>A dashed line painted round the field's rounded rectangle, where the squads are placed.</summary>
     public static void FieldMarks(MeshBuilder b, Paint paint)
     {
-        const int Dashes = 56;
-        for (var i = 0; i < Dashes; i++)
+        const int Steps = 2048;
+        const float Dash = 1.1f,
+            Gap = 0.7f;
+        static Vector3 Rim(float angle)
         {
-            var angle = MathF.Tau * i / Dashes;
             var (sin, cos) = MathF.SinCos(angle);
-            var at = new Vector3(sin * Terrain.Field.X * 0.93f, 0.015f, cos * Terrain.Field.Y * 0.93f);
-            var tangent = MathF.Atan2(cos * Terrain.Field.Y, -sin * Terrain.Field.X) * Scalar.RadToDeg;
-            b.Box(paint, at, new(1.1f, 0.03f, 0.22f)).Turned(0, -tangent, 0);
+            var edge = Terrain.Field * 0.96f;
+            var (x, z) = (
+                MathF.CopySign(MathF.Sqrt(MathF.Abs(sin)), sin),
+                MathF.CopySign(MathF.Sqrt(MathF.Abs(cos)), cos)
+            );
+            return new(edge.X * x, 0.015f, edge.Y * z);
+        }
+        // Evenly along the rim, which the angle does not space evenly.
+        var (start, walked) = (Rim(0), 0f);
+        for (var i = 1; i <= Steps; i++)
+        {
+            var point = Rim(MathF.Tau * i / Steps);
+            walked = Vector3.Distance(start, point);
+            if (walked < Dash)
+                continue;
+            var along = point - start;
+            b.Box(paint, (start + point) / 2, new(walked, 0.03f, 0.22f))
+                .Turned(0, -MathF.Atan2(along.Z, along.X) * Scalar.RadToDeg, 0);
+            // Skip a gap's length before the next dash begins.
+            for (var gap = 0f; gap < Gap && i < Steps; i++)
+                gap += Vector3.Distance(Rim(MathF.Tau * i / Steps), Rim(MathF.Tau * (i + 1) / Steps));
+            start = Rim(MathF.Tau * i / Steps);
         }
     }
 

@@ -27,11 +27,15 @@ public sealed class Terrain(Terrain.Ground ground)
         Color Top
     );
 
-    /// <summary>1 well outside the field, 0 on it, by the oval that it makes.</summary>
-    public static float Outside(Vector2 place, float margin = 0)
+    /// <summary>1 well outside the field, 0 on it. The field is a rounded rectangle, flat to its corners.</summary>
+    public static float Outside(Vector2 place, float margin = 0) =>
+        Ramp(1.05f, 1.9f, Roundness(place / (Field + new Vector2(margin))));
+
+    /// <summary>1 on the rim of the field's rounded rectangle, scaled to a unit square, less inside it.</summary>
+    public static float Roundness(Vector2 scaled)
     {
-        var oval = (place / (Field + new Vector2(margin))).Length();
-        return Ramp(1.05f, 1.9f, oval);
+        var (x, z) = (scaled.X * scaled.X, scaled.Y * scaled.Y);
+        return MathF.Sqrt(MathF.Sqrt(x * x + z * z));
     }
 
     public static float Ramp(float from, float to, float value)
@@ -75,7 +79,7 @@ public sealed class Terrain(Terrain.Ground ground)
             height = (MathF.Floor(step) + Ramp(0.72f, 1f, step - MathF.Floor(step))) * ground.Terraces;
         }
         // The ground dips a little below the field's edge, so that the field reads as a pad.
-        return height - 0.12f * Ramp(0.9f, 1.05f, (place / Field).Length()) * (1 - Outside(place));
+        return height - 0.12f * Ramp(1.02f, 1.1f, Roundness(place / Field)) * (1 - Outside(place));
     }
 
     /// <summary>The pieces of ground, each an object of its own.</summary>

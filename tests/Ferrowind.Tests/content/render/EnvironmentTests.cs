@@ -1,0 +1,53 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests.Content.Render;
+
+public sealed class EnvironmentTests : ContentTest
+{
+    public override void Dispose()
+    {
+        OskelMaterialInstanceManager.OnSceneUnloaded(Scenes.Active);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Environments.Mesa)]
+    [InlineData(Environments.Foundry)]
+    public void EachGroundLoadsWithItsLookASunAndAMainCameraThroughTheGlow(string name)
+    {
+        Scenes.Load(name);
+        StepUntil(() => Scenes.Active.Name == name);
+        Step();
+
+        var camera = Camera.Main!;
+        Assert.True(camera.GetComponent<KRTGlowOptimized>() is { Enabled: true });
+        Assert.Single(EngineObject.FindAllInScene<Light>(), light => light.Kind == LightKind.Directional);
+        var look = OskelRenderSettingBinder.activeRenderSetting!;
+        Assert.True(look.fog && look.skybox != null && look.useColorCorrection);
+        Assert.NotNull(RenderSettings.Sky);
+        var field = Terrain.Field;
+        foreach (var corner in (Vector3[])[new(-field.X, 0, -field.Y), new(field.X, 0, field.Y), Vector3.Zero])
+            Assert.True(GroundCovers(corner), $"there is ground at {corner}");
+    }
+
+    [Fact]
+    public void TheFieldIsFlatAndTheGroundRisesAroundIt()
+    {
+        var ground = new Terrain(new(3, 9, 30, 0, default, default, default, default, default));
+        for (var x = -1f; x <= 1; x += 0.25f)
+        {
+            for (var z = -1f; z <= 1; z += 0.25f)
+            {
+                var place = new Vector2(x, z) * Terrain.Field * 0.85f;
+                Assert.Equal(0f, ground.HeightAt(place), 3);
+            }
+        }
+        Assert.True(ground.HeightAt(new(0, 250)) > 10);
+        Assert.True(ground.HeightAt(new(-250, 0)) > 10);
+    }
+
+    private static bool GroundCovers(Vector3 point) =>
+        EngineObject
+            .FindAllInScene<MeshRenderer>()
+            .Any(renderer => renderer.SceneObject.Name.StartsWith("Ground") && renderer.Bounds.Contains(point));
+}
