@@ -121,10 +121,10 @@ public sealed class SquadRows : IContentArea
     private static KRTSquadTemplateData Template(CastMember member)
     {
         var (active, passive, leader) = Skills(member);
-        // TODO: set a portrait of the figure as iconTexture once portraits are rendered.
         return new()
         {
             id = member.Id,
+            iconTexture = SquadPortraits.Handle(member),
             meshPrefab = Figures.Model(member),
             weaponPrefab = Figures.Weapon(member),
             name = NameKey(member),
