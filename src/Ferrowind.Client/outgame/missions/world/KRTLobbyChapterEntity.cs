@@ -8,6 +8,12 @@ public class KRTLobbyChapterEntity : OskelBaseComponent
     // TODO: set when the view enters the chapter.
     public bool isEntered { get; set; }
 
+    /// <summary>The chapter world that holds this chapter.</summary>
+    public KRTLobbyChapterEntityController? controller;
+
+    /// <summary>The chapter's stage set.</summary>
+    public KRTLobbyStageEntityController? stageController;
+
     /// <summary>The flow's acknowledgement that the view has left the chapter.</summary>
     public void OnExited() => isEntered = false;
 

@@ -14,6 +14,9 @@ public class KRTLobbyChapterEntityController : OskelBaseComponent
 
     public bool isDeselectingOther { get; set; }
 
+    /// <summary>What dresses the chapter world, for its graphs.</summary>
+    public SceneObject[] decorationObjects = [];
+
     /// <summary>Records the chapter that a flow confirmed, when it is the one selected now.</summary>
     public void OnSelectedInFlow(KRTLobbyChapterEntity? entity)
     {

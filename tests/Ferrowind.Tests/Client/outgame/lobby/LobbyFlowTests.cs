@@ -106,4 +106,50 @@ public sealed class LobbyFlowTests : ContentTest
         }
         Assert.Equal(["complete", "closed"], Count.Heard);
     }
+
+    [Fact]
+    public void AModeEntityLeftEmptyGivesPlainDisplayData()
+    {
+        var node = new KRTFCGetLobbyEntityTransforms();
+        new SceneObject("Graph").AddFlowGraph(g => g.Add(node));
+
+        object?[] values =
+        [
+            .. new[] { "useCam", "CameraTransform", "FlagShipTransform", "ChangeLightColor", "Background2D" }.Select(
+                name => ((ValueOutput)node.Outputs[name]).Read()
+            ),
+        ];
+        Assert.Equal([false, null, null, Color.White, null], values);
+    }
+
+    [Theory]
+    [InlineData(StageStatus.Lock, "#101010")]
+    [InlineData(StageStatus.Unlock, "#F0F0F0")]
+    public void AStageSetsColoursFollowItsStatus(StageStatus status, string frontier)
+    {
+        var stages = new SceneObject("Stages").AddComponent<KRTLobbyStageEntityController>();
+        (stages.lockFrontierColor, stages.unlockFrontierColor) = (Color.Hex("#101010"), Color.Hex("#F0F0F0"));
+        var display = new SceneObject("Display").AddComponent<KRTFCLobbyStageEntityDisplayComponent>();
+        display.Transform.SetParent(stages.Transform, false);
+
+        Assert.Equal(Color.Hex(frontier), new KRTFCGetFrontierColor().Invoke(display, status));
+    }
+
+    [Fact]
+    public void StoppingAModeSelectionGraphTellsItThatNoModeIsSelected()
+    {
+        var view = new SceneObject("World").AddComponent<KRTBattleStageSelectViewController>();
+        var entity = new SceneObject("Mode").AddComponent<KRTLobbyModeEntity>();
+        var node = new KRTFCBattleStageSelectModeEvent();
+        var owner = new SceneObject("Graph").AddFlowGraph(g =>
+            g.Add(node, view)["OnSelectModeEntity"].Then(new Count(), "mode")
+        );
+        owner.StartGraph();
+
+        view.RaiseModeEntitySelected(entity);
+        Assert.Same(entity, ((ValueOutput)node.Outputs["selectedLobbyMode"]).Read());
+        owner.StopGraph();
+        Assert.Equal(["mode", "mode"], Count.Heard);
+        Assert.Null(((ValueOutput)node.Outputs["selectedLobbyMode"]).Read());
+    }
 }
