@@ -111,3 +111,53 @@ public sealed class KRTBoundingBoxPickup : KRTPickupBase
             pickupBox.Enabled = enabled;
     }
 }
+
+/// <summary>Copies of the object's own colliders, all placed where the last of them stands.</summary>
+public sealed class KRTColliderClonePickup : KRTPickupBase
+{
+    public List<Collider> colliders { get; private set; } = [];
+
+    public override void CachingPickup(SceneObject parent)
+    {
+        colliders = [];
+        var (position, rotation) = (Vector3.Zero, Quaternion.Identity);
+        foreach (var source in parent.GetComponentsInChildren<Collider>())
+        {
+            if (source.Transform.Rotation != rotation)
+                rotation = source.Transform.Rotation;
+            if (source.Transform.Position != position)
+                position = source.Transform.Position;
+            if (SceneObject.AddComponent(source.GetType()) is not Collider clone || clone == null)
+                continue;
+            OskelGameUtils.CopyCollider(source, clone, false);
+            colliders.Add(clone);
+        }
+        transform.SetPositionAndRotation(position, rotation);
+        SetColliders(false);
+    }
+
+    public override void On(ChrCompatibility chrCompatibility)
+    {
+        base.On(chrCompatibility);
+        SetColliders(true);
+    }
+
+    public override void On()
+    {
+        base.On();
+        SetColliders(true);
+    }
+
+    public override void Off()
+    {
+        base.Off();
+        SetColliders(false);
+    }
+
+    private void SetColliders(bool enabled)
+    {
+        foreach (var collider in colliders)
+            if (collider != null)
+                collider.Enabled = enabled;
+    }
+}

@@ -1,0 +1,88 @@
+namespace Ferrowind.Tests;
+
+public sealed class PawnLookTests : BattleFieldTest
+{
+    private KRTPawn Pawn()
+    {
+        BuildAreas(0);
+        return SpawnAt(SpawnInfo(1, SquadLinePosition.Front, 0), KRTTeamManager.Team.Blue);
+    }
+
+    private static KRTBuffTemplateData Buff(string type, AnimationEventType idle) =>
+        new() { buffType = type, idleAnimationType = idle };
+
+    [Fact]
+    public void BuffIdleAnimationsAreCountedByTypeAndTheLastTypeWins()
+    {
+        var pawn = Pawn();
+        var (stunA, stunB, sleep) = (
+            Buff("stun", AnimationEventType.Win),
+            Buff("stun", AnimationEventType.Win),
+            Buff("sleep", AnimationEventType.Die)
+        );
+        pawn.BeginBuffFX(stunA);
+        pawn.BeginBuffFX(stunB);
+        pawn.BeginBuffFX(sleep);
+        Assert.Equal(AnimationEventType.Die, pawn.idleAnimation);
+        Assert.Equal(2, pawn.buffAnimationDataList[0].refCount);
+
+        pawn.EndBuffFX(sleep);
+        pawn.EndBuffFX(stunA);
+        Assert.Equal(AnimationEventType.Win, pawn.idleAnimation);
+        pawn.EndBuffFX(stunB);
+        Assert.Equal(AnimationEventType.BaseIdle, pawn.idleAnimation);
+        Assert.Empty(pawn.buffAnimationDataList);
+    }
+
+    [Fact]
+    public void ModesChangeOnlyToAnotherListedMode()
+    {
+        var pawn = Pawn();
+        pawn.pawnTemplateData = new KRTSquadTemplateData { pawnModes = ["walk", "fly"] };
+        var changes = new List<string>();
+        pawn.onChangePawnMode += changes.Add;
+
+        Assert.True(pawn.ChangePawnMode("fly"));
+        Assert.False(pawn.ChangePawnMode("fly"));
+        Assert.False(pawn.ChangePawnMode("swim"));
+        Assert.Equal(["fly"], changes);
+        Assert.True(pawn.ComparePanwMode("fly"));
+    }
+
+    [Fact]
+    public void AWeaponModelIsSharedByAssetAndStaysCachedWhenNoLongerCounted()
+    {
+        var pawn = Pawn();
+        var weapon = Handle(Template<KRTInventoryMeshComponent>());
+        var manager = pawn.inventoryManager!;
+
+        var first = manager.GetMeshInstance(weapon)!;
+        Assert.Same(first, manager.GetMeshInstance(new OskelAssetLoader(weapon.guid)));
+        Assert.Equal(2, manager.meshInstanceDataList.Single().refCount);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        manager.ReleaseMeshInstance(first);
+        manager.ReleaseMeshInstance(first);
+        Assert.Equal(0, manager.meshInstanceDataList.Single().refCount);
+        pawn.SwitchInventoryTo(first);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Same(first, pawn.currentInventoryMesh);
+        Assert.Null(manager.GetMeshInstance(new OskelAssetLoader()));
+    }
+
+    [Fact]
+    public void ABoundingBoxPickupTakesTheLargestRendererOrElseShrinksTheColliders()
+    {
+        var target = new SceneObject("target");
+        var box = target.AddComponent<BoxCollider>();
+        box.Size = new(2f, 4f, 2f);
+        var pickup = KRTPickupBase.CreatePickupObject<KRTBoundingBoxPickup>(target, Pawn(), false)!;
+
+        Near.Equal(new(1.4f, 2.8f, 1.4f), pickup.pickupBox!.Size);
+        Near.Equal(new(0f, 1.4f, 0f), pickup.pickupBox.Center);
+        Assert.Equal(KRTLayerInfo.PickupLayer, pickup.SceneObject.Layer);
+        Assert.False(pickup.pickupBox.Enabled);
+        pickup.On(ChrCompatibility.GOOD);
+        Assert.True(pickup.pickupBox.Enabled);
+    }
+}
