@@ -79,6 +79,7 @@ internal sealed class SignInJourney : Journey
         Press(Key.Escape);
         Click("Language", popup);
         Look("language");
+        ChangeOptions(popup);
         Click("Profile", popup);
         Click("Log out");
 
@@ -95,6 +96,22 @@ internal sealed class SignInJourney : Journey
         );
     }
 
+    /// <summary>Music off and the best picture, by the account popup's controls; the next start keeps them.</summary>
+    private void ChangeOptions(KRTAccountInfoPopup popup)
+    {
+        Click("Sound", popup);
+        var music = Find<KRTGameOptionSliderBoolElement>(element => element.gameOptionData?.key == OptionKey.BGM);
+        Check(KRTGameOption.Instance.playBGM && IsVisible(music.pnlOn), "music starts on, and says so");
+        DragBy(music.slider, new Vector2(-200, 0));
+        Check(!KRTGameOption.Instance.playBGM && IsVisible(music.pnlOff), "the switch turned the music off");
+        Look("sound");
+
+        Click("Settings", popup);
+        Click("High", popup);
+        CheckEqual(GraphicsQuality.High, KRTGameOption.Instance.graphicQuality);
+        Look("settings");
+    }
+
     /// <summary>A server that refuses every connection: the player is told, and lands on the title again.</summary>
     private void ServerUnreachable()
     {
@@ -106,6 +123,10 @@ internal sealed class SignInJourney : Journey
         // The page goes on drawing and answering while it tries again.
         WaitForText("The server cannot be reached", 300);
         Check(IsVisible(Page), "the login page is back");
+        Check(
+            !KRTGameOption.Instance.playBGM && KRTGameOption.Instance.graphicQuality == GraphicsQuality.High,
+            "the options of the last start are kept"
+        );
     }
 
     private void Look(string name)

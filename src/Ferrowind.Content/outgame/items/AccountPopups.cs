@@ -29,8 +29,35 @@ public sealed class AccountPopups : IContentArea
         [
             Page<KRTAccountInfoPanelBase>(pages, "Information", panel => Information(popup, panel)),
             Page<KRTAccountInfoLanguage>(pages, "Language", Languages),
-            // TODO: the settings and sound tabs' pages, once the option elements exist.
+            Page<KRTAccountInfoSetting>(pages, "Settings", panel => Options(panel, Settings)),
+            Page<KRTAccountInfoSound>(pages, "Sound", panel => Options(panel, Sounds)),
         ];
+    }
+
+    // The device cannot vibrate, so that option is not offered.
+    private static readonly KRTGameOptionElementData[] Settings =
+    [
+        OptionElements.Choices(
+            OptionKey.GraphicQuality,
+            "OPTION_GRAPHICS",
+            "OPTION_LOW",
+            "OPTION_MIDDLE",
+            "OPTION_HIGH"
+        ),
+        OptionElements.Choices(OptionKey.GameFrameCount, "OPTION_FRAME_RATE", "OPTION_FPS_30", "OPTION_FPS_60"),
+        OptionElements.Switch(OptionKey.SkillCamera, "OPTION_SKILL_CAMERA"),
+    ];
+
+    private static readonly KRTGameOptionElementData[] Sounds =
+    [
+        OptionElements.Switch(OptionKey.BGM, "OPTION_MUSIC"),
+        OptionElements.Switch(OptionKey.SFX, "OPTION_EFFECTS"),
+    ];
+
+    private static void Options(KRTAccountInfoOptionPanel panel, KRTGameOptionElementData[] entries)
+    {
+        panel.pnlElement = panel.UIRect.Column(16).Named("Options");
+        panel.gameOptionElementDatas = [.. entries];
     }
 
     private static T Page<T>(UIRect pages, string name, Action<T> build)

@@ -73,13 +73,37 @@ internal sealed class FontFace
     private static Glyph? FindInSystem(int codePoint) =>
         SystemFaces.Value.Select(face => face.FindOwn(codePoint)).FirstOrDefault(glyph => glyph != null);
 
-    private static FontFace[] OpenSystemFaces() =>
+    // A font manager built without fontconfig knows no named families, so the usual folders are read instead.
+    private static FontFace[] OpenSystemFaces()
+    {
+        var manager = SKFontManager.Default;
+        var families = manager.FontFamilies.Where(family => !string.IsNullOrWhiteSpace(family.Trim('\0'))).ToList();
+        var typefaces =
+            families.Count > 0
+                ? families
+                    .OrderByDescending(family => family.Contains("Sans", StringComparison.Ordinal))
+                    .ThenBy(family => family, StringComparer.Ordinal)
+                    .Select(family => manager.MatchFamily(family))
+                : FontFiles()
+                    .OrderByDescending(file => Path.GetFileName(file).Contains("Sans", StringComparison.Ordinal))
+                    .ThenBy(file => file, StringComparer.Ordinal)
+                    .Select(file => SKTypeface.FromFile(file));
+        return [.. typefaces.OfType<SKTypeface>().Select(typeface => new FontFace(typeface))];
+    }
+
+    private static IEnumerable<string> FontFiles()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string[] folders =
         [
-            .. SKFontManager
-                .Default.FontFamilies.OrderByDescending(family => family.Contains("Sans", StringComparison.Ordinal))
-                .ThenBy(family => family, StringComparer.Ordinal)
-                .Select(family => SKFontManager.Default.MatchFamily(family))
-                .OfType<SKTypeface>()
-                .Select(typeface => new FontFace(typeface)),
+            "/usr/share/fonts",
+            "/usr/local/share/fonts",
+            Path.Combine(home, ".local/share/fonts"),
+            Path.Combine(home, ".fonts"),
         ];
+        return folders
+            .Where(Directory.Exists)
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories))
+            .Where(file => Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf");
+    }
 }
