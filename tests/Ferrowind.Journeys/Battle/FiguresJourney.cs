@@ -53,6 +53,11 @@ internal sealed class FiguresJourney : Journey
         ];
         figures.AddRange(foes);
         figures.Add(Stand(Cast.Tower, FoeLine + new Vector3(0, 0, 6)));
+        // Some squads have evolved far enough to wear their tier's aura.
+        foreach (
+            var (figure, index) in Squads.Select((figure, index) => (figure, index)).Where(pair => pair.index % 3 < 2)
+        )
+            figure.Model.SetupTierEffect(BattleEffects.AuraLevels[index % 3], figure.Member.Attribute);
         WaitSeconds(1);
     }
 
@@ -77,7 +82,7 @@ internal sealed class FiguresJourney : Journey
         Look(new(0, 3.2f, -13.5f), new(0, 1.5f, 3));
         FaceBeside(MainCamera.Transform.Position);
         Shot($"{place}-squads");
-        Look(new(0, 4.6f, -3), new(0, 1.4f, 11.5f));
+        Look(new(0, 8, -7), new(0, 1.2f, 11.5f));
         FaceBeside(MainCamera.Transform.Position);
         Shot($"{place}-foes");
     }
@@ -123,8 +128,12 @@ internal sealed class FiguresJourney : Journey
     private void Motions()
     {
         Look(new(-9, 3.2f, -9), new(0, 1.2f, 2));
+        FaceBeside(MainCamera.Transform.Position);
         foreach (var state in FigureMotions.States.Except([FigureMotions.Path(FigureMotions.Die)]))
-            PlayEverywhere(state, () => ShotLater(state, 0.35));
+            PlayEverywhere(
+                state,
+                () => ShotLater(state, state.EndsWith(FigureMotions.Hit, StringComparison.Ordinal) ? 0.1 : 0.4)
+            );
         PlayEverywhere(FigureMotions.Path(FigureMotions.Die));
         Shot("fallen");
         PlayEverywhere(FigureMotions.Path(FigureMotions.Idle));

@@ -35,12 +35,57 @@ public sealed class BattleEffects : IContentArea
 
     public static KRTEmitter Explosion => Emitter("explosion", null, ExplosionParticles);
 
+    /// <summary>The evolution levels from which a squad wears an aura.</summary>
+    public static IReadOnlyList<int> AuraLevels { get; } = [4, 5];
+
     public void Author()
     {
         _ = (Heal, ShieldUp, Buff, Death, Explosion);
         foreach (var pack in Packs)
             _ = Pack(pack);
+        var tiers = Assets.Config<KRTTierEffectConfig>();
+        foreach (var level in AuraLevels)
+        {
+            foreach (var attribute in Enum.GetValues<ChrAttribute>().Where(attribute => attribute != ChrAttribute.NONE))
+                tiers.tierEffectSet.Add(
+                    new()
+                    {
+                        evolutionLevet = level,
+                        attribute = attribute,
+                        effectPrefab = Assets.Handle(Aura(level, attribute)),
+                    }
+                );
+        }
     }
+
+    /// <summary>Motes that rise around a squad of a high tier, in its attribute's colour; more at the top tier.</summary>
+    public static KRTEmitter Aura(int level, ChrAttribute attribute) =>
+        Emitter(
+            $"aura_{attribute}_{level}".ToLowerInvariant(),
+            null,
+            root =>
+            {
+                var color = Color.Mix(Livery.ColorOf(attribute), Color.White, 0.25f);
+                var top = level == AuraLevels[^1];
+                Particles(root)
+                    .Loop(top ? 26 : 14)
+                    .InWorld()
+                    .Life((0.9f, 1.4f))
+                    .Speed((0.4f, 0.8f))
+                    .Ring(0.45f)
+                    .Size((0.06f, 0.11f), 1, 0.3f)
+                    .Fade(color.WithAlpha(0.8f), 0.25f);
+                if (top)
+                    Particles(root)
+                        .Loop(3)
+                        .InWorld()
+                        .Life(1.2f)
+                        .Speed(0.5f)
+                        .Ring(0.05f)
+                        .Size(0.5f, 0.6f, 1.2f)
+                        .Fade(color.WithAlpha(0.25f), 0.3f);
+            }
+        );
 
     /// <summary>The effect pack of a family of weapons.</summary>
     public static KRTInventoryCommonFXPack Pack(string name) =>

@@ -23,10 +23,10 @@ public sealed record Livery(Paint Armour, Paint Trim, Paint Cloth, Paint Metal, 
     private static readonly Color PlayerLight = Color.Hex("#35D0E8");
     private static readonly Color EnemyLight = Color.Hex("#FF4A4F");
 
-    public static Livery Of(CastMember member)
-    {
-        var armour = Color.Hex(
-            member.Attribute switch
+    /// <summary>The colour of an attribute on armour and auras.</summary>
+    public static Color ColorOf(ChrAttribute attribute) =>
+        Color.Hex(
+            attribute switch
             {
                 ChrAttribute.RED => "#C8493F",
                 ChrAttribute.BLUE => "#3E78C9",
@@ -36,6 +36,10 @@ public sealed record Livery(Paint Armour, Paint Trim, Paint Cloth, Paint Metal, 
                 _ => "#3A3F4C",
             }
         );
+
+    public static Livery Of(CastMember member)
+    {
+        var armour = ColorOf(member.Attribute);
         if (member.IsEnemy)
             armour = Color.Mix(armour, Color.Hex("#4A3A33"), 0.35f);
         var trim = Color.Hex(member.IsEnemy ? "#2B2426" : "#263349");

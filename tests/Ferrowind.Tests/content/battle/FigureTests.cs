@@ -65,6 +65,27 @@ public sealed class FigureTests : ContentTest
         Assert.Empty(EngineObject.FindAllInScene<KRTBulletTrail>());
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, true)]
+    [InlineData(2, false)]
+    public void ASquadOfAHighTierWearsAnAuraOnItsSpineUntilItGoes(int tier, bool wearsOne)
+    {
+        var figure = Spawn(Cast.Sable);
+        figure.SetupTierEffect(tier, Cast.Sable.Attribute);
+        Assert.Equal(wearsOne, figure.tierEffect != null);
+        if (!wearsOne)
+            return;
+        var aura = figure.tierEffect!;
+        Assert.Same(figure.GetSkeletalTransform(Rig.Spine), aura.transform.Parent);
+        Assert.True(aura.bLoop);
+        StepSeconds(3);
+        Assert.True(aura.SceneObject.ActiveInHierarchy, "an aura lasts");
+        figure.Destroy();
+        Step();
+        Assert.False(aura.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheHundredthSpawnOfAFigureWithEffectsLeavesNoMoreAssetsThanTheFirst()
     {

@@ -39,6 +39,14 @@ public partial class KRTGunMeshComponent : KRTInventoryMeshComponent
         base.Destroy();
     }
 
+    /// <summary>A gun has no firing motion of its own, so a caller that waits for one is answered at once.</summary>
+    public virtual void PlayFireAnim(bool lastFire, OnDelegateVoid? animEndCallback) => animEndCallback?.Invoke();
+
+    public virtual IEnumerator PlayFireAnim(bool lastFire)
+    {
+        yield break;
+    }
+
     public KRTParticleTransformInfo GetMuzzleTransformInfo(KRTStringParams parameter) =>
         GetMuzzleTransformInfo(parameter.GetValue(MuzzleKey));
 

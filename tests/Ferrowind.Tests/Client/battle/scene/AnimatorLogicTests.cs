@@ -39,6 +39,28 @@ public sealed class AnimatorLogicTests : ContentTest
         Assert.Equal(["CriticalHit", "Hit"], answers);
     }
 
+    [Fact]
+    public void AStatePlayedAgainMidwayAnswersTheFirstCallerAndEndsAFullLengthAfterTheRestart()
+    {
+        var controller = Figure(threeModes: false, withFlinch: true);
+        List<string> answers = [];
+        controller.PlayAnimation("Base.Flinch", _ => answers.Add("first"));
+        StepSeconds(0.3);
+        controller.PlayAnimation("Base.Flinch", _ => answers.Add("second"));
+        Assert.Equal(["first"], answers);
+
+        StepSeconds(0.5);
+        Assert.Equal(["first"], answers);
+        StepSeconds(0.2);
+        Assert.Equal(["first", "second"], answers);
+
+        controller.PlayAnimation("Base.Flinch", _ => answers.Add("third"));
+        StepSeconds(0.5);
+        Assert.Equal(2, answers.Count);
+        StepSeconds(0.2);
+        Assert.Equal("third", answers[^1]);
+    }
+
     private static KRTAnimatorController Figure(bool threeModes, bool withFlinch)
     {
         var builder = new ControllerBuilder("figure")
