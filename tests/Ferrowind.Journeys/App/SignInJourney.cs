@@ -52,8 +52,32 @@ internal sealed class SignInJourney : Journey
 
         Type(Find<TextField>(), Nickname);
         Click("Take command");
+        WaitForText("Click anywhere to start", 60);
+        LoginBonus();
         EnterLobby();
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
+    }
+
+    /// <summary>The first day of both login bonuses: the special week first, then the month, whose reward can be looked at.</summary>
+    private void LoginBonus()
+    {
+        // As the lobby's main screen does whenever it is shown.
+        KRTLoginEventInfoManager.Instance.CheckEvent();
+        var week = Find<KRTWeeklyLoginEventPopup>();
+        WaitForText("DAY 7");
+        Look("login-bonus-week");
+        Click("Confirm", week);
+
+        var month = Find<KRTMonthlyLoginEventPopup>();
+        CheckEqual(1, month.eventInfo?.receiveBonusDay);
+        Check(IsVisible(month.eventElementList[0].pnlReceived), "the first day is stamped");
+        Look("login-bonus-month");
+        Click(month.eventElementList[1]);
+        var reward = Find<KRTLoginEventItemPopup>();
+        Look("login-bonus-reward");
+        Click("Confirm", reward);
+        ClickNamed("Close", month);
+        WaitUntil(() => !IsVisible(month), 5);
     }
 
     private void SecondStart()

@@ -1,9 +1,27 @@
 namespace FerrowindStrategy;
 
-// TODO: load and show the two popups. Until they exist, nothing is shown.
 public sealed partial class KRTCommonUI
 {
-    public static KRTLoginEventPopup? ShowWeeklyEventPopup() => null;
+    public static KRTLoginEventPopup? weeklyEventPopup => Load<KRTLoginEventPopup>("Popup/WeeklyEventPopup");
 
-    public static KRTLoginEventPopup? ShowMonthlyEventPopup() => null;
+    public static KRTLoginEventPopup? monthlyEventPopup => Load<KRTLoginEventPopup>("Popup/MonthlyEventPopup");
+
+    public static KRTLoginEventItemPopup? loginEventItemPopup => Load<KRTLoginEventItemPopup>("Popup/EventItemPopup");
+
+    public static KRTLoginEventPopup? ShowWeeklyEventPopup() => ShowEvent(weeklyEventPopup);
+
+    public static KRTLoginEventPopup? ShowMonthlyEventPopup() => ShowEvent(monthlyEventPopup);
+
+    public static void ShowLoginEventItemPopup(KRTItemData itemData)
+    {
+        if (Shown(loginEventItemPopup) is { } popup)
+            popup.SetData(itemData);
+    }
+
+    private static KRTLoginEventPopup? ShowEvent(KRTLoginEventPopup? popup)
+    {
+        if (Shown(popup) is { } shown)
+            shown.SetData();
+        return popup;
+    }
 }
