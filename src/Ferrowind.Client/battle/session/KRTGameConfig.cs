@@ -44,6 +44,10 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
         };
 
     public OskelAssetLoader hitDisplayTemplate = new();
+    public OskelAssetLoader specialShieldHitFXPrefab = new();
+    public float pawnReviveDisplayTime = 1f;
+    public OskelAssetLoader pawnSubstitutionFXTemplate = new();
+    public OskelAssetLoader SelectedSkillTargetBlinkDC = new();
 
     /// <summary>The battle's pawn, which each squad's model and weapon are put into.</summary>
     public OskelAssetLoader inGamePawnPrefab = new();

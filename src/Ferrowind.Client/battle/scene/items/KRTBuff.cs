@@ -60,8 +60,8 @@ public class KRTBuff : KRTInventory
         base.RemoveFromInventoryManager(bDiscard);
     }
 
-    private static void Push(KRTBuffUIDisplayComponent component) =>
-        KRTDisplayManager.Instance.PushDisplayComponent(component, component.pawnOwner);
+    // Hung on the tree being replayed, so that icons change when the replay reaches the change.
+    private static void Push(KRTBuffUIDisplayComponent component) => component.Execute();
 }
 
 /// <summary>Stands for a leader or strategy passive skill on the HUD. It has no id and is never registered.</summary>

@@ -22,7 +22,10 @@ public sealed class KRTProjectilePerTarget : KRTProjectile
             }
             if (legs.Count == 0)
                 yield break;
-            moveBehaviour.SetupFor(legs[0].target.targettingTransform.Position, -1f);
+            // Results without a target are applied where the projectile already is.
+            var next = legs[0].target;
+            if (next != null)
+                moveBehaviour.SetupFor(next.targettingTransform.Position, -1f);
         }
     }
 

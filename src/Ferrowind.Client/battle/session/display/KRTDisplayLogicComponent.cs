@@ -1,12 +1,32 @@
 namespace FerrowindStrategy;
 
-/// <summary>A piece of a skill's presentation that listens to the events of its clip.</summary>
-// TODO: bind it to the skill's display component, from which the owner and the appliers are to come.
+/// <summary>
+/// A piece of a skill's presentation bound to the skill's display component: it hears the events of the caster's clip
+/// and reaches the caster and the result appliers through that component.
+/// </summary>
 public abstract class KRTDisplayLogicComponent
 {
-    public KRTPawn pawnOwner { get; internal set; } = null!;
+    private KRTFCSkillDisplayComponent? _displayComp;
 
-    public KRTActionResultDisplayApplierManager displayApplierManager { get; internal set; } = null!;
+    public KRTFCSkillDisplayComponent displayComp => _displayComp!;
+
+    public KRTPawn pawnOwner => displayComp.pawnOwner!;
+
+    public KRTActionResultDisplayApplierManager displayApplierManager => displayComp.displayApplierManager;
+
+    public AnimationEventType animationEventType => displayComp.animationEventType;
+
+    public AnimationEventType prevAnimationEventType => displayComp.prevAnimationEventType;
+
+    public AnimationEventType postAnimationEventType => displayComp.postAnimationEventType;
+
+    public void Init(KRTFCSkillDisplayComponent displayComp)
+    {
+        _displayComp = displayComp;
+        InnerInit();
+    }
+
+    public virtual void InnerInit() { }
 
     public virtual void PreProcessSkill() { }
 
@@ -18,5 +38,8 @@ public abstract class KRTDisplayLogicComponent
 
     public virtual void OnCustom(string eventParam) { }
 
+    /// <summary>Runs on the graphs' shared routine host, which outlives any display component.</summary>
     protected static Routine? StartRoutine(IEnumerator routine) => GraphRunner.Start(routine);
+
+    protected static void StopRoutine(Routine? routine) => GraphRunner.Stop(routine);
 }

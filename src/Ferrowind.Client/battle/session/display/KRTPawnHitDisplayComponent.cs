@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
-/// <summary>A pawn's reaction to a hit: its hit animation, then its hit effect.</summary>
-// TODO: the special shield's hit effect.
+/// <summary>A pawn's reaction to a hit: its hit animation and effect, or the special shield's effect instead.</summary>
 public sealed class KRTPawnHitDisplayComponent(KRTPawn pawnOwner, HitType hitType, bool specialShield)
     : KRTPawnBasedDisplayComponent(pawnOwner)
 {
@@ -18,8 +17,18 @@ public sealed class KRTPawnHitDisplayComponent(KRTPawn pawnOwner, HitType hitTyp
 
     public override IEnumerator StartPresentation()
     {
-        pawnOwner.PlayAnimation(animEventType, null);
-        pawnOwner.PlayHitEffect(hitType);
-        yield break;
+        if (!specialShield)
+        {
+            pawnOwner.PlayAnimation(animEventType, null);
+            pawnOwner.PlayHitEffect(hitType);
+        }
+        else if (KRTGameConfig.Instance.specialShieldHitFXPrefab.IsValid())
+            KRTEmitterFactory.Spawn(
+                KRTGameConfig.Instance.specialShieldHitFXPrefab,
+                pawnOwner.transform,
+                Vector3.Zero,
+                Quaternion.Identity
+            );
+        yield return null;
     }
 }

@@ -3,6 +3,7 @@ namespace FerrowindStrategy;
 /// <summary>What the view does for each kind of display command.</summary>
 public interface KRTIDisplayCommandExcuteVisitor
 {
+    void SetDisplayCommandInterpreter(KRTDisplayCommandInterpreter interpreter);
     void Excute(KRTDisplayCommand_Context command);
     void Excute(KRTDisplayCommand_SetDisplayComponent command);
     void Excute(KRTDisplayCommand_AddPreResult command);

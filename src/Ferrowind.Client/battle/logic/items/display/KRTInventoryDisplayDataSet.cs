@@ -17,6 +17,10 @@ public sealed class KRTInventoryDisplayDataSet(
 /// <summary>Turns the ids of display commands back into the view's objects.</summary>
 public static class KRTDisplayCommandHelper
 {
+    /// <summary>The scene pawn with that object id, or none.</summary>
+    public static KRTPawn? GetPawn(int objectIdentifyID) =>
+        KRTGameInfoBase.Exists ? KRTGameInfoBase.Instance.FindPawnForObjectIdentifyID(objectIdentifyID) : null;
+
     public static KRTInventoryDisplayDataSet? GetDisplayDataSet(int inventoryID, long actionSetID) =>
         KRTGameInfoBase.Exists
             ? KRTGameInfoBase.Instance.FindInventoryForObjectIdentifyID(inventoryID)?.GetDisplayDataSet(actionSetID)
