@@ -62,6 +62,14 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         set => fadeRatio = ForceFadeAppling ? fadeRatio : value;
     }
 
+    public Material? alphaPickMaterial => materials?.AlphaPick;
+    public Material? downSampleMaterial => materials?.DownSample;
+    public Material? blurMaterial => materials?.Blur;
+    public Material? blurCompositeMaterial => materials?.BlurComposite;
+    public Material? glowMaterial => materials?.Glow;
+    public Material? bloomMaterial => materials?.Bloom;
+    public Material? toneMappingMaterial => materials?.ToneMapping;
+
     /// <summary>What the picture is drawn to the window with.</summary>
     public Material? finalMaterial => useSimpleBlur && enableGlow ? materials?.Bloom : materials?.Glow;
 

@@ -11,6 +11,9 @@ public sealed class KRTPostProcessSetting : OskelBaseComponent
             postEffects = [.. GetComponents<ImageEffect>()];
     }
 
+    /// <summary>No effect depends on the quality here; the glow follows it by itself.</summary>
+    public void SetupPostEffects(GraphicsQuality quality) { }
+
     /// <summary>One line for each effect.</summary>
     public IEnumerable<string> DescribeEffects() =>
         from effect in postEffects
@@ -19,8 +22,14 @@ public sealed class KRTPostProcessSetting : OskelBaseComponent
         let support = effect.IsSupported ? "Supported" : $"Not supported({effect.UnsupportedReason})"
         select $"{effect.GetType().Name} : {state} - {support}";
 
-    // TODO: once the profiler exists, draw DescribeEffects on its graphics page while it is enabled.
-    protected override void OnSpawned() => CheckValidPostEffects();
+    protected override void OnSpawned()
+    {
+        CheckValidPostEffects();
+        if (OskelProfiler.ProfileEnabled)
+            OskelProfiler.OnDrawGraphicsProfile += OnDrawGraphicsProfile;
+    }
 
-    protected override void OnDespawned() { }
+    protected override void OnDespawned() => OskelProfiler.OnDrawGraphicsProfile -= OnDrawGraphicsProfile;
+
+    private void OnDrawGraphicsProfile(float y) => OskelProfiler.GraphicsLines.AddRange(DescribeEffects());
 }

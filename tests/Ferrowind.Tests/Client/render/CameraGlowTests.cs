@@ -35,6 +35,9 @@ public sealed class CameraGlowTests : RenderingTest
         Assert.Single(draws, draw => draw.Label == "world");
         Assert.Equal(Surface.Window, draws[^1].Target);
         Assert.Null(glow.finalMaterial);
+
+        var settings = Camera.SceneObject.AddComponent<KRTPostProcessSetting>();
+        Assert.Equal(["KRTGlowOptimized : disabled - Not supported(a shader is missing)"], settings.DescribeEffects());
     }
 
     [Theory]
