@@ -56,8 +56,10 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
         skipRoutine = StartRoutine(Skip());
     }
 
+    // The building overview opens first: showing a page closes the shared menus, which would otherwise be lost.
     protected override void OnShow(object[] args)
     {
+        OpenBuildingMain(args);
         KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false, "", 0, default);
         KRTCommonUI.ShowMainMenu();
         if (KRTUIConfig.Instance.connectChatServer)
@@ -68,7 +70,6 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
             btnSkip.SceneObject.SetActive(false);
             skipProcessOnceCheck = true;
         }
-        OpenBuildingMain(args);
         KRTLoginEventInfoManager.Instance.CheckEvent();
     }
 
