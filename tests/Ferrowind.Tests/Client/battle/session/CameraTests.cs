@@ -211,6 +211,35 @@ public sealed class CameraTests : ContentTest
         Assert.Null(mode.pawn);
     }
 
+    [Fact]
+    public void TheSkillCameraNodeMovesToANewPawnWithoutBlendingAgain()
+    {
+        var owner = new SceneObject("graph").AddFlowGraph(g =>
+            g.On("Skill").Then(new KRTFCChangeSkillCam(), g.Variable("pawn"), 1f, 20f)
+        );
+        owner.StartGraph();
+        KRTPawn Meshed(Vector3 socket)
+        {
+            var pawn = Pawn(KRTTeamManager.Team.Blue, Vector3.Zero);
+            pawn.pawnMeshComponent = new SceneObject("mesh").AddComponent<KRTPawnMeshComponent>();
+            pawn.pawnMeshComponent.transform.Position = socket;
+            return pawn;
+        }
+
+        owner.Blackboard.Set("pawn", Meshed(new(0f, 2f, 0f)));
+        owner.SendEvent("Skill");
+        StepSeconds(0.5);
+        Assert.NotEqual(new Vector3(0f, 2f, 0f), Position);
+        StepSeconds(0.6);
+        Assert.Equal(new Vector3(0f, 2f, 0f), Position);
+        Assert.Equal(20f, camera.FieldOfView);
+
+        owner.Blackboard.Set("pawn", Meshed(new(5f, 2f, 0f)));
+        owner.SendEvent("Skill");
+        Step();
+        Assert.Equal(new Vector3(5f, 2f, 0f), Position);
+    }
+
     private static Transform Placed(Vector3 position) =>
         new SceneObject { Transform = { Position = position } }.Transform;
 
