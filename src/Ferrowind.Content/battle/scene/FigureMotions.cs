@@ -75,6 +75,33 @@ public static class FigureMotions
             .Build();
     }
 
+    /// <summary>The layers, sub-machines and tagged states of a controller, as a figure's logic reads them.</summary>
+    public static KRTAnimatorData Describe(AnimatorController controller)
+    {
+        var data = new KRTAnimatorData();
+        foreach (var (layer, index) in controller.Layers.Select((layer, index) => (layer, index)))
+        {
+            data.layerList.Add(new() { layerIndex = index, name = layer.Name });
+            var paths = layer.States.Select(state => state.Path).ToList();
+            var machines = paths.Select(ParentOf).Distinct().ToList();
+            foreach (var machine in machines.Union(machines.Select(ParentOf).Where(machine => machine.Length > 0)))
+                data.stateMachineList.Add(
+                    new()
+                    {
+                        path = machine,
+                        stateCouter = paths.Count(path => ParentOf(path) == machine),
+                        stateMachineCouter = machines.Count(other => ParentOf(other) == machine),
+                    }
+                );
+            data.stateList.AddRange(
+                layer.States.Select(state => new KRTAnimatorData.StateData { path = state.Path, tag = state.Tag })
+            );
+        }
+        return data;
+
+        static string ParentOf(string path) => path.LastIndexOf('.') is var dot and > 0 ? path[..dot] : "";
+    }
+
     /// <summary>How the weapon is carried between actions.</summary>
     private static Pose HoldOf(Stance stance) =>
         stance switch

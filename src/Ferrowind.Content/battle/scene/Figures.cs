@@ -61,7 +61,12 @@ public sealed class Figures : IContentArea
     {
         foreach (var member in Cast.All)
             _ = (Template(member), WeaponTemplate(member));
-        var names = Assets.Config<KRTAnimationConfig>().animationEventString;
+        var config = Assets.Config<KRTAnimationConfig>();
+        // Every figure's controller has the same states, so one description serves the logic of all.
+        config.animatorDatas[typeof(KRTCharacterAnimatorLogic)] = FigureMotions.Describe(
+            FigureMotions.Controller(Rig.Trooper, Stance.Gunner)
+        );
+        var names = config.animationEventString;
         names[AnimationEventType.Anim0] = FigureMotions.Path(FigureMotions.Attack);
         names[AnimationEventType.Anim1] = FigureMotions.Path(FigureMotions.Attack);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);

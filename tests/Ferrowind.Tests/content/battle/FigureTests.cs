@@ -20,6 +20,14 @@ public sealed class FigureTests : ContentTest
             Assert.NotEqual(figure.transform, point);
         Assert.True(figure.displayPosition.Y > figure.targettingTransform.Position.Y);
 
+        var description = KRTAnimationConfig.Instance.GetAnimatorData(typeof(KRTCharacterAnimatorLogic))!;
+        Assert.Equal(1, description.GetStateCountToUseTag("Hit"));
+        Assert.Equal(1, description.GetStateMachineData(KRTCharacterHashID.Paths.Win)!.stateCouter);
+        Assert.All(
+            description.stateList,
+            state => Assert.True(figure.animatorController.HasState(Animator.Hash(state.path)))
+        );
+
         var weapon = Arm(member, figure);
         var hand = figure.GetSkeletalTransform(member == Cast.Tower ? Rig.Spine : Rig.HandR)!;
         Assert.Same(hand, weapon.transform.Parent);
