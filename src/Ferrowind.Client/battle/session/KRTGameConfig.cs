@@ -34,6 +34,14 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     public GameSpeedSetting[] gameSpeedArray = [new()];
 
+    /// <summary>The frame rate that was asked for before the battle.</summary>
+    public int prevFrameRate;
+
+    public void ApplyInGameFrameRate() => prevFrameRate = Application.TargetFrameRate;
+
+    /// <summary>The battle keeps the frame rate it found, so there is nothing to give back.</summary>
+    public void RecoverInGameFrameRate() { }
+
     public Color GetCompatibilityColor(ChrCompatibility compatibility) =>
         compatibility switch
         {

@@ -10,9 +10,6 @@ public partial class KRTGameInfo
     /// <summary>The chance that a skill without hits is shown with the skill camera.</summary>
     public float skillCamRatio { get; set; } = 0.2f;
 
-    // TODO: the current wave group, whose flag decides with the player's option.
-    public KRTWaveGroup? currentWaveGroup { get; internal set; }
-
     /// <summary>Whether skills may play camera actions: the player allows them and the wave asks for them.</summary>
     public bool canPlayCameraAction =>
         KRTGameOption.Instance.CanPlayCameraAction && (currentWaveGroup?.isPlayActionCamera ?? true);

@@ -1,7 +1,9 @@
 namespace FerrowindStrategy;
 
-/// <summary>The battle view: it turns the logic core's packets into what the player sees.</summary>
-// TODO: the packet handlers, the replay of each phase, the waves, the end of the game and the camera presentation.
+/// <summary>
+/// The battle view: it replays each phase that the logic core sends as an in-game packet, through the display replay,
+/// the pawns, the cameras and the stage's graphs, and answers the core when it has shown it or the player has chosen.
+/// </summary>
 public partial class KRTGameInfo : KRTGameInfo_TeamMatch
 {
     /// <summary>Raised when the player's choice has been shown and sent.</summary>
@@ -25,8 +27,6 @@ public partial class KRTGameInfo : KRTGameInfo_TeamMatch
     public static new KRTGameInfo? Instance => Exists ? KRTGameInfoBase.Instance as KRTGameInfo : null;
 
     private KRTGameInfoData? _gameData;
-
-    public KRTStageRoot? stageRoot { get; set; }
 
     /// <summary>The stage's layout of areas and centre, the stage root's unless set; none before the stage is loaded.</summary>
     public KRTGameInfoData? gameData
@@ -107,17 +107,15 @@ public partial class KRTGameInfo : KRTGameInfo_TeamMatch
             }
         );
 
-    // TODO: present the choice (the selection display) before it is sent.
-    public void SelecteSkillAndTarget(KRTPawn turnOwner, KRTSkill? skill, KRTPawn? target) =>
-        Send(
-            new KRTInGamePacket_ClientSelectAction
-            {
-                turnOwnerID = turnOwner.objectIdentifyID,
-                selectSkillID = skill?.objectIdentifyID ?? -1,
-                autoSelectTargetID = -1,
-                selectTargetID = target != null ? target.objectIdentifyID : -1,
-            }
-        );
+    /// <summary>Shows the chosen skill's targets, then sends the choice.</summary>
+    /// <summary>Without a skill the core chooses one for the target.</summary>
+    public void SelecteSkillAndTarget(KRTPawn turnOwner, KRTSkill? skill, KRTPawn? target)
+    {
+        if (skill == null)
+            AutoSelecteSkillAndTarget(turnOwner, target);
+        else
+            StartRoutine(SelectDisplay(turnOwner, skill, target));
+    }
 
     public void SelectSubstitution(KRTPawn turnOwner, KRTPawn changedPawn) =>
         Send(
@@ -135,13 +133,5 @@ public partial class KRTGameInfo : KRTGameInfo_TeamMatch
         manager[KRTGameConst.defaultPlayerTeam]!.teamLayer = KRTLayerInfo.BluePlayerLayer;
         manager[KRTGameConst.defaultEnemyTeam]!.teamLayer = KRTLayerInfo.RedPlayerLayer;
         return manager;
-    }
-
-    private void Send(KRTInGamePacket_ClientSelectAction packet)
-    {
-        if (network == null)
-            Log.Error("The battle view has no link to the core; the choice is lost.");
-        else
-            network.Request(packet);
     }
 }

@@ -5,6 +5,12 @@ namespace FerrowindStrategy;
 // to the stage root.
 public sealed class KRTWorldScrollController : OskelBaseComponent
 {
+    // TODO: move the world one floor on along the curve; until the floors are laid out there is nothing to move.
+    public IEnumerator ScrollNext(Curve curve, float duration)
+    {
+        yield break;
+    }
+
     protected override void OnSpawned() { }
 
     protected override void OnDespawned() { }
