@@ -284,6 +284,7 @@ internal sealed class FiguresJourney : Journey
         WaitSeconds(0.5);
         Shot("outline-glow");
         outline.TurnOff();
+        chosen.SetMaskColor(Color.Hex("#35D0E8"), 0);
         KRTHighlighterManager.PopPreset(CameraLook.BoldOutline);
 
         var glow = MainCamera.GetComponent<KRTGlowOptimized>()!;
