@@ -14,6 +14,7 @@ internal sealed class LobbyJourney : Journey
     {
         SignIn();
         OpenTheBase();
+        TakeTheLoginBonus();
         var headquarters = Pick(BuildingDataType.HeadQuater);
         Upgrade(headquarters);
         FinishOnceTheTimeIsUp(headquarters);
@@ -23,7 +24,8 @@ internal sealed class LobbyJourney : Journey
     private void SignIn()
     {
         StartFromAccount("TutorialDone");
-        Server.Edit(Device, account => (account.info.nickname, account.info.gold0) = ("Vesper Kade", 2_000));
+        // The credits are the first day's login bonus alone: enough for one upgrade and not for two.
+        Server.Edit(Device, account => (account.info.nickname, account.info.gold0) = ("Vesper Kade", 0));
         KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
         WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
         new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
@@ -41,6 +43,25 @@ internal sealed class LobbyJourney : Journey
         WaitSeconds(0.5);
         Check(FindText("Headquarters") != null, "the headquarters has its label");
         Shot("base");
+    }
+
+    /// <summary>The day's login bonus greets the player on the first look at the base; each popup is confirmed.</summary>
+    private void TakeTheLoginBonus()
+    {
+        WaitSeconds(0.5);
+        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
+        {
+            Check(shown < 4, "the login bonus popups end");
+            Shot("login-bonus");
+            var confirm = popup
+                .GetComponentsInChildren<Label>()
+                .Any(label => label.PlainText == "Confirm" && IsVisible(label));
+            if (confirm)
+                Click("Confirm", popup);
+            else
+                ClickNamed("Close", popup);
+            WaitSeconds(0.5);
+        }
     }
 
     private KRTLobbyBuildingEntity Pick(BuildingDataType type)
@@ -63,6 +84,7 @@ internal sealed class LobbyJourney : Journey
         var before = User.gold0;
         var info = building.buildingInstanceInfo;
         var price = info.levelData.requireCount;
+        Check(before >= price, "the login bonus pays for the first upgrade");
         ClickNamed("Upgrade");
         var popup = Find<KRTCommonUpgradePopup>();
         WaitSeconds(0.4);
