@@ -83,8 +83,41 @@ internal sealed class SignInJourney : Journey
     private void SecondStart()
     {
         StartGame();
+        WaitForText("Click anywhere to start", 60);
+        Dialogue();
         EnterLobby();
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
+    }
+
+    /// <summary>Two lines as a guide plays them: a tap completes the typing, the next goes on, and skip ends it all.</summary>
+    private void Dialogue()
+    {
+        var ended = 0;
+        KRTCommonUI.ShowDialogues(
+            [
+                new()
+                {
+                    script = "WARN_GUEST_LOGIN",
+                    wordAction = true,
+                    squadName = "SIGN_IN_TITLE",
+                },
+                new() { script = "CREATE_COMMANDER_DESC" },
+            ],
+            () => ended++,
+            useSkip: true
+        );
+        var line = Find<KRTDialogueElement>();
+        var whole = KRTUIHelper.GetLocalizationText("WARN_GUEST_LOGIN");
+        Check(line.lbl_script.Text.Length < whole.Length, "the line is being typed");
+        Look("dialogue-typing");
+        ClickAt(Screen.Size / 2);
+        CheckEqual(whole, line.lbl_script.Text);
+        ClickAt(Screen.Size / 2);
+        WaitForText("Up to 16 characters");
+        Look("dialogue-second-line");
+        Click("Skip");
+        CheckEqual(1, ended);
+        Check(!Shows("Up to 16 characters"), "skip ends the conversation");
     }
 
     private void LogOutAndNewAccount()
