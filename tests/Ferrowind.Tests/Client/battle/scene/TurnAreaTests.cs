@@ -63,6 +63,29 @@ public sealed class TurnAreaTests : BattleFieldTest
         Assert.Equal(new Vector3(4f, 0f, -12f), path.First.Position);
     }
 
+    /// <summary>The field must put a squad where the logic's neighbour rules say it stands.</summary>
+    [Theory]
+    [InlineData(KRTTeamManager.Team.Blue)]
+    [InlineData(KRTTeamManager.Team.Red)]
+    public void TheFieldAgreesWithTheFormationsNeighbours(KRTTeamManager.Team team)
+    {
+        BuildAreas(4);
+        var area = team == KRTTeamManager.Team.Blue ? BlueArea : RedArea;
+        var coordinates = new[] { SquadLinePosition.Front, SquadLinePosition.Back }
+            .SelectMany(line => Enumerable.Range(0, 5).Select(column => new KRTSquadCoordinate(line, column)))
+            .ToList();
+        Vector3 At(KRTSquadCoordinate coordinate) => area.GetCoordinateToNode(coordinate)!.transform.Position;
+        var (right, forward) = (area.center!.Right, area.center.Forward);
+        foreach (var mine in coordinates)
+        foreach (var other in coordinates)
+        {
+            var offset = At(other) - At(mine);
+            Assert.Equal(mine.IsNearRight(other), Vector3.Distance(offset, right * area.width) < 1e-3f);
+            Assert.Equal(mine.IsFront(other), Vector3.Distance(offset, forward * area.height) < 1e-3f);
+            Assert.Equal(mine.IsRight(other), mine.IsSameSquadPosition(other) && Vector3.Dot(offset, right) > 1e-3f);
+        }
+    }
+
     [Fact]
     public void AClaimHeldByAnotherPawnGivesWayOnlyToForce()
     {
