@@ -89,6 +89,8 @@ public abstract class EngineTest : IDisposable
 
     private void Stop()
     {
+        // Work that a test left running would otherwise hand its outcome, and its log lines, to the next test.
+        BackgroundWork.WaitUntilIdle(TimeSpan.FromSeconds(2));
         Runtime.Dispose();
         OskelAssetBundleManager.UnloadAllAssetBundle();
     }
