@@ -17,6 +17,14 @@ public sealed class Login : IContentArea
         starter.defaultCanvas = title.GetComponent<Canvas>();
         Assets.StartScene(StartSceneName, starter.SceneObject, title);
         Assets.Config<KRTGameConfig>().lobbyMainSceneName = LobbySceneName;
+        // The shared popups that any screen may need first, loaded while the title shows its progress.
+        Assets.Config<KRTUIConfig>().CommonPreloadingUIPages =
+        [
+            "Outgame/NoticePopup",
+            "Outgame/ConfirmPopup",
+            "Outgame/ConnectionWaiting",
+            KRTCommonUI.DialogManagerPath,
+        ];
     }
 
     /// <summary>The start scene's own canvas: the title, shown from the first frame while the game wakes up.</summary>
