@@ -6,6 +6,9 @@ public class KRTHUDController : KRTUI_Panel
 {
     public static KRTHUDController? current { get; private set; }
 
+    /// <summary>The display the battle's parts report to, if one is current.</summary>
+    public static KRTHUDController? activeHUD => current;
+
     /// <summary>Makes this the battle's current display.</summary>
     public void Initalize() => current = this;
 

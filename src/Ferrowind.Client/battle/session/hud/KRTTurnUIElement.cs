@@ -1,0 +1,33 @@
+namespace FerrowindStrategy;
+
+/// <summary>An icon of the turn bar: a squad, or a skill waiting to be used.</summary>
+public class KRTTurnUIElement : KRTUIElement
+{
+    public enum Type
+    {
+        Skill = 0,
+        Squad = 1,
+    }
+
+    public Type elementType;
+    public int currentIndex;
+    public int prevIndex;
+    public KRTPawn? pawn;
+
+    public virtual void SetCurrentIndex(int index)
+    {
+        prevIndex = currentIndex;
+        currentIndex = index;
+    }
+
+    /// <summary>Slides the icon to an anchored position after a delay.</summary>
+    public virtual void MoveTo(Vector3 to, float delayTime) { }
+
+    /// <summary>Fades the icon out, puts it at the position and fades it back in.</summary>
+    public virtual void Remove(Vector3 to) { }
+
+    /// <summary>Fades the icon out for good.</summary>
+    public virtual void Remove() { }
+
+    public virtual void OnFinishedAlpha() { }
+}
