@@ -62,9 +62,9 @@ public sealed class SquadRows : IContentArea
     {
         var stats = member.Role switch
         {
-            ChrType.Attack => Profile(atk: 150, def: 50, hp: 1100, shd: 150, spd: 110, cri: 0.15f),
-            ChrType.Defense => Profile(atk: 95, def: 100, hp: 1600, shd: 350, spd: 95, cri: 0.05f),
-            _ => Profile(atk: 105, def: 65, hp: 1200, shd: 200, spd: 105, cri: 0.08f),
+            ChrType.Attack => Profile(atk: 150, def: 50, hp: 700, shd: 100, spd: 110, cri: 0.15f),
+            ChrType.Defense => Profile(atk: 100, def: 90, hp: 1000, shd: 250, spd: 95, cri: 0.05f),
+            _ => Profile(atk: 110, def: 60, hp: 800, shd: 150, spd: 105, cri: 0.08f),
         };
         switch (member.Race)
         {
@@ -84,7 +84,7 @@ public sealed class SquadRows : IContentArea
         }
         stats.SPD += member.Id % 5 * 2;
         if (member.IsBoss)
-            (stats.HP, stats.ATK, stats.SHD) = (stats.HP * 3.5f, stats.ATK * 1.2f, stats.SHD * 2);
+            (stats.HP, stats.ATK, stats.SHD) = (stats.HP * 3, stats.ATK * 1.2f, stats.SHD * 2);
         else if (member.IsEnemy)
             (stats.HP, stats.ATK) = (stats.HP * 0.85f, stats.ATK * 0.85f);
         return stats;

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using static Ferrowind.Tests.BattleRows;
+using static Ferrowind.Tests.PacketChecks;
 using static FerrowindStrategy.TargetSelectionType;
 
 namespace Ferrowind.Tests;
@@ -164,27 +165,5 @@ public sealed class CampaignBattleTests : EngineTest
         foreach (var use in battle.Packets.OfType<KRTInGamePacket_ProcessUseSkill>())
             AssertBalanced(use.displayResult);
         return battle.Packets.ConvertAll(packet => (string)OverTheWire((dynamic)packet));
-    }
-
-    private static string OverTheWire<T>(T packet)
-    {
-        var json = OskelPacketSerializer.ResponseSerialize(packet, false);
-        Assert.Equal(
-            json,
-            OskelPacketSerializer.ResponseSerialize(OskelPacketSerializer.ResponseDeserialize<T>(json, false), false)
-        );
-        return json;
-    }
-
-    private static void AssertBalanced(List<KRTDisplayCommand> commands)
-    {
-        Assert.All(
-            commands.OfType<KRTDisplayCommand_Context>().GroupBy(context => context.key),
-            stack => Assert.Equal(0, stack.Sum(context => context.contextControl == ContextControl.Push ? 1 : -1))
-        );
-        Assert.Equal(
-            commands.OfType<KRTDisplayCommmand_PushCurrent>().Count(),
-            commands.OfType<KRTDIsplayCommmand_PopCurrent>().Count()
-        );
     }
 }

@@ -175,6 +175,24 @@ public sealed class EffectTests : BattleTest
 
     // The giver's effect stat is 0.1; the draws are for landing and for resisting.
     [Theory]
+    [InlineData(1000, 100, 1100, 1100)]
+    [InlineData(600, 100, 1100, 600)]
+    [InlineData(600, -500, 500, 500)]
+    [InlineData(1000, -500, 500, 500)]
+    public void HealthFollowsARaisedCapWhenFullAndNeverStaysAboveALoweredOne(
+        float health,
+        float change,
+        float expectedCap,
+        float expectedHealth
+    )
+    {
+        var pawn = Ally();
+        pawn.SetHP(health);
+        pawn.AddMaxHP(change);
+        Assert.Equal((expectedCap, expectedHealth), (pawn.GetMaxHP(), pawn.health));
+    }
+
+    [Theory]
     [InlineData(true, 0.5f, 0.6f, 0.41f, true)]
     [InlineData(true, 0.5f, 0.6f, 0.39f, false)]
     [InlineData(true, 0, 0.6f, 0.15f, false)]

@@ -26,7 +26,7 @@ public sealed class HeadlessBattle : IDisposable
         Show<KRTInGamePacket_ProcessEndTurn>();
         Show<KRTInGamePacket_ProcessAllyTurn>();
         Show<KRTInGamePacket_ProcessEnemyTurn>();
-        Show<KRTInGamePacket_EndTurn>();
+        Show<KRTInGamePacket_EndTurn>(_ => AfterTurn?.Invoke());
         On<KRTInGamePacket_EndGame>(_ => { });
     }
 
@@ -34,6 +34,9 @@ public sealed class HeadlessBattle : IDisposable
 
     /// <summary>Everything that the logic sent, in order.</summary>
     public List<object> Packets { get; } = [];
+
+    /// <summary>Called when the view is shown the end of a turn.</summary>
+    public Action? AfterTurn { get; set; }
 
     /// <summary>What a turn owner does; by default the logic chooses.</summary>
     public Func<KRTPawnCore, KRTInGamePacket_ClientSelectAction> Choose { get; set; } = _ => new() { isAuto = true };

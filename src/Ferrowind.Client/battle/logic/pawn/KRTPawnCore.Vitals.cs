@@ -96,28 +96,26 @@ public sealed partial class KRTPawnCore
         RunningBattle.Display.SetWholeVitalDC(this, newHealth, newShield);
     }
 
-    /// <summary>Moves the cap. Only a pawn at full health moves with it.</summary>
+    /// <summary>Moves the cap. Only a pawn at full health rises with it; none keeps more than a lowered cap.</summary>
     public void AddMaxHP(float amount)
     {
         if (!hasMaxHP)
             return;
         var full = health == GetMaxHP();
         pawnPropertyDataMax.HP += amount;
-        if (full)
-            AddHP(amount);
-        RunningBattle.Display.AddMaxHPUIDC(this, amount, full ? amount : 0, VitalityType.Health);
+        var gained = full || health > GetMaxHP() ? AddHP(full ? amount : GetMaxHP() - health) : 0;
+        RunningBattle.Display.AddMaxHPUIDC(this, amount, gained, VitalityType.Health);
     }
 
-    /// <summary>Moves the cap. Only a full shield moves with it.</summary>
+    /// <summary>Moves the cap. Only a full shield rises with it; none keeps more than a lowered cap.</summary>
     public void AddMaxSHD(float amount)
     {
         if (!hasMaxSHD)
             return;
         var full = shield == GetMaxSHD();
         pawnPropertyDataMax.SHD += amount;
-        if (full)
-            AddSHD(amount);
-        RunningBattle.Display.AddMaxHPUIDC(this, amount, full ? amount : 0, VitalityType.Shield);
+        var gained = full || shield > GetMaxSHD() ? AddSHD(full ? amount : GetMaxSHD() - shield) : 0;
+        RunningBattle.Display.AddMaxHPUIDC(this, amount, gained, VitalityType.Shield);
     }
 
     public void DoRecover(float healthAmount, float shieldAmount)

@@ -74,6 +74,9 @@ public class KRTSpawnInfo : ICloneable
 
     /// <summary>The skills to give. When there are none, spawning fills in the template's.</summary>
     public List<KRTSkillInfo>? skillList { get; set; }
+
+    /// <summary>The player's squad that this one is; -1 for the computer's. The match server sends it too.</summary>
+    [JsonProperty]
     public int squadInstanceID { get; private set; } = -1;
 
     public long squadTemplateID
