@@ -90,7 +90,7 @@ public static class EnemyKits
                         Pick.FriendlyAllLine,
                         RecoverHealth,
                         G(3, [0.2f]),
-                        OnUse(Heal(A).SortedBy(Weakest()))
+                        OnUse(Heal(A), Give(Buffs.Regen, 2))
                     ),
                 ],
                 [

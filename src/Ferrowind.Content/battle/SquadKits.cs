@@ -161,7 +161,7 @@ public static class SquadKits
                     Pick.EnemyAllLine,
                     Attack,
                     G(3, [1.6f], [0.08f]),
-                    OnUse(Hit(A).SortedBy(Weakest()))
+                    OnUse(Give(Buffs.FocusUp, 1, Owner), Hit(A))
                 ),
                 new(
                     active,
@@ -244,7 +244,7 @@ public static class SquadKits
                     Pick.EnemyAllLine,
                     Attack,
                     G(3, [1.4f], [0.07f]),
-                    OnUse(Hit(A).SortedBy(Weakest()), Gauge(0.2f, Owner))
+                    OnUse(Hit(A), Gauge(0.2f, Owner), Give(Buffs.Evasion, 2, Owner))
                 ),
                 new(
                     active,

@@ -44,6 +44,25 @@ public sealed class SampleStageTests : ContentTest
         }
     }
 
+    [Theory]
+    [InlineData("damage", typeof(KRTAction_Damage), typeof(KRTAction_RandomDamage), typeof(KRTAction_ConstantDamage))]
+    [InlineData("heal", typeof(KRTAction_RecoverHealth))]
+    [InlineData("shield", typeof(KRTAction_BasicRecoverShield), typeof(KRTAction_SpecialShield))]
+    [InlineData("buff", typeof(KRTAction_AddBuff), typeof(KRTAction_RemoveBuff), typeof(KRTAction_ImmuneBuff))]
+    [InlineData("turn gauge", typeof(KRTAction_ModifyTurnSpeed), typeof(KRTAction_AbsorbTurnGauge))]
+    [InlineData("taunt", typeof(KRTAction_Taunt))]
+    [InlineData("abnormal state", typeof(KRTAction_ChangePawnAbnormalState))]
+    [InlineData("position", typeof(KRTAction_ChangePosition))]
+    [InlineData("counter", typeof(KRTAction_CountAttack), typeof(KRTAction_ForceCounterAttack))]
+    [InlineData("revive", typeof(KRTAction_Resurrection))]
+    public void TheSkillsAndBuffsUseEveryFamilyOfEffect(string family, params Type[] actions)
+    {
+        var used = KRTActivatorDataBase
+            .Instance.dataBaseList.Select(row => row.actionParameterData.action.cacheInstance?.GetType())
+            .ToHashSet();
+        Assert.All(actions, action => Assert.True(used.Contains(action), $"{family}: {action.Name}"));
+    }
+
     /// <summary>The five squads of the lowest grade, placed as a first formation places them, as the server sends them.</summary>
     private static KRTGameStartInfo NewAccountLineUp()
     {
