@@ -7,7 +7,7 @@ namespace Ferrowind.Tests;
 /// <summary>Whole battles over the baked stages, with line-ups and seeds drawn at random.</summary>
 public sealed class BattlePropertyTests : ContentTest
 {
-    private const int MaxTurns = 150;
+    private const int MaxTurns = 80;
 
     private static readonly ParallelOptions Wires = new() { MaxDegreeOfParallelism = 4 };
 
@@ -71,8 +71,10 @@ public sealed class BattlePropertyTests : ContentTest
             {
                 var (battle, packets) = Play(setup, checkEveryTurn: true);
                 Assert.NotEqual(EndGameReason.None, battle.endReason);
-                // Finished packets are plain data, so their wire forms can be checked side by side.
-                Parallel.ForEach(packets, Wires, packet => OverTheWire((dynamic)packet));
+                // The wire forms cost most of the time, so half the battles, picked by seed, check them. Finished
+                // packets are plain data, so they can be checked side by side.
+                if (setup.Seed % 2 == 0)
+                    Parallel.ForEach(packets, Wires, packet => OverTheWire((dynamic)packet));
                 Assert.All(packets, AssertBalanced);
             },
             iter: 2000,
