@@ -1,13 +1,50 @@
 namespace FerrowindStrategy;
 
-/// <summary>Presents one use of a skill by playing the skill graph on its object.</summary>
-// TODO: the weapon mesh taken from the owner and the fire effects; so far it keeps what the skill factory hands over
-// and sorts its results into appliers.
+/// <summary>
+/// Presents one use of a skill by playing the skill graph on its object. It holds the caster's weapon model for the
+/// skill, the skill's effect pack and animations, and sorts the skill's results into one applier per target.
+/// </summary>
+// TODO: the reset of the scene when the end of the game is shown while the skill graph runs (stop the graph, restore
+// the environment colour, background renderers and the pawns' looks, and stop the skill's ground effect).
 public class KRTFCSkillDisplayComponent : KRTFCPawnDisplayComponent
 {
-    public OskelAssetLoader? meshPrefab { get; set; }
+    private KRTInventoryMeshComponent? _meshInstance;
+    private OskelAssetLoader? _meshPrefab;
+
+    /// <summary>The caster's weapon model used by this skill.</summary>
+    public virtual KRTInventoryMeshComponent? meshInstance
+    {
+        get => _meshInstance;
+        set => _meshInstance = value;
+    }
 
     public KRTInventoryCommonFXPack? fxPack { get; private set; }
+
+    /// <summary>The weapon asset; setting it gives back the model held so far and takes the new one from the owner.</summary>
+    public OskelAssetLoader? meshPrefab
+    {
+        get => _meshPrefab;
+        set
+        {
+            var owner = pawnOwner;
+            if (meshInstance != null && owner != null)
+            {
+                owner.inventoryManager?.ReleaseMeshInstance(meshInstance);
+                meshInstance = null;
+            }
+            _meshPrefab = value;
+            if (owner != null)
+                meshInstance = owner.inventoryManager?.GetMeshInstance(value);
+        }
+    }
+
+    /// <summary>The targets of the presentation under way.</summary>
+    public List<KRTPawn> targetList { get; private set; } = [];
+
+    /// <summary>The skill's results, one list per action set, sorted per target when the presentation starts.</summary>
+    public KRTActionResultDisplayApplierManager displayApplierManager { get; } = new();
+
+    public KRTActionResultDisplayApplierManager.GenerateType generateResultType { get; private set; }
 
     public AnimationEventType animationEventType { get; set; }
 
@@ -15,17 +52,12 @@ public class KRTFCSkillDisplayComponent : KRTFCPawnDisplayComponent
 
     public AnimationEventType postAnimationEventType { get; set; }
 
-    public KRTActionResultDisplayApplierManager.GenerateType generateResultType { get; private set; }
-
-    /// <summary>The skill's results, one list per action set, sorted per target when the presentation starts.</summary>
-    public KRTActionResultDisplayApplierManager displayApplierManager { get; } = new();
-
     public override void AddDisplayUnitList() => displayApplierManager.AddDisplayResultList();
 
     public override void AddDisplayUnit(KRTDisplayUnit unit)
     {
         if (unit is not KRTDisplayUnit_ActionResult result)
-            throw new InvalidOperationException($"Wrong Type in Added {unit.GetType().Name}");
+            throw new InvalidOperationException($"Wrong Type in Added {unit.GetType().FullName}");
         displayApplierManager.AddDisplayActionResult(result);
     }
 
@@ -51,16 +83,73 @@ public class KRTFCSkillDisplayComponent : KRTFCPawnDisplayComponent
         this.generateResultType = generateResultType;
     }
 
+    public KRTPawn? GetTarget() => displayApplierManager.GetFirstTarget();
+
+    public List<KRTPawn?> GetAllTargets() => displayApplierManager.GetAllTargetList();
+
+    public void PlayFireEffect(KRTStringParams parameter, FireEventParam fireEventParam)
+    {
+        if (meshInstance != null)
+            meshInstance.PlayFireEffect(parameter, fireEventParam, fxPack);
+    }
+
+    public void PlayFireEffect(
+        Vector3 targetLocation,
+        Transform? targetTransform,
+        KRTStringParams parameter,
+        FireEventParam fireEventParam
+    )
+    {
+        if (meshInstance != null)
+            meshInstance.PlayFireEffect(targetLocation, targetTransform, parameter, fireEventParam, fxPack);
+    }
+
+    /// <summary>Giving the weapon asset up releases the model before the component goes.</summary>
+    public override void Destroy()
+    {
+        meshPrefab = null;
+        base.Destroy();
+    }
+
+    protected override void SetPawnOwner(KRTPawn? oldPawn, KRTPawn? newPawn)
+    {
+        if (meshInstance != null)
+        {
+            if (oldPawn != null)
+                oldPawn.inventoryManager?.ReleaseMeshInstance(meshInstance);
+            else
+                OskelGameUtils.Despawn(meshInstance.SceneObject);
+            meshInstance = null;
+        }
+        if (newPawn == null)
+            return;
+        meshInstance =
+            meshPrefab != null && meshPrefab.IsValid()
+                ? newPawn.inventoryManager?.GetMeshInstance(meshPrefab)
+                : newPawn.defaultMeshInstance;
+        transform.AttachTo(newPawn.transform, bResetTransform: true);
+    }
+
     protected override void PrePresentation()
     {
         base.PrePresentation();
         displayApplierManager.GenerateApplier(generateResultType);
+        targetList.Clear();
+        foreach (var target in displayApplierManager.GetAllTargetList())
+            if (target != null)
+                targetList.Add(target);
+        var owner = pawnOwner;
+        if (owner != null && owner.currentInventoryMesh != meshInstance)
+            owner.SwitchInventoryTo(meshInstance);
     }
 
-    /// <summary>Whatever the graph did not apply is applied now.</summary>
+    /// <summary>Whatever the graph did not apply is applied now, and the caster takes up its main weapon again.</summary>
     protected override void PostPresentation()
     {
         base.PostPresentation();
+        targetList.Clear();
         displayApplierManager.ClearApplier();
+        if (pawnOwner != null)
+            pawnOwner.SwitchToMainInventory();
     }
 }

@@ -1,0 +1,162 @@
+namespace Ferrowind.Tests.Client.Graphs;
+
+/// <summary>How a skill node follows the caster's fire events and shows each target's results.</summary>
+public sealed class SkillNodeTests : EngineTest
+{
+    private readonly List<string> log = [];
+    private readonly KRTPawn caster;
+    private readonly KRTPawn first;
+    private readonly KRTPawn second;
+
+    public SkillNodeTests()
+    {
+        caster = NewPawn("caster");
+        caster.pawnMeshComponent = new SceneObject("caster mesh").AddComponent<KRTPawnMeshComponent>();
+        (first, second) = (NewPawn("first"), NewPawn("second"));
+    }
+
+    private static KRTPawn NewPawn(string name) => new SceneObject(name).AddComponent<KRTPawn>();
+
+    /// <summary>A skill component with two result steps on each target, presenting a graph that runs the node.</summary>
+    private KRTFCSkillDisplayComponent Skill(KRTFCSkillNode node, bool finishGraph = true)
+    {
+        var host = new SceneObject("Skill");
+        host.AddFlowGraph(g =>
+        {
+            var run = g.On("Go").Then(node).With("display component", g.Variable("display"));
+            run.On("Start", o => o.Then(Say(), "start"));
+            run.On("Update", o => o.Then(Say(), "update"));
+            run.On("AdjustResult", o => o.Then(Say(), "adjusted"));
+            run.On("adjustResultCompleted", o => o.Then(Say(), "completed"));
+            var finish = run.Then(Say(), "finish");
+            if (finishGraph)
+                finish.Finish(true);
+        });
+        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
+        display.graphOwner.Blackboard.Set("display", display);
+        display.pawnOwner = caster;
+        foreach (var step in new[] { "1", "2" })
+        {
+            display.AddDisplayUnitList();
+            display.AddDisplayUnit(Result(first, $"first {step}"));
+            display.AddDisplayUnit(Result(second, $"second {step}"));
+        }
+        return display;
+    }
+
+    private KRTDisplayUnit_ActionResult Result(KRTPawn target, string label)
+    {
+        var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
+        unit.AddChild(new Marker(log, label));
+        return unit;
+    }
+
+    private void Fire(string parameters) =>
+        caster.pawnMeshComponent.animEventReceiver.FireEvent(
+            new ClipEvent { StringParameter = parameters, IntParameter = (int)FireEventParam.Adjust }
+        );
+
+    private void Present(KRTFCSkillDisplayComponent display)
+    {
+        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
+        display.graphOwner.SendEvent("Go");
+    }
+
+    [Theory]
+    [InlineData("single", "first 1,first 2,adjusted")]
+    [InlineData("all", "second 1,second 2,adjusted,first 1,first 2,adjusted,completed")]
+    [InlineData("", "second 1,first 1")]
+    [InlineData("hitffect,noadjust", "")]
+    public void AnAdjustEventShowsTheResultsItsKeysName(string parameters, string expected)
+    {
+        var display = Skill(new Waits(frames: 2));
+        Present(display);
+        log.Clear();
+
+        Fire(parameters);
+
+        Assert.Equal(expected, string.Join(',', log));
+    }
+
+    [Fact]
+    public void APortsOfARunComeInOrderAndWhatIsLeftIsShownWhenThePresentationEnds()
+    {
+        var display = Skill(new Waits(frames: 3));
+        Present(display);
+        Fire("single");
+        Fire("single");
+        Step(5);
+
+        Assert.Equal(
+            "start,update,first 1,first 2,adjusted,second 1,second 2,adjusted,completed,finish,presented",
+            string.Join(',', log)
+        );
+        Assert.Empty(display.targetList);
+
+        log.Clear();
+        var unfinished = Skill(new Waits(frames: 1));
+        Present(unfinished);
+        Step(3);
+        Assert.Contains("first 2", log);
+        Assert.Contains("second 2", log);
+    }
+
+    [Fact]
+    public void ASecondRunInTheSameGraphHearsEachEventOnce()
+    {
+        var display = Skill(new Waits(frames: 5), finishGraph: false);
+        Present(display);
+        display.graphOwner.SendEvent("Go");
+        Step(7);
+        Assert.Equal("start,update,finish,start,update", string.Join(',', log));
+        log.Clear();
+
+        Fire("single");
+
+        Assert.Equal("first 1,first 2,adjusted", string.Join(',', log));
+    }
+
+    [Fact]
+    public void ATimedAdjustSpreadsATargetsStepsEvenlyOverTheTime()
+    {
+        var node = new Waits(frames: 100);
+        var paced = new List<float>();
+        node.onStartAdjustApplier += _ => paced.Add(KRTGameTime.time);
+        var display = Skill(node);
+        Present(display);
+        log.Clear();
+        var begin = KRTGameTime.time;
+
+        Fire("singletime=0.4");
+        StepSeconds(0.15);
+        Assert.Empty(log);
+        StepSeconds(0.3);
+
+        Assert.Equal("first 1,first 2,adjusted", string.Join(',', log));
+        Assert.Equal(2, paced.Count);
+        Assert.Equal(0.2, paced[0] - begin, 0.02);
+        Assert.Equal(0.4, paced[1] - begin, 0.02);
+    }
+
+    private Record Say() => new(log);
+
+    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
+    {
+        public override void Invoke(object value) => log.Add($"{value}");
+    }
+
+    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
+    {
+        protected override void InternalAdjustDisplay() => log.Add(label);
+    }
+
+    /// <summary>A skill whose presentation is only a wait, so the fire events alone decide what is shown.</summary>
+    private sealed class Waits(int frames) : KRTFCSkillNode
+    {
+        protected override IEnumerator ProcessSkill()
+        {
+            for (var frame = 0; frame < frames; frame++)
+                yield return null;
+        }
+    }
+}
