@@ -58,6 +58,7 @@ public partial class KRTPawn
     private KRTPawnDiedDisplayComponent? _dieDisplayComponent;
     private KRTPickupDisplayComponent? _pickupDisplayComponent;
     private AnimationEventType _idleAnimation = AnimationEventType.BaseIdle;
+    private SceneObject? _pickingFX;
 
     /// <summary>The graph display that plays the die animation. A different one replaces and removes the old.</summary>
     public KRTFCPawnDisplayComponent? dieAnimationDC
@@ -205,13 +206,18 @@ public partial class KRTPawn
 
     public void GeneratePickableComponent() { }
 
-    /// <summary>Makes the pawn touchable and marks it in the colour of its compatibility with the chooser.</summary>
+    /// <summary>
+    /// Makes the pawn touchable and marks it in the colour of its compatibility with the chooser. The mark lasts until
+    /// picking is disabled, so that marks do not pile up under the pawn turn after turn.
+    /// </summary>
     public void EnablePickup(ChrCompatibility chrCompatibility)
     {
         EnablePickup();
+        RemovePickingFX();
         var template = KRTGameConfig.Instance.pickingFXTemplate;
         if (!template.IsValid() || template.Spawn(transform, usePool: true) is not { } effect)
             return;
+        _pickingFX = effect;
         var materials = effect.GetComponent<KRTMaterialInstanceManager>();
         if (materials == null)
             return;
@@ -229,6 +235,7 @@ public partial class KRTPawn
     {
         if (pawnMeshComponent != null)
             pawnMeshComponent.enableCollision = false;
+        RemovePickingFX();
     }
 
     public void DisplayPickup(bool bShow)
@@ -375,6 +382,13 @@ public partial class KRTPawn
         if (pawnMeshComponent != null)
             pawnMeshComponent.hideRenderer = hide;
         inventoryManager?.HideMeshInstance(hide);
+    }
+
+    private void RemovePickingFX()
+    {
+        if (_pickingFX != null)
+            OskelGameUtils.Despawn(_pickingFX);
+        _pickingFX = null;
     }
 
     private static void DestroyEmitter(KRTEmitter? emitter)

@@ -35,6 +35,21 @@ public sealed class PawnLookTests : BattleFieldTest
     }
 
     [Fact]
+    public void APickingMarkLastsUntilPickingIsDisabledAndIsNeverDoubled()
+    {
+        var pawn = Pawn();
+        KRTGameConfig.Instance.pickingFXTemplate = Handle(Template<KRTMaterialInstanceManager>());
+        int Marks() => pawn.GetComponentsInChildren<KRTMaterialInstanceManager>().Length;
+
+        pawn.EnablePickup(ChrCompatibility.GOOD);
+        pawn.EnablePickup(ChrCompatibility.BAD);
+        Assert.Equal(1, Marks());
+        pawn.DisablePickup();
+        Step();
+        Assert.Equal(0, Marks());
+    }
+
+    [Fact]
     public void ModesChangeOnlyToAnotherListedMode()
     {
         var pawn = Pawn();
