@@ -107,6 +107,7 @@ public sealed class Stages : IContentArea
                         : Rosters[wave][..Math.Min(2 + number / 2, Rosters[wave].Length)];
                     return new KRTWaveGroup
                     {
+                        stageRoot = Ferrowind.Content.BattleScene.StageRoot,
                         isBossStage = boss,
                         waveInfo = new(Team.Red)
                         {

@@ -40,9 +40,17 @@ public sealed class Environments : IContentArea
 
     public void Author()
     {
-        Assets.Scene(Mesa, Build(new Place(MesaGround, MesaLook(), MesaProps)));
-        Assets.Scene(Foundry, Build(new Place(FoundryGround, FoundryLook(), FoundryProps)));
+        Assets.Scene(Mesa, Objects(Mesa));
+        Assets.Scene(Foundry, Objects(Foundry));
     }
+
+    /// <summary>A fresh copy of a ground's objects, for a scene that is fought on it.</summary>
+    public static IEnumerable<SceneObject> Objects(string ground) =>
+        Build(
+            ground == Foundry
+                ? new Place(FoundryGround, FoundryLook(), FoundryProps)
+                : new Place(MesaGround, MesaLook(), MesaProps)
+        );
 
     private sealed record Place(Terrain.Ground Ground, Look Look, Action<Dressing> Dress);
 

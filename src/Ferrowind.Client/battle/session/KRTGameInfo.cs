@@ -52,7 +52,19 @@ public partial class KRTGameInfo : KRTGameInfo_TeamMatch
     /// <summary>Controllers wait at their start while it is set.</summary>
     public bool WaitForGamePrepare { get; set; } = true;
 
-    public int controllerPreparedWaitCount { get; private set; }
+    /// <summary>Controllers still on their way to their places.</summary>
+    public int controllerPreparedWaitCount
+    {
+        get
+        {
+            preparingControllers.RemoveWhere(controller =>
+                controller == null || !controller.SceneObject.ActiveInHierarchy
+            );
+            return preparingControllers.Count;
+        }
+    }
+
+    private readonly HashSet<KRTControllerBase> preparingControllers = [];
 
     public int controllerAdvanceToNextWaveCount { get; private set; }
 
@@ -74,10 +86,13 @@ public partial class KRTGameInfo : KRTGameInfo_TeamMatch
             : base.GetController(pawn, team);
     }
 
-    public override void OnControllerPrepare(KRTControllerBase controller) => controllerPreparedWaitCount++;
+    /// <summary>
+    /// Each controller counts once, and only while it is in the scene: one whose pawn was removed is taken away, and on
+    /// the way resets to its first state, which would otherwise keep the stage waiting for it.
+    /// </summary>
+    public override void OnControllerPrepare(KRTControllerBase controller) => preparingControllers.Add(controller);
 
-    public override void OnControllerPrepared(KRTControllerBase controller) =>
-        controllerPreparedWaitCount = Math.Max(0, controllerPreparedWaitCount - 1);
+    public override void OnControllerPrepared(KRTControllerBase controller) => preparingControllers.Remove(controller);
 
     public virtual void OnStartAdvanceToNextWave(KRTControllerBase controller) => controllerAdvanceToNextWaveCount++;
 

@@ -53,6 +53,7 @@ public sealed class Modes : IContentArea
             navigatePath = path,
             bOpen = path != "",
             serverPath = serverPath,
+            gameInfoPrefab = mode is ModeID.Campaign or ModeID.InfiniteTower ? BattleScene.View : new(),
         };
     }
 }

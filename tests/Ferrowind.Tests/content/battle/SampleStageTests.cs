@@ -64,7 +64,7 @@ public sealed class SampleStageTests : ContentTest
     }
 
     /// <summary>The five squads of the lowest grade, placed as a first formation places them, as the server sends them.</summary>
-    private static KRTGameStartInfo NewAccountLineUp()
+    internal static KRTGameStartInfo NewAccountLineUp()
     {
         var recruits = KRTSquadTemplateDataBase
             .Instance.dataBaseList.Where(template => template.displayPictorialBook)

@@ -43,6 +43,8 @@ public sealed class KRTPawnGroggyDisplayComponent(KRTPawn pawnOwner, bool comple
 /// <summary>A pawn stands up again: it reappears, revives, and cheers.</summary>
 public sealed class KRTPawnResurrectionDisplayComponent(KRTPawn pawnOwner) : KRTPawnBasedDisplayComponent(pawnOwner)
 {
+    private const float MaxCheerSeconds = 3f;
+
     public bool bEndResurrection;
     public bool bEndAnim;
 
@@ -68,7 +70,9 @@ public sealed class KRTPawnResurrectionDisplayComponent(KRTPawn pawnOwner) : KRT
         if (pawnOwner.pawnMeshComponent == null)
             yield break;
         pawnOwner.PlayAnimation(AnimationEventType.Win, _ => bEndAnim = true);
-        while (!bEndAnim)
+        // A cheer that loops never reports its end; the owner's queue waits for it no longer than a cheer lasts.
+        var until = KRTGameTime.time + MaxCheerSeconds;
+        while (!bEndAnim && KRTGameTime.time < until)
             yield return null;
     }
 }

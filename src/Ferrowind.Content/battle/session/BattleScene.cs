@@ -1,0 +1,107 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The battle scene that every campaign stage is fought in: the ground, the battle itself, the view that replays the
+/// core's phases with its stage flow, and the stage root whose two turn areas face each other across the field.
+/// </summary>
+public sealed class BattleScene : IContentArea
+{
+    public const string Bundle = "battle_session";
+    public const string ViewPath = $"{Bundle}/view";
+    public const string StageRootPath = $"{Bundle}/stage_root";
+
+    /// <summary>How far each team's centre stands from the middle of the field.</summary>
+    private const float HalfField = 5f;
+
+    public static OskelAssetLoader View => Assets.Handle(ViewPath, MakeView);
+
+    public static OskelAssetLoader StageRoot => Assets.Handle(StageRootPath, MakeStageRoot);
+
+    public void Author()
+    {
+        var game = new SceneObject("Game");
+        game.AddComponent<KRTGame>();
+        Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa), game]);
+        _ = (View, StageRoot);
+        Assets.Config<KRTGameConfig>().gameSpeedArray =
+        [
+            new() { gameSpeed = 1f, displayGameSpeed = 1f },
+            new() { gameSpeed = 2f, displayGameSpeed = 2f },
+            new() { gameSpeed = 3f, displayGameSpeed = 3f },
+        ];
+    }
+
+    private static EngineObject MakeView()
+    {
+        var root = new SceneObject("battle view");
+        var view = root.AddComponent<KRTGameInfo>();
+        view.PlayerControllerPrefab = BattleActors.PlayerController;
+        view.AIControllerPrefab = BattleActors.AIController;
+        view.defaultCharacterController = BattleActors.DefaultController;
+        view.PlayerTeamHeadQuaters = BattleActors.PlayerHeadQuaters;
+        view.OppositeTeamHeadQuaters = BattleActors.OppositeHeadQuaters;
+        view.stageTransitionGraph = root.AddFlowGraph(StageFlow);
+        return root;
+    }
+
+    /// <summary>
+    /// A stage start lets the squads walk to their places and waits until they stand; a later wave first spawns its
+    /// squads. The end lets each side play its result.
+    /// </summary>
+    private static void StageFlow(FlowGraphBuilder g)
+    {
+        g.On(KRTGameInfo.StartStageEvent)
+            .Then(new KRTFCGamePrepareEnd())
+            .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Finish();
+        g.On(KRTGameInfo.NextStageEvent)
+            .Then(new KRTFCSpawnWave())
+            .Then(new KRTFCGamePrepareEnd())
+            .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Finish();
+        // TODO: open the end popup through the HUD once the HUD controller can show it.
+        g.On(KRTGameInfo.EndGameEvent)
+            .Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult()))
+            .Wait(2f)
+            .Finish();
+    }
+
+    private static EngineObject MakeStageRoot()
+    {
+        var root = new SceneObject("stage root");
+        root.AddComponent<KRTStageRoot>();
+        var data = root.AddComponent<KRTGameInfoData>();
+        data.turnAreaInfoList =
+        [
+            Area(root, KRTTeamManager.Team.Blue, new(0, 0, -HalfField), Quaternion.Identity),
+            Area(root, KRTTeamManager.Team.Red, new(0, 0, HalfField), Quaternion.Euler(0, 180, 0)),
+        ];
+        return root;
+    }
+
+    /// <summary>A team's half: its centre faces the enemy, and its squads arrive from behind it, one place a squad.</summary>
+    private static KRTTurnAreaInfo Area(SceneObject root, KRTTeamManager.Team team, Vector3 at, Quaternion facing)
+    {
+        var center = new SceneObject($"{team} centre").Transform;
+        center.SetParent(root.Transform, false);
+        center.SetPositionAndRotation(at, facing);
+
+        var arrivals = new SceneObject($"{team} arrivals");
+        arrivals.Transform.SetParent(center, false);
+        var area = arrivals.AddComponent<KRTAreaInfo>();
+        for (int line = 0; line < KRTSquadCoordinate.maxLineCount; line++)
+        for (int column = 0; column < KRTSquadCoordinate.MaxColumn; column++)
+        {
+            var point = new SceneObject($"arrival {line} {column}").AddComponent<KRTSpawnPoint>();
+            point.Transform.SetParent(arrivals.Transform, false);
+            point.Transform.LocalPosition = new((column - 2) * 2.5f, 0, -9f - line * 2.5f);
+            area.pathNodeList.Add(point);
+        }
+        return new()
+        {
+            center = center,
+            suitableTeam = team,
+            spawnArea = area,
+        };
+    }
+}
