@@ -76,8 +76,9 @@ public class BattleBenchmarks
         core.ProcessTurnOwner();
         core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
         Count(core.CreateProcessUseSkillPacket(core.TurnOwner, true).displayResult);
-        core.ProcessEndTurn();
+        // As the campaign sends it: the packet names the owner, whom ending the turn forgets.
         core.CreateProcessEndTurnPacket();
+        core.ProcessEndTurn();
         core.ProcessAllyTurn();
         core.CreateProcessAllyTurnPacket();
         core.ProcessEnemyTurn();
