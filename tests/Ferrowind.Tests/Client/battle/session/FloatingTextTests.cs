@@ -1,0 +1,147 @@
+namespace Ferrowind.Tests;
+
+public sealed class FloatingTextTests : BattleFieldTest
+{
+    private static T Ui<T>(string name, Transform? parent = null)
+        where T : Component, new()
+    {
+        var rect = new UIRect();
+        var obj = new SceneObject(name, rect);
+        if (parent != null)
+            rect.SetParent(parent);
+        return obj.AddComponent<T>();
+    }
+
+    private static UIRect Rect(string name, Transform parent)
+    {
+        var rect = new UIRect();
+        _ = new SceneObject(name, rect);
+        rect.SetParent(parent);
+        return rect;
+    }
+
+    private static KRTPlayTween Player(Component on, float seconds)
+    {
+        var player = on.SceneObject.AddComponent<KRTPlayTween>();
+        player.endWait = seconds;
+        return player;
+    }
+
+    private KRTDamageTextWithSkillEffectElement Widget()
+    {
+        SceneObject number,
+            effect;
+        using (Templates.Author())
+        {
+            var n = Ui<KRTDamageTextElement>("number");
+            n.lbl_damage = Ui<Label>("label", n.Transform);
+            n.tweenPlayer = Player(n, 0.5f);
+            number = n.SceneObject;
+            var e = Ui<KRTEffectTextElement>("effect");
+            e.lbl_effect = Ui<Label>("label", e.Transform);
+            e.tweenPlayer = Player(e, 0.5f);
+            effect = e.SceneObject;
+        }
+        var widget = Ui<KRTDamageTextWithSkillEffectElement>("floating texts");
+        widget.damageTextRootPanel = Rect("numbers", widget.Transform);
+        widget.effectTextRootPanel = Rect("effects", widget.Transform);
+        widget.pnl_skillActivated = Rect("banner", widget.Transform);
+        widget.lbl_skillName = Ui<Label>("skill name", widget.pnl_skillActivated);
+        widget.skillActivatedTween = Player(widget.pnl_skillActivated, 1f);
+        widget.damageTextPrefab = Handle(number);
+        widget.effectTextPrefab = Handle(effect);
+        return widget;
+    }
+
+    private KRTPawn Pawn(int id, int skills = 0)
+    {
+        var template = KRTSquadTemplateDataBase.Instance.dataBaseList[0];
+        var info = SpawnInfo(
+            id,
+            SquadLinePosition.Front,
+            id - 1,
+            [.. template.activeSkillDataId.Take(skills).Select(skill => new KRTSkillInfo(skill, 1))]
+        );
+        return SpawnAt(info, KRTTeamManager.Team.Blue);
+    }
+
+    private static IEnumerable<string> Texts(UIRect root) =>
+        root
+            .Children.Where(child => child.SceneObject.ActiveSelf)
+            .Select(child => child.SceneObject.GetComponentInChildren<Label>()!.Text);
+
+    [Fact]
+    public void NumbersAreRoundedUpShownOnlyOverTheirPawnAndGoneAfterTheirTween()
+    {
+        BuildAreas(1);
+        var (mine, other) = (Pawn(1), Pawn(2));
+        var widget = Widget();
+        widget.Init(mine);
+        KRTUIConfig.Instance.healFontColor.firstColor = Color.Green;
+
+        var hub = KRTUIEventManager.Instance;
+        hub.ShowDamage(mine, 12.1f, 0f, false, false).MoveNext();
+        hub.ShowDamage(other, 99f, 0f, false, false).MoveNext();
+        hub.ShowHealAmount(mine, 40f);
+        Assert.Equal(["13", "+40"], Texts(widget.damageTextRootPanel!));
+        Assert.Equal(Color.Green, widget.damageTextInstanceList[1].lbl_damage!.Color);
+
+        StepSeconds(1);
+        Assert.Empty(widget.damageTextInstanceList);
+        Assert.Empty(Texts(widget.damageTextRootPanel!));
+    }
+
+    [Fact]
+    public void AnActionShowsOneTextWhileItIsOnScreenAndABuffFailureNamesItsReasonFirst()
+    {
+        BuildAreas(0);
+        var pawn = Pawn(1);
+        var widget = Widget();
+        widget.Init(pawn);
+        var action = new KRTActionTemplateData { activatedString = "Stunned" };
+        var hub = KRTUIEventManager.Instance;
+        hub.ActionString(pawn, action);
+        hub.ActionString(pawn, action);
+        Assert.Single(Texts(widget.effectTextRootPanel!));
+
+        StepSeconds(1);
+        hub.ActionString(pawn, action);
+        Assert.Single(widget.activatedActionTemplateList);
+
+        var buff = KRTBuffTemplateDataBase.Instance.dataBaseList[0];
+        hub.BuffApplyFailed(pawn, buff, "Immune");
+        Assert.Contains($"[Immune]{buff.localzedName}", Texts(widget.effectTextRootPanel!));
+    }
+
+    [Fact]
+    public void SkillsPlayTheBannerInTurnAndAReusedWidgetForgetsTheLastPawnsQueue()
+    {
+        BuildAreas(1);
+        var pawn = Pawn(1, skills: 2);
+        Assert.True(pawn.skillList.Count >= 2);
+        var (first, second) = (pawn.skillList[0], pawn.skillList[1]);
+        var widget = Widget();
+        widget.Init(pawn);
+        var hub = KRTUIEventManager.Instance;
+        hub.ShowActivatedSkill(first);
+        hub.ShowActivatedSkill(second);
+        hub.ShowActivatedSkill(second);
+        Assert.Same(first, widget.currentActivatedSkill);
+        Assert.Equal([second], widget.queueSkillActivated);
+        Assert.Equal(first.skillName, widget.lbl_skillName!.Text);
+
+        StepSeconds(1.1);
+        Assert.Same(second, widget.currentActivatedSkill);
+        StepSeconds(1.1);
+        Assert.Null(widget.currentActivatedSkill);
+        Assert.False(widget.pnl_skillActivated!.SceneObject.ActiveSelf);
+
+        hub.ShowActivatedSkill(first);
+        hub.ShowActivatedSkill(second);
+        widget.Init(Pawn(2));
+        Assert.Empty(widget.queueSkillActivated);
+        Assert.Null(widget.currentActivatedSkill);
+        hub.ShowActivatedSkill(first);
+        Assert.Null(widget.currentActivatedSkill);
+    }
+}
