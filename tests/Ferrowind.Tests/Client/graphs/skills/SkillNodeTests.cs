@@ -18,12 +18,17 @@ public sealed class SkillNodeTests : EngineTest
     private static KRTPawn NewPawn(string name) => new SceneObject(name).AddComponent<KRTPawn>();
 
     /// <summary>A skill component with two result steps on each target, presenting a graph that runs the node.</summary>
-    private KRTFCSkillDisplayComponent Skill(KRTFCSkillNode node, bool finishGraph = true)
+    private KRTFCSkillDisplayComponent Skill(
+        KRTFCSkillNode node,
+        bool finishGraph = true,
+        Action<FlowGraphBuilder, NodeHandle>? wire = null
+    )
     {
         var host = new SceneObject("Skill");
         host.AddFlowGraph(g =>
         {
             var run = g.On("Go").Then(node).With("display component", g.Variable("display"));
+            wire?.Invoke(g, run);
             run.On("Start", o => o.Then(Say(), "start"));
             run.On("Update", o => o.Then(Say(), "update"));
             run.On("AdjustResult", o => o.Then(Say(), "adjusted"));
@@ -138,6 +143,36 @@ public sealed class SkillNodeTests : EngineTest
         Assert.Equal(0.4, paced[1] - begin, 0.02);
     }
 
+    [Fact]
+    public void AHitCheckerFollowsTheCustomEventsAndALaterRunReplacesItsChecker()
+    {
+        var node = new Sweeps(log);
+        var display = Skill(
+            node,
+            finishGraph: false,
+            (g, run) => run.With("hit checker", g.Variable("template")).With("check width", 3f)
+        );
+        display.graphOwner.Blackboard.Set("template", new SceneObject("checker").AddComponent<KRTPawnHitChecker>());
+        Present(display);
+        Step();
+        var earlier = node.checker!;
+
+        display.graphOwner.SendEvent("Go");
+        Step(4);
+        var later = node.checker!;
+        Custom("startcheck");
+
+        // The earlier checker went back to its pool, and may be the one taken again; it never hangs on.
+        Assert.True(ReferenceEquals(earlier, later) || earlier.callBack == null);
+        Assert.True(later.checking);
+        Assert.Equal(3f, later.width);
+        Custom("EndCheck");
+        Assert.False(later.checking);
+    }
+
+    private void Custom(string text) =>
+        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+
     private Record Say() => new(log);
 
     private sealed class Record(List<string> log) : KRTCallableActionNode<object>
@@ -148,6 +183,19 @@ public sealed class SkillNodeTests : EngineTest
     private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
     {
         protected override void InternalAdjustDisplay() => log.Add(label);
+    }
+
+    private sealed class Sweeps(List<string> log) : KRTFCHitCheckerBase
+    {
+        public KRTPawnHitChecker? checker => instanceHitChecker;
+
+        protected override IEnumerator InnerProcessSkill()
+        {
+            for (var frame = 0; frame < 2; frame++)
+                yield return null;
+        }
+
+        protected override void HitPawnList(List<KRTPawn> pawns) => log.Add($"hit {pawns.Count}");
     }
 
     /// <summary>A skill whose presentation is only a wait, so the fire events alone decide what is shown.</summary>

@@ -1,0 +1,73 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// The base of skills whose results appear as a sweeping band passes over each target. It places a pawn hit checker
+/// under a transform; the caster's custom events "StartCheck", "EndCheck" and "ClearDuplicate" drive it.
+/// </summary>
+public abstract class KRTFCHitCheckerBase : KRTFCSkillNode
+{
+    private ValueInput<Transform?> attachTransform = null!;
+    private ValueInput<KRTPawnHitChecker?> hitChecker = null!;
+    private ValueInput<float> checkCycle = null!;
+    private ValueInput<float> checkWidth = null!;
+    private ValueInput<bool> allowDuplicateCheck = null!;
+
+    protected KRTPawnHitChecker? instanceHitChecker;
+
+    protected override void RegisterInputPorts(FlowNode node)
+    {
+        base.RegisterInputPorts(node);
+        attachTransform = node.AddValueInput<Transform?>("attach transform");
+        hitChecker = node.AddValueInput<KRTPawnHitChecker?>("hit checker");
+        checkCycle = node.AddValueInput<float>("check cycle");
+        checkWidth = node.AddValueInput<float>("check width");
+        allowDuplicateCheck = node.AddValueInput<bool>("allow Duplicate Check");
+    }
+
+    /// <summary>What the skill does while the checker sweeps; the main animation by default.</summary>
+    protected virtual IEnumerator InnerProcessSkill() => PlayAnimation();
+
+    /// <summary>Told of the pawns inside the band, every frame while checking.</summary>
+    protected abstract void HitPawnList(List<KRTPawn> pawns);
+
+    protected override IEnumerator ProcessSkill()
+    {
+        // A later run of the same graph gives the earlier run's checker back rather than leaving it in the scene.
+        ReleaseHitChecker();
+        instanceHitChecker = OskelGameUtils.Spawn(hitChecker.Value, attachTransform.Value, usePool: true);
+        if (instanceHitChecker != null)
+            instanceHitChecker.callBack += HitPawnList;
+        yield return InnerProcessSkill();
+    }
+
+    public override void OnCustom(string eventParam)
+    {
+        base.OnCustom(eventParam);
+        if (instanceHitChecker == null)
+            return;
+        if (string.Equals(eventParam, "StartCheck", StringComparison.OrdinalIgnoreCase))
+        {
+            var targets = displayApplierManager.GetAllTargetList().OfType<KRTPawn>().ToList();
+            instanceHitChecker.StartCheck(targets, checkCycle.Value, checkWidth.Value, allowDuplicateCheck.Value);
+        }
+        if (string.Equals(eventParam, "EndCheck", StringComparison.OrdinalIgnoreCase))
+            instanceHitChecker.EndCheck();
+        if (string.Equals(eventParam, "ClearDuplicate", StringComparison.OrdinalIgnoreCase))
+            instanceHitChecker.ClearDuplicate();
+    }
+
+    public override void OnGraphStoped()
+    {
+        ReleaseHitChecker();
+        base.OnGraphStoped();
+    }
+
+    private void ReleaseHitChecker()
+    {
+        if (instanceHitChecker == null)
+            return;
+        instanceHitChecker.callBack -= HitPawnList;
+        OskelGameUtils.Despawn(instanceHitChecker.SceneObject);
+        instanceHitChecker = null;
+    }
+}
