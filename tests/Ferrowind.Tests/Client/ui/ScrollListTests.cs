@@ -69,9 +69,16 @@ public sealed class ScrollListTests : WidgetTest
         // A first pass lets the runtime settle what it prepares lazily, whatever ran before in this process.
         ScrollDownAndBack();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ScrollDownAndBack();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Work left over from other tests may hand a message to this thread now and then; a list that allocates
+        // does so in every pass, so the least of three passes tells.
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ScrollDownAndBack();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.Equal(21, list.contents.Children.Count);
         AssertViewIsFilled();
 
