@@ -14,6 +14,9 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     /// <summary>The scene that the title's tap leads to.</summary>
     public string lobbyMainSceneName = "";
 
+    /// <summary>The scene of the scripted first battle.</summary>
+    public string tutorialSceneName = "";
+
     /// <summary>The display templates that lobby buildings, chapters and stage sets spawn under themselves.</summary>
     public OskelAssetLoader lobbyBuildingDisplayComponent = new();
 
