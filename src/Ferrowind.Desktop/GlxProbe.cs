@@ -29,19 +29,15 @@ internal static unsafe class GlxProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "Ferrowind needs the X11 client library libX11.so.6.";
 
+        // The connection stays open for the life of the process: the GL library keeps what it learnt of a display
+        // by the connection's address, and a window opened on a new connection at a reused address could be
+        // given a context that does not exist.
         var display = ((delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(null);
         if (display == 0)
             return $"Ferrowind cannot reach the display {name}.";
-        try
-        {
-            return NativeLibrary.TryLoad("libGL.so.1", out var gl) && CanMakeContext(x11, gl, display)
-                ? null
-                : $"The display {name} has no OpenGL 3.3, which Ferrowind needs.";
-        }
-        finally
-        {
-            ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
-        }
+        return NativeLibrary.TryLoad("libGL.so.1", out var gl) && CanMakeContext(x11, gl, display)
+            ? null
+            : $"The display {name} has no OpenGL 3.3, which Ferrowind needs.";
     }
 
     private static bool CanMakeContext(nint x11, nint gl, nint display)

@@ -71,6 +71,23 @@ public abstract class EngineTest : IDisposable
         return frames;
     }
 
+    /// <summary>
+    /// What the least of three runs of <paramref name="pass"/> allocated on this thread. Work left over from other
+    /// tests may hand this thread a message now and then; what the code under test allocates, it allocates in every
+    /// pass.
+    /// </summary>
+    protected static long LeastAllocated(Action pass)
+    {
+        var least = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pass();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+
     /// <summary>Asserts that errors with this text were logged, and excuses them.</summary>
     protected void ExpectError(string text) =>
         Assert.True(

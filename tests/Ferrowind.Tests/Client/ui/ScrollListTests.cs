@@ -69,16 +69,7 @@ public sealed class ScrollListTests : WidgetTest
         // A first pass lets the runtime settle what it prepares lazily, whatever ran before in this process.
         ScrollDownAndBack();
 
-        // Work left over from other tests may hand a message to this thread now and then; a list that allocates
-        // does so in every pass, so the least of three passes tells.
-        var least = long.MaxValue;
-        for (var pass = 0; pass < 3; pass++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            ScrollDownAndBack();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, LeastAllocated(ScrollDownAndBack));
         Assert.Equal(21, list.contents.Children.Count);
         AssertViewIsFilled();
 

@@ -156,17 +156,7 @@ public sealed class LifeCycleTests : EngineTest
         }
         Step(3);
 
-        // Work left over from other tests may hand a message to this thread now and then; a frame that allocates
-        // does so in every pass, so the least of three passes tells.
-        var least = long.MaxValue;
-        for (var pass = 0; pass < 3; pass++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Step(10);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, LeastAllocated(() => Step(10)));
         var counter = EngineObject.FindInScene<Counter>()!;
         Assert.Equal((33, 33), (counter.Updates, counter.Resumes));
     }

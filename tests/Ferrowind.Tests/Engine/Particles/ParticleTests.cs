@@ -104,9 +104,6 @@ public sealed class ParticleTests : EngineTest
         );
         Step(200);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastAllocated(() => Step(60)));
     }
 }

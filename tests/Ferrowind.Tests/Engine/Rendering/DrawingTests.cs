@@ -151,10 +151,7 @@ public sealed class DrawingTests : RenderingTest
         Cube(BuiltIn.LitMaterial).SceneObject.AddComponent<Highlighter>().TurnOn();
         Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(5);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastAllocated(() => Step(5)));
     }
 
     private sealed class Drawable(Action<DrawList> submit) : IDrawable

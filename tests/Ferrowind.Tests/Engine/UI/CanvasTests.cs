@@ -16,11 +16,9 @@ public sealed class CanvasTests : UITest
         }
         MoveTo(100, 600);
         Step(20);
-        var (rebuilds, allocated) = (Canvas.Batch.Rebuilds, GC.GetAllocatedBytesForCurrentThread());
+        var rebuilds = Canvas.Batch.Rebuilds;
 
-        Step(10);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(0, LeastAllocated(() => Step(10)));
         Assert.Equal((rebuilds, 1, 2002), (Canvas.Batch.Rebuilds, Canvas.Batch.DrawCalls, Canvas.Batch.Graphics.Count));
     }
 
