@@ -13,7 +13,7 @@ public sealed record SkillSpec(
 /// <summary>Writes a cast member's skills: template, level rows and activators.</summary>
 public static class SkillWriter
 {
-    public static KRTSkillTemplateData Write(CastMember who, int slot, SkillSpec spec)
+    public static KRTSkillTemplateData Write(CastMember who, int slot, SkillSpec described)
     {
         long id = SkillId(who, slot);
         string key = $"SKILL_{who.Key.ToUpperInvariant()}_{slot}";
@@ -24,13 +24,13 @@ public static class SkillWriter
             {
                 skillName = key,
                 description = $"{key}_DESC",
-                type = spec.Type,
-                pickingType = spec.Picking,
-                picker = new() { pickingType = spec.Picking },
-                targetSelectCategory = spec.Category,
-                iconTexture = Pictures.Handle(spec.Icon),
+                type = described.Type,
+                pickingType = described.Picking,
+                picker = new() { pickingType = described.Picking },
+                targetSelectCategory = described.Category,
+                iconTexture = Pictures.Handle(described.Icon),
             },
-            activatorIDList = Effects.Write(id * 10, spec.Triggers),
+            activatorIDList = Effects.Write(id * 10, described.Triggers),
         };
         Tables.Add(skill);
         Tables.Add(
@@ -43,9 +43,9 @@ public static class SkillWriter
                     skillLevel = level,
                     skillLevelData = new()
                     {
-                        coolTurnCount = spec.Growth.CoolTurns,
-                        useableCount = spec.Growth.Uses,
-                        levelData = new() { dataStringList = [.. spec.Growth.At(level)] },
+                        coolTurnCount = described.Growth.CoolTurns,
+                        useableCount = described.Growth.Uses,
+                        levelData = new() { dataStringList = [.. described.Growth.At(level)] },
                     },
                 })
         );

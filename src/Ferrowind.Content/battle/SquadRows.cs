@@ -153,13 +153,17 @@ public sealed class SquadRows : IContentArea
     {
         if (SquadKits.All.TryGetValue(member, out var kit))
         {
-            var ids = kit.Select((spec, slot) => SkillWriter.Write(member, slot, spec).id).ToList();
+            var ids = kit.Select((described, slot) => SkillWriter.Write(member, slot, described).id).ToList();
             return (ids[..3], ids[3..6], ids[6]);
         }
         if (EnemyKits.All.TryGetValue(member, out var enemy))
         {
-            var active = enemy.Active.Select((spec, slot) => SkillWriter.Write(member, slot, spec).id).ToList();
-            var passive = enemy.Passive.Select((spec, i) => SkillWriter.Write(member, 3 + i, spec).id).ToList();
+            var active = enemy
+                .Active.Select((described, slot) => SkillWriter.Write(member, slot, described).id)
+                .ToList();
+            var passive = enemy
+                .Passive.Select((described, i) => SkillWriter.Write(member, 3 + i, described).id)
+                .ToList();
             return (active, passive, 0);
         }
         // The tower only fires back.

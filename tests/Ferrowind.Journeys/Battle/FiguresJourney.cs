@@ -208,7 +208,7 @@ internal sealed class FiguresJourney : Journey
         arc.SetupFor(FoeLine + Vector3.Up * 0.5f, 1f);
         var landed = false;
         arc.onMoveComplete += _ => landed = true;
-        KRTRoutineHelper.Instance.StartRoutine(rocket.PresentationFor((KRTActionResultDisplayApplier?)null, pack));
+        KRTCoroutineHelper.Instance.StartRoutine(rocket.PresentationFor((KRTActionResultDisplayApplier?)null, pack));
         WaitSeconds(0.3);
         Shot("rocket");
         WaitUntil(() => landed, seconds: 5);

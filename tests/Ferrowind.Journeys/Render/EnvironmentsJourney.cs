@@ -68,14 +68,14 @@ internal sealed class EnvironmentsJourney : Journey
     private void Presentations()
     {
         var before = Options.Headless ? default : Pixel(0.5f, 0.3f);
-        KRTRoutineHelper.Instance.StartRoutine(
+        KRTCoroutineHelper.Instance.StartRoutine(
             Blend(new KRTEnvironmentPresentColorBlender(Color.Hex("#F2555A"), 0.5f, 0, 0.55f))
         );
         WaitSeconds(0.7);
         CheckEqual(0.55f, OskelRenderSettingBinder.environmentPresentColorRatio);
         Check(Options.Headless || Pixel(0.5f, 0.3f) != before, "the tint shows on the ground");
         Shot("mesa-tinted");
-        KRTRoutineHelper.Instance.StartRoutine(Blend(new KRTEnvironmentPresentColorRatioBlender(0.3f, -1, 0)));
+        KRTCoroutineHelper.Instance.StartRoutine(Blend(new KRTEnvironmentPresentColorRatioBlender(0.3f, -1, 0)));
         WaitSeconds(0.5);
 
         OskelRenderSettingBinder.CirclePivotPosition = Vector3.Zero;
@@ -86,7 +86,7 @@ internal sealed class EnvironmentsJourney : Journey
         {
             GradientData = new Gradient(Color.Hex("#35D0E8"), Color.Hex("#35D0E8").WithAlpha(0.2f)),
         };
-        KRTRoutineHelper.Instance.StartRoutine(
+        KRTCoroutineHelper.Instance.StartRoutine(
             Blend(new KRTEnvironmentConcentricCirclePresentBlender(1.2f, 30, growth, colours))
         );
         WaitSeconds(0.5);
@@ -97,7 +97,7 @@ internal sealed class EnvironmentsJourney : Journey
         OskelRenderSettingBinder.CircleRadius = 7;
         OskelRenderSettingBinder.CircleThickness = 4;
         OskelRenderSettingBinder.UseSpotHighlight = true;
-        KRTRoutineHelper.Instance.StartRoutine(
+        KRTCoroutineHelper.Instance.StartRoutine(
             Blend(new KRTEnvironmentSpotHighligtBlender(0.4f, Color.White, new Color(0.35f, 0.38f, 0.5f)))
         );
         WaitSeconds(0.6);

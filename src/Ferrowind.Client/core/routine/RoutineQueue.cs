@@ -1,8 +1,5 @@
 namespace FerrowindStrategy;
 
-/// <summary>Hosts the routines that belong to no component. They end with the scene.</summary>
-public sealed class KRTRoutineHelper : OskelSceneSingleton<KRTRoutineHelper>;
-
 /// <summary>Runs routines one after another. Every producer resumes once the queue has drained.</summary>
 public sealed class RoutineQueue
 {
@@ -18,7 +15,7 @@ public sealed class RoutineQueue
 
         // The running consumer stays the recorded one, or Stop would miss it.
         if (!waitForProcessing.isProcessing)
-            KRTRoutineHelper.Instance.StartRoutine(consume = Consume());
+            KRTCoroutineHelper.Instance.StartRoutine(consume = Consume());
         yield return waitForProcessing;
     }
 
@@ -36,8 +33,8 @@ public sealed class RoutineQueue
 
     public void Stop()
     {
-        if (consume is not null && KRTRoutineHelper.Exists)
-            KRTRoutineHelper.Instance.StopRoutine(consume);
+        if (consume is not null && KRTCoroutineHelper.Exists)
+            KRTCoroutineHelper.Instance.StopRoutine(consume);
         current = consume = null;
         queue.Clear();
         waitForProcessing.Reset();

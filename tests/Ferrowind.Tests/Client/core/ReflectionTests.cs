@@ -87,7 +87,7 @@ public sealed class ReflectionTests : EngineTest
         Assert.NotNull(typeof(OskelListExtensions).GetMethodEx("Shuffle", typeof(IList<OskelReflectionExtension.T>)));
         Assert.Null(typeof(OskelListExtensions).GetMethodEx("Shuffle", typeof(IList<int>)));
         Assert.Equal(typeof(ICollection<int>), typeof(IList<int>).GetMethodEx("Add", typeof(int))?.DeclaringType);
-        Assert.True(typeof(KRTRoutineHelper).IsAssignableToGenericType(typeof(OskelSceneSingleton<>)));
+        Assert.True(typeof(KRTCoroutineHelper).IsAssignableToGenericType(typeof(OskelSceneSingleton<>)));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ public sealed class RoutineRunnerTests : EngineTest
 {
     private readonly List<string> calls = [];
 
-    private static KRTRoutineHelper Host => KRTRoutineHelper.Instance;
+    private static KRTCoroutineHelper Host => KRTCoroutineHelper.Instance;
 
     [Fact]
     public void QueuedRoutinesRunInTurnAndTheirProducersResumeTogether()

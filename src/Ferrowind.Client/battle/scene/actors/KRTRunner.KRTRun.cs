@@ -35,8 +35,8 @@ public sealed partial class KRTRunner
                     return;
                 if (_behaviour != null)
                     _behaviour.StopRoutine(_action);
-                else if (KRTRoutineHelper.Exists)
-                    KRTRoutineHelper.Instance.StopRoutine(_action);
+                else if (KRTCoroutineHelper.Exists)
+                    KRTCoroutineHelper.Instance.StopRoutine(_action);
                 _action = null;
             }
         }
@@ -63,7 +63,7 @@ public sealed partial class KRTRunner
             if (inAction is null)
                 return;
             if (inBehaviour == null)
-                KRTRoutineHelper.Instance.StartRoutine(inAction);
+                KRTCoroutineHelper.Instance.StartRoutine(inAction);
             else if (inBehaviour.IsActiveAndEnabled)
                 inBehaviour.StartRoutine(inAction);
         }

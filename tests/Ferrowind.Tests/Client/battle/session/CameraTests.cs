@@ -94,13 +94,13 @@ public sealed class CameraTests : ContentTest
     public void BlendsEndWhenTheirTimeIsUp(float duration, float curveEnd)
     {
         var curve = Curve.Linear(0f, 0f, 1f, curveEnd);
-        var blend = KRTRoutineHelper.Instance.StartRoutine(
+        var blend = KRTCoroutineHelper.Instance.StartRoutine(
             new KRTFCCameraPositionBlendByRawData().Invoke(Vector3.One, Quaternion.Identity, curve, duration, false)
         );
         StepUntil(() => blend!.IsDone, seconds: 1);
         Near.Equal(Vector3.One, Position);
 
-        var move = KRTRoutineHelper.Instance.StartRoutine(
+        var move = KRTCoroutineHelper.Instance.StartRoutine(
             new KRTFCMoveChangeChaseCam().Invoke(
                 null,
                 30f,

@@ -75,7 +75,7 @@ public sealed class BakedPatchTests : PatchTest
     {
         OskelNetworkConfig.Instance.MaxConcurrentDownload = 1;
         Plan();
-        KRTRoutineHelper.Instance.StartRoutine(ProgressPatch());
+        KRTCoroutineHelper.Instance.StartRoutine(ProgressPatch());
         List<string[]> states = [];
         for (; !endPatch; Step())
             states.Add(FilesIn(Device));

@@ -34,7 +34,7 @@ public abstract class PatchTest : EngineTest
 
     protected void Run(IEnumerator steps)
     {
-        var routine = KRTRoutineHelper.Instance.StartRoutine(steps);
+        var routine = KRTCoroutineHelper.Instance.StartRoutine(steps);
         StepUntil(() => routine?.IsDone ?? true);
     }
 }
