@@ -4,8 +4,6 @@ namespace FerrowindStrategy;
 /// Runs the battle scene: it reads the mode and stage from the battle path's options, enters the mode's state, and
 /// that state builds the stage, the waves, the logic core and the view, then starts the core's turn loop.
 /// </summary>
-// TODO: the invasion and player-versus-player modes, whose views are not built yet; until then they return to the
-// lobby as an unknown mode does.
 public class KRTGame : OskelSceneSingleton<KRTGame>
 {
     public const string CampaignMode = "Campaign";
@@ -72,6 +70,8 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     public virtual void RegistGameMode()
     {
         RegisterState<KRTGame_CampaignMode>();
+        RegisterState<KRTGame_InvasionMode>();
+        RegisterState<KRTGame_PVPMode>();
         RegisterState<KRTGame_InfinityTower>();
     }
 
@@ -100,6 +100,52 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         if (stageData?.stageWaveGroupList is { } waves)
             waveManager.waveGroupList = waves;
     }
+
+    /// <summary>A campaign core in this process, running as the battle's core, fed the stage, waves and squads.</summary>
+    public static KRTCampaignGameInfoCore CreateCampaignGameInfoCore(
+        KRTStageBaseData stageData,
+        KRTWaveManager waveManager,
+        KRTGameStartInfo gameStartinfo
+    )
+    {
+        var core = new KRTCampaignGameInfoCore();
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, true);
+        core.SetNetwork(new KRTNetworkLocalCoreServer());
+        core.SetStageData(stageData);
+        core.SetWaveManager(waveManager);
+        core.SetPlayerStartInfo(gameStartinfo);
+        return core;
+    }
+
+    public static KRTInvasionGameInfoCore CreateInvasionGameInfoCore(
+        KRTStageBaseData stageData,
+        KRTPVPGameStartInfo gameStartInfo,
+        KRTSpawnInfo towerSpawnInfo
+    )
+    {
+        var core = new KRTInvasionGameInfoCore();
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, true);
+        core.SetNetwork(new KRTNetworkLocalCoreServer());
+        core.SetStageData(stageData);
+        core.SetGameStartInfo(gameStartInfo);
+        core.SetTowerInfo(towerSpawnInfo);
+        return core;
+    }
+
+    /// <summary>The defended tower: only its attack and speed count; it never is a target.</summary>
+    public static KRTSpawnInfo CreateTower(float atk, float spd)
+    {
+        var stats = new KRTPawnPropertyData
+        {
+            ATK = atk,
+            SPD = spd,
+            HP = 1f,
+            SHD = 1f,
+        };
+        return new(-1, TowerTemplateID, stats, stats, null, new(), isNonTarget: true);
+    }
+
+    public const long TowerTemplateID = 99;
 
     /// <summary>Tells the player that this battle cannot be fought, and goes back to the lobby.</summary>
     public void Abandon(string reason)
@@ -193,15 +239,8 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         protected virtual bool FindStage() =>
             FindStage(id => KRTStageDataBase.Instance.FindByID(id), row => (KRTStageBaseData)row.Clone());
 
-        protected override void PrepareCore()
-        {
-            core = new KRTCampaignGameInfoCore();
-            OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, true);
-            core.SetNetwork(new KRTNetworkLocalCoreServer());
-            core.SetStageData(owner.stageData!);
-            core.SetWaveManager(owner.waveManager!);
-            core.SetPlayerStartInfo(owner.gameStartinfo);
-        }
+        protected override void PrepareCore() =>
+            core = CreateCampaignGameInfoCore(owner.stageData!, owner.waveManager!, owner.gameStartinfo);
 
         protected override void StartInGameSquence()
         {
@@ -218,5 +257,99 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     {
         protected override bool FindStage() =>
             FindStage(id => KRTInfinityStageDataBase.Instance.FindByID(id), row => (KRTStageBaseData)row.Clone());
+    }
+
+    /// <summary>
+    /// The player's squads against another player's defenders and their tower, with the core in this process. It finds
+    /// its stage, opponent and squads; the battle itself needs the invasion's own view.
+    /// </summary>
+    [StateMachineID(InvasionMode)]
+    public sealed class KRTGame_InvasionMode : KRTGameModeStateBase
+    {
+        public const string InvasionTypeOption = "INVASION_TYPE";
+        public const string EnemyOption = "INVASION_ENEMY_ID";
+
+        public KRTInvasionGameStartInfo? gameStartInfo;
+        public KRTSpawnInfo? towerSpawnInfo;
+        public KRTInvasionGameInfo.InvasionType invasionType;
+        public long enemyID;
+
+        private KRTInvasionGameInfoCore? core;
+
+        public override void Destroy()
+        {
+            if (core == null)
+                return;
+            core.Destroy();
+            OskelStaticSingleton<KRTGameInfoCore>.SetInstanceNull();
+            core = null;
+        }
+
+        protected override bool GamePreparation()
+        {
+            if (!FindStage(id => KRTPvPStageDataBase.Instance.FindByID(id), row => (KRTStageBaseData)row.Clone()))
+                return false;
+            var options = KRTSceneNavigator.currentOption;
+            if (options != null && options.TryGetValue(InvasionTypeOption, out var type))
+                invasionType = Enum.TryParse<KRTInvasionGameInfo.InvasionType>(type, out var named)
+                    ? named
+                    : KRTInvasionGameInfo.InvasionType.Invalid;
+            if (options != null && options.TryGetValue(EnemyOption, out var enemy))
+                enemyID = long.Parse(enemy, System.Globalization.CultureInfo.InvariantCulture);
+            if (owner.testInvasionMode)
+                gameStartInfo = new()
+                {
+                    playerInfo = new() { spawnInfos = owner.startPlayerSpawnInfo.spawnInfoList },
+                    enemyInfo = new() { spawnInfos = owner.startEnemySpawnInfo.spawnInfoList },
+                };
+            else if (KRTSceneNavigator.GetContext(StartInfoContext) is { } startInfo)
+                gameStartInfo = (KRTInvasionGameStartInfo)startInfo;
+            if (gameStartInfo == null)
+                return Refuse("the invasion names no squads");
+            towerSpawnInfo = owner.testInvasionMode
+                ? CreateTower(1f, owner.testInvasionTowerSpeed)
+                : CreateTower(gameStartInfo.towerAtk, gameStartInfo.towerSpd);
+            owner.SpawnWaveManager();
+            // TODO: the invasion's own battle view, which loads both sides and the tower and ends through the
+            // invasion's end requests; until it exists the player is told so and taken back.
+            return Refuse("invasion battles are not open yet");
+        }
+
+        protected override void PrepareCore() =>
+            core = CreateInvasionGameInfoCore(owner.stageData!, gameStartInfo!, towerSpawnInfo!);
+
+        protected override void StartInGameSquence()
+        {
+            if (core != null && gameInfo != null)
+                owner.StartRoutine(core.StartInGameSequence());
+            else
+                owner.Abandon("the stage names no battle view");
+        }
+    }
+
+    /// <summary>A battle against another player, computed by the match server.</summary>
+    [StateMachineID(PVPMode)]
+    public sealed class KRTGame_PVPMode : KRTGameModeStateBase
+    {
+        public KRTPVPGameStartInfo? pvpGameStartInfo;
+
+        /// <summary>The match server computes the battle, so there is no core here to end.</summary>
+        public override void Destroy() { }
+
+        protected override bool GamePreparation()
+        {
+            if (!FindStage(id => KRTPvPStageDataBase.Instance.FindByID(id), row => (KRTStageBaseData)row.Clone()))
+                return false;
+            if (KRTSceneNavigator.GetContext(StartInfoContext) is { } startInfo)
+                pvpGameStartInfo = (KRTPVPGameStartInfo)startInfo;
+            owner.SpawnWaveManager();
+            // TODO: the view of battles between players, which takes the match socket as its link and starts from the
+            // start info; until it exists the player is told so and taken back.
+            return Refuse("battles between players are not open yet");
+        }
+
+        protected override void PrepareCore() { }
+
+        protected override void StartInGameSquence() => owner.Abandon("the match has no battle view");
     }
 }

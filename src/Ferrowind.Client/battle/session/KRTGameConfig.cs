@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
 /// <summary>The settings of battles and of the scenes around them.</summary>
-// TODO: only the battle speeds, the cameras and what the battle's actors read are here so far.
 public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 {
     /// <summary>A battle speed that the player can choose, and the number that its button shows.</summary>
@@ -88,4 +87,29 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     /// <summary>What a squad preview shows while its squad's model loads.</summary>
     public OskelAssetLoader asyncDummyPrefab = new();
+
+    /// <summary>The display templates of the world's chapter and stage entities.</summary>
+    public OskelAssetLoader chapterDisplayComponent = new();
+
+    public OskelAssetLoader stageDisplayComponent = new();
+
+    /// <summary>The sky that a skill's effect pack shows during the skill, and how far it blends in.</summary>
+    public Material? skillEffectSkybox;
+
+    public float skillEffectSkyboxRatio;
+
+    /// <summary>The ground effect under a skill's caster, when the skill names none.</summary>
+    public OskelAssetLoader defaultSkillGroundFX = new();
+
+    /// <summary>Whether the spot highlight marks an area, and its ring's thickness and radius.</summary>
+    public bool useSpotAreaDisplay;
+
+    public float globalSpotThickness;
+    public float globalSpotRadius;
+
+    /// <summary>The share of the camera's distance within which the world clarifier fades what is in the way.</summary>
+    public float clarifyCheckDistanceRatio = 0.5f;
+
+    /// <summary>The template of the area in which a skill gathers its caster's allies.</summary>
+    public OskelAssetLoader displayAreaPrefab = new();
 }
