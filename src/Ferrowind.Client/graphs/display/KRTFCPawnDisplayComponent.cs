@@ -64,10 +64,10 @@ public class KRTFCPawnDisplayComponent : KRTFCDisplayComponent
         receiver.onCustomEvent -= OnCustom;
     }
 
-    private void OnFire(KRTAnimationEventCommand<FireEventParam> eventParam) => onFire?.Invoke(eventParam);
+    public void OnFire(KRTAnimationEventCommand<FireEventParam> eventParam) => onFire?.Invoke(eventParam);
 
-    private void OnAnimation(KRTAnimationEventCommand<AnimationEventParam> eventParam) =>
+    public void OnAnimation(KRTAnimationEventCommand<AnimationEventParam> eventParam) =>
         onAnimation?.Invoke(eventParam);
 
-    private void OnCustom(string eventParam) => onCustom?.Invoke(eventParam);
+    public void OnCustom(string eventParam) => onCustom?.Invoke(eventParam);
 }
