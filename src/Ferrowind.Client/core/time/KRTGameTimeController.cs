@@ -48,6 +48,21 @@ public static class KRTGameTimeController
         return isGamePaused;
     }
 
+    /// <summary>The speed the clock runs at once no pause holds it.</summary>
+    public static float runningGameSpeed => isGamePaused ? pausePrevGameSpeed : gameSpeed;
+
+    /// <summary>
+    /// Puts back a speed from before a <see cref="Slomo"/>. In a pause it becomes the speed the game resumes at, so
+    /// that a slow motion which ends during a pause is not carried past it.
+    /// </summary>
+    public static void RestoreSlomo(float timeScale)
+    {
+        if (isGamePaused)
+            pausePrevGameSpeed = timeScale;
+        else
+            gameSpeed = timeScale;
+    }
+
     /// <summary>Sets the speed and returns the one before. In a pause it changes nothing and returns 0.</summary>
     public static float Slomo(float timeScale)
     {

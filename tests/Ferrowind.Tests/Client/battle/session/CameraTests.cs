@@ -167,12 +167,18 @@ public sealed class CameraTests : ContentTest
         view.stageRoot = stage;
         var mode = controller.BeginCameraMode<KRTActionViewMode>();
 
-        mode.targetPawn = Pawn(KRTTeamManager.Team.Blue, new(2f, 0f, -4f));
+        // Each is framed at its place in the line, not where it happens to be walking.
+        var ally = Pawn(KRTTeamManager.Team.Blue, new(-3f, 0f, -9f));
+        ally.currentNode = Placed(new(2f, 0f, -4f));
+        mode.targetPawn = ally;
         Step();
         Near.Equal(new(1f, 5f, -10f), Position);
         Near.Equal(Vector3.Forward, camera.Transform.Forward);
 
         var enemy = mode.targetPawn = Pawn(KRTTeamManager.Team.Red, new(2f, 0f, 4f));
+        enemy.currentNode = Placed(new(2f, 0f, 4f));
+        mode.targetPawn = null;
+        mode.targetPawn = enemy;
         Step();
         Near.Equal(new(-2f, 5f, -10f), Position, 0.01f);
         Near.Equal((enemy.transform.Position - Position).Normalized, camera.Transform.Forward, 0.01f);

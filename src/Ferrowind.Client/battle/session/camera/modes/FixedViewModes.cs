@@ -110,8 +110,8 @@ public sealed class KRTActionViewMode : KRTFixedCameraModeBase
     {
         if (pawn == null)
             return placement;
-        // TODO: the position of the path node that the pawn claimed, once pawns stand on nodes; its own until then.
-        var stand = pawn.transform.Position;
+        // The pawn's place in its line, not where it stands at the moment: it may still be walking in or lunging.
+        var stand = pawn.currentNode != null ? pawn.currentNode.Position : pawn.transform.Position;
         if (IsAlly(pawn))
             return placement + (stand - playerTeamCenter) * 0.5f;
         var normal = (enemyTeamCenter - playerTeamCenter).Normalized;
