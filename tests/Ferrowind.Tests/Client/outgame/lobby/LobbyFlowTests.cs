@@ -146,7 +146,7 @@ public sealed class LobbyFlowTests : ContentTest
         );
         owner.StartGraph();
 
-        view.RaiseModeEntitySelected(entity);
+        view.OnModeEntitySelected(entity);
         Assert.Same(entity, ((ValueOutput)node.Outputs["selectedLobbyMode"]).Read());
         owner.StopGraph();
         Assert.Equal(["mode", "mode"], Count.Heard);

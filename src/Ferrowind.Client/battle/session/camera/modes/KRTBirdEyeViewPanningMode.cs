@@ -7,12 +7,16 @@ public sealed class KRTBirdEyeViewPanningMode : KRTCameraModeBase
 
     public bool IgnorePanning { get; set; }
 
-    public Quaternion initialRotation { get; private set; }
+    public Quaternion initialRotation { get; set; }
 
     public float PanningSensitivity => KRTGameConfig.Instance.mousePanningSensitivity;
 
-    /// <summary>Needs current camera bounds.</summary>
-    public Plane panningPlane => Plane.Through(KRTCameraMovementBounds.cameraBound!.Center, Transform.Forward);
+    /// <summary>Through the centre of the current camera bounds, which it needs, facing the way the camera looks.</summary>
+    public Plane panningPlane =>
+        Plane.Through(
+            KRTCameraMovementBounds.cameraBound!.Bounds.Center,
+            cameraTransform != null ? cameraTransform.Forward : Transform.Forward
+        );
 
     public override void OnBecomeActive(KRTCameraModeBase? oldCameraMode)
     {

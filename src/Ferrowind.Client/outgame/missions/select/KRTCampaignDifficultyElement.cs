@@ -1,0 +1,30 @@
+namespace FerrowindStrategy;
+
+/// <summary>A difficulty tab of the stage screen, which can be locked.</summary>
+public sealed class KRTCampaignDifficultyElement : KRTTabButton
+{
+    public Image? img_lock;
+    public Label? lbl_activetext;
+
+    private bool isLock;
+
+    /// <summary>With a lock image, a locked tab shows it and cannot be toggled; without one only the flag changes.</summary>
+    public bool IsLock
+    {
+        get => isLock;
+        set
+        {
+            isLock = value;
+            if (img_lock == null)
+                return;
+            img_lock.SetVisible(value);
+            toggle.Interactable = !value;
+        }
+    }
+
+    public override void SetTabLabel(string str)
+    {
+        base.SetTabLabel(str);
+        lbl_activetext.SetText(str);
+    }
+}
