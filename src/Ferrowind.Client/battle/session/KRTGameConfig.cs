@@ -18,8 +18,6 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     /// <summary>The display templates that lobby buildings, chapters and stage sets spawn under themselves.</summary>
     public OskelAssetLoader lobbyBuildingDisplayComponent = new();
-    public OskelAssetLoader chapterDisplayComponent = new();
-    public OskelAssetLoader stageDisplayComponent = new();
 
     /// <summary>The pawn whose root carries a <see cref="KRTPawn"/>, lent to lobby squad models for their graphs.</summary>
     public OskelAssetLoader lobbyPawnPrefab = new();
