@@ -21,8 +21,17 @@ public sealed class BattleActors : IContentArea
     public static OskelAssetLoader DefaultController =>
         Assets.Handle($"{Bundle}/default_controller", Controller<KRTControllerBase>);
 
+    /// <summary>The local player's side, which puts the battle's head-up display on screen.</summary>
     public static OskelAssetLoader PlayerHeadQuaters =>
-        Assets.Handle(PlayerHeadQuatersPath, HeadQuaters<KRTPlayerHeadQuaters>);
+        Assets.Handle(
+            PlayerHeadQuatersPath,
+            () =>
+            {
+                var hq = (SceneObject)HeadQuaters<KRTPlayerHeadQuaters>();
+                hq.GetComponent<KRTPlayerHeadQuaters>()!.HUDControllerTemplate = BattleHud.Page;
+                return hq;
+            }
+        );
 
     /// <summary>The opposing side keeps no squads from one wave to the next.</summary>
     public static OskelAssetLoader OppositeHeadQuaters =>

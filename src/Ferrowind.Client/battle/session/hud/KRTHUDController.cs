@@ -1,31 +1,101 @@
 namespace FerrowindStrategy;
 
-/// <summary>The battle's head-up display.</summary>
-// TODO: the panels, the banners, the wave counter, the turn bar, the skill buttons, the pause popup, the auto and
-// speed controls and the substitution button.
-public class KRTHUDController : KRTUI_Panel
+/// <summary>
+/// The battle's head-up display, loaded by the local player's headquarters. It holds the command buttons, the stage
+/// and wave labels, the banners that the stage graphs play, and the HUD components below it. The parts that the stage
+/// graphs fade on their own are the 2D, 3D and option groups; the whole HUD is the panel's own group.
+/// </summary>
+// TODO: the wave banner, the end-of-game popup, the squad buff popup and the substitution button, whose elements are
+// not built yet.
+public partial class KRTHUDController : KRTUI_Panel
 {
+    public enum KRTHUDInputCommand
+    {
+        Escape = 60000,
+        Pause = 60001,
+        Resume = 60002,
+        ExitGame = 60003,
+        Restart = 60004,
+        AutoPlay = 60005,
+        PlaySpeed = 60006,
+        Option = 60007,
+        Substitution = 60008,
+    }
+
+    public enum HUDVisibleType
+    {
+        All = 0,
+        Panel_2D = 1,
+        Panel_3D = 2,
+    }
+
+    public const float SkipGameSpeed = 100f;
+    public const float SkipFadeDuration = 0.1f;
+
     public static KRTHUDController? current { get; private set; }
 
     /// <summary>The display the battle's parts report to, if one is current.</summary>
     public static KRTHUDController? activeHUD => current;
 
+    public CanvasGroup? canvasGroup2D;
+    public CanvasGroup? canvasGroup3D;
+    public CanvasGroup? canvasGroupOption;
+    public OskelAssetLoader waveTextPrefab = new();
+    public OskelAssetLoader bossWarningPrefab = new();
+    public OskelAssetLoader bossApearPrefab = new();
+    public OskelAssetLoader startTextPrefab = new();
+    public OskelAssetLoader endGamePopUpPrefab = new();
+    public OskelAssetLoader environmentTextUIPrefab = new();
+    public KRTButtonCommand? btn_auto;
+    public UIRect? btnAutoEffect;
+    public KRTButtonCommand? btn_speed;
+    public KRTButtonCommand? btn_pause;
+    public KRTHUDExitPopupComponent? exitPopupComponent;
+    public List<UIRect> bossMoveTransforms = [];
+    public Vector2 anchoredOffset;
+    public Label? lbl_waveInfo;
+    public Label? lbl_wave;
+    public Label? lbl_remaintime;
+    public Label? lbl_stagelabel;
+    public Label? lbl_stagename;
+
     /// <summary>Skips the preparation display; optional on the page.</summary>
     public KRTButton? btnSkip;
+
+    [NotStored]
+    public List<Vector2> originAnchoredPosList = [];
+
+    [NotStored]
+    public KRTPlayTween? bossWarningTextUIElement;
+
+    [NotStored]
+    public KRTBossApearElement? bossApearElement;
+
+    [NotStored]
+    public KRTAnimatorUIElement? startTextUIElement;
+
+    [NotStored]
+    public KRTAnimatorUIElement? environmentTextUIElement;
+
+    private static Action? backToMissionsOnLobbyLoaded;
+
+    private UIRect? _pnl_2D;
+    private UIRect? _pnl_3D;
+    private UIRect? _pnl_Option;
+    private Routine? skipRoutine;
+    private bool skipChangedSpeed;
 
     /// <summary>True until the preparation display has ended.</summary>
     public bool bWaitForGamePrepared { get; private set; } = true;
 
-    public const float SkipGameSpeed = 100f;
-    public const float SkipFadeDuration = 0.1f;
-
-    private static Action? backToMissionsOnLobbyLoaded;
-
-    private Routine? skipRoutine;
-    private bool skipChangedSpeed;
-
     /// <summary>A skip is under way: sound is held back, the picture faded out and the game fast.</summary>
     public bool isSkipping => skipRoutine != null;
+
+    public UIRect? pnl_2D => _pnl_2D != null ? _pnl_2D : _pnl_2D = RectOf(canvasGroup2D);
+
+    public UIRect? pnl_3D => _pnl_3D != null ? _pnl_3D : _pnl_3D = RectOf(canvasGroup3D);
+
+    public UIRect? pnl_Option => _pnl_Option != null ? _pnl_Option : _pnl_Option = RectOf(canvasGroupOption);
 
     /// <summary>Makes this the battle's current display.</summary>
     public void Initalize() => current = this;
@@ -33,12 +103,35 @@ public class KRTHUDController : KRTUI_Panel
     public override void SetStaticPanelInfo()
     {
         base.SetStaticPanelInfo();
-        KRTUIEventManager.Instance.onExitGame += ExitGame;
+        SpawnBanners();
+        var input = KRTInputManager.Instance;
+        input.RegisterEvent(KRTHUDInputCommand.AutoPlay, PlayAutoGame);
+        input.RegisterEvent(KRTHUDInputCommand.PlaySpeed, ChangePlaySpeed);
+        input.RegisterEvent(KRTHUDInputCommand.Pause, PauseGame);
+        input.RegisterEvent(KRTInputManager.FrameworkCommands.Escape, OnEscape);
+        if (btn_auto != null)
+            btn_auto.Subscribe((int)KRTHUDInputCommand.AutoPlay);
+        if (btn_pause != null)
+            btn_pause.Subscribe((int)KRTHUDInputCommand.Pause);
+        if (btn_speed != null)
+            btn_speed.Subscribe((int)KRTHUDInputCommand.PlaySpeed);
+        var hub = KRTUIEventManager.Instance;
+        hub.onExitGame += ExitGame;
+        hub.onPauseGame += OnPauseGame;
+        if (exitPopupComponent != null)
+            exitPopupComponent.SceneObject.SetActive(false);
+        SetUpSubstitution();
     }
 
     protected override void OnSpawned()
     {
         base.OnSpawned();
+        if (lbl_stagelabel != null)
+            lbl_stagelabel.Text = KRTUIHelper.GetTextValue("STAGE");
+        if (lbl_stagename != null && KRTGame.Exists && KRTGame.Instance.stageData is { } stage)
+            lbl_stagename.Text = KRTUIHelper.GetTextValue(stage.name);
+        RefreshAutoButton();
+        RefreshSpeedButton();
         if (btnSkip != null && btnSkip.btn != null)
         {
             if (!btnSkip.SceneObject.ActiveSelf)
@@ -46,6 +139,8 @@ public class KRTHUDController : KRTUI_Panel
             btnSkip.btn.Clicked.RemoveListener(OnSkip);
             btnSkip.btn.Clicked.AddListener(OnSkip);
         }
+        // On the scene's helper, so that the clock runs on whatever becomes of the panel, and ends with the scene.
+        KRTCoroutineHelper.Instance.StartCoroutine(BattleTimer());
     }
 
     protected override void OnDespawned()
@@ -55,16 +150,152 @@ public class KRTHUDController : KRTUI_Panel
         base.OnDespawned();
     }
 
-    /// <summary>Shows the substitution button with the substitute squad's portrait.</summary>
-    public virtual void SetSubstitutionBtn(
-        long squadTemplateID,
-        int level,
-        int evolutionLevel,
-        int squadClassDataId,
-        bool isLeaderPromotion
-    )
+    public void ShowStart(Action? endShowStart)
     {
-        // TODO: the button, which toggles the player's headquarters' reservation.
+        if (startTextUIElement != null)
+            startTextUIElement.StartUI(endShowStart);
+        else
+            endShowStart?.Invoke();
+    }
+
+    public void ShowEnvironmentSkill(Action? endShow)
+    {
+        if (environmentTextUIElement != null)
+            environmentTextUIElement.StartUI(endShow);
+        else
+            endShow?.Invoke();
+    }
+
+    public void ShowBossWarning(Action? endShowBoss)
+    {
+        if (bossWarningTextUIElement == null)
+        {
+            endShowBoss?.Invoke();
+            return;
+        }
+        bossWarningTextUIElement.SceneObject.SetActive(true);
+        bossWarningTextUIElement.Play(endShowBoss);
+    }
+
+    public void ShowBossApear(string? bossName)
+    {
+        if (bossApearElement == null)
+            return;
+        bossApearElement.SceneObject.SetActive(true);
+        bossApearElement.SetBossName(bossName);
+    }
+
+    /// <summary>Hides the boss banner, and the boss's music takes over.</summary>
+    public void CloseBossApear()
+    {
+        if (bossApearElement != null)
+            bossApearElement.SceneObject.SetActive(false);
+        if (KRTSoundConfig.Instance.bossBGM is { } music)
+            MusicPlayer.Play(music, loop: true);
+    }
+
+    public void OnStartWave()
+    {
+        HideSkipButton();
+        var wave = KRTGameInfo.Instance is { } view ? view.currentWaveIndex + 1 : 1;
+        var total = KRTGameInfo.Instance is { } info ? info.totalWaveCount : 1;
+        StartWaveBanner(wave);
+        lbl_wave.SetVisible(true);
+        lbl_waveInfo.SetVisible(true);
+        if (lbl_wave != null)
+            lbl_wave.Text = KRTUIHelper.GetTextValue("WAVE");
+        if (lbl_waveInfo != null)
+            lbl_waveInfo.Text = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "{0}/{1}",
+                wave,
+                total
+            );
+    }
+
+    public virtual void SetHudVisible(float alpha) => SetHudVisible(canvasGroup, alpha);
+
+    /// <exception cref="NotImplementedException">The type names none of the HUD's parts.</exception>
+    public virtual void SetHudVisible(HUDVisibleType visibleType, float alpha) =>
+        SetHudVisible(
+            visibleType switch
+            {
+                HUDVisibleType.All => canvasGroup,
+                HUDVisibleType.Panel_2D => canvasGroup2D,
+                HUDVisibleType.Panel_3D => canvasGroup3D,
+                _ => throw new NotImplementedException($"No part of the HUD is shown as {visibleType}."),
+            },
+            alpha
+        );
+
+    /// <summary>A part takes touches only while it is fully shown.</summary>
+    public static void SetHudVisible(CanvasGroup? group, float alpha)
+    {
+        if (group == null)
+            return;
+        group.Alpha = alpha;
+        group.BlocksInput = alpha >= 1f;
+    }
+
+    public virtual bool CheckPosOnHUD(Vector2 touchPosition) => false;
+
+    /// <summary>Makes room for the boss panel; <see cref="RevertBackBossTransform"/> puts everything back.</summary>
+    public void ApplyBossTransformList()
+    {
+        foreach (var rect in bossMoveTransforms)
+        {
+            originAnchoredPosList.Add(rect.AnchoredPosition);
+            rect.AnchoredPosition += anchoredOffset;
+        }
+    }
+
+    public void RevertBackBossTransform()
+    {
+        for (var index = 0; index < originAnchoredPosList.Count; index++)
+            if (index < bossMoveTransforms.Count)
+                bossMoveTransforms[index].AnchoredPosition = originAnchoredPosList[index];
+        originAnchoredPosList.Clear();
+    }
+
+    /// <summary>Flips the player's automatic play when the button is released.</summary>
+    public void PlayAutoGame(int command, bool bPressed, object[] context)
+    {
+        if (bPressed)
+            return;
+        KRTGameOption.Instance.IsAutoPlay = !KRTGameOption.Instance.IsAutoPlay;
+        RefreshAutoButton();
+    }
+
+    /// <summary>Moves on to the next game speed when the button is released.</summary>
+    public void ChangePlaySpeed(int command, bool bPressed, object[] context)
+    {
+        if (bPressed)
+            return;
+        KRTGameOption.Instance.ChangeGameSpeed();
+        RefreshSpeedButton();
+    }
+
+    public virtual void PauseGame(int command, bool bPressed, object[] context)
+    {
+        if (!bPressed)
+            KRTUIEventManager.Instance.PauseGame();
+    }
+
+    /// <summary>Escape pauses, or resumes an open pause, but only while the HUD takes touches.</summary>
+    public void OnEscape(int command, bool bPressed, object[] context)
+    {
+        if (bPressed && canvasGroup != null && canvasGroup.BlocksInput)
+            OnPauseGame();
+    }
+
+    public void OnPauseGame()
+    {
+        if (exitPopupComponent == null)
+            return;
+        if (exitPopupComponent.IsActiveAndEnabled)
+            exitPopupComponent.ResumeGame();
+        else
+            exitPopupComponent.OnPauseGame();
     }
 
     /// <summary>Runs the rest of the preparation display fast, behind a black fade.</summary>
@@ -92,12 +323,86 @@ public class KRTHUDController : KRTUI_Panel
         KRTFCLobbyFlow.onPendingWhenLobbyLoaded += BackToMissions;
     }
 
+    protected override void OnDestroy()
+    {
+        EndSkip();
+        if (ReferenceEquals(current, this))
+            current = null;
+        if (KRTInputManager.Exists)
+        {
+            var input = KRTInputManager.Instance;
+            input.UnregisterEvent(KRTHUDInputCommand.AutoPlay, PlayAutoGame);
+            input.UnregisterEvent(KRTHUDInputCommand.PlaySpeed, ChangePlaySpeed);
+            input.UnregisterEvent(KRTHUDInputCommand.Pause, PauseGame);
+            input.UnregisterEvent(KRTInputManager.FrameworkCommands.Escape, OnEscape);
+        }
+        if (KRTUIEventManager.Exists)
+        {
+            KRTUIEventManager.Instance.onExitGame -= ExitGame;
+            KRTUIEventManager.Instance.onPauseGame -= OnPauseGame;
+        }
+        TearDownSubstitution();
+        base.OnDestroy();
+    }
+
+    /// <summary>The substitution button and the headquarters' report that the substitution was carried out.</summary>
+    partial void SetUpSubstitution();
+
+    partial void TearDownSubstitution();
+
+    /// <summary>Plays the wave banner for the wave's number.</summary>
+    partial void StartWaveBanner(int wave);
+
     private static Action BackToMissions =>
         backToMissionsOnLobbyLoaded ??= () =>
         {
             KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, "", 0, default);
             KRTSceneNavigator.GoBack();
         };
+
+    private static UIRect? RectOf(CanvasGroup? group) => group != null ? group.SceneObject.UIRect : null;
+
+    private void SpawnBanners()
+    {
+        bossWarningTextUIElement = SpawnHidden<KRTPlayTween>(bossWarningPrefab);
+        bossApearElement = SpawnHidden<KRTBossApearElement>(bossApearPrefab);
+        startTextUIElement = SpawnHidden<KRTAnimatorUIElement>(startTextPrefab);
+        environmentTextUIElement = SpawnHidden<KRTAnimatorUIElement>(environmentTextUIPrefab);
+    }
+
+    private T? SpawnHidden<T>(OskelAssetLoader prefab)
+        where T : Component
+    {
+        if (!prefab.IsValid() || prefab.Spawn<T>(rectTransform) is not { } spawned)
+            return null;
+        spawned.SceneObject.SetActive(false);
+        return spawned;
+    }
+
+    private void RefreshAutoButton() => btnAutoEffect.SetVisible(KRTGameOption.Instance.IsAutoPlay);
+
+    private void RefreshSpeedButton()
+    {
+        if (btn_speed != null)
+            btn_speed.SetBtnText(
+                string.Format(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    "<size=30>X</size>{0}",
+                    KRTGameOption.Instance.displayGameSpeed
+                )
+            );
+    }
+
+    private IEnumerator BattleTimer()
+    {
+        var start = KRTGameTime.realtimeSinceStartup;
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            if (lbl_remaintime != null)
+                lbl_remaintime.Text = KRTUIHelper.ConvertTimeToString(KRTGameTime.realtimeSinceStartup - start, true);
+        }
+    }
 
     private IEnumerator Skip()
     {
@@ -139,15 +444,5 @@ public class KRTHUDController : KRTUI_Panel
         if (btnSkip.btn != null)
             btnSkip.btn.Clicked.RemoveListener(OnSkip);
         btnSkip.SceneObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        EndSkip();
-        if (KRTUIEventManager.Exists)
-            KRTUIEventManager.Instance.onExitGame -= ExitGame;
-        if (ReferenceEquals(current, this))
-            current = null;
-        base.OnDestroy();
     }
 }

@@ -1,0 +1,273 @@
+namespace Ferrowind.Content;
+
+/// <summary>What floats over each pawn: its bars, marks and buffs, and the numbers and texts of what hits it.</summary>
+public sealed partial class BattleHud
+{
+    private const float BarWidth = 168;
+
+    private static void HeadUp(Layers layers)
+    {
+        var manager = layers.World.Box("Head-up").Fill().With<KRTHUDHeadUpIconManager>();
+        manager.pnl_healthBar = manager.UIRect.Box("Icons").Fill();
+        manager.pnl_damage = manager.UIRect.Box("Texts").Fill();
+        manager.headupIconPrefab = HeadupIcon;
+        manager.damageTextWithSkillEffectPrefab = PawnTexts;
+    }
+
+    /// <summary>Health and shield bars under a row of buffs, with the level, the race and, for enemies, a letter.</summary>
+    private static OskelAssetLoader HeadupIcon =>
+        Kit.Template(
+            "HeadupIcon",
+            BarWidth + 64,
+            104,
+            root =>
+            {
+                root.Pivot = new(0.5f, 0);
+                var icon = root.With<KRTHeadupIconWithShieldElement>();
+                icon.group = root.SceneObject.AddComponent<CanvasGroup>();
+                icon.group.BlocksInput = false;
+                icon.buffIconPrefab = BuffIcon;
+                icon.passiveBuffIconPrefab = BuffIcon;
+
+                icon.pnl_buff = root.Row(4).Named("Buffs").Sized(BarWidth + 64, 36).At(Alignment.Top);
+                var plate = root.Box("Plate").Sized(BarWidth + 64, 60).At(Alignment.Bottom);
+                plate.Picture("inset", Palette.Ink.WithAlpha(0.8f));
+                var badge = plate.Box("Badge").Sized(52, 52).At(Alignment.Left, 4);
+                icon.img_Race = badge.Icon(null, 44).Named("Race");
+                var level = badge.Box("Level").Sized(30, 24).At(Alignment.BottomRight, 6, -4);
+                level.Picture("shape", Palette.Ink);
+                icon.lbl_level = level.Label().FontSized(18).Bold().Centered().Fill();
+                var letter = plate.Box("Letter").Sized(28, 28).At(Alignment.TopRight, -4, -4);
+                letter.Picture("shape", Palette.Red);
+                icon.lbl_char = letter.Label().FontSized(20).Bold().Centered().Tinted(Palette.Ink).Fill();
+
+                var bars = plate.Box("Bars").Fill(new Padding(60, 10, 36, 10));
+                var element = bars.With<KRTHPShieldBarElement>();
+                (element.rt_Shield, element.shieldProgressBar) = ShadowedBar(bars, "Shield", Palette.Cyan, 12, 0);
+                (element.rt_Health, element.healthProgressBar) = ShadowedBar(bars, "Health", Palette.Green, 20, 16);
+                icon.hpBarElement = element;
+            }
+        );
+
+    /// <summary>A bar whose shadow shows for a moment what a change took or gave.</summary>
+    private static (UIRect Frame, KRTShadowedProgressBarUIElement Bar) ShadowedBar(
+        UIRect parent,
+        string name,
+        Color color,
+        float height,
+        float fromBottom
+    )
+    {
+        var frame = parent.Picture("bar", Palette.Ink).Named(name).UIRect;
+        frame.Place(Alignment.BottomLeft, new(0, fromBottom), new(BarWidth, height));
+        var bar = frame.With<KRTShadowedProgressBarUIElement>();
+        (bar.rc_Frame, bar.startEdge, bar.shadowDelay) = (frame, Edge.Left, 0.3f);
+        (bar.twProgressbarShadow, bar.twProgressbar) = (Band(Palette.Text), Band(color));
+        return (frame, bar);
+
+        WidthTween Band(Color tint)
+        {
+            var band = frame.Picture("bar", tint).UIRect.Place(Alignment.Left, Vector2.Zero, new(0, height));
+            return band.SceneObject.AddComponent(new WidthTween { Duration = 0.6f, Enabled = false });
+        }
+    }
+
+    /// <summary>One buff: its drawn icon on a frame of its kind's colour, and the turns it has left.</summary>
+    private static OskelAssetLoader BuffIcon =>
+        Kit.Template(
+            "HudBuffIcon",
+            36,
+            36,
+            root =>
+            {
+                var icon = root.With<KRTBuffIconElement>();
+                icon.img_effect = root.Picture("outline", Palette.Green).Named("Frame");
+                icon.img_bufficon = root.Icon(null, 32).Named("Icon").Fill(2);
+                icon.lbl_remainturn = root.Label()
+                    .FontSized(18)
+                    .Bold()
+                    .Outlined()
+                    .Aligned(Alignment.BottomRight)
+                    .Fill(new Padding(0, 0, -4, -6));
+            }
+        );
+
+    /// <summary>
+    /// The texts over one pawn: numbers rise from its head, what an action did stacks above them, and the skill it
+    /// used shows as a banner.
+    /// </summary>
+    private static OskelAssetLoader PawnTexts =>
+        Kit.Template(
+            "PawnTexts",
+            360,
+            320,
+            root =>
+            {
+                root.Pivot = new(0.5f, 0);
+                var element = root.With<KRTDamageTextWithSkillEffectElement>();
+                root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 2.4f, 0) });
+                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, 120, 0, 0));
+                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, 40, 0, 120));
+                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, 0, 0, 200));
+                element.damageTextPrefab = DamageNumber;
+                element.effectTextPrefab = EffectText;
+                element.buffActivatedPrefab = BuffApplied;
+
+                var banner = root.Row(8, Alignment.Center).Named("Skill").Sized(360, 48).At(Alignment.Top);
+                banner.Picture("shape", Palette.Ink.WithAlpha(0.8f)).Fill();
+                element.img_skillIcon = banner.Icon(null, 40).Named("Skill icon");
+                element.lbl_skillName = banner.Label().Small().Bold().Outlined();
+                element.pnl_skillActivated = banner;
+                element.skillActivatedTween = Play(
+                    banner,
+                    new AlphaTween
+                    {
+                        From = 0,
+                        To = 1,
+                        Duration = 0.15f,
+                    },
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.25f,
+                        Delay = 0.9f,
+                    }
+                );
+            }
+        );
+
+    /// <summary>A number that springs up, drifts and fades; a critical one is larger and amber.</summary>
+    private static OskelAssetLoader DamageNumber =>
+        Kit.Template(
+            "DamageNumber",
+            320,
+            80,
+            root =>
+            {
+                var number = root.With<KRTDamageTextElement>();
+                number.pnl_normal = root.Box("Normal").Fill();
+                number.lbl_damage = number.pnl_normal.Label().FontSized(44).Bold().Outlined().Centered().Fill();
+                number.pnl_critical = root.Box("Critical").Fill();
+                number.lbl_damage_critical = number
+                    .pnl_critical.Label()
+                    .FontSized(56)
+                    .Bold()
+                    .Outlined()
+                    .Centered()
+                    .Tinted(Palette.Amber)
+                    .Fill();
+                number.pnl_miss = root.Box("Miss").Fill();
+                number.pnl_miss.Text("MISS").Bold().Outlined().Centered().Tinted(Palette.Muted).Fill();
+                number.tweenPlayer = Play(
+                    root,
+                    new ScaleTween
+                    {
+                        From = new(0.6f),
+                        To = Vector3.One,
+                        Duration = 0.18f,
+                        Ease = EaseType.OutBack,
+                    },
+                    new PositionTween
+                    {
+                        From = Vector3.Zero,
+                        To = new(0, 72, 0),
+                        Duration = 0.9f,
+                        Ease = EaseType.OutCubic,
+                    },
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.3f,
+                        Delay = 0.5f,
+                    }
+                );
+            }
+        );
+
+    /// <summary>What an action did, or why a buff did not take.</summary>
+    private static OskelAssetLoader EffectText =>
+        Kit.Template(
+            "EffectText",
+            360,
+            44,
+            root =>
+            {
+                var text = root.With<KRTEffectTextElement>();
+                var row = root.Row(8, Alignment.Center).Fill();
+                text.img_Icon = row.Icon(null, 36).Named("Effect icon");
+                text.lbl_effect = row.Label().Small().Bold().Outlined();
+                text.gradient_effect = text.lbl_effect.SceneObject.AddComponent<KRTGradientComponent>();
+                text.tweenPlayer = Play(
+                    root,
+                    new PositionTween
+                    {
+                        From = Vector3.Zero,
+                        To = new(0, 56, 0),
+                        Duration = 1.1f,
+                        Ease = EaseType.OutCubic,
+                    },
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.3f,
+                        Delay = 0.8f,
+                    }
+                );
+                text.tweenPlayer.bDestroyWhenFinished = true;
+            }
+        );
+
+    /// <summary>The badge of a buff that has taken hold.</summary>
+    private static OskelAssetLoader BuffApplied =>
+        Kit.Template(
+            "BuffApplied",
+            300,
+            48,
+            root =>
+            {
+                var badge = root.With<KRTBuffActivatedElement>();
+                var row = root.Row(8, Alignment.Center).Fill();
+                badge.img_buff_color = row.Picture("shape", Palette.Green).Named("Kind").Sized(8, 36);
+                badge.img_buff = row.Icon(null, 40).Named("Buff icon");
+                badge.lbl_buff = row.Label().Small().Bold().Outlined();
+                var play = Play(
+                    root,
+                    new PositionTween
+                    {
+                        From = Vector3.Zero,
+                        To = new(0, 40, 0),
+                        Duration = 1.2f,
+                        Ease = EaseType.OutCubic,
+                    },
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.3f,
+                        Delay = 0.9f,
+                    }
+                );
+                (play.bPlayOnEnable, play.bDestroyWhenFinished) = (true, true);
+            }
+        );
+
+    /// <summary>Tweens on the object, played together by the returned player.</summary>
+    private static KRTPlayTween Play(Component target, params Tween[] tweens)
+    {
+        foreach (var tween in tweens)
+        {
+            tween.Enabled = false;
+            target.SceneObject.AddComponent(tween);
+        }
+        return target.SceneObject.AddComponent(
+            new KRTPlayTween
+            {
+                tweenInfos = [.. tweens.Select(tween => new PlayTweenInfo { twneer = tween })],
+                playType = KRTPlayTween.PlayType.All,
+            }
+        );
+    }
+}

@@ -1,0 +1,55 @@
+namespace Ferrowind.Content;
+
+/// <summary>The pause popup: the battle stands still behind a dimmed screen until the player resumes or gives up.</summary>
+public sealed partial class BattleHud
+{
+    private static void Pause(KRTHUDController hud, Layers layers)
+    {
+        var frame = layers.Overlay.Box("Pause").Fill();
+        var popup = frame.With<KRTHUDExitPopupComponent>();
+        popup.pnl_rootFrame = frame;
+        hud.exitPopupComponent = popup;
+        var shade = frame.Picture(null, Palette.Ink.WithAlpha(0.78f)).Named("Dim");
+        shade.ReceivesPointer = true;
+
+        var window = frame.Box("Window").Sized(720, 560).At(Alignment.Center);
+        window.Picture("window").Fill().ReceivesPointer = true;
+        var column = window.Column(24).Fill(new Padding(Kit.Margin + 24, Kit.Margin, Kit.Margin + 24, Kit.Margin));
+        column.Icon("glyph_pause", 72).Tinted(Palette.Cyan);
+        column.Text("BATTLE_PAUSED").Heading().Centered();
+        column.Text("BATTLE_PAUSED_HINT").Small().Muted().Centered();
+        popup.btn_resume = column.Button<KRTButtonCommand>("BATTLE_RESUME", Tone.Primary, "glyph_play");
+        popup.btn_resume.Identified("btn_resume");
+        popup.btn_Exit = column.Button<KRTButtonCommand>("BATTLE_GIVE_UP", Tone.Danger, "glyph_close");
+        popup.btn_Exit.Identified("btn_giveup");
+
+        popup.activateTween = Play(
+            frame,
+            new AlphaTween
+            {
+                From = 0,
+                To = 1,
+                Duration = 0.12f,
+                IgnoreTimeScale = true,
+            },
+            new ScaleTween
+            {
+                From = new(0.94f),
+                To = Vector3.One,
+                Duration = 0.18f,
+                Ease = EaseType.OutCubic,
+                IgnoreTimeScale = true,
+            }
+        );
+        popup.deactivateTween = Play(
+            frame,
+            new AlphaTween
+            {
+                From = 1,
+                To = 0,
+                Duration = 0.1f,
+                IgnoreTimeScale = true,
+            }
+        );
+    }
+}

@@ -1,0 +1,140 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The battle's head-up display, which the local player's headquarters loads. It shows only what the replayed
+/// displays report: the turn order along the top, bars, marks and numbers over the pawns, and the battle's controls.
+/// Each area of the display is authored in its own part of this class.
+/// </summary>
+public sealed partial class BattleHud : IContentArea
+{
+    public const string Bundle = "battle_hud";
+    public const string PagePath = $"{Bundle}/hud";
+
+    public static OskelAssetLoader Page => Assets.Handle(PagePath, MakePage);
+
+    public void Author() => _ = Page;
+
+    /// <summary>The parts of the page that each area adds to.</summary>
+    /// <param name="World">Over the pawns, under everything else: head-up icons, texts, markers.</param>
+    /// <param name="Panels">The 2D part: turn bar, stage and wave, skill panels.</param>
+    /// <param name="Options">The command buttons.</param>
+    /// <param name="Overlay">Above the whole HUD, and left shown when it hides: popups, banners.</param>
+    public sealed record Layers(UIRect World, UIRect Panels, UIRect Options, UIRect Overlay);
+
+    private static SceneObject MakePage() =>
+        Kit.Screen<KRTHUDController>(
+            (hud, root) =>
+            {
+                var whole = root.Box("HUD").Fill();
+                hud.canvasGroup = whole.SceneObject.AddComponent<CanvasGroup>();
+                var world = Group(whole, "3D", group => hud.canvasGroup3D = group);
+                var panels = Group(whole, "2D", group => hud.canvasGroup2D = group);
+                var options = Group(whole, "Option", group => hud.canvasGroupOption = group);
+                var overlay = root.Box("Overlay").Fill();
+                var layers = new Layers(world, panels, options, overlay);
+
+                HeadUp(layers);
+                TurnBar(layers);
+                StageInfo(hud, layers);
+                Commands(hud, layers);
+                Pause(hud, layers);
+                AddSkills(hud, layers);
+                AddEnd(hud, layers);
+            }
+        );
+
+    /// <summary>Skill buttons, the skill queue and tooltip, the acting squad, boss panel and the like.</summary>
+    static partial void AddSkills(KRTHUDController hud, Layers layers);
+
+    /// <summary>The end of the battle: its banners and popup.</summary>
+    static partial void AddEnd(KRTHUDController hud, Layers layers);
+
+    private static UIRect Group(UIRect parent, string name, Action<CanvasGroup> keep)
+    {
+        var part = parent.Box(name).Fill();
+        keep(part.SceneObject.AddComponent<CanvasGroup>());
+        return part;
+    }
+
+    /// <summary>The order in which squads act, soonest on the left, across the top of the screen.</summary>
+    private static void TurnBar(Layers layers)
+    {
+        var strip = layers.Panels.Box("Turn bar").Sized(1040, 120).At(Alignment.Top, 0, -24);
+        strip.Picture("panel", Palette.Panel.WithAlpha(0.92f));
+        strip.Picture(null, Palette.Cyan).Sized(8, 88).At(Alignment.Left, 20);
+        var lane = strip.Box("Lane").Fill(new Padding(40, 12, 24, 12));
+        var bar = lane.With<KRTHUDSortedTurnBarComponent>();
+        bar.barRect = lane;
+        bar.alignType = KRTHUDSortedTurnBarComponent.AlignType.RightToLeft;
+        (bar.minDistance, bar.baseDistance) = (12, 28);
+        bar.waitingSquadScale = new(0.78f);
+        bar.turnSquadElementPrefab = TurnSquad;
+    }
+
+    private static OskelAssetLoader TurnSquad =>
+        Kit.Template(
+            "TurnSquad",
+            96,
+            96,
+            root =>
+            {
+                root.Place(Alignment.Left, Vector2.Zero, new(96, 96));
+                var element = root.With<KRTTurnSquadUIElement>();
+                element.canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
+                root.Picture("inset");
+                element.img_squadicon = root.Icon(null, 80).Named("Portrait").Fill(8);
+                element.pnl_teamoutline = root.Picture("outline", Palette.Cyan).Named("Team").UIRect;
+                element.pnl_enemyoutline = root.Picture("outline", Palette.Red).Named("Enemy").UIRect;
+                element.img_dead = root.Icon("glyph_close", 64).Tinted(Palette.Red).Named("Down");
+                var plate = root.Box("Letter").Sized(36, 36).At(Alignment.BottomRight, 6, -6);
+                plate.Picture("shape", Palette.Red);
+                element.lbl_char = plate.Label().Small().Bold().Centered().Tinted(Palette.Ink).Fill();
+                element.twPosition = Tween(new PositionTween { Duration = 0.35f, Ease = EaseType.OutCubic });
+                element.twScale = Tween(new ScaleTween { Duration = 0.25f, Ease = EaseType.OutBack });
+                element.twAlpha = Tween(new AlphaTween { Duration = 0.25f });
+                element.showDelayTime = 0.1f;
+
+                T Tween<T>(T tween)
+                    where T : Tween
+                {
+                    tween.Enabled = false;
+                    return root.SceneObject.AddComponent(tween);
+                }
+            }
+        );
+
+    /// <summary>The stage's name, the wave counter and the time spent, at the top left.</summary>
+    private static void StageInfo(KRTHUDController hud, Layers layers)
+    {
+        var card = layers.Panels.Box("Stage").Sized(420, 120).At(Alignment.TopLeft, Kit.Margin, -24);
+        card.Picture("panel", Palette.Panel.WithAlpha(0.92f));
+        var column = card.Column(0).Fill(new Padding(24, 12, 24, 12));
+        var caption = column.Row(8);
+        hud.lbl_stagelabel = caption.Label().Small().Bold().Tinted(Palette.Cyan);
+        caption.Spacer();
+        hud.lbl_remaintime = caption.Label("00:00").Small().Muted().Named("Time");
+        hud.lbl_stagename = column.Label().Bold().Named("Stage name");
+        var wave = column.Row(8);
+        hud.lbl_wave = wave.Label().Small().Muted().Named("Wave caption");
+        hud.lbl_waveInfo = wave.Label().Small().Bold().Tinted(Palette.Amber).Named("Wave");
+    }
+
+    /// <summary>Automatic play, the game's speed and the pause button, at the top right.</summary>
+    private static void Commands(KRTHUDController hud, Layers layers)
+    {
+        var row = layers.Options.Row(Kit.Gap).Named("Commands").At(Alignment.TopRight, -Kit.Margin, -24);
+        hud.btn_auto = row.IconButton<KRTButtonCommand>("glyph_auto", 88).Identified("btn_auto");
+        hud.btnAutoEffect = hud.btn_auto.UIRect.Picture("outline", Palette.Amber).Named("On").UIRect;
+        hud.btn_speed = row.IconButton<KRTButtonCommand>("glyph_speed", 88).Identified("btn_speed");
+        hud.btn_speed.lblText = hud
+            .btn_speed.UIRect.Label()
+            .Small()
+            .Bold()
+            .Outlined()
+            .Aligned(Alignment.BottomRight)
+            .Fill(new Padding(6, 4));
+        hud.btn_pause = row.IconButton<KRTButtonCommand>("glyph_pause", 88).Identified("btn_pause");
+        hud.btnSkip = layers.Options.Secondary("SKIP", "glyph_skip").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        hud.btnSkip.Identified("btn_skip");
+    }
+}

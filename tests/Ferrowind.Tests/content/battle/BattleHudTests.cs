@@ -1,0 +1,90 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>The battle's head-up display, as the sample battle shows it.</summary>
+public sealed class BattleHudTests : ContentTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public override void Dispose()
+    {
+        KRTHeadQuatersManager.Clear();
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    private KRTGameInfo StartBattle(bool auto)
+    {
+        KRTTierEffectConfig.Instance = new();
+        new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        KRTGameOption.Instance.IsAutoPlay = auto;
+        var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
+        game.stageData = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 1))!;
+        game.gameStartinfo = SampleStageTests.NewAccountLineUp();
+        game.SceneObject.SetActive(true);
+        StepUntil(() => KRTGameInfo.Instance is { bMatchInProgress: true } && KRTHUDController.activeHUD != null);
+        return KRTGameInfo.Instance!;
+    }
+
+    private static KRTHUDController Hud => KRTHUDController.activeHUD!;
+
+    private static KRTHUDHeadUpIconManager Icons => Hud.GetComponentInChildren<KRTHUDHeadUpIconManager>()!;
+
+    [Fact]
+    public void EveryPawnHasItsIconAndTheBarsEndAtTheCoresHealth()
+    {
+        var view = StartBattle(auto: true);
+        Assert.Equal("Stage", Hud.lbl_stagelabel!.Text);
+        Assert.NotEqual("", Hud.lbl_stagename!.Text);
+        Assert.NotEmpty(Hud.GetComponentInChildren<KRTHUDSortedTurnBarComponent>()!.squadElementList);
+
+        var ended = false;
+        KRTEventID_PreSendEndGame.RegistEvent((_, _) => ended = true, true);
+        StepUntil(() => ended, seconds: 3000);
+        StepSeconds(2);
+
+        var shown = Icons.headupIconList.OfType<KRTHeadupIconWithShieldElement>().ToList();
+        Assert.NotEmpty(shown);
+        foreach (var icon in shown)
+        {
+            var pawn = icon.target!;
+            Assert.Equal(
+                pawn.pawnBase.health / pawn.pawnBase.GetMaxHP(),
+                icon.hpBarElement.healthProgressBar.GetRatioValue(),
+                2
+            );
+        }
+        Assert.False(view.bMatchInProgress);
+    }
+
+    [Fact]
+    public void ThePausePopupStopsTheClockResumesAtTheSpeedBeforeAndGivingUpLosesTheBattle()
+    {
+        var view = StartBattle(auto: true);
+        KRTGameTimeController.Slomo(2f);
+        var popup = Hud.exitPopupComponent!;
+
+        KRTUIEventManager.Instance.PauseGame();
+        Assert.True(popup.isOpen);
+        Assert.Equal(0f, KRTGameTimeController.gameSpeed);
+        // The pause button again closes it: the controller treats an open popup as a request to resume.
+        KRTUIEventManager.Instance.PauseGame();
+        StepSeconds(0.5);
+        Assert.False(popup.isOpen);
+        Assert.Equal(2f, KRTGameTimeController.gameSpeed);
+
+        KRTUIEventManager.Instance.PauseGame();
+        KRTGameResult? result = null;
+        KRTEventID_PreSendEndGame.RegistEvent((_, _) => result = view.gameResult, true);
+        KRTInputManager.Instance.OnCommand((int)KRTHUDController.KRTHUDInputCommand.ExitGame, false);
+        Assert.False(popup.isOpen);
+        Assert.False(KRTGameTimeController.isGamePaused);
+        StepUntil(() => result != null, seconds: 60);
+        Assert.False(result!.bResult);
+
+        // Closed, the popup gives back no pause it does not hold.
+        popup.DeactivateFinished();
+        Assert.False(KRTGameTimeController.isGamePaused);
+    }
+}
