@@ -1,19 +1,196 @@
 namespace Ferrowind.Content;
 
-/// <summary>The squad widgets that pages share.</summary>
-// TODO: the full looks. These are the least that the item widgets and the rewards popup need.
+/// <summary>The squad widgets that pages share: the squad icon and slot, skill slots and rows, stat rows and cores.</summary>
 public static partial class SquadWidgets
 {
-    /// <summary>A <see cref="KRTSquadBtnElement"/>.</summary>
-    public static OskelAssetLoader Button =>
-        Kit.Template("SquadButton", 128, 128, root => root.AsSlot("glyph_helmet").Root.Clickable<KRTSquadBtnElement>());
+    public const float IconSize = 128;
+    private const int MostStars = 6;
 
-    /// <summary>A <see cref="KRTCoreIconElement"/>.</summary>
+    /// <summary>A <see cref="KRTSquadIconElement"/>: the portrait on a ground of its attribute's colour.</summary>
+    public static OskelAssetLoader Icon => Kit.Template("SquadIcon", IconSize, IconSize, root => AsIcon(root));
+
+    /// <summary>A <see cref="KRTSquadBtnElement"/>.</summary>
+    public static OskelAssetLoader Button => Kit.Template("SquadButton", IconSize, IconSize, AsButton);
+
+    /// <summary>A <see cref="KRTSKillIconElement"/>.</summary>
+    public static OskelAssetLoader SkillIcon =>
+        Kit.Template(
+            "SkillIcon",
+            96,
+            96,
+            root =>
+            {
+                var slot = root.AsSlot();
+                var icon = root.With<KRTSKillIconElement>();
+                icon.imgIcon = slot.Icon;
+                icon.img_frame = slot.Frame;
+                var badge = root.Box("Level").Sized(40, 32).At(Alignment.BottomRight, -4, 4);
+                badge.Framed("raised", Palette.Ink);
+                (icon.pnlLevel, icon.lblText) = (badge, badge.Label().Small().Bold().Centered().Fill());
+                slot.Count.SceneObject.SetActive(false);
+                icon.pnlSelect = root.Selection();
+                icon.pnlLock = root.LockCover();
+            }
+        );
+
+    /// <summary>A <see cref="KRTBarracksSkillBtnElement"/> of the given kind: the icon over its name and kind.</summary>
+    public static KRTBarracksSkillBtnElement SkillButton(this UIRect parent, BarracksSkillType kind)
+    {
+        var face = parent.Column(4, Alignment.Top).Named($"{kind}").Sized(144, 196);
+        var icon = face.Box("Icon").Sized(96, 96);
+        var button = face.Clickable<KRTBarracksSkillBtnElement>();
+        (button.skillIconElementPrefab, button.pnlIcon, button.skillType) = (SkillIcon, icon, kind);
+        button.lblSkillName = face.Label().Small().Centered().Wrapped().Tall(64);
+        button.lblSkillType = face.Label().Small().Bold().Centered().Tall(28);
+        button.pnlSelected = face.Selection();
+        return button;
+    }
+
+    /// <summary>A <see cref="KRTSquadPropertyElement"/>: icon, name and value on one line.</summary>
+    public static OskelAssetLoader StatRow =>
+        Kit.Template(
+            "SquadStatRow",
+            480,
+            48,
+            root =>
+            {
+                var row = root.AsRow(12, align: Alignment.Center).Padded(new(16, 0, 16, 0));
+                var stat = root.With<KRTSquadPropertyElement>();
+                stat.imgPoint = root.Picture("shape", Palette.Raised.WithAlpha(0.5f)).Fill();
+                stat.imgPoint.Transform.SiblingIndex = 0;
+                stat.img_propertyIcon = row.Icon(null, 36).Tinted(Palette.Cyan);
+                stat.lbl_propertyName = row.Text().Muted();
+                stat.lbl_propertyName.UIRect.Grow();
+                (stat.color_subProperty, stat.lblPropertyValue) = (Palette.Muted, row.Label().Bold().Right());
+                stat.lblPropertyAddValue = row.Label().Bold().Tinted(Palette.Green).Right();
+                stat.img_markchange = row.Icon("glyph_upgrade", 28).Tinted(Palette.Green).Hidden();
+            }
+        );
+
+    /// <summary>A <see cref="KRTSquadPropertyListElement"/>: the absolute stats over the rates.</summary>
+    public static KRTSquadPropertyListElement StatBlock(this UIRect parent)
+    {
+        var block = parent.Column(16).Named("Stats");
+        var list = block.With<KRTSquadPropertyListElement>();
+        (list.firstPropertyElementPrefab, list.secondPropertyElementPrefab) = (StatRow, StatRow);
+        list.pnlFirstStat = block.Column(0).Named("Stats");
+        list.pnlSecondStat = block.Column(0).Named("Rates");
+        return list;
+    }
+
+    /// <summary>A <see cref="KRTCoreIconElement"/>: one sixth of the hexagon, with the set's emblem on it.</summary>
     public static OskelAssetLoader CoreIcon =>
         Kit.Template(
             "CoreIcon",
             104,
             104,
-            root => root.With<KRTCoreIconElement>().imgIcon = root.Icon().Fill().Hidden()
+            root =>
+            {
+                var core = root.With<KRTCoreIconElement>();
+                root.Icon("hexagon", 104).Tinted(Palette.Line).Fill();
+                core.imgIconBg = root.Icon("hexagon", 92).Tinted(Palette.Ink).Fill(6);
+                core.imgFrame = root.Icon("triangle", 30).Tinted(Palette.Amber).At(Alignment.Center);
+                core.pnlLinePosList = [.. Enumerable.Range(0, 6).Select(i => Around(root, $"Line {i + 1}", i, 38))];
+                core.pnlIconList = [.. Enumerable.Range(0, 6).Select(_ => root.Box("Anchor").At(Alignment.Center))];
+                core.pnlIcon = root.Box("Emblem").Sized(60, 60).At(Alignment.Center);
+                core.imgIcon = core.pnlIcon.Icon().Fill().Hidden();
+                core.coreSlotImageList =
+                [
+                    .. Enumerable.Range(0, 6).Select(i => Around(root, $"Slot {i + 1}", i, 46).Icon("circle", 10)),
+                ];
+            }
         );
+
+    /// <summary>Makes a rectangle that has its size a squad icon.</summary>
+    public static KRTSquadIconElement AsIcon(UIRect root)
+    {
+        var icon = root.With<KRTSquadIconElement>();
+        icon.bgImage = root.Picture("inset").Fill();
+        icon.bgBackground = root.Picture("shape").Named("Ground").Fill(4).UIRect.With<KRTGradientComponent>();
+        icon.img_squad = root.Picture(null).Named("Portrait").Fill(4);
+        icon.img_squad.PreserveAspect = true;
+        icon.outlines = [root.Picture("outline", Palette.Line).Named("Outline")];
+        icon.img_classicon = root.Icon(null, root.Width * 0.26f).At(Alignment.TopLeft, 6, -6).Hidden();
+        icon.pnlLeader = root.Icon("glyph_crown", root.Width * 0.24f)
+            .Tinted(Palette.Amber)
+            .At(Alignment.TopRight, -6, -6)
+            .Hidden()
+            .UIRect;
+        icon.pnlDeckLeader = root.Icon("glyph_flag", root.Width * 0.22f)
+            .Tinted(Palette.Cyan)
+            .At(Alignment.TopRight, -6, -root.Width * 0.3f)
+            .Hidden()
+            .UIRect;
+        var stars = root.Stars(MostStars, root.Width * 0.13f);
+        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * 0.72f, 4, 6));
+        icon.evolutionImageList = [.. stars.Select(star => star.Hidden())];
+        icon.lblLevel = root.Label()
+            .Small()
+            .Bold()
+            .Outlined()
+            .Aligned(Alignment.TopLeft)
+            .Fill(new Padding(root.Width * 0.3f, 8, 8, 8));
+        var bottom = root.Box("Bottom").Fill(new Padding(0, root.Height, 0, -44));
+        icon.pnlBottom = bottom.Hidden();
+        icon.imgBottomFrame = bottom.Picture("raised").Fill();
+        icon.lblBottom = bottom.Label().Small().Bold().Centered().Fill(new Padding(6, 0));
+        icon.pnlBottomDisable = bottom.Picture("shape", Palette.Ink.WithAlpha(0.6f)).Fill().Hidden().UIRect;
+        return icon;
+    }
+
+    private static void AsButton(UIRect root)
+    {
+        var button = root.With<KRTSquadBtnElement>();
+        var ext = root.Control<KRTButtonExt>();
+        (button.btn, button.btnExt) = (ext, ext);
+        // A slot that is only for show must not look greyed out.
+        ext.Look.Disabled = Color.White.WithAlpha(0);
+        button.rectIdentifier = button.identifier = root.With<KRTRectTransformIdentifier>();
+        button.squadIconElementPrefab = Icon;
+
+        var empty = root.Slot(root.Width).Root.Named("Empty").Fill();
+        empty.Children.Last().SceneObject.SetActive(false);
+        empty.Icon("glyph_plus", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
+        button.pnlSlotEmpty = empty;
+        button.pnlslotmax = root.Box("Slot limit").Fill();
+        button.pnlslotmax.Picture("shape", Palette.Ink.WithAlpha(0.7f)).Fill();
+        button.pnlslotmax.Icon("glyph_lock", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
+        button.pnlSlotEmpty.Transform.SiblingIndex = 0;
+
+        button.pnlSquad = root.Box("Squad").Fill();
+        button.pnlIcon = button.pnlSquad.Box("Icon").Fill();
+        button.pnlselect = root.Selection();
+        button.pnlselectbottom = root.Picture("bar", Palette.Cyan)
+            .Named("Selection bar")
+            .Fill(new Padding(8, root.Height - 8, 8, 0))
+            .Hidden()
+            .UIRect;
+        button.pnlDisabled = root.Picture("shape", Palette.Ink.WithAlpha(0.6f))
+            .Named("Disabled")
+            .Fill()
+            .Hidden()
+            .UIRect;
+        button.pnlSquadLock = Mark(root, "glyph_lock", Palette.Muted, Alignment.BottomRight);
+        button.pnlPartner = Mark(root, "glyph_star", Palette.Amber, Alignment.BottomRight);
+        button.pnlNew = root.Tag("NEW", Palette.Green).Transform.Parent!.UIRect.At(Alignment.TopRight, -4, -4).Hidden();
+        button.pnlEssential = Mark(root, "glyph_key", Palette.Amber, Alignment.TopRight);
+        button.pnlDoing = Mark(root, "glyph_hourglass", Palette.Cyan, Alignment.BottomLeft);
+    }
+
+    private static UIRect Mark(UIRect root, string glyph, Color color, Alignment place)
+    {
+        var side = place is Alignment.BottomLeft ? 6 : -6;
+        var up = place is Alignment.TopRight ? -6 : 6;
+        var mark = root.Box(glyph).Sized(36, 36).At(place, side, up);
+        mark.Icon("circle", 36).Tinted(Palette.Ink).Fill();
+        mark.Icon(glyph, 24).Tinted(color).At(Alignment.Center);
+        return mark.Hidden();
+    }
+
+    // Slot 1 is at the top and the others follow clockwise, a sixth of a turn apart.
+    private static UIRect Around(UIRect root, string name, int index, float radius)
+    {
+        var angle = MathF.PI / 2 - index * MathF.PI / 3;
+        return root.Box(name).At(Alignment.Center, radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+    }
 }

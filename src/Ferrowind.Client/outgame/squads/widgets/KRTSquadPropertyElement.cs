@@ -1,8 +1,117 @@
 namespace FerrowindStrategy;
 
-/// <summary>One stat and its value.</summary>
-// TODO: all of it; the item detail calls this.
+/// <summary>
+/// One stat row: icon, name, value, and an optional added value or change mark. A row may carry plain labels,
+/// tagged labels or both; each that is set is written.
+/// </summary>
 public class KRTSquadPropertyElement : KRTUIElement
 {
-    public void SetItemEffectData(KRTSquadPropertyEffectData effectData, bool isMain) { }
+    /// <summary>The background stripe; the stat block turns it on for every second rate row.</summary>
+    public Image? imgPoint;
+    public Image? img_propertyIcon;
+    public KRTLocalizedText? lbl_propertyName;
+    public Label? lbl_propertyValue;
+    public Label? lbl_propertyAddValue;
+    public Label? lblPropertyValue;
+    public Label? lblPropertyAddValue;
+    public Image? img_markchange;
+    public Color color_subProperty = Color.White;
+
+    [NotStored]
+    public Color color_mainProperty = Color.White;
+
+    public void SetData(PawnPropertyType type, string value, string addValue, bool bMainProperty) =>
+        Write($"{type}", KRTUIConfig.Instance.PawnPropertyTypeToSprite(type), value, addValue, bMainProperty);
+
+    public void SetData(PawnPropertyRateType type, string value, string addValue, bool bMainProperty) =>
+        Write($"{type}", KRTUIConfig.Instance.PawnPropertyTypeToSprite(type), value, addValue, bMainProperty);
+
+    public void SetData(PawnPropertyType type, float value) => SetData(type, Whole(value), "", true);
+
+    public void SetData(PawnPropertyRateType type, float value) => SetData(type, Percent(value), "", true);
+
+    public void SetData(KRTSquadPropertyEffectData effect) => SetItemEffectData(effect, true);
+
+    public void SetItemEffectData(KRTSquadPropertyEffectData effect, bool bMainProperty) =>
+        SetData(
+            effect.propertyType,
+            KRTUIHelper.ConvertCalculateTypeToString(effect.calculateType, effect.propertyType, effect.value, true),
+            "",
+            bMainProperty
+        );
+
+    public void SetDataWithAddValue(PawnPropertyType type, float value, float addValue, bool separateAddValue)
+    {
+        if (addValue <= 0)
+            SetData(type, value);
+        else if (separateAddValue)
+            SetData(type, Whole(value), $"(+{Whole(addValue)})", true);
+        else
+            SetData(type, $"{Whole(value)} <color={Highlight}>(+{Whole(addValue)})</color>", "", true);
+    }
+
+    public void SetDataWithAddValue(PawnPropertyRateType type, float value, float addValue, bool separateAddValue)
+    {
+        if (addValue <= 0)
+            SetData(type, value);
+        else if (separateAddValue)
+            SetData(type, Percent(value), $"(+{Percent(addValue)})", true);
+        else
+            SetData(type, $"{Percent(value)} <color={Highlight}>(+{Percent(addValue)})</color>", "", true);
+    }
+
+    /// <summary>The only writer that shows the change mark.</summary>
+    public void SetDataWithChangeValue(PawnPropertyType type, float value, float changeValue)
+    {
+        SetData(type, Whole(value), Whole(changeValue), true);
+        img_markchange.SetVisible(true);
+    }
+
+    public void SetText(string value, string addValue) =>
+        Write(lbl_propertyValue, lbl_propertyAddValue, value, addValue, $"+<color={Highlight}>{addValue}</color>");
+
+    public void SetRichText(string value, string addValue) =>
+        Write(lblPropertyValue, lblPropertyAddValue, value, addValue, $"<color={Highlight}>+{addValue}</color>");
+
+    /// <summary>"{0:#}": whole, without separators, and nothing at all for 0.</summary>
+    public static string Whole(float value) => $"{value:#}";
+
+    /// <summary>"{0:0.0%}": 0.125 reads 12.5%.</summary>
+    public static string Percent(float value) => $"{value:0.0%}";
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (lbl_propertyName != null)
+            color_mainProperty = lbl_propertyName.color;
+    }
+
+    private static string Highlight => KRTUIConfig.Instance.highlightValueColorHex;
+
+    private void Write(string key, Sprite? icon, string value, string addValue, bool bMainProperty)
+    {
+        img_markchange.SetVisible(false);
+        if (lbl_propertyName != null)
+        {
+            lbl_propertyName.localizedKey = key;
+            lbl_propertyName.color = bMainProperty ? color_mainProperty : color_subProperty;
+        }
+        img_propertyIcon.SetSprite(icon);
+        SetText(value, addValue);
+        SetRichText(value, addValue);
+    }
+
+    private static void Write(Label? valueLabel, Label? addLabel, string value, string addValue, string appended)
+    {
+        valueLabel.SetText(value);
+        if (addLabel != null)
+        {
+            addLabel.Alignment = Alignment.Right;
+            addLabel.SetVisible(addValue != "");
+            if (addValue != "")
+                addLabel.Text = addValue;
+        }
+        else if (addValue != "" && valueLabel != null)
+            valueLabel.Text += appended;
+    }
 }

@@ -1,0 +1,187 @@
+namespace Ferrowind.Tests;
+
+public sealed class SquadWidgetTests : ShellTest
+{
+    private static KRTSquadTemplateData Template => KRTSquadTemplateDataBase.Instance.dataBaseList[0];
+
+    private static T Spawn<T>(string template)
+        where T : KRTUIElement =>
+        KRTUIHelper.SpawnUIElement<T>(new($"ui/elements/{template}"), KRTCanvasManager.Instance.defaultTransform);
+
+    private static KRTSquadInfo Squad(int level, int evolution = 0, params int[] equip) =>
+        new()
+        {
+            id = 7,
+            squadDataId = (int)Template.id,
+            squadClassDataId = Template.startSquadClassData.id,
+            level = level,
+            evolutionLevel = evolution,
+            equip = [.. equip.Length == 0 ? new int[6] : equip],
+        };
+
+    /// <summary>A core for each slot, since the sample content has none.</summary>
+    private static List<KRTItemData> CoreRows()
+    {
+        var table = KRTItemDataBase.Instance;
+        var rows = Enumerable
+            .Range(1, 6)
+            .Select(slot => new KRTItemData
+            {
+                id = 880_000 + slot,
+                type = ItemType.Equip,
+                slot = slot,
+                name = "ITEM_ALLOY",
+            })
+            .ToList();
+        table.dataBaseList.AddRange(rows);
+        table.Initialize();
+        return rows;
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(99, 6)]
+    public void TheIconShowsAStarForEachEvolutionLevelAndMaxAtTheClassTop(int evolution, int stars)
+    {
+        var icon = Spawn<KRTSquadIconElement>("squadicon");
+        var top = Template.startSquadClassData.maxLevel;
+
+        icon.SetData(Squad(top, evolution));
+        Assert.Equal("MAX", icon.lblLevel!.Text);
+        Assert.Equal(stars, icon.evolutionImageList.Count(star => star.SceneObject.ActiveSelf));
+
+        icon.SetEvoluationActive(false);
+        icon.SetData(Squad(top - 1, evolution));
+        Assert.Equal($"Lv.{top - 1}", icon.lblLevel.Text);
+        Assert.True(icon.pnlEvolution!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALatePortraitDoesNotReplaceThatOfTheNextSquad()
+    {
+        var icon = Spawn<KRTSquadIconElement>("squadicon");
+        var other = KRTSquadTemplateDataBase.Instance.dataBaseList.First(row =>
+            row.iconTexture.guid != Template.iconTexture.guid
+        );
+        icon.SetData(Template, false);
+        Assert.True(icon.isAsyncLoading);
+        icon.SetData(other, false);
+        StepUntil(() => !icon.isAsyncLoading);
+        Step(3);
+        Assert.Same(other.iconTexture.Get<Sprite>(), icon.img_squad!.Sprite);
+    }
+
+    [Fact]
+    public void AnEmptySlotTakesNoClicksAndTheSlotLimitDoes()
+    {
+        var slot = Spawn<KRTSquadBtnElement>("squadbutton");
+        slot.EmptySlot();
+        Assert.False(slot.btn.Interactable);
+        Assert.True(slot.pnlSlotEmpty!.SceneObject.ActiveSelf);
+        slot.SetSlotMax();
+        Assert.True(slot.btn.Interactable && slot.pnlslotmax!.SceneObject.ActiveSelf);
+        slot.SetData(Squad(1));
+        Assert.Equal(
+            ($"SquadBtn_{Template.id}", KRTSquadBtnElement.Type.Squad),
+            (slot.IdentifyID, slot.currentSlotType)
+        );
+        Assert.False(slot.pnlSlotEmpty.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(120f, 30f, true, "120", "(+30)")]
+    [InlineData(120f, 0f, true, "120", null)]
+    [InlineData(120f, -5f, true, "120", null)]
+    [InlineData(0f, 0f, true, "", null)]
+    public void AStatRowShowsOnlyWhatIsAdded(float value, float added, bool separate, string text, string? addText)
+    {
+        var row = Spawn<KRTSquadPropertyElement>("squadstatrow");
+        row.SetDataWithAddValue(PawnPropertyType.ATK, value, added, separate);
+        Assert.Equal(text, row.lblPropertyValue!.Text);
+        Assert.Equal(addText != null, row.lblPropertyAddValue!.SceneObject.ActiveSelf);
+        if (addText != null)
+            Assert.Equal(addText, row.lblPropertyAddValue.Text);
+        Assert.False(row.img_markchange!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARowWithoutAnAddedLabelAppendsTheGainInTheHighlight()
+    {
+        var row = Spawn<KRTSquadPropertyElement>("squadstatrow");
+        row.lblPropertyAddValue = null;
+        row.SetDataWithAddValue(PawnPropertyRateType.CRIRate, 0.125f, 0.05f, true);
+        Assert.Equal(
+            $"12.5%<color={KRTUIConfig.Instance.highlightValueColorHex}>+(+5.0%)</color>",
+            row.lblPropertyValue!.Text
+        );
+    }
+
+    [Fact]
+    public void AnotherPlayersCoresAreShownAndNeverTakenAsThePlayersOwn()
+    {
+        var popup = KRTCommonUI.ShowSquadInfoPopup(Squad(1))!;
+        var board = popup.squadCoreElement;
+        var coreRow = CoreRows()[2];
+        var theirs = new KRTEquipItemInfo
+        {
+            id = 4321,
+            itemDataId = coreRow.id,
+            level = 3,
+        };
+        var known = KRTCoreInstanceInfoManager.Instance.coreInstanceInfos.Count;
+
+        var slots = new int[6];
+        slots[coreRow.slot - 1] = 4321;
+        board.SetData(Squad(1, 0, slots), [theirs]);
+
+        var piece = board.coreElementList[coreRow.slot - 1];
+        Assert.Same(theirs, piece.equipItemInfo);
+        Assert.Equal("2", piece.lblLevel!.Text);
+        Assert.Equal(known, KRTCoreInstanceInfoManager.Instance.coreInstanceInfos.Count);
+        Assert.Null(KRTDataContainer.myAccountInfo.FindEquipItemInfo(4321));
+    }
+
+    [Fact]
+    public void AFullSquadLocksItsEmptySlotsAndKeepsItsCoresTappable()
+    {
+        var popup = KRTCommonUI.ShowSquadInfoPopup(Squad(1))!;
+        var cores = CoreRows();
+        var allowed = Template.startSquadClassData.maxAttachCount;
+        var squad = Squad(1);
+        var mine = new List<KRTEquipItemInfo>();
+        for (var i = 0; i < allowed; i++)
+        {
+            var row = cores.First(core => core.slot == i + 1);
+            mine.Add(
+                new()
+                {
+                    id = 100 + i,
+                    itemDataId = row.id,
+                    level = 1,
+                    equipSquadId = 7,
+                }
+            );
+            squad.equip[i] = 100 + i;
+        }
+        mine.ForEach(core => KRTDataContainer.myAccountInfo.ReplaceOrAddItemInfo(core));
+
+        popup.squadCoreElement.SetData(squad);
+
+        var pieces = popup.squadCoreElement.coreElementList;
+        Assert.All(pieces.Take(allowed), piece => Assert.True(piece.btn.Interactable));
+        Assert.All(
+            pieces.Skip(allowed),
+            piece =>
+                Assert.Equal(
+                    (false, true, false),
+                    (
+                        piece.btn.Interactable,
+                        piece.pnlLock!.SceneObject.ActiveSelf,
+                        piece.pnlAdd!.SceneObject.ActiveSelf
+                    )
+                )
+        );
+        Assert.False(pieces[0].pnlLevel!.SceneObject.ActiveSelf);
+    }
+}
