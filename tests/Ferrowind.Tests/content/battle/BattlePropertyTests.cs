@@ -7,7 +7,11 @@ namespace Ferrowind.Tests;
 /// <summary>Whole battles over the baked stages, with line-ups and seeds drawn at random.</summary>
 public sealed class BattlePropertyTests : ContentTest
 {
-    private const int MaxTurns = 80;
+    /// <summary>
+    /// The rules have no turn limit, and a line-up of healers and guards can hold out against an enemy healer for ever;
+    /// a player gives up long before this.
+    /// </summary>
+    private const int MaxTurns = 300;
 
     private static readonly ParallelOptions Wires = new() { MaxDegreeOfParallelism = 4 };
 
@@ -71,10 +75,8 @@ public sealed class BattlePropertyTests : ContentTest
             {
                 var (battle, packets) = Play(setup, checkEveryTurn: true);
                 Assert.NotEqual(EndGameReason.None, battle.endReason);
-                // The wire forms cost most of the time, so half the battles, picked by seed, check them. Finished
-                // packets are plain data, so they can be checked side by side.
-                if (setup.Seed % 2 == 0)
-                    Parallel.ForEach(packets, Wires, packet => OverTheWire((dynamic)packet));
+                // Finished packets are plain data, so their wire forms can be checked side by side.
+                Parallel.ForEach(packets, Wires, packet => OverTheWire((dynamic)packet));
                 Assert.All(packets, AssertBalanced);
             },
             iter: 2000,
