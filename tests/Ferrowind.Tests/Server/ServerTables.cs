@@ -11,6 +11,7 @@ internal static class ServerTables
     public const int Core = 200;
     public const int BuildCostBuff = 1;
     public const int BuildSpeedBuff = 2;
+    public const int Specialty = 31;
 
     /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
     public static string Write(TestTables tables, string folder)
@@ -221,6 +222,21 @@ internal static class ServerTables
                     isMaxLevel = level == 3,
                 }),
             .. Enumerable.Range(1, 6).SelectMany(Squad),
+            new KRTSpecialtySkillData
+            {
+                id = Specialty,
+                squadGroupDataId = 1,
+                skillDataId = 13,
+            },
+            .. Enumerable
+                .Range(0, 3)
+                .Select(level => new KRTSpecialtySkillLevelData
+                {
+                    id = Specialty * 10 + level,
+                    specialtySkillId = Specialty,
+                    level = level,
+                    isMaxLevel = level == 2,
+                }),
         ];
 
     private static IEnumerable<object> Squad(int id) =>

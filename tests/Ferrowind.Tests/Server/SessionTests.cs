@@ -137,6 +137,15 @@ public sealed class SessionTests : ServerTest
                     }
                 );
                 account.raceCosts.Add(new() { raceTypeId = 1, level = 2 });
+                account.specialtySKills.Add(
+                    new()
+                    {
+                        type = nameof(KRTSpecialtySkillType.Sub),
+                        skillDataId = ServerTables.Specialty,
+                        level = 2,
+                    }
+                );
+                account.scoutSlots.Add(new() { scoutDataId = 5, intervalFreeCount = 2 });
                 account.techSlots.Add(new() { id = account.NewId(), techDataId = 1 });
                 account.stages.Add(
                     new()
@@ -191,6 +200,13 @@ public sealed class SessionTests : ServerTest
                 .associateSlotInfoList.Select(slot => slot.id)
         );
         Assert.Equal(7, KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(ServerTables.Scrap).count);
+        Assert.Equal(
+            2,
+            KRTSpecialtySkillInstanceInfoManager
+                .Instance.GetSpecialtySkillInstanceInfo(ServerTables.Specialty, KRTSpecialtySkillType.Sub)
+                .level
+        );
+        Assert.Equal(2, KRTDataContainer.myAccountInfo.FindScoutSlotInfoAsDataID(5)?.intervalFreeCount);
         Assert.Equal(
             stored.equip.Select(core => core.id),
             KRTCoreInstanceInfoManager.Instance.coreInstanceInfos.Select(core => core.id)
