@@ -42,4 +42,12 @@ internal static class Presets
         )
             call.Account.Progress(stage.id).isOpenStarList = [true];
     }
+
+    /// <summary>Every squad at the top level of its class, as a player who has fought for a while has them.</summary>
+    [Preset]
+    private static void Veterans(Call call)
+    {
+        foreach (var squad in call.Account.squads)
+            squad.GainExp(int.MaxValue / 2);
+    }
 }
