@@ -48,15 +48,25 @@ public static class Effects
     /// <summary>A standing effect, in force while its owner is on the field.</summary>
     public static Trigger Always(params Effect[] sets) => new(new KRTActivator_PassiveSkill(), sets);
 
-    /// <summary>Writes the activator rows of the triggers under ids that follow <paramref name="firstId"/>.</summary>
-    public static List<long> Write(long firstId, IEnumerable<Trigger> triggers)
+    /// <summary>
+    /// Writes the activator rows of the triggers under ids that follow <paramref name="firstId"/>. The first row of a
+    /// use is dressed with its presentation; the rows after it show their results within that presentation.
+    /// </summary>
+    public static List<long> Write(
+        long firstId,
+        IEnumerable<Trigger> triggers,
+        Action<KRTActivatorData>? dressUse = null
+    )
     {
         var ids = new List<long>();
         foreach (var (trigger, index) in triggers.Select((trigger, index) => (trigger, index)))
         {
             long id = firstId + index;
             ids.Add(id);
-            Tables.Add(trigger.Sets.Select((set, i) => Row(id, id * 10 + i + 1, trigger.When, set)));
+            var rows = trigger.Sets.Select((set, i) => Row(id, id * 10 + i + 1, trigger.When, set)).ToList();
+            if (dressUse != null && trigger.When.GetType() == typeof(KRTActivator) && rows.Count > 0)
+                dressUse(rows[0]);
+            Tables.Add(rows);
         }
         return ids;
     }

@@ -30,7 +30,7 @@ public static class SkillWriter
                 targetSelectCategory = described.Category,
                 iconTexture = Pictures.Handle(described.Icon),
             },
-            activatorIDList = Effects.Write(id * 10, described.Triggers),
+            activatorIDList = Effects.Write(id * 10, described.Triggers, row => Dress(row, who, slot, described)),
         };
         Tables.Add(skill);
         Tables.Add(
@@ -53,4 +53,17 @@ public static class SkillWriter
     }
 
     private static long SkillId(CastMember who, int slot) => SkillKit.SkillId(who, slot);
+
+    /// <summary>
+    /// An active skill's use is shown by its look. Skills after the plain attack that wait four turns or more are the
+    /// big ones, which take the skill camera.
+    /// </summary>
+    private static void Dress(KRTActivatorData row, CastMember who, int slot, SkillSpec described)
+    {
+        if (described.Type != SkillType.active)
+            return;
+        var manyTargets = row.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner);
+        var big = slot > 0 && described.Growth.CoolTurns >= 4;
+        SkillDisplays.Dress(row, who.Weapon, described.Category, manyTargets, big);
+    }
 }

@@ -101,8 +101,10 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     /// <summary>The ground effect under a skill's caster, when the skill names none.</summary>
     public OskelAssetLoader defaultSkillGroundFX = new();
 
-    /// <summary>Whether the spot highlight marks an area, and its ring's thickness and radius.</summary>
+    /// <summary>Whether the spot highlight marks an area, and its tint, ring thickness and radius.</summary>
     public bool useSpotAreaDisplay;
+
+    public Color globalSpotMultiplyColor = Color.White;
 
     public float globalSpotThickness;
     public float globalSpotRadius;

@@ -35,6 +35,9 @@ public sealed class BattleEffects : IContentArea
 
     public static KRTEmitter Explosion => Emitter("explosion", null, ExplosionParticles);
 
+    /// <summary>A spray of cyan sparks where a spell breaks, thrown away from the caster.</summary>
+    public static KRTEmitter ArcBurst => Emitter("arc_burst", Sounds.Arc, root => Sparks(root, Cyan, 2.2f));
+
     /// <summary>The evolution levels from which a squad wears an aura.</summary>
     public static IReadOnlyList<int> AuraLevels { get; } = [4, 5];
 

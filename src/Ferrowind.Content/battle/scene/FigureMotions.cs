@@ -6,6 +6,9 @@ namespace Ferrowind.Content;
 public enum Stance
 {
     Gunner,
+
+    /// <summary>A gunner whose weapon sends projectiles, which bring their own trails and impacts.</summary>
+    Launcher,
     Melee,
     Caster,
     Turret,
@@ -34,9 +37,28 @@ public static class FigureMotions
     public const FireEventParam Shot =
         FireEventParam.PlayMuzzle | FireEventParam.BurstTrail | FireEventParam.PlayFireSound;
 
+    /// <summary>
+    /// A shot that also lets a skill show its results: at once for a gun, on landing for a launcher, which sends a
+    /// projectile. The earlier shots of a burst show nothing, so that the numbers come with the last.
+    /// </summary>
+    public const FireEventParam SkillShot = Shot | FireEventParam.Adjust | FireEventParam.FireProjectile;
+
+    /// <summary>A launch: muzzle flash and sound; the projectile is the shot.</summary>
+    public const FireEventParam Launch =
+        FireEventParam.PlayMuzzle
+        | FireEventParam.PlayFireSound
+        | FireEventParam.Adjust
+        | FireEventParam.FireProjectile;
+
+    /// <summary>The blow of a melee strike or the release of a spell: hit effect and every result.</summary>
+    public const string LandAll = "all,hitffect";
+
+    /// <summary>The gesture of a skill that helps or calls for an effect, where the effect is let go.</summary>
+    public const string Rally = "Rally";
+
     /// <summary>Every state that a journey or a graph may play, by full path.</summary>
     public static IReadOnlyList<string> States { get; } =
-    [.. new[] { Idle, Run, Attack, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
+    [.. new[] { Idle, Run, Attack, Rally, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
 
     public static string Path(string state) => $"{Layer}.{state}";
 
@@ -53,6 +75,7 @@ public static class FigureMotions
             .State(Idle, IdleClip(name, stance, hold, heavy), Idle)
             .State(Run, RunClip(name, stance, hold), "")
             .State(Attack, AttackClip(name, stance, hold, shots), "", then: Idle)
+            .State(Rally, CasterAttack($"{name}_rally", hold), "", then: Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
             .State(Stun, StunClip(name, hold))
@@ -106,7 +129,7 @@ public static class FigureMotions
     private static Pose HoldOf(Stance stance) =>
         stance switch
         {
-            Stance.Gunner => Pose.Rest.With(
+            Stance.Gunner or Stance.Launcher => Pose.Rest.With(
                 (ArmR, -38, 0, -6),
                 (ForearmR, -52, 0, 0),
                 (ArmL, -44, 0, 22),
@@ -170,7 +193,8 @@ public static class FigureMotions
     {
         var clip = stance switch
         {
-            Stance.Gunner => GunnerAttack(name, hold, shots),
+            Stance.Gunner => GunnerAttack(name, hold, shots, SkillShot),
+            Stance.Launcher => GunnerAttack(name, hold, shots, Launch),
             Stance.Melee => MeleeAttack(name, hold),
             Stance.Caster => CasterAttack(name, hold),
             _ => TurretAttack(name, hold),
@@ -178,7 +202,7 @@ public static class FigureMotions
         return clip;
     }
 
-    private static AnimationClip GunnerAttack(string name, Pose hold, int shots)
+    private static AnimationClip GunnerAttack(string name, Pose hold, int shots, FireEventParam flags)
     {
         var aim = Pose.Rest.With(
             (Spine, 0, -12, 0),
@@ -199,7 +223,12 @@ public static class FigureMotions
         {
             var at = first + gap * i;
             clip.Keys((at, aim), (at + 0.05f, recoil))
-                .Event(at, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)Shot);
+                .Event(
+                    at,
+                    nameof(KRTAnimationEventReceiver.FireEvent),
+                    i == shots - 1 ? "all" : "noadjust",
+                    (int)flags
+                );
         }
         return clip.Keys((first + gap * shots + 0.1f, aim), (end, hold));
     }
@@ -243,7 +272,20 @@ public static class FigureMotions
                 (0.85f, strike),
                 (1.25f, hold)
             )
-            .Event(0.6f, nameof(KRTAnimationEventReceiver.CustomEvent), StrikeEvent);
+            .Event(
+                0.06f,
+                nameof(KRTAnimationEventReceiver.AnimationEvent),
+                "go,MoveFrame=10",
+                (int)AnimationEventParam.Move
+            )
+            .Event(0.6f, nameof(KRTAnimationEventReceiver.FireEvent), LandAll, (int)FireEventParam.Adjust)
+            .Event(0.6f, nameof(KRTAnimationEventReceiver.CustomEvent), StrikeEvent)
+            .Event(
+                0.86f,
+                nameof(KRTAnimationEventReceiver.AnimationEvent),
+                "back,MoveFrame=10",
+                (int)AnimationEventParam.Move
+            );
     }
 
     private static AnimationClip CasterAttack(string name, Pose hold)
@@ -277,6 +319,8 @@ public static class FigureMotions
                 (1f, point),
                 (1.4f, hold)
             )
+            .Event(0.72f, nameof(KRTAnimationEventReceiver.AnimationEvent), "TargetSpawnEffect")
+            .Event(0.72f, nameof(KRTAnimationEventReceiver.FireEvent), LandAll, (int)FireEventParam.Adjust)
             .Event(0.72f, nameof(KRTAnimationEventReceiver.CustomEvent), StrikeEvent);
     }
 
@@ -286,7 +330,7 @@ public static class FigureMotions
         var kicked = hold.With((Spine, -12, 0, 0)).Moved(0, 0, -0.06f);
         return new ClipBuilder($"{name}_attack", 1.1f)
             .Keys((0, hold), (0.35f, aimed), (0.42f, kicked), (0.7f, aimed), (1.1f, hold))
-            .Event(0.4f, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)Shot);
+            .Event(0.4f, nameof(KRTAnimationEventReceiver.FireEvent), "all", (int)Launch);
     }
 
     private static AnimationClip FlinchClip(string name, Stance stance, Pose hold)

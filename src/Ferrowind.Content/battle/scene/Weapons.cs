@@ -21,8 +21,12 @@ public static class Weapons
             Hammer or Axe or TwinBlades or Lance or Fists => Stance.Melee,
             Staff => Stance.Caster,
             Cannon => Stance.Turret,
+            Rockets or CryoLauncher or RivetCannon => Stance.Launcher,
             _ => Stance.Gunner,
         };
+
+    /// <summary>Whether the weapon sends projectiles that fly and land, rather than shots that hit at once.</summary>
+    public static bool Launches(WeaponKind kind) => kind is Rockets or CryoLauncher or RivetCannon or Cannon;
 
     /// <summary>Shots in one attack.</summary>
     public static int ShotsOf(WeaponKind kind) =>
@@ -88,25 +92,30 @@ public static class Weapons
             Cannon => [new(-0.15f, -1.58f, 0.02f), new(0.15f, -1.58f, 0.02f)],
             _ => [new(0, -Reach(kind), 0.06f)],
         };
-        var gun = new KRTGunMeshComponent
+        // A launcher's skills send the projectile of its pack from the muzzle; it is loaded only when fired.
+        KRTGunMeshComponent gun = Launches(kind)
+            ? new KRTProjectileShotMeshComponent
+            {
+                attachment = ProjectileAttachment.MuzzleTransform,
+                isAttachToPawn = false,
+            }
+            : new KRTGunMeshComponent();
+        gun.attachTransformName = kind == Cannon ? Rig.Spine : Rig.HandR;
+        gun.inventoryTag = "main";
+        gun.fxPack = BattleEffects.Pack(PackOf(kind));
+        gun.spread = kind switch
         {
-            attachTransformName = kind == Cannon ? Rig.Spine : Rig.HandR,
-            inventoryTag = "main",
-            fxPack = BattleEffects.Pack(PackOf(kind)),
-            spread = kind switch
-            {
-                Shotgun => 6,
-                RotaryGun => 2.5f,
-                LongRifle => 0.2f,
-                _ => 1,
-            },
-            buckShotCount = kind == Shotgun ? 5 : 1,
-            bulletTrailSpeed = kind switch
-            {
-                Rockets or Cannon or RivetCannon => 32,
-                CryoLauncher => 40,
-                _ => 150,
-            },
+            Shotgun => 6,
+            RotaryGun => 2.5f,
+            LongRifle => 0.2f,
+            _ => 1,
+        };
+        gun.buckShotCount = kind == Shotgun ? 5 : 1;
+        gun.bulletTrailSpeed = kind switch
+        {
+            Rockets or Cannon or RivetCannon => 32,
+            CryoLauncher => 40,
+            _ => 150,
         };
         for (int i = 0; i < muzzles.Length; i++)
         {

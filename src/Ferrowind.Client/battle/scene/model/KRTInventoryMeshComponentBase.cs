@@ -118,9 +118,10 @@ public class KRTInventoryMeshComponent : KRTInventoryMeshComponentBase
         KRTInventoryCommonFXPack? overrideFXPack
     ) { }
 
+    /// <summary>A weapon without effects of its own shows the skill's hit, a blade's or a fist's impact say.</summary>
     public virtual void PlayHitEffect(
         KRTInventoryCommonFXPack? overrideFXPack,
         Vector3 position,
         Quaternion rotation
-    ) { }
+    ) => KRTInventoryCommonFXPack.PlayHit(position, rotation, overrideFXPack);
 }

@@ -1,0 +1,159 @@
+namespace Ferrowind.Content;
+
+/// <summary>How a skill is shown: the node its graph runs, and what the figure does.</summary>
+public enum SkillLook
+{
+    /// <summary>A gun's shots, which hit as they are fired.</summary>
+    Shot,
+
+    /// <summary>A launcher's projectile, whose results show when it lands.</summary>
+    Launch,
+
+    /// <summary>A melee run to the target, a blow and the run back.</summary>
+    Strike,
+
+    /// <summary>A spell that breaks at the targets.</summary>
+    Blast,
+
+    /// <summary>A gesture that heals, shields or strengthens, with the effect on every target.</summary>
+    Support,
+}
+
+/// <summary>
+/// The display components of skills: one template per look, whose graph runs the look's skill node when a
+/// presentation starts and finishes with it. A big skill also takes the skill camera and dims the scene around it.
+/// </summary>
+public static class SkillDisplays
+{
+    private static readonly Color Dusk = Color.Hex("#0B1220");
+
+    /// <summary>The look of a skill used by a squad or enemy with the given weapon.</summary>
+    public static SkillLook LookOf(WeaponKind weapon, SkillTargetSelectCategory category)
+    {
+        if (category != SkillTargetSelectCategory.Attack)
+            return SkillLook.Support;
+        return Weapons.StanceOf(weapon) switch
+        {
+            Stance.Melee => SkillLook.Strike,
+            Stance.Caster => SkillLook.Blast,
+            Stance.Launcher or Stance.Turret => SkillLook.Launch,
+            _ => SkillLook.Shot,
+        };
+    }
+
+    /// <summary>Shows a skill's use by its look: the display template, the figure's animation and the effects.</summary>
+    public static void Dress(
+        KRTActivatorData row,
+        WeaponKind weapon,
+        SkillTargetSelectCategory category,
+        bool manyTargets,
+        bool big
+    )
+    {
+        var look = LookOf(weapon, category);
+        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big));
+        row.displayType = DisplayPushType.Push;
+        row.animationEvent = look == SkillLook.Support ? AnimationEventType.Anim1 : AnimationEventType.Anim0;
+        if (EffectsOf(look, weapon, category) is { } pack)
+            row.fxPackPrefab = Assets.Handle(pack.SceneObject);
+    }
+
+    /// <summary>The skill's own effects; none where the weapon's serve.</summary>
+    private static KRTInventoryCommonFXPack? EffectsOf(
+        SkillLook look,
+        WeaponKind weapon,
+        SkillTargetSelectCategory category
+    ) =>
+        look switch
+        {
+            SkillLook.Strike => BattleEffects.Pack(BattleEffects.Blow),
+            SkillLook.Blast => BattleEffects.Pack(BattleEffects.Arc),
+            SkillLook.Support => SupportPack(category),
+            _ => null,
+        };
+
+    /// <summary>An effect pack whose hit is the support effect that each target shows.</summary>
+    private static KRTInventoryCommonFXPack SupportPack(SkillTargetSelectCategory category)
+    {
+        var (name, effect) = category switch
+        {
+            SkillTargetSelectCategory.RecoverHealth
+            or SkillTargetSelectCategory.RecoverAll
+            or SkillTargetSelectCategory.Resurrection => ("heal", BattleEffects.Heal),
+            SkillTargetSelectCategory.RecoverShield => ("shield", BattleEffects.ShieldUp),
+            SkillTargetSelectCategory.OnlyDebuff => ("hex", BattleEffects.ArcBurst),
+            _ => ("buff", BattleEffects.Buff),
+        };
+        return Assets.Shared(
+            $"fx/pack_support_{name}",
+            () =>
+            {
+                var pack = new SceneObject($"pack_support_{name}").AddComponent<KRTInventoryCommonFXPack>();
+                pack.hitEffect = effect.GetComponent<ParticleSystem>();
+                return pack;
+            }
+        );
+    }
+
+    private static SceneObject Template(SkillLook look, bool manyTargets, bool big)
+    {
+        var name = $"skill_{look}{(manyTargets ? "_area" : "")}{(big ? "_big" : "")}".ToLowerInvariant();
+        return Assets.Shared(
+            $"skills/{name}",
+            () =>
+            {
+                var root = new SceneObject(name);
+                root.AddFlowGraph(g => Write(g, look, manyTargets, big));
+                root.AddComponent<KRTFCSkillDisplayComponent>();
+                return root;
+            }
+        );
+    }
+
+    private static void Write(FlowGraphBuilder g, SkillLook look, bool manyTargets, bool big)
+    {
+        Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
+        var caster = g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self);
+        if (big)
+            start = start
+                .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f)
+                .Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+        var (node, settings) = Node(look, manyTargets);
+        var run = start.Then(node).With("display component", g.Self);
+        foreach (var (input, value) in settings)
+            run.With(input, value);
+        if (look == SkillLook.Blast)
+            run["SpawnEffect"]
+                .Then(
+                    new KRTFCInstantiatePresentationActor(),
+                    BattleEffects.ArcBurst,
+                    null,
+                    run["Effect Position"],
+                    run["Effect Direction"],
+                    true,
+                    false
+                );
+        Outlet end = run;
+        if (big)
+            end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
+                .Then(new KRTFCEndSkillCam(), 0.35f);
+        end.Finish();
+    }
+
+    private static (FlowNode Node, (string Input, object Value)[] Settings) Node(SkillLook look, bool manyTargets) =>
+        look switch
+        {
+            SkillLook.Shot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.2f)]),
+            // A volley on a whole line comes down in the middle of it.
+            SkillLook.Launch => (
+                new KRTFCProjectileShotNode(),
+                [("Aiming Time", 0.2f), ("Projectile Speed", 13f), ("bTargetCenter", manyTargets)]
+            ),
+            SkillLook.Strike => (
+                new KRTFCSkillMeleeAttackNode(),
+                [("offset", new Vector3(0, 0, -1.25f)), ("aiming time", 0.15f), ("go time", 0.3f), ("back time", 0.3f)]
+            ),
+            SkillLook.Blast => (new KRTFCTargetEffectSpawnNode(), [("offset", new Vector3(0, 0.6f, 0))]),
+            _ => (new KRTFCAddBuffNode(), []),
+        };
+}
