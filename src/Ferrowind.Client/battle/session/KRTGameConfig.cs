@@ -59,6 +59,25 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     public OskelAssetLoader pawnSubstitutionFXTemplate = new();
     public OskelAssetLoader SelectedSkillTargetBlinkDC = new();
 
+    /// <summary>The template of the area that a skill gathers its allied targets into.</summary>
+    public OskelAssetLoader displayAreaPrefab = new();
+
+    private KRTDisplayArea? _displayArea;
+
+    /// <summary>Spawned on first use and kept; with no template it is made with its defaults.</summary>
+    public KRTDisplayArea displayArea
+    {
+        get
+        {
+            if (_displayArea != null)
+                return _displayArea;
+            _displayArea = displayAreaPrefab.IsValid() ? displayAreaPrefab.Spawn<KRTDisplayArea>() : null;
+            if (_displayArea == null)
+                _displayArea = new SceneObject("display area").AddComponent<KRTDisplayArea>();
+            return _displayArea;
+        }
+    }
+
     /// <summary>The battle's pawn, which each squad's model and weapon are put into.</summary>
     public OskelAssetLoader inGamePawnPrefab = new();
 

@@ -5,8 +5,7 @@ namespace FerrowindStrategy;
 /// and wave labels, the banners that the stage graphs play, and the HUD components below it. The parts that the stage
 /// graphs fade on their own are the 2D, 3D and option groups; the whole HUD is the panel's own group.
 /// </summary>
-// TODO: the wave banner, the end-of-game popup, the squad buff popup and the substitution button, whose elements are
-// not built yet.
+// TODO: the end-of-game popup, whose element is not built yet.
 public partial class KRTHUDController : KRTUI_Panel
 {
     public enum KRTHUDInputCommand
@@ -148,6 +147,23 @@ public partial class KRTHUDController : KRTUI_Panel
         if (ReferenceEquals(current, this))
             current = null;
         base.OnDespawned();
+    }
+
+    /// <summary>The squad buff popup, a child of the HUD.</summary>
+    public KRTSquadBuffPopup? buffPopup;
+
+    public void ShowBuffPopup(KRTPawn targetPawn)
+    {
+        if (buffPopup == null)
+            return;
+        buffPopup.Show();
+        buffPopup.SetData(targetPawn);
+    }
+
+    public void CloseBuffPopup()
+    {
+        if (buffPopup != null)
+            buffPopup.Close();
     }
 
     public void ShowStart(Action? endShowStart)

@@ -1,8 +1,9 @@
 namespace FerrowindStrategy;
 
-/// <summary>A skill's icon with its level badge, lock and selection marks and frame. Every mark is optional.</summary>
-// TODO: the stretch over the parent on spawn unless `useNoStretch`, and the skill detail, info popup and range
-// display that share this family.
+/// <summary>
+/// A skill's icon with its level badge, lock and selection marks and frame. Every mark is optional. A pending icon
+/// load is withdrawn before each new one, so that a late picture never covers a newer one.
+/// </summary>
 public class KRTSKillIconElement : KRTUIElement
 {
     public Image? imgIcon;
@@ -11,6 +12,9 @@ public class KRTSKillIconElement : KRTUIElement
     public Label? lblText;
     public UIRect? pnlSelect;
     public Image? img_frame;
+
+    /// <summary>When false the icon stretches over its parent whenever it is spawned.</summary>
+    public bool useNoStretch;
 
     /// <summary>Stands in while the icon loads.</summary>
     public Sprite? defaultIconSprite;
@@ -57,6 +61,13 @@ public class KRTSKillIconElement : KRTUIElement
         pnlLevel.SetVisible(false);
         lblText.SetVisible(false);
         pnlSelect.SetVisible(false);
+    }
+
+    protected override void OnSpawned()
+    {
+        base.OnSpawned();
+        if (!useNoStretch)
+            KRTUIHelper.SetAnchor(this);
     }
 
     protected override void OnDestroy()

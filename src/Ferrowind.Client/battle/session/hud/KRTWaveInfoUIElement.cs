@@ -1,0 +1,59 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// A bar split into one segment per wave, with a mark between segments, that fills one segment at a time in
+/// <see cref="displayTime"/> seconds of game time. Without a wave manager it stays empty.
+/// </summary>
+public class KRTWaveInfoUIElement : KRTUIElement
+{
+    public UIRect rt_bar = null!;
+    public UIRect rt_progressbar = null!;
+    public OskelAssetLoader iconPrefab = new();
+    public float displayTime = 0.5f;
+    public float x;
+    public int currentIndex;
+    public int totalWave;
+
+    private Routine? fill;
+
+    public void Init()
+    {
+        currentIndex = 0;
+        var view = KRTGameInfo.Instance;
+        if (view == null || view.waveManager == null)
+            return;
+        totalWave = view.waveManager.waveCount;
+        if (totalWave <= 0)
+            return;
+        x = rt_bar.Width / totalWave;
+        for (int i = 1; i < totalWave; i++)
+            if (iconPrefab.Spawn<UIRect>(rt_bar) is { } mark)
+                mark.AnchoredPosition = new(i * x, 0f);
+        rt_progressbar.SizeDelta = new(rt_bar.Width * currentIndex / totalWave, rt_bar.Height);
+        MoveNextWave();
+    }
+
+    public void MoveNextWave()
+    {
+        if (totalWave <= 0)
+            return;
+        if (fill != null)
+            KRTCoroutineHelper.Instance.StopCoroutine(fill);
+        fill = KRTCoroutineHelper.Instance.StartCoroutine(StartMoveNextWave());
+    }
+
+    private IEnumerator StartMoveNextWave()
+    {
+        var speed = displayTime > 0f ? x / displayTime : float.PositiveInfinity;
+        var target = rt_bar.Width * (currentIndex + 1) / totalWave;
+        while (rt_progressbar.Width < target)
+        {
+            rt_progressbar.Width = MathF.Min(target, rt_progressbar.Width + speed * KRTGameTime.deltaTime);
+            if (rt_progressbar.Width < target)
+                yield return Wait.EndOfFrame;
+        }
+        rt_progressbar.Width = target;
+        currentIndex++;
+        fill = null;
+    }
+}
