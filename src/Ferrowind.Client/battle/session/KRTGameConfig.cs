@@ -130,7 +130,4 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     /// <summary>The share of the camera's distance within which the world clarifier fades what is in the way.</summary>
     public float clarifyCheckDistanceRatio = 0.5f;
-
-    /// <summary>The template of the area in which a skill gathers its caster's allies.</summary>
-    public OskelAssetLoader displayAreaPrefab = new();
 }
