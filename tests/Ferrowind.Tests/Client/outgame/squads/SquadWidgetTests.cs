@@ -2,7 +2,8 @@ namespace Ferrowind.Tests;
 
 public sealed class SquadWidgetTests : ShellTest
 {
-    private static KRTSquadTemplateData Template => KRTSquadTemplateDataBase.Instance.dataBaseList[0];
+    private static KRTSquadTemplateData Template =>
+        KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook && row.id != 99);
 
     private static T Spawn<T>(string template)
         where T : KRTUIElement =>

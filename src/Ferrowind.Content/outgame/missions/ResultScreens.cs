@@ -1,0 +1,186 @@
+namespace Ferrowind.Content;
+
+/// <summary>What a battle brought: the mission result, the battle statistics, the account's level-up and the plain result screen.</summary>
+public sealed class ResultScreens : IContentArea
+{
+    private const float RowWidth = 1240;
+
+    public void Author()
+    {
+        Assets.Page("Popup/MissionResultPopup", Kit.Screen<KRTUI_MissionResultPopup>(MissionResult));
+        Assets.Page(
+            "Popup/StatisticsPopup",
+            Kit.Popup<KRTStatisticsPopup>("STATISTICS_TITLE", new Vector2(1400, 900), Statistics)
+        );
+        Assets.Page("Popup/LevelupNoticePopup", Kit.Popup<KRTUI_AccountLevelUpPopup>("", 880, LevelUp));
+        Assets.Page("Outgame/GameResult", Kit.Page<KRTUI_GameResult>(GameResult));
+    }
+
+    /// <summary>A <see cref="KRTSquadIconWithExpBarElement"/>: the squad over its bar and the experience it gained.</summary>
+    private static OskelAssetLoader SquadRow =>
+        Kit.Template(
+            "SquadExpRow",
+            208,
+            300,
+            root =>
+            {
+                var row = root.With<KRTSquadIconWithExpBarElement>();
+                var column = root.Column(12, Alignment.Top).Named("Squad").Fill();
+                row.pnl_root = column;
+                row.rt_SquadIcon = column.Box("Icon").Sized(SquadWidgets.IconSize + 32, SquadWidgets.IconSize + 32);
+                row.squadIconElementPrefab = SquadWidgets.Icon;
+                column.Spacer().Tall(32);
+                row.expProgressBar = column.ExperienceBar(184, 14).progressBar;
+                var gain = column.Label().Bold().Tinted(Palette.Green).Centered();
+                row.acquiredExpText = gain.UIRect.With<KRTNumberTween>();
+                (row.acquiredExpText.label, row.acquiredExpText.format) = (gain, "+{0} EXP");
+                row.acquiredExpText.Enabled = false;
+                var marker = root.Tag("RESULT_LEVEL_UP", Palette.Amber).Transform.Parent!;
+                row.notifyLevelUp = marker.UIRect.At(Alignment.Top, 0, -4).Hidden().SceneObject;
+                row.progressBarDuration = 0.8f;
+            }
+        );
+
+    private static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
+    {
+        var tap = root.Box("Tap").Fill();
+        popup.btn_View = tap.Clickable<KRTButton>();
+        popup.btn_View.btn.Look.Highlighted = popup.btn_View.btn.Look.Pressed = Color.White.WithAlpha(0);
+
+        var head = root.Column(12, Alignment.Top).Named("Head").Sized(1920, 320).At(Alignment.Top, 0, -72);
+        (popup.pnl_resultSuccess, popup.lbl_resultSuccess) = Banner(head, "Victory", Palette.Amber, "glyph_trophy");
+        (popup.pnl_resultFailed, popup.lbl_resultFailed) = Banner(head, "Defeat", Palette.Red, "glyph_shield_broken");
+        popup.lbl_MainTitle = head.Label().Heading().Muted().Centered();
+        popup.lbl_SubTitle = head.Label().Centered();
+
+        var account = root.Card(24).Named("Account").Sized(880, 136).At(Alignment.Top, 0, -400);
+        account.Icon("glyph_user", 80).Tinted(Palette.Cyan);
+        var words = account.Column(8, Alignment.Left).Grow();
+        var element = popup.accountInfo = words.With<KRTAccountInfoElement>();
+        var line = words.Row(12, Alignment.Center);
+        element.LBL_nickname = line.Label().Heading().Literal();
+        line.Spacer();
+        element.LBL_level = line.Label().Muted();
+        element.LBL_levelvalue = line.Label().Heading().Tinted(Palette.Cyan);
+        element.expProgressBar = words.ExperienceBar(720, 16);
+        element.LBL_EXP = words.Label().Small().Muted().Right();
+        element.notifyLevelUp = words.Tag("RESULT_LEVEL_UP", Palette.Amber).Transform.Parent!.SceneObject;
+        element.notifyLevelUp.Transform.UIRect.At(Alignment.TopRight, 0, 36);
+        element.notifyLevelUp.SetActive(false);
+
+        popup.pnl_squadInfo = root.Box("Squads").Sized(1600, 300).At(Alignment.Top, 0, -580);
+        popup.pnl_squadInfoParent = popup.pnl_squadInfo.Row(24, Alignment.Center).Fill();
+        popup.squadInfoPrefab = SquadRow;
+
+        var boxes = root.Grid(new(ItemWidgets.SlotSize, ItemWidgets.SlotSize), 9, 40).Named("Rewards");
+        boxes.GetComponent<GridLayout>()!.ChildAlignment = Alignment.Top;
+        (popup.pnl_itemInfo, popup.itemBoxPrefab) = (
+            boxes.Sized(1600, 320).At(Alignment.Top, 0, -460),
+            ItemWidgets.Box
+        );
+
+        var hint = root.Text("RESULT_TAP_TO_CONTINUE").Muted().Centered();
+        hint.UIRect.Sized(1200, 48).At(Alignment.Bottom, 0, 200);
+        hint.SceneObject.AddComponent(
+            new AlphaTween
+            {
+                From = 1,
+                To = 0.35f,
+                Duration = 1.2f,
+                Loop = TweenLoop.PingPong,
+            }
+        );
+        popup.lbl_TouchInfo = hint.lbl;
+        popup.btn_statistics = root.Box("Statistics")
+            .At(Alignment.TopRight, -64, -64)
+            .Secondary("RESULT_STATISTICS", "glyph_ranking");
+        popup.resultTypeObjectList = [];
+    }
+
+    private static (UIRect, Label) Banner(UIRect head, string name, Color color, string glyph)
+    {
+        var band = head.Row(32, Alignment.Center).Named(name).Tall(168).Hidden();
+        band.Picture("fade_sides", Palette.Ink.WithAlpha(0.85f)).Fill();
+        band.Picture("fade_sides", color.WithAlpha(0.18f)).Fill();
+        band.Picture("fade_sides", color).Fill(new Padding(0, 0, 0, 165));
+        band.Picture("fade_sides", color).Fill(new Padding(0, 165, 0, 0));
+        band.Icon(glyph, 88).Tinted(color);
+        var text = band.Label().Title().Bold().Tinted(color);
+        return (band, text);
+    }
+
+    /// <summary>A <see cref="KRTSquadStatisticsElement"/>.</summary>
+    private static OskelAssetLoader StatisticsRow =>
+        Kit.Template(
+            "SquadStatisticsRow",
+            RowWidth,
+            128,
+            root =>
+            {
+                var row = root.With<KRTSquadStatisticsElement>();
+                var line = root.Framed("raised").AsRow(24, align: Alignment.Center).Padded(new(16, 8, 24, 8));
+                (row.squadIconPrefab, row.pnl_squadIcon) = (SquadWidgets.Icon, line.Box("Icon").Sized(104, 104));
+                var damage = line.Column(8, Alignment.Left).Grow();
+                var figures = damage.Row(16, Alignment.Center);
+                figures.Icon("glyph_sword", 32).Tinted(Palette.Red);
+                row.lbl_amountDamage = figures.Label().Heading();
+                row.lbl_amountDamagePercent = figures.Label().Bold().Tinted(Palette.Amber);
+                row.damageProgressBar = damage.ExperienceBar(560, 14).progressBar;
+                var turns = line.Column(4, Alignment.Left).Wide(320);
+                row.lbl_turnPerDamage = turns.Label().Small();
+                row.lbl_ActiveTurn = turns.Label().Small().Muted();
+                row.lbl_Turn = turns.Label().Small().Muted();
+            }
+        );
+
+    private static void Statistics(KRTStatisticsPopup popup, UIRect body)
+    {
+        var head = body.Row(24, Alignment.Center).Tall(56);
+        popup.lbl_playerLevel = head.Label().Bold().Tinted(Palette.Cyan);
+        popup.lbl_playerName = head.Label().Heading().Literal();
+        head.Spacer();
+        popup.pnl_vs = head.Label("VS").Title().Tinted(Palette.Amber).UIRect.Hidden();
+        head.Spacer();
+        popup.lbl_enemyName = head.Label().Heading().Literal();
+        popup.lbl_enemyLevel = head.Label().Bold().Tinted(Palette.Red);
+        var sides = body.Row(24, Alignment.TopLeft).Grow();
+        popup.pnl_playerSquadInfos = sides.Column(0).Named("Player").Grow();
+        popup.playerScrollElement = popup.pnl_playerSquadInfos.List(StatisticsRow, emptyKey: "STATISTICS_EMPTY");
+        popup.pnl_EnemySquadInfos = sides.Column(0).Named("Enemy").Grow().Hidden();
+        popup.enemyScrollElement = popup.pnl_EnemySquadInfos.List(StatisticsRow, emptyKey: "STATISTICS_EMPTY");
+        popup.btn_ok = body.Footer().Primary("CONFIRM");
+    }
+
+    private static void LevelUp(KRTUI_AccountLevelUpPopup popup, UIRect body)
+    {
+        var crest = body.Box("Crest").Tall(200);
+        crest.Icon("rays", 260).Tinted(Palette.Amber.WithAlpha(0.45f)).At(Alignment.Center);
+        crest.Icon("glyph_upgrade", 96).Tinted(Palette.Amber).At(Alignment.Center, 0, 36);
+        body.Text("LEVELUP_TITLE").Title().Centered();
+        var level = body.Row(16, Alignment.Center);
+        level.Text("LEVELUP_LEVEL").Heading().Muted();
+        popup.lbl_Level = level.Label().Title().Tinted(Palette.Cyan);
+        var stamina = popup.pnl_staminaIncInfo = body.Card(16).Named("Stamina");
+        stamina.Icon("item_energy", 48);
+        stamina.Text("LEVELUP_STAMINA").Grow();
+        popup.lbl_prvStaminaCount = stamina.Label().Heading().Muted();
+        stamina.Icon("glyph_next", 32).Tinted(Palette.Muted);
+        popup.lbl_curStaminaCount = stamina.Label().Heading().Tinted(Palette.Green);
+        var opening = popup.pnl_buildingOpenInfo = body.Card(16).Named("Building");
+        opening.Icon("glyph_unlock", 48).Tinted(Palette.Green);
+        popup.lbl_buildingOpenInfo = opening.Label().Wrapped().Grow();
+        // Confirming is cancelling, which waits for the popup to have eased in.
+        popup.btn_cancel = body.Footer().Primary("CONFIRM");
+    }
+
+    private static void GameResult(KRTUI_GameResult screen, UIRect root)
+    {
+        var card = root.Panel().Named("Result").Sized(960, 420).At(Alignment.Center);
+        card.Icon("glyph_flag", 96).Tinted(Palette.Amber);
+        screen.lbl_text = card.Label().Title().Centered();
+        var buttons = card.Footer();
+        screen.btn_selectstage = buttons.Secondary("RESULT_SELECT_STAGE", "glyph_map");
+        screen.btn_replay = buttons.Secondary("RESULT_REPLAY", "glyph_refresh");
+        screen.btn_nextstage = buttons.Primary("RESULT_NEXT_STAGE", "glyph_next");
+    }
+}

@@ -1,0 +1,188 @@
+namespace Ferrowind.Tests;
+
+public sealed class MissionResultTests : ShellTest
+{
+    private static KRTSquadTemplateData Template =>
+        KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook && row.id != 99);
+
+    private static KRTSquadInfo Squad(int level, int exp) =>
+        new()
+        {
+            id = 11,
+            squadDataId = (int)Template.id,
+            squadClassDataId = Template.startSquadClassData.id,
+            level = level,
+            exp = exp,
+            evolutionLevel = Template.originEvolutionLevel,
+            equip = [.. new int[6]],
+        };
+
+    /// <summary>A result as the server's answer makes it: the account takes the new records.</summary>
+    private static KRTMissionResult Result(Action<KRTUserInfo> change, List<KRTSquadInfo>? squads = null)
+    {
+        var after = User.Clone();
+        change(after);
+        var result = new KRTMissionResult_Campaign { bSuccess = true };
+        result.UpdateUserInfo(after);
+        result.UpdateSquadInfos(squads);
+        return result;
+    }
+
+    private KRTUI_MissionResultPopup Popup()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var popup = (KRTUI_MissionResultPopup)canvas.Show(canvas.foregroundTransform, "Popup/MissionResultPopup")!;
+        return popup;
+    }
+
+    private void Tap(KRTUI_MissionResultPopup popup)
+    {
+        Assert.True(popup.bEnableTouch, "a tap is taken");
+        popup.btn_View!.btn.Clicked.Invoke();
+    }
+
+    [Fact]
+    public void TheViewsFollowTapsAndTheRewardsComeInTheirOrder()
+    {
+        KRTDataContainer.myAccountInfo.ReplaceOrAddSquadInfo(Squad(1, 0));
+        var result = Result(
+            user => (user.exp, user.gold0, user.cash) = (User.exp + 30, User.gold0 + 150, User.cash + 5),
+            [Squad(1, 20)]
+        );
+        var popup = Popup();
+        var ended = 0;
+        popup.onEndOfResult += () => ended++;
+
+        popup.SetData(result, showStatistic: true);
+        Assert.False(popup.bEnableTouch);
+        StepUntil(() => popup.bEnableTouch);
+        Assert.True(popup.pnl_squadInfo!.SceneObject.ActiveSelf);
+        Assert.Single(popup.squadRows);
+        Assert.Equal(
+            [KRTGameConstantDataBase.CASH_ITEM_ID, KRTGameConstantDataBase.GOLD0_ITEM_ID],
+            popup.itemBoxes.Select(box => box.GetComponentInChildren<KRTItemElement>(includeInactive: true)!.itemDataID)
+        );
+
+        Tap(popup);
+        Assert.False(popup.pnl_squadInfo.SceneObject.ActiveSelf);
+        Assert.False(popup.accountInfo!.SceneObject.ActiveSelf);
+        Assert.False(popup.bEnableTouch);
+        StepUntil(() => popup.bEnableTouch);
+        Assert.All(popup.itemBoxes, box => Assert.True(box.Opened));
+        Assert.Equal(0, ended);
+
+        Tap(popup);
+        Assert.Equal(1, ended);
+        Assert.False(popup.bEnableTouch);
+    }
+
+    [Fact]
+    public void ALevelUpShowsItsPopupFirstTellsTheGuideAndGoesOnWhenItCloses()
+    {
+        var levels = new List<int>();
+        KRTEventID_MissionResultAccountLevelup.RegistEvent((_, arg) => levels.Add(arg.accountLevel), transient: true);
+        var result = Result(user => (user.level, user.exp) = (User.level + 1, 0));
+        var popup = Popup();
+        var ended = false;
+        popup.onEndOfResult += () => ended = true;
+
+        popup.SetData(result, showStatistic: false);
+        StepSeconds(popup.startDelay + 0.1);
+        var levelUp = KRTCommonUI.accountLevelUpPopup!;
+        Assert.True(levelUp.IsActive);
+        Assert.Equal([User.level], levels);
+        Assert.Equal($"{User.level}", levelUp.lbl_Level!.Text);
+        Assert.False(ended);
+
+        StepUntil(() => !levelUp.bPlayingTween);
+        levelUp.OnClickCancel();
+        // Nothing but the account changed, so the presentation ends with the level-up popup.
+        Assert.True(ended);
+        Assert.Null(levelUp.onClosed);
+    }
+
+    [Fact]
+    public void ASquadThatRoseTwoLevelsStepsThroughEachAndEndsAtMax()
+    {
+        var top = Template.startSquadClassData.maxLevel;
+        var row = KRTUIHelper.SpawnUIElement<KRTSquadIconWithExpBarElement>(
+            new("ui/elements/squadexprow"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        row.bAutoPlay = false;
+        row.SetData(Squad(top - 2, 1), Squad(top, 0));
+        var shown = new List<string>();
+        row.Play();
+        Assert.True(row.totalDuration > row.progressBarDuration);
+        for (var i = 0; i < 60; i++)
+        {
+            shown.AddUnique(row.squadIconElement!.lblLevel!.Text);
+            StepSeconds(0.1);
+        }
+        Assert.Equal([$"Lv.{top - 2}", $"Lv.{top - 1}", "MAX"], shown);
+    }
+
+    [Fact]
+    public void ASquadThatGainedNothingMovesNoBar()
+    {
+        var row = KRTUIHelper.SpawnUIElement<KRTSquadIconWithExpBarElement>(
+            new("ui/elements/squadexprow"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        row.SetData(Squad(2, 5), Squad(2, 5));
+        StepSeconds(1);
+        Assert.Equal((0f, "+0 EXP"), (row.totalDuration, row.acquiredExpText!.label!.Text));
+    }
+
+    [Theory]
+    [InlineData(120f, 480f, 240f, "25.0%", 0.5f)]
+    [InlineData(0f, 0f, 0f, "0.0%", 0f)]
+    [InlineData(90f, 90f, 90f, "100.0%", 1f)]
+    public void AStatisticsRowTakesItsShareAndNeverDividesByZero(
+        float damage,
+        float total,
+        float top,
+        string share,
+        float ratio
+    )
+    {
+        var row = KRTUIHelper.SpawnUIElement<KRTSquadStatisticsElement>(
+            new("ui/elements/squadstatisticsrow"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        var statistic = new KRTGameResult.SquadStatistic
+        {
+            damageAmount = damage,
+            squadStatisticInfoData = new() { squadTemplateID = Template.id },
+        };
+        row.SetData(statistic, total, top);
+        Assert.Equal((share, ratio), (row.lbl_amountDamagePercent!.Text, row.progressDamageRatio));
+        Assert.Equal("0.0 damage a turn", row.lbl_turnPerDamage!.Text);
+    }
+
+    [Fact]
+    public void TheStatisticsListTheMostDamagingSquadFirstAndHideTheOpponent()
+    {
+        var list = new List<KRTGameResult.SquadStatistic>
+        {
+            new() { damageAmount = 5 },
+            new() { damageAmount = 40 },
+            new(),
+        };
+        KRTStatisticsPopup.SortStatisticList(ref list);
+        Assert.Equal([40f, 5f, 0f], list.Select(entry => entry.damageAmount));
+
+        var popup = KRTCommonUI.ShowStatisticsPopup(new KRTGameResult(), false, "", -1)!;
+        Assert.False(popup.pnl_EnemySquadInfos!.SceneObject.ActiveSelf || popup.pnl_vs!.SceneObject.ActiveSelf);
+        Assert.Equal($"Lv.{User.level}", popup.lbl_playerLevel!.Text);
+    }
+
+    [Fact]
+    public void TheFirstBuildingInTableOrderIsTheOneALevelOpens()
+    {
+        var rows = KRTBuildingLevelDataBase.Instance.dataBaseList;
+        var first = rows.First(row => row.level == 0 && row.requireAccountLevel > 1);
+        Assert.Equal(first.buildingTypeId, KRTUI_AccountLevelUpPopup.OpenedBuilding(first.requireAccountLevel));
+        Assert.Equal(-1, KRTUI_AccountLevelUpPopup.OpenedBuilding(999));
+    }
+}
