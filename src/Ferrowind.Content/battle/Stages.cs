@@ -80,12 +80,35 @@ public sealed class Stages : IContentArea
                 userExp = 20 + 10 * step + 40 * (int)difficulty,
                 difficulty = difficulty,
                 staminaNeeds = 4 + (int)difficulty * 2,
+                provideGroupDataId = id,
                 limitSlotCount = 5,
                 deckType = KRTDeckInfoBase.DeckType.FIVE_EIGHT,
             },
             new KRTStageWaveData { stageID = id, waveGroupList = Waves(chapter, difficulty, number, step) }
         );
+        Rewards(id, step, difficulty);
     }
+
+    // Our rule: a win always pays what the stage shows, credits and alloy that grow with the stage and difficulty.
+    private static void Rewards(int stageId, int step, StageDifficulty difficulty)
+    {
+        Tables.Add(new KRTProvideGroupData { id = stageId, name = "STAGE_REWARDS" });
+        Tables.Add(
+            Reward(stageId, 1, ItemIds.Credits, 120 + 40 * step + 80 * (int)difficulty),
+            Reward(stageId, 2, ItemIds.Alloy, 4 + 2 * step + 4 * (int)difficulty)
+        );
+    }
+
+    private static KRTProvideData Reward(int stageId, int place, int itemId, int count) =>
+        new()
+        {
+            id = stageId * 10 + place,
+            provideGroupDataId = stageId,
+            itemDataId = itemId,
+            rate = count,
+            dropRate = 1,
+            display = true,
+        };
 
     private static List<KRTWaveGroup> Waves(int chapter, StageDifficulty difficulty, int number, int step)
     {

@@ -106,8 +106,23 @@ public sealed class LobbyPages : IContentArea
             }
         );
 
-    // The menu offers only screens that exist; none of its entries has its screen yet.
-    private static void MainMenu(KRTMainMenu menu, UIRect root) { }
+    // The menu offers only screens that exist: the operations, which lead to the campaign.
+    private static void MainMenu(KRTMainMenu menu, UIRect root)
+    {
+        var bar = root.Row(16, Alignment.Right).Named("Main menu").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        var operations = bar.Button<KRTButton>("MAINMENU_OPERATIONS", Tone.Primary, "glyph_map").Named("Operations");
+        menu.btn_battle = operations;
+        menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
+        menu.buttonsInfo =
+        [
+            new()
+            {
+                button = operations,
+                buttonType = MainMenuButtonType.Navigation,
+                navigationPath = StageSelectPages.ModeSelectPath,
+            },
+        ];
+    }
 
     private static void Upgrade(KRTCommonUpgradePopup popup, UIRect body)
     {

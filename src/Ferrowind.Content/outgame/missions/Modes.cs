@@ -2,7 +2,7 @@ using static FerrowindStrategy.KRTModeData;
 
 namespace Ferrowind.Content;
 
-/// <summary>The game modes. Those that the client has no screen for are not offered.</summary>
+/// <summary>The game modes. Only those whose screens the client has are offered: the campaign, for now.</summary>
 public sealed class Modes : IContentArea
 {
     public void Author() =>
@@ -51,7 +51,7 @@ public sealed class Modes : IContentArea
             allowRetry = repeatable,
             allowNavigate = repeatable,
             navigatePath = path,
-            bOpen = path != "",
+            bOpen = mode == ModeID.Campaign,
             serverPath = serverPath,
             gameInfoPrefab = mode is ModeID.Campaign or ModeID.InfiniteTower ? BattleScene.View : new(),
         };

@@ -16,7 +16,7 @@ public class KRTModeOpenNoticeElement : KRTUIElement
                 ? (
                     "OPEN_NEW_CHAPTER_DIFFICULTY_TITLE",
                     "OPEN_NEW_CHAPTER_DIFFICULTY_CONTENT",
-                    [name, KRTUIHelper.GetLocalizationText(openInfo.unlockDifficulty.ToString())]
+                    [name, KRTUIHelper.GetLocalizationText(openInfo.unlockDifficulty.ToString().ToUpperInvariant())]
                 )
             : ("OPEN_NEW_CHAPTER_TITLE", "OPEN_NEW_CHAPTER_CONTENT", [name]);
         lbl_title.SetText(KRTUIHelper.GetLocalizationText(title));

@@ -121,7 +121,9 @@ public sealed class KRTCampaignChapterInfoElement : KRTUIGameModeElement
             return;
         dropdownDifficulty.ClearOptions();
         foreach (var difficulty in chapterInstanceInfo.availableDifficultyList)
-            dropdownDifficulty.AddOption(KRTUIHelper.GetLocalizationText(difficulty.ToString()).ToUpperInvariant());
+            dropdownDifficulty.AddOption(
+                KRTUIHelper.GetLocalizationText(difficulty.ToString().ToUpperInvariant()).ToUpperInvariant()
+            );
         dropdownDifficulty.SetWithoutNotify(keptDifficulty);
         // Only a real change of the kept choice runs the change handler, which focuses that difficulty's next stage.
         dropdownDifficulty.Value = value;

@@ -92,7 +92,7 @@ public class KRTStageInfoElement : KRTUIElement, KRTEventIdentify
 
     public void SetSelected(bool bSelected) => selected.SetVisible(bSelected);
 
-    /// <summary>The stage's shown rewards, in order, one to an item button; the rest are hidden.</summary>
+    /// <summary>The stage's shown rewards with their counts, in order, one to an item button; the rest are hidden.</summary>
     public void SetItemList()
     {
         var rewards = stageInstanceInfo?.stageData.provideDataList?.FindAll(row => row.display) ?? [];
@@ -100,8 +100,10 @@ public class KRTStageInfoElement : KRTUIElement, KRTEventIdentify
         {
             var button = itemBtnList[i];
             button.SceneObject.SetActive(i < rewards.Count);
-            if (i < rewards.Count)
-                button.SetItemData(rewards[i].itemDataId);
+            if (i >= rewards.Count)
+                continue;
+            button.SetItemData(rewards[i].itemDataId);
+            button.SetItemCount((int)rewards[i].rate);
         }
     }
 

@@ -63,7 +63,9 @@ public class KRTUI_Stage : KRTUI_Panel
         );
         foreach (var tab in tbGroup_difficulty.tabButtonList.Values)
             tab.SetTabLabel(
-                KRTUIHelper.GetLocalizationText(((StageDifficulty)tab.index).ToString()).ToUpperInvariant()
+                KRTUIHelper
+                    .GetLocalizationText(((StageDifficulty)tab.index).ToString().ToUpperInvariant())
+                    .ToUpperInvariant()
             );
     }
 

@@ -1,0 +1,174 @@
+using static FerrowindStrategy.KRTModeData;
+
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The way from the lobby to a stage: the list of modes, the battle stage selection over its 3D world, the campaign
+/// chapter's popup with its stage rows, and the notice of a newly opened mode or chapter.
+/// </summary>
+public sealed class StageSelectPages : IContentArea
+{
+    public const string ModeSelectPath = "Outgame/ModeSelect";
+    public const string ChapterInfoPath = "Popup/CampaignChapterInfo";
+
+    private const float RowHeight = 168;
+
+    public void Author()
+    {
+        Assets.Page(ModeSelectPath, Kit.Page<KRTUI_ModeSelect>(ModeSelect, "backdrop_flats"));
+        Assets.Page("Outgame/BattleStageSelect", Kit.Screen<KRTUI_BattleStageSelectMain>(StageSelect));
+        Assets.Page(
+            ChapterInfoPath,
+            Kit.Popup<KRTCampaignChapterInfoElement>("MODE_CAMPAIGN", new Vector2(1240, 900), ChapterInfo)
+        );
+        Assets.Page("Popup/ModeOpenNoticePopup", Kit.Popup<KRTUI_BasicPopup>("", 820, ModeOpenNotice));
+    }
+
+    private static void ModeSelect(KRTUI_ModeSelect page, UIRect body)
+    {
+        var strip = body.Scroll(horizontal: true, gap: 32);
+        page.pnl_modeSelectBtnRoot = strip;
+        page.srMode = strip.SceneObject.GetComponentInParent<ScrollArea>();
+        page.modeSelectBtnPrefab = ModeButton;
+    }
+
+    /// <summary>One mode as a tall card: its emblem, name and description, and what opens it while it is locked.</summary>
+    private static OskelAssetLoader ModeButton =>
+        Kit.Template(
+            "ModeButton",
+            480,
+            720,
+            root =>
+            {
+                var element = root.With<KRTModeElement>();
+                var card = root.Column(20, Alignment.Top).Fill().Framed("window").Padded(new(Kit.Margin));
+                element.img_modeIcon = card.Icon("mode_campaign", 220).Named("Emblem");
+                element.lbl_modeName = card.Text().Title().Centered();
+                element.lbl_modeDesc = card.Paragraph().Muted().Centered();
+                card.Spacer();
+                element.lbl_requireLevel = card.Label().Tinted(Palette.Red).Wrapped().Centered();
+                element.lbl_requireStage = card.Label().Tinted(Palette.Red).Wrapped().Centered();
+                element.lbl_requireLevel.SceneObject.SetActive(false);
+                element.lbl_requireStage.SceneObject.SetActive(false);
+                var face = card.ButtonFace(Tone.Primary).Named("Choose");
+                face.Icon("glyph_next", 36).Tinted(Kit.InkOn(Tone.Primary));
+                face.Text("MODE_SELECT_ENTER").Tinted(Kit.InkOn(Tone.Primary)).Bold();
+                element.btn_select = face.Control<KRTButtonExt>();
+                element.pnl_Lock = root.LockCover();
+                element.identifier = root.With<KRTRectTransformIdentifier>();
+            }
+        );
+
+    private static void StageSelect(KRTUI_BattleStageSelectMain page, UIRect root)
+    {
+        page.viewPrefab = StageSelectWorld.View;
+        page.modeDisplayEntityRoot = root.Box("Labels").Fill();
+        page.pnl_mode = root.Column(16).Named("Mode").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);
+        page.pnl_mode.Framed("inset", Palette.Ink.WithAlpha(0.8f)).Padded(new(24, 16));
+        page.pnl_mode.Text("STAGE_SELECT_HINT").Wrapped();
+        var tabs = root.Row(0).Named("Mode tabs").At(Alignment.Top, 0, -Kit.TopMenuHeight - 16).Sized(720, 72);
+        page.modeTabGroup = tabs.Tabs();
+        page.modeElementSetupList =
+        [
+            new()
+            {
+                modeType = ModeID.Campaign,
+                navigatePath = ChapterInfoPath,
+                modeColor = Palette.Raised,
+                modeDisplayEntityPrefab = ChapterLabel,
+            },
+        ];
+    }
+
+    /// <summary>The label over an outpost: the chapter's name on a bar that the player taps, with its lock.</summary>
+    private static OskelAssetLoader ChapterLabel =>
+        Kit.Template(
+            "ChapterLabel",
+            400,
+            96,
+            root =>
+            {
+                var label = root.With<KRTModeDisplayElement>();
+                var face = root.Row(14, Alignment.Center)
+                    .Fill()
+                    .Framed("inset", Palette.Ink.WithAlpha(0.88f))
+                    .Padded(new(20, 0));
+                label.img_TitleFrame = face.GetComponent<Image>();
+                var open = face.Icon("glyph_flag", 40).Tinted(Palette.Cyan).Named("Open");
+                var shut = face.Icon("glyph_lock", 40).Tinted(Palette.Muted).Named("Locked");
+                label.lbl_Name = face.Text().Heading().Bold().Grow();
+                label.pnl_unLockList = [open.UIRect];
+                label.pnl_LockList = [shut.UIRect];
+                label.btn_Select = face.Control<KRTButtonExt>();
+                label.rectTransformIdentifier = root.With<KRTRectTransformIdentifier>();
+                label.worldToScreenChaser = root.SceneObject.AddComponent(
+                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 12, 0) }
+                );
+            }
+        );
+
+    private static void ChapterInfo(KRTCampaignChapterInfoElement popup, UIRect body)
+    {
+        var head = body.Row(24, Alignment.Center).Named("Head").Framed("inset").Padded(new(24, 16));
+        popup.img_titleFrame = head.GetComponent<Image>();
+        var names = head.Column(4, Alignment.Left).Grow();
+        popup.lbl_chapterName = names.Text().Title();
+        popup.lbl_chapterDesc = names.Paragraph().Muted();
+        var choice = head.Column(8, Alignment.Right);
+        choice.Text("STAGE_DIFFICULTY").Small().Muted();
+        popup.dropdownDifficulty = choice.Dropdown(300);
+        popup.stageScrollElement = body.List(StageRow, emptyKey: "STAGE_LIST_EMPTY");
+    }
+
+    /// <summary>A stage row: name and waves, the rewards, the plays left, the stamina cost and the way in.</summary>
+    private static OskelAssetLoader StageRow =>
+        Kit.Template(
+            "StageRow",
+            1160,
+            RowHeight,
+            root =>
+            {
+                var row = root.With<KRTStageInfoElement>();
+                var face = root.Row(24, Alignment.Center).Fill().Framed("inset").Padded(new(24, 16));
+                row.selected = root.Selection();
+                var names = face.Column(6, Alignment.Left).Wide(380);
+                row.lbl_stageName = names.Text().Heading().Bold();
+                row.lbl_waves = names.Label().Muted();
+                var rewards = face.Column(6, Alignment.Left).Grow();
+                rewards.Text("STAGE_REWARDS").Small().Muted();
+                var items = rewards.Grid(new(96, 96), 4, 12).Named("Rewards");
+                row.pnlItemList = items;
+                row.itemGridLayoutGroup = items.GetComponent<GridLayout>();
+                row.itemBtnElementPrefab = ItemWidgets.ItemButton;
+                row.itemIdentifier = items.With<KRTRectTransformIdentifier>();
+                row.pnlClearCount = face.Row(4).Named("Plays");
+                row.lblDailyClearCount = row.pnlClearCount.Label().Bold();
+                row.pnlClearCount.Label("/");
+                row.lblStageClearCount = row.pnlClearCount.Label();
+                var entry = face.Column(10, Alignment.Center).Wide(260);
+                row.cost_Stamina = entry.ItemCost();
+                row.btn_Entrance = entry.Primary("STAGE_ENTER", "glyph_swords").Named("Enter");
+                row.entranceIdentifier = row.btn_Entrance.GetComponent<KRTRectTransformIdentifier>();
+                row.stageLock = Locked(root);
+            }
+        );
+
+    /// <summary>Dims a locked row and says so where its way in would be.</summary>
+    private static UIRect Locked(UIRect root)
+    {
+        var cover = root.Picture("shape", Palette.Ink.WithAlpha(0.6f)).Named("Lock").Fill().Hidden().UIRect;
+        var mark = cover.Row(12, Alignment.Center).At(Alignment.Right, -40, 0).Sized(260, 72);
+        mark.Icon("glyph_lock", 36).Tinted(Palette.Muted);
+        mark.Text("STAGE_LOCKED").Bold().Muted();
+        return cover;
+    }
+
+    private static void ModeOpenNotice(KRTUI_BasicPopup popup, UIRect body)
+    {
+        var notice = body.Column(20, Alignment.Center).With<KRTModeOpenNoticeElement>();
+        body.Icon("glyph_unlock", 96).Tinted(Palette.Amber);
+        notice.lbl_title = body.Label().Title().Centered();
+        notice.lbl_content = body.Label().Wrapped().Centered();
+        popup.btn_cancel = body.Footer().Primary("CONFIRM");
+    }
+}
