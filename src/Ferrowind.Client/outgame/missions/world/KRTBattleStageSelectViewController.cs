@@ -158,8 +158,8 @@ public class KRTBattleStageSelectViewController : KRTLobbyViewControllerBase
         backgroundCanvas.SceneObject.SetActive(false);
     }
 
-    /// <summary>The chapter stored for the mode, else its highest open chapter, else its lowest chapter of all.</summary>
-    private KRTLobbyModeEntity? FocusTarget(KRTModeData.ModeID modeID)
+    /// <summary>What aiming for a mode looks at: the chapter stored for it, else its highest open one, else its lowest.</summary>
+    public KRTLobbyModeEntity? FocusTarget(KRTModeData.ModeID modeID)
     {
         var key = LastChapterPreference(modeID);
         var supporting = _modeEntityList.FindAll(entity => entity.IsSupported(modeID));
