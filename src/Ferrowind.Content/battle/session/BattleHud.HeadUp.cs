@@ -55,11 +55,12 @@ public sealed partial class BattleHud
         string name,
         Color color,
         float height,
-        float fromBottom
+        float fromBottom,
+        float width = BarWidth
     )
     {
         var frame = parent.Picture("bar", Palette.Ink).Named(name).UIRect;
-        frame.Place(Alignment.BottomLeft, new(0, fromBottom), new(BarWidth, height));
+        frame.Place(Alignment.BottomLeft, new(0, fromBottom), new(width, height));
         var bar = frame.With<KRTShadowedProgressBarUIElement>();
         (bar.rc_Frame, bar.startEdge, bar.shadowDelay) = (frame, Edge.Left, 0.3f);
         (bar.twProgressbarShadow, bar.twProgressbar) = (Band(Palette.Text), Band(color));

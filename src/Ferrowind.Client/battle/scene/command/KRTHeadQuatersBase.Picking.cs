@@ -97,8 +97,10 @@ public partial class KRTHeadQuatersBase
     public T? GetPickingTarget<T>(Vector2 pickingPos)
         where T : Component => GetPickingTargetOfTypes(pickingPos, [typeof(T)]) as T;
 
+    /// <summary>The input gesture reports its touch as a position record; a plain vector is taken as well.</summary>
     private static Vector2 ScreenPosition(object[] context) =>
-        context.Length > 0 && context[0] is Vector2 position ? position
+        context.Length > 0 && context[0] is KRTInputGesture.ScreenPositionArg touch ? touch.currentPosition
+        : context.Length > 0 && context[0] is Vector2 position ? position
         : context.Length > 0 && context[0] is Vector3 position3 ? new(position3.X, position3.Y)
         : Vector2.Zero;
 
