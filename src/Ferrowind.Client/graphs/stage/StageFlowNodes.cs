@@ -52,7 +52,8 @@ public sealed class KRTFCGamePrepareEnd : KRTFCSimpleFlowNode
     {
         if (KRTGameInfo.Instance is { } view && view != null)
             view.WaitForGamePrepare = false;
-        // TODO: tell the active HUD that its preparation display has ended, once the HUD controller has it.
+        if (KRTHUDController.activeHUD is { } hud && hud != null)
+            hud.OnPrepareDCEnd();
     }
 }
 

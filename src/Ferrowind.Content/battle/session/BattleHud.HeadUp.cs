@@ -37,9 +37,15 @@ public sealed partial class BattleHud
                 var level = badge.Box("Level").Sized(30, 24).At(Alignment.BottomRight, 6, -4);
                 level.Picture("shape", Palette.Ink);
                 icon.lbl_level = level.Label().FontSized(18).Bold().Centered().Fill();
-                var letter = plate.Box("Letter").Sized(28, 28).At(Alignment.TopRight, -4, -4);
-                letter.Picture("shape", Palette.Red);
-                icon.lbl_char = letter.Label().FontSized(20).Bold().Centered().Tinted(Palette.Ink).Fill();
+                icon.lbl_char = plate
+                    .Label()
+                    .Small()
+                    .Bold()
+                    .Outlined()
+                    .Centered()
+                    .Tinted(Palette.Red)
+                    .Sized(32, 52)
+                    .At(Alignment.Right, -2);
 
                 var bars = plate.Box("Bars").Fill(new Padding(60, 10, 36, 10));
                 var element = bars.With<KRTHPShieldBarElement>();

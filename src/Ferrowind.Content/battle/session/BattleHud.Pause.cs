@@ -12,7 +12,7 @@ public sealed partial class BattleHud
         var shade = frame.Picture(null, Palette.Ink.WithAlpha(0.78f)).Named("Dim");
         shade.ReceivesPointer = true;
 
-        var window = frame.Box("Window").Sized(720, 560).At(Alignment.Center);
+        var window = frame.Box("Window").Sized(720, 470).At(Alignment.Center);
         window.Picture("window").Fill().ReceivesPointer = true;
         var column = window.Column(24).Fill(new Padding(Kit.Margin + 24, Kit.Margin, Kit.Margin + 24, Kit.Margin));
         column.Icon("glyph_pause", 72).Tinted(Palette.Cyan);

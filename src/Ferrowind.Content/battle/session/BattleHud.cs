@@ -86,9 +86,13 @@ public sealed partial class BattleHud : IContentArea
                 element.pnl_teamoutline = root.Picture("outline", Palette.Cyan).Named("Team").UIRect;
                 element.pnl_enemyoutline = root.Picture("outline", Palette.Red).Named("Enemy").UIRect;
                 element.img_dead = root.Icon("glyph_close", 64).Tinted(Palette.Red).Named("Down");
-                var plate = root.Box("Letter").Sized(36, 36).At(Alignment.BottomRight, 6, -6);
-                plate.Picture("shape", Palette.Red);
-                element.lbl_char = plate.Label().Small().Bold().Centered().Tinted(Palette.Ink).Fill();
+                element.lbl_char = root.Label()
+                    .Small()
+                    .Bold()
+                    .Outlined()
+                    .Aligned(Alignment.BottomRight)
+                    .Tinted(Palette.Red)
+                    .Fill(new Padding(0, 0, 6, 2));
                 element.twPosition = Tween(new PositionTween { Duration = 0.35f, Ease = EaseType.OutCubic });
                 element.twScale = Tween(new ScaleTween { Duration = 0.25f, Ease = EaseType.OutBack });
                 element.twAlpha = Tween(new AlphaTween { Duration = 0.25f });

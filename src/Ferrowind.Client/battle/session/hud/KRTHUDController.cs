@@ -5,7 +5,6 @@ namespace FerrowindStrategy;
 /// and wave labels, the banners that the stage graphs play, and the HUD components below it. The parts that the stage
 /// graphs fade on their own are the 2D, 3D and option groups; the whole HUD is the panel's own group.
 /// </summary>
-// TODO: the end-of-game popup, whose element is not built yet.
 public partial class KRTHUDController : KRTUI_Panel
 {
     public enum KRTHUDInputCommand
@@ -76,6 +75,9 @@ public partial class KRTHUDController : KRTUI_Panel
     [NotStored]
     public KRTAnimatorUIElement? environmentTextUIElement;
 
+    [NotStored]
+    public KRTUI_EndGamePopup? pnl_gameOver;
+
     private static Action? backToMissionsOnLobbyLoaded;
 
     private UIRect? _pnl_2D;
@@ -103,6 +105,9 @@ public partial class KRTHUDController : KRTUI_Panel
     {
         base.SetStaticPanelInfo();
         SpawnBanners();
+        lbl_waveInfo.SetVisible(false);
+        lbl_wave.SetVisible(false);
+        CloseBuffPopup();
         var input = KRTInputManager.Instance;
         input.RegisterEvent(KRTHUDInputCommand.AutoPlay, PlayAutoGame);
         input.RegisterEvent(KRTHUDInputCommand.PlaySpeed, ChangePlaySpeed);
@@ -208,6 +213,21 @@ public partial class KRTHUDController : KRTUI_Panel
             bossApearElement.SceneObject.SetActive(false);
         if (KRTSoundConfig.Instance.bossBGM is { } music)
             MusicPlayer.Play(music, loop: true);
+    }
+
+    /// <summary>Hides the HUD's controls and shows the end-of-game popup in their place.</summary>
+    public void ShowEndGame(KRTGameResult gameResult)
+    {
+        if (canvasGroup != null)
+            canvasGroup.SceneObject.SetActive(false);
+        if (pnl_gameOver == null)
+        {
+            Log.Error("The HUD has no end-of-game popup, so the battle cannot be left.");
+            return;
+        }
+        pnl_gameOver.SceneObject.SetActive(true);
+        var stage = KRTGameInfo.Instance is { } view ? view.stageData : null;
+        pnl_gameOver.EndGame(gameResult, stage?.resultPopupPath ?? "");
     }
 
     public void OnStartWave()
@@ -384,6 +404,7 @@ public partial class KRTHUDController : KRTUI_Panel
         bossApearElement = SpawnHidden<KRTBossApearElement>(bossApearPrefab);
         startTextUIElement = SpawnHidden<KRTAnimatorUIElement>(startTextPrefab);
         environmentTextUIElement = SpawnHidden<KRTAnimatorUIElement>(environmentTextUIPrefab);
+        pnl_gameOver = SpawnHidden<KRTUI_EndGamePopup>(endGamePopUpPrefab);
     }
 
     private T? SpawnHidden<T>(OskelAssetLoader prefab)

@@ -1,0 +1,108 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Enters a campaign battle with two squads and works its head-up display by pointer: it reads the turn bar and the
+/// bars over the pawns, raises the game's speed, pauses and resumes, lets the battle play itself for a while, and then
+/// gives it up from the pause popup, which loses it.
+/// </summary>
+internal sealed class BattleHudJourney : Journey
+{
+    private static KRTGameInfo View => KRTGameInfo.Instance!;
+
+    private static KRTHUDController Hud => KRTHUDController.activeHUD!;
+
+    protected override void Play()
+    {
+        SignIn();
+        EnterTheBattle();
+        ReadTheField();
+        ChangeTheSpeed();
+        PauseAndResume();
+        PlayByItself();
+        GiveUp();
+    }
+
+    private void SignIn()
+    {
+        StartFromAccount("TutorialDone");
+        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
+        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
+        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
+    }
+
+    /// <summary>The stage screen's start, sent as it sends it: the HUD is what this journey is about.</summary>
+    private void EnterTheBattle()
+    {
+        var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
+        var start = new KRTPVEMissionStart
+        {
+            modeName = "campaign",
+            stage = Stages.StageId(1, StageDifficulty.Easy, 1),
+            leader = squads[0],
+            squads = [squads[0], 0, 0, 0, squads[1], 0, 0, 0],
+        };
+        start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
+        WaitUntil(() => KRTHUDController.activeHUD != null && KRTGameInfo.Instance is { bMatchInProgress: true }, 60);
+    }
+
+    private void ReadTheField()
+    {
+        var bar = Hud.GetComponentInChildren<KRTHUDSortedTurnBarComponent>()!;
+        WaitUntil(() => bar.squadElementList.Count == View.allMember.Count, 60);
+        var icons = Hud.GetComponentInChildren<KRTHUDHeadUpIconManager>()!;
+        Check(icons.headupIconList.Count > 0, "the pawns carry head-up icons");
+        Check(Shows("Stage"), "the stage caption shows");
+        Check(!IsVisible(Hud.btnSkip), "the skip button is gone once the squads stand");
+        WaitSeconds(1);
+        Shot("battle");
+    }
+
+    private void ChangeTheSpeed()
+    {
+        var before = KRTGameTimeController.gameSpeed;
+        Click(Button("btn_speed"));
+        WaitUntil(() => KRTGameTimeController.gameSpeed != before, 5);
+        CheckEqual(KRTGameOption.Instance.gameSpeed, KRTGameTimeController.gameSpeed);
+    }
+
+    private void PauseAndResume()
+    {
+        var speed = KRTGameTimeController.gameSpeed;
+        Click(Button("btn_pause"));
+        WaitUntil(() => Hud.exitPopupComponent!.isOpen, 5);
+        Check(KRTGameTimeController.isGamePaused, "the battle clock stands still");
+        WaitSeconds(0.5);
+        Shot("paused");
+        Click("Resume");
+        WaitUntil(() => !Hud.exitPopupComponent!.isOpen, 5);
+        CheckEqual(speed, KRTGameTimeController.gameSpeed);
+    }
+
+    private void PlayByItself()
+    {
+        if (!KRTGameOption.Instance.IsAutoPlay)
+            Click(Button("btn_auto"));
+        WaitUntil(() => KRTGameOption.Instance.IsAutoPlay, 5);
+        var turn = View.turnCount;
+        WaitUntil(() => View.turnCount >= turn + 3 || !View.bMatchInProgress, 300);
+        Shot("playing");
+        Check(View.bMatchInProgress, "the battle is still on");
+    }
+
+    private void GiveUp()
+    {
+        Click(Button("btn_pause"));
+        WaitUntil(() => Hud.exitPopupComponent!.isOpen, 5);
+        Click("Give up");
+        WaitUntil(() => View.gameResult != null, 60);
+        Check(!View.gameResult!.bResult, "giving up loses the battle");
+        Check(!KRTGameTimeController.isGamePaused, "the clock runs again for the end");
+        WaitSeconds(2);
+        Shot("given-up");
+    }
+
+    private KRTButtonCommand Button(string id) => Find<KRTButtonCommand>(button => button.id == id);
+}
