@@ -169,7 +169,7 @@ public partial class KRTGameInfo
     {
         if (blinkDC != null)
         {
-            blinkDC.SetTargets(GetSkillDisplayAffectedPawn(skill.skillDisplayType, target));
+            blinkDC.SetData(GetSkillDisplayAffectedPawn(skill.skillDisplayType, target));
             blinkDC.Execute();
         }
         yield return Display.StartDisplay(null);

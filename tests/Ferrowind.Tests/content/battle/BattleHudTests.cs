@@ -56,6 +56,30 @@ public sealed class BattleHudTests : ContentTest
             );
         }
         Assert.False(view.bMatchInProgress);
+        KRTUIEventManager.Instance.PauseGame();
+        Assert.False(Hud.exitPopupComponent!.isOpen);
+    }
+
+    [Fact]
+    public void EscapePausesAndResumesButNotWhileTheHudIsFadedOut()
+    {
+        StartBattle(auto: true);
+        var escape = (int)KRTInputManager.FrameworkCommands.Escape;
+        var popup = Hud.exitPopupComponent!;
+        Hud.SetHudVisible(0f);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.False(popup.isOpen);
+
+        Hud.SetHudVisible(1f);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.True(popup.isOpen);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        // Resuming again while the closing tween plays restarts it; the clock is given back once, at its end.
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.True(KRTGameTimeController.isGamePaused);
+        StepSeconds(0.5);
+        Assert.False(popup.isOpen);
+        Assert.False(KRTGameTimeController.isGamePaused);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class KRTCharacterIndicator : OskelBaseComponent
             };
             if (material != null)
                 AttributeRenderer.SharedMaterial = material;
-            AttributeRenderer.Enabled = true;
+            if (!AttributeRenderer.Enabled)
+                AttributeRenderer.Enabled = true;
         }
     }
 
@@ -74,6 +75,24 @@ public sealed class KRTCharacterIndicator : OskelBaseComponent
         transform.ChangeLayersRecursively(gridLayer);
         if (OutlineRenderer != null && outline != null)
             OutlineRenderer.SharedMaterial = outline;
+    }
+
+    /// <summary>Flashes the mark for a while of real time, then hides the indicator.</summary>
+    public void Blink(float blinkTime) => StartRoutine(BlinkRoutine(blinkTime));
+
+    /// <summary>A mark that is already shown keeps its material for the flash.</summary>
+    public IEnumerator BlinkRoutine(float blinkTime)
+    {
+        if (AttributeRenderer != null && !AttributeRenderer.Enabled)
+        {
+            if (blinkMaterial != null)
+                AttributeRenderer.SharedMaterial = blinkMaterial;
+            AttributeRenderer.Enabled = true;
+        }
+        yield return Wait.RealSeconds(blinkTime);
+        if (AttributeRenderer != null)
+            AttributeRenderer.Enabled = false;
+        SceneObject.SetActive(false);
     }
 
     protected override void OnSpawned() => RestoreMaskColor();

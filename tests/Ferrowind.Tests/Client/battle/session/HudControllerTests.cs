@@ -5,7 +5,11 @@ public sealed class HudControllerTests : EngineTest
     public HudControllerTests()
     {
         Resources.Add(Scenes.ResourceFolder + "lobby", new SceneAsset { Name = "lobby" });
-        KRTGameConfig.Instance = new() { lobbyMainSceneName = "lobby" };
+        KRTGameConfig.Instance = new()
+        {
+            lobbyMainSceneName = "lobby",
+            gameSpeedArray = [new(), new() { gameSpeed = 1.5f, displayGameSpeed = 1.5f }],
+        };
         KRTGameTimeController.Initialize();
     }
 
@@ -67,5 +71,106 @@ public sealed class HudControllerTests : EngineTest
         KRTUIEventManager.Instance.ExitGame();
         Assert.Equal(2f, KRTGameTimeController.gameSpeed);
         Assert.True(KRTSoundActorFactory.spawnAvail);
+    }
+
+    private static KRTButtonCommand Command(KRTHUDController hud, string name)
+    {
+        var button = new SceneObject(name, new UIRect()).AddComponent<KRTButtonCommand>();
+        button.btn = button.SceneObject.AddComponent<Button>();
+        button.lblText = button.SceneObject.AddComponent<Label>();
+        button.Transform.SetParent(hud.Transform);
+        return button;
+    }
+
+    /// <summary>A HUD whose command buttons, auto mark and whole-HUD group are set, as the page has them.</summary>
+    private static KRTHUDController HudWithCommands()
+    {
+        var obj = new SceneObject("hud", new UIRect());
+        obj.SetActive(false);
+        var hud = obj.AddComponent<KRTHUDController>();
+        hud.canvasGroup = obj.AddComponent<CanvasGroup>();
+        hud.btn_auto = Command(hud, "auto");
+        hud.btnAutoEffect = new SceneObject("on", new UIRect()).UIRect;
+        hud.btn_speed = Command(hud, "speed");
+        hud.btn_pause = Command(hud, "pause");
+        obj.SetActive(true);
+        hud.Initalize();
+        return hud;
+    }
+
+    [Fact]
+    public void OnlyTheReleaseOfTheAutoAndSpeedButtonsActs()
+    {
+        var hud = HudWithCommands();
+        var auto = KRTGameOption.Instance.IsAutoPlay;
+        var input = KRTInputManager.Instance;
+        input.OnCommand((int)KRTHUDController.KRTHUDInputCommand.AutoPlay, true);
+        Assert.Equal(auto, KRTGameOption.Instance.IsAutoPlay);
+        input.OnCommand((int)KRTHUDController.KRTHUDInputCommand.AutoPlay, false);
+        Assert.Equal(!auto, KRTGameOption.Instance.IsAutoPlay);
+        Assert.Equal(!auto, hud.btnAutoEffect!.SceneObject.ActiveSelf);
+
+        input.OnCommand((int)KRTHUDController.KRTHUDInputCommand.PlaySpeed, true);
+        Assert.Equal(1f, KRTGameTimeController.gameSpeed);
+        input.OnCommand((int)KRTHUDController.KRTHUDInputCommand.PlaySpeed, false);
+        Assert.Equal(1.5f, KRTGameTimeController.gameSpeed);
+        Assert.Equal("<size=30>X</size>1.5", hud.btn_speed!.lblText!.Text);
+    }
+
+    [Fact]
+    public void AFadedPartTakesNoTouchesAndThePauseButtonAsksTheHub()
+    {
+        var hud = HudWithCommands();
+        var paused = 0;
+        KRTUIEventManager.Instance.onPauseGame += () => paused++;
+        hud.SetHudVisible(KRTHUDController.HUDVisibleType.All, 0.5f);
+        Assert.False(hud.canvasGroup!.BlocksInput);
+        hud.SetHudVisible(1f);
+        Assert.True(hud.canvasGroup.BlocksInput);
+        Assert.Throws<NotImplementedException>(() => hud.SetHudVisible((KRTHUDController.HUDVisibleType)7, 1f));
+
+        KRTInputManager.Instance.OnCommand((int)KRTHUDController.KRTHUDInputCommand.Pause, true);
+        Assert.Equal(0, paused);
+        KRTInputManager.Instance.OnCommand((int)KRTHUDController.KRTHUDInputCommand.Pause, false);
+        Assert.Equal(1, paused);
+    }
+
+    [Fact]
+    public void TheBossLayoutIsUndoneExactlyAndUndoingNothingChangesNothing()
+    {
+        var hud = HudWithCommands();
+        var (left, right) = (new SceneObject("a", new UIRect()).UIRect, new SceneObject("b", new UIRect()).UIRect);
+        (left.AnchoredPosition, right.AnchoredPosition) = (new(10, 20), new(-5, 0));
+        hud.bossMoveTransforms = [left, right];
+        hud.anchoredOffset = new(0, -100);
+        hud.RevertBackBossTransform();
+        Assert.Equal(new Vector2(10, 20), left.AnchoredPosition);
+
+        hud.ApplyBossTransformList();
+        Assert.Equal(new Vector2(10, -80), left.AnchoredPosition);
+        Assert.Equal(new Vector2(-5, -100), right.AnchoredPosition);
+        hud.RevertBackBossTransform();
+        Assert.Equal(new Vector2(10, 20), left.AnchoredPosition);
+        Assert.Equal(new Vector2(-5, 0), right.AnchoredPosition);
+        Assert.Empty(hud.originAnchoredPosList);
+    }
+
+    [Fact]
+    public void ABannerStartedTwiceReportsOnlyToTheLaterCaller()
+    {
+        var banner = new SceneObject("banner", new UIRect()).AddComponent<KRTAnimatorUIElement>();
+        banner.SceneObject.SetActive(false);
+        var calls = new List<string>();
+        banner.StartUI(() => calls.Add("first"));
+        banner.StartUI(() => calls.Add("second"));
+        Assert.True(banner.SceneObject.ActiveSelf);
+        banner.OnFinishedAnimation();
+        Assert.Equal(["second"], calls);
+        Assert.False(banner.SceneObject.ActiveSelf);
+
+        // A caller may start it again from its end callback.
+        banner.StartUI(() => banner.StartUI(null));
+        banner.OnFinishedAnimation();
+        Assert.True(banner.SceneObject.ActiveSelf);
     }
 }
