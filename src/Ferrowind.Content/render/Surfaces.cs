@@ -19,6 +19,9 @@ public static partial class Surfaces
 
     public static Material Dissolve => MaterialOf("dissolve");
 
+    /// <summary>Flat and unlit, in the colour "_Color": marks laid on the ground.</summary>
+    public static Material Marker => MaterialOf("marker");
+
     /// <summary>Additive, with a tint and a hot core.</summary>
     public static Material Particle => MaterialOf("particle");
 

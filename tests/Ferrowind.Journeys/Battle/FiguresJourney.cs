@@ -5,7 +5,7 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Stands every figure of the cast on each battle ground, armed, and plays each of its motions to its end callback.
 /// It fires every weapon, shows the effects, dissolves figures in and out, outlines one, greys and fades the scene,
-/// and runs the camera modes.
+/// and runs the camera modes, the battle's fixed views, its action, skill and template cameras among them.
 /// </summary>
 internal sealed class FiguresJourney : Journey
 {
@@ -32,6 +32,7 @@ internal sealed class FiguresJourney : Journey
         Effects();
         Looks();
         CameraModes();
+        BattleCameras();
 
         Open(Environments.Foundry);
         LineUp("foundry");
@@ -364,6 +365,135 @@ internal sealed class FiguresJourney : Journey
             controller.EndCameraMode(mode, 0f);
         WaitSeconds(0.3);
     }
+
+    /// <summary>
+    /// Lines some squads and foes up on a battle stage's places, then runs the battle's cameras over them: the walk-in,
+    /// main and end views, the action view on an ally and on the boss while the chosen targets are marked, the skill
+    /// camera on a caster's socket, and two template sweeps.
+    /// </summary>
+    private void BattleCameras()
+    {
+        var controller = KRTCameraController.Instance;
+        var view = new SceneObject("battle view").AddComponent<KRTGameInfo>();
+        view.indicatorPrefab = BattleLooks.TargetMark;
+        var stage = BattleScene.StageRoot.Spawn<KRTStageRoot>(Vector3.Zero, Quaternion.Identity)!;
+        view.stageRoot = stage;
+        foreach (var team in new[] { KRTTeamManager.Team.Blue, KRTTeamManager.Team.Red })
+            view.GetTurnAreaInfo(team)!
+                .InitTurnAreaInfo(KRTSquadCoordinate.MaxColumn, KRTSquadCoordinate.MaxColumn - 1);
+        foreach (var figure in figures)
+            figure.Model.SceneObject.SetActive(false);
+
+        var squads = Squads.Take(8).ToArray();
+        var allies = squads
+            .Select(
+                (figure, i) =>
+                    Enlist(
+                        view,
+                        figure,
+                        KRTTeamManager.Team.Blue,
+                        i < 5 ? SquadLinePosition.Front : SquadLinePosition.Back,
+                        i < 5 ? i : i - 4
+                    )
+            )
+            .ToList();
+        var foes = Foes.Where(figure => figure.Member != Cast.Tower && figure.Member != Cast.Ironjaw)
+            .Take(4)
+            .Select((figure, i) => Enlist(view, figure, KRTTeamManager.Team.Red, SquadLinePosition.Front, i))
+            .ToList();
+        var boss = Enlist(
+            view,
+            Foes.First(figure => figure.Member == Cast.Ironjaw),
+            KRTTeamManager.Team.Red,
+            SquadLinePosition.Back,
+            2
+        );
+        foes.Add(boss);
+        WaitSeconds(0.3);
+        var placements = stage.cameraData!;
+
+        controller.BeginCameraMode<KRTStartUpViewMode>();
+        WaitSeconds(0.3);
+        CheckNear(placements.StartCameraPosition!.Position, "the walk-in view");
+        Shot("battle-start-view");
+        controller.BeginCameraMode<KRTBirdEyeViewMode>(0.8f);
+        WaitSeconds(1.2);
+        CheckNear(placements.MainCameraPosition.Position, "the main view");
+        Shot("battle-main-view");
+
+        var caster = allies[2];
+        view.IndicateSelectedTargets(foes, caster);
+        CheckEqual(foes.Count, view.currentIndicatorList.Count);
+        RunAndWait(view.StartActionView(caster));
+        WaitSeconds(0.2);
+        var action = (KRTActionViewMode)controller.currentCamMode!;
+        CheckEqual(caster, action.targetPawn);
+        var slide = (caster.currentNode!.Position - view.gameData!.GetFireNodesCenter(KRTTeamManager.Team.Blue)) * 0.5f;
+        CheckNear(placements.ActionCameraPosition!.Position + slide, "the action view slid for an ally");
+        Shot("battle-action-ally");
+        RunAndWait(view.StartActionView(boss));
+        WaitSeconds(0.2);
+        var toBoss = (boss.pawnMeshComponent.rendererRootPosition - MainCamera.Transform.Position).Normalized;
+        Check(Vector3.Dot(toBoss, MainCamera.Transform.Forward) > 0.99f, "the action view looks at the boss");
+        Shot("battle-action-boss");
+        view.ReleaseAllIndicators();
+        view.EndActionView();
+        WaitSeconds(0.4);
+
+        var skill = controller.BeginCameraMode<KRTSkillCamMode>(0.5f);
+        skill.pawn = caster;
+        WaitSeconds(0.8);
+        CheckNear(caster.pawnMeshComponent.skillCamTransform.Position, "the skill camera on its socket");
+        Shot("battle-skill-camera");
+        controller.EndCameraMode<KRTSkillCamMode>(0.3f);
+        WaitSeconds(0.4);
+
+        var sweep = controller.BeginCameraMode<KRTTemplateCameraMode>(0.3f);
+        sweep.StartCamera(TemplateCameraMode.CasterCam, 0, 1.6f, caster, bAutoFinish: false);
+        WaitSeconds(0.8);
+        Shot("battle-template-caster");
+        WaitSeconds(1);
+        CheckNear(sweep.endPos, "the caster sweep's end");
+        sweep.StartCamera(TemplateCameraMode.EnemyWideCam, 0, 1.2f, caster, bAutoFinish: true);
+        WaitUntil(() => controller.currentCamMode is not KRTTemplateCameraMode, seconds: 3, "the enemy sweep's end");
+        controller.BeginCameraMode<KRTTemplateCameraMode>(0f);
+        Shot("battle-template-enemy");
+        controller.EndCameraMode<KRTTemplateCameraMode>(0f);
+
+        controller.BeginCameraMode<KRTEndGameViewMode>(0.8f);
+        WaitSeconds(1.2);
+        CheckNear(placements.EndCameraPosition!.Position, "the end view");
+        Shot("battle-end-view");
+        controller.EndCameraMode<KRTEndGameViewMode>(0f);
+        controller.EndCameraMode<KRTStartUpViewMode>(0f);
+    }
+
+    private static KRTPawn Enlist(
+        KRTGameInfo view,
+        Figure figure,
+        KRTTeamManager.Team team,
+        SquadLinePosition line,
+        int column
+    )
+    {
+        var node = view.GetTurnAreaInfo(team)!.GetCoordinateToNode(line, column).transform;
+        var pawn = new SceneObject($"{figure.Member.Key} pawn").AddComponent<KRTPawn>();
+        pawn.pawnBase = new KRTPawnBase { Team = team };
+        pawn.transform.SetPositionAndRotation(node.Position, node.Rotation);
+        figure.Model.SceneObject.SetActive(true);
+        figure.Model.transform.SetPositionAndRotation(node.Position, node.Rotation);
+        (pawn.pawnMeshComponent, pawn.currentNode) = (figure.Model, node);
+        return pawn;
+    }
+
+    private void RunAndWait(IEnumerator routine)
+    {
+        var handle = KRTCoroutineHelper.Instance.StartRoutine(routine);
+        WaitUntil(() => handle == null || handle.IsDone, seconds: 3, "the camera's blend");
+    }
+
+    private void CheckNear(Vector3 expected, string what) =>
+        Check(Vector3.Distance(MainCamera.Transform.Position, expected) < 0.05f, $"the camera stands at {what}");
 
     private sealed record Figure(CastMember Member, KRTPawnMeshComponent Model, KRTInventoryMeshComponentBase Weapon)
     {

@@ -41,6 +41,7 @@ public sealed class BattleScene : IContentArea
         view.PlayerTeamHeadQuaters = BattleActors.PlayerHeadQuaters;
         view.OppositeTeamHeadQuaters = BattleActors.OppositeHeadQuaters;
         view.stageTransitionGraph = root.AddFlowGraph(StageFlow);
+        view.indicatorPrefab = BattleLooks.TargetMark;
         return root;
     }
 
@@ -60,7 +61,9 @@ public sealed class BattleScene : IContentArea
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Finish();
         // TODO: open the end popup through the HUD once the HUD controller can show it.
+        // The sides take their bows without the clutter of their buffs' effects.
         g.On(KRTGameInfo.EndGameEvent)
+            .Then(new KRTFCHideAllPawnBuffFX(), true)
             .Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult()))
             .Wait(2f)
             .Finish();
@@ -76,6 +79,7 @@ public sealed class BattleScene : IContentArea
             Area(root, KRTTeamManager.Team.Blue, new(0, 0, -HalfField), Quaternion.Identity),
             Area(root, KRTTeamManager.Team.Red, new(0, 0, HalfField), Quaternion.Euler(0, 180, 0)),
         ];
+        BattleLooks.PlaceCameras(root);
         return root;
     }
 
