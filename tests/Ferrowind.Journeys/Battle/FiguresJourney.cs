@@ -375,8 +375,11 @@ internal sealed class FiguresJourney : Journey
     {
         var controller = KRTCameraController.Instance;
         var view = new SceneObject("battle view").AddComponent<KRTGameInfo>();
-        view.indicatorPrefab = BattleLooks.TargetMark;
-        var stage = BattleScene.StageRoot.Spawn<KRTStageRoot>(Vector3.Zero, Quaternion.Identity)!;
+        view.indicatorPrefab = new(BattleLooks.TargetMarkPath);
+        var stage = new OskelAssetLoader(BattleScene.StageRootPath).Spawn<KRTStageRoot>(
+            Vector3.Zero,
+            Quaternion.Identity
+        )!;
         view.stageRoot = stage;
         foreach (var team in new[] { KRTTeamManager.Team.Blue, KRTTeamManager.Team.Red })
             view.GetTurnAreaInfo(team)!
@@ -397,7 +400,10 @@ internal sealed class FiguresJourney : Journey
                     )
             )
             .ToList();
-        var foes = Foes.Where(figure => figure.Member != Cast.Tower && figure.Member != Cast.Ironjaw)
+        // The burnt one was dissolved away above and stays out of the line.
+        var foes = Foes.Where(figure =>
+                figure.Member != Cast.Tower && figure.Member != Cast.Ironjaw && figure.Member != Cast.Scrapper
+            )
             .Take(4)
             .Select((figure, i) => Enlist(view, figure, KRTTeamManager.Team.Red, SquadLinePosition.Front, i))
             .ToList();
@@ -478,7 +484,14 @@ internal sealed class FiguresJourney : Journey
     {
         var node = view.GetTurnAreaInfo(team)!.GetCoordinateToNode(line, column).transform;
         var pawn = new SceneObject($"{figure.Member.Key} pawn").AddComponent<KRTPawn>();
-        pawn.pawnBase = new KRTPawnBase { Team = team };
+        pawn.pawnBase = new KRTPawnBase
+        {
+            Team = team,
+            pawnTemplateData = new()
+            {
+                figureType = figure.Member.IsBoss ? PawnFigureType.Large : PawnFigureType.Medium,
+            },
+        };
         pawn.transform.SetPositionAndRotation(node.Position, node.Rotation);
         figure.Model.SceneObject.SetActive(true);
         figure.Model.transform.SetPositionAndRotation(node.Position, node.Rotation);

@@ -7,10 +7,11 @@ namespace Ferrowind.Content;
 public sealed class BattleLooks : IContentArea
 {
     public const string Bundle = "battle_looks";
+    public const string TargetMarkPath = $"{Bundle}/target_mark";
 
     public static OskelAssetLoader HitBlink => Assets.Handle($"{Bundle}/hit_blink", MakeHitBlink);
 
-    public static OskelAssetLoader TargetMark => Assets.Handle($"{Bundle}/target_mark", MakeTargetMark);
+    public static OskelAssetLoader TargetMark => Assets.Handle(TargetMarkPath, MakeTargetMark);
 
     public void Author()
     {
@@ -29,11 +30,11 @@ public sealed class BattleLooks : IContentArea
         cameras.Transform.SetParent(stageRoot.Transform, false);
         cameras.StartCameraPosition = Placement(cameras, "start view", new(9f, 3.2f, -17f), new(0f, 1.2f, -2f));
         cameras.StartCameraFOV = 34f;
-        cameras.MainCameraPosition = Placement(cameras, "main view", new(0f, 12.5f, -22f), new(0f, 0.5f, 1f));
-        cameras.MainCameraFOV = 32f;
+        cameras.MainCameraPosition = Placement(cameras, "main view", new(0f, 7.5f, -19f), new(0f, 1f, 1.5f));
+        cameras.MainCameraFOV = 34f;
         cameras.ActionCameraPosition = Placement(cameras, "action view", new(3.5f, 3.6f, -12.5f), new(0f, 1f, 4f));
         cameras.ActionCameraFOV = 30f;
-        cameras.EndCameraPosition = Placement(cameras, "end view", new(0f, 2.1f, 2f), new(0f, 1.3f, -6f));
+        cameras.EndCameraPosition = Placement(cameras, "end view", new(0f, 2.4f, 3f), new(0f, 1.2f, -5f));
         cameras.EndCameraFOV = 34f;
         return cameras;
     }
