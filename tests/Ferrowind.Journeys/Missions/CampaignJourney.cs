@@ -10,12 +10,16 @@ namespace Ferrowind.Journeys;
 // retry, a refusal for lack of energy, and a restart of client and server that finds everything as it was.
 internal sealed class CampaignJourney : Journey
 {
+    private KRTUI_BattleStageSelectMain select = null!;
+
     protected override void Play()
     {
         SignIn();
         OpenTheBase();
         var popup = OpenChapter(1);
         LookAtTheStages(popup);
+        LookAtAHarderDifficulty(popup);
+        CloseAndOpenAgain(popup);
     }
 
     private void SignIn()
@@ -55,7 +59,7 @@ internal sealed class CampaignJourney : Journey
         Shot("modes");
         Click("Deploy", modes.modeElements[0]);
 
-        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
+        select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
         WaitSeconds(0.6);
         var name = KRTUIHelper.GetLocalizationText($"CHAPTER_{chapter}");
         Check(IsVisible(FindText(name, select)), "the chapter's label floats over its outpost");
@@ -78,6 +82,38 @@ internal sealed class CampaignJourney : Journey
             "the row tells its energy cost"
         );
         Check(row.itemBtnList.Count(IsVisible) == 2, "the row shows its two rewards");
+        Check(row.btn_Entrance!.btn.Interactable, "the first stage is open");
         Shot("chapter");
+    }
+
+    /// <summary>Normal opens only after the whole chapter on Easy: its stages are shown locked.</summary>
+    private void LookAtAHarderDifficulty(KRTCampaignChapterInfoElement popup)
+    {
+        Click(popup.dropdownDifficulty);
+        WaitSeconds(0.3);
+        Shot("difficulties");
+        Click("NORMAL");
+        WaitUntil(() => popup.stageInstanceInfo!.stageData.difficulty == StageDifficulty.Normal, 2);
+        WaitSeconds(0.3);
+        var rows = popup.GetComponentsInChildren<KRTStageInfoElement>().Where(IsVisible).ToList();
+        Check(rows.Count > 0 && rows.All(row => !row.btn_Entrance!.btn.Interactable), "no Normal stage is open yet");
+        Check(IsVisible(FindText("Locked", popup)), "a locked stage says so");
+        Shot("chapter-normal");
+        Click(popup.dropdownDifficulty);
+        WaitSeconds(0.3);
+        Click("EASY");
+        WaitUntil(() => popup.stageInstanceInfo!.stageData.difficulty == StageDifficulty.Easy, 2);
+    }
+
+    /// <summary>Closing the popup brings back the labels and every outpost; the chapter opens again from its label.</summary>
+    private void CloseAndOpenAgain(KRTCampaignChapterInfoElement popup)
+    {
+        ClickNamed("Close", popup);
+        WaitUntil(() => !IsVisible(popup), 2);
+        Check(IsVisible(select.modeDisplayEntityRoot), "the labels are back");
+        Check(select.modeEntityList.All(entity => entity.SceneObject.ActiveInHierarchy), "every outpost shows again");
+        Shot("stage-select-again");
+        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
+        WaitUntil(() => IsVisible(Find<KRTCampaignChapterInfoElement>()), 2);
     }
 }

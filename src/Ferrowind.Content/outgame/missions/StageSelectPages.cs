@@ -157,7 +157,12 @@ public sealed class StageSelectPages : IContentArea
     private static UIRect Locked(UIRect root)
     {
         var cover = root.Picture("shape", Palette.Ink.WithAlpha(0.6f)).Named("Lock").Fill().Hidden().UIRect;
-        var mark = cover.Row(12, Alignment.Center).At(Alignment.Right, -40, 0).Sized(260, 72);
+        // Over the way in, which it hides.
+        var mark = cover
+            .Row(12, Alignment.Center)
+            .Framed("inset", Palette.Panel)
+            .At(Alignment.Right, -24, -27)
+            .Sized(260, Kit.ControlHeight);
         mark.Icon("glyph_lock", 36).Tinted(Palette.Muted);
         mark.Text("STAGE_LOCKED").Bold().Muted();
         return cover;
