@@ -113,11 +113,17 @@ public static class SkillDisplays
     private static void Write(FlowGraphBuilder g, SkillLook look, bool manyTargets, bool big)
     {
         Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
-        var caster = g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self);
+        // The skill camera looks over the caster's shoulder at its foes; a skill on its own side only dims the scene.
+        var closeUp = big && look != SkillLook.Support;
+        if (closeUp)
+            start = start.Then(
+                new KRTFCChangeSkillCam(),
+                g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self),
+                0.35f,
+                0f
+            );
         if (big)
-            start = start
-                .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f)
-                .Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+            start = start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
         var (node, settings) = Node(look, manyTargets);
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
@@ -135,8 +141,9 @@ public static class SkillDisplays
                 );
         Outlet end = run;
         if (big)
-            end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
-                .Then(new KRTFCEndSkillCam(), 0.35f);
+            end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f);
+        if (closeUp)
+            end = end.Then(new KRTFCEndSkillCam(), 0.35f);
         end.Finish();
     }
 
