@@ -82,3 +82,34 @@ public sealed class KRTRandomPointSelectorInCircleGenerator : KRTPointSelectorGe
         selector.Init(maxCount, OskelMath.CenterOfVectors(positions));
     }
 }
+
+/// <summary>
+/// Lays two lines over the floor around the targets, turned from the shooter's facing by an angle: as long as the
+/// targets' row, or longer when they spread further.
+/// </summary>
+public sealed class KRTFloorDoubleLinePointerSelectorGenerator : KRTPointSelectorGenerator<KRTDoubleLinePointSelector>
+{
+    public float changeAngle;
+    public float xSize = 3f;
+
+    protected override void GeneratePointSelector(
+        KRTDoubleLinePointSelector selector,
+        KRTPawn instigator,
+        List<KRTPawn> targetList,
+        int maxCount
+    )
+    {
+        var positions = PositionsOf(targetList);
+        selector.transform.SetPositionAndRotation(
+            OskelMath.CenterOfVectors(positions),
+            Quaternion.AngleAxis(changeAngle, Vector3.Up) * instigator.transform.Rotation
+        );
+        if (targetList.Count == 0)
+            return;
+        var view = KRTGameInfo.Instance;
+        var area = view != null ? view.GetTurnAreaInfo(targetList[0].Team) : null;
+        var rowWidth = area != null ? area.GetWholeWidthLineSize() : 0f;
+        selector.size = new(xSize, Math.Max(rowWidth, 2f * OskelMath.GetRadius(positions)));
+        selector.Init(maxCount, Vector3.Zero);
+    }
+}
