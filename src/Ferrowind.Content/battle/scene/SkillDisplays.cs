@@ -23,9 +23,34 @@ public enum SkillLook
 /// The display components of skills: one template per look, whose graph runs the look's skill node when a
 /// presentation starts and finishes with it. A big skill also takes the skill camera and dims the scene around it.
 /// </summary>
-public static class SkillDisplays
+public sealed class SkillDisplays : IContentArea
 {
     private static readonly Color Dusk = Color.Hex("#0B1220");
+    private static readonly Color Amber = Color.Hex("#FFB03A");
+
+    /// <summary>A slow ring of amber motes on the ground, under the caster of a big attack.</summary>
+    public static KRTEmitter GroundRing =>
+        BattleEffects.Emitter(
+            "ground_ring",
+            null,
+            root =>
+                BattleEffects
+                    .Particles(root)
+                    .Loop(48)
+                    .InWorld()
+                    .Life((0.7f, 1.1f))
+                    .Speed((0.3f, 0.6f))
+                    .Ring(1.1f)
+                    .Size((0.07f, 0.12f), 1, 0.3f)
+                    .Fade(Amber.WithAlpha(0.85f), 0.25f)
+        );
+
+    public void Author()
+    {
+        var game = Assets.Config<KRTGameConfig>();
+        game.defaultSkillGroundFX = Assets.Handle(GroundRing);
+        game.skillEffectSkyboxRatio = 0.3f;
+    }
 
     /// <summary>The look of a skill used by a squad or enemy with the given weapon.</summary>
     public static SkillLook LookOf(WeaponKind weapon, SkillTargetSelectCategory category)
@@ -116,12 +141,12 @@ public static class SkillDisplays
         // The skill camera looks over the caster's shoulder at its foes; a skill on its own side only dims the scene.
         var closeUp = big && look != SkillLook.Support;
         if (closeUp)
-            start = start.Then(
-                new KRTFCChangeSkillCam(),
-                g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self),
-                0.35f,
-                0f
-            );
+        {
+            var caster = g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self);
+            start = start
+                .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f)
+                .Then(new KRTFCStartGroundFX(), caster, Quaternion.Identity);
+        }
         if (big)
             start = start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
         var (node, settings) = Node(look, manyTargets);
@@ -143,7 +168,7 @@ public static class SkillDisplays
         if (big)
             end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f);
         if (closeUp)
-            end = end.Then(new KRTFCEndSkillCam(), 0.35f);
+            end = end.Then(new KRTFCEndStartGroundFX()).Then(new KRTFCEndSkillCam(), 0.35f);
         end.Finish();
     }
 

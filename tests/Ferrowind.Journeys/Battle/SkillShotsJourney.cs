@@ -1,0 +1,130 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Fights a campaign boss stage on automatic play and watches its skills: a projectile in flight, whose damage shows
+/// only when it lands; a melee strike at its target; a support skill's effect; and a big skill under the skill camera.
+/// It plays at the fastest speed.
+/// </summary>
+internal sealed class SkillShotsJourney : Journey
+{
+    private static int BossStage => Stages.StageId(1, StageDifficulty.Easy, Stages.StagesPerChapter);
+
+    private readonly HashSet<string> seen = [];
+
+    protected override void Play()
+    {
+        SignIn();
+        Fight(BossStage);
+        var view = KRTGameInfo.Instance!;
+        while (view.bMatchInProgress && seen.Count < 4)
+        {
+            Step();
+            WatchProjectile();
+            WatchLook("strike", 0.55);
+            WatchLook("support", 0.8);
+            WatchLook("big", 0.9);
+        }
+        Check(seen.Contains("projectile"), "a projectile was seen in flight");
+        Check(seen.Contains("strike"), "a melee strike was seen");
+        Check(seen.Contains("support"), "a support skill was seen");
+    }
+
+    private void SignIn()
+    {
+        StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
+        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+        WaitForText("New content is ready", 30);
+        Click("Confirm");
+        WaitForText("Click anywhere to start", 60);
+        ClickAt(Screen.Size / 2);
+        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
+        Find<KRTUI_MainLobbyNew>(seconds: 20);
+        WaitSeconds(1);
+    }
+
+    // TODO: by the stage screens and the squad selection, as the battle journey will.
+    private void Fight(int stageId)
+    {
+        var stage = KRTStageDataBase.Instance.FindByID(stageId)!;
+        var deck = KRTDataContainer.myAccountInfo.FindLatestDeck(stage.deckType)!;
+        var request = new KRTPVEMissionStart
+        {
+            modeName = stage.modeData.serverPath,
+            stage = stageId,
+            squads = [.. deck.squads],
+            leader = deck.leader,
+        };
+        request.Request(
+            (result, _, answer) =>
+            {
+                CheckEqual(200, result, "the mission start's result");
+                request.SucessPacketReceive(
+                    request,
+                    answer!,
+                    deck.maxSlotCount,
+                    true,
+                    NavigateOption.None,
+                    null,
+                    stage.modeData
+                );
+            }
+        );
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
+        var hud = Find<KRTHUDController>(seconds: 20);
+        WaitUntil(() => hud.btn_auto != null && IsVisible(hud.btn_auto), 30);
+        Click(hud.btn_auto);
+        WaitUntil(() => KRTGameOption.Instance.IsAutoPlay, 2);
+        // The fastest speed, so that the boss's wave comes soon; the skills keep their timing in game time.
+        Click(hud.btn_speed);
+        Click(hud.btn_speed);
+        WaitUntil(() => KRTGameTimeController.gameSpeed >= 3f, 2);
+    }
+
+    /// <summary>While a projectile flies no health changes; once it has landed, some has.</summary>
+    private void WatchProjectile()
+    {
+        if (seen.Contains("projectile") || InFlight() is not { } projectile)
+            return;
+        var view = KRTGameInfo.Instance!;
+        var before = Healths(view);
+        for (var frame = 0; InFlight() == projectile; frame++)
+        {
+            CheckEqual(string.Join(',', before), string.Join(',', Healths(view)), "the health shown while it flies");
+            if (frame == 12)
+                Shot("shot-in-flight");
+            Step();
+        }
+        WaitSeconds(0.3);
+        Check(!before.SequenceEqual(Healths(view)), "the projectile's results show when it lands");
+        Shot("hit");
+        seen.Add("projectile");
+    }
+
+    private void WatchLook(string look, double after)
+    {
+        if (seen.Contains(look) || Presenting(look) is not { } display)
+            return;
+        WaitSeconds(after);
+        Shot(look);
+        WaitUntil(() => !IsPresenting(display), 15);
+        seen.Add(look);
+    }
+
+    private static KRTProjectile? InFlight() =>
+        EngineObject
+            .FindAllInScene<KRTProjectile>()
+            .FirstOrDefault(projectile => projectile.moveBehaviour != null && projectile.moveBehaviour.Enabled);
+
+    private static KRTFCSkillDisplayComponent? Presenting(string look) =>
+        EngineObject
+            .FindAllInScene<KRTFCSkillDisplayComponent>()
+            .FirstOrDefault(display => display.SceneObject.Name.Contains(look) && IsPresenting(display));
+
+    private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
+        display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
+
+    private static List<float> Healths(KRTGameInfo view) =>
+        [.. view.allMember.OfType<KRTPawn>().Select(pawn => pawn.health)];
+}
