@@ -3,7 +3,7 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>Opens every common popup and overlay for a signed-in player, and works each by pointer and keys.</summary>
-internal sealed class GalleryJourney : Journey
+internal sealed partial class GalleryJourney : Journey
 {
     private static KRTCanvasManager Canvas => KRTCanvasManager.Instance;
     private static KRTUserInfo User => KRTDataContainer.myAccountInfo.user;
@@ -16,6 +16,8 @@ internal sealed class GalleryJourney : Journey
         Shortfall();
         Counts();
         Results();
+        SquadInfo();
+        MissionResult();
         Payment();
         Terms();
         Overlays();

@@ -12,7 +12,7 @@ public sealed class ResultScreens : IContentArea
             "Popup/StatisticsPopup",
             Kit.Popup<KRTStatisticsPopup>("STATISTICS_TITLE", new Vector2(1400, 900), Statistics)
         );
-        Assets.Page("Popup/LevelupNoticePopup", Kit.Popup<KRTUI_AccountLevelUpPopup>("", 880, LevelUp));
+        Assets.Page("Popup/LevelupNoticePopup", Kit.Popup<KRTUI_AccountLevelUpPopup>("LEVELUP_TITLE", 880, LevelUp));
         Assets.Page("Outgame/GameResult", Kit.Page<KRTUI_GameResult>(GameResult));
     }
 
@@ -29,7 +29,7 @@ public sealed class ResultScreens : IContentArea
                 row.pnl_root = column;
                 row.rt_SquadIcon = column.Box("Icon").Sized(SquadWidgets.IconSize + 32, SquadWidgets.IconSize + 32);
                 row.squadIconElementPrefab = SquadWidgets.Icon;
-                column.Spacer().Tall(32);
+                column.Spacer().Tall(40);
                 row.expProgressBar = column.ExperienceBar(184, 14).progressBar;
                 var gain = column.Label().Bold().Tinted(Palette.Green).Centered();
                 row.acquiredExpText = gain.UIRect.With<KRTNumberTween>();
@@ -43,11 +43,12 @@ public sealed class ResultScreens : IContentArea
 
     private static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
     {
-        var tap = root.Box("Tap").Fill();
+        // Behind everything: the dim that the result stands on, and the tap that moves it on.
+        var tap = root.Picture(null, Palette.Ink.WithAlpha(0.96f)).Named("Tap").Fill().UIRect;
         popup.btn_View = tap.Clickable<KRTButton>();
         popup.btn_View.btn.Look.Highlighted = popup.btn_View.btn.Look.Pressed = Color.White.WithAlpha(0);
 
-        var head = root.Column(12, Alignment.Top).Named("Head").Sized(1920, 320).At(Alignment.Top, 0, -72);
+        var head = root.Column(12, Alignment.Top).Named("Head").Sized(1920, 320).At(Alignment.Top, 0, -96);
         (popup.pnl_resultSuccess, popup.lbl_resultSuccess) = Banner(head, "Victory", Palette.Amber, "glyph_trophy");
         (popup.pnl_resultFailed, popup.lbl_resultFailed) = Banner(head, "Defeat", Palette.Red, "glyph_shield_broken");
         popup.lbl_MainTitle = head.Label().Heading().Muted().Centered();
@@ -56,7 +57,7 @@ public sealed class ResultScreens : IContentArea
         var account = root.Card(24).Named("Account").Sized(880, 136).At(Alignment.Top, 0, -400);
         account.Icon("glyph_user", 80).Tinted(Palette.Cyan);
         var words = account.Column(8, Alignment.Left).Grow();
-        var element = popup.accountInfo = words.With<KRTAccountInfoElement>();
+        var element = popup.accountInfo = account.With<KRTAccountInfoElement>();
         var line = words.Row(12, Alignment.Center);
         element.LBL_nickname = line.Label().Heading().Literal();
         line.Spacer();
@@ -80,7 +81,7 @@ public sealed class ResultScreens : IContentArea
         );
 
         var hint = root.Text("RESULT_TAP_TO_CONTINUE").Muted().Centered();
-        hint.UIRect.Sized(1200, 48).At(Alignment.Bottom, 0, 200);
+        hint.UIRect.Sized(1200, 48).At(Alignment.Bottom, 0, 120);
         hint.SceneObject.AddComponent(
             new AlphaTween
             {
@@ -91,9 +92,8 @@ public sealed class ResultScreens : IContentArea
             }
         );
         popup.lbl_TouchInfo = hint.lbl;
-        popup.btn_statistics = root.Box("Statistics")
-            .At(Alignment.TopRight, -64, -64)
-            .Secondary("RESULT_STATISTICS", "glyph_ranking");
+        var corner = root.Row(0, Alignment.Right).Named("Statistics").Sized(480, 80).At(Alignment.BottomRight, -64, 64);
+        popup.btn_statistics = corner.Secondary("RESULT_STATISTICS", "glyph_ranking");
         popup.resultTypeObjectList = [];
     }
 
@@ -148,18 +148,23 @@ public sealed class ResultScreens : IContentArea
         popup.playerScrollElement = popup.pnl_playerSquadInfos.List(StatisticsRow, emptyKey: "STATISTICS_EMPTY");
         popup.pnl_EnemySquadInfos = sides.Column(0).Named("Enemy").Grow().Hidden();
         popup.enemyScrollElement = popup.pnl_EnemySquadInfos.List(StatisticsRow, emptyKey: "STATISTICS_EMPTY");
-        popup.btn_ok = body.Footer().Primary("CONFIRM");
+        popup.btn_cancel = body.Footer().Primary("CONFIRM");
     }
 
     private static void LevelUp(KRTUI_AccountLevelUpPopup popup, UIRect body)
     {
-        var crest = body.Box("Crest").Tall(200);
-        crest.Icon("rays", 260).Tinted(Palette.Amber.WithAlpha(0.45f)).At(Alignment.Center);
-        crest.Icon("glyph_upgrade", 96).Tinted(Palette.Amber).At(Alignment.Center, 0, 36);
-        body.Text("LEVELUP_TITLE").Title().Centered();
-        var level = body.Row(16, Alignment.Center);
-        level.Text("LEVELUP_LEVEL").Heading().Muted();
-        popup.lbl_Level = level.Label().Title().Tinted(Palette.Cyan);
+        var crest = body.Box("Crest").Tall(220);
+        crest.Icon("rays", 280).Tinted(Palette.Amber.WithAlpha(0.4f)).At(Alignment.Center);
+        crest.Icon("hexagon", 176).Tinted(Palette.Raised).At(Alignment.Center);
+        crest.Icon("glyph_upgrade", 56).Tinted(Palette.Amber).At(Alignment.Center, 0, 44);
+        popup.lbl_Level = crest
+            .Label()
+            .Title()
+            .Tinted(Palette.Text)
+            .Centered()
+            .Sized(176, 72)
+            .At(Alignment.Center, 0, -20);
+        body.Text("LEVELUP_LEVEL").Heading().Muted().Centered();
         var stamina = popup.pnl_staminaIncInfo = body.Card(16).Named("Stamina");
         stamina.Icon("item_energy", 48);
         stamina.Text("LEVELUP_STAMINA").Grow();

@@ -85,6 +85,19 @@ public sealed class UISettings : IContentArea
             PawnPropertyType.EFF,
             PawnPropertyType.RES,
         ];
+        config.secondPropertyRate =
+        [
+            PawnPropertyRateType.CRIRate,
+            PawnPropertyRateType.CRPRate,
+            PawnPropertyRateType.HITRate,
+            PawnPropertyRateType.EVARate,
+            PawnPropertyRateType.EFFRate,
+            PawnPropertyRateType.RESRate,
+        ];
+        foreach (var rate in config.secondPropertyRate)
+            config.pawnPropertyRateTypeToSpriteMap[rate] = Pictures.Sprite(
+                $"stat_{rate}".Replace("Rate", "").ToLowerInvariant()
+            );
         foreach (var stat in Enum.GetValues<PawnPropertyType>().Where(stat => stat != PawnPropertyType.NONE))
             config.pawnPropertyTypeToSpriteMap[stat] = Pictures.Sprite($"stat_{stat}".ToLowerInvariant());
         Fill(config.skillTypeToColorMop, type => $"{type}".Contains("Passive") ? Palette.Green : Palette.Cyan);

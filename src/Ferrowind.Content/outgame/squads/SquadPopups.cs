@@ -11,7 +11,7 @@ public sealed class SquadPopups : IContentArea
         Assets.Config<KRTFlagConfig>();
         Assets.Page(
             "Popup/SQUADInfoPopup",
-            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, 940), Squad)
+            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, 760), Squad)
         );
         Assets.Page("Popup/CoreInfoPopup", Kit.Popup<KRTCoreInfoPopup>("CORE_INFO_TITLE", 720, Core));
         Assets.Page("Popup/SkillInfoPopup", Kit.Popup<KRTSkillInfoPopup>("SKILL_INFO_TITLE", 760, Skill));
@@ -113,6 +113,6 @@ public sealed class SquadPopups : IContentArea
         popup.lblName = words.Label().Heading();
         popup.lblType = words.Label().Tinted(Palette.Cyan);
         popup.lblDescription = body.Label().Wrapped();
-        popup.btn_ok = body.Footer().Primary("CONFIRM");
+        popup.btn_cancel = body.Footer().Primary("CONFIRM");
     }
 }

@@ -15,6 +15,7 @@ public static partial class SquadWidgets
     {
         var slot = root.AsSlot();
         slot.Count.SceneObject.SetActive(false);
+        slot.Icon.SceneObject.SetActive(false);
         var piece = root.Clickable<KRTCorePieceBtnElement>();
         piece.btn.Look.Disabled = Color.White.WithAlpha(0);
         (piece.coreIconElementPrefab, piece.pnlItem) = (CoreIcon, root.Box("Core").Fill(6).Hidden());

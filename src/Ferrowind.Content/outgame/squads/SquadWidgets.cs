@@ -130,7 +130,9 @@ public static partial class SquadWidgets
             .Outlined()
             .Aligned(Alignment.TopLeft)
             .Fill(new Padding(root.Width * 0.3f, 8, 8, 8));
-        var bottom = root.Box("Bottom").Fill(new Padding(0, root.Height, 0, -44));
+        // A name plate under the portrait, as wide as the icon is drawn.
+        var bottom = root.Box("Bottom").Fill();
+        bottom.SetInset(Edge.Bottom, -40, 40);
         icon.pnlBottom = bottom.Hidden();
         icon.imgBottomFrame = bottom.Picture("raised").Fill();
         icon.lblBottom = bottom.Label().Small().Bold().Centered().Fill(new Padding(6, 0));
@@ -148,8 +150,10 @@ public static partial class SquadWidgets
         button.rectIdentifier = button.identifier = root.With<KRTRectTransformIdentifier>();
         button.squadIconElementPrefab = Icon;
 
-        var empty = root.Slot(root.Width).Root.Named("Empty").Fill();
-        empty.Children.Last().SceneObject.SetActive(false);
+        var parts = root.Slot(root.Width);
+        var empty = parts.Root.Named("Empty").Fill();
+        parts.Icon.SceneObject.SetActive(false);
+        parts.Count.SceneObject.SetActive(false);
         empty.Icon("glyph_plus", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
         button.pnlSlotEmpty = empty;
         button.pnlslotmax = root.Box("Slot limit").Fill();

@@ -68,6 +68,7 @@ public class KRTStatisticsPopup : KRTUI_BasicPopup
     public override void Show()
     {
         base.Show();
+        Transform.SetAsLastSibling();
         foreach (var list in (ReadOnlySpan<KRTScrollElement?>)[playerScrollElement, enemyScrollElement])
             if (list != null)
                 foreach (var row in list.elementList.OfType<KRTSquadStatisticsElement>())

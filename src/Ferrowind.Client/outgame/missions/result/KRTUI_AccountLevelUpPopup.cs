@@ -20,7 +20,8 @@ public class KRTUI_AccountLevelUpPopup : KRTUI_BasicPopup
     public override void Show()
     {
         base.Show();
-        Transform.SiblingIndex = 0;
+        // It interrupts the result that opened it, so it comes in front of that, and of any other page.
+        Transform.SetAsLastSibling();
         var user = KRTDataContainer.myAccountInfo.user;
         var level = user.level;
         lbl_Level.SetText($"{level}");

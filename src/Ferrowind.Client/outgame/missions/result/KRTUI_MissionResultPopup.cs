@@ -276,8 +276,9 @@ public class KRTUI_MissionResultPopup : KRTUI_BasicPopup
         foreach (var (before, after) in squads)
         {
             var row = KRTUIHelper.SpawnUIElement<KRTSquadIconWithExpBarElement>(squadInfoPrefab, pnl_squadInfoParent);
+            // The bottom frame carries the squad's name, so that the player knows whose bar fills.
             if (row.squadIconElement != null)
-                row.squadIconElement.ShowBottomFrame(true);
+                row.squadIconElement.SetBottomString(after.squadData.localizedName);
             row.bAutoPlay = false;
             row.bShow = false;
             row.SetData(before, after);

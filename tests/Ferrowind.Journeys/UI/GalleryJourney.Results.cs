@@ -1,0 +1,143 @@
+namespace Ferrowind.Journeys;
+
+// The squad info popup from a squad slot, and a mission's result as the server reckons it.
+internal sealed partial class GalleryJourney
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    private void SquadInfo()
+    {
+        var squad = Account.squadInfo.OrderByDescending(squad => squad.skillInstanceInfoList.Count).First();
+        var slot = KRTUIHelper.SpawnUIElement<KRTSquadBtnElement>(
+            new("ui/elements/squadbutton"),
+            Canvas.foregroundTransform
+        );
+        slot.rectTransform.Place(Alignment.Center, Vector2.Zero, new(128, 128));
+        slot.SetData(squad);
+        slot.usePressedAction = true;
+        Look("squad-slot");
+        Click(slot);
+        var popup = KRTCommonUI.squadInfoPopup!;
+        WaitUntil(() => popup.IsActive);
+        CheckEqual($"Lv.{squad.level}", popup.lblLevel!.Text, "the level shown");
+        Look("squad-info");
+
+        var skill = popup.squadSkillInfoElement.activeSkillBtn.First(button => button.skillTemplateData != null);
+        Click(skill);
+        var skillPopup = KRTCommonUI.skillInfoPopup!;
+        WaitUntil(() => skillPopup.IsActive);
+        Look("skill-info");
+        Click("Confirm", skillPopup);
+        WaitUntil(() => !skillPopup.IsActive);
+        Click(popup.btn_cancel);
+        WaitUntil(() => !popup.IsActive);
+        slot.Destroy();
+    }
+
+    /// <summary>
+    /// A campaign stage started and won on the server, then shown as the end of a battle shows it. The experience
+    /// is set just short of a level, so that the win brings one.
+    /// </summary>
+    private void MissionResult()
+    {
+        var stage = KRTStageDataBase.Instance.dataBaseList.First(row => row.modeType == KRTModeData.ModeID.Campaign);
+        Server.Edit(Device, account => account.info.exp = account.info.maxExp - 1);
+
+        var before = Account.user.Clone();
+        var slots = KRTDeckInfoBase.DeckTypeToSlotCount(stage.deckType);
+        var fighters = Account.squadInfo.Take(KRTDeckInfoBase.DectTypeToSquadCount(stage.deckType)).ToList();
+        var start = new KRTPVEMissionStart
+        {
+            modeName = stage.modeData.serverPath,
+            stage = stage.id,
+            squads = [.. fighters.Select(squad => squad.id), .. Enumerable.Repeat(0L, slots - fighters.Count)],
+            leader = fighters[0].id,
+        };
+        KRTPVEMissionStart? started = null;
+        start.RequestAnswer(answer => started = answer);
+        WaitUntil(() => started != null);
+        var afterStart = started!.info!.Clone();
+
+        var gameResult = new KRTGameResult { bResult = true, playerTeam = KRTGameConst.defaultPlayerTeam };
+        var end = new KRTPVEMissionEndRequest
+        {
+            modeName = stage.modeData.serverPath,
+            token = started.token,
+            isClear = true,
+            turn = 6,
+            waveCount = (stage.stageWaveGroupList?.Count ?? 1) - 1,
+        };
+        var answered = false;
+        end.RequestAnswer(answer =>
+        {
+            var result = new KRTMissionResult_Campaign
+            {
+                mainTitle = stage.chapterData?.localizedName ?? "",
+                subTitle = stage.localizedName,
+            };
+            gameResult.missionResult = result;
+            // The start's answer holds the stamina spent; what the win brought is counted from there.
+            Account.SetUserInfo(afterStart);
+            gameResult.SetGameResultFromServer(answer);
+            answered = true;
+        });
+        WaitUntil(() => answered);
+        var mission = gameResult.missionResult!;
+        Check(mission.bAccountLevelUp, "the win brings a level");
+
+        var popup = Open<KRTUI_MissionResultPopup>("Popup/MissionResultPopup");
+        var ended = false;
+        popup.onEndOfResult += () => ended = true;
+        popup.SetData(gameResult);
+        WaitSeconds(popup.startDelay + 0.3);
+        var levelUp = KRTCommonUI.accountLevelUpPopup!;
+        WaitUntil(() => levelUp.IsActive && !levelUp.bPlayingTween);
+        CheckEqual($"{Account.user.level}", levelUp.lbl_Level!.Text, "the level announced");
+        Look("level-up");
+        Click("Confirm", levelUp);
+
+        WaitUntil(() => popup.bEnableTouch);
+        Look("result-squads");
+        Click(popup.btn_statistics);
+        var statistics = Find<KRTStatisticsPopup>();
+        Look("result-statistics");
+        Click("Confirm", statistics);
+        WaitUntil(() => !statistics.IsActive);
+
+        Click(popup.btn_View);
+        WaitUntil(() => popup.bEnableTouch);
+        Look("result-rewards");
+        var shown = popup.itemBoxes.ToDictionary(
+            box => box.GetComponentInChildren<KRTItemElement>()!.itemDataID,
+            box => box.GetComponentInChildren<KRTItemElement>()!.lbl_itemCount!.Text
+        );
+        var user = Account.user;
+        var gains = new Dictionary<long, int>
+        {
+            [KRTGameConstantDataBase.CASH_ITEM_ID] = user.cash - afterStart.cash,
+            [KRTGameConstantDataBase.GOLD0_ITEM_ID] = user.gold0 - afterStart.gold0,
+            [KRTGameConstantDataBase.GOLD1_ITEM_ID] = user.gold1 - afterStart.gold1,
+            [KRTGameConstantDataBase.FRIEND_POINT_ITEM_ID] = user.friendshipPoint - afterStart.friendshipPoint,
+        };
+        foreach (var type in Enum.GetValues<StaminaType>())
+            gains[KRTGameConstantDataBase.Instance.GetItemDataId($"{type}_STAMINA")] =
+                (user.GetStamina(type)?.stamina ?? 0) - (afterStart.GetStamina(type)?.stamina ?? 0);
+        foreach (var (held, now) in mission.item_infos ?? [])
+            gains[now.itemDataId] = now.count - (held?.count ?? 0);
+        CheckEqual(
+            string.Join(
+                ", ",
+                gains
+                    .Where(gain => gain.Value > 0)
+                    .OrderBy(gain => gain.Key)
+                    .Select(gain => $"{gain.Key}: {gain.Value}")
+            ),
+            string.Join(", ", shown.OrderBy(box => box.Key).Select(box => $"{box.Key}: {box.Value}")),
+            "the rewards shown, against the change of the account"
+        );
+        Check(user.level == before.level + 1, "the account rose a level");
+        Click(popup.btn_View);
+        WaitUntil(() => ended);
+        popup.Close();
+    }
+}
