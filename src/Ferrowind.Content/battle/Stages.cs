@@ -137,7 +137,8 @@ public sealed class Stages : IContentArea
                             spawnInfoList =
                             [
                                 .. roster.Select(
-                                    (member, place) => Enemy(member, place, step + wave, difficulty, boss && place == 0)
+                                    (member, place) =>
+                                        Enemy(member, place, step + wave, difficulty, boss && place == 0, wave)
                                 ),
                             ],
                         },
@@ -146,7 +147,14 @@ public sealed class Stages : IContentArea
         ];
     }
 
-    private static KRTSpawnInfo Enemy(CastMember member, int place, int step, StageDifficulty difficulty, bool boss)
+    private static KRTSpawnInfo Enemy(
+        CastMember member,
+        int place,
+        int step,
+        StageDifficulty difficulty,
+        bool boss,
+        int wave
+    )
     {
         int classId = Math.Clamp(1 + (int)difficulty + step / 4, SquadClasses.First, SquadClasses.Last);
         int level = Math.Min(1 + 2 * step + 5 * (int)difficulty, SquadClasses.MaxLevel(classId));
@@ -160,6 +168,8 @@ public sealed class Stages : IContentArea
             level = level,
             evolutionLevel = SquadRows.FirstEvolution,
             isBoss = boss,
+            // The squad select screen shows the first wave's squads, and the boss.
+            bShowPreview = wave == 0 || boss,
             squadCoordinate = new(front ? SquadLinePosition.Front : SquadLinePosition.Back, column),
         };
     }

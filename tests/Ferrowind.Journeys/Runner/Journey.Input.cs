@@ -140,7 +140,7 @@ internal abstract partial class Journey
         return !isDrawnOver && (taker != null || element.Transform.IsChildOf(hit.Transform));
     }
 
-    private Vector2 Aim(Component? element) =>
+    protected Vector2 Aim(Component? element) =>
         Aim(() => element != null ? element : throw new JourneyFailure("The element to be worked is not there."));
 
     // The element is looked for again in every frame, since a page that is opening may bring a better match.
@@ -165,7 +165,7 @@ internal abstract partial class Journey
         : HitTest.At(VisiblePart(element.UIRect).Center) is { } cover ? $"is covered by {cover.SceneObject.Path}"
         : "takes no pointer";
 
-    private void MoveMouse(Vector2 point)
+    protected void MoveMouse(Vector2 point)
     {
         Hands.MoveMouse(point);
         Step();

@@ -140,7 +140,7 @@ public static partial class SquadWidgets
         return icon;
     }
 
-    private static void AsButton(UIRect root)
+    internal static void AsButton(UIRect root)
     {
         var button = root.With<KRTSquadBtnElement>();
         var ext = root.Control<KRTButtonExt>();

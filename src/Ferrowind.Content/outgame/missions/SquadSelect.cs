@@ -1,0 +1,194 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The squad select screen of a stage: the stage's details and opponents on the left, the deck slots, leader choice
+/// and automatic placement on the right, and along the bottom the squads to drag onto the board, the stamina cost and
+/// the start. The formation board fills the middle.
+/// </summary>
+public sealed class SquadSelect : IContentArea
+{
+    private const float SideWidth = 464;
+    private const float BottomHeight = 208;
+
+    public void Author() => Assets.Page("Outgame/SquadSelectNew", Kit.Screen<KRTUI_SquadSelectCampaign>(Page));
+
+    private static void Page(KRTUI_SquadSelectCampaign page, UIRect root)
+    {
+        page.viewPrefab = Assets.Handle(FormationBoard.ViewPath);
+
+        // Behind everything else, so that a squad dropped on the board lands here and nowhere else.
+        // It takes the pointer only while a squad is dragged, so that the board can be worked otherwise.
+        var zone = root.Box("Drop zone").Fill();
+        zone.With<HitArea>();
+        zone.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
+        page.dragDropZone = zone.With<KRTDropZone>();
+
+        var left = root.Column(Kit.Gap, Alignment.TopLeft).Named("Stage").Wide(SideWidth);
+        left.Fill(
+            new Padding(Kit.Margin, Kit.TopMenuHeight + Kit.Gap, 1920 - SideWidth - Kit.Margin, BottomHeight + Kit.Gap)
+        );
+        page.pnl_StageInfoRoot = left.Box("Stage info").Tall(448);
+        page.stageInfoPrefab = Made<KRTSquadSelectOptionStageInfoElement>(StageInfo);
+        page.pnlEnvironmentSkill = left.Row(12).Named("Hazard").Framed("inset").Padded(new(20, 12)).Hidden();
+        page.pnlEnvironmentSkill.Icon("glyph_warning", 40).Tinted(Palette.Red);
+        page.lblEnvironmentSkill = page.pnlEnvironmentSkill.Label().Small().Wrapped().Grow();
+
+        var right = root.Column(Kit.Gap).Named("Deck").Wide(SideWidth).Framed("window").Padded(new(24));
+        right.At(Alignment.TopRight, -Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
+        page.pnl_DeckInfoRoot = right.Box("Deck slots").Tall(168);
+        page.deckInfoPrefab = Made<KRTSquadSelectOptionCustomDeckElement>(DeckSlots);
+        page.lbl_deckTitle = right.Text().Small().Muted().Centered();
+        right.Divider();
+        var leader = right.Checkbox("SQUAD_SELECT_CHOOSE_LEADER");
+        leader.toggle.SceneObject.Name = "Choose leader";
+        page.toggle_leaderSelect = leader;
+        page.lbl_LeaderSkillDesc = right.Paragraph().Small().Tinted(Palette.Amber);
+        page.btn_allocate = right.Secondary("SQUAD_SELECT_AUTO", "glyph_auto").Named("Auto");
+        var hint = right.Paragraph("SQUAD_SELECT_HINT").Small().Muted();
+        hint.SceneObject.Name = "Hint";
+
+        var bottom = root.Row(Kit.Gap, Alignment.Center).Named("Bottom").Framed("panel").Padded(new(24, 16));
+        bottom.Fill(new Padding(0, 1080 - BottomHeight, 0, 0));
+        page.bottomFrame_CanvasGroup = bottom.SceneObject.AddComponent<CanvasGroup>();
+        page.pnl_squadlist = bottom.Box("Squads").Grow();
+        page.squadListPrefab = SquadList;
+        var start = bottom.Column(8, Alignment.Center).Named("Start").Wide(340);
+        page.needStamina = start.ItemCost("glyph_bolt");
+        page.btn_ready = start.Primary("SQUAD_SELECT_READY", "glyph_swords").Named("Ready");
+        page.bottmFrame_Tween = LeaderVeil(root);
+    }
+
+    /// <summary>Greys the squad list while the player picks a leader on the board.</summary>
+    private static Tween LeaderVeil(UIRect root)
+    {
+        var veil = root.Box("Leader veil").Fill(new Padding(0, 1080 - BottomHeight, 0, 0));
+        veil.Picture("shape", Palette.Ink.WithAlpha(0.75f)).Fill();
+        veil.Text("SQUAD_SELECT_LEADER_HINT").Heading().Centered().Tinted(Palette.Amber).Fill();
+        var fade = veil.SceneObject.AddComponent(
+            new AlphaTween
+            {
+                From = 0,
+                To = 1,
+                Duration = 0.2f,
+            }
+        );
+        veil.SceneObject.GetOrAddComponent<CanvasGroup>().Alpha = 0;
+        veil.SceneObject.GetOrAddComponent<CanvasGroup>().BlocksInput = false;
+        fade.Enabled = false;
+        return fade;
+    }
+
+    /// <summary>The player's squads in a row that scrolls sideways, with a sort choice.</summary>
+    private static OskelAssetLoader SquadList =>
+        Kit.Template(
+            "SquadSelectList",
+            1400,
+            176,
+            root =>
+            {
+                var list = root.With<KRTScrollListElement>();
+                var row = root.Row(Kit.Gap).Fill();
+                var sort = row.Column(8, Alignment.Center).Wide(240);
+                sort.Icon("glyph_sort", 40).Tinted(Palette.Muted);
+                list.dropdownSortType = sort.Dropdown(240);
+                list.dropdownSortType.ValueChanged.AddListener(list.OnChangeSortType);
+                list.sr_squadlist = row.List(DraggableSquad, horizontal: true, emptyKey: "SQUAD_SELECT_NO_SQUAD");
+            }
+        );
+
+    /// <summary>A squad button that an upward drag lifts out of the bar onto the board; a sideways drag scrolls the bar.</summary>
+    private static OskelAssetLoader DraggableSquad =>
+        Kit.Template(
+            "SquadSelectButton",
+            SquadWidgets.IconSize,
+            SquadWidgets.IconSize,
+            root =>
+            {
+                SquadWidgets.AsButton(root);
+                root.SceneObject.AddComponent<CanvasGroup>();
+                root.With<KRTConditionalDraggableComponent>().dragType = KRTConditionalDraggableComponent
+                    .DragType
+                    .Vertical;
+            }
+        );
+
+    /// <summary>The stage's details: a header that folds them, the opponents to come and the stage's hazard.</summary>
+    private static OskelAssetLoader StageInfo =>
+        Kit.Template(
+            "SquadSelectStageInfo",
+            SideWidth,
+            448,
+            root =>
+            {
+                var info = root.With<KRTSquadSelectOptionStageInfoElement>();
+                info.identifier = root.With<KRTRectTransformIdentifier>();
+                var column = root.Column(0).Fill();
+                var head = column.Row(12).Named("Details").Tall(Kit.ControlHeight).Framed("raised").Padded(new(24, 0));
+                head.Icon("glyph_map", 40).Tinted(Palette.Cyan);
+                head.Text("SQUAD_SELECT_STAGE_INFO").Bold().Grow();
+                var chevron = head.Icon("glyph_down", 36).Tinted(Palette.Muted);
+                info.toggle_Detail = head.Control<KRTToggleExt>();
+                info.toggle_Detail.CheckMark = chevron;
+
+                var body = column
+                    .Column(Kit.Gap, Alignment.TopLeft)
+                    .Named("Body")
+                    .Framed("window")
+                    .Padded(new(20))
+                    .Grow();
+                body.Text("SQUAD_SELECT_OPPONENTS").Small().Bold().Muted();
+                info.pnl_OpponentInfo = body.Grid(new(128, 128), 3, 16).Named("Opponents");
+                info.opponentInfoPrefab = Made<KRTSquadBtnElement>(SquadWidgets.Button);
+                var fold = body.SceneObject.AddComponent(
+                    new AlphaTween
+                    {
+                        From = 0,
+                        To = 1,
+                        Duration = 0.25f,
+                    }
+                );
+                fold.Enabled = false;
+                info.showDetailTween = body.SceneObject.AddComponent<KRTPlayTween>();
+                info.showDetailTween.tweenInfos.Add(new() { twneer = fold, direction = PlayDirection.Toggle });
+            }
+        );
+
+    /// <summary>The slots: the device's last-used deck and five kept on the server, stepped through by arrows.</summary>
+    private static OskelAssetLoader DeckSlots =>
+        Kit.Template(
+            "SquadSelectDeckSlots",
+            SideWidth - 48,
+            168,
+            root =>
+            {
+                var slots = root.With<KRTSquadSelectOptionCustomDeckElement>();
+                var column = root.Column(Kit.Gap, Alignment.Center).Fill();
+                var row = column.Row(Kit.Gap, Alignment.Center).Named("Slots");
+                slots.btn_PrevDeck = Arrow(row, "glyph_back", "Previous deck");
+                slots.lbl_deckName = row.Text().Heading().Centered().Grow();
+                slots.btn_NextDeck = Arrow(row, "glyph_next", "Next deck");
+                slots.btn_applyDeck = column
+                    .Secondary("SQUAD_SELECT_SAVE_DECK", "glyph_download")
+                    .Named("Save deck")
+                    .btn;
+            }
+        );
+
+    private static KRTButtonExt Arrow(UIRect row, string icon, string name)
+    {
+        var face = row.Box(name).Sized(Kit.ControlHeight, Kit.ControlHeight).Framed("button_secondary");
+        face.Icon(icon).Fill(16);
+        return face.Control<KRTButtonExt>();
+    }
+
+    /// <summary>The component of a template, for the fields that hold one.</summary>
+    private static T Made<T>(OskelAssetLoader template)
+        where T : Component
+    {
+        var made = ContentSet.Current.Find(template.guid)?.Value as SceneObject;
+        var component = made != null ? made.GetComponent<T>() : null;
+        return component != null
+            ? component
+            : throw new InvalidOperationException($"{template.guid} has no {typeof(T).Name}.");
+    }
+}

@@ -1,0 +1,188 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Sets up a formation on the squad select screen of the first stage by pointer alone: stands a squad down by dragging
+/// it off the pad and back on from the squad bar, swaps two squads on the pad, picks a leader, fills an empty server
+/// deck by automatic placement and saves it, and deploys, which spends the stage's stamina. On the next start the saved
+/// deck and the last deployed one are as they were left.
+/// </summary>
+internal sealed class FormationJourney : Journey
+{
+    private static int FirstStage => Stages.StageId(1, StageDifficulty.Easy, 1);
+
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+
+    private KRTUI_SquadSelectCampaign Screen => Find<KRTUI_SquadSelectCampaign>();
+
+    private KRTLobbyTeamPreviewController Board => Screen.viewInstance!.allyController;
+
+    private KRTDeckInfoBase Deck => Screen.currentDeckInfo!;
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone");
+        SignInAndOpen();
+        Shot("squad-select");
+        var leaving = StandDownAndBack();
+        SwapOnThePad(leaving);
+        ChooseLeader();
+        FillAndSaveDeckTwo();
+        Deploy();
+    }
+
+    /// <summary>A new run of the game: the server keeps deck 2, and the device the deck that was deployed.</summary>
+    private void ComeBack()
+    {
+        ConnectToServers();
+        SignInAndOpen();
+        var latest = KRTGameOption.GetLatestDeck(KRTGameOption.GetStageLatestDeckKey(FirstStage));
+        Check(latest != null, "the deployed deck is kept on the device for the stage");
+        CheckEqual(string.Join(",", latest!.squads), string.Join(",", Deck.squads), "the screen opens on that deck");
+        Check(Screen.deckInfoInstance!.currentDeckInfo!.order == 0, "the screen opens on the last deployed deck");
+        var saved = Account.FindDeck(Deck.typeEnum, 2);
+        Check(saved is { numberOfSquadPlaced: > 0 }, "deck 2 is kept on the server");
+        Click(Screen.deckInfoInstance.btn_NextDeck!);
+        Click(Screen.deckInfoInstance.btn_NextDeck!);
+        WaitUntil(() => Screen.deckInfoInstance.currentDeckInfo!.order == 2, 2);
+        CheckEqual(string.Join(",", saved!.squads), string.Join(",", Deck.squads), "deck 2 shows as it was saved");
+        WaitSeconds(1);
+        Shot("deck-two-again");
+    }
+
+    private void SignInAndOpen()
+    {
+        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+        WaitUntil(() => Shows("New content is ready") || Shows("Click anywhere to start"), 60);
+        if (Shows("New content is ready"))
+            Click("Confirm");
+        WaitForText("Click anywhere to start", 90);
+        ClickAt(Ferrowind.Engine.Screen.Size / 2);
+        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
+        Find<KRTUI_MainLobbyNew>(seconds: 20);
+        WaitSeconds(1);
+        foreach (var popup in AllVisible<KRTUI_BasicPopup>())
+            popup.Close();
+        // The stage screens lead here; this journey is about what follows.
+        KRTSceneNavigator.Navigate($"Outgame/SquadSelectNew?stageTemplateID={FirstStage}", NavigateOption.None);
+        WaitUntil(() => Board.placements.Count > 0 && Board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
+        WaitSeconds(1.5);
+    }
+
+    /// <summary>Drags the last squad of the pad off it, and then back onto its cell from the squad bar.</summary>
+    private long StandDownAndBack()
+    {
+        var placed = Deck.numberOfSquadPlaced;
+        var squad = Board.placements[0];
+        var (id, cell) = (squad.squadInstanceID, squad.gridIndex);
+        DragOnBoard(squad, OffThePad());
+        WaitUntil(() => Deck.numberOfSquadPlaced == placed - 1, 2);
+        Check(Screen.bDeckIsDirty, "a changed deck is dirty");
+        WaitSeconds(1);
+        Shot("stood-down");
+
+        var button = ListButtonOf(id);
+        Check(button.GetComponent<KRTDraggableComponent>()!.Enabled, "a squad off the pad can be dragged from the bar");
+        Drag(Aim(button), CellOnScreen(cell));
+        WaitUntil(() => Deck.GridIndexToSquadID(cell) == id, 2);
+        Check(!ListButtonOf(id).GetComponent<KRTDraggableComponent>()!.Enabled, "a squad on the pad stays in the bar");
+        WaitSeconds(1);
+        Shot("placed-again");
+        return id;
+    }
+
+    /// <summary>Drags a squad across the pad onto another, and the two change places.</summary>
+    private void SwapOnThePad(long moved)
+    {
+        var from = Deck.SquadIDToGridIndex(moved);
+        var to = Enumerable
+            .Range(0, Deck.maxSlotCount)
+            .First(slot => slot != from && Deck.GridIndexToSquadID(slot) > 0);
+        var other = Deck.GridIndexToSquadID(to);
+        DragOnBoard(Board.SquadIDToPlacementComponent(moved)!, CellOnScreen(to));
+        WaitUntil(() => Deck.GridIndexToSquadID(to) == moved && Deck.GridIndexToSquadID(from) == other, 2);
+        WaitUntil(() => Board.SquadIDToPlacementComponent(other)!.gridIndex == from, 2);
+        WaitSeconds(1);
+        Shot("swapped");
+    }
+
+    private void ChooseLeader()
+    {
+        var pick = Board.placements.First(placement => !Deck.IsLeader(placement.squadInstanceID));
+        Click(FindNamed("Choose leader"));
+        WaitUntil(() => Screen.leaderSelectMode, 2);
+        WaitSeconds(0.5);
+        Shot("choosing-leader");
+        ClickInWorld(pick.transform.Position + new Vector3(0, 1.1f, 0));
+        WaitUntil(() => Deck.leader == pick.squadInstanceID && !Screen.leaderSelectMode, 2);
+        Check(pick.hasLeaderMark, "the new leader carries the leader's mark");
+        WaitSeconds(1);
+        Shot("leader");
+    }
+
+    /// <summary>Steps to deck 2, which is empty, fills it with the strongest squads and saves it on the server.</summary>
+    private void FillAndSaveDeckTwo()
+    {
+        var slots = Screen.deckInfoInstance!;
+        Click(slots.btn_NextDeck!);
+        WaitUntil(() => slots.currentDeckInfo!.order == 2, 2);
+        Check(Deck.numberOfSquadPlaced == 0 && !Screen.btn_ready.btn.Interactable, "an empty deck cannot deploy");
+        WaitSeconds(1);
+        Shot("empty-deck");
+        ClickNamed("Auto");
+        WaitUntil(() => Deck.isMax, 2);
+        Check(FindNamed("Save deck").SceneObject.ActiveInHierarchy, "a changed server deck offers to be saved");
+        WaitSeconds(1.5);
+        Shot("auto-deployed");
+        ClickNamed("Save deck");
+        WaitUntil(() => !Screen.bDeckIsDirty && !OskelWebCommunicator.WaitForRequest, 5);
+        var saved = Account.FindDeck(Deck.typeEnum, 2);
+        CheckEqual(string.Join(",", Deck.squads), string.Join(",", saved!.squads), "the server's deck 2");
+    }
+
+    private void Deploy()
+    {
+        var stage = KRTStageDataBase.Instance.FindByID(FirstStage)!;
+        var before = Account.user.GetStaminaCount(StaminaType.PVE);
+        Check(Shows($"{stage.staminaNeeds}"), "the stamina cost is shown");
+        Click(Screen.btn_ready);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 30);
+        CheckEqual(before - stage.staminaNeeds, Account.user.GetStaminaCount(StaminaType.PVE), "the stamina left");
+        WaitSeconds(2);
+        Shot("battle");
+    }
+
+    private KRTSquadBtnElement ListButtonOf(long id)
+    {
+        var list = Screen.squadScrollListUI!.sr_squadlist;
+        ScrollUntil(list, () => VisibleButton(id) != null);
+        return VisibleButton(id)!;
+    }
+
+    private KRTSquadBtnElement? VisibleButton(long id) =>
+        AllVisible<KRTSquadBtnElement>()
+            .FirstOrDefault(button => button.squadId == id && button.GetComponent<KRTDraggableComponent>() != null);
+
+    private Vector2 CellOnScreen(int slot) => Camera.Main!.WorldToScreenPoint(Find3D(slot)).XY;
+
+    private Vector3 Find3D(int slot) => Board.gridController!.Get(slot)!.Transform.Position;
+
+    /// <summary>A point of the ground in front of the pad, where no cell is.</summary>
+    private Vector2 OffThePad() => Camera.Main!.WorldToScreenPoint(Find3D(0) + new Vector3(0, 0, 9)).XY;
+
+    /// <summary>Presses on a squad's model, holds it until it lifts, and drags it on the pad's plane.</summary>
+    private void DragOnBoard(KRTSquadLobbyPlacementComponent squad, Vector2 to)
+    {
+        var from = Camera.Main!.WorldToScreenPoint(squad.transform.Position + new Vector3(0, 1.1f, 0)).XY;
+        MoveMouse(from);
+        Hands.Press(MouseButton.Left);
+        WaitSeconds(0.25);
+        for (var i = 1; i <= 12; i++)
+            MoveMouse(Vector2.Lerp(from, to, i / 12f));
+        Hands.Release(MouseButton.Left);
+        Step();
+    }
+}
