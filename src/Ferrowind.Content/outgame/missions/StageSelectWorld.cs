@@ -147,18 +147,16 @@ public static class StageSelectWorld
         var land = new MeshBuilder()
             .Box(Ground, new(0, -0.5f, 0), new(260, 1, 200))
             .Box(Sand, new(0, 0.02f, 1), new(60, 0.05f, 6), bevel: 0.02f);
-        // Dust flats and gullies, so that the ground is not one even colour.
-        foreach (
-            var (x, z, w, d) in new (float, float, float, float)[]
-            {
-                (-30, 18, 30, 14),
-                (24, -16, 34, 12),
-                (-8, -24, 22, 10),
-                (40, 22, 18, 16),
-                (-46, -8, 14, 20),
-            }
-        )
-            land.Box(Dust, new(x, 0.03f, z), new(w, 0.06f, d), bevel: 0.02f);
+        // Rocks strewn over the flats, away from the line and the outposts.
+        for (var i = 0; i < 60; i++)
+        {
+            var x = -70 + (i * 37 % 140);
+            var z = -36 + (i * 53 % 84);
+            if (MathF.Abs(z - 1) < 12 && MathF.Abs(x) < 32)
+                continue;
+            var size = 0.8f + (i * 7 % 10) * 0.25f;
+            land.Group(new(x, 0, z), b => Props.Rock(b, i % 3 == 0 ? Dust : Rock, size, i));
+        }
         // The rail line that joins the outposts.
         foreach (var z in new[] { -0.6f, 0.6f })
             land.Box(Steel, new(0, 0.15f, 1 + z), new(70, 0.15f, 0.15f));
