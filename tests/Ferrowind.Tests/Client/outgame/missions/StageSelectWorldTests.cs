@@ -151,4 +151,24 @@ public sealed class StageSelectWorldTests : AccountTest
         Assert.True(controller.EnterChapter(1, null));
         Assert.True(chapter.IsChapterActivated());
     }
+
+    [Theory]
+    [InlineData(-1, StageDifficulty.Hard, "OPEN_NEW_MODE_TITLE")]
+    [InlineData(1, StageDifficulty.Normal, "OPEN_NEW_CHAPTER_DIFFICULTY_TITLE")]
+    [InlineData(1, StageDifficulty.Easy, "OPEN_NEW_CHAPTER_TITLE")]
+    public void ANoticeNamesWhatOpened(int chapter, StageDifficulty difficulty, string title)
+    {
+        var notice = new SceneObject("Notice", new UIRect()).AddComponent(
+            new KRTModeOpenNoticeElement { lbl_title = new SceneObject("Title", new UIRect()).AddComponent<Label>() }
+        );
+        notice.SetData(
+            new()
+            {
+                modeID = ModeID.Campaign,
+                chapterID = chapter,
+                unlockDifficulty = difficulty,
+            }
+        );
+        Assert.Equal(title, notice.lbl_title!.Text);
+    }
 }
