@@ -18,6 +18,7 @@ internal sealed class BattleHudJourney : Journey
         SignIn();
         EnterTheBattle();
         ReadTheField();
+        ChooseASkill();
         ChangeTheSpeed();
         PauseAndResume();
         PlayByItself();
@@ -58,6 +59,17 @@ internal sealed class BattleHudJourney : Journey
         Check(!IsVisible(Hud.btnSkip), "the skip button is gone once the squads stand");
         WaitSeconds(1);
         Shot("battle");
+    }
+
+    /// <summary>A skill of the squad whose turn it is marks the pawns it may be aimed at.</summary>
+    private void ChooseASkill()
+    {
+        var skill = Find<KRTSkillUIElement>(button => button.btn != null && button.btn.IsInteractable, 60);
+        Click(skill);
+        var markers = Hud.GetComponentInChildren<KRTHUDPawnPickingManager>()!;
+        WaitUntil(() => markers.pickingListDic.Count > 0, 10);
+        WaitSeconds(0.5);
+        Shot("target-choice");
     }
 
     private void ChangeTheSpeed()

@@ -34,6 +34,7 @@ public sealed partial class BattleHud : IContentArea
                 var layers = new Layers(world, panels, options, overlay);
 
                 HeadUp(layers);
+                Action(layers);
                 TurnBar(layers);
                 StageInfo(hud, layers);
                 Commands(hud, layers);

@@ -1,0 +1,89 @@
+namespace Ferrowind.Content;
+
+/// <summary>What the current action is: the skill being shown, and the pawns that may be picked as its target.</summary>
+public sealed partial class BattleHud
+{
+    private const string PickingMarkerPath = "ui/elements/PickingMarker";
+
+    private static void Action(Layers layers)
+    {
+        ActiveSkill(layers);
+        var picking = layers.World.Box("Picking").Fill().With<KRTHUDPawnPickingManager>();
+        _ = PickingMarker;
+        picking.pickingPrefab = Assets.Shared<SceneObject>(
+            PickingMarkerPath,
+            () => throw new InvalidOperationException()
+        );
+        var environment = layers.Panels.Box("Environment skill").Sized(112, 112).At(Alignment.Left, Kit.Margin, 120);
+        var skill = environment.With<KRTHUDEnvironmentSkillInfo>();
+        (skill.environmentSkillPrefab, skill.showTooltipPosition) = (SkillButton, environment);
+    }
+
+    /// <summary>The name of the skill that is being used, in a plate that swells in under the turn bar.</summary>
+    private static void ActiveSkill(Layers layers)
+    {
+        var plate = layers.Panels.Box("Active skill").Sized(640, 80).At(Alignment.Top, 0, -168);
+        var info = plate.With<KRTHUDActiveSkillInfo>();
+        plate.Picture("shape", Palette.Ink.WithAlpha(0.86f)).Fill();
+        plate.Picture(null, Palette.Amber).Sized(640, 4).At(Alignment.Bottom);
+        var row = plate.Row(16, Alignment.Center).Fill(new Padding(24, 0));
+        row.Icon("glyph_star", 40).Tinted(Palette.Amber);
+        info.lbl_skillName = row.Label().Heading().Outlined().Tinted(Palette.Text);
+        info.disappearTween = Added(
+            plate,
+            new AlphaTween
+            {
+                From = 1,
+                To = 0,
+                Duration = 0.3f,
+                Delay = 0.4f,
+            }
+        );
+        info.enableTweenPlayer = Play(
+            plate,
+            new AlphaTween
+            {
+                From = 0,
+                To = 1,
+                Duration = 0.12f,
+            },
+            new ScaleTween
+            {
+                From = new(0.9f),
+                To = Vector3.One,
+                Duration = 0.18f,
+                Ease = EaseType.OutBack,
+            }
+        );
+    }
+
+    /// <summary>A chevron that bobs over a pawn that may be picked.</summary>
+    private static OskelAssetLoader PickingMarker =>
+        Kit.Template(
+            "PickingMarker",
+            72,
+            72,
+            root =>
+            {
+                root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 2.2f, 0) });
+                var chevron = root.Icon("glyph_down", 64).Tinted(Palette.Cyan);
+                chevron.SceneObject.AddComponent(
+                    new PositionTween
+                    {
+                        From = new(0, 0, 0),
+                        To = new(0, 18, 0),
+                        Duration = 0.45f,
+                        Loop = TweenLoop.PingPong,
+                        Ease = EaseType.InOutSine,
+                    }
+                );
+            }
+        );
+
+    private static T Added<T>(Component target, T tween)
+        where T : Tween
+    {
+        tween.Enabled = false;
+        return target.SceneObject.AddComponent(tween);
+    }
+}
