@@ -1,0 +1,76 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>The baked presentations of the cast's skills, and the ground effect that big skills share.</summary>
+public sealed class SkillDisplayTests : ContentTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public override void Dispose()
+    {
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    private static IEnumerable<(CastMember Member, int Slot, SkillSpec Skill)> Kits =>
+        SquadKits
+            .All.SelectMany(kit => kit.Value.Select((skill, slot) => (kit.Key, slot, skill)))
+            .Concat(EnemyKits.All.SelectMany(kit => kit.Value.Active.Select((skill, slot) => (kit.Key, slot, skill))));
+
+    [Fact]
+    public void EveryActiveSkillIsShownByAGraphThatRunsASkillNodeAndPassiveOnesAreNot()
+    {
+        foreach (var (member, slot, skill) in Kits)
+        {
+            var template = KRTSkillTemplateDataBase.Instance.FindByID(SkillKit.SkillId(member, slot))!;
+            var rows = template.activatorIDList.SelectMany(KRTActivatorDataBase.Instance.FindAllByID).ToList();
+            var dressed = rows.Where(row => row.displayCompPrefab.IsValid()).ToList();
+            if (skill.Type != SkillType.active)
+            {
+                Assert.Empty(dressed);
+                continue;
+            }
+            var use = Assert.Single(dressed);
+            Assert.Same(rows[0], use);
+            Assert.Equal(DisplayPushType.Push, use.displayType);
+            var display = use.displayCompPrefab.Spawn()!.GetComponent<KRTFCSkillDisplayComponent>()!;
+            var node = Assert.Single(display.graphOwner.Graph.Nodes.OfType<KRTFCSkillNode>());
+            var expected = SkillDisplays.LookOf(member.Weapon, skill.Category) switch
+            {
+                SkillLook.Shot => typeof(KRTFCInstantShotNode),
+                SkillLook.Launch => typeof(KRTFCProjectileShotNode),
+                SkillLook.Strike => typeof(KRTFCSkillMeleeAttackNode),
+                SkillLook.Blast => typeof(KRTFCTargetEffectSpawnNode),
+                _ => typeof(KRTFCAddBuffNode),
+            };
+            Assert.True(node.GetType() == expected, $"{member.Key} {slot}: {node.GetType().Name}");
+        }
+    }
+
+    [Fact]
+    public void TheGroundEffectMovesToEachNewCasterAndStopsAtTheEnd()
+    {
+        var first = Caster(new Vector3(-3, 0, 0));
+        var second = Caster(new Vector3(4, 0, 2));
+        var start = new KRTFCStartGroundFX();
+
+        start.Invoke(first, Quaternion.Identity);
+        var effect = KRTFCStartGroundFX.GroundFX!;
+        Assert.Equal(first.transform.Position, effect.Transform.Position);
+        new KRTFCEndStartGroundFX().Invoke();
+        Assert.False(effect.IsPlaying);
+        start.Invoke(second, Quaternion.Identity);
+
+        Assert.Same(effect, KRTFCStartGroundFX.GroundFX);
+        Assert.Equal(second.transform.Position, effect.Transform.Position);
+        Assert.True(effect.IsPlaying);
+    }
+
+    private static KRTPawn Caster(Vector3 at)
+    {
+        var pawn = new SceneObject("caster").AddComponent<KRTPawn>();
+        pawn.transform.Position = at;
+        return pawn;
+    }
+}
