@@ -32,6 +32,35 @@ internal sealed partial class GalleryJourney
         Click(popup.btn_cancel);
         WaitUntil(() => !popup.IsActive);
         slot.Destroy();
+        Mercenary(squad);
+    }
+
+    /// <summary>
+    /// A hired squad's skills come from the server. An answer that comes after the popup has moved on to another
+    /// squad must leave that one as it is.
+    /// </summary>
+    private void Mercenary(KRTSquadInfo own)
+    {
+        List<KRTSupporterInfo>? offer = null;
+        new KRTCampaignSupporterRequest().RequestAnswer(answer => offer = answer.supporter);
+        WaitUntil(() => offer != null);
+        var hired = offer![0];
+        var popup = KRTCommonUI.ShowSquadInfoPopup(hired.id, hired.partner, false)!;
+        Check(!popup.squadSkillInfoElement.SceneObject.ActiveSelf, "the hired squad's skills wait for the server");
+        WaitUntil(() => popup.squadSkillInfoElement.SceneObject.ActiveSelf);
+        Look("hired-squad-info");
+
+        KRTCommonUI.ShowSquadInfoPopup(hired.id, hired.partner, false);
+        KRTCommonUI.ShowSquadInfoPopup(own);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
+        WaitSeconds(0.2);
+        var leader = popup.squadSkillInfoElement.leaderPassiveSkillBtn!;
+        Check(
+            leader.skillInstanceInfo is KRTSquadSkillInstanceInfo { squadInfo: var shown } && shown == own,
+            "the late answer left the player's squad on show"
+        );
+        Click(popup.btn_cancel);
+        WaitUntil(() => !popup.IsActive);
     }
 
     /// <summary>

@@ -18,7 +18,8 @@ public sealed class KRTDialogueElement : KRTUIElement
     /// <summary>Real seconds between typed characters.</summary>
     public float wordTime = 0.2f;
 
-    // TODO: the squad icon that stands in for a portrait, once the squad icon element exists.
+    /// <summary>Shows the speaker as a plain squad icon, beside or in place of the portrait.</summary>
+    public KRTSquadIconElement? squadIcon;
 
     [NotStored]
     private Action? endCallBack;
@@ -86,6 +87,8 @@ public sealed class KRTDialogueElement : KRTUIElement
     private void ShowPortrait(KRTDialogue line)
     {
         var squad = line.squadTemplateID < 0 ? null : KRTSquadTemplateDataBase.Instance.FindByID(line.squadTemplateID);
+        if (squad != null && squadIcon != null)
+            squadIcon.SetData(squad.id, 1, 1, 1, false);
         if (portraitComponent == null)
             return;
         if (squad == null)

@@ -73,7 +73,10 @@ public sealed class AccountPopups : IContentArea
     {
         var page = panel.UIRect;
         var card = page.Card(24).Named("Commander");
-        card.Icon("glyph_helmet", 112).Tinted(Palette.Cyan);
+        // The partner squad stands for the commander; without one, the helmet does.
+        var partner = card.Box("Partner").Sized(112, 112);
+        partner.Icon("glyph_helmet", 112).Tinted(Palette.Cyan).Fill();
+        (popup.pnlSquadIcon, popup.squadIconElementPrefab) = (partner, SquadWidgets.Icon);
         var words = card.Column(8, Alignment.Left).Grow();
         var account = popup.accountInfo = words.With<KRTAccountInfoElement>();
         account.LBL_nickname = words.Label().Heading().Literal().Named("Nickname");

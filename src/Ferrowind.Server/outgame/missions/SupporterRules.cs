@@ -12,12 +12,16 @@ internal static class SupporterRules
     /// <summary>Yesterday's offer still holds, for a list that was opened before midnight.</summary>
     public static KRTSquadPropertyInfo Lend(Call call, KRTSupporter chosen)
     {
-        var squad = Mercenaries(call, call.Today)
-            .Concat(Mercenaries(call, call.Today - 1))
-            .FirstOrDefault(squad => squad.id == chosen.squadId);
+        var squad = Hired(call, chosen.squadId);
         Require(chosen.type == Mercenary && squad?.id == chosen.id, Result.Unknown);
         return new Account().BattleProperties(squad!, isLeader: false);
     }
+
+    /// <summary>A mercenary of today's or yesterday's offer, or none.</summary>
+    public static KRTSquadInfo? Hired(Call call, long squadId) =>
+        Mercenaries(call, call.Today)
+            .Concat(Mercenaries(call, call.Today - 1))
+            .FirstOrDefault(squad => squad.id == squadId);
 
     [Rule]
     private static void Offer(Call call, KRTCampaignSupporterRequest packet) =>

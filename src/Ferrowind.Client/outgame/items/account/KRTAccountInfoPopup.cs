@@ -20,7 +20,13 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
     public KRTButton? googleButton;
     public KRTButton? facebookButton;
 
-    // TODO: the partner squad's icon (squadIconElementPrefab under pnlSquadIcon), once the squad icon element exists.
+    public OskelAssetLoader squadIconElementPrefab = new();
+
+    /// <summary>Where the partner squad's icon goes.</summary>
+    public UIRect? pnlSquadIcon;
+
+    [NotStored]
+    public KRTSquadIconElement? squadIconElement;
 
     [NotStored]
     private readonly List<KRTResearchInstanceInfo> commandSkillList = [];
@@ -105,6 +111,7 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
 
     public void SetAccountInfo()
     {
+        ShowPartner();
         accountInfo.SetData(KRTDataContainer.targetAccountInfo?.userDetail, true);
         commandSkillList.Clear();
         // Emptied at once, so that an account without commander research says so rather than showing stale rows.
@@ -136,6 +143,12 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
     protected override void OnCreate()
     {
         base.OnCreate();
+        if (pnlSquadIcon != null)
+            squadIconElement = KRTUIHelper.SpawnUIElement<KRTSquadIconElement>(
+                squadIconElementPrefab,
+                pnlSquadIcon,
+                setAnchor: true
+            );
         sr_skilllist.InitList();
         sr_skilllist.NotifyScrollElement = OnNotifySkill;
         btn_SystemBuffInfo.OnClick(OnShowSystemBuffInfo);
@@ -144,6 +157,18 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
         // A tab whose page the popup does not carry is not offered.
         foreach (var (index, tab) in tabGroup.tabButtonList)
             tab.SceneObject.SetActive(index < tabPanelList.Count);
+    }
+
+    // A player who has named no partner has no icon to show.
+    private void ShowPartner()
+    {
+        if (squadIconElement == null)
+            return;
+        var account = KRTDataContainer.myAccountInfo;
+        var partner = account.FindSquadInfoAsInstanceID(account.userDetail?.partnerSquadInfoId ?? 0);
+        squadIconElement.SetVisible(partner != null);
+        if (partner != null)
+            squadIconElement.SetData(partner);
     }
 
     private static string Text(string key) => KRTUIHelper.GetLocalizationText(key);

@@ -23,7 +23,12 @@ public class KRTCoreElement : KRTUIElement
     {
         var account = KRTDataContainer.myAccountInfo;
         itemSet = KRTUIHelper.GetItemSetEffectList(squadInfo.equip);
-        ShowSlots(squadInfo, core => account.FindEquipItemInfo(core), (piece, item) => piece.SetItem(item));
+        ShowSlots(
+            squadInfo,
+            core => account.FindEquipItemInfo(core),
+            (piece, item) => piece.SetItem(item),
+            locked: !squadInfo.availableEquipItem
+        );
         pnlCoreSetActive.SetVisible(itemSet.Count > 0);
         pnlComplete.SetVisible(itemSet.Count > 0);
         pnlCoreSetEffectNone.SetVisible(itemSet.Count == 0);
@@ -40,10 +45,15 @@ public class KRTCoreElement : KRTUIElement
 
     /// <summary>
     /// Another player's squad, with the cores that came with it. They are only shown: the player's own cores and
-    /// sets stay as they are, and so do the set panels.
+    /// sets stay as they are, and so do the set panels. No slot offers to take a core.
     /// </summary>
     public void SetData(KRTSquadInfo squadInfo, List<KRTEquipItemInfo> equipInfos) =>
-        ShowSlots(squadInfo, core => equipInfos.Find(item => item.id == core), (piece, item) => piece.ShowItem(item));
+        ShowSlots(
+            squadInfo,
+            core => equipInfos.Find(item => item.id == core),
+            (piece, item) => piece.ShowItem(item),
+            locked: true
+        );
 
     public void SelectSlot(int index, bool value)
     {
@@ -72,10 +82,10 @@ public class KRTCoreElement : KRTUIElement
     private void ShowSlots(
         KRTSquadInfo squadInfo,
         Func<int, KRTEquipItemInfo?> find,
-        Action<KRTCorePieceBtnElement, KRTEquipItemInfo> show
+        Action<KRTCorePieceBtnElement, KRTEquipItemInfo> show,
+        bool locked
     )
     {
-        var locked = !squadInfo.availableEquipItem;
         for (var i = 0; i < squadInfo.equip.Count && i < coreElementList.Count; i++)
         {
             var (piece, core) = (coreElementList[i], squadInfo.equip[i]);

@@ -185,4 +185,15 @@ public sealed class SquadWidgetTests : ShellTest
         );
         Assert.False(pieces[0].pnlLevel!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheInfoPanelKeepsThePartChosenFirst()
+    {
+        var panel = new SceneObject("Squad panel").AddComponent<KRTSquadInfoElement>();
+        panel.SetData(Template, SquadInfoType.Detail);
+        panel.SetData(Template, SquadInfoType.Basic);
+        Assert.Equal(SquadInfoType.Detail, panel.currentInfoType);
+        panel.OnClickSkillInfo();
+        Assert.Equal(SquadInfoType.Skill, panel.currentInfoType);
+    }
 }
