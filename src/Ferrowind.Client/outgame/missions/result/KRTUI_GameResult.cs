@@ -6,7 +6,9 @@ namespace FerrowindStrategy;
 /// </summary>
 public class KRTUI_GameResult : KRTUI_Panel
 {
-    private const string SquadSelectPath = "Outgame/SquadSelect?stageTemplateID=";
+    // The game's own squad select and stage selection pages.
+    private const string SquadSelectPath = "Outgame/SquadSelectNew?stageTemplateID=";
+    private const string StageSelectPath = "Outgame/BattleStageSelect";
 
     public KRTButton? btn_nextstage;
     public KRTButton? btn_replay;
@@ -63,7 +65,7 @@ public class KRTUI_GameResult : KRTUI_Panel
         OnClickPrev();
     }
 
-    public void OnClickSelectStage() => KRTSceneNavigator.Navigate("Outgame/Campaign", NavigateOption.None);
+    public void OnClickSelectStage() => KRTSceneNavigator.Navigate(StageSelectPath, NavigateOption.None);
 
     private static int? BattleStageId() => KRTGame.Exists && KRTGame.Instance.stageData is { } stage ? stage.id : null;
 
