@@ -17,6 +17,7 @@ public static class SkillWriter
     {
         long id = SkillId(who, slot);
         string key = $"SKILL_{who.Key.ToUpperInvariant()}_{slot}";
+        TargetSelectionType? reach = null;
         var skill = new KRTSkillTemplateData
         {
             id = id,
@@ -29,9 +30,21 @@ public static class SkillWriter
                 picker = new() { pickingType = described.Picking },
                 targetSelectCategory = described.Category,
                 iconTexture = Pictures.Handle(described.Icon),
+                // What a passive skill gives shows, among a squad's buffs, by the skill's own icon.
+                propertyIconTexture = Pictures.Handle(described.Icon),
             },
-            activatorIDList = Effects.Write(id * 10, described.Triggers, row => Dress(row, who, slot, described)),
+            activatorIDList = Effects.Write(
+                id * 10,
+                described.Triggers,
+                row =>
+                {
+                    reach ??= row.targetSelector.type;
+                    Dress(row, who, slot, described);
+                }
+            ),
         };
+        if (described.Type == SkillType.active && reach is { } used)
+            skill.skillData.skillDisplayType = DisplayOf(used, described.Category == SkillTargetSelectCategory.Attack);
         Tables.Add(skill);
         Tables.Add(
             Enumerable
@@ -53,6 +66,36 @@ public static class SkillWriter
     }
 
     private static long SkillId(CastMember who, int slot) => SkillKit.SkillId(who, slot);
+
+    /// <summary>
+    /// The places that the range picture and the target blink show, from whom the skill's use reaches. Support has no
+    /// blast or side pattern of its own, so those show as its nearest kinds.
+    /// </summary>
+    public static SkillDisplayTargetType DisplayOf(TargetSelectionType reach, bool attack)
+    {
+        bool Has(TargetSelectionType flags) => (reach & flags) != 0;
+        var lineAcross = Has(TargetSelectionType.Front | TargetSelectionType.Back);
+        var sides = Has(
+            TargetSelectionType.Left
+                | TargetSelectionType.Right
+                | TargetSelectionType.LeftSide
+                | TargetSelectionType.RightSide
+        );
+        return (attack, reach) switch
+        {
+            _ when Has(TargetSelectionType.All | TargetSelectionType.EnemyAll | TargetSelectionType.FriendlyAll) =>
+                attack ? SkillDisplayTargetType.Attack_All : SkillDisplayTargetType.Buff_All,
+            _ when Has(TargetSelectionType.FrontLine | TargetSelectionType.BackLine) => attack
+                ? SkillDisplayTargetType.Attack_Line
+                : SkillDisplayTargetType.Buff_Line,
+            (true, _) when lineAcross && sides => SkillDisplayTargetType.Attack_Explosion,
+            _ when lineAcross => attack
+                ? SkillDisplayTargetType.Attack_Penetration
+                : SkillDisplayTargetType.Buff_Penetration,
+            _ when sides => attack ? SkillDisplayTargetType.Attack_Side : SkillDisplayTargetType.Buff_Line,
+            _ => attack ? SkillDisplayTargetType.Attack_Single : SkillDisplayTargetType.Buff_Single,
+        };
+    }
 
     /// <summary>
     /// An active skill's use is shown by its look. Skills after the plain attack that wait four turns or more are the

@@ -43,7 +43,7 @@ public sealed partial class BattleHud
                 root.Picture("panel", Palette.Panel.WithAlpha(0.92f));
                 var panel = root.With<KRTSquadUIElement>();
                 panel.skillIconPrefab = SkillButton;
-                panel.buffIconPrefab = BuffIcon;
+                panel.buffIconPrefab = PanelBuffIcon;
                 var row = root.Row(Kit.Gap, Alignment.Center).Fill(new Padding(24, 16));
                 panel.horizontalGroup = row.GetComponent<HorizontalLayout>();
 
@@ -58,6 +58,27 @@ public sealed partial class BattleHud
                 panel.pnl_buffPassive = panel.pnl_buffs.Grid(new(BuffSize, BuffSize), 6, 6).Named("Passive buffs");
                 panel.pnl_buff = panel.pnl_buffs.Grid(new(BuffSize, BuffSize), 6, 6).Named("Buffs");
                 panel.buffLayoutGroup = panel.pnl_buff.GetComponent<GridLayout>();
+            }
+        );
+
+    /// <summary>A buff of the acting squad, as over its head; a tap lists all of them.</summary>
+    private static OskelAssetLoader PanelBuffIcon =>
+        Kit.Template(
+            "HudPanelBuffIcon",
+            BuffSize,
+            BuffSize,
+            root =>
+            {
+                var icon = root.With<KRTBuffIconElement>();
+                icon.img_effect = root.Picture("outline", Palette.Green).Named("Frame");
+                icon.img_bufficon = root.Icon(null, BuffSize - 4).Named("Icon").Fill(2);
+                icon.lbl_remainturn = root.Label()
+                    .FontSized(18)
+                    .Bold()
+                    .Outlined()
+                    .Aligned(Alignment.BottomRight)
+                    .Fill(new Padding(0, 0, -4, -6));
+                root.Control<Button>();
             }
         );
 
@@ -224,13 +245,22 @@ public sealed partial class BattleHud
     private static void BossInfo(Layers layers)
     {
         var card = layers.Panels.Box("Boss").Sized(560, 232).At(Alignment.TopRight, -Kit.Margin, -136);
-        card.Picture("panel", Palette.Panel.WithAlpha(0.92f));
-        card.Picture("outline", Palette.Red.WithAlpha(0.6f));
         var boss = card.With<KRTBossInfoHudComponent>();
+        // The card's face goes with the bars, which are hidden outside a boss wave.
+        var face = card.Box("Face").Fill();
+        face.Picture("panel", Palette.Panel.WithAlpha(0.92f)).Fill();
+        face.Picture("outline", Palette.Red.WithAlpha(0.6f)).Fill();
+        var bars = face.Box("Bars").Sized(BossBarWidth, 40).At(Alignment.TopLeft, 160, -28);
+        boss.bossHpBarElement = face.With<KRTHPShieldBarElement>();
+        boss.bossHpBarElement.lbl_hp = face.Label()
+            .Small()
+            .Bold()
+            .Right()
+            .Named("Health")
+            .Sized(BossBarWidth, 28)
+            .At(Alignment.TopLeft, 160, 0);
         boss.pnlBoss = card.Box("Portrait").Sized(120, 120).At(Alignment.TopLeft, 20, -20);
         boss.turnSquadElementPrefab = TurnSquad;
-        var bars = card.Box("Bars").Sized(BossBarWidth, 40).At(Alignment.TopLeft, 160, -28);
-        boss.bossHpBarElement = bars.With<KRTHPShieldBarElement>();
         (boss.bossHpBarElement.rt_Shield, boss.bossHpBarElement.shieldProgressBar) = ShadowedBar(
             bars,
             "Shield",
@@ -263,7 +293,7 @@ public sealed partial class BattleHud
         dim.ReceivesPointer = true;
         var popup = root.With<KRTSquadBuffPopup>();
         popup.btnBg = dim.SceneObject.AddComponent<Button>();
-        var window = root.Panel(Kit.Margin, Kit.Gap).Sized(760, 640).At(Alignment.Center);
+        var window = root.Panel(Kit.Margin, Kit.Gap).Sized(760, 520).At(Alignment.Center);
         window.Text("SQUAD_BUFFS").Heading();
         var lists = window.Scroll().Grow();
         (popup.pnl_buff, popup.pnl_buffContent) = Section(lists, "SQUAD_BUFF_LIST", Palette.Green);

@@ -16,8 +16,11 @@ public class KRTHUDActiveSquadInfo : KRTHUDComponent
         if (arg.pawn == null)
             return;
         activeSquadUIInstance = activeSquadUIPrefab.Spawn<KRTSquadUIElement>(transform, usePool: true);
-        if (activeSquadUIInstance != null)
-            activeSquadUIInstance.Init(arg.pawn);
+        if (activeSquadUIInstance == null)
+            return;
+        // The panel takes the place that the HUD keeps for it.
+        KRTUIHelper.SetAnchor(activeSquadUIInstance);
+        activeSquadUIInstance.Init(arg.pawn);
     }
 
     /// <summary>The end of another pawn's choice leaves the panel.</summary>
