@@ -34,6 +34,14 @@ internal sealed class SkillChoiceJourney : Journey
             ChooseByHand(view, turn);
 
         Click(Find<KRTButtonCommand>(button => button.id == "btn_auto"));
+        // The rest runs at the top speed, so that a run in a window takes less time.
+        var speed = Find<KRTButtonCommand>(button => button.id == "btn_speed");
+        var fastest = KRTGameConfig.Instance.gameSpeedArray.Max(setting => setting.gameSpeed);
+        for (var tries = 0; KRTGameOption.Instance.gameSpeed < fastest; tries++)
+        {
+            Check(tries < KRTGameConfig.Instance.gameSpeedArray.Length, "the speed button reaches the top speed");
+            Click(speed);
+        }
         WaitUntil(() => IsBossOnField(view) || !view.bMatchInProgress, 900);
         Check(IsBossOnField(view), "the boss wave is reached");
         WaitUntil(() => IsVisible(BossPanel.bossHpBarElement), 20);

@@ -35,8 +35,8 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
             {
                 foreach (var pawn in team.activeMemberList)
                     OnPawnAdded(pawn);
-                team.OnAddedTeam -= OnPawnAdded;
-                team.OnAddedTeam += OnPawnAdded;
+                team.OnAddedTeam -= OnPawnJoined;
+                team.OnAddedTeam += OnPawnJoined;
             }
             followingTeams = true;
             return;
@@ -65,6 +65,19 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
             bossSquadElement.SceneObject.SetActive(true);
             bossSquadElement.Init(pawn, true);
         }
+    }
+
+    /// <summary>A pawn joins its team before it is given its skills, so the panel looks at it a frame later.</summary>
+    private void OnPawnJoined(KRTPawnBase pawnBase)
+    {
+        if (pawnBase.isBoss && IsActiveAndEnabled)
+            StartRoutine(AddNextFrame(pawnBase));
+    }
+
+    private IEnumerator AddNextFrame(KRTPawnBase pawnBase)
+    {
+        yield return null;
+        OnPawnAdded(pawnBase);
     }
 
     public void AddSkill(KRTSkill skill)
@@ -172,6 +185,6 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
         followingTeams = false;
         if (KRTGameInfo.Instance is { } view)
             foreach (var team in view.teamManager.Teams)
-                team.OnAddedTeam -= OnPawnAdded;
+                team.OnAddedTeam -= OnPawnJoined;
     }
 }

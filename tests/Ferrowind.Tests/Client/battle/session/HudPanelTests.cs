@@ -1,0 +1,262 @@
+namespace Ferrowind.Tests;
+
+/// <summary>The boss panel, the wave bar, the skill queue, the range picture and the skill display area.</summary>
+public sealed class HudPanelTests : BattleFieldTest
+{
+    private static UIRect Rect(string name, Vector2 size, Transform? parent = null)
+    {
+        var rect = new UIRect();
+        _ = new SceneObject(name, rect);
+        rect.SizeDelta = size;
+        if (parent != null)
+            rect.SetParent(parent);
+        return rect;
+    }
+
+    private static T Ui<T>(string name, Vector2 size, Transform? parent = null)
+        where T : Component, new() => Rect(name, size, parent).SceneObject.AddComponent<T>();
+
+    private static SceneObject ButtonTemplate()
+    {
+        using var authoring = Templates.Author();
+        var button = Ui<KRTSkillUIElement>("skill button", new(80, 80));
+        button.btn = button.SceneObject.AddComponent<Button>();
+        button.img_icon = Ui<Image>("icon", new(80, 80), button.Transform);
+        button.img_cancel = Ui<Image>("cancel", new(80, 80), button.Transform);
+        button.lblText = Ui<Label>("cool-down", new(40, 40), button.Transform);
+        button.twPosition = button.SceneObject.AddComponent(new PositionTween { Duration = 0.2f, Enabled = false });
+        return button.SceneObject;
+    }
+
+    private KRTPawn Squad(int id, KRTTeamManager.Team team, bool boss = false)
+    {
+        var template = KRTSquadTemplateDataBase.Instance.dataBaseList[0];
+        var info = SpawnInfo(
+            id,
+            SquadLinePosition.Front,
+            (id - 1) % KRTSquadCoordinate.MaxColumn,
+            [.. template.activeSkillDataId.Select(skill => new KRTSkillInfo(skill, 1))]
+        );
+        info.isBoss = boss;
+        return SpawnAt(info, team);
+    }
+
+    private void Waves(params bool[] bosses)
+    {
+        View.waveManager = new SceneObject("waves").AddComponent<KRTWaveManager>();
+        View.waveManager.waveGroupList = [.. bosses.Select(boss => new KRTWaveGroup { isBossStage = boss })];
+    }
+
+    private KRTBossInfoHudComponent BossPanel()
+    {
+        SceneObject portrait;
+        using (Templates.Author())
+            portrait = Ui<KRTTurnSquadUIElement>("portrait", new(100, 100)).SceneObject;
+        var card = Rect("boss", new(560, 240));
+        card.SceneObject.SetActive(false);
+        var panel = card.SceneObject.AddComponent<KRTBossInfoHudComponent>();
+        panel.pnlBoss = Rect("portrait place", new(150, 150), card);
+        panel.turnSquadElementPrefab = Handle(portrait);
+        panel.bossHpBarElement = Ui<KRTHPShieldBarElement>("bars", new(300, 40), card);
+        panel.bossHpBarElement.healthProgressBar = Ui<KRTShadowedProgressBarUIElement>("health", new(300, 20), card);
+        panel.bossHpBarElement.healthProgressBar.rc_Frame = panel.bossHpBarElement.healthProgressBar.rectTransform;
+        panel.bossHpBarElement.healthProgressBar.twProgressbar = Ui<WidthTween>("fill", new(300, 20), card);
+        panel.bossHpBarElement.shieldProgressBar = panel.bossHpBarElement.healthProgressBar;
+        panel.pnl_buff = Rect("buffs", new(300, 40), card);
+        panel.pnl_skill = Rect("skills", new(500, 80), card);
+        panel.skillIconPrefab = Handle(ButtonTemplate());
+        card.SceneObject.SetActive(true);
+        return panel;
+    }
+
+    [Fact]
+    public void TheBossPanelFillsOnlyInABossWaveAndALaterBossReplacesTheFirst()
+    {
+        BuildAreas(2);
+        var panel = BossPanel();
+        // A portrait 100 wide in a place 150 wide is drawn half as large again.
+        Assert.Equal(1.5f, panel.bossSquadElement!.Transform.LocalScale.X, 3);
+        Assert.False(panel.pnl_skill.SceneObject.ActiveSelf);
+
+        Waves(false, true);
+        var first = Squad(1, KRTTeamManager.Team.Red, boss: true);
+        KRTEventID_PostStartWave.TriggerEvent(this, new());
+        Assert.False(panel.pnl_skill.SceneObject.ActiveSelf);
+        Assert.Null(panel.boss);
+
+        View.waveManager!.currentWaveIndex = 1;
+        KRTEventID_PostStartWave.TriggerEvent(this, new());
+        Assert.True(panel.pnl_skill.SceneObject.ActiveSelf && panel.bossHpBarElement.SceneObject.ActiveSelf);
+        Assert.Same(first, panel.boss);
+        Assert.Equal(first.activeSkillList.Count, panel.skillUIElements.Count);
+
+        // One that arrives during the wave fills the panel as well, and takes the first one's place entirely.
+        var second = Squad(2, KRTTeamManager.Team.Red, boss: true);
+        Step();
+        Assert.Same(second, panel.boss);
+        Assert.Equal(second.activeSkillList.Count, panel.skillUIElements.Count);
+        Assert.All(panel.skillUIElements, button => Assert.Same(second, button.skill!.owner));
+        Assert.Null(first.onDisplayAddBuff);
+        Assert.Same(second, panel.bossHpBarElement.target);
+        Assert.Equal(
+            second.activeSkillList.Count,
+            panel.pnl_skill.Children.Count(child => child.SceneObject.ActiveSelf)
+        );
+    }
+
+    [Theory]
+    [InlineData(3, 0.5f, new[] { 1f / 3, 2f / 3 })]
+    [InlineData(1, 0.25f, new float[0])]
+    public void TheWaveBarMarksEachWaveAndFillsOneSegmentAtATime(int waves, float displayTime, float[] marks)
+    {
+        Waves([.. Enumerable.Repeat(false, waves)]);
+        SceneObject mark;
+        using (Templates.Author())
+            mark = Rect("mark", new(4, 20)).SceneObject;
+        var bar = Ui<KRTWaveInfoUIElement>("wave bar", new(300, 20));
+        bar.rt_bar = bar.rectTransform;
+        bar.rt_progressbar = Rect("fill", new(0, 20), bar.Transform);
+        bar.rt_progressbar.SetAnchors(Vector2.Zero, Vector2.Zero);
+        bar.iconPrefab = Handle(mark);
+        bar.displayTime = displayTime;
+
+        bar.Init();
+        Assert.Equal(
+            marks.Select(at => at * 300f),
+            bar.rt_bar.Children.Skip(1).Select(child => ((UIRect)child).AnchoredPosition.X),
+            new FloatNear(0.01f)
+        );
+        StepSeconds(displayTime / 2);
+        Assert.InRange(bar.rt_progressbar.Width, 1f, 300f / waves - 1f);
+        StepSeconds(displayTime);
+        Assert.Equal(300f / waves, bar.rt_progressbar.Width, 2);
+        Assert.Equal(1, bar.currentIndex);
+    }
+
+    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
+    }
+
+    [Fact]
+    public void ADequeuedSkillMovesToTheCastingPlaceAndTheRestSlideTowardsTheHead()
+    {
+        BuildAreas(2);
+        var pawn = Squad(1, KRTTeamManager.Team.Blue);
+        var template = Handle(ButtonTemplate());
+        var queue = Rect("queue", new(400, 100));
+        queue.SceneObject.SetActive(false);
+        var element = queue.SceneObject.AddComponent<KRTSkillQueueUIElement>();
+        element.lbl_skillcount = Ui<Label>("count", new(40, 40), queue);
+        element.rt_castingskillicon = Rect("casting place", new(80, 80), queue);
+        element.rt_castingskillicon.AnchoredPosition = new(-100, 0);
+        element.castingSkillIconPrefab = template;
+        element.moveDelay = 0.3f;
+        var grid = Rect("grid", new(400, 100), queue);
+        element.gridElement = grid.SceneObject.AddComponent<KRTGridElement>();
+        element.gridElement.gridLayoutGroup = Rect("cells", new(400, 100), grid).SceneObject.AddComponent<GridLayout>();
+        element.gridElement.gridLayoutGroup.CellSize = new(80, 80);
+        element.gridElement.gridLayoutGroup.Spacing = new(10, 0);
+        element.gridElement.horizontal = true;
+        element.gridElement.elementPrefab = template;
+        queue.SceneObject.SetActive(true);
+
+        var skills = pawn.activeSkillList;
+        foreach (var skill in skills)
+            element.NotifyEnqueueSkill(skill);
+        Assert.Equal(skills.Count.ToString(), element.lbl_skillcount.Text);
+        element.NotifyDequeueSkill(skills[0], bResult: false);
+
+        var casting = element.castingSkillUIElement!;
+        Assert.True(casting.SceneObject.ActiveSelf);
+        Assert.Same(skills[0], casting.skill);
+        Assert.True(casting.img_cancel!.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(-100, 0), casting.rectTransform.AnchoredPosition);
+        Assert.Equal((skills.Count - 1).ToString(), element.lbl_skillcount.Text);
+
+        var next = element.skillQueue.Peek();
+        var head = element.gridElement.GetElementPosition(0);
+        Assert.NotEqual(head, next.rectTransform.AnchoredPosition);
+        StepSeconds(0.7);
+        Assert.Equal(head, next.rectTransform.AnchoredPosition);
+    }
+
+    private static KRTSkillRangeDisplayElement RangePicture()
+    {
+        var root = Rect("range", new(510, 200));
+        root.SceneObject.SetActive(false);
+        var range = root.SceneObject.AddComponent<KRTSkillRangeDisplayElement>();
+        for (int line = 0; line < 2; line++)
+        for (int column = 0; column < 5; column++)
+        {
+            var cell = Ui<Image>($"{line} {column}", new(40, 40), root);
+            range.skillRangeDisplayList.Add(
+                new()
+                {
+                    coordinate = new((SquadLinePosition)line, column),
+                    image = cell,
+                    tweenAlpha = Ui<AlphaTween>("blink", new(40, 40), cell.Transform),
+                }
+            );
+        }
+        root.SceneObject.SetActive(true);
+        return range;
+    }
+
+    /// <summary>Cells as line and column, "F0" to "B4"; the target is written first.</summary>
+    [Theory]
+    [InlineData(SkillDisplayTargetType.Attack_Explosion, 0, "F0", "B0 F1")]
+    [InlineData(SkillDisplayTargetType.Attack_Explosion, 2, "F2", "B2 F1 F3")]
+    [InlineData(SkillDisplayTargetType.Buff_Line, 2, "F2", "F0 F1 F3 F4")]
+    [InlineData(SkillDisplayTargetType.Attack_Side, 4, "F4", "F3")]
+    [InlineData(SkillDisplayTargetType.Buff_Penetration, 1, "F1", "B1")]
+    [InlineData(SkillDisplayTargetType.Attack_Single, 3, "F3", "")]
+    public void TheRangePictureLightsTheTargetAndThePlacesItAlsoReaches(
+        SkillDisplayTargetType type,
+        int column,
+        string target,
+        string reached
+    )
+    {
+        var range = RangePicture();
+        range.defaultSelectedCoordinate = new(SquadLinePosition.Front, column);
+        range.SetData(type);
+        string Name(KRTSkillRangeDisplayElement.SkillRangeDisplay cell) =>
+            $"{(cell.coordinate.linePos == SquadLinePosition.Front ? 'F' : 'B')}{cell.coordinate.column}";
+        var lit = range.skillRangeDisplayList.Where(cell => cell.tweenAlpha!.SceneObject.ActiveSelf).Select(Name);
+        Assert.Equal(
+            [.. reached.Split(' ', StringSplitOptions.RemoveEmptyEntries).Append(target).Order()],
+            lit.Order()
+        );
+
+        range.SetData(SkillDisplayTargetType.None);
+        Assert.False(range.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDisplayAreaLinesAlliesUpBehindTheCasterAndLeavesEnemiesAlone()
+    {
+        BuildAreas(4);
+        var caster = Squad(3, KRTTeamManager.Team.Blue);
+        var (right, left) = (Squad(5, KRTTeamManager.Team.Blue), Squad(2, KRTTeamManager.Team.Blue));
+        var enemy = Squad(1, KRTTeamManager.Team.Red);
+        caster.transform.SetPositionAndRotation(new(0, 0, -4), Quaternion.Identity);
+        var enemyAt = enemy.transform.Position;
+        var area = new SceneObject("area").AddComponent<KRTDisplayArea>();
+
+        area.SetDisplayPosition(caster, [right, enemy, left]);
+        // Pawns without a model take no width: their centres lie one gap apart, by column, around the line's centre.
+        var lineCentre = new Vector3(0, 0, -4 - 0.5f + 0.4f);
+        Assert.True(Vector3.Distance(lineCentre + new Vector3(-0.5f, 0, 0), left.transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(lineCentre + new Vector3(0.5f, 0, 0), right.transform.Position) < 1e-3f);
+        Assert.Equal(enemyAt, enemy.transform.Position);
+        Assert.Equal(new Vector3(0, 0, -4), caster.transform.Position);
+        Assert.Equal(-4 + 7.8f, area.teamAreaEnemy.centerPosition.Z, 3);
+
+        area.figureCorrections[enemy.figure] = 1.5f;
+        area.CalculatePosition(caster, [enemy]);
+        Assert.Equal(-4 + 11.3f, area.teamAreaEnemy.centerPosition.Z, 3);
+    }
+}
