@@ -107,15 +107,15 @@ public sealed partial class BattleHud
         Kit.Template(
             "PawnTexts",
             360,
-            320,
+            400,
             root =>
             {
                 root.Pivot = new(0.5f, 0);
                 var element = root.With<KRTDamageTextWithSkillEffectElement>();
                 root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 2.4f, 0) });
-                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, 120, 0, 0));
-                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, 40, 0, 120));
-                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, 0, 0, 200));
+                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, 250, 0, 0));
+                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, 170, 0, 150));
+                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, 80, 0, 240));
                 element.damageTextPrefab = DamageNumber;
                 element.effectTextPrefab = EffectText;
                 element.buffActivatedPrefab = BuffApplied;
@@ -211,7 +211,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 56, 0),
+                        To = new(0, 40, 0),
                         Duration = 1.1f,
                         Ease = EaseType.OutCubic,
                     },
@@ -245,7 +245,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 40, 0),
+                        To = new(0, 30, 0),
                         Duration = 1.2f,
                         Ease = EaseType.OutCubic,
                     },
