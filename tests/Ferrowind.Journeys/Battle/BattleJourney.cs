@@ -3,9 +3,10 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Signs in and fights four campaign battles in one run of the game: a three-wave stage won by picking skills and
-/// targets, a boss stage won on automatic play, a stage lost, and one given up from the pause popup. After each the
-/// health that the HUD shows is the core's.
+/// Signs in and fights in one run of the game: a three-wave stage with a boss, won with picked skills and targets and
+/// then retried from the end popup and won again on automatic play; a stage that is lost; and one given up from the
+/// pause popup after the server lost track of it, whose end is shown without rewards. After each the health that the
+/// HUD shows is the core's, and a shot's damage shows when it lands and not before.
 /// </summary>
 internal sealed class BattleJourney : Journey
 {
@@ -15,15 +16,32 @@ internal sealed class BattleJourney : Journey
 
     private static int GivenUp => Stages.StageId(1, StageDifficulty.Easy, 1);
 
+    /// <summary>The waves before automatic play takes over.</summary>
+    private const int HandPickedWaves = 1;
+
+    private bool sawShotLand;
+
     protected override void Play()
     {
         SignIn();
-        Fight(ThreeWaves, auto: true);
-        WinOrLose(won: true);
-        Fight(ThreeWaves, auto: true);
-        WinOrLose(won: true);
+
+        Fight(ThreeWaves, auto: false);
+        PickSkillsAndTargets(KRTGameInfo.Instance!);
+        var popup = EndPopup(won: true, "three-waves");
+        Check(IsVisible(popup.btn_RetryImmediate), "a won stage can be fought again");
+        Click(popup.btn_RetryImmediate);
+        EnterBattle(ThreeWaves);
+        KRTGameOption.Instance.IsAutoPlay = true;
+        Check(KRTGameInfo.Instance!.stageData!.id == ThreeWaves, "the retry fights the same stage");
+        Home(EndPopup(won: true, "retried"));
+
         Fight(TooHard, auto: true);
-        WinOrLose(won: false);
+        Home(EndPopup(won: false, "lost"));
+
+        Fight(GivenUp, auto: false);
+        GiveUpUnrecorded();
+
+        Check(sawShotLand, "a shot was seen in flight, and its damage shown when it landed");
     }
 
     private void SignIn()
@@ -34,8 +52,13 @@ internal sealed class BattleJourney : Journey
         Click("Confirm");
         WaitForText("Click anywhere to start", 60);
         ClickAt(Screen.Size / 2);
+        InLobby();
+    }
+
+    private void InLobby()
+    {
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
-        Find<KRTUI_MainLobbyNew>(seconds: 20);
+        WaitUntil(() => EngineObject.FindAllInScene<KRTUI_MainLobbyNew>().Any(home => home.IsActive), 20);
         WaitSeconds(1);
     }
 
@@ -70,29 +93,280 @@ internal sealed class BattleJourney : Journey
                 );
             }
         );
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
+        EnterBattle(stageId);
         KRTGameOption.Instance.IsAutoPlay = auto;
-        Shot($"stage-{stageId}-start");
     }
 
-    private void WinOrLose(bool won)
+    private void EnterBattle(int stageId)
+    {
+        WaitUntil(
+            () => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance is { stageData: not null },
+            20
+        );
+        WaitUntil(() => KRTHUDController.activeHUD != null, 10);
+        WaitSeconds(0.5);
+        Shot($"stage-{stageId}");
+    }
+
+    /// <summary>
+    /// Until the boss comes, at each of the player's turns picks a skill of the acting squad and then a target by a
+    /// click on it in the field. Each choice begins when the display of the turns before it has ended.
+    /// </summary>
+    private void PickSkillsAndTargets(KRTGameInfo view)
+    {
+        KRTPawn? choosing = null;
+        var chosen = 0;
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
+        // The next squad's choice may begin in the same frame as this one ends.
+        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
+        var (picks, autoTurns) = (0, 0);
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && view.currentWaveIndex < HandPickedWaves; )
+        {
+            Check(Clock.Elapsed < end, "the waves fought by hand end within 15 minutes");
+            if (choosing is not { } pawn || pawn == null)
+            {
+                WatchShots(view);
+                continue;
+            }
+            WaitUntil(() => AllVisible<KRTSkillUIElement>().Any(button => button.skill?.owner == pawn), 5);
+            WaitSeconds(0.3);
+            if (picks % 4 == 0)
+                CheckHealthShown(view);
+            // Of the skills that have a target in sight, on the weakest such target, so that the squads finish off
+            // what they have hurt.
+            var offered = Offered(pawn);
+            if (offered.Count == 0)
+            {
+                // The camera shows none of the skill's targets: this turn is left to automatic play.
+                var handedOver = chosen;
+                var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
+                Click(auto);
+                WaitUntil(() => chosen > handedOver, 5);
+                Click(auto);
+                Check(!KRTGameOption.Instance.IsAutoPlay, "automatic play is off again");
+                autoTurns++;
+                continue;
+            }
+            // The strongest skill that is ready: the later ones wait longer between uses.
+            var button = offered[^1];
+            var skill = button.skill!;
+            Click(button);
+            CheckEqual(skill, pawn.controller!.selectedSkill, "the skill chosen by the click");
+            var target = skill.pickableTargetList.Where(InSight).MinBy(target => target!.health / target.GetMaxHP())!;
+            if (picks == 0)
+                Shot("choice");
+            var before = chosen;
+            ClickInWorld(SightOf(target)!.Value);
+            WaitUntil(() => chosen > before, 3);
+            picks++;
+        }
+        Check(
+            picks >= 3 && picks >= 4 * autoTurns,
+            $"the player chose most turns: {picks}, and {autoTurns} on automatic"
+        );
+        // TODO: fight every wave by hand; the choices made here leave the squads too weak for the boss, so automatic
+        // play takes over after the first waves.
+        Check(view.bMatchInProgress, "the battle goes on after the waves fought by hand");
+        Click(Find<KRTButtonCommand>(button => button.id == "btn_auto"));
+        Check(KRTGameOption.Instance.IsAutoPlay, "automatic play is on");
+        WaitUntil(() => BossOnField(view) || !view.bMatchInProgress, 600);
+        Check(BossOnField(view), "the boss wave is reached");
+        WaitSeconds(1);
+        Shot("boss");
+    }
+
+    private static bool BossOnField(KRTGameInfo view) =>
+        view.currentWaveGroup is { isBossStage: true } && view.bossPawn != null;
+
+    private static List<KRTSkillUIElement> Offered(KRTPawn pawn) =>
+        [
+            .. AllVisible<KRTSkillUIElement>()
+                .Where(button =>
+                    button.skill?.owner == pawn
+                    && button.IsSkillInteractable()
+                    && button.skill.pickableTargetList.Exists(InSight)
+                ),
+        ];
+
+    private static bool InSight(KRTPawn? pawn) => SightOf(pawn) != null;
+
+    /// <summary>A point of the pawn's body that is on screen and not under the HUD: its middle, or above or below it.</summary>
+    private static Vector3? SightOf(KRTPawn? pawn)
+    {
+        if (pawn == null || !pawn.IsValid || pawn.pawnMeshComponent == null)
+            return null;
+        var body = pawn.pawnMeshComponent.colliderBounds;
+        foreach (var share in new[] { 0f, 0.3f, -0.3f })
+        {
+            var point = body.Center + Vector3.UnitY * (body.Size.Y * share);
+            var place = Camera.Main!.WorldToScreenPoint(point);
+            if (place.Z > 0 && new Rect(default, Screen.Size).Contains(place.XY) && HitTest.At(place.XY) == null)
+                return point;
+        }
+        return null;
+    }
+
+    /// <summary>Plays on until the end popup offers its ways on, watching shots and bars on the way.</summary>
+    private KRTUI_EndGamePopup EndPopup(bool won, string name)
     {
         var view = KRTGameInfo.Instance!;
-        WaitUntil(() => !view.bMatchInProgress && view.gameResult != null, 600);
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress; WatchShots(view))
+            Check(Clock.Elapsed < end, "the battle ends within 15 minutes");
         CheckEqual(won, view.gameResult!.bResult, "the battle's outcome");
         CheckHealthShown(view);
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 20);
-        WaitSeconds(3);
-        Shot(won ? "won" : "lost");
-        OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");
-        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
-        WaitSeconds(1);
+        var popup = Find<KRTUI_EndGamePopup>(seconds: 30);
+        TapThroughResult(popup, name);
+        WaitSeconds(0.5);
+        Shot($"end-{name}");
+        return popup;
     }
 
-    /// <summary>What the view shows of each pawn is what the core holds.</summary>
-    private static void CheckHealthShown(KRTGameInfo view)
+    /// <summary>The result plays its views one after another, each waiting for a tap; then the ways on show.</summary>
+    private void TapThroughResult(KRTUI_EndGamePopup popup, string name)
+    {
+        for (var (taps, end) = (0, Clock.Elapsed + 60); !IsVisible(popup.pnl_Navigate); Step())
+        {
+            Check(Clock.Elapsed < end, "the result ends within a minute");
+            if (Notice() is { } notice)
+            {
+                // A level gained comes first.
+                WaitSeconds(0.5);
+                Shot($"result-{name}-notice");
+                Click(IsVisible(notice.btn_ok) ? notice.btn_ok : notice.btnBg);
+                WaitSeconds(0.5);
+                continue;
+            }
+            if (popup.missionResultPopup is not { bEnableTouch: true } result || result == null)
+                continue;
+            WaitSeconds(0.5);
+            if (Notice() != null)
+                continue;
+            Shot($"result-{name}-{++taps}");
+            Click(result.lbl_TouchInfo);
+        }
+    }
+
+    private static KRTUI_BasicPopup? Notice() =>
+        AllVisible<KRTUI_BasicPopup>()
+            .FirstOrDefault(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup));
+
+    private void Home(KRTUI_EndGamePopup popup)
+    {
+        Click(popup.btn_Home);
+        InLobby();
+    }
+
+    /// <summary>
+    /// The server forgets the battle, so its end is refused; the end popup still shows the outcome and the way out.
+    /// </summary>
+    private void GiveUpUnrecorded()
+    {
+        var view = KRTGameInfo.Instance!;
+        WaitUntil(() => view.turnCount > 0, 60);
+        Server.Edit(Device, account => account.mission = null);
+        var hud = KRTHUDController.activeHUD!;
+        Click(hud.btn_pause);
+        var pause = hud.exitPopupComponent!;
+        WaitUntil(() => pause.isOpen, 5);
+        WaitSeconds(0.3);
+        Shot("paused");
+        Click(pause.btn_Exit);
+        WaitForText("Request Refused", 30);
+        Shot("end-refused");
+        Click("Confirm");
+        var popup = EndPopup(won: false, "unrecorded");
+        Check(IsVisible(popup.pnl_Outcome), "the outcome is shown without a result to play");
+        Check(view.gameResult!.missionResult == null, "no rewards came");
+        Home(popup);
+    }
+
+    /// <summary>
+    /// Steps a frame. The core has dealt a skill's damage before the skill is shown, so while its shots fly the bars lag
+    /// behind the core; they hold still until a shot lands, and then move to what the core holds.
+    /// </summary>
+    private void WatchShots(KRTGameInfo view)
+    {
+        var flying = InFlight().ToHashSet();
+        if (flying.Count == 0)
+        {
+            Step();
+            return;
+        }
+        var held = ShownHealth(view);
+        var lagging = held.Where(bar => !Near(bar.Value, CoreHealth(bar.Key))).ToDictionary();
+        Shot("shot-in-flight");
+        while (view.bMatchInProgress)
+        {
+            Step();
+            var now = InFlight().ToHashSet();
+            if (!now.SetEquals(flying))
+            {
+                // A shot landed, or another left: the bars may move now, and hold again until the next lands.
+                (flying, held) = (now, ShownHealth(view));
+                if (now.Count == 0)
+                    break;
+                continue;
+            }
+            foreach (var (pawn, ratio) in ShownHealth(view))
+                if (held.TryGetValue(pawn, out var before) && pawn.isActiveState)
+                    Check(
+                        Near(before, ratio),
+                        $"the health bar of {pawn.objectIdentifyID} holds while the shot flies: {before} to {ratio}, core {CoreHealth(pawn)}, stage {view.stageData!.id}, shots {string.Join(",", now.Select(shot => shot.SceneObject.Name))}"
+                    );
+        }
+        if (lagging.Count == 0 || !view.bMatchInProgress)
+            return;
+        WaitSeconds(0.5);
+        Shot("shot-landed");
+        // A shot may miss, and what still lags may wait for a later part of the turn; one that moved is enough.
+        var shown = ShownHealth(view);
+        sawShotLand |= lagging.Any(bar =>
+            shown.TryGetValue(bar.Key, out var after)
+            && Math.Abs(after - CoreHealth(bar.Key)) < Math.Abs(bar.Value - CoreHealth(bar.Key))
+        );
+    }
+
+    private static IEnumerable<KRTProjectile> InFlight() =>
+        EngineObject
+            .FindAllInScene<KRTProjectile>()
+            .Where(shot => shot.SceneObject.ActiveInHierarchy && shot.moveBehaviour is { Enabled: true });
+
+    /// <summary>What each pawn's bar over its head shows, as a share of its full health.</summary>
+    private static Dictionary<KRTPawn, float> ShownHealth(KRTGameInfo view)
+    {
+        var shown = new Dictionary<KRTPawn, float>();
+        foreach (var bar in EngineObject.FindAllInScene<KRTHPShieldBarElement>())
+            if (bar.target is { } pawn && pawn != null && pawn.hasMaxHP && bar.SceneObject.ActiveInHierarchy)
+                shown[pawn] = Resting(bar.healthProgressBar);
+        return shown;
+    }
+
+    /// <summary>Where a bar comes to rest: a bar that glides shows its new value already on its way.</summary>
+    private static float Resting(KRTShadowedProgressBarUIElement bar)
+    {
+        var width = bar.twProgressbar.Enabled ? bar.twProgressbar.To : bar.twProgressbar.Value;
+        return bar.frameWidth <= 0 ? 0 : Math.Clamp((width - bar.minFrameWidth) / bar.frameWidth, 0, 1);
+    }
+
+    /// <summary>The logic core's own health of the pawn, as a share of its full health.</summary>
+    private static float CoreHealth(KRTPawn pawn) =>
+        KRTGameInfoCore.Instance!.allMember.Find(core => core.objectIdentifyID == pawn.objectIdentifyID) is { } core
+            ? core.health / core.GetMaxHP()
+            : throw new JourneyFailure($"The core has no pawn {pawn.objectIdentifyID}.");
+
+    private static bool Near(float a, float b) => Math.Abs(a - b) < 0.01f;
+
+    /// <summary>The bars over the pawns that stand show the core's health, and so does the view.</summary>
+    private void CheckHealthShown(KRTGameInfo view)
     {
         foreach (var pawn in view.allMember.OfType<KRTPawn>())
-            CheckEqual(pawn.pawnBase.health, pawn.health, $"the health shown of {pawn.SceneObject.Name}");
+            Check(Near(CoreHealth(pawn), pawn.health / pawn.GetMaxHP()), $"the view holds the core's health of {pawn}");
+        Check(ShownHealth(view).Count > 0 || !view.allActiveMember.Any(), "the standing pawns have health bars");
+        // The bars glide to a new value.
+        WaitUntil(
+            () => ShownHealth(view).All(bar => Near(bar.Value, CoreHealth(bar.Key))),
+            2,
+            "the bars to show the core's health"
+        );
     }
 }

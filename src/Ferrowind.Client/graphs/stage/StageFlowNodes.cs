@@ -57,6 +57,17 @@ public sealed class KRTFCGamePrepareEnd : KRTFCSimpleFlowNode
     }
 }
 
+/// <summary>Takes away every mark of a chosen skill's targets.</summary>
+[NodeTitle("ReleaseTargetIndicator", Category = "KRT/GameFlow")]
+public sealed class KRTFCReleaseTargetIndicator : KRTFCSimpleFlowNode
+{
+    public override void Invoke()
+    {
+        if (KRTGameInfo.Instance is { } view && view != null)
+            view.ReleaseAllIndicators();
+    }
+}
+
 /// <summary>Loads the current wave's stage in place of the old one.</summary>
 [NodeTitle("LoadNextStage", Category = "KRT/GameFlow")]
 public sealed class KRTFCLoadNextStage : LatentActionNode

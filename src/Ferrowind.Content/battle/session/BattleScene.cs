@@ -17,13 +17,17 @@ public sealed class BattleScene : IContentArea
 
     public static OskelAssetLoader StageRoot => Assets.Handle(StageRootPath, MakeStageRoot);
 
+    public static OskelAssetLoader BossArrival => Assets.Handle($"{Bundle}/boss_arrival", MakeBossArrival);
+
     public void Author()
     {
         var game = new SceneObject("Game");
         game.AddComponent<KRTGame>();
         Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa), game]);
         _ = (View, StageRoot);
-        Assets.Config<KRTGameConfig>().gameSpeedArray =
+        var config = Assets.Config<KRTGameConfig>();
+        config.defaultBossSpawnDCPrefab = BossArrival;
+        config.gameSpeedArray =
         [
             new() { gameSpeed = 1f, displayGameSpeed = 1f },
             new() { gameSpeed = 2f, displayGameSpeed = 2f },
@@ -46,27 +50,49 @@ public sealed class BattleScene : IContentArea
     }
 
     /// <summary>
-    /// A stage start lets the squads walk to their places and waits until they stand; a later wave first spawns its
-    /// squads. The end lets each side play its result.
+    /// A stage start announces the stage and the first wave and lets the squads walk to their places; a later wave first
+    /// spawns its squads, then is announced. Each waits until everyone stands. The end lets each side play its result,
+    /// then opens the end popup.
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
         g.On(KRTGameInfo.StartStageEvent)
+            .Then(new KRTFCShowStartStageHud())["Finish"]
+            .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Finish();
         g.On(KRTGameInfo.NextStageEvent)
             .Then(new KRTFCSpawnWave())
+            .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Finish();
-        // TODO: open the end popup through the HUD once the HUD controller can show it.
-        // The sides take their bows without the clutter of their buffs' effects.
+        // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice.
         g.On(KRTGameInfo.EndGameEvent)
             .Then(new KRTFCHideAllPawnBuffFX(), true)
+            .Then(new KRTFCReleaseTargetIndicator())
             .Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult()))
             .Wait(2f)
+            .Then(new KRTFCShowEndGame())
             .Finish();
+    }
+
+    /// <summary>A boss arrives at its place behind the boss warning, and is named before its music starts.</summary>
+    private static EngineObject MakeBossArrival()
+    {
+        var root = new SceneObject("boss arrival");
+        root.AddComponent<KRTFCSpawnDisplayComponent>();
+        root.AddFlowGraph(g =>
+            g.Add(new KRTFCStartPresentationEvent())
+                .With("displaycomponent", g.Self)["start"]
+                .Then(new KRTFCShowBossWarningHud())["Finish"]
+                .Then(new KRTFCShowBossApearUI())
+                .Wait(2f)
+                .Then(new KRTFCCloseBossApearUI())
+                .Finish()
+        );
+        return root;
     }
 
     private static EngineObject MakeStageRoot()

@@ -35,8 +35,10 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
     /// <summary>Shown in place of the result popup when the battle's result has no mission result to play.</summary>
     public UIRect? pnl_Outcome;
 
-    public Label? lbl_Outcome;
-    public Label? lbl_OutcomeNote;
+    /// <summary>The parts of the outcome that tell a win from a loss.</summary>
+    public UIRect? pnl_OutcomeWon;
+
+    public UIRect? pnl_OutcomeLost;
 
     [NotStored]
     public KRTGameResult? gameResult;
@@ -106,8 +108,8 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
     private void ShowUnrecordedOutcome(bool won)
     {
         pnl_Outcome.SetVisible(true);
-        lbl_Outcome.SetText(KRTUIHelper.GetLocalizationText(won ? "INGAME_RESULT_VICTORY" : "INGAME_RESULT_DEFEAT"));
-        lbl_OutcomeNote.SetText(KRTUIHelper.GetLocalizationText("INGAME_RESULT_NOT_RECORDED"));
+        pnl_OutcomeWon.SetVisible(won);
+        pnl_OutcomeLost.SetVisible(!won);
         OnEndOfResult();
     }
 
