@@ -24,9 +24,8 @@ public sealed class SquadSelect : IContentArea
         page.dragDropZone = zone.With<KRTDropZone>();
 
         var left = root.Column(Kit.Gap, Alignment.TopLeft).Named("Stage").Wide(SideWidth);
-        left.Fill(
-            new Padding(Kit.Margin, Kit.TopMenuHeight + Kit.Gap, 1920 - SideWidth - Kit.Margin, BottomHeight + Kit.Gap)
-        );
+        left.Fill().SetInset(Edge.Left, Kit.Margin, SideWidth);
+        left.SetInset(Edge.Top, Kit.TopMenuHeight + Kit.Gap, 600);
         page.pnl_StageInfoRoot = left.Box("Stage info").Tall(448);
         page.stageInfoPrefab = Made<KRTSquadSelectOptionStageInfoElement>(StageInfo);
         page.pnlEnvironmentSkill = left.Row(12).Named("Hazard").Framed("inset").Padded(new(20, 12)).Hidden();
@@ -48,7 +47,7 @@ public sealed class SquadSelect : IContentArea
         hint.SceneObject.Name = "Hint";
 
         var bottom = root.Row(Kit.Gap, Alignment.Center).Named("Bottom").Framed("panel").Padded(new(24, 16));
-        bottom.Fill(new Padding(0, 1080 - BottomHeight, 0, 0));
+        bottom.Fill().SetInset(Edge.Bottom, 0, BottomHeight);
         page.bottomFrame_CanvasGroup = bottom.SceneObject.AddComponent<CanvasGroup>();
         page.pnl_squadlist = bottom.Box("Squads").Grow();
         page.squadListPrefab = SquadList;
@@ -61,7 +60,8 @@ public sealed class SquadSelect : IContentArea
     /// <summary>Greys the squad list while the player picks a leader on the board.</summary>
     private static Tween LeaderVeil(UIRect root)
     {
-        var veil = root.Box("Leader veil").Fill(new Padding(0, 1080 - BottomHeight, 0, 0));
+        var veil = root.Box("Leader veil").Fill();
+        veil.SetInset(Edge.Bottom, 0, BottomHeight);
         veil.Picture("shape", Palette.Ink.WithAlpha(0.75f)).Fill();
         veil.Text("SQUAD_SELECT_LEADER_HINT").Heading().Centered().Tinted(Palette.Amber).Fill();
         var fade = veil.SceneObject.AddComponent(
