@@ -3,14 +3,28 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// From the lobby's main menu to a campaign stage: the operations list, the selection world, the first chapter's
-/// outpost and its popup, where the stages of a difficulty show their waves, rewards and energy cost.
+/// From the lobby's main menu into the campaign: the operations list, the selection world, the first chapter's outpost
+/// and its popup, where the stages of a difficulty show their waves, rewards and energy cost. Then the first stage by
+/// the real screens: a formation dragged on the pad and a battle on automatic play, whose rewards are what the account
+/// gains. The next start, of client and server, finds the cleared stage, levels, items, energy and deck as they were,
+/// the next stage open, and too little energy left for it.
 /// </summary>
-// TODO: go on into the squad selection and the battles of chapter 1 once those screens exist, with next stage and
-// retry, a refusal for lack of energy, and a restart of client and server that finds everything as it was.
+// TODO: leave each battle by its result popups once the stage graphs show them, and clear the whole chapter with the
+// next stage and a replay.
 internal sealed class CampaignJourney : Journey
 {
+    /// <summary>Enough for the first stage, and then too little for the second.</summary>
+    private const int Energy = 5;
+
     private KRTUI_BattleStageSelectMain select = null!;
+
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    private string KeptFile => Path.Combine(DataFolder, "campaign-kept.txt");
+
+    private string DraggedFile => Path.Combine(DataFolder, "campaign-dragged.txt");
+
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
 
     protected override void Play()
     {
@@ -20,11 +34,55 @@ internal sealed class CampaignJourney : Journey
         LookAtTheStages(popup);
         LookAtAHarderDifficulty(popup);
         CloseAndOpenAgain(popup);
+
+        EnterStage(1);
+        DragAFormation();
+        Deploy(1);
+        Keep();
+    }
+
+    /// <summary>A new run of the game and of its server: cleared stages, levels, items and decks are as they were.</summary>
+    private void ComeBack()
+    {
+        ConnectToServers();
+        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+        WaitUntil(() => Shows("New content is ready") || Shows("Click anywhere to start"), 60);
+        if (Shows("New content is ready"))
+            Click("Confirm");
+        WaitForText("Click anywhere to start", 90);
+        ClickAt(Ferrowind.Engine.Screen.Size / 2);
+        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
+        Find<KRTUI_MainLobbyNew>(seconds: 20);
+        CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "what the account held at the end of the last run");
+        WaitSeconds(1);
+        ConfirmGreetings();
+        var chapter = OpenChapter(1);
+        var second = chapter
+            .GetComponentsInChildren<KRTStageInfoElement>()
+            .First(row => row.stageInstanceInfo?.stageData.id == StageOf(2));
+        Check(second.btn_Entrance!.btn.Interactable, "the stage after the cleared one is open");
+        Shot("chapter-again");
+        EnterStage(2);
+        CheckEqual(
+            File.ReadAllText(DraggedFile),
+            string.Join(",", SquadSelect.currentDeckInfo!.squads),
+            "the deck as it was dragged and deployed"
+        );
+        Shot("squad-select-again");
+        RefusedForLackOfEnergy();
     }
 
     private void SignIn()
     {
-        StartFromAccount("TutorialDone");
+        StartFromAccount("TutorialDone", "Veterans");
+        Server.Edit(
+            Device,
+            account =>
+            {
+                var energy = account.info.stamina.Find(record => record.type == nameof(StaminaType.PVE))!;
+                (energy.stamina, energy.staminaUsedAt) = (Energy, Clock.GetUtcNow().ToUnixTimeSeconds());
+            }
+        );
         KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
         WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
         new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
@@ -38,7 +96,12 @@ internal sealed class CampaignJourney : Journey
         Click(Find<KRTButton>(button => button.SceneObject.Name == "Skip"));
         WaitUntil(() => !home.isSkipping && KRTGameTimeController.gameSpeed == 1f, 10);
         WaitSeconds(0.5);
-        // The day's login bonus greets the player first.
+        ConfirmGreetings();
+    }
+
+    /// <summary>The day's login bonus greets the player first; each of its popups is confirmed or closed.</summary>
+    private void ConfirmGreetings()
+    {
         for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
         {
             Check(shown < 4, "the login bonus popups end");
@@ -116,4 +179,120 @@ internal sealed class CampaignJourney : Journey
         Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
         WaitUntil(() => IsVisible(Find<KRTCampaignChapterInfoElement>()), 2);
     }
+
+    private static int StageOf(int number) => Stages.StageId(1, StageDifficulty.Easy, number);
+
+    private KRTUI_SquadSelectCampaign SquadSelect => Find<KRTUI_SquadSelectCampaign>(seconds: 10);
+
+    private void EnterStage(int number)
+    {
+        var popup = Find<KRTCampaignChapterInfoElement>();
+        var row = popup
+            .GetComponentsInChildren<KRTStageInfoElement>()
+            .First(row => row.stageInstanceInfo?.stageData.id == StageOf(number));
+        Click(row.btn_Entrance);
+        WaitForTheBoard();
+    }
+
+    private void WaitForTheBoard()
+    {
+        var board = SquadSelect.viewInstance!.allyController;
+        WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
+        WaitSeconds(1);
+    }
+
+    /// <summary>Drags the first squad on the pad onto another's cell, and the two change places.</summary>
+    private void DragAFormation()
+    {
+        var screen = SquadSelect;
+        var board = screen.viewInstance!.allyController;
+        var deck = screen.currentDeckInfo!;
+        var moved = board.placements[0];
+        var (id, from) = (moved.squadInstanceID, moved.gridIndex);
+        var to = Enumerable
+            .Range(0, deck.maxSlotCount)
+            .First(slot => slot != from && deck.GridIndexToSquadID(slot) > 0);
+        var other = deck.GridIndexToSquadID(to);
+        var start = Camera.Main!.WorldToScreenPoint(moved.transform.Position + new Vector3(0, 1.1f, 0)).XY;
+        var end = Camera.Main!.WorldToScreenPoint(board.gridController!.Get(to)!.Transform.Position).XY;
+        MoveMouse(start);
+        Hands.Press(MouseButton.Left);
+        WaitSeconds(0.25);
+        for (var i = 1; i <= 12; i++)
+            MoveMouse(Vector2.Lerp(start, end, i / 12f));
+        Hands.Release(MouseButton.Left);
+        WaitUntil(() => deck.GridIndexToSquadID(to) == id && deck.GridIndexToSquadID(from) == other, 3);
+        File.WriteAllText(DraggedFile, string.Join(",", deck.squads));
+        WaitSeconds(1);
+        Shot("formation");
+    }
+
+    /// <summary>Deploys, lets the battle play itself, and checks that the rewards shown are what the account gained.</summary>
+    private void Deploy(int number)
+    {
+        var stage = KRTStageDataBase.Instance.FindByID(StageOf(number))!;
+        var energy = Account.user.GetStaminaCount(StaminaType.PVE);
+        var held = stage.provideDataList!.ToDictionary(
+            row => row.itemDataId,
+            row => Account.user.GetGoodsCount(row.itemDataId)
+        );
+        Click(SquadSelect.btn_ready);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 30);
+        CheckEqual(energy - stage.staminaNeeds, Account.user.GetStaminaCount(StaminaType.PVE), "the energy left");
+        if (!KRTGameOption.Instance.IsAutoPlay)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_auto", seconds: 20));
+        var view = KRTGameInfo.Instance!;
+        WaitUntil(() => view.gameResult != null, 600);
+        Check(view.gameResult!.bResult, $"stage {number} is won");
+        WaitUntil(
+            () => !OskelWebCommunicator.WaitForRequest && Account.FindStageInfoAsDataID(stage.id) is { isClear: true },
+            30
+        );
+        foreach (var reward in stage.provideDataList!)
+        {
+            var gained = Account.user.GetGoodsCount(reward.itemDataId) - held[reward.itemDataId];
+            CheckEqual((int)reward.rate, gained, $"what the account gained of item {reward.itemDataId}");
+        }
+        Shot($"stage-{number}-result");
+    }
+
+    private void RefusedForLackOfEnergy()
+    {
+        var energy = Account.user.GetStaminaCount(StaminaType.PVE);
+        var stage = SquadSelect.selectedStageData!;
+        Check(energy < stage.NeedStamina, "too little energy is left for the next stage");
+        Click(SquadSelect.btn_ready);
+        WaitSeconds(2);
+        Check(Scenes.Active.Name != Stages.BattleScene, "no battle starts");
+        // The shortage is told, with an offer to buy energy, which is declined.
+        var offer = Find<KRTUI_BasicPopup>(popup => popup.IsActive && popup.btn_cancel != null);
+        WaitSeconds(0.4);
+        Shot("refused");
+        Click(offer.btn_cancel);
+        WaitUntil(() => !IsVisible(offer), 2);
+        CheckEqual(energy, Account.user.GetStaminaCount(StaminaType.PVE), "no energy was spent");
+    }
+
+    /// <summary>What must outlast a restart: cleared stages, squad levels, item counts and decks.</summary>
+    private static string Snapshot()
+    {
+        var cleared = Account.stageInfo.Where(stage => stage.isClear).Select(stage => stage.stageDataId).Order();
+        var squads = Account
+            .squadInfo.OrderBy(squad => squad.id)
+            .Select(squad => $"{squad.id}:{squad.level}:{squad.exp}");
+        var items = new[] { ItemIds.Credits, ItemIds.Alloy }.Select(item =>
+            $"{item}:{Account.user.GetGoodsCount(item)}"
+        );
+        var deck = Account.FindLatestDeck(KRTDeckInfoBase.DeckType.FIVE_EIGHT)!;
+        return string.Join(
+            "\n",
+            $"cleared {string.Join(",", cleared)}",
+            $"squads {string.Join(",", squads)}",
+            $"items {string.Join(",", items)}",
+            $"energy {Account.user.GetStamina(StaminaType.PVE)!.stamina}",
+            $"deck {string.Join(",", deck.squads)}"
+        );
+    }
+
+    private void Keep() => File.WriteAllText(KeptFile, Snapshot());
 }
