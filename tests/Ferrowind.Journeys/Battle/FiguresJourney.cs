@@ -179,10 +179,11 @@ internal sealed class FiguresJourney : Journey
                 KRTInventoryCommonFXPack.PlayHit(at, Quaternion.Identity, blows[healer ? 1 : 0]);
             };
         }
+        // Guns, launchers and turrets fire each of their shots; a blow or a spell fires once, where its results land.
         var expected = figures.Sum(figure =>
-            Weapons.StanceOf(figure.Member.Weapon) is Stance.Gunner or Stance.Turret
-                ? Weapons.ShotsOf(figure.Member.Weapon)
-                : 0
+            Weapons.StanceOf(figure.Member.Weapon) is Stance.Melee or Stance.Caster
+                ? 1
+                : Weapons.ShotsOf(figure.Member.Weapon)
         );
         PlayEverywhere(FigureMotions.Path(FigureMotions.Attack), () => ShotLater("volley", 0.5));
         CheckEqual(expected, shots);
@@ -442,6 +443,7 @@ internal sealed class FiguresJourney : Journey
         var toBoss = (boss.pawnMeshComponent.rendererRootPosition - MainCamera.Transform.Position).Normalized;
         Check(Vector3.Dot(toBoss, MainCamera.Transform.Forward) > 0.99f, "the action view looks at the boss");
         Shot("battle-action-boss");
+        HitBlink(boss);
         view.ReleaseAllIndicators();
         view.EndActionView();
         WaitSeconds(0.4);
@@ -472,6 +474,23 @@ internal sealed class FiguresJourney : Journey
         Shot("battle-end-view");
         controller.EndCameraMode<KRTEndGameViewMode>(0f);
         controller.EndCameraMode<KRTStartUpViewMode>(0f);
+    }
+
+    /// <summary>A critical hit covers the boss in the hit colour for a blink, and then it looks as before.</summary>
+    private void HitBlink(KRTPawn boss)
+    {
+        boss.CreateHitEffect(boss.pawnMeshComponent.SceneObject, false);
+        var skin = boss.pawnMeshComponent.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var own = skin.SharedMaterial;
+        boss.PlayHitEffect(HitType.Critical);
+        Check(skin.SharedMaterial != own, "the hit blink covers the boss");
+        // The blink is shorter than a frame of the window may be, so the clock holds while it is drawn.
+        KRTGameTimeController.DoPauseGame();
+        Step(1);
+        Shot("battle-hit-blink");
+        KRTGameTimeController.DoResumeGame();
+        WaitSeconds(0.3);
+        Check(skin.SharedMaterial == own, "the boss looks as before after the blink");
     }
 
     private static KRTPawn Enlist(

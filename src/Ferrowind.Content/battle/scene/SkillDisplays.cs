@@ -147,8 +147,11 @@ public sealed class SkillDisplays : IContentArea
                 .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f)
                 .Then(new KRTFCStartGroundFX(), caster, Quaternion.Identity);
         }
+        // A big skill has the field to itself: the others' buff effects go while it plays.
         if (big)
-            start = start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+            start = start
+                .Then(new KRTFCHideAllPawnBuffFX(), true)
+                .Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
         var (node, settings) = Node(look, manyTargets);
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
@@ -166,7 +169,8 @@ public sealed class SkillDisplays : IContentArea
                 );
         Outlet end = run;
         if (big)
-            end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f);
+            end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
+                .Then(new KRTFCHideAllPawnBuffFX(), false);
         if (closeUp)
             end = end.Then(new KRTFCEndStartGroundFX()).Then(new KRTFCEndSkillCam(), 0.35f);
         end.Finish();

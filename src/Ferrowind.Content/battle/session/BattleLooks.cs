@@ -52,8 +52,8 @@ public sealed class BattleLooks : IContentArea
     {
         var blink = new SceneObject("hit blink").AddComponent<KRTHitBlinkOverlayDisplay>();
         blink.characterOverlayMaterial = blink.environmentOverlayMaterial = Surfaces.Overlay;
-        blink.NormalHitColor = Color.Hex("#FFF4E0").WithAlpha(0.55f);
-        blink.CriticalHitColor = Color.Hex("#FF7A3A").WithAlpha(0.85f);
+        blink.NormalHitColor = Color.Hex("#FFF4E0").WithAlpha(0.6f);
+        blink.CriticalHitColor = Color.Hex("#FFD23A").WithAlpha(0.9f);
         blink.TimeSpan = 0.12f;
         return blink.SceneObject;
     }

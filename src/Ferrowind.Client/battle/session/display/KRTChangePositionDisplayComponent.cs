@@ -73,7 +73,9 @@ public sealed class KRTChangePositionDisplayComponent : KRTDisplayComponent, IMa
         pawn.SyncCoordinateToNode();
         if (!pawn.IsValid)
         {
-            pawn.SyncCurrentNode();
+            // A fallen pawn is only put on its new node, when its side has one for it.
+            if (pawn.currentPathNode != null)
+                pawn.SyncCurrentNode();
             yield break;
         }
         waitForProcessing.AddProcess();
