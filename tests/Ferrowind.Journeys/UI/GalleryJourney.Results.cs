@@ -12,7 +12,7 @@ internal sealed partial class GalleryJourney
             new("ui/elements/squadbutton"),
             Canvas.foregroundTransform
         );
-        slot.rectTransform.Place(Alignment.Center, Vector2.Zero, new(128, 128));
+        slot.rectTransform.Place(Alignment.Center, new(-700, -200), new(128, 128));
         slot.SetData(squad);
         slot.usePressedAction = true;
         Look("squad-slot");
