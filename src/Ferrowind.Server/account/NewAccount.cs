@@ -33,7 +33,5 @@ internal static class NewAccount
 
         DeckRules.SetUpFirstDecks(call);
         BuildingRules.OpenAllAvailable(call);
-        // TODO: leave the first tutorial open once it can be played.
-        GuideRules.Finish(account, GuideRules.FirstTutorial);
     }
 }

@@ -196,18 +196,12 @@ internal sealed class SignInJourney : Journey
     {
         WaitForText("Click anywhere to start", 60);
         Look("ready");
-        Check(
-            KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID),
-            "a new account has its first tutorial done"
-        );
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
-        // Until the lobby is authored, its load is as far as the title can lead.
-        if (!Scenes.Exists(lobby))
-            AllowError($"\"{lobby}\"");
-        var asked = false;
-        Scenes.Loaded += (scene, _) => asked |= scene.Name == lobby;
-        EngineLog.Message += message => asked |= !Scenes.Exists(lobby) && message.Text.Contains($"\"{lobby}\"");
+        var tutorial = !KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID);
         ClickAt(Screen.Size / 2);
-        WaitUntil(() => asked, 10);
+        // A new commander is taught first, and reaches the base at the tutorial's end.
+        if (tutorial)
+            FollowTutorial();
+        WaitUntil(() => Scenes.Active.Name == lobby, 20);
     }
 }

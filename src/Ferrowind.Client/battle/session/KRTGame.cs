@@ -39,7 +39,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         set => _gameStartinfo = value;
     }
 
-    public KRTWaveManager? waveManager { get; private set; }
+    public KRTWaveManager? waveManager { get; protected set; }
 
     protected override void Initialize()
     {

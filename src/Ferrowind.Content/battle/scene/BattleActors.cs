@@ -33,6 +33,18 @@ public sealed class BattleActors : IContentArea
             }
         );
 
+    /// <summary>The player's side in the tutorial, whose script makes every choice.</summary>
+    public static OskelAssetLoader TutorialHeadQuaters =>
+        Assets.Handle(
+            $"{Bundle}/tutorial_headquarters",
+            () =>
+            {
+                var hq = (SceneObject)HeadQuaters<KRTTutorialHeadQuaters>();
+                hq.GetComponent<KRTTutorialHeadQuaters>()!.HUDControllerTemplate = BattleHud.Page;
+                return hq;
+            }
+        );
+
     /// <summary>The opposing side keeps no squads from one wave to the next.</summary>
     public static OskelAssetLoader OppositeHeadQuaters =>
         Assets.Handle(

@@ -120,6 +120,8 @@ public sealed partial class BattleHud
                 (button.img_icon, button.img_effect, button.activeSkillBG) = (icon, usable, active.SceneObject);
                 (button.lblText, button.overlapCountText) = (cooldown, stacks);
                 button.canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
+                // The guide finds a skill's button by the skill's id.
+                root.SceneObject.AddComponent<KRTRectTransformIdentifier>();
                 button.disableAlpha = 0.45f;
                 button.hasClickSound = true;
                 button.chainOnEffectPrefab = SkillChain;

@@ -123,6 +123,8 @@ public class KRTSkillUIElement : KRTButton, IPointerDownHandler, IPointerUpHandl
         availAbleSkill = IsAvailAbleSkill();
         if (rectTransformIdentifier != null)
             rectTransformIdentifier.id = $"SkillID_{skill.skillTemplateData.id}";
+        // The same id lets a guide wait for the tap on this skill, or take the tap over.
+        IdentifyID = $"SkillID_{skill.skillTemplateData.id}";
     }
 
     /// <summary>The caption is the remaining cool-down; the stack count shows only while there is a stack.</summary>

@@ -1,0 +1,235 @@
+using Newtonsoft.Json;
+using static FerrowindStrategy.KRTTeamManager;
+using GuideDirect = FerrowindStrategy.KRTUIBlockArea.GuideDirect;
+
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The first battle a new commander plays, and the guide that leads into it from the title and out of it into the base.
+/// The battle's graph runs one turn at a time: it explains, points at the skill to use, and waits for the tap on it.
+/// </summary>
+public sealed class TutorialScene : IContentArea
+{
+    public const string SceneName = "Tutorial";
+    public const string Bundle = "battle_tutorial";
+
+    /// <summary>The squads of the tutorial, who they shoot, and the guide's steps.</summary>
+    private static readonly CastMember Rifle = Cast.Vesper;
+    private static readonly CastMember Guard = Cast.Bulwark;
+    private static readonly CastMember Healer = Cast.Mender;
+    private static readonly CastMember[] Raiders = [Cast.Scrapper, Cast.Cleaver];
+
+    public const int FirstGroup = 1000;
+    private const int WelcomeStep = 1000;
+    private const int BaseStep = 1001;
+
+    private const int IntroLines = 1000;
+    private const int EndLines = 1010;
+    private const int BaseLines = 1020;
+
+    public void Author()
+    {
+        Assets.Config<KRTGameConfig>().tutorialSceneName = SceneName;
+        var game = new SceneObject("Game");
+        var tutorial = game.AddComponent<KRTTutorialGame>();
+        tutorial.gameInfoPrefab = Assets.Handle($"{Bundle}/view", View);
+        tutorial.stageData = new KRTStageData
+        {
+            id = 1,
+            name = "TUTORIAL_STAGE",
+            description = "TUTORIAL_STAGE_DESC",
+            sceneName = SceneName,
+            // Fought before the campaign's first chapter, in whose world it would stand.
+            chapterDataId = 1,
+        };
+        tutorial.startPlayerSpawnInfo = new(Team.Blue)
+        {
+            spawnInfoList =
+            [
+                Squad(Rifle, SquadLinePosition.Front, 1),
+                Squad(Guard, SquadLinePosition.Front, 2),
+                Squad(Healer, SquadLinePosition.Back, 3),
+            ],
+        };
+        game.AddComponent<KRTWaveManager>().waveGroupList =
+        [
+            new()
+            {
+                stageRoot = BattleScene.StageRoot,
+                waveInfo = new(Team.Red)
+                {
+                    spawnInfoList =
+                    [
+                        .. Raiders.Select(
+                            (raider, place) => Squad(raider, SquadLinePosition.Front, 1 + place * 2, level: 1)
+                        ),
+                    ],
+                },
+            },
+        ];
+        Assets.Scene(SceneName, [.. Environments.Objects(Environments.Mesa), game]);
+        Dialogues();
+        Guide();
+    }
+
+    private static KRTSpawnInfo Squad(CastMember member, SquadLinePosition line, int column, int level = 8) =>
+        new()
+        {
+            squadTemplateID = member.Id,
+            squadClassDataId = SquadClasses.First,
+            level = level,
+            evolutionLevel = SquadRows.Grade(member),
+            bShowPreview = true,
+            squadCoordinate = new(line, column),
+        };
+
+    private static EngineObject View()
+    {
+        var root = new SceneObject("tutorial view");
+        var view = root.AddComponent<KRTTutorialGameInfo>();
+        view.PlayerControllerPrefab = BattleActors.PlayerController;
+        view.AIControllerPrefab = BattleActors.AIController;
+        view.defaultCharacterController = BattleActors.DefaultController;
+        view.PlayerTeamHeadQuaters = BattleActors.TutorialHeadQuaters;
+        view.OppositeTeamHeadQuaters = BattleActors.OppositeHeadQuaters;
+        view.stageTransitionGraph = root.AddFlowGraph(Script);
+        return root;
+    }
+
+    /// <summary>
+    /// The squads walk in; then two turns are taught: the rifle's shot, which the player starts by tapping the skill that
+    /// the guide points at, and the raiders' answer. The guard's turn and the healer's follow the same way, and the
+    /// battle ends once the lesson is done.
+    /// </summary>
+    private static void Script(FlowGraphBuilder g)
+    {
+        g.On(KRTGameInfo.StartStageEvent)
+            .Then(new KRTFCGamePrepareEnd())
+            .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Finish();
+
+        var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent).Then(new KRTFCWaitForEndOfFrame());
+        lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT");
+        lesson = EnemyTurn(g, lesson, Raiders[0], Guard);
+        lesson = PlayerTurn(g, lesson, Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD");
+        lesson = EnemyTurn(g, lesson, Raiders[1], Rifle);
+        lesson = PlayerTurn(g, lesson, Healer, 0, Rifle, "TUTORIAL_PICK_HEAL");
+        lesson.Then(new KRTFCTutorialEndGame(), g.Self, true);
+
+        g.On(KRTGameInfo.EndGameEvent).Wait(1f).Finish();
+    }
+
+    /// <summary>
+    /// A turn of the player's squad: the guide explains its skill beside it, then shades all but the skill and points at
+    /// it; the tap on the skill is the guide's alone, and then the squad uses that skill on the named target.
+    /// </summary>
+    private static NodeHandle PlayerTurn(
+        FlowGraphBuilder g,
+        NodeHandle after,
+        CastMember squad,
+        int slot,
+        CastMember target,
+        string hint
+    )
+    {
+        var skill = SkillKit.SkillId(squad, slot);
+        var id = $"SkillID_{skill}";
+        var saved = g.Add(new KRTFCSaveAndClearEvent(), null, id);
+        return StartTurn(g, after, squad)
+            .Then(new KRTFCLatentExplainDialog(), id, null, hint, true, GuideDirect.Top, true, GuideDirect.Top)
+            .Then(new KRTFCLatentShowBlockArea(), id, null, true, GuideDirect.Top)
+            .To(saved)
+            .Then(new KRTFCWaitLocalEventCallBack(), id)
+            .Then(new KRTFCCloseBlockArea())
+            .Then(new KRTFCRestoreEvent(), null, id, saved["saveEvent"])
+            .Then(new KRTFCTutorialTurnOwnerSelectAction(), g.Self, $"{skill}", $"{target.Id}")
+            .Then(new KRTFCTutorialEnumeratorProcessEndTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorProcessAllyTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorProcessEnemyTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorEndTurn(), g.Self);
+    }
+
+    private static NodeHandle EnemyTurn(FlowGraphBuilder g, NodeHandle after, CastMember squad, CastMember target) =>
+        StartTurn(g, after, squad)
+            .Then(new KRTFCTutorialTurnOwnerSelectAction(), g.Self, $"{SkillKit.SkillId(squad, 0)}", $"{target.Id}")
+            .Then(new KRTFCTutorialEnumeratorProcessEndTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorProcessAllyTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorProcessEnemyTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorEndTurn(), g.Self);
+
+    private static NodeHandle StartTurn(FlowGraphBuilder g, NodeHandle after, CastMember squad) =>
+        after
+            .Then(new KRTFCTutorialAddMaxTurnGauge(), g.Self, squad.Id)
+            .Then(new KRTFCTutorialEnumeratorBeginTurn(), g.Self)
+            .Then(new KRTFCTutorialEnumeratorProcessStartTurn(), g.Self);
+
+    private static void Dialogues() =>
+        Tables.Add(
+            Line(IntroLines, Cast.Vesper, "TUTORIAL_INTRO_1"),
+            Line(IntroLines + 1, Cast.Bulwark, "TUTORIAL_INTRO_2"),
+            Line(EndLines, Cast.Mender, "TUTORIAL_END_1"),
+            Line(EndLines + 1, Cast.Vesper, "TUTORIAL_END_2"),
+            Line(BaseLines, Cast.Bulwark, "TUTORIAL_BASE_1"),
+            Line(BaseLines + 1, Cast.Mender, "TUTORIAL_BASE_2")
+        );
+
+    private static KRTDialogueData Line(int id, CastMember speaker, string text) =>
+        new()
+        {
+            id = id,
+            dialouge = new()
+            {
+                squadTemplateID = speaker.Id,
+                squadName = SquadRows.NameKey(speaker),
+                script = text,
+            },
+        };
+
+    /// <summary>
+    /// Guide group 1000: from the title's tap into the tutorial battle, and once the base is on screen after it, two
+    /// lines of welcome; then the server counts the group done. A commander who quits in the battle plays it again.
+    /// </summary>
+    private static void Guide() =>
+        Tables.Add(
+            new KRTGuideData
+            {
+                id = WelcomeStep,
+                serverGroupDataID = FirstGroup,
+                clientGroupID = FirstGroup,
+                guideGroupName = "TUTORIAL_GUIDE",
+                guideNodeCache = Node(new KRTGuideNode_DisplayComponent()),
+                displayComponentPrefab = Assets.Handle($"{Bundle}/to_tutorial", ToTutorial),
+            },
+            new KRTGuideData
+            {
+                id = BaseStep,
+                serverGroupDataID = FirstGroup,
+                clientGroupID = FirstGroup,
+                guideNodeCache = Node(new KRTGuideNode_Dialogue { dialogueIDList = [BaseLines, BaseLines + 1] }),
+                nodeEventFilterCache = [Filter(new KRTEventFilter_EndMainLobbyVIewTransition())],
+            }
+        );
+
+    /// <summary>The guide's step that loads the tutorial's scene; it is done once the load is asked for.</summary>
+    private static EngineObject ToTutorial()
+    {
+        var root = new SceneObject("to the tutorial");
+        var display = root.AddComponent<KRTFCGuideDisplayComponent>();
+        root.AddFlowGraph(g =>
+            g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+                .Then(new KRTFCTutorialLoadTutorialScene())
+                .Finish()
+        );
+        _ = display;
+        return root;
+    }
+
+    private static KRTGuideNodeCache Node(KRTGuideNode node) =>
+        new() { type = new(node.GetType()), json = JsonConvert.SerializeObject(node) };
+
+    private static KRTEventEventFilterObj Filter(KRTEventFilter filter) =>
+        new()
+        {
+            eventFilterCache = new() { type = new(filter.GetType()), json = JsonConvert.SerializeObject(filter) },
+        };
+}
