@@ -100,8 +100,9 @@ public sealed class LobbyRuleTests : ServerTest
     public void AGuideKeepsItsFurthestStepAndRewardsItOnce()
     {
         SignIn();
+        // A new commander has the first tutorial still to play.
         Assert.Equal(
-            [(1000, true, false), (2000, false, true)],
+            [(1000, false, true), (2000, false, true)],
             Accepted(new KRTGuideItemsRequest())
                 .guide.Select(group => (group.guideGroupDataId, group.isComplete, group.isNotStart))
         );
