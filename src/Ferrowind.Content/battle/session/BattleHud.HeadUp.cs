@@ -51,6 +51,7 @@ public sealed partial class BattleHud
                 var element = bars.With<KRTHPShieldBarElement>();
                 (element.rt_Shield, element.shieldProgressBar) = ShadowedBar(bars, "Shield", Palette.Cyan, 12, 0);
                 (element.rt_Health, element.healthProgressBar) = ShadowedBar(bars, "Health", Palette.Green, 20, 16);
+                element.damagedUIFXPrefab = BarFlash;
                 icon.hpBarElement = element;
             }
         );
@@ -76,6 +77,49 @@ public sealed partial class BattleHud
         {
             var band = frame.Picture("bar", tint).UIRect.Place(Alignment.Left, Vector2.Zero, new(0, height));
             return band.SceneObject.AddComponent(new WidthTween { Duration = 0.6f, Enabled = false });
+        }
+    }
+
+    /// <summary>A glint that runs over a bar where its value has just changed.</summary>
+    private static SceneObject BarFlash
+    {
+        get
+        {
+            _ = Kit.Template(
+                "BarFlash",
+                48,
+                28,
+                root =>
+                {
+                    var glint = root.Picture("glow", Palette.Text.WithAlpha(0.9f)).Fill();
+                    var play = Play(
+                        glint,
+                        new AlphaTween
+                        {
+                            From = 1,
+                            To = 0,
+                            Duration = 0.35f,
+                        },
+                        new ScaleTween
+                        {
+                            From = new(0.6f, 1f, 1f),
+                            To = new(1.6f, 1f, 1f),
+                            Duration = 0.35f,
+                        }
+                    );
+                    (play.bPlayOnEnable, play.bDestroyWhenFinished) = (true, false);
+                    play.bDisableWhenFinished = false;
+                    root.SceneObject.AddComponent(
+                        new KRTPlayTween
+                        {
+                            bPlayOnEnable = true,
+                            bDestroyWhenFinished = true,
+                            endWait = 0.36f,
+                        }
+                    );
+                }
+            );
+            return Assets.Shared<SceneObject>("ui/elements/BarFlash", () => throw new InvalidOperationException());
         }
     }
 
