@@ -120,6 +120,7 @@ public sealed class KRTCampaignChapterInfoElement : KRTUIGameModeElement
         if (dropdownDifficulty == null || chapterInstanceInfo == null)
             return;
         dropdownDifficulty.ClearOptions();
+        // A difficulty's text is keyed by its name in capitals: the plain names are the item grades' keys.
         foreach (var difficulty in chapterInstanceInfo.availableDifficultyList)
             dropdownDifficulty.AddOption(
                 KRTUIHelper.GetLocalizationText(difficulty.ToString().ToUpperInvariant()).ToUpperInvariant()

@@ -171,4 +171,44 @@ public sealed class StageSelectWorldTests : AccountTest
         );
         Assert.Equal(title, notice.lbl_title!.Text);
     }
+
+    [Fact]
+    public void StagePointsWithoutButtonsAreSkippedByTheStageScreen()
+    {
+        var world = new SceneObject("Chapters");
+        var chapter = new SceneObject("Chapter 1").AddComponent(
+            new KRTLobbyChapterEntity
+            {
+                chapterID = 1,
+                displayComponent = Display<KRTFCLobbyChapterEntityDisplayComponent>(),
+            }
+        );
+        chapter.Transform.SetParent(world.Transform, false);
+        var stages = new SceneObject("Stages").AddComponent(
+            new KRTLobbyStageEntityController { displayComponent = Display<KRTFCLobbyStageEntityDisplayComponent>() }
+        );
+        stages.Transform.SetParent(chapter.Transform, false);
+        var point = new SceneObject("Point").AddComponent(new KRTLobbyStageEntity { stageIDs = [11, 0, 13] });
+        point.Transform.SetParent(stages.Transform, false);
+        stages.stageInfos = [point];
+        chapter.stageController = stages;
+        world.AddComponent<KRTLobbyChapterEntityController>().entityList = [chapter];
+
+        var screen = new SceneObject("Stage", new UIRect()).AddComponent<KRTUI_Stage>();
+        screen.Init(false, new Dictionary<string, string> { ["chapterDataId"] = "1", ["difficulty"] = "2" });
+        screen.StageController_onEnable();
+        screen.StageController_onDisable();
+
+        Assert.Empty(screen.stageElementList);
+        Assert.Same(stages, screen.stageController);
+        Assert.Equal((StageDifficulty.Hard, 13), (point.currentDifficulty, point.StageID));
+    }
+
+    private static T Display<T>()
+        where T : KRTFCDisplayComponent, new()
+    {
+        var display = new SceneObject("Display");
+        display.AddFlowGraph(_ => { });
+        return display.AddComponent<T>();
+    }
 }
