@@ -14,7 +14,7 @@ internal static class Program
         };
         var list = new Option<bool>("--list")
         {
-            Description = "Name the journeys; with --headless, those that need no window",
+            Description = "Name the journeys to play in a window; with --headless, those that need none",
         };
         var headless = new Option<bool>("--headless") { Description = "Play without a window, as fast as possible" };
         var shots = new Option<DirectoryInfo>("--shots")
@@ -52,7 +52,10 @@ internal static class Program
                 .ToList();
             if (parsed.GetValue(list))
             {
-                journeys.ForEach(journey => Console.WriteLine(journey.Name));
+                journeys
+                    .Where(journey => parsed.GetValue(headless) || !journey.HeadlessOnly)
+                    .ToList()
+                    .ForEach(journey => Console.WriteLine(journey.Name));
                 return 0;
             }
             if (journeys.Find(journey => journey.Name == parsed.GetValue(name)) is not { } chosen)

@@ -16,6 +16,9 @@ internal sealed class BattleJourney : Journey
 
     private static int GivenUp => Stages.StageId(1, StageDifficulty.Easy, 1);
 
+    /// <summary>Four battles are too long for a software-drawn window; run it there by name, for its pictures.</summary>
+    public override bool HeadlessOnly => true;
+
     /// <summary>The waves before automatic play takes over.</summary>
     private const int HandPickedWaves = 1;
 
@@ -106,6 +109,10 @@ internal sealed class BattleJourney : Journey
         WaitUntil(() => KRTHUDController.activeHUD != null, 10);
         WaitSeconds(0.5);
         Shot($"stage-{stageId}");
+        // The fastest speed, which the game keeps from one battle to the next.
+        for (var presses = 0; KRTGameOption.Instance.displayGameSpeed < 3 && presses < 3; presses++)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_speed"));
+        CheckEqual(3f, KRTGameOption.Instance.displayGameSpeed, "the game speed");
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ internal abstract partial class Journey
 
     public virtual bool NeedsWindow => false;
 
+    /// <summary>Left out of the list of journeys to play in a window, though it can be played there by name.</summary>
+    public virtual bool HeadlessOnly => false;
+
     /// <summary>One script for each start of the game. Each runs in a new process, on the same data folder.</summary>
     public virtual IReadOnlyList<Action> Sittings => [Play];
 

@@ -55,6 +55,19 @@ public sealed class KRTFCMoveMainPosition : LatentActionNode
     }
 }
 
+/// <summary>Gathers the presenting pawn and the skill's targets in the skill display area.</summary>
+[NodeTitle("MoveDisplayArea", Category = "KRT/Skill")]
+public sealed class KRTFCMoveDisplayArea : CallableActionNode
+{
+    public void Invoke(KRTFCSkillDisplayComponent displayComponent)
+    {
+        if (displayComponent == null || displayComponent.pawnOwner is not { } caster || caster == null)
+            return;
+        var targets = displayComponent.displayApplierManager.GetAllTargetList().OfType<KRTPawn>().ToList();
+        KRTGameConfig.Instance.displayArea.SetDisplayPosition(caster, targets);
+    }
+}
+
 /// <summary>
 /// Moves an object in a straight line with its move-to-target behaviour. A duration is kept only when the object has a
 /// position tween to run it; otherwise it flies by speed.
