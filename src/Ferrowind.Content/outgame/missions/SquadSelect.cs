@@ -106,9 +106,9 @@ public sealed class SquadSelect : IContentArea
             {
                 SquadWidgets.AsButton(root);
                 root.SceneObject.AddComponent<CanvasGroup>();
-                root.With<KRTConditionalDraggableComponent>().dragType = KRTConditionalDraggableComponent
-                    .DragType
-                    .Vertical;
+                var drag = root.With<KRTConditionalDraggableComponent>();
+                // A drag that climbs more than it slides lifts the squad, so that a slant towards a far cell still does.
+                (drag.dragType, drag.dragThreshold) = (KRTConditionalDraggableComponent.DragType.Vertical, 1);
             }
         );
 
