@@ -92,7 +92,7 @@ internal sealed class SkillShotsJourney : Journey
         for (var frame = 0; InFlight() == projectile; frame++)
         {
             CheckEqual(string.Join(',', before), string.Join(',', Healths(view)), "the health shown while it flies");
-            if (frame == 12)
+            if (frame == 4)
                 Shot("shot-in-flight");
             Step();
         }
@@ -104,11 +104,17 @@ internal sealed class SkillShotsJourney : Journey
 
     private void WatchLook(string look, double after)
     {
-        if (seen.Contains(look) || Presenting(look) is not { } display)
+        if (seen.Contains(look) || Presenting(look) is not { } display || display.pawnOwner is not { } caster)
             return;
-        WaitSeconds(after);
+        var home = caster.transform.Position;
+        // The moment is in game time, which runs faster than the clock at this speed.
+        WaitSeconds(after / KRTGameTimeController.gameSpeed);
         Shot(look);
+        if (look == "strike")
+            Check(Vector3.Distance(home, caster.transform.Position) > 1.5f, "the striker has closed in on its target");
         WaitUntil(() => !IsPresenting(display), 15);
+        if (look == "strike")
+            Check(Vector3.Distance(home, caster.transform.Position) < 0.05f, "the striker is back in its place");
         seen.Add(look);
     }
 
