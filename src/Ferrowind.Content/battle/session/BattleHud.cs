@@ -41,6 +41,8 @@ public sealed partial class BattleHud : IContentArea
                 Pause(hud, layers);
                 AddSkills(hud, layers);
                 AddEnd(hud, layers);
+                // The pause stands over every other part of the HUD, tooltips included.
+                hud.exitPopupComponent!.Transform.SetAsLastSibling();
             }
         );
 
