@@ -151,6 +151,7 @@ internal sealed class FormationJourney : Journey
         Click(Screen.btn_ready);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 30);
         CheckEqual(before - stage.staminaNeeds, Account.user.GetStaminaCount(StaminaType.PVE), "the stamina left");
+        Check(AllVisible<KRTUI_SquadSelectCampaign>().Length == 0, "the squad select screen is gone in the battle");
         WaitSeconds(2);
         Shot("battle");
     }

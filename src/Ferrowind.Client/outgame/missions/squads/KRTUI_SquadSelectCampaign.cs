@@ -128,7 +128,11 @@ public class KRTUI_SquadSelectCampaign : KRTUI_SquadSelect
             (result, _, answer) =>
             {
                 if (answer != null)
+                {
                     answer.SucessPacketReceive(request, answer, slots, true, navigateOption, supporter, modeData);
+                    // The battle has no page that would take this one's place, so it closes itself.
+                    Close();
+                }
                 endCallback?.Invoke(result == 200 && answer != null);
             }
         );
