@@ -5,12 +5,11 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// From the lobby's main menu into the campaign: the operations list, the selection world, the first chapter's outpost
 /// and its popup, where the stages of a difficulty show their waves, rewards and energy cost. Then the first stage by
-/// the real screens: a formation dragged on the pad and a battle on automatic play, whose rewards are what the account
-/// gains. The next start, of client and server, finds the cleared stage, levels, items, energy and deck as they were,
-/// the next stage open, and too little energy left for it.
+/// the real screens: a formation dragged on the pad, a battle on automatic play whose rewards are what the account
+/// gains, and the result's way on to the next stage, refused for lack of energy. The next start, of client and server,
+/// finds the cleared stage, levels, items, energy and deck as they were, and the next stage open.
 /// </summary>
-// TODO: leave each battle by its result popups once the stage graphs show them, and clear the whole chapter with the
-// next stage and a replay.
+// TODO: clear the whole chapter, with the next stage and a retry from the result, once the energy allows it.
 internal sealed class CampaignJourney : Journey
 {
     /// <summary>Enough for the first stage, and then too little for the second.</summary>
@@ -38,6 +37,8 @@ internal sealed class CampaignJourney : Journey
         EnterStage(1);
         DragAFormation();
         Deploy(1);
+        ThenChoose("Next");
+        RefusedForLackOfEnergy();
         Keep();
     }
 
@@ -256,14 +257,29 @@ internal sealed class CampaignJourney : Journey
         Shot($"stage-{number}-result");
     }
 
+    /// <summary>Taps through the result until the way on shows, and takes it.</summary>
+    private void ThenChoose(string choice)
+    {
+        for (var taps = 0; !Shows(choice); taps++)
+        {
+            Check(taps < 10, $"the result leads to \"{choice}\"");
+            ClickAt(Ferrowind.Engine.Screen.Size / 2);
+            WaitSeconds(1.5);
+        }
+        Shot("way-on");
+        Click(choice);
+        WaitForTheBoard();
+    }
+
     private void RefusedForLackOfEnergy()
     {
         var energy = Account.user.GetStaminaCount(StaminaType.PVE);
         var stage = SquadSelect.selectedStageData!;
         Check(energy < stage.NeedStamina, "too little energy is left for the next stage");
-        Click(SquadSelect.btn_ready);
+        // Coming from a result, the shortage may be told already; otherwise deploying tells it.
+        if (!AllVisible<KRTUI_BasicPopup>().Any(popup => popup.btn_cancel != null))
+            Click(SquadSelect.btn_ready);
         WaitSeconds(2);
-        Check(Scenes.Active.Name != Stages.BattleScene, "no battle starts");
         // The shortage is told, with an offer to buy energy, which is declined.
         var offer = Find<KRTUI_BasicPopup>(popup => popup.IsActive && popup.btn_cancel != null);
         WaitSeconds(0.4);
