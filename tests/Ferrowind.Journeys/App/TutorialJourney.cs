@@ -34,7 +34,18 @@ internal sealed class TutorialJourney : Journey
         ClickAt(Screen.Size / 2);
         WaitUntil(() => Scenes.Active.Name == TutorialScene.SceneName, 30);
         // The first hint is as far as this sitting goes: the process ends with the battle under way.
-        WaitUntil(() => AllVisible<KRTUIBlockArea>() is [var block, ..] && IsVisible(block.guideTransform), 120);
+        var started = Clock.Elapsed;
+        while (!(AllVisible<KRTUIBlockArea>() is [var block, ..] && IsVisible(block.guideTransform)))
+        {
+            Check(Clock.Elapsed - started < 120, "the first hint comes within two minutes");
+            if (AllVisible<KRTDialogueElement>() is [var line, ..])
+            {
+                Shot("tutorial-dialogue");
+                Click(line.btn_screen);
+            }
+            else
+                Step();
+        }
         Shot("tutorial-first-hint");
     }
 

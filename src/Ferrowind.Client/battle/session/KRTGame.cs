@@ -152,7 +152,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     {
         Log.Warn($"The battle cannot start: {reason}");
         KRTCommonUI.ShowNoticePopup(KRTUIHelper.GetLocalizationText("INGAME_CANNOT_START"));
-        OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName);
+        OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");
     }
 
     /// <summary>One way of fighting a battle; it builds and starts it.</summary>

@@ -108,7 +108,8 @@ public sealed class TutorialScene : IContentArea
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Finish();
 
-        var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent).Then(new KRTFCWaitForEndOfFrame());
+        var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent)
+            .Then(new KRTFCShowDialogue(), new List<int> { IntroLines, IntroLines + 1 }, false);
         lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT");
         lesson = EnemyTurn(g, lesson, Raiders[0], Guard);
         lesson = PlayerTurn(g, lesson, Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD");
@@ -116,7 +117,9 @@ public sealed class TutorialScene : IContentArea
         lesson = PlayerTurn(g, lesson, Healer, 0, Rifle, "TUTORIAL_PICK_HEAL");
         lesson.Then(new KRTFCTutorialEndGame(), g.Self, true);
 
-        g.On(KRTGameInfo.EndGameEvent).Wait(1f).Finish();
+        g.On(KRTGameInfo.EndGameEvent)
+            .Then(new KRTFCShowDialogue(), new List<int> { EndLines, EndLines + 1 }, false)
+            .Finish();
     }
 
     /// <summary>

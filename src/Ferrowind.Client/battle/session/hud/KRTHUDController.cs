@@ -354,7 +354,8 @@ public partial class KRTHUDController : KRTUI_Panel
     public virtual void ExitGame()
     {
         EndSkip();
-        OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName);
+        // Announced, so that the battle's pages go with the battle.
+        OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");
         KRTFCLobbyFlow.onPendingWhenLobbyLoaded -= BackToMissions;
         KRTFCLobbyFlow.onPendingWhenLobbyLoaded += BackToMissions;
     }

@@ -48,7 +48,8 @@ public abstract class KRTPvEMissionStartBase<T> : KRTMissionStartBase<T>
         KRTStageData? stageData = inTower
             ? KRTInfinityStageDataBase.Instance.FindByID(requestPacket.stage)
             : KRTStageDataBase.Instance.FindByID(requestPacket.stage);
-        OskelSceneUtils.LoadScene(stageData!.sceneName);
+        // Announced, so that the lobby's pages and its resident view make way for the battle.
+        OskelSceneUtils.LoadScene(stageData!.sceneName, "");
     }
 }
 

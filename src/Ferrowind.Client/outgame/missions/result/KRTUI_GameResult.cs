@@ -47,7 +47,7 @@ public class KRTUI_GameResult : KRTUI_Panel
     }
 
     /// <summary>The outgame scene is the lobby's.</summary>
-    public override void OnClickPrev() => OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName);
+    public override void OnClickPrev() => OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");
 
     public void OnClickNextStage()
     {
