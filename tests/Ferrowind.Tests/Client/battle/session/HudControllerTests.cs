@@ -58,6 +58,9 @@ public sealed class HudControllerTests : EngineTest
         Assert.True(KRTSoundActorFactory.spawnAvail);
         Assert.False(KRTGlowOptimized.ForceFadeAppling);
         Assert.Equal(1f, KRTGameTimeController.gameSpeed);
+        // The change of scene is announced, so that the battle's pages go with it; the loading page then loads it.
+        Assert.Equal("lobby", OskelSceneUtils.candidateSceneName);
+        OskelSceneUtils.LoadCandidateSceneAsync();
         Step(2);
         Assert.Equal("lobby", OskelSceneUtils.loadedSceneName);
     }
