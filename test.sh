@@ -44,6 +44,10 @@ if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
     for name in $(dotnet "$journeys" --list --headless); do
         side_by_side "$name-headless" dotnet "$journeys" "$name" --headless
     done
+    # Random play finds other faults under other seeds.
+    for seed in 2 3 4; do
+        side_by_side "monkey-$seed-headless" dotnet "$journeys" monkey --headless --seed $seed
+    done
 fi
 wait
 

@@ -45,15 +45,7 @@ internal sealed class CampaignJourney : Journey
     /// <summary>A new run of the game and of its server: cleared stages, levels, items and decks are as they were.</summary>
     private void ComeBack()
     {
-        ConnectToServers();
-        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
-        WaitUntil(() => Shows("New content is ready") || Shows("Click anywhere to start"), 60);
-        if (Shows("New content is ready"))
-            Click("Confirm");
-        WaitForText("Click anywhere to start", 90);
-        ClickAt(Ferrowind.Engine.Screen.Size / 2);
-        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
-        Find<KRTUI_MainLobbyNew>(seconds: 20);
+        EnterLobbyFromTitle();
         CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "what the account held at the end of the last run");
         WaitSeconds(1);
         ConfirmGreetings();

@@ -39,6 +39,9 @@ internal abstract partial class Journey
 
     protected FrameStats Stats { get; } = new();
 
+    /// <summary>Whether the game has been told to close, by its own exit popup or the window.</summary>
+    protected bool QuitRequested => runtime.QuitRequested;
+
     public void Run(int sitting, JourneyOptions options, string dataFolder)
     {
         (Options, DataFolder) = (options, dataFolder);

@@ -41,6 +41,11 @@ public static partial class OskelAssetBundleManager
         File.Exists(baseBundlePath + assetBundleName.ToLowerInvariant())
         || (OskelInnerBundleResourceConfig.Instance is { } packaged && packaged.HaveInnerBundle(assetBundleName));
 
+    /// <summary>Whether the bundle exists and holds an asset of this name. Opens the bundle, quietly, to find out.</summary>
+    public static bool IsExistAsset(string assetBundleName, string assetName) =>
+        IsExistBundle(assetBundleName)
+        && GetOrOpen(assetBundleName, loadManifest: false)?.Contains(assetName.ToLowerInvariant()) == true;
+
     /// <summary>Decides anew which folder each bundle is opened from. Call it after a patch.</summary>
     public static void CreateBundleLoadPathCache()
     {

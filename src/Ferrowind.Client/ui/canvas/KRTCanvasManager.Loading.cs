@@ -72,6 +72,16 @@ public sealed partial class KRTCanvasManager
     private static KRTUI_Panel? FindPage(Dictionary<string, KRTUI_Panel> container, string resourcePath) =>
         container.TryGetValue(resourcePath, out var page) && page != null ? page : null;
 
+    /// <summary>Whether a page of this path is loaded or held by a bundle; a query after the path is ignored.</summary>
+    public bool HasPage(string path)
+    {
+        var resourcePath = path.Split('?', '&')[0];
+        if (FindPage(panelContainer, resourcePath) != null)
+            return true;
+        var (bundle, asset) = GetAssetNameEndPath(baseURL + resourcePath);
+        return OskelAssetBundleManager.IsExistAsset(bundle, asset);
+    }
+
     private KRTUI_Panel? Load(
         Transform parent,
         string resourcePath,
@@ -82,7 +92,8 @@ public sealed partial class KRTCanvasManager
         if (FindPage(container, resourcePath) is { } page)
             return page;
         var (bundle, asset) = GetAssetNameEndPath(baseURL + resourcePath);
-        return OskelAssetBundleManager.IsExistBundle(bundle)
+        // A link to a screen that this build does not hold opens nothing, and is no error.
+        return OskelAssetBundleManager.IsExistAsset(bundle, asset)
             ? RegisterPage(
                 parent,
                 resourcePath,

@@ -43,7 +43,9 @@ public sealed partial class KRTCanvasManager
         if (replaces)
         {
             KRTUI_BasicPopup.CloseActivePopup();
-            onClosePage?.Invoke();
+            // A page that this build does not hold must not take the screen's menus down, stranding the player.
+            if (HasPage(resourcePath))
+                onClosePage?.Invoke();
         }
 
         var page = Show(defaultTransform, resourcePath);

@@ -81,7 +81,8 @@ public class KRTUserGoodsElement : KRTButton
 
     public void OnClickButton()
     {
-        if (path.Length > 0)
+        // Until its screen is built, a link to it leads nowhere rather than away from the current screen.
+        if (path.Length > 0 && KRTCanvasManager.Instance.HasPage(path))
             KRTSceneNavigator.Navigate(path);
     }
 

@@ -36,6 +36,20 @@ public sealed class PageTests : WidgetTest
     }
 
     [Fact]
+    public void APageIsThereOnceLoadedAndOpeningAnAbsentOneClosesNothing()
+    {
+        var manager = CreateManager();
+        manager.LoadPage(manager.defaultTransform, Template<RecordingPage>(), "A");
+        Assert.True(manager.HasPage("A?tab=1"));
+        Assert.False(manager.HasPage("Outgame/Store"));
+
+        var closed = 0;
+        manager.onClosePage += () => closed++;
+        Assert.Null(manager.OpenPage("Outgame/Store", [], false, NavigateOption.None));
+        Assert.Equal(0, closed);
+    }
+
+    [Fact]
     public void TheBackKeyClosesOnePopupAPressAndThenTakesTheScreensOwnStep()
     {
         var menu = Make<KRTTopMenu>();

@@ -73,6 +73,18 @@ public sealed class BundleManagerTests : EngineTest
         ExpectError("Fail Load Asset In Bundle : Bundle Name : notes, Asset Name : absent");
     }
 
+    [Theory]
+    [InlineData("notes", "GREETING", true)]
+    [InlineData("notes", "absent", false)]
+    [InlineData("nowhere", "greeting", false)]
+    public void WhetherABundleHoldsAnAssetIsAskedWithoutAnError(string bundle, string asset, bool exists)
+    {
+        Pack(baseBundlePath, "patched");
+        CreateBundleLoadPathCache();
+        Assert.Equal(exists, IsExistAsset(bundle, asset));
+        Assert.DoesNotContain(Messages, message => message.Kind >= LogKind.Error);
+    }
+
     [Fact]
     public void AHandleLoadsSpawnsAndMakesASpriteOfATexture()
     {

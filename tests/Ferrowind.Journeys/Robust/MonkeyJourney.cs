@@ -1,0 +1,158 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// A player who does anything at all: seeded random clicks, drags, wheel turns, keys, typing, window sizes and pauses,
+/// wherever they lead, lobby, menus and battles alike. No exception and no logged error may come of it, and at the end
+/// the lobby is still within reach by input alone.
+/// </summary>
+internal sealed class MonkeyJourney : Journey
+{
+    private const int Inputs = 5000;
+
+    /// <summary>The window sizes that every screen is laid out for.</summary>
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (1600, 1200), (2560, 1080)];
+
+    private static readonly Key[] Keys =
+    [
+        Key.Escape,
+        Key.Enter,
+        Key.Space,
+        Key.Tab,
+        Key.Backspace,
+        Key.Up,
+        Key.Down,
+        Key.Left,
+        Key.Right,
+        Key.A,
+        Key.D,
+        Key.S,
+        Key.W,
+        Key.LeftControl,
+    ];
+
+    private static readonly string[] Texts = ["a", "Kade", "<b>", "{0}", "강철", "  ", "9999999999"];
+
+    private readonly SortedSet<string> visited = new(StringComparer.Ordinal);
+
+    private Random chance = null!;
+
+    public override bool HeadlessOnly => true;
+
+    protected override void Play()
+    {
+        chance = new Random(Options.Seed);
+        StartFromAccount("TutorialDone", "Veterans");
+        EnterLobbyFromTitle();
+        for (var input = 0; input < Inputs; input++)
+        {
+            DoAnything();
+            Check(!QuitRequested, $"the game is still open after input {input}");
+            visited.Add($"{Scenes.Active.Name}: {KRTSceneNavigator.currentPath}");
+        }
+        Console.WriteLine($"The monkey saw {string.Join(", ", visited)}.");
+        Shot("after");
+        Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
+        BackToTheLobby();
+        Shot("lobby");
+    }
+
+    private void DoAnything()
+    {
+        // A player asked whether to quit says no: the question itself is what is tried here.
+        if (AllVisible<KRTUI_ExitGamePopup>().Length > 0)
+        {
+            Press(Key.Escape);
+            return;
+        }
+        var roll = chance.NextDouble();
+        if (roll < 0.40)
+            ClickAt(AnyPoint(), chance.NextDouble() < 0.9 ? MouseButton.Left : MouseButton.Right);
+        else if (roll < 0.50)
+            Drag(AnyPoint(), AnyPoint());
+        else if (roll < 0.58)
+        {
+            MoveMouse(AnyPoint());
+            Hands.Scroll(chance.Next(-3, 4));
+            Step();
+        }
+        else if (roll < 0.70)
+            Press(Keys[chance.Next(Keys.Length)]);
+        else if (roll < 0.74)
+            Type(Texts[chance.Next(Texts.Length)]);
+        else if (roll < 0.77)
+        {
+            var (width, height) = Sizes[chance.Next(Sizes.Length)];
+            Runtime.Platform.Window.Resize(width, height);
+            Step();
+        }
+        else if (roll < 0.85)
+            WaitSeconds(chance.NextDouble() * 3);
+        else
+            Step(chance.Next(1, 6));
+    }
+
+    private Vector2 AnyPoint() =>
+        new((float)chance.NextDouble() * Screen.Size.X, (float)chance.NextDouble() * Screen.Size.Y);
+
+    /// <summary>Escape and the screens' own ways out, until the lobby's main menu is shown with nothing over it.</summary>
+    private void BackToTheLobby()
+    {
+        for (var end = Clock.Elapsed + 600; !AtTheLobby(); )
+        {
+            if (Clock.Elapsed > end)
+                throw new JourneyFailure(
+                    $"The lobby could not be reached from {Scenes.Active.Name}, page "
+                        + $"\"{KRTSceneNavigator.currentPath}\" of {KRTSceneNavigator.GetStackCount()}. "
+                        + $"On screen: {string.Join(" | ", VisibleTexts)}"
+                );
+            // A log-out and a new guest lead through the tutorial battle.
+            if (Scenes.Active.Name == TutorialScene.SceneName)
+                FollowTutorial();
+            else if (Shows("Name your commander"))
+            {
+                Type(Find<TextField>(), "Monkey");
+                Click("Take command");
+            }
+            else if (Shows("You are playing as a guest"))
+                Click("Confirm");
+            else if (Shows("Play as guest"))
+                Click("Play as guest");
+            else if (Shows("Click anywhere to start"))
+                ClickAt(Screen.Size / 2);
+            else if (Shows("New content is ready"))
+                Click("Confirm");
+            else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
+                Dismiss(popup);
+            else
+                Press(Key.Escape);
+            WaitSeconds(1);
+        }
+    }
+
+    private void Dismiss(KRTUI_BasicPopup popup)
+    {
+        if (popup is KRTUI_ExitGamePopup || popup.btn_cancel != null && IsVisible(popup.btn_cancel))
+            Press(Key.Escape);
+        else if (
+            popup.GetComponentsInChildren<UIRect>().FirstOrDefault(rect => rect.Name == "Close" && IsVisible(rect)) is
+            { } close
+        )
+            Click(close);
+        else if (
+            popup
+                .GetComponentsInChildren<Label>()
+                .FirstOrDefault(label => label.PlainText == "Confirm" && IsVisible(label)) is
+            { } confirm
+        )
+            Click(confirm);
+        else
+            Press(Key.Escape);
+    }
+
+    private static bool AtTheLobby() =>
+        Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName
+        && AllVisible<KRTUI_BasicPopup>().Length == 0
+        && Shows("Operations");
+}
