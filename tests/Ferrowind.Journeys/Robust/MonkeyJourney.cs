@@ -45,17 +45,59 @@ internal sealed class MonkeyJourney : Journey
         chance = new Random(Options.Seed);
         StartFromAccount("TutorialDone", "Veterans");
         EnterLobbyFromTitle();
-        for (var input = 0; input < Inputs; input++)
-        {
-            DoAnything();
-            Check(!QuitRequested, $"the game is still open after input {input}");
-            visited.Add($"{Scenes.Active.Name}: {KRTSceneNavigator.currentPath}");
-        }
+        // Random input alone seldom gets as far as a battle, so the monkey is led to the deeper screens in turn.
+        Monkey(Inputs * 3 / 10);
+        BackToTheLobby();
+        OpenTheCampaign();
+        Monkey(Inputs * 2 / 10);
+        BackToTheLobby();
+        OpenTheCampaign();
+        EnterTheFirstStage();
+        Monkey(Inputs / 2);
         Console.WriteLine($"The monkey saw {string.Join(", ", visited)}.");
         Shot("after");
         Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
         BackToTheLobby();
         Shot("lobby");
+    }
+
+    private void Monkey(int inputs)
+    {
+        for (var input = 0; input < inputs; input++)
+        {
+            DoAnything();
+            Check(!QuitRequested, $"the game is still open after input {input}");
+            visited.Add($"{Scenes.Active.Name}: {KRTSceneNavigator.currentPath}");
+        }
+    }
+
+    /// <summary>From the main menu to the selection world, with the first chapter's popup open.</summary>
+    private void OpenTheCampaign()
+    {
+        ClickNamed("Operations");
+        var modes = Find<KRTUI_ModeSelect>();
+        WaitSeconds(0.4);
+        Click("Deploy", modes.modeElements[0]);
+        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
+        WaitSeconds(0.6);
+        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
+        Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        WaitSeconds(0.5);
+    }
+
+    private void EnterTheFirstStage()
+    {
+        var first = Stages.StageId(1, StageDifficulty.Easy, 1);
+        var row = Find<KRTCampaignChapterInfoElement>()
+            .GetComponentsInChildren<KRTStageInfoElement>()
+            .First(row => row.stageInstanceInfo?.stageData.id == first);
+        Click(row.btn_Entrance);
+        var squads = Find<KRTUI_SquadSelectCampaign>(seconds: 10);
+        var board = squads.viewInstance!.allyController;
+        WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
+        WaitSeconds(1);
+        Click(squads.btn_ready);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
     }
 
     private void DoAnything()
@@ -123,12 +165,33 @@ internal sealed class MonkeyJourney : Journey
                 ClickAt(Screen.Size / 2);
             else if (Shows("New content is ready"))
                 Click("Confirm");
+            else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
+                LeaveBy(ending);
             else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
                 Dismiss(popup);
+            else if (Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD is { } hud)
+                GiveUp(hud);
             else
                 Press(Key.Escape);
             WaitSeconds(1);
         }
+    }
+
+    /// <summary>The result plays view after view, each waiting for a tap, before the way home shows.</summary>
+    private void LeaveBy(KRTUI_EndGamePopup popup)
+    {
+        if (IsVisible(popup.pnl_Navigate))
+            Click(popup.btn_Home);
+        else if (popup.missionResultPopup is { bEnableTouch: true } result && result != null)
+            Click(result.lbl_TouchInfo);
+    }
+
+    private void GiveUp(KRTHUDController hud)
+    {
+        if (hud.exitPopupComponent is { isOpen: true } pause && pause != null)
+            Click(pause.btn_Exit);
+        else if (IsVisible(hud.btn_pause))
+            Click(hud.btn_pause);
     }
 
     private void Dismiss(KRTUI_BasicPopup popup)
