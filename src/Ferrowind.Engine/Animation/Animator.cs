@@ -65,6 +65,11 @@ public sealed partial class Animator : Component
     /// <summary>Whether the layer has a state whose full path or own name has that hash.</summary>
     public bool HasState(int layer, int stateHash) => Layers.ElementAtOrDefault(layer)?.Find(stateHash) != null;
 
+    /// <summary>Whether the layer has been asked for that state, by full path or own name, and has yet to enter it.</summary>
+    public bool IsRequested(int layer, int stateHash) =>
+        Layers.ElementAtOrDefault(layer)?.Requested is { } state
+        && (state.PathHash == stateHash || state.NameHash == stateHash);
+
     /// <summary>The layer's current state. One that is fading in is current from its first frame.</summary>
     public StateInfo GetStateInfo(int layer = 0) => Layers[layer].Current?.Info(Speed) ?? default;
 

@@ -31,6 +31,9 @@ internal sealed class AnimatorLayer
 
     public StatePlayback? Current => Playbacks.Count > 0 ? Playbacks[^1] : null;
 
+    /// <summary>The state asked for and to be entered in the next step, if any.</summary>
+    public BoundState? Requested => request?.State;
+
     public BoundState? Find(int hash) =>
         states.Find(state => state.PathHash == hash) ?? states.Find(state => state.NameHash == hash);
 

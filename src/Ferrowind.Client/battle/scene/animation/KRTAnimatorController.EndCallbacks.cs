@@ -51,6 +51,35 @@ public partial class KRTAnimatorController
             StateStart(current);
             currentAnimatorStateList[layer] = current;
         }
+        AnswerOverruled();
+    }
+
+    /// <summary>
+    /// A state that was asked for and then replaced before the animator entered it will never start, so its callback is
+    /// answered here rather than waited for without end. So is one whose request the animator dropped.
+    /// </summary>
+    private void AnswerOverruled()
+    {
+        List<int>? overruled = null;
+        foreach (var (hash, entry) in animationStateEndCallback)
+        {
+            if (entry.checkStart && !entry.checkMaker && !IsCurrentOrRequested(hash))
+                (overruled ??= []).Add(hash);
+        }
+        overruled?.ForEach(StateEndCallback);
+    }
+
+    private bool IsCurrentOrRequested(int stateHash)
+    {
+        for (var layer = 0; layer < animator.LayerCount; layer++)
+        {
+            var state = animator.GetStateInfo(layer);
+            if (state.FullPathHash == stateHash || state.ShortNameHash == stateHash)
+                return true;
+            if (animator.IsRequested(layer, stateHash))
+                return true;
+        }
+        return false;
     }
 
     private void StateStart(StateInfo state)

@@ -61,6 +61,22 @@ public sealed class AnimatorLogicTests : ContentTest
         Assert.Equal("third", answers[^1]);
     }
 
+    /// <summary>A state asked for and overruled in the same frame never starts, yet its caller must hear of it.</summary>
+    [Theory]
+    [InlineData("Base.Idle")]
+    [InlineData("Base.Flinch")]
+    public void AStateOverruledBeforeItsFirstFrameAnswersItsCallerOnce(string overrulingState)
+    {
+        var controller = Figure(threeModes: false, withFlinch: true);
+        StepSeconds(0.1);
+        List<string> answers = [];
+        controller.PlayAnimation("Base.Attack", answers.Add);
+        controller.PlayAnimation(overrulingState);
+
+        StepSeconds(2);
+        Assert.Equal(["Base.Attack"], answers);
+    }
+
     private static KRTAnimatorController Figure(bool threeModes, bool withFlinch)
     {
         var builder = new ControllerBuilder("figure")
@@ -73,6 +89,12 @@ public sealed class AnimatorLogicTests : ContentTest
                     "Flinch",
                     new ClipBuilder("flinch", 0.6f).Turn("", (0, 0, 0, 0), (0.6f, 20, 0, 0)),
                     "Hit",
+                    "Idle"
+                )
+                .State(
+                    "Attack",
+                    new ClipBuilder("attack", 0.8f).Turn("", (0, 0, 0, 0), (0.8f, 0, 30, 0)),
+                    "Attack",
                     "Idle"
                 )
                 .FromAny("Flinch", When.Trigger("trigger_Hit"))
