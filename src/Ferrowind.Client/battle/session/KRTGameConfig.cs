@@ -28,9 +28,9 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     public OskelAssetLoader worldClarifier = new();
     public float inGameFOV = 30f;
     public KRTPivotCameraRestrictData inGamePivotCameraRestrictData = new();
-    public Curve defaultCameraPositionBlend = null!;
-    public Curve defaultCameraRotationBlend = null!;
-    public Curve defaultCameraFOVBlend = null!;
+    public Curve defaultCameraPositionBlend = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve defaultCameraRotationBlend = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve defaultCameraFOVBlend = Curve.Linear(0f, 0f, 1f, 1f);
     public float mousePanningSensitivity;
     public float zoomSensitivity = 1f;
 

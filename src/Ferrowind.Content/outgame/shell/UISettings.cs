@@ -31,6 +31,10 @@ public sealed class UISettings : IContentArea
         States(config);
     }
 
+    /// <summary>Passive kinds of skill are green, the rest cyan.</summary>
+    internal static Color SkillTypeColor(SkillType type) =>
+        $"{type}".Contains("passive", StringComparison.OrdinalIgnoreCase) ? Palette.Green : Palette.Cyan;
+
     private static void Battle(KRTUIConfig config)
     {
         (config.healFontColor, config.damageFontColor) = (Lit(Palette.Green), Lit(Palette.Text));
@@ -100,7 +104,7 @@ public sealed class UISettings : IContentArea
             );
         foreach (var stat in Enum.GetValues<PawnPropertyType>().Where(stat => stat != PawnPropertyType.NONE))
             config.pawnPropertyTypeToSpriteMap[stat] = Pictures.Sprite($"stat_{stat}".ToLowerInvariant());
-        Fill(config.skillTypeToColorMop, type => $"{type}".Contains("Passive") ? Palette.Green : Palette.Cyan);
+        Fill(config.skillTypeToColorMop, SkillTypeColor);
         Fill(
             config.squadButtonColors,
             attribute =>

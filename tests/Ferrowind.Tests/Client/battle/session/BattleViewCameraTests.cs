@@ -9,11 +9,6 @@ public sealed class BattleViewCameraTests : BattleFieldTest
     public BattleViewCameraTests()
     {
         new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
-        var config = KRTGameConfig.Instance;
-        config.defaultCameraPositionBlend =
-            config.defaultCameraRotationBlend =
-            config.defaultCameraFOVBlend =
-                Curve.Linear(0f, 0f, 1f, 1f);
         controller = KRTCameraController.Instance;
         var placements = View.stageRoot!.SceneObject.AddComponent<KRTCameraData>();
         placements.MainCameraPosition = new SceneObject("main view")
@@ -24,6 +19,30 @@ public sealed class BattleViewCameraTests : BattleFieldTest
         {
             Transform = { Position = new(0f, 4f, -9f) },
         }.Transform;
+    }
+
+    [Fact]
+    public void AnUnsetBlendCurveBlendsInAStraightLine()
+    {
+        ViewTarget Target(Vector3 location, float fov) =>
+            new()
+            {
+                POV = new()
+                {
+                    location = location,
+                    rotation = Quaternion.Identity,
+                    fov = fov,
+                },
+            };
+
+        var pov = KRTCameraController.BlendViewtargets(
+            Target(new(0f, 0f, 0f), 20f),
+            Target(new(4f, 8f, 0f), 40f),
+            0.25f
+        );
+        Assert.Equal(1f, pov.location.X, 3);
+        Assert.Equal(2f, pov.location.Y, 3);
+        Assert.Equal(25f, pov.fov, 3);
     }
 
     [Fact]
