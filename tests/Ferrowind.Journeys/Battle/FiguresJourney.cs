@@ -303,6 +303,10 @@ internal sealed class FiguresJourney : Journey
         CheckEqual(0f, glow.grayScaleRatio + glow.fadeRatio);
         burnt.Model.hideRenderer = false;
         burnt.Model.RestoreMaterial();
+        CheckEqual(
+            skins[figures.IndexOf(burnt)]!.Shader,
+            burnt.Model.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial!.Shader
+        );
     }
 
     /// <summary>Follows a boss, sits at a squad's portrait point, binds to a full shot, glides, and orbits.</summary>
@@ -401,10 +405,7 @@ internal sealed class FiguresJourney : Journey
                     )
             )
             .ToList();
-        // The burnt one was dissolved away above and stays out of the line.
-        var foes = Foes.Where(figure =>
-                figure.Member != Cast.Tower && figure.Member != Cast.Ironjaw && figure.Member != Cast.Scrapper
-            )
+        var foes = Foes.Where(figure => figure.Member != Cast.Tower && figure.Member != Cast.Ironjaw)
             .Take(4)
             .Select((figure, i) => Enlist(view, figure, KRTTeamManager.Team.Red, SquadLinePosition.Front, i))
             .ToList();

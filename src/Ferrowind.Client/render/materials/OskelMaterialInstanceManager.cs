@@ -36,6 +36,16 @@ public static class OskelMaterialInstanceManager
         return set;
     }
 
+    /// <summary>Takes every set of the object off, including ones that an effect left in its last state.</summary>
+    public static void RestoreAll(SceneObject gameObject)
+    {
+        if (
+            gameObject.TryGetComponent<OskelMaterialInstanceManagedComponent>(out var marker)
+            && materialInstanceSetManager.TryGetValue(marker, out var manager)
+        )
+            manager.RestoreAll();
+    }
+
     public static void Release(SceneObject gameObject)
     {
         if (gameObject.TryGetComponent<OskelMaterialInstanceManagedComponent>(out var marker))

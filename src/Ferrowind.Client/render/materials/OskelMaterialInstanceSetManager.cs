@@ -84,6 +84,13 @@ public sealed class OskelMaterialInstanceSetManager
         return true;
     }
 
+    /// <summary>Takes every set off, so the renderers show what they first had. The sets can be applied again.</summary>
+    public void RestoreAll()
+    {
+        adjustHistory.Clear();
+        RestoreToOrigin();
+    }
+
     public void RestoreToOrigin()
     {
         foreach (var (renderer, materials) in originSharedMaterialMap)

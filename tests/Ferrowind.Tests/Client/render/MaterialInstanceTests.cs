@@ -61,6 +61,23 @@ public sealed class MaterialInstanceTests : EngineTest
     }
 
     [Fact]
+    public void RestoringAllTakesOffASetLeftOnTopAndTheSetsCanBeAppliedAgain()
+    {
+        var (model, body) = (new SceneObject("model"), new Material(Figure));
+        var part = Part(model, body);
+        var own = OskelMaterialInstanceManager.Initialize(model, true, false, false, bAdjust: true);
+        var leftOver = OskelMaterialInstanceManager.Initialize(model, true, false, false, bAdjust: true);
+        own.RestoreMaterial();
+        Assert.NotSame(body, part.SharedMaterial);
+
+        OskelMaterialInstanceManager.RestoreAll(model);
+        Assert.Same(body, part.SharedMaterial);
+        Assert.False(leftOver.RestoreMaterial());
+        Assert.True(own.ChangeMaterial());
+        Assert.NotSame(body, part.SharedMaterial);
+    }
+
+    [Fact]
     public void ASetMadeOverAnotherCopiesWhatTheModelShowsNow()
     {
         var model = new SceneObject("model");

@@ -41,10 +41,15 @@ public partial class KRTPawnMeshComponent
             materialInstanceManager.BulkSet("_MaskColor", maskColor);
     }
 
+    /// <summary>
+    /// Puts the model's own materials back. An effect that leaves its last state on the model, such as a dissolve
+    /// out, is taken off too, or the model would stay unseen when it is shown again.
+    /// </summary>
     public void RestoreMaterial()
     {
         if (TryGetComponent(out KRTMaterialInstanceManager? manager))
             manager.RestoreMaterial();
+        OskelMaterialInstanceManager.RestoreAll(SceneObject);
     }
 
     public void CreateHitEffect()
