@@ -62,6 +62,7 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         // A pooled widget starts clean: nothing of the pawn it showed before is left to play.
         ResetBanner();
         activatedActionTemplateList.Clear();
+        risingBadges.Clear();
         this.target = target;
         if (screenChaser != null)
             screenChaser.Chase(target.transform);
@@ -90,6 +91,9 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
             Unsubscribe(KRTUIEventManager.Instance);
         base.Destroy();
     }
+
+    // Badges still rising over the pawn; a new one takes the next place above them.
+    private readonly List<KRTBuffActivatedElement> risingBadges = [];
 
     public void ShowDamage(KRTPawn owner, float damage, float additionalRate, bool bCritical, bool bMiss)
     {
@@ -126,8 +130,12 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
     {
         if (!IsMine(owner))
             return;
-        if (buffActivatedPrefab.Spawn<KRTBuffActivatedElement>(pnl_buffActivated, usePool: true) is { } badge)
-            badge.Init(buffData);
+        risingBadges.RemoveAll(risen => risen == null || !risen.SceneObject.ActiveInHierarchy);
+        if (buffActivatedPrefab.Spawn<KRTBuffActivatedElement>(pnl_buffActivated, usePool: true) is not { } badge)
+            return;
+        badge.Init(buffData);
+        badge.Stack(risingBadges.Count);
+        risingBadges.Add(badge);
     }
 
     public void ActivatedSkill(KRTSkill skill)

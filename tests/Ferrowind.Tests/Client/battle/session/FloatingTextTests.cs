@@ -114,6 +114,55 @@ public sealed class FloatingTextTests : BattleFieldTest
     }
 
     [Fact]
+    public void BuffsTakenTogetherStackTheirBadgesAndALaterOneRisesFromTheBottomAgain()
+    {
+        BuildAreas(0);
+        var pawn = Pawn(1);
+        var widget = Widget();
+        SceneObject badgeTemplate;
+        using (Templates.Author())
+        {
+            var b = Ui<KRTBuffActivatedElement>("badge");
+            b.rectTransform.SizeDelta = new(300, 48);
+            b.lbl_buff = Ui<Label>("label", b.Transform);
+            var rise = b.SceneObject.AddComponent(
+                new PositionTween
+                {
+                    To = new(0, 30, 0),
+                    Duration = 0.5f,
+                    Enabled = false,
+                }
+            );
+            var play = Player(b, 0.5f);
+            play.tweenInfos = [new PlayTweenInfo { twneer = rise }];
+            (play.bPlayOnEnable, play.bDestroyWhenFinished) = (true, true);
+            badgeTemplate = b.SceneObject;
+        }
+        widget.pnl_buffActivated = Rect("buffs", widget.Transform);
+        widget.buffActivatedPrefab = Handle(badgeTemplate);
+        widget.Init(pawn);
+
+        var buffs = KRTBuffTemplateDataBase.Instance.dataBaseList;
+        var hub = KRTUIEventManager.Instance;
+        hub.BuffApplySuccess(pawn, buffs[0]);
+        hub.BuffApplySuccess(pawn, buffs[1]);
+        StepSeconds(0.6f);
+        float[] Heights() =>
+            [
+                .. widget
+                    .pnl_buffActivated.Children.Where(child => child.SceneObject.ActiveSelf)
+                    .Select(child => ((UIRect)child).AnchoredPosition3D.Y),
+            ];
+        Assert.Equal([30f, 30f + 48f + KRTBuffActivatedElement.StackGap], Heights());
+
+        StepSeconds(1);
+        Assert.Empty(Heights());
+        hub.BuffApplySuccess(pawn, buffs[0]);
+        StepSeconds(0.6f);
+        Assert.Equal([30f], Heights());
+    }
+
+    [Fact]
     public void SkillsPlayTheBannerInTurnAndAReusedWidgetForgetsTheLastPawnsQueue()
     {
         BuildAreas(1);
