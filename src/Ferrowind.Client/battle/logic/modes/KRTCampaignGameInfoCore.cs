@@ -5,7 +5,6 @@ namespace FerrowindStrategy;
 /// <summary>The player's squads against a stage's waves: campaign stages and the infinity tower.</summary>
 public class KRTCampaignGameInfoCore : KRTGameInfoCore
 {
-    private KRTINetworkServer network = null!;
     private KRTWaveManager waveManager = null!;
 
     public static new KRTCampaignGameInfoCore? Instance => KRTGameInfoCore.Instance as KRTCampaignGameInfoCore;
@@ -20,8 +19,6 @@ public class KRTCampaignGameInfoCore : KRTGameInfoCore
     public bool isLastWave => waveManager.isLastWave;
 
     protected LocalTurnLoop Loop { get; private set; } = null!;
-
-    public void SetNetwork(KRTINetworkServer network) => this.network = network;
 
     public void SetWaveManager(KRTWaveManager waveManager) => this.waveManager = waveManager;
 
@@ -127,53 +124,6 @@ public class KRTCampaignGameInfoCore : KRTGameInfoCore
         packet.postSubstitutionDisplayResult = TakeCommands();
         changedPawn.Destroy();
         network.ResponseOthers(packet);
-    }
-
-    public override void BeginTurn()
-    {
-        base.BeginTurn();
-        network.ResponseOthers(CreateBeginTurnPacket());
-    }
-
-    public override void ProcessStartTurn()
-    {
-        base.ProcessStartTurn();
-        network.ResponseOthers(CreateProcessStartTurnPacket());
-    }
-
-    public override void UseSkill(
-        KRTPawnCore instigator,
-        KRTSkillCore? selectSkill,
-        KRTPawnCore? selectedTarget,
-        bool auto
-    )
-    {
-        base.UseSkill(instigator, selectSkill, selectedTarget, auto);
-        network.ResponseOthers(CreateProcessUseSkillPacket(instigator, auto));
-    }
-
-    public override void ProcessEndTurn()
-    {
-        network.ResponseOthers(CreateProcessEndTurnPacket());
-        base.ProcessEndTurn();
-    }
-
-    public override void ProcessAllyTurn()
-    {
-        base.ProcessAllyTurn();
-        network.ResponseOthers(CreateProcessAllyTurnPacket());
-    }
-
-    public override void ProcessEnemyTurn()
-    {
-        base.ProcessEnemyTurn();
-        network.ResponseOthers(CreateProcessEnemyTurnPacket());
-    }
-
-    public override void EndTurn()
-    {
-        base.EndTurn();
-        network.ResponseOthers(CreateEndTurnPacket());
     }
 
     public bool IsAnnihilated() => teamManager.IsAnnihilated();

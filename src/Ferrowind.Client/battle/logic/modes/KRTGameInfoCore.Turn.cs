@@ -15,6 +15,17 @@ public partial class KRTGameInfoCore
     /// <summary>The turn owner, for the phases that cannot run without one.</summary>
     internal KRTPawnCore TurnOwner => currentTurnOwner ?? throw new InvalidOperationException("No squad has the turn.");
 
+    /// <summary>
+    /// Where a battle played inside the client tells its view what each phase did. A battle that a server plays has
+    /// none: its phases arrive as packets instead.
+    /// </summary>
+    private KRTINetworkServer? localNetwork;
+
+    protected KRTINetworkServer network =>
+        localNetwork ?? throw new InvalidOperationException("This battle is not played inside the client.");
+
+    public void SetNetwork(KRTINetworkServer network) => localNetwork = network;
+
     public virtual void CalcNextTurn()
     {
         currentTurnOwner = turnManager.GetNextTurn() as KRTPawnCore;
@@ -28,6 +39,7 @@ public partial class KRTGameInfoCore
         currentProcessTeam = TurnOwner.Team;
         turnCount++;
         KRTEventID_StartTurn.TriggerEvent(this, new() { value = turnCount });
+        localNetwork?.ResponseOthers(CreateBeginTurnPacket());
     }
 
     public virtual void ProcessStartTurn()
@@ -37,6 +49,7 @@ public partial class KRTGameInfoCore
         owner.StartTurn();
         owner.ConsumeTurnValue();
         KRTEventID_ProcessStartTurn.TriggerEvent(this, new() { instigator = owner });
+        localNetwork?.ResponseOthers(CreateProcessStartTurnPacket());
     }
 
     public virtual void ProcessTurnOwner() => taskManager.BeginTurn(currentProcessTeam);
@@ -52,6 +65,7 @@ public partial class KRTGameInfoCore
         if (auto)
             GetAutoSkillAndTarget(instigator, out selectSkill, out selectedTarget);
         StartSkill(instigator, selectSkill, selectedTarget);
+        localNetwork?.ResponseOthers(CreateProcessUseSkillPacket(instigator, auto));
     }
 
     public void StartSkill(KRTPawnCore pawn, KRTSkillCore? selectedSkill, KRTPawnCore? selectedTarget) =>
@@ -88,6 +102,8 @@ public partial class KRTGameInfoCore
 
     public virtual void ProcessEndTurn()
     {
+        // Told before the owner lets go of the turn, so that the packet still names it.
+        localNetwork?.ResponseOthers(CreateProcessEndTurnPacket());
         var owner = TurnOwner;
         KRTEventID_ProcessEndTurn.TriggerEvent(this, new() { instigator = owner });
         owner.EndTurn();
@@ -98,6 +114,7 @@ public partial class KRTGameInfoCore
     {
         taskManager.ProcessTaskLists(currentProcessTeam);
         currentProcessingTeam = Team.INVALID_TEAMINDEX;
+        localNetwork?.ResponseOthers(CreateProcessAllyTurnPacket());
     }
 
     public virtual void ProcessEnemyTurn()
@@ -106,6 +123,7 @@ public partial class KRTGameInfoCore
         ProcessCountAttack(currentProcessingTeam);
         taskManager.ProcessTaskLists(currentProcessingTeam);
         currentProcessingTeam = Team.INVALID_TEAMINDEX;
+        localNetwork?.ResponseOthers(CreateProcessEnemyTurnPacket());
     }
 
     public void ProcessCountAttack(Team team) => GetActiveMember(team).ForEach(pawn => pawn.PushCountAttackTask());
@@ -116,6 +134,7 @@ public partial class KRTGameInfoCore
         KRTEventID_EndTurn.TriggerEvent(this, new() { value = turnCount });
         currentProcessTeam = Team.INVALID_TEAMINDEX;
         allMember.ForEach(pawn => pawn.ClearCountAttackList());
+        localNetwork?.ResponseOthers(CreateEndTurnPacket());
     }
 
     /// <summary>Orders two pawns whose gauges fill at the same moment.</summary>

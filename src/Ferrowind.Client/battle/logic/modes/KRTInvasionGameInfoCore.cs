@@ -5,7 +5,6 @@ namespace FerrowindStrategy;
 /// <summary>The player's squads against another player's squads and tower, played inside the client.</summary>
 public sealed class KRTInvasionGameInfoCore : KRTTeamGameInfoCore
 {
-    private KRTINetworkServer network = null!;
     private LocalTurnLoop loop = null!;
     private KRTPVPGameStartInfo gameStartInfo = null!;
     private KRTSpawnInfo towerSpawnInfo = null!;
@@ -13,8 +12,6 @@ public sealed class KRTInvasionGameInfoCore : KRTTeamGameInfoCore
     public static new KRTInvasionGameInfoCore? Instance => KRTGameInfoCore.Instance as KRTInvasionGameInfoCore;
 
     public Team enemyTeam => KRTGameConst.defaultEnemyTeam;
-
-    public void SetNetwork(KRTINetworkServer network) => this.network = network;
 
     public void SetGameStartInfo(KRTPVPGameStartInfo gameStartInfo) => this.gameStartInfo = gameStartInfo;
 
@@ -54,53 +51,6 @@ public sealed class KRTInvasionGameInfoCore : KRTTeamGameInfoCore
             return;
         var (skill, target) = Resolve(actionPacket);
         UseSkill(TurnOwner, skill, target, actionPacket.isAuto);
-    }
-
-    public override void BeginTurn()
-    {
-        base.BeginTurn();
-        network.ResponseOthers(CreateBeginTurnPacket());
-    }
-
-    public override void ProcessStartTurn()
-    {
-        base.ProcessStartTurn();
-        network.ResponseOthers(CreateProcessStartTurnPacket());
-    }
-
-    public override void UseSkill(
-        KRTPawnCore instigator,
-        KRTSkillCore? selectSkill,
-        KRTPawnCore? selectedTarget,
-        bool auto
-    )
-    {
-        base.UseSkill(instigator, selectSkill, selectedTarget, auto);
-        network.ResponseOthers(CreateProcessUseSkillPacket(instigator, auto));
-    }
-
-    public override void ProcessEndTurn()
-    {
-        network.ResponseOthers(CreateProcessEndTurnPacket());
-        base.ProcessEndTurn();
-    }
-
-    public override void ProcessAllyTurn()
-    {
-        base.ProcessAllyTurn();
-        network.ResponseOthers(CreateProcessAllyTurnPacket());
-    }
-
-    public override void ProcessEnemyTurn()
-    {
-        base.ProcessEnemyTurn();
-        network.ResponseOthers(CreateProcessEnemyTurnPacket());
-    }
-
-    public override void EndTurn()
-    {
-        base.EndTurn();
-        network.ResponseOthers(CreateEndTurnPacket());
     }
 
     public override bool CheckEndGame() => EndIfDecided(enemyBeaten: IsAnnihilated(enemyTeam));
