@@ -175,7 +175,7 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
             return;
         cost.SetVisible(amount >= 1);
         if (amount >= 1)
-            cost.SetItemCount(stage.modeData.requireStaminaItemDataId, stage.NeedStamina);
+            cost.SetData(stage.modeData.requireStaminaItemDataId, amount);
     }
 
     public KRTStageBaseData? GetCurrentStage() => BattleStage;
