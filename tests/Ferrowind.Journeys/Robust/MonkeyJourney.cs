@@ -71,35 +71,6 @@ internal sealed class MonkeyJourney : Journey
         }
     }
 
-    /// <summary>From the main menu to the selection world, with the first chapter's popup open.</summary>
-    private void OpenTheCampaign()
-    {
-        ClickNamed("Operations");
-        var modes = Find<KRTUI_ModeSelect>();
-        WaitSeconds(0.4);
-        Click("Deploy", modes.modeElements[0]);
-        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
-        WaitSeconds(0.6);
-        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
-        Find<KRTCampaignChapterInfoElement>(seconds: 5);
-        WaitSeconds(0.5);
-    }
-
-    private void EnterTheFirstStage()
-    {
-        var first = Stages.StageId(1, StageDifficulty.Easy, 1);
-        var row = Find<KRTCampaignChapterInfoElement>()
-            .GetComponentsInChildren<KRTStageInfoElement>()
-            .First(row => row.stageInstanceInfo?.stageData.id == first);
-        Click(row.btn_Entrance);
-        var squads = Find<KRTUI_SquadSelectCampaign>(seconds: 10);
-        var board = squads.viewInstance!.allyController;
-        WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
-        WaitSeconds(1);
-        Click(squads.btn_ready);
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
-    }
-
     private void DoAnything()
     {
         // A player asked whether to quit says no: the question itself is what is tried here.
@@ -166,7 +137,7 @@ internal sealed class MonkeyJourney : Journey
             else if (Shows("New content is ready"))
                 Click("Confirm");
             else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
-                LeaveBy(ending);
+                StepOutOf(ending);
             else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
                 Dismiss(popup);
             else if (Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD is { } hud)
@@ -175,15 +146,6 @@ internal sealed class MonkeyJourney : Journey
                 Press(Key.Escape);
             WaitSeconds(1);
         }
-    }
-
-    /// <summary>The result plays view after view, each waiting for a tap, before the way home shows.</summary>
-    private void LeaveBy(KRTUI_EndGamePopup popup)
-    {
-        if (IsVisible(popup.pnl_Navigate))
-            Click(popup.btn_Home);
-        else if (popup.missionResultPopup is { bEnableTouch: true } result && result != null)
-            Click(result.lbl_TouchInfo);
     }
 
     private void GiveUp(KRTHUDController hud)

@@ -1,0 +1,159 @@
+using System.Reflection;
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Thirty battles and five returns to the login in one process. What the process holds after the last, in managed
+/// memory, live objects, graphics resources and subscribers, is within 5 % of what it held after the fifth.
+/// </summary>
+internal sealed class SoakJourney : Journey
+{
+    private const int Battles = 30;
+    private const int ReturnsToLogin = 5;
+    private const int MeasuredAfter = 5;
+    private const double MostGrowth = 0.05;
+
+    public override bool HeadlessOnly => true;
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone", "Veterans");
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        Footprint? early = null;
+        for (var battle = 1; battle <= Battles; battle++)
+        {
+            OpenTheCampaign();
+            EnterTheFirstStage();
+            FightToTheEnd();
+            // The journey's own record of every frame would otherwise be measured as the game's memory.
+            if (!Options.Stats)
+                Stats.Restart();
+            // Between battles, so that both measurements are taken in the base just after a battle.
+            if (battle % (Battles / ReturnsToLogin) == Battles / ReturnsToLogin / 2)
+                ReturnToLoginAsANewCommander(battle);
+            if (battle == MeasuredAfter)
+                early = Footprint.Take(Step);
+        }
+        var late = Footprint.Take(Step);
+        Console.WriteLine($"After battle {MeasuredAfter}: {early}. After battle {Battles}: {late}.");
+        foreach (var (what, before, after) in early!.Compare(late))
+            Check(after <= before * (1 + MostGrowth), $"{what} grew from {before} to {after}");
+    }
+
+    private void FightToTheEnd()
+    {
+        if (!KRTGameOption.Instance.IsAutoPlay)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_auto", seconds: 20));
+        for (var presses = 0; KRTGameOption.Instance.displayGameSpeed < 3 && presses < 3; presses++)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_speed"));
+        var view = KRTGameInfo.Instance!;
+        WaitUntil(() => view.gameResult != null, 600);
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        for (var end = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
+        {
+            Check(Clock.Elapsed < end, "the battle's result leads home within two minutes");
+            // A level gained is told over the result.
+            var notice = AllVisible<KRTUI_BasicPopup>()
+                .FirstOrDefault(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup));
+            if (notice != null)
+            {
+                WaitSeconds(0.5);
+                Click(IsVisible(notice.btn_ok) ? notice.btn_ok : notice.btnBg);
+                WaitSeconds(0.5);
+            }
+            else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } popup)
+            {
+                // The notice may still be on its way.
+                WaitSeconds(0.5);
+                if (
+                    !AllVisible<KRTUI_BasicPopup>()
+                        .Any(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup))
+                )
+                    StepOutOf(popup);
+            }
+            else
+                Step();
+        }
+        SettleInTheBase();
+    }
+
+    /// <summary>Logs out from the account popup, and plays as a new guest through the tutorial back to the base.</summary>
+    private void ReturnToLoginAsANewCommander(int battle)
+    {
+        ClickNamed("Portrait");
+        var popup = Find<KRTAccountInfoPopup>();
+        Click("Profile", popup);
+        Click("Log out");
+        Click("Play as guest");
+        WaitForText("You are playing as a guest");
+        Click("Confirm");
+        Type(Find<TextField>(), $"Soak {battle}");
+        Click("Take command");
+        WaitForText("Click anywhere to start", 60);
+        ClickAt(Screen.Size / 2);
+        FollowTutorial();
+        SettleInTheBase();
+    }
+
+    /// <summary>What the process holds once the collector has run and the engine has let go of what it found.</summary>
+    private sealed record Footprint(long ManagedBytes, long LiveObjects, long GraphicsResources, long Subscribers)
+    {
+        public static Footprint Take(Action<int> step)
+        {
+            Collect();
+            // Graphics resources that the collector found are deleted at the start of the next frame.
+            step(2);
+            Collect();
+            return new(
+                GC.GetTotalMemory(forceFullCollection: true),
+                EngineObject.FindAllInScene<Component>(includeInactive: true).Length,
+                Graphics.Device is HeadlessGraphics device ? device.LiveResources : 0,
+                CountSubscribers()
+            );
+        }
+
+        public IEnumerable<(string What, long Before, long After)> Compare(Footprint late) =>
+            [
+                ("managed memory, in bytes,", ManagedBytes, late.ManagedBytes),
+                ("the live components", LiveObjects, late.LiveObjects),
+                ("the graphics resources", GraphicsResources, late.GraphicsResources),
+                ("the subscribers", Subscribers, late.Subscribers),
+            ];
+
+        private static void Collect()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
+        /// <summary>
+        /// Handlers held by the static events and delegates of the game and the engine, and by the events of the
+        /// objects that statics hold, such as the signed-in account: where a screen that forgot to let go leaves one.
+        /// </summary>
+        private static long CountSubscribers()
+        {
+            var assemblies = new[] { typeof(EngineObject).Assembly, typeof(KRTDataContainer).Assembly };
+            var statics = assemblies
+                .SelectMany(assembly => assembly.GetTypes())
+                .Where(type => !type.ContainsGenericParameters)
+                .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                .Where(field => !field.IsLiteral)
+                .Select(field => field.GetValue(null))
+                .OfType<object>()
+                .ToList();
+            var held = statics
+                .Where(value => value is not Delegate && !value.GetType().IsValueType && value is not string)
+                .SelectMany(value =>
+                    value
+                        .GetType()
+                        .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                        .Where(field => typeof(Delegate).IsAssignableFrom(field.FieldType))
+                        .Select(field => field.GetValue(value))
+                );
+            return statics.Concat(held).OfType<Delegate>().Sum(handler => (long)handler.GetInvocationList().Length);
+        }
+    }
+}

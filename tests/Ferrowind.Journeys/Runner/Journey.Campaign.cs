@@ -1,0 +1,84 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+// The way into the campaign's first stage and out of a battle, for journeys about something else.
+internal abstract partial class Journey
+{
+    /// <summary>From the main menu to the selection world, with the first chapter's popup open.</summary>
+    protected void OpenTheCampaign()
+    {
+        ClickNamed("Operations");
+        var modes = Find<KRTUI_ModeSelect>();
+        WaitSeconds(0.4);
+        Click("Deploy", modes.modeElements[0]);
+        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
+        WaitSeconds(0.6);
+        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
+        Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        WaitSeconds(0.5);
+    }
+
+    /// <summary>From the chapter's popup through the squad selection, as its deck stands, into the battle.</summary>
+    protected void EnterTheFirstStage()
+    {
+        var first = Stages.StageId(1, StageDifficulty.Easy, 1);
+        var row = Find<KRTCampaignChapterInfoElement>()
+            .GetComponentsInChildren<KRTStageInfoElement>()
+            .First(row => row.stageInstanceInfo?.stageData.id == first);
+        Click(row.btn_Entrance);
+        var squads = Find<KRTUI_SquadSelectCampaign>(seconds: 10);
+        var board = squads.viewInstance!.allyController;
+        WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
+        WaitSeconds(1);
+        Click(squads.btn_ready);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+    }
+
+    /// <summary>One step out of a battle's end: a tap on each view of the result as it waits, then the way home.</summary>
+    protected void StepOutOf(KRTUI_EndGamePopup popup)
+    {
+        if (IsVisible(popup.pnl_Navigate))
+            Click(popup.btn_Home);
+        else if (popup.missionResultPopup is { bEnableTouch: true } result && result != null)
+            Click(result.lbl_TouchInfo);
+        else
+            Step();
+    }
+
+    /// <summary>Waits for the base's main menu, confirming or closing each greeting that the base opens over it.</summary>
+    protected void SettleInTheBase()
+    {
+        // The presentation and the greetings open a moment after the base comes up.
+        WaitSeconds(2);
+        for (
+            var end = Clock.Elapsed + 60;
+            !Shows("Operations") || AllVisible<KRTUI_BasicPopup>().Length > 0 || Greeting;
+
+        )
+        {
+            Check(Clock.Elapsed < end, "the base settles within a minute");
+            // The base's presentation comes first, and the greetings after it.
+            if (AllVisible<KRTButton>().FirstOrDefault(button => button.SceneObject.Name == "Skip") is { } skip)
+            {
+                Click(skip);
+                WaitSeconds(2);
+            }
+            else if (AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..])
+                Click("Confirm", week);
+            else if (AllVisible<KRTMonthlyLoginEventPopup>() is [var month, ..])
+                ClickNamed("Close", month);
+            else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is not { } popup)
+                Step();
+            else if (
+                popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label))
+            )
+                Click("Confirm", popup);
+            else
+                ClickNamed("Close", popup);
+        }
+    }
+
+    private static bool Greeting =>
+        AllVisible<KRTWeeklyLoginEventPopup>().Length + AllVisible<KRTMonthlyLoginEventPopup>().Length > 0;
+}
