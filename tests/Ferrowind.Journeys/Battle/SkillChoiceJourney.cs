@@ -9,6 +9,9 @@ namespace Ferrowind.Journeys;
 /// </summary>
 internal sealed class SkillChoiceJourney : Journey
 {
+    /// <summary>A whole boss stage is too long for a software-drawn window; run it there by name, for its pictures.</summary>
+    public override bool HeadlessOnly => true;
+
     private static int ThreeWaves => Stages.StageId(1, StageDifficulty.Easy, Stages.StagesPerChapter);
 
     /// <summary>Turns chosen by hand before automatic play takes the battle to its boss.</summary>

@@ -9,6 +9,9 @@ namespace Ferrowind.Journeys;
 /// </summary>
 internal sealed class SkillShotsJourney : Journey
 {
+    /// <summary>A whole boss stage is too long for a software-drawn window; run it there by name, for its pictures.</summary>
+    public override bool HeadlessOnly => true;
+
     private static int BossStage => Stages.StageId(1, StageDifficulty.Easy, Stages.StagesPerChapter);
 
     private readonly HashSet<string> seen = [];
