@@ -260,16 +260,25 @@ internal sealed class CampaignJourney : Journey
         }
         Shot("way-on");
         Click(choice);
-        WaitForTheBoard();
+        // The result checks the energy first; with too little the shortage is told there and the board never opens.
+        WaitUntil(() => Refusal != null || AllVisible<KRTUI_SquadSelectCampaign>().Length > 0, 10);
+        if (Refusal == null)
+            WaitForTheBoard();
     }
+
+    private static KRTUI_BasicPopup? Refusal =>
+        AllVisible<KRTUI_BasicPopup>().FirstOrDefault(popup => popup.IsActive && popup.btn_cancel != null);
 
     private void RefusedForLackOfEnergy()
     {
         var energy = Account.user.GetStaminaCount(StaminaType.PVE);
-        var stage = SquadSelect.selectedStageData!;
+        // Coming from a result, the shortage is told already; otherwise deploying tells it.
+        var stage =
+            Refusal != null
+                ? KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 2))!
+                : SquadSelect.selectedStageData!;
         Check(energy < stage.NeedStamina, "too little energy is left for the next stage");
-        // Coming from a result, the shortage may be told already; otherwise deploying tells it.
-        if (!AllVisible<KRTUI_BasicPopup>().Any(popup => popup.btn_cancel != null))
+        if (Refusal == null)
             Click(SquadSelect.btn_ready);
         WaitSeconds(2);
         // The shortage is told, with an offer to buy energy, which is declined.

@@ -5,7 +5,7 @@ namespace Ferrowind.Journeys;
 internal abstract partial class Journey
 {
     /// <summary>
-    /// Plays the tutorial as a new player does, from its scene to the welcome in the base and the way to the campaign, touching only what the guide asks for: a
+    /// Plays the tutorial as a new player does, from its scene to the welcome in the base, touching only what the guide asks for: a
     /// line of dialogue or an explanation is tapped on, and where the guide's shade leaves one control free and points
     /// at it, that control is tapped.
     /// </summary>
@@ -15,12 +15,10 @@ internal abstract partial class Journey
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
         var started = Clock.Elapsed;
         var settled = false;
-        // The guide's last lines play in the base, and it counts as done once they are read and the way to the campaign
-        // has been taken.
+        // The guide's last lines play in the base, and the guide counts as done once they are read.
         while (
             Scenes.Active.Name != lobby
             || !KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID)
-            || !KRTGuideSystem.Instance.CheckIsExecuted(TutorialScene.LobbyGroup)
             || AllVisible<KRTDialogueElement>().Length > 0
         )
         {

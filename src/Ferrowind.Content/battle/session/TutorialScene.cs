@@ -20,9 +20,6 @@ public sealed class TutorialScene : IContentArea
     private static readonly CastMember[] Raiders = [Cast.Scrapper, Cast.Cleaver];
 
     public const int FirstGroup = 1000;
-
-    /// <summary>The guide that follows the tutorial in the base: the way to the campaign.</summary>
-    public const int LobbyGroup = 1100;
     private const int WelcomeStep = 1000;
     private const int BaseStep = 1001;
 
@@ -194,7 +191,6 @@ public sealed class TutorialScene : IContentArea
     /// <summary>
     /// Guide group 1000: from the title's tap into the tutorial battle, and once the base is on screen after it, two
     /// lines of welcome; then the server counts the group done. A commander who quits in the battle plays it again.
-    /// The next group points at the way to the campaign.
     /// </summary>
     private static void Guide() =>
         Tables.Add(
@@ -204,7 +200,6 @@ public sealed class TutorialScene : IContentArea
                 serverGroupDataID = FirstGroup,
                 clientGroupID = FirstGroup,
                 guideGroupName = "TUTORIAL_GUIDE",
-                nextGroupID = LobbyGroup,
                 guideNodeCache = Node(new KRTGuideNode_DisplayComponent()),
                 displayComponentPrefab = Assets.Handle($"{Bundle}/to_tutorial", ToTutorial),
             },
@@ -215,32 +210,8 @@ public sealed class TutorialScene : IContentArea
                 clientGroupID = FirstGroup,
                 guideNodeCache = Node(new KRTGuideNode_Dialogue { dialogueIDList = [BaseLines, BaseLines + 1] }),
                 nodeEventFilterCache = [Filter(new KRTEventFilter_EndMainLobbyVIewTransition())],
-            },
-            new KRTGuideData
-            {
-                id = LobbyGroup,
-                serverGroupDataID = LobbyGroup,
-                clientGroupID = LobbyGroup,
-                guideGroupName = "TUTORIAL_GUIDE_OPERATIONS",
-                guideNodeCache = Node(new KRTGuideNode_DisplayComponent()),
-                displayComponentPrefab = Assets.Handle($"{Bundle}/to_operations", ToOperations),
             }
         );
-
-    /// <summary>Shades the base but for the operations button, points at it and waits for the tap, which opens it.</summary>
-    private static EngineObject ToOperations()
-    {
-        var root = new SceneObject("to the operations");
-        root.AddComponent<KRTFCGuideDisplayComponent>();
-        root.AddFlowGraph(g =>
-            g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
-                .Then(new KRTFCLatentShowBlockArea(), LobbyPages.OperationsId, null, true, GuideDirect.Top)
-                .Then(new KRTFCWaitLocalEventCallBack(), LobbyPages.OperationsId)
-                .Then(new KRTFCCloseBlockArea())
-                .Finish()
-        );
-        return root;
-    }
 
     /// <summary>The guide's step that loads the tutorial's scene; it is done once the load is asked for.</summary>
     private static EngineObject ToTutorial()

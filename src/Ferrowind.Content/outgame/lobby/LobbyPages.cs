@@ -107,15 +107,10 @@ public sealed class LobbyPages : IContentArea
         );
 
     // The menu offers only screens that exist: the operations, which lead to the campaign.
-    /// <summary>The name by which the guide points at the way to the campaign.</summary>
-    public const string OperationsId = "btn_operations";
-
     private static void MainMenu(KRTMainMenu menu, UIRect root)
     {
         var bar = root.Row(16, Alignment.Right).Named("Main menu").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
-        var operations = bar.Button<KRTButton>("MAINMENU_OPERATIONS", Tone.Primary, "glyph_map")
-            .Named("Operations")
-            .Identified(OperationsId);
+        var operations = bar.Button<KRTButton>("MAINMENU_OPERATIONS", Tone.Primary, "glyph_map").Named("Operations");
         menu.btn_battle = operations;
         menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
         menu.buttonsInfo =
