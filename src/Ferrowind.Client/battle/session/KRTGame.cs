@@ -44,6 +44,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     protected override void Initialize()
     {
         base.Initialize();
+        // The lobby's views stay resident between scenes; none of them belongs in a battle.
+        foreach (var view in FindAllInScene<KRTLobbyViewControllerBase>())
+            view.OnUnfocus();
         KRTGameTimeController.Initialize();
         KRTGameConfig.Instance.ApplyInGameFrameRate();
         RegistGameMode();

@@ -49,7 +49,7 @@ public abstract class KRTPvEMissionStartBase<T> : KRTMissionStartBase<T>
             ? KRTInfinityStageDataBase.Instance.FindByID(requestPacket.stage)
             : KRTStageDataBase.Instance.FindByID(requestPacket.stage);
         // Announced, so that the lobby's pages and its resident view make way for the battle.
-        OskelSceneUtils.LoadScene(stageData!.sceneName, "");
+        OskelSceneUtils.LoadScene(stageData!.sceneName);
     }
 }
 
