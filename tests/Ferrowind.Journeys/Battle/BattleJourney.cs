@@ -66,36 +66,11 @@ internal sealed class BattleJourney : Journey
     }
 
     /// <summary>
-    /// Starts a stage as the squad selection does: the latest deck of the stage's kind goes into the start request, and
-    /// its answer takes the player into the battle.
+    /// Starts a stage, enters its battle and sets automatic play on or off.
     /// </summary>
-    // TODO: by the stage screens and the squad selection, once they are there.
     private void Fight(int stageId, bool auto)
     {
-        var stage = KRTStageDataBase.Instance.FindByID(stageId)!;
-        var deck = KRTDataContainer.myAccountInfo.FindLatestDeck(stage.deckType)!;
-        var request = new KRTPVEMissionStart
-        {
-            modeName = stage.modeData.serverPath,
-            stage = stageId,
-            squads = [.. deck.squads],
-            leader = deck.leader,
-        };
-        request.Request(
-            (result, _, answer) =>
-            {
-                CheckEqual(200, result, "the mission start's result");
-                request.SucessPacketReceive(
-                    request,
-                    answer!,
-                    deck.maxSlotCount,
-                    true,
-                    NavigateOption.None,
-                    null,
-                    stage.modeData
-                );
-            }
-        );
+        StartMission(stageId);
         EnterBattle(stageId);
         KRTGameOption.Instance.IsAutoPlay = auto;
     }

@@ -68,30 +68,7 @@ internal sealed class SkillChoiceJourney : Journey
 
     private void StartStage(int stageId)
     {
-        var stage = KRTStageDataBase.Instance.FindByID(stageId)!;
-        var deck = KRTDataContainer.myAccountInfo.FindLatestDeck(stage.deckType)!;
-        var request = new KRTPVEMissionStart
-        {
-            modeName = stage.modeData.serverPath,
-            stage = stageId,
-            squads = [.. deck.squads],
-            leader = deck.leader,
-        };
-        request.Request(
-            (result, _, answer) =>
-            {
-                CheckEqual(200, result, "the mission start's result");
-                request.SucessPacketReceive(
-                    request,
-                    answer!,
-                    deck.maxSlotCount,
-                    true,
-                    NavigateOption.None,
-                    null,
-                    stage.modeData
-                );
-            }
-        );
+        StartMission(stageId);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         KRTGameOption.Instance.IsAutoPlay = false;
     }

@@ -47,33 +47,9 @@ internal sealed class SkillShotsJourney : Journey
         WaitSeconds(1);
     }
 
-    // TODO: by the stage screens and the squad selection, as the battle journey will.
     private void Fight(int stageId)
     {
-        var stage = KRTStageDataBase.Instance.FindByID(stageId)!;
-        var deck = KRTDataContainer.myAccountInfo.FindLatestDeck(stage.deckType)!;
-        var request = new KRTPVEMissionStart
-        {
-            modeName = stage.modeData.serverPath,
-            stage = stageId,
-            squads = [.. deck.squads],
-            leader = deck.leader,
-        };
-        request.Request(
-            (result, _, answer) =>
-            {
-                CheckEqual(200, result, "the mission start's result");
-                request.SucessPacketReceive(
-                    request,
-                    answer!,
-                    deck.maxSlotCount,
-                    true,
-                    NavigateOption.None,
-                    null,
-                    stage.modeData
-                );
-            }
-        );
+        StartMission(stageId);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         var hud = Find<KRTHUDController>(seconds: 20);
         WaitUntil(() => hud.btn_auto != null && IsVisible(hud.btn_auto), 30);

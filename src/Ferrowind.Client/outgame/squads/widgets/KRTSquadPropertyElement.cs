@@ -73,10 +73,10 @@ public class KRTSquadPropertyElement : KRTUIElement
     public void SetRichText(string value, string addValue) =>
         Write(lblPropertyValue, lblPropertyAddValue, value, addValue, $"<color={Highlight}>+{addValue}</color>");
 
-    /// <summary>"{0:#}": whole, without separators, and nothing at all for 0.</summary>
+    /// <summary>A whole number without separators; 0 shows as nothing at all.</summary>
     public static string Whole(float value) => $"{value:#}";
 
-    /// <summary>"{0:0.0%}": 0.125 reads 12.5%.</summary>
+    /// <summary>A percentage with one decimal: 0.125 reads 12.5%.</summary>
     public static string Percent(float value) => $"{value:0.0%}";
 
     protected override void OnCreate()
