@@ -114,11 +114,14 @@ public class KRTUI_Stage : KRTUI_Panel
 
     public void StageController_onDisable() => stageElementList.ForEach(button => button.SetVisible(false));
 
-    /// <summary>Too little stamina says so and stays; otherwise the stage's squad selection opens.</summary>
+    /// <summary>
+    /// Too little of what the stage's mode spends says so and stays; otherwise the stage's squad selection opens. Each
+    /// mode is checked against its own stamina item, not the campaign's energy alone.
+    /// </summary>
     public void OnNotifyClickStage(KRTStageData stageData)
     {
-        var stamina = KRTDataContainer.myAccountInfo.user.GetStaminaCount(StaminaType.PVE);
-        if (stamina < stageData.staminaNeeds)
+        var held = KRTDataContainer.myAccountInfo.GetItemCount(stageData.modeData.requireStaminaItemDataId);
+        if (held < stageData.NeedStamina)
         {
             KRTCommonUI.ShowNoticePopup(KRTUIHelper.GetLocalizationText("스테미나가 부족합니다."), "");
             return;

@@ -22,14 +22,19 @@ public sealed partial class KRTUIMain
                 ShowChargePopup();
                 break;
             case KRTUserGoodsType.FRIEND_POINT:
-                OfferScreen("STOREPURCHASE_ERROR_NEEDFRIENDPOINT", "Outgame/Community");
+                OfferScreen("STOREPURCHASE_ERROR_NEEDFRIENDPOINT", "NOT_ENOUGH_FRIENDPOINT", "Outgame/Community");
                 break;
             case KRTUserGoodsType.CLAN_POINT:
-                OfferScreen("STOREPURCHASE_ERROR_NEEDCLANPOINT", "Outgame/Clan");
+                OfferScreen("STOREPURCHASE_ERROR_NEEDCLANPOINT", "NOT_ENOUGH_CLANPOINT", "Outgame/Clan");
                 break;
             case (KRTUserGoodsType.PVE_STAMINA or KRTUserGoodsType.PVP_STAMINA or KRTUserGoodsType.INVASION_STAMINA)
             and var stamina:
-                OfferScreen("STOREPURCHASE_ERROR_NEEDSTAMINA", KRTUIHelper.GetStorePath(stamina), navigateOption);
+                OfferScreen(
+                    "STOREPURCHASE_ERROR_NEEDSTAMINA",
+                    "스테미나가 부족합니다.",
+                    KRTUIHelper.GetStorePath(stamina),
+                    navigateOption
+                );
                 break;
             default:
                 OfferShortfall(requireItemId, missing, callback);
@@ -96,8 +101,22 @@ public sealed partial class KRTUIMain
                 callback?.Invoke();
         };
 
-    private static void OfferScreen(string shortageKey, string path, NavigateOption option = NavigateOption.None) =>
-        Confirm(Text("NOTICE_POPUP_TITLE"), Text(shortageKey), _ => KRTSceneNavigator.Navigate(path, option));
+    /// <summary>
+    /// Offers the screen where more can be had. While this build holds no such screen, the shortage is only told, so
+    /// that no offer leads nowhere.
+    /// </summary>
+    private static void OfferScreen(
+        string offerKey,
+        string shortageKey,
+        string path,
+        NavigateOption option = NavigateOption.None
+    )
+    {
+        if (KRTCanvasManager.Instance.HasPage(path))
+            Confirm(Text("NOTICE_POPUP_TITLE"), Text(offerKey), _ => KRTSceneNavigator.Navigate(path, option));
+        else
+            KRTCommonUI.ShowNoticePopup(Text(shortageKey), Text("NOTICE_POPUP_TITLE"));
+    }
 
     private static void OfferShortfall(long itemId, int missing, Action<bool> callback)
     {

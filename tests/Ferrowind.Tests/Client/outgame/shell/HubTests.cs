@@ -87,4 +87,19 @@ public sealed class HubTests : ShellTest
         PressOk(KRTCommonUI.itemCostConfirmPopup);
         Assert.Equal([true], answers);
     }
+
+    [Fact]
+    public void LackingEnergyWithNoStoreToOfferOnlyTellsTheShortage()
+    {
+        Assert.False(KRTCanvasManager.Instance.HasPage(KRTUIHelper.GetStorePath(KRTUserGoodsType.PVE_STAMINA)));
+        KRTUIMain.CheckRequireItem(
+            KRTGameConstantDataBase.PVE_STAMINA_ITEM_ID,
+            5,
+            _ => Assert.Fail("A shortage is never answered.")
+        );
+
+        var notice = EngineObject.FindAllInScene<KRTUI_NoticePopup>().Single(popup => popup.IsActive);
+        Assert.Contains("Not enough energy.", notice.GetComponentsInChildren<Label>().Select(label => label.PlainText));
+        Assert.False(KRTCommonUI.confirmPopup!.IsActive);
+    }
 }
