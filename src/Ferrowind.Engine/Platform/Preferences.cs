@@ -13,6 +13,9 @@ public static class Preferences
 
     public static string FilePath => Path.Combine(Application.PersistentFolder, "preferences.json");
 
+    /// <summary>The file as it was before the last save.</summary>
+    public static string BackupPath => FilePath + ".old";
+
     private static Dictionary<string, object> Values => loaded ??= Load();
 
     public static bool Has(string key) => Values.ContainsKey(key);
@@ -37,7 +40,10 @@ public static class Preferences
         Values.Clear();
     }
 
-    /// <summary>Writes a new file and renames it, so that a crash leaves the old or the new one, never half of one.</summary>
+    /// <summary>
+    /// Writes a new file and puts it in place of the old one, which is kept beside it. A crash leaves the old or the new
+    /// file, never half of one; should the file later be damaged, the one before it is still there.
+    /// </summary>
     public static void Save()
     {
         if (!changed)
@@ -56,9 +62,12 @@ public static class Preferences
                 Write(file);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            if (File.Exists(FilePath))
+                File.Replace(temporary, FilePath, BackupPath);
+            else
+                File.Move(temporary, FilePath);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (IsFileError(exception))
         {
             EngineLog.Error($"The preferences could not be saved to {FilePath}: {exception.Message}");
         }
@@ -94,26 +103,68 @@ public static class Preferences
         json.WriteEndObject();
     }
 
+    /// <summary>The saved file, or else the one before it; nothing when neither can be read.</summary>
     private static Dictionary<string, object> Load()
     {
-        if (!File.Exists(FilePath))
+        var found = File.Exists(FilePath);
+        if (Read(FilePath) is { } saved)
+            return saved;
+        if (!found && !File.Exists(BackupPath))
             return [];
+        if (Read(BackupPath) is { } before)
+        {
+            EngineLog.Warning($"The preferences were read from {BackupPath}, the copy saved before the last.");
+            return before;
+        }
+        EngineLog.Error($"The preference file {FilePath} cannot be read; the game starts with its defaults.");
+        return [];
+    }
+
+    /// <summary>Null when the file is missing, unreadable or damaged. A damaged file is set aside, never overwritten.</summary>
+    private static Dictionary<string, object>? Read(string path)
+    {
+        byte[] bytes;
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            if (!File.Exists(path))
+                return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (IsFileError(exception))
+        {
+            EngineLog.Warning($"The preference file {path} cannot be read: {exception.Message}");
+            return null;
+        }
+        try
+        {
+            using var json = JsonDocument.Parse(bytes);
             return json.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => Read(entry.Value));
         }
         catch (Exception exception)
             when (exception is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
-            var aside = $"{FilePath}.damaged-{Guid.NewGuid():N}";
-            File.Move(FilePath, aside);
-            EngineLog.Error(
-                $"The preference file {FilePath} is damaged, and was set aside as {Path.GetFileName(aside)}."
-            );
-            return [];
+            SetAside(path);
+            return null;
         }
     }
+
+    private static void SetAside(string path)
+    {
+        var aside = $"{FilePath}.damaged-{Guid.NewGuid():N}";
+        try
+        {
+            File.Move(path, aside);
+            EngineLog.Warning(
+                $"The preference file {path} is damaged, and was set aside as {Path.GetFileName(aside)}."
+            );
+        }
+        catch (Exception exception) when (IsFileError(exception))
+        {
+            EngineLog.Warning($"The preference file {path} is damaged, and cannot be set aside: {exception.Message}");
+        }
+    }
+
+    private static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
     private static object Read(JsonElement value) =>
         value.ValueKind switch

@@ -121,15 +121,28 @@ public static partial class OskelAssetBundleManager
             loaded.referencedCount++;
             return true;
         }
+        if (Open(name) is not { } bundle)
+            return false;
+        loadedAssetBundlesDic[name] = new(bundle);
+        return true;
+    }
+
+    // A damaged patched copy gives way to the packaged bundle, and the next patch copies it again.
+    private static Bundle? Open(string name)
+    {
+        var path = GetBundlePath(name);
         try
         {
-            loadedAssetBundlesDic[name] = new(Bundle.Open(GetBundlePath(name)));
-            return true;
+            return Bundle.Open(path);
         }
         catch (BundleException error)
         {
             Log.Warn(error.Message);
-            return false;
+            if (path != baseBundlePath + name)
+                return null;
+            OskelAssetBundlePatcher.RestoreFile(name);
+            bundleLoadPathCache[name] = baseInternalBundlePath + name;
+            return Open(name);
         }
     }
 

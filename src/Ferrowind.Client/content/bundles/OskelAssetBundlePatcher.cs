@@ -88,6 +88,26 @@ public static partial class OskelAssetBundlePatcher
         static string NameOf(DownloadFile file) => file.patchFile.name;
     }
 
+    /// <summary>Sets a damaged patched bundle aside: it is removed, and named on the restore list for the next patch.</summary>
+    public static void RestoreFile(string fileName)
+    {
+        try
+        {
+            var restores = FileToPatchFileList(RestoreListPath);
+            if (!restores.Exists(file => file.name == fileName))
+                restores.Add(new() { name = fileName });
+            var temporary = RestoreListPath + ".part";
+            File.WriteAllText(temporary, JsonConvert.SerializeObject(new JsonPatchFile { patchList = restores }));
+            RenameFile(temporary, RestoreListPath);
+            DeleteFile(GetExternalFullPath(fileName));
+            Log.Warn($"The patched copy of {fileName} is damaged; the next patch copies it again.");
+        }
+        catch (Exception error) when (IsBadFile(error))
+        {
+            Log.Warn($"The damaged copy of {fileName} cannot be put right: {error.Message}");
+        }
+    }
+
     private static IEnumerator FetchShippedList(string path)
     {
         using var request = new WebRequest(path);

@@ -40,6 +40,29 @@ public sealed class PlatformTests : EngineTest
     }
 
     [Theory]
+    [InlineData("{\"count\": [1.5, 2]}")]
+    [InlineData(null)]
+    public void APreferenceFileThatIsDamagedOrGoneGivesWayToTheOneBeforeIt(string? damaged)
+    {
+        Preferences.SetInt("count", 1);
+        Preferences.Save();
+        Preferences.SetInt("count", 2);
+        Preferences.Save();
+        if (damaged is null)
+            File.Delete(Preferences.FilePath);
+        else
+            File.WriteAllText(Preferences.FilePath, damaged);
+        Restart();
+
+        Assert.Equal(1, Preferences.GetInt("count"));
+        Assert.Contains(Messages, message => message.Text.Contains(Preferences.BackupPath));
+        Assert.Equal(damaged is null ? 0 : 1, Directory.GetFiles(Folder, "*.damaged-*").Length);
+        Preferences.SetInt("count", 3);
+        Restart();
+        Assert.Equal(3, Preferences.GetInt("count"));
+    }
+
+    [Theory]
     [InlineData(null, "200 OK", "GET", null)]
     [InlineData("", "404 Not Found", "POST", "404 Not Found")]
     public void ARequestReportsItsAnswer(string? body, string status, string method, string? error)

@@ -48,6 +48,23 @@ public sealed class BundleManagerTests : EngineTest
         Assert.Equal("patched", LoadAssetInBundle<Note>("notes", "greeting")!.text);
     }
 
+    [Fact]
+    public void ADamagedPatchedCopyGivesWayToThePackagedOneAndIsSetAside()
+    {
+        Pack(baseBundlePath, "patched");
+        File.WriteAllText(baseBundlePath + "notes", "damaged");
+        CreateBundleLoadPathCache();
+
+        Assert.Equal("packaged", LoadAssetInBundle<Note>("notes", "greeting")!.text);
+        Assert.False(File.Exists(baseBundlePath + "notes"));
+        Assert.Equal(
+            ["notes"],
+            OskelAssetBundlePatcher
+                .FileToPatchFileList(baseBundlePath + OskelAssetBundlePatcher.AssetBundleMD5FileName)
+                .Select(file => file.name)
+        );
+    }
+
     [Theory]
     [InlineData("b a", "b", false)]
     [InlineData("", "a", true)]

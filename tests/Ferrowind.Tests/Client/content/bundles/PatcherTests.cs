@@ -86,6 +86,20 @@ public sealed class PatcherTests : PatchTest
         Assert.Equal("mine", File.ReadAllText(victim));
     }
 
+    [Fact]
+    public void ABundleSetAsideAsDamagedIsCopiedByTheNextPatch()
+    {
+        Ship("a=1", "b=1");
+        Patch();
+        RestoreFile("b");
+        RestoreFile("b");
+
+        Assert.False(File.Exists(Device + "b"));
+        Assert.Equal(1, Plan());
+        Assert.Equal(0, Patch());
+        Assert.Equal(["a=1", "b=1"], Patched);
+    }
+
     [Theory]
     [InlineData("a=1")]
     [InlineData("a=2")]
