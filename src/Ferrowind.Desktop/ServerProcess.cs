@@ -34,17 +34,37 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Kills the server without warning, and starts it again at the same address.</summary>
     public void Restart()
     {
+        Kill();
+        StartAgain();
+    }
+
+    /// <summary>Kills the server without warning. Whatever it has answered is already stored.</summary>
+    public void Kill()
+    {
+        _ = Settings;
+        if (process.HasExited)
+            return;
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    /// <summary>Starts a killed server again at the same address.</summary>
+    public void StartAgain()
+    {
         var port = new Uri((string)JObject.Parse(Settings)[nameof(OskelNetworkConfig.liveServerURL)]!).Port;
-        Dispose();
+        Kill();
+        process.Dispose();
         process = Launch([.. arguments, "--port", $"{port}"]);
         ReadLine();
     }
 
-    // Whatever the server has answered is already stored.
     public void Dispose()
     {
-        process.Kill();
-        process.WaitForExit();
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
         process.Dispose();
     }
 

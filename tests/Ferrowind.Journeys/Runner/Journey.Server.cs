@@ -9,6 +9,7 @@ internal abstract partial class Journey
     protected const string Device = "journey-device";
 
     private ServerProcess? serverProcess;
+    private bool serverDown;
 
     /// <summary>The stand-in, started on first use. Its clock follows <see cref="Clock"/>, and its chance the seed.</summary>
     protected ServerControl Server => field ??= StartServer();
@@ -37,6 +38,23 @@ internal abstract partial class Journey
         Synchronise(control);
     }
 
+    /// <summary>Kills the stand-in without warning; it stays down until <see cref="StartServerAgain"/>.</summary>
+    protected void KillServer()
+    {
+        _ = Server;
+        serverProcess!.Kill();
+        serverDown = true;
+    }
+
+    /// <summary>Starts the killed stand-in again at its address. Accounts survive that; sessions do not.</summary>
+    protected void StartServerAgain()
+    {
+        var control = Server;
+        serverProcess!.StartAgain();
+        serverDown = false;
+        Synchronise(control);
+    }
+
     private ServerControl StartServer()
     {
         Check(Options.NetworkFile is null, "the journey may steer its server: it was given --network");
@@ -48,7 +66,7 @@ internal abstract partial class Journey
         Synchronise(control);
         OskelWebCommunicator.WebProcessCallback += (_, request) =>
         {
-            if (request.reason == CallbackReason.SendStart)
+            if (request.reason == CallbackReason.SendStart && !serverDown)
                 control.HoldClock(Clock.GetUtcNow());
         };
         return control;
