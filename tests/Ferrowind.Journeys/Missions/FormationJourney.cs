@@ -152,6 +152,10 @@ internal sealed class FormationJourney : Journey
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 30);
         CheckEqual(before - stage.staminaNeeds, Account.user.GetStaminaCount(StaminaType.PVE), "the stamina left");
         Check(AllVisible<KRTUI_SquadSelectCampaign>().Length == 0, "the squad select screen is gone in the battle");
+        Check(
+            AllVisible<KRTTopMenu>().Length == 0,
+            "the top menu, whose buttons lead out of the battle, is gone in it"
+        );
         WaitSeconds(2);
         Shot("battle");
     }

@@ -179,5 +179,5 @@ internal sealed class MonkeyJourney : Journey
     private static bool AtTheLobby() =>
         Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName
         && AllVisible<KRTUI_BasicPopup>().Length == 0
-        && Shows("Operations");
+        && ShowsTheMainMenu;
 }

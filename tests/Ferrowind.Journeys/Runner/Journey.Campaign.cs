@@ -51,11 +51,7 @@ internal abstract partial class Journey
     {
         // The presentation and the greetings open a moment after the base comes up.
         WaitSeconds(2);
-        for (
-            var end = Clock.Elapsed + 60;
-            !Shows("Operations") || AllVisible<KRTUI_BasicPopup>().Length > 0 || Greeting;
-
-        )
+        for (var end = Clock.Elapsed + 60; !ShowsTheMainMenu || AllVisible<KRTUI_BasicPopup>().Length > 0 || Greeting; )
         {
             Check(Clock.Elapsed < end, "the base settles within a minute");
             // The base's presentation comes first, and the greetings after it.
@@ -78,6 +74,13 @@ internal abstract partial class Journey
                 ClickNamed("Close", popup);
         }
     }
+
+    /// <summary>
+    /// Whether the base's main menu can be worked: its operations button is on screen and uncovered. The operations
+    /// screen's title reads the same, so the text alone does not tell.
+    /// </summary>
+    protected static bool ShowsTheMainMenu =>
+        AllVisible<KRTMainMenu>().Any(menu => menu.btn_battle != null && ReachablePoint(menu.btn_battle) != null);
 
     private static bool Greeting =>
         AllVisible<KRTWeeklyLoginEventPopup>().Length + AllVisible<KRTMonthlyLoginEventPopup>().Length > 0;

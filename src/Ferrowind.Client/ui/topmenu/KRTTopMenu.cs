@@ -10,6 +10,8 @@ public enum TopMenuType
 /// <summary>The bar over the outgame screens. It also answers the back key.</summary>
 public sealed class KRTTopMenu : KRTUI_Panel
 {
+    public const string CommunityPath = "Outgame/Community";
+
     /// <summary>One layout for each <see cref="TopMenuType"/>.</summary>
     public UIRect[] pnl_menutype = [];
     public UIRect? pnl_staminatime;
@@ -71,7 +73,10 @@ public sealed class KRTTopMenu : KRTUI_Panel
         if (accountInfoPopup != null)
             accountInfoPopup.Close();
         currentMenuType = type;
-        btnCommunity.SetVisible(type == TopMenuType.Main);
+        // Until their screens are built, the mail and community buttons would lead nowhere, so they are not shown.
+        var canvas = KRTCanvasManager.Instance;
+        btn_mailbox.SetVisible(canvas.HasPage(KRTCommonUI.MailBoxPath));
+        btnCommunity.SetVisible(type == TopMenuType.Main && canvas.HasPage(CommunityPath));
         btn_home.SetVisible(type != TopMenuType.Main);
         for (var i = 0; i < pnl_menutype.Length; i++)
             pnl_menutype[i].SetVisible(i == (int)type);
@@ -154,7 +159,7 @@ public sealed class KRTTopMenu : KRTUI_Panel
 
     public void OnClickMailbox() => KRTCommonUI.ShowMailBox();
 
-    public void OnClickCommunity() => KRTSceneNavigator.Navigate("Outgame/Community");
+    public void OnClickCommunity() => KRTSceneNavigator.Navigate(CommunityPath);
 
     protected override void OnSpawned()
     {

@@ -141,6 +141,8 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
     public void OnEndOfResult()
     {
         pnl_Navigate.SetVisible(true);
+        // Until the barracks screen is built, the way to it would land the player in a base with no screen at all.
+        btn_Barrack.SetVisible(KRTCanvasManager.Exists && KRTCanvasManager.Instance.HasPage(BarracksPath));
         var stage = GetCurrentStage();
         var inTower = ModeOf(stage) == KRTModeData.ModeID.InfiniteTower;
         if (stage == null)

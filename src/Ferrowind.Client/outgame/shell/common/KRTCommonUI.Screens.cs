@@ -4,10 +4,11 @@ namespace FerrowindStrategy;
 // TODO: give each property its page's own type once that exists.
 public sealed partial class KRTCommonUI
 {
+    public const string MailBoxPath = "Outgame/MailBox";
     private const string MainMenuPath = "Outgame/MainMenuNew";
 
     public static KRTUI_Panel? chatting => Held<KRTUI_Panel>("Outgame/Chatting", PageLayer.Foreground);
-    public static KRTUI_Panel? mailBox => Load<KRTUI_Panel>("Outgame/MailBox");
+    public static KRTUI_Panel? mailBox => Load<KRTUI_Panel>(MailBoxPath);
     public static KRTUI_Panel? cashStorePopup => Load<KRTUI_Panel>("Outgame/StoreJewelPopup");
     public static KRTItemDetailInfoPopup? itemDetailInfoPouup =>
         Held<KRTItemDetailInfoPopup>("Popup/ItemDetailInfoPopup", PageLayer.Foreground, closesWithPage: true);

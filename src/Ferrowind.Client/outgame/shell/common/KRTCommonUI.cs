@@ -35,7 +35,12 @@ public sealed partial class KRTCommonUI : OskelSceneSingleton<KRTCommonUI>
     protected override void OnDestroy()
     {
         if (KRTCanvasManager.Exists)
+        {
             KRTCanvasManager.Instance.onClosePage -= HideUI;
+            // A plain scene change, as into a battle, keeps the canvas and its pages: the shared ones that close with
+            // a screen go with the scene that showed them, or the top menu's buttons would still take clicks there.
+            HideUI();
+        }
         base.OnDestroy();
     }
 

@@ -17,6 +17,25 @@ public sealed class ShellWidgetTests : ShellTest
         Assert.Equal((count, $"{count}"), (popup.currentCount, popup.lblCount.Text));
     }
 
+    /// <summary>The mail and community screens are not built, so their buttons would lead nowhere.</summary>
+    [Theory]
+    [InlineData(TopMenuType.Main)]
+    [InlineData(TopMenuType.Sub)]
+    public void TheTopMenuOffersNoButtonToAScreenThatIsNotBuilt(TopMenuType type)
+    {
+        KRTCommonUI.ShowTopMenu(type, showPrevBtn: true);
+        var menu = KRTCommonUI.topMenu!;
+        Assert.False(KRTCanvasManager.Instance.HasPage(KRTTopMenu.CommunityPath));
+        Assert.Equal(
+            (false, false, type == TopMenuType.Sub),
+            (
+                menu.btn_mailbox!.SceneObject.ActiveSelf,
+                menu.btnCommunity!.SceneObject.ActiveSelf,
+                menu.btn_home!.SceneObject.ActiveSelf
+            )
+        );
+    }
+
     [Fact]
     public void AGainOfTwoLevelsIsPlayedLevelByLevel()
     {
