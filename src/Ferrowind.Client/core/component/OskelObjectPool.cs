@@ -5,7 +5,10 @@ public sealed class OskelObjectPool
 {
     internal readonly List<OskelPoolObject> poolObjectList = [];
 
-    /// <summary>A reused copy takes the pose as its local one; a new copy is placed as by <see cref="OskelGameUtils.Instantiate"/>.</summary>
+    /// <summary>
+    /// A reused copy takes the pose as its local one; a new copy is placed as by <see cref="OskelGameUtils.Instantiate"/>.
+    /// Either has the template's own scale, whatever its last user made of it.
+    /// </summary>
     public SceneObject GetFreeObject(
         SceneObject template,
         Transform? transformParent,
@@ -27,7 +30,7 @@ public sealed class OskelObjectPool
         free.Transform.SetParent(transformParent);
         free.Transform.LocalPosition = spawnLocation;
         free.Transform.LocalRotation = spawnRotation;
-        free.Transform.LocalScale = Vector3.One;
+        free.Transform.LocalScale = template.Transform.LocalScale;
         free.SceneObject.SetActive(true);
         return free.SceneObject;
     }
@@ -39,7 +42,6 @@ public sealed class OskelObjectPool
         for (var free = poolObjectList.Count(entry => !entry.bInUse); free < count; free++)
         {
             var copy = OskelGameUtils.Instantiate(template, Vector3.Zero, Quaternion.Identity, null);
-            copy.Transform.LocalScale = Vector3.One;
             Adopt(copy, template, poolManager).ReturnToPool();
         }
     }

@@ -58,7 +58,7 @@ public static partial class OskelGameUtils
         return component;
     }
 
-    /// <summary>Under a parent the position is an offset along the world's axes, and the local scale becomes one.</summary>
+    /// <summary>Under a parent the position is an offset along the world's axes, and the local scale is the template's.</summary>
     [return: NotNullIfNotNull(nameof(template))]
     public static SceneObject? Instantiate(
         SceneObject? template,
@@ -75,7 +75,7 @@ public static partial class OskelGameUtils
         // Parented afterwards: the copy's first hooks run as a root, even when the parent is inactive.
         var copy = EngineObject.Instantiate(template, parent.Position + position, parent.Rotation * rotation);
         copy.Transform.SetParent(parent);
-        copy.Transform.LocalScale = Vector3.One;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
         return copy;
     }
 

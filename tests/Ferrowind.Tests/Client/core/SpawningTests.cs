@@ -72,6 +72,24 @@ public sealed class SpawningTests : EngineTest
     }
 
     [Fact]
+    public void EveryCopyHandedOutHasTheTemplatesScale()
+    {
+        template.Transform.LocalScale = new(0.5f);
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalScale = new(3f);
+
+        var copy = OskelGameUtils.Spawn(template, parent, true);
+        Assert.Equal(new(0.5f), copy.Transform.LocalScale);
+        copy.Transform.LocalScale = new(4f);
+        OskelGameUtils.Despawn(copy);
+        Assert.Same(copy, OskelGameUtils.Spawn(template, parent, true));
+        Assert.Equal(new(0.5f), copy.Transform.LocalScale);
+
+        OskelGameUtils.CreateObjectPoolCache(template, 2);
+        Assert.Equal(new(0.5f), Pool[^1].Transform.LocalScale);
+    }
+
+    [Fact]
     public void AMissingComponentIsReportedAndTheCopyStays()
     {
         Assert.Null(OskelGameUtils.Spawn<Camera>(template));

@@ -25,7 +25,7 @@ public sealed class FigureTests : ContentTest
         Assert.Equal(1, description.GetStateMachineData(KRTCharacterHashID.Paths.Win)!.stateCouter);
         Assert.All(
             description.stateList,
-            state => Assert.True(figure.animatorController.HasState(Animator.Hash(state.path)))
+            state => Assert.True(figure.animatorController!.HasState(Animator.Hash(state.path)))
         );
 
         var weapon = Arm(member, figure);

@@ -39,6 +39,17 @@ public partial class KRTAnimatorController
         ended?.ForEach(end => end.Callback?.Invoke(end.StateName));
     }
 
+    private List<(OnDelegateString Callback, string StateName)>? DisarmAll()
+    {
+        List<(OnDelegateString, string)>? pending = null;
+        foreach (var (hash, entry) in animationStateEndCallback)
+        {
+            if (entry.Disarm() is { } callback)
+                (pending ??= []).Add((callback, stringHash[hash]));
+        }
+        return pending;
+    }
+
     private void CheckAnimationChangeState()
     {
         for (var layer = 0; layer < animator.LayerCount; layer++)
@@ -82,13 +93,23 @@ public partial class KRTAnimatorController
         return false;
     }
 
+    /// <summary>A callback may have been given the state's own name rather than its full path.</summary>
     private void StateStart(StateInfo state)
     {
-        if (!animationStateEndCallback.TryGetValue(state.FullPathHash, out var entry) || !entry.checkStart)
+        StartCountdown(state.FullPathHash, state);
+        if (state.ShortNameHash != state.FullPathHash)
+            StartCountdown(state.ShortNameHash, state);
+    }
+
+    /// <summary>A faster state is over sooner. One that stands still is taken as over at once.</summary>
+    private void StartCountdown(int hash, StateInfo state)
+    {
+        if (!animationStateEndCallback.TryGetValue(hash, out var entry) || !entry.checkStart)
             return;
-        var remaining = state.Length * state.Speed * state.SpeedMultiplier * (1f - state.NormalizedTime);
+        var rate = state.Speed * state.SpeedMultiplier;
+        var remaining = rate > 0f ? state.Length * (1f - state.NormalizedTime) / rate : 0f;
         if (remaining <= 0f)
-            StateEndCallback(state.FullPathHash);
+            StateEndCallback(hash);
         else
             (entry.checkMaker, entry.time) = (true, remaining);
     }

@@ -115,15 +115,18 @@ public partial class KRTAnimatorController : OskelBaseComponent
         InitializeHooker();
     }
 
+    /// <summary>What still waits for the end of a state hears of it now: the figure will not play it any more.</summary>
     protected override void OnDespawned()
     {
         ClearHooker();
+        var pending = DisarmAll();
         animationStateEndCallback.Clear();
         animatorFullPathEvents.Clear();
         ClearAnimatorStateEvent();
         ClearSubStateEvent();
         animator.Enabled = false;
         DisableAnimatorLogic();
+        pending?.ForEach(end => end.Callback(end.StateName));
     }
 
     protected override void OnLateUpdate()

@@ -24,8 +24,9 @@ public partial class KRTPawnMeshComponent : KRTMeshComponent
 
     public KRTMoverData moverData => _moverData;
 
-    public KRTAnimatorController animatorController =>
-        field != null ? field : field = GetComponent<KRTAnimatorController>()!;
+    /// <summary>None on a figure that is not animated; it still answers the end callbacks of what it is asked to play.</summary>
+    public KRTAnimatorController? animatorController =>
+        field != null ? field : field = GetComponent<KRTAnimatorController>();
 
     public KRTAnimationEventReceiver animEventReceiver =>
         field != null ? field : field = SceneObject.GetOrAddComponent<KRTAnimationEventReceiver>();
@@ -62,7 +63,8 @@ public partial class KRTPawnMeshComponent : KRTMeshComponent
     public virtual void Initialize(KRTPawn ownerPawn)
     {
         owner = ownerPawn;
-        animatorController.AttachTo(ownerPawn);
+        if (animatorController != null)
+            animatorController.AttachTo(ownerPawn);
         AddDefaultAimingComponent(ownerPawn);
         SetupTierEffect(ownerPawn.squadEvolutionLevel, ownerPawn.chrAttribute);
         if (headLookController != null)
@@ -85,11 +87,21 @@ public partial class KRTPawnMeshComponent : KRTMeshComponent
         base.Destroy();
     }
 
-    public void PlayAnimation(AnimationEventType animationEvent, OnDelegateString? endAnimCallback = null) =>
-        animatorController.PlayAnimation(animationEvent, endAnimCallback);
+    public void PlayAnimation(AnimationEventType animationEvent, OnDelegateString? endAnimCallback = null)
+    {
+        if (animatorController != null)
+            animatorController.PlayAnimation(animationEvent, endAnimCallback);
+        else
+            endAnimCallback?.Invoke(KRTAnimationConfig.Instance.GetAnimationTypeToString(animationEvent));
+    }
 
-    public void PlayAnimation(string stateName, OnDelegateString? endAnimCallback = null) =>
-        animatorController.PlayAnimation(stateName, endAnimCallback);
+    public void PlayAnimation(string stateName, OnDelegateString? endAnimCallback = null)
+    {
+        if (animatorController != null)
+            animatorController.PlayAnimation(stateName, endAnimCallback);
+        else
+            endAnimCallback?.Invoke(stateName);
+    }
 
     public virtual void OnGroggyPawn(OnDelegateString? endDieCallback) =>
         PlayAnimation(AnimationEventType.Die, endDieCallback);

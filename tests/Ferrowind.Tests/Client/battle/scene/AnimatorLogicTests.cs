@@ -77,6 +77,79 @@ public sealed class AnimatorLogicTests : ContentTest
         Assert.Equal(["Base.Attack"], answers);
     }
 
+    /// <summary>A 0.8 s swing, at the state's speed times the animator's: it is over sooner the faster it plays.</summary>
+    [Theory]
+    [InlineData(1f, 1f, 0.8)]
+    [InlineData(2f, 1f, 0.4)]
+    [InlineData(1f, 0.5f, 1.6)]
+    public void AStateEndsAfterItsLengthAtTheSpeedItPlaysAt(float stateSpeed, float animatorSpeed, double seconds)
+    {
+        var controller = Swinger(stateSpeed);
+        controller.animator.Speed = animatorSpeed;
+        List<string> answers = [];
+        controller.PlayAnimation("Base.Swing", answers.Add);
+
+        StepSeconds(seconds - 0.1);
+        Assert.Empty(answers);
+        StepSeconds(0.15);
+        Assert.Equal(["Base.Swing"], answers);
+    }
+
+    /// <summary>A loop never moves on, so only its own countdown can answer.</summary>
+    [Fact]
+    public void ALoopPlayedByItsOwnNameIsAnsweredAfterOneRound()
+    {
+        var controller = Swinger(1f);
+        List<string> answers = [];
+        controller.PlayAnimation("Spin", answers.Add);
+
+        StepSeconds(0.5);
+        Assert.Empty(answers);
+        StepSeconds(0.2);
+        Assert.Equal(["Spin"], answers);
+    }
+
+    [Fact]
+    public void AFigurePutAwayAnswersWhatStillWaitsForItOnce()
+    {
+        var controller = Swinger(1f);
+        List<string> answers = [];
+        controller.PlayAnimation("Base.Swing", answers.Add);
+        StepSeconds(0.2);
+
+        controller.SceneObject.SetActive(false);
+        Assert.Equal(["Base.Swing"], answers);
+        controller.SceneObject.SetActive(true);
+        StepSeconds(1);
+        Assert.Single(answers);
+    }
+
+    [Fact]
+    public void AModelWithoutAnimatorAnswersAtOnce()
+    {
+        var model = new SceneObject("statue").AddComponent<KRTPawnMeshComponent>();
+        List<string> answers = [];
+        model.PlayAnimation(AnimationEventType.Win, answers.Add);
+        model.PlayAnimation("Base.Swing", answers.Add);
+        Assert.Equal(["", "Base.Swing"], answers);
+    }
+
+    private static KRTAnimatorController Swinger(float speed)
+    {
+        var builder = new ControllerBuilder("swinger")
+            .State("Idle", new ClipBuilder("idle", 1, loop: true).Turn("", (0, 0, 0, 0), (1, 0, 10, 0)))
+            .State(
+                "Swing",
+                new ClipBuilder("swing", 0.8f).Turn("", (0, 0, 0, 0), (0.8f, 0, 30, 0)),
+                then: "Idle",
+                speed: speed
+            )
+            .State("Spin", new ClipBuilder("spin", 0.6f, loop: true).Turn("", (0, 0, 0, 0), (0.6f, 0, 90, 0)));
+        var figure = new SceneObject("swinger");
+        figure.AddAnimator(builder.Build());
+        return figure.AddComponent<KRTAnimatorController>();
+    }
+
     private static KRTAnimatorController Figure(bool threeModes, bool withFlinch)
     {
         var builder = new ControllerBuilder("figure")
