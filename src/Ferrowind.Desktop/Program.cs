@@ -61,8 +61,9 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
 
         EngineSetup.Apply();
+        // The title shows while the server is still starting; the game waits for it only at its first request.
         if (server is not null)
-            OskelNetworkConfig.Use(server.Settings);
+            OskelNetworkConfig.UseOnFirstRead(() => server.Settings);
         OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
         while (!runtime.QuitRequested)
             runtime.Step();

@@ -8,9 +8,15 @@ internal sealed class FrameStats
 {
     private readonly List<Frame> frames = [];
     private double? titleMs;
+    private double? lobbyMs;
+
+    private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>Notes that the title screen has had its first frame.</summary>
-    public void MarkTitle() => titleMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    public void MarkTitle() => titleMs ??= SinceStart;
+
+    /// <summary>Notes that the lobby is ready for the player, counting from the title's first frame.</summary>
+    public void MarkLobby() => lobbyMs ??= SinceStart - titleMs;
 
     /// <summary>Forgets the frames so far, to leave loading out of the figures.</summary>
     public void Restart() => frames.Clear();
@@ -49,6 +55,7 @@ internal sealed class FrameStats
                 bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
                 peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
                 titleMs = (int?)titleMs,
+                lobbyMs = (int?)lobbyMs,
             }
         );
 

@@ -28,15 +28,15 @@ public static class OskelExceptionHandler
         lock (Gate)
         {
             checkAgain = fileInfoList.Count > 0;
-            if (!checkAgain && InitWebClient())
-                TryFiles(() =>
-                    SendLogs([
-                        .. Directory
-                            .CreateDirectory(Application.LogFolder)
-                            .GetFiles("*.log")
-                            .OrderBy(file => file.Name),
-                    ])
-                );
+            if (checkAgain)
+                return;
+            // The collector's address is asked for only when there is something to send: at start it may not be known yet.
+            TryFiles(() =>
+            {
+                var logs = Directory.CreateDirectory(Application.LogFolder).GetFiles("*.log");
+                if (logs.Length > 0 && InitWebClient())
+                    SendLogs([.. logs.OrderBy(file => file.Name)]);
+            });
         }
     }
 

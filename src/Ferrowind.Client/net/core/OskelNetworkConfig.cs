@@ -40,6 +40,33 @@ public sealed class OskelNetworkConfig : OskelBaseConfig<OskelNetworkConfig>
         set => OskelExceptionHandler.uuid = _uuId = value;
     }
 
+    private static Func<string>? pending;
+
+    /// <summary>The settings in use. The first read takes those that <see cref="UseOnFirstRead"/> promised.</summary>
+    public static new OskelNetworkConfig Instance
+    {
+        get
+        {
+            if (pending is { } settings)
+            {
+                pending = null;
+                Use(settings());
+            }
+            return OskelBaseConfig<OskelNetworkConfig>.Instance;
+        }
+        internal set
+        {
+            pending = null;
+            OskelBaseConfig<OskelNetworkConfig>.Instance = value;
+        }
+    }
+
+    /// <summary>
+    /// Settings that are not known yet, such as those of a server that is still starting: they are asked for, and
+    /// put in place, when the settings are first read, so that the game can show its first frames meanwhile.
+    /// </summary>
+    public static void UseOnFirstRead(Func<string> settings) => pending = settings;
+
     /// <summary>Replaces the shipped settings by those of a JSON object; what it omits takes its default.</summary>
     /// <exception cref="JsonException">The text is no such object, names a setting that does not exist, or has a broken URL.</exception>
     public static void Use(string json)
