@@ -7,11 +7,9 @@ public static class Installation
 {
     public static string ContentFolder => PackagedContent.Folder;
 
-    public static string ServerProgram { get; } =
-        Path.GetFullPath(
-            $"../../Ferrowind.Server/{new DirectoryInfo(AppContext.BaseDirectory).Name}/Ferrowind.Server.dll",
-            AppContext.BaseDirectory
-        );
+    public static string ServerProgram { get; } = ProgramNamed("Ferrowind.Server");
+
+    public static string DesktopProgram { get; } = ProgramNamed("Ferrowind.Desktop");
 
     /// <summary>The host of the runtime that is running now, which need not be on the search path.</summary>
     public static string DotNet { get; } =
@@ -24,5 +22,12 @@ public static class Installation
                 Environment.SpecialFolderOption.DoNotVerify
             ),
             "Ferrowind"
+        );
+
+    /// <summary>Each program lies in a folder of its own, beside this one's, for the same configuration.</summary>
+    private static string ProgramNamed(string name) =>
+        Path.GetFullPath(
+            $"../../{name}/{new DirectoryInfo(AppContext.BaseDirectory).Name}/{name}.dll",
+            AppContext.BaseDirectory
         );
 }

@@ -44,10 +44,7 @@ internal sealed class SoakJourney : Journey
 
     private void FightToTheEnd()
     {
-        if (!KRTGameOption.Instance.IsAutoPlay)
-            Click(Find<KRTButtonCommand>(button => button.id == "btn_auto", seconds: 20));
-        for (var presses = 0; KRTGameOption.Instance.displayGameSpeed < 3 && presses < 3; presses++)
-            Click(Find<KRTButtonCommand>(button => button.id == "btn_speed"));
+        PlayOnAutoAtFullSpeed();
         var view = KRTGameInfo.Instance!;
         WaitUntil(() => view.gameResult != null, 600);
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;

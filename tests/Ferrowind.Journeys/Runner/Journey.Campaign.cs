@@ -35,6 +35,15 @@ internal abstract partial class Journey
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
     }
 
+    /// <summary>Leaves the battle to automatic play, at its highest speed, by the HUD's buttons.</summary>
+    protected void PlayOnAutoAtFullSpeed()
+    {
+        if (!KRTGameOption.Instance.IsAutoPlay)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_auto", seconds: 20));
+        for (var presses = 0; KRTGameOption.Instance.displayGameSpeed < 3 && presses < 3; presses++)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_speed"));
+    }
+
     /// <summary>One step out of a battle's end: a tap on each view of the result as it waits, then the way home.</summary>
     protected void StepOutOf(KRTUI_EndGamePopup popup)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -67,6 +68,7 @@ internal abstract partial class Journey
             }
             finally
             {
+                SittingEnd.Write(DataFolder, killed: false);
                 serverProcess?.Dispose();
             }
             runtime.Quit();
@@ -77,6 +79,28 @@ internal abstract partial class Journey
     }
 
     protected abstract void Play();
+
+    /// <summary>
+    /// Kills this process at once, as a crash or the system would: nothing more is saved, closed or sent. The runner
+    /// takes that as the sitting's end, and the next sitting starts from what was left on disk.
+    /// </summary>
+    [DoesNotReturn]
+    protected void KillClient()
+    {
+        ExpectKill();
+        KillNow();
+    }
+
+    /// <summary>Tells the runner, ahead of time, that this sitting ends by <see cref="KillNow"/>.</summary>
+    protected void ExpectKill() => SittingEnd.Write(DataFolder, killed: true);
+
+    /// <summary>Kills this process, from any thread, without a moment's delay.</summary>
+    [DoesNotReturn]
+    protected static void KillNow()
+    {
+        Process.GetCurrentProcess().Kill();
+        throw new UnreachableException();
+    }
 
     protected static void Check(
         [DoesNotReturnIf(false)] bool condition,

@@ -35,7 +35,9 @@ internal static class JourneyRunner
                 ? RunSitting(journey, 0, options, folder) == 0
                 : Enumerable
                     .Range(0, count)
-                    .All(sitting => RunInChild([.. args, SittingOption, $"{sitting}", DataFolderOption, folder]));
+                    .All(sitting =>
+                        RunInChild([.. args, SittingOption, $"{sitting}", DataFolderOption, folder], folder)
+                    );
         if (passed)
             Directory.Delete(folder, recursive: true);
         else
@@ -57,12 +59,21 @@ internal static class JourneyRunner
         }
     }
 
-    private static bool RunInChild(string[] args)
+    /// <summary>A sitting passes when it ends well, or by the kill that it asked for, and leaves no process behind.</summary>
+    private static bool RunInChild(string[] args, string folder)
     {
         var program = Environment.ProcessPath!;
         var throughHost = Path.GetFileNameWithoutExtension(program) == "dotnet";
         using var child = Process.Start(program, throughHost ? [typeof(Journey).Assembly.Location, .. args] : args);
         child.WaitForExit();
-        return child.ExitCode == 0;
+        var end = SittingEnd.Take(folder, child.Id);
+        if (end?.Survivors() is [_, ..] left)
+        {
+            Console.Error.WriteLine(
+                $"The sitting left processes running: {string.Join(", ", left.Select(process => process.Id))}."
+            );
+            return false;
+        }
+        return child.ExitCode == 0 || (end is { Killed: true } && child.ExitCode == SittingEnd.KilledExitCode);
     }
 }

@@ -14,8 +14,7 @@ public sealed class StartTests : IDisposable
     [InlineData(":65534", "Ferrowind cannot reach the display :65534.")]
     public async Task WithoutAWindowTheGameSaysWhyInOneLineAndFails(string display, string reason)
     {
-        var program = Installation.ServerProgram.Replace("Ferrowind.Server", "Ferrowind.Desktop");
-        var start = new ProcessStartInfo(Installation.DotNet, [program, "--data-dir", folder])
+        var start = new ProcessStartInfo(Installation.DotNet, [Installation.DesktopProgram, "--data-dir", folder])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
