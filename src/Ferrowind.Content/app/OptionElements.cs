@@ -9,23 +9,18 @@ public sealed class OptionElements : IContentArea
     public void Author()
     {
         var map = Assets.Config<KRTUIConfig>().gameOptionElementMap;
-        map[OptionElementType.SliderValue] = new()
-        {
-            prefab = Template<KRTGameOptionSliderElement>("OptionSlider", SliderValue),
-        };
-        map[OptionElementType.SliderBool] = new()
-        {
-            prefab = Template<KRTGameOptionSliderBoolElement>("OptionSwitch", SliderBool),
-        };
-        map[OptionElementType.Checkbox] = new()
-        {
-            prefab = Template<KRTGameOptionCheckboxElement>("OptionChoices", Checkbox),
-        };
-        map[OptionElementType.Dropdownbox] = new()
-        {
-            prefab = Template<KRTGameOptionDropdownElement>("OptionList", Dropdown),
-        };
+        foreach (var (type, template) in Enum.GetValues<OptionElementType>().Zip(Templates))
+            map[type] = new() { prefab = template };
     }
+
+    /// <summary>The control of each kind, in the order of the kinds.</summary>
+    public static List<OskelAssetLoader> Templates =>
+        [
+            Template<KRTGameOptionSliderElement>("OptionSlider", SliderValue),
+            Template<KRTGameOptionSliderBoolElement>("OptionSwitch", SliderBool),
+            Template<KRTGameOptionCheckboxElement>("OptionChoices", Checkbox),
+            Template<KRTGameOptionDropdownElement>("OptionList", Dropdown),
+        ];
 
     /// <summary>A two-state option, on at index 1.</summary>
     public static KRTGameOptionElementData Switch(OptionKey key, string label) =>

@@ -4,7 +4,7 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// Enters a campaign battle with two squads and works its head-up display by pointer: it reads the turn bar and the
-/// bars over the pawns, raises the game's speed, pauses and resumes, lets the battle play itself for a while, and then
+/// bars over the pawns, raises the game's speed, pauses, changes a setting and resumes, lets the battle play itself for a while, and then
 /// gives it up from the pause popup, which loses it.
 /// </summary>
 internal sealed class BattleHudJourney : Journey
@@ -88,9 +88,29 @@ internal sealed class BattleHudJourney : Journey
         Check(KRTGameTimeController.isGamePaused, "the battle clock stands still");
         WaitSeconds(0.5);
         Shot("paused");
+        ChangeASetting();
         Click("Resume");
         WaitUntil(() => !Hud.exitPopupComponent!.isOpen, 5);
         CheckEqual(speed, KRTGameTimeController.gameSpeed);
+    }
+
+    /// <summary>The pause's settings change the frame rate as the lobby's do, and close back onto the pause.</summary>
+    private void ChangeASetting()
+    {
+        var before = KRTGameOption.Instance.MaxFPSIndex;
+        Click("Settings", Hud.exitPopupComponent);
+        var settings = Hud.exitPopupComponent!.settingPopup!;
+        WaitUntil(() => IsVisible(settings), 5);
+        var other = before == 0 ? "60 a second" : "30 a second";
+        Click(other, settings);
+        WaitUntil(() => KRTGameOption.Instance.MaxFPSIndex != before, 5);
+        WaitSeconds(0.3);
+        Shot("settings");
+        Click(before == 0 ? "30 a second" : "60 a second", settings);
+        WaitUntil(() => KRTGameOption.Instance.MaxFPSIndex == before, 5);
+        ClickNamed("Close", settings);
+        WaitUntil(() => !IsVisible(settings), 5);
+        Check(Hud.exitPopupComponent.isOpen && KRTGameTimeController.isGamePaused, "the battle is still paused");
     }
 
     private void PlayByItself()

@@ -1,6 +1,9 @@
 namespace Ferrowind.Content;
 
-/// <summary>The pause popup: the battle stands still behind a dimmed screen until the player resumes or gives up.</summary>
+/// <summary>
+/// The pause popup: the battle stands still behind a dimmed screen until the player resumes or gives up, and the
+/// settings can be changed meanwhile.
+/// </summary>
 public sealed partial class BattleHud
 {
     private static void Pause(KRTHUDController hud, Layers layers)
@@ -12,7 +15,7 @@ public sealed partial class BattleHud
         var shade = frame.Picture(null, Palette.Ink.WithAlpha(0.78f)).Named("Dim");
         shade.ReceivesPointer = true;
 
-        var window = frame.Box("Window").Sized(720, 470).At(Alignment.Center);
+        var window = frame.Box("Window").Sized(720, 560).At(Alignment.Center);
         window.Picture("window").Fill().ReceivesPointer = true;
         var column = window.Column(24).Fill(new Padding(Kit.Margin + 24, Kit.Margin, Kit.Margin + 24, Kit.Margin));
         column.Icon("glyph_pause", 72).Tinted(Palette.Cyan);
@@ -20,6 +23,9 @@ public sealed partial class BattleHud
         column.Text("BATTLE_PAUSED_HINT").Small().Muted().Centered();
         popup.btn_resume = column.Button<KRTButtonCommand>("BATTLE_RESUME", Tone.Primary, "glyph_play");
         popup.btn_resume.Identified("btn_resume");
+        popup.btn_Option = column.Button<KRTButtonCommand>("BATTLE_SETTINGS", Tone.Secondary, "glyph_options");
+        popup.btn_Option.Identified("btn_option");
+        popup.settingPopupPrefab = Settings;
         popup.btn_Exit = column.Button<KRTButtonCommand>("BATTLE_GIVE_UP", Tone.Danger, "glyph_close");
         popup.btn_Exit.Identified("btn_giveup");
 
@@ -52,4 +58,22 @@ public sealed partial class BattleHud
             }
         );
     }
+
+    /// <summary>The picture, frame rate, skill camera and sound, as the lobby's settings offer them.</summary>
+    private static OskelAssetLoader Settings =>
+        Assets.Handle(
+            $"{Bundle}/settings",
+            () =>
+                Kit.Popup<KRTUI_IngameSetting>(
+                    "ACCOUNTINFOTABTYPE_SETTING",
+                    1120,
+                    (popup, body) =>
+                    {
+                        popup.pnlElement = body.Column(16).Named("Options");
+                        popup.gameOptionElementPrefabList = OptionElements.Templates;
+                        popup.gameOptionElementDatas = [.. AccountPopups.Settings, .. AccountPopups.Sounds];
+                        popup.useDirectSave = true;
+                    }
+                )
+        );
 }

@@ -11,6 +11,7 @@ public sealed partial class BattleHud
     private const float BuffSize = 40;
     private const float SquadPanelWidth = 1120;
     private const float SquadPanelHeight = 152;
+    private const float TooltipWidth = 520;
 
     static partial void AddSkills(KRTHUDController hud, Layers layers)
     {
@@ -158,9 +159,11 @@ public sealed partial class BattleHud
         // It stays a moment after the button is let go, and the pick of a target goes through it.
         root.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
         var tooltip = root.With<KRTSkillUIToolTipElement>();
-        var frame = root.Tooltip(640);
+        // Beside the acting squad, at the left, where it hides little of the field the target is picked on.
+        var frame = root.Tooltip(TooltipWidth);
         (frame.AnchorMin, frame.AnchorMax, frame.Pivot) = (new(0.5f, 0), new(0.5f, 0), new(0.5f));
-        frame.AnchoredPosition = new(0, 360);
+        frame.AnchoredPosition = new(-960 + Kit.Margin + TooltipWidth / 2, 360);
+        tooltip.showDuration = 1.5f;
         tooltip.frameRect = frame;
         var heading = frame.Row(12);
         tooltip.title = heading.Label().Heading().Named("Skill name");

@@ -35,7 +35,7 @@ public sealed class AccountPopups : IContentArea
     }
 
     // The device cannot vibrate, so that option is not offered.
-    private static readonly KRTGameOptionElementData[] Settings =
+    internal static readonly KRTGameOptionElementData[] Settings =
     [
         OptionElements.Choices(
             OptionKey.GraphicQuality,
@@ -48,7 +48,7 @@ public sealed class AccountPopups : IContentArea
         OptionElements.Switch(OptionKey.SkillCamera, "OPTION_SKILL_CAMERA"),
     ];
 
-    private static readonly KRTGameOptionElementData[] Sounds =
+    internal static readonly KRTGameOptionElementData[] Sounds =
     [
         OptionElements.Switch(OptionKey.BGM, "OPTION_MUSIC"),
         OptionElements.Switch(OptionKey.SFX, "OPTION_EFFECTS"),

@@ -30,7 +30,8 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
         var view = KRTGameInfo.Instance;
         if (view != null && view.currentWaveGroup is { isBossStage: true })
         {
-            ShowParts(true);
+            // The card stays hidden until its boss is on the field: an empty card would announce nothing.
+            ShowParts(false);
             foreach (var team in view.teamManager.Teams)
             {
                 foreach (var pawn in team.activeMemberList)
@@ -49,6 +50,7 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
     {
         if (!pawnBase.isBoss || KRTGameInfo.ConvertPawnBaseToPawn(pawnBase) is not { } pawn || pawn == null)
             return;
+        ShowParts(true);
         if (ReferenceEquals(pawn, _boss))
             return;
         ForgetBoss();

@@ -187,12 +187,23 @@ public partial class KRTHUDController : KRTUI_Panel
             endShow?.Invoke();
     }
 
-    public void ShowBossWarning(Action? endShowBoss)
+    /// <summary>
+    /// Plays the boss warning once the wave's banner has gone, so that the boss is announced on a clear screen; the
+    /// boss's own banner follows the warning.
+    /// </summary>
+    public void ShowBossWarning(Action? endShowBoss) =>
+        KRTCoroutineHelper.Instance.StartCoroutine(BossWarningAfterWaveBanner(endShowBoss));
+
+    private IEnumerator BossWarningAfterWaveBanner(Action? endShowBoss)
     {
+        // The wave is announced in the frame its squads are spawned, after the spawn displays have begun.
+        yield return null;
+        while (waveTextUIElement != null && waveTextUIElement.SceneObject.ActiveInHierarchy)
+            yield return null;
         if (bossWarningTextUIElement == null)
         {
             endShowBoss?.Invoke();
-            return;
+            yield break;
         }
         bossWarningTextUIElement.SceneObject.SetActive(true);
         bossWarningTextUIElement.Play(endShowBoss);

@@ -66,6 +66,22 @@ public sealed class HudControllerTests : EngineTest
     }
 
     [Fact]
+    public void TheBossIsAnnouncedOnlyOnceTheWaveBannerHasGone()
+    {
+        var hud = Hud();
+        hud.waveTextUIElement = new SceneObject("wave banner", new UIRect()).AddComponent<KRTWaveTextUIElement>();
+        hud.waveTextUIElement.Transform.SetParent(hud.Transform);
+        var announced = false;
+        hud.ShowBossWarning(() => announced = true);
+        StepSeconds(1);
+        Assert.False(announced);
+
+        hud.waveTextUIElement.SceneObject.SetActive(false);
+        Step(2);
+        Assert.True(announced);
+    }
+
+    [Fact]
     public void GivingUpBeforeTheSpeedWasRaisedLeavesTheSpeedAlone()
     {
         var hud = Hud();

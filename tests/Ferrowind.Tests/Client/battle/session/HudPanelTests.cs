@@ -104,6 +104,21 @@ public sealed class HudPanelTests : BattleFieldTest
         );
     }
 
+    [Fact]
+    public void ABossWaveKeepsTheCardHiddenUntilItsBossArrives()
+    {
+        BuildAreas(2);
+        var panel = BossPanel();
+        Waves(true);
+        Squad(1, KRTTeamManager.Team.Red);
+        KRTEventID_PostStartWave.TriggerEvent(this, new());
+        Assert.False(panel.bossHpBarElement.SceneObject.ActiveSelf || panel.pnl_skill.SceneObject.ActiveSelf);
+
+        Squad(2, KRTTeamManager.Team.Red, boss: true);
+        Step();
+        Assert.True(panel.bossHpBarElement.SceneObject.ActiveSelf && panel.pnl_skill.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(3, 0.5f, new[] { 1f / 3, 2f / 3 })]
     [InlineData(1, 0.25f, new float[0])]
