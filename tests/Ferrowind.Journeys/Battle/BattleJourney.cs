@@ -19,9 +19,6 @@ internal sealed class BattleJourney : Journey
     /// <summary>Four battles are too long for a software-drawn window; run it there by name, for its pictures.</summary>
     public override bool HeadlessOnly => true;
 
-    /// <summary>The waves before automatic play takes over.</summary>
-    private const int HandPickedWaves = 1;
-
     private bool sawShotLand;
 
     protected override void Play()
@@ -70,7 +67,8 @@ internal sealed class BattleJourney : Journey
     /// </summary>
     private void Fight(int stageId, bool auto)
     {
-        StartMission(stageId);
+        SettleInTheBase();
+        EnterStageFromTheBase(stageId);
         EnterBattle(stageId);
         KRTGameOption.Instance.IsAutoPlay = auto;
     }
@@ -91,8 +89,8 @@ internal sealed class BattleJourney : Journey
     }
 
     /// <summary>
-    /// Until the boss comes, at each of the player's turns picks a skill of the acting squad and then a target by a
-    /// click on it in the field. Each choice begins when the display of the turns before it has ended.
+    /// Through every wave, the boss's too, at each of the player's turns picks a skill of the acting squad and then a
+    /// target by a click on it in the field. Each choice begins when the display of the turns before it has ended.
     /// </summary>
     private void PickSkillsAndTargets(KRTGameInfo view)
     {
@@ -101,10 +99,15 @@ internal sealed class BattleJourney : Journey
         KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
         // The next squad's choice may begin in the same frame as this one ends.
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
-        var (picks, autoTurns) = (0, 0);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && view.currentWaveIndex < HandPickedWaves; )
+        var (picks, autoTurns, sawBoss) = (0, 0, false);
+        for (var end = Clock.Elapsed + 1800; view.bMatchInProgress; )
         {
-            Check(Clock.Elapsed < end, "the waves fought by hand end within 15 minutes");
+            Check(Clock.Elapsed < end, "the battle fought by hand ends within 30 minutes");
+            if (!sawBoss && BossOnField(view) && choosing != null)
+            {
+                sawBoss = true;
+                Shot("boss");
+            }
             if (choosing is not { } pawn || pawn == null)
             {
                 WatchShots(view);
@@ -146,15 +149,7 @@ internal sealed class BattleJourney : Journey
             picks >= 3 && picks >= 4 * autoTurns,
             $"the player chose most turns: {picks}, and {autoTurns} on automatic"
         );
-        // TODO: fight every wave by hand; the choices made here leave the squads too weak for the boss, so automatic
-        // play takes over after the first waves.
-        Check(view.bMatchInProgress, "the battle goes on after the waves fought by hand");
-        Click(Find<KRTButtonCommand>(button => button.id == "btn_auto"));
-        Check(KRTGameOption.Instance.IsAutoPlay, "automatic play is on");
-        WaitUntil(() => BossOnField(view) || !view.bMatchInProgress, 600);
-        Check(BossOnField(view), "the boss wave is reached");
-        WaitSeconds(1);
-        Shot("boss");
+        Check(sawBoss, "the boss wave was fought by hand");
     }
 
     private static bool BossOnField(KRTGameInfo view) =>

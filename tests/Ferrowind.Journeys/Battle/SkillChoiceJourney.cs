@@ -68,7 +68,8 @@ internal sealed class SkillChoiceJourney : Journey
 
     private void StartStage(int stageId)
     {
-        StartMission(stageId);
+        SettleInTheBase();
+        EnterStageFromTheBase(stageId);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         KRTGameOption.Instance.IsAutoPlay = false;
     }

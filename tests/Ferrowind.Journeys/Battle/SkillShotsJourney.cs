@@ -49,7 +49,8 @@ internal sealed class SkillShotsJourney : Journey
 
     private void Fight(int stageId)
     {
-        StartMission(stageId);
+        SettleInTheBase();
+        EnterStageFromTheBase(stageId);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         var hud = Find<KRTHUDController>(seconds: 20);
         WaitUntil(() => hud.btn_auto != null && IsVisible(hud.btn_auto), 30);

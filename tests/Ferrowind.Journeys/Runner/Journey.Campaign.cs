@@ -5,29 +5,68 @@ namespace Ferrowind.Journeys;
 // The way into the campaign's first stage and out of a battle, for journeys about something else.
 internal abstract partial class Journey
 {
-    /// <summary>From the main menu to the selection world, with the first chapter's popup open.</summary>
-    protected void OpenTheCampaign()
+    /// <summary>From the main menu to the selection world, with a chapter's popup open.</summary>
+    protected void OpenTheCampaign(int chapter = 1)
     {
         ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);
+        // A mode or chapter that has opened since the last visit is announced first, one notice at a time.
+        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
+        {
+            Check(notices < 12, "the notices of what has opened end");
+            Click("Confirm", notice);
+            WaitSeconds(0.4);
+        }
         Click("Deploy", modes.modeElements[0]);
         var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
         WaitSeconds(0.6);
-        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
+        Click(KRTUIHelper.GetLocalizationText($"CHAPTER_{chapter}"), select);
         Find<KRTCampaignChapterInfoElement>(seconds: 5);
         WaitSeconds(0.5);
     }
 
     /// <summary>From the chapter's popup through the squad selection, as its deck stands, into the battle.</summary>
-    protected void EnterTheFirstStage()
+    protected void EnterTheFirstStage() => EnterStageByItsRow(Stages.StageId(1, StageDifficulty.Easy, 1));
+
+    /// <summary>
+    /// From the base's main menu into a campaign stage's battle by the screens: the chapter's outpost, the stage's
+    /// difficulty and row in the chapter's popup, and the squad selection as its deck stands.
+    /// </summary>
+    protected void EnterStageFromTheBase(int stageId)
     {
-        var first = Stages.StageId(1, StageDifficulty.Easy, 1);
-        var row = Find<KRTCampaignChapterInfoElement>()
-            .GetComponentsInChildren<KRTStageInfoElement>()
-            .First(row => row.stageInstanceInfo?.stageData.id == first);
-        Click(row.btn_Entrance);
+        var stage = KRTStageDataBase.Instance.FindByID(stageId)!;
+        OpenTheCampaign(stage.chapterDataId);
+        ChooseDifficulty(stage.difficulty);
+        EnterStageByItsRow(stageId);
+    }
+
+    /// <summary>Picks a difficulty in the open chapter popup's drop-down.</summary>
+    protected void ChooseDifficulty(StageDifficulty difficulty)
+    {
+        var popup = Find<KRTCampaignChapterInfoElement>();
+        if (popup.stageInstanceInfo!.stageData.difficulty == difficulty)
+            return;
+        Click(popup.dropdownDifficulty);
+        WaitSeconds(0.3);
+        Click(KRTUIHelper.GetLocalizationText(difficulty.ToString().ToUpperInvariant()).ToUpperInvariant());
+        WaitUntil(() => popup.stageInstanceInfo!.stageData.difficulty == difficulty, 2);
+        WaitSeconds(0.3);
+    }
+
+    /// <summary>From the open chapter popup's row of the stage through the squad selection into the battle.</summary>
+    protected void EnterStageByItsRow(int stageId)
+    {
+        var popup = Find<KRTCampaignChapterInfoElement>();
+        KRTStageInfoElement? Row() =>
+            popup
+                .GetComponentsInChildren<KRTStageInfoElement>()
+                .FirstOrDefault(row => row.stageInstanceInfo?.stageData.id == stageId && IsVisible(row.btn_Entrance));
+        ScrollUntil(popup.stageScrollElement!, () => Row() != null);
+        WaitSeconds(0.3);
+        Click(Row()!.btn_Entrance);
         var squads = Find<KRTUI_SquadSelectCampaign>(seconds: 10);
+        CheckEqual(stageId, squads.selectedStageTemplateId, "the stage whose squads are chosen");
         var board = squads.viewInstance!.allyController;
         WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
         WaitSeconds(1);
