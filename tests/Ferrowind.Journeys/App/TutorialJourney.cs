@@ -3,13 +3,15 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// A new player on an empty data folder: the patch, the guest sign-in and a name, then the tutorial battle, done only by
-/// what the guide points at, into the base. The first sitting quits halfway through the battle; the second starts the
-/// game again and finds the tutorial waiting, plays it to the end and is welcomed in the base; the third finds it done.
+/// A new player on an empty data folder: the patch, the guest sign-in and a name, then the tutorial battle and the way
+/// from the base into the first stage, done only by what the guides point at. The first sitting quits halfway through
+/// the battle; the second starts the game again and finds the tutorial waiting, plays it to the end, is welcomed in the
+/// base and led on, and quits in the selection world; the third is led again from the base into the first stage; the
+/// fourth finds both guides done.
 /// </summary>
 internal sealed class TutorialJourney : Journey
 {
-    public override IReadOnlyList<Action> Sittings => [QuitHalfway, Resume, Done];
+    public override IReadOnlyList<Action> Sittings => [QuitHalfway, Resume, ResumeTheWayToTheFront, Done];
 
     protected override void Play() => QuitHalfway();
 
@@ -51,18 +53,33 @@ internal sealed class TutorialJourney : Journey
 
     private void Resume()
     {
-        Start();
-        WaitForText("Click anywhere to start", 60);
-        Check(
-            !KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID),
-            "a tutorial that was left unfinished is still to play"
-        );
-        ClickAt(Screen.Size / 2);
+        StartAgain(KRTGuideSystem.FirstGuideGroupID, "a tutorial that was left unfinished is still to play");
+        WaitUntil(() => Scenes.Active.Name == TutorialScene.SceneName, 30);
         var hints = 0;
-        FollowTutorial(() => Shot($"tutorial-hint-{++hints}"));
-        Check(hints >= 3, "the guide pointed at each skill to use");
+        // The process ends once the guide points at the first chapter in the selection world.
+        FollowTheGuides(
+            () => Shot($"tutorial-hint-{++hints}"),
+            until: () => AllVisible<KRTUI_BattleStageSelectMain>().Length > 0 && PointsAt(CampaignGuide.ChapterId)
+        );
+        Check(hints >= 5, "the guide pointed at each skill to use, at the operations and at the campaign");
+        Check(KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID), "the tutorial is done");
+        WaitSeconds(0.5);
+        Shot("guide-chapter");
+    }
+
+    /// <summary>The way to the front was left in the selection world: the base leads there again, into the battle.</summary>
+    private void ResumeTheWayToTheFront()
+    {
+        StartAgain(CampaignGuide.Group, "the way to the first stage that was left unfinished is still to follow");
+        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 30);
+        var pointed = 0;
+        FollowTheGuides(() => Shot($"guide-hint-{++pointed}"));
+        CheckEqual(5, pointed, "the hints from the base: operations, campaign, chapter, stage and start");
+        Shot("first-stage");
+        GiveUpTheBattle();
         WaitForText("Operations", 20);
-        Shot("lobby-after-tutorial");
+        Check(AllVisible<KRTUIBlockArea>().Length == 0, "no guide shades the base after the way to the front");
+        Shot("lobby-after-guides");
     }
 
     private void Done()
@@ -72,5 +89,24 @@ internal sealed class TutorialJourney : Journey
         ClickAt(Screen.Size / 2);
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 30);
         Check(Scenes.Active.Name != TutorialScene.SceneName, "a finished tutorial is not played again");
+        SettleInTheBase();
+        Check(AllVisible<KRTUIBlockArea>().Length == 0, "a finished guide does not point again");
     }
+
+    /// <summary>A new start of the game, with a guide left unfinished, up to the tap on the title.</summary>
+    private void StartAgain(int group, string unfinished)
+    {
+        Start();
+        WaitForText("Click anywhere to start", 60);
+        Check(!KRTGuideSystem.Instance.CheckIsExecuted(group), unfinished);
+        ClickAt(Screen.Size / 2);
+    }
+
+    /// <summary>Whether the guide's shade leaves a hole around the control registered under the id.</summary>
+    private static bool PointsAt(string id) =>
+        AllVisible<KRTUIBlockArea>() is [var shade, ..]
+        && IsVisible(shade.guideTransform)
+        && KRTCanvasManager.Instance.FindRectTransform(id) is { } target
+        && target != null
+        && IsVisible(target);
 }

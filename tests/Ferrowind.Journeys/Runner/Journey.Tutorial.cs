@@ -5,30 +5,36 @@ namespace Ferrowind.Journeys;
 internal abstract partial class Journey
 {
     /// <summary>
-    /// Plays the tutorial as a new player does, from its scene to the welcome in the base, touching only what the guide asks for: a
-    /// line of dialogue or an explanation is tapped on, and where the guide's shade leaves one control free and points
-    /// at it, that control is tapped.
+    /// Plays the tutorial as a new player does, from its scene to the welcome in the base, and then the guide that leads
+    /// from there into the first stage, touching only what the guides ask for: a line of dialogue or an explanation is
+    /// tapped on, and where the guide's shade leaves one control free and points at it, that control is tapped. Ends
+    /// with the first stage's battle under way and both guides done, or earlier once <paramref name="until"/> holds.
     /// </summary>
-    protected void FollowTutorial(Action? atPointer = null)
+    protected void FollowTheGuides(Action? atPointer = null, Func<bool>? until = null)
     {
-        WaitUntil(() => Scenes.Active.Name == TutorialScene.SceneName, 30);
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
         var started = Clock.Elapsed;
         var settled = false;
-        // The guide's last lines play in the base, and the guide counts as done once they are read.
+        // The tutorial's last lines play in the base; the second guide counts as done once its last step is tapped.
         while (
-            Scenes.Active.Name != lobby
+            Scenes.Active.Name != Stages.BattleScene
             || !KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID)
-            || AllVisible<KRTDialogueElement>().Length > 0
+            || !KRTGuideSystem.Instance.CheckIsExecuted(CampaignGuide.Group)
         )
         {
-            Check(Clock.Elapsed - started < 600, "the tutorial ends within ten minutes of play");
+            if (until?.Invoke() == true)
+                return;
+            if (Clock.Elapsed - started > 600)
+                throw new JourneyFailure(
+                    $"The guides did not end within ten minutes of play, in {Scenes.Active.Name}, page "
+                        + $"\"{KRTSceneNavigator.currentPath}\". On screen: {string.Join(" | ", VisibleTexts)}"
+                );
             // The base greets a commander with the day's login bonuses, over the guide's lines.
             if (AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..])
                 Click("Confirm", week);
             else if (AllVisible<KRTMonthlyLoginEventPopup>() is [var month, ..])
                 ClickNamed("Close", month);
-            else if (Scenes.Active.Name == lobby && !settled && AllVisible<KRTDialogueElement>().Length > 0)
+            else if (Scenes.Active.Name == lobby && !settled && Guided)
             {
                 // The bonus popups open as the base's main screen comes up; a player sees them before reading on.
                 WaitSeconds(3);
@@ -41,7 +47,8 @@ internal abstract partial class Journey
             else if (
                 AllVisible<KRTUIBlockArea>() is [var shade, ..]
                 && IsVisible(shade.guideTransform)
-                && AllVisible<KRTIdentifiedButton>().FirstOrDefault(button => ReachablePoint(button) != null)
+                // A control that is not ready yet, such as a start while the squads come onto the pad, is waited for.
+                && AllVisible<Button>().FirstOrDefault(button => button.Interactable && ReachablePoint(button) != null)
                     is { } pointed
             )
             {
@@ -52,4 +59,38 @@ internal abstract partial class Journey
                 Step();
         }
     }
+
+    /// <summary>
+    /// The guides as <see cref="FollowTheGuides"/> plays them, then out of the first stage by giving it up, and back in
+    /// the base: for journeys about something else, which need a commander past the guides.
+    /// </summary>
+    protected void FollowTutorial()
+    {
+        FollowTheGuides();
+        GiveUpTheBattle();
+    }
+
+    /// <summary>From a battle under way, by the pause popup's way out and the end popup's way home, to the base.</summary>
+    protected void GiveUpTheBattle()
+    {
+        WaitUntil(() => KRTGameInfo.Instance is { turnCount: > 0 } && KRTHUDController.activeHUD != null, 60);
+        var hud = KRTHUDController.activeHUD!;
+        Click(hud.btn_pause);
+        var pause = hud.exitPopupComponent!;
+        WaitUntil(() => pause.isOpen, 5);
+        Click(pause.btn_Exit);
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        for (var end = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
+        {
+            Check(Clock.Elapsed < end, "a battle that is given up leads home within two minutes");
+            if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
+                StepOutOf(ending);
+            else
+                Step();
+        }
+        SettleInTheBase();
+    }
+
+    /// <summary>Whether a guide shows something: its lines or its shade.</summary>
+    private static bool Guided => AllVisible<KRTDialogueElement>().Length + AllVisible<KRTUIBlockArea>().Length > 0;
 }

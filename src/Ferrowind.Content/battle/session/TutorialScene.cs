@@ -190,7 +190,8 @@ public sealed class TutorialScene : IContentArea
 
     /// <summary>
     /// Guide group 1000: from the title's tap into the tutorial battle, and once the base is on screen after it, two
-    /// lines of welcome; then the server counts the group done. A commander who quits in the battle plays it again.
+    /// lines of welcome; then the server counts the group done, and the guide to the first stage begins. A commander who
+    /// quits in the battle plays it again.
     /// </summary>
     private static void Guide() =>
         Tables.Add(
@@ -200,6 +201,9 @@ public sealed class TutorialScene : IContentArea
                 serverGroupDataID = FirstGroup,
                 clientGroupID = FirstGroup,
                 guideGroupName = "TUTORIAL_GUIDE",
+                // The way from the base to the first stage follows at once.
+                nextGroupID = CampaignGuide.Group,
+                forceNextGroupStart = true,
                 guideNodeCache = Node(new KRTGuideNode_DisplayComponent()),
                 displayComponentPrefab = Assets.Handle($"{Bundle}/to_tutorial", ToTutorial),
             },
@@ -227,7 +231,8 @@ public sealed class TutorialScene : IContentArea
         return root;
     }
 
-    private static KRTGuideNodeCache Node(KRTGuideNode node) =>
+    /// <summary>A guide row's node, as the row holds it.</summary>
+    internal static KRTGuideNodeCache Node(KRTGuideNode node) =>
         new() { type = new(node.GetType()), json = JsonConvert.SerializeObject(node) };
 
     private static KRTEventEventFilterObj Filter(KRTEventFilter filter) =>

@@ -110,7 +110,9 @@ public sealed class LobbyPages : IContentArea
     private static void MainMenu(KRTMainMenu menu, UIRect root)
     {
         var bar = root.Row(16, Alignment.Right).Named("Main menu").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
-        var operations = bar.Button<KRTButton>("MAINMENU_OPERATIONS", Tone.Primary, "glyph_map").Named("Operations");
+        var operations = bar.Button<KRTButton>("MAINMENU_OPERATIONS", Tone.Primary, "glyph_map")
+            .Named("Operations")
+            .Identified(CampaignGuide.OperationsId);
         menu.btn_battle = operations;
         menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
         menu.buttonsInfo =

@@ -53,7 +53,10 @@ public sealed class SquadSelect : IContentArea
         page.squadListPrefab = SquadList;
         var start = bottom.Column(8, Alignment.Center).Named("Start").Wide(340);
         page.needStamina = start.ItemCost("glyph_bolt");
-        page.btn_ready = start.Primary("SQUAD_SELECT_READY", "glyph_swords").Named("Ready");
+        page.btn_ready = start
+            .Primary("SQUAD_SELECT_READY", "glyph_swords")
+            .Named("Ready")
+            .Identified(CampaignGuide.ReadyId);
         page.bottmFrame_Tween = LeaderVeil(root);
     }
 
