@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Ferrowind.Content;
 
 /// <summary>A skill as the cast's kits describe it. Its texts are keyed by its owner and slot.</summary>
@@ -8,7 +10,14 @@ public sealed record SkillSpec(
     SkillTargetSelectCategory Category,
     Growth Growth,
     params Trigger[] Triggers
-);
+)
+{
+    /// <summary>
+    /// For a tactic: the places in the formation, seen from the owner, that it reaches. The formation board shows them;
+    /// the triggers must reach the same squads in battle.
+    /// </summary>
+    public KRTCondition_SkillTargetFilter? Reach { get; init; }
+}
 
 /// <summary>Writes a cast member's skills: template, level rows and activators.</summary>
 public static class SkillWriter
@@ -43,6 +52,12 @@ public static class SkillWriter
                 }
             ),
         };
+        if (described.Reach is { } formation)
+        {
+            skill.skillData.effectDescription = $"{key}_EFFECT";
+            skill.skillData.effectIconTexture = Pictures.Handle(described.Icon);
+            skill.skillData.targetFilter = new() { json = JsonConvert.SerializeObject(formation) };
+        }
         if (described.Type == SkillType.active && reach is { } used)
             skill.skillData.skillDisplayType = DisplayOf(used, described.Category == SkillTargetSelectCategory.Attack);
         Tables.Add(skill);

@@ -10,7 +10,7 @@ namespace Ferrowind.Content;
 
 /// <summary>
 /// The skills of the squads that players own: three active ones (the first is the plain attack), three passive ones
-/// and a leader passive, in that order.
+/// and a leader passive, in that order, and for some a tactic last, which reaches by place in the formation.
 /// </summary>
 public static class SquadKits
 {
@@ -106,6 +106,18 @@ public static class SquadKits
                     When(WhileHitTaken(), Brace(A))
                 ),
                 Leader("skill_crown", ChangePropertyType.DEF, 0.1f),
+                // Whoever stands right behind the guard fights in its cover.
+                new(
+                    strategy_passive,
+                    "skill_shield",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.12f], [0.02f]),
+                    Always(Raise(ChangePropertyType.DEF, A, OwnerTarget | Back | ExcludeGroggy))
+                )
+                {
+                    Reach = new() { ownerBack = true },
+                },
             ],
             [Cast.Mender] =
             [

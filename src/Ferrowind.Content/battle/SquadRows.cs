@@ -120,7 +120,7 @@ public sealed class SquadRows : IContentArea
 
     private static KRTSquadTemplateData Template(CastMember member)
     {
-        var (active, passive, leader) = Skills(member);
+        var (active, passive, leader, tactic) = Skills(member);
         return new()
         {
             id = member.Id,
@@ -146,15 +146,17 @@ public sealed class SquadRows : IContentArea
             originActiveSkillLevel = active.ConvertAll(_ => 1),
             originPassiveSkillLevel = passive.ConvertAll(_ => 1),
             originLeaderSkillLevel = leader > 0 ? 1 : 0,
+            tacticSkillDataId = tactic,
+            originTacticSkillLevel = tactic > 0 ? 1 : 0,
         };
     }
 
-    private static (List<long> Active, List<long> Passive, long Leader) Skills(CastMember member)
+    private static (List<long> Active, List<long> Passive, long Leader, long Tactic) Skills(CastMember member)
     {
         if (SquadKits.All.TryGetValue(member, out var kit))
         {
             var ids = kit.Select((described, slot) => SkillWriter.Write(member, slot, described).id).ToList();
-            return (ids[..3], ids[3..6], ids[6]);
+            return (ids[..3], ids[3..6], ids[6], ids.Count > 7 ? ids[7] : 0);
         }
         if (EnemyKits.All.TryGetValue(member, out var enemy))
         {
@@ -164,12 +166,13 @@ public sealed class SquadRows : IContentArea
             var passive = enemy
                 .Passive.Select((described, i) => SkillWriter.Write(member, 3 + i, described).id)
                 .ToList();
-            return (active, passive, 0);
+            return (active, passive, 0, 0);
         }
         // The tower only fires back.
         return (
             [SkillWriter.Write(member, 0, SquadKits.Shot("skill_rocket", 0.8f, SkillPickingType.EnemyAllLine)).id],
             [],
+            0,
             0
         );
     }
