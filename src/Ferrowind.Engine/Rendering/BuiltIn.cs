@@ -50,7 +50,7 @@ public static class BuiltIn
 
     internal static void Reset() => Made.Clear();
 
-    private static Shader ShaderNamed(string name) =>
+    internal static Shader ShaderNamed(string name) =>
         Get(name, static name => new Shader(name, ReadSource($"BuiltIn.{name}")!));
 
     private static Texture Check(int size, Color even, Color odd)

@@ -42,7 +42,7 @@ internal sealed class CanvasBatch
                 mesh,
                 run.FirstIndex,
                 run.IndexCount,
-                run.Material != null ? run.Material : UIMaterial.Shared,
+                run.Material != null ? run.Material : UIMaterial.For(run.Sources),
                 toWorld,
                 run.Texture
             );
@@ -95,7 +95,15 @@ internal sealed class CanvasBatch
         {
             var first = mesh.IndexCount;
             mesh.Add(graphic.Placed.Vertices, graphic.Placed.Indices);
-            Extend(new(first, mesh.IndexCount - first, graphic.Material, graphic.BatchTexture));
+            Extend(
+                new(
+                    first,
+                    mesh.IndexCount - first,
+                    graphic.Material,
+                    graphic.BatchTexture,
+                    (PixelSources)(1 << (int)graphic.Source)
+                )
+            );
         }
     }
 
@@ -111,10 +119,17 @@ internal sealed class CanvasBatch
             {
                 IndexCount = last.IndexCount + next.IndexCount,
                 Texture = last.Texture != null ? last.Texture : next.Texture,
+                Sources = last.Sources | next.Sources,
             };
         else
             runs.Add(next);
     }
 
-    private readonly record struct Run(int FirstIndex, int IndexCount, Material? Material, Texture? Texture);
+    private readonly record struct Run(
+        int FirstIndex,
+        int IndexCount,
+        Material? Material,
+        Texture? Texture,
+        PixelSources Sources
+    );
 }

@@ -10,16 +10,37 @@ internal enum PixelSource
     Plain,
 }
 
+/// <summary>The sources that a batch of graphics takes pixels from.</summary>
+[Flags]
+internal enum PixelSources
+{
+    None = 0,
+    Texture = 1 << PixelSource.Texture,
+    Glyphs = 1 << PixelSource.Glyphs,
+    Plain = 1 << PixelSource.Plain,
+}
+
 /// <summary>The material of all graphics that have none of their own. It always has the glyph atlas at hand.</summary>
 internal static class UIMaterial
 {
-    public static Material Shared
+    // By variant: whether it reads the texture (1), and the glyphs (2).
+    private static readonly string[] Names = ["UI in plain colour", "UI without glyphs", "UI without texture", "UI"];
+
+    /// <summary>The same look, without the lookups of a source that none of a batch's graphics uses.</summary>
+    public static Material For(PixelSources sources)
     {
-        get
-        {
-            var material = BuiltIn.MaterialNamed("UI");
-            material.SetTexture("_Glyphs", GlyphAtlas.Current.Texture);
-            return material;
-        }
+        int variant = ((sources & PixelSources.Texture) != 0 ? 1 : 0) | ((sources & PixelSources.Glyphs) != 0 ? 2 : 0);
+        var material = BuiltIn.Get(Names[variant], Make);
+        material.SetTexture("_Glyphs", GlyphAtlas.Current.Texture);
+        return material;
+    }
+
+    private static Material Make(string name)
+    {
+        int variant = Array.IndexOf(Names, name);
+        var material = new Material(BuiltIn.ShaderNamed("UI"));
+        material.SetKeyword("UI_NO_TEXTURE", (variant & 1) == 0);
+        material.SetKeyword("UI_NO_GLYPHS", (variant & 2) == 0);
+        return material;
     }
 }

@@ -61,7 +61,7 @@ public abstract class Graphic : Behaviour
     /// <summary>What the mesh's coordinates refer to; none for plain colour.</summary>
     protected virtual Texture? Texture => null;
 
-    private protected virtual PixelSource Source => Texture == null ? PixelSource.Plain : PixelSource.Texture;
+    internal virtual PixelSource Source => Texture == null ? PixelSource.Plain : PixelSource.Texture;
 
     /// <summary>Has the mesh built again before it is next drawn.</summary>
     public void SetDirty() => builtFor = null;

@@ -14,7 +14,7 @@ public partial class Label
     private bool isSharp;
     private int outlineVertices;
 
-    private protected override PixelSource Source => PixelSource.Glyphs;
+    internal override PixelSource Source => PixelSource.Glyphs;
 
     private Color32 FadedOutline => outlineColor.WithAlpha(outlineColor.A * Color.A);
 

@@ -86,4 +86,25 @@ public sealed class CanvasTests : UITest
         Assert.Same(Texture.Missing, image.BatchTexture);
         Assert.False(image.Placed.IsEmpty);
     }
+
+    [Theory]
+    [InlineData(true, false, false, "UI_NO_GLYPHS")]
+    [InlineData(false, true, false, "UI_NO_TEXTURE")]
+    [InlineData(false, false, true, "UI_NO_TEXTURE UI_NO_GLYPHS")]
+    [InlineData(true, true, true, "")]
+    public void ABatchSkipsOnlyTheLookupsThatNoneOfItsGraphicsNeeds(bool picture, bool text, bool plain, string skipped)
+    {
+        if (picture)
+            Add<Image>(0, 0, 10, 10).Sprite = new Sprite(new Texture(8, 8), new(0, 0, 8, 8), default);
+        if (text)
+            Add<Label>(0, 20, 100, 20).Text = "Hello";
+        if (plain)
+            Add<Image>(0, 50, 10, 10);
+        Step();
+
+        var list = new DrawList();
+        Canvas.Batch.Submit(list, Matrix4x4.Identity);
+        Assert.Equal(1, list.Count);
+        Assert.Equal(skipped, string.Join(' ', list[0].Material.Keywords));
+    }
 }

@@ -6,6 +6,8 @@
 #cull off
 #property texture _MainTex white
 #property texture _Glyphs white
+// A software renderer pays for every lookup on every pixel, so a batch leaves out the sources that it lacks.
+#keywords UI_NO_TEXTURE UI_NO_GLYPHS
 
 varying vec4 vColor;
 varying vec2 vUv;
@@ -23,10 +25,18 @@ void main()
 #fragment
 void main()
 {
+#ifdef UI_NO_TEXTURE
+    vec4 picture = vec4(1.0);
+#else
     // The bias favours the sharper mipmap: pages are mostly shown a little below their reference size.
     vec4 picture = texture(_MainTex, vUv, -0.6);
+#endif
+#ifdef UI_NO_GLYPHS
+    float coverage = 1.0;
+#else
     // Blending happens on gamma-encoded values, which thins light text; this gives its weight back.
     float coverage = pow(texture(_Glyphs, vUv).a, mix(1.0, 0.8, luminance(vColor.rgb)));
+#endif
     vec4 color = vColor * (vExtra.x < 0.5 ? picture : vec4(1.0, 1.0, 1.0, vExtra.x < 1.5 ? coverage : 1.0));
     fragColor = vec4(mix(color.rgb, vec3(1.0), vExtra.y), color.a);
 }
