@@ -16,6 +16,7 @@ public sealed class LobbyBase : IContentArea
     {
         Assets.Add(ViewPath, View());
         Assets.Scene(Login.LobbySceneName, CameraLook.MakeCamera(), Sun(), Flow());
+        Assets.Config<KRTGameConfig>().chapterDisplayComponent = ChapterWorld.Display;
     }
 
     /// <summary>The scene's flow: opens the home screen when the lobby loads with nothing on the navigator's stack.</summary>
@@ -23,6 +24,10 @@ public sealed class LobbyBase : IContentArea
     {
         var root = new SceneObject("Lobby flow");
         var flow = root.AddComponent<KRTFCLobbyFlow>();
+        var chapters = new SceneObject("Chapter world").Transform;
+        chapters.SetParent(root.Transform, false);
+        chapters.Position = ChapterWorld.Origin;
+        (flow.chapterPrefab, flow.chappterPlanetPosition) = (ChapterWorld.Handle, chapters);
         root.AddFlowGraph(g =>
             g.Add(new KRTFCLobbyMainFlowEvents(), flow)["onLoad"]
                 .Branch(g.Add(new KRTFCCheckCurrentPath(), ""))["True"]

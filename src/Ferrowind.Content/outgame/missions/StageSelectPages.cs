@@ -11,6 +11,9 @@ public sealed class StageSelectPages : IContentArea
     public const string ModeSelectPath = "Outgame/ModeSelect";
     public const string ChapterInfoPath = "Popup/CampaignChapterInfo";
 
+    /// <summary>A chapter's map: its stages as beacons in the chapter world, by difficulty.</summary>
+    public const string StagePath = "Outgame/Stage";
+
     private const float RowHeight = 168;
 
     public void Author()
@@ -22,6 +25,8 @@ public sealed class StageSelectPages : IContentArea
             Kit.Popup<KRTCampaignChapterInfoElement>("MODE_CAMPAIGN", new Vector2(1240, 900), ChapterInfo)
         );
         Assets.Page("Popup/ModeOpenNoticePopup", Kit.Popup<KRTUI_BasicPopup>("", 820, ModeOpenNotice));
+        Assets.Page("Popup/ModeInfoPopup", Kit.Popup<KRTUI_BasicPopup>("MODE_INFO", 1000, ModeInfo));
+        Assets.Page(StagePath, Kit.Screen<KRTUI_Stage>(StageMap));
     }
 
     private static void ModeSelect(KRTUI_ModeSelect page, UIRect body)
@@ -55,6 +60,10 @@ public sealed class StageSelectPages : IContentArea
                 face.Text("MODE_SELECT_ENTER").Tinted(Kit.InkOn(Tone.Primary)).Bold();
                 element.btn_select = face.Control<KRTButtonExt>();
                 element.pnl_Lock = root.LockCover();
+                // Above the lock, so that a locked mode still tells what opens it.
+                var details = root.Box("Details").Sized(72, 72).At(Alignment.TopRight, -20, -20).Framed("raised");
+                details.Icon("glyph_info").Fill(16);
+                element.btn_detailInfo = details.Control<KRTButtonExt>();
                 element.identifier = root.With<KRTRectTransformIdentifier>();
             }
         );
@@ -117,6 +126,8 @@ public sealed class StageSelectPages : IContentArea
         var choice = head.Column(8, Alignment.Right);
         choice.Text("STAGE_DIFFICULTY").Small().Muted();
         popup.dropdownDifficulty = choice.Dropdown(300);
+        popup.btn_chapterMap = head.Secondary("CHAPTER_MAP", "glyph_map").Named("Map");
+        popup.chapterMapPath = StagePath;
         popup.stageScrollElement = body.List(StageRow, emptyKey: "STAGE_LIST_EMPTY");
     }
 
@@ -166,6 +177,42 @@ public sealed class StageSelectPages : IContentArea
         mark.Icon("glyph_lock", 36).Tinted(Palette.Muted);
         mark.Text("STAGE_LOCKED").Bold().Muted();
         return cover;
+    }
+
+    /// <summary>The mode's card at large: its emblem, name and description, and what opens it while it is locked.</summary>
+    private static void ModeInfo(KRTUI_BasicPopup popup, UIRect body)
+    {
+        var card = body.Row(40, Alignment.Top).Named("Mode");
+        var element = card.With<KRTModeElement>();
+        element.img_modeIcon = card.Icon("mode_campaign", 240).Named("Emblem");
+        var words = card.Column(16, Alignment.Left).Grow();
+        element.lbl_modeName = words.Text().Title();
+        element.lbl_modeDesc = words.Paragraph().Muted();
+        words.Text("MODE_INFO_ENERGY").Wrapped();
+        element.lbl_requireLevel = words.Label().Tinted(Palette.Red).Wrapped();
+        element.lbl_requireStage = words.Label().Tinted(Palette.Red).Wrapped();
+        element.lbl_requireLevel.SceneObject.SetActive(false);
+        element.lbl_requireStage.SceneObject.SetActive(false);
+        popup.btn_cancel = body.Footer().Primary("CONFIRM");
+    }
+
+    /// <summary>
+    /// A chapter's map over the chapter world: the difficulty tabs at the top, a button over each stage's beacon, and
+    /// a word on what the beacons mean.
+    /// </summary>
+    private static void StageMap(KRTUI_Stage page, UIRect root)
+    {
+        page.stageButtonPanel = root.Box("Stage buttons").Fill();
+        var tabs = root.Row(0).Named("Difficulty tabs").At(Alignment.Top, 0, -Kit.TopMenuHeight - 16).Sized(840, 72);
+        var group = tabs.Tabs();
+        group.tabButtonPrefab = Kit.TabTemplate<KRTCampaignDifficultyElement>(
+            "DifficultyTab",
+            (tab, face) => tab.img_lock = face.Icon("glyph_lock", 32).Tinted(Palette.Muted).Hidden()
+        );
+        page.tbGroup_difficulty = group;
+        var hint = root.Column(16).Named("Hint").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);
+        hint.Framed("inset", Palette.Ink.WithAlpha(0.8f)).Padded(new(24, 16));
+        hint.Text("STAGE_MAP_HINT").Wrapped();
     }
 
     private static void ModeOpenNotice(KRTUI_BasicPopup popup, UIRect body)

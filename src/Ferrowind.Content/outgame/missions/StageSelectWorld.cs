@@ -1,3 +1,4 @@
+using static Ferrowind.Content.Frontier;
 using static FerrowindStrategy.KRTModeData;
 
 namespace Ferrowind.Content;
@@ -15,16 +16,6 @@ public static class StageSelectWorld
     private const float Pitch = 38;
     private const float CameraHeight = 62;
     private static readonly Quaternion Look = Quaternion.Euler(Pitch, 0, 0);
-
-    private static readonly Paint Ground = "#7D6047";
-    private static readonly Paint Sand = "#A88A66";
-    private static readonly Paint Dust = "#8C6D50";
-    private static readonly Paint Rock = "#7E5C43";
-    private static readonly Paint Steel = "#8E959C";
-    private static readonly Paint Dark = "#4B525A";
-    private static readonly Paint Rust = "#A8643A";
-    private static readonly Paint Lamp = Paint.Glow(Color.Hex("#35D0E8"));
-    private static readonly Paint Warm = Paint.Glow(Color.Hex("#FFB03A"));
 
     /// <summary>Where each chapter's outpost stands, from the first to the last along the line.</summary>
     private static readonly Vector3[] Outposts = [new(-18, 0, -4), new(18, 0, 6)];
@@ -148,35 +139,24 @@ public static class StageSelectWorld
             .Box(Ground, new(0, -0.5f, 0), new(260, 1, 200))
             .Box(Sand, new(0, 0.02f, 1), new(60, 0.05f, 6), bevel: 0.02f);
         // Rocks strewn over the flats, away from the line and the outposts.
-        for (var i = 0; i < 60; i++)
-        {
-            var x = -70 + (i * 37 % 140);
-            var z = -36 + (i * 53 % 84);
-            if (MathF.Abs(z - 1) < 12 && MathF.Abs(x) < 32)
-                continue;
-            var size = 0.8f + (i * 7 % 10) * 0.25f;
-            land.Group(new(x, 0, z), b => Props.Rock(b, i % 3 == 0 ? Dust : Rock, size, i));
-        }
+        Frontier.Strew(land, 60, new(-70, -36), new(140, 84), new(0, 1), new(32, 12));
         // The rail line that joins the outposts.
         foreach (var z in new[] { -0.6f, 0.6f })
             land.Box(Steel, new(0, 0.15f, 1 + z), new(70, 0.15f, 0.15f));
         for (var i = 0; i < 24; i++)
             land.Box(Dark, new(-34 + i * 3, 0.08f, 1), new(0.5f, 0.1f, 2));
-        foreach (
-            var (x, z, w, h) in new (float, float, float, float)[]
-            {
-                (-58, 38, 26, 10),
-                (-24, 52, 32, 7),
-                (26, 48, 28, 12),
-                (62, 24, 20, 8),
-                (-64, -12, 18, 6),
-                (58, -26, 22, 5),
-                (-40, -40, 16, 4),
-                (36, -44, 20, 4),
-                (0, 70, 60, 14),
-            }
-        )
-            land.Box(Rock, new(x, h / 2, z), new(w, h, w * 0.7f), bevel: 0.8f, taper: 0.6f);
+        Frontier.Buttes(
+            land,
+            (-58, 38, 26, 10),
+            (-24, 52, 32, 7),
+            (26, 48, 28, 12),
+            (62, 24, 20, 8),
+            (-64, -12, 18, 6),
+            (58, -26, 22, 5),
+            (-40, -40, 16, 4),
+            (36, -44, 20, 4),
+            (0, 70, 60, 14)
+        );
         for (var i = 0; i < 4; i++)
         {
             var foot = new Vector3(-42 + 28 * i, 0, 58 + (i % 2) * 8);

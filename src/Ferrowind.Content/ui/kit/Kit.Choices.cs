@@ -27,6 +27,11 @@ public static partial class Kit
         return tab;
     }
 
+    /// <summary>The template of a tab of a kind of its own, which the caller dresses further.</summary>
+    public static OskelAssetLoader TabTemplate<T>(string name, Action<T, UIRect> dress)
+        where T : KRTTabButton, new() =>
+        Template(name, 240, ControlHeight, face => dress(AsTab<T>(face, "", null), face));
+
     /// <summary>A box to tick, and its caption.</summary>
     public static KRTToggle Checkbox(this UIRect parent, string key = "")
     {

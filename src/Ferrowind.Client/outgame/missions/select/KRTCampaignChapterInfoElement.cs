@@ -16,6 +16,10 @@ public sealed class KRTCampaignChapterInfoElement : KRTUIGameModeElement
     public KRTButtonExt? btn_chapterInfo;
     public SceneObject? chapterInfo;
 
+    /// <summary>Leads to the chapter's map; <see cref="chapterMapPath"/> is the map screen's path.</summary>
+    public KRTButton? btn_chapterMap;
+    public string chapterMapPath = "";
+
     // The choice outlives the options, which are made anew at each opening.
     private int keptDifficulty;
     private int currentChapterForKey;
@@ -105,7 +109,19 @@ public sealed class KRTCampaignChapterInfoElement : KRTUIGameModeElement
             btn_chapterInfo.onPointerUp = HideChapterInfo;
         }
         chapterInfo.SetVisible(false);
+        if (btn_chapterMap != null)
+            btn_chapterMap.RegisterEvent(OpenChapterMap);
         base.OnCreate();
+    }
+
+    /// <summary>Opens the chapter's map, the stage screen, at the difficulty shown.</summary>
+    public void OpenChapterMap()
+    {
+        if (chapterMapPath.Length == 0 || chapterInstanceInfo == null || stageInstanceInfo == null)
+            return;
+        KRTSceneNavigator.Navigate(
+            $"{chapterMapPath}?chapterDataId={chapterInstanceInfo.chapterID}&difficulty={(int)stageInstanceInfo.stageData.difficulty}"
+        );
     }
 
     // An empty or unknown stored name gives the easiest difficulty; the case of its letters does not matter.

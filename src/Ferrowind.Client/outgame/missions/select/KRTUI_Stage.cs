@@ -38,18 +38,32 @@ public class KRTUI_Stage : KRTUI_Panel
             selectedDifficulty = (StageDifficulty)int.Parse(difficultyText);
         if (chapterID != -1)
             OpenChapter(chapterID);
+        if (tbGroup_difficulty != null)
+            tbGroup_difficulty.Init((int)selectedDifficulty);
         UpdateChapterData();
+        // The chapter world shows the chapter's stage points, and the buttons over them, while it is entered.
+        if (chapterController != null && chapterEntity != null)
+            chapterController.EnterChapter(currentChapterID, null);
     }
 
+    /// <summary>Every navigation closes the top menu, so the screen asks for it, headed by its chapter's name.</summary>
     public override void Show()
     {
         base.Show();
         Listen(true);
+        var chapter =
+            KRTSceneNavigator.currentOption?.GetValueOrDefault("chapterDataId") is { } text
+            && int.TryParse(text, out var id)
+                ? KRTChapterDataBase.Instance.FindByID(id)
+                : null;
+        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, showPrevBtn: true, chapter?.localizedName ?? "", 0, default);
     }
 
     public override void Close()
     {
         Listen(false);
+        if (chapterController != null && chapterController.Selected != null)
+            chapterController.ExitCurrentChapter();
         base.Close();
     }
 

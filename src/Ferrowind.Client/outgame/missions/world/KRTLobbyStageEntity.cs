@@ -12,6 +12,9 @@ public class KRTLobbyStageEntity : OskelBaseComponent
     public StageDifficulty currentDifficulty;
     public KRTStageBtnElement? stageButton;
 
+    /// <summary>Template of the point's button on screen; a point without one makes no button.</summary>
+    public OskelAssetLoader stageButtonPrefab = new();
+
     public event Action<KRTLobbyStageEntity>? onLocked;
     public event Action<KRTLobbyStageEntity>? onUnlocked;
 
@@ -23,8 +26,24 @@ public class KRTLobbyStageEntity : OskelBaseComponent
 
     public KRTLobbyStageEntityController? controller => GetComponentInParent<KRTLobbyStageEntityController>();
 
-    /// <summary>Stage points make no buttons of their own in chapter lists.</summary>
-    public KRTStageBtnElement? InitChapterButton(UIRect? parent) => null;
+    /// <summary>
+    /// Makes the point's button under a screen's rect, which then follows the point on screen and picks its stage; none
+    /// without a parent or a template.
+    /// </summary>
+    public KRTStageBtnElement? InitChapterButton(UIRect? parent)
+    {
+        if (parent == null || !stageButtonPrefab.IsValid())
+            return null;
+        if (stageButton != null)
+            OskelGameUtils.Despawn(stageButton);
+        stageButton = stageButtonPrefab.Spawn<KRTStageBtnElement>(parent);
+        if (stageButton == null)
+            return null;
+        stageButton.onClickStage = OnClickStage;
+        stageButton.SetData(stageData);
+        stageButton.UpdateInfo();
+        return stageButton;
+    }
 
     /// <summary>Open when there is no lead stage, or the player has cleared it.</summary>
     public bool IsStageActivated()
@@ -37,8 +56,12 @@ public class KRTLobbyStageEntity : OskelBaseComponent
     {
         IsOpend = IsStageActivated();
         (IsOpend ? onUnlocked : onLocked)?.Invoke(this);
-        if (stageButton != null)
-            stageButton.UpdateInfo();
+        if (stageButton == null)
+            return;
+        // The button names the stage of the difficulty shown.
+        if (stageButton.stageData?.id != StageID)
+            stageButton.SetData(stageData);
+        stageButton.UpdateInfo();
     }
 
     public void SetDifficulty(StageDifficulty difficulty)
@@ -72,14 +95,10 @@ public class KRTLobbyStageEntity : OskelBaseComponent
     {
         if (stageButton == null)
             return;
-        var place = KRTUIHelper.WorldPositionToScreenPosition(
-            transform.Position,
-            out var offLeft,
-            out var offRight,
-            false,
-            true
-        );
-        stageButton.rectTransform.AnchoredPosition = place.XY;
+        KRTUIHelper.WorldPositionToScreenPosition(transform.Position, out var offLeft, out var offRight, false, true);
+        // Placed in the main canvas's own units, which on a window wider than 16:9 span more than the 1920 by 1080
+        // frame; in that frame the buttons would drift towards the middle, away from their points.
+        stageButton.rectTransform.AnchoredPosition = KRTUIHelper.WorldPositionToScreenPosition(transform.Position).XY;
         stageButton.SceneObject.SetActive(!offLeft && !offRight);
     }
 

@@ -1,0 +1,196 @@
+using static Ferrowind.Content.Frontier;
+
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The campaign's chapter world, far out from the base: each chapter a stretch of frontier whose stages are signal
+/// beacons along a track. The stage screen enters a chapter: the camera flies out to it and its beacons come up, each
+/// with its button on screen.
+/// </summary>
+public static class ChapterWorld
+{
+    public const string Path = "lobby/ChapterWorld";
+    private const string DisplayPath = "lobby/ChapterDisplay";
+
+    /// <summary>Where the lobby places the world: far enough from the base and the selection world that neither camera sees it.</summary>
+    public static readonly Vector3 Origin = new(-900, 0, 0);
+
+    private const float ChapterSpacing = 260;
+    private static readonly Quaternion Look = Quaternion.Euler(44, 0, 0);
+    private static readonly Vector3 CameraPose = new(0, 40, -40);
+
+    /// <summary>Where a chapter's stages stand, from the first to the last along its track.</summary>
+    private static readonly Vector3[] Beacons =
+    [
+        new(-24, 0, -8),
+        new(-12, 0, 5),
+        new(0, 0, -4),
+        new(12, 0, 7),
+        new(24, 0, -2),
+    ];
+
+    public static OskelAssetLoader Handle => Assets.Handle(Path, Make);
+
+    private static SceneObject Make()
+    {
+        var root = new SceneObject("Chapter world");
+        root.AddComponent<KRTLobbyChapterEntityController>();
+        for (var chapter = 1; chapter <= Stages.Chapters; chapter++)
+            Chapter(root, chapter, new((chapter - 1) * ChapterSpacing, 0, 0));
+        return root;
+    }
+
+    private static void Chapter(SceneObject root, int chapter, Vector3 at)
+    {
+        var place = Child(root, $"Chapter {chapter}", at);
+        var entity = place.AddComponent(new KRTLobbyChapterEntity { chapterID = chapter });
+        Model(place, "Land", Land(chapter));
+
+        var points = Child(place, "Stages", Vector3.Zero);
+        var stages = points.AddComponent(
+            new KRTLobbyStageEntityController
+            {
+                unlockFrontierColor = Palette.Cyan,
+                unlockLandColor = Color.Hex("#A88A66"),
+                lockFrontierColor = Palette.Muted,
+                lockLandColor = Color.Hex("#6B5A4A"),
+            }
+        );
+        for (var number = 1; number <= Stages.StagesPerChapter; number++)
+        {
+            var beacon = Child(points, $"Stage {number}", Beacons[number - 1]);
+            Model(beacon, "Beacon", Beacon(number == Stages.StagesPerChapter));
+            stages.stageInfos.Add(
+                beacon.AddComponent(
+                    new KRTLobbyStageEntity
+                    {
+                        ChapterID = chapter,
+                        stageIDs =
+                        [
+                            .. Enum.GetValues<StageDifficulty>()
+                                .Select(difficulty => Stages.StageId(chapter, difficulty, number)),
+                        ],
+                        stageButtonPrefab = StageButton,
+                    }
+                )
+            );
+        }
+        entity.stageController = stages;
+    }
+
+    /// <summary>
+    /// A chapter's display, which each chapter spawns for itself, and its graph: a selection is confirmed a moment later;
+    /// entering brings up the chapter's beacons and flies the camera out to them, and leaving takes both back before it
+    /// is acknowledged.
+    /// </summary>
+    public static OskelAssetLoader Display => Assets.Handle(DisplayPath, MakeDisplay);
+
+    private static SceneObject MakeDisplay()
+    {
+        var display = new SceneObject("Chapter display");
+        var component = display.AddComponent<KRTFCLobbyChapterEntityDisplayComponent>();
+        var pose = Child(display, "Camera pose", CameraPose).Transform;
+        pose.Rotation = Look;
+        display.AddFlowGraph(g =>
+        {
+            var moments = g.Add(new KRTFCLobbyStageEntityEvents(), component);
+            var points = g.Add(new KRTFCGetStageController(), component);
+            // The controller takes the chapter as selected only once it has told the display.
+            moments["onSelect"].Wait(0.1f).Then(new KRTFCConfirmChapter(), component);
+            moments["onEnter"]
+                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true)
+                .Then(new KRTFCTransformBindingCamera(), pose, 40f, 0.8f);
+            moments["onExit"]
+                .Then(new KRTFCTransformBindingCameraEnd(), 0.4f)
+                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, false)
+                .Then(new KRTFCOnExitedAck(), component);
+        });
+        return display;
+    }
+
+    /// <summary>A stage's button over its beacon: the stage's name, a flag, and a lock while it is closed.</summary>
+    private static OskelAssetLoader StageButton =>
+        Kit.Template(
+            "StageButton",
+            320,
+            88,
+            root =>
+            {
+                // It hangs below its beacon's pad, clear of the mast.
+                root.Pivot = new(0.5f, 1.35f);
+                var face = root.AsRow(12, align: Alignment.Center)
+                    .Framed("inset", Palette.Ink.WithAlpha(0.9f))
+                    .Padded(new(16, 0));
+                var mark = face.Box("Mark").Sized(44, 44);
+                var flag = mark.Icon("glyph_flag", 40).Tinted(Palette.Cyan);
+                flag.UIRect.Fill();
+                var shut = mark.Picture("shape", Palette.Ink).Named("Locked").Fill().Hidden();
+                shut.UIRect.Icon("glyph_lock", 36).Tinted(Palette.Muted).UIRect.Fill(4);
+                var name = face.Label().Bold().Grow();
+                var selected = root.Picture("outline", Palette.Amber).Named("Selected").Fill().Hidden();
+                var button = root.Clickable<KRTStageBtnElement>();
+                (button.img_icon, button.img_lock, button.img_select, button.lbl_text) = (flag, shut, selected, name);
+            }
+        );
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 at)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = at;
+        return child;
+    }
+
+    private static void Model(SceneObject parent, string name, MeshBuilder mesh)
+    {
+        var model = Child(parent, name, Vector3.Zero);
+        model.AddComponent(
+            new MeshRenderer { Mesh = mesh.Build($"{parent.Name} {name}"), SharedMaterial = Surfaces.Environment }
+        );
+    }
+
+    /// <summary>A signal beacon on a pad: a mast with a lamp; the chapter's last, where its boss waits, is a tower.</summary>
+    private static MeshBuilder Beacon(bool last)
+    {
+        var height = last ? 9f : 5.5f;
+        var beacon = new MeshBuilder()
+            .Box(Dark, new(0, 0.25f, 0), new(5, 0.5f, 5), bevel: 0.2f)
+            .Box(Steel, new(0, 0.7f, 0), new(3.2f, 0.4f, 3.2f), bevel: 0.15f)
+            .Rod(Steel, new(0, 0.9f, 0), new(0, height, 0), last ? 0.5f : 0.3f, 0.2f, sides: 8)
+            .Ring(Lamp, new(0, 0.55f, 0), 2.6f, 0.12f, 24)
+            .Ball(last ? Warm : Lamp, new(0, height + 0.4f, 0), last ? 0.7f : 0.45f);
+        if (last)
+            beacon.Box(Rust, new(0, height * 0.6f, 0), new(1.6f, 1.2f, 1.6f), bevel: 0.1f, taper: 0.7f);
+        return beacon;
+    }
+
+    /// <summary>A stretch of frontier: dust flats, the track between the beacons, rocks and buttes round about.</summary>
+    private static MeshBuilder Land(int chapter)
+    {
+        var land = new MeshBuilder().Box(Ground, new(0, -0.5f, 0), new(200, 1, 160));
+        for (var i = 1; i < Beacons.Length; i++)
+        {
+            var (from, to) = (Beacons[i - 1], Beacons[i]);
+            var middle = (from + to) / 2;
+            var turn = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180 / MathF.PI;
+            land.Group(
+                    middle,
+                    b => b.Box(Sand, new(0, 0.03f, 0), new(2.4f, 0.06f, Vector3.Distance(from, to)), bevel: 0.02f)
+                )
+                .Turned(0, turn);
+        }
+        Frontier.Strew(land, 48, new(-80, -50), new(160, 100), Vector2.Zero, new(34, 16), chapter);
+        Frontier.Buttes(
+            land,
+            (-60, 40, 28, 10),
+            (-20, 58, 34, 8),
+            (30, 50, 30, 13),
+            (66, 26, 22, 9),
+            (-70, -20, 20, 6),
+            (60, -30, 24, 5)
+        );
+        for (var i = 0; i < 3; i++)
+            land.Group(new(-40 + 40 * i, 0, 70), b => Props.Turbine(b, 16));
+        return land;
+    }
+}

@@ -1,0 +1,119 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// The ways to a stage besides the chapter's list: the mode's card told at large, and the chapter's map, where the
+/// stages stand as beacons in the chapter world, each with its button. A locked difficulty cannot be chosen, a locked
+/// stage says so, and an open one leads to its squad selection; going back leaves the chapter world.
+/// </summary>
+internal sealed class StageMapJourney : Journey
+{
+    private static int First => Stages.StageId(1, StageDifficulty.Easy, 1);
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone", "Veterans");
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        ReadTheModeCard();
+        var map = OpenTheMap();
+        TryTheLocks(map);
+        var squads = DeployFrom(map);
+        LeaveBack(squads);
+    }
+
+    private void ReadTheModeCard()
+    {
+        ClickNamed("Operations");
+        var modes = Find<KRTUI_ModeSelect>();
+        WaitSeconds(0.4);
+        ClickNamed("Details", modes.modeElements[0]);
+        var popup = KRTCommonUI.modeInfoPopup!;
+        WaitUntil(() => IsVisible(popup), 2);
+        WaitSeconds(0.5);
+        var card = popup.GetComponentInChildren<KRTModeElement>()!;
+        CheckEqual(KRTModeData.ModeID.Campaign, card.modeInstanceInfo?.modeID, "the mode the card tells of");
+        Check(
+            IsVisible(FindText(KRTUIHelper.GetLocalizationText("MODE_CAMPAIGN_DESC"), popup)),
+            "the card describes the mode"
+        );
+        Shot("mode-info");
+        Click("Confirm", popup);
+        WaitUntil(() => !IsVisible(popup), 2);
+    }
+
+    private KRTUI_Stage OpenTheMap()
+    {
+        var modes = Find<KRTUI_ModeSelect>();
+        Click("Deploy", modes.modeElements[0]);
+        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
+        WaitSeconds(0.6);
+        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
+        var popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        WaitSeconds(0.5);
+        ClickNamed("Map", popup);
+        var map = Find<KRTUI_Stage>(seconds: 5);
+        var chapters = KRTLobbyChapterEntityController.Instance!;
+        WaitUntil(() => chapters.Selected is { IsEntered: true, chapterID: 1 }, 5);
+        // The camera flies out to the chapter.
+        WaitSeconds(1.5);
+        CheckEqual(
+            Stages.StagesPerChapter,
+            map.stageElementList.Count(IsVisible),
+            "the stage buttons over the beacons"
+        );
+        Shot("stage-map");
+        return map;
+    }
+
+    /// <summary>Normal opens only after Easy's last stage; a stage after one not cleared is locked and says so.</summary>
+    private void TryTheLocks(KRTUI_Stage map)
+    {
+        var normal = (KRTCampaignDifficultyElement)
+            map.tbGroup_difficulty!.GetTabButtonByIndex((int)StageDifficulty.Normal)!;
+        Check(normal.IsLock && IsVisible(normal.img_lock), "the Normal tab shows its lock");
+        Check(!normal.toggle.Interactable, "a locked difficulty cannot be chosen");
+        var second = map.stageElementList.Find(button =>
+            button.stageData!.id == Stages.StageId(1, StageDifficulty.Easy, 2)
+        )!;
+        Check(second.isLock && IsVisible(second.img_lock), "the second stage shows its lock");
+        Click(second);
+        WaitForText(KRTUIHelper.GetLocalizationText("잠겨 있습니다"), 2);
+        WaitSeconds(0.4);
+        Shot("stage-locked");
+        Click("Confirm");
+        WaitSeconds(0.4);
+    }
+
+    private KRTUI_SquadSelectCampaign DeployFrom(KRTUI_Stage map)
+    {
+        var first = map.stageElementList.Find(button => button.stageData!.id == First)!;
+        Check(!first.isLock, "the first stage is open");
+        Click(first);
+        var squads = Find<KRTUI_SquadSelectCampaign>(seconds: 10);
+        CheckEqual(First, squads.selectedStageTemplateId, "the stage whose squads are chosen");
+        Check(KRTLobbyChapterEntityController.Instance!.Selected == null, "the chapter world is left for the squads");
+        Check(map.stageElementList.All(button => !IsVisible(button)), "the stage buttons went with the map");
+        var board = squads.viewInstance!.allyController;
+        WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
+        WaitSeconds(1);
+        Shot("squads-from-map");
+        return squads;
+    }
+
+    /// <summary>
+    /// The squad selection was opened in the map's stead, so going back skips the map too: the selection world opens
+    /// its chapter's popup again, as it was left.
+    /// </summary>
+    private void LeaveBack(KRTUI_SquadSelectCampaign squads)
+    {
+        ClickNamed("Back");
+        var popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        WaitSeconds(1);
+        Check(!IsVisible(squads), "the squad selection closed");
+        CheckEqual(1, popup.chapterInstanceInfo?.chapterID, "the chapter whose popup opens again");
+        Check(KRTLobbyChapterEntityController.Instance!.Selected == null, "the chapter world stays left");
+        Shot("chapter-again");
+    }
+}
