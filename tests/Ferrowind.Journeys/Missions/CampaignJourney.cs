@@ -4,16 +4,19 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// From the lobby's main menu into the campaign: the operations list, the selection world, the first chapter's outpost
-/// and its popup, where the stages of a difficulty show their waves, rewards and energy cost. Then the first stage by
-/// the real screens: a formation dragged on the pad, a battle on automatic play whose rewards are what the account
-/// gains, and the result's way on to the next stage, refused for lack of energy. The next start, of client and server,
-/// finds the cleared stage, levels, items, energy and deck as they were, and the next stage open.
+/// and its popup, where the stages of a difficulty show their waves, rewards and energy cost. Then the whole first
+/// chapter by the real screens: a formation dragged on the pad, where the guard's tactic shows whom it covers; each
+/// battle on automatic play, whose result lists what the account gains; the result's way on to the next stage, and a
+/// retry. The energy left is spent until a retry is refused for lack of it. The next start, of client and server, finds
+/// the cleared stages, levels, items, energy and deck as they were, and the next chapter open.
 /// </summary>
-// TODO: clear the whole chapter, with the next stage and a retry from the result, once the energy allows it.
 internal sealed class CampaignJourney : Journey
 {
-    /// <summary>Enough for the first stage, and then too little for the second.</summary>
-    private const int Energy = 5;
+    /// <summary>Enough for the chapter's five stages and one retry of its second, and too little for one more.</summary>
+    private const int StartingEnergy = 6 * Cost + Cost - 1;
+
+    /// <summary>What each stage of the chapter's easiest difficulty costs.</summary>
+    private const int Cost = 4;
 
     private KRTUI_BattleStageSelectMain select = null!;
 
@@ -38,11 +41,27 @@ internal sealed class CampaignJourney : Journey
         DragAFormation();
         Deploy(1);
         ThenChoose("Next");
-        RefusedForLackOfEnergy();
+        Deploy(2);
+        Fight(2, ThenChoose("Retry") - Cost);
+        for (var number = 3; number <= Stages.StagesPerChapter; number++)
+        {
+            ThenChoose("Next");
+            Deploy(number);
+        }
+        Check(
+            Enumerable
+                .Range(1, Stages.StagesPerChapter)
+                .All(n => Account.FindStageInfoAsDataID(StageOf(n)) is { isClear: true }),
+            "every stage of the chapter is cleared"
+        );
+        SpendDownAndBeRefused();
         Keep();
     }
 
-    /// <summary>A new run of the game and of its server: cleared stages, levels, items and decks are as they were.</summary>
+    /// <summary>
+    /// A new run of the game and of its server: cleared stages, levels, items and decks are as they were, the next
+    /// chapter is open, and the energy is still too little.
+    /// </summary>
     private void ComeBack()
     {
         EnterLobbyFromTitle();
@@ -50,12 +69,29 @@ internal sealed class CampaignJourney : Journey
         WaitSeconds(1);
         ConfirmGreetings();
         var chapter = OpenChapter(1);
-        var second = chapter
-            .GetComponentsInChildren<KRTStageInfoElement>()
-            .First(row => row.stageInstanceInfo?.stageData.id == StageOf(2));
-        Check(second.btn_Entrance!.btn.Interactable, "the stage after the cleared one is open");
+        // The list scrolls and keeps rows only for the stages in view.
+        Check(
+            chapter.stageList.Count == Stages.StagesPerChapter && chapter.stageList.All(stage => stage.isClear),
+            "every stage of the chapter is listed as cleared"
+        );
+        Check(
+            chapter
+                .GetComponentsInChildren<KRTStageInfoElement>()
+                .Where(IsVisible)
+                .All(row => row.btn_Entrance!.btn.Interactable),
+            "every stage in view is open"
+        );
         Shot("chapter-again");
-        EnterStage(2);
+        ClickNamed("Close", chapter);
+        WaitUntil(() => !IsVisible(chapter), 2);
+        var labels = EngineObject.FindAllInScene<KRTModeDisplayElement>();
+        var next = labels.FirstOrDefault(label => label.stageCollection?.chapterID == 2);
+        Check(next != null && !next.isLocked, "the next chapter opens once this one is cleared");
+        Shot("next-chapter-open");
+        Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
+        WaitUntil(() => IsVisible(Find<KRTCampaignChapterInfoElement>()), 2);
+        // The list opens on the last stage played.
+        EnterStage(Stages.StagesPerChapter);
         CheckEqual(
             File.ReadAllText(DraggedFile),
             string.Join(",", SquadSelect.currentDeckInfo!.squads),
@@ -67,13 +103,14 @@ internal sealed class CampaignJourney : Journey
 
     private void SignIn()
     {
-        StartFromAccount("TutorialDone", "Veterans");
+        // At the top level no level-up refills the energy, so that it can run out.
+        StartFromAccount("TutorialDone", "TopLevel", "Veterans");
         Server.Edit(
             Device,
             account =>
             {
                 var energy = account.info.stamina.Find(record => record.type == nameof(StaminaType.PVE))!;
-                (energy.stamina, energy.staminaUsedAt) = (Energy, Clock.GetUtcNow().ToUnixTimeSeconds());
+                (energy.stamina, energy.staminaUsedAt) = (StartingEnergy, Clock.GetUtcNow().ToUnixTimeSeconds());
             }
         );
         KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
@@ -145,20 +182,28 @@ internal sealed class CampaignJourney : Journey
     /// <summary>Normal opens only after the whole chapter on Easy: its stages are shown locked.</summary>
     private void LookAtAHarderDifficulty(KRTCampaignChapterInfoElement popup)
     {
-        Click(popup.dropdownDifficulty);
-        WaitSeconds(0.3);
-        Shot("difficulties");
-        Click("NORMAL");
-        WaitUntil(() => popup.stageInstanceInfo!.stageData.difficulty == StageDifficulty.Normal, 2);
-        WaitSeconds(0.3);
+        ChooseDifficulty(popup, "NORMAL", StageDifficulty.Normal, "difficulties");
         var rows = popup.GetComponentsInChildren<KRTStageInfoElement>().Where(IsVisible).ToList();
         Check(rows.Count > 0 && rows.All(row => !row.btn_Entrance!.btn.Interactable), "no Normal stage is open yet");
         Check(IsVisible(FindText("Locked", popup)), "a locked stage says so");
         Shot("chapter-normal");
+        ChooseDifficulty(popup, "EASY", StageDifficulty.Easy);
+    }
+
+    private void ChooseDifficulty(
+        KRTCampaignChapterInfoElement popup,
+        string name,
+        StageDifficulty difficulty,
+        string? shot = null
+    )
+    {
         Click(popup.dropdownDifficulty);
         WaitSeconds(0.3);
-        Click("EASY");
-        WaitUntil(() => popup.stageInstanceInfo!.stageData.difficulty == StageDifficulty.Easy, 2);
+        if (shot != null)
+            Shot(shot);
+        Click(name);
+        WaitUntil(() => popup.stageInstanceInfo!.stageData.difficulty == difficulty, 2);
+        WaitSeconds(0.3);
     }
 
     /// <summary>Closing the popup brings back the labels and every outpost; the chapter opens again from its label.</summary>
@@ -194,100 +239,197 @@ internal sealed class CampaignJourney : Journey
         WaitSeconds(1);
     }
 
-    /// <summary>Drags the first squad on the pad onto another's cell, and the two change places.</summary>
+    /// <summary>
+    /// Drags a squad onto the cell right behind the guard, whose tactic covers that cell: the board marks the guard as
+    /// the tactic's owner and draws the cover from him to the squad behind.
+    /// </summary>
     private void DragAFormation()
     {
         var screen = SquadSelect;
         var board = screen.viewInstance!.allyController;
+        var grid = board.gridController!;
         var deck = screen.currentDeckInfo!;
-        var moved = board.placements[0];
+        var guard = board.placements.First(p => p.squadInfo?.squadDataId == Cast.Bulwark.Id);
+        var stand = grid.IndexToSquadCoordinate(guard.gridIndex)!;
+        CheckEqual(SquadLinePosition.Front, stand.linePos, "the guard's line");
+        var behind = new KRTSquadCoordinate(SquadLinePosition.Back, stand.column).CoordinateToIndex(grid.celCount);
+        var moved = board.placements.First(p => p != guard && p.gridIndex != behind);
         var (id, from) = (moved.squadInstanceID, moved.gridIndex);
-        var to = Enumerable
-            .Range(0, deck.maxSlotCount)
-            .First(slot => slot != from && deck.GridIndexToSquadID(slot) > 0);
-        var other = deck.GridIndexToSquadID(to);
+        var other = deck.GridIndexToSquadID(behind);
         var start = Camera.Main!.WorldToScreenPoint(moved.transform.Position + new Vector3(0, 1.1f, 0)).XY;
-        var end = Camera.Main!.WorldToScreenPoint(board.gridController!.Get(to)!.Transform.Position).XY;
+        var end = Camera.Main!.WorldToScreenPoint(grid.Get(behind)!.Transform.Position).XY;
         MoveMouse(start);
         Hands.Press(MouseButton.Left);
         WaitSeconds(0.25);
         for (var i = 1; i <= 12; i++)
             MoveMouse(Vector2.Lerp(start, end, i / 12f));
         Hands.Release(MouseButton.Left);
-        WaitUntil(() => deck.GridIndexToSquadID(to) == id && deck.GridIndexToSquadID(from) == other, 3);
+        WaitUntil(() => deck.GridIndexToSquadID(behind) == id && deck.GridIndexToSquadID(from) == other, 3);
+        WaitUntil(() => board.dependencies.Count > 0, 3);
+        CheckEqual(
+            $"{guard.gridIndex} -> {behind} {Bearing.Bottom}",
+            string.Join(
+                ", ",
+                board.dependencies.Select(link => $"{link.instigatorIndex} -> {link.targetIndex} {link.bearing}")
+            ),
+            "the tactic's cover, from the guard to the squad behind"
+        );
         File.WriteAllText(DraggedFile, string.Join(",", deck.squads));
         WaitSeconds(1);
         Shot("formation");
     }
 
-    /// <summary>Deploys, lets the battle play itself, and checks that the rewards shown are what the account gained.</summary>
+    /// <summary>Deploys from the squad selection, which spends the stage's energy, and fights the stage.</summary>
     private void Deploy(int number)
     {
-        var stage = KRTStageDataBase.Instance.FindByID(StageOf(number))!;
-        var energy = Account.user.GetStaminaCount(StaminaType.PVE);
-        var held = stage.provideDataList!.ToDictionary(
-            row => row.itemDataId,
-            row => Account.user.GetGoodsCount(row.itemDataId)
-        );
+        WaitForTheBoard();
+        var energy = Energy();
         Click(SquadSelect.btn_ready);
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 30);
-        CheckEqual(energy - stage.staminaNeeds, Account.user.GetStaminaCount(StaminaType.PVE), "the energy left");
+        Fight(number, energy - Cost);
+    }
+
+    /// <summary>
+    /// Lets the battle play itself, and reads its result: the rewards that "Mission complete" lists are what the
+    /// account gained, which are the stage's rewards. A battle that need not be won may be lost, and then gives nothing.
+    /// </summary>
+    private void Fight(int number, int energyLeft, bool mustWin = true)
+    {
+        var stage = KRTStageDataBase.Instance.FindByID(StageOf(number))!;
+        WaitUntil(
+            () =>
+                Scenes.Active.Name == Stages.BattleScene
+                && KRTGameInfo.Instance is { gameResult: null }
+                && KRTHUDController.activeHUD != null,
+            30
+        );
+        // A point of energy may come back while the start is under way.
+        Check(
+            Energy() - energyLeft is 0 or 1,
+            $"the stage's energy is spent once: {energyLeft} was to be left, and {Energy()} is"
+        );
+        var rewards = stage.provideDataList!.Select(row => row.itemDataId).ToList();
+        var held = rewards.ToDictionary(item => item, Account.user.GetGoodsCount);
         if (!KRTGameOption.Instance.IsAutoPlay)
             Click(Find<KRTButtonCommand>(button => button.id == "btn_auto", seconds: 20));
+        // The fastest speed, which the game keeps from one battle to the next.
+        for (var presses = 0; KRTGameOption.Instance.displayGameSpeed < 3 && presses < 3; presses++)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_speed"));
         var view = KRTGameInfo.Instance!;
-        WaitUntil(() => view.gameResult != null, 600);
+        WaitUntil(() => view.gameResult != null, 900);
+        if (!mustWin && !view.gameResult!.bResult)
+        {
+            WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 30);
+            CheckEqual(
+                Listed(held.Select(item => (item.Key, $"{item.Value}"))),
+                Listed(rewards.Select(item => (item, $"{Account.user.GetGoodsCount(item)}"))),
+                "what the account holds after a lost battle"
+            );
+            return;
+        }
         Check(view.gameResult!.bResult, $"stage {number} is won");
         WaitUntil(
             () => !OskelWebCommunicator.WaitForRequest && Account.FindStageInfoAsDataID(stage.id) is { isClear: true },
             30
         );
-        foreach (var reward in stage.provideDataList!)
-        {
-            var gained = Account.user.GetGoodsCount(reward.itemDataId) - held[reward.itemDataId];
-            CheckEqual((int)reward.rate, gained, $"what the account gained of item {reward.itemDataId}");
-        }
-        Shot($"stage-{number}-result");
+        var gained = rewards.ToDictionary(item => item, item => Account.user.GetGoodsCount(item) - held[item]);
+        CheckEqual(
+            Listed(stage.provideDataList!.Select(row => (row.itemDataId, $"{(int)row.rate}"))),
+            Listed(rewards.Select(item => (item, $"{gained[item]}"))),
+            $"what the account gained from stage {number}"
+        );
+        var shown = RewardsShown();
+        Shot($"stage-{number}-rewards");
+        CheckEqual(
+            Listed(gained.Where(gain => gain.Value > 0).Select(gain => (gain.Key, $"{gain.Value}"))),
+            shown,
+            "the rewards shown, against the change of the account"
+        );
     }
 
-    /// <summary>Taps through the result until the way on shows, and takes it.</summary>
-    private void ThenChoose(string choice)
+    /// <summary>Taps the result on until its rewards are open, and lists them as they read.</summary>
+    private string RewardsShown()
     {
-        for (var taps = 0; !Shows(choice); taps++)
+        var popup = Find<KRTUI_EndGamePopup>(seconds: 20);
+        for (var end = Clock.Elapsed + 60; ; )
         {
-            Check(taps < 10, $"the result leads to \"{choice}\"");
-            ClickAt(Ferrowind.Engine.Screen.Size / 2);
-            WaitSeconds(1.5);
+            Check(Clock.Elapsed < end, "the result opens its rewards within a minute");
+            var result = popup.missionResultPopup;
+            if (result != null && result.itemBoxes.Count > 0 && result.itemBoxes.All(box => box.Opened))
+            {
+                CheckEqual("Mission complete", result.lbl_resultSuccess!.Text, "the result's title");
+                WaitSeconds(0.5);
+                return Listed(
+                    result
+                        .itemBoxes.Select(box => box.GetComponentInChildren<KRTItemElement>()!)
+                        .Select(item => (item.itemDataID, item.lbl_itemCount!.Text))
+                );
+            }
+            if (AllVisible<KRTUI_AccountLevelUpPopup>() is [var levelUp, ..])
+                Click("Confirm", levelUp);
+            else if (result is { bEnableTouch: true } && result != null && CanReach(result.lbl_TouchInfo!))
+                Click(result.lbl_TouchInfo);
+            else
+                Step();
         }
-        Shot("way-on");
-        Click(choice);
-        // The result checks the energy first; with too little the shortage is told there and the board never opens.
-        WaitUntil(() => Refusal != null || AllVisible<KRTUI_SquadSelectCampaign>().Length > 0, 10);
-        if (Refusal == null)
-            WaitForTheBoard();
+    }
+
+    private static string Listed(IEnumerable<(long Item, string Count)> items) =>
+        string.Join(", ", items.OrderBy(item => item.Item).Select(item => $"{item.Item}: {item.Count}"));
+
+    private static int Energy() => Account.user.GetStaminaCount(StaminaType.PVE);
+
+    /// <summary>Taps through the result until the ways on show, and takes one. Returns the energy held before.</summary>
+    private int ThenChoose(string choice)
+    {
+        var popup = Find<KRTUI_EndGamePopup>(seconds: 20);
+        for (var end = Clock.Elapsed + 60; !IsVisible(popup.pnl_Navigate); )
+        {
+            Check(Clock.Elapsed < end, $"the result leads on to \"{choice}\" within a minute");
+            if (AllVisible<KRTUI_AccountLevelUpPopup>() is [var levelUp, ..])
+                Click("Confirm", levelUp);
+            else if (popup.missionResultPopup is { bEnableTouch: true } result && CanReach(result.lbl_TouchInfo!))
+                Click(result.lbl_TouchInfo);
+            else
+                Step();
+        }
+        WaitSeconds(0.5);
+        Shot($"way-on-{choice.ToLowerInvariant()}");
+        var energy = Energy();
+        Click(choice, popup.pnl_Navigate);
+        return energy;
+    }
+
+    /// <summary>
+    /// Retries the last stage while the energy lasts, whether the boss falls or not; then the retry is refused for
+    /// lack of it.
+    /// </summary>
+    private void SpendDownAndBeRefused()
+    {
+        while (Energy() >= Cost)
+            Fight(Stages.StagesPerChapter, ThenChoose("Retry") - Cost, mustWin: false);
+        ThenChoose("Retry");
+        RefusedForLackOfEnergy();
     }
 
     private static KRTUI_BasicPopup? Refusal =>
         AllVisible<KRTUI_BasicPopup>().FirstOrDefault(popup => popup.IsActive && popup.btn_cancel != null);
 
+    /// <summary>
+    /// Coming from a result, the shortage is told at once; from the squad selection, deploying tells it. It comes
+    /// with an offer of energy, which is declined, and nothing is spent.
+    /// </summary>
     private void RefusedForLackOfEnergy()
     {
-        var energy = Account.user.GetStaminaCount(StaminaType.PVE);
-        // Coming from a result, the shortage is told already; otherwise deploying tells it.
-        var stage =
-            Refusal != null
-                ? KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 2))!
-                : SquadSelect.selectedStageData!;
-        Check(energy < stage.NeedStamina, "too little energy is left for the next stage");
-        if (Refusal == null)
+        var energy = Energy();
+        Check(energy < Cost, "too little energy is left for a stage");
+        if (AllVisible<KRTUI_SquadSelectCampaign>().Length > 0 && Refusal == null)
             Click(SquadSelect.btn_ready);
-        WaitSeconds(2);
-        // The shortage is told, with an offer to buy energy, which is declined.
-        var offer = Find<KRTUI_BasicPopup>(popup => popup.IsActive && popup.btn_cancel != null);
+        var offer = Find<KRTUI_BasicPopup>(popup => popup.IsActive && popup.btn_cancel != null, seconds: 10);
         WaitSeconds(0.4);
         Shot("refused");
         Click(offer.btn_cancel);
         WaitUntil(() => !IsVisible(offer), 2);
-        CheckEqual(energy, Account.user.GetStaminaCount(StaminaType.PVE), "no energy was spent");
+        CheckEqual(energy, Energy(), "no energy was spent");
     }
 
     /// <summary>What must outlast a restart: cleared stages, squad levels, item counts and decks.</summary>

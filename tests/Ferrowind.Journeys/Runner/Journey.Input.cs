@@ -112,6 +112,9 @@ internal abstract partial class Journey
         Step();
     }
 
+    /// <summary>Whether a click would reach the element now, nothing being drawn over it.</summary>
+    protected static bool CanReach(Component element) => ReachablePoint(element) != null;
+
     private static Vector2? ReachablePoint(Component element)
     {
         var area = element is Label label ? VisiblePart(label) : VisiblePart(element.UIRect);

@@ -33,6 +33,14 @@ internal sealed class SquadRules : TableRules
             squad,
             "needs three active skills, three passive ones and a leader skill"
         );
+        // The formation board shows a tactic by the places it reaches; one without them would show nothing.
+        if (squad.tacticSkillDataId > 0)
+            Require(
+                KRTSkillTemplateDataBase.Instance.FindByID(squad.tacticSkillDataId)?.skillData
+                    is { type: SkillType.strategy_passive, targetFilter.cacheInstance: not null },
+                squad,
+                "has a tactic that is not a strategy skill or does not say which places it reaches"
+            );
         foreach (var rank in classes)
         {
             CheckStats(squad, rank);
