@@ -53,15 +53,17 @@ internal static class Program
             GameTables.Open(tables, dataDir, clock);
             using var world = new World(new Database(Path.Combine(dataDir, "accounts.db")), clock);
             using var key = ServerKey.LoadOrCreate(Path.Combine(dataDir, "key.pem"));
+            var faults = new Faults();
             await using var host = await HttpHost.Start(
                 port,
-                new Dispatcher(world, key, new LogCollector(Path.Combine(dataDir, "collected.log")))
+                new Dispatcher(world, key, new LogCollector(Path.Combine(dataDir, "collected.log"))),
+                faults
             );
 
             Console.WriteLine(host.NetworkSettings(key.ExportSubjectPublicKeyInfoPem()));
             // However the parent ends, its end of the pipe closes.
             var served = child
-                ? Task.Run(() => new ControlDesk(world).Serve(Console.In, Console.Out), cancel)
+                ? Task.Run(() => new ControlDesk(world, faults).Serve(Console.In, Console.Out), cancel)
                 : Task.Delay(Timeout.Infinite, cancel);
             await served.WaitAsync(cancel);
             return 0;

@@ -1,7 +1,7 @@
 namespace Ferrowind.Server;
 
 /// <summary>Carries out the orders of the parent process. No network client can reach it.</summary>
-internal sealed class ControlDesk(World world)
+internal sealed class ControlDesk(World world, Faults faults)
 {
     public void Serve(TextReader orders, TextWriter replies)
     {
@@ -48,6 +48,12 @@ internal sealed class ControlDesk(World world)
                 return null;
             case Order.Kind.Write:
                 call.Store.Replace(order.account!);
+                return null;
+            case Order.Kind.Fail:
+                faults.Plan(order.fault!);
+                return null;
+            case Order.Kind.Heal:
+                faults.Clear();
                 return null;
             default:
                 return Prepare(call, order.device, order.presets ?? []);

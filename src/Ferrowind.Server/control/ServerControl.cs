@@ -6,7 +6,8 @@ internal sealed record Order(
     long number = 0,
     string device = "",
     string[]? presets = null,
-    Account? account = null
+    Account? account = null,
+    Fault? fault = null
 )
 {
     public enum Kind
@@ -15,6 +16,8 @@ internal sealed record Order(
         Seed,
         Prepare,
         Write,
+        Fail,
+        Heal,
     }
 }
 
@@ -43,6 +46,13 @@ internal sealed class ServerControl(Func<string, string> ask)
         change(account);
         Send(new(Order.Kind.Write, account: account));
     }
+
+    /// <summary>Plans a fault for the next requests to a command path, such as "user/login" or "campaign/start".</summary>
+    public void Fail(string path, FaultKind kind, int times = 1, TimeSpan delay = default) =>
+        Send(new(Order.Kind.Fail, fault: new(path, kind, times, (int)delay.TotalMilliseconds)));
+
+    /// <summary>Forgets every planned fault that has not happened yet.</summary>
+    public void Heal() => Send(new(Order.Kind.Heal));
 
     private Account? Send(Order order)
     {

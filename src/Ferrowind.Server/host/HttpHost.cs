@@ -13,12 +13,12 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
 {
     private const int MaxBodyBytes = 1 << 20;
 
-    public static async Task<HttpHost> Start(int port, Dispatcher dispatcher)
+    public static async Task<HttpHost> Start(int port, Dispatcher dispatcher, Faults faults)
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
-        app.Run(context => Serve(context, dispatcher));
+        app.Run(context => Serve(context, dispatcher, faults));
         await app.StartAsync();
         return new(app);
     }
@@ -49,9 +49,29 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
 
     private static string Segment(Channel channel) => channel.ToString().ToLowerInvariant();
 
-    private static async Task Serve(HttpContext context, Dispatcher dispatcher)
+    private static async Task Serve(HttpContext context, Dispatcher dispatcher, Faults faults)
     {
-        var answer = dispatcher.Answer(await Read(context));
+        var request = await Read(context);
+        var fault = faults.Take(request.Path);
+        var answer =
+            fault?.kind == FaultKind.Refuse
+                ? WireAnswer.Failure(request.Path, Result.Fault)
+                : dispatcher.Answer(request);
+        switch (fault?.kind)
+        {
+            case FaultKind.Drop:
+                context.Abort();
+                return;
+            case FaultKind.Delay:
+                // A client that gives up meanwhile gets no answer; its retry gets the one kept for it.
+                await Task.Delay(fault.milliseconds, context.RequestAborted).ContinueWith(_ => { });
+                if (context.RequestAborted.IsCancellationRequested)
+                    return;
+                break;
+            case FaultKind.Garble:
+                answer = answer with { Body = answer.Body[..(answer.Body.Length / 2)] };
+                break;
+        }
         context.Response.ContentType = "application/json; charset=UTF-8";
         if (answer.IsEnciphered)
             context.Response.Headers["X-CONTENT-SECURITY"] = "AES";

@@ -15,7 +15,8 @@ internal sealed class LobbyJourney : Journey
         SignIn();
         OpenTheBase();
         TakeTheLoginBonus();
-        var headquarters = Pick(BuildingDataType.HeadQuater);
+        var headquarters = PickBuilding(BuildingDataType.HeadQuater);
+        Shot("picked");
         Upgrade(headquarters);
         FinishOnceTheTimeIsUp(headquarters);
         RefusedForLackOfCredits();
@@ -64,21 +65,6 @@ internal sealed class LobbyJourney : Journey
         }
     }
 
-    private KRTLobbyBuildingEntity Pick(BuildingDataType type)
-    {
-        var view = Find<KRTUI_LobbyBuildingMain>().viewInstance!;
-        var entity = view.buildingEntityList.First(entity => entity.buildingTypeID == (int)type);
-        // The top of the building, which nothing in front of it hides.
-        var box = entity.GetComponent<BoxCollider>()!;
-        ClickInWorld(entity.transform.Position - new Vector3(0, box.Size.Y * 0.15f, 0));
-        var page = Find<KRTUI_LobbyBuildingMain>();
-        WaitUntil(() => page.selectedBuildingEntity == entity, 2);
-        Check(page.btn_Info!.SceneObject.ActiveInHierarchy, "the selected building shows its info");
-        WaitSeconds(0.3);
-        Shot("picked");
-        return entity;
-    }
-
     private void Upgrade(KRTLobbyBuildingEntity building)
     {
         var before = User.gold0;
@@ -116,7 +102,8 @@ internal sealed class LobbyJourney : Journey
 
     private void RefusedForLackOfCredits()
     {
-        var barracks = Pick(BuildingDataType.Barracks);
+        var barracks = PickBuilding(BuildingDataType.Barracks);
+        Shot("picked");
         var info = barracks.buildingInstanceInfo;
         var credits = User.gold0;
         Check(credits < info.levelData.requireCount, "the barracks cost more than is left");

@@ -42,40 +42,6 @@ internal sealed class SoakJourney : Journey
             Check(after <= before * (1 + MostGrowth), $"{what} grew from {before} to {after}");
     }
 
-    private void FightToTheEnd()
-    {
-        PlayOnAutoAtFullSpeed();
-        var view = KRTGameInfo.Instance!;
-        WaitUntil(() => view.gameResult != null, 600);
-        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
-        for (var end = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
-        {
-            Check(Clock.Elapsed < end, "the battle's result leads home within two minutes");
-            // A level gained is told over the result.
-            var notice = AllVisible<KRTUI_BasicPopup>()
-                .FirstOrDefault(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup));
-            if (notice != null)
-            {
-                WaitSeconds(0.5);
-                Click(IsVisible(notice.btn_ok) ? notice.btn_ok : notice.btnBg);
-                WaitSeconds(0.5);
-            }
-            else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } popup)
-            {
-                // The notice may still be on its way.
-                WaitSeconds(0.5);
-                if (
-                    !AllVisible<KRTUI_BasicPopup>()
-                        .Any(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup))
-                )
-                    StepOutOf(popup);
-            }
-            else
-                Step();
-        }
-        SettleInTheBase();
-    }
-
     /// <summary>Logs out from the account popup, and plays as a new guest through the tutorial back to the base.</summary>
     private void ReturnToLoginAsANewCommander(int battle)
     {

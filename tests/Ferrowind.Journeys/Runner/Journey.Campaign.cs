@@ -57,6 +57,17 @@ internal abstract partial class Journey
     /// <summary>From the open chapter popup's row of the stage through the squad selection into the battle.</summary>
     protected void EnterStageByItsRow(int stageId)
     {
+        Click(OpenStageByItsRow(stageId).btn_ready);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+    }
+
+    /// <summary>From the open chapter popup to the first stage's squad selection, with the squads on the pad.</summary>
+    protected KRTUI_SquadSelectCampaign OpenTheFirstStage() =>
+        OpenStageByItsRow(Stages.StageId(1, StageDifficulty.Easy, 1));
+
+    /// <summary>From the open chapter popup's row of the stage to its squad selection, with the squads on the pad.</summary>
+    protected KRTUI_SquadSelectCampaign OpenStageByItsRow(int stageId)
+    {
         var popup = Find<KRTCampaignChapterInfoElement>();
         KRTStageInfoElement? Row() =>
             popup
@@ -70,8 +81,48 @@ internal abstract partial class Journey
         var board = squads.viewInstance!.allyController;
         WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
         WaitSeconds(1);
-        Click(squads.btn_ready);
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+        return squads;
+    }
+
+    /// <summary>Lets the battle play itself out at top speed, and follows its result home to the settled base.</summary>
+    protected void FightToTheEnd()
+    {
+        PlayOutTheBattle();
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        for (var end = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
+        {
+            Check(Clock.Elapsed < end, "the battle's result leads home within two minutes");
+            // A level gained is told over the result.
+            var notice = AllVisible<KRTUI_BasicPopup>()
+                .FirstOrDefault(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup));
+            if (notice != null)
+            {
+                WaitSeconds(0.5);
+                Click(IsVisible(notice.btn_ok) ? notice.btn_ok : notice.btnBg);
+                WaitSeconds(0.5);
+            }
+            else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } popup)
+            {
+                // The notice may still be on its way.
+                WaitSeconds(0.5);
+                if (
+                    !AllVisible<KRTUI_BasicPopup>()
+                        .Any(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup))
+                )
+                    StepOutOf(popup);
+            }
+            else
+                Step();
+        }
+        SettleInTheBase();
+    }
+
+    /// <summary>Lets the battle play itself out at top speed, until it has a result.</summary>
+    protected void PlayOutTheBattle()
+    {
+        PlayOnAutoAtFullSpeed();
+        var view = KRTGameInfo.Instance!;
+        WaitUntil(() => view.gameResult != null, 600);
     }
 
     /// <summary>Leaves the battle to automatic play, at its highest speed, by the HUD's buttons.</summary>

@@ -133,8 +133,21 @@ public sealed partial class KRTUI_Login
             owner.SetMessage("CONNECTING_SERVER");
             owner.ShowInfo(bShowMsg: true, bShowProgress: false, bBlinkMsg: true);
             KRTCommonUI.ShowConnectionWaiting("");
+            KRTHandShakeRequest.OnResult += OnHandShakeResult;
             KRTHandShakeRequest.RegistOnMessage(OnHandShake);
             KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
+        }
+
+        // A refused handshake is said and tried again, instead of leaving the page behind the waiting overlay.
+        private bool OnHandShakeResult(int result, string? status)
+        {
+            KRTHandShakeRequest.OnResult -= OnHandShakeResult;
+            if (result == KRTNetworkResponseResult.SUCCESS)
+                return true;
+            KRTCommonUI.HideConnectionWaiting();
+            KRTHandShakeRequest.UnRegistOnMessage(OnHandShake);
+            owner.RetryAfterNotice(ErrorText(result), HANDSHAKE_STATE);
+            return false;
         }
 
         private void OnHandShake(bool bReceived, object? sender, KRTHandShakeRequest packet)
