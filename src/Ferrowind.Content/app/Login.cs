@@ -61,12 +61,14 @@ public sealed class Login : IContentArea
         page.btn_screen.GetComponent<Image>()!.ReceivesPointer = true;
 
         var foot = root.Column(16).Sized(1400, 200).At(Alignment.Bottom, 0, 80);
-        page.pnl_message = foot.Box("Message").Tall(56);
+        page.pnl_message = foot.Box("Message").Tall(64);
+        // A dark band behind the line keeps it legible over the bright horizon; only the words pulse, never faintly.
+        page.pnl_message.Picture("fade_sides", Palette.Ink.WithAlpha(0.8f)).Named("Band").Fill();
         page.lbl_Message = page.pnl_message.Text().Heading().Centered().Outlined().Fill();
-        page.messageTween = page.pnl_message.SceneObject.AddComponent(
+        page.messageTween = page.lbl_Message.SceneObject.AddComponent(
             new AlphaTween
             {
-                From = 0.35f,
+                From = 0.6f,
                 To = 1,
                 Duration = 0.9f,
                 Loop = TweenLoop.PingPong,

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ferrowind.Content;
 
 /// <summary>The monthly login rewards, a week-long special series, and the popups that show them.</summary>
@@ -21,16 +23,9 @@ public sealed class LoginBonuses : IContentArea
                 id = SpecialGroup,
                 name = "LOGIN_BONUS_SPECIAL",
                 type = LoginBonusType.SPECIAL,
-            },
-            // The special series runs all year, so that a new player meets it.
-            new KRTLoginScheduleData
-            {
-                id = 1,
-                loginBonusGroupDataId = SpecialGroup,
-                startAt = "2020-01-01T00:00:00Z",
-                endAt = "2100-01-01T00:00:00Z",
             }
         );
+        Tables.Add(SpecialRuns());
         // Credits most days, energy every third, gems on each seventh and on the last.
         Tables.Add(
             Enumerable
@@ -104,6 +99,29 @@ public sealed class LoginBonuses : IContentArea
                 }
             )
         );
+    }
+
+    /// <summary>
+    /// The special series runs anew each calendar month, so that a new player always meets it and its popup shows a
+    /// period and a time left that a player can believe. A run ends on its last second, as the monthly series does.
+    /// </summary>
+    private static IEnumerable<KRTLoginScheduleData> SpecialRuns()
+    {
+        var first = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (var month = 0; month < 12 * 17; month++)
+        {
+            var start = first.AddMonths(month);
+            yield return new KRTLoginScheduleData
+            {
+                id = 1 + month,
+                loginBonusGroupDataId = SpecialGroup,
+                startAt = start.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+                endAt = start
+                    .AddMonths(1)
+                    .AddSeconds(-1)
+                    .ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            };
+        }
     }
 
     private static KRTLoginBonusData Day(int id, int group, int day, (int Item, int Count) reward) =>
