@@ -51,12 +51,18 @@ internal sealed class BattleHudJourney : Journey
 
     private void ReadTheField()
     {
+        WaitUntil(() => Hud.startTextUIElement != null && IsVisible(Hud.startTextUIElement), 30);
+        Check(Hud.canvasGroup3D!.Alpha == 0f, "the bars over the pawns wait until the squads stand");
+        WaitSeconds(0.5);
+        Shot("stage-start");
         var bar = Hud.GetComponentInChildren<KRTHUDSortedTurnBarComponent>()!;
         WaitUntil(() => bar.squadElementList.Count == View.allMember.Count, 60);
         var icons = Hud.GetComponentInChildren<KRTHUDHeadUpIconManager>()!;
         Check(icons.headupIconList.Count > 0, "the pawns carry head-up icons");
         Check(Shows("Stage"), "the stage caption shows");
-        Check(!IsVisible(Hud.btnSkip), "the skip button is gone once the squads stand");
+        // The stage's call to arms and the walk-in may still be skipped; once the squads stand, they may not.
+        WaitUntil(() => !IsVisible(Hud.btnSkip), 30);
+        WaitUntil(() => Hud.canvasGroup3D!.Alpha == 1f, 10);
         WaitSeconds(1);
         Shot("battle");
     }

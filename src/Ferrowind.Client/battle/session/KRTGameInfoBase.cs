@@ -8,7 +8,7 @@ public class KRTGameInfoBase : OskelSceneSingleton<KRTGameInfoBase>
 
     public KRTObjectIdentifyManager objectIdentifyManager { get; } = new();
 
-    // TODO: set when the end packet arrives.
+    /// <summary>The battle's result, none until the end packet arrives; the view's end display sets it at once.</summary>
     public virtual KRTGameResult? gameResult { get; set; }
 
     public bool bMatchInProgress { get; set; }

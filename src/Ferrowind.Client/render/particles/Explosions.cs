@@ -31,7 +31,9 @@ public static class KRTExplosionActor
             KRTSoundActorFactory.PlaySound(explodSoundActor, true, -1f);
         else
             KRTSoundActorFactory.PlaySound(explosionParam.explosionSound, true, -1f);
-        // TODO: with bUseCameraShake, shake the camera once its controller can.
+        // A scene without a camera controller, such as the base, has no lens to shake.
+        if (explosionParam.bUseCameraShake && KRTCameraController.Exists)
+            KRTCameraController.Instance.ShakeCamera(explosionParam.cameraShakeMode);
     }
 
     public static void Explode(

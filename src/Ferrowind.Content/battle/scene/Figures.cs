@@ -18,6 +18,9 @@ public sealed class Figures : IContentArea
     public const string SideShotPoint = "SideShot";
     public const string SkillCamPoint = "SkillCam";
 
+    /// <summary>Degrees by which the skill camera looks down past its caster.</summary>
+    private const float SkillCamPitch = 12f;
+
     private const float BossScale = 1.35f;
 
     public static OskelAssetLoader Model(CastMember member) => Assets.Handle(Template(member));
@@ -122,24 +125,27 @@ public sealed class Figures : IContentArea
             new(2.2f * rig.Scale, rig.Chest * rig.Scale, 1.6f * rig.Scale),
             234
         );
+        // High over the right shoulder and looking a little down, so that the caster's own head and weapon stand
+        // below the line of sight rather than in front of the lens.
         mesh.skillCamTransformRef = Point(
             root.Transform,
             SkillCamPoint,
-            new(0.9f * rig.Scale, height + 0.2f, -2.2f * rig.Scale),
-            0
+            new(1.3f * rig.Scale, height + 0.9f * rig.Scale, -3.6f * rig.Scale),
+            0,
+            SkillCamPitch
         );
         mesh.pawnOffsetPos = Vector3.Zero;
         return mesh;
     }
 
     /// <summary>A point that looks at the figure, or along it, from a place in its own space.</summary>
-    private static KRTTransformRef Point(Transform parent, string name, Vector3 at, float yaw)
+    private static KRTTransformRef Point(Transform parent, string name, Vector3 at, float yaw, float pitch = 0)
     {
         var point = new SceneObject(name).Transform;
         point.SetParent(parent, keepWorldPose: false);
         // The figure stands on the origin while it is authored.
         point.Position = at;
-        point.Rotation = Quaternion.Euler(0, yaw, 0);
+        point.Rotation = Quaternion.Euler(pitch, yaw, 0);
         return new KRTTransformRef(point);
     }
 

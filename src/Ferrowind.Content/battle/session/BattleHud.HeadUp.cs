@@ -8,8 +8,9 @@ public sealed partial class BattleHud
     private static void HeadUp(Layers layers)
     {
         var manager = layers.World.Box("Head-up").Fill().With<KRTHUDHeadUpIconManager>();
-        manager.pnl_healthBar = manager.UIRect.Box("Icons").Fill();
+        // The texts pass under the bars, so that a number over a near pawn never hides a farther pawn's health.
         manager.pnl_damage = manager.UIRect.Box("Texts").Fill();
+        manager.pnl_healthBar = manager.UIRect.Box("Icons").Fill();
         manager.headupIconPrefab = HeadupIcon;
         manager.damageTextWithSkillEffectPrefab = PawnTexts;
     }
@@ -208,7 +209,8 @@ public sealed partial class BattleHud
                     .Centered()
                     .Tinted(Palette.Amber)
                     .Fill();
-                number.pnl_miss = root.Box("Miss").Fill();
+                // A glancing blow still does its damage: the word stands over the number rather than on it.
+                number.pnl_miss = root.Box("Miss").Fill(new Padding(0, -52, 0, 52));
                 number.pnl_miss.Text("MISS").Bold().Outlined().Centered().Tinted(Palette.Muted).Fill();
                 number.tweenPlayer = Play(
                     root,

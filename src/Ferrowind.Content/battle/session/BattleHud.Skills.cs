@@ -21,6 +21,8 @@ public sealed partial class BattleHud
         hud.buffPopup = BuffPopup(layers);
         hud.waveTextPrefab = WaveBanner;
         hud.bossApearPrefab = BossBanner;
+        hud.startTextPrefab = StartBanner;
+        hud.environmentTextUIPrefab = EnvironmentBanner;
     }
 
     /// <summary>The host of the acting squad's panel, at the bottom in the middle.</summary>
@@ -152,7 +154,7 @@ public sealed partial class BattleHud
             }
         );
 
-    /// <summary>The description of a held skill, above the squad panel; a boss's skill is described on the right.</summary>
+    /// <summary>The description of a held skill, at the left above the squad panel; a boss's skill is described on the right.</summary>
     private static void SkillTooltip(Layers layers)
     {
         var root = layers.Overlay.Box("Skill tooltip").Fill();
@@ -161,8 +163,8 @@ public sealed partial class BattleHud
         var tooltip = root.With<KRTSkillUIToolTipElement>();
         // Beside the acting squad, at the left, where it hides little of the field the target is picked on.
         var frame = root.Tooltip(TooltipWidth);
-        (frame.AnchorMin, frame.AnchorMax, frame.Pivot) = (new(0.5f, 0), new(0.5f, 0), new(0.5f));
-        frame.AnchoredPosition = new(-960 + Kit.Margin + TooltipWidth / 2, 360);
+        (frame.AnchorMin, frame.AnchorMax, frame.Pivot) = (Vector2.Zero, Vector2.Zero, new(0.5f));
+        frame.AnchoredPosition = new(Kit.Margin + TooltipWidth / 2, 360);
         tooltip.showDuration = 1.5f;
         tooltip.frameRect = frame;
         var heading = frame.Row(12);
@@ -174,8 +176,9 @@ public sealed partial class BattleHud
         tooltip.skillRangeRect = frame.Box("Range").Sized(300, 124);
         tooltip.skillRangePrefab = RangePicture;
         tooltip.enemyPos = root.Box("Enemy place").Sized(10, 10);
-        (tooltip.enemyPos.AnchorMin, tooltip.enemyPos.AnchorMax) = (new(0.5f, 0), new(0.5f, 0));
-        tooltip.enemyPos.AnchoredPosition = new(520, 500);
+        // A boss's skill is described under the boss's panel, at the top right.
+        (tooltip.enemyPos.AnchorMin, tooltip.enemyPos.AnchorMax) = (Vector2.One, Vector2.One);
+        tooltip.enemyPos.AnchoredPosition = new(-Kit.Margin - TooltipWidth / 2, -540);
         tooltip.enableTweener = frame.SceneObject.AddComponent(
             new AlphaTween
             {
@@ -356,6 +359,47 @@ public sealed partial class BattleHud
                 banner.lbl_text = line.Label().Title().Tinted(Palette.Amber).Named("Caption");
                 banner.lbl_wavenumber = line.Label().FontSized(120).Bold().Outlined().Named("Number");
                 Entrance(root, banner, nameof(KRTWaveTextUIElement.OnFinishedAnimation), 1.2f);
+            }
+        );
+
+    /// <summary>The call to arms before the first wave: crossed swords and a cyan band, then the wave is announced.</summary>
+    private static OskelAssetLoader StartBanner =>
+        AnnouncementBanner("StartBanner", "glyph_swords", "BATTLE_START", "BATTLE_START_HINT", Palette.Cyan);
+
+    /// <summary>The field itself takes a hand: the band that a stage's environment skill is announced with.</summary>
+    private static OskelAssetLoader EnvironmentBanner =>
+        AnnouncementBanner(
+            "EnvironmentBanner",
+            "glyph_wind",
+            "BATTLE_ENVIRONMENT_SKILL",
+            "BATTLE_ENVIRONMENT_SKILL_HINT",
+            Palette.Amber
+        );
+
+    /// <summary>An icon, a title and a line across the middle, between two bars of a colour; it ends itself.</summary>
+    private static OskelAssetLoader AnnouncementBanner(
+        string name,
+        string icon,
+        string titleKey,
+        string lineKey,
+        Color color
+    ) =>
+        Kit.Template(
+            name,
+            1200,
+            220,
+            root =>
+            {
+                var banner = root.With<KRTAnimatorUIElement>();
+                root.Picture("fade_sides", Palette.Ink.WithAlpha(0.85f)).Fill();
+                root.Picture("bar", color).Sized(900, 4).At(Alignment.Top, 0, -12);
+                root.Picture("bar", color).Sized(900, 4).At(Alignment.Bottom, 0, 12);
+                var column = root.Column(4, Alignment.Center).Fill(new Padding(0, 32));
+                var heading = column.Row(24, Alignment.Center);
+                heading.Icon(icon, 72).Tinted(color);
+                heading.Text(titleKey).Title().Tinted(color);
+                column.Text(lineKey).Muted().Centered();
+                Entrance(root, banner, nameof(KRTAnimatorUIElement.OnFinishedAnimation), 1f);
             }
         );
 

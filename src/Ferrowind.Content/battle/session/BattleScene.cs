@@ -51,22 +51,24 @@ public sealed class BattleScene : IContentArea
 
     /// <summary>
     /// A stage start announces the stage and the first wave and lets the squads walk to their places; a later wave first
-    /// spawns its squads, then is announced. Each waits until everyone stands. The end lets each side play its result,
-    /// then opens the end popup.
+    /// spawns its squads, then is announced. Each waits until everyone stands, and only then do the bars over the pawns
+    /// fade in, so that they neither crowd the wide view of the start nor trail the squads as they walk. The end lets
+    /// each side play its result, then opens the end popup.
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
-        g.On(KRTGameInfo.StartStageEvent)
+        HideHeadUp(g.On(KRTGameInfo.StartStageEvent))
             .Then(new KRTFCShowStartStageHud())["Finish"]
             .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
-        g.On(KRTGameInfo.NextStageEvent)
-            .Then(new KRTFCSpawnWave())
+        HideHeadUp(g.On(KRTGameInfo.NextStageEvent).Then(new KRTFCSpawnWave()))
             .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
         // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice.
         g.On(KRTGameInfo.EndGameEvent)
@@ -77,6 +79,15 @@ public sealed class BattleScene : IContentArea
             .Then(new KRTFCShowEndGame())
             .Finish();
     }
+
+    /// <summary>The part of the HUD that floats over the pawns: their bars, texts and markers.</summary>
+    internal const KRTHUDController.HUDVisibleType HeadUpPart = KRTHUDController.HUDVisibleType.Panel_3D;
+
+    internal const float HeadUpFade = 0.4f;
+
+    internal static KRTFCShowHUDEx ShowHeadUp() => new();
+
+    internal static NodeHandle HideHeadUp(NodeHandle after) => after.Then(ShowHeadUp(), HeadUpPart, false, 0f);
 
     /// <summary>A boss arrives at its place behind the boss warning, and is named before its music starts.</summary>
     private static EngineObject MakeBossArrival()

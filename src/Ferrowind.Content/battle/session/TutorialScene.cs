@@ -103,14 +103,15 @@ public sealed class TutorialScene : IContentArea
     /// </summary>
     private static void Script(FlowGraphBuilder g)
     {
-        g.On(KRTGameInfo.StartStageEvent)
+        BattleScene
+            .HideHeadUp(g.On(KRTGameInfo.StartStageEvent))
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Finish();
 
         var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent)
             .Then(new KRTFCShowDialogue(), new List<int> { IntroLines, IntroLines + 1 }, false);
-        lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT");
+        lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT", firstTurn: true);
         lesson = EnemyTurn(g, lesson, Raiders[0], Guard);
         lesson = PlayerTurn(g, lesson, Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD");
         lesson = EnemyTurn(g, lesson, Raiders[1], Rifle);
@@ -132,19 +133,25 @@ public sealed class TutorialScene : IContentArea
         CastMember squad,
         int slot,
         CastMember target,
-        string hint
+        string hint,
+        bool firstTurn = false
     )
     {
         var skill = SkillKit.SkillId(squad, slot);
         var id = $"SkillID_{skill}";
         var saved = g.Add(new KRTFCSaveAndClearEvent(), null, id);
-        return StartTurn(g, after, squad)
+        var chosen = StartTurn(g, after, squad)
             .Then(new KRTFCLatentExplainDialog(), id, null, hint, true, GuideDirect.Top, true, GuideDirect.Top)
             .Then(new KRTFCLatentShowBlockArea(), id, null, true, GuideDirect.Top)
             .To(saved)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())
-            .Then(new KRTFCRestoreEvent(), null, id, saved["saveEvent"])
+            .Then(new KRTFCRestoreEvent(), null, id, saved["saveEvent"]);
+        // The lesson starts in the wide view of the gate, which the bars would crowd; they come with the first shot,
+        // which draws the view in.
+        if (firstTurn)
+            chosen = chosen.Then(BattleScene.ShowHeadUp(), BattleScene.HeadUpPart, true, BattleScene.HeadUpFade);
+        return chosen
             .Then(new KRTFCTutorialTurnOwnerSelectAction(), g.Self, $"{skill}", $"{target.Id}")
             .Then(new KRTFCTutorialEnumeratorProcessEndTurn(), g.Self)
             .Then(new KRTFCTutorialEnumeratorProcessAllyTurn(), g.Self)

@@ -26,6 +26,7 @@ public class KRTSkillUIToolTipElement : KRTHUDComponent
     public KRTSkillRangeDisplayElement? displayElement;
 
     private bool subscribed;
+    private (Vector2 Min, Vector2 Max) originAnchors = (new(0.5f), new(0.5f));
 
     public KRTSkill? skill { get; private set; }
 
@@ -57,7 +58,7 @@ public class KRTSkillUIToolTipElement : KRTHUDComponent
         if (frameRect != null)
         {
             Layouts.Rebuild(frameRect);
-            frameRect.AnchoredPosition = FramePosition(shown, showRectTranform, frameRect);
+            Place(shown, showRectTranform, frameRect);
         }
         if (enableTweener != null)
             enableTweener.Restart();
@@ -96,7 +97,10 @@ public class KRTSkillUIToolTipElement : KRTHUDComponent
             disableTweener.Finished.AddListener(() => SceneObject.SetActive(false));
         }
         if (frameRect != null)
-            originAnchoredPos = frameRect.AnchoredPosition;
+            (originAnchoredPos, originAnchors) = (
+                frameRect.AnchoredPosition,
+                (frameRect.AnchorMin, frameRect.AnchorMax)
+            );
         if (skillRangePrefab.IsValid() && skillRangeRect != null)
             displayElement = KRTUIHelper.SpawnUIElement<KRTSkillRangeDisplayElement>(
                 skillRangePrefab,
@@ -116,14 +120,22 @@ public class KRTSkillUIToolTipElement : KRTHUDComponent
         base.OnDestroy();
     }
 
-    private Vector2 FramePosition(KRTSkill shown, UIRect? showRectTranform, UIRect frame)
+    /// <summary>
+    /// A place given by its anchored position is read against the anchors of the rectangle that gives it, so that the
+    /// frame stands where that rectangle does at any width of the window.
+    /// </summary>
+    private void Place(KRTSkill shown, UIRect? showRectTranform, UIRect frame)
     {
-        if (showRectTranform != null)
-            return showRectTranform.AnchoredPosition;
         var view = KRTGameInfo.Instance;
         var isPlayers = shown.owner != null && view != null && shown.owner.Team == view.playerTeam;
-        if (isPlayers || enemyPos == null)
-            return new(originAnchoredPos.X, frame.Height / 2f + PlayerSkillHeight);
-        return enemyPos.AnchoredPosition;
+        var (place, anchors) =
+            showRectTranform != null ? (showRectTranform.AnchoredPosition, AnchorsOf(showRectTranform))
+            : isPlayers || enemyPos == null
+                ? (new(originAnchoredPos.X, frame.Height / 2f + PlayerSkillHeight), originAnchors)
+            : (enemyPos.AnchoredPosition, AnchorsOf(enemyPos));
+        (frame.AnchorMin, frame.AnchorMax) = anchors;
+        frame.AnchoredPosition = place;
     }
+
+    private static (Vector2, Vector2) AnchorsOf(UIRect rect) => (rect.AnchorMin, rect.AnchorMax);
 }

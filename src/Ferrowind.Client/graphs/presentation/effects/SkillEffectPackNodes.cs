@@ -62,16 +62,22 @@ public sealed class KRTFCEndSkillEffectPack : KRTLatentActionNode<KRTFCSkillDisp
         {
             if (view.stageRoot != null)
                 view.stageRoot.EnableBackGroundRenderer(true);
-            foreach (var pawn in view.allMember)
-            {
-                if (pawn == null || pawn.isGroggyState)
-                    continue;
-                pawn.HideRenderers(false);
-                pawn.HideBuffFX(false);
-                pawn.ShowHeadupIcon(true);
-            }
+            ShowStandingPawns(view);
         }
         yield return new KRTEnvironmentPresentColorRatioBlender(duration - covering, -1f, 0f);
+    }
+
+    /// <summary>Every pawn still standing shows again, with its buff effects and head-up icon; fallen ones stay down.</summary>
+    public static void ShowStandingPawns(KRTGameInfo view)
+    {
+        foreach (var pawn in view.allMember)
+        {
+            if (pawn == null || pawn.isGroggyState)
+                continue;
+            pawn.HideRenderers(false);
+            pawn.HideBuffFX(false);
+            pawn.ShowHeadupIcon(true);
+        }
     }
 
     protected override void InternalPreInvoke(KRTFCSkillDisplayComponent? a, float b) { }
@@ -112,7 +118,9 @@ public sealed class KRTFCStartGroundFX : CallableActionNode
 [NodeTitle("End ground FX", Category = "KRT/Fx")]
 public sealed class KRTFCEndStartGroundFX : CallableActionNode
 {
-    public void Invoke()
+    public void Invoke() => StopGroundFX();
+
+    public static void StopGroundFX()
     {
         var effect = KRTFCStartGroundFX.GroundFX;
         if (effect == null || !effect.IsPlaying)

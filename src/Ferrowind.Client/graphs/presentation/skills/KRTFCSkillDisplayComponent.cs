@@ -2,10 +2,9 @@ namespace FerrowindStrategy;
 
 /// <summary>
 /// Presents one use of a skill by playing the skill graph on its object. It holds the caster's weapon model for the
-/// skill, the skill's effect pack and animations, and sorts the skill's results into one applier per target.
+/// skill, the skill's effect pack and animations, and sorts the skill's results into one applier per target. When the
+/// end of the game is shown while its graph runs, it stops the graph and takes the scene out of the skill's look.
 /// </summary>
-// TODO: the reset of the scene when the end of the game is shown while the skill graph runs (stop the graph, restore
-// the environment colour, background renderers and the pawns' looks, and stop the skill's ground effect).
 public class KRTFCSkillDisplayComponent : KRTFCPawnDisplayComponent
 {
     private KRTInventoryMeshComponent? _meshInstance;
@@ -102,6 +101,39 @@ public class KRTFCSkillDisplayComponent : KRTFCPawnDisplayComponent
     {
         if (meshInstance != null)
             meshInstance.PlayFireEffect(targetLocation, targetTransform, parameter, fireEventParam, fxPack);
+    }
+
+    protected override void OnSpawned()
+    {
+        base.OnSpawned();
+        KRTEventID_PostSendEndGame.RegistEvent(OnEndGame, true);
+    }
+
+    protected override void OnDespawned()
+    {
+        KRTEventID_PostSendEndGame.UnRegistEvent(OnEndGame);
+        base.OnDespawned();
+    }
+
+    /// <summary>
+    /// The end cut a presentation short: the field, its colours and its pawns look as they do outside any skill, so
+    /// that the sides take their bows in the open.
+    /// </summary>
+    private void OnEndGame(object? sender, KRTEventArg_Bool arg)
+    {
+        if (graphOwner == null || !graphOwner.IsRunning)
+            return;
+        graphOwner.StopGraph(false);
+        graphOwner.StopAllRoutines();
+        OskelRenderSettingBinder.environmentPresentColorRatio = 0f;
+        OskelRenderSettingBinder.RestoreRenderInfo();
+        if (KRTGameInfo.Instance is { } view && view != null)
+        {
+            if (view.stageRoot != null)
+                view.stageRoot.EnableBackGroundRenderer(true);
+            KRTFCEndSkillEffectPack.ShowStandingPawns(view);
+        }
+        KRTFCEndStartGroundFX.StopGroundFX();
     }
 
     /// <summary>Giving the weapon asset up releases the model before the component goes.</summary>

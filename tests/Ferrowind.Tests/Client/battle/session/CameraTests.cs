@@ -65,6 +65,27 @@ public sealed class CameraTests : ContentTest
         Assert.Equal(rest, Position);
     }
 
+    [Theory]
+    [InlineData(true, "explosion test", true)]
+    [InlineData(false, "explosion test", false)]
+    [InlineData(true, "no such shake", false)]
+    public void AnExplosionShakesTheCameraByItsNamedShakeOnlyWhenItAsks(bool asks, string mode, bool shakes)
+    {
+        KRTTemplateCameraConfig.Instance.cameraShakeParams["explosion test"] = new KRTCameraShakeParam
+        {
+            offsetUp = new(1f, 1f),
+            offsetLeft = new(1f, 1f),
+        };
+        var rest = Position;
+        KRTExplosionActor.Explode(
+            Vector3.Zero,
+            Quaternion.Identity,
+            new KRTExplosionParam { bUseCameraShake = asks, cameraShakeMode = mode }
+        );
+        StepSeconds(0.1);
+        Assert.Equal(shakes, Vector3.Distance(rest, Position) > 0.01f);
+    }
+
     [Fact]
     public void TheOrbitCoastsWithinItsLimitsAndKeepsLookingAtItsTarget()
     {

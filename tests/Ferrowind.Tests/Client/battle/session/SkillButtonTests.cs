@@ -157,6 +157,7 @@ public sealed class SkillButtonTests : BattleFieldTest
         tooltip.lbl_Level = Child(tooltip.frameRect, "level", new(400, 40)).SceneObject.AddComponent<Label>();
         tooltip.enemyPos = Child(root, "enemy place", new(10, 10));
         tooltip.enemyPos.AnchoredPosition = new(400, 300);
+        (tooltip.enemyPos.AnchorMin, tooltip.enemyPos.AnchorMax) = (Vector2.One, Vector2.One);
         root.SceneObject.SetActive(true);
         return tooltip;
     }
@@ -196,7 +197,12 @@ public sealed class SkillButtonTests : BattleFieldTest
         StepSeconds(1);
         Assert.False(tooltip.SceneObject.ActiveSelf);
 
+        // The other team's skill stands at the enemy place, read against that place's own anchors, at any width.
+        var anchors = (tooltip.frameRect.AnchorMin, tooltip.frameRect.AnchorMax);
         KRTUIEventManager.Instance.ShowSkillTooptip(enemy.activeSkillList[0], null);
         Assert.Equal(new Vector2(400, 300), tooltip.frameRect.AnchoredPosition);
+        Assert.Equal((Vector2.One, Vector2.One), (tooltip.frameRect.AnchorMin, tooltip.frameRect.AnchorMax));
+        KRTUIEventManager.Instance.ShowSkillTooptip(skill, null);
+        Assert.Equal(anchors, (tooltip.frameRect.AnchorMin, tooltip.frameRect.AnchorMax));
     }
 }

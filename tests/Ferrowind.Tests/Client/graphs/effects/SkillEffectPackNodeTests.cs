@@ -54,6 +54,38 @@ public sealed class SkillEffectPackNodeTests : EngineTest
         Assert.Equal((0f, "done"), (Ratio, string.Join(',', log)));
     }
 
+    [Fact]
+    public void TheEndOfTheGameStopsARunningSkillGraphAndLiftsItsWash()
+    {
+        var host = new SceneObject("Skill");
+        host.AddFlowGraph(g =>
+            g.On("Go").Then(new KRTFCStartSkillEffectPack(), null, Color.Black, 2f).Then(new Say(log), "done")
+        );
+        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
+        GraphRunner.Start(display.PresentationFor());
+        display.graphOwner.SendEvent("Go");
+        StepSeconds(0.4);
+        Assert.InRange(Ratio, 0.5f, 1f);
+
+        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = true });
+        Assert.False(display.graphOwner.IsRunning);
+        Assert.Equal(0f, Ratio);
+        StepSeconds(2);
+        Assert.Equal((0f, ""), (Ratio, string.Join(',', log)));
+    }
+
+    [Fact]
+    public void TheEndOfTheGameLeavesAnIdleSkillAlone()
+    {
+        var host = new SceneObject("Skill");
+        host.AddFlowGraph(g => g.On("Go").Then(new Say(log), "done"));
+        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
+        OskelRenderSettingBinder.environmentPresentColorRatio = 0.5f;
+        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = false });
+        Assert.Equal(0.5f, Ratio);
+        Assert.False(display.graphOwner.IsRunning);
+    }
+
     private sealed class Say(List<string> log) : KRTCallableActionNode<object>
     {
         public override void Invoke(object value) => log.Add($"{value}");
