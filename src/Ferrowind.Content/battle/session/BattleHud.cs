@@ -37,6 +37,7 @@ public sealed partial class BattleHud : IContentArea
                 Action(layers);
                 TurnBar(layers);
                 StageInfo(hud, layers);
+                Messages(layers);
                 Commands(hud, layers);
                 Pause(hud, layers);
                 AddSkills(hud, layers);
@@ -124,7 +125,101 @@ public sealed partial class BattleHud : IContentArea
         var wave = column.Row(8);
         hud.lbl_wave = wave.Label().Small().Muted().Named("Wave caption");
         hud.lbl_waveInfo = wave.Label().Small().Bold().Tinted(Palette.Amber).Named("Wave");
+        wave.Spacer();
+        hud.waveInfoUIElement = WaveBar(wave);
     }
+
+    /// <summary>
+    /// The pool of the battle's message boxes, in a column under the stage card. A box shows only when something
+    /// takes it from the pool; until then the column is empty and takes no touches.
+    /// </summary>
+    private static void Messages(Layers layers)
+    {
+        var column = layers.Panels.Column(Kit.Gap).Named("Messages").Sized(480, 560);
+        column.At(Alignment.TopLeft, Kit.Margin, -160);
+        var manager = column.With<KRTMessageboxManager>();
+        manager.pnl_attach = column;
+        manager.messageboxPrefab = MessageBox;
+    }
+
+    /// <summary>A box of the player's colour or the enemy's: a task icon, a summary over its contents.</summary>
+    private static OskelAssetLoader MessageBox =>
+        Kit.Template(
+            "BattleMessageBox",
+            480,
+            104,
+            root =>
+            {
+                var box = root.With<KRTIngameMessagebox>();
+                box.img_contentspanel = root.Picture("panel", Palette.Panel.WithAlpha(0.92f));
+                box.pnl_contents = box.img_contentspanel.UIRect;
+                box.img_color = root.Picture("shape", Palette.Cyan).Named("Side").Sized(8, 88).At(Alignment.Left, 8);
+                box.pnl_color = box.img_color.UIRect;
+                var task = root.Box("Task").Sized(72, 72).At(Alignment.Left, 28);
+                box.pnl_taskicon = task;
+                box.img_iconframe = task.Picture("outline", Palette.Cyan).Fill();
+                box.img_taskicon = task.SceneObject.AddComponent<RawImage>();
+                var words = root.Column(2, Alignment.Left).Fill(new Padding(116, 12, 16, 12));
+                box.pnl_summary = words.Box("Summary").Sized(348, 32);
+                box.lbl_summary = box.pnl_summary.Label().Bold().Fill();
+                box.pnl_contentstext = words.Box("Contents").Sized(348, 44);
+                box.lbl_contents = box.pnl_contentstext.Label().Small().Muted().Wrapped().Fill();
+                box.img_effect = root.Picture("glow", Color.White.WithAlpha(0.35f)).Named("Flash").Fill();
+                box.img_effect.SceneObject.SetActive(false);
+                box.twalpha_effectpanel = box.img_effect.SceneObject.AddComponent(
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.4f,
+                        Enabled = false,
+                    }
+                );
+                box.twalpha_effectpanel.Finished.AddStoredListener(
+                    box,
+                    nameof(KRTIngameMessagebox.OnFinishedEffectAnimation)
+                );
+                box.twalpha_contentspanel = root.SceneObject.AddComponent(
+                    new AlphaTween
+                    {
+                        From = 0,
+                        To = 1,
+                        Duration = 0.2f,
+                        Enabled = false,
+                    }
+                );
+            }
+        );
+
+    /// <summary>A thin bar of the stage's waves, a mark between each two, that fills in amber as they come.</summary>
+    private static KRTWaveInfoUIElement WaveBar(UIRect row)
+    {
+        var slot = row.Box("Wave bar").Sized(180, 24);
+        var track = slot.Box("Track").Sized(180, 10).At(Alignment.Center);
+        track.Picture("shape", Palette.Raised).Fill();
+        var bar = track.With<KRTWaveInfoUIElement>();
+        bar.rt_bar = track;
+        bar.rt_progressbar = track.Picture("shape", Palette.Amber).Named("Fill").UIRect;
+        (bar.rt_progressbar.AnchorMin, bar.rt_progressbar.AnchorMax) = (new(0, 0.5f), new(0, 0.5f));
+        (bar.rt_progressbar.Pivot, bar.rt_progressbar.AnchoredPosition) = (new(0, 0.5f), Vector2.Zero);
+        bar.rt_progressbar.SizeDelta = new(0, 10);
+        bar.iconPrefab = WaveMark;
+        bar.displayTime = 0.6f;
+        return bar;
+    }
+
+    /// <summary>The mark between two waves on the wave bar.</summary>
+    private static OskelAssetLoader WaveMark =>
+        Kit.Template(
+            "WaveMark",
+            4,
+            18,
+            root =>
+            {
+                (root.AnchorMin, root.AnchorMax, root.Pivot) = (new(0, 0.5f), new(0, 0.5f), new(0.5f));
+                root.Picture("shape", Palette.Ink).Fill();
+            }
+        );
 
     /// <summary>Automatic play, the game's speed and the pause button, at the top right.</summary>
     private static void Commands(KRTHUDController hud, Layers layers)

@@ -55,6 +55,10 @@ public sealed class BattleHudTests : ContentTest
                 2
             );
         }
+        // The wave bar has filled a segment for every wave that came.
+        var waves = Hud.waveInfoUIElement!;
+        Assert.Equal(view.currentWaveIndex + 1, waves.currentIndex);
+        Assert.Equal(waves.rt_bar.Width * waves.currentIndex / waves.totalWave, waves.rt_progressbar.Width, 1);
         Assert.False(view.bMatchInProgress);
         KRTUIEventManager.Instance.PauseGame();
         Assert.False(Hud.exitPopupComponent!.isOpen);

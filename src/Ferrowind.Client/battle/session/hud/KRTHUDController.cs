@@ -107,6 +107,7 @@ public partial class KRTHUDController : KRTUI_Panel
         SpawnBanners();
         lbl_waveInfo.SetVisible(false);
         lbl_wave.SetVisible(false);
+        waveInfoUIElement.SetVisible(false);
         CloseBuffPopup();
         var input = KRTInputManager.Instance;
         input.RegisterEvent(KRTHUDInputCommand.AutoPlay, PlayAutoGame);
@@ -136,7 +137,10 @@ public partial class KRTHUDController : KRTUI_Panel
             lbl_stagename.Text = KRTUIHelper.GetTextValue(stage.name);
         RefreshAutoButton();
         RefreshSpeedButton();
-        if (btnSkip != null && btnSkip.btn != null)
+        // The HUD may be shown again later in the battle; the preparation it skips is then long over.
+        if (!bWaitForGamePrepared)
+            HideSkipButton();
+        else if (btnSkip != null && btnSkip.btn != null)
         {
             if (!btnSkip.SceneObject.ActiveSelf)
                 btnSkip.SceneObject.SetActive(true);
@@ -247,6 +251,7 @@ public partial class KRTHUDController : KRTUI_Panel
         var wave = KRTGameInfo.Instance is { } view ? view.currentWaveIndex + 1 : 1;
         var total = KRTGameInfo.Instance is { } info ? info.totalWaveCount : 1;
         StartWaveBanner(wave);
+        AdvanceWaveBar();
         lbl_wave.SetVisible(true);
         lbl_waveInfo.SetVisible(true);
         if (lbl_wave != null)

@@ -46,6 +46,17 @@ public sealed class HudControllerTests : EngineTest
     }
 
     [Fact]
+    public void AHudShownAgainAfterThePreparationOffersNoSkip()
+    {
+        var hud = Hud();
+        Assert.True(hud.btnSkip!.SceneObject.ActiveSelf);
+        hud.OnPrepareDCEnd();
+        hud.SceneObject.SetActive(false);
+        hud.SceneObject.SetActive(true);
+        Assert.False(hud.btnSkip.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void GivingUpDuringASkipGivesBackSoundAndSpeedAndLeavesForTheLobby()
     {
         var hud = Hud();
