@@ -14,6 +14,9 @@ internal sealed partial class FaultsJourney : Journey
     private const string Garbled = "The server sent something that the game could not understand.";
     private const string Unreachable = "The server cannot be reached.";
 
+    // A window shows the same popups, at the speed of real time: each request that is never answered takes a minute.
+    public override bool HeadlessOnly => true;
+
     public override IReadOnlyList<Action> Sittings
     {
         get
@@ -182,8 +185,7 @@ internal sealed partial class FaultsJourney : Journey
         // A start that failed leads back to the chapter.
         Server.Fail("campaign/start", FaultKind.Drop);
         Server.Fail("campaign/end", FaultKind.Drop);
-        Click(OpenTheFirstStage().btn_ready);
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+        EnterTheFirstStage();
         var started = Server.Read(Device);
         CheckEqual(Energy(before) - Stage.staminaNeeds, Energy(started), "the energy left");
         CheckShown(started);
@@ -193,8 +195,7 @@ internal sealed partial class FaultsJourney : Journey
         CheckShown(ended);
 
         OpenTheCampaign();
-        Click(OpenTheFirstStage().btn_ready);
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+        EnterTheFirstStage();
         var again = Server.Read(Device);
         Garble("campaign/end");
         PlayOutTheBattle();
@@ -204,6 +205,19 @@ internal sealed partial class FaultsJourney : Journey
         var told = Server.Read(Device);
         CheckEqual(Clears(again) + 1, Clears(told), "the clears of the stage");
         CheckShown(told);
+
+        // The end is never answered: the battle's pause is undone on the way back to the title.
+        OpenTheCampaign();
+        EnterTheFirstStage();
+        var last = Server.Read(Device);
+        Server.Fail("campaign/end", FaultKind.Drop, AllAttempts);
+        PlayOutTheBattle();
+        Told(Unreachable, "end-lost", seconds: 300);
+        Click("Confirm");
+        SignInAgain();
+        CheckEqual(Clears(last) + 1, Clears(Server.Read(Device)), "the clears of the stage");
+        CheckShown(Server.Read(Device));
+        Check(!KRTGameTimeController.isGamePaused, "the game's clock runs in the base");
     }
 
     /// <summary>Fills the empty deck 2 and saves it: a refusal keeps the server's deck as it was, a late answer does not.</summary>
