@@ -40,6 +40,8 @@ public sealed class KRTClientStarter : OskelBaseComponent
     {
         Log.Debug($"Client version {OskelException.OskelExceptionHandler.clientVersion}");
         Log.Debug($"Bundles from {OskelAssetBundleManager.baseBundlePath}");
+        // The battle is far off yet: its code is compiled meanwhile, so that its first moments do not stutter.
+        CodeWarmer.Start(typeof(KRTClientStarter).Assembly, typeof(Runtime).Assembly);
         firebaseInitialized = false;
         StartRoutine(WaitForFirebase());
         KRTFirebaseApp.InitFirebase(OnInit);
