@@ -12,9 +12,10 @@ public sealed class Guide : IContentArea
                     manager.bSkipStack = true;
                     manager.dialogTransform = root.Box("Lines").Fill();
                     manager.defaultDialogPrefab = Line();
+                    // Below the top menu's height, so that in the base it covers none of the menu's counters.
                     manager.skipBtn = root.Secondary("DIALOGUE_SKIP", "glyph_skip")
                         .Wide(220)
-                        .At(Alignment.TopRight, -Kit.Margin, -Kit.Margin)
+                        .At(Alignment.TopRight, -Kit.Margin, -(Kit.TopMenuHeight + Kit.Margin))
                         .Hidden();
                 }
             )

@@ -63,6 +63,10 @@ internal sealed class StageMapJourney : Journey
             map.stageElementList.Count(IsVisible),
             "the stage buttons over the beacons"
         );
+        Check(
+            AllVisible<KRTTopMenu>().Any(menu => IsVisible(menu.btn_prev)),
+            "the top menu's way back is on the chapter map"
+        );
         Shot("stage-map");
         return map;
     }

@@ -280,7 +280,8 @@ public sealed class KRTUI_BattleStageSelectMain : KRTUI_ViewDependentPanel<KRTBa
     {
         isInTranstioning = false;
         prevModeDisplayElement = null;
-        KRTCommonUI.HideTopMenu();
+        // The top menu is left alone: a navigation closes it before the next screen shows, and that screen, such as
+        // the chapter map, may already have asked for it again by the time this one is hidden.
     }
 
     private ModeElementSetup? SetupOf(KRTModeData.ModeID mode) =>
