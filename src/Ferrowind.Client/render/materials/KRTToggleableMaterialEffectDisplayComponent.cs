@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
 /// <summary>A material effect that stays on until it is switched off, such as a highlight; it reports no end.</summary>
-// TODO: the effect's own looks; the material-effect display components own them.
 public abstract class KRTToggleableMaterialEffectDisplayComponent : KRTMaterialEffectDisplayComponent
 {
     public abstract void Off(SceneObject? parent);

@@ -95,6 +95,8 @@ public static class FigureMotions
             .Parameter("i_HitMotion", AnimatorParameterKind.Int)
             .Parameter("i_IdleMotion", AnimatorParameterKind.Int)
             .Parameter("i_CriticalHitMotion", AnimatorParameterKind.Int)
+            // The figure's logic hears when a cheer is over; the other states are timed by their lengths.
+            .Behaviour(new KRTAnimaorEventHooker { Scope = Path("Win") })
             .Build();
     }
 

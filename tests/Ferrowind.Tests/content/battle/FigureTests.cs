@@ -40,6 +40,14 @@ public sealed class FigureTests : ContentTest
             Step(30);
             Assert.Equal(1, ended);
         }
+
+        // A cheer is asked of the figure's logic, which hears of its end from the animator once it serves an actor.
+        figure.animatorController!.animLogic!.AttachTo(null);
+        var cheered = 0;
+        figure.PlayAnimation(AnimationEventType.Win, _ => cheered++);
+        Step();
+        Assert.Equal(0, cheered);
+        StepUntil(() => cheered > 0, seconds: 5);
     }
 
     [Fact]

@@ -131,10 +131,13 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
         pawn.endPathSearchCallback -= OnStartMove;
     }
 
+    /// <summary>A cheer cut short by putting the figure away is over all the same.</summary>
     protected override void OnDespawned()
     {
         base.OnDespawned();
+        var callback = winEndAnimCallBack;
         winEndAnimCallBack = null;
+        callback?.Invoke("");
     }
 
     private static void IdleStateEvent(Animator animator, StateInfo stateInfo, int layerIndex, AnimatorState state) =>

@@ -43,8 +43,6 @@ public sealed class KRTPawnGroggyDisplayComponent(KRTPawn pawnOwner, bool comple
 /// <summary>A pawn stands up again: it reappears, revives, and cheers.</summary>
 public sealed class KRTPawnResurrectionDisplayComponent(KRTPawn pawnOwner) : KRTPawnBasedDisplayComponent(pawnOwner)
 {
-    private const float MaxCheerSeconds = 3f;
-
     public bool bEndResurrection;
     public bool bEndAnim;
 
@@ -70,9 +68,7 @@ public sealed class KRTPawnResurrectionDisplayComponent(KRTPawn pawnOwner) : KRT
         if (pawnOwner.pawnMeshComponent == null)
             yield break;
         pawnOwner.PlayAnimation(AnimationEventType.Win, _ => bEndAnim = true);
-        // A cheer that loops never reports its end; the owner's queue waits for it no longer than a cheer lasts.
-        var until = KRTGameTime.time + MaxCheerSeconds;
-        while (!bEndAnim && KRTGameTime.time < until)
+        while (!bEndAnim)
             yield return null;
     }
 }

@@ -1,7 +1,8 @@
 namespace FerrowindStrategy;
 
 /// <summary>Tells about an item.</summary>
-// TODO: selling and using the item, and the effect sections of its page.
+// TODO: the sell button, with the inventory screen whose sale it starts, and the effect sections of equipment, with
+// the equipment screens.
 public sealed class KRTItemDetailInfoPopup : KRTUI_BasicPopup
 {
     public KRTItemDetailElement itemDetailElement = null!;

@@ -1,7 +1,8 @@
 namespace FerrowindStrategy;
 
 /// <summary>Over the power plant in the lobby: the state of one of its production lines.</summary>
-// TODO: show the line's stock and its progress towards the maximum; only the line is kept so far.
+// TODO: the collect bubble (stock, full mark, collecting), with the power plant screen and its take request. Only the
+// line is kept so far.
 public sealed class KRTPowerPlantSlotDisplayElement : KRTUIElement
 {
     public KRTPowerPlantInstanceInfo? powerPlantInstanceInfo { get; private set; }

@@ -1,7 +1,7 @@
 namespace FerrowindStrategy;
 
 // Screens that open over any other.
-// TODO: give each property its page's own type once that exists.
+// TODO: give chatting, mailBox and cashStorePopup their pages' own types with the chat, mailbox and jewel store screens.
 public sealed partial class KRTCommonUI
 {
     public const string MailBoxPath = "Outgame/MailBox";
