@@ -53,16 +53,21 @@ internal sealed class SignInJourney : Journey
         Type(Find<TextField>(), Nickname);
         Click("Take command");
         WaitForText("Click anywhere to start", 60);
+        Look("ready");
+        ClickAt(Screen.Size / 2);
+        FollowTheGuides(until: () => AllVisible<KRTWeeklyLoginEventPopup>().Length > 0);
         LoginBonus();
-        EnterLobby();
+        FollowTutorial();
+        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
     }
 
-    /// <summary>The first day of both login bonuses: the special week first, then the month, whose reward can be looked at.</summary>
+    /// <summary>
+    /// The first day of both login bonuses, which greet a new commander on the base during the tutorial's last lines: the
+    /// special week first, then the month, whose reward can be looked at.
+    /// </summary>
     private void LoginBonus()
     {
-        // As the lobby's main screen does whenever it is shown.
-        KRTLoginEventInfoManager.Instance.CheckEvent();
         var week = Find<KRTWeeklyLoginEventPopup>();
         WaitForText("DAY 7");
         Look("login-bonus-week");
@@ -123,10 +128,8 @@ internal sealed class SignInJourney : Journey
     private void LogOutAndNewAccount()
     {
         StartGame();
-        WaitForText("Click anywhere to start", 60);
+        EnterLobby();
         var first = KRTDataContainer.myAccountInfo.user.userid;
-        // Until the lobby is authored, the top menu is put over the title by hand; from there on it is all input.
-        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
         ClickNamed("Portrait");
         var popup = Find<KRTAccountInfoPopup>();
         WaitForText(Nickname);
