@@ -127,7 +127,8 @@ internal sealed partial class FaultsJourney : Journey
         Click(Find<KRTUI_LobbyBuildingMain>().btn_ImmediatelyUpgrade);
         Click("Finish now", Find<KRTUI_BasicPopup>());
         WaitUntil(() => headquarters.level == level + 1 && !OskelWebCommunicator.WaitForRequest, 60);
-        Check(retries > retried, "the game asked again for the late answer");
+        // In a window the game's clock moves by frames, which may be too few to give up in time.
+        Check(!Options.Headless || retries > retried, "the game asked again for the late answer");
         var finished = Server.Read(Device);
         Check(finished.info.cash < upgrading.info.cash, "the upgrade is paid for");
         CheckShown(finished);
