@@ -55,7 +55,7 @@ public sealed class Runtime : IDisposable
     {
         // A frame is shown only now, so that it can still be read back after its step.
         Graphics.Device.Present();
-        Time.BeginFrame(Platform.Clock.NextFrame(Application.TargetFrameRate));
+        Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
         Platform.Window.PollEvents();
         Application.PollWindow();
         EngineLog.AnnounceQueued();

@@ -8,6 +8,9 @@ public static class Application
 {
     private const int DefaultFrameRate = 60;
 
+    // Enough to keep connections and timers going while nothing is shown.
+    private const int MinimisedFrameRate = 10;
+
     public static string PackagedFolder => Runtime.Platform.PackagedFolder;
 
     public static string PersistentFolder => Runtime.Platform.DataFolder;
@@ -34,6 +37,9 @@ public static class Application
 
     /// <summary>Whether the window is minimised.</summary>
     public static bool IsPaused { get; private set; }
+
+    /// <summary>The frames a second that the game runs at now: a minimised window draws nothing, and needs few.</summary>
+    internal static int FrameRateNow => IsPaused ? MinimisedFrameRate : TargetFrameRate;
 
     public static string Clipboard
     {

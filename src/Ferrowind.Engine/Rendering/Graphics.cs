@@ -92,6 +92,8 @@ public static class Graphics
         GpuResource.DeleteOrphans();
         RenderTexture.TrimPool();
         Stats.BeginFrame();
+        if (Application.IsPaused)
+            return;
         ShaderGlobals.SetVector("_Time", new((float)Time.Now, (float)Time.UnscaledNow, 0, 0));
         Device.SetTarget(Surface.Window, AreaOf(null));
         Device.Clear(Color.Black, depth: true);

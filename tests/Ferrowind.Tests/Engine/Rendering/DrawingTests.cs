@@ -16,6 +16,17 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void AMinimisedWindowIsNotDrawn()
+    {
+        Cube(Labelled("cube"));
+        Window.IsMinimised = true;
+        Assert.Empty(DrawFrame());
+
+        Window.IsMinimised = false;
+        Assert.Equal("cube", DrawnLabels());
+    }
+
+    [Fact]
     public void LeavesOutWhatIsOutOfViewMaskedOrSwitchedOff()
     {
         var material = Labelled("unseen");
