@@ -99,10 +99,16 @@ internal sealed class BattleJourney : Journey
         KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
         // The next squad's choice may begin in the same frame as this one ends.
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
-        var (picks, autoTurns, sawBoss) = (0, 0, false);
+        var (picks, autoTurns, sawBoss, sawBanner) = (0, 0, false, false);
         for (var end = Clock.Elapsed + 1800; view.bMatchInProgress; )
         {
             Check(Clock.Elapsed < end, "the battle fought by hand ends within 30 minutes");
+            // The boss is named once the wave's own banner has gone.
+            if (!sawBanner && KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement))
+            {
+                sawBanner = true;
+                Shot("boss-banner");
+            }
             if (!sawBoss && BossOnField(view) && choosing != null)
             {
                 sawBoss = true;
