@@ -107,6 +107,7 @@ internal sealed class BattleJourney : Journey
             if (!sawBanner && KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement))
             {
                 sawBanner = true;
+                WaitSeconds(0.6);
                 Shot("boss-banner");
             }
             if (!sawBoss && BossOnField(view) && choosing != null)

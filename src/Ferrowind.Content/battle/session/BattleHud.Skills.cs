@@ -419,7 +419,7 @@ public sealed partial class BattleHud
                 warning.Icon("glyph_warning", 48).Tinted(Palette.Red);
                 warning.Text("BOSS_APPEAR").Bold().Tinted(Palette.Red);
                 warning.Icon("glyph_warning", 48).Tinted(Palette.Red);
-                banner.bossNameText = column.Label().FontSized(88).Bold().Outlined().Named("Boss name");
+                banner.bossNameText = column.Label().FontSized(88).Bold().Outlined().Centered().Named("Boss name");
                 Entrance(root, null, null, 2f);
             }
         );
