@@ -1,0 +1,56 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>The chapter map as the sample content makes it: the stage screen's buttons over the chapter world.</summary>
+public sealed class ChapterMapTests : ShellTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public override void Dispose()
+    {
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    private static int Stage(StageDifficulty difficulty, int number) => Stages.StageId(1, difficulty, number);
+
+    [Fact]
+    public void EachBeaconsButtonNamesTheStageOfTheDifficultyShownAndPicksItWhileItIsOpen()
+    {
+        KRTDataContainer.myAccountInfo.SetStagesInfo([
+            new() { stageDataId = Stage(StageDifficulty.Easy, 1), isOpenStarList = [true] },
+        ]);
+        var world = new OskelAssetLoader(
+            ChapterWorld.Path.ToLowerInvariant()
+        ).Spawn<KRTLobbyChapterEntityController>()!;
+        var canvas = KRTCanvasManager.Instance;
+        var map = (KRTUI_Stage)canvas.Show(canvas.defaultTransform, StageSelectPages.StagePath)!;
+        map.Init(false, new Dictionary<string, string> { ["chapterDataId"] = "1", ["difficulty"] = "0" });
+
+        var numbers = Enumerable.Range(1, Stages.StagesPerChapter).ToList();
+        Assert.Equal(numbers.Select(n => Stage(StageDifficulty.Easy, n)), map.stageElementList.Select(Shown));
+        // The first is open, the second follows the cleared first, the rest wait for the one before.
+        Assert.Equal([false, false, true, true, true], map.stageElementList.Select(button => button.isLock));
+
+        world.SetDifficulty(1, StageDifficulty.Hard);
+        Assert.Equal(numbers.Select(n => Stage(StageDifficulty.Hard, n)), map.stageElementList.Select(Shown));
+
+        List<int> picked = [];
+        map.stageController!.onSelectStage += stage => picked.Add(stage.id);
+        world.SetDifficulty(1, StageDifficulty.Easy);
+        // As the chapter's graph does on entering: the beacons come up, and their buttons with them.
+        map.stageController.SceneObject.SetActive(true);
+        Assert.All(map.stageElementList, button => Assert.True(button.SceneObject.ActiveSelf));
+        map.stageElementList[2].btn.Clicked.Invoke();
+        map.stageElementList[1].btn.Clicked.Invoke();
+        Assert.Equal([Stage(StageDifficulty.Easy, 2)], picked);
+        Assert.True(map.stageElementList[1].selected);
+    }
+
+    private static int Shown(KRTStageBtnElement button) =>
+        Assert.IsType<KRTStageData>(button.stageData).id is var id
+        && button.lbl_text!.PlainText == KRTUIHelper.GetLocalizationText(KRTStageDataBase.Instance.FindByID(id)!.name)
+            ? id
+            : -1;
+}
