@@ -20,6 +20,9 @@ internal sealed class CampaignJourney : Journey
 
     private KRTUI_BattleStageSelectMain select = null!;
 
+    /// <summary>Whether the opening of a mode or chapter was announced on the way to the campaign.</summary>
+    private bool announced;
+
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
     private string KeptFile => Path.Combine(DataFolder, "campaign-kept.txt");
@@ -66,8 +69,7 @@ internal sealed class CampaignJourney : Journey
     {
         EnterLobbyFromTitle();
         CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "what the account held at the end of the last run");
-        WaitSeconds(1);
-        ConfirmGreetings();
+        SettleInTheBase();
         var chapter = OpenChapter(1);
         // The list scrolls and keeps rows only for the stages in view.
         Check(
@@ -87,6 +89,7 @@ internal sealed class CampaignJourney : Journey
         var labels = EngineObject.FindAllInScene<KRTModeDisplayElement>();
         var next = labels.FirstOrDefault(label => label.stageCollection?.chapterID == 2);
         Check(next != null && !next.isLocked, "the next chapter opens once this one is cleared");
+        Check(announced, "the chapter that opened was announced");
         Shot("next-chapter-open");
         Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
         WaitUntil(() => IsVisible(Find<KRTCampaignChapterInfoElement>()), 2);
@@ -101,6 +104,7 @@ internal sealed class CampaignJourney : Journey
         RefusedForLackOfEnergy();
     }
 
+    /// <summary>Prepares the account, which then signs in from the title as a player does.</summary>
     private void SignIn()
     {
         // At the top level no level-up refills the energy, so that it can run out.
@@ -113,41 +117,31 @@ internal sealed class CampaignJourney : Journey
                 (energy.stamina, energy.staminaUsedAt) = (StartingEnergy, Clock.GetUtcNow().ToUnixTimeSeconds());
             }
         );
-        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
-        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
-        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
     }
 
     private void OpenTheBase()
     {
-        OskelSceneUtils.LoadScene(Login.LobbySceneName);
-        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
-        Click(Find<KRTButton>(button => button.SceneObject.Name == "Skip"));
-        WaitUntil(() => !home.isSkipping && KRTGameTimeController.gameSpeed == 1f, 10);
-        WaitSeconds(0.5);
-        ConfirmGreetings();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
     }
 
-    /// <summary>The day's login bonus greets the player first; each of its popups is confirmed or closed.</summary>
-    private void ConfirmGreetings()
-    {
-        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
-        {
-            Check(shown < 4, "the login bonus popups end");
-            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
-                Click("Confirm", popup);
-            else
-                ClickNamed("Close", popup);
-            WaitSeconds(0.5);
-        }
-    }
+    private static KRTUI_BasicPopup? Notice =>
+        AllVisible<KRTUI_BasicPopup>()
+            .FirstOrDefault(popup => popup.GetComponentInChildren<KRTModeOpenNoticeElement>() != null);
 
     private KRTCampaignChapterInfoElement OpenChapter(int chapter)
     {
         ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>();
-        WaitSeconds(0.4);
+        WaitSeconds(0.6);
+        // What opened since the last visit is announced first.
+        if (Notice is { } notice)
+        {
+            announced = true;
+            Shot("opened-notice");
+            Click("Confirm", notice);
+            WaitUntil(() => Notice == null, 2);
+        }
         Check(modes.modeElements.Count == 1, "only the campaign is offered");
         Shot("modes");
         Click("Deploy", modes.modeElements[0]);
