@@ -20,6 +20,9 @@ internal sealed class CampaignJourney : Journey
 
     private KRTUI_BattleStageSelectMain select = null!;
 
+    /// <summary>Eight battles take over half an hour in a software-drawn window; run it there by name, for its pictures.</summary>
+    public override bool HeadlessOnly => true;
+
     /// <summary>Whether the opening of a mode or chapter was announced on the way to the campaign.</summary>
     private bool announced;
 
