@@ -31,9 +31,9 @@ public static class BaseLayout
         new(BuildingDataType.OperationCenter, new(15, 0, 1), -5, new(7, 11, 7), Operations),
         new(BuildingDataType.TechnologyRoom, new(-24, 0, -8), 35, new(8, 7, 8), Workshop),
         new(BuildingDataType.Bunker, new(-6, 0, -10), 0, new(9, 3, 7), Bunker),
-        new(BuildingDataType.DefenceTower, new(6, 0, -12), 0, new(5, 13, 5), Tower),
+        new(BuildingDataType.DefenceTower, new(6, 0, -12), 0, new(5, 12.5f, 5), Tower),
         new(BuildingDataType.PowerPlant, new(24, 0, -8), -35, new(9, 9, 8), PowerPlant),
-        new(BuildingDataType.AbilityRoom, new(0, 0, 0), 0, new(7, 6, 7), Ability),
+        new(BuildingDataType.AbilityRoom, new(0, 0, 1), 0, new(7, 6, 7), Ability),
     ];
 
     private static MeshBuilder Headquarters() =>
