@@ -134,13 +134,16 @@ internal abstract partial class Journey
             Click(Find<KRTButtonCommand>(button => button.id == "btn_speed"));
     }
 
-    /// <summary>One step out of a battle's end: a tap on each view of the result as it waits, then the way home.</summary>
+    /// <summary>
+    /// One step out of a battle's end: a tap on each view of the result as it waits, on the account's card while it
+    /// shows (the whole screen moves the result on), then the way home.
+    /// </summary>
     protected void StepOutOf(KRTUI_EndGamePopup popup)
     {
         if (IsVisible(popup.pnl_Navigate))
             Click(popup.btn_Home);
         else if (popup.missionResultPopup is { bEnableTouch: true } result && result != null)
-            Click(result.lbl_TouchInfo);
+            Click(IsVisible(result.accountInfo) ? result.accountInfo : result.lbl_TouchInfo);
         else
             Step();
     }

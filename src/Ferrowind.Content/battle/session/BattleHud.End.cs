@@ -18,7 +18,9 @@ public sealed partial class BattleHud
             {
                 var shade = root.Picture(null, Palette.Ink.WithAlpha(0.72f)).Named("Dim");
                 shade.ReceivesPointer = true;
-                popup.pnl_MissionResultPopup = root.Box("Result").Fill(new Padding(0, 0, 0, NavigationHeight));
+                // The result covers the whole screen, so that its dim is even and a tap anywhere moves it on; the bar comes
+                // up over it once the player is through.
+                popup.pnl_MissionResultPopup = root.Box("Result").Fill();
                 Outcome(popup, root);
                 Difficulty(popup, root);
                 Navigation(popup, root);

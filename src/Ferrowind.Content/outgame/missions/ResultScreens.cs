@@ -55,6 +55,8 @@ public sealed class ResultScreens : IContentArea
         popup.lbl_SubTitle = head.Label().Centered();
 
         var account = root.Card(24).Named("Account").Sized(880, 136).At(Alignment.Top, 0, -400);
+        // The card only shows; a tap on it goes through to the screen's, as every tap outside the buttons does.
+        account.GetComponent<Image>()!.ReceivesPointer = false;
         account.Icon("glyph_user", 80).Tinted(Palette.Cyan);
         var words = account.Column(8, Alignment.Left).Grow();
         var element = popup.accountInfo = account.With<KRTAccountInfoElement>();
@@ -93,7 +95,11 @@ public sealed class ResultScreens : IContentArea
             }
         );
         popup.lbl_TouchInfo = hint.lbl;
-        var corner = root.Row(0, Alignment.Right).Named("Statistics").Sized(480, 80).At(Alignment.BottomRight, -64, 64);
+        // Across from the difficulty at the top, clear of the bar that the end of a battle brings up along the bottom.
+        var corner = root.Row(0, Alignment.Right)
+            .Named("Statistics")
+            .Sized(480, 72)
+            .At(Alignment.TopRight, -Kit.Margin, -Kit.Margin);
         popup.btn_statistics = corner.Secondary("RESULT_STATISTICS", "glyph_ranking");
         popup.resultTypeObjectList = [];
     }
