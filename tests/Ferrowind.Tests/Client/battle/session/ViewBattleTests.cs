@@ -14,33 +14,36 @@ public sealed class ViewBattleTests : ContentTest
         base.Dispose();
     }
 
-    public static TheoryData<int> StageIds =>
-        [
-            .. new[] { StageDifficulty.Easy, StageDifficulty.Normal, StageDifficulty.Hard }.SelectMany(difficulty =>
-                Enumerable
-                    .Range(1, Stages.Chapters)
-                    .SelectMany(chapter =>
-                        Enumerable
-                            .Range(1, Stages.StagesPerChapter)
-                            .Select(number => Stages.StageId(chapter, difficulty, number))
-                    )
-            ),
-        ];
+    /// <summary>The game speeds of the battle scene's settings: 1x, 2x and 3x.</summary>
+    private const int GameSpeeds = 3;
+
+    public static TheoryData<int, int> StagesAndSpeeds()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var difficulty in new[] { StageDifficulty.Easy, StageDifficulty.Normal, StageDifficulty.Hard })
+        foreach (var chapter in Enumerable.Range(1, Stages.Chapters))
+        foreach (var number in Enumerable.Range(1, Stages.StagesPerChapter))
+        foreach (var speed in Enumerable.Range(0, GameSpeeds))
+            data.Add(Stages.StageId(chapter, difficulty, number), speed);
+        return data;
+    }
 
     /// <summary>
-    /// Each stage is shown at one of the game speeds, in turn, with frames of uneven length. At its end the health and
-    /// shield that the view shows are the core's.
+    /// Each stage is shown at each of the game speeds, with frames of uneven length. At its end the health and shield
+    /// that the view shows are the core's.
     /// </summary>
     [Theory]
-    [MemberData(nameof(StageIds))]
-    public void EveryStageIsShownToItsEndAtEachSpeedWithUnevenFrames(int stageId)
+    [MemberData(nameof(StagesAndSpeeds))]
+    public void EveryStageIsShownToItsEndAtEachSpeedWithUnevenFrames(int stageId, int speed)
     {
         KRTTierEffectConfig.Instance = new();
         new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
         var options = KRTGameOption.Instance;
         options.IsAutoPlay = true;
-        for (int i = 0; i < stageId % KRTGameConfig.Instance.gameSpeedArray.Length; i++)
+        Assert.Equal(GameSpeeds, KRTGameConfig.Instance.gameSpeedArray.Length);
+        for (int i = 0; i < speed; i++)
             options.ChangeGameSpeed();
+        Assert.Equal(speed + 1, options.gameSpeed);
 
         var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
         game.stageData = KRTStageDataBase.Instance.FindByID(stageId)!;
@@ -52,7 +55,7 @@ public sealed class ViewBattleTests : ContentTest
         double[] frames = [1 / 60.0, 1 / 24.0, 1 / 144.0, 0.1, 1 / 30.0];
         for (int frame = 0; !ended; frame++)
         {
-            Assert.True(frame < 200_000, $"Stage {stageId} did not end.");
+            Assert.True(frame < 200_000, $"Stage {stageId} did not end at speed {speed + 1}.");
             Clock.FrameLength = frames[frame % frames.Length];
             Step();
         }
