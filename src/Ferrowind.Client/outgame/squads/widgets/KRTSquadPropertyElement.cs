@@ -76,7 +76,7 @@ public class KRTSquadPropertyElement : KRTUIElement
     /// <summary>A whole number without separators; 0 shows as nothing at all.</summary>
     public static string Whole(float value) => $"{value:#}";
 
-    /// <summary>A percentage with one decimal: 0.125 reads 12.5%.</summary>
+    /// <summary>The value as a percentage, rounded to one decimal place and followed by a percent sign.</summary>
     public static string Percent(float value) => $"{value:0.0%}";
 
     protected override void OnCreate()
