@@ -52,7 +52,7 @@ public sealed class KRTSystemBuffInfoElement : KRTUIElement
             lbl_buffEffectValue.Text = FormatBonus(group.value);
     }
 
-    /// <summary>1.125 is "+12.5%": the bonus above 1, in percent with at most one decimal.</summary>
+    /// <summary>The part of the multiplier above one, as a signed percentage with at most one decimal place.</summary>
     public static string FormatBonus(float value) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0:0.#%}", value - 1);
 
