@@ -6,6 +6,9 @@ public sealed class DesktopDevices(WindowSize size) : IDisposable
     private readonly RaylibWindow window = new(size);
     private readonly RaylibAudioDevice audio = new();
 
+    /// <summary>Whether the sound device was looked for and not found.</summary>
+    public bool SoundMissing => audio.Missing;
+
     /// <summary>Puts these devices in place of a platform's headless ones.</summary>
     public Platform AttachTo(Platform platform) =>
         platform with

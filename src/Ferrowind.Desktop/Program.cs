@@ -61,6 +61,8 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
 
         EngineSetup.Apply();
+        if (devices.SoundMissing)
+            Log.Warn("No sound device was found, so the game plays without sound.");
         // The title shows while the server is still starting; the game waits for it only at its first request.
         if (server is not null)
             OskelNetworkConfig.UseOnFirstRead(() => server.Settings);

@@ -13,14 +13,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private AudioStream? output;
 
+    /// <summary>Whether the machine was found to have no sound device; it is looked for once.</summary>
+    public bool Missing { get; private set; }
+
     public bool Open(SoundStream stream)
     {
         source = stream;
         if (output != null)
             return true;
+        if (Missing)
+            return false;
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
+        {
+            Missing = true;
             return false;
+        }
+        AlsaMessages.Restore();
         output = Raylib.LoadAudioStream(SoundStream.SampleRate, sampleSize: 32, channels: 1);
         Raylib.SetAudioStreamCallback(output.Value, &Fill);
         Raylib.PlayAudioStream(output.Value);
