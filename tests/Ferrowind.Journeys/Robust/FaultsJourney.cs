@@ -183,7 +183,27 @@ internal sealed partial class FaultsJourney : Journey
         CheckEqual(Holdings.Of(before), Holdings.Of(Server.Read(Device)), "what the account holds after a refusal");
         CheckShown(before);
 
-        // A start that failed leads back to the chapter.
+        // A failed start leads back to the chapter. One whose answer is lost, or cannot be read, was paid for: the
+        // same start again is that battle, unpaid.
+        Server.Fail("campaign/start", FaultKind.Drop, AllAttempts);
+        Click(OpenTheFirstStage().btn_ready);
+        Told(Unreachable, "start-lost", seconds: 300);
+        Click("Confirm");
+        SignInAgain();
+        var paid = Server.Read(Device);
+        CheckEqual(Energy(before) - Stage.staminaNeeds, Energy(paid), "the energy left after a lost start");
+        CheckShown(paid);
+        OpenTheCampaign();
+        Garble("campaign/start");
+        Click(OpenTheFirstStage().btn_ready);
+        Told(Garbled, "start-garbled");
+        Click("Confirm");
+        SignInAgain();
+        CheckEqual(Holdings.Of(paid), Holdings.Of(Server.Read(Device)), "what the account holds after a garbled start");
+        CheckShown(paid);
+        OpenTheCampaign();
+
+        // A lost answer is asked for again, and the battle begins.
         Server.Fail("campaign/start", FaultKind.Drop);
         Server.Fail("campaign/end", FaultKind.Drop);
         EnterTheFirstStage();

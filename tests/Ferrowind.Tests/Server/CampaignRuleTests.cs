@@ -53,7 +53,7 @@ public sealed class CampaignRuleTests : ServerTest
         var period = TimeSpan.FromSeconds(KRTGameConstantDataBase.Instance.GetInt("STAMINA_CHARGING_TIME"));
         SignIn();
         for (var battle = 0; battle < 3; battle++)
-            Accepted(Start(1));
+            Accepted(GiveUp(Accepted(Start(1)).token));
         Pass(3.5 * period);
         Refused(Result.CannotPay, Start(1));
 
@@ -63,6 +63,27 @@ public sealed class CampaignRuleTests : ServerTest
         Pass(0.5 * period);
         SignIn();
         Assert.Equal(1, Mine.userDetail!.GetStaminaCount(StaminaType.PVE));
+    }
+
+    [Fact]
+    public void AStartAskedAgainWhileItsBattleIsOpenIsThatBattleUnpaid()
+    {
+        SignIn();
+        var first = Accepted(Start(1));
+        var again = Accepted(Start(1, squads: [2, 0, 0, 0, 0, 0]));
+
+        Assert.Equal((first.token, Stamina(first)), (again.token, Stamina(again)));
+        Assert.Equal([2], again.squadProperties.Select(squad => squad.id));
+        var end = Accepted(End(first.token, won: true));
+        Assert.Equal([2], end.squads!.Select(squad => squad.id));
+        Refused(Result.NotRunning, End(first.token, won: true));
+
+        // Once ended, or given way to another stage, the battle is over, and a start pays again.
+        var other = Accepted(Start(2));
+        var next = Accepted(Start(1));
+        Assert.Equal(Stamina(other) - 6, Stamina(next));
+        Assert.DoesNotContain(next.token, new[] { first.token, other.token });
+        Refused(Result.NotRunning, End(other.token, won: true));
     }
 
     [Fact]
@@ -113,15 +134,17 @@ public sealed class CampaignRuleTests : ServerTest
         Refused(Result.Unknown, Start(1, new(offer.id, offer.type, 1)));
     }
 
-    private static KRTPVEMissionStart Start(int stage, KRTSupporter? supporter = null) =>
+    private static KRTPVEMissionStart Start(int stage, KRTSupporter? supporter = null, List<long>? squads = null) =>
         new()
         {
             modeName = "campaign",
             stage = stage,
-            leader = 1,
-            squads = [1, 0, 0, 2, 0, 0],
+            leader = squads?[0] ?? 1,
+            squads = squads ?? [1, 0, 0, 2, 0, 0],
             supporter = supporter,
         };
+
+    private static int Stamina(KRTPVEMissionStart answer) => answer.info!.GetStamina(StaminaType.PVE)!.stamina;
 
     private static KRTPVEMissionEndRequest End(string token, bool won) =>
         new()
@@ -131,5 +154,16 @@ public sealed class CampaignRuleTests : ServerTest
             isClear = won,
             turn = 9,
             waveCount = 1,
+        };
+
+    /// <summary>A defeat before the first wave is beaten, which earns nothing.</summary>
+    private static KRTPVEMissionEndRequest GiveUp(string token) =>
+        new()
+        {
+            modeName = "campaign",
+            token = token,
+            isClear = false,
+            turn = 1,
+            waveCount = 0,
         };
 }

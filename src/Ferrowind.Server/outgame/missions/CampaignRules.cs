@@ -2,7 +2,7 @@ namespace Ferrowind.Server;
 
 internal sealed partial class Account
 {
-    /// <summary>A new start replaces one that was never ended.</summary>
+    /// <summary>The battle paid for and not yet ended. A start of another stage replaces it.</summary>
     public RunningMission? mission;
 
     public KRTStageInfo Progress(int stageId) =>
@@ -32,10 +32,18 @@ internal static class CampaignRules
         var squads = account.Placed(stage.deckType, packet.squads, packet.leader);
         Require(squads.Count > 0, Result.BadRequest);
         Require(stage.squadFilterGroupData is not { } filter || squads.Exists(filter.Check), Result.Locked);
-        call.Pay(stage.modeData.requireStaminaItemDataId, stage.NeedStamina);
+        // The answer to a start can be lost after the server has charged for it, and a client that asks again sends a
+        // new request. So a start of the stage whose battle is still open is that battle again, with its token and
+        // unpaid; its one end settles it, with the squads of the latest start.
+        var open =
+            account.mission is { } running && running.modeName == packet.modeName && running.stageId == stage.id
+                ? running
+                : null;
+        if (open is null)
+            call.Pay(stage.modeData.requireStaminaItemDataId, stage.NeedStamina);
 
         account.mission = new(
-            Guid.NewGuid().ToString("N"),
+            open?.token ?? Guid.NewGuid().ToString("N"),
             packet.modeName,
             stage.id,
             squads.ConvertAll(squad => squad.id)
