@@ -58,13 +58,21 @@ internal sealed partial class FaultsJourney
         KillClient();
     }
 
-    /// <summary>The cut-off patch is offered again and completed. Then the process dies in the middle of a save.</summary>
+    /// <summary>
+    /// The cut-off patch is offered again and completed, and what it left half-written is swept, in the bundle folder
+    /// only. Then the process dies in the middle of a save.
+    /// </summary>
     private void PatchCompletedThenKilledWhileSaving()
     {
+        // A bundle that an older list named, cut off before it was whole, and a file of the same kind that is not ours.
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(BundleFolder + "retired").FullName, "map.part"), "");
+        var notOurs = Path.Combine(DataFolder, "notes.part");
+        File.WriteAllText(notOurs, "kept");
         StartTheGame();
         Click("Confirm");
         ReachTheBase();
         CheckThePatchIsWhole();
+        CheckEqual("kept", File.ReadAllText(notOurs), "the file outside the bundle folder");
 
         var music = OpenTheMusicSwitch();
 

@@ -27,7 +27,7 @@ public sealed partial class OskelAssetBundleDownLoader
 
         public override float Progress => maxLength is > 0 and var length ? (float)currentDownloadLength / length : 0f;
 
-        private string TemporaryPath => data.saveFilePath + ".part";
+        private string TemporaryPath => data.saveFilePath + OskelAssetBundlePatcher.PartialFileExtension;
 
         public void OnLength(long length) => maxLength = length;
 

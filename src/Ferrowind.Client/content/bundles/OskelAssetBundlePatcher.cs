@@ -13,6 +13,9 @@ public static partial class OskelAssetBundlePatcher
     public const string NewAssetBundleMD5FileName = "NewAssetBundlePatchList";
     public const int DownloadFailed = 300;
 
+    /// <summary>What a file is called while it is written, until it is whole and takes its own name.</summary>
+    public const string PartialFileExtension = ".part";
+
     private static List<DownloadFile> downloadPathFileList = [];
     private static List<string> deleteFileList = [];
 
@@ -96,7 +99,7 @@ public static partial class OskelAssetBundlePatcher
             var restores = FileToPatchFileList(RestoreListPath);
             if (!restores.Exists(file => file.name == fileName))
                 restores.Add(new() { name = fileName });
-            var temporary = RestoreListPath + ".part";
+            var temporary = RestoreListPath + PartialFileExtension;
             File.WriteAllText(temporary, JsonConvert.SerializeObject(new JsonPatchFile { patchList = restores }));
             RenameFile(temporary, RestoreListPath);
             DeleteFile(GetExternalFullPath(fileName));
@@ -118,10 +121,37 @@ public static partial class OskelAssetBundlePatcher
     private static void Plan()
     {
         Directory.CreateDirectory(baseBundlePath);
+        SweepPartialFiles();
         var newList = StringToPatchFileList(ByteToString(shippedList));
         GetPatchFileList(FileToPatchFileList(DeviceListPath), newList, out downloadPathFileList, out deleteFileList);
         if (downloadFileCount == 0)
             downloadPathFileList = InvalidFileList();
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of a patch that was cut off in mid-write. Only the bundle folder is searched: links
+    /// are not followed out of it.
+    /// </summary>
+    private static void SweepPartialFiles()
+    {
+        var inFolder = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+        };
+        foreach (var path in Directory.EnumerateFiles(baseBundlePath, "*" + PartialFileExtension, inFolder))
+            try
+            {
+                File.Delete(path);
+                Log.Info($"Deleted {path[baseBundlePath.Length..]}, left half-written by an earlier patch.");
+            }
+            catch (Exception error) when (OskelFileUtils.IsFileError(error))
+            {
+                Log.Warn(
+                    $"{path[baseBundlePath.Length..]}, left half-written by an earlier patch, stays: {error.Message}"
+                );
+            }
     }
 
     /// <summary>Changed files in the old list's order, then new ones. Of two records with one name, the first counts.</summary>
@@ -171,7 +201,7 @@ public static partial class OskelAssetBundlePatcher
 
     private static void RecordPatch()
     {
-        var temporary = DeviceListPath + ".part";
+        var temporary = DeviceListPath + PartialFileExtension;
         File.WriteAllBytes(temporary, shippedList);
         RenameFile(temporary, DeviceListPath);
         DeleteFile(RestoreListPath);

@@ -137,6 +137,23 @@ public sealed class PatcherTests : PatchTest
     }
 
     [Fact]
+    public void WhatAKilledPatchHalfWroteIsSweptAtTheNextCheckInsideTheFolderOnly()
+    {
+        Ship("a=1", "ui/b=1");
+        Patch();
+        var outside = Directory.CreateDirectory(Path.Combine(Application.PersistentFolder, "kept")).FullName;
+        Write(Path.Combine(outside, "x.part"), "mine");
+        Directory.CreateSymbolicLink(Device + "linked", outside);
+        foreach (var name in new[] { "a.part", "ui/b.part", "gone.part", NewAssetBundleMD5FileName + ".part" })
+            Write(Device + name, "half");
+
+        Assert.Equal(0, Plan());
+
+        Assert.Equal(["a=1", "ui/b=1"], Patched.Where(file => !file.StartsWith("linked")));
+        Assert.True(File.Exists(Path.Combine(outside, "x.part")), "a file outside the bundle folder is kept");
+    }
+
+    [Fact]
     public void ADigestMayBeWrittenAsNumbers() =>
         Assert.Equal([1, 255], StringToPatchFileList("""{"patchList":[{"name":"a","md5":[1,255]}]}""")[0].md5);
 
