@@ -48,6 +48,36 @@ public sealed class ChapterMapTests : ShellTest
         Assert.True(map.stageElementList[1].selected);
     }
 
+    [Fact]
+    public void GoingBackOutOfTheScreenThatEnteredAChapterExitsItAndGoingBackToItDoesNot()
+    {
+        var display = new SceneObject("Display");
+        display.AddFlowGraph(_ => { });
+        var shown = display.AddComponent<KRTFCLobbyChapterEntityDisplayComponent>();
+        var chapter = new SceneObject("Chapter 1").AddComponent(
+            new KRTLobbyChapterEntity { chapterID = 1, displayComponent = shown }
+        );
+        var exits = 0;
+        shown.onExit += () => exits++;
+        // The screens have no pages here; only the stack matters.
+        KRTSceneNavigator.Navigate("Lobby");
+        KRTSceneNavigator.Navigate("Chapter");
+        chapter.Enter();
+        KRTSceneNavigator.Navigate("Squads");
+
+        KRTSceneNavigator.GoBack();
+        Assert.Equal(0, exits);
+        KRTSceneNavigator.GoBack();
+        Assert.Equal(1, exits);
+        // The exit lasts until the graph acknowledges it; the chapter no longer listens meanwhile.
+        Assert.True(chapter.IsEntered);
+        KRTSceneNavigator.Navigate("Chapter");
+        KRTSceneNavigator.Navigate("Squads");
+        KRTSceneNavigator.GoBack();
+        KRTSceneNavigator.GoBack();
+        Assert.Equal(1, exits);
+    }
+
     private static int Shown(KRTStageBtnElement button) =>
         Assert.IsType<KRTStageData>(button.stageData).id is var id
         && button.lbl_text!.PlainText == KRTUIHelper.GetLocalizationText(KRTStageDataBase.Instance.FindByID(id)!.name)

@@ -155,10 +155,12 @@ public class KRTLobbyChapterEntity : OskelBaseComponent
             displayComponent.OnDeselect();
     }
 
-    // Going back out of the screen that was current when the chapter was entered leaves the chapter.
+    // Going back out of the screen that was current when the chapter was entered leaves the chapter; going back to it
+    // from a deeper screen does not. The navigator reports the entries left, and the entry count taken on entering
+    // includes that screen's own, so leaving it reports one less.
     private void OnGoBack(int stackCount, KRTSceneNavigator.URLInfo urlInfo)
     {
-        if (stackCount == chapterEnterStackCount)
+        if (stackCount < chapterEnterStackCount)
             Exit();
     }
 }
