@@ -15,18 +15,9 @@ internal sealed class TutorialJourney : Journey
 
     protected override void Play() => QuitHalfway();
 
-    private void Start()
-    {
-        ConnectToServers();
-        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
-        WaitUntil(() => Shows("New content is ready") || Shows("Click anywhere to start"), 60);
-        if (Shows("New content is ready"))
-            Click("Confirm");
-    }
-
     private void QuitHalfway()
     {
-        Start();
+        StartAtTheTitle();
         Click("Play as guest");
         WaitForText("You are playing as a guest");
         Click("Confirm");
@@ -84,7 +75,7 @@ internal sealed class TutorialJourney : Journey
 
     private void Done()
     {
-        Start();
+        StartAtTheTitle();
         WaitForText("Click anywhere to start", 60);
         ClickAt(Screen.Size / 2);
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 30);
@@ -96,7 +87,7 @@ internal sealed class TutorialJourney : Journey
     /// <summary>A new start of the game, with a guide left unfinished, up to the tap on the title.</summary>
     private void StartAgain(int group, string unfinished)
     {
-        Start();
+        StartAtTheTitle();
         WaitForText("Click anywhere to start", 60);
         Check(!KRTGuideSystem.Instance.CheckIsExecuted(group), unfinished);
         ClickAt(Screen.Size / 2);

@@ -28,10 +28,7 @@ internal sealed class BattleHudJourney : Journey
     private void SignIn()
     {
         StartFromAccount("TutorialDone");
-        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
-        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
-        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
+        SignInByRequest();
     }
 
     /// <summary>The stage screen's start, sent as it sends it: the HUD is what this journey is about.</summary>

@@ -47,11 +47,7 @@ internal sealed class BattleJourney : Journey
     private void SignIn()
     {
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
-        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
-        WaitForText("New content is ready", 30);
-        Click("Confirm");
-        WaitForText("Click anywhere to start", 60);
-        ClickAt(Screen.Size / 2);
+        EnterLobbyFromTitle();
         InLobby();
     }
 

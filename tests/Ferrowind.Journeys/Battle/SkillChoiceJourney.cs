@@ -23,13 +23,7 @@ internal sealed class SkillChoiceJourney : Journey
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
-        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
-        WaitForText("New content is ready", 30);
-        Click("Confirm");
-        WaitForText("Click anywhere to start", 60);
-        ClickAt(Screen.Size / 2);
-        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
-        Find<KRTUI_MainLobbyNew>(seconds: 20);
+        EnterLobbyFromTitle();
 
         StartStage(ThreeWaves);
         var view = KRTGameInfo.Instance!;

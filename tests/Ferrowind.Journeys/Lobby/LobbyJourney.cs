@@ -22,20 +22,17 @@ internal sealed class LobbyJourney : Journey
         RefusedForLackOfCredits();
     }
 
+    /// <summary>Prepares the account, which then signs in from the title as a player does.</summary>
     private void SignIn()
     {
         StartFromAccount("TutorialDone");
         // The credits are the first day's login bonus alone: enough for one upgrade and not for two.
         Server.Edit(Device, account => (account.info.nickname, account.info.gold0) = ("Vesper Kade", 0));
-        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
-        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
-        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
     }
 
     private void OpenTheBase()
     {
-        OskelSceneUtils.LoadScene(Login.LobbySceneName);
+        EnterLobbyFromTitle();
         var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
         Shot("presentation");
         Click(Find<KRTButton>(button => button.SceneObject.Name == "Skip"));
@@ -43,7 +40,29 @@ internal sealed class LobbyJourney : Journey
         Find<KRTUI_LobbyBuildingMain>();
         WaitSeconds(0.5);
         Check(FindText("Headquarters") != null, "the headquarters has its label");
+        CountersShowTheHoldings();
         Shot("base");
+    }
+
+    /// <summary>Each counter of the top menu shows what the account holds of its kind.</summary>
+    private void CountersShowTheHoldings()
+    {
+        var counters = Find<KRTTopMenu>().userGoodElementList.Where(IsVisible).ToList();
+        Check(counters.Count >= 3, "the top menu shows its counters");
+        foreach (var counter in counters)
+        {
+            // A stamina reads "count/most".
+            var held = $"{User.GetGoodsCount(counter.itemDataId)}";
+            WaitUntil(
+                () =>
+                    counter
+                        .GetComponentsInChildren<Label>()
+                        .Any(label =>
+                            label.PlainText == held || label.PlainText.StartsWith($"{held}/", StringComparison.Ordinal)
+                        ),
+                2
+            );
+        }
     }
 
     /// <summary>The day's login bonus greets the player on the first look at the base; each popup is confirmed.</summary>
@@ -80,6 +99,7 @@ internal sealed class LobbyJourney : Journey
             info.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest
         );
         CheckEqual(before - price, User.gold0, "the upgrade's price is paid");
+        CountersShowTheHoldings();
         Check(
             IsVisible(Find<KRTUI_LobbyBuildingMain>().btn_ImmediatelyUpgrade),
             "a running upgrade can be finished at once"

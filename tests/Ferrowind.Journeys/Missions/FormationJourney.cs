@@ -37,7 +37,6 @@ internal sealed class FormationJourney : Journey
     /// <summary>A new run of the game: the server keeps deck 2, and the device the deck that was deployed.</summary>
     private void ComeBack()
     {
-        ConnectToServers();
         SignInAndOpen();
         var latest = KRTGameOption.GetLatestDeck(KRTGameOption.GetStageLatestDeckKey(FirstStage));
         Check(latest != null, "the deployed deck is kept on the device for the stage");
@@ -55,17 +54,8 @@ internal sealed class FormationJourney : Journey
 
     private void SignInAndOpen()
     {
-        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
-        WaitUntil(() => Shows("New content is ready") || Shows("Click anywhere to start"), 60);
-        if (Shows("New content is ready"))
-            Click("Confirm");
-        WaitForText("Click anywhere to start", 90);
-        ClickAt(Ferrowind.Engine.Screen.Size / 2);
-        WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
-        Find<KRTUI_MainLobbyNew>(seconds: 20);
-        WaitSeconds(1);
-        foreach (var popup in AllVisible<KRTUI_BasicPopup>())
-            popup.Close();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
         // The stage screens lead here; this journey is about what follows.
         KRTSceneNavigator.Navigate($"Outgame/SquadSelectNew?stageTemplateID={FirstStage}", NavigateOption.None);
         WaitUntil(() => Board.placements.Count > 0 && Board.placements.All(p => p.previewInstance!.isLoadComplete), 10);

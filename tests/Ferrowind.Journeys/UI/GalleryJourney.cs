@@ -52,10 +52,7 @@ internal sealed partial class GalleryJourney : Journey
             account =>
                 (account.info.nickname, account.info.exp, account.info.friendshipPoint) = ("Vesper Kade", 40, 250)
         );
-        KRTConnectionManager.Instance.Request(new KRTHandShakeRequest());
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
-        new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
-        WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
+        SignInByRequest();
         KRTDataContainer.ChangeTargetAccountInfo(KRTDataContainer.myAccountInfo);
     }
 

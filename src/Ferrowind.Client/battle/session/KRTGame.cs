@@ -109,16 +109,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         KRTStageBaseData stageData,
         KRTWaveManager waveManager,
         KRTGameStartInfo gameStartinfo
-    )
-    {
-        var core = new KRTCampaignGameInfoCore();
-        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, true);
-        core.SetNetwork(new KRTNetworkLocalCoreServer());
-        core.SetStageData(stageData);
-        core.SetWaveManager(waveManager);
-        core.SetPlayerStartInfo(gameStartinfo);
-        return core;
-    }
+    ) => CreateWaveGameInfoCore<KRTCampaignGameInfoCore>(stageData, waveManager, gameStartinfo);
 
     public static KRTInvasionGameInfoCore CreateInvasionGameInfoCore(
         KRTStageBaseData stageData,
@@ -126,13 +117,45 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         KRTSpawnInfo towerSpawnInfo
     )
     {
-        var core = new KRTInvasionGameInfoCore();
-        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, true);
-        core.SetNetwork(new KRTNetworkLocalCoreServer());
-        core.SetStageData(stageData);
+        var core = RunHere(new KRTInvasionGameInfoCore(), stageData);
         core.SetGameStartInfo(gameStartInfo);
         core.SetTowerInfo(towerSpawnInfo);
         return core;
+    }
+
+    /// <summary>A core of the stage's waves against the player's squads, running in this process.</summary>
+    protected static TCore CreateWaveGameInfoCore<TCore>(
+        KRTStageBaseData stageData,
+        KRTWaveManager waveManager,
+        KRTGameStartInfo playerStartInfo
+    )
+        where TCore : KRTCampaignGameInfoCore, new()
+    {
+        var core = RunHere(new TCore(), stageData);
+        core.SetWaveManager(waveManager);
+        core.SetPlayerStartInfo(playerStartInfo);
+        return core;
+    }
+
+    /// <summary>Makes the core the battle's running one, served in this process, and gives it the stage.</summary>
+    private static TCore RunHere<TCore>(TCore core, KRTStageBaseData stageData)
+        where TCore : KRTGameInfoCore
+    {
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, true);
+        core.SetNetwork(new KRTNetworkLocalCoreServer());
+        core.SetStageData(stageData);
+        return core;
+    }
+
+    /// <summary>Ends the running core, if there is one, and forgets it.</summary>
+    protected static void EndCore<TCore>(ref TCore? core)
+        where TCore : KRTGameInfoCore
+    {
+        if (core == null)
+            return;
+        core.Destroy();
+        OskelStaticSingleton<KRTGameInfoCore>.SetInstanceNull();
+        core = null;
     }
 
     /// <summary>The defended tower: only its attack and speed count; it never is a target.</summary>
@@ -220,14 +243,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     {
         protected KRTCampaignGameInfoCore? core;
 
-        public override void Destroy()
-        {
-            if (core == null)
-                return;
-            core.Destroy();
-            OskelStaticSingleton<KRTGameInfoCore>.SetInstanceNull();
-            core = null;
-        }
+        public override void Destroy() => EndCore(ref core);
 
         protected override bool GamePreparation()
         {
@@ -279,14 +295,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
 
         private KRTInvasionGameInfoCore? core;
 
-        public override void Destroy()
-        {
-            if (core == null)
-                return;
-            core.Destroy();
-            OskelStaticSingleton<KRTGameInfoCore>.SetInstanceNull();
-            core = null;
-        }
+        public override void Destroy() => EndCore(ref core);
 
         protected override bool GamePreparation()
         {

@@ -56,16 +56,7 @@ public sealed class KRTTutorialGame : KRTGame
         KRTStageBaseData stageData,
         KRTWaveManager waveManager,
         KRTGameStartInfo playerStartInfo
-    )
-    {
-        var created = new KRTTutorialGameInfoCore();
-        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(created, true);
-        created.SetNetwork(new KRTNetworkLocalCoreServer());
-        created.SetStageData(stageData);
-        created.SetWaveManager(waveManager);
-        created.SetPlayerStartInfo(playerStartInfo);
-        return created;
-    }
+    ) => CreateWaveGameInfoCore<KRTTutorialGameInfoCore>(stageData, waveManager, playerStartInfo);
 
     public void PrepareDisplay()
     {
@@ -79,12 +70,5 @@ public sealed class KRTTutorialGame : KRTGame
 
     public void SpawnGameInfo() => tutorialGameInfo = gameInfoPrefab.Spawn<KRTTutorialGameInfo>();
 
-    public override void Destroy()
-    {
-        if (core == null)
-            return;
-        core.Destroy();
-        OskelStaticSingleton<KRTGameInfoCore>.SetInstanceNull();
-        core = null;
-    }
+    public override void Destroy() => EndCore(ref core);
 }

@@ -104,6 +104,22 @@ public abstract class BattleFieldTest : ContentTest
         return new(template.Name);
     }
 
+    /// <summary>A UI object of the given name, sized and placed under the parent where those are given.</summary>
+    protected static UIRect Rect(string name, Vector2? size = null, Transform? parent = null)
+    {
+        var rect = new UIRect();
+        _ = new SceneObject(name, rect);
+        if (size is { } given)
+            rect.SizeDelta = given;
+        if (parent != null)
+            rect.SetParent(parent);
+        return rect;
+    }
+
+    /// <summary>A UI object holding one component.</summary>
+    protected static T Ui<T>(string name, Vector2? size = null, Transform? parent = null)
+        where T : Component, new() => Rect(name, size, parent).SceneObject.AddComponent<T>();
+
     private static int templateCount;
 
     protected static SceneObject Template<T>(Action<T>? author = null)

@@ -2,24 +2,6 @@ namespace Ferrowind.Tests;
 
 public sealed class FloatingTextTests : BattleFieldTest
 {
-    private static T Ui<T>(string name, Transform? parent = null)
-        where T : Component, new()
-    {
-        var rect = new UIRect();
-        var obj = new SceneObject(name, rect);
-        if (parent != null)
-            rect.SetParent(parent);
-        return obj.AddComponent<T>();
-    }
-
-    private static UIRect Rect(string name, Transform parent)
-    {
-        var rect = new UIRect();
-        _ = new SceneObject(name, rect);
-        rect.SetParent(parent);
-        return rect;
-    }
-
     private static KRTPlayTween Player(Component on, float seconds)
     {
         var player = on.SceneObject.AddComponent<KRTPlayTween>();
@@ -34,19 +16,19 @@ public sealed class FloatingTextTests : BattleFieldTest
         using (Templates.Author())
         {
             var n = Ui<KRTDamageTextElement>("number");
-            n.lbl_damage = Ui<Label>("label", n.Transform);
+            n.lbl_damage = Ui<Label>("label", parent: n.Transform);
             n.tweenPlayer = Player(n, 0.5f);
             number = n.SceneObject;
             var e = Ui<KRTEffectTextElement>("effect");
-            e.lbl_effect = Ui<Label>("label", e.Transform);
+            e.lbl_effect = Ui<Label>("label", parent: e.Transform);
             e.tweenPlayer = Player(e, 0.5f);
             effect = e.SceneObject;
         }
         var widget = Ui<KRTDamageTextWithSkillEffectElement>("floating texts");
-        widget.damageTextRootPanel = Rect("numbers", widget.Transform);
-        widget.effectTextRootPanel = Rect("effects", widget.Transform);
-        widget.pnl_skillActivated = Rect("banner", widget.Transform);
-        widget.lbl_skillName = Ui<Label>("skill name", widget.pnl_skillActivated);
+        widget.damageTextRootPanel = Rect("numbers", parent: widget.Transform);
+        widget.effectTextRootPanel = Rect("effects", parent: widget.Transform);
+        widget.pnl_skillActivated = Rect("banner", parent: widget.Transform);
+        widget.lbl_skillName = Ui<Label>("skill name", parent: widget.pnl_skillActivated);
         widget.skillActivatedTween = Player(widget.pnl_skillActivated, 1f);
         widget.damageTextPrefab = Handle(number);
         widget.effectTextPrefab = Handle(effect);
@@ -124,7 +106,7 @@ public sealed class FloatingTextTests : BattleFieldTest
         {
             var b = Ui<KRTBuffActivatedElement>("badge");
             b.rectTransform.SizeDelta = new(300, 48);
-            b.lbl_buff = Ui<Label>("label", b.Transform);
+            b.lbl_buff = Ui<Label>("label", parent: b.Transform);
             var rise = b.SceneObject.AddComponent(
                 new PositionTween
                 {
@@ -138,7 +120,7 @@ public sealed class FloatingTextTests : BattleFieldTest
             (play.bPlayOnEnable, play.bDestroyWhenFinished) = (true, true);
             badgeTemplate = b.SceneObject;
         }
-        widget.pnl_buffActivated = Rect("buffs", widget.Transform);
+        widget.pnl_buffActivated = Rect("buffs", parent: widget.Transform);
         widget.buffActivatedPrefab = Handle(badgeTemplate);
         widget.Init(pawn);
 

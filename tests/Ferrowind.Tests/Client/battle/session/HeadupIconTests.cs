@@ -2,25 +2,6 @@ namespace Ferrowind.Tests;
 
 public sealed class HeadupIconTests : BattleFieldTest
 {
-    private static T Ui<T>(string name, Vector2 size, Transform? parent = null)
-        where T : Component, new()
-    {
-        var rect = new UIRect();
-        var obj = new SceneObject(name, rect);
-        rect.SizeDelta = size;
-        if (parent != null)
-            rect.SetParent(parent);
-        return obj.AddComponent<T>();
-    }
-
-    private static UIRect Rect(string name, Vector2 size, Transform parent)
-    {
-        var rect = new SceneObject(name, new UIRect()).UIRect;
-        rect.SizeDelta = size;
-        rect.SetParent(parent);
-        return rect;
-    }
-
     private static KRTProgressbarUIElement Bar(string name, Transform parent)
     {
         var bar = Ui<KRTProgressbarUIElement>(name, new(100, 10), parent);

@@ -3,19 +3,6 @@ namespace Ferrowind.Tests;
 /// <summary>The boss panel, the wave bar, the skill queue, the range picture and the skill display area.</summary>
 public sealed class HudPanelTests : BattleFieldTest
 {
-    private static UIRect Rect(string name, Vector2 size, Transform? parent = null)
-    {
-        var rect = new UIRect();
-        _ = new SceneObject(name, rect);
-        rect.SizeDelta = size;
-        if (parent != null)
-            rect.SetParent(parent);
-        return rect;
-    }
-
-    private static T Ui<T>(string name, Vector2 size, Transform? parent = null)
-        where T : Component, new() => Rect(name, size, parent).SceneObject.AddComponent<T>();
-
     private static SceneObject ButtonTemplate()
     {
         using var authoring = Templates.Author();

@@ -3,16 +3,6 @@ namespace Ferrowind.Tests;
 /// <summary>The squad buff popup and the turn bar's flying gauge particle.</summary>
 public sealed class HudPopupTests : BattleFieldTest
 {
-    private static UIRect Rect(string name, Vector2 size, Transform? parent = null)
-    {
-        var rect = new UIRect();
-        _ = new SceneObject(name, rect);
-        rect.SizeDelta = size;
-        if (parent != null)
-            rect.SetParent(parent);
-        return rect;
-    }
-
     private KRTPawn Squad(int id, KRTTeamManager.Team team)
     {
         var template = KRTSquadTemplateDataBase.Instance.dataBaseList[0];

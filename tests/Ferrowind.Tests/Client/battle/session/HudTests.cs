@@ -2,17 +2,6 @@ namespace Ferrowind.Tests;
 
 public sealed class HudTests : BattleFieldTest
 {
-    private static T Ui<T>(string name, Vector2 size, Transform? parent = null)
-        where T : Component, new()
-    {
-        var rect = new UIRect();
-        var obj = new SceneObject(name, rect);
-        rect.SizeDelta = size;
-        if (parent != null)
-            rect.SetParent(parent);
-        return obj.AddComponent<T>();
-    }
-
     private (KRTHUDSortedTurnBarComponent bar, KRTPawn[] pawns) TurnBar()
     {
         BuildAreas(1);
