@@ -55,6 +55,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public int CreateMesh()
     {
+        using var timing = Measure();
         int mesh = Gl.Generate(Gl.GenVertexArrays);
         meshes[mesh] = new(Gl.Generate(Gl.GenBuffers), Gl.Generate(Gl.GenBuffers), Gl.StaticDraw);
         return mesh;

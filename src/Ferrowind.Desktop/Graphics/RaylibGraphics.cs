@@ -30,7 +30,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         Gl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
     }
 
-    public void SetScissor(PixelArea? area) => state.SetScissor(area);
+    public void SetScissor(PixelArea? area)
+    {
+        using var timing = Measure();
+        state.SetScissor(area);
+    }
 
     public void Clear(Color? color, bool depth)
     {
@@ -42,9 +46,17 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         Gl.Clear((color.HasValue ? Gl.ColorBufferBit : 0) | (depth ? Gl.DepthBufferBit : 0));
     }
 
-    public void SetState(PassState wanted) => state.SetPass(wanted);
+    public void SetState(PassState wanted)
+    {
+        using var timing = Measure();
+        state.SetPass(wanted);
+    }
 
-    public void UseProgram(int program) => state.UseProgram(program);
+    public void UseProgram(int program)
+    {
+        using var timing = Measure();
+        state.UseProgram(program);
+    }
 
     public void SetInput(in ProgramInput input, ReadOnlySpan<float> values)
     {
@@ -63,6 +75,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         if (count == 0)
             return;
 
+        using var timing = Measure();
         fixed (float* first = values)
         {
             switch (input.Kind)
@@ -90,7 +103,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         }
     }
 
-    public void SetTexture(in ProgramInput input, int texture) => state.BindTexture(input.Slot, texture);
+    public void SetTexture(in ProgramInput input, int texture)
+    {
+        using var timing = Measure();
+        state.BindTexture(input.Slot, texture);
+    }
 
     public void Draw(int mesh, int firstIndex, int indexCount)
     {
@@ -167,7 +184,10 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     private Timing Measure() => new(ref driverTicks);
 
-    /// <summary>Adds the time until it is disposed to a total. Calls that only set a value are not worth timing.</summary>
+    /// <summary>
+    /// Adds the time until it is disposed to a total. Every call into the driver is timed, state changes too: the
+    /// driver may do its deferred work, or wait for its rasterisers, in any of them.
+    /// </summary>
     private readonly ref struct Timing(ref long total)
     {
         private readonly ref long total = ref total;

@@ -24,6 +24,8 @@ internal sealed class BattleJourney : Journey
     protected override void Play()
     {
         SignIn();
+        // Sign-in, the base and the screens on the way have figures of their own.
+        Stats.CountOnly("battles, from the first frame of each to its end popup", InBattle);
 
         Fight(ThreeWaves, auto: false);
         PickSkillsAndTargets(KRTGameInfo.Instance!);
@@ -154,6 +156,10 @@ internal sealed class BattleJourney : Journey
         );
         Check(sawBoss, "the boss wave was fought by hand");
     }
+
+    private static bool InBattle() =>
+        Scenes.Active.Name == Stages.BattleScene
+        && !EngineObject.FindAllInScene<KRTUI_EndGamePopup>().Any(popup => popup.SceneObject.ActiveInHierarchy);
 
     private static bool BossOnField(KRTGameInfo view) =>
         view.currentWaveGroup is { isBossStage: true } && view.bossPawn != null;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Ferrowind.Journeys;
@@ -6,9 +7,14 @@ namespace Ferrowind.Journeys;
 /// <summary>What the frames of a journey cost.</summary>
 internal sealed class FrameStats
 {
+    private const int ThreadCpuClock = 3;
+
     private readonly List<Frame> frames = [];
     private double? titleMs;
     private double? lobbyMs;
+    private string covers = "every frame";
+    private Func<bool>? counts;
+    private int framesLeftOut;
 
     private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -19,24 +25,46 @@ internal sealed class FrameStats
     public void MarkLobby() => lobbyMs ??= SinceStart - titleMs;
 
     /// <summary>Forgets the frames so far, to leave loading out of the figures.</summary>
-    public void Restart() => frames.Clear();
+    public void Restart()
+    {
+        frames.Clear();
+        (covers, framesLeftOut) = ("every frame after loading", 0);
+    }
+
+    /// <summary>
+    /// From now on counts only the frames after which <paramref name="condition"/> holds, so that a frame is counted
+    /// by what it ended in: the frame that loads a scene belongs to that scene. The figures say what they cover.
+    /// </summary>
+    public void CountOnly(string what, Func<bool> condition)
+    {
+        frames.Clear();
+        (covers, counts, framesLeftOut) = (what, condition, 0);
+    }
 
     public void Measure(Runtime runtime)
     {
         var clock = (VirtualClock)Runtime.Platform.Clock;
-        var (held, allocated, start) = (
+        var (held, allocated, threadBefore, start) = (
             clock.TimeHeld,
             GC.GetAllocatedBytesForCurrentThread(),
+            ThreadTime(),
             Stopwatch.GetTimestamp()
         );
         var driverBefore = Graphics.Device.DriverTime;
         runtime.Step();
         var whole = Stopwatch.GetElapsedTime(start) - (clock.TimeHeld - held);
+        var thread = ThreadTime() - threadBefore;
         var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
+        if (counts != null && !counts())
+        {
+            framesLeftOut++;
+            return;
+        }
         frames.Add(
             new(
                 whole.TotalMilliseconds,
                 cpu.TotalMilliseconds,
+                thread.TotalMilliseconds,
                 Graphics.Stats.DrawCalls,
                 GC.GetAllocatedBytesForCurrentThread() - allocated
             )
@@ -47,9 +75,14 @@ internal sealed class FrameStats
         JsonSerializer.Serialize(
             new
             {
+                covers,
                 frames = frames.Count,
+                framesLeftOut,
                 cpuMsMedian = Percentile(frame => frame.CpuMs, 0.5),
                 cpuMsP99 = Percentile(frame => frame.CpuMs, 0.99),
+                cpuMsMax = Percentile(frame => frame.CpuMs, 1),
+                threadMsMedian = Percentile(frame => frame.ThreadMs, 0.5),
+                threadMsP99 = Percentile(frame => frame.ThreadMs, 0.99),
                 frameMsMedian = Percentile(frame => frame.WholeMs, 0.5),
                 drawCallsMax = Percentile(frame => frame.DrawCalls, 1),
                 bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
@@ -62,5 +95,26 @@ internal sealed class FrameStats
     private double Percentile(Func<Frame, double> measure, double share) =>
         Math.Round(frames.Select(measure).Order().ElementAtOrDefault((int)((frames.Count - 1) * share)), 3);
 
-    private readonly record struct Frame(double WholeMs, double CpuMs, int DrawCalls, long Bytes);
+    /// <summary>
+    /// The processor time that this thread has had: unlike the clock on the wall, it does not run on while other
+    /// programs have the processor. The driver's share is in it, since timing each driver call by it costs too much.
+    /// </summary>
+    private static TimeSpan ThreadTime() =>
+        ClockGetTime(ThreadCpuClock, out var time) == 0
+            ? TimeSpan.FromSeconds(time.Seconds) + TimeSpan.FromTicks(time.Nanoseconds / 100)
+            : throw new InvalidOperationException("The system does not tell a thread's processor time.");
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    /// <param name="CpuMs">The game's and engine's own time: the frame's, less the driver's and the held clock's.</param>
+    /// <param name="ThreadMs">The processor time of the game's thread, driver included.</param>
+    private readonly record struct Frame(double WholeMs, double CpuMs, double ThreadMs, int DrawCalls, long Bytes);
 }
