@@ -67,7 +67,8 @@ internal sealed class BattleHudJourney : Journey
     /// <summary>A skill of the squad whose turn it is marks the pawns it may be aimed at.</summary>
     private void ChooseASkill()
     {
-        var skill = Find<KRTSkillUIElement>(button => button.btn != null && button.btn.IsInteractable, 60);
+        // A button, not an icon of the skill queue.
+        var skill = Find<KRTSkillUIElement>(button => button.isBtn && button.btn.IsInteractable, 60);
         Click(skill);
         var markers = Hud.GetComponentInChildren<KRTHUDPawnPickingManager>()!;
         WaitUntil(() => markers.pickingListDic.Count > 0, 10);
@@ -122,9 +123,26 @@ internal sealed class BattleHudJourney : Journey
             Click(Button("btn_auto"));
         WaitUntil(() => KRTGameOption.Instance.IsAutoPlay, 5);
         var turn = View.turnCount;
+        WatchTheSkillQueue();
         WaitUntil(() => View.turnCount >= turn + 3 || !View.bMatchInProgress, 300);
         Shot("playing");
         Check(View.bMatchInProgress, "the battle is still on");
+    }
+
+    /// <summary>The skill being shown moves to the queue's casting place, and the row's count is what waits.</summary>
+    private void WatchTheSkillQueue()
+    {
+        var queue = Hud.GetComponentInChildren<KRTSkillQueueUIElement>()!;
+        Check(IsVisible(queue), "the skill queue shows");
+        WaitUntil(() => queue.castingSkillUIElement is { } icon && IsVisible(icon), 60);
+        var cast = queue.castingSkillUIElement!.skill!;
+        Check(
+            View.allMember.Exists(pawn => pawn != null && pawn.activeSkillList.Contains(cast)),
+            $"{cast} is a squad's skill"
+        );
+        CheckEqual(queue.skillQueue.Count.ToString(), queue.lbl_skillcount!.Text, "the queue's count");
+        WaitSeconds(0.3);
+        Shot("skill-queue");
     }
 
     private void GiveUp()

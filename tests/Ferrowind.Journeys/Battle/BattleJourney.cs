@@ -168,7 +168,8 @@ internal sealed class BattleJourney : Journey
         [
             .. AllVisible<KRTSkillUIElement>()
                 .Where(button =>
-                    button.skill?.owner == pawn
+                    button.isBtn
+                    && button.skill?.owner == pawn
                     && button.IsSkillInteractable()
                     && button.skill.pickableTargetList.Exists(InSight)
                 ),

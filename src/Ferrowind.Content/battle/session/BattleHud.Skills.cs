@@ -18,6 +18,7 @@ public sealed partial class BattleHud
         ActiveSquad(layers);
         SkillTooltip(layers);
         BossInfo(layers);
+        SkillQueue(layers);
         hud.buffPopup = BuffPopup(layers);
         hud.waveTextPrefab = WaveBanner;
         hud.bossApearPrefab = BossBanner;

@@ -50,6 +50,12 @@ public sealed class KRTDisplayCommandExcuteVisitor : KRTIDisplayCommandExcuteVis
                 Cell(command.prevDiscompContextKey).contextObject = displayComponent;
                 Cell(command.prevDisUnitContextKey).contextObject = unit;
             }
+            if (
+                displayComponent is KRTFCSkillDisplayComponent presentation
+                && Inventory(command.inventoryID) is KRTSkill skill
+                && KRTUIEventManager.Exists
+            )
+                KRTUIEventManager.Instance.ReserveSkill(skill, presentation);
         }
         SetReturn(command.returnContextKey, unit);
     }

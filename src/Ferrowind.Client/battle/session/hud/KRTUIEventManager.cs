@@ -15,6 +15,7 @@ public sealed class KRTUIEventManager : OskelSceneSingleton<KRTUIEventManager>
     public delegate void OnShowActivatedSkill(KRTSkill skill);
     public delegate void OnShowSkillTooltip(KRTSkill skill, UIRect? showRectTranform);
     public delegate void OnHideSkillTooltip(KRTSkill skill, bool bImmediately);
+    public delegate void OnReserveSkill(KRTSkill skill, KRTFCDisplayComponent presentation);
     public delegate void OnPauseGame();
     public delegate void OnExitGame();
 
@@ -44,6 +45,10 @@ public sealed class KRTUIEventManager : OskelSceneSingleton<KRTUIEventManager>
 
     [NotStored]
     public OnHideSkillTooltip? onHideSkillTooltip;
+
+    /// <summary>A replay has read the use of a skill that the presentation will show when its turn comes.</summary>
+    [NotStored]
+    public OnReserveSkill? onReserveSkill;
 
     [NotStored]
     public OnPauseGame? onPauseGame;
@@ -78,6 +83,9 @@ public sealed class KRTUIEventManager : OskelSceneSingleton<KRTUIEventManager>
         onShowSkillTooltip?.Invoke(skill, showRectTrasnform);
 
     public void HideSkillTooltip(KRTSkill skill, bool bImmediately) => onHideSkillTooltip?.Invoke(skill, bImmediately);
+
+    public void ReserveSkill(KRTSkill skill, KRTFCDisplayComponent presentation) =>
+        onReserveSkill?.Invoke(skill, presentation);
 
     public void PauseGame() => onPauseGame?.Invoke();
 

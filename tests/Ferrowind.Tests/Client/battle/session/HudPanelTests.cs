@@ -142,11 +142,9 @@ public sealed class HudPanelTests : BattleFieldTest
         public int GetHashCode(float obj) => 0;
     }
 
-    [Fact]
-    public void ADequeuedSkillMovesToTheCastingPlaceAndTheRestSlideTowardsTheHead()
+    /// <summary>A queue of 80-unit cells 10 apart, its casting place 100 to the left of its middle.</summary>
+    private static KRTSkillQueueUIElement QueueWidget()
     {
-        BuildAreas(2);
-        var pawn = Squad(1, KRTTeamManager.Team.Blue);
         var template = Handle(ButtonTemplate());
         var queue = Rect("queue", new(400, 100));
         queue.SceneObject.SetActive(false);
@@ -164,11 +162,20 @@ public sealed class HudPanelTests : BattleFieldTest
         element.gridElement.horizontal = true;
         element.gridElement.elementPrefab = template;
         queue.SceneObject.SetActive(true);
+        return element;
+    }
+
+    [Fact]
+    public void ADequeuedSkillMovesToTheCastingPlaceAndTheRestSlideTowardsTheHead()
+    {
+        BuildAreas(2);
+        var pawn = Squad(1, KRTTeamManager.Team.Blue);
+        var element = QueueWidget();
 
         var skills = pawn.activeSkillList;
         foreach (var skill in skills)
             element.NotifyEnqueueSkill(skill);
-        Assert.Equal(skills.Count.ToString(), element.lbl_skillcount.Text);
+        Assert.Equal(skills.Count.ToString(), element.lbl_skillcount!.Text);
         element.NotifyDequeueSkill(skills[0], bResult: false);
 
         var casting = element.castingSkillUIElement!;
@@ -183,6 +190,69 @@ public sealed class HudPanelTests : BattleFieldTest
         Assert.NotEqual(head, next.rectTransform.AnchoredPosition);
         StepSeconds(0.7);
         Assert.Equal(head, next.rectTransform.AnchoredPosition);
+    }
+
+    /// <summary>A skill's presentation that lasts half a second; without a result it has nothing to show.</summary>
+    private static KRTFCSkillDisplayComponent Presentation(string name, KRTPawn? target)
+    {
+        var host = new SceneObject(name);
+        host.AddFlowGraph(g =>
+            g.Add(new KRTFCStartPresentationEvent()).With("displaycomponent", g.Self)["start"].Wait(0.5f).Finish()
+        );
+        var presentation = host.AddComponent<KRTFCSkillDisplayComponent>();
+        presentation.pushType = DisplayPushType.Push;
+        presentation.AddDisplayUnitList();
+        if (target != null)
+            presentation.AddDisplayUnit(new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true });
+        return presentation;
+    }
+
+    /// <summary>
+    /// A turn's three skill uses, read before any is shown, wait in the row; each goes to the casting place as its
+    /// presentation starts, and the one with nothing to show leaves marked as cancelled once the replay is over.
+    /// </summary>
+    [Fact]
+    public void TheSkillsOfAReplayQueueUpAndAreCastAsTheirPresentationsStart()
+    {
+        BuildAreas(2);
+        var caster = Squad(1, KRTTeamManager.Team.Blue);
+        var target = Squad(2, KRTTeamManager.Team.Red);
+        var element = QueueWidget();
+        var host = new SceneObject("skill queue feed");
+        host.SetActive(false);
+        var feed = host.AddComponent<HudSkillQueue>();
+        feed.queue = element;
+        host.SetActive(true);
+        var skills = caster.activeSkillList;
+        var presentations = new[]
+        {
+            Presentation("first", target),
+            Presentation("second", target),
+            Presentation("empty", null),
+        };
+        var manager = KRTDisplayManager.Instance;
+        foreach (var (presentation, skill) in presentations.Zip(skills))
+        {
+            KRTUIEventManager.Instance.ReserveSkill(skill, presentation);
+            manager.AddDisplayResult(presentation, caster);
+        }
+        Assert.Equal("3", element.lbl_skillcount!.Text);
+
+        feed.StartRoutine(manager.StartDisplay(null));
+        var casting = element.castingSkillUIElement!;
+        Assert.Equal((skills[0], "2"), (casting.skill, element.lbl_skillcount.Text));
+        Assert.False(casting.img_cancel!.SceneObject.ActiveSelf);
+        Assert.Equal([skills[1], skills[2]], element.skillQueue.Select(icon => icon.skill));
+
+        StepUntil(() => casting.skill == skills[1], seconds: 2);
+        Assert.Equal("1", element.lbl_skillcount.Text);
+        Assert.False(casting.img_cancel.SceneObject.ActiveSelf);
+
+        StepUntil(() => !manager.nowDisplaying, seconds: 2);
+        Step();
+        Assert.Equal((skills[2], "0"), (casting.skill, element.lbl_skillcount.Text));
+        Assert.True(casting.img_cancel.SceneObject.ActiveSelf);
+        Assert.Empty(element.skillQueue);
     }
 
     private static KRTSkillRangeDisplayElement RangePicture()
