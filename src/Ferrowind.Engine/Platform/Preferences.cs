@@ -2,6 +2,19 @@ using System.Text.Json;
 
 namespace Ferrowind.Engine;
 
+/// <summary>Where the preferences that were read came from.</summary>
+public enum PreferencesOrigin
+{
+    /// <summary>The saved file, whole; or none, before the first save.</summary>
+    Whole,
+
+    /// <summary>The saved file was damaged or gone, and the copy kept before the last save was read.</summary>
+    PreviousCopy,
+
+    /// <summary>Both were damaged: only the settings that they still held whole were kept, if any.</summary>
+    Salvaged,
+}
+
 /// <summary>
 /// Small settings by key, each an int, a float or a string; asked for as another type, a key gives the fallback.
 /// Changes are saved at the end of the frame. The file may hold credentials, so only its owner can read it.
@@ -10,6 +23,7 @@ public static class Preferences
 {
     private static Dictionary<string, object>? loaded;
     private static bool changed;
+    private static PreferencesOrigin origin;
 
     public static string FilePath => Path.Combine(Application.PersistentFolder, "preferences.json");
 
@@ -17,6 +31,16 @@ public static class Preferences
     public static string BackupPath => FilePath + ".old";
 
     private static Dictionary<string, object> Values => loaded ??= Load();
+
+    /// <summary>How the saved preferences were found when they were first read.</summary>
+    public static PreferencesOrigin Origin
+    {
+        get
+        {
+            _ = Values;
+            return origin;
+        }
+    }
 
     public static bool Has(string key) => Values.ContainsKey(key);
 
@@ -73,7 +97,7 @@ public static class Preferences
         }
     }
 
-    internal static void Reset() => (loaded, changed) = (null, false);
+    internal static void Reset() => (loaded, changed, origin) = (null, false, PreferencesOrigin.Whole);
 
     private static T Get<T>(string key, T fallback) => Values.GetValueOrDefault(key) is T value ? value : fallback;
 
@@ -103,26 +127,43 @@ public static class Preferences
         json.WriteEndObject();
     }
 
-    /// <summary>The saved file, or else the one before it; nothing when neither can be read.</summary>
+    /// <summary>
+    /// The saved file, or else the one before it. When both are damaged, the settings that each still holds whole, the
+    /// later file's first.
+    /// </summary>
     private static Dictionary<string, object> Load()
     {
+        origin = PreferencesOrigin.Whole;
         var found = File.Exists(FilePath);
-        if (Read(FilePath) is { } saved)
+        if (Read(FilePath, out var damaged) is { } saved)
             return saved;
         if (!found && !File.Exists(BackupPath))
             return [];
-        if (Read(BackupPath) is { } before)
+        if (Read(BackupPath, out var damagedBefore) is { } before)
         {
+            origin = PreferencesOrigin.PreviousCopy;
             EngineLog.Warning($"The preferences were read from {BackupPath}, the copy saved before the last.");
             return before;
         }
-        EngineLog.Error($"The preference file {FilePath} cannot be read; the game starts with its defaults.");
-        return [];
+
+        origin = PreferencesOrigin.Salvaged;
+        var kept = Salvage(damagedBefore);
+        foreach (var (key, value) in Salvage(damaged))
+            kept[key] = value;
+        EngineLog.Error(
+            $"The preference file {FilePath} and the copy saved before it are both damaged. {kept.Count} "
+                + "settings that were still whole are kept; the others start at their defaults."
+        );
+        return kept;
     }
 
-    /// <summary>Null when the file is missing, unreadable or damaged. A damaged file is set aside, never overwritten.</summary>
-    private static Dictionary<string, object>? Read(string path)
+    /// <summary>
+    /// Null when the file is missing, unreadable or damaged. A damaged file is set aside, never overwritten, and its
+    /// bytes are given back.
+    /// </summary>
+    private static Dictionary<string, object>? Read(string path, out byte[] damaged)
     {
+        damaged = [];
         byte[] bytes;
         try
         {
@@ -140,13 +181,60 @@ public static class Preferences
             using var json = JsonDocument.Parse(bytes);
             return json.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => Read(entry.Value));
         }
-        catch (Exception exception)
-            when (exception is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception exception) when (IsDamage(exception))
         {
             SetAside(path);
+            damaged = bytes;
             return null;
         }
     }
+
+    /// <summary>The entries of a damaged file up to its damage; a number that the damage may have cut short is left out.</summary>
+    internal static Dictionary<string, object> Salvage(byte[] bytes)
+    {
+        Dictionary<string, object> kept = [];
+        var json = new Utf8JsonReader(bytes);
+        try
+        {
+            if (!json.Read() || json.TokenType != JsonTokenType.StartObject)
+                return kept;
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = json.GetString()!;
+                var value = ReadValue(ref json);
+                if (value is int && json.BytesConsumed == bytes.Length)
+                    break;
+                kept[key] = value;
+            }
+        }
+        catch (Exception exception) when (IsDamage(exception))
+        {
+            // Here the damage begins: what follows is not to be trusted.
+        }
+        return kept;
+    }
+
+    private static object ReadValue(ref Utf8JsonReader json)
+    {
+        json.Read();
+        switch (json.TokenType)
+        {
+            case JsonTokenType.String:
+                return json.GetString()!;
+            case JsonTokenType.Number:
+                return json.GetInt32();
+            case JsonTokenType.StartArray:
+                json.Read();
+                var real = json.GetSingle();
+                json.Read();
+                return json.TokenType == JsonTokenType.EndArray ? real : throw new JsonException("Not one float.");
+            default:
+                throw new JsonException($"No setting is written as {json.TokenType}.");
+        }
+    }
+
+    private static bool IsDamage(Exception exception) =>
+        exception is JsonException or InvalidOperationException or FormatException or ArgumentException;
 
     private static void SetAside(string path)
     {

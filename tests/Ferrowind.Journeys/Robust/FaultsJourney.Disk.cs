@@ -30,6 +30,8 @@ internal sealed partial class FaultsJourney
                 KilledOnceTheEndIsAnswered,
                 EndGrantedOnceAndDamageMended,
                 DataFolderCannotBeWritten,
+                BothPreferenceCopiesDamagedPastTheSignIn,
+                BothPreferenceCopiesDamagedInTheSignIn,
             ]
         );
 
@@ -175,6 +177,63 @@ internal sealed partial class FaultsJourney
         finally
         {
             Unlock(DataFolder);
+        }
+    }
+
+    /// <summary>The preference file and the copy before it are both cut off after the sign-in: it is read, and used.</summary>
+    private void BothPreferenceCopiesDamagedPastTheSignIn()
+    {
+        var before = SetAside().Length;
+        CutBothPreferenceCopies(inTheSignIn: false);
+        AllowError("are both damaged");
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        CheckEqual(before + 2, SetAside().Length, "the damaged preference files set aside");
+        CheckEqual(Device, Preferences.GetString(KRTUI_Login.LAST_LOGGEDIN_UUID));
+        CheckTheClientShowsTheServersAccount();
+    }
+
+    /// <summary>
+    /// Both are cut off inside the sign-in. The player is told that it is lost, and asked how to sign in: a guest begins
+    /// a new commander. The account that was signed in stays as it was on the server.
+    /// </summary>
+    private void BothPreferenceCopiesDamagedInTheSignIn()
+    {
+        var stored = Server.Read(Device);
+        CutBothPreferenceCopies(inTheSignIn: true);
+        AllowError("are both damaged");
+        AllowError("held no sign-in");
+        ConnectToServers();
+        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+        WaitForText("could not be read", 60);
+        Look("sign-in-lost");
+        Click("Confirm");
+        Click("Play as guest");
+        WaitForText("You are playing as a guest");
+        Click("Confirm");
+        Type(Find<TextField>(seconds: 10), "Newcomer");
+        Click("Take command");
+        WaitForText("Click anywhere to start", 60);
+        Check(OskelNetworkConfig.Instance.uuId != Device, "the guest is new");
+        CheckEqual(
+            (stored.info.userid, stored.info.level),
+            (Server.Read(Device).info.userid, Server.Read(Device).info.level),
+            "the account that was signed in, on the server"
+        );
+    }
+
+    /// <summary>Cuts both files at one place: in the middle of the device's identifier, or just after its entry.</summary>
+    private void CutBothPreferenceCopies(bool inTheSignIn)
+    {
+        // The last sitting's saves may have made none: without a copy to replace, a save keeps nothing beside it.
+        if (!File.Exists(Preferences.BackupPath))
+            File.Copy(Preferences.FilePath, Preferences.BackupPath);
+        foreach (var path in new[] { Preferences.FilePath, Preferences.BackupPath })
+        {
+            var text = File.ReadAllText(path);
+            var at = text.IndexOf(Device, text.IndexOf(KRTUI_Login.LAST_LOGGEDIN_UUID, StringComparison.Ordinal));
+            Check(at > 0, $"{Path.GetFileName(path)} holds the sign-in");
+            File.WriteAllText(path, inTheSignIn ? text[..(at + 4)] : text[..(at + Device.Length + 2)] + "\n  \"FE");
         }
     }
 

@@ -67,6 +67,9 @@ public sealed partial class KRTUI_Login
         /// <summary>A platform sign-in that had no account yet, to be linked once one is created.</summary>
         internal static PendingSocialLinkInfo? pendingSocialInfo { get; set; }
 
+        /// <summary>Damaged preferences are told of once a run: a later sign-out leaves no sign-in on purpose.</summary>
+        private static bool bDamageReported;
+
         private string idToken = "";
         private AfterHandshake afterHandShakeAction = AfterHandshake.Login;
         private AuthPlatform authPlaform;
@@ -75,21 +78,39 @@ public sealed partial class KRTUI_Login
         {
             owner.ShowInfo(bShowMsg: false, bShowProgress: false, bBlinkMsg: false);
             var uuid = KRTPreferences.Get<string>(LAST_LOGGEDIN_UUID);
+            var damaged = Preferences.Origin != PreferencesOrigin.Whole && !bDamageReported;
+            bDamageReported = true;
             if (string.IsNullOrEmpty(uuid))
             {
-                if (owner.pnlAuth != null && !owner.pnlAuth.SceneObject.ActiveSelf)
+                if (!damaged)
                 {
-                    owner.onSignInWith = OnSignInWith;
-                    owner.pnlAuth.SceneObject.SetActive(true);
+                    AskHowToSignIn();
+                    return;
                 }
+                Log.Error(
+                    "The damaged preferences held no sign-in: the player is told, and asked how to sign in. "
+                        + "A guest begins a new account."
+                );
+                owner.ShowNoticePopup(Text("NOTICE_POPUP_TITLE"), Text("SIGN_IN_LOST_MESSAGE"), AskHowToSignIn);
                 return;
             }
+            if (damaged)
+                Log.Warn("The preferences were damaged; the sign-in was read from what remained of them.");
 
             OskelNetworkConfig.Instance.uuId = uuid;
             var platformName = KRTPreferences.Get<string>(LAST_AUTHENTICATION_PLATFORM);
             if (!string.IsNullOrEmpty(platformName))
                 KRTSocialServiceManager.GetAutenticateService(Enum.Parse<AuthPlatform>(platformName)).ConnectService();
             RequestHandShake(AfterHandshake.Login);
+        }
+
+        private void AskHowToSignIn()
+        {
+            if (owner.pnlAuth != null && !owner.pnlAuth.SceneObject.ActiveSelf)
+            {
+                owner.onSignInWith = OnSignInWith;
+                owner.pnlAuth.SceneObject.SetActive(true);
+            }
         }
 
         /// <summary>Asks for the account's token at the server once the platform has answered.</summary>

@@ -54,12 +54,44 @@ public sealed class PlatformTests : EngineTest
             File.WriteAllText(Preferences.FilePath, damaged);
         Restart();
 
-        Assert.Equal(1, Preferences.GetInt("count"));
+        Assert.Equal((1, PreferencesOrigin.PreviousCopy), (Preferences.GetInt("count"), Preferences.Origin));
         Assert.Contains(Messages, message => message.Text.Contains(Preferences.BackupPath));
         Assert.Equal(damaged is null ? 0 : 1, Directory.GetFiles(Folder, "*.damaged-*").Length);
         Preferences.SetInt("count", 3);
         Restart();
         Assert.Equal(3, Preferences.GetInt("count"));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": \"new\", \"b\": 12, \"c", "{\"a\": \"old\", \"c\": [0.5], \"d\": 4", "a=new b=12 c=0.5")]
+    [InlineData("{\"a\": \"new\", \"e\": \"cut", "{\"d\": 4, \"e\": \"old\", \"z\": [", "a=new d=4 e=old")]
+    [InlineData("{\"a\": \"new\", \"b\": [1.5, 2], \"c\": 1}", "garbled", "a=new")]
+    [InlineData("\u0000\u0000", null, "")]
+    public void WhenBothCopiesAreDamagedTheSettingsStillWholeInThemAreKept(string saved, string? before, string kept)
+    {
+        Preferences.SetInt("z", 1);
+        Preferences.Save();
+        Preferences.SetInt("z", 2);
+        Preferences.Save();
+        File.WriteAllText(Preferences.FilePath, saved);
+        if (before is null)
+            File.Delete(Preferences.BackupPath);
+        else
+            File.WriteAllText(Preferences.BackupPath, before);
+        Restart();
+
+        Assert.Equal(PreferencesOrigin.Salvaged, Preferences.Origin);
+        ExpectError("are both damaged");
+        Assert.Equal(
+            kept,
+            string.Join(" ", new[] { "a", "b", "c", "d", "e", "z" }.Where(Preferences.Has).Select(Shown))
+        );
+        Assert.Equal(before is null ? 1 : 2, Directory.GetFiles(Folder, "*.damaged-*").Length);
+
+        static string Shown(string key) =>
+            Preferences.GetString(key, "?") is not "?" and var text ? $"{key}={text}"
+            : Preferences.GetInt(key, -1) is not -1 and var number ? $"{key}={number}"
+            : $"{key}={Preferences.GetFloat(key)}";
     }
 
     [Theory]
