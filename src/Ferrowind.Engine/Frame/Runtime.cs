@@ -60,7 +60,7 @@ public sealed class Runtime : IDisposable
         Application.PollWindow();
         EngineLog.AnnounceQueued();
         BackgroundWork.DeliverOutcomes();
-        Input.Poll(Platform.Input);
+        Application.NoteInput(Input.Poll(Platform.Input));
 
         BehaviourLoop.RunStarts();
         EventSystem.ProcessInput();

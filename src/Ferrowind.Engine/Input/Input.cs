@@ -61,10 +61,13 @@ public static class Input
             _ => throw new ArgumentException($"There is no input action '{action}'.", nameof(action)),
         };
 
-    internal static void Poll(IInputDevice device)
+    /// <summary>Reads the device's input for this frame, and tells whether there was any: a mouse that moved counts.</summary>
+    internal static bool Poll(IInputDevice device)
     {
+        var mouse = state.MousePosition;
         state.BeginFrame();
         device.Poll(state);
+        return state.MousePosition != mouse || state.HasAny;
     }
 
     internal static void Reset() => state = new();

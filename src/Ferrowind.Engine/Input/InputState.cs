@@ -47,6 +47,16 @@ public sealed class InputState
             Touches[index] = Touches[index] with { Phase = cancelled ? TouchPhase.Cancelled : TouchPhase.Ended };
     }
 
+    /// <summary>Whether a key, button or finger is down or was let go, the wheel turned or text was typed.</summary>
+    internal bool HasAny =>
+        Buttons.Held.Count > 0
+        || Buttons.Released.Count > 0
+        || Keys.Held.Count > 0
+        || Keys.Released.Count > 0
+        || Wheel != Vector2.Zero
+        || TypedText.Length > 0
+        || Touches.Count > 0;
+
     internal void BeginFrame()
     {
         Buttons.BeginFrame();

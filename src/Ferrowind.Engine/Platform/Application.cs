@@ -8,8 +8,11 @@ public static class Application
 {
     private const int DefaultFrameRate = 60;
 
-    // Enough to keep connections and timers going while nothing is shown.
-    private const int MinimisedFrameRate = 10;
+    // Enough to keep connections, timers and slow movement going while nobody looks.
+    private const int RestingFrameRate = 10;
+
+    private static double lastActivity;
+    private static (int Width, int Height) windowSize;
 
     public static string PackagedFolder => Runtime.Platform.PackagedFolder;
 
@@ -38,8 +41,24 @@ public static class Application
     /// <summary>Whether the window is minimised.</summary>
     public static bool IsPaused { get; private set; }
 
-    /// <summary>The frames a second that the game runs at now: a minimised window draws nothing, and needs few.</summary>
-    internal static int FrameRateNow => IsPaused ? MinimisedFrameRate : TargetFrameRate;
+    /// <summary>Seconds without input, resizing or a change of focus after which the game rests.</summary>
+    public static float IdleSeconds { get; set; } = 30f;
+
+    /// <summary>While true, the game keeps its frame rate however long nobody touches it, as when a battle plays itself.</summary>
+    public static bool StayAwake { get; set; }
+
+    /// <summary>
+    /// Whether the game runs at its resting rate: while the window is minimised or in the background, or after
+    /// <see cref="IdleSeconds"/> without input unless it is to stay awake. Input brings back the full rate at once.
+    /// </summary>
+    public static bool IsResting =>
+        IsPaused || !IsFocused || (!StayAwake && Time.PreciseUnscaledNow - lastActivity >= IdleSeconds);
+
+    /// <summary>The frames a second that the game runs at now. A resting game never runs faster than the target.</summary>
+    internal static int FrameRateNow =>
+        !IsResting ? TargetFrameRate
+        : TargetFrameRate > 0 ? Math.Min(TargetFrameRate, RestingFrameRate)
+        : RestingFrameRate;
 
     public static string Clipboard
     {
@@ -68,11 +87,22 @@ public static class Application
     {
         TargetFrameRate = DefaultFrameRate;
         (IsFocused, IsPaused, QuitRequested) = (true, false, false);
+        (IdleSeconds, StayAwake, lastActivity, windowSize) = (30f, false, 0, default);
+    }
+
+    /// <summary>Counts this frame as one in which somebody used the game, when its input says so.</summary>
+    internal static void NoteInput(bool used)
+    {
+        if (used)
+            lastActivity = Time.PreciseUnscaledNow;
     }
 
     internal static void PollWindow()
     {
         var window = Runtime.Platform.Window;
+        if (windowSize != (window.Width, window.Height) || IsFocused != window.IsFocused)
+            lastActivity = Time.PreciseUnscaledNow;
+        windowSize = (window.Width, window.Height);
         if (IsFocused != window.IsFocused)
         {
             IsFocused = !IsFocused;

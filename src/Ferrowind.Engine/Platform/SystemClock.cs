@@ -7,7 +7,7 @@ public sealed class SystemClock : IClock
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private double lastFrame;
-    private double nextFrame;
+    private double lastDue;
 
     public TimeProvider Wall => TimeProvider.System;
 
@@ -15,13 +15,17 @@ public sealed class SystemClock : IClock
 
     public double NextFrame(int targetFrameRate)
     {
-        var early = nextFrame - Elapsed;
+        // The rate asked for now counts at once, so that a game woken from rest is not held to its resting pace.
+        var period = targetFrameRate > 0 ? 1.0 / targetFrameRate : 0;
+        var due = lastDue + period;
+        var early = due - Elapsed;
         if (early > 0.001)
             Thread.Sleep(TimeSpan.FromSeconds(early));
 
         var now = Elapsed;
-        // Counting from when the frame was due evens out oversleeping; a late frame earns no burst of quick ones.
-        nextFrame = targetFrameRate > 0 ? Math.Max(nextFrame + 1.0 / targetFrameRate, now) : now;
+        // Counting from when the frame was due evens out each wake-up's lateness, so that the rate is met on average;
+        // a frame later than a whole period starts the count again, and so earns no burst of quick ones.
+        lastDue = now - due > period ? now : due;
         (var length, lastFrame) = (now - lastFrame, now);
         return length;
     }

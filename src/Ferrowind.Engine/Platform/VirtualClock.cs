@@ -19,6 +19,9 @@ public sealed class VirtualClock(DateTimeOffset? start = null) : TimeProvider, I
 
     public double Elapsed { get; private set; }
 
+    /// <summary>The frames a second that the engine asked for at the last frame. This clock keeps its own pace.</summary>
+    public int AskedFrameRate { get; private set; }
+
     /// <summary>The real time spent waiting for background work, which is no part of a frame's cost.</summary>
     public TimeSpan TimeHeld { get; private set; }
 
@@ -31,6 +34,7 @@ public sealed class VirtualClock(DateTimeOffset? start = null) : TimeProvider, I
 
     public double NextFrame(int targetFrameRate)
     {
+        AskedFrameRate = targetFrameRate;
         var began = System.GetTimestamp();
         dragging = !BackgroundWork.WaitUntilIdle(dragging ? TimeSpan.FromSeconds(FrameLength) : LongestHold);
         TimeHeld += System.GetElapsedTime(began);

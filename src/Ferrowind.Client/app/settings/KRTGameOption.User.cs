@@ -18,6 +18,7 @@ public sealed partial class KRTGameOption
             if (!Change(ref User.bIsAutoPlay, value))
                 return;
             SaveUserOptions();
+            Application.StayAwake = value;
             KRTEventID_SetAutoPlay.TriggerEvent(this, new() { value = value });
         }
     }
@@ -64,7 +65,10 @@ public sealed partial class KRTGameOption
 
             SaveUserOptions();
             userOptionsKey = key;
-            return userOptions = KRTPreferences.GetJson<KRTGameOptionSerializeData>(key) ?? new();
+            userOptions = KRTPreferences.GetJson<KRTGameOptionSerializeData>(key) ?? new();
+            // A battle that plays itself is watched without a touch, so the game must not rest while auto play is on.
+            Application.StayAwake = userOptions.bIsAutoPlay;
+            return userOptions;
         }
     }
 

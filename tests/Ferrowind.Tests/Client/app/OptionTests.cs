@@ -23,13 +23,14 @@ public sealed class OptionTests : AccountTest
         SignIn();
         Options.IsAutoPlay = true;
         Options.AddNewlyModeOpen(KRTModeData.ModeID.PVP);
+        Assert.True(Application.StayAwake);
 
         SignIn(data => data.info = User(id: 43));
-        Assert.False(Options.IsAutoPlay || Options.HasNewlyMode(KRTModeData.ModeID.PVP));
+        Assert.False(Options.IsAutoPlay || Options.HasNewlyMode(KRTModeData.ModeID.PVP) || Application.StayAwake);
         Options.SerializeOptionData();
 
         SignIn();
-        Assert.True(Options.IsAutoPlay && Options.HasNewlyMode(KRTModeData.ModeID.PVP));
+        Assert.True(Options.IsAutoPlay && Options.HasNewlyMode(KRTModeData.ModeID.PVP) && Application.StayAwake);
     }
 
     [Fact]
