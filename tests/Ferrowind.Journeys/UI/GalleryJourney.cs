@@ -248,6 +248,22 @@ internal sealed partial class GalleryJourney : Journey
         Click("Trooper was promoted");
         Look("result-picture");
         Click("Confirm");
+
+        // What opened is told one notice after another.
+        KRTUIMain.Instance.ShowModeOpenInfo([
+            new() { modeID = KRTModeData.ModeID.Campaign, chapterID = 2 },
+            new()
+            {
+                modeID = KRTModeData.ModeID.Campaign,
+                chapterID = 1,
+                unlockDifficulty = StageDifficulty.Hard,
+            },
+        ]);
+        Look("chapter-opened");
+        Click("Confirm");
+        Look("difficulty-opened");
+        Click("Confirm");
+        WaitUntil(() => !Shows("New difficulty"), 2);
     }
 
     private void Payment()

@@ -215,12 +215,26 @@ public sealed class StageSelectPages : IContentArea
         hint.Text("STAGE_MAP_HINT").Wrapped();
     }
 
+    /// <summary>
+    /// The notice of a newly opened mode, chapter or difficulty: an unlocked seal in a burst of light, a "new" tag, the
+    /// title over an amber rule, and what opened. The notice names itself, so the window has no title bar.
+    /// </summary>
     private static void ModeOpenNotice(KRTUI_BasicPopup popup, UIRect body)
     {
-        var notice = body.Column(20, Alignment.Center).With<KRTModeOpenNoticeElement>();
-        body.Icon("glyph_unlock", 96).Tinted(Palette.Amber);
-        notice.lbl_title = body.Label().Title().Centered();
-        notice.lbl_content = body.Label().Wrapped().Centered();
+        var notice = body.Column(16, Alignment.Center).Named("Notice").With<KRTModeOpenNoticeElement>();
+        var rect = notice.UIRect;
+        var seal = rect.Box("Seal").Tall(256);
+        seal.Icon("glow", 320).Tinted(Palette.Amber.WithAlpha(0.18f));
+        seal.Icon("rays", 256).Tinted(Palette.Amber.WithAlpha(0.4f));
+        seal.Icon("hexagon", 168).Tinted(Palette.Amber);
+        seal.Icon("hexagon", 156).Tinted(Palette.Raised);
+        seal.Icon("ring", 124).Tinted(Palette.Line);
+        seal.Icon("glyph_unlock", 80).Tinted(Palette.Amber);
+        rect.Tag("NEW", Palette.Amber);
+        notice.lbl_title = rect.Label().Title().Centered();
+        rect.Picture("fade_sides", Palette.Amber).Sized(360, 3);
+        notice.lbl_content = rect.Label().Wrapped().Centered();
         popup.btn_cancel = body.Footer().Primary("CONFIRM");
+        popup.Transform.Find("Window/Title bar")!.Hidden();
     }
 }
