@@ -1,7 +1,8 @@
 namespace FerrowindStrategy;
 
 /// <summary>One achievement.</summary>
-// TODO: all of it, and the page "Popup/AchievementCompletePopup"; the hub's notice queue calls this.
+// TODO: the achievement popup: this element's name, picture and reward of the achievement, and the page
+// "Popup/AchievementCompletePopup" that holds it. The hub's notice queue calls SetData already.
 public class KRTChallengeMissionElement : KRTUIElement
 {
     public void SetData(KRTAchievementInstanceInfo achievementInstanceInfo) { }
