@@ -20,6 +20,9 @@ public class KRTShadowedProgressBarUIElement : KRTUIElement
 
     public bool useShadow => twProgressbarShadow != null;
 
+    /// <summary>The front bar's rectangle, which change effects are spawned under.</summary>
+    public UIRect rc_progress => twProgressbar.UIRect;
+
     /// <summary>Fits the bars into the frame, and shows a ratio at once.</summary>
     public virtual void Initialize(float value)
     {

@@ -108,11 +108,11 @@ public sealed class SquadPopups : IContentArea
     private static void Skill(KRTSkillInfoPopup popup, UIRect body)
     {
         var head = body.Row(24, Alignment.Center);
-        (popup.skillIconElementPrefab, popup.pnlIcon) = (SquadWidgets.SkillIcon, head.Box("Icon").Sized(112, 112));
+        (popup.skillIconElementPrefab, popup.rtIcon) = (SquadWidgets.SkillIcon, head.Box("Icon").Sized(112, 112));
         var words = head.Column(8, Alignment.Left).Grow();
         popup.lblName = words.Label().Heading();
-        popup.lblType = words.Label().Tinted(Palette.Cyan);
-        popup.lblDescription = body.Label().Wrapped();
+        popup.lblSkillType = words.Label().Tinted(Palette.Cyan);
+        popup.lblSkillDescription = body.Label().Wrapped();
         popup.btn_cancel = body.Footer().Primary("CONFIRM");
     }
 }

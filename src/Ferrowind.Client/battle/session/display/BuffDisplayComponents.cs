@@ -58,6 +58,18 @@ public sealed class KRTBuffFailedUIDisplayComponent(
     public readonly bool bStatusImmune = bStatusImmune;
     public readonly bool bAdjustSuccess = bAdjustSuccess;
 
+    /// <summary>Takes the reasons from the core's own result of adding the buff.</summary>
+    public KRTBuffFailedUIDisplayComponent(KRTPawn pawnOwner, KRTActionResult_AddBuff actionAddBuff)
+        : this(
+            pawnOwner,
+            actionAddBuff.buffData,
+            actionAddBuff.bAdjustSuccess,
+            actionAddBuff.bResistance,
+            actionAddBuff.bImmune,
+            actionAddBuff.bRaceImmune,
+            actionAddBuff.bStatusImmune
+        ) { }
+
     /// <summary>The text key of the reason, or none when the buff took.</summary>
     public string? reasonKey =>
         bImmune ? "BUFF_IMMUNE"

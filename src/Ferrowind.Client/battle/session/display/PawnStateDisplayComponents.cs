@@ -60,17 +60,21 @@ public sealed class KRTPawnResurrectionDisplayComponent(KRTPawn pawnOwner) : KRT
         pawnOwner.PlayAnimation(AnimationEventType.InitAnim, null);
         yield return null;
         pawnOwner.HideRenderers(false);
-        pawnOwner.DisplayResurrection(() => bEndResurrection = true, KRTGameConfig.Instance.pawnReviveDisplayTime);
+        pawnOwner.DisplayResurrection(OnEndResurrection, KRTGameConfig.Instance.pawnReviveDisplayTime);
         while (!bEndResurrection)
             yield return null;
         pawnOwner.ShowHeadupIcon(true);
         // A pawn without a model plays nothing and so never reports the end of its cheer.
         if (pawnOwner.pawnMeshComponent == null)
             yield break;
-        pawnOwner.PlayAnimation(AnimationEventType.Win, _ => bEndAnim = true);
+        pawnOwner.PlayAnimation(AnimationEventType.Win, OnEndAnim);
         while (!bEndAnim)
             yield return null;
     }
+
+    public void OnEndResurrection() => bEndResurrection = true;
+
+    public void OnEndAnim(string strValue) => bEndAnim = true;
 }
 
 /// <summary>An action took effect: its particle and text on the pawn, and the instigator's skill when asked for.</summary>

@@ -90,7 +90,7 @@ public class KRTHPShieldBarElement : KRTUIElement
 
     private void Flash(KRTShadowedProgressBarUIElement bar, Color color)
     {
-        if (OskelGameUtils.Spawn(damagedUIFXPrefab, bar.twProgressbar.UIRect, usePool: true) is not { } fx)
+        if (OskelGameUtils.Spawn(damagedUIFXPrefab, bar.rc_progress, usePool: true) is not { } fx)
             return;
         if (fx.GetComponent<KRTMaterialInstanceManager>() is { } materials)
         {

@@ -8,15 +8,15 @@ public class KRTSkillInfoPopup : KRTUI_BasicPopup
 {
     public OskelAssetLoader skillIconElementPrefab = new();
     public OskelAssetLoader skillRangeDisplayElementPrefab = new();
-    public UIRect pnlIcon = null!;
+    public UIRect rtIcon = null!;
     public Label? lblName;
-    public Label? lblType;
-    public Label? lblDescription;
+    public Label? lblSkillType;
+    public Label? lblSkillDescription;
     public Label? lblCoolTurnCount;
     public UIRect? pnlSkillRange;
     public UIRect? pnlSkillRangeAttach;
 
-    private KRTSKillIconElement? skillIcon;
+    private KRTSKillIconElement? skillIconElement;
     private KRTSkillRangeDisplayElement? skillRangeDisplayElement;
 
     /// <summary>The kind given does not change what is shown; the skill's own is.</summary>
@@ -25,13 +25,13 @@ public class KRTSkillInfoPopup : KRTUI_BasicPopup
         var shownLevel = Math.Max(level, 1);
         var levels = KRTSkillLevelTemplateDataBase.Instance;
         var levelRow = levels.Find(skill.id, levels.GetMaxLevel(skill.id, shownLevel));
-        if (skillIcon == null)
-            skillIcon = KRTUIHelper.SpawnUIElement<KRTSKillIconElement>(skillIconElementPrefab, pnlIcon, true);
-        skillIcon.SetData(skill);
-        skillIcon.SetLevel(level, showLock);
+        if (skillIconElement == null)
+            skillIconElement = KRTUIHelper.SpawnUIElement<KRTSKillIconElement>(skillIconElementPrefab, rtIcon, true);
+        skillIconElement.SetData(skill);
+        skillIconElement.SetLevel(level, showLock);
         lblName.SetText(skill.skillData.localizedSkillName);
-        lblType.SetText(skill.FormatSkillTypeString());
-        lblDescription.SetText(skill.GetFormattedDescription(shownLevel));
+        lblSkillType.SetText(skill.FormatSkillTypeString());
+        lblSkillDescription.SetText(skill.GetFormattedDescription(shownLevel));
 
         var range = skill.skillData.skillDisplayType;
         pnlSkillRange.SetVisible(range != SkillDisplayTargetType.None);

@@ -57,5 +57,14 @@ public sealed class BattleViewRulesTests : ContentTest
     {
         var failed = new KRTBuffFailedUIDisplayComponent(null!, null, took, resisted, immune, raceImmune, statusImmune);
         Assert.Equal(expected, failed.reasonKey);
+        var fromCore = new KRTActionResult_AddBuff
+        {
+            bImmune = immune,
+            bResistance = resisted,
+            bRaceImmune = raceImmune,
+            bStatusImmune = statusImmune,
+            bAdjustSuccess = took,
+        };
+        Assert.Equal(expected, new KRTBuffFailedUIDisplayComponent(null!, fromCore).reasonKey);
     }
 }
