@@ -22,10 +22,22 @@ public sealed record SkillSpec(
 /// <summary>Writes a cast member's skills: template, level rows and activators.</summary>
 public static class SkillWriter
 {
-    public static KRTSkillTemplateData Write(CastMember who, int slot, SkillSpec described)
+    public static KRTSkillTemplateData Write(CastMember who, int slot, SkillSpec described) =>
+        Write(
+            SkillId(who, slot),
+            $"SKILL_{who.Key.ToUpperInvariant()}_{slot}",
+            described,
+            row => Dress(row, who, slot, described)
+        );
+
+    /// <summary>A skill under its own id and text key, such as a stage's environment skill, which no squad owns.</summary>
+    public static KRTSkillTemplateData Write(
+        long id,
+        string key,
+        SkillSpec described,
+        Action<KRTActivatorData>? dress = null
+    )
     {
-        long id = SkillId(who, slot);
-        string key = $"SKILL_{who.Key.ToUpperInvariant()}_{slot}";
         TargetSelectionType? reach = null;
         var skill = new KRTSkillTemplateData
         {
@@ -48,7 +60,7 @@ public static class SkillWriter
                 row =>
                 {
                     reach ??= row.targetSelector.type;
-                    Dress(row, who, slot, described);
+                    dress?.Invoke(row);
                 }
             ),
         };

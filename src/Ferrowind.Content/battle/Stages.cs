@@ -83,11 +83,16 @@ public sealed class Stages : IContentArea
                 provideGroupDataId = id,
                 limitSlotCount = 5,
                 deckType = KRTDeckInfoBase.DeckType.FIVE_EIGHT,
+                environmentSkillID = Hazard(chapter, number),
+                environmentSKillLevel = 1 + (int)difficulty,
             },
             new KRTStageWaveData { stageID = id, waveGroupList = Waves(chapter, difficulty, number, step) }
         );
         Rewards(id, step, difficulty);
     }
+
+    /// <summary>The field of the chapter's first stage, the depot, takes a hand in every difficulty.</summary>
+    private static long Hazard(int chapter, int number) => (chapter, number) == (1, 1) ? Hazards.Crosswind : -1;
 
     // Our rule: a win always pays what the stage shows, credits and alloy that grow with the stage and difficulty.
     private static void Rewards(int stageId, int step, StageDifficulty difficulty)

@@ -3,8 +3,8 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Enters a campaign battle with two squads and works its head-up display by pointer: it reads the turn bar and the
-/// bars over the pawns, raises the game's speed, pauses, changes a setting and resumes, lets the battle play itself for a while, and then
+/// Enters a campaign battle with two squads and works its head-up display by pointer: it sees the field's environment
+/// skill announced, reads the turn bar and the bars over the pawns, watches the skill queue, raises the game's speed, pauses, changes a setting and resumes, lets the battle play itself for a while, and then
 /// gives it up from the pause popup, which loses it.
 /// </summary>
 internal sealed class BattleHudJourney : Journey
@@ -18,6 +18,7 @@ internal sealed class BattleHudJourney : Journey
         SignIn();
         EnterTheBattle();
         ReadTheField();
+        ReadTheFieldsSkill();
         ChooseASkill();
         ChangeTheSpeed();
         PauseAndResume();
@@ -52,6 +53,12 @@ internal sealed class BattleHudJourney : Journey
         Check(Hud.canvasGroup3D!.Alpha == 0f, "the bars over the pawns wait until the squads stand");
         WaitSeconds(0.5);
         Shot("stage-start");
+        // The depot's field takes a hand, and is announced once the call to arms has gone.
+        Check(View.enviromentSkill != null, "the stage has an environment skill");
+        WaitUntil(() => Hud.environmentTextUIElement != null && IsVisible(Hud.environmentTextUIElement), 30);
+        Check(!IsVisible(Hud.startTextUIElement), "the call to arms has gone before the field is announced");
+        WaitSeconds(0.5);
+        Shot("environment-skill");
         var bar = Hud.GetComponentInChildren<KRTHUDSortedTurnBarComponent>()!;
         WaitUntil(() => bar.squadElementList.Count == View.allMember.Count, 60);
         var icons = Hud.GetComponentInChildren<KRTHUDHeadUpIconManager>()!;
@@ -64,11 +71,33 @@ internal sealed class BattleHudJourney : Journey
         Shot("battle");
     }
 
+    /// <summary>The field's own skill is described beside its button while the button is held.</summary>
+    private void ReadTheFieldsSkill()
+    {
+        var field = Hud.GetComponentInChildren<KRTHUDEnvironmentSkillInfo>()!.environmentSkillElement!;
+        Check(IsVisible(field) && ReferenceEquals(field.skill, View.enviromentSkill), "the field's skill has a button");
+        var tooltip = Hud.GetComponentInChildren<KRTSkillUIToolTipElement>(true)!;
+        Hover(field);
+        Hands.Press(MouseButton.Left);
+        Step();
+        WaitSeconds(0.3);
+        Check(IsVisible(tooltip) && ReferenceEquals(tooltip.skill, field.skill), "the held skill is described");
+        var frame = tooltip.frameRect!.ScreenRect;
+        CheckEqual(frame, Rect.Intersect(frame, new(default, Screen.Size)), "the description lies wholly on screen");
+        Shot("field-description");
+        Hands.Release(MouseButton.Left);
+        Step();
+        WaitUntil(() => !IsVisible(tooltip), 5);
+    }
+
     /// <summary>A skill of the squad whose turn it is marks the pawns it may be aimed at.</summary>
     private void ChooseASkill()
     {
-        // A button, not an icon of the skill queue.
-        var skill = Find<KRTSkillUIElement>(button => button.isBtn && button.btn.IsInteractable, 60);
+        // A squad's button, not the field's, nor an icon of the skill queue.
+        var skill = Find<KRTSkillUIElement>(
+            button => button.isBtn && !button.isEnvironmentSkill && button.btn.IsInteractable,
+            60
+        );
         Click(skill);
         var markers = Hud.GetComponentInChildren<KRTHUDPawnPickingManager>()!;
         WaitUntil(() => markers.pickingListDic.Count > 0, 10);

@@ -18,6 +18,13 @@ public sealed class KRTFCIsScrollWorld : PureFunctionNode
     public bool Invoke() => KRTGameInfo.Instance is { } view && view != null && view.useStageScroll;
 }
 
+/// <summary>Whether this stage's field has an environment skill, which the stage's start announces.</summary>
+[NodeTitle("HasEnvironmentSkill", Category = "KRT/GameFlow")]
+public sealed class HasEnvironmentSkillNode : PureFunctionNode
+{
+    public bool Invoke() => KRTGameInfo.Instance is { } view && view != null && view.enviromentSkill != null;
+}
+
 /// <summary>Every pawn that stands on a path node takes that node as its place.</summary>
 [NodeTitle("SyncPawnCurrentNode", Category = "KRT/GameFlow")]
 public sealed class KRTFCSyncPawnCurrentNode : CallableActionNode

@@ -16,7 +16,11 @@ public sealed partial class BattleHud
         );
         var environment = layers.Panels.Box("Environment skill").Sized(112, 112).At(Alignment.Left, Kit.Margin, 120);
         var skill = environment.With<KRTHUDEnvironmentSkillInfo>();
-        (skill.environmentSkillPrefab, skill.showTooltipPosition) = (SkillButton, environment);
+        // The description stands beside the button, level with it.
+        var description = layers.Overlay.Box("Environment skill description").Sized(10, 10);
+        (description.AnchorMin, description.AnchorMax) = (new(0, 0.5f), new(0, 0.5f));
+        description.AnchoredPosition = new(Kit.Margin + 112 + Kit.Gap + TooltipWidth / 2, 120);
+        (skill.environmentSkillPrefab, skill.showTooltipPosition) = (EnvironmentSkillButton, description);
     }
 
     /// <summary>The name of the skill that is being used, in a plate that swells in under the turn bar.</summary>

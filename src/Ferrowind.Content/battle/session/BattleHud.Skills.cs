@@ -90,11 +90,15 @@ public sealed partial class BattleHud
 
     private static OskelAssetLoader BossSkillButton => SkillButtonOf("HudBossSkillButton", 80);
 
+    /// <summary>An environment skill keeps the icon of its button, since no squad's colour or icon is its own.</summary>
+    private static OskelAssetLoader EnvironmentSkillButton =>
+        SkillButtonOf("HudEnvironmentSkillButton", 112, ("glyph_wind", Palette.Amber));
+
     /// <summary>
     /// A skill's icon on a slot. Amber edges mark a skill that can be used now and cyan corners the one that is
     /// selected; a skill that cannot be used fades, and its remaining cool-down turns show over it.
     /// </summary>
-    private static OskelAssetLoader SkillButtonOf(string name, float size) =>
+    private static OskelAssetLoader SkillButtonOf(string name, float size, (string Picture, Color Tint)? icon = null) =>
         Kit.Template(
             name,
             size,
@@ -103,7 +107,8 @@ public sealed partial class BattleHud
             {
                 root.Picture("inset");
                 var active = root.Picture("glow", Palette.Amber.WithAlpha(0.22f)).Named("Active").Fill(4);
-                var icon = root.Icon(null, size).Named("Icon").Fill(size * 0.1f);
+                var image = root.Icon(icon?.Picture, size).Named("Icon").Fill(size * 0.1f);
+                image.Color = icon?.Tint ?? Color.White;
                 var usable = root.Picture("outline", Palette.Amber).Named("Usable");
                 var cooldown = root.Label()
                     .FontSized(size * 0.42f)
@@ -121,7 +126,7 @@ public sealed partial class BattleHud
                     .Named("Stacks")
                     .Fill(new Padding(8, 2));
                 var button = root.Clickable<KRTSkillUIElement>();
-                (button.img_icon, button.img_effect, button.activeSkillBG) = (icon, usable, active.SceneObject);
+                (button.img_icon, button.img_effect, button.activeSkillBG) = (image, usable, active.SceneObject);
                 (button.lblText, button.overlapCountText) = (cooldown, stacks);
                 button.canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
                 // The guide finds a skill's button by the skill's id.

@@ -57,9 +57,14 @@ public sealed class BattleScene : IContentArea
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
-        HideHeadUp(g.On(KRTGameInfo.StartStageEvent))
+        var engaged = HideHeadUp(g.On(KRTGameInfo.StartStageEvent))
             .Then(new KRTFCShowStartStageHud())["Finish"]
-            .Then(new KRTFCShwoWaveInfo())
+            .Branch(g.Add(new HasEnvironmentSkillNode()));
+        var firstWave = g.Add(new KRTFCShwoWaveInfo());
+        // A field that takes a hand is announced after the call to arms, before the first wave.
+        engaged["True"].Then(new KRTFCShowEnvironmentSkillHud())["Finish"].To(firstWave);
+        engaged["False"].To(firstWave);
+        firstWave
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]

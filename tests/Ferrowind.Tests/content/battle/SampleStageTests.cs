@@ -44,6 +44,35 @@ public sealed class SampleStageTests : ContentTest
         }
     }
 
+    /// <summary>The depot's crosswind grows with the difficulty and acts on both sides alike.</summary>
+    [Theory]
+    [InlineData(StageDifficulty.Easy, 0.08f)]
+    [InlineData(StageDifficulty.Hard, 0.12f)]
+    public void TheDepotsCrosswindRaisesTheEvasionOfEverySquadOnTheField(StageDifficulty difficulty, float rate)
+    {
+        var stage = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, difficulty, 1))!;
+        Assert.Equal(Hazards.Crosswind, stage.environmentSkillID);
+        using var battle = HeadlessBattle.Campaign(stage, NewAccountLineUp());
+        var raised = new List<(KRTTeamManager.Team, float)>();
+        battle.AfterTurn = () =>
+        {
+            if (raised.Count > 0)
+                return;
+            foreach (var pawn in battle.Core.allMember.Where(pawn => pawn.IsValid))
+            {
+                var origin = pawn.pawnPropertyDataOrigin.GetPropertyData(PawnPropertyType.EVA);
+                var now = pawn.pawnPropertyData.GetPropertyData(PawnPropertyType.EVA);
+                raised.Add((pawn.Team, now - origin));
+            }
+        };
+        battle.Run();
+        Assert.Contains(raised, entry => entry.Item1 == KRTTeamManager.Team.Blue);
+        Assert.Contains(raised, entry => entry.Item1 == KRTTeamManager.Team.Red);
+        // Nothing in the sample lowers evasion; some squads raise their own on top of the field's.
+        Assert.All(raised, entry => Assert.True(entry.Item2 >= rate - 1e-4f, $"{entry.Item1} gains {entry.Item2}"));
+        Assert.Contains(raised, entry => MathF.Abs(entry.Item2 - rate) < 1e-4f);
+    }
+
     [Theory]
     [InlineData("damage", typeof(KRTAction_Damage), typeof(KRTAction_RandomDamage), typeof(KRTAction_ConstantDamage))]
     [InlineData("heal", typeof(KRTAction_RecoverHealth))]
