@@ -1,5 +1,8 @@
 namespace FerrowindStrategy;
 
+// Components that stored scenes may carry, with no fields and nothing to do; each stands where a screen still to come
+// will put its own.
+
 /// <summary>Marks the squad selection of a scenario mission in stored scenes.</summary>
 public sealed class KRTUI_SquadSelectScenarioMission : Behaviour;
 
