@@ -90,15 +90,23 @@ public sealed partial class BattleHud
 
     private static OskelAssetLoader BossSkillButton => SkillButtonOf("HudBossSkillButton", 80);
 
-    /// <summary>An environment skill keeps the icon of its button, since no squad's colour or icon is its own.</summary>
+    /// <summary>
+    /// An environment skill keeps the icon of its button, since no squad's colour or icon is its own. It is in force
+    /// all battle long, though no squad's turn ever makes it usable, so it never fades.
+    /// </summary>
     private static OskelAssetLoader EnvironmentSkillButton =>
-        SkillButtonOf("HudEnvironmentSkillButton", 112, ("glyph_wind", Palette.Amber));
+        SkillButtonOf("HudEnvironmentSkillButton", 112, ("glyph_wind", Palette.Amber), disableAlpha: 1f);
 
     /// <summary>
     /// A skill's icon on a slot. Amber edges mark a skill that can be used now and cyan corners the one that is
     /// selected; a skill that cannot be used fades, and its remaining cool-down turns show over it.
     /// </summary>
-    private static OskelAssetLoader SkillButtonOf(string name, float size, (string Picture, Color Tint)? icon = null) =>
+    private static OskelAssetLoader SkillButtonOf(
+        string name,
+        float size,
+        (string Picture, Color Tint)? icon = null,
+        float disableAlpha = 0.45f
+    ) =>
         Kit.Template(
             name,
             size,
@@ -131,7 +139,7 @@ public sealed partial class BattleHud
                 button.canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
                 // The guide finds a skill's button by the skill's id.
                 root.SceneObject.AddComponent<KRTRectTransformIdentifier>();
-                button.disableAlpha = 0.45f;
+                button.disableAlpha = disableAlpha;
                 button.hasClickSound = true;
                 button.chainOnEffectPrefab = SkillChain;
                 button.twScale = root.SceneObject.AddComponent(
