@@ -30,7 +30,7 @@ public sealed class ViewBattleTests : ContentTest
 
     /// <summary>
     /// Each stage is shown at each of the game speeds, with frames of uneven length. At its end the health and shield
-    /// that the view shows are the core's.
+    /// that the view shows are the core's. The field's skill is announced exactly in the stages that have one.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesAndSpeeds))]
@@ -53,12 +53,17 @@ public sealed class ViewBattleTests : ContentTest
         var ended = false;
         KRTEventID_PreSendEndGame.RegistEvent((_, _) => ended = true, true);
         double[] frames = [1 / 60.0, 1 / 24.0, 1 / 144.0, 0.1, 1 / 30.0];
+        var announcedField = false;
         for (int frame = 0; !ended; frame++)
         {
             Assert.True(frame < 200_000, $"Stage {stageId} did not end at speed {speed + 1}.");
             Clock.FrameLength = frames[frame % frames.Length];
             Step();
+            announcedField |=
+                KRTHUDController.activeHUD is { environmentTextUIElement: { } banner }
+                && banner.SceneObject.ActiveInHierarchy;
         }
+        Assert.Equal(game.stageData.environmentSkillID > 0, announcedField);
 
         var view = KRTGameInfo.Instance!;
         Assert.False(view.bMatchInProgress);
