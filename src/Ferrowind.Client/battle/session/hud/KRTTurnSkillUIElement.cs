@@ -56,18 +56,7 @@ public class KRTTurnSkillUIElement : KRTTurnUIElement
     /// <summary>Shows the icon after <see cref="addDelayTime"/>.</summary>
     public void Insert() => StartRoutine(StartAdd());
 
-    public override void MoveTo(Vector3 to, float delayTime)
-    {
-        if (twPosition == null)
-        {
-            rectTransform.AnchoredPosition3D = to;
-            return;
-        }
-        twPosition.Delay = delayTime;
-        twPosition.From = rectTransform.AnchoredPosition3D;
-        twPosition.To = to;
-        twPosition.Restart();
-    }
+    public override void MoveTo(Vector3 to, float delayTime) => Slide(twPosition, to, delayTime);
 
     public override void Remove(Vector3 to)
     {

@@ -49,18 +49,7 @@ public class KRTTurnSquadUIElement : KRTTurnUIElement
         }
     }
 
-    public override void MoveTo(Vector3 to, float delayTime)
-    {
-        if (twPosition == null)
-        {
-            rectTransform.AnchoredPosition3D = to;
-            return;
-        }
-        twPosition.Delay = delayTime;
-        twPosition.From = rectTransform.AnchoredPosition3D;
-        twPosition.To = to;
-        twPosition.Restart();
-    }
+    public override void MoveTo(Vector3 to, float delayTime) => Slide(twPosition, to, delayTime);
 
     public virtual void ScaleTo(Vector3 scaleTo)
     {

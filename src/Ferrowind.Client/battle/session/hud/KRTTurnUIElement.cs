@@ -30,4 +30,18 @@ public class KRTTurnUIElement : KRTUIElement
     public virtual void Remove() { }
 
     public virtual void OnFinishedAlpha() { }
+
+    /// <summary>Slides the icon by its position tween after a delay; without a tween it is put there at once.</summary>
+    protected void Slide(PositionTween? tween, Vector3 to, float delayTime)
+    {
+        if (tween == null)
+        {
+            rectTransform.AnchoredPosition3D = to;
+            return;
+        }
+        tween.Delay = delayTime;
+        tween.From = rectTransform.AnchoredPosition3D;
+        tween.To = to;
+        tween.Restart();
+    }
 }
