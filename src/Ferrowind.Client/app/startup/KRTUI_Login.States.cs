@@ -82,26 +82,34 @@ public sealed partial class KRTUI_Login
             bDamageReported = true;
             if (string.IsNullOrEmpty(uuid))
             {
-                if (!damaged)
-                {
+                if (damaged)
+                    TellTheSignInIsLost();
+                else
                     AskHowToSignIn();
-                    return;
-                }
-                Log.Error(
-                    "The damaged preferences held no sign-in: the player is told, and asked how to sign in. "
-                        + "A guest begins a new account."
-                );
-                owner.ShowNoticePopup(Text("NOTICE_POPUP_TITLE"), Text("SIGN_IN_LOST_MESSAGE"), AskHowToSignIn);
                 return;
             }
             if (damaged)
-                Log.Warn("The preferences were damaged; the sign-in was read from what remained of them.");
+                Log.Warn(
+                    Preferences.Origin == PreferencesOrigin.PreviousCopy
+                        ? "The preference file was damaged or gone; the sign-in was read from the copy saved before it."
+                        : "The preference file and the copy saved before it were both damaged; the sign-in was read "
+                            + "from what remained of them."
+                );
 
             OskelNetworkConfig.Instance.uuId = uuid;
             var platformName = KRTPreferences.Get<string>(LAST_AUTHENTICATION_PLATFORM);
             if (!string.IsNullOrEmpty(platformName))
                 KRTSocialServiceManager.GetAutenticateService(Enum.Parse<AuthPlatform>(platformName)).ConnectService();
             RequestHandShake(AfterHandshake.Login);
+        }
+
+        private void TellTheSignInIsLost()
+        {
+            Log.Error(
+                "The damaged preferences held no sign-in: the player is told, and asked how to sign in. "
+                    + "A guest begins a new account."
+            );
+            owner.ShowNoticePopup(Text("NOTICE_POPUP_TITLE"), Text("SIGN_IN_LOST_MESSAGE"), AskHowToSignIn);
         }
 
         private void AskHowToSignIn()
