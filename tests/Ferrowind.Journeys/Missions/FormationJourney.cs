@@ -50,6 +50,19 @@ internal sealed class FormationJourney : Journey
         CheckEqual(string.Join(",", saved!.squads), string.Join(",", Deck.squads), "deck 2 shows as it was saved");
         WaitSeconds(1);
         Shot("deck-two-again");
+        CheckTheEnergyTimer();
+    }
+
+    /// <summary>The deploy spent energy, so its counter shows the time to the next point, within the top bar.</summary>
+    private void CheckTheEnergyTimer()
+    {
+        var energy = KRTCommonUI.topMenu!.userGoodElementList.Single(counter =>
+            counter.userGoodsType == KRTUserGoodsType.PVE_STAMINA
+        );
+        Check(IsVisible(energy.pnlTime), "the energy counter shows the time to its next point");
+        CheckWithin(energy.pnlTime!, energy, "the energy's refill time");
+        CheckWithin(energy, energy.Transform.Parent!, "the energy counter, in the top bar");
+        CheckApart(energy, Screen.pnl_DeckInfoRoot!.Parent!, "the energy counter and the deck panel");
     }
 
     private void SignInAndOpen()

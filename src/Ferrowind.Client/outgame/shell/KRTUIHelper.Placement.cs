@@ -30,6 +30,17 @@ public static partial class KRTUIHelper
     public static Vector3 GetWorldPositionToScreenPosition(Vector3 position) =>
         WorldPositionToScreenPosition(position, out _, out _, false, true);
 
+    /// <summary>
+    /// Pins a rectangle by its anchors to a point of the 1920x1080 frame, moved by an offset in canvas units. Its
+    /// parent must cover the screen; the point then stays where it is on screen whatever the window's shape.
+    /// </summary>
+    public static void PinToFramePoint(UIRect rect, Vector3 point, Vector2 offset = default)
+    {
+        var anchor = point.XY / ReferenceCanvas + new Vector2(0.5f);
+        rect.SetAnchors(anchor, anchor);
+        rect.AnchoredPosition3D = new(offset, point.Z);
+    }
+
     /// <summary>In the 1920x1080 frame, from its centre; z is the depth. A point behind the camera changes sides.</summary>
     public static Vector3 WorldPositionToScreenPosition(
         Vector3 position,

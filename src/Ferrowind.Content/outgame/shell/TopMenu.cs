@@ -55,11 +55,12 @@ public sealed class TopMenu : IContentArea
     {
         var face = bar.Row(8).Named("Goods").Sized(240, ButtonSize).Framed("inset").Padded(new(10, 0, 14, 0));
         var icon = face.Icon(null, 44);
-        var amount = face.Label().Bold().Right().Grow();
+        // The time to the next point stands under the count, inside the counter, so that nothing below the bar hides it.
+        var figures = face.Column(0, Alignment.Right).Named("Figures").Grow();
+        var amount = figures.Label().Bold().Right().Tall(34);
+        var timer = figures.Box("Timer").Tall(30).Hidden();
+        var time = timer.Label().Small().Muted().Right();
         face.Icon("glyph_plus", 20).Tinted(Palette.Cyan);
-        var timer = face.Box("Timer").Sized(132, 30).At(Alignment.Bottom, 0, -28).Hidden();
-        timer.Picture("shape", Palette.Ink);
-        var time = timer.Label().Small().Muted().Centered();
         var counter = face.Clickable<KRTUserGoodsElement>();
         (counter.icon, counter.lblText, counter.pnlTime, counter.lblTime) = (icon, amount, timer, time);
         return counter;

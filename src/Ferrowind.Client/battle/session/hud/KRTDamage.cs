@@ -39,7 +39,7 @@ public class KRTDamage : KRTUIElement
         if (gradientComponent != null)
             (gradientComponent.firstColor, gradientComponent.secondColor) = (color.firstColor, color.secondColor);
         lbl_damage.SetText(text);
-        rectTransform.AnchoredPosition3D = GetScreenPos();
+        Place();
         StartRoutine(PlayDamageAnimation());
     }
 
@@ -57,7 +57,14 @@ public class KRTDamage : KRTUIElement
         onFinished?.Invoke(owner, this);
     }
 
-    protected override void OnLateUpdate() => rectTransform.AnchoredPosition3D = GetScreenPos();
+    protected override void OnLateUpdate() => Place();
+
+    private void Place() =>
+        KRTUIHelper.PinToFramePoint(
+            rectTransform,
+            KRTUIHelper.GetWorldPositionToScreenPosition(worldPosition),
+            (elementPadding * index).XY
+        );
 
     private IEnumerator PlayDamageAnimation()
     {

@@ -96,6 +96,6 @@ public sealed class KRTFloatingTextElement : KRTUIElement
         if (rect == null)
             return;
         var point = KRTUIHelper.GetWorldPositionToScreenPosition(worldPosition);
-        rect.AnchoredPosition3D = point - new Vector3(0f, offsetIndex * rect.Rect.Height, 0f);
+        KRTUIHelper.PinToFramePoint(rect, point, new(0f, -offsetIndex * rect.Rect.Height));
     }
 }

@@ -144,9 +144,10 @@ public class KRTLobbyChapterEntity : OskelBaseComponent
     {
         if (chapterLockUI == null)
             return;
-        chapterLockUI.rectTransform.AnchoredPosition = KRTUIHelper
-            .GetWorldPositionToScreenPosition(transform.Position)
-            .XY;
+        KRTUIHelper.PinToFramePoint(
+            chapterLockUI.rectTransform,
+            KRTUIHelper.GetWorldPositionToScreenPosition(transform.Position)
+        );
     }
 
     private void TellDeselect()

@@ -10,7 +10,7 @@ public sealed class DamageNumberTests : WidgetTest
         camera.Transform.Position = new(0, 0, -10);
     }
 
-    private KRTDamage Number(int index, KRTPawn? owner)
+    private KRTDamage Number(int index, KRTPawn? owner, float worldX = 0)
     {
         var template = Template<KRTDamage>(number =>
         {
@@ -24,7 +24,7 @@ public sealed class DamageNumberTests : WidgetTest
         });
         var number = OskelGameUtils.Spawn(template.GetComponent<KRTDamage>(), Canvas.Transform, false)!;
         var colour = new GradientColor { firstColor = Color.Red, secondColor = Color.White };
-        number.Init(new(0, 0, 0), "42", colour, index, owner);
+        number.Init(new(worldX, 0, 0), "42", colour, index, owner);
         return number;
     }
 
@@ -37,8 +37,19 @@ public sealed class DamageNumberTests : WidgetTest
         Assert.True(first.pnl_damage!.SceneObject.ActiveSelf);
         Assert.Equal("42", first.lbl_damage!.Text);
         Assert.Equal((Color32)Color.Red, first.gradientComponent!.firstColor);
-        Assert.Equal(0f, first.rectTransform.AnchoredPosition.Y, 1);
-        Assert.Equal(94f, third.rectTransform.AnchoredPosition.Y, 1);
+        Assert.Equal(new Vector2(960, 540), first.rectTransform.ScreenRect.Center);
+        Assert.Equal(new Vector2(960, 634), third.rectTransform.ScreenRect.Center);
+    }
+
+    /// <summary>The canvas is as wide as the window; a point beyond its left side holds the number at that side.</summary>
+    [Fact]
+    public void ANumberStaysOverItsPointInAWideWindow()
+    {
+        Window.Resize(2560, 1080);
+        Step();
+        var number = Number(1, null, worldX: -50);
+        Step();
+        Assert.Equal(new Vector2(0, 587), number.rectTransform.ScreenRect.Center);
     }
 
     [Fact]

@@ -14,12 +14,24 @@ public sealed class FormationMarksTests : WidgetTest
         camera.Transform.Position = new(0, 0, -10);
     }
 
+    /// <summary>Window pixels: the canvas is as wide as the window, whose shape need not be the 1920x1080 frame's.</summary>
     [Theory]
-    [InlineData(0, 0, 0, 0, 0)]
-    [InlineData(0, 0, 2, 0, -120)]
-    [InlineData(-50, 0, 0, -960, 0)]
-    public void AFloatingTextHangsOverItsPointAndStacksDownward(float x, float y, int offset, float atX, float atY)
+    [InlineData(1920, 1080, 0, 0, 960, 540)]
+    [InlineData(1920, 1080, 2, 0, 960, 420)]
+    [InlineData(2560, 1080, 0, -50, 0, 540)]
+    [InlineData(2560, 1080, 1, 0, 1280, 480)]
+    [InlineData(1600, 1200, 0, -50, 0, 600)]
+    public void AFloatingTextHangsOverItsPointAndStacksDownward(
+        int width,
+        int height,
+        int offset,
+        float worldX,
+        float atX,
+        float atY
+    )
     {
+        Window.Resize(width, height);
+        Step();
         var template = Template<KRTFloatingTextElement>(text =>
         {
             text.rectTransform.SizeDelta = new(200, 60);
@@ -29,16 +41,18 @@ public sealed class FormationMarksTests : WidgetTest
         var element = KRTFloatingTextElement.Create(
             template.GetComponent<KRTFloatingTextElement>(),
             Canvas.Transform,
-            new(x, y, 0),
+            new(worldX, 0, 0),
             "",
             "text",
             null,
             offset,
             bUsePool: false
         )!;
+        Step();
 
-        Assert.Equal(atX, element.rectTransform.AnchoredPosition.X, 1);
-        Assert.Equal(atY, element.rectTransform.AnchoredPosition.Y, 1);
+        var centre = element.rectTransform.ScreenRect.Center;
+        Assert.Equal(atX, centre.X, 1);
+        Assert.Equal(atY, centre.Y, 1);
         Assert.False(element.lbl_Title!.Enabled);
 
         // Without an animator or a tween nothing ends the show; its user removes it.
