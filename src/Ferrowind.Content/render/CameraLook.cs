@@ -32,6 +32,8 @@ public sealed class CameraLook : IContentArea
             {
                 FieldOfView = 40,
                 FarClip = 400,
+                // Scenes are laid out for a wide window; a squarer one sees more ground, not less of the sides.
+                KeepWidthBelowAspect = 16f / 9f,
                 BackgroundColor = Color.Hex("#0B1220"),
                 CullingMask = ~(KRTLayerInfo.PortraitLayerMask | KRTLayerInfo.DialogLayerMask),
             }

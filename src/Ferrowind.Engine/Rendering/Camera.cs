@@ -35,6 +35,12 @@ public sealed class Camera : Component
     public float NearClip = 0.3f;
     public float FarClip = 1000f;
 
+    /// <summary>
+    /// Below this aspect the camera keeps the width that it sees at this aspect, and sees more height instead, so that
+    /// a narrow window cuts nothing off the sides. At 0 it keeps its height at every aspect.
+    /// </summary>
+    public float KeepWidthBelowAspect;
+
     /// <summary>Drawn into in place of the window.</summary>
     public RenderTexture? TargetTexture;
 
@@ -142,9 +148,14 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector3 point) => ScreenPointToRay(point.XY);
 
     /// <summary>Half the width and height of what is seen at a distance ahead.</summary>
-    public Vector2 HalfSizeAt(float distance) =>
-        new Vector2(Aspect, 1)
-        * (Orthographic ? OrthographicSize : distance * MathF.Tan(FieldOfView * Scalar.DegToRad / 2));
+    public Vector2 HalfSizeAt(float distance)
+    {
+        var aspect = Aspect;
+        var height = Orthographic ? OrthographicSize : distance * MathF.Tan(FieldOfView * Scalar.DegToRad / 2);
+        if (aspect < KeepWidthBelowAspect)
+            height *= KeepWidthBelowAspect / aspect;
+        return new Vector2(aspect, 1) * height;
+    }
 
     internal static void ResetStatics() => (BeforeAnyRender, Current) = (null, null);
 

@@ -27,11 +27,32 @@ internal sealed class FormationJourney : Journey
         StartFromAccount("TutorialDone");
         SignInAndOpen();
         Shot("squad-select");
+        CheckThePadInView();
         var leaving = StandDownAndBack();
         SwapOnThePad(leaving);
         ChooseLeader();
         FillAndSaveDeckTwo();
         Deploy();
+    }
+
+    /// <summary>Every cell of the pad lies whole on screen and clear of the side panels, at any window shape.</summary>
+    private void CheckThePadInView()
+    {
+        var camera = Camera.Main!;
+        var grid = Board.gridController!;
+        var window = new Rect(default, Ferrowind.Engine.Screen.Size);
+        Rect[] panels = [Screen.pnl_DeckInfoRoot!.Parent!.UIRect.ScreenRect, Screen.pnl_StageInfoRoot!.ScreenRect];
+        foreach (var cell in Board.cellMarkers)
+        foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        {
+            var corner = new Vector3(x * grid.celSize.X / 2, 0, z * grid.celSize.Y / 2);
+            var world = cell.Transform.Position + Vector3.Transform(corner, cell.Transform.Rotation);
+            var point = camera.WorldToScreenPoint(world).XY;
+            Check(
+                window.Contains(point) && !panels.Any(panel => panel.Contains(point)),
+                $"a corner of the pad's cell {cell.Name}, at {point}, is in view and clear of the side panels"
+            );
+        }
     }
 
     /// <summary>A new run of the game: the server keeps deck 2, and the device the deck that was deployed.</summary>
@@ -59,7 +80,8 @@ internal sealed class FormationJourney : Journey
         var energy = KRTCommonUI.topMenu!.userGoodElementList.Single(counter =>
             counter.userGoodsType == KRTUserGoodsType.PVE_STAMINA
         );
-        Check(IsVisible(energy.pnlTime), "the energy counter shows the time to its next point");
+        // The time is written once the clock has passed the moment the energy was spent.
+        WaitUntil(() => IsVisible(energy.pnlTime), 10, "the energy counter to show the time to its next point");
         CheckWithin(energy.pnlTime!, energy, "the energy's refill time");
         CheckWithin(energy, energy.Transform.Parent!, "the energy counter, in the top bar");
         CheckApart(energy, Screen.pnl_DeckInfoRoot!.Parent!, "the energy counter and the deck panel");

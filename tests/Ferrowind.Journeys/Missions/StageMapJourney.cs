@@ -63,6 +63,8 @@ internal sealed class StageMapJourney : Journey
             map.stageElementList.Count(IsVisible),
             "the stage buttons over the beacons"
         );
+        foreach (var button in map.stageElementList)
+            CheckOnScreen(button, $"the button of {button.SceneObject.Name}");
         Check(
             AllVisible<KRTTopMenu>().Any(menu => IsVisible(menu.btn_prev)),
             "the top menu's way back is on the chapter map"
