@@ -4,7 +4,9 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// Enters a campaign battle with two squads and works its head-up display by pointer: it sees the field's environment
-/// skill announced, reads the turn bar and the bars over the pawns, watches the skill queue, raises the game's speed, pauses, changes a setting and resumes, lets the battle play itself for a while, and then
+/// skill announced, reads the turn bar and the bars over the pawns, watches the skill queue, follows the acting squad's
+/// portrait from one squad's turn to the next, raises the game's speed, pauses, changes a setting and resumes, lets the
+/// battle play itself for a while, and then
 /// gives it up from the pause popup, which loses it.
 /// </summary>
 internal sealed class BattleHudJourney : Journey
@@ -19,7 +21,8 @@ internal sealed class BattleHudJourney : Journey
         EnterTheBattle();
         ReadTheField();
         ReadTheFieldsSkill();
-        ChooseASkill();
+        var first = ChooseASkill();
+        FollowThePortrait(first);
         ChangeTheSpeed();
         PauseAndResume();
         PlayByItself();
@@ -91,7 +94,7 @@ internal sealed class BattleHudJourney : Journey
     }
 
     /// <summary>A skill of the squad whose turn it is marks the pawns it may be aimed at.</summary>
-    private void ChooseASkill()
+    private KRTPawn ChooseASkill()
     {
         // A squad's button, not the field's, nor an icon of the skill queue.
         var skill = Find<KRTSkillUIElement>(
@@ -103,6 +106,65 @@ internal sealed class BattleHudJourney : Journey
         WaitUntil(() => markers.pickingListDic.Count > 0, 10);
         WaitSeconds(0.5);
         Shot("target-choice");
+        return skill.skill!.owner!;
+    }
+
+    /// <summary>
+    /// The portrait shows the squad whose turn it is. The target picked, it stays through the shot, is gone while
+    /// the enemy acts, and shows the next squad of the player's when that one's turn comes.
+    /// </summary>
+    private void FollowThePortrait(KRTPawn first)
+    {
+        var portrait = Find<KRTInGameSquadPortraitComponent>();
+        CheckShows(portrait, first);
+        KRTPawn? next = null;
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent(
+            (_, arg) =>
+            {
+                if (next == null && arg.pawn != first)
+                    next = arg.pawn;
+            },
+            true
+        );
+        var enemyTurns = 0;
+        KRTEventID_StartTurnOwner.RegistEvent(
+            (_, arg) =>
+            {
+                if (arg.pawn != null && arg.pawn.Team != View.playerTeam)
+                    enemyTurns++;
+            },
+            true
+        );
+        var target = first.controller!.selectedSkill!.pickableTargetList.First(BattleJourney.InSight)!;
+        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        var hiddenForEnemy = false;
+        WaitUntil(
+            () =>
+            {
+                if (enemyTurns > 0 && View.currentTurnOwner is { } owner && owner.Team != View.playerTeam)
+                    hiddenForEnemy |= !IsVisible(portrait.targetImage);
+                return next != null;
+            },
+            120
+        );
+        Check(enemyTurns == 0 || hiddenForEnemy, "the portrait is gone while the enemy acts");
+        CheckShows(portrait, next!);
+        WaitSeconds(0.5);
+        Shot("next-squad");
+    }
+
+    private void CheckShows(KRTInGameSquadPortraitComponent portrait, KRTPawn pawn)
+    {
+        WaitUntil(() => IsVisible(portrait.targetImage), 5);
+        CheckEqual(
+            pawn.pawnTemplateData.id,
+            portrait.squadPreviewComponentInstance!.squadTemplateID,
+            "the squad shown"
+        );
+        Check(
+            portrait.cameraInstance != null && portrait.cameraInstance.IsActiveAndEnabled,
+            "the portrait's camera draws"
+        );
     }
 
     private void ChangeTheSpeed()

@@ -175,10 +175,10 @@ internal sealed class BattleJourney : Journey
                 ),
         ];
 
-    private static bool InSight(KRTPawn? pawn) => SightOf(pawn) != null;
+    internal static bool InSight(KRTPawn? pawn) => SightOf(pawn) != null;
 
     /// <summary>A point of the pawn's body that is on screen and not under the HUD: its middle, or above or below it.</summary>
-    private static Vector3? SightOf(KRTPawn? pawn)
+    internal static Vector3? SightOf(KRTPawn? pawn)
     {
         if (pawn == null || !pawn.IsValid || pawn.pawnMeshComponent == null)
             return null;

@@ -35,6 +35,7 @@ public sealed partial class BattleHud : IContentArea
 
                 HeadUp(layers);
                 Action(layers);
+                Portrait(layers);
                 TurnBar(layers);
                 StageInfo(hud, layers);
                 Messages(layers);

@@ -138,6 +138,8 @@ public class KRTSquadPortraitComponent : OskelBaseComponent
     protected override void OnSpawned()
     {
         var camera = cameraInstance = OskelGameUtils.Spawn(portraitCamPrefab)!;
+        // Off until a squad is shown: a portrait that was hidden when it went is still hidden, and would not turn it off.
+        camera.Enabled = false;
         camera.CullingMask = cullingMask;
         tempRenderTexture = RenderTexture.GetTemporary(size.width, size.height, size.depth, size.format);
         instanceMaterial.MainTexture = tempRenderTexture;
