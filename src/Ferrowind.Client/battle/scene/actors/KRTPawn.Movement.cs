@@ -7,8 +7,9 @@ public partial class KRTPawn
     public sealed class NodeManager
     {
         private Transform? _node;
+        private KRTPathNode? _pathNode;
 
-        public KRTPathNode? pathNode { get; private set; }
+        public KRTPathNode? pathNode => _pathNode;
 
         public Transform? node
         {
@@ -16,7 +17,7 @@ public partial class KRTPawn
             set
             {
                 _node = value;
-                pathNode = value != null ? value.GetComponent<KRTPathNode>() : null;
+                _pathNode = value != null ? value.GetComponent<KRTPathNode>() : null;
             }
         }
     }
