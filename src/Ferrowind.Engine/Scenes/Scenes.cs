@@ -119,8 +119,18 @@ public static class Scenes
         if (mode == SceneLoadMode.Single)
             EngineLog.Raise(ActiveChanged, previous, scene);
         EngineLog.Raise(Loaded, scene, mode);
+        if (mode == SceneLoadMode.Single)
+            CollectLeftovers();
         return scene;
     }
+
+    /// <summary>
+    /// A change of scene is where a pause shows least. Collecting all of the heap there, what the old scene left and
+    /// what loading the new one made, spares the first minutes in the new scene the young collections that would
+    /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds.
+    /// </summary>
+    private static void CollectLeftovers() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
     private static void Close(Scene scene)
     {

@@ -157,9 +157,15 @@ internal sealed class BattleJourney : Journey
         Check(sawBoss, "the boss wave was fought by hand");
     }
 
+    /// <summary>Asks what any frame may ask, without a search that would make garbage of its own.</summary>
     private static bool InBattle() =>
         Scenes.Active.Name == Stages.BattleScene
-        && !EngineObject.FindAllInScene<KRTUI_EndGamePopup>().Any(popup => popup.SceneObject.ActiveInHierarchy);
+        && !(
+            KRTHUDController.activeHUD is { pnl_gameOver: { } end } hud
+            && hud != null
+            && end != null
+            && end.SceneObject.ActiveInHierarchy
+        );
 
     private static bool BossOnField(KRTGameInfo view) =>
         view.currentWaveGroup is { isBossStage: true } && view.bossPawn != null;

@@ -55,6 +55,7 @@ internal sealed class FrameStats
         var whole = Stopwatch.GetElapsedTime(start) - (clock.TimeHeld - held);
         var thread = ThreadTime() - threadBefore;
         var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (counts != null && !counts())
         {
             framesLeftOut++;
@@ -66,7 +67,7 @@ internal sealed class FrameStats
                 cpu.TotalMilliseconds,
                 thread.TotalMilliseconds,
                 Graphics.Stats.DrawCalls,
-                GC.GetAllocatedBytesForCurrentThread() - allocated
+                bytes
             )
         );
     }
