@@ -27,11 +27,14 @@ public sealed class BatchMesh : IGeometry
     private readonly List<int> indices = [];
     private GpuResource? resource;
     private bool changed;
+    private int uploads;
 
     public int VertexCount => vertices.Count;
     public int IndexCount => indices.Count;
     public ReadOnlySpan<BatchVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+
+    int IGeometry.Uploads => uploads;
 
     int IGeometry.Handle
     {
@@ -40,7 +43,10 @@ public sealed class BatchMesh : IGeometry
             if (resource is not { IsCurrent: true })
                 (resource, changed) = (new(GpuResourceKind.Mesh, Graphics.Device.CreateMesh()), true);
             if (changed)
+            {
                 Graphics.Device.WriteMesh(resource.Id, MemoryMarshal.AsBytes(Vertices), Layout, Indices);
+                uploads++;
+            }
             changed = false;
             return resource.Id;
         }
@@ -104,4 +110,7 @@ internal interface IGeometry
 {
     /// <summary>The device's number for the mesh, which is created or brought up to date first.</summary>
     int Handle { get; }
+
+    /// <summary>How often the device's copy has been written: it changes whenever the shape drawn may have.</summary>
+    int Uploads { get; }
 }

@@ -66,6 +66,7 @@ public sealed partial class Mesh : DataAsset, IGeometry
 
     private GpuResource? resource;
     private bool changed;
+    private int uploads;
     private Bounds?[]? boneBounds;
 
     public Mesh() => Graphics.Stats.LiveMeshes++;
@@ -122,6 +123,8 @@ public sealed partial class Mesh : DataAsset, IGeometry
         set => bounds = value;
     }
 
+    int IGeometry.Uploads => uploads;
+
     int IGeometry.Handle
     {
         get
@@ -129,7 +132,10 @@ public sealed partial class Mesh : DataAsset, IGeometry
             if (resource is not { IsCurrent: true })
                 (resource, changed) = (new(GpuResourceKind.Mesh, Graphics.Device.CreateMesh()), true);
             if (changed)
+            {
                 MeshUpload.Write(this, resource.Id);
+                uploads++;
+            }
             changed = false;
             return resource.Id;
         }

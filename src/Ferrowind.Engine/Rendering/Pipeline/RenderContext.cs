@@ -58,7 +58,7 @@ public sealed class RenderContext
     {
         var camera = Camera;
         var sun = lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
-        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, sun != null && shadows.Render(this, sun));
+        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, shadows.Render(this, sun));
         SceneLighting.Publish(sun, lights);
         ShaderGlobals.SetMatrix("_View", camera.View);
         ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
@@ -66,10 +66,12 @@ public sealed class RenderContext
         Graphics.Painter.SetTarget(surface, area, ViewProjection);
     }
 
-    /// <summary>Lets go of the frame's objects, so that an unloaded scene can be collected.</summary>
+    /// <summary>
+    /// Lets go of the frame's objects, so that an unloaded scene can be collected. The shadow map is kept for the next
+    /// frame, which re-uses it while nothing that casts has moved; it lets go of its casters when no shadow is drawn.
+    /// </summary>
     internal void End()
     {
-        shadows.Release();
         list.Begin(null);
         visible.Clear();
         lights.Clear();

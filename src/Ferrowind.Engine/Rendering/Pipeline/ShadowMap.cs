@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ferrowind.Engine.Rendering;
 
 /// <summary>Draws the depth of the scene as the sun sees it, fitted tightly around what one camera sees.</summary>
@@ -9,19 +11,25 @@ internal sealed class ShadowMap
         Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     private readonly DrawList casters = new();
+    private readonly Fingerprint drawn = new();
+    private readonly Fingerprint wanted = new();
     private RenderTexture? map;
+    private IGraphicsDevice? mapDevice;
 
-    /// <summary>False when no shadow would be seen, and nothing was drawn.</summary>
-    public bool Render(RenderContext context, Light sun)
+    /// <summary>
+    /// False when no shadow would be seen, and nothing was drawn. The map of the frame before is used again when it
+    /// would come out the same.
+    /// </summary>
+    public bool Render(RenderContext context, Light? sun)
     {
-        if (sun.ShadowStrength <= 0 || RenderSettings.ShadowDistance <= 0)
-            return false;
+        if (sun == null || sun.ShadowStrength <= 0 || RenderSettings.ShadowDistance <= 0)
+            return Unused();
         var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(sun.Transform.Rotation));
         if (
             SeenRegion(context, toLight) is not { } seen
             || CollectCasters(context.Camera, seen, toLight) is not { } cast
         )
-            return false;
+            return Unused();
 
         // More than about two texels to a pixel would not be seen.
         int resolution = Math.Min(RenderSettings.ShadowResolution, (context.Camera.TargetArea.Height / 128 + 1) * 256);
@@ -39,10 +47,18 @@ internal sealed class ShadowMap
         return true;
     }
 
+    /// <summary>Gives back the map, and forgets what was drawn in it.</summary>
     public void Release()
     {
-        RenderTexture.ReleaseTemporary(map);
-        map = null;
+        ReturnMap();
+        drawn.Clear();
+        casters.Begin(null);
+    }
+
+    private bool Unused()
+    {
+        Release();
+        return false;
     }
 
     /// <summary>In the light's space, the box around the camera's view within shadow distance and above the lowest receiver.</summary>
@@ -113,15 +129,101 @@ internal sealed class ShadowMap
         return all;
     }
 
+    /// <summary>Draws the casters, unless the map already holds them drawn the same way.</summary>
     private void Draw(int resolution, in Matrix4x4 toClip)
     {
-        Release();
-        map = RenderTexture.GetTemporary(resolution, resolution, 0, TextureFormat.Shadow);
-        Graphics.Painter.SetTarget(map.Surface, map.Area, toClip);
-        Graphics.Device.Clear(null, depth: true);
-        var material = BuiltIn.MaterialNamed("Silhouette");
-        for (int i = 0; i < casters.OpaqueCount; i++)
-            Graphics.Painter.Draw(casters[i], material, ShadowPass);
+        wanted.Take(casters, resolution, toClip);
+        bool current = map != null && mapDevice == Graphics.Device && drawn.Equals(wanted, map.Handle);
+        if (!current)
+        {
+            ReturnMap();
+            (map, mapDevice) = (
+                RenderTexture.GetTemporary(resolution, resolution, 0, TextureFormat.Shadow),
+                Graphics.Device
+            );
+            Graphics.Painter.SetTarget(map.Surface, map.Area, toClip);
+            Graphics.Device.Clear(null, depth: true);
+            var material = BuiltIn.MaterialNamed("Silhouette");
+            for (int i = 0; i < casters.OpaqueCount; i++)
+                Graphics.Painter.Draw(casters[i], material, ShadowPass);
+            drawn.CopyFrom(wanted, map.Handle);
+        }
         casters.Begin(null);
+    }
+
+    private void ReturnMap()
+    {
+        // A map of an engine that has since been restarted belongs to no pool of this one.
+        if (mapDevice == Graphics.Device)
+            RenderTexture.ReleaseTemporary(map);
+        (map, mapDevice) = (null, null);
+    }
+
+    /// <summary>All that decides a shadow map's depths: its size and projection, and each caster's shape and place.</summary>
+    private sealed class Fingerprint
+    {
+        private readonly List<(
+            IGeometry Geometry,
+            int Handle,
+            int Uploads,
+            int First,
+            int Count,
+            Matrix4x4 Model
+        )> items = [];
+        private readonly List<Matrix4x4> bones = [];
+        private (int Resolution, Matrix4x4 ToClip, int Map) frame;
+
+        public void Clear()
+        {
+            items.Clear();
+            bones.Clear();
+            frame = default;
+        }
+
+        /// <summary>Reads the casters; reading a shape's handle brings the device's copy up to date first.</summary>
+        public void Take(DrawList casters, int resolution, in Matrix4x4 toClip)
+        {
+            Clear();
+            frame = (resolution, toClip, 0);
+            for (int i = 0; i < casters.OpaqueCount; i++)
+            {
+                ref readonly var item = ref casters[i];
+                int handle = item.Geometry.Handle;
+                items.Add((item.Geometry, handle, item.Geometry.Uploads, item.FirstIndex, item.IndexCount, item.Model));
+                if (item.Bones != null)
+                    bones.AddRange(item.Bones);
+            }
+        }
+
+        public void CopyFrom(Fingerprint other, int map)
+        {
+            Clear();
+            items.AddRange(other.items);
+            bones.AddRange(other.bones);
+            frame = other.frame with { Map = map };
+        }
+
+        public bool Equals(Fingerprint other, int map) =>
+            frame == other.frame with { Map = map }
+            && items.Count == other.items.Count
+            && bones.Count == other.bones.Count
+            && SameItems(other)
+            && CollectionsMarshal.AsSpan(bones).SequenceEqual(CollectionsMarshal.AsSpan(other.bones));
+
+        private bool SameItems(Fingerprint other)
+        {
+            for (int i = 0; i < items.Count; i++)
+            {
+                var (mine, theirs) = (items[i], other.items[i]);
+                if (
+                    !ReferenceEquals(mine.Geometry, theirs.Geometry)
+                    || (mine.Handle, mine.Uploads, mine.First, mine.Count)
+                        != (theirs.Handle, theirs.Uploads, theirs.First, theirs.Count)
+                    || mine.Model != theirs.Model
+                )
+                    return false;
+            }
+            return true;
+        }
     }
 }

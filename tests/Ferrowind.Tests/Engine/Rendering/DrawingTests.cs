@@ -56,6 +56,45 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void TheShadowMapIsDrawnAgainOnlyWhenWhatItHoldsWouldChange()
+    {
+        var sun = Spawn<Light>();
+        sun.Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        var caster = Cube(Labelled("above"));
+        caster.Transform.Position = new(0, 40, 10);
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = Labelled("skin");
+        skinned.Transform.Position = new(2, 30, 10);
+        var bone = Spawn<Light>(skinned.Transform).Transform;
+        skinned.Bind(mesh, skinned.Transform, bone);
+        var changes = new (string Name, Action Change, bool Drawn)[]
+        {
+            ("nothing", () => { }, false),
+            ("a caster moved", () => caster.Transform.Position += Vector3.UnitX, true),
+            ("a bone moved", () => bone.LocalPosition += Vector3.UnitY, true),
+            ("a caster's shape changed", () => mesh.Positions = [.. mesh.Positions.Select(p => p * 1.1f)], true),
+            ("a caster came", () => Cube(Labelled("another")).Transform.Position = new(-2, 30, 10), true),
+            ("a caster went", () => caster.Enabled = false, true),
+            ("the light turned", () => sun.Transform.Rotation = Quaternion.Euler(80, 0, 0), true),
+            // The map covers the casters, and they are all still seen.
+            ("the camera moved a little", () => Camera.Transform.Position += Vector3.UnitX, false),
+        };
+        Assert.Contains("builtin", DrawnLabels());
+
+        foreach (var (name, change, drawn) in changes)
+        {
+            change();
+            Assert.True(drawn == DrawnLabels().Contains("builtin"), name);
+            var kept = DrawFrame();
+            Assert.Equal("receiver", string.Join(' ', kept.Select(draw => draw.Label)));
+            Assert.Contains("#define SHADOWS", kept[0].Source);
+        }
+    }
+
+    [Fact]
     public void HooksRunInOrderAndAnEffectThatThrowsIsSkipped()
     {
         List<string> calls = [];
