@@ -127,6 +127,31 @@ public sealed class Routine
             _ => true,
         };
 
+    /// <summary>Where the routine stands: its host, the chain of its nested steps and what it waits for.</summary>
+    internal string Describe()
+    {
+        var chain = (callers?.Reverse() ?? []).Append(innermost).Select(StepName);
+        var waitingFor = awaited switch
+        {
+            null => "the next frame",
+            TimedWait timed => $"{timed.Clock} time {due - timed.Now:0.###} s more",
+            Routine other => $"routine [{other.Describe()}]",
+            _ => awaited.GetType().Name,
+        };
+        var owner = host.SceneObject == null ? "(destroyed)" : host.SceneObject.Name;
+        return $"{owner}/{host.GetType().Name}: {string.Join(" > ", chain)}, waiting for {waitingFor}";
+    }
+
+    // Iterator methods compile to classes named "<Method>d__N" nested in their declaring type.
+    private static string StepName(IEnumerator step)
+    {
+        var type = step.GetType();
+        var name = type.Name;
+        if (name.StartsWith('<') && name.IndexOf('>') is > 1 and var close)
+            name = name[1..close];
+        return type.DeclaringType is { } owner ? $"{owner.Name}.{name}" : name;
+    }
+
     private void ResumeWaiters()
     {
         var waiting = waiters;

@@ -12,6 +12,10 @@ internal static class RoutineScheduler
 
     public static void Add(Routine routine) => Paused.Add(routine);
 
+    /// <summary>Where each paused routine stands, in the order they first paused.</summary>
+    public static IEnumerable<string> DescribePaused() =>
+        Paused.Where(static routine => !routine.IsDone).Select(static routine => routine.Describe());
+
     public static void Run()
     {
         for (int i = 0, end = Paused.Count; i < end; i++)

@@ -56,7 +56,8 @@ public sealed class ViewBattleTests : ContentTest
         var announcedField = false;
         for (int frame = 0; !ended; frame++)
         {
-            Assert.True(frame < 200_000, $"Stage {stageId} did not end at speed {speed + 1}.");
+            if (frame == 200_000)
+                Assert.Fail($"Stage {stageId} did not end at speed {speed + 1}.\n{StuckState()}");
             Clock.FrameLength = frames[frame % frames.Length];
             Step();
             announcedField |=
@@ -70,5 +71,21 @@ public sealed class ViewBattleTests : ContentTest
         Assert.True(view.turnCount > 0);
         foreach (var pawn in view.allMember.OfType<KRTPawn>())
             Assert.Equal((pawn.pawnBase.health, pawn.pawnBase.shield), (pawn.health, pawn.shield));
+    }
+
+    /// <summary>What a battle that never ends is still waiting for.</summary>
+    private static string StuckState()
+    {
+        var lines = new List<string>();
+        if (KRTGameInfo.Instance is { } view)
+            lines.Add(
+                $"Turn {view.turnCount}, wave {view.currentWaveIndex + 1} of {view.totalWaveCount}, "
+                    + $"match in progress {view.bMatchInProgress}."
+            );
+        var display = KRTDisplayManager.Instance;
+        lines.Add($"Display: replaying {display.nowDisplaying}, {display.processingCount} presentations running.");
+        lines.Add("Paused routines:");
+        lines.AddRange(RoutineScheduler.DescribePaused().Select(routine => "  " + routine));
+        return string.Join('\n', lines);
     }
 }
