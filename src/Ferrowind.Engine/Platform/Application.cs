@@ -44,8 +44,22 @@ public static class Application
     /// <summary>Seconds without input, resizing or a change of focus after which the game rests.</summary>
     public static float IdleSeconds { get; set; } = 30f;
 
-    /// <summary>While true, the game keeps its frame rate however long nobody touches it, as when a battle plays itself.</summary>
-    public static bool StayAwake { get; set; }
+    private static readonly HashSet<string> wakeReasons = [];
+
+    /// <summary>
+    /// While true, the game keeps its frame rate however long nobody touches it, as while a battle plays: true while any
+    /// reason given to <see cref="KeepAwake"/> holds.
+    /// </summary>
+    public static bool StayAwake => wakeReasons.Count > 0;
+
+    /// <summary>Keeps the game awake for a reason, or lets that reason go; each reason counts once.</summary>
+    public static void KeepAwake(string reason, bool awake)
+    {
+        if (awake)
+            wakeReasons.Add(reason);
+        else
+            wakeReasons.Remove(reason);
+    }
 
     /// <summary>
     /// Whether the game runs at its resting rate: while the window is minimised or in the background, or after
@@ -87,7 +101,8 @@ public static class Application
     {
         TargetFrameRate = DefaultFrameRate;
         (IsFocused, IsPaused, QuitRequested) = (true, false, false);
-        (IdleSeconds, StayAwake, lastActivity, windowSize) = (30f, false, 0, default);
+        (IdleSeconds, lastActivity, windowSize) = (30f, 0, default);
+        wakeReasons.Clear();
     }
 
     /// <summary>Counts this frame as one in which somebody used the game, when its input says so.</summary>

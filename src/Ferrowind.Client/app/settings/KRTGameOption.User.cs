@@ -6,6 +6,7 @@ namespace FerrowindStrategy;
 public sealed partial class KRTGameOption
 {
     private const string NoUser = "_INVALID_";
+    private const string AutoPlayWakes = "auto play";
 
     private KRTGameOptionSerializeData? userOptions;
     private string userOptionsKey = "";
@@ -18,7 +19,7 @@ public sealed partial class KRTGameOption
             if (!Change(ref User.bIsAutoPlay, value))
                 return;
             SaveUserOptions();
-            Application.StayAwake = value;
+            Application.KeepAwake(AutoPlayWakes, value);
             KRTEventID_SetAutoPlay.TriggerEvent(this, new() { value = value });
         }
     }
@@ -67,7 +68,7 @@ public sealed partial class KRTGameOption
             userOptionsKey = key;
             userOptions = KRTPreferences.GetJson<KRTGameOptionSerializeData>(key) ?? new();
             // A battle that plays itself is watched without a touch, so the game must not rest while auto play is on.
-            Application.StayAwake = userOptions.bIsAutoPlay;
+            Application.KeepAwake(AutoPlayWakes, userOptions.bIsAutoPlay);
             return userOptions;
         }
     }

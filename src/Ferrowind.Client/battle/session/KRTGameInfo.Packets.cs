@@ -3,6 +3,8 @@ namespace FerrowindStrategy;
 // The view's handlers on the display side of the in-game packets, and how a battle starts.
 public partial class KRTGameInfo
 {
+    private const string BattleWakes = "battle";
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -10,6 +12,8 @@ public partial class KRTGameInfo
         InstantiateHeadQuater();
         CreateCache();
         excutedSubstitution = false;
+        // A battle's turns are watched rather than touched, so the game keeps its frame rate while one is on the field.
+        Application.KeepAwake(BattleWakes, true);
     }
 
     protected override void OnDestroy()
@@ -19,6 +23,7 @@ public partial class KRTGameInfo
             OskelGameUtils.Despawn(hud.SceneObject);
         KRTHeadQuatersManager.Clear();
         KRTHighlighterManager.Clear();
+        Application.KeepAwake(BattleWakes, false);
         base.OnDestroy();
     }
 

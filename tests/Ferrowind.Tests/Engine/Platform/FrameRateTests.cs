@@ -22,7 +22,7 @@ public sealed class FrameRateTests : EngineTest
     public void TheClockIsAskedForTheTargetUnlessNobodyUsesTheGame(string state, int target, int asked)
     {
         Application.TargetFrameRate = target;
-        Application.StayAwake = state.EndsWith("awake");
+        Application.KeepAwake("test", state.EndsWith("awake"));
         Window.IsFocused = !state.StartsWith("unfocused");
         Window.IsMinimised = state == "minimised";
         StepSeconds(Application.IdleSeconds + 1);

@@ -45,10 +45,7 @@ public sealed class ViewBattleTests : ContentTest
             options.ChangeGameSpeed();
         Assert.Equal(speed + 1, options.gameSpeed);
 
-        var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
-        game.stageData = KRTStageDataBase.Instance.FindByID(stageId)!;
-        game.gameStartinfo = SampleStageTests.NewAccountLineUp();
-        game.SceneObject.SetActive(true);
+        var game = StartStage(stageId);
 
         var ended = false;
         KRTEventID_PreSendEndGame.RegistEvent((_, _) => ended = true, true);
@@ -64,7 +61,7 @@ public sealed class ViewBattleTests : ContentTest
                 KRTHUDController.activeHUD is { environmentTextUIElement: { } banner }
                 && banner.SceneObject.ActiveInHierarchy;
         }
-        Assert.Equal(game.stageData.environmentSkillID > 0, announcedField);
+        Assert.Equal(game.stageData!.environmentSkillID > 0, announcedField);
 
         var view = KRTGameInfo.Instance!;
         Assert.False(view.bMatchInProgress);
@@ -87,5 +84,36 @@ public sealed class ViewBattleTests : ContentTest
         lines.Add("Paused routines:");
         lines.AddRange(RoutineScheduler.DescribePaused().Select(routine => "  " + routine));
         return string.Join('\n', lines);
+    }
+
+    /// <summary>A battle is watched between the player's picks, so it keeps the game at its frame rate until it goes.</summary>
+    [Fact]
+    public void ABattleKeepsTheGameAwakeWhileItIsOnTheFieldWithOrWithoutAutoPlay()
+    {
+        KRTTierEffectConfig.Instance = new();
+        new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        KRTGameOption.Instance.IsAutoPlay = false;
+        Assert.False(Application.StayAwake);
+
+        var game = StartStage(Stages.StageId(1, StageDifficulty.Easy, 1));
+        Step(30);
+        Assert.True(Application.StayAwake);
+        KRTGameOption.Instance.IsAutoPlay = true;
+        KRTGameOption.Instance.IsAutoPlay = false;
+        Assert.True(Application.StayAwake);
+
+        EngineObject.Destroy(KRTGameInfo.Instance!.SceneObject);
+        EngineObject.Destroy(game.SceneObject);
+        Step();
+        Assert.False(Application.StayAwake);
+    }
+
+    private static KRTGame StartStage(int stageId)
+    {
+        var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
+        game.stageData = KRTStageDataBase.Instance.FindByID(stageId)!;
+        game.gameStartinfo = SampleStageTests.NewAccountLineUp();
+        game.SceneObject.SetActive(true);
+        return game;
     }
 }
