@@ -11,6 +11,9 @@ public sealed class KRTLocalizedText : OskelBaseComponent
 
     private Label? _lbl;
 
+    /// <summary>The text this last wrote from its key; any other text in the label was put there by code.</summary>
+    private string? _keyText;
+
     public Label lbl => _lbl != null ? _lbl : _lbl = GetComponent<Label>()!;
 
     public string localizedKey
@@ -49,7 +52,9 @@ public sealed class KRTLocalizedText : OskelBaseComponent
         set => fontStyleEx = value;
     }
 
-    public void Refresh()
+    public void Refresh() => Refresh(keepTextFromCode: false);
+
+    private void Refresh(bool keepTextFromCode)
     {
         // Templates keep the key alone: there is no language while content is authored.
         if (SceneObject.IsTemplate)
@@ -58,16 +63,19 @@ public sealed class KRTLocalizedText : OskelBaseComponent
         var hasKey = !string.IsNullOrEmpty(_localizedKey);
         if (bInactiveObjectIfStringEmpty)
             SceneObject.SetActive(hasKey);
-        if (hasKey)
-            lblText = KRTUIHelper.GetLocalizationText(_localizedKey);
+        if (hasKey && !(keepTextFromCode && HoldsTextFromCode))
+            lblText = _keyText = KRTUIHelper.GetLocalizationText(_localizedKey);
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
         KRTLanguageManager.Instance.OnChangeLanguage += Refresh;
-        Refresh();
+        // A popup's title is often set while the popup is still hidden, before its labels are first created.
+        Refresh(keepTextFromCode: true);
     }
+
+    private bool HoldsTextFromCode => lbl.Text.Length > 0 && lbl.Text != _keyText;
 
     protected override void OnDestroy()
     {

@@ -20,6 +20,28 @@ public sealed class LocalisationTests : EngineTest
     }
 
     [Theory]
+    [InlineData("", "hello")]
+    [InlineData("Error", "Error")]
+    public void TextSetBeforeALabelIsFirstShownWinsOverItsKey(string fromCode, string shown)
+    {
+        KRTLocalizationConfig.Instance = new()
+        {
+            defaultLanguageCode = "xx",
+            availableCultureInfos = [Culture("xx", "hello"), Culture("yy", "hallo")],
+        };
+        // As a popup copied from its template: hidden, its label empty, its key already in place.
+        var label = new SceneObject("Title", new UIRect()).AddComponent<Label>();
+        label.SceneObject.SetActive(false);
+        label.SceneObject.AddComponent<KRTLocalizedText>()._localizedKey = "GREETING";
+
+        label.Text = fromCode;
+        label.SceneObject.SetActive(true);
+        Assert.Equal(shown, label.Text);
+        KRTLanguageManager.Instance.ChangeLanguage("yy");
+        Assert.Equal("hallo", label.Text);
+    }
+
+    [Theory]
     [InlineData("de_AT.UTF-8", "de")]
     [InlineData("zh_TW", "zh-CHT")]
     [InlineData("he_IL", "iw")]
