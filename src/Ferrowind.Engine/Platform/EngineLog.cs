@@ -10,8 +10,11 @@ public enum LogKind
     Exception,
 }
 
-/// <summary>A console message. The stack is empty for information and warnings.</summary>
-public readonly record struct LogMessage(LogKind Kind, string Text, string Stack);
+/// <summary>
+/// A console message. The stack is empty for information and warnings. A relayed message comes from a log that keeps
+/// its own file, so that listeners which write files skip it.
+/// </summary>
+public readonly record struct LogMessage(LogKind Kind, string Text, string Stack, bool Relayed = false);
 
 /// <summary>The console. Any thread may write; listeners hear of it on the main one.</summary>
 public static class EngineLog
@@ -28,6 +31,10 @@ public static class EngineLog
     public static void Warning(string text) => Write(new(LogKind.Warning, text, ""));
 
     public static void Error(string text) => Write(new(LogKind.Error, text, Environment.StackTrace));
+
+    /// <summary>Shows on the console a message that another log has already kept.</summary>
+    public static void Relay(LogKind kind, string text) =>
+        Write(new(kind, text, kind >= LogKind.Error ? Environment.StackTrace : "", Relayed: true));
 
     public static void Exception(Exception exception, EngineObject? context = null)
     {

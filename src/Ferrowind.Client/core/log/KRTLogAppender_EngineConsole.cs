@@ -1,5 +1,6 @@
 using log4net.Appender;
 using log4net.Core;
+using log4net.Filter;
 using OskelLog;
 
 namespace FerrowindStrategy;
@@ -17,18 +18,32 @@ public sealed class KRTLogAppender_EngineConsole : KRTLogAppender
         engineConsoleAppender.ActivateOptions();
     }
 
+    public override void AddFilter()
+    {
+        engineConsoleAppender.AddFilter(new NotFromEngineFilter());
+        base.AddFilter();
+    }
+
+    private sealed class NotFromEngineFilter : FilterSkeleton
+    {
+        public override FilterDecision Decide(LoggingEvent loggingEvent) =>
+            loggingEvent.LookupProperty(OskelLogUtil.LogPropertyKey_FromEngine) is true
+                ? FilterDecision.Deny
+                : FilterDecision.Neutral;
+    }
+
     private sealed class EngineConsoleAppender : AppenderSkeleton
     {
         protected override void Append(LoggingEvent loggingEvent)
         {
             // The console ends its lines itself.
             var text = RenderLoggingEvent(loggingEvent).TrimEnd('\r', '\n');
-            if (OskelLogUtil.IsInfo(loggingEvent.Level))
-                EngineLog.Info(text);
-            else if (OskelLogUtil.IsWarning(loggingEvent.Level))
-                EngineLog.Warning(text);
-            else
-                EngineLog.Error(text);
+            var kind =
+                OskelLogUtil.IsInfo(loggingEvent.Level) ? LogKind.Info
+                : OskelLogUtil.IsWarning(loggingEvent.Level) ? LogKind.Warning
+                : LogKind.Error;
+            // The other outputs have this line already; the crash reporter still hears of errors.
+            EngineLog.Relay(kind, text);
         }
     }
 }

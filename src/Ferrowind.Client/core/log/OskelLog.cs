@@ -93,11 +93,26 @@ public static class OskelLog
 
     private static void Open(OskelLogAppenderComponent[] components, LogLevel level)
     {
+        EngineLog.Message -= OnEngineMessage;
+        EngineLog.Message += OnEngineMessage;
         _logger?.Hierarchy?.Shutdown();
         _logger =
             components.Length == 0 ? null : CreateLogger(Array.FindAll(components, component => component.Enabled));
         started = true;
         SetLogLevel(level);
+    }
+
+    /// <summary>The engine's own messages go to the game's outputs too, so that the player's log file holds them.</summary>
+    private static void OnEngineMessage(LogMessage message)
+    {
+        var level = OskelLogUtil.LogTypeToLogLevel(message.Kind);
+        if (message.Relayed || !IsEnabledFor(level))
+            return;
+        var data = OskelLogUtil.CreateEventData(level, message.Text, null, typeof(OskelLog), 0);
+        data.Properties![OskelLogUtil.LogPropertyKey_FromEngine] = true;
+        if (message.Stack.Length > 0)
+            data.ExceptionString = message.Stack;
+        Log(new LoggingEvent(data));
     }
 
     private static Logger CreateLogger(OskelLogAppenderComponent[] outputs)

@@ -11,6 +11,9 @@ public static class OskelLogUtil
     public const string LogPropertyKey_GameTime = "GameTime";
     public const string LogPropertyKey_Tag = "Tag";
 
+    /// <summary>Marks an event that came from the engine's console, so that it is not written back there.</summary>
+    public const string LogPropertyKey_FromEngine = "FromEngine";
+
     // In the order of LogLevel.
     private static readonly Level[] Levels =
     [

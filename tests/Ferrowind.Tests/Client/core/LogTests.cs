@@ -81,4 +81,30 @@ public sealed class LogTests : EngineTest
         );
         Assert.Equal("[WARN] [0] line 399", File.ReadLines(file.GetFullLogFilename()).Last());
     }
+
+    [Fact]
+    public void TheEnginesOwnMessagesReachTheFileAndAreNotEchoedOnTheConsole()
+    {
+        var file = outputs.AddComponent(new KRTLogAppender_RollingFile { logTag = KRTLogHelper.AllTags });
+        outputs.AddComponent(new KRTLogAppender_EngineConsole { logTag = KRTLogHelper.AllTags });
+        Log.CreateLogInstance(outputs);
+        Log.SetLogLevel(LogLevel.Info);
+
+        EngineLog.Warning("a texture is missing");
+        Log.Warn("the game's own");
+        EngineLog.Error("a mesh is broken");
+        Log.UseConsole();
+
+        var lines = File.ReadAllLines(file.GetFullLogFilename());
+        Assert.Equal(
+            ["[WARN] [0] a texture is missing", "[WARN] [0] the game's own", "[ERROR] [0] a mesh is broken"],
+            lines.Where(line => line.StartsWith('['))
+        );
+        Assert.Contains(
+            lines,
+            line => line.Contains(nameof(TheEnginesOwnMessagesReachTheFileAndAreNotEchoedOnTheConsole))
+        );
+        ExpectError("a mesh is broken");
+        Assert.Equal(["a texture is missing", "[WARN] [0] the game's own"], Messages.Select(message => message.Text));
+    }
 }
