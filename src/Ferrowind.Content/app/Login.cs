@@ -80,7 +80,10 @@ public sealed class Login : IContentArea
         page.progressbarTotal = page.pnlLoadingProgress.Progress(Palette.Cyan, height: 16);
         page.progressbarCurrent = page.pnlLoadingProgress.Progress(Palette.Amber, height: 8);
 
-        var credits = root.Row(24).Sized(Kit.PageWidth, 40).At(Alignment.Bottom, 0, Kit.Margin);
+        // Along the foot of the window, whatever its width, so that version and credits stand in its corners.
+        var credits = root.Row(24).Named("Credits").Padded(new(Kit.Margin, 0));
+        credits.SetAnchors(Vector2.Zero, Vector2.UnitX);
+        (credits.Pivot, credits.SizeDelta, credits.AnchoredPosition) = (new(0.5f, 0), new(0, 40), new(0, Kit.Margin));
         page.currentVersionText = credits.Label().Small().Muted();
         credits.Spacer();
         credits.Text("LOGIN_COPYRIGHT").Small().Muted();

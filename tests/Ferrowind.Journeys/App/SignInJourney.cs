@@ -28,6 +28,12 @@ internal sealed class SignInJourney : Journey
         Step();
         Stats.MarkTitle();
         Shot("title");
+        WaitUntil(() => Page.currentVersionText!.UIRect.ScreenRect.Width > 0, 5, "the version to be written");
+        var (version, year) = (Page.currentVersionText!.UIRect.ScreenRect, Page.currentYearText!.UIRect.ScreenRect);
+        Check(
+            version.X < Screen.Width * 0.05f && year.XMax > Screen.Width * 0.95f,
+            $"the version at {version} and the year at {year} stand in the corners of the window"
+        );
     }
 
     private void FirstStart()
