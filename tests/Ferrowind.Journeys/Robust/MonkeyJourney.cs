@@ -43,16 +43,23 @@ internal sealed class MonkeyJourney : Journey
     protected override void Play()
     {
         chance = new Random(Options.Seed);
-        StartFromAccount("TutorialDone", "Veterans");
+        StartFromAccount("TutorialDone", "CampaignCleared", "Veterans");
         EnterLobbyFromTitle();
-        // Random input alone seldom gets as far as a battle, so the monkey is led to the deeper screens in turn.
-        Monkey(Inputs * 3 / 10);
+        // Random input alone seldom gets as far as a battle, so the monkey is led to the deeper screens in turn: a
+        // chapter's popup, a squad selection and a battle, each of a stage that the seed picks among the open ones.
+        // A log-out on the way starts a new account, with only the first stage open.
+        Monkey(Inputs / 4);
         BackToTheLobby();
-        OpenTheCampaign();
-        Monkey(Inputs * 2 / 10);
+        OpenTheCampaign(AnyOpenStage().chapterDataId);
+        Monkey(Inputs * 3 / 20);
         BackToTheLobby();
-        OpenTheCampaign();
-        EnterTheFirstStage();
+        var chosen = AnyOpenStage();
+        OpenTheCampaign(chosen.chapterDataId);
+        ChooseDifficulty(chosen.difficulty);
+        OpenStageByItsRow(chosen.id);
+        Monkey(Inputs / 10);
+        BackToTheLobby();
+        EnterStageFromTheBase(AnyOpenStage().id);
         Monkey(Inputs / 2);
         Console.WriteLine($"The monkey saw {string.Join(", ", visited)}.");
         Shot("after");
@@ -68,6 +75,8 @@ internal sealed class MonkeyJourney : Journey
             DoAnything();
             Check(!QuitRequested, $"the game is still open after input {input}");
             visited.Add($"{Scenes.Active.Name}: {KRTSceneNavigator.currentPath}");
+            foreach (var popup in AllVisible<KRTUI_BasicPopup>())
+                visited.Add(popup.GetType().Name);
         }
     }
 
@@ -104,6 +113,20 @@ internal sealed class MonkeyJourney : Journey
             WaitSeconds(chance.NextDouble() * 3);
         else
             Step(chance.Next(1, 6));
+    }
+
+    private KRTStageData AnyOpenStage()
+    {
+        var open = KRTStageInstanceInfoManager
+            .Instance.pvestageInstanceInfoMap.Values.Where(stage =>
+                stage.stageData.modeType == KRTModeData.ModeID.Campaign && !stage.isLock
+            )
+            .Select(stage => stage.stageData)
+            .OrderBy(stage => stage.id)
+            .ToList();
+        var stage = open[chance.Next(open.Count)];
+        Console.WriteLine($"The monkey is led to stage {stage.id}.");
+        return stage;
     }
 
     private Vector2 AnyPoint() =>
