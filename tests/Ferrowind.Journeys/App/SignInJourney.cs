@@ -152,8 +152,9 @@ internal sealed class SignInJourney : Journey
         Click("Play as guest");
         WaitForText("You are playing as a guest");
         Click("Confirm");
+        // Enter in the name's field takes command, as its button does.
         Type(Find<TextField>(), SecondNickname);
-        Click("Take command");
+        Press(Key.Enter);
         EnterLobby();
         CheckEqual(SecondNickname, KRTDataContainer.myAccountInfo.user.nickname);
         Check(

@@ -28,11 +28,13 @@ public sealed partial class KRTUI_Login
             owner.btn_login.btn.Interactable = false;
             owner.idField.Text = "";
             owner.idField.ValueChanged.AddListener(OnNicknameChanged);
+            owner.idField.Submitted.AddListener(OnNicknameSubmitted);
         }
 
         public void CloseSignPanel()
         {
             owner.idField.ValueChanged.RemoveAllListeners();
+            owner.idField.Submitted.RemoveListener(OnNicknameSubmitted);
             owner.pnl_dontHaveAccountData.SceneObject.SetActive(false);
         }
 
@@ -55,6 +57,13 @@ public sealed partial class KRTUI_Login
             HandShakeState.pendingSocialInfo is not { } pending || pending.authPlatform == AuthPlatform.device;
 
         private void OnNicknameChanged(string text) => owner.btn_login.btn.Interactable = text.Length > 0;
+
+        /// <summary>Enter in the field takes command as the button does, once there is a name to send.</summary>
+        private void OnNicknameSubmitted(string text)
+        {
+            if (text.Length > 0)
+                OnCreateAccount();
+        }
 
         private IEnumerator Create()
         {
