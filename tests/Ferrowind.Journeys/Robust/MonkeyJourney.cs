@@ -38,6 +38,8 @@ internal sealed class MonkeyJourney : Journey
 
     private Random chance = null!;
 
+    private int commanders;
+
     public override bool HeadlessOnly => true;
 
     protected override void Play()
@@ -143,12 +145,13 @@ internal sealed class MonkeyJourney : Journey
                         + $"\"{KRTSceneNavigator.currentPath}\" of {KRTSceneNavigator.GetStackCount()}. "
                         + $"On screen: {string.Join(" | ", VisibleTexts)}"
                 );
-            // A log-out and a new guest lead through the tutorial battle.
+            // A log-out and a new guest lead through the tutorial battle, which the monkey may have left paused.
             if (Scenes.Active.Name == TutorialScene.SceneName)
-                FollowTutorial();
+                CarryOnWithTheTutorial();
             else if (Shows("Name your commander"))
             {
-                Type(Find<TextField>(), "Monkey");
+                // Each new guest takes a name of its own: the server refuses one already taken.
+                Type(Find<TextField>(), $"Monkey {++commanders}");
                 Click("Take command");
             }
             else if (Shows("You are playing as a guest"))
@@ -169,6 +172,21 @@ internal sealed class MonkeyJourney : Journey
                 Press(Key.Escape);
             WaitSeconds(1);
         }
+    }
+
+    private void CarryOnWithTheTutorial()
+    {
+        if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
+            Dismiss(popup);
+        else if (
+            KRTHUDController.activeHUD is { } hud
+            && hud.exitPopupComponent is { isOpen: true } pause
+            && pause != null
+            && pause.btn_resume != null
+        )
+            Click(pause.btn_resume);
+        else
+            FollowTutorial();
     }
 
     private void GiveUp(KRTHUDController hud)

@@ -247,7 +247,8 @@ public class KRTSquadIconElement : KRTUIElement
     private void LoadPortrait(KRTSquadTemplateData template)
     {
         WithdrawPortraitLoad();
-        img_squad.SetSprite(defaultIconSprite);
+        // Without a stand-in the image stays hidden until the portrait comes, rather than showing a blank square.
+        img_squad.SetSpriteOrHide(defaultIconSprite);
         if (!template.iconTexture.IsValid())
         {
             Log.Debug($"null id : {template.id}");
@@ -271,6 +272,6 @@ public class KRTSquadIconElement : KRTUIElement
     {
         asyncLoadingID = "";
         if (request?.Get<Sprite>() is { } sprite)
-            img_squad.SetSprite(sprite);
+            img_squad.SetSpriteOrHide(sprite);
     }
 }

@@ -74,6 +74,18 @@ public sealed class SquadWidgetTests : ShellTest
     }
 
     [Fact]
+    public void APortraitOnItsWayShowsNoBlankSquare()
+    {
+        var icon = Spawn<KRTSquadIconElement>("squadicon");
+        icon.SetData(Template, false);
+        Assert.True(icon.isAsyncLoading);
+        Assert.False(icon.img_squad!.SceneObject.ActiveSelf);
+        StepUntil(() => !icon.isAsyncLoading);
+        Assert.True(icon.img_squad.SceneObject.ActiveSelf);
+        Assert.Same(Template.iconTexture.Get<Sprite>(), icon.img_squad.Sprite);
+    }
+
+    [Fact]
     public void AnEmptySlotTakesNoClicksAndTheSlotLimitDoes()
     {
         var slot = Spawn<KRTSquadBtnElement>("squadbutton");
