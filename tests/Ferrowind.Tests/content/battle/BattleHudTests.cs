@@ -84,6 +84,14 @@ public sealed class BattleHudTests : ContentTest
         StepSeconds(0.5);
         Assert.False(popup.isOpen);
         Assert.False(KRTGameTimeController.isGamePaused);
+
+        // A guide that covers all but one skill would cover the popup's buttons too.
+        KRTCommonUI.ShowBlockArea(Hud.btn_pause!.UIRect);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.False(popup.isOpen);
+        KRTCommonUI.CloseAreaBlock();
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.True(popup.isOpen);
     }
 
     [Fact]

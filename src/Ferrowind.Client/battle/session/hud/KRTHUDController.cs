@@ -333,11 +333,17 @@ public partial class KRTHUDController : KRTUI_Panel
             KRTUIEventManager.Instance.PauseGame();
     }
 
-    /// <summary>Escape pauses, or resumes an open pause, but only while the HUD takes touches.</summary>
+    /// <summary>
+    /// Escape pauses, or resumes an open pause, but only while the HUD takes touches. Under the guide's cover the pause
+    /// popup could not be touched, so Escape opens none there; it still closes one.
+    /// </summary>
     public void OnEscape(int command, bool bPressed, object[] context)
     {
-        if (bPressed && canvasGroup != null && canvasGroup.BlocksInput)
-            OnPauseGame();
+        if (!bPressed || canvasGroup == null || !canvasGroup.BlocksInput)
+            return;
+        if (KRTCommonUI.isBlockAreaShown && exitPopupComponent != null && !exitPopupComponent.IsActiveAndEnabled)
+            return;
+        OnPauseGame();
     }
 
     public void OnPauseGame()

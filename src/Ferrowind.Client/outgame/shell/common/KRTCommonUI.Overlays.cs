@@ -82,6 +82,10 @@ public sealed partial class KRTCommonUI
 
     public static void CloseAreaBlock() => CloseIfHeld(BlockAreaPath);
 
+    /// <summary>Whether the guide covers the screen but for its target, so that nothing under the cover takes touches.</summary>
+    public static bool isBlockAreaShown =>
+        Exists && Instance.heldPages.TryGetValue(BlockAreaPath, out var area) && area != null && area.IsActive;
+
     private static void WithBlockArea(Action<KRTUIBlockArea> use)
     {
         if (SpawnBlockArea() is { } area)
