@@ -18,6 +18,8 @@ public sealed class TutorialNodeTests : EngineTest
             g.On("Pause").Then(new KRTFCTutorialStopGame(), true);
             g.On("Resume").Then(new KRTFCTutorialStopGame(), false);
         });
+        // A pause count left by another test would change what one pause and one resume do.
+        KRTGameTimeController.Initialize();
         owner.StartGraph();
         var before = KRTGameTimeController.isGamePaused;
         try
