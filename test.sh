@@ -39,17 +39,22 @@ if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
     display=100
     for name in $(dotnet "$journeys" --list); do
         side_by_side "$name-window" xvfb-run -a -n $((display += 10)) -s "-screen 0 2560x1440x24" \
-            dotnet "$journeys" "$name" --shots "$results/shots/$name"
+            dotnet "$journeys" "$name" --shots "$results/shots/$name" --reach "$results/reach"
     done
     for name in $(dotnet "$journeys" --list --headless); do
-        side_by_side "$name-headless" dotnet "$journeys" "$name" --headless
+        side_by_side "$name-headless" dotnet "$journeys" "$name" --headless --reach "$results/reach"
     done
     # Random play finds other faults under other seeds.
     for seed in 2 3 4; do
-        side_by_side "monkey-$seed-headless" dotnet "$journeys" monkey --headless --seed $seed
+        side_by_side "monkey-$seed-headless" dotnet "$journeys" monkey --headless --seed $seed --reach "$results/reach"
     done
 fi
 wait
+
+# Which of the client's types no journey created; the line is neither a pass nor a failure.
+if [[ -e $results/build.passed ]] && ! dotnet "$journeys" --reach-report "$results/reach" 2>"$results/reach.log"; then
+    echo "reach: no report, see $results/reach.log"
+fi
 
 passed=$(($(count passed) + $(tests_that passed)))
 failed=$(($(count failed) + $(tests_that failed)))

@@ -29,6 +29,16 @@ internal static class Program
             DefaultValueFactory = _ => 1,
         };
         var stats = new Option<bool>("--stats") { Description = "End with a line of measurements, in JSON" };
+        var reach = new Option<DirectoryInfo>("--reach")
+        {
+            Description = "Leave in DIR a file of the client types that each process of the journey created",
+            HelpName = "DIR",
+        };
+        var reachReport = new Option<DirectoryInfo>("--reach-report")
+        {
+            Description = "Merge the files in DIR, list the client types none created, and sum it up in a line",
+            HelpName = "DIR",
+        };
         var sitting = new Option<int?>(JourneyRunner.SittingOption) { Hidden = true };
         var dataFolder = new Option<string>(JourneyRunner.DataFolderOption) { Hidden = true };
 
@@ -42,11 +52,15 @@ internal static class Program
             CommonOptions.Network,
             seed,
             stats,
+            reach,
+            reachReport,
             sitting,
             dataFolder,
         };
         command.SetAction(parsed =>
         {
+            if (parsed.GetValue(reachReport) is { } records)
+                return ReachReport.Run(records);
             var journeys = JourneyRunner
                 .All.Where(journey => !(journey.NeedsWindow && parsed.GetValue(headless)))
                 .ToList();
@@ -72,7 +86,8 @@ internal static class Program
                 parsed.GetValue(shots)?.FullName,
                 parsed.GetValue(CommonOptions.Network)?.FullName,
                 parsed.GetValue(seed),
-                parsed.GetValue(stats)
+                parsed.GetValue(stats),
+                parsed.GetValue(reach)?.FullName
             );
             return parsed.GetValue(sitting) is { } number
                 ? JourneyRunner.RunSitting(chosen, number, options, parsed.GetRequiredValue(dataFolder))

@@ -106,6 +106,7 @@ public abstract class Component : EngineObject
         if (stage == Stage.Dormant && SceneObject.ActiveInHierarchy)
         {
             stage = Stage.Creating;
+            CreatedTypes.Record(this);
             Run(static self => self.OnCreate());
             if (stage == Stage.Creating)
                 stage = Stage.Created;

@@ -21,6 +21,13 @@ internal sealed class RuleAttribute(Channel channel = Channel.Logic) : Attribute
 
     /// <summary>The rule also runs for a session that has not signed in.</summary>
     public bool BeforeSignIn { get; init; }
+
+    /// <summary>
+    /// For a command whose path has an argument, which a rule must give: the name of a static property of the rule's
+    /// class, an <c>IReadOnlySet&lt;string&gt;</c> of the arguments it serves. Any other is no request of this rule,
+    /// so that it never answers a path meant for a rule yet to come, and such a path is answered as not served.
+    /// </summary>
+    public string? Arguments { get; init; }
 }
 
 /// <summary>Marks a <c>static void (Call call)</c> that brings an account into a state from which a journey starts.</summary>

@@ -9,11 +9,7 @@ namespace Ferrowind.Server;
 /// <summary>A rule, and the requests it serves. Its packet class gives the path, the method and the members.</summary>
 internal sealed class Route
 {
-    // Fixed paths come before those with an argument, which could match them too.
-    private static readonly Route[] All =
-    [
-        .. Marked.With<RuleAttribute>().Select(rule => new Route(rule)).OrderBy(route => route.argument is not null),
-    ];
+    private static readonly Route[] All = Build(Marked.With<RuleAttribute>());
 
     private readonly MethodInfo rule;
     private readonly RuleAttribute mark;
@@ -21,6 +17,7 @@ internal sealed class Route
     private readonly string method;
     private readonly Regex path;
     private readonly PacketMember? argument;
+    private readonly PropertyInfo? served;
 
     private Route(MethodInfo rule)
     {
@@ -30,17 +27,46 @@ internal sealed class Route
         method = (packetType.GetCustomAttribute<OskelWebMethod>()?.httpMethod ?? WebMethod.POST).ToString();
         var command = OskelPacketCommandAttribute.RetrieveRequestPacketCommand(packetType).Split("{0}");
         path = new($"^{string.Join("([^/]+)", command.Select(Regex.Escape))}$");
-        argument = command.Length > 1 ? OskelPacketCommandArgsReflectionInfo.Of(packetType)[0].member : null;
+        if (command.Length == 1)
+            return;
+        argument = OskelPacketCommandArgsReflectionInfo.Of(packetType)[0].member;
+        served =
+            rule.DeclaringType!.GetProperty(
+                mark.Arguments ?? "",
+                BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic
+            )
+                is { } property
+            && property.PropertyType == typeof(IReadOnlySet<string>)
+                ? property
+                : throw new InvalidOperationException(
+                    $"{rule.DeclaringType.Name}.{rule.Name} takes an argument in its path, but names no set of those it serves."
+                );
     }
 
-    public static Route? For(WireRequest request) =>
-        Array.Find(
-            All,
-            route =>
-                route.mark.Channel == request.Channel
-                && route.method == request.Method
-                && route.path.IsMatch(request.Path)
+    public string Name => $"{rule.DeclaringType!.Name}.{rule.Name}";
+
+    /// <summary>Fixed paths come first, so that a rule whose path has an argument never takes their requests.</summary>
+    public static Route[] Build(IEnumerable<MethodInfo> rules) =>
+        [.. rules.Select(rule => new Route(rule)).OrderBy(route => route.argument is not null)];
+
+    public static Route? For(WireRequest request) => Find(All, request);
+
+    public static Route? Find(IEnumerable<Route> routes, WireRequest request) =>
+        routes.FirstOrDefault(route =>
+            route.mark.Channel == request.Channel && route.method == request.Method && route.Serves(request.Path)
         );
+
+    private bool Serves(string requested)
+    {
+        var match = path.Match(requested);
+        return match.Success
+            && (
+                served is null
+                || ((IReadOnlySet<string>)served.GetValue(null)!).Contains(
+                    Uri.UnescapeDataString(match.Groups[1].Value)
+                )
+            );
+    }
 
     /// <summary>The packet that a request describes. <paramref name="body"/> is already deciphered.</summary>
     public object Read(WireRequest request, string body)

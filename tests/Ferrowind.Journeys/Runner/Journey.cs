@@ -58,6 +58,8 @@ internal abstract partial class Journey
             Clock.FrameLength = WindowFrameLength;
 
         EngineSetup.Apply();
+        if (options.ReachFolder != null)
+            ReachRecord.Start(options.ReachFolder, Name, sitting);
         VisualRandom.Seed(options.Seed);
         EngineLog.Message += Watch;
         using (runtime = Runtime.Start((devices?.AttachTo(platform) ?? platform) with { Input = Hands }))
@@ -69,6 +71,7 @@ internal abstract partial class Journey
             finally
             {
                 SittingEnd.Write(DataFolder, killed: false);
+                ReachRecord.Save();
                 serverProcess?.Dispose();
             }
             runtime.Quit();
@@ -91,8 +94,15 @@ internal abstract partial class Journey
         KillNow();
     }
 
-    /// <summary>Tells the runner, ahead of time, that this sitting ends by <see cref="KillNow"/>.</summary>
-    protected void ExpectKill() => SittingEnd.Write(DataFolder, killed: true);
+    /// <summary>
+    /// Tells the runner, ahead of time, that this sitting ends by <see cref="KillNow"/>, and leaves the types created so
+    /// far for the reach report, since a killed process writes nothing.
+    /// </summary>
+    protected void ExpectKill()
+    {
+        SittingEnd.Write(DataFolder, killed: true);
+        ReachRecord.Save();
+    }
 
     /// <summary>Kills this process, from any thread, without a moment's delay.</summary>
     [DoesNotReturn]

@@ -9,7 +9,8 @@ internal sealed record JourneyOptions(
     string? ShotsFolder,
     string? NetworkFile,
     int Seed,
-    bool Stats
+    bool Stats,
+    string? ReachFolder
 );
 
 /// <summary>Finds the journeys, and plays one on a data folder of its own.</summary>

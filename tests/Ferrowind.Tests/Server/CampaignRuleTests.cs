@@ -134,6 +134,22 @@ public sealed class CampaignRuleTests : ServerTest
         Refused(Result.Unknown, Start(1, new(offer.id, offer.type, 1)));
     }
 
+    [Theory]
+    [InlineData("pvp")]
+    [InlineData("no-such-mode")]
+    public void OnlyTheModesOfTheStageTableAreServed(string mode)
+    {
+        SignIn();
+        var start = Start(1);
+        start.modeName = mode;
+        Refused(Result.NotServed, start);
+        var token = Accepted(Start(1)).token;
+        var end = End(token, won: true);
+        end.modeName = mode;
+        Refused(Result.NotServed, end);
+        Accepted(End(token, won: true));
+    }
+
     private static KRTPVEMissionStart Start(int stage, KRTSupporter? supporter = null, List<long>? squads = null) =>
         new()
         {

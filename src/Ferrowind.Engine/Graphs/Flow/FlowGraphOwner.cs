@@ -21,6 +21,8 @@ public sealed class FlowGraphOwner : GraphOwner
         if (bound != Graph)
         {
             bound = Graph;
+            foreach (var node in Graph.Nodes)
+                CreatedTypes.Record(node);
             foreach (var fault in Graph.Bind(this))
                 EngineLog.Error($"{Name}: {fault}");
         }

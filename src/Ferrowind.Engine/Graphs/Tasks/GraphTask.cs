@@ -24,6 +24,7 @@ public abstract class GraphTask
     /// <summary>Binds the task and its parameters to their owner.</summary>
     internal virtual void Bind(BehaviourGraphOwner owner)
     {
+        CreatedTypes.Record(this);
         Owner = owner;
         foreach (var parameter in Parameters())
             parameter.Blackboard = owner.Blackboard;

@@ -21,7 +21,11 @@ internal sealed record RunningMission(string token, string modeName, int stageId
 /// <summary>Start and end of the battles in the stage table. The client fights them, and its word on the outcome is taken.</summary>
 internal static class CampaignRules
 {
-    [Rule]
+    /// <summary>The modes whose battles these rules serve: those that the stage table's rows belong to.</summary>
+    private static IReadOnlySet<string> ModePaths =>
+        KRTStageDataBase.Instance.dataBaseList.Select(stage => stage.modeData.serverPath).ToHashSet();
+
+    [Rule(Arguments = nameof(ModePaths))]
     private static void Start(Call call, KRTPVEMissionStart packet)
     {
         var account = call.Account;
@@ -56,7 +60,7 @@ internal static class CampaignRules
         packet.supporterProperties = packet.supporter is { } chosen ? SupporterRules.Lend(call, chosen) : null;
     }
 
-    [Rule]
+    [Rule(Arguments = nameof(ModePaths))]
     private static void End(Call call, KRTPVEMissionEndRequest packet)
     {
         var account = call.Account;

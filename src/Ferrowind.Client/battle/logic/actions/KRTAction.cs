@@ -26,6 +26,8 @@ public abstract class KRTAction
 {
     public string? actionTemplateType;
 
+    protected KRTAction() => CreatedTypes.Record(this);
+
     internal KRTActionSet owner { get; set; } = null!;
     internal long id => owner.id;
 

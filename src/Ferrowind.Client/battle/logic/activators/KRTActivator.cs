@@ -6,6 +6,8 @@ public class KRTActivator
     private KRTActionSetContainer? activateObj;
     private bool _enable = true;
 
+    public KRTActivator() => CreatedTypes.Record(this);
+
     public event Action? onActivate;
 
     internal long activatorID { get; set; }

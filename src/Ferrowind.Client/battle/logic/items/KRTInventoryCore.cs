@@ -5,7 +5,11 @@ public abstract class KRTInventoryCore : IObjectIdentifier
 {
     protected readonly List<KRTActivator> activatorList = [];
 
-    protected KRTInventoryCore() => actionBlackBoard = new(this);
+    protected KRTInventoryCore()
+    {
+        actionBlackBoard = new(this);
+        CreatedTypes.Record(this);
+    }
 
     /// <summary>The pawn that holds the item now.</summary>
     public KRTPawnCore? owner { get; private set; }

@@ -5,6 +5,8 @@ public class KRTInventory : IObjectIdentifier
 {
     public readonly Dictionary<long, KRTInventoryDisplayDataSet> displayDataDic = [];
 
+    public KRTInventory() => CreatedTypes.Record(this);
+
     public KRTPawn? owner { get; private set; }
 
     public virtual int objectIdentifyID { get; set; } = -1;

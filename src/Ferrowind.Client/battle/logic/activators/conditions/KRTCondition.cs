@@ -5,6 +5,8 @@ public abstract class KRTCondition
 {
     private BattleSubscriptions? events;
 
+    protected KRTCondition() => CreatedTypes.Record(this);
+
     /// <summary>The pawn that holds the skill or buff.</summary>
     internal KRTPawnCore? owner { get; set; }
 

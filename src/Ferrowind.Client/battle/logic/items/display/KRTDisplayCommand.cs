@@ -3,6 +3,8 @@ namespace FerrowindStrategy;
 /// <summary>Something that happened in the logic, for the view to replay. It names objects by id, -1 for none.</summary>
 public abstract class KRTDisplayCommand
 {
+    protected KRTDisplayCommand() => CreatedTypes.Record(this);
+
     public abstract void Excute(KRTIDisplayCommandExcuteVisitor visitor);
 }
 
