@@ -95,6 +95,8 @@ public sealed class Buffs : IContentArea
             OnUse(Do<KRTAction_ImmuneBuff>(new KRTActionData_ImmuneBuff { buffTags = ["Burn", "Control"] }, Owner))
         );
 
+        BuffEffects.DressAll();
+
         void Buff(string type, string icon, bool positive, Trigger trigger, string? tags = null)
         {
             Tables.Add(

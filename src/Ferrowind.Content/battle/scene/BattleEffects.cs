@@ -286,8 +286,12 @@ public sealed class BattleEffects : IContentArea
         Particles(root).Burst(20, at: 0.35f).Life(0.5f).Speed((0.6f, 1.4f)).Sphere(0.3f).Size(0.12f, 1, 0).Fade(Amber);
     }
 
-    private static void DeathParticles(SceneObject root)
+    /// <summary>Embers and smoke that burst from the middle of a falling figure, which stands on the effect's origin.</summary>
+    private static void DeathParticles(SceneObject feet)
     {
+        var root = new SceneObject("Body");
+        root.Transform.SetParent(feet.Transform, keepWorldPose: false);
+        root.Transform.LocalPosition = new(0, 0.9f, 0);
         Particles(root).Burst(1).Life(0.3f).Speed(0).Size(1.2f, 0.4f, 1.2f, 1.5f).Fade(Ember.WithAlpha(0.5f));
         Particles(root)
             .Burst(60)
