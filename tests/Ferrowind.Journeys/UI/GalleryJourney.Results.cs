@@ -22,10 +22,24 @@ internal sealed partial class GalleryJourney
         CheckEqual($"Lv.{squad.level}", popup.lblLevel!.Text, "the level shown");
         Look("squad-info");
 
-        var skill = popup.squadSkillInfoElement.activeSkillBtn.First(button => button.skillTemplateData != null);
+        // A skill that must rest between uses.
+        var skill = popup
+            .squadSkillInfoElement.activeSkillBtn.Where(button => button.skillTemplateData != null)
+            .Last(button => CoolTurns(button) > 0);
         Click(skill);
         var skillPopup = KRTCommonUI.skillInfoPopup!;
         WaitUntil(() => skillPopup.IsActive);
+        CheckEqual(
+            $"Cool-down: {CoolTurns(skill)} turns",
+            IsVisible(skillPopup.lblCoolTurnCount) ? skillPopup.lblCoolTurnCount!.Text : null,
+            "the skill's cool-down"
+        );
+        Check(
+            IsVisible(skillPopup.pnlSkillRange)
+                && skillPopup.pnlSkillRange!.GetComponentInChildren<KRTSkillRangeDisplayElement>() is { } range
+                && IsVisible(range),
+            "the places the skill reaches are pictured"
+        );
         Look("skill-info");
         Click("Confirm", skillPopup);
         WaitUntil(() => !skillPopup.IsActive);
@@ -33,6 +47,13 @@ internal sealed partial class GalleryJourney
         WaitUntil(() => !popup.IsActive);
         slot.Destroy();
         Mercenary(squad);
+    }
+
+    private static int CoolTurns(KRTBarracksSkillBtnElement button)
+    {
+        var (levels, id) = (KRTSkillLevelTemplateDataBase.Instance, button.skillTemplateData!.id);
+        return levels.Find(id, levels.GetMaxLevel(id, Math.Max(button.skillLevel, 1)))?.skillLevelData.coolTurnCount
+            ?? 0;
     }
 
     /// <summary>

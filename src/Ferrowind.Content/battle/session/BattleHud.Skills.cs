@@ -214,7 +214,7 @@ public sealed partial class BattleHud
     }
 
     /// <summary>The two lines of five places, front line on top, on which the skill's reach lights up.</summary>
-    private static OskelAssetLoader RangePicture =>
+    internal static OskelAssetLoader RangePicture =>
         Kit.Template(
             "SkillRangePicture",
             300,

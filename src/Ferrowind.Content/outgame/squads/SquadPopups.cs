@@ -113,6 +113,12 @@ public sealed class SquadPopups : IContentArea
         popup.lblName = words.Label().Heading();
         popup.lblSkillType = words.Label().Tinted(Palette.Cyan);
         popup.lblSkillDescription = body.Label().Wrapped();
+        popup.lblCoolTurnCount = body.Label().Bold().Tinted(Palette.Amber);
+        // The places the skill reaches, front line on top, as the battle's skill tip shows them.
+        popup.pnlSkillRange = body.Column(12);
+        popup.pnlSkillRange.Section("SKILL_INFO_RANGE");
+        popup.pnlSkillRangeAttach = popup.pnlSkillRange.Box("Range").Sized(300, 124);
+        popup.skillRangeDisplayElementPrefab = BattleHud.RangePicture;
         popup.btn_cancel = body.Footer().Primary("CONFIRM");
     }
 }
