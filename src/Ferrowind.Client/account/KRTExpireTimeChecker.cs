@@ -9,8 +9,11 @@ public sealed class KRTExpireTimeChecker
     public Action<double>? expireHeartBeatCallback;
     public Action? expiredCallback;
 
-    // Callbacks stop and restart the checker from inside its routine, where no handle can be trusted.
-    // A countdown goes on only while this still holds the value it started with.
+    // The running countdown's steps, kept before the routine starts: its first step may already stop or restart it.
+    private IEnumerator? expireTimeChecker;
+
+    // Callbacks stop and restart the checker from inside its routine; a countdown goes on calling back only while this
+    // still holds the value it started with.
     private int generation;
 
     /// <summary>UTC seconds, or -1 when unset. Setting it restarts the countdown.</summary>
@@ -19,6 +22,7 @@ public sealed class KRTExpireTimeChecker
         get;
         set
         {
+            Stop();
             field = value;
             Start(remainExpireTime);
         }
@@ -27,25 +31,43 @@ public sealed class KRTExpireTimeChecker
     /// <summary>Restarts the countdown, leaving <see cref="expireAt"/> as it is.</summary>
     public double remainTime
     {
-        set => Start(value);
+        set => Restart(value);
     }
 
     public double remainExpireTime => TimedWork.Remaining(0, expireAt);
 
     public bool isExpired => expireAt < 0 || remainExpireTime <= 0;
 
-    /// <summary>Replaces any running countdown. With no time left it calls nothing and returns false.</summary>
+    /// <summary>
+    /// Starts a countdown and says whether it did. With no time left it does nothing, so a running countdown goes on;
+    /// a new one replaces it.
+    /// </summary>
     public bool Start(double remainTime)
     {
-        Stop();
         if (remainTime <= 0)
             return false;
-
-        KRTEventManager.Instance.StartRoutine(CountDown(remainTime, generation));
+        Stop();
+        var steps = expireTimeChecker = CountDown(remainTime, generation);
+        KRTEventManager.Instance.StartRoutine(steps);
         return true;
     }
 
-    public void Stop() => generation++;
+    /// <summary>Stops the countdown and starts it anew; with no time left it stays stopped and this gives false.</summary>
+    public bool Restart(double remainTime)
+    {
+        Stop();
+        return Start(remainTime);
+    }
+
+    /// <summary>Ends the countdown without calling back. The event bus is not created for this.</summary>
+    public void Stop()
+    {
+        generation++;
+        var steps = expireTimeChecker;
+        expireTimeChecker = null;
+        if (steps != null && KRTEventManager.Exists)
+            KRTEventManager.Instance.StopRoutine(steps);
+    }
 
     private IEnumerator CountDown(double remaining, int startedAs)
     {
@@ -54,13 +76,13 @@ public sealed class KRTExpireTimeChecker
         {
             expireHeartBeatCallback?.Invoke(remaining);
             yield return Wait.Seconds(EXPIRE_HEARTBEAT_DURATION);
-            if (generation != startedAs)
-                yield break;
             remaining = OskelTimeUtil.GetRemainTime(end);
         }
 
         expireHeartBeatCallback?.Invoke(0);
-        if (generation == startedAs)
-            expiredCallback?.Invoke();
+        if (generation != startedAs)
+            yield break;
+        expireTimeChecker = null;
+        expiredCallback?.Invoke();
     }
 }

@@ -426,7 +426,7 @@ internal sealed class FiguresJourney : Journey
         Shot("battle-start-view");
         controller.BeginCameraMode<KRTBirdEyeViewMode>(0.8f);
         WaitSeconds(1.2);
-        CheckNear(placements.MainCameraPosition.Position, "the main view");
+        CheckNear(placements.MainCameraPosition!.Position, "the main view");
         Shot("battle-main-view");
 
         var caster = allies[2];

@@ -102,7 +102,7 @@ public sealed class KRTBuildingInstanceInfo : KRTDataBaseInfoBase<KRTBuildingIns
             : UpgradeStatus.Idle(isAvailableUpgrade);
 
     /// <summary>Restarts the countdown. Returns false, and leaves it stopped, when no time remains.</summary>
-    public bool StartUpgradeRemainTimeCheck() => upgradeChecker.Start(upgradeRemainTime);
+    public bool StartUpgradeRemainTimeCheck() => upgradeChecker.Restart(upgradeRemainTime);
 
     public override void OnAdded()
     {

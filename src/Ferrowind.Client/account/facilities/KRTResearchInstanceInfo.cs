@@ -142,7 +142,7 @@ public sealed class KRTResearchInstanceInfo : KRTDataBaseInfoBase<KRTResearchIns
             : UpgradeStatus.Idle(isEnoughEssentialItems);
 
     /// <summary>Restarts the countdown. Returns false, and leaves it stopped, when no time remains.</summary>
-    public bool StartUpgradeRemainTimeCheck() => upgradeChecker.Start(researchRemainTime);
+    public bool StartUpgradeRemainTimeCheck() => upgradeChecker.Restart(researchRemainTime);
 
     public override void OnAdded()
     {

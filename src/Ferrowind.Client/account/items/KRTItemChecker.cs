@@ -1,61 +1,102 @@
 namespace FerrowindStrategy;
 
-/// <summary>Watches whether the player holds enough of each item on a list.</summary>
+/// <summary>
+/// Watches whether the player holds enough of each item on a list. Each entry keeps the count it last saw; an update
+/// of an item reaches the first entry of that item only.
+/// </summary>
 public sealed class KRTItemChecker
 {
-    private (KRTItemInstanceInfo item, int required)[] watched = [];
+    // The infos subscribed to, once an entry: a new login brings new infos, and these are the ones to let go of.
+    private readonly List<KRTItemInstanceInfo> subscribed = [];
+    private bool[]? hasItems;
+    private bool _hasItem;
 
     public Action<bool>? onUpdated;
 
-    public bool hasItem { get; private set; }
+    public List<long>? checkItems { get; private set; }
 
-    /// <summary>Watches these items in place of the earlier ones. Lists that do not pair up ask for nothing.</summary>
+    public List<int>? checkCounts { get; private set; }
+
+    public List<int>? hasCounts { get; private set; }
+
+    public bool hasItem
+    {
+        get => _hasItem;
+        private set
+        {
+            if (_hasItem == value)
+                return;
+            _hasItem = value;
+            onUpdated?.Invoke(value);
+        }
+    }
+
+    /// <summary>
+    /// Watches these items in place of the earlier ones. Lists that do not pair up ask for nothing, and the earlier
+    /// items stay watched.
+    /// </summary>
     public void Check(IReadOnlyList<long>? checkItems, IReadOnlyList<int>? checkCounts)
     {
         if (checkItems == null || checkCounts == null || checkItems.Count != checkCounts.Count)
         {
-            SetHasItem(true);
-            return;
-        }
-
-        Stop();
-        if (checkItems.Count == 0)
-        {
-            // Needing nothing is not news: owners light badges from the callback.
-            SetHasItem(false);
             hasItem = true;
             return;
         }
 
-        watched =
-        [
-            .. checkItems
-                .Zip(checkCounts, (id, required) => (id, required))
-                .Where(entry => entry.id > 0)
-                .Select(entry => (KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(entry.id), entry.required)),
-        ];
-        foreach (var (item, _) in watched)
-            item.onInstanceUpdated += OnItemUpdated;
-        Refresh();
+        Stop();
+        (this.checkItems, this.checkCounts) = ([.. checkItems], [.. checkCounts]);
+        if (checkCounts.Count > 0)
+            hasCounts = [.. new int[checkCounts.Count]];
+        hasItems = null;
+        hasItem = false;
+        if (checkItems.Count == 0)
+        {
+            // Needing nothing is not news: owners light badges from the callback.
+            _hasItem = true;
+            return;
+        }
+
+        hasItems = new bool[checkItems.Count];
+        for (var i = 0; i < checkItems.Count; i++)
+        {
+            // An id of 0 is an empty slot of the table's list, which asks for nothing.
+            if (checkItems[i] <= 0)
+            {
+                SetHasItems(i, true);
+                continue;
+            }
+            var info = KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(checkItems[i]);
+            info.onInstanceUpdated += OnItemUpdated;
+            subscribed.Add(info);
+            hasCounts![i] = info.count;
+            SetHasItems(i, info.count >= checkCounts[i]);
+        }
     }
 
     /// <summary>Stops watching, so that the items no longer keep the checker's owner alive.</summary>
     public void Stop()
     {
-        foreach (var (item, _) in watched)
-            item.onInstanceUpdated -= OnItemUpdated;
-        watched = [];
+        foreach (var info in subscribed)
+            info.onInstanceUpdated -= OnItemUpdated;
+        subscribed.Clear();
     }
 
-    private void OnItemUpdated(KRTItemInstanceInfo _) => Refresh();
-
-    private void Refresh() => SetHasItem(Array.TrueForAll(watched, entry => entry.item.count >= entry.required));
-
-    private void SetHasItem(bool value)
+    private void OnItemUpdated(KRTItemInstanceInfo info)
     {
-        if (hasItem == value)
+        if (checkItems is not { } items || checkCounts is not { } counts || hasCounts is not { } held)
             return;
-        hasItem = value;
-        onUpdated?.Invoke(value);
+        var i = items.IndexOf(info.itemDataId);
+        if (i < 0)
+            return;
+        held[i] = info.count;
+        SetHasItems(i, info.count >= counts[i]);
+    }
+
+    private void SetHasItems(int i, bool value)
+    {
+        if (hasItems is not { } each || each[i] == value)
+            return;
+        each[i] = value;
+        hasItem = Array.TrueForAll(each, static held => held);
     }
 }

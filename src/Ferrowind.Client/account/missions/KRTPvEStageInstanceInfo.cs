@@ -42,7 +42,7 @@ public sealed class KRTPvEStageInstanceInfo : KRTStageInstanceBaseInfo
             : 0;
 
     /// <summary>Restarts the countdown. Returns false, and leaves it stopped, when no time remains.</summary>
-    public bool StartStageWaitTimer() => stageWaitTimer.Start(stageWaitTime);
+    public bool StartStageWaitTimer() => stageWaitTimer.Restart(stageWaitTime);
 
     public void RefreshState()
     {

@@ -91,7 +91,7 @@ public sealed class KRTSupportMissionStageInstanceInfo : KRTDataBaseInfoBase<KRT
 
     public void StartMissionTimerChecker()
     {
-        if (!missionTimer.Start(missionRemainTime))
+        if (!missionTimer.Restart(missionRemainTime))
             RefreshState();
     }
 

@@ -86,7 +86,7 @@ public abstract class KRTSkillInstanceBaseInfo : KRTDataBaseInfoBase<KRTSkillIns
             : UpgradeStatus.Idle(canTraining);
 
     /// <summary>Restarts the countdown. Returns false, and leaves it stopped, when no time remains.</summary>
-    public bool StartTrainingRemainTimer() => trainingChecker.Start(trainingRemainTime);
+    public bool StartTrainingRemainTimer() => trainingChecker.Restart(trainingRemainTime);
 
     public override void OnAdded()
     {

@@ -3,6 +3,7 @@ namespace FerrowindStrategy;
 /// <summary>The panel of one line: the speaker, a portrait, and the text typed out. A tap completes it, the next closes it.</summary>
 public sealed class KRTDialogueElement : KRTUIElement
 {
+    /// <summary>The line's sound, a template: each line plays a pooled copy, which goes back when it is over.</summary>
     public AudioSource? audioSource;
     public KRTButton btn_screen = null!;
     public Label? lbl_name;
@@ -32,8 +33,7 @@ public sealed class KRTDialogueElement : KRTUIElement
     public void Init(KRTDialogue dialogueData, Action? endCallBack)
     {
         this.endCallBack = endCallBack;
-        if (audioSource != null)
-            audioSource.Play();
+        KRTSoundActorFactory.PlaySound(audioSource, null, Vector3.Zero, Quaternion.Identity, true, -1f);
         ShowPortrait(dialogueData);
 
         var look = KRTUIConfig.Instance.DialogueTypeToUIInfo(dialogueData.dialogueType);

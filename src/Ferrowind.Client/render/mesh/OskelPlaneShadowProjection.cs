@@ -17,6 +17,7 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
     public float ZOrder;
 
     private CharacterCollider? controller;
+    private MeshRenderer? tmpRenderer;
     private Quaternion lightRotation;
     private Vector3 lightDirection;
 
@@ -36,7 +37,7 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
         );
         if (shadowMesh == null)
             shadowMesh = new() { Name = $"FakeShadow {FakeShadowIndex++}" };
-        var renderer = SceneObject.GetOrAddComponent<MeshRenderer>();
+        var renderer = tmpRenderer = SceneObject.GetOrAddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial) = (shadowMesh, shadowMaterial);
         renderer.CastShadows = renderer.ReceiveShadows = false;
         return true;
@@ -48,8 +49,10 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
     {
         if (shadowMesh == null)
             return;
+        // The renderer holds the mesh as well as drawing it, so it goes with the mesh; the next Init adds a new one.
         Destroy(shadowMesh);
-        shadowMesh = null;
+        Destroy(tmpRenderer);
+        (shadowMesh, tmpRenderer) = (null, null);
     }
 
     protected override void OnLateUpdate()

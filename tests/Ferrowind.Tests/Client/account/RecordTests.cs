@@ -117,6 +117,37 @@ public sealed class RecordTests : AccountTest
     }
 
     [Fact]
+    public void TheItemCheckerKeepsEachEntrysCountAndAReCheckStartsFromFalse()
+    {
+        SignIn();
+        Hold(Manual, 3);
+        Hold(Shard, 4);
+        List<bool> heard = [];
+        var checker = new KRTItemChecker { onUpdated = heard.Add };
+
+        checker.Check([Manual, Shard], [2, 4]);
+        checker.Check([Manual, Shard], [2, 4]);
+        Assert.Equal([true, false, true], heard);
+        Hold(Shard, 1);
+        Assert.Equal("3 1 False", $"{string.Join(' ', checker.hasCounts!)} {checker.hasItem}");
+
+        // An update of an item listed twice reaches its first entry only, once for each subscription.
+        heard.Clear();
+        checker.Check([Manual, Manual], [1, 5]);
+        Hold(Manual, 6);
+        Assert.Equal("6 3 False", $"{string.Join(' ', checker.hasCounts!)} {checker.hasItem}");
+        Hold(Manual, 0);
+        Assert.Equal("0 3 False", $"{string.Join(' ', checker.hasCounts!)} {checker.hasItem}");
+
+        // Lists that do not pair up ask for nothing but leave the items watched; an empty list tells no one.
+        checker.Check([Manual], [1, 2]);
+        Hold(Manual, 6);
+        checker.Check([], []);
+        Assert.Equal([true, false], heard);
+        Assert.True(checker.hasItem);
+    }
+
+    [Fact]
     public void ASaleReachesTheHeldCounts()
     {
         SignIn();
@@ -181,6 +212,25 @@ public sealed class RecordTests : AccountTest
         StepSeconds(6);
         Assert.Equal(["3", "2", "1", "0", "end"], heard);
         Assert.True(checker.isExpired);
+    }
+
+    [Fact]
+    public void StoppingEndsTheCountdownsRoutineAndStartingWithNoTimeLeavesItRunning()
+    {
+        var beats = new List<double>();
+        var checker = new KRTExpireTimeChecker { expireHeartBeatCallback = beats.Add };
+        checker.remainTime = 5;
+        Assert.False(checker.Start(0));
+        StepSeconds(1.5);
+        Assert.Equal([5, 4], beats);
+
+        checker.Stop();
+        Assert.DoesNotContain(RoutineScheduler.DescribePaused(), routine => routine.Contains("CountDown"));
+
+        checker.expireAt = Now + 2;
+        checker.expireAt = Now - 2;
+        Assert.True(checker.isExpired);
+        Assert.DoesNotContain(RoutineScheduler.DescribePaused(), routine => routine.Contains("CountDown"));
     }
 
     [Theory]

@@ -40,6 +40,22 @@ public sealed class PlaneShadowTests : EngineTest
     }
 
     [Fact]
+    public void ADespawnedShadowTakesItsMeshAndRendererWithItAndTheNextInitMakesThemAgain()
+    {
+        Assert.True(shadow.Init(character));
+        var (mesh, renderer) = (shadow.shadowMesh!, shadow.SceneObject.GetComponent<MeshRenderer>());
+        shadow.SceneObject.SetActive(false);
+        Step();
+
+        Assert.True(mesh == null && renderer == null && shadow.shadowMesh == null);
+        Assert.Null(shadow.SceneObject.GetComponent<MeshRenderer>());
+
+        shadow.SceneObject.SetActive(true);
+        Assert.True(shadow.Init(character));
+        Assert.Same(shadow.shadowMesh, shadow.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
     public void WithoutALightOrAMaterialItSwitchesItselfOff()
     {
         shadow.shadowMaterial = null;

@@ -1,9 +1,12 @@
 namespace FerrowindStrategy;
 
-/// <summary>A stage's four camera placements. A missing one is the main one; a field of view of 0 keeps the current.</summary>
+/// <summary>
+/// A stage's four camera placements. A missing one is the main one, which may be missing too; a field of view of 0
+/// keeps the current.
+/// </summary>
 public sealed class KRTCameraData : OskelBaseComponent
 {
-    public Transform MainCameraPosition = null!;
+    public Transform? MainCameraPosition;
     public float MainCameraFOV;
     public Transform? StartCameraPosition;
     public float StartCameraFOV;
@@ -20,7 +23,7 @@ public sealed class KRTCameraData : OskelBaseComponent
         EndView,
     }
 
-    public Transform GetCameraPositionFor(ViewType viewType) =>
+    public Transform? GetCameraPositionFor(ViewType viewType) =>
         View(viewType).Placement is { } placement ? placement : MainCameraPosition;
 
     public float GetCameraFOVFor(float oldFOV, ViewType viewType) =>

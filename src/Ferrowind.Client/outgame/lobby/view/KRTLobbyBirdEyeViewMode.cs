@@ -45,14 +45,22 @@ public sealed class KRTLobbyBirdEyeViewMode : KRTCameraModeBase
 
     protected override void UpdateCameraInternal(float deltaTime, ref ViewTarget vt)
     {
-        if (blendTime < 1f)
+        if (blendTime < 1f && duration > 0f)
+        {
+            // The update that finishes the blend is weighted by the curve too; the target pose itself follows.
             blendTime = Scalar.Ratio(KRTGameTime.time - becomeTime, duration);
-        var weight =
-            blendTime < 1f && cameraTransitionCurve is { } curve
+            var weight = cameraTransitionCurve is { } curve
                 ? Scalar.Clamp01(curve.Evaluate(curve.EndTime * blendTime))
                 : blendTime;
-        vt.POV.location = Vector3.Mix(initialPosition, targetPosition, weight);
-        vt.POV.rotation = Quaternion.Lerp(initialRotaion, targetRotation.Normalized, weight);
+            vt.POV.location = Vector3.Mix(initialPosition, targetPosition, weight);
+            vt.POV.rotation = Quaternion.Lerp(initialRotaion, targetRotation.Normalized, weight);
+        }
+        else
+        {
+            // A cut ends the blend too, so that callers waiting for its end go on.
+            blendTime = 1f;
+            (vt.POV.location, vt.POV.rotation) = (targetPosition, targetRotation.Normalized);
+        }
         vt.POV.fov = ResolveFOV(vt.POV.fov);
     }
 }

@@ -210,6 +210,28 @@ public sealed class CameraTests : ContentTest
     }
 
     [Fact]
+    public void WithoutAMainPlacementTheFixedViewsMoveOnlyToThePlacementsThereAre()
+    {
+        var stage = new SceneObject("stage").AddComponent<KRTStageRoot>();
+        var data = new SceneObject("cameras").AddComponent<KRTCameraData>();
+        data.Transform.SetParent(stage.Transform);
+        (data.StartCameraPosition, data.StartCameraFOV, data.MainCameraFOV) = (Placed(new(0f, 3f, -12f)), 30f, 50f);
+        var view = new SceneObject("view").AddComponent<KRTGameInfo>();
+        view.stageRoot = stage;
+        camera.FieldOfView = 60f;
+
+        Step();
+        Assert.Equal((new Vector3(0f, 0f, -8f), 50f), (Position, camera.FieldOfView));
+        controller.BeginCameraMode<KRTStartUpViewMode>();
+        Step();
+        Assert.Equal((new Vector3(0f, 3f, -12f), 30f), (Position, camera.FieldOfView));
+        controller.BeginCameraMode<KRTEndGameViewMode>();
+        controller.BeginCameraMode<KRTActionViewMode>().targetPawn = Pawn(KRTTeamManager.Team.Red, Vector3.Zero);
+        Step();
+        Assert.Equal((new Vector3(0f, 3f, -12f), 30f), (Position, camera.FieldOfView));
+    }
+
+    [Fact]
     public void TheSkillCameraRidesItsSocketUnlessPausedAndClearsTheViewMeanwhile()
     {
         var clarifier = controller.currentClarifier = new SceneObject().AddComponent<KRTWorldClarifier>();

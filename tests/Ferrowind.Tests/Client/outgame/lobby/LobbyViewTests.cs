@@ -83,6 +83,28 @@ public sealed class LobbyViewTests : ContentTest
     }
 
     [Fact]
+    public void TheUpdateThatEndsABlendIsWeightedByTheCurveAndTheNextShowsTheTarget()
+    {
+        Clock.FrameLength = 0.25;
+        var mode = KRTCameraController.Instance.BeginCameraMode<KRTLobbyBirdEyeViewMode>();
+        mode.ClearTransitionTime(Vector3.Zero, Quaternion.Identity);
+        mode.targetPosition = new(0f, 0f, 10f);
+        (mode.duration, mode.cameraTransitionCurve) = (1f, Curve.Linear(0f, 0f, 1f, 0.5f));
+
+        List<(float Blend, float Z)> seen = [];
+        for (var frame = 0; frame < 5; frame++)
+        {
+            Step();
+            seen.Add((mode.blendTime, camera.Transform.Position.Z));
+        }
+
+        var end = seen.FindIndex(update => update.Blend == 1f);
+        Assert.InRange(end, 1, seen.Count - 2);
+        Assert.Equal(5f, seen[end].Z, 0.001f);
+        Assert.Equal(10f, seen[end + 1].Z, 0.001f);
+    }
+
+    [Fact]
     public void ABlendOfNoDurationShowsTheTargetAtOnceAndEnds()
     {
         var mode = KRTCameraController.Instance.BeginCameraMode<KRTLobbyBirdEyeViewMode>();

@@ -18,7 +18,12 @@ public abstract class KRTFixedCameraModeBase : KRTCameraModeBase
     /// <summary>Called when the stage's camera data has been found.</summary>
     protected virtual void InvalidateCameraData() { }
 
-    protected virtual void Place(Transform placement, ref POV pov) => pov.CopyPose(placement);
+    /// <summary>Moves the view onto the placement; without one the view stays where it is.</summary>
+    protected virtual void Place(Transform? placement, ref POV pov)
+    {
+        if (placement != null)
+            pov.CopyPose(placement);
+    }
 
     protected sealed override void UpdateCameraInternal(float deltaTime, ref ViewTarget vt)
     {
@@ -95,7 +100,7 @@ public sealed class KRTActionViewMode : KRTFixedCameraModeBase
         enemyTeamCenter = view.gameData.GetFireNodesCenter(view.oppositeTeam);
     }
 
-    protected override void Place(Transform placement, ref POV pov)
+    protected override void Place(Transform? placement, ref POV pov)
     {
         if (cameraData == null || cameraData.ActionCameraPosition == null)
             return;
