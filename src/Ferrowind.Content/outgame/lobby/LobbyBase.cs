@@ -117,25 +117,72 @@ public sealed class LobbyBase : IContentArea
         return root;
     }
 
-    /// <summary>The first look at the base: the camera sweeps in from high over the plateau to the yard.</summary>
+    /// <summary>
+    /// The first look at the base: the camera sweeps in from high over the plateau to the yard, through a swell of
+    /// glare, while the yard's floodlight warms up; the view settles with a last flare.
+    /// </summary>
     private static void Presentation(SceneObject root, KRTMainLobbyViewController view, Transform pose)
     {
         var high = Quaternion.Euler(52, -25, 0);
+        var lamp = Floodlight(root);
         root.AddFlowGraph(g =>
-            g.Add(new KRTFCOnBeginStartUpPresentation(), view)["Begin Startup Presentation"]
+        {
+            var swell = g.Add(new KRTFCOnBeginStartUpPresentation(), view)["Begin Startup Presentation"]
                 .Then(new KRTFCCameraPositionBlendByRawData(), new Vector3(-30, 64, -70), high, null, 0f, true)
+                .Then(
+                    new KRTFCBlendGlowProperty(),
+                    SweepSeconds,
+                    Curve.Polyline((0, 0), (0.35f, 1), (1, 0)),
+                    -1f,
+                    1.6f,
+                    -1f,
+                    0f,
+                    -1f,
+                    true
+                );
+            // The floodlight's curves end at two seconds, which sets the blend's length; their shape is read from 0
+            // to 1 over it, so each rises over its first second's keys and holds.
+            var warmUp = swell["Start"]
+                .Then(
+                    new KRTFCPointLightBlender(),
+                    lamp,
+                    Color.Hex("#FFC98A"),
+                    Curve.Polyline((0, 6), (1, 44), (2, 44)),
+                    Curve.Polyline((0, 0), (1, 0.6f), (2, 0.6f))
+                );
+            warmUp["Start"]
                 .Then(
                     new KRTFCCameraPositionBlendByRawData(),
                     pose.Position,
                     pose.Rotation,
                     Curve.EaseInOut(0, 0, 1, 1),
-                    2.4f,
+                    SweepSeconds,
                     false
                 )
+                .Then(new KRTFCBlendGlowIntensity(), null, 0.5f, Curve.Polyline((0, 0.75f), (0.3f, 1.2f), (1, 0.75f)))
                 .Then(
                     new MemberNode<KRTMainLobbyViewController> { Member = nameof(view.OnEndStartUpPresentation) },
                     view
-                )
+                );
+        });
+    }
+
+    private const float SweepSeconds = 2.4f;
+
+    /// <summary>A warm light over the yard's gate, which the first look at the base turns on from dark.</summary>
+    private static Light Floodlight(SceneObject root)
+    {
+        var lamp = new SceneObject("Floodlight");
+        lamp.Transform.SetParent(root.Transform, false);
+        lamp.Transform.Position = new(0, 18, -10);
+        return lamp.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = Color.Hex("#FFC98A"),
+                Intensity = 0.6f,
+                Range = 44,
+            }
         );
     }
 
