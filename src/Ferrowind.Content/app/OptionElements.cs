@@ -75,6 +75,7 @@ public sealed class OptionElements : IContentArea
         element.pnlOn = row.Box("On").Wide(96).Hidden();
         element.pnlOn.Text("OPTION_ON").Tinted(Palette.Cyan).Right().Fill();
         element.slider = row.Slider().Wide(160);
+        element.slider.FlipsOnClick = true;
     }
 
     private static void Checkbox(KRTGameOptionCheckboxElement element, UIRect row)

@@ -40,6 +40,29 @@ internal sealed class TutorialJourney : Journey
                 Step();
         }
         Shot("tutorial-first-hint");
+        TheFirstClickFires();
+    }
+
+    /// <summary>
+    /// The hint explains the skill beside it, lifted over the shade, while the skills after it keep their places; the
+    /// one click on the skill fires it, and the hint goes.
+    /// </summary>
+    private void TheFirstClickFires()
+    {
+        var block = AllVisible<KRTUIBlockArea>()[0];
+        Check(block.explainContinue != null && !IsVisible(block.explainContinue), "the hint waits for the skill alone");
+        var skill = block.attachTransform.Children.OfType<UIRect>().Single();
+        var bar = AllVisible<KRTSquadUIElement>().Single(squad => squad.pnl_activeSkill != null).pnl_activeSkill!;
+        foreach (
+            var other in bar
+                .Children.OfType<UIRect>()
+                .Where(child => child.GetComponent<KRTSkillUIElement>() != null && IsVisible(child))
+        )
+            Check(!other.ScreenRect.Overlaps(skill.ScreenRect), "the other skills stay clear of the one pointed at");
+        Click(skill.GetComponentInChildren<Button>()!);
+        WaitUntil(() => AllVisible<KRTUIBlockArea>().Length == 0, 5);
+        Check(bar.Children.Contains(skill), "the skill is back in its bar");
+        Shot("tutorial-first-shot");
     }
 
     private void Resume()

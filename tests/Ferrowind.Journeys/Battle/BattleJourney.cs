@@ -264,7 +264,7 @@ internal sealed class BattleJourney : Journey
         WaitSeconds(0.3);
         Shot("paused");
         Click(pause.btn_Exit);
-        WaitForText("Request Refused", 30);
+        WaitForText("Request refused", 30);
         Shot("end-refused");
         Click("Confirm");
         var popup = EndPopup(won: false, "unrecorded");

@@ -15,6 +15,9 @@ internal abstract partial class Journey
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
         var started = Clock.Elapsed;
         var settled = false;
+        // Each line is said once, and nothing opens over it.
+        var said = new HashSet<string>();
+        var lastLine = "";
         // The tutorial's last lines play in the base; the second guide counts as done once its last step is tapped.
         while (
             Scenes.Active.Name != Stages.BattleScene
@@ -29,20 +32,28 @@ internal abstract partial class Journey
                     $"The guides did not end within ten minutes of play, in {Scenes.Active.Name}, page "
                         + $"\"{KRTSceneNavigator.currentPath}\". On screen: {string.Join(" | ", VisibleTexts)}"
                 );
-            // The base greets a commander with the day's login bonuses, over the guide's lines.
-            if (AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..])
-                Click("Confirm", week);
-            else if (AllVisible<KRTMonthlyLoginEventPopup>() is [var month, ..])
-                ClickNamed("Close", month);
-            else if (Scenes.Active.Name == lobby && !settled && Guided)
+            Check(
+                AllVisible<KRTLoginEventPopup>().Length == 0 || !Guided,
+                "the login bonuses wait until the guides are done"
+            );
+            if (Scenes.Active.Name == lobby && !settled && Guided)
             {
-                // The bonus popups open as the base's main screen comes up; a player sees them before reading on.
+                // Anything that opened as the base's main screen came up would be seen before reading on.
                 WaitSeconds(3);
                 settled = true;
             }
             else if (AllVisible<KRTDialogueElement>() is [var line, ..])
+            {
+                if (line.lbl_script.Text != lastLine)
+                    Check(said.Add(lastLine = line.lbl_script.Text), $"the line \"{lastLine}\" is said once");
                 Click(line.btn_screen);
-            else if (AllVisible<KRTUIBlockArea>() is [var block, ..] && IsVisible(block.explainRoot))
+            }
+            else if (
+                AllVisible<KRTUIBlockArea>() is [var block, ..]
+                && IsVisible(block.explainRoot)
+                && block.explainContinue is { } more
+                && IsVisible(more)
+            )
                 Click(block.lbl_Explain);
             else if (
                 AllVisible<KRTUIBlockArea>() is [var shade, ..]

@@ -96,6 +96,8 @@ public sealed class KRTGuideNode_Dialogue : KRTGuideNode
     public int maxID = -1;
 
     /// <summary>A range when it is one; a single id is no range, and the list counts instead.</summary>
+    /// <remarks>Not stored: read back, the list it returns would be filled a second time.</remarks>
+    [JsonIgnore]
     public IEnumerable<int> DialogueIDs =>
         minID >= 1 && maxID > 0 && minID < maxID ? KRTDialogueDataBase.GetDialogIDList(minID, maxID) : dialogueIDList;
 

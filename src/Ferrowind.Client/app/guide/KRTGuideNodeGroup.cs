@@ -28,6 +28,9 @@ public class KRTGuideNodeGroup : EventFilterTriggering
 
     public bool hasEventFilter => eventFilterList is [_, ..];
 
+    /// <summary>From its start to its finish: while it runs, its lines and pointers have the screen.</summary>
+    public bool isRunning { get; private set; }
+
     private KRTGuideSystem System => KRTGuideSystem.Instance;
 
     public void Init(
@@ -69,6 +72,7 @@ public class KRTGuideNodeGroup : EventFilterTriggering
             return;
         }
         Log.Debug($"Start Guide Group {ID}", LogTag.Guide);
+        isRunning = true;
         System.AddInterruptCache(ID);
         (currentIndex, currentContext, currentEndCallBack) = (-1, context, end);
         // A running group is not started again by its own filters.
@@ -101,6 +105,7 @@ public class KRTGuideNodeGroup : EventFilterTriggering
 
     public void Destroy()
     {
+        isRunning = false;
         DisarmFilters();
         eventFilterList?.Clear();
         foreach (var node in guideNodeList ?? [])
@@ -174,6 +179,7 @@ public class KRTGuideNodeGroup : EventFilterTriggering
     private void Finish()
     {
         currentContext = null;
+        isRunning = false;
         if (nextGroupID > 0)
             System.StartGuideGroup(nextGroupID, null, forceStartNextGroup);
         var end = currentEndCallBack;

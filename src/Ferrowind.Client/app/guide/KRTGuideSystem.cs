@@ -83,6 +83,9 @@ public sealed class KRTGuideSystem : OskelSceneSingleton<KRTGuideSystem>
         return record is null || record.lastClearStepDataId >= groupID;
     }
 
+    /// <summary>Whether a guide runs now, so that nothing else should open over its lines and pointers.</summary>
+    public bool IsGuiding => guideNodeGroupDIc.Values.Any(group => group.isRunning);
+
     public bool CheckExcute(int id) => Rows.GetGuideData(id) is { mustExcute: true };
 
     /// <summary>A group that waits for its events is only armed, unless forced; then the callback never comes.</summary>

@@ -98,7 +98,8 @@ public sealed class KRTFCLatentShowBlockGuide : LatentActionNode
 
 /// <summary>
 /// Lifts a control above the blocker, points at it and explains it beside it. When told to wait for the tap, it closes
-/// the block area after the player has tapped the explanation; otherwise all of it stays until another node closes it.
+/// the block area after the player has tapped the explanation; otherwise all of it stays until another node closes it,
+/// and the explanation takes no tap, so that the lifted control beside it can be used at once.
 /// </summary>
 [NodeTitle("Latent Explain Dialog", Category = "KRT/Guide")]
 public sealed class KRTFCLatentExplainDialog : LatentActionNode
@@ -117,7 +118,8 @@ public sealed class KRTFCLatentExplainDialog : LatentActionNode
         yield return GuideTarget.WaitFor(rectTransformID, rectTransform, found => target = found);
         var tapped = new WaitCallBack();
         GuideTarget.Attach(target, showGuide, guideDirect);
-        KRTCommonUI.ShowSimpleExplain(target, true, script, tapped.CallBack, explainDirect);
+        // A balloon that no one waits on asks for no click on it.
+        KRTCommonUI.ShowSimpleExplain(target, true, script, waitClick ? tapped.CallBack : null, explainDirect);
         if (!waitClick)
             yield break;
         yield return tapped;

@@ -17,6 +17,9 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     public UIRect explainTransform = null!;
     public UIRect explainRoot = null!;
     public KRTLocalizedText lbl_Explain = null!;
+
+    /// <summary>Asks for the click on the balloon; shown only while a click on it is awaited.</summary>
+    public UIRect? explainContinue;
     public float explainOffset = 5;
     public Button btn_explain = null!;
 
@@ -25,6 +28,14 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
 
     // The last target, as shares of the page's size: placed by anchors, the cover stays whole when the window is resized.
     private Rect target;
+
+    // What was measured last, and how the hole, the pointer and the balloon stand at it, to place them again when the
+    // target moves: a resized window moves a control anchored to a corner by other shares than the page's.
+    private UIRect? measured;
+    private Rect measuredArea;
+    private bool hasHole;
+    private GuideDirect? guideDirect;
+    private GuideDirect? explainDirect;
 
     /// <summary>The edge of the target at which the pointer or the balloon goes.</summary>
     public enum GuideDirect
@@ -39,7 +50,12 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     public void SetBlockArea(UIRect? rectTransform)
     {
         Measure(rectTransform);
-        var hasHole = rectTransform != null;
+        hasHole = rectTransform != null;
+        CoverAround();
+    }
+
+    private void CoverAround()
+    {
         var (min, max) = (target.Min, target.Max);
         Cover(top, true, new(0, hasHole ? max.Y : 0), Vector2.One);
         Cover(bottom, hasHole, Vector2.Zero, new(1, min.Y));
@@ -52,8 +68,13 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     {
         Measure(rectTransform);
         guideTransform.SetVisible(showGuide);
-        if (!showGuide)
-            return;
+        guideDirect = showGuide ? direct : null;
+        if (showGuide)
+            PointAt(direct);
+    }
+
+    private void PointAt(GuideDirect direct)
+    {
         var outward = Outward(direct);
         PutAtEdge(guideTransform, outward, new(0.5f, 0), 0);
         guideTransform.LocalEulerAngles = new(0, 0, MathF.Atan2(-outward.X, outward.Y) * Scalar.RadToDeg);
@@ -69,22 +90,35 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     {
         Measure(rectTransform);
         explainRoot.SetVisible(showExplain);
+        explainDirect = showExplain ? direct : null;
         if (!showExplain)
             return;
-        var outward = Outward(direct);
-        PutAtEdge(explainTransform, outward, (Vector2.One - outward) / 2, explainOffset);
+        ExplainAt(direct);
         lbl_Explain.localizedKey = script;
         explainClickCallBack = clickCallBack;
+        // A balloon that awaits no click lets the click through to the lifted control beside it.
+        explainContinue.SetVisible(clickCallBack != null);
+        if (explainRoot.GetComponent<Graphic>() is { } catcher)
+            catcher.ReceivesPointer = clickCallBack != null;
+    }
+
+    private void ExplainAt(GuideDirect direct)
+    {
+        var outward = Outward(direct);
+        PutAtEdge(explainTransform, outward, (Vector2.One - outward) / 2, explainOffset);
     }
 
     public void OnClickExplain() => explainClickCallBack?.Invoke();
 
-    /// <summary>Lifts objects above the blockers, where they stay on screen.</summary>
+    /// <summary>
+    /// Lifts objects above the blockers, where they stay on screen. An empty stand-in of the same size keeps each one's
+    /// place, so that a row or grid it leaves does not close up under it.
+    /// </summary>
     public void AttachTransform(params UIRect[] attachedTransforms)
     {
         foreach (var rect in attachedTransforms)
         {
-            attachedTransformInfoList.Add(new(rect, rect.SiblingIndex, rect.Parent));
+            attachedTransformInfoList.Add(new(rect, rect.SiblingIndex, rect.Parent, StandIn(rect)));
             Reparent(rect, attachTransform);
         }
     }
@@ -115,8 +149,24 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     {
         RevertAttachedTransforms();
         explainRoot.SetVisible(false);
+        (explainDirect, explainClickCallBack) = (null, null);
         base.Close();
     }
+
+    /// <summary>Follows a target that has moved, as a resize moves it, with the hole, the pointer and the balloon.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (measured == null || !measured.SceneObject.ActiveInHierarchy || measured.ScreenRect == measuredArea)
+            return;
+        Measure(measured);
+        CoverAround();
+        if (guideDirect is { } pointing && IsShown(guideTransform))
+            PointAt(pointing);
+        if (explainDirect is { } explaining && IsShown(explainRoot))
+            ExplainAt(explaining);
+    }
+
+    private static bool IsShown(UIRect rect) => rect.SceneObject.ActiveSelf;
 
     protected override void OnCreate()
     {
@@ -147,9 +197,29 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
         (rect.Size, rect.Position) = (size, position);
     }
 
+    private static UIRect? StandIn(UIRect rect)
+    {
+        if (rect.Parent is not UIRect parent)
+            return null;
+        var stand = parent.AddChild($"{rect.SceneObject.Name} (lifted)");
+        (stand.AnchorMin, stand.AnchorMax, stand.Pivot) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot);
+        (stand.Size, stand.Position) = (rect.Size, rect.Position);
+        var wish = stand.SceneObject.AddComponent<LayoutElement>();
+        (wish.MinWidth, wish.PreferredWidth, wish.MinHeight, wish.PreferredHeight) = (
+            rect.Size.X,
+            rect.Size.X,
+            rect.Size.Y,
+            rect.Size.Y
+        );
+        stand.SiblingIndex = rect.SiblingIndex;
+        return stand;
+    }
+
     private void PutBack(AttachedTransformInfo lifted, int siblingIndex)
     {
         attachedTransformInfoList.Remove(lifted);
+        if (lifted.standIn != null)
+            DestroyImmediate(lifted.standIn.SceneObject);
         if (lifted.obj == null)
             return;
         if (lifted.prevParent == null)
@@ -167,6 +237,7 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
             return;
         Layouts.Flush();
         var area = rect.ScreenRect;
+        (measured, measuredArea) = (rect, area);
         target = Rect.FromMinMax(area.Min / Screen.Size, area.Max / Screen.Size);
     }
 
@@ -177,5 +248,10 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
         (marker.Pivot, marker.AnchoredPosition) = (pivot, outward * gap);
     }
 
-    private sealed record AttachedTransformInfo(UIRect obj, int prevSiblingIndex, Transform? prevParent);
+    private sealed record AttachedTransformInfo(
+        UIRect obj,
+        int prevSiblingIndex,
+        Transform? prevParent,
+        UIRect? standIn
+    );
 }

@@ -124,8 +124,8 @@ public sealed class TutorialScene : IContentArea
     }
 
     /// <summary>
-    /// A turn of the player's squad: the guide explains its skill beside it, then shades all but the skill and points at
-    /// it; the tap on the skill is the guide's alone, and then the squad uses that skill on the named target.
+    /// A turn of the player's squad: the guide shades all but the skill, points at it and explains it beside it; the tap
+    /// on the skill is the guide's alone, and then the squad uses that skill on the named target.
     /// </summary>
     private static NodeHandle PlayerTurn(
         FlowGraphBuilder g,
@@ -140,9 +140,9 @@ public sealed class TutorialScene : IContentArea
         var skill = SkillKit.SkillId(squad, slot);
         var id = $"SkillID_{skill}";
         var saved = g.Add(new KRTFCSaveAndClearEvent(), null, id);
+        // The skill is lifted over the shade beside its explanation; the tap on the skill is the one that counts.
         var chosen = StartTurn(g, after, squad)
-            .Then(new KRTFCLatentExplainDialog(), id, null, hint, true, GuideDirect.Top, true, GuideDirect.Top)
-            .Then(new KRTFCLatentShowBlockArea(), id, null, true, GuideDirect.Top)
+            .Then(new KRTFCLatentExplainDialog(), id, null, hint, false, GuideDirect.Top, true, GuideDirect.Top)
             .To(saved)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())

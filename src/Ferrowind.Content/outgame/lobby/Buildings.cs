@@ -55,20 +55,25 @@ public sealed class Buildings : IContentArea
         Tables.Add(Enumerable.Range(0, MaxLevel + 1).Select(TowerStats));
     }
 
+    /// <summary>
+    /// A level, with its own line of what it brings and what the next asks. Opening a building, from level 0, is free and
+    /// immediate, so that row names no price and no time.
+    /// </summary>
     private static KRTBuildingLevelData Level(Plan plan, int level)
     {
-        bool isTop = level == MaxLevel;
+        bool isTop = level == MaxLevel,
+            isShut = level == 0;
         return new()
         {
             id = 100 * plan.Id + level,
             buildingTypeId = plan.Id,
             level = level,
             isMaxLevel = isTop,
-            description = $"BUILDING_{plan.Key}_DESC",
+            description = isShut ? $"BUILDING_{plan.Key}_DESC" : $"BUILDING_{plan.Key}_LV{level}",
             requireAccountLevel = Math.Max(plan.OpensAt, 3 * level - 2),
             requireItemDataId = ItemIds.Credits,
-            requireCount = isTop ? 0 : 500 + 750 * level * level,
-            requireTime = isTop ? 0 : 10 + 20 * level * level * level,
+            requireCount = isTop || isShut ? 0 : 500 + 750 * level * level,
+            requireTime = isTop || isShut ? 0 : 10 + 20 * level * level * level,
             slotCount = plan.HasSlots && level > 0 ? 1 + level / 4 : 0,
         };
     }

@@ -129,7 +129,12 @@ public sealed class Overlays : IContentArea
         page.btn_explain = page.explainRoot.With<Button>();
         page.explainTransform = page.explainRoot.Tooltip(560);
         page.lbl_Explain = page.explainTransform.Paragraph();
-        page.explainTransform.Text("CLICK_TO_CONTINUE").Small().Right().Tinted(Palette.Cyan);
+        page.explainContinue = page
+            .explainTransform.Text("CLICK_TO_CONTINUE")
+            .Small()
+            .Right()
+            .Tinted(Palette.Cyan)
+            .UIRect;
         page.explainOffset = 16;
 
         UIRect Blocker(string name)

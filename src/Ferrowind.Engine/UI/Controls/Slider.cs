@@ -1,8 +1,14 @@
 namespace Ferrowind.Engine.UI;
 
 /// <summary>Chooses or shows a number in a range.</summary>
-public class Slider : TrackControl
+public class Slider : TrackControl, IPointerClickHandler
 {
+    /// <summary>
+    /// Makes the slider an on/off switch: a click anywhere on it flips it between its ends, and a drag of the knob
+    /// still slides it.
+    /// </summary>
+    public bool FlipsOnClick;
+
     /// <summary>Stretched by its anchors from the start of its parent; a filled image is filled instead.</summary>
     public UIRect? Fill;
 
@@ -49,6 +55,15 @@ public class Slider : TrackControl
     {
         get => NormalizedValue;
         set => NormalizedValue = value;
+    }
+
+    protected override bool JumpsToPress => !FlipsOnClick;
+
+    /// <summary>A press and release with no drag between: a switch goes to its other end.</summary>
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (FlipsOnClick && Accepts(pointer))
+            Value = current > minValue ? minValue : maxValue;
     }
 
     protected override float KeyStep => wholeNumbers ? 1 / MathF.Max(1, maxValue - minValue) : 0.1f;

@@ -29,6 +29,9 @@ public abstract class TrackControl : Control, IPrepareDragHandler, IDragHandler
 
     protected abstract float KeyStep { get; }
 
+    /// <summary>Whether a press on the track moves the handle there at once, before any drag.</summary>
+    protected virtual bool JumpsToPress => true;
+
     protected virtual UIRect Track => Handle != null && Handle.Parent is UIRect parent ? parent : this.UIRect;
 
     public override void OnPointerDown(PointerEvent pointer)
@@ -37,7 +40,7 @@ public abstract class TrackControl : Control, IPrepareDragHandler, IDragHandler
         // Taking hold of the handle off its middle must not make it jump.
         var isOnHandle = Handle != null && Handle.ContainsScreenPoint(pointer.Position, pointer.PressCamera);
         grip = isOnHandle && PositionOf(pointer) is { } position ? position - TrackPosition : 0;
-        if (!isOnHandle)
+        if (!isOnHandle && JumpsToPress)
             OnDrag(pointer);
     }
 

@@ -59,6 +59,17 @@ public sealed class GuideSystemTests : AccountTest
         KRTEventID_ShowPanel.TriggerEvent(null, new() { resourcePath = path.ToLowerInvariant() });
 
     [Fact]
+    public void ADialogueRowReadBackPlaysEachOfItsLinesOnce()
+    {
+        var stored = Newtonsoft.Json.JsonConvert.SerializeObject(
+            new KRTGuideNode_Dialogue { dialogueIDList = [1020, 1021] }
+        );
+        var row = new KRTGuideNodeCache { type = new(typeof(KRTGuideNode_Dialogue)), json = stored };
+
+        Assert.Equal([1020, 1021], ((KRTGuideNode_Dialogue)row.cacheInstance!).DialogueIDs);
+    }
+
+    [Fact]
     public void BeforeLoginNothingIsDoneAndWithoutARecordEverythingIs()
     {
         Rows();

@@ -73,6 +73,28 @@ public sealed class ControlTests : UITest
     }
 
     [Fact]
+    public void ASwitchFlipsAtAClickAnywhere_AndSlidesOnlyWhenDragged()
+    {
+        var slider = Add<Slider>(100, 0, 200, 40);
+        (slider.WholeNumbers, slider.FlipsOnClick) = (true, true);
+        slider.Handle = slider.UIRect.AddChild("Knob").Stretch();
+        slider.ValueChanged.AddListener(value => heard.Add($"{value}"));
+
+        // On the knob at the off end, then on the track at the on end, where a press alone would have moved nothing.
+        Press(110, 20);
+        Release();
+        Press(290, 20);
+        Release();
+        Press(110, 20);
+        MoveTo(150, 20);
+        MoveTo(290, 20);
+        Release();
+
+        Assert.Equal(["1", "0", "1"], heard);
+        Assert.Equal(1, slider.Value);
+    }
+
+    [Fact]
     public void AScrollAreaWheelsCoastsAndSpringsBack()
     {
         var area = Add<ScrollArea>(0, 0, 200, 200);

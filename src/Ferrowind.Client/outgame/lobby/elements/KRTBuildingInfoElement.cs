@@ -123,6 +123,8 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
         {
             UPGRADE_STATUS.UPGRADE_LOCK => "BUILDING_OPEN_AT_ACCOUNT_LEVEL",
             UPGRADE_STATUS.UPGRADE_UNAVAILABLE => "BUILDING_UPGRADE_AT_ACCOUNT_LEVEL",
+            // Opening asks for nothing, which the panel says rather than show no price at all.
+            UPGRADE_STATUS.UPGRADE_UNLOCK => "BUILDING_OPEN_FREE",
             _ => null,
         };
         lbl_upgradeRequireDesc.SceneObject.SetActive(key != null);

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>The building levels as the sample content makes them, against the lines that tell the player of them.</summary>
+public sealed class BuildingLevelTextTests
+{
+    [Fact]
+    public void EachLevelSaysWhatItBringsAndWhatTheNextAsks_AndOpeningAsksNothing()
+    {
+        using var tables = PackagedContent.LoadTables();
+        var texts = TextSheets.All.ToDictionary(line => line.Key, line => line.Text);
+        foreach (var building in KRTBuildingLevelDataBase.Instance.dataBaseList.GroupBy(row => row.buildingTypeId))
+        {
+            var shut = building.Single(row => row.level == 0);
+            Assert.Equal((0, 0), (shut.requireCount, shut.requireTime));
+            var levels = building.Where(row => row.level > 0).ToList();
+            Assert.Equal(levels.Count, levels.Select(row => texts[row.description]).Distinct().Count());
+            foreach (var row in levels.Where(row => !row.isMaxLevel))
+            {
+                var line = texts[row.description];
+                Assert.Contains($"commander level {row.requireAccountLevel} ", line);
+                Assert.Contains($"{row.requireCount.ToString("N0", CultureInfo.InvariantCulture)} credits", line);
+                if (row.slotCount > 0)
+                    Assert.StartsWith($"{row.slotCount} work slot", line);
+            }
+        }
+    }
+}
