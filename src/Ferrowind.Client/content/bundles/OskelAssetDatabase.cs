@@ -22,10 +22,16 @@ public sealed class OskelAssetDatabase
     /// <summary>Loaded on first use and kept, also when its bundle closes. Null, with an error logged, while the bundle is missing.</summary>
     public static OskelAssetManager? assetManager
     {
-        get =>
-            _assetManager != null
-                ? _assetManager
-                : _assetManager = OskelAssetBundleManager.LoadAssetInBundle<OskelAssetManager>(BundleName, AssetName);
+        get
+        {
+            if (_assetManager != null)
+                return _assetManager;
+            _assetManager = OskelAssetBundleManager.LoadAssetInBundle<OskelAssetManager>(BundleName, AssetName);
+            // Read where it lies in its bundle, it never comes to life as a component.
+            if (_assetManager != null)
+                CreatedTypes.Record(_assetManager);
+            return _assetManager;
+        }
         internal set => _assetManager = value;
     }
 

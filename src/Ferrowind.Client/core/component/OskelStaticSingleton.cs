@@ -34,6 +34,8 @@ public abstract class OskelStaticSingleton<T> : OskelStateFrame
         lock (_lock)
         {
             _instance = instance;
+            // It never joins an object, so the engine never sees it come to life.
+            CreatedTypes.Record(instance);
             Initialize(needInitialize);
         }
     }

@@ -96,8 +96,10 @@ public static class OskelLog
         EngineLog.Message -= OnEngineMessage;
         EngineLog.Message += OnEngineMessage;
         _logger?.Hierarchy?.Shutdown();
-        _logger =
-            components.Length == 0 ? null : CreateLogger(Array.FindAll(components, component => component.Enabled));
+        var outputs = Array.FindAll(components, component => component.Enabled);
+        // Appenders serve from their template, or bare, and never come to life as components.
+        Array.ForEach(outputs, CreatedTypes.Record);
+        _logger = components.Length == 0 ? null : CreateLogger(outputs);
         started = true;
         SetLogLevel(level);
     }
