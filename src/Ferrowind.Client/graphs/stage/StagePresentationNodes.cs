@@ -160,3 +160,11 @@ public sealed class KRTFCStartPresentationEvent : EventNode
         subscribed = null;
     }
 }
+
+/// <summary>Whether the player gave the battle up, whose end is shown at once, without the sides' bows.</summary>
+[NodeTitle("IsGivenUp", Category = "KRT/GameFlow")]
+public sealed class IsGivenUpNode : PureFunctionNode
+{
+    public bool Invoke() =>
+        KRTGameInfo.Instance is { } view && view != null && view.gameResult is { endReason: EndGameReason.GiveUp };
+}

@@ -9,6 +9,8 @@ public sealed partial class BattleHud
     {
         ActiveSkill(layers);
         var picking = layers.World.Box("Picking").Fill().With<KRTHUDPawnPickingManager>();
+        // Under the bars, which make way for each other and may come to stand where a marker is.
+        picking.Transform.SiblingIndex = 0;
         _ = PickingMarker;
         picking.pickingPrefab = Assets.Shared<SceneObject>(
             PickingMarkerPath,
@@ -23,10 +25,14 @@ public sealed partial class BattleHud
         (skill.environmentSkillPrefab, skill.showTooltipPosition) = (EnvironmentSkillButton, description);
     }
 
-    /// <summary>The name of the skill that is being used, in a plate that swells in under the turn bar.</summary>
+    /// <summary>The name of the skill that is being used, in a plate that swells in over the squad panel.</summary>
     private static void ActiveSkill(Layers layers)
     {
-        var plate = layers.Panels.Box("Active skill").Sized(640, 80).At(Alignment.Top, 0, -168);
+        // Over the squad panel, low on the screen, where no bar stands: under the turn bar it hid the enemy's bars.
+        var plate = layers
+            .Panels.Box("Active skill")
+            .Sized(640, 80)
+            .At(Alignment.Bottom, 0, 8 + SquadPanelHeight + Kit.Gap);
         var info = plate.With<KRTHUDActiveSkillInfo>();
         plate.Picture("shape", Palette.Ink.WithAlpha(0.86f)).Fill();
         plate.Picture(null, Palette.Amber).Sized(640, 4).At(Alignment.Bottom);

@@ -5,6 +5,12 @@ public sealed partial class BattleHud
 {
     private const float BarWidth = 168;
 
+    // A plate narrow enough that the bars of squads side by side in the farthest line stand apart at every size.
+    private const float PlateWidth = 208;
+    private const float PlateHeight = 56;
+    private const float PlateBarWidth = 96;
+    private const float HeadUpBuffRow = 36;
+
     private static void HeadUp(Layers layers)
     {
         var manager = layers.World.Box("Head-up").Fill().With<KRTHUDHeadUpIconManager>();
@@ -15,12 +21,36 @@ public sealed partial class BattleHud
         manager.damageTextWithSkillEffectPrefab = PawnTexts;
     }
 
-    /// <summary>Health and shield bars under a row of buffs, with the level, the race and, for enemies, a letter.</summary>
+    /// <summary>The panels that bars and texts make way for: they stand over the field for the whole battle.</summary>
+    private static void KeepHeadUpClear(UIRect hud)
+    {
+        var manager = hud.GetComponentInChildren<KRTHUDHeadUpIconManager>(true)!;
+        string[] panels =
+        [
+            "Stage",
+            "Turn bar",
+            "Commands",
+            "Environment skill",
+            "Skill queue",
+            "Boss",
+            "Squad portrait",
+            "Active squad",
+        ];
+        manager.keepClearOf =
+        [
+            .. panels.Select(name => hud.GetComponentsInChildren<UIRect>(true).First(rect => rect.Name == name)),
+        ];
+    }
+
+    /// <summary>
+    /// A plate framed in the side's colour, cyan for the player's squads and red for the enemy's: the race and the
+    /// level, the shield over the health, and for an enemy its letter on a red tag. Buffs stand in a row above it.
+    /// </summary>
     private static OskelAssetLoader HeadupIcon =>
         Kit.Template(
             "HeadupIcon",
-            BarWidth + 64,
-            104,
+            PlateWidth,
+            PlateHeight + HeadUpBuffRow + 4,
             root =>
             {
                 root.Pivot = new(0.5f, 0);
@@ -30,32 +60,65 @@ public sealed partial class BattleHud
                 icon.buffIconPrefab = BuffIcon;
                 icon.passiveBuffIconPrefab = BuffIcon;
 
-                icon.pnl_buff = root.Row(4).Named("Buffs").Sized(BarWidth + 64, 36).At(Alignment.Top);
-                var plate = root.Box("Plate").Sized(BarWidth + 64, 60).At(Alignment.Bottom);
-                plate.Picture("inset", Palette.Ink.WithAlpha(0.8f));
-                var badge = plate.Box("Badge").Sized(52, 52).At(Alignment.Left, 4);
-                icon.img_Race = badge.Icon(null, 44).Named("Race");
-                var level = badge.Box("Level").Sized(30, 24).At(Alignment.BottomRight, 6, -4);
-                level.Picture("shape", Palette.Ink);
-                icon.lbl_level = level.Label().FontSized(18).Bold().Centered().Fill();
-                icon.lbl_char = plate
+                icon.pnl_buff = root.Row(4).Named("Buffs").Sized(PlateWidth, HeadUpBuffRow).At(Alignment.Top);
+                var plate = root.Box("Plate").Sized(PlateWidth, PlateHeight).At(Alignment.Bottom);
+                plate.Picture("inset", Palette.Ink.WithAlpha(0.88f));
+                icon.pnl_team = Side(plate, "Team", Palette.Cyan);
+                icon.pnl_enemy = Side(plate, "Enemy", Palette.Red);
+                icon.lbl_char = Tag(icon.pnl_enemy, Palette.Red)
                     .Label()
-                    .Small()
+                    .FontSized(32)
                     .Bold()
-                    .Outlined()
                     .Centered()
-                    .Tinted(Palette.Red)
-                    .Sized(32, 52)
-                    .At(Alignment.Right, -2);
+                    .Tinted(Palette.Ink)
+                    .Fill();
+                Tag(icon.pnl_team, Palette.Cyan).Icon("glyph_up", 28).Tinted(Palette.Ink);
 
-                var bars = plate.Box("Bars").Fill(new Padding(60, 10, 36, 10));
+                var badge = plate.Box("Badge").Sized(48, PlateHeight).At(Alignment.Left, 6);
+                icon.img_Race = badge.Icon(null, 32).Named("Race").At(Alignment.TopLeft, 0, -4);
+                var level = badge.Box("Level").Sized(30, 26).At(Alignment.BottomRight, 0, 2);
+                level.Picture("shape", Palette.Raised);
+                icon.lbl_level = level.Label().FontSized(24).Bold().Centered().Fill();
+
+                var bars = plate.Box("Bars").Sized(PlateBarWidth, 34).At(Alignment.Left, 58);
                 var element = bars.With<KRTHPShieldBarElement>();
-                (element.rt_Shield, element.shieldProgressBar) = ShadowedBar(bars, "Shield", Palette.Cyan, 12, 0);
-                (element.rt_Health, element.healthProgressBar) = ShadowedBar(bars, "Health", Palette.Green, 20, 16);
+                (element.rt_Shield, element.shieldProgressBar) = ShadowedBar(
+                    bars,
+                    "Shield",
+                    Palette.Cyan,
+                    10,
+                    22,
+                    PlateBarWidth
+                );
+                (element.rt_Health, element.healthProgressBar) = ShadowedBar(
+                    bars,
+                    "Health",
+                    Palette.Green,
+                    18,
+                    0,
+                    PlateBarWidth
+                );
                 element.damagedUIFXPrefab = BarFlash;
                 icon.hpBarElement = element;
             }
         );
+
+    /// <summary>The tag at the plate's right end, in the side's colour: an enemy's carries its letter.</summary>
+    private static UIRect Tag(UIRect side, Color color)
+    {
+        var tag = side.Box("Tag").Sized(40, PlateHeight - 12).At(Alignment.Right, -6);
+        tag.Picture("shape", color);
+        return tag;
+    }
+
+    /// <summary>One side's frame around the plate, with a band of its colour down the left edge.</summary>
+    private static UIRect Side(UIRect plate, string name, Color color)
+    {
+        var side = plate.Box(name).Fill();
+        side.Picture("outline", color);
+        side.Picture("shape", color).Named("Band").Sized(4, PlateHeight - 16).At(Alignment.Left, 2);
+        return side;
+    }
 
     /// <summary>A bar whose shadow shows for a moment what a change took or gave.</summary>
     private static (UIRect Frame, KRTShadowedProgressBarUIElement Bar) ShadowedBar(

@@ -6,20 +6,23 @@ namespace Ferrowind.Content;
 /// </summary>
 public sealed partial class BattleHud
 {
-    private const float QueueWidth = 500;
-    private const float QueueHeight = 196;
-    private const float CastingSize = 112;
-    private const float QueuedSize = 72;
-    private const float QueueGap = 12;
+    private const float QueueWidth = 352;
+    private const float QueueHeight = 152;
+    private const float CastingSize = 72;
+    private const float QueuedSize = 48;
+    private const float QueueGap = 8;
     private const int QueueSlots = 4;
 
-    /// <summary>Below the boss's card, so that both show in a boss wave, and clear of the squad panel.</summary>
+    /// <summary>
+    /// In the bottom right corner, beside the squad panel and as high: there it covers no squad's bar, as it did over
+    /// the field on the right.
+    /// </summary>
     private static void SkillQueue(Layers layers)
     {
         var root = layers
             .Panels.Box("Skill queue")
             .Sized(QueueWidth, QueueHeight)
-            .At(Alignment.TopRight, -Kit.Margin, -392);
+            .At(Alignment.BottomRight, -Kit.Margin, 8);
         root.SceneObject.SetActive(false);
         root.Picture("panel", Palette.Panel.WithAlpha(0.92f));
         root.Picture(null, Palette.Amber).Sized(8, QueueHeight - 32).At(Alignment.Left, 12);
@@ -33,7 +36,7 @@ public sealed partial class BattleHud
 
         // The casting icon is spawned under the queue's own rectangle and moved to this place.
         var casting = root.Box("Casting place").Sized(CastingSize, CastingSize);
-        casting.AnchoredPosition = new(-QueueWidth / 2 + 36 + CastingSize / 2, -20);
+        casting.AnchoredPosition = new(-QueueWidth / 2 + 28 + CastingSize / 2, -20);
         casting.Picture("inset");
         casting.Picture("glow", Palette.Amber.WithAlpha(0.18f)).Fill(-6);
         queue.rt_castingskillicon = casting;

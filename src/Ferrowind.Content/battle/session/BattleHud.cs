@@ -43,6 +43,7 @@ public sealed partial class BattleHud : IContentArea
                 Pause(hud, layers);
                 AddSkills(hud, layers);
                 AddEnd(hud, layers);
+                KeepHeadUpClear(whole);
                 // The pause stands over every other part of the HUD, tooltips included.
                 hud.exitPopupComponent!.Transform.SetAsLastSibling();
             }
@@ -237,7 +238,8 @@ public sealed partial class BattleHud : IContentArea
             .Aligned(Alignment.BottomRight)
             .Fill(new Padding(6, 4));
         hud.btn_pause = row.IconButton<KRTButtonCommand>("glyph_pause", 88).Identified("btn_pause");
-        hud.btnSkip = layers.Options.Secondary("SKIP", "glyph_skip").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        // In the middle, where the squad panel shows once the squads stand, and clear of the skill queue's corner.
+        hud.btnSkip = layers.Options.Secondary("SKIP", "glyph_skip").At(Alignment.Bottom, 0, Kit.Margin);
         hud.btnSkip.Identified("btn_skip");
     }
 }

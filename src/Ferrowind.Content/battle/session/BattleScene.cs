@@ -75,14 +75,16 @@ public sealed class BattleScene : IContentArea
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
-        // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice.
-        g.On(KRTGameInfo.EndGameEvent)
+        // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice. A
+        // battle given up stops where it stands, and its end shows at once.
+        var ended = g.On(KRTGameInfo.EndGameEvent)
             .Then(new KRTFCHideAllPawnBuffFX(), true)
             .Then(new KRTFCReleaseTargetIndicator())
-            .Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult()))
-            .Wait(2f)
-            .Then(new KRTFCShowEndGame())
-            .Finish();
+            .Branch(g.Add(new IsGivenUpNode()));
+        var shown = g.Add(new KRTFCShowEndGame());
+        ended["True"].To(shown);
+        ended["False"].Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult())).Wait(2f).To(shown);
+        shown.Finish();
     }
 
     /// <summary>The part of the HUD that floats over the pawns: their bars, texts and markers.</summary>

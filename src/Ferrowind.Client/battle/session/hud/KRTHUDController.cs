@@ -85,6 +85,10 @@ public partial class KRTHUDController : KRTUI_Panel
     private UIRect? _pnl_Option;
     private Routine? skipRoutine;
     private bool skipChangedSpeed;
+    private bool timerStarted;
+
+    /// <summary>How long the battle has been played, pauses left out; the time label shows its whole seconds.</summary>
+    public float battleSeconds { get; private set; }
 
     /// <summary>True until the preparation display has ended.</summary>
     public bool bWaitForGamePrepared { get; private set; } = true;
@@ -148,7 +152,9 @@ public partial class KRTHUDController : KRTUI_Panel
             btnSkip.btn.Clicked.AddListener(OnSkip);
         }
         // On the scene's helper, so that the clock runs on whatever becomes of the panel, and ends with the scene.
-        KRTCoroutineHelper.Instance.StartCoroutine(BattleTimer());
+        if (!timerStarted)
+            KRTCoroutineHelper.Instance.StartCoroutine(BattleTimer());
+        timerStarted = true;
     }
 
     protected override void OnDespawned()
@@ -453,14 +459,23 @@ public partial class KRTHUDController : KRTUI_Panel
             );
     }
 
+    /// <summary>
+    /// Counts the time the battle has been played, in real seconds whatever its speed, and not while it is paused:
+    /// the pause popup says the battle waits, so its clock waits too.
+    /// </summary>
     private IEnumerator BattleTimer()
     {
-        var start = KRTGameTime.realtimeSinceStartup;
+        var shown = -1;
         while (true)
         {
-            yield return Wait.Seconds(1f);
-            if (lbl_remaintime != null)
-                lbl_remaintime.Text = KRTUIHelper.ConvertTimeToString(KRTGameTime.realtimeSinceStartup - start, true);
+            if (!KRTGameTimeController.isGamePaused)
+                battleSeconds += KRTGameTime.unscaledDeltaTime;
+            if ((int)battleSeconds != shown && lbl_remaintime != null)
+            {
+                shown = (int)battleSeconds;
+                lbl_remaintime.Text = KRTUIHelper.ConvertTimeToString(shown, true);
+            }
+            yield return null;
         }
     }
 

@@ -3,6 +3,8 @@ namespace FerrowindStrategy;
 /// <summary>
 /// Keeps one head-up icon and one set of floating texts over every pawn on the field, moves the icons with the pawns
 /// and orders both by depth, so that nearer pawns are drawn on top. Bosses get no icon: the boss panel shows them.
+/// Icons of pawns that stand one behind the other make way for each other, and icons and texts for the HUD's panels,
+/// so that every bar can be read.
 /// </summary>
 public class KRTHUDHeadUpIconManager : KRTHUDComponent
 {
@@ -17,8 +19,24 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
     public UIRect? pnl_healthBar;
     public UIRect? pnl_damage;
 
+    /// <summary>Panels of the HUD that no bar or text may lie under: an icon that would is moved clear of them.</summary>
+    public List<UIRect> keepClearOf = [];
+
+    /// <summary>Canvas units between two icons that made way for each other.</summary>
+    public float iconSpacing = 6f;
+
+    private readonly List<KRTHeadupIconElementBase> shownIcons = [];
+    private readonly List<Rect> placedIcons = [];
+    private readonly List<Rect> panels = [];
+
     private static readonly Comparison<KRTHeadupIconElementBase> FarthestIconFirst = (a, b) =>
         b.screenPos.Z.CompareTo(a.screenPos.Z);
+
+    // Left to right among icons at one height, so that the order does not change from frame to frame.
+    private static readonly Comparison<KRTHeadupIconElementBase> LowestFirst = (a, b) =>
+        a.screenPos.Y != b.screenPos.Y
+            ? a.screenPos.Y.CompareTo(b.screenPos.Y)
+            : a.screenPos.X.CompareTo(b.screenPos.X);
 
     private static readonly Comparison<KRTDamageTextWithSkillEffectElement> FarthestTextFirst = (a, b) =>
         Depth(b).CompareTo(Depth(a));
@@ -64,6 +82,9 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
             )
             {
                 text.Init(pawn);
+                // The texts are placed with the icons, after them, so that they can be kept clear of the panels.
+                if (text.screenChaser != null)
+                    text.screenChaser.Enabled = false;
                 damageTextInstanceList.Add(text);
             }
     }
@@ -102,7 +123,113 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
     {
         if (FollowPawns())
             OrderByDepth(headupIconList, FarthestIconFirst);
+        FindPanels();
+        KeepIconsApart();
+        KeepTextsClear();
         OrderByDepth(damageTextInstanceList, FarthestTextFirst);
+    }
+
+    /// <summary>The panels to keep clear of that are on screen now, in the icons' space.</summary>
+    private void FindPanels()
+    {
+        panels.Clear();
+        if (pnl_healthBar == null)
+            return;
+        foreach (var panel in keepClearOf)
+            if (panel != null && panel.SceneObject.ActiveInHierarchy && CanvasGroup.Effective(panel).Alpha > 0f)
+                panels.Add(panel.BoundsIn(pnl_healthBar));
+    }
+
+    /// <summary>
+    /// Each icon stands where its pawn is, unless it would lie over another icon or under a panel. From the lowest
+    /// up, an icon that meets one placed before it rises above it; then from the highest down, an icon that meets a
+    /// panel over it, or an icon placed above it, sinks below it, and one that meets a panel under it rises.
+    /// </summary>
+    private void KeepIconsApart()
+    {
+        if (pnl_healthBar == null)
+            return;
+        shownIcons.Clear();
+        foreach (var icon in headupIconList)
+            if (icon.target != null && icon.show && icon.SceneObject.ActiveInHierarchy)
+                shownIcons.Add(icon);
+        shownIcons.Sort(LowestFirst);
+        placedIcons.Clear();
+        foreach (var icon in shownIcons)
+        {
+            var rect = Moved(icon.footprint, icon.screenPos.XY);
+            for (var other = Overlapped(rect, placedIcons); other >= 0; other = Overlapped(rect, placedIcons))
+                rect = rect with { Y = placedIcons[other].YMax + iconSpacing };
+            placedIcons.Add(rect);
+        }
+        for (var index = placedIcons.Count - 1; index >= 0; index--)
+            placedIcons[index] = Settle(placedIcons[index], index);
+        for (var index = 0; index < shownIcons.Count; index++)
+        {
+            var icon = shownIcons[index];
+            var where = Moved(icon.footprint, icon.screenPos.XY);
+            // An icon that has not moved stands exactly at its pawn's place.
+            var position = icon.screenPos.XY + (placedIcons[index].Min - where.Min);
+            if (icon.rectTransform.AnchoredPosition != position)
+                icon.rectTransform.AnchoredPosition = position;
+        }
+    }
+
+    /// <summary>Moves an icon clear of the panels and of the icons above it, which have settled already.</summary>
+    private Rect Settle(Rect rect, int index)
+    {
+        for (var tries = 0; tries < 8; tries++)
+        {
+            var moved = false;
+            foreach (var panel in panels)
+                if (panel.Overlaps(rect))
+                {
+                    rect =
+                        panel.Center.Y > rect.Center.Y
+                            ? rect with
+                            {
+                                Y = panel.YMin - rect.Height - iconSpacing,
+                            }
+                            : rect with
+                            {
+                                Y = panel.YMax + iconSpacing,
+                            };
+                    moved = true;
+                }
+            for (var above = index + 1; above < placedIcons.Count; above++)
+                if (placedIcons[above].Overlaps(rect))
+                {
+                    rect = rect with { Y = placedIcons[above].YMin - rect.Height - iconSpacing };
+                    moved = true;
+                }
+            if (!moved)
+                break;
+        }
+        return rect;
+    }
+
+    private static int Overlapped(Rect rect, List<Rect> others) => others.FindIndex(rect.Overlaps);
+
+    private static Rect Moved(Rect rect, Vector2 by) => rect with { X = rect.X + by.X, Y = rect.Y + by.Y };
+
+    /// <summary>Keeps each pawn's texts over it, but never under a panel above them.</summary>
+    private void KeepTextsClear()
+    {
+        if (pnl_healthBar == null)
+            return;
+        foreach (var text in damageTextInstanceList)
+        {
+            if (text.screenChaser is not { } chaser || chaser.targetTransform == null)
+                continue;
+            chaser.ChaseTransform();
+            var rect = chaser.rectTransform.BoundsIn(pnl_healthBar);
+            var lowest = rect.YMax;
+            foreach (var panel in panels)
+                if (panel.XMax > rect.X && panel.X < rect.XMax && panel.Center.Y > rect.Center.Y)
+                    lowest = MathF.Min(lowest, panel.YMin);
+            if (lowest < rect.YMax)
+                chaser.rectTransform.AnchoredPosition -= new Vector2(0, rect.YMax - lowest);
+        }
     }
 
     /// <summary>Moves each icon to its pawn; a change of depth alone moves nothing.</summary>

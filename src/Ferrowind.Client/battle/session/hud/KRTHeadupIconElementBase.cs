@@ -42,6 +42,22 @@ public class KRTHeadupIconElementBase : KRTUIElement
         }
     }
 
+    /// <summary>
+    /// What the icon covers, around its pivot in its parent's units: its rectangle, less the row of buffs while it
+    /// holds none, so that other icons may come close.
+    /// </summary>
+    public Rect footprint
+    {
+        get
+        {
+            var rect = rectTransform.Rect;
+            if (buffIconList.Count > 0 || pnl_buff == null)
+                return rect;
+            var row = pnl_buff.BoundsIn(rectTransform);
+            return row.YMin >= rect.Center.Y ? rect with { Height = row.YMin - rect.Y } : rect;
+        }
+    }
+
     public virtual void Init(KRTPawn target, bool isEnemy)
     {
         Unsubscribe();

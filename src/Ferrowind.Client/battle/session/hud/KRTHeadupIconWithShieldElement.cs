@@ -9,6 +9,10 @@ public class KRTHeadupIconWithShieldElement : KRTHeadupIconElementBase
     public Image? img_Race;
     public KRTHPShieldBarElement hpBarElement = null!;
 
+    /// <summary>The player's look and the enemy's, each shown for its side only; either may be left unset.</summary>
+    public UIRect? pnl_team;
+    public UIRect? pnl_enemy;
+
     public override void Init(KRTPawn target, bool isEnemy)
     {
         Unsubscribe();
@@ -20,9 +24,13 @@ public class KRTHeadupIconWithShieldElement : KRTHeadupIconElementBase
             if (isEnemy)
                 lbl_char.Text = EnemyLetter(target);
         }
+        pnl_team.SetVisible(!isEnemy);
+        pnl_enemy.SetVisible(isEnemy);
         var template = target.pawnTemplateData;
+        // The level the squad fights at, which the stage or the player's squad gives; the template's is its first.
+        var level = target.squadLevel > 0 ? target.squadLevel : template.level;
         if (lbl_level != null)
-            lbl_level.Text = template.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lbl_level.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (attributeImg != null && template.squadAttributeData is { } attribute && attribute.iconTexture_HUD.IsValid())
             attributeImg.Sprite = attribute.iconTexture_HUD.Get<Sprite>();
         if (img_Race != null)

@@ -46,6 +46,29 @@ public sealed class HudControllerTests : EngineTest
     }
 
     [Fact]
+    public void TheBattlesClockCountsPlayedTimeAtAnySpeedAndWaitsWhileTheBattleIsPaused()
+    {
+        var hud = Hud();
+        hud.lbl_remaintime = new SceneObject("time", new UIRect()).AddComponent<Label>();
+        KRTGameTimeController.Slomo(3f);
+        StepSeconds(5.2);
+        Assert.Equal(KRTUIHelper.ConvertTimeToString(5, true), hud.lbl_remaintime.Text);
+
+        KRTGameTimeController.DoPauseGame();
+        StepSeconds(30);
+        Assert.Equal(KRTUIHelper.ConvertTimeToString(5, true), hud.lbl_remaintime.Text);
+        KRTGameTimeController.DoResumeGame();
+        StepSeconds(2);
+        Assert.Equal(KRTUIHelper.ConvertTimeToString(7, true), hud.lbl_remaintime.Text);
+
+        // Shown again, the HUD goes on with the same count rather than starting a second clock.
+        hud.SceneObject.SetActive(false);
+        hud.SceneObject.SetActive(true);
+        StepSeconds(1);
+        Assert.Equal(KRTUIHelper.ConvertTimeToString(8, true), hud.lbl_remaintime.Text);
+    }
+
+    [Fact]
     public void AHudShownAgainAfterThePreparationOffersNoSkip()
     {
         var hud = Hud();

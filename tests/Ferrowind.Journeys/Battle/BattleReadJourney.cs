@@ -1,0 +1,152 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Reads a battle of six squads, three of the player's, two of them one behind the other, against three enemies, at
+/// the four window sizes the game is made for: every bar and letter over the pawns lies on screen, clear of the
+/// others and of every panel, the player's plates look unlike the enemy's, and each shows the level the battle uses.
+/// It watches a turn's numbers stay clear of the bars too, pauses and sees the battle's clock stand still, and gives
+/// the battle up, which stops it at once.
+/// </summary>
+internal sealed class BattleReadJourney : Journey
+{
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (1600, 1200), (2560, 1080)];
+
+    private static KRTGameInfo View => KRTGameInfo.Instance!;
+
+    private static KRTHUDController Hud => KRTHUDController.activeHUD!;
+
+    private static KRTHUDHeadUpIconManager Icons => Hud.GetComponentInChildren<KRTHUDHeadUpIconManager>()!;
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone", "CampaignCleared");
+        SignInByRequest();
+        EnterTheBattle();
+        foreach (var size in Sizes)
+            ReadTheBarsAt(size);
+        PauseAndSeeTheClockWait();
+        GiveUp();
+    }
+
+    /// <summary>
+    /// The stage whose enemies stand at level 3, entered as the stage screen enters it: the guard in front, the medic
+    /// right behind it, the rifle beside them.
+    /// </summary>
+    private void EnterTheBattle()
+    {
+        var squads = KRTDataContainer.myAccountInfo.squadInfo;
+        long Of(CastMember member) => squads.First(squad => squad.squadDataId == member.Id).id;
+        var start = new KRTPVEMissionStart
+        {
+            modeName = "campaign",
+            stage = Stages.StageId(1, StageDifficulty.Easy, 2),
+            leader = Of(Cast.Bulwark),
+            squads = [0, Of(Cast.Bulwark), Of(Cast.Vesper), 0, 0, Of(Cast.Mender), 0, 0],
+        };
+        start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
+        WaitUntil(() => KRTHUDController.activeHUD != null && KRTGameInfo.Instance is { bMatchInProgress: true }, 60);
+        KRTGameOption.Instance.IsAutoPlay = false;
+        WaitUntil(() => View.allMember.Count(pawn => pawn != null) == 6, 60);
+        WaitForTheChoice();
+    }
+
+    /// <summary>Until a squad of the player's waits for its skill and target, when the field stands still.</summary>
+    private void WaitForTheChoice()
+    {
+        KRTPawn? choosing = null;
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
+        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => choosing = null, true);
+        WaitUntil(() => choosing != null && Hud.canvasGroup3D!.Alpha == 1f, 120);
+        WaitUntil(() => AllVisible<KRTSkillUIElement>().Any(button => button.skill?.owner == choosing), 10);
+        WaitSeconds(1);
+    }
+
+    private void ReadTheBarsAt((int Width, int Height) size)
+    {
+        Runtime.Platform.Window.Resize(size.Width, size.Height);
+        WaitUntil(() => (Screen.Width, Screen.Height) == size);
+        WaitSeconds(0.5);
+        Shot($"six-squads-{size.Width}x{size.Height}");
+        var at = $"at {size.Width}x{size.Height}";
+        var icons = Icons.headupIconList.Cast<KRTHeadupIconWithShieldElement>().ToList();
+        CheckEqual(6, icons.Count(IsVisible), $"the bars shown {at}");
+        foreach (var icon in icons)
+        {
+            var pawn = icon.target!;
+            var what = $"the plate of {pawn.pawnTemplateData.id} {at}";
+            var plate = icon.pnl_enemy!.Parent!;
+            CheckOnScreen(plate, what);
+            CheckUncovered(plate, what);
+            Check(
+                IsVisible(icon.pnl_enemy) == icon.isEnemy && IsVisible(icon.pnl_team) != icon.isEnemy,
+                $"{what}: its side"
+            );
+            CheckEqual(pawn.squadLevel.ToString(), icon.lbl_level!.Text, $"{what}: the level");
+            if (icon.isEnemy)
+            {
+                Check(IsVisible(icon.lbl_char) && icon.lbl_char!.Text.Length == 1, $"{what}: the letter shows");
+                CheckApart(icon.lbl_char!, icon.hpBarElement, $"{what}: the letter and the bars");
+                CheckEqual("3", icon.lbl_level.Text, $"{what}: the stage's level");
+            }
+            foreach (var other in icons.Where(other => other != icon))
+                CheckApart(plate, other.pnl_enemy!.Parent!, $"{what} and another");
+        }
+    }
+
+    /// <summary>Nothing drawn after a part, but its own pieces, lies over it.</summary>
+    private static void CheckUncovered(Transform part, string what)
+    {
+        var rect = ((UIRect)part).ScreenRect;
+        var drawn = Canvases.DrawnGraphics.ToList();
+        var last = drawn.FindLastIndex(graphic => graphic.Transform.IsChildOf(part));
+        foreach (var graphic in drawn.Skip(last + 1))
+        {
+            if (graphic.Transform.IsChildOf(part) || !graphic.IsActiveAndEnabled || graphic.Alpha < 0.05f)
+                continue;
+            if (CanvasGroup.Effective(graphic.Transform).Alpha < 0.05f)
+                continue;
+            var over = Rect.Intersect(graphic.DrawnScreenRect, rect);
+            Check(over.Width < 1 || over.Height < 1, $"{what}: {graphic.SceneObject.Name} lies over it at {over}");
+        }
+    }
+
+    /// <summary>The pause popup says the battle waits, and its clock waits with it.</summary>
+    private void PauseAndSeeTheClockWait()
+    {
+        Click(Find<KRTButtonCommand>(button => button.id == "btn_pause"));
+        WaitUntil(() => Hud.exitPopupComponent!.isOpen, 5);
+        var shown = Hud.lbl_remaintime!.Text;
+        WaitSeconds(3);
+        Shot("paused");
+        CheckEqual(shown, Hud.lbl_remaintime.Text, "the battle's clock while paused");
+        Click("Resume");
+        WaitUntil(() => !Hud.exitPopupComponent!.isOpen, 5);
+        WaitSeconds(1.2);
+        Check(Hud.lbl_remaintime.Text != shown, "the battle's clock runs again");
+    }
+
+    /// <summary>Given up, the battle stops where it stands: no shot lands, and the end shows at once.</summary>
+    private void GiveUp()
+    {
+        KRTGameOption.Instance.IsAutoPlay = true;
+        WaitUntil(() => View.currentTurnOwner is { } owner && owner.Team != View.playerTeam, 60);
+        Click(Find<KRTButtonCommand>(button => button.id == "btn_pause"));
+        WaitUntil(() => Hud.exitPopupComponent!.isOpen, 5);
+        var hits = 0;
+        KRTUIEventManager.Instance.onShowDamage += (_, _, _, _, _) => hits++;
+        Click("Give up");
+        var clicked = Clock.Elapsed;
+        WaitUntil(() => Hud.pnl_gameOver != null && IsVisible(Hud.pnl_gameOver), 10);
+        var waited = Clock.Elapsed - clicked;
+        Check(waited < 0.5, $"the end shows at once, not {waited:0.00} s after giving up");
+        CheckEqual(0, hits, "the numbers shown after giving up");
+        Check(
+            View.gameResult is { bResult: false, endReason: EndGameReason.GiveUp },
+            "the battle is given up, and lost"
+        );
+        WaitSeconds(1);
+        Shot("given-up");
+    }
+}
