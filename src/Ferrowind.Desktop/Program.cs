@@ -41,7 +41,8 @@ internal static class Program
 
     private static void Play(string dataFolder, WindowSize size, FileInfo? network)
     {
-        PrepareDataFolder(dataFolder);
+        // Before anything is written: a second copy of the game on this folder leaves it as it was.
+        using var folderLock = PrepareDataFolder(dataFolder);
         if (network is not null)
             NetworkFile.Use(network.FullName);
         // The server comes up while the window opens.
@@ -78,12 +79,22 @@ internal static class Program
         BackgroundWork.Post(Application.Quit);
     }
 
-    private static void PrepareDataFolder(string folder)
+    private static DataFolderLock PrepareDataFolder(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            var held = DataFolderLock.Take(folder);
+            try
+            {
+                File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+                return held;
+            }
+            catch
+            {
+                held.Dispose();
+                throw;
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -147,7 +147,7 @@ internal sealed class SignInJourney : Journey
         Look("language");
         ChangeOptions(popup);
         Click("Profile", popup);
-        Click("Log out");
+        LogOut(popup);
 
         Click("Play as guest");
         WaitForText("You are playing as a guest");
@@ -161,6 +161,26 @@ internal sealed class SignInJourney : Journey
             KRTDataContainer.myAccountInfo.user.userid != first,
             "the guest after the log-out has an account of its own"
         );
+    }
+
+    /// <summary>The log-out asks first, and a no keeps the player signed in on the base.</summary>
+    private void LogOut(KRTAccountInfoPopup popup)
+    {
+        Click("Log out", popup);
+        var question = Find<KRTUI_ConfirmPopup>();
+        WaitForText("cannot be got back");
+        Look("log-out-question");
+        Click("Cancel", question);
+        WaitUntil(() => !IsVisible(question), 5);
+        WaitSeconds(1);
+        Check(
+            Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName && IsVisible(popup),
+            "a declined log-out leaves the player where they were"
+        );
+        Click("Log out", popup);
+        WaitForText("cannot be got back");
+        Click("Log out", question);
+        WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 10);
     }
 
     /// <summary>Music off and the best picture, by the account popup's controls; the next start keeps them.</summary>

@@ -46,6 +46,8 @@ internal abstract partial class Journey
     public void Run(int sitting, JourneyOptions options, string dataFolder)
     {
         (Options, DataFolder) = (options, dataFolder);
+        // As the game does: a second copy started on this folder must find it taken.
+        using var folderLock = DataFolderLock.Take(dataFolder);
         using var devices = options.Headless ? null : new DesktopDevices(options.Size);
         var platform = new Platform
         {

@@ -81,23 +81,30 @@ public sealed class OskelNetworkConfig : OskelBaseConfig<OskelNetworkConfig>
             throw new JsonException("Expected an object of network settings.");
         RequireUrls(
             "http",
-            config.liveServerURL,
-            config.ChatServerURL,
-            config.MatchServerURL,
-            config.liveClanServerURL,
-            config.LogServerURL
+            (nameof(liveServerURL), config.liveServerURL),
+            (nameof(ChatServerURL), config.ChatServerURL),
+            (nameof(MatchServerURL), config.MatchServerURL),
+            (nameof(liveClanServerURL), config.liveClanServerURL),
+            (nameof(LogServerURL), config.LogServerURL)
         );
-        RequireUrls("ws", config.WebSocketServerURL, config.ChatServerSocketURL, config.MatchServerSocketURL);
+        RequireUrls(
+            "ws",
+            (nameof(WebSocketServerURL), config.WebSocketServerURL),
+            (nameof(ChatServerSocketURL), config.ChatServerSocketURL),
+            (nameof(MatchServerSocketURL), config.MatchServerSocketURL)
+        );
         Instance = config;
     }
 
-    private static void RequireUrls(string scheme, params string[] urls)
+    private static void RequireUrls(string scheme, params (string Name, string Value)[] urls)
     {
-        foreach (var url in urls.Where(url => url.Length > 0))
+        foreach (var (name, url) in urls.Where(url => url.Value.Length > 0))
             if (
                 !Uri.TryCreate(url, UriKind.Absolute, out var uri)
                 || (uri.Scheme != scheme && uri.Scheme != $"{scheme}s")
             )
-                throw new JsonException($"\"{url}\" is no {scheme} or {scheme}s address.");
+                throw new JsonException(
+                    $"The setting \"{name}\" takes an {scheme} or {scheme}s address, not \"{url}\"."
+                );
     }
 }

@@ -125,9 +125,20 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
         sr_skilllist.SetList(commandSkillList.Count);
     }
 
+    /// <summary>Asks first: a guest's account is reached through this device alone, and is lost with the log-out.</summary>
+    public void OnLogOut()
+    {
+        if (KRTCommonUI.ShowConfirmPopup(Text("ACCOUNT_LOG_OUT_QUESTION"), Text("ACCOUNT_LOG_OUT")) is not { } question)
+            return;
+        if (question.btn_ok != null)
+            question.btn_ok.SetBtnText(Text("ACCOUNT_LOG_OUT"));
+        // The popup closes itself first; showing it again takes this away.
+        question.btn_ok.OnClick(LogOut);
+    }
+
     /// <summary>Forgets the device's account and starts over at the title, which asks how to sign in.</summary>
     /// <remarks>The identifier goes from memory too, so a guest who signs in now gets a new account, as after a restart.</remarks>
-    public void OnLogOut()
+    public static void LogOut()
     {
         KRTPreferences.Set<string>(KRTUI_Login.LAST_LOGGEDIN_UUID, "");
         OskelNetworkConfig.Instance._uuId = "";
