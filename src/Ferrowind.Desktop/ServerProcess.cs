@@ -3,13 +3,20 @@ using Newtonsoft.Json.Linq;
 
 namespace Ferrowind.Desktop;
 
-/// <summary>The stand-in server as a child process. It ends when this one does, because its standard input closes.</summary>
+/// <summary>
+/// The stand-in server as a child process. It ends when this one does, because its standard input closes. Should it
+/// die of itself, it is started again at once, on the same data folder and address, so that the game's own retries
+/// reach it; only <see cref="Kill"/> keeps it down.
+/// </summary>
 public sealed class ServerProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    private readonly Lock gate = new();
     private readonly string[] arguments;
     private Process process;
+    private string? settings;
+    private bool keptDown;
 
     public ServerProcess(string dataDir, params string[] options)
     {
@@ -20,52 +27,88 @@ public sealed class ServerProcess : IDisposable
     /// <summary>What the server writes to its standard error: only ever a fault. Raised on another thread.</summary>
     public event Action<string>? Fault;
 
+    /// <summary>The server died of itself and is up again, with none of its control settings. Raised on another thread.</summary>
+    public event Action? Revived;
+
     /// <summary>The network settings that lead to this server, as JSON. The first read waits until it is up.</summary>
-    public string Settings => field ??= ReadLine();
+    public string Settings
+    {
+        get
+        {
+            lock (gate)
+                return settings ??= ReadLine();
+        }
+    }
+
+    /// <summary>The process of the server that runs now.</summary>
+    public int ProcessId
+    {
+        get
+        {
+            lock (gate)
+                return process.Id;
+        }
+    }
 
     /// <summary>Writes a control line and returns the reply.</summary>
     public string Ask(string line)
     {
-        _ = Settings;
-        process.StandardInput.WriteLine(line);
-        return ReadLine();
+        lock (gate)
+        {
+            _ = Settings;
+            ReviveIfDead(process);
+            process.StandardInput.WriteLine(line);
+            return ReadLine();
+        }
     }
 
     /// <summary>Kills the server without warning, and starts it again at the same address.</summary>
     public void Restart()
     {
-        Kill();
-        StartAgain();
+        lock (gate)
+        {
+            Kill();
+            StartAgain();
+        }
     }
 
-    /// <summary>Kills the server without warning. Whatever it has answered is already stored.</summary>
+    /// <summary>Kills the server without warning; it stays down until <see cref="StartAgain"/>. Whatever it has answered is already stored.</summary>
     public void Kill()
     {
-        _ = Settings;
-        if (process.HasExited)
-            return;
-        process.Kill();
-        process.WaitForExit();
+        lock (gate)
+        {
+            _ = Settings;
+            keptDown = true;
+            if (process.HasExited)
+                return;
+            process.Kill();
+            process.WaitForExit();
+        }
     }
 
     /// <summary>Starts a killed server again at the same address.</summary>
     public void StartAgain()
     {
-        var port = new Uri((string)JObject.Parse(Settings)[nameof(OskelNetworkConfig.liveServerURL)]!).Port;
-        Kill();
-        process.Dispose();
-        process = Launch([.. arguments, "--port", $"{port}"]);
-        ReadLine();
+        lock (gate)
+        {
+            Kill();
+            keptDown = false;
+            Relaunch();
+        }
     }
 
     public void Dispose()
     {
-        if (!process.HasExited)
+        lock (gate)
         {
-            process.Kill();
-            process.WaitForExit();
+            keptDown = true;
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+            process.Dispose();
         }
-        process.Dispose();
     }
 
     private Process Launch(string[] given)
@@ -83,7 +126,47 @@ public sealed class ServerProcess : IDisposable
                 (Fault ?? Console.Error.WriteLine)(text);
         };
         child.BeginErrorReadLine();
+        child.EnableRaisingEvents = true;
+        // Off the thread that raises it, which a wait for the exit may be holding.
+        child.Exited += (_, _) => ThreadPool.QueueUserWorkItem(_ => ReviveIfDead(child));
         return child;
+    }
+
+    /// <summary>Starts the server again on the port it had, and waits until it answers.</summary>
+    private void Relaunch()
+    {
+        var port = new Uri((string)JObject.Parse(Settings)[nameof(OskelNetworkConfig.liveServerURL)]!).Port;
+        process.Dispose();
+        process = Launch([.. arguments, "--port", $"{port}"]);
+        ReadLine();
+    }
+
+    // A server that fails to come back is left down: the game then tells the player that it cannot be reached.
+    private void ReviveIfDead(Process child)
+    {
+        lock (gate)
+        {
+            if (child != process || keptDown || settings is null || !child.HasExited)
+                return;
+            var address = (string)JObject.Parse(settings)[nameof(OskelNetworkConfig.liveServerURL)]!;
+            EngineLog.Warning(
+                $"The stand-in server stopped of itself (exit code {child.ExitCode}). It is being started again at {address}, and the game's requests are retried there."
+            );
+            try
+            {
+                Relaunch();
+            }
+            catch (StartException)
+            {
+                keptDown = true;
+                EngineLog.Warning(
+                    "The stand-in server could not be started again, so the game cannot reach it: restart the game to play on."
+                );
+                return;
+            }
+            EngineLog.Info("The stand-in server is up again; its accounts and sessions are as they were.");
+        }
+        EngineLog.Raise(Revived);
     }
 
     private string ReadLine()

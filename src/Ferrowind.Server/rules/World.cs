@@ -7,6 +7,9 @@ internal sealed class World(Database database, ServerClock clock) : IDisposable
     public ServerClock Clock => clock;
     public Random Chance { get; set; } = new();
 
+    /// <summary>For what lies outside the accounts' transactions, such as sessions.</summary>
+    public Database Database => database;
+
     /// <summary>Runs one call. If it throws, nothing has changed.</summary>
     public T Run<T>(Func<Call, T> work)
     {

@@ -19,6 +19,7 @@ internal sealed class Database : IDisposable
             PRAGMA synchronous = NORMAL;
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, device TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS shared (name TEXT PRIMARY KEY, state TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS sessions (token TEXT PRIMARY KEY, sealed TEXT NOT NULL, user INTEGER);
             """
         );
     }
@@ -43,9 +44,29 @@ internal sealed class Database : IDisposable
     public void WriteShared(string name, string state) =>
         Run("INSERT OR REPLACE INTO shared VALUES ($1, $2)", name, state);
 
+    /// <summary>Keeps a session under its token, with its cipher as the handshake sealed it. Only the newest are kept.</summary>
+    public void KeepSession(string token, string sealedCipher, int kept)
+    {
+        Run("INSERT OR REPLACE INTO sessions (token, sealed) VALUES ($1, $2)", Digest(token), sealedCipher);
+        Run("DELETE FROM sessions WHERE rowid <= (SELECT max(rowid) FROM sessions) - $1", kept);
+    }
+
+    public void SignInSession(string token, long? userId) =>
+        Run("UPDATE sessions SET user = $2 WHERE token = $1", Digest(token), userId is { } id ? id : DBNull.Value);
+
+    /// <summary>The sealed cipher and the account of a session that an earlier run of the server opened.</summary>
+    public (string Sealed, long? UserId)? FindSession(string token)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT sealed, user FROM sessions WHERE token = $1";
+        command.Parameters.AddWithValue("$1", Digest(token));
+        using var row = command.ExecuteReader();
+        return row.Read() ? (row.GetString(0), row.IsDBNull(1) ? null : row.GetInt64(1)) : null;
+    }
+
     public void Dispose() => connection.Dispose();
 
-    // The device identifier is the account's credential, so only its digest is kept.
+    // The device identifier is the account's credential, and a token a session's, so only their digests are kept.
     private static string Digest(string device) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(device)));
 
     private object? Run(string sql, params object[] values)

@@ -6,10 +6,7 @@ namespace Ferrowind.Server;
 /// <summary>Takes a request through session, cipher and rule to its envelope.</summary>
 internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
 {
-    private const int KeyBytes = 32;
-    private const int VectorBytes = 16;
-
-    private readonly Sessions sessions = new();
+    private readonly Sessions sessions = new(world.Database, key);
 
     public WireAnswer Answer(WireRequest request)
     {
@@ -67,12 +64,8 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
 
     private WireAnswer Handshake(WireRequest request)
     {
-        var pair = Parsed(() => key.Decrypt(Convert.FromBase64String(request.Body!), RSAEncryptionPadding.Pkcs1));
-        Require(pair.Length == KeyBytes + VectorBytes, Result.BadRequest);
-        return WireAnswer.Success(
-            request.Path,
-            new { token = sessions.Open(pair[..KeyBytes], pair[KeyBytes..]).Token }
-        );
+        var session = Parsed(() => sessions.Open(request.Body!));
+        return WireAnswer.Success(request.Path, new { token = session.Token });
     }
 
     private WireAnswer Collect(WireRequest request)
@@ -103,7 +96,7 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
     {
         var route = Found(Route.For(request), Result.NotServed);
         var packet = Parsed(() => route.Read(request, body));
-        (var answer, session.UserId) = world.Run(call =>
+        var (answer, userId) = world.Run(call =>
         {
             call.Token = session.Token;
             if (session.UserId is { } userId)
@@ -114,6 +107,7 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
                 call.IsSignedIn ? call.Account.info.userid : (long?)null
             );
         });
+        sessions.SignIn(session, userId);
         return answer;
     }
 }

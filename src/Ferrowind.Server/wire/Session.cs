@@ -4,13 +4,13 @@ using System.Text;
 namespace Ferrowind.Server;
 
 /// <summary>What a handshake sets up: a cipher under a token, and later the account that signed in with it.</summary>
-internal sealed class Session(byte[] key, byte[] iv)
+internal sealed class Session(byte[] key, byte[] iv, string? token = null)
 {
     private const int RememberedAnswers = 64;
 
     private readonly Queue<(WireRequest Request, WireAnswer Answer)> recent = [];
 
-    public string Token { get; } = RandomNumberGenerator.GetHexString(32, lowercase: true);
+    public string Token { get; } = token ?? RandomNumberGenerator.GetHexString(32, lowercase: true);
     public long? UserId { get; set; }
 
     /// <summary>Answers a request once: a retry, which repeats it in every part, gets the first answer again.</summary>
@@ -47,20 +47,73 @@ internal sealed class Session(byte[] key, byte[] iv)
     }
 }
 
-/// <summary>The sessions of this run. After a restart every client is told that its session has expired.</summary>
-internal sealed class Sessions
+/// <summary>
+/// The sessions that handshakes opened. They are kept in the database too, so that a client goes on with its session
+/// after the server is killed and started again. The cipher is kept as the handshake sealed it, which only this
+/// server's private key opens; what a session answered is not kept, so a retry across a restart is served anew.
+/// </summary>
+internal sealed class Sessions(Database database, RSA key)
 {
+    private const int KeySize = 32;
+    private const int VectorSize = 16;
+
     private const int Capacity = 1024;
 
     private readonly OrderedDictionary<string, Session> byToken = [];
 
-    public Session? Find(string token) => byToken.GetValueOrDefault(token);
+    public Session? Find(string token) => byToken.GetValueOrDefault(token) ?? (token.Length > 0 ? Reopen(token) : null);
 
-    public Session Open(byte[] key, byte[] iv)
+    /// <param name="sealedCipher">The handshake's body: the key and vector, enciphered with the server's public key.</param>
+    /// <exception cref="CryptographicException">The text was not sealed with this server's public key.</exception>
+    /// <exception cref="FormatException">The text is no Base64.</exception>
+    /// <exception cref="ArgumentException">What it holds is no key and vector.</exception>
+    public Session Open(string sealedCipher)
+    {
+        var pair = Unseal(sealedCipher);
+        var session = Remember(new(pair[..KeySize], pair[KeySize..]));
+        database.KeepSession(session.Token, sealedCipher, Capacity);
+        return session;
+    }
+
+    public void SignIn(Session session, long? userId)
+    {
+        if (session.UserId == userId)
+            return;
+        session.UserId = userId;
+        database.SignInSession(session.Token, userId);
+    }
+
+    private byte[] Unseal(string sealedCipher)
+    {
+        var pair = key.Decrypt(Convert.FromBase64String(sealedCipher), RSAEncryptionPadding.Pkcs1);
+        return pair.Length == KeySize + VectorSize
+            ? pair
+            : throw new ArgumentException("A handshake carries a key and a vector.", nameof(sealedCipher));
+    }
+
+    private Session? Reopen(string token)
+    {
+        if (database.FindSession(token) is not var (sealedCipher, userId))
+            return null;
+        byte[] pair;
+        try
+        {
+            pair = Unseal(sealedCipher);
+        }
+        catch (CryptographicException)
+        {
+            // Sealed for a key pair that has since been made anew: the session cannot be opened any more.
+            return null;
+        }
+        var session = Remember(new(pair[..KeySize], pair[KeySize..], token));
+        session.UserId = userId;
+        return session;
+    }
+
+    private Session Remember(Session session)
     {
         if (byToken.Count == Capacity)
             byToken.RemoveAt(0);
-        var session = new Session(key, iv);
         return byToken[session.Token] = session;
     }
 }

@@ -98,6 +98,22 @@ internal sealed class SignInJourney : Journey
         Dialogue();
         EnterLobby();
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
+        SecondCopy();
+    }
+
+    /// <summary>A second copy of the game on the same folder says so in one line, fails, and leaves the folder as it was.</summary>
+    private void SecondCopy()
+    {
+        var before = DataFolderState();
+        var copy = StartAnotherCopy();
+        CheckEqual(1, copy.ExitCode);
+        CheckEqual("", copy.Output);
+        Check(
+            copy.Error.StartsWith("Ferrowind is already running on the data folder", StringComparison.Ordinal)
+                && copy.Error.TrimEnd().Split('\n').Length == 1,
+            $"the second copy says why in one line: it says \"{copy.Error}\""
+        );
+        Check(before.SequenceEqual(DataFolderState()), "the second copy changed nothing in the data folder");
     }
 
     /// <summary>Two lines as a guide plays them: a tap completes the typing, the next goes on, and skip ends it all.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Ferrowind.Desktop;
 using log4net.Appender;
 using OskelSecure;
 
@@ -11,7 +12,14 @@ internal sealed partial class FaultsJourney
     // The shortest text that is taken for a secret, so that an empty or tiny value finds nothing by chance.
     private const int ShortestSecret = 8;
 
-    private static readonly string[] Unlogged = ["AssetBundles", "preferences.json", "accounts.db", "key.pem"];
+    private static readonly string[] Unlogged =
+    [
+        "AssetBundles",
+        "preferences.json",
+        "accounts.db",
+        "key.pem",
+        DataFolderLock.FileName,
+    ];
 
     private readonly HashSet<string> secrets = [];
 

@@ -55,6 +55,30 @@ internal abstract partial class Journey
         Synchronise(control);
     }
 
+    /// <summary>
+    /// Kills the stand-in by its process id, as the system or a player's own hand would: the game has not asked for
+    /// it, and starts it again of itself. Returns once the new one answers, with this journey's clock and chance.
+    /// </summary>
+    protected void KillServerFromOutside()
+    {
+        _ = Server;
+        var revived = 0;
+        serverProcess!.Revived += Count;
+        try
+        {
+            using (var server = System.Diagnostics.Process.GetProcessById(serverProcess.ProcessId))
+                server.Kill();
+            // The game's frames go on meanwhile, as they would for a player.
+            WaitUntil(() => Volatile.Read(ref revived) > 0, 120, "the game to start its server again");
+        }
+        finally
+        {
+            serverProcess.Revived -= Count;
+        }
+
+        void Count() => Interlocked.Increment(ref revived);
+    }
+
     private ServerControl StartServer()
     {
         Check(Options.NetworkFile is null, "the journey may steer its server: it was given --network");
@@ -64,6 +88,8 @@ internal abstract partial class Journey
 
         var control = new ServerControl(serverProcess.Ask);
         Synchronise(control);
+        // A server that the game started again has forgotten what it was told.
+        serverProcess.Revived += () => Synchronise(control);
         OskelWebCommunicator.WebProcessCallback += (_, request) =>
         {
             if (request.reason == CallbackReason.SendStart && !serverDown)

@@ -33,6 +33,21 @@ public sealed class CampaignRuleTests : ServerTest
     }
 
     [Fact]
+    public void AWinIsRecordedThoughTheServerDiedDuringTheBattle()
+    {
+        SignIn();
+        var token = Accepted(Start(1)).token;
+
+        KillServerFromOutside();
+        var end = Accepted(End(token, won: true));
+
+        Assert.Equal((60, 20_300, 14), (end.info!.exp, end.info.gold0, end.info.GetStamina(StaminaType.PVE)!.stamina));
+        Assert.True(end.stage!.isClear);
+        Assert.Equal((60, 20_300), (Stored.info.exp, Stored.info.gold0));
+        Assert.Equal(0, ReturnsToLogin);
+    }
+
+    [Fact]
     public void ADefeatEarnsItsShareAndALevelRefillsStamina()
     {
         Control.Edit(Device, account => account.info.exp = 80);

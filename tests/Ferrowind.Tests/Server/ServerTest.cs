@@ -43,6 +43,21 @@ public abstract class ServerTest : NetTest
         Control.HoldClock(Clock.GetUtcNow());
     }
 
+    /// <summary>Kills the server as the system would, unasked; its process object starts it again of itself.</summary>
+    protected void KillServerFromOutside()
+    {
+        using var revived = new ManualResetEventSlim();
+        Process.Revived += revived.Set;
+        var before = Process.ProcessId;
+        using (var server = System.Diagnostics.Process.GetProcessById(before))
+            server.Kill();
+        Assert.True(revived.Wait(TimeSpan.FromMinutes(1)), "the server was started again");
+        Process.Revived -= revived.Set;
+        Assert.NotEqual(before, Process.ProcessId);
+        // The new process has its own clock until told otherwise.
+        Pass(TimeSpan.Zero);
+    }
+
     protected void ShakeHands()
     {
         Assert.True(KRTConnectionManager.Instance.Request(new KRTHandShakeRequest()));

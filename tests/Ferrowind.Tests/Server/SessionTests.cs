@@ -54,8 +54,9 @@ public sealed class SessionTests : ServerTest
 
         Process.Restart();
         Pass(TimeSpan.FromHours(1));
-        Assert.Null(Exchange(new KRTUserCheckRequest()).Result);
-        Assert.Equal(("SYSTEM_ERROR_950", 1), (Notices[^1].Text, ReturnsToLogin));
+        // The session outlives the server, so that a client's retries go through.
+        Assert.Equal(200, Exchange(new KRTUserCheckRequest()).Result);
+        Assert.Equal(0, ReturnsToLogin);
         SignIn();
         Assert.Equal(
             (UPGRADE_STATUS.UPGRADE_COMPLETED, 18_999),
@@ -380,7 +381,15 @@ public sealed class SessionTests : ServerTest
 
         Assert.Equal(0, result);
         Assert.Contains("it broke", File.ReadAllText(Path.Combine(ServerFolder, "collected.log")));
-        Assert.All(Directory.GetFiles(ServerFolder), file => Assert.DoesNotContain(Device, File.ReadAllText(file)));
+        Assert.All(
+            Directory.GetFiles(ServerFolder),
+            file =>
+            {
+                var text = File.ReadAllText(file);
+                Assert.DoesNotContain(Device, text);
+                Assert.DoesNotContain(OskelSessionInfo.accessToken, text);
+            }
+        );
         if (!OperatingSystem.IsWindows())
             Assert.Equal(
                 UnixFileMode.UserRead | UnixFileMode.UserWrite,
