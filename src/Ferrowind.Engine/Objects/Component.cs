@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine;
 
@@ -116,6 +117,7 @@ public abstract class Component : EngineObject
         if (live == IsActiveAndEnabled)
             return;
         IsActiveAndEnabled = live;
+        Repaint.Request();
         if (live)
         {
             JoinFrame();

@@ -1,3 +1,5 @@
+using Ferrowind.Engine.Rendering;
+
 namespace Ferrowind.Engine;
 
 /// <summary>A node of a scene or of a template: a transform, and the components that give it looks and behaviour.</summary>
@@ -31,10 +33,13 @@ public sealed partial class SceneObject : EngineObject
     public int Layer
     {
         get;
-        set =>
+        set
+        {
             field = value is >= 0 and < Layers.Count
                 ? value
                 : throw new ArgumentOutOfRangeException(nameof(value), value, "No such layer.");
+            Repaint.Request();
+        }
     }
 
     public string Tag { get; set; } = Untagged;

@@ -1,3 +1,5 @@
+using Ferrowind.Engine.Rendering;
+
 namespace Ferrowind.Engine;
 
 /// <summary>An object's place in the hierarchy and in space. World values are computed when read, and kept.</summary>
@@ -173,6 +175,7 @@ public partial class Transform : Component
     /// <summary>Drops the kept world values, here and below. For a subclass that derives its position from other state.</summary>
     protected void MarkMoved()
     {
+        Repaint.Request();
         if (moved)
             return;
         moved = true;

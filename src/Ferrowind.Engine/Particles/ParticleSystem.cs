@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Ferrowind.Engine.Physics;
+using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine.Particles;
 
@@ -92,6 +93,7 @@ public sealed class ParticleSystem : Component
         for (var i = 0; i < count; i++)
             Spawn(0f, Vector3.Zero);
         Changed?.Invoke();
+        Repaint.Request();
     }
 
     /// <summary>Copies as many live particles as fit, and returns their number.</summary>
@@ -112,7 +114,12 @@ public sealed class ParticleSystem : Component
         foreach (var system in Active)
         {
             if (system.IsPlaying && !system.isFrozen)
+            {
+                bool lived = system.particles.Count > 0;
                 system.Step(system.UnscaledTime ? Time.UnscaledDelta : Time.Delta);
+                if (lived || system.particles.Count > 0)
+                    Repaint.Request();
+            }
         }
     }
 
@@ -152,6 +159,7 @@ public sealed class ParticleSystem : Component
     {
         particles.Clear();
         Changed?.Invoke();
+        Repaint.Request();
     }
 
     private void JumpAhead(float seconds, bool restart)
@@ -164,6 +172,7 @@ public sealed class ParticleSystem : Component
         }
         Step(seconds);
         isFrozen = true;
+        Repaint.Request();
     }
 
     private void Step(float delta)

@@ -32,12 +32,21 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    public void Clear() => points.Clear();
+    public void Clear()
+    {
+        points.Clear();
+        Repaint.Request();
+    }
 
     internal static void StepAll()
     {
         foreach (var trail in Active)
+        {
+            // A trail ages as it is drawn, so it changes in every frame for as long as it can be seen.
+            if (trail.points.Count >= 2)
+                Repaint.Request();
             trail.Step();
+        }
     }
 
     protected internal override void Submit(DrawList list)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine;
 
@@ -115,6 +116,13 @@ public static class Application
     internal static void PollWindow()
     {
         var window = Runtime.Platform.Window;
+        // The desktop may have drawn over a window that loses or regains the focus, or that is shown again.
+        if (
+            windowSize != (window.Width, window.Height)
+            || IsFocused != window.IsFocused
+            || IsPaused != window.IsMinimised
+        )
+            Repaint.Request();
         if (windowSize != (window.Width, window.Height) || IsFocused != window.IsFocused)
             lastActivity = Time.PreciseUnscaledNow;
         windowSize = (window.Width, window.Height);

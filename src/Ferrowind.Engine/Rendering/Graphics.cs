@@ -23,14 +23,30 @@ public static class Graphics
     internal static ProgramCache Programs { get; private set; } = new(Device);
 
     /// <summary>Has it submit to every camera, which it tells apart by <see cref="DrawList.Camera"/>.</summary>
-    public static void Add(IDrawable drawable) => Scene.Drawables.Add(drawable);
+    public static void Add(IDrawable drawable)
+    {
+        Scene.Drawables.Add(drawable);
+        Repaint.Request();
+    }
 
-    public static void Remove(IDrawable drawable) => Scene.Drawables.Remove(drawable);
+    public static void Remove(IDrawable drawable)
+    {
+        if (Scene.Drawables.Remove(drawable))
+            Repaint.Request();
+    }
 
     /// <summary>Has it draw over all cameras, in window pixels from the bottom left and in the order submitted.</summary>
-    public static void AddOverlay(IDrawable overlay) => Scene.Overlays.Add(overlay);
+    public static void AddOverlay(IDrawable overlay)
+    {
+        Scene.Overlays.Add(overlay);
+        Repaint.Request();
+    }
 
-    public static void RemoveOverlay(IDrawable overlay) => Scene.Overlays.Remove(overlay);
+    public static void RemoveOverlay(IDrawable overlay)
+    {
+        if (Scene.Overlays.Remove(overlay))
+            Repaint.Request();
+    }
 
     /// <summary>Draws a texture over the whole of another, of itself, or of the window (null).</summary>
     /// <param name="material">It reads the source as "_MainTex". Without one, the source is copied.</param>
@@ -85,6 +101,7 @@ public static class Graphics
         RenderSettings.Reset();
         RenderTexture.ForgetPool();
         ShaderGlobals.Reset();
+        Repaint.Reset();
     }
 
     internal static void RenderFrame()
@@ -92,9 +109,26 @@ public static class Graphics
         GpuResource.DeleteOrphans();
         RenderTexture.TrimPool();
         Stats.BeginFrame();
-        if (Application.IsPaused)
+        DrawIfDue();
+    }
+
+    private static void DrawIfDue()
+    {
+        if (Application.IsPaused || !Repaint.BeginFrame())
             return;
-        ShaderGlobals.SetVector("_Time", new((float)Time.Now, (float)Time.UnscaledNow, 0, 0));
+        try
+        {
+            DrawWindow();
+        }
+        finally
+        {
+            Repaint.EndFrame();
+        }
+    }
+
+    private static void DrawWindow()
+    {
+        ShaderGlobals.SetVector(ShaderProgram.ClockName, new((float)Time.Now, (float)Time.UnscaledNow, 0, 0));
         Device.SetTarget(Surface.Window, AreaOf(null));
         Device.Clear(Color.Black, depth: true);
         RenderCameras();
@@ -172,6 +206,12 @@ public static class Graphics
 
     private static void Read(RenderTexture? source, PixelArea area, Span<Color32> pixels)
     {
+        // A frame that was not drawn left nothing to read: the picture shown was presented before it.
+        if (source == null && !Repaint.LastFrameDrawn)
+        {
+            Repaint.Request();
+            DrawIfDue();
+        }
         Device.ReadPixels(ColorSurfaceOf(source), area, pixels);
         // The window is shown opaque, whatever blending has left in its alpha.
         if (source == null)

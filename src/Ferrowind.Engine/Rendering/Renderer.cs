@@ -19,21 +19,32 @@ public abstract class Renderer : Component
     /// <summary>In world space.</summary>
     public abstract Bounds Bounds { get; }
 
-    /// <summary>Whether a camera drew it in this frame or the one before.</summary>
-    public bool IsVisible => lastSeenFrame >= Time.FrameCount - 1;
+    /// <summary>
+    /// Whether a camera drew it in the last picture drawn or the one before; the window goes on showing that picture
+    /// through frames that are not drawn.
+    /// </summary>
+    public bool IsVisible => lastSeenFrame >= Repaint.FramesDrawn - 1;
 
     /// <summary>The first material, which other renderers may use too.</summary>
     public Material? SharedMaterial
     {
         get => materials.Length > 0 ? materials[0] : null;
-        set => materials = materials.Length > 1 ? [value, .. materials[1..]] : [value];
+        set
+        {
+            materials = materials.Length > 1 ? [value, .. materials[1..]] : [value];
+            Repaint.Request();
+        }
     }
 
     /// <summary>A copy of the list; assign it to change the slots.</summary>
     public Material?[] SharedMaterials
     {
         get => [.. materials];
-        set => materials = [.. value];
+        set
+        {
+            materials = [.. value];
+            Repaint.Request();
+        }
     }
 
     /// <summary>The first material, cloned for this renderer on first read and destroyed with it.</summary>
@@ -55,7 +66,7 @@ public abstract class Renderer : Component
 
     protected ReadOnlySpan<Material?> Slots => materials;
 
-    internal void MarkSeen() => lastSeenFrame = Time.FrameCount;
+    internal void MarkSeen() => lastSeenFrame = Repaint.FramesDrawn;
 
     /// <summary>Adds what it draws, for each camera that sees its bounds, and for shadows and outlines.</summary>
     protected internal abstract void Submit(DrawList list);

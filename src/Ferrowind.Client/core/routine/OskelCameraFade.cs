@@ -60,6 +60,8 @@ public sealed class OskelCameraFade : OskelSceneSingleton<OskelCameraFade>, IDra
 
     private void Apply(Color color)
     {
+        if (color != currentColor)
+            Repaint.Request();
         currentColor = color;
         Enabled = remainTime > 0f || currentAlpha != 0f;
     }

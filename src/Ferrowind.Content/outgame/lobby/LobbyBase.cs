@@ -73,6 +73,9 @@ public sealed class LobbyBase : IContentArea
         sky.SetColor("_MiddleColor", Color.Hex("#88A7C3"));
         sky.SetColor("_HorizonColor", Color.Hex("#E4C6A0"));
         sky.SetColor("_CloudColor", Color.Hex("#FFF1E0").WithAlpha(0.3f));
+        // The camera looks down on the base and hardly ever sees the sky: clouds that drifted there would keep a base
+        // that is left alone drawing.
+        sky.SetFloat("_CloudSpeed", 0);
         return new()
         {
             ambientMode = AmbientMode.ThreeColors,

@@ -5,6 +5,7 @@
 #property float _OutlineMaxDistance 1
 #property float _GlowOpacity 0.6
 #property float _FlowSpeedX 0
+#tag ClockRate _FlowSpeedX
 #define OUTLINE_MIN _OutlineMinWidth
 #define OUTLINE_MAX _OutlineMaxWidth
 #define OUTLINE_DISTANCE _OutlineMaxDistance

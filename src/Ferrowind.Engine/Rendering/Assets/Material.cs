@@ -44,14 +44,23 @@ public sealed class Material : DataAsset, IStoredHooks
     public Shader Shader
     {
         get => shader != null ? shader : BuiltIn.ErrorShader;
-        set => (shader, Version) = (value, Version + 1);
+        set
+        {
+            (shader, Version) = (value, Version + 1);
+            Repaint.Request();
+        }
     }
 
     /// <summary>The shader's, unless set; -1 goes back to the shader's.</summary>
     public int RenderQueue
     {
         get => renderQueue >= 0 ? renderQueue : Shader.RenderQueue;
-        set => renderQueue = value;
+        set
+        {
+            if (renderQueue != value)
+                Repaint.Request();
+            renderQueue = value;
+        }
     }
 
     public int PassCount => Shader.PassCount;
@@ -132,6 +141,7 @@ public sealed class Material : DataAsset, IStoredHooks
         else
             keywords.Remove(keyword);
         Version++;
+        Repaint.Request();
     }
 
     /// <summary>Takes the other's values, keywords and own render queue, and keeps its shader.</summary>
@@ -141,6 +151,7 @@ public sealed class Material : DataAsset, IStoredHooks
         keywords = [.. source.keywords];
         renderQueue = source.renderQueue;
         Version++;
+        Repaint.Request();
     }
 
     void IStoredHooks.OnBeforeWrite() =>
@@ -175,6 +186,9 @@ public sealed class Material : DataAsset, IStoredHooks
 
     private void Set(string name, ShaderValue value)
     {
+        // An array is written over in place, so it cannot be told from the one before.
+        if (value.Array != null || !values.TryGetValue(name, out var before) || before != value)
+            Repaint.Request();
         values[name] = value;
         Version++;
     }

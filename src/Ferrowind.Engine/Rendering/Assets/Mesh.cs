@@ -160,7 +160,11 @@ public sealed partial class Mesh : DataAsset, IGeometry
             subMeshes[i] = new(first, triangles[i].Length);
     }
 
-    public void MarkChanged() => (changed, boneBounds) = (true, null);
+    public void MarkChanged()
+    {
+        (changed, boneBounds) = (true, null);
+        Repaint.Request();
+    }
 
     public void Clear()
     {

@@ -133,13 +133,18 @@ public class Texture : DataAsset, IStoredHooks
     public void SetPixels(ReadOnlySpan<Color32> colors) => colors.CopyTo(Colors);
 
     /// <summary>Sends the pixels to the device before the texture is next drawn.</summary>
-    public void Apply() => stale = Area;
+    public void Apply()
+    {
+        stale = Area;
+        Repaint.Request();
+    }
 
     /// <summary>Like <see cref="Apply()"/>, when only a region has changed.</summary>
     public void Apply(int x, int y, int regionWidth, int regionHeight)
     {
         var region = new PixelArea(x, y, regionWidth, regionHeight).Intersect(Area);
         stale = stale.IsEmpty ? region : stale.Union(region);
+        Repaint.Request();
     }
 
     void IStoredHooks.OnBeforeWrite()

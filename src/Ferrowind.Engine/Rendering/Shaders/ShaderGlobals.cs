@@ -36,9 +36,17 @@ public static class ShaderGlobals
 
     public static bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
 
-    public static void EnableKeyword(string keyword) => Keywords.Add(keyword);
+    public static void EnableKeyword(string keyword)
+    {
+        if (Keywords.Add(keyword))
+            Repaint.Request();
+    }
 
-    public static void DisableKeyword(string keyword) => Keywords.Remove(keyword);
+    public static void DisableKeyword(string keyword)
+    {
+        if (Keywords.Remove(keyword))
+            Repaint.Request();
+    }
 
     public static void SetKeyword(string keyword, bool enabled)
     {
@@ -58,6 +66,9 @@ public static class ShaderGlobals
 
     private static void Set(string name, ShaderValue value)
     {
+        // An array is written over in place, so it cannot be told from the one before.
+        if (value.Array != null || !Values.TryGetValue(name, out var before) || before != value)
+            Repaint.Request();
         Values[name] = value;
         Version++;
     }

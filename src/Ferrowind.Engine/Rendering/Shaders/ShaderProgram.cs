@@ -7,6 +7,15 @@ internal sealed class ShaderProgram
 {
     public const string TexelSizeSuffix = "_TexelSize";
 
+    /// <summary>The global that holds the time; a program that reads it moves by itself.</summary>
+    public const string ClockName = "_Time";
+
+    /// <summary>
+    /// The tag that names a float property by which a shader's use of the time is scaled: at 0 the program does not move
+    /// by itself, though it reads the time.
+    /// </summary>
+    public const string ClockRateTag = "ClockRate";
+
     private readonly IGraphicsDevice device;
     private readonly int id;
     private readonly ProgramInput? model;
@@ -14,6 +23,8 @@ internal sealed class ShaderProgram
     private readonly Sampler[] samplers;
     private readonly ProgramInput[] named;
     private readonly Vector4[] held;
+    private readonly bool readsClock;
+    private readonly string? clockRate;
     private (int Material, int MaterialVersion, int GlobalsVersion) heldFor;
     private Matrix4x4 heldModel;
 
@@ -36,6 +47,8 @@ internal sealed class ShaderProgram
                 )),
         ];
         named = [.. rest.Values.Where(input => input.Kind != InputKind.Texture)];
+        readsClock = rest.ContainsKey(ClockName);
+        clockRate = definition.Tags.GetValueOrDefault(ClockRateTag);
         held = new Vector4[named.Length];
     }
 
@@ -47,6 +60,8 @@ internal sealed class ShaderProgram
     public void Bind(in DrawItem item, Material material)
     {
         device.UseProgram(id);
+        if (readsClock && (clockRate == null || ValueOf(material, clockRate).Vector.X != 0))
+            Repaint.NoteClockRead();
         if (model is { } modelInput && heldModel != item.Model)
         {
             heldModel = item.Model;

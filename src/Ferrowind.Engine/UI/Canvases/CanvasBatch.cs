@@ -89,6 +89,7 @@ internal sealed class CanvasBatch
     private void Gather()
     {
         Rebuilds++;
+        Repaint.Request();
         mesh.Clear();
         runs.Clear();
         foreach (var graphic in graphics)

@@ -69,10 +69,15 @@ public sealed class TimeTests : EngineTest
         var cover = OskelCameraFade.Instance;
         cover.FadeOut(1f);
         StepSeconds(1.1);
+        // The cover stands still by now, so the frame is drawn only when asked for.
+        Repaint.Request();
+        Step();
         Assert.Equal((Color.Black, true, 1), (cover.currentColor, cover.Enabled, Graphics.Stats.DrawCalls));
 
         cover.FadeIn(1f);
         StepSeconds(1.1);
+        Repaint.Request();
+        Step();
         Assert.Equal((false, 0), (cover.Enabled, Graphics.Stats.DrawCalls));
     }
 }

@@ -27,9 +27,11 @@ public abstract class RenderingTest : EngineTest
         return cube;
     }
 
+    /// <summary>Steps a frame that is drawn, whether or not anything has changed since the last one.</summary>
     protected List<RecordedDraw> DrawFrame()
     {
         Device.Draws.Clear();
+        Repaint.Request();
         Step();
         return Device.Draws;
     }
