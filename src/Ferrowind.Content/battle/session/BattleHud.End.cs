@@ -76,8 +76,9 @@ public sealed partial class BattleHud
         popup.pnl_Navigate = bar;
         var row = bar.Row(Kit.Gap, Alignment.Center).Fill(new Padding(Kit.Margin, 40, Kit.Margin, 40));
         popup.btn_Back = row.Secondary("END_BACK", "glyph_back").Identified("btn_end_back");
+        // One way to the base: the popup's second, which differs only in keeping the way back to the stage screens, would
+        // read as the same place under another name.
         popup.btn_Home = row.Secondary("END_HOME", "glyph_home").Identified("btn_end_home");
-        popup.btn_CommandCenter = row.Secondary("END_COMMAND_CENTER", "glyph_flag").Identified("btn_end_command");
         popup.btn_Barrack = row.Secondary("END_BARRACKS", "glyph_helmet").Identified("btn_end_barracks");
         row.Spacer();
         popup.btn_RetryImmediate = row.Secondary("END_RETRY", "glyph_swords").Identified("btn_end_retry");

@@ -108,7 +108,10 @@ public static class ChapterWorld
         return display;
     }
 
-    /// <summary>A stage's button over its beacon: the stage's name, a flag, and a lock while it is closed.</summary>
+    /// <summary>
+    /// A stage's button over its beacon: the stage's name, a flag, a lock while it is closed and a check once it is
+    /// cleared.
+    /// </summary>
     private static OskelAssetLoader StageButton =>
         Kit.Template(
             "StageButton",
@@ -127,9 +130,11 @@ public static class ChapterWorld
                 var shut = mark.Picture("shape", Palette.Ink).Named("Locked").Fill().Hidden();
                 shut.UIRect.Icon("glyph_lock", 36).Tinted(Palette.Muted).UIRect.Fill(4);
                 var name = face.Label().Bold().Grow();
+                var cleared = face.Icon("glyph_check", 36).Tinted(Palette.Green).Named("Cleared").Hidden();
                 var selected = root.Picture("outline", Palette.Amber).Named("Selected").Fill().Hidden();
                 var button = root.Clickable<KRTStageBtnElement>();
                 (button.img_icon, button.img_lock, button.img_select, button.lbl_text) = (flag, shut, selected, name);
+                button.img_clear = cleared;
             }
         );
 

@@ -82,9 +82,9 @@ public sealed class ResultScreens : IContentArea
             ItemWidgets.Box
         );
 
-        // In the corner facing the statistics, clear of the squads' row, which reaches down to the foot.
+        // At the foot, in the middle under the squads' row and the rewards.
         var hint = root.Text("RESULT_TAP_TO_CONTINUE").Muted().Centered();
-        hint.UIRect.Sized(480, 80).At(Alignment.BottomLeft, 64, 64);
+        hint.UIRect.Sized(480, 80).At(Alignment.Bottom, 0, 64);
         hint.SceneObject.AddComponent(
             new AlphaTween
             {

@@ -16,7 +16,7 @@ public sealed class ChapterMapTests : ShellTest
     private static int Stage(StageDifficulty difficulty, int number) => Stages.StageId(1, difficulty, number);
 
     [Fact]
-    public void EachBeaconsButtonNamesTheStageOfTheDifficultyShownAndPicksItWhileItIsOpen()
+    public void EachBeaconsButtonNamesTheStageOfTheDifficultyShown_MarksItCleared_AndPicksItWhileItIsOpen()
     {
         KRTDataContainer.myAccountInfo.SetStagesInfo([
             new() { stageDataId = Stage(StageDifficulty.Easy, 1), isOpenStarList = [true] },
@@ -32,6 +32,10 @@ public sealed class ChapterMapTests : ShellTest
         Assert.Equal(numbers.Select(n => Stage(StageDifficulty.Easy, n)), map.stageElementList.Select(Shown));
         // The first is open, the second follows the cleared first, the rest wait for the one before.
         Assert.Equal([false, false, true, true, true], map.stageElementList.Select(button => button.isLock));
+        Assert.Equal(
+            [true, false, false, false, false],
+            map.stageElementList.Select(button => button.img_clear!.SceneObject.ActiveSelf)
+        );
 
         world.SetDifficulty(1, StageDifficulty.Hard);
         Assert.Equal(numbers.Select(n => Stage(StageDifficulty.Hard, n)), map.stageElementList.Select(Shown));

@@ -43,8 +43,12 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
         if (squadIconElement != null)
             squadIconElement.SetData(curSquadInfo);
         (this.prevSquadInfo, this.curSquadInfo) = (prevSquadInfo, curSquadInfo);
+        // The gain shows once it counts up: a row that waits its turn does not read "+0".
         if (acquiredExpText != null)
+        {
             acquiredExpText.SetCurrentValue(0);
+            acquiredExpText.SceneObject.SetActive(false);
+        }
         if (expProgressBar != null)
         {
             expProgressBar.Initialize(1);
@@ -71,8 +75,10 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
 
     public void SetAcquiredExp(int acquiredExp)
     {
-        if (acquiredExpText != null)
-            acquiredExpText.CountTo(0, acquiredExp, totalDuration);
+        if (acquiredExpText == null)
+            return;
+        acquiredExpText.SceneObject.SetActive(true);
+        acquiredExpText.CountTo(0, acquiredExp, totalDuration);
     }
 
     public IEnumerator SetExpProgress(KRTShadowedProgressBarUIElement bar, KRTSquadInfo after)

@@ -6,6 +6,9 @@ public class KRTStageBtnElement : KRTButton
     public Image? img_icon;
     public Image? img_lock;
     public Image? img_select;
+
+    /// <summary>Shown once the player has cleared the stage.</summary>
+    public Image? img_clear;
     public KRTGradientComponent? outlineGradientComponent;
     public KRTGradientComponent? nameGradientComponent;
     public List<Image> missionStarImgList = [];
@@ -30,6 +33,7 @@ public class KRTStageBtnElement : KRTButton
             return;
         var lead = stageData.leadStageDataId;
         isLock = lead >= 1 && KRTDataContainer.myAccountInfo.FindStageInfoAsDataID(lead) is not { isClear: true };
+        img_clear.SetVisible(KRTDataContainer.myAccountInfo.FindStageInfoAsDataID(stageData.id) is { isClear: true });
         SetMissionInfo(0);
         SetLock();
     }

@@ -19,6 +19,9 @@ public class KRTStageInfoElement : KRTUIElement, KRTEventIdentify
     public KRTItemCostElement? cost_Stamina;
     public KRTButton? btn_Entrance;
     public UIRect? stageLock;
+
+    /// <summary>Shown once the player has cleared the stage.</summary>
+    public UIRect? pnl_Cleared;
     public UIRect? selected;
     public UIRect? pnlClearCount;
     public Label? lblDailyClearCount;
@@ -85,6 +88,7 @@ public class KRTStageInfoElement : KRTUIElement, KRTEventIdentify
         if (open)
             SetSelected(bSelected);
         stageLock.SetVisible(!open);
+        pnl_Cleared.SetVisible(stageInstanceInfo.isClear);
         if (btn_Entrance != null)
             btn_Entrance.btn.Interactable = open;
         SetItemList();

@@ -55,6 +55,10 @@ public class KRTSquadIconElement : KRTUIElement
 
     public bool isAsyncLoading => asyncLoadingID != "";
 
+    /// <summary>The squad whose portrait the image shows or awaits.</summary>
+    [NotStored]
+    private KRTSquadTemplateData? portraitOf;
+
     public bool isBottomActive => pnlBottom != null && pnlBottom.SceneObject.ActiveSelf;
 
     public void SetData(KRTSquadInfo squadInfo)
@@ -246,7 +250,12 @@ public class KRTSquadIconElement : KRTUIElement
 
     private void LoadPortrait(KRTSquadTemplateData template)
     {
+        // The same squad bound again, as a result does when its bar has filled, keeps the portrait it shows or awaits,
+        // rather than blank out while it loads once more.
+        if (portraitOf == template && (isAsyncLoading || (img_squad != null && img_squad.Sprite != null)))
+            return;
         WithdrawPortraitLoad();
+        portraitOf = template;
         // Without a stand-in the image stays hidden until the portrait comes, rather than showing a blank square.
         img_squad.SetSpriteOrHide(defaultIconSprite);
         if (!template.iconTexture.IsValid())
@@ -273,5 +282,7 @@ public class KRTSquadIconElement : KRTUIElement
         asyncLoadingID = "";
         if (request?.Get<Sprite>() is { } sprite)
             img_squad.SetSpriteOrHide(sprite);
+        else
+            portraitOf = null;
     }
 }

@@ -86,6 +86,18 @@ public sealed class SquadWidgetTests : ShellTest
     }
 
     [Fact]
+    public void TheSameSquadBoundAgainKeepsItsPortraitOnScreen()
+    {
+        var icon = Spawn<KRTSquadIconElement>("squadicon");
+        icon.SetData(Template, false);
+        StepUntil(() => !icon.isAsyncLoading);
+        icon.SetData(Template, false);
+        Assert.False(icon.isAsyncLoading);
+        Assert.True(icon.img_squad!.SceneObject.ActiveSelf);
+        Assert.Same(Template.iconTexture.Get<Sprite>(), icon.img_squad.Sprite);
+    }
+
+    [Fact]
     public void AnEmptySlotTakesNoClicksAndTheSlotLimitDoes()
     {
         var slot = Spawn<KRTSquadBtnElement>("squadbutton");
