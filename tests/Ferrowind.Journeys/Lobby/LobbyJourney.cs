@@ -104,8 +104,18 @@ internal sealed class LobbyJourney : Journey
             IsVisible(Find<KRTUI_LobbyBuildingMain>().btn_ImmediatelyUpgrade),
             "a running upgrade can be finished at once"
         );
+        WaitSeconds(0.3);
+        var lamp = Beacon(building);
+        Check(lamp.R > lamp.B + 0.3f, $"the upgrading building's beacon pulses amber, not {lamp}");
         Shot("upgrading");
     }
+
+    /// <summary>The colour of the line around the beacon on top of a building, which tells its state.</summary>
+    private static Color Beacon(KRTLobbyBuildingEntity building) =>
+        building
+            .GetComponentInChildren<KRTFCLobbyPickupableDisplayComponent>()!
+            .GetComponent<Renderer>()!
+            .SharedMaterial!.GetColor("_OutlineColor");
 
     private void FinishOnceTheTimeIsUp(KRTLobbyBuildingEntity building)
     {
@@ -118,6 +128,8 @@ internal sealed class LobbyJourney : Journey
         WaitForText($"The {KRTUIHelper.GetLocalizationText(info.buildingTypeData.name)} has been upgraded.");
         Shot("finished");
         WaitSeconds(3);
+        var lamp = Beacon(building);
+        Check(lamp.B > lamp.R, $"a building at rest has a cyan beacon, not {lamp}");
     }
 
     private void RefusedForLackOfCredits()

@@ -201,6 +201,8 @@ public sealed class LobbyBase : IContentArea
         building.Transform.Position = site.Position * Spread + new Vector3(0, top, 0);
         building.Transform.Rotation = Quaternion.Euler(0, site.Turn, 0);
         building.AddComponent(new KRTLobbyBuildingEntity { buildingTypeID = (int)site.Type });
+        // Follows the building's record, and shows it on the building's beacon.
+        building.AddComponent(new KRTLobbyPickupable { BuildingTypeID = (int)site.Type });
         building.AddComponent(new BoxCollider { Center = new(0, -top / 2, 0), Size = site.Size });
         building.AddComponent<KRTLobbyBuildingRenderData>();
         var model = new SceneObject("Model");
