@@ -24,6 +24,11 @@ public sealed class Buffs : IContentArea
     public const string Regen = "REGEN";
     public const string LastStand = "LAST_STAND";
     public const string Cleanse = "IMMUNE";
+    public const string Wound = "WOUND";
+    public const string Braced = "BRACED";
+
+    /// <summary>The tag of the lowered stats, from which a random weakening is drawn.</summary>
+    public const string Weaken = "Weaken";
 
     private const long FirstActivator = 900_000;
 
@@ -43,11 +48,11 @@ public sealed class Buffs : IContentArea
             tags: "Burn"
         );
         Buff(AttackUp, "buff_atk_up", true, Stat(ChangePropertyType.ATK, 0.25f));
-        Buff(AttackDown, "buff_atk_down", false, Stat(ChangePropertyType.ATK, -0.2f));
+        Buff(AttackDown, "buff_atk_down", false, Stat(ChangePropertyType.ATK, -0.2f), tags: Weaken);
         Buff(DefenceUp, "buff_def_up", true, Stat(ChangePropertyType.DEF, 0.3f));
-        Buff(DefenceDown, "buff_def_down", false, Stat(ChangePropertyType.DEF, -0.3f));
+        Buff(DefenceDown, "buff_def_down", false, Stat(ChangePropertyType.DEF, -0.3f), tags: Weaken);
         Buff(Haste, "buff_spd_up", true, Speed(0.2f));
-        Buff(Slow, "buff_spd_down", false, Speed(-0.2f));
+        Buff(Slow, "buff_spd_down", false, Speed(-0.2f), tags: Weaken);
         Buff(FocusUp, "buff_cri_up", true, Stat(ChangePropertyType.CRI, 0.2f, ChangeType.Absolute));
         Buff(Evasion, "buff_eva_up", true, Stat(ChangePropertyType.EVA, 0.15f, ChangeType.Absolute));
         Buff(Stun, "buff_stun", false, State(PawnAbnormalState.Inability), tags: "Control");
@@ -95,24 +100,52 @@ public sealed class Buffs : IContentArea
             OnUse(Do<KRTAction_ImmuneBuff>(new KRTActionData_ImmuneBuff { buffTags = ["Burn", "Control"] }, Owner))
         );
 
+        // Heals and the shield's own repair are told apart by their kinds.
+        Buff(
+            Wound,
+            "buff_heal_block",
+            false,
+            When(SkillKit.WhileHealed<KRTAction_RecoverHealth>(), SkillKit.BlockHeal()),
+            tags: "Wound",
+            also: When(SkillKit.WhileHealed<KRTAction_BasicRecoverShield>(), SkillKit.BlockHeal())
+        );
+        // Plating braced against the shield: it falls away with the shield.
+        Buff(
+            Braced,
+            "buff_shd_up",
+            true,
+            Stat(ChangePropertyType.DEF, 0.25f),
+            also: When(SkillKit.WhenShieldBreaks(), SkillKit.ShedUnfit()),
+            dress: buff => buff.affectedRaceLike = ChrRaceLike.TROOPER_LIKE
+        );
+
         BuffEffects.DressAll();
 
-        void Buff(string type, string icon, bool positive, Trigger trigger, string? tags = null)
+        void Buff(
+            string type,
+            string icon,
+            bool positive,
+            Trigger trigger,
+            string? tags = null,
+            Trigger? also = null,
+            Action<KRTBuffTemplateData>? dress = null
+        )
         {
-            Tables.Add(
-                new KRTBuffTemplateData
-                {
-                    buffType = type,
-                    bPossitive = positive,
-                    buffOverlapType = BuffOverlapType.InitialLifeTurn,
-                    buffTags = tags is null ? [] : [tags],
-                    defaultActiavtorIDList = Write(next, [trigger]),
-                    displayName = $"BUFF_{type}",
-                    buffDescription = $"BUFF_{type}_DESC",
-                    iconTexture = Pictures.Handle(icon),
-                }
-            );
-            next++;
+            Trigger[] triggers = also is null ? [trigger] : [trigger, also];
+            var buff = new KRTBuffTemplateData
+            {
+                buffType = type,
+                bPossitive = positive,
+                buffOverlapType = BuffOverlapType.InitialLifeTurn,
+                buffTags = tags is null ? [] : [tags],
+                defaultActiavtorIDList = Write(next, triggers),
+                displayName = $"BUFF_{type}",
+                buffDescription = $"BUFF_{type}_DESC",
+                iconTexture = Pictures.Handle(icon),
+            };
+            dress?.Invoke(buff);
+            Tables.Add(buff);
+            next += triggers.Length;
         }
     }
 

@@ -30,10 +30,41 @@ public static class EnemyKits
             ),
             [Cast.Cleaver] = (
                 [
-                    SquadKits.Shot("skill_axe", 1.1f),
-                    new(active, "skill_slash", Pick.EnemyFrontLine, Attack, G(3, [0.7f]), OnUse(Hit(A, SelectedLine))),
+                    new(
+                        active,
+                        "skill_axe",
+                        Pick.EnemyFrontLine,
+                        Attack,
+                        G(0, [1.1f, 0.5f]),
+                        OnUse(Hit(A), Give(Buffs.Wound, 2).If(Chance(B)))
+                    ),
+                    new(
+                        active,
+                        "skill_slash",
+                        Pick.EnemyFrontLine,
+                        Attack,
+                        G(3, [0.7f]),
+                        OnUse(Hit(A, SelectedLine), Give(Buffs.Wound, 2))
+                    ),
                 ],
-                [new(passive, "skill_claw", Pick.Caster, None, G(0, [0.3f]), Always(Fury(ChangePropertyType.ATK, A)))]
+                [
+                    new(
+                        passive,
+                        "skill_claw",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.3f]),
+                        Always(Fury(ChangePropertyType.ATK, A))
+                    ),
+                    new(
+                        passive,
+                        "skill_skull",
+                        Pick.Caster,
+                        None,
+                        G(0, []),
+                        When(AtWaveStart(), Give(Buffs.AttackUp, 3, Owner))
+                    ),
+                ]
             ),
             [Cast.Stinger] = (
                 [

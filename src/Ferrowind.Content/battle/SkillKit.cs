@@ -33,6 +33,89 @@ public static class SkillKit
     public static Effect Give(string buff, int turns, TargetSelectionType on = PrevResult) =>
         Do<KRTAction_AddBuff>(new KRTActionData_AddBuff { buffType = buff, lifeTurn = turns }, on);
 
+    /// <summary>A buff drawn at random from those of a sign that carry one of the tags.</summary>
+    public static Effect GiveAnyOf(string tag, bool positive, int turns, TargetSelectionType on = PrevResult) =>
+        Do<KRTAction_RandomAddBuff>(
+            new KRTActionData_RandomAddBuff
+            {
+                randomBuffTagList = [tag],
+                bPositive = positive,
+                lifeTurn = turns,
+            },
+            on
+        );
+
+    /// <summary>Gives the targets a like of the selected pawn's first buff of the kind.</summary>
+    public static Effect Share(BuffSearchTag kind, TargetSelectionType on) =>
+        Do<KRTAction_CopyBuff>(
+            new KRTActionData_CopyBuff
+            {
+                copyFrom = SelectType.SelectedTarget,
+                copyTo = SelectType.Target,
+                buffTag = kind,
+                lifeTurnPolicy = BuffLifeTurnPolicy.Current,
+            },
+            on
+        );
+
+    /// <summary>Moves buffs of the kind from the target to the owner.</summary>
+    public static Effect Steal(BuffSearchTag kind, int count, TargetSelectionType on = PrevResult) =>
+        Do<KRTAction_StealBuff>(
+            new KRTActionData_StealBuff
+            {
+                stealFrom = SelectType.Target,
+                stealTo = SelectType.Owner,
+                buffTag = kind,
+                countToSteal = count,
+            },
+            on
+        );
+
+    /// <summary>Lengthens, or with a negative count of turns shortens, every buff of the kind.</summary>
+    public static Effect Prolong(BuffSearchTag kind, int turns, TargetSelectionType on) =>
+        Do<KRTAction_ModifyBuffLifeTurn>(
+            new KRTActionData_ModifyBuffLifeTurn
+            {
+                buffTag = kind,
+                countToModify = 0,
+                lifeTurnToAdd = turns,
+            },
+            on
+        );
+
+    /// <summary>Takes off the buffs that need a state of the shield that the owner no longer has.</summary>
+    public static Effect ShedUnfit() =>
+        Do<KRTAction_RemoveUnfitStatusBuffs>(new KRTActionData_RemoveUnfitStatusBuffs(), Owner);
+
+    /// <summary>Adds turns to a buff that is being given, within a trigger that catches the giving.</summary>
+    public static Effect Lengthen(KRTReplacementValue<int> turns) =>
+        Do<KRTAction_ModifyAddBuffData>(new KRTActionData_ModifyAddBuffData { addLifeTurn = turns }, Selected);
+
+    /// <summary>Adds a share of the healed pawn's maximum to a heal, within a trigger that catches the heal.</summary>
+    public static Effect Soothe(KRTReplacementValue<float> share) =>
+        Do<KRTAction_ModifyRecoverHealth>(
+            new KRTActionData_ModifyRecoverHealth { healRate = share, recoverType = VitalityType.Health },
+            Selected
+        );
+
+    /// <summary>Blocks the heal that its trigger caught, before it is applied.</summary>
+    public static Effect BlockHeal() =>
+        Do<KRTAction_PreventRecover>(new KRTActionData_PreventRecover { recoverType = VitalityType.All }, Owner);
+
+    /// <summary>Heals by the rate times the healer's turn gauge, and spends the gauge.</summary>
+    public static Effect HealByGauge(KRTReplacementValue<float> rate, TargetSelectionType on = Selected) =>
+        Do<KRTAction_RecoverHealthByTurnGauge>(
+            new KRTActionData_RecoverHealth { healRate = rate, recoverType = VitalityType.Health },
+            on
+        );
+
+    /// <summary>Restores a share of the maximum shield of targets whose shield still holds.</summary>
+    public static Effect Patch(KRTReplacementValue<float> rate, TargetSelectionType on) =>
+        Do<KRTAction_RecoverShieldForCurrentShield>(
+            new KRTActionData_RecoverHealth { healRate = rate, recoverType = VitalityType.Shield },
+            on
+        );
+
     public static Effect Heal(KRTReplacementValue<float> rate, TargetSelectionType on = Selected) =>
         Do<KRTAction_RecoverHealth>(
             new KRTActionData_RecoverHealth { healRate = rate, recoverType = VitalityType.Health },
@@ -181,6 +264,51 @@ public static class SkillKit
         {
             instigatorRelation = Relation.Self,
             activateOwnerTurnCount = turns,
+        };
+
+    /// <summary>While an action of the kind that the owner takes part in is being prepared.</summary>
+    public static KRTActivator WhilePreparing<TAction>(Relation instigator, Relation target = Relation.Ignore)
+        where TAction : KRTAction =>
+        new KRTActivator_ModifyActionData
+        {
+            actionType = new(typeof(TAction)),
+            instigatorRelation = instigator,
+            targetRelation = target,
+        };
+
+    /// <summary>While a heal of the kind on the owner is being worked out, before it is applied.</summary>
+    public static KRTActivator WhileHealed<THeal>()
+        where THeal : KRTAction_RecoverHealth =>
+        new KRTActivator_PostProcessActivateAction
+        {
+            processingType = KRTActivator_PostProcessActivateAction.ProcessingType.Modify,
+            actionType = new(typeof(THeal)),
+            targetRelation = Relation.Self,
+        };
+
+    /// <summary>While a buff of the types that the owner gives is being prepared.</summary>
+    public static KRTActivator WhileGiving(params string[] buffs) =>
+        new KRTActivator_ModifyAddBuffAction { instigatorRelation = Relation.Self, checkBuffTypes = [.. buffs] };
+
+    /// <summary>After an enemy's attack hits an ally of the owner, who stands. The action sets get that ally.</summary>
+    public static KRTActivator AfterAllyHit() =>
+        new KRTActivator_PostProcessDamageAction
+        {
+            instigatorRelation = Relation.Enemy,
+            targetRelation = Relation.AllyExceptMe,
+            checkHitSuccess = true,
+            checkTargetAlive = true,
+        };
+
+    public static KRTActivator AtWaveStart() => new KRTActivator_PostStartWave();
+
+    /// <summary>The checked pawn has less than the share of its health left.</summary>
+    public static KRTCondition HealthBelow(float share) =>
+        new KRTCondition_Vital
+        {
+            checkTarget = true,
+            ratio = share,
+            compareType = Compair.Under,
         };
 
     public static KRTTargetSort Weakest() => new KRTTargetSortByHPRate { lowOrder = true };

@@ -5,6 +5,7 @@ using static FerrowindStrategy.SkillTargetSelectCategory;
 using static FerrowindStrategy.SkillType;
 using static FerrowindStrategy.TargetSelectionType;
 using Pick = FerrowindStrategy.SkillPickingType;
+using Relation = FerrowindStrategy.KRTActivator_Instigator.OwnerRelationType;
 
 namespace Ferrowind.Content;
 
@@ -264,7 +265,7 @@ public static class SquadKits
                     Pick.EnemyAllLine,
                     Attack,
                     G(4, [0.9f, 0.3f], [0.05f, 0.02f]),
-                    OnUse(Hit(A), Drain(B))
+                    OnUse(Hit(A), Drain(B), Steal(BuffSearchTag.Positive, 1))
                 ),
                 new(
                     passive,
@@ -339,7 +340,7 @@ public static class SquadKits
                     Pick.EnemyAllLine,
                     Attack,
                     G(3, [0.8f], [0.05f]),
-                    OnUse(Hit(A), Give(Buffs.Slow, 2), Gauge(-0.2f, PrevResult))
+                    OnUse(Hit(A), GiveAnyOf(Buffs.Weaken, positive: false, turns: 2), Gauge(-0.2f, PrevResult))
                 ),
                 new(
                     active,
@@ -347,7 +348,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     OnlyBuff,
                     G(4, [0.25f], [0.03f]),
-                    OnUse(Gauge(A, FriendlyAllLine), Give(Buffs.Haste, 2, FriendlyAllLine))
+                    OnUse(Gauge(A, FriendlyAllLine), Prolong(BuffSearchTag.Positive, 1, FriendlyAllLine))
                 ),
                 new(
                     passive,
@@ -370,8 +371,8 @@ public static class SquadKits
                     "skill_wave",
                     Pick.Caster,
                     None,
-                    G(0, [0.05f], [0.01f]),
-                    Always(Rally(ChangePropertyType.ATK, A))
+                    G(0, [0.3f], [0.05f]),
+                    When(AfterAllyHit(), HealByGauge(A).If(HealthBelow(0.9f), OncePerTurn()))
                 ),
                 Leader("skill_crown", ChangePropertyType.EFF, 0.1f),
             ],
@@ -437,7 +438,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     RemoveBuff,
                     G(3, [0.15f], [0.03f]),
-                    OnUse(Cleanse(Selected), Heal(A))
+                    OnUse(Heal(A), Cleanse(Selected))
                 ),
                 new(
                     passive,
@@ -452,8 +453,8 @@ public static class SquadKits
                     "skill_sparkle",
                     Pick.Caster,
                     None,
-                    G(0, [0.1f], [0.02f]),
-                    Always(Raise(ChangePropertyType.RES, A))
+                    G(0, [0.05f], [0.01f]),
+                    When(WhilePreparing<KRTAction_RecoverHealth>(Relation.Self), Soothe(A))
                 ),
                 new(
                     passive,
@@ -525,7 +526,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     RecoverShield,
                     G(3, [0.3f], [0.04f]),
-                    OnUse(Reinforce(A, FriendlyAllLine))
+                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2))
                 ),
                 new(
                     active,
@@ -533,7 +534,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     OnlyBuff,
                     G(4, [], []),
-                    OnUse(Give(Buffs.AttackUp, 2, Selected), Give(Buffs.DefenceUp, 2, Selected))
+                    OnUse(Give(Buffs.AttackUp, 2, Selected), Share(BuffSearchTag.Positive, FriendlyAllLine))
                 ),
                 new(
                     passive,
@@ -548,8 +549,8 @@ public static class SquadKits
                     "skill_battery",
                     Pick.Caster,
                     None,
-                    G(0, [0.1f], [0.02f]),
-                    Always(Raise(ChangePropertyType.REP, A))
+                    G(0, [1], [0]),
+                    When(WhileGiving(Buffs.AttackUp, Buffs.DefenceUp), Lengthen(A))
                 ),
                 new(
                     passive,

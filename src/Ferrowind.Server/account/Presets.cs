@@ -50,4 +50,16 @@ internal static class Presets
         foreach (var squad in call.Account.squads)
             squad.GainExp(int.MaxValue / 2);
     }
+
+    /// <summary>Every squad that a player can own is recruited, rarer ones at the grade they come in.</summary>
+    [Preset]
+    private static void FullRoster(Call call)
+    {
+        foreach (
+            var template in SquadGrowth
+                .Commonest()
+                .Where(template => call.Account.squads.TrueForAll(owned => owned.squadDataId != template.id))
+        )
+            call.Recruit(template);
+    }
 }

@@ -92,14 +92,81 @@ public sealed class SampleStageTests : ContentTest
         Assert.All(actions, action => Assert.True(used.Contains(action), $"{family}: {action.Name}"));
     }
 
-    /// <summary>The five squads of the lowest grade, placed as a first formation places them, as the server sends them.</summary>
-    internal static KRTGameStartInfo NewAccountLineUp()
+    /// <summary>
+    /// The rarer support and defence squads and the thief fight the depot's third raid, each using the skill of its
+    /// highest slot that it can: in every run each effect of their kits, and of the buffs that they and the raiders give,
+    /// acts and takes hold. The modifiers of another action's data never report success, so for them acting is enough.
+    /// </summary>
+    [Fact]
+    public void TheSpecialistsUseEveryEffectOfTheirKitsOnTheThirdRaid()
     {
-        var recruits = KRTSquadTemplateDataBase
-            .Instance.dataBaseList.Where(template => template.displayPictorialBook)
-            .OrderBy(template => template.originEvolutionLevel)
-            .Take(5)
-            .ToList();
+        Type[] modifiers = [typeof(KRTAction_ModifyAddBuffData), typeof(KRTAction_ModifyRecoverHealth)];
+        Type[] effects =
+        [
+            typeof(KRTAction_StealBuff),
+            typeof(KRTAction_RandomAddBuff),
+            typeof(KRTAction_ModifyBuffLifeTurn),
+            typeof(KRTAction_CopyBuff),
+            typeof(KRTAction_RecoverShieldForCurrentShield),
+            typeof(KRTAction_PreventRecover),
+            typeof(KRTAction_RecoverHealthByTurnGauge),
+            typeof(KRTAction_RemoveUnfitStatusBuffs),
+        ];
+        var stage = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 3))!;
+        foreach (int seed in Enumerable.Range(1, 5))
+        {
+            OskelRandom.SetSeed(seed);
+            var (acted, held) = (new HashSet<Type>(), new HashSet<Type>());
+            using var battle = HeadlessBattle.Campaign(stage, LineUp(Specialists));
+            battle.Choose = LastSkillFirst;
+            KRTEventID_ActionActivated.RegistEvent(
+                (_, arg) =>
+                {
+                    acted.Add(arg.action!.GetType());
+                    if (arg.actionResult is { bSuccess: true })
+                        held.Add(arg.action.GetType());
+                },
+                transient: true
+            );
+
+            Assert.Equal(EndGameReason.PlayerWin, battle.Run().endReason);
+            Assert.Equal((seed, Array.Empty<Type>()), (seed, modifiers.Except(acted).ToArray()));
+            Assert.Equal((seed, Array.Empty<Type>()), (seed, effects.Except(held).ToArray()));
+        }
+    }
+
+    /// <summary>The usable active skill of the highest slot, on a target that has something for it to work on.</summary>
+    private static KRTInGamePacket_ClientSelectAction LastSkillFirst(KRTPawnCore owner)
+    {
+        var skill = owner
+            .activeSkillList.Where(skill => skill.isAvailable && skill.GetPickableTargets() is { Count: > 0 })
+            .MaxBy(skill => skill.slot);
+        if (skill is null)
+            return new() { isAuto = true };
+        var targets = skill.GetPickableTargets()!;
+        // Boons to take from enemies, ailments to treat on allies.
+        var wanted = targets[0].Team == owner.Team ? BuffSearchTag.Negative : BuffSearchTag.Positive;
+        var target = targets.Find(pawn => pawn.GetBuffList(wanted).Count > 0) ?? targets[0];
+        return new() { selectSkillID = skill.objectIdentifyID, selectTargetID = target.objectIdentifyID };
+    }
+
+    private static readonly CastMember[] Specialists = [Cast.Lumen, Cast.Sable, Cast.Rime, Cast.Cipher, Cast.Foundry];
+
+    /// <summary>The five squads of the lowest grade, placed as a first formation places them, as the server sends them.</summary>
+    internal static KRTGameStartInfo NewAccountLineUp() =>
+        LineUp(
+            KRTSquadTemplateDataBase
+                .Instance.dataBaseList.Where(template => template.displayPictorialBook)
+                .OrderBy(template => template.originEvolutionLevel)
+                .Take(5)
+        );
+
+    private static KRTGameStartInfo LineUp(IEnumerable<CastMember> members) =>
+        LineUp(members.Select(member => KRTSquadTemplateDataBase.Instance.FindByID(member.Id)!));
+
+    private static KRTGameStartInfo LineUp(IEnumerable<KRTSquadTemplateData> squads)
+    {
+        var recruits = squads.ToList();
         var deck = new KRTDeckInfo { typeEnum = KRTDeckInfoBase.DeckType.FIVE_EIGHT };
         deck.squads = [.. new long[deck.maxSlotCount]];
         var places = new List<int>();
