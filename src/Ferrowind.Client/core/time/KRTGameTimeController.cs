@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>Owns the speed of the game clock and its pauses, which nest.</summary>
@@ -10,6 +12,12 @@ public static class KRTGameTimeController
     public static event OnDelegateBool? onNotifyGamePaused;
 
     public static bool isGamePaused => _pauseCount > 0;
+
+    /// <summary>
+    /// How often <see cref="Initialize"/> has dropped every pause. A holder that paused before the last reset has no
+    /// pause left to give back.
+    /// </summary>
+    public static int resetCount { get; private set; }
 
     /// <summary>The speed before the last <see cref="Slomo"/>.</summary>
     public static float prevGameSpeed { get; private set; }
@@ -42,8 +50,22 @@ public static class KRTGameTimeController
         return isGamePaused;
     }
 
-    public static bool DoResumeGame()
+    /// <summary>
+    /// Ends one pause. A resume without a pause is a caller's mistake: it is logged, with where it came from, and
+    /// changes nothing, so that the next pause still pauses.
+    /// </summary>
+    public static bool DoResumeGame(
+        [CallerFilePath] string callerFile = "",
+        [CallerLineNumber] int callerLine = 0,
+        [CallerMemberName] string caller = ""
+    )
     {
+        if (_pauseCount <= 0)
+        {
+            var file = callerFile[(callerFile.LastIndexOfAny(['/', '\\']) + 1)..];
+            Log.Warn($"The game was resumed without a pause, by {caller} ({file}:{callerLine}); it stays running.");
+            return false;
+        }
         pauseCount--;
         return isGamePaused;
     }
@@ -75,6 +97,7 @@ public static class KRTGameTimeController
 
     public static void Initialize()
     {
+        resetCount++;
         pauseCount = 0;
         gameSpeed = 1f;
         prevGameSpeed = 1f;

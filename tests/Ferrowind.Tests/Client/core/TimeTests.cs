@@ -28,6 +28,25 @@ public sealed class TimeTests : EngineTest
     }
 
     [Fact]
+    public void AResumeWithoutAPauseIsToldWithItsCallerAndTheNextPauseStillPauses()
+    {
+        KRTGameTimeController.Initialize();
+
+        Assert.False(KRTGameTimeController.DoResumeGame());
+        var warning = Assert.Single(Messages, message => message.Text.Contains("without a pause"));
+        Assert.Contains(
+            $"{nameof(AResumeWithoutAPauseIsToldWithItsCallerAndTheNextPauseStillPauses)} (TimeTests.cs:",
+            warning.Text
+        );
+        Assert.Equal(LogKind.Warning, warning.Kind);
+
+        Assert.True(KRTGameTimeController.DoPauseGame());
+        Assert.Equal(0f, Time.Scale);
+        Assert.False(KRTGameTimeController.DoResumeGame());
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
     public void ServerTimeDoesNotJumpWithTheLocalClockFace()
     {
         const int login = 1_800_000_000;

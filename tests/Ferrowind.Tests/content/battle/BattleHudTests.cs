@@ -95,6 +95,25 @@ public sealed class BattleHudTests : ContentTest
     }
 
     [Fact]
+    public void APausePopupThatOutlivesItsBattleGivesNoPauseBackAndTheNextPausePauses()
+    {
+        StartBattle(auto: true);
+        var popup = Hud.exitPopupComponent!;
+        popup.OnPauseGame();
+        Assert.True(KRTGameTimeController.isGamePaused);
+
+        // The battle's end drops every pause before its pause popup goes.
+        EngineObject.Destroy(KRTGame.Instance.SceneObject);
+        Step();
+        EngineObject.Destroy(popup.SceneObject);
+        Step();
+
+        Assert.DoesNotContain(Messages, message => message.Text.Contains("without a pause"));
+        Assert.True(KRTGameTimeController.DoPauseGame());
+        KRTGameTimeController.Initialize();
+    }
+
+    [Fact]
     public void ThePausePopupStopsTheClockResumesAtTheSpeedBeforeAndGivingUpLosesTheBattle()
     {
         var view = StartBattle(auto: true);

@@ -17,8 +17,10 @@ public class KRTHUDExitPopupComponent : KRTHUDComponent
     [NotStored]
     public KRTUI_BasicPopup? settingPopup;
 
-    // The one pause this popup added, so that closing it twice, or giving up, never takes away another's.
+    // The one pause this popup added, so that closing it twice, or giving up, never takes away another's; and the
+    // clock's reset count when it was added, since the battle's end drops it before the popup goes.
     private bool holdsPause;
+    private int pausedInReset;
 
     public bool isOpen => pnl_rootFrame.SceneObject.ActiveInHierarchy;
 
@@ -64,7 +66,7 @@ public class KRTHUDExitPopupComponent : KRTHUDComponent
         if (!holdsPause)
         {
             KRTGameTimeController.DoPauseGame();
-            holdsPause = true;
+            (holdsPause, pausedInReset) = (true, KRTGameTimeController.resetCount);
         }
         if (activateTween != null)
             activateTween.Play();
@@ -115,6 +117,7 @@ public class KRTHUDExitPopupComponent : KRTHUDComponent
         if (!holdsPause)
             return;
         holdsPause = false;
-        KRTGameTimeController.DoResumeGame();
+        if (pausedInReset == KRTGameTimeController.resetCount)
+            KRTGameTimeController.DoResumeGame();
     }
 }
