@@ -354,7 +354,12 @@ internal sealed class BattleJourney : Journey
     {
         foreach (var pawn in view.allMember.OfType<KRTPawn>())
             Check(Near(CoreHealth(pawn), pawn.health / pawn.GetMaxHP()), $"the view holds the core's health of {pawn}");
-        Check(ShownHealth(view).Count > 0 || !view.allActiveMember.Any(), "the standing pawns have health bars");
+        // A battle given up shows its end at once, and the bars go with the HUD.
+        var ended = EngineObject.FindAllInScene<KRTUI_EndGamePopup>().Any(popup => popup.SceneObject.ActiveInHierarchy);
+        Check(
+            ShownHealth(view).Count > 0 || !view.allActiveMember.Any() || ended,
+            "the standing pawns have health bars"
+        );
         // The bars glide to a new value.
         WaitUntil(
             () => ShownHealth(view).All(bar => Near(bar.Value, CoreHealth(bar.Key))),

@@ -26,6 +26,9 @@ internal sealed class BattleReadJourney : Journey
         EnterTheBattle();
         foreach (var size in Sizes)
             ReadTheBarsAt(size);
+        Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
+        WaitUntil(() => (Screen.Width, Screen.Height) == Sizes[0]);
+        WatchATurn();
         PauseAndSeeTheClockWait();
         GiveUp();
     }
@@ -93,6 +96,55 @@ internal sealed class BattleReadJourney : Journey
             foreach (var other in icons.Where(other => other != icon))
                 CheckApart(plate, other.pnl_enemy!.Parent!, $"{what} and another");
         }
+    }
+
+    /// <summary>
+    /// The squad whose turn it is uses its first skill on the first target in sight; while the skill plays and the
+    /// turns after it, its name, the numbers and the notices never lie over a bar.
+    /// </summary>
+    private void WatchATurn()
+    {
+        var skill = Find<KRTSkillUIElement>(button =>
+            button.isBtn && !button.isEnvironmentSkill && button.btn.IsInteractable
+        );
+        Click(skill);
+        var owner = skill.skill!.owner!;
+        WaitUntil(
+            () =>
+                owner.controller!.selectedSkill is { } picked
+                && picked.pickableTargetList.Exists(BattleJourney.InSight),
+            10
+        );
+        var target = owner.controller!.selectedSkill!.pickableTargetList.First(BattleJourney.InSight)!;
+        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        var numbers = 0;
+        KRTUIEventManager.Instance.onShowDamage += (_, _, _, _, _) => numbers++;
+        KRTUIEventManager.Instance.onShowHealAmount += (_, _) => numbers++;
+        var shot = false;
+        // The ripple of the click itself fades first.
+        WaitSeconds(0.4);
+        for (var end = Clock.Elapsed + 6; Clock.Elapsed < end; )
+        {
+            WaitSeconds(0.1);
+            foreach (var icon in Icons.headupIconList.Where(IsVisible).Cast<KRTHeadupIconWithShieldElement>())
+                CheckUncovered(icon.pnl_enemy!.Parent!, $"the plate of {icon.target!.pawnTemplateData.id} in play");
+            var texts = AllVisible<KRTDamageTextElement>()
+                .SelectMany(number => number.GetComponentsInChildren<Label>());
+            foreach (var text in texts.Concat(AllVisible<KRTEffectTextElement>().Select(effect => effect.lbl_effect!)))
+            foreach (var panel in Icons.keepClearOf.Where(IsVisible))
+                if (IsVisible(text))
+                    CheckApart(
+                        text,
+                        panel,
+                        $"the text \"{text.PlainText}\" in {text.GetComponentInParent<KRTDamageTextWithSkillEffectElement>()!.UIRect.ScreenRect} and the {panel.Name}"
+                    );
+            if (!shot && numbers > 0 && AllVisible<KRTDamageTextElement>().Length > 0)
+            {
+                shot = true;
+                Shot("numbers");
+            }
+        }
+        Check(numbers > 0, "the turn showed its numbers");
     }
 
     /// <summary>Nothing drawn after a part, but its own pieces, lies over it.</summary>

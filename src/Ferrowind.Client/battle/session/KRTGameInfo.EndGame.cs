@@ -119,11 +119,15 @@ public partial class KRTGameInfo
         }
     }
 
+    /// <summary>The enemies left standing leave the field, and their bars and marks go with them.</summary>
     public void HideEnemyPawn()
     {
         foreach (var pawn in GetActiveMember(oppositeTeam))
             if (pawn != null)
+            {
                 pawn.HideRenderers(true);
+                pawn.ShowHeadupIcon(false);
+            }
     }
 
     /// <summary>Removes the effects that would otherwise play on through the end.</summary>

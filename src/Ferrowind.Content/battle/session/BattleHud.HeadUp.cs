@@ -208,27 +208,27 @@ public sealed partial class BattleHud
         );
 
     /// <summary>
-    /// The texts over one pawn: numbers rise from its head, what an action did stacks above them, and the skill it
-    /// used shows as a banner.
+    /// The texts over one pawn: numbers rise from its chest, what an action did stacks above them, and the skill it
+    /// used shows as a banner over its head. Short, so that over a far pawn they stay near it under the turn bar.
     /// </summary>
     private static OskelAssetLoader PawnTexts =>
         Kit.Template(
             "PawnTexts",
             360,
-            400,
+            248,
             root =>
             {
                 root.Pivot = new(0.5f, 0);
                 var element = root.With<KRTDamageTextWithSkillEffectElement>();
-                root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 2.4f, 0) });
-                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, 250, 0, 0));
-                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, 170, 0, 150));
-                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, 80, 0, 240));
+                root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 1.2f, 0) });
+                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, 136, 0, 0));
+                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, 88, 0, 112));
+                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, 44, 0, 160));
                 element.damageTextPrefab = DamageNumber;
                 element.effectTextPrefab = EffectText;
                 element.buffActivatedPrefab = BuffApplied;
 
-                var banner = root.Row(8, Alignment.Center).Named("Skill").Sized(360, 48).At(Alignment.Top);
+                var banner = root.Row(8, Alignment.Center).Named("Skill").Sized(360, 44).At(Alignment.Top);
                 banner.Picture("shape", Palette.Ink.WithAlpha(0.8f)).Fill();
                 element.img_skillIcon = banner.Icon(null, 40).Named("Skill icon");
                 element.lbl_skillName = banner.Label().Small().Bold().Outlined();
@@ -257,7 +257,7 @@ public sealed partial class BattleHud
         Kit.Template(
             "DamageNumber",
             320,
-            80,
+            64,
             root =>
             {
                 var number = root.With<KRTDamageTextElement>();
@@ -273,7 +273,7 @@ public sealed partial class BattleHud
                     .Tinted(Palette.Amber)
                     .Fill();
                 // A glancing blow still does its damage: the word stands over the number rather than on it.
-                number.pnl_miss = root.Box("Miss").Fill(new Padding(0, -52, 0, 52));
+                number.pnl_miss = root.Box("Miss").Fill(new Padding(0, -44, 0, 44));
                 number.pnl_miss.Text("MISS").Bold().Outlined().Centered().Tinted(Palette.Muted).Fill();
                 number.tweenPlayer = Play(
                     root,
@@ -287,7 +287,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 72, 0),
+                        To = new(0, 40, 0),
                         Duration = 0.9f,
                         Ease = EaseType.OutCubic,
                     },
@@ -320,7 +320,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 40, 0),
+                        To = new(0, 20, 0),
                         Duration = 1.1f,
                         Ease = EaseType.OutCubic,
                     },
@@ -354,7 +354,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 30, 0),
+                        To = new(0, 16, 0),
                         Duration = 1.2f,
                         Ease = EaseType.OutCubic,
                     },

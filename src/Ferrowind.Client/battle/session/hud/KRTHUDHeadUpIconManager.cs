@@ -32,11 +32,11 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
     private static readonly Comparison<KRTHeadupIconElementBase> FarthestIconFirst = (a, b) =>
         b.screenPos.Z.CompareTo(a.screenPos.Z);
 
-    // Left to right among icons at one height, so that the order does not change from frame to frame.
+    // Of icons at one height the nearer stays and the farther makes way; the order never changes from frame to frame.
     private static readonly Comparison<KRTHeadupIconElementBase> LowestFirst = (a, b) =>
-        a.screenPos.Y != b.screenPos.Y
-            ? a.screenPos.Y.CompareTo(b.screenPos.Y)
-            : a.screenPos.X.CompareTo(b.screenPos.X);
+        a.screenPos.Y != b.screenPos.Y ? a.screenPos.Y.CompareTo(b.screenPos.Y)
+        : a.screenPos.Z != b.screenPos.Z ? a.screenPos.Z.CompareTo(b.screenPos.Z)
+        : a.screenPos.X.CompareTo(b.screenPos.X);
 
     private static readonly Comparison<KRTDamageTextWithSkillEffectElement> FarthestTextFirst = (a, b) =>
         Depth(b).CompareTo(Depth(a));
@@ -82,9 +82,6 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
             )
             {
                 text.Init(pawn);
-                // The texts are placed with the icons, after them, so that they can be kept clear of the panels.
-                if (text.screenChaser != null)
-                    text.screenChaser.Enabled = false;
                 damageTextInstanceList.Add(text);
             }
     }
@@ -212,7 +209,7 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
 
     private static Rect Moved(Rect rect, Vector2 by) => rect with { X = rect.X + by.X, Y = rect.Y + by.Y };
 
-    /// <summary>Keeps each pawn's texts over it, but never under a panel above them.</summary>
+    /// <summary>Keeps each pawn's texts over it, but never under a panel above the pawn: they come down below it.</summary>
     private void KeepTextsClear()
     {
         if (pnl_healthBar == null)
@@ -221,11 +218,14 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
         {
             if (text.screenChaser is not { } chaser || chaser.targetTransform == null)
                 continue;
+            // The manager moves the texts itself, after the icons; a chaser left on would undo the clamp.
+            if (chaser.Enabled)
+                chaser.Enabled = false;
             chaser.ChaseTransform();
             var rect = chaser.rectTransform.BoundsIn(pnl_healthBar);
             var lowest = rect.YMax;
             foreach (var panel in panels)
-                if (panel.XMax > rect.X && panel.X < rect.XMax && panel.Center.Y > rect.Center.Y)
+                if (panel.XMax > rect.X && panel.X < rect.XMax && panel.Center.Y > rect.YMin)
                     lowest = MathF.Min(lowest, panel.YMin);
             if (lowest < rect.YMax)
                 chaser.rectTransform.AnchoredPosition -= new Vector2(0, rect.YMax - lowest);

@@ -39,6 +39,15 @@ public sealed class HeadupIconTests : BattleFieldTest
         return icon.SceneObject;
     }
 
+    private static SceneObject TextsTemplate()
+    {
+        using var authoring = Templates.Author();
+        var texts = Ui<KRTDamageTextWithSkillEffectElement>("texts", new(200, 300));
+        texts.rectTransform.Pivot = new(0.5f, 0);
+        texts.SceneObject.AddComponent<KRTUIWorldToScreenChaser>();
+        return texts.SceneObject;
+    }
+
     private (KRTHUDHeadUpIconManager manager, KRTPawn[] pawns) Field()
     {
         BuildAreas(1);
@@ -56,6 +65,8 @@ public sealed class HeadupIconTests : BattleFieldTest
         host.SetActive(false);
         var manager = host.AddComponent<KRTHUDHeadUpIconManager>();
         manager.headupIconPrefab = Handle(IconTemplate());
+        manager.damageTextWithSkillEffectPrefab = Handle(TextsTemplate());
+        manager.pnl_damage = Rect("texts", new(1920, 1080), host.Transform);
         manager.pnl_healthBar = Rect("icons", new(1920, 1080), host.Transform);
         host.SetActive(true);
         return (manager, pawns);
@@ -111,6 +122,113 @@ public sealed class HeadupIconTests : BattleFieldTest
         var lost = manager.headupIconList.Find(entry => entry.target == null)!;
         Assert.False(lost.show);
         Assert.Equal(0f, lost.group!.Alpha);
+    }
+
+    private static Rect PlaceOf(KRTHeadupIconElementBase icon) =>
+        icon.footprint with
+        {
+            X = icon.footprint.X + icon.rectTransform.AnchoredPosition.X,
+            Y = icon.footprint.Y + icon.rectTransform.AnchoredPosition.Y,
+        };
+
+    [Fact]
+    public void IconsOfPawnsOneBehindTheOtherStandApartAndMakeWayForThePanels()
+    {
+        var (manager, pawns) = Field();
+        StepSeconds(20);
+        // Straight behind the first on the camera's axis, the second pawn's icon would lie exactly on the first's.
+        pawns[1].Transform.Position = pawns[0].Transform.Position + new Vector3(0, 0, 6);
+        pawns[2].Transform.Position += new Vector3(12, 0, 0);
+        Step();
+        var (front, behind) = (IconOf(manager, pawns[0]), IconOf(manager, pawns[1]));
+        Assert.Equal(front.screenPos.XY, behind.screenPos.XY);
+        Assert.False(PlaceOf(front).Overlaps(PlaceOf(behind)));
+        Assert.Equal(front.screenPos.XY, front.rectTransform.AnchoredPosition);
+        Assert.Equal(PlaceOf(front).YMax + manager.iconSpacing, PlaceOf(behind).YMin, 3);
+
+        // A panel over the third pawn's icon: the icon moves out from under it, and back once the panel has gone.
+        var third = IconOf(manager, pawns[2]);
+        var before = third.rectTransform.AnchoredPosition;
+        Assert.Equal(third.screenPos.XY, before);
+        var panel = Rect("panel", new(400, 200), manager.pnl_healthBar);
+        panel.AnchoredPosition = before + new Vector2(0, 120);
+        manager.keepClearOf = [panel];
+        Step();
+        Assert.False(PlaceOf(third).Overlaps(panel.BoundsIn(manager.pnl_healthBar!)));
+        Assert.True(PlaceOf(third).YMax <= panel.BoundsIn(manager.pnl_healthBar!).YMin);
+        panel.SceneObject.SetActive(false);
+        Step();
+        Assert.Equal(before, third.rectTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void APawnsTextsFollowItButStayUnderAPanelOverThem()
+    {
+        var (manager, pawns) = Field();
+        StepSeconds(20);
+        var texts = manager.FindDamageTextInstance(pawns[0])!;
+        var place = KRTUIHelper.WorldPositionToScreenPosition(pawns[0].Transform.Position);
+        Assert.Equal(place.XY, texts.rectTransform.AnchoredPosition);
+
+        // A bar across the top of the screen, just over the pawn's head: the texts' top stays under it.
+        var band = Rect("top bar", new(1920, 100), manager.pnl_healthBar);
+        band.AnchoredPosition = place.XY + new Vector2(0, 220);
+        manager.keepClearOf = [band];
+        Step();
+        var bounds = texts.rectTransform.BoundsIn(manager.pnl_healthBar!);
+        Assert.Equal(band.BoundsIn(manager.pnl_healthBar!).YMin, bounds.YMax, 3);
+        Assert.Equal(place.X, texts.rectTransform.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void AnEnemyWhoseFigureIsHiddenAtTheEndTakesItsIconWithIt()
+    {
+        var (manager, pawns) = Field();
+        StepSeconds(20);
+        View.HideEnemyPawn();
+        Step();
+        Assert.True(IconOf(manager, pawns[0]).SceneObject.ActiveSelf);
+        Assert.False(IconOf(manager, pawns[1]).SceneObject.ActiveSelf);
+        Assert.False(IconOf(manager, pawns[2]).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheIconWithShieldShowsItsSideAndTheLevelTheSquadFightsAt()
+    {
+        BuildAreas(1);
+        SceneObject template;
+        using (Templates.Author())
+        {
+            var icon = Ui<KRTHeadupIconWithShieldElement>("icon", new(200, 50));
+            icon.lbl_char = Ui<Label>("letter", new(20, 20), icon.Transform);
+            icon.lbl_level = Ui<Label>("level", new(20, 20), icon.Transform);
+            icon.pnl_team = Rect("team", new(200, 50), icon.Transform);
+            icon.pnl_enemy = Rect("enemy", new(200, 50), icon.Transform);
+            icon.hpBarElement = Ui<KRTHPShieldBarElement>("bars", new(100, 30), icon.Transform);
+            var bar = Ui<KRTShadowedProgressBarUIElement>("health", new(100, 20), icon.Transform);
+            bar.rc_Frame = bar.rectTransform;
+            bar.twProgressbar = Ui<WidthTween>("fill", new(100, 20), bar.Transform);
+            (icon.hpBarElement.healthProgressBar, icon.hpBarElement.shieldProgressBar) = (bar, bar);
+            template = icon.SceneObject;
+        }
+        var info = SpawnInfo(1, SquadLinePosition.Front, 0);
+        info.level = 3;
+        var enemy = SpawnAt(info, KRTTeamManager.Team.Red);
+        var own = SpawnAt(SpawnInfo(2, SquadLinePosition.Front, 0), KRTTeamManager.Team.Blue);
+        var first = OskelGameUtils.Spawn<KRTHeadupIconWithShieldElement>(template)!;
+        first.Init(enemy, true);
+        Assert.Equal("3", first.lbl_level!.Text);
+        Assert.Equal("A", first.lbl_char!.Text);
+        Assert.True(first.pnl_enemy!.SceneObject.ActiveSelf);
+        Assert.False(first.pnl_team!.SceneObject.ActiveSelf);
+
+        var second = OskelGameUtils.Spawn<KRTHeadupIconWithShieldElement>(template)!;
+        second.Init(own, false);
+        // No level in the spawn: the template's own.
+        Assert.Equal(own.pawnTemplateData.level.ToString(), second.lbl_level!.Text);
+        Assert.False(second.lbl_char!.SceneObject.ActiveSelf);
+        Assert.True(second.pnl_team!.SceneObject.ActiveSelf);
+        Assert.False(second.pnl_enemy!.SceneObject.ActiveSelf);
     }
 
     [Fact]
