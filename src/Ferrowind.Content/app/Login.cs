@@ -44,12 +44,51 @@ public sealed class Login : IContentArea
         return root;
     }
 
+    /// <summary>
+    /// The turbines of the backdrop's wind farm, by where the hub stands in the art's 1920 by 1080, the mast's scale, the
+    /// angle the rotor stops at, its colour and its seconds a turn. Their rotors are the title's moving part.
+    /// </summary>
+    private static readonly (float X, float Y, float Scale, float Angle, string Color, float Seconds)[] TitleTurbines =
+    [
+        (820, 845, 0.462f, 20, "#794B31", 8.5f),
+        (980, 845, 0.605f, 42, "#794B31", 9.5f),
+        (1130, 845, 0.396f, 73, "#794B31", 7.5f),
+        (1560, 845, 0.55f, 1, "#794B31", 9),
+        (1740, 1040, 1.7f, 25, "#170F1C", 12),
+    ];
+
     /// <summary>The art that the title and the login share, so that one passes into the other unseen.</summary>
     private static void Title(UIRect root)
     {
-        root.Backdrop("backdrop_flats");
+        var art = root.Backdrop("backdrop_flats").UIRect;
+        foreach (var turbine in TitleTurbines)
+            Rotor(art, turbine);
         root.Picture("fade_up", Palette.Ink).UIRect.SetInset(Edge.Bottom, 0, 560);
         root.Icon("logo").Sized(1100, 220).At(Alignment.Center, 0, 200);
+    }
+
+    /// <summary>A rotor over its mast in the art, placed in the art's own shares so that it stays on its hub.</summary>
+    private static void Rotor(UIRect art, (float X, float Y, float Scale, float Angle, string Color, float Seconds) at)
+    {
+        var (hubY, reach) = (at.Y - 300 * at.Scale, 170 * at.Scale);
+        var rotor = art.Picture("rotor", Color.Hex(at.Color)).Named("Rotor");
+        rotor.ReceivesPointer = false;
+        rotor.UIRect.SetAnchors(
+            new((at.X - reach) / 1920, 1 - (hubY + reach) / 1080),
+            new((at.X + reach) / 1920, 1 - (hubY - reach) / 1080)
+        );
+        rotor.UIRect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        // The art turns clockwise as its angles grow; the screen's angles grow the other way.
+        rotor.SceneObject.AddComponent(
+            new RotationTween
+            {
+                From = new(0, 0, -at.Angle),
+                To = new(0, 0, -at.Angle - 360),
+                Duration = at.Seconds,
+                Loop = TweenLoop.Loop,
+                Ease = EaseType.Linear,
+            }
+        );
     }
 
     private static void LoginPage(KRTUI_Login page, UIRect root)

@@ -61,16 +61,16 @@ internal sealed class SignInJourney : Journey
         WaitForText("Click anywhere to start", 60);
         Look("ready");
         ClickAt(Screen.Size / 2);
-        FollowTheGuides(until: () => AllVisible<KRTWeeklyLoginEventPopup>().Length > 0);
+        FollowTheGuides();
+        GiveUpTheBattle(settle: false);
         LoginBonus();
-        FollowTutorial();
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
     }
 
     /// <summary>
-    /// The first day of both login bonuses, which greet a new commander on the base during the tutorial's last lines: the
-    /// special week first, then the month, whose reward can be looked at.
+    /// The first day of both login bonuses, which wait until the guides are done and greet a new commander back on the
+    /// base: the special week first, then the month, whose reward can be looked at.
     /// </summary>
     private void LoginBonus()
     {
@@ -199,7 +199,10 @@ internal sealed class SignInJourney : Journey
         WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 10);
     }
 
-    /// <summary>Music off and the best picture, by the account popup's controls; the next start keeps them.</summary>
+    /// <summary>
+    /// Music off, by a drag of the switch and by clicks on it, and the best picture, by the account popup's controls;
+    /// the next start keeps them.
+    /// </summary>
     private void ChangeOptions(KRTAccountInfoPopup popup)
     {
         Click("Sound", popup);
@@ -207,6 +210,11 @@ internal sealed class SignInJourney : Journey
         Check(KRTGameOption.Instance.playBGM && IsVisible(music.pnlOn), "music starts on, and says so");
         DragBy(music.slider, new Vector2(-200, 0));
         Check(!KRTGameOption.Instance.playBGM && IsVisible(music.pnlOff), "the switch turned the music off");
+        // A click anywhere on the switch flips it too, and a second one back.
+        Click(music.slider);
+        Check(KRTGameOption.Instance.playBGM && IsVisible(music.pnlOn), "a click on the switch turned the music on");
+        Click(music.slider);
+        Check(!KRTGameOption.Instance.playBGM && IsVisible(music.pnlOff), "a second click turned it off again");
         Look("sound");
 
         Click("Settings", popup);

@@ -3,8 +3,8 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Opens the 3D base, picks a building by a tap on it, upgrades it, lets the server's clock run until the work is
-/// done and finishes it, and then is refused a second upgrade for lack of credits.
+/// Opens the 3D base, picks a building by a click on it, upgrades it, lets the server's clock run until the work is
+/// done, sees the building's label marked so, finishes it, and then is refused a second upgrade for lack of credits.
 /// </summary>
 internal sealed class LobbyJourney : Journey
 {
@@ -123,8 +123,14 @@ internal sealed class LobbyJourney : Journey
         var level = info.level;
         Clock.Advance(TimeSpan.FromSeconds(info.upgradeRemainTime + 2));
         WaitUntil(() => info.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        var label = Find<KRTBuildingDisplayElement>(shown =>
+            shown.buildingInfoElement != null && shown.buildingInfoElement.buildingInstanceInfo == info
+        ).buildingInfoElement!;
+        WaitUntil(() => IsVisible(label.pnl_Completed), 2);
+        Shot("upgrade-done");
         ClickNamed("Collect");
         WaitUntil(() => info.level == level + 1 && !OskelWebCommunicator.WaitForRequest);
+        Check(!IsVisible(label.pnl_Completed), "a finished upgrade leaves no mark on the building's label");
         WaitForText($"The {KRTUIHelper.GetLocalizationText(info.buildingTypeData.name)} has been upgraded.");
         Shot("finished");
         WaitSeconds(3);

@@ -81,8 +81,11 @@ internal abstract partial class Journey
         GiveUpTheBattle();
     }
 
-    /// <summary>From a battle under way, by the pause popup's way out and the end popup's way home, to the base.</summary>
-    protected void GiveUpTheBattle()
+    /// <summary>
+    /// From a battle under way, by the pause popup's way out and the end popup's way home, to the base, where it settles
+    /// unless told not to, so that what greets the player there can be looked at.
+    /// </summary>
+    protected void GiveUpTheBattle(bool settle = true)
     {
         WaitUntil(() => KRTGameInfo.Instance is { turnCount: > 0 } && KRTHUDController.activeHUD != null, 60);
         var hud = KRTHUDController.activeHUD!;
@@ -99,7 +102,8 @@ internal abstract partial class Journey
             else
                 Step();
         }
-        SettleInTheBase();
+        if (settle)
+            SettleInTheBase();
     }
 
     /// <summary>Whether a guide shows something: its lines or its shade.</summary>

@@ -36,6 +36,84 @@ public static class BaseLayout
         new(BuildingDataType.AbilityRoom, new(0, 0, 1), 0, new(7, 6, 7), Ability),
     ];
 
+    /// <summary>
+    /// The few parts of the base that move, on the model of their building: the headquarters' flag, the tower's beacon
+    /// and the workshop's smoke. With the turbines on the ridge they are what keeps a base on screen drawing.
+    /// </summary>
+    public static void Moving(BuildingDataType type, SceneObject model)
+    {
+        switch (type)
+        {
+            case BuildingDataType.HeadQuater:
+                Flag(model, new(2, 14, 0));
+                break;
+            case BuildingDataType.DefenceTower:
+                Beacon(model, new(0, 12.2f, 0));
+                break;
+            case BuildingDataType.TechnologyRoom:
+                Chimney(model, new(2.5f, 7.1f, 2));
+                break;
+        }
+    }
+
+    /// <summary>A pennant that swings in the wind from the top of a mast.</summary>
+    private static void Flag(SceneObject model, Vector3 top)
+    {
+        var flag = Part(model, "Flag", top, new MeshBuilder().Box(Lamp, new(1.1f, -0.45f, 0), new(2.2f, 0.9f, 0.06f)));
+        flag.AddComponent(
+            new RotationTween
+            {
+                From = new(0, -22, 0),
+                To = new(0, 22, 0),
+                Duration = 1.7f,
+                Loop = TweenLoop.PingPong,
+                Ease = EaseType.InOutSine,
+            }
+        );
+    }
+
+    /// <summary>A warning light that swells and fades over a lamp.</summary>
+    private static void Beacon(SceneObject model, Vector3 at)
+    {
+        var beacon = Part(model, "Beacon", at, new MeshBuilder().Ball(Alarm, Vector3.Zero, 0.5f));
+        beacon.AddComponent(
+            new ScaleTween
+            {
+                From = new(0.3f),
+                To = Vector3.One,
+                Duration = 0.9f,
+                Loop = TweenLoop.PingPong,
+                Ease = EaseType.InOutSine,
+            }
+        );
+    }
+
+    /// <summary>Thin smoke from a chimney, a puff or two a second.</summary>
+    private static void Chimney(SceneObject model, Vector3 top)
+    {
+        var smoke = new SceneObject("Smoke");
+        smoke.Transform.SetParent(model.Transform, false);
+        smoke.Transform.LocalPosition = top;
+        smoke
+            .AddParticles(Surfaces.Smoke)
+            .Loop(1.5f, prewarm: true)
+            .Cone(10, 0.2f)
+            .Life((4, 6))
+            .Speed((0.8f, 1.3f))
+            .Size((0.7f, 1.1f), 0.6f, 1.6f, 2.6f)
+            .Fade(Color.Hex("#6A625C").WithAlpha(0.45f), 0.1f)
+            .InWorld();
+    }
+
+    private static SceneObject Part(SceneObject model, string name, Vector3 at, MeshBuilder shape)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(model.Transform, false);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new MeshRenderer { Mesh = shape.Build(name), SharedMaterial = Surfaces.Environment });
+        return part;
+    }
+
     private static MeshBuilder Headquarters() =>
         new MeshBuilder()
             .Box(Dark, new(0, 0.5f, 0), new(12, 1, 10), bevel: 0.2f)

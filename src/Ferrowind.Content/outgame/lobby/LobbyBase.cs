@@ -105,6 +105,7 @@ public sealed class LobbyBase : IContentArea
         view.camTransform = pose;
 
         Model(root, "Ground", Ground());
+        Rotors(root);
         var buildingsRoot = new SceneObject("Buildings");
         buildingsRoot.Transform.SetParent(root.Transform, false);
         var buildings = buildingsRoot.AddComponent<KRTLobbyBuildingMainViewController>();
@@ -211,6 +212,36 @@ public sealed class LobbyBase : IContentArea
         model.AddComponent(
             new MeshRenderer { Mesh = site.Shape().Build(site.Type.ToString()), SharedMaterial = Surfaces.Environment }
         );
+        BaseLayout.Moving(site.Type, model);
+    }
+
+    private static readonly Vector3[] TurbineFeet =
+    [
+        .. Enumerable.Range(0, 5).Select(i => new Vector3(-52 + 26 * i, 0, 52 + (i % 2) * 6)),
+    ];
+
+    /// <summary>The turbines' rotors on the ridge, each turning at a pace of its own.</summary>
+    private static void Rotors(SceneObject root)
+    {
+        var blades = new MeshBuilder();
+        for (var blade = 0; blade < 3; blade++)
+            blades.Box("#E1E5EA", Vector3.Zero, new(0.3f, 7, 0.15f)).Turned(0, 0, 120 * blade);
+        var mesh = blades.Build("base turbine rotor");
+        for (var i = 0; i < TurbineFeet.Length; i++)
+        {
+            var rotor = Child(root, $"Turbine rotor {i + 1}", TurbineFeet[i] + new Vector3(0, 16, -1.2f));
+            rotor.SceneObject.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = Surfaces.Environment });
+            rotor.SceneObject.AddComponent(
+                new RotationTween
+                {
+                    From = new(0, 0, 15 * i),
+                    To = new(0, 0, 15 * i - 360),
+                    Duration = 6 + 0.8f * i,
+                    Loop = TweenLoop.Loop,
+                    Ease = EaseType.Linear,
+                }
+            );
+        }
     }
 
     private static MeshBuilder Ground()
@@ -245,16 +276,11 @@ public sealed class LobbyBase : IContentArea
             }
         )
             ground.Box("#6E5A46", new(x, h / 2, z), new(w, h, w * 0.7f), bevel: 0.6f, taper: 0.6f);
-        // Wind turbines along the ridge.
-        for (var i = 0; i < 5; i++)
+        // Wind turbines along the ridge; their rotors turn apart.
+        foreach (var foot in TurbineFeet)
         {
-            var foot = new Vector3(-52 + 26 * i, 0, 52 + (i % 2) * 6);
             ground.Rod("#C9CED4", foot, foot + new Vector3(0, 16, 0), 0.35f, 0.2f);
             ground.Box("#C9CED4", foot + new Vector3(0, 16, -0.4f), new(0.8f, 0.8f, 1.4f));
-            for (var blade = 0; blade < 3; blade++)
-                ground
-                    .Box("#E1E5EA", foot + new Vector3(0, 16, -1.2f), new(0.3f, 7, 0.15f))
-                    .Turned(0, 0, 120 * blade + 15 * i);
         }
         return ground;
     }

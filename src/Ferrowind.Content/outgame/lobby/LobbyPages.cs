@@ -82,7 +82,10 @@ public sealed class LobbyPages : IContentArea
         return info;
     }
 
-    /// <summary>The label over each building: its name and level, a tap target, and a badge when it has news.</summary>
+    /// <summary>
+    /// The label over each building: its name and level, a click target, a check when an upgrade is done, and a badge
+    /// when it has news.
+    /// </summary>
     private static OskelAssetLoader DisplayElement =>
         Kit.Template(
             "BuildingLabel",
@@ -96,6 +99,8 @@ public sealed class LobbyPages : IContentArea
                 info.lbl_Level = face.Label().Small().Bold().Tinted(Palette.Cyan);
                 info.lbl_Name = face.Text().Small().Bold().Grow();
                 info.pnl_Lock = face.Icon("glyph_lock", 28).Tinted(Palette.Muted).UIRect;
+                // A done upgrade waits for the player to finish it; the label says so from across the base.
+                info.pnl_Completed = face.Icon("glyph_check", 28).Tinted(Palette.Green).Named("Done").Hidden().UIRect;
                 info.statusColorToName = false;
                 element.buildingInfoElement = info;
                 element.btn_enter = face.Clickable<KRTButton>();

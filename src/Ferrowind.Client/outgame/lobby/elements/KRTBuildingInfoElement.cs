@@ -18,6 +18,9 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
     public UIRect? pnl_upgradeRequireTime;
     public KRTTimerText? lbl_upgradeRequireTime;
     public UIRect? pnl_MaxLevel;
+
+    /// <summary>Marks an upgrade whose work is done and waits to be finished.</summary>
+    public UIRect? pnl_Completed;
     public KRTButton? btn_Identifier;
     public KRTRectTransformIdentifier? rectIdentifier;
 
@@ -73,6 +76,7 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
         ShowRequirement(info, status);
         pnl_Lock.SetVisible(status == UPGRADE_STATUS.UPGRADE_LOCK);
         pnl_MaxLevel.SetVisible(status == UPGRADE_STATUS.UPGRADE_MAXLEVEL);
+        pnl_Completed.SetVisible(status == UPGRADE_STATUS.UPGRADE_COMPLETED);
         SetIdentify(info);
     }
 

@@ -41,5 +41,7 @@ public sealed class KRTLoginEventInfo
     /// <summary>Whether the event is still running, so that this information holds.</summary>
     public bool receiveRewards => OskelTimeUtil.NowUTC < endTime;
 
-    public string GetScheduleRangeString() => $"{startTime:yyyy MM/dd}~{endTime:yyyy MM/dd}";
+    /// <summary>From the first day to the last, in the one form that the game writes dates in.</summary>
+    public string GetScheduleRangeString() =>
+        $"{KRTUIHelper.ConvertDateToString(startTime)} – {KRTUIHelper.ConvertDateToString(endTime)}";
 }
