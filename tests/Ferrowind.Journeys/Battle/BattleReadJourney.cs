@@ -104,18 +104,7 @@ internal sealed class BattleReadJourney : Journey
     /// </summary>
     private void WatchATurn()
     {
-        var skill = Find<KRTSkillUIElement>(button =>
-            button.isBtn && !button.isEnvironmentSkill && button.btn.IsInteractable
-        );
-        Click(skill);
-        var owner = skill.skill!.owner!;
-        WaitUntil(
-            () =>
-                owner.controller!.selectedSkill is { } picked
-                && picked.pickableTargetList.Exists(BattleJourney.InSight),
-            10
-        );
-        var target = owner.controller!.selectedSkill!.pickableTargetList.First(BattleJourney.InSight)!;
+        var target = AimAHealIfThereIsOne();
         ClickInWorld(BattleJourney.SightOf(target)!.Value);
         var numbers = 0;
         KRTUIEventManager.Instance.onShowDamage += (_, _, _, _, _) => numbers++;
@@ -145,6 +134,30 @@ internal sealed class BattleReadJourney : Journey
             }
         }
         Check(numbers > 0, "the turn showed its numbers");
+    }
+
+    /// <summary>
+    /// Picks the acting squad's skills in turn until one is aimed at the player's own squads, a heal, whose notice
+    /// stood over the enemy's bars; without one, the last skill tried. Returns the target in sight to click.
+    /// </summary>
+    private KRTPawn AimAHealIfThereIsOne()
+    {
+        var buttons = AllVisible<KRTSkillUIElement>()
+            .Where(button => button.isBtn && !button.isEnvironmentSkill && button.btn.IsInteractable)
+            .ToList();
+        Check(buttons.Count > 0, "the acting squad has a skill to use");
+        List<KRTPawn> targets = [];
+        foreach (var button in buttons)
+        {
+            Click(button);
+            var owner = button.skill!.owner!;
+            WaitUntil(() => owner.controller!.selectedSkill == button.skill, 10);
+            targets = [.. button.skill.pickableTargetList.Where(BattleJourney.InSight).Select(pawn => pawn!)];
+            if (targets.Exists(pawn => pawn.Team == View.playerTeam))
+                return targets.First(pawn => pawn.Team == View.playerTeam);
+        }
+        Check(targets.Count > 0, "the skill has a target in sight");
+        return targets[0];
     }
 
     /// <summary>Nothing drawn after a part, but its own pieces, lies over it.</summary>
