@@ -6,11 +6,13 @@ namespace Ferrowind.Journeys;
 internal abstract partial class Journey
 {
     /// <summary>From the main menu to the selection world, with a chapter's popup open.</summary>
-    protected void OpenTheCampaign(int chapter = 1)
+    /// <param name="look">Called with the name of each screen on the way, once it has settled.</param>
+    protected void OpenTheCampaign(int chapter = 1, Action<string>? look = null)
     {
         ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);
+        look?.Invoke("operations");
         // A mode or chapter that has opened since the last visit is announced first, one notice at a time.
         for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
         {
@@ -21,6 +23,7 @@ internal abstract partial class Journey
         Click("Deploy", modes.modeElements[0]);
         var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
         WaitSeconds(0.6);
+        look?.Invoke("selection-world");
         Click(KRTUIHelper.GetLocalizationText($"CHAPTER_{chapter}"), select);
         Find<KRTCampaignChapterInfoElement>(seconds: 5);
         WaitSeconds(0.5);
@@ -85,7 +88,8 @@ internal abstract partial class Journey
     }
 
     /// <summary>Lets the battle play itself out at top speed, and follows its result home to the settled base.</summary>
-    protected void FightToTheEnd()
+    /// <param name="look">Called with a name before each tap on the result's views and notices.</param>
+    protected void FightToTheEnd(Action<string>? look = null)
     {
         PlayOutTheBattle();
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
@@ -98,6 +102,7 @@ internal abstract partial class Journey
             if (notice != null)
             {
                 WaitSeconds(0.5);
+                look?.Invoke("result-notice");
                 Click(IsVisible(notice.btn_ok) ? notice.btn_ok : notice.btnBg);
                 WaitSeconds(0.5);
             }
@@ -109,7 +114,7 @@ internal abstract partial class Journey
                     !AllVisible<KRTUI_BasicPopup>()
                         .Any(shown => shown is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup))
                 )
-                    StepOutOf(popup);
+                    StepOutOf(popup, look);
             }
             else
                 Step();
@@ -138,12 +143,18 @@ internal abstract partial class Journey
     /// One step out of a battle's end: a tap on each view of the result as it waits, on the account's card while it
     /// shows (the whole screen moves the result on), then the way home.
     /// </summary>
-    protected void StepOutOf(KRTUI_EndGamePopup popup)
+    protected void StepOutOf(KRTUI_EndGamePopup popup, Action<string>? look = null)
     {
         if (IsVisible(popup.pnl_Navigate))
+        {
+            look?.Invoke("result-way-home");
             Click(popup.btn_Home);
+        }
         else if (popup.missionResultPopup is { bEnableTouch: true } result && result != null)
+        {
+            look?.Invoke(IsVisible(result.accountInfo) ? "result-account" : "result");
             Click(IsVisible(result.accountInfo) ? result.accountInfo : result.lbl_TouchInfo);
+        }
         else
             Step();
     }

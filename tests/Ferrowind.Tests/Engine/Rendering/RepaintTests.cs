@@ -125,6 +125,15 @@ public sealed class RepaintTests : RenderingTest
     }
 
     [Fact]
+    public void AFrameThatIsNotDrawnAllocatesNothing()
+    {
+        Spawn<Highlighter>(cube.Transform);
+        Step(3);
+        Assert.Equal(0, LeastAllocated(() => Step(10)));
+        Assert.False(Repaint.LastFrameDrawn);
+    }
+
+    [Fact]
     public void ChangesMadeWhileDrawingCallForNoFurtherFrame()
     {
         Camera.BeforeAnyRender += _ => ShaderGlobals.SetFloat("_Flash", Time.FrameCount);
