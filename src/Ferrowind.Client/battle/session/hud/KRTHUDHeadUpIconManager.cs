@@ -205,7 +205,13 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
         return rect;
     }
 
-    private static int Overlapped(Rect rect, List<Rect> others) => others.FindIndex(rect.Overlaps);
+    private static int Overlapped(Rect rect, List<Rect> others)
+    {
+        for (var index = 0; index < others.Count; index++)
+            if (others[index].Overlaps(rect))
+                return index;
+        return -1;
+    }
 
     private static Rect Moved(Rect rect, Vector2 by) => rect with { X = rect.X + by.X, Y = rect.Y + by.Y };
 
@@ -216,19 +222,19 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
             return;
         foreach (var text in damageTextInstanceList)
         {
-            if (text.screenChaser is not { } chaser || chaser.targetTransform == null)
+            if (text.screenChaser is not { } chaser || chaser.targetTransform is not { } target)
                 continue;
             // The manager moves the texts itself, after the icons; a chaser left on would undo the clamp.
             if (chaser.Enabled)
                 chaser.Enabled = false;
-            chaser.ChaseTransform();
-            var rect = chaser.rectTransform.BoundsIn(pnl_healthBar);
+            // Placed once a frame, so that texts at rest change nothing on screen.
+            var place = KRTUIHelper.WorldPositionToScreenPosition(target.Position + chaser.offsetWorld);
+            var rect = Moved(chaser.rectTransform.Rect, place.XY);
             var lowest = rect.YMax;
             foreach (var panel in panels)
                 if (panel.XMax > rect.X && panel.X < rect.XMax && panel.Center.Y > rect.YMin)
                     lowest = MathF.Min(lowest, panel.YMin);
-            if (lowest < rect.YMax)
-                chaser.rectTransform.AnchoredPosition -= new Vector2(0, rect.YMax - lowest);
+            chaser.screenPos = place with { Y = place.Y - (rect.YMax - lowest) };
         }
     }
 
