@@ -8,7 +8,7 @@ namespace Ferrowind.Engine;
 /// It is off unless <see cref="StartRecording"/> is called, and then each type costs one look-up in a set the first
 /// time its object is made, and one more each time after: it is never asked in every frame. The engine notes its
 /// components when they first come to life and the nodes of a graph when the graph starts; other kinds of game
-/// object note themselves in the constructors of their bases.
+/// object note themselves where their bases make them: in a constructor, or in the copy that a prototype hands out.
 /// </summary>
 public static class CreatedTypes
 {
@@ -28,6 +28,14 @@ public static class CreatedTypes
     {
         if (seen is { } set)
             Note(set, made.GetType());
+    }
+
+    /// <summary>Notes the object's type and gives the object back, for factories.</summary>
+    public static T Noted<T>(T made)
+        where T : class
+    {
+        Record(made);
+        return made;
     }
 
     /// <summary>The types noted so far, in no particular order.</summary>

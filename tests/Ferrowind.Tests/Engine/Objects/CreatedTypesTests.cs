@@ -44,10 +44,11 @@ public sealed class CreatedTypesTests : EngineTest
     }
 
     [Fact]
-    public void TheBattleKindsNoteThemselvesWhenMade()
+    public void ABattleConditionIsNotedWhenABattleCopiesItsPrototypeNotWhenTheTableBuildsIt()
     {
+        var prototype = new NotedCondition();
         Assert.DoesNotContain(typeof(NotedCondition), CreatedTypes.Seen);
-        _ = new NotedCondition();
+        _ = prototype.Clone();
         Assert.Contains(typeof(NotedCondition), CreatedTypes.Seen);
     }
 

@@ -26,8 +26,6 @@ public abstract class KRTAction
 {
     public string? actionTemplateType;
 
-    protected KRTAction() => CreatedTypes.Record(this);
-
     internal KRTActionSet owner { get; set; } = null!;
     internal long id => owner.id;
 
@@ -50,7 +48,11 @@ public abstract class KRTAction
             _ => throw new NotImplementedException($"Unknown selection {selectionType}."),
         };
 
-    public virtual KRTAction Clone() => (KRTAction)MemberwiseClone();
+    /// <summary>
+    /// A battle works on copies of the table's prototypes, which are all built when the table loads, so a copy, not a
+    /// prototype, tells that the game used the kind.
+    /// </summary>
+    public virtual KRTAction Clone() => CreatedTypes.Noted((KRTAction)MemberwiseClone());
 
     public abstract void SetActionData(KRTActionData data);
 

@@ -6,8 +6,6 @@ public class KRTActivator
     private KRTActionSetContainer? activateObj;
     private bool _enable = true;
 
-    public KRTActivator() => CreatedTypes.Record(this);
-
     public event Action? onActivate;
 
     internal long activatorID { get; set; }
@@ -25,7 +23,8 @@ public class KRTActivator
         }
     }
 
-    public KRTActivator Clone() => (KRTActivator)MemberwiseClone();
+    /// <summary>A copy of the table's prototype, which alone tells that the game used the kind.</summary>
+    public KRTActivator Clone() => CreatedTypes.Noted((KRTActivator)MemberwiseClone());
 
     public virtual void Init() { }
 

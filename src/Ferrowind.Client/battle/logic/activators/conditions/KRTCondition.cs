@@ -5,12 +5,11 @@ public abstract class KRTCondition
 {
     private BattleSubscriptions? events;
 
-    protected KRTCondition() => CreatedTypes.Record(this);
-
     /// <summary>The pawn that holds the skill or buff.</summary>
     internal KRTPawnCore? owner { get; set; }
 
-    public KRTCondition Clone() => (KRTCondition)MemberwiseClone();
+    /// <summary>A copy of the table's prototype, which alone tells that the game used the kind.</summary>
+    public KRTCondition Clone() => CreatedTypes.Noted((KRTCondition)MemberwiseClone());
 
     public abstract bool Filter(KRTPawnCore? instigator, KRTPawnCore target);
 
