@@ -1,10 +1,13 @@
 namespace Ferrowind.Desktop;
 
 /// <summary>Opens the window and the devices that go with it, and closes them again.</summary>
-public sealed class DesktopDevices(WindowSize size) : IDisposable
+public sealed class DesktopDevices(WindowSize size, WindowPlacement? placement = null) : IDisposable
 {
-    private readonly RaylibWindow window = new(size);
+    private readonly RaylibWindow window = new(size, placement);
     private readonly RaylibAudioDevice audio = new();
+
+    /// <summary>Where the window stands now, to open it so at the next start.</summary>
+    public WindowPlacement Placement => window.Placement;
 
     /// <summary>Whether the sound device was looked for and not found.</summary>
     public bool SoundMissing => audio.Missing;

@@ -25,7 +25,9 @@ internal static class Program
             {
                 Play(
                     parsed.GetRequiredValue(dataFolder).FullName,
-                    parsed.GetValue(CommonOptions.Size),
+                    parsed.GetResult(CommonOptions.Size) is { Implicit: false }
+                        ? parsed.GetValue(CommonOptions.Size)
+                        : null,
                     parsed.GetValue(CommonOptions.Network)
                 );
                 return 0;
@@ -39,7 +41,8 @@ internal static class Program
         return command.Parse(args).Invoke();
     }
 
-    private static void Play(string dataFolder, WindowSize size, FileInfo? network)
+    /// <param name="size">The size asked for, or null to open the window as the last start left it.</param>
+    private static void Play(string dataFolder, WindowSize? size, FileInfo? network)
     {
         // Before anything is written: a second copy of the game on this folder leaves it as it was.
         using var folderLock = PrepareDataFolder(dataFolder);
@@ -47,7 +50,11 @@ internal static class Program
             NetworkFile.Use(network.FullName);
         // The server comes up while the window opens.
         using var server = network is null ? new ServerProcess(Path.Combine(dataFolder, "server")) : null;
-        using var devices = new DesktopDevices(size);
+        var placement = WindowPlacement.Load(dataFolder);
+        // A size asked for is a window of that size, with a frame.
+        if (size is { } asked && placement is not null)
+            placement = placement with { Width = asked.Width, Height = asked.Height, Fullscreen = false };
+        using var devices = new DesktopDevices(placement?.Size ?? size ?? WindowSize.Default, placement);
         using var runtime = Runtime.Start(
             devices.AttachTo(
                 new()
@@ -70,6 +77,7 @@ internal static class Program
         OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
         while (!runtime.QuitRequested)
             runtime.Step();
+        devices.Placement.Save(dataFolder);
         runtime.Quit();
     }
 

@@ -10,8 +10,11 @@ public sealed class StartException(string message, Exception? cause = null) : Ex
 /// <summary>The resizable desktop window, with its OpenGL context.</summary>
 public sealed class RaylibWindow : IWindow, IDisposable
 {
+    private (int X, int Y, int Width, int Height) windowed;
+
+    /// <param name="placement">Where the window stood at the end of the last start; it is opened so if that lies on a screen.</param>
     /// <exception cref="StartException">There is no display, or no OpenGL 3.3.</exception>
-    public RaylibWindow(WindowSize size)
+    public RaylibWindow(WindowSize size, WindowPlacement? placement = null)
     {
         if (OperatingSystem.IsLinux() && GlxProbe.WhyNoWindow() is { } reason)
             throw new StartException(reason);
@@ -23,6 +26,34 @@ public sealed class RaylibWindow : IWindow, IDisposable
             throw new StartException("Ferrowind could not open its window: it needs a display with OpenGL 3.3.");
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (placement is not null && OnAScreen(placement))
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        NoteWindowed();
+        if (placement is { Fullscreen: true })
+            IsFullscreen = true;
+    }
+
+    /// <summary>Where the window stands now, with the size it has or, while fullscreen, had with its frame.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            NoteWindowed();
+            return new(windowed.X, windowed.Y, windowed.Width, windowed.Height, IsFullscreen);
+        }
+    }
+
+    public bool IsFullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == IsFullscreen)
+                return;
+            NoteWindowed();
+            // Borderless, on the screen it stands on, so the screen's own mode never changes.
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     public int Width => Raylib.GetRenderWidth();
@@ -44,7 +75,11 @@ public sealed class RaylibWindow : IWindow, IDisposable
         set => Raylib.SetClipboardText(value);
     }
 
-    public void PollEvents() => Raylib.PollInputEvents();
+    public void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        NoteWindowed();
+    }
 
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
@@ -62,4 +97,33 @@ public sealed class RaylibWindow : IWindow, IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    // A placement is of use where a good part of the window's top, which holds its title bar, lies on a screen.
+    private static bool OnAScreen(WindowPlacement placement)
+    {
+        const int Reach = 64;
+        for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var corner = Raylib.GetMonitorPosition(monitor);
+            var (left, top) = ((int)corner.X, (int)corner.Y);
+            var (right, bottom) = (left + Raylib.GetMonitorWidth(monitor), top + Raylib.GetMonitorHeight(monitor));
+            if (
+                placement.X + Reach <= right
+                && placement.X + placement.Width - Reach >= left
+                && placement.Y >= top
+                && placement.Y + Reach <= bottom
+            )
+                return true;
+        }
+        return false;
+    }
+
+    // The size and place to go back to, and to keep, are those the window had with its frame.
+    private void NoteWindowed()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized())
+            return;
+        var position = Raylib.GetWindowPosition();
+        windowed = ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 }

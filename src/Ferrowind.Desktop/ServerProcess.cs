@@ -135,26 +135,37 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Starts the server again on the port it had, and waits until it answers.</summary>
     private void Relaunch()
     {
-        var port = new Uri((string)JObject.Parse(Settings)[nameof(OskelNetworkConfig.liveServerURL)]!).Port;
         process.Dispose();
-        process = Launch([.. arguments, "--port", $"{port}"]);
+        process = Launch([.. arguments, "--port", $"{new Uri(Address(Settings)).Port}"]);
         ReadLine();
     }
+
+    private static string Address(string settings) =>
+        (string)JObject.Parse(settings)[nameof(OskelNetworkConfig.liveServerURL)]!;
 
     // A server that fails to come back is left down: the game then tells the player that it cannot be reached.
     private void ReviveIfDead(Process child)
     {
         lock (gate)
         {
-            if (child != process || keptDown || settings is null || !child.HasExited)
+            if (child != process || keptDown || !child.HasExited)
                 return;
-            var address = (string)JObject.Parse(settings)[nameof(OskelNetworkConfig.liveServerURL)]!;
             EngineLog.Warning(
-                $"The stand-in server stopped of itself (exit code {child.ExitCode}). It is being started again at {address}, and the game's requests are retried there."
+                settings is null
+                    ? $"The stand-in server stopped of itself (exit code {child.ExitCode}) before it was used. It is being started again."
+                    : $"The stand-in server stopped of itself (exit code {child.ExitCode}). It is being started again at {Address(settings)}, and the game's requests are retried there."
             );
             try
             {
-                Relaunch();
+                // No one has its address yet, so any port does.
+                if (settings is null)
+                {
+                    process.Dispose();
+                    process = Launch(arguments);
+                    settings = ReadLine();
+                }
+                else
+                    Relaunch();
             }
             catch (StartException)
             {

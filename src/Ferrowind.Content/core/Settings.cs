@@ -14,7 +14,10 @@ public sealed class Settings : IContentArea
         var log = Assets.Config<OskelLogConfig>();
         log.logLevel = LogLevel.Info;
         log.releaseData = new SceneObject("Log");
-        log.releaseData.AddComponent<KRTLogAppender_RollingFile>().logTag = KRTLogHelper.AllTags;
+        // Every line of the file says when it was written, to the millisecond, in the computer's own time.
+        const string timed = "%date{yyyy-MM-dd HH:mm:ss.fff} " + KRTLogAppender.DefaultPattern;
+        var file = log.releaseData.AddComponent<KRTLogAppender_RollingFile>();
+        (file.logTag, file.logLayOutString) = (KRTLogHelper.AllTags, timed);
         log.releaseData.AddComponent<KRTLogAppender_EngineConsole>().logTag = KRTLogHelper.AllTags;
     }
 }

@@ -61,6 +61,7 @@ public sealed class Runtime : IDisposable
         EngineLog.AnnounceQueued();
         BackgroundWork.DeliverOutcomes();
         Application.NoteInput(Input.Poll(Platform.Input));
+        WindowShortcuts.Take(Platform.Window);
 
         BehaviourLoop.RunStarts();
         EventSystem.ProcessInput();

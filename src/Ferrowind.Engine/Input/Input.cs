@@ -24,6 +24,8 @@ public static class Input
 
     public static bool ShiftHeld => IsDown(Key.LeftShift) || IsDown(Key.RightShift);
 
+    public static bool AltHeld => IsDown(Key.LeftAlt) || IsDown(Key.RightAlt);
+
     /// <summary>Control or command: the modifier of copy and paste.</summary>
     public static bool ShortcutHeld =>
         IsDown(Key.LeftControl) || IsDown(Key.RightControl) || IsDown(Key.LeftCommand) || IsDown(Key.RightCommand);
@@ -71,6 +73,16 @@ public static class Input
     }
 
     internal static void Reset() => state = new();
+
+    /// <summary>Takes this frame's press of the keys away from the game, which was meant for the desktop.</summary>
+    internal static void Consume(params ReadOnlySpan<Key> keys)
+    {
+        foreach (var key in keys)
+        {
+            state.Keys.Pressed.Remove(key);
+            state.RepeatedKeys.Remove(key);
+        }
+    }
 
     // A chord tapped within one frame must still count as a chord.
     private static bool IsDown(Key key) => IsHeld(key) || WasPressed(key);

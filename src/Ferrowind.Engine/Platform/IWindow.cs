@@ -17,6 +17,9 @@ public interface IWindow
 
     bool CloseRequested { get; }
 
+    /// <summary>Whether the window covers its whole screen, without a frame.</summary>
+    bool IsFullscreen { get; set; }
+
     string Clipboard { get; set; }
 
     /// <summary>Takes in what the desktop has sent since the last frame: input, a new size, focus.</summary>
@@ -41,6 +44,8 @@ public sealed class HeadlessWindow(int width = 1280, int height = 720) : IWindow
     public bool IsMinimised { get; set; }
 
     public bool CloseRequested { get; set; }
+
+    public bool IsFullscreen { get; set; }
 
     public string Clipboard { get; set; } = "";
 

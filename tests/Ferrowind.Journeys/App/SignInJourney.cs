@@ -49,6 +49,10 @@ internal sealed class SignInJourney : Journey
 
         var field = Find<TextField>();
         Check(!Page.btn_login.btn.Interactable, "the confirm button waits for a name");
+        Check(field.IsFocused, "the name field has the focus as it appears");
+        Type("Ve");
+        CheckEqual("Ve", field.Text, "what was typed before any click");
+        Fullscreen(field);
         Type(field, "<b>Vex</b>");
         Look("nickname");
         Click("Take command");
@@ -66,6 +70,23 @@ internal sealed class SignInJourney : Journey
         LoginBonus();
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
+    }
+
+    /// <summary>F11 and Alt+Enter switch fullscreen, and Alt+Enter does not also take command.</summary>
+    private void Fullscreen(TextField field)
+    {
+        var window = Runtime.Platform.Window;
+        var windowed = (window.Width, window.Height);
+        Press(Key.F11);
+        Check(window.IsFullscreen, "F11 makes the window fullscreen");
+        if (!Options.Headless)
+            WaitUntil(() => window.Width > windowed.Width, 5, "the window to fill its screen");
+        Look("fullscreen");
+        Press(Key.LeftAlt, Key.Enter);
+        Check(!window.IsFullscreen, "Alt+Enter gives the window its frame back");
+        if (!Options.Headless)
+            WaitUntil(() => (window.Width, window.Height) == windowed, 5, "the window to have its size again");
+        Check(IsVisible(field) && field.Text == "Ve", "Alt+Enter did not send the name");
     }
 
     /// <summary>

@@ -29,6 +29,8 @@ public sealed partial class KRTUI_Login
             owner.idField.Text = "";
             owner.idField.ValueChanged.AddListener(OnNicknameChanged);
             owner.idField.Submitted.AddListener(OnNicknameSubmitted);
+            // The name is what the player does next, so typing goes there at once.
+            owner.idField.Focus();
         }
 
         public void CloseSignPanel()

@@ -56,6 +56,9 @@ public sealed partial class KRTConnectionManager
             return false;
 
         alreadyProcessingSystemError = true;
+        Log.Warn(
+            $"The game server ended the session (result {result}, {status}). The game tells the player so, and goes back to the title to sign in again."
+        );
         DropSession();
         ProcessErrorResult(result, OnSystemErrorAcknowledged);
         return false;
@@ -77,11 +80,24 @@ public sealed partial class KRTConnectionManager
             && !IsUnder(Config.ChatServerURL, args.targetURL)
             && !IsUnder(Config.MatchServerURL, args.targetURL)
         )
+        {
+            if (!leaving)
+                Log.Warn(
+                    $"The connection to the game server was lost: {args.targetURL} did not answer after {Config.webRetryCount + 1} tries. "
+                        + "The game tells the player so, and goes back to the title to sign in again."
+                );
             ReturnToStart();
+        }
     }
 
-    private void NewNetClient_OnError(object? sender, OskelErrorEventArgs e) =>
+    private void NewNetClient_OnError(object? sender, OskelErrorEventArgs e)
+    {
+        if (!leaving)
+            Log.Warn(
+                $"The game server's answer could not be used ({e.Message}). The game tells the player so, and goes back to the title."
+            );
         Leave(KRTUIHelper.GetLocalizationText("ERRORCODE_SERVER"), "");
+    }
 
     // A notice that goes down with its scene is never closed, and must not silence the next one.
     private void ForgetNotices(Scene unloaded) => leaving = alreadyProcessingSystemError = false;

@@ -82,6 +82,10 @@ public sealed class RequestTests : NetTest
         Settle();
 
         Assert.Equal($"SYSTEM_ERROR_{code}", Assert.Single(Notices).Text);
+        Assert.Contains(
+            $"The game server ended the session (result {code}, ",
+            Assert.Single(Messages, message => message.Kind == LogKind.Warning).Text
+        );
         Assert.NotSame(account, KRTDataContainer.myAccountInfo);
         Notices[0].Close();
         Assert.Equal((0, 1, false), (callbacks, ReturnsToLogin, KRTUserScheduleRequest.bProcess));
@@ -99,6 +103,11 @@ public sealed class RequestTests : NetTest
         Assert.InRange(Time.Real - start, 50, 60.5);
         // No chat server is configured, and that must not silence the failure.
         Assert.Equal(("CONNECTION_ERROR_POPUP_CONTENT", 1), (Assert.Single(Notices).Text, ReturnsToLogin));
+        Assert.Equal(
+            $"[WARN] [0] The connection to the game server was lost: http://{peer.Host}{peer.Requests.First().Target} did not answer after 6 tries. "
+                + "The game tells the player so, and goes back to the title to sign in again.",
+            Assert.Single(Messages, message => message.Kind == LogKind.Warning).Text
+        );
     }
 
     [Fact]

@@ -15,6 +15,27 @@ public sealed class CameraTests : ContentTest
     private Vector3 Position => camera.Transform.Position;
 
     [Fact]
+    public void APlainObjectToLookAtIsToldOfOnceARunInWords()
+    {
+        // What was told of lasts for the process, so this object's name is its own.
+        var name = $"orbit centre {Guid.NewGuid():N}";
+        var view = new ViewTarget();
+
+        view.targetGameObject = new SceneObject(name);
+        view.targetGameObject = new SceneObject(name);
+
+        Assert.Null(view.target);
+        var told = Assert.Single(Messages, message => message.Text.Contains(name));
+        Assert.Equal(
+            (
+                LogKind.Warning,
+                $"[WARN] [0] Failed found KRTIViewtarget: the camera looks at \"{name}\", a plain object that is not told when the camera takes it; the camera follows it all the same."
+            ),
+            (told.Kind, told.Text)
+        );
+    }
+
+    [Fact]
     public void EndingAModeReturnsToTheLatestOneStillInTheHistory()
     {
         var chase = controller.BeginCameraMode<KRTChaseCamera>();
