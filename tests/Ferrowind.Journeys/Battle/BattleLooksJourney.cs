@@ -5,7 +5,9 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Fights a campaign stage and looks at what the battle shows on its squads: the reticle under each squad that a
 /// chosen skill may target, tinted by how well the skill suits it, and gone once the target is touched; the lasting
-/// effects of buffs, one to each place on a figure; a stunned squad's slump; and the burst of embers as a squad falls.
+/// effects of buffs, one to each place on a figure; a stunned squad's slump; the burst of embers as a squad falls;
+/// and, once one of the player's squads has fallen, the outline that shows it while the mender's revive chooses, which
+/// goes once the choice is made. A stage of the hard difficulty, so that the player loses a squad.
 /// </summary>
 internal sealed class BattleLooksJourney : Journey
 {
@@ -15,13 +17,17 @@ internal sealed class BattleLooksJourney : Journey
     private bool sawBuffs;
     private bool sawStun;
     private bool sawFall;
+    private bool sawOutline;
+
+    private static KRTHUDActiveSquadInfo Host =>
+        KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
 
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
         EnterLobbyFromTitle();
         SettleInTheBase();
-        EnterStageFromTheBase(Stages.StageId(1, StageDifficulty.Easy, Stages.StagesPerChapter));
+        EnterStageFromTheBase(Stages.StageId(1, StageDifficulty.Hard, Stages.StagesPerChapter));
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         KRTGameOption.Instance.IsAutoPlay = false;
         KRTEventID_EnablePicking.RegistEvent((_, arg) => offered[arg.pickingTarget!] = arg.chrCompatibility, true);
@@ -31,12 +37,13 @@ internal sealed class BattleLooksJourney : Journey
         Check(sawBuffs, "a squad wore a buff's lasting effect");
         Check(sawStun, "a stunned squad slumped");
         Check(sawFall, "a squad fell in a burst of embers");
+        Check(sawOutline, "a fallen squad was outlined while the revive chose");
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>
     private void ChooseATarget()
     {
-        var host = KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
+        var host = Host;
         WaitUntil(() => host.activeSquadUIInstance is { skillUIElements.Count: > 0 }, 120);
         var panel = host.activeSquadUIInstance!;
         WaitSeconds(0.5);
@@ -75,14 +82,84 @@ internal sealed class BattleLooksJourney : Journey
             true
         );
         PlayOnAutoAtFullSpeed();
-        for (var end = Clock.Elapsed + 900; View.gameResult == null && !(sawBuffs && sawStun && sawFall); Step())
+        for (var end = Clock.Elapsed + 900; View.gameResult == null && !(sawBuffs && sawStun && sawOutline); Step())
         {
             Check(Clock.Elapsed < end, "the battle ends within 15 minutes");
             LookAtBuffs();
             if (!sawFall && falling != null)
                 LookAtTheFall(falling);
+            if (!sawOutline && View.GetGroggyMember(View.playerTeam).Any(pawn => pawn != null))
+                RaiseTheFallen();
         }
     }
+
+    /// <summary>
+    /// Takes the battle back by hand until the mender's revive is ready, handing every other turn to automatic play;
+    /// the revive shows the fallen squads outlined, and a touch on one raises it.
+    /// </summary>
+    private void RaiseTheFallen()
+    {
+        var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
+        Click(auto);
+        Check(!KRTGameOption.Instance.IsAutoPlay, "automatic play is off");
+        var host = Host;
+        for (var end = Clock.Elapsed + 300; View.gameResult == null; )
+        {
+            Check(Clock.Elapsed < end, "the revive is ready within five minutes");
+            WaitUntil(
+                () => View.gameResult != null || host.activeSquadUIInstance is { skillUIElements.Count: > 0 },
+                120
+            );
+            if (host.activeSquadUIInstance is not { } panel || panel == null)
+                return;
+            WaitSeconds(0.3);
+            var revive = panel.skillUIElements.FirstOrDefault(button =>
+                button.skill is { bSelectGroggy: true } && IsVisible(button) && button.btn.Interactable
+            );
+            if (revive == null)
+            {
+                Click(auto);
+                WaitUntil(() => !ReferenceEquals(host.activeSquadUIInstance, panel), 30);
+                Click(auto);
+                continue;
+            }
+            Click(revive);
+            LookAtTheFallen(revive.skill!);
+            // The camera orbits the acting squad and may not reach the fallen; automatic play then takes the choice.
+            if (revive.skill!.pickableTargetList.OfType<KRTPawn>().FirstOrDefault(InView) is { } fallen)
+                ClickInWorld(fallen.pawnMeshComponent!.colliderBounds.Center);
+            else
+                Click(auto);
+            WaitUntil(() => !ReferenceEquals(host.activeSquadUIInstance, panel), 30);
+            Check(
+                !revive.skill.pickableTargetList.OfType<KRTPawn>().Any(Outlined),
+                "the outlines go once the choice is made"
+            );
+            if (!KRTGameOption.Instance.IsAutoPlay)
+                Click(auto);
+            return;
+        }
+    }
+
+    /// <summary>The revive's choice shows the fallen squads again, each outlined in green.</summary>
+    private void LookAtTheFallen(KRTSkill revive)
+    {
+        var fallen = revive
+            .pickableTargetList.OfType<KRTPawn>()
+            .Where(pawn => pawn != null && pawn.isGroggyState)
+            .ToList();
+        Check(fallen.Count > 0, "the revive offers a fallen squad");
+        foreach (var pawn in fallen)
+            Check(Outlined(pawn), $"{pawn.SceneObject.Name}, fallen, is outlined while the revive chooses");
+        WaitSeconds(0.4);
+        Shot("revive-choice");
+        sawOutline = true;
+    }
+
+    private static bool Outlined(KRTPawn pawn) =>
+        pawn != null
+        && pawn.GetComponentInChildren<KRTPickupHighlightDisplayComponent>() != null
+        && pawn.GetComponentsInChildren<Highlighter>().Any(outline => outline.IsOn && outline.Color == Palette.Green);
 
     private void LookAtTheFall(KRTPawn pawn)
     {
@@ -124,6 +201,10 @@ internal sealed class BattleLooksJourney : Journey
             }
         }
     }
+
+    private static bool InView(KRTPawn pawn) =>
+        IsOnScreen(pawn)
+        && HitTest.At(Camera.Main!.WorldToScreenPoint(pawn.pawnMeshComponent!.colliderBounds.Center).XY) == null;
 
     private static bool IsOnScreen(KRTPawn pawn)
     {
