@@ -11,6 +11,12 @@ public sealed partial class BattleHud
     private const float PlateBarWidth = 96;
     private const float HeadUpBuffRow = 36;
 
+    // The texts over a pawn, from the bottom: the skill's caption below its feet, then 44 for what took hold, 44 for
+    // what an action did, 64 for the numbers and the room they rise by.
+    private const float CaptionHeight = 40;
+    private const float NumberRise = 16;
+    private const float TextsHeight = 128 + 64 + NumberRise;
+
     private static void HeadUp(Layers layers)
     {
         var manager = layers.World.Box("Head-up").Fill().With<KRTHUDHeadUpIconManager>();
@@ -208,29 +214,33 @@ public sealed partial class BattleHud
         );
 
     /// <summary>
-    /// The texts over one pawn: numbers rise from its chest, what an action did stacks above them, and the skill it
-    /// used shows as a banner over its head. Short, so that over a far pawn they stay near it under the turn bar.
+    /// The texts over one pawn, laid over its body from the feet up, under its bar: the skill it used as a caption
+    /// at its feet, then what took hold of it, what an action did, and over its chest the numbers, which rise a
+    /// little. So they stay with the pawn, and under the turn bar over a far one.
     /// </summary>
     private static OskelAssetLoader PawnTexts =>
         Kit.Template(
             "PawnTexts",
             360,
-            248,
+            TextsHeight,
             root =>
             {
-                root.Pivot = new(0.5f, 0);
+                root.Pivot = new(0.5f, CaptionHeight / TextsHeight);
                 var element = root.With<KRTDamageTextWithSkillEffectElement>();
-                root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 1.2f, 0) });
-                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, 136, 0, 0));
-                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, 88, 0, 112));
-                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, 44, 0, 160));
+                root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 0.1f, 0) });
+                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, NumberRise, 0, 128));
+                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, TextsHeight - 128, 0, 84));
+                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, TextsHeight - 84, 0, 40));
                 element.damageTextPrefab = DamageNumber;
                 element.effectTextPrefab = EffectText;
                 element.buffActivatedPrefab = BuffApplied;
 
-                var banner = root.Row(8, Alignment.Center).Named("Skill").Sized(360, 44).At(Alignment.Top);
+                var banner = root.Row(8, Alignment.Center)
+                    .Named("Skill")
+                    .Sized(360, CaptionHeight)
+                    .At(Alignment.Bottom);
                 banner.Picture("shape", Palette.Ink.WithAlpha(0.8f)).Fill();
-                element.img_skillIcon = banner.Icon(null, 40).Named("Skill icon");
+                element.img_skillIcon = banner.Icon(null, 32).Named("Skill icon");
                 element.lbl_skillName = banner.Label().Small().Bold().Outlined();
                 element.pnl_skillActivated = banner;
                 element.skillActivatedTween = Play(
@@ -272,8 +282,8 @@ public sealed partial class BattleHud
                     .Centered()
                     .Tinted(Palette.Amber)
                     .Fill();
-                // A glancing blow still does its damage: the word stands over the number rather than on it.
-                number.pnl_miss = root.Box("Miss").Fill(new Padding(0, -44, 0, 44));
+                // A glancing blow still does its damage: the word stands under the number rather than on it.
+                number.pnl_miss = root.Box("Miss").Fill(new Padding(0, 44, 0, -44));
                 number.pnl_miss.Text("MISS").Bold().Outlined().Centered().Tinted(Palette.Muted).Fill();
                 number.tweenPlayer = Play(
                     root,
@@ -287,7 +297,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 40, 0),
+                        To = new(0, NumberRise, 0),
                         Duration = 0.9f,
                         Ease = EaseType.OutCubic,
                     },
@@ -320,7 +330,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 20, 0),
+                        To = new(0, 8, 0),
                         Duration = 1.1f,
                         Ease = EaseType.OutCubic,
                     },
@@ -354,7 +364,7 @@ public sealed partial class BattleHud
                     new PositionTween
                     {
                         From = Vector3.Zero,
-                        To = new(0, 16, 0),
+                        To = new(0, 8, 0),
                         Duration = 1.2f,
                         Ease = EaseType.OutCubic,
                     },
