@@ -86,6 +86,8 @@ internal sealed class BattleReadJourney : Journey
                 IsVisible(icon.pnl_enemy) == icon.isEnemy && IsVisible(icon.pnl_team) != icon.isEnemy,
                 $"{what}: its side"
             );
+            var frame = (icon.isEnemy ? icon.pnl_enemy : icon.pnl_team)!.GetComponentInChildren<Image>()!;
+            CheckEqual(icon.isEnemy ? Palette.Red : Palette.Cyan, frame.Color, $"{what}: its side's colour");
             CheckEqual(pawn.squadLevel.ToString(), icon.lbl_level!.Text, $"{what}: the level");
             if (icon.isEnemy)
             {
