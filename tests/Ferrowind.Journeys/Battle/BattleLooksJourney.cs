@@ -27,7 +27,7 @@ internal sealed class BattleLooksJourney : Journey
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
         EnterLobbyFromTitle();
         SettleInTheBase();
-        EnterStageFromTheBase(Stages.StageId(1, StageDifficulty.Hard, Stages.StagesPerChapter));
+        EnterStageFromTheBase(Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter));
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         KRTGameOption.Instance.IsAutoPlay = false;
         KRTEventID_EnablePicking.RegistEvent((_, arg) => offered[arg.pickingTarget!] = arg.chrCompatibility, true);
@@ -88,7 +88,7 @@ internal sealed class BattleLooksJourney : Journey
             LookAtBuffs();
             if (!sawFall && falling != null)
                 LookAtTheFall(falling);
-            if (!sawOutline && View.GetGroggyMember(View.playerTeam).Any(pawn => pawn != null))
+            if (!sawOutline && FallenAllies().Any())
                 RaiseTheFallen();
         }
     }
@@ -103,7 +103,8 @@ internal sealed class BattleLooksJourney : Journey
         Click(auto);
         Check(!KRTGameOption.Instance.IsAutoPlay, "automatic play is off");
         var host = Host;
-        for (var end = Clock.Elapsed + 300; View.gameResult == null; )
+        // A squad may also stand up by itself, and then play goes back to automatic until the next fall.
+        for (var end = Clock.Elapsed + 300; View.gameResult == null && FallenAllies().Any(); )
         {
             Check(Clock.Elapsed < end, "the revive is ready within five minutes");
             WaitUntil(
@@ -135,11 +136,14 @@ internal sealed class BattleLooksJourney : Journey
                 !revive.skill.pickableTargetList.OfType<KRTPawn>().Any(Outlined),
                 "the outlines go once the choice is made"
             );
-            if (!KRTGameOption.Instance.IsAutoPlay)
-                Click(auto);
-            return;
+            break;
         }
+        if (!KRTGameOption.Instance.IsAutoPlay && View.gameResult == null)
+            Click(auto);
     }
+
+    private static IEnumerable<KRTPawn> FallenAllies() =>
+        View.GetGroggyMember(View.playerTeam).OfType<KRTPawn>().Where(pawn => pawn != null);
 
     /// <summary>The revive's choice shows the fallen squads again, each outlined in green.</summary>
     private void LookAtTheFallen(KRTSkill revive)
