@@ -146,7 +146,26 @@ internal sealed partial class GalleryJourney
         Look("level-up");
         Click("Confirm", levelUp);
 
-        WaitUntil(() => popup.bEnableTouch);
+        // From the moment the promotion closes, each squad card that shows has its portrait, and a gain that shows
+        // counts up at once rather than stand at nought.
+        // The bars fill for a while after the view takes clicks again, and the cards are watched until they are full.
+        var nought = new Dictionary<KRTSquadIconWithExpBarElement, double>();
+        double? filled = null;
+        for (var ready = Clock.Elapsed + 10; filled == null || Clock.Elapsed < filled; Step())
+        {
+            Check(Clock.Elapsed < ready, "the squads' view is ready within ten seconds");
+            if (popup.bEnableTouch)
+                filled ??= Clock.Elapsed + 2 * popup.squadRows.Max(row => row.totalDuration) + 0.5;
+            foreach (var row in popup.squadRows.Where(row => IsVisible(row.pnl_root)))
+            {
+                Check(IsVisible(row.squadIconElement!.img_squad), "a squad card that shows has its portrait");
+                var gain = row.acquiredExpText != null ? row.acquiredExpText.label : null;
+                if (!IsVisible(gain) || gain!.Text != "+0 EXP")
+                    nought.Remove(row);
+                else if (!nought.TryAdd(row, Clock.Elapsed))
+                    Check(Clock.Elapsed - nought[row] < 0.3, "no squad card stands at \"+0 EXP\"");
+            }
+        }
         Look("result-squads");
         Click(popup.btn_statistics);
         var statistics = Find<KRTStatisticsPopup>();

@@ -210,7 +210,19 @@ public sealed class StageSelectPages : IContentArea
         var group = tabs.Tabs();
         group.tabButtonPrefab = Kit.TabTemplate<KRTCampaignDifficultyElement>(
             "DifficultyTab",
-            (tab, face) => tab.img_lock = face.Icon("glyph_lock", 32).Tinted(Palette.Muted).Hidden()
+            (tab, face) =>
+            {
+                tab.img_lock = face.Icon("glyph_lock", 32).Tinted(Palette.Muted).Hidden();
+                // Under the locked tab, over the map: what opens it.
+                tab.pnl_lockReason = face.Column(0, Alignment.Center)
+                    .Named("Opens")
+                    .Sized(272, 72)
+                    .At(Alignment.Bottom, 0, -80)
+                    .Framed("inset", Palette.Ink.WithAlpha(0.88f))
+                    .Padded(new(12, 6))
+                    .Hidden();
+                tab.lbl_lockReason = tab.pnl_lockReason.Label().Small().Muted().Wrapped().Centered();
+            }
         );
         page.tbGroup_difficulty = group;
         var hint = root.Column(16).Named("Hint").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);

@@ -37,6 +37,13 @@ public sealed class ChapterMapTests : ShellTest
             map.stageElementList.Select(button => button.img_clear!.SceneObject.ActiveSelf)
         );
 
+        // A locked difficulty says which clear opens it.
+        var normal = (KRTCampaignDifficultyElement)map.tbGroup_difficulty!.GetTabButtonByIndex(1)!;
+        var easy = (KRTCampaignDifficultyElement)map.tbGroup_difficulty.GetTabButtonByIndex(0)!;
+        Assert.True(normal.IsLock && normal.pnl_lockReason!.SceneObject.ActiveSelf);
+        Assert.Equal("Opens once The Matriarch on Easy is cleared", normal.lbl_lockReason!.Text);
+        Assert.False(easy.pnl_lockReason!.SceneObject.ActiveSelf);
+
         world.SetDifficulty(1, StageDifficulty.Hard);
         Assert.Equal(numbers.Select(n => Stage(StageDifficulty.Hard, n)), map.stageElementList.Select(Shown));
 

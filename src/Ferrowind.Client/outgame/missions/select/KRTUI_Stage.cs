@@ -101,10 +101,19 @@ public class KRTUI_Stage : KRTUI_Panel
                 || i >= 1
                     && first.leadStageDataId >= 1
                     && KRTDataContainer.myAccountInfo.FindStageInfoAsDataID(first.leadStageDataId) == null;
+            tab.SetLockReason(first?.leadStageData is { } lead ? OpensAfter(lead) : null);
         }
         if (chapterController != null)
             chapterController.SetDifficulty(currentChapterID, selectedDifficulty);
     }
+
+    /// <summary>The clear that opens a difficulty: the stage before its first, on that stage's difficulty.</summary>
+    private static string OpensAfter(KRTStageData lead) =>
+        KRTUIHelper.GetLocalizationText(
+            "STAGE_DIFFICULTY_OPENS_AFTER",
+            lead.localizedName,
+            KRTUIHelper.GetLocalizationText(lead.difficulty.ToString().ToUpperInvariant())
+        );
 
     public void OnClickGroup(KRTTabButton targetbtn)
     {
