@@ -19,6 +19,7 @@ internal sealed partial class GalleryJourney : Journey
         SquadInfo();
         MissionResult();
         Payment();
+        Purchase();
         Terms();
         Overlays();
         BackKey();
@@ -276,6 +277,23 @@ internal sealed partial class GalleryJourney : Journey
         Look("payment");
         Click(popup.btnMultipleOk);
         Check(!popup.IsActive);
+    }
+
+    /// <summary>A purchase is priced at its own amount, at least one gem, on the button that buys it.</summary>
+    private void Purchase()
+    {
+        var popup = Open<KRTPurchasePopup>("Popup/PurchasePopup");
+        popup.SetPopupInfo("Hire a scout team", "A scout team searches the frontier for new squads.");
+        popup.ShowEffect(false);
+        popup.SetData([new(ItemIds.Credits, 2500)], TimeSpan.Zero);
+        popup.SetBtnStatus();
+        var buy = (KRTCostButton)popup.btnPurchase!;
+        CheckEqual("1", buy.lblCost!.Text, "the purchase's price");
+        Check(!IsVisible(popup.pnlTime), "a purchase that takes no time shows none");
+        buy.RegisterEvent(popup.Close);
+        Look("purchase");
+        Click(buy);
+        Check(!popup.IsActive, "the purchase closes once bought");
     }
 
     private void Terms()

@@ -11,6 +11,7 @@ public sealed class CostPopups : IContentArea
         );
         Assets.Page("Popup/SellPopup", Kit.Popup<KRTCountPopup>("", CommonPopups.Width, Count));
         Assets.Page("Popup/PaymentPopup", Kit.Popup<KRTPaymentPopup>("", 960, Payment));
+        Assets.Page("Popup/PurchasePopup", Kit.Popup<KRTPurchasePopup>("", 960, Purchase));
         Assets.Page(
             "Popup/PointExchangePopup",
             Kit.Popup<KRTPointExchangePopup>("POINTEXCHANGE_TITLE", CommonPopups.Width, Exchange)
@@ -48,7 +49,23 @@ public sealed class CostPopups : IContentArea
         CommonPopups.CancelAndOk(popup, body);
     }
 
-    private static void Payment(KRTPaymentPopup popup, UIRect body)
+    private static void Payment(KRTPaymentPopup popup, UIRect body) =>
+        Payment(popup, body, finish => finish.Clickable<KRTButton>());
+
+    /// <summary>A payment whose price for finishing at once is its own; the finish button carries that price.</summary>
+    private static void Purchase(KRTPurchasePopup popup, UIRect body) =>
+        Payment(
+            popup,
+            body,
+            finish =>
+            {
+                var button = finish.Clickable<KRTCostButton>();
+                button.lblCost = popup.immediateCompleteCost.lblCost;
+                return popup.btnPurchase = button;
+            }
+        );
+
+    private static void Payment(KRTPaymentPopup popup, UIRect body, Func<UIRect, KRTButton> finishButton)
     {
         popup.lbl_contents = body.Label().Wrapped().Centered();
         var effect = popup.pnlEffect = body.Row(24, Alignment.Center);
@@ -68,7 +85,7 @@ public sealed class CostPopups : IContentArea
         var buttons = body.Footer();
         var finish = buttons.ButtonFace();
         (popup.lblPurchase, popup.immediateCompleteCost) = (finish.Label().Bold(), finish.ItemCost("item_gems"));
-        popup.btnImmediateOk = finish.Clickable<KRTButton>();
+        popup.btnImmediateOk = finishButton(finish);
         PayOrBuy(popup, buttons.ButtonFace(Tone.Primary));
 
         (Label, Label) Step(Color color)
