@@ -1,5 +1,6 @@
 namespace FerrowindStrategy;
 
+// TODO: Opened from the barracks' core panel, which comes later; no screen opens it yet.
 /// <summary>
 /// A core picked from the core list, offered for mounting; when the squad already wears a core in that slot, that one
 /// is shown beside it, to compare. Closing the picked core's part closes the whole popup.
