@@ -259,6 +259,20 @@ internal sealed class SignInJourney : Journey
             !KRTGameOption.Instance.playBGM && KRTGameOption.Instance.graphicQuality == GraphicsQuality.High,
             "the options of the last start are kept"
         );
+        QuitFromTheTitle();
+    }
+
+    /// <summary>Escape closes the notice, and at the title offers to quit, however often the server fails.</summary>
+    private void QuitFromTheTitle()
+    {
+        Press(Key.Escape);
+        // The title comes back, and tries again.
+        WaitForText("Connecting to the station", 20);
+        Press(Key.Escape);
+        var question = Find<KRTUI_ExitGamePopup>();
+        Look("quit-question");
+        Click("Quit", question);
+        Check(QuitRequested, "the game was told to close");
     }
 
     private void Look(string name)

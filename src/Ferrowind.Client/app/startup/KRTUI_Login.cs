@@ -41,6 +41,7 @@ public sealed partial class KRTUI_Login : KRTUI_Panel
     private Action<AuthPlatform>? onSignInWith;
 
     private bool bOnClickScreen;
+    private bool wasEditing;
 
     public static void SetReloadDataBase() => bReloadDataBase = true;
 
@@ -74,6 +75,18 @@ public sealed partial class KRTUI_Login : KRTUI_Panel
             currentVersionText.Text = string.Format("Ver {0}", Application.Version);
         base.Init(refresh, args);
         SetInitialState(PATCH_STATE);
+    }
+
+    /// <summary>Escape closes the top popup, or else offers to quit: from the title there is nothing to go back to.</summary>
+    /// <remarks>Read here rather than through the input manager, which belongs to a scene and is made anew with it.</remarks>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // An Escape that ended an edit of the name only ends the edit.
+        if (Input.WasPressed(Key.Escape) && IsActive && !wasEditing && !KRTUI_BasicPopup.PopActivePopup())
+            if (KRTCommonUI.exitGamePopup is { } question)
+                question.Show();
+        wasEditing = idField.IsFocused;
     }
 
     public void ShowInfo(bool bShowMsg, bool bShowProgress, bool bBlinkMsg)
