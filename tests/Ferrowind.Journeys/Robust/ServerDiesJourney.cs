@@ -35,6 +35,45 @@ internal sealed class ServerDiesJourney : Journey
         CheckEqual(Energy(started), Energy(ended), "the energy, which the start had paid");
         var shown = KRTDataContainer.myAccountInfo.user;
         CheckEqual((ended.info.exp, ended.info.gold0), (shown.exp, shown.gold0), "the experience and credits shown");
+        DiesAsTheEndIsSent();
+    }
+
+    /// <summary>The server dies just as the battle's end is sent: the end is sent again, to the server started anew.</summary>
+    private void DiesAsTheEndIsSent()
+    {
+        OpenTheCampaign();
+        EnterTheFirstStage();
+        var started = Server.Read(Device);
+        var (killed, retried) = (false, false);
+        OskelWebCommunicator.WebProcessCallback += KillAtTheEnd;
+        try
+        {
+            FightToTheEnd();
+        }
+        finally
+        {
+            OskelWebCommunicator.WebProcessCallback -= KillAtTheEnd;
+        }
+
+        Check(killed && retried, "the server died as the end was sent, and the end was sent again");
+        var ended = Server.Read(Device);
+        CheckEqual(Clears(started) + 1, Clears(ended), "the clears of the first stage");
+        CheckEqual(
+            (ended.info.exp, ended.info.gold0),
+            (KRTDataContainer.myAccountInfo.user.exp, KRTDataContainer.myAccountInfo.user.gold0),
+            "the experience and credits shown, as recorded"
+        );
+
+        void KillAtTheEnd(object? sender, WebCommunicationEventArgs args)
+        {
+            if (!args.targetURL.EndsWith("/end", StringComparison.Ordinal))
+                return;
+            retried |= killed && args.reason == CallbackReason.StartRetry;
+            if (killed || args.reason != CallbackReason.SendStart)
+                return;
+            killed = true;
+            KillServerProcess();
+        }
     }
 
     private static int Energy(Account account) =>

@@ -66,8 +66,7 @@ internal abstract partial class Journey
         serverProcess!.Revived += Count;
         try
         {
-            using (var server = System.Diagnostics.Process.GetProcessById(serverProcess.ProcessId))
-                server.Kill();
+            KillServerProcess();
             // The game's frames go on meanwhile, as they would for a player.
             WaitUntil(() => Volatile.Read(ref revived) > 0, 120, "the game to start its server again");
         }
@@ -77,6 +76,14 @@ internal abstract partial class Journey
         }
 
         void Count() => Interlocked.Increment(ref revived);
+    }
+
+    /// <summary>Kills the stand-in by its process id and returns at once; the game starts it again of itself.</summary>
+    protected void KillServerProcess()
+    {
+        _ = Server;
+        using var server = System.Diagnostics.Process.GetProcessById(serverProcess!.ProcessId);
+        server.Kill();
     }
 
     private ServerControl StartServer()
