@@ -20,6 +20,7 @@ internal sealed partial class GalleryJourney : Journey
         MissionResult();
         Payment();
         Purchase();
+        Bonuses();
         Terms();
         Overlays();
         BackKey();
@@ -51,7 +52,24 @@ internal sealed partial class GalleryJourney : Journey
         Server.Edit(
             Device,
             account =>
-                (account.info.nickname, account.info.exp, account.info.friendshipPoint) = ("Vesper Kade", 40, 250)
+            {
+                (account.info.nickname, account.info.exp, account.info.friendshipPoint) = ("Vesper Kade", 40, 250);
+                // Research done long ago: the base builds faster, and research itself a little more so.
+                account.systemBuffs.AddRange(
+                    new KRTSystemBuffInfo
+                    {
+                        id = "gallery-building",
+                        value = 0.15f,
+                        buffDataId = 2,
+                    },
+                    new KRTSystemBuffInfo
+                    {
+                        id = "gallery-research",
+                        value = 0.125f,
+                        buffDataId = 4,
+                    }
+                );
+            }
         );
         SignInByRequest();
         KRTDataContainer.ChangeTargetAccountInfo(KRTDataContainer.myAccountInfo);
@@ -294,6 +312,28 @@ internal sealed partial class GalleryJourney : Journey
         Look("purchase");
         Click(buy);
         Check(!popup.IsActive, "the purchase closes once bought");
+    }
+
+    /// <summary>The account popup's bonuses list each bonus in force, in percent.</summary>
+    private void Bonuses()
+    {
+        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
+        ClickNamed("Portrait");
+        var account = Find<KRTAccountInfoPopup>();
+        Click("Bonuses", account);
+        var popup = Find<KRTSystemBuffInfoPopup>();
+        WaitSeconds(0.3);
+        var rows = popup.GetComponentsInChildren<KRTSystemBuffInfoElement>().Where(IsVisible).ToList();
+        CheckEqual(
+            "Building speed +15% | Research speed +12.5%",
+            string.Join(" | ", rows.Select(row => $"{row.lbl_buffEffectKey!.Text} {row.lbl_buffEffectValue!.Text}")),
+            "the bonuses in force"
+        );
+        Check(!IsVisible(popup.pnl_noBuffInfo), "a list with bonuses says nothing of their absence");
+        Look("bonuses");
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Check(!popup.IsActive && !account.IsActive, "Escape closes the bonuses, then the account popup");
     }
 
     private void Terms()
