@@ -87,13 +87,40 @@ internal sealed class TutorialJourney : Journey
         StartAgain(CampaignGuide.Group, "the way to the first stage that was left unfinished is still to follow");
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 30);
         var pointed = 0;
-        FollowTheGuides(() => Shot($"guide-hint-{++pointed}"));
+        FollowTheGuides(() =>
+        {
+            Shot($"guide-hint-{++pointed}");
+            if (pointed == 5)
+                TheSpotlightFollowsAResize();
+        });
         CheckEqual(5, pointed, "the hints from the base: operations, campaign, chapter, stage and start");
         Shot("first-stage");
         GiveUpTheBattle();
         WaitForText("Operations", 20);
         Check(AllVisible<KRTUIBlockArea>().Length == 0, "no guide shades the base after the way to the front");
         Shot("lobby-after-guides");
+    }
+
+    /// <summary>The window is resized while the guide points at the start: the hole in the shade stays on it.</summary>
+    private void TheSpotlightFollowsAResize()
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        foreach (var (w, h) in new[] { (1600, 1200), (width, height) })
+        {
+            Runtime.Platform.Window.Resize(w, h);
+            Step(3);
+            var ready = KRTCanvasManager.Instance.FindRectTransform(CampaignGuide.ReadyId)!;
+            var shade = AllVisible<KRTUIBlockArea>().Single();
+            var hole = ready.ScreenRect;
+            Check(
+                MathF.Abs(shade.top.ScreenRect.Min.Y - hole.Max.Y) < 2
+                    && MathF.Abs(shade.bottom.ScreenRect.Max.Y - hole.Min.Y) < 2
+                    && MathF.Abs(shade.left.ScreenRect.Max.X - hole.Min.X) < 2
+                    && MathF.Abs(shade.right.ScreenRect.Min.X - hole.Max.X) < 2,
+                $"at {w}x{h} the shade leaves its hole around the start, {hole}"
+            );
+            Shot($"guide-start-at-{w}x{h}");
+        }
     }
 
     private void Done()

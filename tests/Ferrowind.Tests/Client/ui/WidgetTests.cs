@@ -129,6 +129,28 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void TheBlockAreaFollowsItsTargetWhenTheTargetMoves()
+    {
+        var target = Add<Button>(100, 300, 200, 100);
+        var area = Make<KRTUIBlockArea>(area =>
+        {
+            (area.top, area.bottom, area.left, area.right) = (Blocker(), Blocker(), Blocker(), Blocker());
+            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
+            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
+
+            UIRect Blocker() => area.UIRect.AddChild<HitArea>("Blocker").UIRect;
+        });
+        area.SetBlockArea(target.UIRect);
+
+        // As a resize moves a control anchored to a corner by other shares than the page's.
+        target.UIRect.AnchoredPosition += new Vector2(300, 0);
+        Step();
+
+        Assert.True(HitTest.At(new(450, 350)) is { } hit && hit.SceneObject == target.SceneObject);
+        Assert.IsType<HitArea>(HitTest.At(new(150, 350)));
+    }
+
+    [Fact]
     public void ACarouselHasNoEndAndComesToRestOnACard()
     {
         var carousel = Make<KRTFishEyeScroller>(carousel =>
