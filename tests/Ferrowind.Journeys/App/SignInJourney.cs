@@ -59,6 +59,7 @@ internal sealed class SignInJourney : Journey
         WaitForText("not allowed");
         Look("nickname-refused");
         Click("Confirm");
+        WaitUntil(() => field.IsFocused, 5, "the name field to have the focus again");
 
         Type(Find<TextField>(), Nickname);
         Click("Take command");

@@ -42,6 +42,7 @@ public sealed partial class KRTUI_Login : KRTUI_Panel
 
     private bool bOnClickScreen;
     private bool wasEditing;
+    private bool wasCovered;
 
     public static void SetReloadDataBase() => bReloadDataBase = true;
 
@@ -87,6 +88,11 @@ public sealed partial class KRTUI_Login : KRTUI_Panel
             if (KRTCommonUI.exitGamePopup is { } question)
                 question.Show();
         wasEditing = idField.IsFocused;
+        // The name takes the typing again once a popup over it, such as the refusal of a name, has closed.
+        var covered = KRTUI_BasicPopup.activePopupList.Count > 0;
+        if (wasCovered && !covered && pnl_dontHaveAccountData.SceneObject.ActiveInHierarchy)
+            idField.Focus();
+        wasCovered = covered;
     }
 
     public void ShowInfo(bool bShowMsg, bool bShowProgress, bool bBlinkMsg)
