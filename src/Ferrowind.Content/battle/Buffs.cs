@@ -26,6 +26,11 @@ public sealed class Buffs : IContentArea
     public const string Cleanse = "IMMUNE";
     public const string Wound = "WOUND";
     public const string Braced = "BRACED";
+    public const string Ward = "WARD";
+    public const string Mirror = "MIRROR";
+
+    /// <summary>The type that the death mark counts.</summary>
+    public const string DeathMark = KRTActionResult_DeathMark.DeathMarkType;
 
     /// <summary>The tag of the lowered stats, from which a random weakening is drawn.</summary>
     public const string Weaken = "Weaken";
@@ -100,15 +105,7 @@ public sealed class Buffs : IContentArea
             OnUse(Do<KRTAction_ImmuneBuff>(new KRTActionData_ImmuneBuff { buffTags = ["Burn", "Control"] }, Owner))
         );
 
-        // Heals and the shield's own repair are told apart by their kinds.
-        Buff(
-            Wound,
-            "buff_heal_block",
-            false,
-            When(SkillKit.WhileHealed<KRTAction_RecoverHealth>(), SkillKit.BlockHeal()),
-            tags: "Wound",
-            also: When(SkillKit.WhileHealed<KRTAction_BasicRecoverShield>(), SkillKit.BlockHeal())
-        );
+        Buff(Wound, "buff_heal_block", false, When(SkillKit.WhileHealed(), SkillKit.BlockHeal()), tags: "Wound");
         // Plating braced against the shield: it falls away with the shield.
         Buff(
             Braced,
@@ -117,6 +114,17 @@ public sealed class Buffs : IContentArea
             Stat(ChangePropertyType.DEF, 0.25f),
             also: When(SkillKit.WhenShieldBreaks(), SkillKit.ShedUnfit()),
             dress: buff => buff.affectedRaceLike = ChrRaceLike.TROOPER_LIKE
+        );
+
+        Buff(Ward, "buff_immune", true, When(SkillKit.WhileAfflicted(), SkillKit.Ward()));
+        Buff(Mirror, "buff_counter", true, When(SkillKit.WhileAfflicted(), SkillKit.TurnBack()));
+        // Marks pile up, each with turns of its own; enough of them fell a squad.
+        Buff(
+            DeathMark,
+            "buff_mark",
+            false,
+            Stat(ChangePropertyType.EVA, -0.05f, ChangeType.Absolute),
+            dress: buff => buff.buffOverlapType = BuffOverlapType.Allow
         );
 
         BuffEffects.DressAll();
@@ -139,8 +147,8 @@ public sealed class Buffs : IContentArea
                 buffOverlapType = BuffOverlapType.InitialLifeTurn,
                 buffTags = tags is null ? [] : [tags],
                 defaultActiavtorIDList = Write(next, triggers),
-                displayName = $"BUFF_{type}",
-                buffDescription = $"BUFF_{type}_DESC",
+                displayName = $"BUFF_{type.ToUpperInvariant()}",
+                buffDescription = $"BUFF_{type.ToUpperInvariant()}_DESC",
                 iconTexture = Pictures.Handle(icon),
             };
             dress?.Invoke(buff);

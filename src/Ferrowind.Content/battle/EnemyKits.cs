@@ -5,6 +5,7 @@ using static FerrowindStrategy.SkillTargetSelectCategory;
 using static FerrowindStrategy.SkillType;
 using static FerrowindStrategy.TargetSelectionType;
 using Pick = FerrowindStrategy.SkillPickingType;
+using Relation = FerrowindStrategy.KRTActivator_Instigator.OwnerRelationType;
 
 namespace Ferrowind.Content;
 
@@ -23,10 +24,31 @@ public static class EnemyKits
                         Pick.EnemyFrontLine,
                         Attack,
                         G(4, [1.1f]),
-                        OnUse(Hit(A), Give(Buffs.Burn, 2))
+                        OnUse(Hit(A), Give(Buffs.Burn, 2).If(Not(ChrType.Defense)))
                     ),
                 ],
-                []
+                [
+                    new(
+                        passive,
+                        "skill_armor",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.1f]),
+                        When(FromTurn(3), Raise(ChangePropertyType.DEF, A))
+                    ),
+                    new(
+                        passive,
+                        "skill_fist",
+                        Pick.Caster,
+                        None,
+                        G(0, [10, 0.1f]),
+                        When(WhileLanding(), PerBuff(BuffSearchTag.Negative, A)),
+                        When(
+                            new KRTActivator_AddBuff { instigatorRelation = Relation.Self, checkActionSuccess = true },
+                            Gauge(B, Owner)
+                        )
+                    ),
+                ]
             ),
             [Cast.Cleaver] = (
                 [
@@ -35,7 +57,7 @@ public static class EnemyKits
                         "skill_axe",
                         Pick.EnemyFrontLine,
                         Attack,
-                        G(0, [1.1f, 0.5f]),
+                        G(0, [1.1f, 0.25f]),
                         OnUse(Hit(A), Give(Buffs.Wound, 2).If(Chance(B)))
                     ),
                     new(
@@ -62,7 +84,41 @@ public static class EnemyKits
                         Pick.Caster,
                         None,
                         G(0, []),
-                        When(AtWaveStart(), Give(Buffs.AttackUp, 3, Owner))
+                        When(AtWaveStart(), Give(Buffs.AttackUp, 2, Owner))
+                    ),
+                    new(
+                        passive,
+                        "skill_axe",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.2f]),
+                        When(
+                            new KRTActivator_UseActiveSkill
+                            {
+                                instigatorRelation = Relation.AllyExceptMe,
+                                targetRelation = Relation.Enemy,
+                                excludeSlot = SkillSlot.Slot0,
+                                checkTurnOwner = true,
+                            },
+                            FollowUp(SkillSlot.Slot0).If(Chance(A))
+                        )
+                    ),
+                    new(
+                        passive,
+                        "skill_haste",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.2f]),
+                        When(
+                            new KRTActivator_PostProcessDamageActionInitialNextWave
+                            {
+                                instigatorRelation = Relation.Enemy,
+                                targetRelation = Relation.Self,
+                                checkHitSuccess = true,
+                                initializeStartWave = true,
+                            },
+                            Gauge(A, Owner).If(OncePerWave())
+                        )
                     ),
                 ]
             ),
@@ -75,7 +131,21 @@ public static class EnemyKits
                         Pick.EnemyAllLine,
                         Attack,
                         G(4, [0.7f, 0.5f]),
-                        OnUse(Hit(A), Give(Buffs.Stun, 1).If(Chance(B)))
+                        OnUse(Hit(A), Give(Buffs.Stun, 1).If(Chance(B), OfRace(ChrRace.Human | ChrRace.Robot)))
+                    ),
+                    new(
+                        active,
+                        "skill_blind",
+                        Pick.EnemyAllLine,
+                        Attack,
+                        G(4, [0.6f]),
+                        OnUse(
+                            Do<KRTAction_RemoveBuff>(
+                                new KRTActionData_RemoveBuff { buffTag = BuffSearchTag.Positive, removeCount = 2 },
+                                Selected
+                            )
+                        ),
+                        When(AfterOwn<KRTAction_RemoveBuff>(), HitPerRemoved(A))
                     ),
                 ],
                 [
@@ -86,6 +156,33 @@ public static class EnemyKits
                         None,
                         G(0, [0.08f]),
                         Always(Raise(ChangePropertyType.EVA, A))
+                    ),
+                    new(
+                        passive,
+                        "skill_battery",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.05f, 0.05f]),
+                        When(AtOwnTurnEnd(), Spend(VitalityType.Health, A), Gauge(B, Owner))
+                    ),
+                    new(
+                        passive,
+                        "skill_bolt",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.3f, 0.1f]),
+                        When(
+                            new KRTActivator_PostProcessModifyTurnSpeedAction
+                            {
+                                instigatorRelation = Relation.Enemy,
+                                targetRelation = Relation.Self,
+                                checkNegativeAction = true,
+                                checkSucceeded = true,
+                                outputType = KRTActivator_InstigatorAndTarget.OutPutType.Instigator,
+                            },
+                            Hit(A)
+                        ),
+                        When(WhileAttacking(), Exploit().If(OtherColour()), Steady(ChangePropertyType.HIT, B))
                     ),
                 ]
             ),
@@ -98,7 +195,11 @@ public static class EnemyKits
                         Pick.Caster,
                         OnlyBuff,
                         G(5, []),
-                        OnUse(Give(Buffs.Taunt, 2, Owner), Give(Buffs.DefenceUp, 2, Owner))
+                        OnUse(
+                            Give(Buffs.Taunt, 2, Owner),
+                            Give(Buffs.DefenceUp, 2, Owner),
+                            Give(Buffs.Mirror, 2, Owner)
+                        )
                     ),
                 ],
                 [
@@ -107,8 +208,33 @@ public static class EnemyKits
                         "skill_counter",
                         Pick.Caster,
                         None,
-                        G(0, [0.25f]),
-                        When(AfterHitTaken(), HitBack().If(Chance(A)))
+                        G(0, [3]),
+                        When(AfterHitTaken(), HitBack().If(OnEveryNth(3)))
+                    ),
+                    new(
+                        passive,
+                        "skill_armor",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.1f, 0.1f]),
+                        When(AfterHitTaken(), Reflect(A)),
+                        When(
+                            WhileAttacking(),
+                            Scale(ChangePropertyType.ATK, PawnPropertyType.SHD, PawnPropertyValue.CURRENT, B)
+                        )
+                    ),
+                    new(
+                        passive,
+                        "skill_skull",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.5f]),
+                        When(AfterHitTaken(), EnterMode(Enraged).If(HealthBelow(0.5f))),
+                        When(
+                            new KRTActivator_ChangePawnMode { instigatorRelation = Relation.Self },
+                            Give(Buffs.AttackUp, 3, Owner).If(InMode(Enraged))
+                        ),
+                        When(WhileHitTaken(), Dilute().If(InMode(Enraged), OncePerWave()))
                     ),
                 ]
             ),
@@ -123,6 +249,7 @@ public static class EnemyKits
                         G(3, [0.2f]),
                         OnUse(Heal(A), Give(Buffs.Regen, 2))
                     ),
+                    new(active, "skill_sparkle", Pick.Caster, OnlyBuff, G(6, []), OnUse(EvenOut())),
                 ],
                 [
                     new(
@@ -130,8 +257,53 @@ public static class EnemyKits
                         "skill_wrench",
                         Pick.Caster,
                         None,
-                        G(0, [0.06f]),
-                        When(EveryTurns(2), Reinforce(A, FriendlyAllLine))
+                        G(0, [0.1f]),
+                        When(AtEveryTurnEnd(), Reinforce(A, Owner).If(EveryNth(4)))
+                    ),
+                    new(
+                        passive,
+                        "skill_cross",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.1f]),
+                        When(
+                            new KRTActivator_PostProcessRecoverAction
+                            {
+                                instigatorRelation = Relation.Self,
+                                targetRelation = Relation.Ally,
+                                checkActionSuccess = true,
+                            },
+                            Give(Buffs.Evasion, 1, Selected)
+                        ),
+                        When(
+                            new KRTActivator_EffectResistance { targetRelation = Relation.Self, bResSucceed = true },
+                            Give(Buffs.Regen, 2, Owner)
+                        ),
+                        When(
+                            new KRTActivator_ModifyAddBuff
+                            {
+                                targetRelation = Relation.Self,
+                                outputType = KRTActivator_InstigatorAndTarget.OutPutType.Owner,
+                            },
+                            Gauge(A, Owner).If(OncePerTurn())
+                        )
+                    ),
+                    new(
+                        passive,
+                        "skill_regen",
+                        Pick.Caster,
+                        None,
+                        G(0, [0.05f]),
+                        When(
+                            new KRTActivator_TriggerPawnState
+                            {
+                                dieActivate = true,
+                                targetRelation = Relation.AllyExceptMe,
+                                outputType = KRTActivator_InstigatorAndTarget.OutPutType.Owner,
+                            },
+                            Give(Buffs.AttackUp, 2, Owner)
+                        ),
+                        Always(Muster(A))
                     ),
                 ]
             ),
@@ -214,6 +386,11 @@ public static class EnemyKits
                 ]
             ),
         };
+
+    /// <summary>The modes of a robot that rages once it has taken too much; a squad starts in its first mode.</summary>
+    public const string Composed = "Composed";
+
+    public const string Enraged = "Enraged";
 
     private static Growth G(int cool, float[] values, int Uses = 0) => new(cool, values, [], Uses);
 }

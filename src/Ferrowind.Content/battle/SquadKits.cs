@@ -153,7 +153,11 @@ public static class SquadKits
                     Pick.Caster,
                     None,
                     G(0, [0.1f], [0.02f]),
-                    Always(Raise(ChangePropertyType.REC, A))
+                    Always(Raise(ChangePropertyType.REC, A)),
+                    When(
+                        new KRTActivator_Resurrection { instigatorRelation = Relation.Self, checkActionSuccess = true },
+                        Give(Buffs.Regen, 2, Selected)
+                    )
                 ),
                 new(
                     passive,
@@ -250,14 +254,27 @@ public static class SquadKits
             ],
             [Cast.Sable] =
             [
-                Shot("skill_swords", 1.05f),
+                new(
+                    active,
+                    "skill_swords",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(0, [1.05f, 0.5f], [0.03f, 0]),
+                    OnUse(Hit(A), Give(Buffs.Wound, 2).If(Chance(B)))
+                ),
                 new(
                     active,
                     "skill_slash",
                     Pick.EnemyAllLine,
                     Attack,
                     G(3, [1.4f], [0.07f]),
-                    OnUse(Hit(A), Gauge(0.2f, Owner), Give(Buffs.Evasion, 2, Owner))
+                    OnUse(
+                        Hit(A),
+                        Give(Buffs.DeathMark, 4),
+                        Execute(2),
+                        Gauge(0.2f, Owner),
+                        Give(Buffs.Evasion, 2, Owner)
+                    )
                 ),
                 new(
                     active,
@@ -272,18 +289,30 @@ public static class SquadKits
                     "skill_dodge",
                     Pick.Caster,
                     None,
-                    G(0, [0.08f], [0.02f]),
-                    Always(Raise(ChangePropertyType.EVA, A))
+                    G(0, [], []),
+                    When(
+                        new KRTActivator_UseActiveSkill
+                        {
+                            instigatorRelation = Relation.Self,
+                            targetRelation = Relation.Enemy,
+                            excludeSlot = SkillSlot.Slot0,
+                        },
+                        JoinIn(SkillSlot.Slot0, FriendlyAllLine)
+                            .SortedBy(new KRTTargetSortByProperty { property = ChangePropertyType.ATK })
+                            .If(NotOwner(), OncePerTurn())
+                    )
                 ),
+                new(passive, "skill_claw", Pick.Caster, None, G(0, [0.3f], [0.05f]), Always(Frenzy(A))),
                 new(
                     passive,
-                    "skill_claw",
+                    "skill_haste",
                     Pick.Caster,
                     None,
-                    G(0, [0.3f], [0.05f]),
-                    Always(Fury(ChangePropertyType.ATK, A))
+                    G(0, [0.2f], [0.04f]),
+                    When(AfterOwnHit(), Leech(A)),
+                    When(WhileAttacking(), Sharpen(0.2f).If(HasAilments())),
+                    When(WhileLanding(), Crush(0.05f).If(Boss()), Pierce())
                 ),
-                new(passive, "skill_haste", Pick.Caster, None, G(0, [0.1f], [0.02f]), Always(Quicken(A))),
                 Leader("skill_crown", ChangePropertyType.SPD, 0.05f),
             ],
             [Cast.Warden] =
@@ -348,7 +377,11 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     OnlyBuff,
                     G(4, [0.25f], [0.03f]),
-                    OnUse(Gauge(A, FriendlyAllLine), Prolong(BuffSearchTag.Positive, 1, FriendlyAllLine))
+                    OnUse(
+                        Gauge(A, FriendlyAllLine),
+                        Prolong(BuffSearchTag.Positive, 1, FriendlyAllLine),
+                        Hurry(1, FriendlyAllLine)
+                    )
                 ),
                 new(
                     passive,
@@ -356,7 +389,12 @@ public static class SquadKits
                     Pick.Caster,
                     None,
                     G(0, [0.1f], [0.02f]),
-                    Always(Raise(ChangePropertyType.EFF, A))
+                    Always(Raise(ChangePropertyType.EFF, A).If(RaceAround(ChrRace.Android, 2))),
+                    When(
+                        new KRTActivator_ModifyAdjustEffect { instigatorRelation = Relation.Self },
+                        PressOn(ChangePropertyType.EFF, BuffSearchTag.Negative, 0.05f)
+                    ),
+                    When(WhileAllyHit(Relation.Ally, ChrRace.Android), ShareDamageWith(ChrRace.Android))
                 ),
                 new(
                     passive,
@@ -437,8 +475,9 @@ public static class SquadKits
                     "skill_drop",
                     Pick.FriendlyAllLine,
                     RemoveBuff,
-                    G(3, [0.15f], [0.03f]),
-                    OnUse(Heal(A), Cleanse(Selected))
+                    G(3, [0.15f, 0.05f], [0.03f, 0.01f]),
+                    OnUse(Heal(A), Cleanse(Selected)),
+                    When(AfterOwn<KRTAction_RemoveBuff>(), HealPerRemoved(B))
                 ),
                 new(
                     passive,
@@ -446,7 +485,7 @@ public static class SquadKits
                     Pick.Caster,
                     None,
                     G(0, [0.3f], [0.05f]),
-                    When(AfterOwnHit(), Give(Buffs.Slow, 1, Selected).If(Chance(A)))
+                    When(AfterOwnHit(), Give(Buffs.Slow, 1, Selected).If(Chance(A), OncePerTarget(), OtherColour()))
                 ),
                 new(
                     passive,
@@ -475,7 +514,7 @@ public static class SquadKits
                     Pick.Caster,
                     OnlyBuff,
                     G(4, [0.2f], [0.03f]),
-                    OnUse(Guard(A), Give(Buffs.Taunt, 2, Owner))
+                    OnUse(Guard(A), Give(Buffs.Taunt, 2, Owner), Give(Buffs.Ward, 2, Owner))
                 ),
                 new(
                     active,
@@ -491,7 +530,8 @@ public static class SquadKits
                     Pick.Caster,
                     None,
                     G(0, [0.1f], [0.02f]),
-                    Always(Raise(ChangePropertyType.DEF, A))
+                    Always(Raise(ChangePropertyType.DEF, A)),
+                    When(WhenBarrierSpent(), Give(Buffs.Counter, 2, Owner))
                 ),
                 new(
                     passive,
@@ -499,7 +539,8 @@ public static class SquadKits
                     Pick.Caster,
                     None,
                     G(0, [0.15f], [0.03f]),
-                    When(AtOwnTurn(), Reinforce(A, Owner))
+                    When(AtOwnTurn(), Reinforce(A, Owner)),
+                    When(WhileAllyHit(Relation.OwnerBack), Intercept(0.3f).If(BarrierHolds(), TimesPerTurn(2)))
                 ),
                 new(
                     passive,
@@ -526,7 +567,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     RecoverShield,
                     G(3, [0.3f], [0.04f]),
-                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2))
+                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2).If(ShieldHolds()))
                 ),
                 new(
                     active,
@@ -541,8 +582,8 @@ public static class SquadKits
                     "skill_armor",
                     Pick.Caster,
                     None,
-                    G(0, [0.12f], [0.02f]),
-                    Always(Raise(ChangePropertyType.SHD, A, FriendlyBackLine))
+                    G(0, [0.2f], [0.04f]),
+                    Always(Cover(ChangePropertyType.DEF, A, FriendlyBackLine))
                 ),
                 new(
                     passive,
@@ -558,7 +599,11 @@ public static class SquadKits
                     Pick.Caster,
                     None,
                     G(0, [0.1f], [0.02f]),
-                    When(EveryTurns(2), Reinforce(A, FriendlyAllLine))
+                    When(
+                        EveryTurns(2),
+                        Reinforce(A, FriendlyAllLine).If(RaceQuota(ChrRace.Robot | ChrRace.Android, 3))
+                    ),
+                    When(WhileAllyHit(Relation.Ally), ShareDamage().If(TimesPerTurn(1)))
                 ),
                 Leader("skill_crown", ChangePropertyType.SHD, 0.08f),
             ],

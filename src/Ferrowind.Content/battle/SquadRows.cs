@@ -148,6 +148,7 @@ public sealed class SquadRows : IContentArea
             originLeaderSkillLevel = leader > 0 ? 1 : 0,
             tacticSkillDataId = tactic,
             originTacticSkillLevel = tactic > 0 ? 1 : 0,
+            pawnModes = member == Cast.Hulk ? [EnemyKits.Composed, EnemyKits.Enraged] : [],
         };
     }
 

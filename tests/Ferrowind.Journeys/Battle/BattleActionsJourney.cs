@@ -5,11 +5,12 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// Fights the depot's third raid by hand with the rarer support and defence squads and the thief, whose kits move,
-/// copy, draw, lengthen and shed buffs, and heal by the turn gauge, by the shield that holds and by more than the heal
-/// itself; the raiders wound, which blocks heals. Each turn takes the acting squad's latest ready skill, on a target
-/// that it has something to work on. Whenever the player is to choose, the HUD shows each squad's buffs with their
-/// turns, its bars and its place in the turn order as the core holds them; and each kind of effect is seen to act, and
-/// its outcome to show on the squad it touched.
+/// copy, draw, lengthen and shed buffs, heal by the turn gauge, by the shield that holds and by more than the heal
+/// itself, share and take over blows and call allies in; the raiders wound, which blocks heals, rage, reflect and
+/// strip. Each turn takes the acting squad's latest ready skill, on a target that it has something to work on. Whenever
+/// the player is to choose, the HUD shows each squad's buffs with their turns, its bars, its place in the turn order
+/// and the acting squad's cool-downs as the core holds them; and each kind of effect is seen to take hold, and its
+/// outcome to show on the squad it touched.
 /// </summary>
 internal sealed class BattleActionsJourney : Journey
 {
@@ -20,7 +21,7 @@ internal sealed class BattleActionsJourney : Journey
 
     private static readonly CastMember[] LineUp = [Cast.Lumen, Cast.Sable, Cast.Rime, Cast.Cipher, Cast.Foundry];
 
-    /// <summary>Effects that have acted since the last choice, with the squads whose HUD shows their outcome.</summary>
+    /// <summary>Effects that have taken hold since the last choice, with the squads whose HUD shows their outcome.</summary>
     private readonly List<Outcome> pending = [];
 
     /// <summary>The effects whose outcome has been seen in the HUD, with an example.</summary>
@@ -39,6 +40,37 @@ internal sealed class BattleActionsJourney : Journey
         "turn gauge heal",
         "unfit buffs shed",
     ];
+
+    /// <summary>
+    /// Kinds that show only through what they do to bars, buffs and the turn order, which every choice checks: each must
+    /// take hold on a squad that then shows what the core holds.
+    /// </summary>
+    private static readonly Type[] Shown =
+    [
+        typeof(KRTAction_AbsorbDamage),
+        typeof(KRTAction_AdjustVitalRatio),
+        typeof(KRTAction_ChangePawnMode),
+        typeof(KRTAction_ChangePawnPropertyForLineSquad),
+        typeof(KRTAction_ChangeSpeedPropertyBasedOnSquadCount),
+        typeof(KRTAction_ChangeSpeedPropertyForDamagedHealth),
+        typeof(KRTAction_ConsumeHealth),
+        typeof(KRTAction_LetTargetUseActiveSkill),
+        typeof(KRTAction_ModifyCompatibilityBase),
+        typeof(KRTAction_ModifyCompatibilityIPTBuffCount),
+        typeof(KRTAction_ModifyCompatibilityInPropertionToPawnProperty),
+        typeof(KRTAction_ModifyDamageResultIgnoreImmune),
+        typeof(KRTAction_ModifyDamageResultReduceTeamCount),
+        typeof(KRTAction_ModifyDamgeData),
+        typeof(KRTAction_ModifyForceCompatibility),
+        typeof(KRTAction_ModifySkillCoolTurn),
+        typeof(KRTAction_ReflectAdjustEffectAction),
+        typeof(KRTAction_ReflectDamage),
+        typeof(KRTAction_TransitionDamage),
+        typeof(KRTAction_TransitionDamageByRaceCount),
+        typeof(KRTAction_TransitionDamageByTeamCount),
+    ];
+
+    private static int Expected => Effects.Length + Shown.Length;
 
     /// <param name="Check">What must hold at the next choice, or null while it cannot be told.</param>
     private sealed record Outcome(string Effect, string What, Func<bool?> Check);
@@ -70,9 +102,10 @@ internal sealed class BattleActionsJourney : Journey
         KRTEventID_ActionActivated.RegistEvent((_, arg) => Note(arg), transient: true);
 
         ChooseEveryTurn(view);
+        var kinds = Effects.Concat(Shown.Select(kind => kind.Name));
         Check(
-            seen.Count == Effects.Length,
-            $"every effect was seen in the HUD; not {string.Join(", ", Effects.Except(seen.Keys))}"
+            seen.Count == Expected,
+            $"every effect was seen in the HUD; not {string.Join(", ", kinds.Except(seen.Keys))}"
         );
         PlayOutTheBattle();
     }
@@ -98,7 +131,7 @@ internal sealed class BattleActionsJourney : Journey
         var chosen = 0;
         KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
-        for (var end = Clock.Elapsed + 1200; view.bMatchInProgress && seen.Count < Effects.Length; )
+        for (var end = Clock.Elapsed + 1200; view.bMatchInProgress && seen.Count < Expected; )
         {
             Check(Clock.Elapsed < end, "every effect is seen within 20 minutes");
             if (choosing is not { } pawn || pawn == null)
@@ -170,6 +203,18 @@ internal sealed class BattleActionsJourney : Journey
                     $"{pawn}'s place in the turn order is the core's: {pawn.remainTurnTime} for {core.remainTurnTime}"
                 );
         }
+        foreach (var button in AllVisible<KRTSkillUIElement>().Where(button => button.isBtn && button.skill != null))
+        {
+            var skill = button.skill!;
+            var core = Core(skill.owner!.objectIdentifyID)
+                .skillList.Find(mine => mine.objectIdentifyID == skill.objectIdentifyID)!;
+            var shown = button.lblText != null && IsVisible(button.lblText) ? button.lblText.PlainText : "0";
+            CheckEqual(
+                core.remainCoolTurnCnt.ToString(),
+                shown,
+                $"the cool-down shown on {skill.owner}'s skill {skill.slot}"
+            );
+        }
         foreach (var outcome in pending.ToList())
         {
             if (outcome.Check() is not { } holds)
@@ -188,6 +233,8 @@ internal sealed class BattleActionsJourney : Journey
         var target = result?.target;
         if (target == null || result is null)
             return;
+        if (result.bSuccess && Shown.Contains(arg.action!.GetType()))
+            Bars(arg.action.GetType().Name, target, $"{arg.action.GetType().Name} on {target}");
         switch (arg.action)
         {
             case KRTAction_StealBuff when result is KRTActionResult_StealBuff { bSuccess: true } steal:

@@ -138,6 +138,22 @@ public sealed class TargetingTests : BattleTest
             Places(KRTCondition.Narrow(Core.GetActiveMember(KRTTeamManager.Team.Red), [condition], user))
         );
 
+    /// <summary>The boss condition keeps the bosses, or with its flag off everyone else.</summary>
+    [Theory]
+    [InlineData(true, "3")]
+    [InlineData(false, "01567")]
+    public void TheBossConditionTellsTheBossFromTheRest(bool boss, string expected)
+    {
+        var spawn = Rows.Squad(3);
+        spawn.isBoss = true;
+        Core.SpawnPawnCore(spawn, KRTTeamManager.Team.Red);
+        var condition = new KRTCondition_IsBoss { checkTarget = true, chkBoss = boss };
+        Assert.Equal(
+            expected,
+            Places(KRTCondition.Narrow(Core.GetActiveMember(KRTTeamManager.Team.Red), [condition], user))
+        );
+    }
+
     [Fact]
     public void TheFrontCoversTheBackUnlessSomeoneTaunts()
     {

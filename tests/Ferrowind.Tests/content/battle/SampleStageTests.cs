@@ -94,14 +94,31 @@ public sealed class SampleStageTests : ContentTest
 
     /// <summary>
     /// The rarer support and defence squads and the thief fight the depot's third raid, each using the skill of its
-    /// highest slot that it can: in every run each effect of their kits, and of the buffs that they and the raiders give,
-    /// acts and takes hold. The modifiers of another action's data never report success, so for them acting is enough.
+    /// highest slot that it can, and win: in every run each effect of their kits, of the raiders' and of the buffs that
+    /// both give acts, and most take hold. Modifiers of another action's data never report success; the others need
+    /// what a run may not bring, such as a target with two death marks or a boon for a raider to take, and some act in
+    /// one run of the five only.
     /// </summary>
     [Fact]
     public void TheSpecialistsUseEveryEffectOfTheirKitsOnTheThirdRaid()
     {
-        Type[] modifiers = [typeof(KRTAction_ModifyAddBuffData), typeof(KRTAction_ModifyRecoverHealth)];
-        Type[] effects =
+        Type[] acting =
+        [
+            typeof(KRTAction_ModifyAddBuffData),
+            typeof(KRTAction_ModifyRecoverHealth),
+            typeof(KRTAction_DeathMark),
+        ];
+        Type[] actingOnce =
+        [
+            typeof(KRTAction_ModifyDamageResultInProportionToBuffCount),
+            typeof(KRTAction_RecoverHealthByRemoveBuff),
+            typeof(KRTAction_ReflectAdjustEffectAction),
+            typeof(KRTAction_ImmuneAdjustEffectAction),
+            typeof(KRTAction_UseActiveSkill),
+        ];
+        Type[] holdingOnce = [typeof(KRTAction_ModifyForceCompatibility)];
+        var (everActed, everHeld) = (new HashSet<Type>(), new HashSet<Type>());
+        Type[] holding =
         [
             typeof(KRTAction_StealBuff),
             typeof(KRTAction_RandomAddBuff),
@@ -111,6 +128,25 @@ public sealed class SampleStageTests : ContentTest
             typeof(KRTAction_PreventRecover),
             typeof(KRTAction_RecoverHealthByTurnGauge),
             typeof(KRTAction_RemoveUnfitStatusBuffs),
+            typeof(KRTAction_AbsorbDamage),
+            typeof(KRTAction_AdjustVitalRatio),
+            typeof(KRTAction_ChangePawnMode),
+            typeof(KRTAction_ChangePawnPropertyForLineSquad),
+            typeof(KRTAction_ChangeSpeedPropertyBasedOnSquadCount),
+            typeof(KRTAction_ChangeSpeedPropertyForDamagedHealth),
+            typeof(KRTAction_ConsumeHealth),
+            typeof(KRTAction_LetTargetUseActiveSkill),
+            typeof(KRTAction_ModifyCompatibilityBase),
+            typeof(KRTAction_ModifyCompatibilityIPTBuffCount),
+            typeof(KRTAction_ModifyCompatibilityInPropertionToPawnProperty),
+            typeof(KRTAction_ModifyDamageResultIgnoreImmune),
+            typeof(KRTAction_ModifyDamageResultReduceTeamCount),
+            typeof(KRTAction_ModifyDamgeData),
+            typeof(KRTAction_ModifySkillCoolTurn),
+            typeof(KRTAction_ReflectDamage),
+            typeof(KRTAction_TransitionDamage),
+            typeof(KRTAction_TransitionDamageByRaceCount),
+            typeof(KRTAction_TransitionDamageByTeamCount),
         ];
         var stage = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 3))!;
         foreach (int seed in Enumerable.Range(1, 5))
@@ -130,9 +166,13 @@ public sealed class SampleStageTests : ContentTest
             );
 
             Assert.Equal(EndGameReason.PlayerWin, battle.Run().endReason);
-            Assert.Equal((seed, Array.Empty<Type>()), (seed, modifiers.Except(acted).ToArray()));
-            Assert.Equal((seed, Array.Empty<Type>()), (seed, effects.Except(held).ToArray()));
+            Assert.Equal((seed, Array.Empty<Type>()), (seed, acting.Except(acted).ToArray()));
+            Assert.Equal((seed, Array.Empty<Type>()), (seed, holding.Except(held).ToArray()));
+            everActed.UnionWith(acted);
+            everHeld.UnionWith(held);
         }
+        Assert.Empty(actingOnce.Except(everActed));
+        Assert.Empty(holdingOnce.Except(everHeld));
     }
 
     /// <summary>The usable active skill of the highest slot, on a target that has something for it to work on.</summary>

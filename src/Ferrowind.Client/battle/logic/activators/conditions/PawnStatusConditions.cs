@@ -77,12 +77,12 @@ public sealed class KRTCondition_HaveBuffs : KRTCondition_PawnStatusBase
         pawn.GetBuffList(buffTag, buffType).Count >= orOverCount;
 }
 
-/// <summary>Every pawn passes, whatever <see cref="chkBoss"/> says.</summary>
+/// <summary>A pawn passes when it is a boss, or with <see cref="chkBoss"/> off when it is not.</summary>
 public sealed class KRTCondition_IsBoss : KRTCondition_PawnStatusBase
 {
     public bool chkBoss;
 
-    protected override bool InternalFilterByPawn(KRTPawnCore pawn) => true;
+    protected override bool InternalFilterByPawn(KRTPawnCore pawn) => pawn.isBoss == chkBoss;
 }
 
 /// <summary>The pawn is in this mode.</summary>
