@@ -100,8 +100,9 @@ public sealed class BattleEffects : IContentArea
                 var (flash, light, hit, fire, hitSound) = name switch
                 {
                     Arc => (Cyan, Cyan, "spark_arc", Sounds.Arc, Sounds.Impact),
-                    Rocket => (Flame, Amber, "explosion", Sounds.Heavy, Sounds.Explosion),
-                    Shell => (Flame, Amber, "explosion", Sounds.Heavy, Sounds.Explosion),
+                    // Their projectiles' landing sounds the explosion, over the thud of the hit.
+                    Rocket => (Flame, Amber, "explosion", Sounds.Heavy, Sounds.Impact),
+                    Shell => (Flame, Amber, "explosion", Sounds.Heavy, Sounds.Impact),
                     Frost => (Ice, Ice, "spark_frost", Sounds.Arc, Sounds.Impact),
                     Blow => (Amber, Amber, "spark_blow", Sounds.Swing, Sounds.Impact),
                     Mend => (Green, Green, "heal", Sounds.Heal, Sounds.Heal),
@@ -131,8 +132,8 @@ public sealed class BattleEffects : IContentArea
                 };
                 pack.projectile = name switch
                 {
-                    Rocket => Projectiles.Make("rocket", Flame, Projectiles.Missile),
-                    Shell => Projectiles.Make("shellfire", Flame, Projectiles.Slug),
+                    Rocket => Projectiles.Make("rocket", Flame, Projectiles.Missile, CameraSettings.LightShake),
+                    Shell => Projectiles.Make("shellfire", Flame, Projectiles.Slug, CameraSettings.NormalShake),
                     Frost => Projectiles.Make("frostfire", Ice, Projectiles.Shard),
                     _ => null,
                 };

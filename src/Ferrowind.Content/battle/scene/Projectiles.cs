@@ -52,8 +52,11 @@ public static class Projectiles
                     .Build("shard")
         );
 
-    /// <summary>A projectile of skills: its body, a trail that lingers after it lands, and its effect at launch.</summary>
-    public static KRTProjectile Make(string name, Color color, Func<Color, Mesh> body) =>
+    /// <summary>
+    /// A projectile of skills: its body, a trail that lingers after it lands, and its effect at launch. A heavy one
+    /// shakes the camera as it lands, by the shake of that name.
+    /// </summary>
+    public static KRTProjectile Make(string name, Color color, Func<Color, Mesh> body, string? landingShake = null) =>
         Assets.Shared(
             $"fx/{name}",
             () =>
@@ -81,6 +84,13 @@ public static class Projectiles
                             .Tumble()
                             .Fade(color.WithAlpha(0.6f))
                 );
+                if (landingShake != null)
+                    root.AddComponent(
+                        new KRTExplosionBehaviour
+                        {
+                            explosionParam = new() { bUseCameraShake = true, cameraShakeMode = landingShake },
+                        }
+                    );
                 return root.AddComponent(
                     new KRTProjectile
                     {
