@@ -17,6 +17,7 @@ internal sealed class LobbyJourney : Journey
         TakeTheLoginBonus();
         var headquarters = PickBuilding(BuildingDataType.HeadQuater);
         Shot("picked");
+        LookAtTheLevels();
         Upgrade(headquarters);
         FinishOnceTheTimeIsUp(headquarters);
         RefusedForLackOfCredits();
@@ -82,6 +83,19 @@ internal sealed class LobbyJourney : Journey
                 ClickNamed("Close", popup);
             WaitSeconds(0.5);
         }
+    }
+
+    /// <summary>The picked building's levels, each with a line of its own, and the current one marked.</summary>
+    private void LookAtTheLevels()
+    {
+        ClickNamed("Level info");
+        var popup = Find<KRTBuildingLevelInfoPopup>();
+        WaitSeconds(0.4);
+        var lines = popup.rows.Where(row => row.SceneObject.ActiveSelf).Select(row => row.lbl_Content!.Text).ToList();
+        Check(lines.Count > 1 && lines.Distinct().Count() == lines.Count, "each level says something of its own");
+        Shot("levels");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !IsVisible(popup), 2);
     }
 
     private void Upgrade(KRTLobbyBuildingEntity building)

@@ -135,13 +135,15 @@ public sealed class MissionResultTests : ShellTest
     }
 
     [Theory]
-    [InlineData(120f, 480f, 240f, "25.0%", 0.5f)]
-    [InlineData(0f, 0f, 0f, "0.0%", 0f)]
-    [InlineData(90f, 90f, 90f, "100.0%", 1f)]
-    public void AStatisticsRowTakesItsShareAndNeverDividesByZero(
+    [InlineData(120f, 480f, 240f, "120", "25.0%", 0.5f)]
+    [InlineData(0f, 0f, 0f, "0", "0.0%", 0f)]
+    [InlineData(90f, 90f, 90f, "90", "100.0%", 1f)]
+    [InlineData(80.6f, 161.2f, 80.6f, "81", "50.0%", 1f)]
+    public void AStatisticsRowShowsWholeDamage_TakesItsShare_AndNeverDividesByZero(
         float damage,
         float total,
         float top,
+        string shown,
         string share,
         float ratio
     )
@@ -156,7 +158,10 @@ public sealed class MissionResultTests : ShellTest
             squadStatisticInfoData = new() { squadTemplateID = Template.id },
         };
         row.SetData(statistic, total, top);
-        Assert.Equal((share, ratio), (row.lbl_amountDamagePercent!.Text, row.progressDamageRatio));
+        Assert.Equal(
+            (shown, share, ratio),
+            (row.lbl_amountDamage!.Text, row.lbl_amountDamagePercent!.Text, row.progressDamageRatio)
+        );
         Assert.Equal("0.0 damage a turn", row.lbl_turnPerDamage!.Text);
     }
 
