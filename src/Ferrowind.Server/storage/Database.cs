@@ -20,6 +20,7 @@ internal sealed class Database : IDisposable
             CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, device TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS shared (name TEXT PRIMARY KEY, state TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS sessions (token TEXT PRIMARY KEY, sealed TEXT NOT NULL, user INTEGER);
+            CREATE TABLE IF NOT EXISTS answers (request TEXT PRIMARY KEY, answer TEXT NOT NULL);
             """
         );
     }
@@ -63,6 +64,19 @@ internal sealed class Database : IDisposable
         using var row = command.ExecuteReader();
         return row.Read() ? (row.GetString(0), row.IsDBNull(1) ? null : row.GetInt64(1)) : null;
     }
+
+    /// <summary>
+    /// Keeps what a request of a session was answered, in the transaction of what it changed, so that its retry gets
+    /// the same answer even from a server started anew. Only the newest are kept.
+    /// </summary>
+    public void KeepAnswer(string token, string request, string answer, int kept)
+    {
+        Run("INSERT OR REPLACE INTO answers VALUES ($1, $2)", Digest($"{token}\n{request}"), answer);
+        Run("DELETE FROM answers WHERE rowid <= (SELECT max(rowid) FROM answers) - $1", kept);
+    }
+
+    public string? FindAnswer(string token, string request) =>
+        (string?)Run("SELECT answer FROM answers WHERE request = $1", Digest($"{token}\n{request}"));
 
     public void Dispose() => connection.Dispose();
 

@@ -6,7 +6,13 @@ namespace Ferrowind.Server;
 /// <summary>Takes a request through session, cipher and rule to its envelope.</summary>
 internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
 {
+    private const int KeptAnswers = 4096;
+
     private readonly Sessions sessions = new(world.Database, key);
+
+    /// <summary>All that a retry repeats of a request, but for the token.</summary>
+    private static string Identity(WireRequest request) =>
+        string.Join('\n', request.Channel, request.Method, request.Path, request.Query, request.Nonce, request.Body);
 
     public WireAnswer Answer(WireRequest request)
     {
@@ -87,7 +93,13 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
             () =>
             {
                 var body = request.IsEnciphered ? Parsed(() => session.Decipher(request.Body!)) : request.Body!;
-                var answer = Guarded(request, () => ApplyRule(session, request, body));
+                var answer = Guarded(
+                    request,
+                    () =>
+                        world.Database.FindAnswer(session.Token, Identity(request)) is { } kept
+                            ? new(session.Decipher(kept))
+                            : ApplyRule(session, request, body)
+                );
                 return request.IsEnciphered ? new(session.Encipher(answer.Body), IsEnciphered: true) : answer;
             }
         );
@@ -102,10 +114,10 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
             if (session.UserId is { } userId)
                 call.SignIn(call.Store.Find(userId)!);
             route.Apply(call, packet);
-            return (
-                WireAnswer.Success(request.Path, packet, call.Triggers),
-                call.IsSignedIn ? call.Account.info.userid : (long?)null
-            );
+            var success = WireAnswer.Success(request.Path, packet, call.Triggers);
+            // Enciphered, as answers carry tokens: only the sealed session opens them.
+            world.Database.KeepAnswer(session.Token, Identity(request), session.Encipher(success.Body), KeptAnswers);
+            return (success, call.IsSignedIn ? call.Account.info.userid : (long?)null);
         });
         sessions.SignIn(session, userId);
         return answer;

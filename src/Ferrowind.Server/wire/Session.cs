@@ -50,7 +50,7 @@ internal sealed class Session(byte[] key, byte[] iv, string? token = null)
 /// <summary>
 /// The sessions that handshakes opened. They are kept in the database too, so that a client goes on with its session
 /// after the server is killed and started again. The cipher is kept as the handshake sealed it, which only this
-/// server's private key opens; what a session answered is not kept, so a retry across a restart is served anew.
+/// server's private key opens. What a session was answered is kept with the changes it made (see the dispatcher).
 /// </summary>
 internal sealed class Sessions(Database database, RSA key)
 {

@@ -238,6 +238,33 @@ public sealed class SessionTests : ServerTest
     }
 
     [Fact]
+    public void ARetryToTheServerStartedAgainGetsTheAnswerThatDiedWithTheOldOne()
+    {
+        using var lossy = new LoopbackPeer();
+        lossy.Answer = seen =>
+        {
+            var (body, security) = Post(seen.Target[1..], seen.Body, seen.Headers["token"], seen.Headers["Nonce"]);
+            if (lossy.Requests.Count > 1)
+                return new(body, security);
+            // The server has applied the request, and dies before its answer leaves.
+            using var revived = new ManualResetEventSlim();
+            Process.Revived += revived.Set;
+            using (var server = System.Diagnostics.Process.GetProcessById(Process.ProcessId))
+                server.Kill();
+            Assert.True(revived.Wait(TimeSpan.FromMinutes(1)));
+            Process.Revived -= revived.Set;
+            return null;
+        };
+        SignIn();
+        KRTConnectionManager.Instance.SetConnectionLogicUrl($"http://{lossy.Host}");
+
+        var answer = Accepted(new KRTBuildingImmediateUpgradeRequest { buildingTypeId = 1 });
+
+        Assert.Equal((2, 2), (lossy.Requests.Count, answer.building!.level));
+        Assert.Equal((500 - 31, 2), (Stored.info.cash, Stored.BuildingLevel(BuildingDataType.HeadQuater)));
+    }
+
+    [Fact]
     public void EnvelopesHaveTheirLiteralForm()
     {
         SignIn();
