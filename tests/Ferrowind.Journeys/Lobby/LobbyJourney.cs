@@ -66,6 +66,19 @@ internal sealed class LobbyJourney : Journey
         }
     }
 
+    /// <summary>A tap on a day of the login bonus tells what its reward is.</summary>
+    private void ReadADaysReward(KRTUI_BasicPopup bonus)
+    {
+        var day = bonus.GetComponentsInChildren<KRTLoginEventElement>().Last(day => IsVisible(day));
+        Click(day.btnItem);
+        var reward = Find<KRTLoginEventItemPopup>();
+        CheckEqual(day.loginBouns!.itemData.localizedName, reward.lblName!.Text, "the reward told of");
+        WaitSeconds(0.4);
+        Shot("login-bonus-reward");
+        ClickNamed("Close", reward);
+        WaitUntil(() => !reward.IsActive, 5);
+    }
+
     /// <summary>The day's login bonus greets the player on the first look at the base; each popup is confirmed.</summary>
     private void TakeTheLoginBonus()
     {
@@ -74,6 +87,8 @@ internal sealed class LobbyJourney : Journey
         {
             Check(shown < 4, "the login bonus popups end");
             Shot("login-bonus");
+            if (shown == 0)
+                ReadADaysReward(popup);
             var confirm = popup
                 .GetComponentsInChildren<Label>()
                 .Any(label => label.PlainText == "Confirm" && IsVisible(label));

@@ -96,7 +96,10 @@ public sealed class BattleScene : IContentArea
 
     internal static NodeHandle HideHeadUp(NodeHandle after) => after.Then(ShowHeadUp(), HeadUpPart, false, 0f);
 
-    /// <summary>A boss arrives at its place behind the boss warning, and is named before its music starts.</summary>
+    /// <summary>
+    /// A boss arrives at its place behind the boss warning, shaking the ground as it lands, and is named before its
+    /// music starts.
+    /// </summary>
     private static EngineObject MakeBossArrival()
     {
         var root = new SceneObject("boss arrival");
@@ -105,6 +108,7 @@ public sealed class BattleScene : IContentArea
             g.Add(new KRTFCStartPresentationEvent())
                 .With("displaycomponent", g.Self)["start"]
                 .Then(new KRTFCShowBossWarningHud())["Finish"]
+                .Then(new KRTFCShakeCameraEx { shakeMode = CameraSettings.HeavyShake })
                 .Then(new KRTFCShowBossApearUI())
                 .Wait(2f)
                 .Then(new KRTFCCloseBossApearUI())
