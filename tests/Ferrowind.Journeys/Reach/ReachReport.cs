@@ -60,7 +60,7 @@ internal static class ReachReport
             .Where(line => line.Length > 0);
         var exemptions = Exemptions.Parse(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, ExemptionsFile)));
         var folders = new SourceFolders(client);
-        var summary = ReachSummary.Of(Universe(client), seen, exemptions, folders.Of);
+        var summary = ReachSummary.Of(Universe(client), seen, exemptions, folders.Of, folders.AwaitsWork);
         var list = Path.Combine(records.Parent!.FullName, "unreached.txt");
         File.WriteAllText(list, summary.Describe());
         Console.WriteLine(summary.Line);

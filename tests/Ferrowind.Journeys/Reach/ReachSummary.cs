@@ -8,7 +8,8 @@ internal sealed record ReachSummary(
     SortedDictionary<string, List<string>> UnreachedByFolder,
     int Exempted,
     List<string> ExemptedYetReached,
-    List<string> ExemptedButUnknown
+    List<string> ExemptedButUnknown,
+    HashSet<string> AwaitingWork
 )
 {
     public int Unreached => UnreachedByFolder.Values.Sum(names => names.Count);
@@ -19,16 +20,20 @@ internal sealed record ReachSummary(
         IEnumerable<Type> universe,
         IEnumerable<string> seen,
         IReadOnlyDictionary<string, string> exemptions,
-        Func<Type, string> folderOf
+        Func<Type, string> folderOf,
+        Func<Type, bool> awaitsWork
     )
     {
         var created = seen.ToHashSet(StringComparer.Ordinal);
         var types = universe.ToDictionary(ReachReport.NameOf, StringComparer.Ordinal);
         var byFolder = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
+        var awaiting = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, type) in types)
         {
             if (created.Contains(name) || exemptions.ContainsKey(name))
                 continue;
+            if (awaitsWork(type))
+                awaiting.Add(name);
             var folder = folderOf(type);
             if (!byFolder.TryGetValue(folder, out var names))
                 byFolder[folder] = names = [];
@@ -42,15 +47,20 @@ internal sealed record ReachSummary(
             byFolder,
             exempted.Count,
             [.. exempted.Where(created.Contains).Order(StringComparer.Ordinal)],
-            [.. exemptions.Keys.Where(name => !types.ContainsKey(name)).Order(StringComparer.Ordinal)]
+            [.. exemptions.Keys.Where(name => !types.ContainsKey(name)).Order(StringComparer.Ordinal)],
+            awaiting
         );
     }
 
-    /// <summary>The list as a person reads it: the line, then each folder with its count and its types.</summary>
+    /// <summary>
+    /// The list as a person reads it: the line, then each folder with its count and its types. A type whose file holds a
+    /// "// TODO:" is marked, since that is how a type left for a screen still to come is told apart.
+    /// </summary>
     public string Describe()
     {
         var text = new StringBuilder().AppendLine(Line);
         text.AppendLine($"({Exempted} more are exempted as impossible to create here; they are not counted.)");
+        text.AppendLine($"({AwaitingWork.Count} of the unreached have a // TODO: in their file, marked with a *.)");
         Section(text, "Exempted, yet created by a journey: take them off the exemptions", ExemptedYetReached);
         Section(text, "Exempted, but no counted type has that name", ExemptedButUnknown);
         foreach (var (folder, names) in UnreachedByFolder)
@@ -58,11 +68,11 @@ internal sealed record ReachSummary(
         return text.ToString();
     }
 
-    private static void Section(StringBuilder text, string title, List<string> names)
+    private void Section(StringBuilder text, string title, List<string> names)
     {
         if (names.Count == 0)
             return;
         text.AppendLine().AppendLine(title);
-        names.ForEach(name => text.AppendLine($"  {name}"));
+        names.ForEach(name => text.AppendLine($"{(AwaitingWork.Contains(name) ? "* " : "  ")}{name}"));
     }
 }

@@ -18,6 +18,7 @@ internal sealed class SourceFolders
 
     private readonly Dictionary<int, string> fileOfMethod = [];
     private readonly Dictionary<int, string> fileOfType = [];
+    private readonly Dictionary<string, bool> todos = [];
     private readonly string marker;
 
     public SourceFolders(Assembly assembly)
@@ -58,20 +59,35 @@ internal sealed class SourceFolders
     /// <summary>The folder below the project's own, with a closing slash; "" for the project's top.</summary>
     public string Of(Type type)
     {
-        for (Type? current = type; current != null; current = current.DeclaringType)
-            if (FileOf(current) is { } file)
-            {
-                var at = file.LastIndexOf(marker, StringComparison.Ordinal);
-                if (at < 0)
-                    return Unknown;
-                var relative = file[(at + marker.Length)..];
-                var slash = relative.LastIndexOf('/');
-                return slash < 0 ? "" : relative[..(slash + 1)];
-            }
-        return Unknown;
+        var file = FileOf(type);
+        var at = file?.LastIndexOf(marker, StringComparison.Ordinal) ?? -1;
+        if (at < 0)
+            return Unknown;
+        var relative = file![(at + marker.Length)..];
+        var slash = relative.LastIndexOf('/');
+        return slash < 0 ? "" : relative[..(slash + 1)];
     }
 
-    private string? FileOf(Type type)
+    /// <summary>Whether the file of the type holds a <c>// TODO:</c>, as that of a type left for a screen to come does.</summary>
+    public bool AwaitsWork(Type type)
+    {
+        if (FileOf(type) is not { } file)
+            return false;
+        if (!todos.TryGetValue(file, out var found))
+            todos[file] = found = File.Exists(file) && File.ReadLines(file).Any(line => line.Contains("// TODO:"));
+        return found;
+    }
+
+    /// <summary>The source file of the type, or of the type it is nested in, as it was when the assembly was built.</summary>
+    public string? FileOf(Type type)
+    {
+        for (Type? current = type; current != null; current = current.DeclaringType)
+            if (OwnFileOf(current) is { } file)
+                return file;
+        return null;
+    }
+
+    private string? OwnFileOf(Type type)
     {
         const BindingFlags declared =
             BindingFlags.DeclaredOnly

@@ -22,14 +22,18 @@ public sealed class ReachReportTests
             ["Gone.Renamed"] = "kept for stored data",
         };
 
-        var summary = ReachSummary.Of(universe, seen, exemptions, type => folders[type]);
+        var summary = ReachSummary.Of(universe, seen, exemptions, type => folders[type], type => type == typeof(Gamma));
 
         Assert.Equal("reach: 2 of 3 client types never created in a journey", summary.Line);
         Assert.Equal(["outgame/squads/"], summary.UnreachedByFolder.Keys);
         Assert.Equal([Name<Alpha>(), Name<Gamma>()], summary.UnreachedByFolder["outgame/squads/"]);
         Assert.Equal([Name<Delta>()], summary.ExemptedYetReached);
         Assert.Equal(["Gone.Renamed"], summary.ExemptedButUnknown);
-        Assert.Contains($"outgame/squads/ (2){Environment.NewLine}  {Name<Alpha>()}", summary.Describe());
+        Assert.Equal([Name<Gamma>()], summary.AwaitingWork);
+        Assert.Contains(
+            $"outgame/squads/ (2){Environment.NewLine}  {Name<Alpha>()}{Environment.NewLine}* {Name<Gamma>()}",
+            summary.Describe()
+        );
     }
 
     [Theory]
