@@ -5,7 +5,8 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Fights a campaign stage and looks at what the battle shows on its squads: the reticle under each squad that a
 /// chosen skill may target, tinted by how well the skill suits it, and gone once the target is touched; the lasting
-/// effects of buffs, one to each place on a figure; a stunned squad's slump; the burst of embers as a squad falls;
+/// effects of buffs, one to each place on a figure; a stunned squad's slump; the ring of light that a big attack on an
+/// area sends over the ground; the burst of embers as a squad falls;
 /// and, once one of the player's squads has fallen, the outline that shows it while the mender's revive chooses, which
 /// goes once the choice is made. A stage of the hard difficulty, so that the player loses a squad.
 /// </summary>
@@ -18,6 +19,7 @@ internal sealed class BattleLooksJourney : Journey
     private bool sawStun;
     private bool sawFall;
     private bool sawOutline;
+    private bool sawRing;
 
     private static KRTHUDActiveSquadInfo Host =>
         KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
@@ -38,6 +40,7 @@ internal sealed class BattleLooksJourney : Journey
         Check(sawStun, "a stunned squad slumped");
         Check(sawFall, "a squad fell in a burst of embers");
         Check(sawOutline, "a fallen squad was outlined while the revive chose");
+        Check(sawRing, "a big attack on an area sent a ring of light over the ground");
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>
@@ -82,10 +85,19 @@ internal sealed class BattleLooksJourney : Journey
             true
         );
         PlayOnAutoAtFullSpeed();
-        for (var end = Clock.Elapsed + 900; View.gameResult == null && !(sawBuffs && sawStun && sawOutline); Step())
+        for (
+            var end = Clock.Elapsed + 900;
+            View.gameResult == null && !(sawBuffs && sawStun && sawOutline && sawRing && sawFall);
+            Step()
+        )
         {
             Check(Clock.Elapsed < end, "the battle ends within 15 minutes");
             LookAtBuffs();
+            if (!sawRing && OskelRenderSettingBinder.UseConcentricCircle && OskelRenderSettingBinder.CircleRadius > 3)
+            {
+                sawRing = true;
+                Shot("shockwave");
+            }
             if (!sawFall && falling != null)
                 LookAtTheFall(falling);
             if (!sawOutline && FallenAllies().Any())

@@ -28,6 +28,15 @@ public sealed class SkillDisplays : IContentArea
     private static readonly Color Dusk = Color.Hex("#0B1220");
     private static readonly Color Amber = Color.Hex("#FFB03A");
 
+    private static readonly OskelGradientWrapper Shockwave = new()
+    {
+        GradientData = new Gradient(
+            new GradientKey(0, Amber.WithAlpha(0.9f)),
+            new GradientKey(0.6f, Amber.WithAlpha(0.6f)),
+            new GradientKey(1, Amber.WithAlpha(0))
+        ),
+    };
+
     /// <summary>A slow ring of amber motes on the ground, under the caster of a big attack.</summary>
     public static KRTEmitter GroundRing =>
         BattleEffects.Emitter(
@@ -152,6 +161,17 @@ public sealed class SkillDisplays : IContentArea
             start = start
                 .Then(new KRTFCHideAllPawnBuffFX(), true)
                 .Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+        // A big attack on a whole area first sends a ring of light out over the ground from the middle of its targets.
+        if (big && manyTargets && look != SkillLook.Support)
+            start = start.Then(
+                new KRTFCConcentricCircleFX(),
+                g.Add(new KRTFCGetTargetsCenterPosition(), g.Self),
+                0.6f,
+                0.7f,
+                7f,
+                Curve.EaseInOut(0, 0.1f, 1, 1),
+                Shockwave
+            );
         var (node, settings) = Node(look, manyTargets);
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
