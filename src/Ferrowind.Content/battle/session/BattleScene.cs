@@ -97,8 +97,8 @@ public sealed class BattleScene : IContentArea
     internal static NodeHandle HideHeadUp(NodeHandle after) => after.Then(ShowHeadUp(), HeadUpPart, false, 0f);
 
     /// <summary>
-    /// A boss arrives at its place behind the boss warning, shaking the ground as it lands, and is named before its
-    /// music starts.
+    /// A boss arrives at its place behind the boss warning, shaking the ground with a boom as it lands, and is named
+    /// before its music starts.
     /// </summary>
     private static EngineObject MakeBossArrival()
     {
@@ -109,6 +109,7 @@ public sealed class BattleScene : IContentArea
                 .With("displaycomponent", g.Self)["start"]
                 .Then(new KRTFCShowBossWarningHud())["Finish"]
                 .Then(new KRTFCShakeCameraEx { shakeMode = CameraSettings.HeavyShake })
+                .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Explosion), -1f)
                 .Then(new KRTFCShowBossApearUI())
                 .Wait(2f)
                 .Then(new KRTFCCloseBossApearUI())
