@@ -227,6 +227,8 @@ public sealed class SquadRows : IContentArea
             squadClassDataId = classId,
             itemDataId = ItemIds.Credits,
             count = 2000 * classId * classId,
+            requireItemDataId = SquadGrowth.GradeUpEssentials(classId).Items,
+            requireCount = SquadGrowth.GradeUpEssentials(classId).Counts,
             isMaxLevel = classId == SquadClasses.Last,
         };
 
@@ -237,6 +239,8 @@ public sealed class SquadRows : IContentArea
             evolutionLevel = level,
             itemDataId = ItemIds.Alloy,
             count = level == LastEvolution ? 0 : 40 * level,
+            requireItemDataId = level == LastEvolution ? 0 : ItemIds.Credits,
+            requireCount = level == LastEvolution ? 0 : 5000 * level,
             isMaxLevel = level == LastEvolution,
         };
 

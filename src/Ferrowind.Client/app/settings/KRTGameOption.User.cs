@@ -42,10 +42,15 @@ public sealed partial class KRTGameOption
         set => User.barrack_latest_view_type = value;
     }
 
+    /// <summary>Kept at once, so that the next start finds the lists sorted as they were left.</summary>
     public KRTSquadInfoComparer.SortType squad_latest_sort_type
     {
         get => User.squad_latest_sort_type;
-        set => User.squad_latest_sort_type = value;
+        set
+        {
+            if (Change(ref User.squad_latest_sort_type, value))
+                SaveUserOptions();
+        }
     }
 
     public float gameSpeed => Speeds[SpeedIndex].gameSpeed;

@@ -1,8 +1,30 @@
 namespace FerrowindStrategy;
 
-// The squad, core and skill popups.
+// The squad, core and skill popups, and the shared 3D view of one squad.
 public sealed partial class KRTCommonUI
 {
+    private KRTLobbyCharacterViewController? heldCharacterView;
+
+    /// <summary>Loaded once, kept inactive until a screen shows it. None when the configuration names no viewer.</summary>
+    public static KRTLobbyCharacterViewController? characterViewControllerInstance
+    {
+        get
+        {
+            var facade = Instance;
+            if (facade.heldCharacterView != null)
+                return facade.heldCharacterView;
+            var template = KRTUIConfig.Instance.characterViewControllerPrefab;
+            if (!template.IsValid())
+                return null;
+            var viewer = KRTResidentObjectManager.Instance.LoadOnMemory<KRTLobbyCharacterViewController>(template);
+            if (viewer != null)
+                viewer.SceneObject.SetActive(false);
+            return facade.heldCharacterView = viewer;
+        }
+    }
+
+    public static KRTSquadEvolutionSuccessPopup? squadEvolutiuonSuccessPopup =>
+        Load<KRTSquadEvolutionSuccessPopup>("Popup/SquadEvolutionSuccessPopup");
     public static KRTSquadInfoPopup? squadInfoPopup => Load<KRTSquadInfoPopup>("Popup/SQUADInfoPopup");
     public static KRTCoreInfoPopup? coreInfoPopup => Load<KRTCoreInfoPopup>("Popup/CoreInfoPopup");
     public static KRTSkillInfoPopup? skillInfoPopup => Load<KRTSkillInfoPopup>("Popup/SkillInfoPopup");
@@ -41,4 +63,56 @@ public sealed partial class KRTCommonUI
         int level,
         bool showLock
     ) => Show(skillInfoPopup, popup => popup.SetData(skill, skill.skillData.type, level, showLock));
+
+    public static void ShowEvolutionSuccessPopup(int evolutionLevel) =>
+        Show(squadEvolutiuonSuccessPopup, popup => popup.SetData(evolutionLevel));
+
+    public static void HideEvolutionSuccessPopup()
+    {
+        if (squadEvolutiuonSuccessPopup is { } popup)
+            popup.Close();
+    }
+
+    public static void ShowCharaterView(
+        bool enablePick,
+        UIRect targetPanel,
+        bool showbackground,
+        bool showFrontUI = false,
+        DefaultCameraPostionType camerapositionType = DefaultCameraPostionType.FullShotPosition
+    )
+    {
+        if (characterViewControllerInstance is not { } viewer)
+            return;
+        (viewer.camPositionMode, viewer.pickable) = (camerapositionType, enablePick);
+        viewer.SetZoomIn(false);
+        viewer.SetTargetRecttransform(targetPanel);
+        viewer.useBackground = showbackground;
+        viewer.showFront = showFrontUI;
+        viewer.SceneObject.SetActive(true);
+    }
+
+    public static void SetCharacterViewBackground(Texture? background)
+    {
+        if (characterViewControllerInstance is { imgBackground: { } image } && image != null)
+            image.Picture = background;
+    }
+
+    /// <summary>Loads nothing when no screen has shown the view yet.</summary>
+    public static void HideCharacterView()
+    {
+        if (Exists && Instance.heldCharacterView != null)
+            Instance.heldCharacterView.SceneObject.SetActive(false);
+    }
+
+    public static void ChangeCharaterViewDrawSquad(long squadDataId, int evolutionLevel)
+    {
+        if (characterViewControllerInstance is { } viewer)
+            viewer.CreateCharacter(squadDataId, evolutionLevel);
+    }
+
+    public static void ChangeCharacterViewAnimation(AnimationEventType animationType)
+    {
+        if (characterViewControllerInstance is { previewComponent: { } preview } && preview != null)
+            preview.PlayAnimation(animationType);
+    }
 }

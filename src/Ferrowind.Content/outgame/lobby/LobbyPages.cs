@@ -40,8 +40,9 @@ public sealed class LobbyPages : IContentArea
         page.image_Background = side.Picture(null, Palette.Text.WithAlpha(0.06f)).Fill();
         page.buildingInfoElement = Info(side);
 
-        // No building has a screen of its own yet, so the panel offers no way in.
+        // The way in shows only for a building whose screen exists.
         var actions = side.Column(16).Named("Actions");
+        page.btn_Enter = actions.Primary("BUILDING_ENTER", "glyph_next").Named("Enter");
         page.btn_Open = actions.Primary("BUILDING_OPEN", "glyph_hammer").Named("Open");
         page.btn_Upgrade = actions.Primary("BUILDING_UPGRADE", "glyph_upgrade").Named("Upgrade");
         page.btn_UpgradeComplete = actions.Primary("BUILDING_COLLECT", "glyph_check").Named("Collect");

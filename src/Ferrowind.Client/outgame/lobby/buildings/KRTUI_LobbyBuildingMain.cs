@@ -162,7 +162,11 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
         if (buildingInfoElement != null)
             buildingInfoElement.SetData(info);
         if (btn_Enter != null)
+        {
+            // Only a building whose screen exists offers the way in.
+            btn_Enter.SetVisible(KRTCanvasManager.Instance.HasPage("Outgame/" + info.buildingTypeData.pathName));
             btn_Enter.SetButtonActive(info.isOpen);
+        }
         RefreshEnterBadge(info);
         if (immediatelyCostElement != null)
             immediatelyCostElement.SetCost(info.upgradeRemainTime);

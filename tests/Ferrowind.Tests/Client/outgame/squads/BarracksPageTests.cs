@@ -1,0 +1,131 @@
+using SortType = FerrowindStrategy.KRTSquadInfoComparer.SortType;
+
+namespace Ferrowind.Tests;
+
+public sealed class BarracksPageTests : ShellTest
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    private static List<KRTSquadTemplateData> Templates =>
+        [.. KRTSquadTemplateDataBase.Instance.dataBaseList.Where(row => row.displayPictorialBook && row.id != 99)];
+
+    /// <summary>Squads of different templates, each a level higher than the one before.</summary>
+    private static List<KRTSquadInfo> Own(int count)
+    {
+        List<KRTSquadInfo> squads =
+        [
+            .. Templates
+                .Take(count)
+                .Select(
+                    (template, i) =>
+                        new KRTSquadInfo
+                        {
+                            id = 100 + i,
+                            squadDataId = (int)template.id,
+                            squadClassDataId = template.startSquadClassData.id,
+                            level = 1 + i,
+                            evolutionLevel = template.originEvolutionLevel,
+                            equip = [.. new int[6]],
+                        }
+                ),
+        ];
+        foreach (var (squad, template) in squads.Zip(Templates))
+            squad.skillLevels.active = [.. template.originActiveSkillLevel];
+        Account.SetSquadsInfo(squads);
+        return squads;
+    }
+
+    private static KRTUI_Barracks Open(Dictionary<string, string> query) =>
+        (KRTUI_Barracks)
+            KRTSceneNavigator.Navigate(
+                "Outgame/Barracks"
+                    + (query.Count == 0 ? "" : "?" + string.Join("&", query.Select(q => $"{q.Key}={q.Value}"))),
+                null,
+                NavigateOption.None
+            )!;
+
+    [Fact]
+    public void TheSquadAskedForStaysSelectedWhenTheStoredSortDiffersFromTheDropDowns()
+    {
+        var squads = Own(5);
+        KRTGameOption.Instance.squad_latest_sort_type = SortType.Level;
+        var asked = squads[2];
+
+        var page = Open(new() { [KRTUI_Barracks.SquadDataIdKey] = $"{asked.squadDataId}" });
+
+        var list = page.squadListElement!;
+        Assert.Equal((int)SortType.Level, list.dropdownSortType!.Value);
+        Assert.Equal(asked.id, page.selectedSquadId);
+        Assert.Equal(list.FindIndexBySquadId(asked.id), page.selectedSquadIndex);
+        Assert.Equal([asked.id], list.selectedSquadIds);
+    }
+
+    [Fact]
+    public void TheListSortsByTheTableAndPutsDisabledSquadsLast()
+    {
+        var squads = Own(5);
+        KRTGameOption.Instance.squad_latest_sort_type = SortType.Level;
+        var list = Open([]).squadListElement!;
+
+        Assert.Equal(squads.Select(squad => squad.id).Reverse(), list.sortSquadList.Select(squad => squad.id));
+        list.DisableSquads([squads[4].id, squads[3].id], true);
+        list.OnClickSortDirection();
+        Assert.Equal([squads[0].id, squads[1].id, squads[2].id], list.sortSquadList.Take(3).Select(squad => squad.id));
+        Assert.Equal(-1, list.FindIndexBySquadId(999));
+        Assert.Equal(list.sortSquadList[0].id, list.FindSquadIdByIndex(list.sortSquadList.Count));
+        Assert.Equal(
+            $"<color=#35D0E8>5</color><color=white>/{User.squadSlotCount}</color>",
+            list.lbl_squadcountvalue!.Text
+        );
+    }
+
+    [Fact]
+    public void AChangeOfSquadRefillsTheOpenSkillPopupWithTheNewSquadsSkill()
+    {
+        var squads = Own(2);
+        var page = Open([]);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.SKILL, true);
+        var panel = (KRTBarracksExtendPanelSkill)page.barracksExtend.currentStatePanel!;
+        var slot = panel.squadSkillInfoElement.skillBtn[0];
+        panel.OnClickSkillBtn(slot);
+        Assert.Equal(
+            page.squadInfo!.squadData.activeSkillDataId[0],
+            panel.skillPopup.skillInstanceInfo!.skillTemplateID
+        );
+
+        page.OnClickSquad(squads.First(squad => squad.id != page.selectedSquadId).id);
+
+        Assert.True(panel.skillPopup.IsActive);
+        Assert.Equal(
+            page.squadInfo!.squadData.activeSkillDataId[0],
+            panel.skillPopup.skillInstanceInfo!.skillTemplateID
+        );
+        Assert.Same(slot, panel.selectedSkillBtnElement);
+    }
+
+    [Fact]
+    public void ShowingTheViewerAgainOnOnePanelTurnsTheSquadOnceADrag()
+    {
+        Own(1);
+        var page = Open([]);
+        var viewer = KRTCommonUI.characterViewControllerInstance!;
+        var handler = page.pnlSquad.GetComponent<KRTPanelMouseEventHadler>()!;
+
+        float Turn()
+        {
+            viewer.rotateComponent!.Reset();
+            var before = viewer.pivotTransform.EulerAngles.Y;
+            handler.OnPointerDown(new() { Position = new(100, 100) });
+            handler.OnDrag(new() { Position = new(110, 100), Delta = new(10, 0) });
+            handler.OnPointerUp(new() { Position = new(110, 100), IsDragging = true });
+            return viewer.pivotTransform.EulerAngles.Y - before;
+        }
+
+        var once = Turn();
+        KRTCommonUI.ShowCharaterView(true, page.pnlSquad, true);
+        KRTCommonUI.ShowCharaterView(true, page.pnlSquad, true);
+
+        Assert.NotEqual(0, once);
+        Assert.Equal(once, Turn(), 3);
+    }
+}
