@@ -49,6 +49,8 @@ internal sealed class SoakJourney : Journey
         var popup = Find<KRTAccountInfoPopup>();
         Click("Profile", popup);
         Click("Log out");
+        WaitForText("cannot be got back");
+        Click("Log out", Find<KRTUI_ConfirmPopup>());
         Click("Play as guest");
         WaitForText("You are playing as a guest");
         Click("Confirm");
