@@ -28,6 +28,8 @@ public sealed class Buffs : IContentArea
     public const string Braced = "BRACED";
     public const string Ward = "WARD";
     public const string Mirror = "MIRROR";
+    public const string Fuse = "FUSE";
+    public const string Rage = "RAGE";
 
     /// <summary>The type that the death mark counts.</summary>
     public const string DeathMark = KRTActionResult_DeathMark.DeathMarkType;
@@ -60,9 +62,24 @@ public sealed class Buffs : IContentArea
         Buff(Slow, "buff_spd_down", false, Speed(-0.2f), tags: Weaken);
         Buff(FocusUp, "buff_cri_up", true, Stat(ChangePropertyType.CRI, 0.2f, ChangeType.Absolute));
         Buff(Evasion, "buff_eva_up", true, Stat(ChangePropertyType.EVA, 0.15f, ChangeType.Absolute));
-        Buff(Stun, "buff_stun", false, State(PawnAbnormalState.Inability), tags: "Control");
+        // A new stun takes the place of one that is wearing off.
+        Buff(
+            Stun,
+            "buff_stun",
+            false,
+            State(PawnAbnormalState.Inability),
+            tags: "Control",
+            dress: buff => buff.buffOverlapType = BuffOverlapType.Discard
+        );
         Buff(Silence, "buff_silence", false, State(PawnAbnormalState.SilentActive), tags: "Control");
-        Buff(Taunt, "buff_taunt", true, OnUse(Do<KRTAction_Taunt>(new KRTActionData_Taunt(), Owner)));
+        // A taunt runs its course: another does not lengthen it.
+        Buff(
+            Taunt,
+            "buff_taunt",
+            true,
+            OnUse(Do<KRTAction_Taunt>(new KRTActionData_Taunt(), Owner)),
+            dress: buff => buff.buffOverlapType = BuffOverlapType.Ignore
+        );
         Buff(
             Barrier,
             "buff_shield",
@@ -72,7 +89,9 @@ public sealed class Buffs : IContentArea
                     new KRTActionData_SpecialShield { propertyType = ChangePropertyType.HP, rate = 0.15f },
                     Owner
                 )
-            )
+            ),
+            // A new barrier is raised afresh over the old one.
+            dress: buff => buff.buffOverlapType = BuffOverlapType.InitialLifeTurnAndActivate
         );
         Buff(
             Counter,
@@ -126,6 +145,24 @@ public sealed class Buffs : IContentArea
             Stat(ChangePropertyType.EVA, -0.05f, ChangeType.Absolute),
             dress: buff => buff.buffOverlapType = BuffOverlapType.Allow
         );
+
+        // A charge that bursts when it runs out; robots shrug it off.
+        Buff(
+            Fuse,
+            "buff_bomb",
+            false,
+            OnUse(
+                Do<KRTAction_ConstantDamage>(
+                    new KRTActionData_ConstantDamage { useConstDamage = true, constDamage = 60f },
+                    Owner
+                )
+            ),
+            tags: "Burn",
+            dress: buff => (buff.endLifeTurnActivate, buff.immuneRace) = (true, ChrRace.Robot)
+        );
+
+        // Rage neither wears off nor can be taken away.
+        Buff(Rage, "buff_crp_up", true, Stat(ChangePropertyType.ATK, 0.1f), dress: buff => buff.immutable = true);
 
         BuffEffects.DressAll();
 

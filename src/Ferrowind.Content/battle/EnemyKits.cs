@@ -33,7 +33,7 @@ public static class EnemyKits
                         "skill_armor",
                         Pick.Caster,
                         None,
-                        G(0, [0.1f]),
+                        G(0, [0.03f]),
                         When(FromTurn(3), Raise(ChangePropertyType.DEF, A))
                     ),
                     new(
@@ -41,7 +41,7 @@ public static class EnemyKits
                         "skill_fist",
                         Pick.Caster,
                         None,
-                        G(0, [10, 0.1f]),
+                        G(0, [2, 0.02f]),
                         When(WhileLanding(), PerBuff(BuffSearchTag.Negative, A)),
                         When(
                             new KRTActivator_AddBuff { instigatorRelation = Relation.Self, checkActionSuccess = true },
@@ -57,7 +57,7 @@ public static class EnemyKits
                         "skill_axe",
                         Pick.EnemyFrontLine,
                         Attack,
-                        G(0, [1.1f, 0.25f]),
+                        G(0, [1.1f, 0.15f]),
                         OnUse(Hit(A), Give(Buffs.Wound, 2).If(Chance(B)))
                     ),
                     new(
@@ -84,14 +84,14 @@ public static class EnemyKits
                         Pick.Caster,
                         None,
                         G(0, []),
-                        When(AtWaveStart(), Give(Buffs.AttackUp, 2, Owner))
+                        When(AtWaveStart(), Give(Buffs.AttackUp, 1, Owner))
                     ),
                     new(
                         passive,
                         "skill_axe",
                         Pick.Caster,
                         None,
-                        G(0, [0.2f]),
+                        G(0, [0.1f]),
                         When(
                             new KRTActivator_UseActiveSkill
                             {
@@ -131,7 +131,7 @@ public static class EnemyKits
                         Pick.EnemyAllLine,
                         Attack,
                         G(4, [0.7f, 0.5f]),
-                        OnUse(Hit(A), Give(Buffs.Stun, 1).If(Chance(B), OfRace(ChrRace.Human | ChrRace.Robot)))
+                        OnUse(Hit(A), Give(Buffs.Stun, 1).If(Chance(B)))
                     ),
                     new(
                         active,
@@ -162,7 +162,7 @@ public static class EnemyKits
                         "skill_battery",
                         Pick.Caster,
                         None,
-                        G(0, [0.05f, 0.05f]),
+                        G(0, [0.05f, 0.01f]),
                         When(AtOwnTurnEnd(), Spend(VitalityType.Health, A), Gauge(B, Owner))
                     ),
                     new(
@@ -182,7 +182,7 @@ public static class EnemyKits
                             },
                             Hit(A)
                         ),
-                        When(WhileAttacking(), Exploit().If(OtherColour()), Steady(ChangePropertyType.HIT, B))
+                        When(WhileAttacking(), Steady(ChangePropertyType.HIT, B))
                     ),
                 ]
             ),
@@ -209,14 +209,14 @@ public static class EnemyKits
                         Pick.Caster,
                         None,
                         G(0, [3]),
-                        When(AfterHitTaken(), HitBack().If(OnEveryNth(3)))
+                        When(AfterHitTaken(), HitBack().If(OnEveryNth(4)))
                     ),
                     new(
                         passive,
                         "skill_armor",
                         Pick.Caster,
                         None,
-                        G(0, [0.1f, 0.1f]),
+                        G(0, [0.05f, 0.05f]),
                         When(AfterHitTaken(), Reflect(A)),
                         When(
                             WhileAttacking(),
@@ -231,8 +231,13 @@ public static class EnemyKits
                         G(0, [0.5f]),
                         When(AfterHitTaken(), EnterMode(Enraged).If(HealthBelow(0.5f))),
                         When(
-                            new KRTActivator_ChangePawnMode { instigatorRelation = Relation.Self },
-                            Give(Buffs.AttackUp, 3, Owner).If(InMode(Enraged))
+                            new KRTActivator_ChangePawnMode
+                            {
+                                instigatorRelation = Relation.Self,
+                                checkActionSuccess = true,
+                            },
+                            Give(Buffs.Rage, 1, Owner).If(InMode(Enraged)),
+                            Give(Buffs.LastStand, 1, Owner).If(InMode(Enraged))
                         ),
                         When(WhileHitTaken(), Dilute().If(InMode(Enraged), OncePerWave()))
                     ),
@@ -249,7 +254,7 @@ public static class EnemyKits
                         G(3, [0.2f]),
                         OnUse(Heal(A), Give(Buffs.Regen, 2))
                     ),
-                    new(active, "skill_sparkle", Pick.Caster, OnlyBuff, G(6, []), OnUse(EvenOut())),
+                    new(active, "skill_sparkle", Pick.Caster, OnlyBuff, G(6, [], Uses: 1), OnUse(EvenOut())),
                 ],
                 [
                     new(
@@ -277,7 +282,7 @@ public static class EnemyKits
                         ),
                         When(
                             new KRTActivator_EffectResistance { targetRelation = Relation.Self, bResSucceed = true },
-                            Give(Buffs.Regen, 2, Owner)
+                            Give(Buffs.Cleanse, 2, Owner)
                         ),
                         When(
                             new KRTActivator_ModifyAddBuff

@@ -260,7 +260,7 @@ public static class SquadKits
                     Pick.EnemyFrontLine,
                     Attack,
                     G(0, [1.05f, 0.5f], [0.03f, 0]),
-                    OnUse(Hit(A), Give(Buffs.Wound, 2).If(Chance(B)))
+                    OnUse(Hit(A), Give(Buffs.Wound, 2).If(Chance(B), OfRace(ChrRace.Human | ChrRace.Android)))
                 ),
                 new(
                     active,
@@ -302,7 +302,15 @@ public static class SquadKits
                             .If(NotOwner(), OncePerTurn())
                     )
                 ),
-                new(passive, "skill_claw", Pick.Caster, None, G(0, [0.3f], [0.05f]), Always(Frenzy(A))),
+                new(
+                    passive,
+                    "skill_claw",
+                    Pick.Caster,
+                    None,
+                    G(0, [0.3f, 0.03f], [0.05f, 0.01f]),
+                    Always(Frenzy(A)),
+                    Always(Rally(ChangePropertyType.ATK, B))
+                ),
                 new(
                     passive,
                     "skill_haste",
@@ -310,7 +318,7 @@ public static class SquadKits
                     None,
                     G(0, [0.2f], [0.04f]),
                     When(AfterOwnHit(), Leech(A)),
-                    When(WhileAttacking(), Sharpen(0.2f).If(HasAilments())),
+                    When(WhileAttacking(), Sharpen(0.2f).If(HasAilments()), Exploit().If(HasAilments())),
                     When(WhileLanding(), Crush(0.05f).If(Boss()), Pierce())
                 ),
                 Leader("skill_crown", ChangePropertyType.SPD, 0.05f),
@@ -560,7 +568,14 @@ public static class SquadKits
             ],
             [Cast.Foundry] =
             [
-                Shot("skill_hammer", 0.9f),
+                new(
+                    active,
+                    "skill_hammer",
+                    Pick.EnemyFrontLine,
+                    Attack,
+                    G(0, [0.9f], [0.03f]),
+                    OnUse(Hit(A), Give(Buffs.Fuse, 2))
+                ),
                 new(
                     active,
                     "skill_wrench",

@@ -40,6 +40,13 @@ public static class BuffEffects
         [Buffs.Regen] = new(BuffFXGroup.GROUND, 2, () => Circle("regen", Palette.Green, 0.9f)),
         [Buffs.Counter] = new(BuffFXGroup.GROUND, 1, () => Circle("counter", Ember, 0.8f)),
         [Buffs.Barrier] = new(BuffFXGroup.NONE, 0, Shell),
+        [Buffs.Braced] = new(BuffFXGroup.OUTER_BODY, 6, () => Aura("braced", Palette.Cyan, 0.6f)),
+        [Buffs.Rage] = new(BuffFXGroup.OUTER_BODY, 7, () => Aura("rage", Palette.Red, 1.2f)),
+        [Buffs.Wound] = new(BuffFXGroup.INNER_BODY, 4, () => Sapped("wound", Palette.Red)),
+        [Buffs.Fuse] = new(BuffFXGroup.INNER_BODY, 6, () => Sapped("fuse", Ember)),
+        [Buffs.DeathMark] = new(BuffFXGroup.HEAD, 6, () => Halo("death_mark", Bruise, 5)),
+        [Buffs.Ward] = new(BuffFXGroup.GROUND, 4, () => Circle("ward", Palette.Cyan, 1f)),
+        [Buffs.Mirror] = new(BuffFXGroup.GROUND, 6, () => Circle("mirror", Palette.Blue, 1f)),
     };
 
     /// <summary>
