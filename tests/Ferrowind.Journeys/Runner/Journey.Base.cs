@@ -13,7 +13,23 @@ internal abstract partial class Journey
         var box = entity.GetComponent<BoxCollider>()!;
         ClickInWorld(entity.transform.Position - new Vector3(0, box.Size.Y * 0.15f, 0));
         var page = Find<KRTUI_LobbyBuildingMain>();
-        WaitUntil(() => page.selectedBuildingEntity == entity, 2);
+        // The pick answers with a tick, which is over in a few frames.
+        var ticked = false;
+        WaitUntil(
+            () =>
+            {
+                ticked |= EngineObject
+                    .FindAllInScene<KRTSoundActor>()
+                    .Any(actor =>
+                        actor.SceneObject.ActiveInHierarchy
+                        && actor.audioSource.Clip is { } clip
+                        && clip != null
+                        && clip.Name == Sounds.Click
+                    );
+                return page.selectedBuildingEntity == entity && ticked;
+            },
+            2
+        );
         Check(page.btn_Info!.SceneObject.ActiveInHierarchy, "the selected building shows its info");
         WaitSeconds(0.3);
         return entity;

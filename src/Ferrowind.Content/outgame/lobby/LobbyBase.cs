@@ -113,12 +113,28 @@ public sealed class LobbyBase : IContentArea
         foreach (var site in BaseLayout.Sites)
             Building(buildingsRoot, site);
         view.lobbyViewController = buildings;
+        Picking(buildingsRoot);
 
         var start = new SceneObject("Start display");
         start.Transform.SetParent(root.Transform, false);
         view.startDisplay = start.AddComponent<KRTFCDisplayComponent>();
         Presentation(root, view, pose);
         return root;
+    }
+
+    /// <summary>
+    /// The buildings' graph, which their view starts as it loads: a building that is picked answers with a tick, as a
+    /// button does. It keeps listening while the base is hidden behind a building's screen.
+    /// </summary>
+    private static void Picking(SceneObject buildingsRoot)
+    {
+        var picks = buildingsRoot.AddComponent<KRTFCLobbyBuildingDisplay>();
+        buildingsRoot.AddComponent<KRTFCLobbyViewControllerDisplay>();
+        var graph = buildingsRoot.AddFlowGraph(g =>
+            g.Add(new KRTFCLobbyBuildingEntryEvents(), picks)["onSelect"]
+                .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Click), -1f)
+        );
+        graph.StopOnDisable = false;
     }
 
     /// <summary>
