@@ -120,6 +120,10 @@ internal sealed class StageMapJourney : Journey
         Check(!IsVisible(squads), "the squad selection closed");
         CheckEqual(1, popup.chapterInstanceInfo?.chapterID, "the chapter whose popup opens again");
         Check(KRTLobbyChapterEntityController.Instance!.Selected == null, "the chapter world stays left");
+        Check(
+            !KRTLobbyChapterEntityController.Instance.isDeselectingOther,
+            "the chapter that was left no longer holds back the next one"
+        );
         Shot("chapter-again");
     }
 }

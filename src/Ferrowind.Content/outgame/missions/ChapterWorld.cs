@@ -95,14 +95,20 @@ public static class ChapterWorld
         {
             var moments = g.Add(new KRTFCLobbyStageEntityEvents(), component);
             var points = g.Add(new KRTFCGetStageController(), component);
-            // The controller takes the chapter as selected only once it has told the display.
-            moments["onSelect"].Wait(0.1f).Then(new KRTFCConfirmChapter(), component);
+            // The controller takes the chapter as selected only once it has told the display, and once a chapter that
+            // is being left has let the camera go, for a second at most.
+            moments["onSelect"]
+                .Then(new KRTFCWaitForDeselectingOther(), component, 1f)
+                .Wait(0.1f)
+                .Then(new KRTFCConfirmChapter(), component);
             moments["onEnter"]
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true)
                 .Then(new KRTFCTransformBindingCamera(), pose, 40f, 0.8f);
             moments["onExit"]
+                .Then(new KRTFCDeselectingOtherCheck(), true)
                 .Then(new KRTFCTransformBindingCameraEnd(), 0.4f)
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, false)
+                .Then(new KRTFCDeselectingOtherCheck(), false)
                 .Then(new KRTFCOnExitedAck(), component);
         });
         return display;
