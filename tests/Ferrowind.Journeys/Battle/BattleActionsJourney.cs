@@ -220,7 +220,7 @@ internal sealed class BattleActionsJourney : Journey
             if (outcome.Check() is not { } holds)
                 continue;
             Check(holds, $"{outcome.Effect}: {outcome.What}");
-            if (seen.TryAdd(outcome.Effect, outcome.What) && seen.Count <= 3)
+            if (seen.TryAdd(outcome.Effect, outcome.What) && Effects.Contains(outcome.Effect))
                 Shot(outcome.Effect.Replace(' ', '-'));
         }
         pending.Clear();
