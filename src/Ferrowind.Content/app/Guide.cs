@@ -21,6 +21,29 @@ public sealed class Guide : IContentArea
             )
         );
 
+    /// <summary>
+    /// The speaking squad, live, on a plate that stands on the speech panel's left end: its figure seen from its
+    /// portrait point, as the battle's portrait of the acting squad shows it.
+    /// </summary>
+    private static KRTSquadPortraitComponent Speaker(UIRect root)
+    {
+        var plate = root.Box("Speaker portrait")
+            .Sized(BattleHud.PortraitWidth, BattleHud.SquadPanelHeight)
+            .At(Alignment.BottomLeft, 160, 48 + 300 + 8);
+        var picture = plate.SceneObject.AddComponent<Image>();
+        picture.ReceivesPointer = false;
+        var portrait = plate.With<KRTSquadPortraitComponent>();
+        portrait.targetImage = picture;
+        portrait.portraitMaterial = BattleHud.PortraitMaterial;
+        portrait.portraitCamPrefab = BattleHud.PortraitCamera;
+        portrait.squadPreviewComponentPrefab = BattleHud.PortraitSquad;
+        portrait.cameraTransformName = Figures.PortraitPoint;
+        portrait.customCameraViewportRect = new(0, 0, 1, 1);
+        portrait.desiredFOV = 32;
+        portrait.defaultAnimation = AnimationEventType.SpawnAnim;
+        return portrait;
+    }
+
     /// <summary>A line: the screen dims, and a panel along the bottom holds the name and the typed text.</summary>
     private static OskelAssetLoader Line() =>
         Kit.Template(
@@ -36,6 +59,7 @@ public sealed class Guide : IContentArea
                 var panel = root.Panel().Sized(1600, 300).At(Alignment.Bottom, 0, 48).Named("Speech");
                 line.frameList = [panel.Picture(null, Palette.Cyan).Sized(1600, 4).At(Alignment.Top)];
                 line.lbl_name = panel.Label().Heading().Named("Speaker");
+                line.portraitComponent = Speaker(root);
                 line.lbl_script = panel.Label().Wrapped().Grow().Named("Script");
                 panel.Text("CLICK_TO_CONTINUE").Small().Muted().Right();
                 // Over the panel too, which says to click: a click on it must read on like one anywhere else.

@@ -33,6 +33,10 @@ internal sealed class TutorialJourney : Journey
             Check(Clock.Elapsed - started < 120, "the first hint comes within two minutes");
             if (AllVisible<KRTDialogueElement>() is [var line, ..])
             {
+                // The speaker's figure loads a moment after the line opens.
+                var speaker = line.portraitComponent!;
+                WaitUntil(() => speaker.active && speaker.squadPreviewComponentInstance!.isLoadComplete, 10);
+                Check(IsVisible(speaker.targetImage), "the speaking squad's portrait shows");
                 Shot("tutorial-dialogue");
                 Click(line.btn_screen);
             }

@@ -6,7 +6,7 @@ namespace Ferrowind.Content;
 /// </summary>
 public sealed partial class BattleHud
 {
-    private const float PortraitWidth = 344;
+    internal const float PortraitWidth = 344;
 
     // The render texture is drawn at the plate's size in the reference frame: sharp at 2560x1080, and a small
     // picture for the software renderer to fill.
@@ -33,7 +33,7 @@ public sealed partial class BattleHud
     }
 
     /// <summary>Its main texture only gives the size of the one that each portrait borrows while it lives.</summary>
-    private static Material PortraitMaterial =>
+    internal static Material PortraitMaterial =>
         Assets.Once(
             "surfaces/portrait",
             () =>
@@ -56,7 +56,7 @@ public sealed partial class BattleHud
     /// Sees only the portrait layer, and clears to nothing so that the plate's backdrop shows around the figure. It is
     /// off until a squad is shown.
     /// </summary>
-    private static Camera PortraitCamera =>
+    internal static Camera PortraitCamera =>
         Assets.Shared(
             $"{Bundle}/PortraitCamera",
             () =>
@@ -78,7 +78,7 @@ public sealed partial class BattleHud
         );
 
     /// <summary>The figure the portrait shows. It stands below the field, where none of the battle's cameras look.</summary>
-    private static KRTSquadPreviewComponent PortraitSquad =>
+    internal static KRTSquadPreviewComponent PortraitSquad =>
         Assets.Shared(
             $"{Bundle}/PortraitSquad",
             () =>

@@ -10,7 +10,7 @@ public sealed partial class BattleHud
     private const float PassiveSize = 72;
     private const float BuffSize = 40;
     private const float SquadPanelWidth = 1120;
-    private const float SquadPanelHeight = 152;
+    internal const float SquadPanelHeight = 152;
     private const float TooltipWidth = 520;
 
     static partial void AddSkills(KRTHUDController hud, Layers layers)
