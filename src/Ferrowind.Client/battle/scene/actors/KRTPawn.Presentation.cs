@@ -337,16 +337,22 @@ public partial class KRTPawn
         idleAnimation = AnimationEventType.BaseIdle;
     }
 
+    /// <summary>A pawn without a figure, one put away among them, plays nothing and answers at once.</summary>
     public void PlayAnimation(string fullPath, OnDelegateString? animEndCallback)
     {
         if (pawnMeshComponent != null)
             pawnMeshComponent.PlayAnimation(fullPath, animEndCallback);
+        else
+            animEndCallback?.Invoke(fullPath);
     }
 
+    /// <summary>A pawn without a figure, one put away among them, plays nothing and answers at once.</summary>
     public void PlayAnimation(AnimationEventType animationEvent, OnDelegateString? animEndCallback)
     {
         if (pawnMeshComponent != null)
             pawnMeshComponent.PlayAnimation(animationEvent, animEndCallback);
+        else
+            animEndCallback?.Invoke(KRTAnimationConfig.Instance.GetAnimationTypeToString(animationEvent));
     }
 
     /// <summary>Plays the animation and waits for its end.</summary>

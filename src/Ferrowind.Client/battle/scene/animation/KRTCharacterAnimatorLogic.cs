@@ -28,6 +28,9 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
     private CachedParameterInt? endGameMotionCache;
     private OnDelegateString? winEndAnimCallBack;
 
+    // The callbacks of the flinches still playing, answered too when the figure stops its logic.
+    private readonly List<(OnDelegateString Callback, AnimationEventType Reaction)> reactionCallbacks = [];
+
     public KRTCharacter? characterPawn => controlActor as KRTCharacter;
 
     public static AnimEndGameReason GetEndGameReason(bool bReasult, EndGameReason endgameReason) =>
@@ -50,7 +53,10 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
             case AnimationEventType.Win:
                 Write(endGameMotionCache, Parameters.EndGameMotion, (int)AnimEndGameReason.Win);
                 animator.SetTrigger(Parameters.EndGame);
+                // A cheer asked for again answers the one that still waits, as a state played again does.
+                var waiting = winEndAnimCallBack;
                 winEndAnimCallBack = endAnimCallback;
+                waiting?.Invoke("");
                 return true;
             case AnimationEventType.BaseIdle:
                 animator.SetBool(Parameters.Stunned, false);
@@ -86,8 +92,26 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
     protected void React(int trigger, AnimationEventType reaction, OnDelegateString? endAnimCallback)
     {
         animator.SetTrigger(trigger);
-        if (endAnimCallback is not null)
-            StartRoutine(AnswerAfterReaction(reaction, endAnimCallback));
+        if (endAnimCallback is null)
+            return;
+        // A figure that is put away plays no flinch, and a routine cannot wait for one there.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            endAnimCallback(reaction.ToString());
+            return;
+        }
+        reactionCallbacks.Add((endAnimCallback, reaction));
+        StartRoutine(AnswerAfterReaction(reaction, endAnimCallback));
+    }
+
+    /// <summary>Its routines end here, so the flinches they were timing are answered.</summary>
+    public override void DisableAnimatorLogic()
+    {
+        base.DisableAnimatorLogic();
+        (OnDelegateString Callback, AnimationEventType Reaction)[] waiting = [.. reactionCallbacks];
+        reactionCallbacks.Clear();
+        foreach (var (callback, reaction) in waiting)
+            callback(reaction.ToString());
     }
 
     protected override void InitCacheParameter()
@@ -180,7 +204,8 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
         }
         else
             yield return null;
-        callback(reaction.ToString());
+        if (reactionCallbacks.Remove((callback, reaction)))
+            callback(reaction.ToString());
     }
 
     private bool HasFlinch() =>

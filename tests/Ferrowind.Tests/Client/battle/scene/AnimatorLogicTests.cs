@@ -39,6 +39,54 @@ public sealed class AnimatorLogicTests : ContentTest
         Assert.Equal(["CriticalHit", "Hit"], answers);
     }
 
+    /// <summary>A flinch that a figure put away cannot play, or stops playing, is answered all the same.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFlinchOfAFigurePutAwayIsAnsweredOnce(bool putAwayMidway)
+    {
+        var controller = Figure(threeModes: false, withFlinch: true);
+        List<string> answers = [];
+        if (!putAwayMidway)
+            controller.SceneObject.SetActive(false);
+        controller.PlayAnimation(AnimationEventType.Hit, answers.Add);
+        StepSeconds(0.2);
+        controller.SceneObject.SetActive(false);
+
+        Assert.Equal(["Hit"], answers);
+        controller.SceneObject.SetActive(true);
+        StepSeconds(2);
+        Assert.Single(answers);
+    }
+
+    [Fact]
+    public void ACheerAskedForAgainAnswersTheOneThatStillWaits()
+    {
+        var controller = Figure(threeModes: false, withFlinch: true);
+        List<string> answers = [];
+        controller.PlayAnimation(AnimationEventType.Win, _ => answers.Add("first"));
+        controller.PlayAnimation(AnimationEventType.Win, _ => answers.Add("second"));
+        Assert.Equal(["first"], answers);
+        controller.SceneObject.SetActive(false);
+        Assert.Equal(["first", "second"], answers);
+    }
+
+    /// <summary>A pawn whose figure has been put away still ends the waits of the skills that play it.</summary>
+    [Fact]
+    public void APawnWithoutAFigureEndsTheWaitForItsAnimationAtOnce()
+    {
+        var pawn = new SceneObject("pawn").AddComponent<KRTPawn>();
+        List<string> answers = [];
+        pawn.PlayAnimation(AnimationEventType.Anim0, answers.Add);
+        pawn.PlayAnimation("Base.Attack", answers.Add);
+        var wait = pawn.PlayAnimation(AnimationEventType.Anim1);
+
+        Assert.True(wait.MoveNext());
+        Assert.False(Assert.IsAssignableFrom<Wait>(wait.Current).KeepWaiting);
+        Assert.Equal(2, answers.Count);
+        Assert.Equal("Base.Attack", answers[1]);
+    }
+
     [Fact]
     public void AStatePlayedAgainMidwayAnswersTheFirstCallerAndEndsAFullLengthAfterTheRestart()
     {

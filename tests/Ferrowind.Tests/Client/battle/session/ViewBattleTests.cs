@@ -1,11 +1,18 @@
 using Ferrowind.Content;
+using Xunit.Abstractions;
 
 namespace Ferrowind.Tests;
 
 /// <summary>The sample stages played through the battle scene and its view, on automatic play.</summary>
 public sealed class ViewBattleTests : ContentTest
 {
+    /// <summary>A turn's presentation takes a few hundred frames; one that takes this many waits for what never comes.</summary>
+    private const int StalledFrames = 20_000;
+
     private readonly IDisposable tables = PackagedContent.LoadTables();
+    private readonly ITestOutputHelper output;
+
+    public ViewBattleTests(ITestOutputHelper output) => this.output = output;
 
     public override void Dispose()
     {
@@ -34,7 +41,48 @@ public sealed class ViewBattleTests : ContentTest
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesAndSpeeds))]
-    public void EveryStageIsShownToItsEndAtEachSpeedWithUnevenFrames(int stageId, int speed)
+    public void EveryStageIsShownToItsEndAtEachSpeedWithUnevenFrames(int stageId, int speed) =>
+        Assert.True(PlayToTheEnd(stageId, speed, ""));
+
+    /// <summary>
+    /// Seeds of the presentation's chance (hit reactions, idles, cheers) for the stages whose shots and reactions overlap
+    /// most, at the highest speed. CI plays a few; FERROWIND_VIEW_SEEDS ("first:count") plays a wider search.
+    /// </summary>
+    public static TheoryData<int, int> StagesAndPresentationSeeds()
+    {
+        var (first, count) = (1, 4);
+        if (Environment.GetEnvironmentVariable("FERROWIND_VIEW_SEEDS")?.Split(':') is [var from, var many])
+            (first, count) = (int.Parse(from), int.Parse(many));
+        var data = new TheoryData<int, int>();
+        foreach (var seed in Enumerable.Range(first, count))
+        foreach (var difficulty in new[] { StageDifficulty.Easy, StageDifficulty.Normal })
+            data.Add(Stages.StageId(1, difficulty, 4), seed);
+        return data;
+    }
+
+    /// <summary>
+    /// The battle goes from turn to turn until it ends. The logic's chance goes on from battle to battle, and two
+    /// squads that heal each other may hold out for ever; such a battle is told and left after many turns.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesAndPresentationSeeds))]
+    public void NoChanceOfThePresentationStallsABattle(int stageId, int seed)
+    {
+        VisualRandom.Seed(seed);
+        var frameLengths = new Random(seed);
+        if (!PlayToTheEnd(stageId, GameSpeeds - 1, $"with presentation seed {seed}", 500, frameLengths))
+            output.WriteLine($"Stage {stageId}, seed {seed}: still fought after 500 turns.");
+    }
+
+    /// <summary>Says whether the battle ended before the turn limit.</summary>
+    /// <param name="frameLengths">Picks each frame's length from the uneven ones; without it they take turns.</param>
+    private bool PlayToTheEnd(
+        int stageId,
+        int speed,
+        string label,
+        int turnLimit = int.MaxValue,
+        Random? frameLengths = null
+    )
     {
         KRTTierEffectConfig.Instance = new();
         new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
@@ -51,15 +99,20 @@ public sealed class ViewBattleTests : ContentTest
         KRTEventID_PreSendEndGame.RegistEvent((_, _) => ended = true, true);
         double[] frames = [1 / 60.0, 1 / 24.0, 1 / 144.0, 0.1, 1 / 30.0];
         var announcedField = false;
+        var (turn, framesInTurn) = (-1, 0);
         for (int frame = 0; !ended; frame++)
         {
-            if (frame == 200_000)
-                Assert.Fail($"Stage {stageId} did not end at speed {speed + 1}.\n{StuckState()}");
-            Clock.FrameLength = frames[frame % frames.Length];
+            if (frame == 200_000 || framesInTurn == StalledFrames)
+                Assert.Fail($"Stage {stageId} did not end at speed {speed + 1} {label}.\n{StuckState()}");
+            Clock.FrameLength = frames[frameLengths?.Next(frames.Length) ?? frame % frames.Length];
             Step();
             announcedField |=
                 KRTHUDController.activeHUD is { environmentTextUIElement: { } banner }
                 && banner.SceneObject.ActiveInHierarchy;
+            var now = KRTGameInfo.Instance is { } shown ? shown.turnCount : -1;
+            (turn, framesInTurn) = now == turn ? (turn, framesInTurn + 1) : (now, 0);
+            if (turn >= turnLimit)
+                return false;
         }
         Assert.Equal(game.stageData!.environmentSkillID > 0, announcedField);
 
@@ -68,6 +121,7 @@ public sealed class ViewBattleTests : ContentTest
         Assert.True(view.turnCount > 0);
         foreach (var pawn in view.allMember.OfType<KRTPawn>())
             Assert.Equal((pawn.pawnBase.health, pawn.pawnBase.shield), (pawn.health, pawn.shield));
+        return true;
     }
 
     /// <summary>What a battle that never ends is still waiting for.</summary>
@@ -75,10 +129,21 @@ public sealed class ViewBattleTests : ContentTest
     {
         var lines = new List<string>();
         if (KRTGameInfo.Instance is { } view)
+        {
             lines.Add(
                 $"Turn {view.turnCount}, wave {view.currentWaveIndex + 1} of {view.totalWaveCount}, "
                     + $"match in progress {view.bMatchInProgress}."
             );
+            foreach (var pawn in KRTGameInfoCore.Instance.allMember)
+                lines.Add(
+                    $"  {pawn.pawnTemplateData.name} {pawn.Team}: health {pawn.pawnBase.health}/{pawn.pawnBase.GetMaxHP()}, "
+                        + $"shield {pawn.pawnBase.shield}, stun {pawn.isStun}, inability {pawn.bInability}, buffs "
+                        + string.Join(
+                            ", ",
+                            pawn.GetBuffList(BuffSearchTag.All).Select(b => $"{b.buffType}({b.lifeTurnCnt})")
+                        )
+                );
+        }
         var display = KRTDisplayManager.Instance;
         lines.Add($"Display: replaying {display.nowDisplaying}, {display.processingCount} presentations running.");
         lines.Add("Paused routines:");
