@@ -1,9 +1,9 @@
 namespace Ferrowind.Content;
 
 /// <summary>
-/// The beacon on top of each building of the base, which tells the building's state at a glance: it glows cyan
-/// while the building stands ready, pulses amber while an upgrade is under way, and stays dark while the building is
-/// still closed. Each building spawns it as its display, and its graph follows the building's state.
+/// The beacon on top of each building of the base, which tells the building's state at a glance: it shows a still
+/// cyan line while the building stands ready, and pulses amber while an upgrade is under way. Each building spawns it
+/// as its display, and its graph follows the building's state.
 /// </summary>
 public sealed class BuildingBeacons : IContentArea
 {
@@ -24,41 +24,19 @@ public sealed class BuildingBeacons : IContentArea
         var graph = display.AddFlowGraph(g =>
         {
             var states = g.Add(new KRTFCLobbyPickupableStatusChangeEvent(), component);
-            var ready = g.Add(
-                new KRTFCLobbyBlinkOutlineColor(),
-                component,
-                Colors(Palette.Cyan, Color.Mix(Palette.Cyan, Color.White, 0.5f), Palette.Cyan),
-                3f
-            );
             var busy = g.Add(
                 new KRTFCLobbyBlinkOutlineColor(),
                 component,
                 Colors(Palette.Amber, Color.Hex("#FFE2A8"), Palette.Amber),
                 1.2f
             );
-            var flare = g.Add(
-                new KRTFCLobbyBlinkGlowOpacity(),
-                component,
-                Curve.Polyline((0, 0.2f), (0.5f, 1), (1, 0.2f)),
-                1.2f
-            );
-            NodeHandle[] blinks = [ready, busy, flare];
-            // Each moment stops whatever blinks, then starts its own; the latest blink takes the beacon's materials.
-            foreach (var moment in new[] { "onOpened", "onAvailableUpgrade", "onBuildComplete" })
-            {
-                Stop(states[moment]);
-                states[moment].To(ready);
-            }
-            Stop(states["onProcessUpgrade"]);
             states["onProcessUpgrade"].To(busy);
-            busy["Start"].To(flare);
-            Stop(states["onClosed"]);
-            states["onClosed"].Then(new KRTFCLobbySetGlowOpacity(), component, 0f);
-
-            void Stop(Outlet moment)
+            // At rest the beacon keeps its own still cyan, so that a base left alone draws nothing: the blink stops
+            // and one of no period puts the building's own materials back.
+            foreach (var moment in new[] { "onOpened", "onAvailableUpgrade", "onBuildComplete", "onClosed" })
             {
-                foreach (var blink in blinks)
-                    moment.To(blink, "Abort");
+                states[moment].To(busy, "Abort");
+                states[moment].Then(new KRTFCLobbyBlinkOutlineColor(), component, new OskelGradientWrapper(), 0f);
             }
         });
         // The base is hidden while a building's screen is open, and the beacons must still hear of the building.
@@ -74,16 +52,14 @@ public sealed class BuildingBeacons : IContentArea
             ]),
         };
 
-    /// <summary>The beacon's lamp: a line around it, and bands of light that flow up it as it glows.</summary>
+    /// <summary>The beacon's lamp: a cyan line around it, which stays still so that it asks for no new frames.</summary>
     private static Material Lamp() =>
         Assets.Once(
             "lobby/beacon_lamp",
             () =>
             {
                 var lamp = new Material(Surfaces.ShaderOf("outline"));
-                lamp.SetColor("_OutlineColor", Palette.Line);
-                lamp.SetFloat("_FlowSpeedX", 1.5f);
-                lamp.SetFloat("_GlowOpacity", 0.8f);
+                lamp.SetColor("_OutlineColor", Palette.Cyan);
                 return lamp;
             }
         );
