@@ -147,20 +147,39 @@ public sealed class SkillDisplays : IContentArea
     private static void Write(FlowGraphBuilder g, SkillLook look, bool manyTargets, bool big)
     {
         Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
-        // The skill camera looks over the caster's shoulder at its foes; a skill on its own side only dims the scene.
-        var closeUp = big && look != SkillLook.Support;
-        if (closeUp)
+        var camera = CameraOf(look, manyTargets, big);
+        var caster = g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self);
+        // A big attack rings its caster's ground.
+        if (big && look != SkillLook.Support)
+            start = start.Then(new KRTFCStartGroundFX(), caster, Quaternion.Identity);
+        // The camera follows only the player's own big skills, and only while the player lets skills move it.
+        if (camera != SkillCamera.None)
         {
-            var caster = g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self);
-            start = start
-                .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f)
-                .Then(new KRTFCStartGroundFX(), caster, Quaternion.Identity);
+            var hideOthers = g.Add(new KRTFCHideAllPawnBuffFX(), true);
+            var allowed = start.Then(new KRTFCCanPlayCameraAction()).With("displaycomponent", g.Self);
+            if (camera == SkillCamera.Shoulder)
+            {
+                // The battle decides whether the shot is worth the shoulder view: not when one of its hits missed.
+                var taken = allowed["True"]
+                    .Branch(g.Add(new KRTFCIsSkillCamRatio(), false))
+                    .On("False", no => no.To(hideOthers))["True"]
+                    .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f);
+                HoldForRun(taken, look, hideOthers);
+            }
+            else
+            {
+                var wide =
+                    camera == SkillCamera.AllyWide ? TemplateCameraMode.AllyWideCam : TemplateCameraMode.EnemyWideCam;
+                allowed["True"].Then(new KRTFCChangeTemplateCam(), caster, 0.4f, wide, 1.6f).To(hideOthers);
+            }
+            allowed["False"].To(hideOthers);
+            start = hideOthers;
         }
         // A big skill has the field to itself: the others' buff effects go while it plays.
+        else if (big)
+            start = start.Then(new KRTFCHideAllPawnBuffFX(), true);
         if (big)
-            start = start
-                .Then(new KRTFCHideAllPawnBuffFX(), true)
-                .Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+            start = start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
         // A big attack on a whole area first sends a ring of light out over the ground from the middle of its targets.
         if (big && manyTargets && look != SkillLook.Support)
             start = start.Then(
@@ -191,9 +210,48 @@ public sealed class SkillDisplays : IContentArea
         if (big)
             end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
                 .Then(new KRTFCHideAllPawnBuffFX(), false);
-        if (closeUp)
-            end = end.Then(new KRTFCEndStartGroundFX()).Then(new KRTFCEndSkillCam(), 0.35f);
+        if (big && look != SkillLook.Support)
+            end = end.Then(new KRTFCEndStartGroundFX());
+        if (camera == SkillCamera.Shoulder)
+        {
+            // The shoulder camera was taken only if it is still the current mode.
+            var onShoulder = end.Branch(g.Add(new KRTFCIsSkillCam()));
+            onShoulder["True"].Then(new KRTFCEndSkillCam(), 0.35f).Finish();
+            end = onShoulder["False"];
+        }
+        else if (camera != SkillCamera.None)
+            end = end.Then(new KRTFCEndTemplateCam(), 0.5f);
         end.Finish();
+    }
+
+    /// <summary>
+    /// A striker runs to its target: once the view has come onto its shoulder it stays there and watches the run,
+    /// rather than riding along. The skill camera lets go of the hold by itself when it is next taken.
+    /// </summary>
+    private static void HoldForRun(Outlet taken, SkillLook look, NodeHandle next)
+    {
+        if (look == SkillLook.Strike)
+            taken.Wait(0.35f).Then(new KRTFCPauseSkillCam(), true).To(next);
+        else
+            taken.To(next);
+    }
+
+    /// <summary>
+    /// How a big skill moves the camera: a single target is seen over the caster's shoulder, a whole side from afar,
+    /// and a skill on the caster's own side sweeps round its squads.
+    /// </summary>
+    private static SkillCamera CameraOf(SkillLook look, bool manyTargets, bool big) =>
+        !big ? SkillCamera.None
+        : look == SkillLook.Support ? (manyTargets ? SkillCamera.AllyWide : SkillCamera.None)
+        : manyTargets ? SkillCamera.EnemyWide
+        : SkillCamera.Shoulder;
+
+    private enum SkillCamera
+    {
+        None,
+        Shoulder,
+        AllyWide,
+        EnemyWide,
     }
 
     private static (FlowNode Node, (string Input, object Value)[] Settings) Node(SkillLook look, bool manyTargets) =>

@@ -57,7 +57,7 @@ public sealed class BattleScene : IContentArea
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
-        var engaged = HideHeadUp(g.On(KRTGameInfo.StartStageEvent))
+        var engaged = HideHeadUp(g.On(KRTGameInfo.StartStageEvent).Then(new KRTFCChangeStartUpCam(), 0f))
             .Then(new KRTFCShowStartStageHud())["Finish"]
             .Branch(g.Add(new HasEnvironmentSkillNode()));
         var firstWave = g.Add(new KRTFCShwoWaveInfo());
@@ -67,6 +67,8 @@ public sealed class BattleScene : IContentArea
         firstWave
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Then(new KRTFCChangeBirdEyeCam(), OpeningSweep)
+            .Wait(OpeningSweep)
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
         HideHeadUp(g.On(KRTGameInfo.NextStageEvent).Then(new KRTFCSpawnWave()))
@@ -83,9 +85,16 @@ public sealed class BattleScene : IContentArea
             .Branch(g.Add(new IsGivenUpNode()));
         var shown = g.Add(new KRTFCShowEndGame());
         ended["True"].To(shown);
-        ended["False"].Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult())).Wait(2f).To(shown);
+        ended["False"]
+            .Then(new KRTFCChangeEndCam(), 1f)
+            .Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult()))
+            .Wait(2f)
+            .To(shown);
         shown.Finish();
     }
+
+    /// <summary>How long the camera takes from the low view of the squads walking in to the view of the whole field.</summary>
+    private const float OpeningSweep = 1.2f;
 
     /// <summary>The part of the HUD that floats over the pawns: their bars, texts and markers.</summary>
     internal const KRTHUDController.HUDVisibleType HeadUpPart = KRTHUDController.HUDVisibleType.Panel_3D;
@@ -98,23 +107,44 @@ public sealed class BattleScene : IContentArea
 
     /// <summary>
     /// A boss arrives at its place behind the boss warning, shaking the ground with a boom as it lands, and is named
-    /// before its music starts.
+    /// before its music starts. While its name shows, the camera turns and narrows onto the upper part of its body,
+    /// then returns.
     /// </summary>
     private static EngineObject MakeBossArrival()
     {
         var root = new SceneObject("boss arrival");
         root.AddComponent<KRTFCSpawnDisplayComponent>();
         root.AddFlowGraph(g =>
+        {
+            var boss = g.Add(new MemberNode<KRTFCSpawnDisplayComponent> { Member = "pawnOwner" }, g.Self);
+            var chest = g.Add(new KRTFCGetBossChasePosition(), boss, 0.6f);
+            // The view narrows until the boss fills most of the screen's height, however big it is.
+            var eye = g.Add(new MemberNode<Transform> { Member = "Position" }, g.Add(new KRTFCGetCameraTransform()));
+            var fit = g.Add(new KRTFCCalculateFov(), eye, chest["focusPosition"], 0.7f, chest["pawnSizeY"]);
             g.Add(new KRTFCStartPresentationEvent())
                 .With("displaycomponent", g.Self)["start"]
                 .Then(new KRTFCShowBossWarningHud())["Finish"]
                 .Then(new KRTFCShakeCameraEx { shakeMode = CameraSettings.HeavyShake })
                 .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Explosion), -1f)
+                .To(chest)
+                .Then(
+                    new KRTFCChangeChaseCamEX(),
+                    chest["focusPosition"],
+                    fit,
+                    2.5f,
+                    2f,
+                    false,
+                    false,
+                    Vector3.Zero,
+                    false,
+                    Vector2.Zero
+                )
                 .Then(new KRTFCShowBossApearUI())
                 .Wait(2f)
+                .Then(new KRTFCEndChaseCamera(), 0.8f)
                 .Then(new KRTFCCloseBossApearUI())
-                .Finish()
-        );
+                .Finish();
+        });
         return root;
     }
 

@@ -103,14 +103,17 @@ public sealed class TutorialScene : IContentArea
     /// </summary>
     private static void Script(FlowGraphBuilder g)
     {
+        // The squads are seen from low beside them as they walk in; the lesson is taught from above.
         BattleScene
-            .HideHeadUp(g.On(KRTGameInfo.StartStageEvent))
+            .HideHeadUp(g.On(KRTGameInfo.StartStageEvent).Then(new KRTFCChangeStartUpCam(), 0f))
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Then(new KRTFCChangeBirdEyeCam(), 1.2f)
+            .Wait(1.2f)
             .Finish();
 
         var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent)
-            .Then(new KRTFCShowDialogue(), new List<int> { IntroLines, IntroLines + 1 }, false);
+            .Then(new KRTFCShowDialogueEX(), IntroLines, IntroLines + 1, false);
         lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT", firstTurn: true);
         lesson = EnemyTurn(g, lesson, Raiders[0], Guard);
         lesson = PlayerTurn(g, lesson, Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD");
@@ -118,7 +121,10 @@ public sealed class TutorialScene : IContentArea
         lesson = PlayerTurn(g, lesson, Healer, 0, Rifle, "TUTORIAL_PICK_HEAL");
         lesson.Then(new KRTFCTutorialEndGame(), g.Self, true);
 
+        // The lesson's last words are said over the squads that won, with nothing of the battle's HUD left between.
         g.On(KRTGameInfo.EndGameEvent)
+            .Then(new KRTFCShowHUD(), false, 0.4f)
+            .Then(new KRTFCChangeEndCam(), 1f)
             .Then(new KRTFCShowDialogue(), new List<int> { EndLines, EndLines + 1 }, false)
             .Finish();
     }
