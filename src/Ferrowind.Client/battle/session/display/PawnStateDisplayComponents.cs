@@ -64,7 +64,7 @@ public sealed class KRTPawnResurrectionDisplayComponent(KRTPawn pawnOwner) : KRT
         while (!bEndResurrection)
             yield return null;
         pawnOwner.ShowHeadupIcon(true);
-        // A pawn without a model plays nothing and so never reports the end of its cheer.
+        // A pawn without a model has no cheer to play.
         if (pawnOwner.pawnMeshComponent == null)
             yield break;
         pawnOwner.PlayAnimation(AnimationEventType.Win, OnEndAnim);
