@@ -69,17 +69,46 @@ internal sealed class TutorialJourney : Journey
         Shot("tutorial-first-shot");
     }
 
+    /// <summary>
+    /// Whether the lines on the bars are being said: the shade then covers all but the bars of the guard's kind, which
+    /// stand over it with the guard's among them, and the lines cast no shade of their own over them.
+    /// </summary>
+    private bool TheBarsAreExplained()
+    {
+        if (
+            AllVisible<KRTDialogueElement>() is not [var line, ..]
+            || AllVisible<KRTUIBlockArea>() is not [var block, ..]
+            || Scenes.Active.Name != TutorialScene.SceneName
+        )
+            return false;
+        var lifted = block.attachTransform.GetComponentsInChildren<KRTHPShieldBarElement>();
+        Check(lifted.Length > 0, "bars stand over the shade while they are explained");
+        Check(
+            lifted.All(bar => bar.target != null && bar.target.chrRace == ChrRace.Robot),
+            "only the bars of the guard's kind stand over the shade"
+        );
+        Check(line.img_bg.Color.A == 0, "the lines on the bars cast no shade over them");
+        Shot("tutorial-bars");
+        return true;
+    }
+
     private void Resume()
     {
         StartAgain(KRTGuideSystem.FirstGuideGroupID, "a tutorial that was left unfinished is still to play");
         WaitUntil(() => Scenes.Active.Name == TutorialScene.SceneName, 30);
         var hints = 0;
         // The process ends once the guide points at the first chapter in the selection world.
+        var barsShown = false;
         FollowTheGuides(
             () => Shot($"tutorial-hint-{++hints}"),
-            until: () => AllVisible<KRTUI_BattleStageSelectMain>().Length > 0 && PointsAt(CampaignGuide.ChapterId)
+            until: () =>
+            {
+                barsShown = barsShown || TheBarsAreExplained();
+                return AllVisible<KRTUI_BattleStageSelectMain>().Length > 0 && PointsAt(CampaignGuide.ChapterId);
+            }
         );
         Check(hints >= 5, "the guide pointed at each skill to use, at the operations and at the campaign");
+        Check(barsShown, "the bars were explained after the raiders' first blow");
         Check(KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID), "the tutorial is done");
         WaitSeconds(0.5);
         Shot("guide-chapter");

@@ -26,6 +26,7 @@ public sealed class TutorialScene : IContentArea
     private const int IntroLines = 1000;
     private const int EndLines = 1010;
     private const int BaseLines = 1020;
+    private const int BarsLines = 1030;
 
     public void Author()
     {
@@ -115,7 +116,7 @@ public sealed class TutorialScene : IContentArea
         var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent)
             .Then(new KRTFCShowDialogueEX(), IntroLines, IntroLines + 1, false);
         lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT", firstTurn: true);
-        lesson = EnemyTurn(g, lesson, Raiders[0], Guard);
+        lesson = Bars(EnemyTurn(g, lesson, Raiders[0], Guard), Guard);
         lesson = PlayerTurn(g, lesson, Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD");
         lesson = EnemyTurn(g, lesson, Raiders[1], Rifle);
         lesson = PlayerTurn(g, lesson, Healer, 0, Rifle, "TUTORIAL_PICK_HEAL");
@@ -173,6 +174,21 @@ public sealed class TutorialScene : IContentArea
             .Then(new KRTFCTutorialEnumeratorProcessEnemyTurn(), g.Self)
             .Then(new KRTFCTutorialEnumeratorEndTurn(), g.Self);
 
+    /// <summary>
+    /// After the raiders' first blow: the screen is shaded but for the bar of the squad that took it, and two lines
+    /// explain the bars, without a shade of their own so that the bar stays in sight.
+    /// </summary>
+    private static NodeHandle Bars(NodeHandle after, CastMember hit) =>
+        after
+            .Then(
+                new KRTFCTutorialHighlightHPBar(),
+                hit.Race == ChrRace.Human,
+                hit.Race == ChrRace.Robot,
+                hit.Race == ChrRace.Android
+            )
+            .Then(new KRTFCShowDialogueEX(), BarsLines, BarsLines + 1, false)
+            .Then(new KRTFCCloseBlockArea());
+
     private static NodeHandle StartTurn(FlowGraphBuilder g, NodeHandle after, CastMember squad) =>
         after
             .Then(new KRTFCTutorialAddMaxTurnGauge(), g.Self, squad.Id)
@@ -183,13 +199,15 @@ public sealed class TutorialScene : IContentArea
         Tables.Add(
             Line(IntroLines, Cast.Vesper, "TUTORIAL_INTRO_1"),
             Line(IntroLines + 1, Cast.Bulwark, "TUTORIAL_INTRO_2"),
+            Line(BarsLines, Cast.Bulwark, "TUTORIAL_BARS_1", shade: false),
+            Line(BarsLines + 1, Cast.Mender, "TUTORIAL_BARS_2", shade: false),
             Line(EndLines, Cast.Mender, "TUTORIAL_END_1"),
             Line(EndLines + 1, Cast.Vesper, "TUTORIAL_END_2"),
             Line(BaseLines, Cast.Bulwark, "TUTORIAL_BASE_1"),
             Line(BaseLines + 1, Cast.Mender, "TUTORIAL_BASE_2")
         );
 
-    private static KRTDialogueData Line(int id, CastMember speaker, string text) =>
+    private static KRTDialogueData Line(int id, CastMember speaker, string text, bool shade = true) =>
         new()
         {
             id = id,
@@ -198,6 +216,7 @@ public sealed class TutorialScene : IContentArea
                 squadTemplateID = speaker.Id,
                 squadName = SquadRows.NameKey(speaker),
                 script = text,
+                ShowBG = shade,
             },
         };
 
