@@ -5,22 +5,62 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// Enters the barracks from the base, reads the list of squads against the slots, sorts it by level and reverses it,
-/// locks one squad and makes another the partner, and leaves the info view and then the barracks by the back key.
+/// locks one squad and makes another the partner, feeds experience items in a chain, grades a veteran up and ranks a
+/// squad up, reads a skill, and leaves the info view and then the barracks by the back key. The next start finds all
+/// of it as it was, and a rank-up that cannot be paid sends nothing.
 /// </summary>
 internal sealed class BarracksJourney : Journey
 {
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+
+    private string KeptFile => Path.Combine(DataFolder, "barracks-kept.txt");
+
     protected override void Play()
     {
-        StartFromAccount("TutorialDone", "Rich", "FullRoster");
+        StartFromAccount("TutorialDone", "Rich", "FullRoster", "OneVeteran");
         EnterLobbyFromTitle();
         var barracks = EnterTheBarracks();
         TheListShowsTheSquadsOwned(barracks);
         SortByLevelAndReverse(barracks);
         LockAndChooseThePartner(barracks);
+        OpenTheInfoView(barracks);
+        UseExperienceItemsInAChain(barracks);
+        GradeUpTheVeteran(barracks);
+        RankUp(barracks);
+        ReadASkill(barracks);
         LeaveByTheBackKey(barracks);
+        File.WriteAllText(KeptFile, Snapshot());
     }
+
+    /// <summary>A new start, with the credits gone: everything is as it was left, and a rank-up sends nothing.</summary>
+    private void ComeBack()
+    {
+        Server.Edit(Device, account => account.info.gold0 = 0);
+        EnterLobbyFromTitle();
+        CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "the squads, lock, partner and sort of the last start");
+        var barracks = EnterTheBarracks();
+        var list = barracks.squadListElement!;
+        CheckEqual((int)SortType.Level, list.dropdownSortType!.Value, "the drop-down shows the sort kept");
+        CheckEqual(SortType.Level, list.selectType, "the list is sorted as it was left");
+        ShortageSendsNothing(barracks);
+    }
+
+    /// <summary>What the account and the device kept of this journey's choices.</summary>
+    private static string Snapshot() =>
+        string.Join(
+            "\n",
+            [
+                $"partner {Account.user.partnerSquadInfoId}",
+                $"sort {KRTGameOption.Instance.squad_latest_sort_type}",
+                .. Account
+                    .squadInfo.OrderBy(squad => squad.id)
+                    .Select(squad =>
+                        $"{squad.id}: level {squad.level} exp {squad.exp} class {squad.squadClassDataId} rank {squad.evolutionLevel} lock {squad.isLock}"
+                    ),
+            ]
+        );
 
     private KRTUI_Barracks EnterTheBarracks()
     {
@@ -138,12 +178,184 @@ internal sealed class BarracksJourney : Journey
         WaitUntil(() => barracks.selectedSquadId == squadId, 2);
     }
 
-    private void LeaveByTheBackKey(KRTUI_Barracks barracks)
+    private void OpenTheInfoView(KRTUI_Barracks barracks)
     {
+        var learner = Account.squadInfo.First(squad => !squad.IsLevelMax() && !squad.isLock);
+        ShowInTheInfoView(barracks, learner.id);
+        Shot("info-level");
+    }
+
+    /// <summary>From the list, selects the squad and opens its details.</summary>
+    private void ShowInTheInfoView(KRTUI_Barracks barracks, long squadId)
+    {
+        if (barracks.IsInState(KRTUI_Barracks.SquadInfo))
+        {
+            ClickNamed("Back to list");
+            WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadList) && !barracks.rootPlayingTween, 3);
+        }
+        ClickSquad(barracks, squadId);
         ClickNamed("Details");
         WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadInfo) && !barracks.rootPlayingTween, 3);
         WaitSeconds(0.3);
-        Shot("info");
+    }
+
+    private void UseExperienceItemsInAChain(KRTUI_Barracks barracks)
+    {
+        var squad = barracks.squadInfo!;
+        ClickNamed("Use items");
+        var popup = Find<KRTExpItemPopup>();
+        WaitSeconds(0.3);
+        Shot("exp-items");
+        KRTItemElement? Manual() =>
+            popup
+                .srItem.elementList.OfType<KRTItemElement>()
+                .FirstOrDefault(item =>
+                    IsVisible(item) && item.itemDataID == SquadGrowth.FieldManual && CanReach(item)
+                );
+        ScrollUntil(popup.srItem, () => Manual() != null);
+        Click(Manual());
+        ClickNamed("Chain", popup);
+        var held = Account.GetItemCount(SquadGrowth.FieldManual);
+        CheckEqual(Math.Min(held, 10), popup.useItemCount, "a chain uses up to ten items");
+        var row = KRTExpItemDataBase.Instance.Find(item => item.itemDataId == SquadGrowth.FieldManual)!;
+        var expected = barracks.GetComponentInChildren<KRTBarracksSquadInfo>()!.lblExpectedLevel!;
+        WaitUntil(() => IsVisible(expected), 2);
+        var level = int.Parse(expected.Text[(expected.Text.LastIndexOf('.') + 1)..]);
+        Check(level > squad.level, $"the chain is expected to raise the level, to {level}");
+        Shot("exp-chosen");
+
+        var (credits, chain) = (Account.GetItemCount(ItemIds.Credits), popup.useItemCount);
+        ClickNamed("Use", popup);
+        WaitUntil(() =>
+            Account.FindSquadInfoAsInstanceID(squad.id)!.level != squad.level && !OskelWebCommunicator.WaitForRequest
+        );
+        var after = Account.FindSquadInfoAsInstanceID(squad.id)!;
+        CheckEqual(level, after.level, "the level after the items is the one shown before");
+        CheckEqual(held - chain, Account.GetItemCount(SquadGrowth.FieldManual), "the items used are gone");
+        CheckEqual(
+            credits - row.requireCount * chain,
+            Account.GetItemCount(ItemIds.Credits),
+            "each item's price is paid"
+        );
+        CheckEqual(level, Server.Read(Device).squads.Find(owned => owned.id == squad.id)!.level, "the server's level");
+        WaitSeconds(1);
+        Shot("exp-used");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 2);
+    }
+
+    private void GradeUpTheVeteran(KRTUI_Barracks barracks)
+    {
+        var veteran = Account.squadInfo.First(squad =>
+            squad.IsLevelMax() && !squad.squadUpgradeClassCostData.isMaxLevel
+        );
+        ShowInTheInfoView(barracks, veteran.id);
+        Click("Grade-up", barracks.barracksExtend);
+        WaitSeconds(0.3);
+        Shot("grade-up");
+        var row = veteran.squadUpgradeClassCostData;
+        var medal = row.requireItemDataId[0];
+        var (credits, medals) = (Account.GetItemCount(row.itemDataId), Account.GetItemCount(medal));
+        ClickNamed("Grade up");
+        WaitUntil(() =>
+            Account.FindSquadInfoAsInstanceID(veteran.id)!.squadClassDataId != veteran.squadClassDataId
+            && !OskelWebCommunicator.WaitForRequest
+        );
+        var after = Account.FindSquadInfoAsInstanceID(veteran.id)!;
+        CheckEqual(veteran.squadClassData.nextSquadClassDataId, after.squadClassDataId, "the next class");
+        CheckEqual(credits - row.count, Account.GetItemCount(row.itemDataId), "the grade-up's price is the row's");
+        CheckEqual(medals - row.requireCount[0], Account.GetItemCount(medal), "the medals paid are the row's");
+        CheckEqual(
+            after.squadClassDataId,
+            Server.Read(Device).squads.Find(s => s.id == veteran.id)!.squadClassDataId,
+            "the server's class"
+        );
+        WaitSeconds(0.6);
+        Shot("graded-up");
+        WaitSeconds(4);
+    }
+
+    private void RankUp(KRTUI_Barracks barracks)
+    {
+        var squad = barracks.squadInfo!;
+        Click("Rank-up", barracks.barracksExtend);
+        WaitSeconds(0.3);
+        Shot("rank-up");
+        var row = squad.squadEvolutionCostData;
+        var (alloy, credits) = (Account.GetItemCount(row.itemDataId), Account.GetItemCount(row.requireItemDataId));
+        ClickNamed("Rank up");
+        WaitUntil(() =>
+            Account.FindSquadInfoAsInstanceID(squad.id)!.evolutionLevel == squad.evolutionLevel + 1
+            && !OskelWebCommunicator.WaitForRequest
+        );
+        var success = Find<KRTSquadEvolutionSuccessPopup>(seconds: 3);
+        CheckEqual(alloy - row.count, Account.GetItemCount(row.itemDataId), "the rank-up's material is the row's");
+        CheckEqual(
+            credits - row.requireCount,
+            Account.GetItemCount(row.requireItemDataId),
+            "the rank-up's price is the row's"
+        );
+        CheckEqual(
+            squad.evolutionLevel + 1,
+            Server.Read(Device).squads.Find(s => s.id == squad.id)!.evolutionLevel,
+            "the server's rank"
+        );
+        WaitSeconds(1.2);
+        Shot("ranked-up");
+        Click("Confirm", success);
+        WaitUntil(() => !success.IsActive, 2);
+        WaitSeconds(0.5);
+        Shot("after-rank-up");
+    }
+
+    private void ReadASkill(KRTUI_Barracks barracks)
+    {
+        Click("Skills", barracks.barracksExtend);
+        WaitSeconds(0.3);
+        Shot("skills");
+        Click(Find<KRTBarracksSkillBtnElement>(button => button.emptySlot && button.skillInstanceInfo != null));
+        var popup = Find<KRTBarracksSkillPopup>(seconds: 2);
+        WaitSeconds(0.3);
+        Shot("skill-popup");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 2);
+        Click("Details", barracks.barracksExtend);
+    }
+
+    /// <summary>Without credits, a rank-up offers what is missing and sends no request.</summary>
+    private void ShortageSendsNothing(KRTUI_Barracks barracks)
+    {
+        var squad = Account.squadInfo.First(owned =>
+            !owned.squadEvolutionCostData.isMaxLevel
+            && Account.GetItemCount(owned.squadEvolutionCostData.itemDataId) >= owned.squadEvolutionCostData.count
+        );
+        ShowInTheInfoView(barracks, squad.id);
+        Click("Rank-up", barracks.barracksExtend);
+        WaitSeconds(0.3);
+        ClickNamed("Rank up");
+        WaitSeconds(0.5);
+        Shot("shortage");
+        Check(!KRTSquadEvolutionRequest.bProcess && !OskelWebCommunicator.WaitForRequest, "no rank-up was sent");
+        CheckEqual(
+            squad.evolutionLevel,
+            Server.Read(Device).squads.Find(s => s.id == squad.id)!.evolutionLevel,
+            "the server's rank"
+        );
+        while (
+            AllVisible<KRTUI_BasicPopup>()
+                .FirstOrDefault(popup => popup is not KRTExpItemPopup and not KRTBarracksSkillPopup)
+                is { } popup
+        )
+        {
+            Press(Key.Escape);
+            WaitUntil(() => !popup.IsActive, 2);
+        }
+        LeaveByTheBackKey(barracks);
+    }
+
+    private void LeaveByTheBackKey(KRTUI_Barracks barracks)
+    {
+        Check(barracks.IsInState(KRTUI_Barracks.SquadInfo), "the journey ends in the info view");
         Press(Key.Escape);
         WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadList) && !barracks.rootPlayingTween, 3);
         Check(barracks.IsActive, "the back key leaves the info view for the list");

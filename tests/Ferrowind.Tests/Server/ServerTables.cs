@@ -13,6 +13,12 @@ internal static class ServerTables
     public const int BuildSpeedBuff = 2;
     public const int Specialty = 31;
 
+    /// <summary>A squad that nobody is recruited with, which grows: one grade-up and one rank-up.</summary>
+    public const int Recruit = 7;
+    public const int Manual = 300;
+    public const int Drill = 301;
+    public const int Medal = 302;
+
     /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
     public static string Write(TestTables tables, string folder)
     {
@@ -28,7 +34,15 @@ internal static class ServerTables
             typeof(KRTBuildingTypeDataBase),
             typeof(KRTConstValueDataBase)
         );
-        tables.Add(Account().Concat(Items()).Concat(Buildings()).Concat(Squads()).Concat(Stages()).Concat(Workshops()));
+        tables.Add(
+            Account()
+                .Concat(Items())
+                .Concat(Buildings())
+                .Concat(Squads())
+                .Concat(Growth())
+                .Concat(Stages())
+                .Concat(Workshops())
+        );
 
         var writer = new BundleWriter();
         foreach (var type in OskelGameDataBase.TableTypes)
@@ -210,6 +224,7 @@ internal static class ServerTables
                 id = 1,
                 classLevel = 1,
                 maxLevel = 3,
+                nextSquadClassDataId = 2,
             },
             .. Enumerable
                 .Range(1, 3)
@@ -276,6 +291,97 @@ internal static class ServerTables
             {
                 id = id,
                 squadDataId = id,
+                isMaxLevel = true,
+            },
+        ];
+
+    private static IEnumerable<object> Growth() =>
+        [
+            new KRTSquadClassData
+            {
+                id = 2,
+                classLevel = 2,
+                maxLevel = 3,
+            },
+            .. Enumerable
+                .Range(1, 3)
+                .Select(level => new KRTSquadExpData
+                {
+                    id = 10 + level,
+                    squadClassDataId = 2,
+                    level = level,
+                    nextExp = 50,
+                    isMaxLevel = level == 3,
+                }),
+            .. new[] { Manual, Drill, Medal }.Select(id => new KRTItemData
+            {
+                id = id,
+                type = ItemType.Normal,
+                subType = id == Medal ? "" : "exp",
+            }),
+            new KRTExpItemData
+            {
+                id = Manual,
+                itemDataId = Manual,
+                exp = 40,
+                requireItemDataId = ItemIds.Credits,
+                requireCount = 10,
+            },
+            new KRTExpItemData
+            {
+                id = Drill,
+                itemDataId = Drill,
+                squadAttributeDataId = (int)ChrAttribute.RED,
+                exp = 20,
+                attributeBonusExp = 30,
+            },
+            new KRTSquadGroupData { id = Recruit },
+            new KRTSquadTemplateData
+            {
+                id = Recruit,
+                groupID = Recruit,
+                chrRace = ChrRace.Human,
+                chrAttribute = ChrAttribute.RED,
+                chrType = ChrType.Attack,
+            },
+            .. new[] { 1, 2 }.Select(classId => new KRTSquadPropertyClassData
+            {
+                squadDataId = Recruit,
+                squadClassDataId = classId,
+                initProperty = new() { ATK = 100 },
+            }),
+            new KRTSquadPropertyEvolutionData { squadDataId = Recruit, addedProperty = new() },
+            new KRTSquadUpgradeClassCostData
+            {
+                id = 71,
+                squadDataId = Recruit,
+                squadClassDataId = 1,
+                itemDataId = ItemIds.Credits,
+                count = 100,
+                requireItemDataId = [Medal],
+                requireCount = [2],
+            },
+            new KRTSquadUpgradeClassCostData
+            {
+                id = 72,
+                squadDataId = Recruit,
+                squadClassDataId = 2,
+                isMaxLevel = true,
+            },
+            new KRTSquadEvolutionCostData
+            {
+                id = 71,
+                squadDataId = Recruit,
+                itemDataId = ItemIds.Alloy,
+                count = 5,
+                requireItemDataId = ItemIds.Credits,
+                requireCount = 50,
+            },
+            new KRTSquadEvolutionCostData
+            {
+                id = 72,
+                squadDataId = Recruit,
+                evolutionLevel = 1,
                 isMaxLevel = true,
             },
         ];

@@ -27,11 +27,22 @@ public sealed partial class Barracks
         return extend;
     }
 
+    /// <summary>
+    /// A part that covers the lower part of the info view. It hangs from its bottom edge, so that showing it, which
+    /// puts it back at its anchors, leaves it where it is.
+    /// </summary>
+    private static UIRect BottomPart(UIRect popups, string name, float height)
+    {
+        var part = popups.Box(name).Fill();
+        part.Pivot = new(0.5f, 0);
+        part.SetInset(Edge.Bottom, 0, height);
+        return part;
+    }
+
     /// <summary>A part of a panel that opens over the lower part of the info view.</summary>
     private static KRTUI_Panel PopupPart(UIRect popups, string name, float height)
     {
-        var part = popups.Box(name).Fill();
-        part.SetInset(Edge.Bottom, 0, height);
+        var part = BottomPart(popups, name, height);
         part.With<KRTBarracksExtendPopup>();
         return part.With<KRTUI_Panel>();
     }

@@ -33,7 +33,7 @@ public sealed partial class Barracks
                 var body = PopupFrame(popup, root, "BARRACKS_EXP_ITEMS_TITLE");
                 popup.verticalLayoutGroup = body.GetComponent<LayoutGroup>();
                 var items = body.Box("Items").Tall(ItemWidgets.SlotSize + Kit.ScrollBarRoom + 8);
-                popup.srItem = items.List(ItemWidgets.ItemButton, across: 1, horizontal: true);
+                popup.srItem = items.List(ItemWidgets.Item, across: 1, horizontal: true);
                 popup.pnlItemEmpty = items.EmptyNotice("BARRACKS_NO_EXP_ITEMS", "item_exp_small");
 
                 popup.pnlSelectItem = body.Column(12).Named("Chosen item").Grow().Hidden();
@@ -44,7 +44,7 @@ public sealed partial class Barracks
                 popup.imgAttributeIcon = popup.pnlBonusExp.Icon("circle", 28);
                 popup.lblBonusExp = popup.pnlBonusExp.Label().Heading().Tinted(Palette.Amber);
                 popup.pnlBonusExp.Text("BARRACKS_EXP_BONUS").Small().Muted();
-                var chain = popup.pnlSelectItem.Row(Kit.Gap, Alignment.Center).Named("Chain");
+                var chain = popup.pnlSelectItem.Row(Kit.Gap, Alignment.Center).Named("Chain row");
                 popup.toggleChain = chain.Checkbox("BARRACKS_EXP_CHAIN");
                 popup.toggleChain.toggle.SceneObject.Name = "Chain";
                 popup.lblChainInfo = chain.Label().Small().Muted().Grow();
@@ -59,8 +59,7 @@ public sealed partial class Barracks
     /// <summary>One skill: icon, name and levels, type, description, cool-down, reach, and the way to its training.</summary>
     private static KRTBarracksSkillPopup SkillPopup(UIRect popups)
     {
-        var root = popups.Box("Skill").Fill();
-        root.SetInset(Edge.Bottom, 0, SkillPopupHeight);
+        var root = BottomPart(popups, "Skill", SkillPopupHeight);
         var popup = root.With<KRTBarracksSkillPopup>();
         var body = PopupFrame(popup, root, "BARRACKS_SKILL_TITLE");
         var columns = body.Row(24, Alignment.TopLeft).Grow();

@@ -15,15 +15,18 @@ public sealed class SquadGrowth : IContentArea
     public const int FirstDrill = 311;
     public const int ServiceMedal = 320;
 
+    /// <summary>The sub-type by which the account knows an item for an experience item.</summary>
+    private const string ExpSubType = "exp";
+
     public static IReadOnlyList<ChrAttribute> Attributes { get; } =
     [.. Enum.GetValues<ChrAttribute>().Where(attribute => attribute != ChrAttribute.NONE)];
 
     public void Author()
     {
         Tables.Add(
-            Item(FieldManual, "FIELD_MANUAL", "item_exp_small", ItemGrade.Normal),
-            Item(TrainingReel, "TRAINING_REEL", "item_exp_medium", ItemGrade.Rare),
-            Item(CommandDossier, "COMMAND_DOSSIER", "item_exp_large", ItemGrade.Unique),
+            Item(FieldManual, "FIELD_MANUAL", "item_exp_small", ItemGrade.Normal, ExpSubType),
+            Item(TrainingReel, "TRAINING_REEL", "item_exp_medium", ItemGrade.Rare, ExpSubType),
+            Item(CommandDossier, "COMMAND_DOSSIER", "item_exp_large", ItemGrade.Unique, ExpSubType),
             Item(ServiceMedal, "SERVICE_MEDAL", "item_medal", ItemGrade.Rare)
         );
         Tables.Add(
@@ -35,7 +38,7 @@ public sealed class SquadGrowth : IContentArea
         {
             var id = FirstDrill + index;
             var key = $"DRILL_{attribute}";
-            Tables.Add(Item(id, key, $"item_shard_{attribute}".ToLowerInvariant(), ItemGrade.Rare));
+            Tables.Add(Item(id, key, $"item_shard_{attribute}".ToLowerInvariant(), ItemGrade.Rare, ExpSubType));
             Tables.Add(Experience(id, exp: 300, price: 250, attribute, bonus: 300));
         }
         Tables.Add(SkillLevels());
@@ -45,7 +48,7 @@ public sealed class SquadGrowth : IContentArea
     public static (List<long> Items, List<int> Counts) GradeUpEssentials(int classId) =>
         classId >= SquadClasses.Last ? ([], []) : ([ServiceMedal], [classId * 2]);
 
-    private static KRTItemData Item(int id, string key, string icon, ItemGrade grade) =>
+    private static KRTItemData Item(int id, string key, string icon, ItemGrade grade, string subType = "") =>
         new()
         {
             id = id,
@@ -54,6 +57,7 @@ public sealed class SquadGrowth : IContentArea
             iconTexture = Pictures.Handle(icon),
             type = ItemType.Normal,
             grade = grade,
+            subType = subType,
             displayCategory = ItemDisplayCategory.Support,
         };
 

@@ -6,6 +6,10 @@ namespace Ferrowind.Server;
 /// </summary>
 internal static class BarracksRules
 {
+    /// <summary>The first squad has reached its class's top level, and so may be graded up.</summary>
+    [Preset]
+    private static void OneVeteran(Call call) => call.Account.squads[0].GainExp(int.MaxValue / 2);
+
     [Rule]
     private static void Lock(Call call, KRTSquadLockRequest packet)
     {

@@ -4,7 +4,7 @@ namespace FerrowindStrategy;
 /// A panel of the barracks' squad info view. The view drives it: <see cref="Init"/> with the remembered inner tab when
 /// its tab is shown, <see cref="SetData"/> for the squad, <see cref="ShowPopup"/> when its popup part is shown or hidden.
 /// </summary>
-public class KRTBarracksExtendPanelBase : KRTUIElement
+public abstract class KRTBarracksExtendPanelBase : KRTUIElement
 {
     /// <summary>The part of the panel that opens beside it, such as the experience item chooser.</summary>
     public KRTUI_Panel? popup;

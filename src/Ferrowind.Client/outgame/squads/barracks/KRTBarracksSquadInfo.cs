@@ -112,6 +112,8 @@ public class KRTBarracksSquadInfo : KRTUIElement
         var (gained, left, divisor) = ExpectedGain(squadExpDataList, squadInfo.level, squadInfo.exp + exp);
         lblExpectedLevel.SetText(KRTUIHelper.GetLocalizationText("EXPECTED_LEVEL", squadInfo.level + gained));
         expProgressbarElement.SetValue(gained + (divisor > 0 ? (float)left / divisor : 0f));
+        // The bar passes its end once for each level gained; its words say what the items add instead.
+        expProgressbarElement.SetText($"+{exp}");
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 namespace FerrowindStrategy;
 
 /// <summary>The base of the 3D views that show one thing large behind a screen.</summary>
-public class KRTLobbyDetailViewControllerBase : OskelBaseComponent
+public abstract class KRTLobbyDetailViewControllerBase : OskelBaseComponent
 {
     public Transform? currentTransform;
 
