@@ -24,8 +24,8 @@ internal sealed record ReachSummary(
         Func<Type, bool> awaitsWork
     )
     {
-        var created = seen.ToHashSet(StringComparer.Ordinal);
         var types = universe.ToDictionary(ReachReport.NameOf, StringComparer.Ordinal);
+        var created = WithBasesOfCreated(seen.ToHashSet(StringComparer.Ordinal), types);
         var byFolder = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
         var awaiting = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, type) in types)
@@ -50,6 +50,19 @@ internal sealed record ReachSummary(
             [.. exemptions.Keys.Where(name => !types.ContainsKey(name)).Order(StringComparer.Ordinal)],
             awaiting
         );
+    }
+
+    /// <summary>
+    /// A counted type that is never made as itself but only as the base of a created one still runs its code in that
+    /// one (an actor base, a state frame, a battle core's base), so it counts as reached too.
+    /// </summary>
+    private static HashSet<string> WithBasesOfCreated(HashSet<string> created, Dictionary<string, Type> types)
+    {
+        var made = types.Where(pair => created.Contains(pair.Key)).Select(pair => pair.Value).ToList();
+        foreach (var (name, type) in types)
+            if (!created.Contains(name) && made.Exists(other => other.IsSubclassOf(type)))
+                created.Add(name);
+        return created;
     }
 
     /// <summary>

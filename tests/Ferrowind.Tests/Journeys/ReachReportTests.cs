@@ -36,6 +36,22 @@ public sealed class ReachReportTests
         );
     }
 
+    [Fact]
+    public void AConcreteBaseCountsAsReachedWhenATypeDerivedFromItIsCreated()
+    {
+        Type[] universe = [typeof(Base), typeof(Derived), typeof(OtherDerived), typeof(Alpha)];
+        var summary = ReachSummary.Of(
+            universe,
+            [Name<Derived>()],
+            new Dictionary<string, string>(),
+            _ => "a/",
+            _ => false
+        );
+
+        Assert.Equal([Name<Alpha>(), Name<OtherDerived>()], summary.UnreachedByFolder["a/"]);
+        Assert.Equal("reach: 2 of 4 client types never created in a journey", summary.Line);
+    }
+
     [Theory]
     [InlineData("Some.Type")]
     [InlineData("Some.Type:   ")]
@@ -72,6 +88,12 @@ public sealed class ReachReportTests
     }
 
     private static string Name<T>() => typeof(T).FullName!;
+
+    private class Base;
+
+    private sealed class Derived : Base;
+
+    private sealed class OtherDerived : Base;
 
     private sealed class Alpha;
 
