@@ -1,13 +1,15 @@
+using Ferrowind.Engine.UI;
+
 namespace Ferrowind.Engine.Rendering;
 
 /// <summary>
 /// Decides whether a frame is drawn: only when the picture may differ from the one last drawn. Whatever changes what is
 /// drawn asks for a repaint when it changes (a transform, a material, a mesh, a texture, a shader global, a component
 /// switched on or off, a canvas gathered anew, a living particle or trail), and the plain fields that take part in
-/// drawing (cameras, lights, highlights, renderers' flags, the render settings, the window's size) are compared with
-/// the frame drawn last. A shader that reads the clock keeps drawing for as long as it is drawn. A frame that nothing
-/// asks for draws and presents nothing, and the window goes on showing the last picture; input, updates, routines and
-/// timers run all the same.
+/// drawing (cameras, lights, highlights, renderers' flags, canvases' order, the render settings, the window's size)
+/// are compared with the frame drawn last. A shader that reads the clock keeps drawing for as long as it is drawn. A
+/// frame that nothing asks for draws and presents nothing, and the window goes on showing the last picture; input,
+/// updates, routines and timers run all the same.
 /// </summary>
 public static class Repaint
 {
@@ -90,6 +92,7 @@ public static class Repaint
             if (renderer is SkinnedMeshRenderer skinned)
                 look.Add(skinned.Bones);
         }
+        Canvases.AddLook(ref look);
         AddSettings(ref look);
         return look.ToHashCode();
     }

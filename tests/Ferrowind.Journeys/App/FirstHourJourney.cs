@@ -164,7 +164,7 @@ internal sealed class FirstHourJourney : Journey
     private void PlayTheTutorial()
     {
         var pointed = 0;
-        FollowTheGuides(() => Shot($"guide-{++pointed}"));
+        FollowTheGuides(() => Shot($"guide-{++pointed}"), look: Look);
         Check(pointed >= 5, "the guides pointed the way through the tutorial and into the first stage");
         WinTheBattle(1);
     }
@@ -190,7 +190,7 @@ internal sealed class FirstHourJourney : Journey
         Look($"stage-{number}-battle");
         PlayOutTheBattle();
         Check(KRTGameInfo.Instance!.gameResult!.bResult, $"stage {number} is won");
-        FightToTheEnd(screen => Shot($"stage-{number}-{screen}"));
+        FightToTheEnd(screen => Look($"stage-{number}-{screen}"));
         Check(Account.FindStageInfoAsDataID(StageOf(number)) is { isClear: true }, $"stage {number} counts as cleared");
     }
 

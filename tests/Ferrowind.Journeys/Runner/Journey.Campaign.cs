@@ -119,7 +119,7 @@ internal abstract partial class Journey
             else
                 Step();
         }
-        SettleInTheBase();
+        SettleInTheBase(look);
     }
 
     /// <summary>Lets the battle play itself out at top speed, until it has a result.</summary>
@@ -160,7 +160,8 @@ internal abstract partial class Journey
     }
 
     /// <summary>Waits for the base's main menu, confirming or closing each greeting that the base opens over it.</summary>
-    protected void SettleInTheBase()
+    /// <param name="look">Called with a name before each greeting and popup is answered.</param>
+    protected void SettleInTheBase(Action<string>? look = null)
     {
         // The presentation and the greetings open a moment after the base comes up.
         WaitSeconds(2);
@@ -174,17 +175,29 @@ internal abstract partial class Journey
                 WaitSeconds(2);
             }
             else if (AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..])
+            {
+                look?.Invoke("login-bonus-week");
                 Click("Confirm", week);
+            }
             else if (AllVisible<KRTMonthlyLoginEventPopup>() is [var month, ..])
+            {
+                look?.Invoke("login-bonus-month");
                 ClickNamed("Close", month);
+            }
             else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is not { } popup)
                 Step();
-            else if (
-                popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label))
-            )
-                Click("Confirm", popup);
             else
-                ClickNamed("Close", popup);
+            {
+                look?.Invoke("base-popup");
+                if (
+                    popup
+                        .GetComponentsInChildren<Label>()
+                        .Any(label => label.PlainText == "Confirm" && IsVisible(label))
+                )
+                    Click("Confirm", popup);
+                else
+                    ClickNamed("Close", popup);
+            }
         }
     }
 

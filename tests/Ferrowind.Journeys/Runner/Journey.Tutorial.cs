@@ -10,11 +10,13 @@ internal abstract partial class Journey
     /// tapped on, and where the guide's shade leaves one control free and points at it, that control is tapped. Ends
     /// with the first stage's battle under way and both guides done, or earlier once <paramref name="until"/> holds.
     /// </summary>
-    protected void FollowTheGuides(Action? atPointer = null, Func<bool>? until = null)
+    /// <param name="look">Called with a name before the first line of dialogue in each scene.</param>
+    protected void FollowTheGuides(Action? atPointer = null, Func<bool>? until = null, Action<string>? look = null)
     {
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
         var started = Clock.Elapsed;
         var settled = false;
+        var spokenIn = "";
         // Each line is said once, and nothing opens over it.
         var said = new HashSet<string>();
         var lastLine = "";
@@ -44,6 +46,8 @@ internal abstract partial class Journey
             }
             else if (AllVisible<KRTDialogueElement>() is [var line, ..])
             {
+                if (spokenIn != Scenes.Active.Name)
+                    look?.Invoke($"dialogue-in-{spokenIn = Scenes.Active.Name}".ToLowerInvariant());
                 if (line.lbl_script.Text != lastLine)
                     Check(said.Add(lastLine = line.lbl_script.Text), $"the line \"{lastLine}\" is said once");
                 Click(line.btn_screen);

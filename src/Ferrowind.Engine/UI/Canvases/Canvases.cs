@@ -27,6 +27,20 @@ public static class Canvases
 
     internal static void Add(Canvas canvas) => Enabled.Add(canvas);
 
+    /// <summary>Adds the canvases' plain fields that decide where and in which order they are drawn.</summary>
+    internal static void AddLook(ref HashCode look)
+    {
+        foreach (var canvas in Enabled)
+        {
+            look.Add(canvas);
+            look.Add(canvas.Mode);
+            look.Add(canvas.Camera);
+            look.Add(canvas.PlaneDistance);
+            look.Add(canvas.OverrideSorting);
+            look.Add(canvas.SortOrder);
+        }
+    }
+
     internal static void Remove(Canvas canvas) => Enabled.Remove(canvas);
 
     internal static void Reset()

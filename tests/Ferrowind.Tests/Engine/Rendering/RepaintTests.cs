@@ -4,16 +4,19 @@ public sealed class RepaintTests : RenderingTest
 {
     private readonly MeshRenderer cube;
     private readonly Light sun;
-    private readonly Mesh mesh = EngineObject.Instantiate(Primitives.Cube);
-    private readonly Texture picture = new(4, 4);
+    private readonly Mesh mesh;
+    private readonly Texture picture;
+    private readonly Canvas canvas;
 
     public RepaintTests()
     {
+        (mesh, picture) = (EngineObject.Instantiate(Primitives.Cube), new(4, 4));
         cube = Cube(Labelled("cube", "#property texture _Map"));
         cube.Mesh = mesh;
         cube.Material!.SetTexture("_Map", picture);
         sun = Spawn<Light>();
         sun.Kind = LightKind.Directional;
+        canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
     }
 
     /// <summary>Steps one frame as the game does, and tells whether it was drawn.</summary>
@@ -47,6 +50,7 @@ public sealed class RepaintTests : RenderingTest
             ("a camera's field of view", () => Camera.FieldOfView = 40, true),
             ("a light's intensity", () => sun.Intensity = 0.5f, true),
             ("a renderer's shadow flag", () => cube.CastShadows = false, true),
+            ("a canvas's order", () => canvas.SortOrder = 5, true),
             ("the fog", () => RenderSettings.Fog = !RenderSettings.Fog, true),
             ("the window's size", () => Window.Resize(1000, 700), true),
             ("the window's focus", () => Window.IsFocused = false, true),
