@@ -47,7 +47,7 @@ internal abstract partial class Journey
             else if (AllVisible<KRTDialogueElement>() is [var line, ..])
             {
                 if (spokenIn != Scenes.Active.Name)
-                    look?.Invoke($"dialogue-in-{spokenIn = Scenes.Active.Name}".ToLowerInvariant());
+                    look?.Invoke($"dialogue-in-{(spokenIn = Scenes.Active.Name).Split('/')[^1]}".ToLowerInvariant());
                 if (line.lbl_script.Text != lastLine)
                     Check(said.Add(lastLine = line.lbl_script.Text), $"the line \"{lastLine}\" is said once");
                 Click(line.btn_screen);
