@@ -21,6 +21,9 @@ internal sealed class FirstHourJourney : Journey
 
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
+    /// <summary>Five battles take ten to twenty minutes in a software-drawn window; run it there by name, for its pictures.</summary>
+    public override bool HeadlessOnly => true;
+
     private string KeptFile => Path.Combine(DataFolder, "first-hour-kept.txt");
 
     public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
