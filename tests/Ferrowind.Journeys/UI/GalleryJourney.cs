@@ -103,6 +103,15 @@ internal sealed partial class GalleryJourney : Journey
         var (buttons, boxes) = FillButtons(sheet);
         Look("widgets");
         CheckEqual((true, false), (boxes[1].Opened, boxes[0].Opened));
+        // Each box glows in its item's grade, and in no other.
+        foreach (var box in boxes)
+        {
+            var grade = KRTItemDataBase
+                .Instance.FindByID(box == boxes[0] ? ItemIds.Alloy : ItemIds.RaidOrders)!
+                .itemGrade;
+            var glows = box.pnl_ItemGrade!.pnlElement.Where(panel => IsVisible(panel.pnl!)).ToList();
+            CheckEqual($"{(int)grade}", string.Join(",", glows.Select(panel => panel.status)), "the grade that glows");
+        }
 
         KRTCommonUI.ShowTopMenu(TopMenuType.Sub, showPrevBtn: true, "Workshop", level: 4);
         KRTCommonUI.SetTopMenuType(KRTUserGoodsType.GOLD_1);

@@ -37,6 +37,24 @@ public static class ItemWidgets
             root =>
             {
                 var box = root.With<KRTItemBoxElement>();
+                // Behind the crate and the item, a glow in the colour of the item's grade.
+                var glow = root.Box("Grade").Fill();
+                var grade = glow.With<KRTSwitchPanel>();
+                grade.pnlElement =
+                [
+                    .. Enum.GetValues<ItemGrade>()
+                        .Select(itemGrade => new KRTSwitchPanel.PanelElement
+                        {
+                            name = $"{itemGrade}",
+                            status = (int)itemGrade,
+                            pnl = glow.Picture("glow", Palette.Of(itemGrade).WithAlpha(0.45f))
+                                .Named($"{itemGrade}")
+                                .Fill(-12)
+                                .Hidden()
+                                .UIRect,
+                        }),
+                ];
+                box.pnl_ItemGrade = grade;
                 box.pnl_open = root.Picture("rays", Palette.Amber).Fill(-40).UIRect;
                 (box.itemInfoPrefab, box.pnl_itemInfo) = (Item, root.Box("Item"));
                 box.pnl_hiddenBox = root.Slot(SlotSize, "item_crate").Root;
