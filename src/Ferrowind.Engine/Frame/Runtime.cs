@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
         Graphics.Reset(platform.Graphics);
         Input.Reset();
         Canvases.Reset();
+        GuiPass.Reset();
         Scenes.Reset();
         AudioSource.Connect(platform.Audio);
         MusicPlayer.Reset();
@@ -81,6 +82,7 @@ public sealed class Runtime : IDisposable
         AudioSource.StepAll();
         BehaviourLoop.RunStarts();
 
+        GuiPass.RunFrame();
         Canvases.Update();
         Graphics.RenderFrame();
 
