@@ -21,15 +21,15 @@ public sealed class BattleLooks : IContentArea
 
     /// <summary>
     /// Puts the camera placements below a stage root whose player side stands at -z and whose enemy side at +z: the
-    /// walk-in from low before the squads as they come, the main view over both sides, the action view over the player's shoulder,
-    /// and the end view looking back at the player's side.
+    /// walk-in seen from low ahead of the squads as they come, the main view over both sides, the action view over the
+    /// player's shoulder, and the end view looking back at the player's side.
     /// </summary>
     public static KRTCameraData PlaceCameras(SceneObject stageRoot)
     {
         var cameras = new SceneObject("camera placements").AddComponent<KRTCameraData>();
         cameras.Transform.SetParent(stageRoot.Transform, false);
-        cameras.StartCameraPosition = Placement(cameras, "start view", new(5f, 2.4f, 0f), new(-0.5f, 1f, -10f));
-        cameras.StartCameraFOV = 40f;
+        cameras.StartCameraPosition = Placement(cameras, "start view", new(7.5f, 3.2f, 1.5f), new(-1f, 1f, -9f));
+        cameras.StartCameraFOV = 38f;
         cameras.MainCameraPosition = Placement(cameras, "main view", new(0f, 7.5f, -19f), new(0f, 1f, 1.5f));
         cameras.MainCameraFOV = 34f;
         cameras.ActionCameraPosition = Placement(cameras, "action view", new(3.5f, 3.6f, -12.5f), new(0f, 1f, 4f));

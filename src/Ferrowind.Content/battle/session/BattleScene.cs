@@ -46,14 +46,17 @@ public sealed class BattleScene : IContentArea
         view.OppositeTeamHeadQuaters = BattleActors.OppositeHeadQuaters;
         view.stageTransitionGraph = root.AddFlowGraph(StageFlow);
         view.indicatorPrefab = BattleLooks.TargetMark;
+        // The survivors of a won battle stand in a shallow wedge before the end view, the biggest at the back.
+        view.endCamereViewDistance = 7f;
+        view.endViewAlign = new(1.7f, 0f, -1.1f);
         return root;
     }
 
     /// <summary>
     /// A stage start announces the stage and the first wave and lets the squads walk to their places; a later wave first
     /// spawns its squads, then is announced. Each waits until everyone stands, and only then do the bars over the pawns
-    /// fade in, so that they neither crowd the wide view of the start nor trail the squads as they walk. The end lets
-    /// each side play its result, then opens the end popup.
+    /// fade in, so that they neither crowd the wide view of the start nor trail the squads as they walk. The end cuts to
+    /// the end view, lines the player's survivors up before it, lets each side play its result, then opens the end popup.
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
@@ -86,7 +89,10 @@ public sealed class BattleScene : IContentArea
         var shown = g.Add(new KRTFCShowEndGame());
         ended["True"].To(shown);
         ended["False"]
-            .Then(new KRTFCChangeEndCam(), 1f)
+            .Then(new KRTFCChangeEndCam(), 0f)
+            // The survivors line up before the end view once the camera stands there, that is once a frame has drawn it.
+            .Then(new KRTFCWaitForEndOfFrame())
+            .Then(new KRTFCRepositionSquadAtEndCameraView())
             .Then(new KRTFCEndPresentationFor(), g.Add(new KRTFCGetEndGameResult()))
             .Wait(2f)
             .To(shown);
