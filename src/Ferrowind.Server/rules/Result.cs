@@ -17,6 +17,8 @@ internal enum Result
     CannotPay = 416,
     Busy = 421,
     TimeRemains = 424,
+    OneAtATime = 425,
+    NoFreeSlot = 426,
     LimitReached = 429,
     Fault = 500,
     NotServed = 501,

@@ -417,14 +417,38 @@ internal static class ServerTables
                 techCategoryDataId = 1,
             },
             new KRTResearchCategoryData { id = (int)ResearchCategory.Economy },
-            new KRTResearchData { id = 1, researchCategoryDataId = ResearchCategory.Economy },
-            new KRTResearchLevelData { id = 1, researchDataId = 1 },
+            new KRTResearchCategoryData { id = (int)ResearchCategory.Combat, requireResearchLevel = 3 },
+            .. Research(1, ResearchCategory.Economy),
+            .. Research(2, ResearchCategory.Economy, precedingResearch: 1),
+            .. Research(3, ResearchCategory.Economy),
+            .. Research(4, ResearchCategory.Combat),
+        ];
+
+    /// <summary>Two levels; the first costs 301 credits and ten minutes, and takes ten percent off building costs.</summary>
+    private static IEnumerable<object> Research(int id, ResearchCategory category, int precedingResearch = 0) =>
+        [
+            new KRTResearchData { id = id, researchCategoryDataId = category },
             new KRTResearchLevelData
             {
-                id = 2,
-                researchDataId = 1,
+                id = 10 * id,
+                researchDataId = id,
+                precedingResearchId = precedingResearch > 0 ? [precedingResearch] : [],
+                precedingResearchLevel = precedingResearch > 0 ? [1] : [],
+                requireItemDataId = ItemIds.Credits,
+                requireCount = 301,
+                requireTime = 600,
+                squadProperty = KRTBuildingLevelData.CostKey,
+                unit = "%",
+            },
+            new KRTResearchLevelData
+            {
+                id = 10 * id + 1,
+                researchDataId = id,
                 level = 1,
                 isMaxLevel = true,
+                squadProperty = KRTBuildingLevelData.CostKey,
+                unit = "%",
+                value = -10,
             },
         ];
 }

@@ -32,8 +32,7 @@ internal static class BuildingRules
     private static void Build(Call call, KRTBuildingBuildRequest packet)
     {
         var building = Upgradable(call, packet.buildingTypeId);
-        call.Pay(Row(building).requireItemDataId, Row(building).requireCount);
-        building.buildStartAt = call.Now;
+        building.buildStartAt = TimedWorkRule.Start(call, Row(building).requireItemDataId, Row(building).requireCount);
         Answer(call, packet, building);
     }
 
@@ -41,7 +40,7 @@ internal static class BuildingRules
     private static void Complete(Call call, KRTBuildingCompleteRequest packet)
     {
         var building = Upgrading(call, packet.buildingTypeId);
-        Require(call.HasPassed(EndAt(building)), Result.TimeRemains);
+        TimedWorkRule.RequireEnded(call, building.buildStartAt, Row(building).requireTime, building.shortenTime);
         FinishUpgrade(call, packet, building);
     }
 
@@ -49,7 +48,7 @@ internal static class BuildingRules
     private static void CompleteNow(Call call, KRTBuildingImmediateCompleteRequest packet)
     {
         var building = Upgrading(call, packet.buildingTypeId);
-        call.PayCash(EndAt(building) - call.Now);
+        TimedWorkRule.FinishNow(call, building.buildStartAt, Row(building).requireTime, building.shortenTime);
         FinishUpgrade(call, packet, building);
     }
 
@@ -100,9 +99,6 @@ internal static class BuildingRules
     }
 
     private static KRTBuildingLevelData Row(KRTBuildingInfo building) => Found(building.currentBuildingLevelData);
-
-    private static long EndAt(KRTBuildingInfo building) =>
-        building.buildStartAt + Row(building).requireTime - building.shortenTime;
 
     private static void RaiseLevel(Call call, KRTBuildingInfo building)
     {
