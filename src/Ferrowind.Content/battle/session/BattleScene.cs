@@ -74,7 +74,13 @@ public sealed class BattleScene : IContentArea
             .Wait(OpeningSweep)
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
+        // A later wave is announced once the view has glided back over the whole field to see it arrive.
         HideHeadUp(g.On(KRTGameInfo.NextStageEvent).Then(new KRTFCSpawnWave()))
+            .Then(
+                new KRTFCMovetoTargetCamera(),
+                g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
+                0.8f
+            )
             .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
