@@ -93,6 +93,6 @@ public sealed partial class KRTInputManager : OskelSceneSingleton<KRTInputManage
     private static void OnToggleConsole(int command, bool bPressed, object[] context)
     {
         if (!bPressed)
-            OskelConsole.Instance.Toggle();
+            OskelConsole.ToggleKeyReleased();
     }
 }

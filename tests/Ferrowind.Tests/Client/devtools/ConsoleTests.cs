@@ -1,0 +1,120 @@
+namespace Ferrowind.Tests;
+
+public sealed class ConsoleTests : UITest
+{
+    private static readonly List<string> Ran = [];
+
+    private readonly OskelConsole console;
+
+    public ConsoleTests()
+    {
+        Ran.Clear();
+        console = OskelConsole.Instance;
+        console.ParseCommand(typeof(ConsoleTests).Module);
+    }
+
+    [Fact]
+    public void TheHistoryKeepsTheNewestNineLinesOnceEachEmptyOnesToo()
+    {
+        console.Exec("");
+        Assert.Equal([""], console.commandHistory);
+
+        console.Exec("Spin 1");
+        console.Exec("");
+        Assert.Equal(["", "Spin 1"], console.commandHistory);
+
+        for (var i = 0; i < 10; i++)
+            console.Exec($"line {i}");
+        Assert.Equal(Enumerable.Range(1, 9).Reverse().Select(i => $"line {i}"), console.commandHistory);
+    }
+
+    [Theory]
+    [InlineData("spin 3", "Spin 3")]
+    [InlineData("SPIN   7", "Spin 7")]
+    [InlineData("Spin x", "")]
+    [InlineData("Spin 1 2", "")]
+    [InlineData("Aim (1.5,-2)", "Aim <1.5, -2>")]
+    [InlineData("Aim 1.5,-2", "Aim <0, 0>")]
+    [InlineData("Nothing", "")]
+    public void ALineRunsTheCommandsOfItsNameAndArgumentCountWhoseArgumentsConvert(string line, string ran)
+    {
+        OskelConsole.Toggle();
+        console.Exec(line);
+
+        Assert.Equal(ran, string.Join("; ", Ran));
+        Assert.False(console.showConsole);
+    }
+
+    [Fact]
+    public void ACandidateReadsAsItsSignatureAndTabCompletesItsNameWhichReturnRuns()
+    {
+        Assert.Equal(["Spin  <System.Int32> turns"], console.GetCandidateMethods("sp"));
+        Assert.Empty(console.GetCandidateMethods(""));
+
+        OpenWithTheKey();
+        InputDevice.Type("sp");
+        Step();
+        Tap(Key.Tab);
+        Assert.Equal("Spin", console.consoleString);
+        InputDevice.Type(" 4");
+        Step();
+        Tap(Key.Enter);
+
+        Assert.Equal(["Spin 4"], Ran);
+        Assert.False(console.showConsole);
+        Assert.Equal("Spin 4", console.commandHistory[0]);
+    }
+
+    [Fact]
+    public void OnePressOfTheToggleKeyTogglesTheConsoleOnce()
+    {
+        OpenWithTheKey();
+        Assert.True(console.showConsole);
+
+        Tap(Key.BackQuote);
+        Assert.False(console.showConsole);
+        Step(3);
+        Assert.False(console.showConsole);
+
+        Tap(Key.BackQuote);
+        Assert.True(console.showConsole);
+    }
+
+    [Fact]
+    public void ReturnOnAHistoryRowRunsThatLineAlone()
+    {
+        console.Exec("Spin 2");
+        console.Exec("Spin 5");
+        Ran.Clear();
+        OpenWithTheKey();
+        Tap(Key.Up);
+        Tap(Key.Enter);
+
+        Assert.Equal(["Spin 2"], Ran);
+        Assert.Equal(["Spin 2", "Spin 5"], console.commandHistory);
+        Assert.False(console.showConsole);
+    }
+
+    private void OpenWithTheKey()
+    {
+        Tap(Key.BackQuote);
+        Assert.True(console.showConsole);
+    }
+
+    /// <summary>Presses and lets go of a key; the release of the toggle key goes where the input manager sends it.</summary>
+    private void Tap(Key key)
+    {
+        InputDevice.Press(key);
+        Step();
+        InputDevice.Release(key);
+        Step();
+        if (key == Key.BackQuote)
+            OskelConsole.ToggleKeyReleased();
+    }
+
+    [OskelConsoleCommand]
+    private static void Spin(int turns) => Ran.Add($"Spin {turns}");
+
+    [OskelConsoleCommand]
+    private static void Aim(Vector2 at) => Ran.Add($"Aim {at}");
+}
