@@ -25,6 +25,7 @@ internal sealed class BarracksJourney : Journey
         TheListShowsTheSquadsOwned(barracks);
         SortByLevelAndReverse(barracks);
         LockAndChooseThePartner(barracks);
+        TurnZoomAndStep(barracks);
         OpenTheInfoView(barracks);
         UseExperienceItemsInAChain(barracks);
         GradeUpTheVeteran(barracks);
@@ -176,6 +177,35 @@ internal sealed class BarracksJourney : Journey
         }
         Click(cell);
         WaitUntil(() => barracks.selectedSquadId == squadId, 2);
+    }
+
+    /// <summary>A drag turns the squad, the zoom goes to its portrait and back, and the arrows step round the list.</summary>
+    private void TurnZoomAndStep(KRTUI_Barracks barracks)
+    {
+        var viewer = KRTLobbyCharacterViewController.instance!;
+        var before = viewer.pivotTransform.EulerAngles.Y;
+        // The partner's notice lies over the view until it fades. A tap on the squad makes it strike its pose.
+        WaitUntil(() => AllVisible<KRTResultNoticePopup>().Length == 0, 5);
+        Click(barracks.pnlSquad);
+        WaitSeconds(1);
+        DragBy(barracks.pnlSquad, new(-240, 0));
+        WaitSeconds(0.6);
+        Check(MathF.Abs(viewer.pivotTransform.EulerAngles.Y - before) > 5, "a drag turns the squad");
+        Shot("turned");
+        ClickNamed("Zoom");
+        WaitUntil(() => viewer.bZoomIn, 2);
+        WaitSeconds(0.3);
+        Shot("zoomed");
+        ClickNamed("Zoom");
+        WaitUntil(() => !viewer.bZoomIn, 2);
+
+        var list = barracks.squadListElement!;
+        var last = list.sortSquadList.Count - 1;
+        ClickSquad(barracks, list.sortSquadList[last].id);
+        ClickNamed("Next squad");
+        WaitUntil(() => barracks.selectedSquadId == list.sortSquadList[0].id, 2);
+        ClickNamed("Previous squad");
+        WaitUntil(() => barracks.selectedSquadId == list.sortSquadList[last].id, 2);
     }
 
     private void OpenTheInfoView(KRTUI_Barracks barracks)

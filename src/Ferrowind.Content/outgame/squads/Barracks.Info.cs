@@ -105,6 +105,7 @@ public sealed partial class Barracks
         info.pnlHasExpItem = footer.Row(8, Alignment.Center).Named("Items held");
         info.pnlHasExpItem.Icon("item_exp_small", 40);
         info.lblExpItemCount = info.pnlHasExpItem.Label().Bold();
+        info.pnlHasExpItem.Text("BARRACKS_EXP_ITEMS_HELD").Small().Muted();
         footer.Spacer();
         info.btnLevelup = footer.Primary("BARRACKS_USE_EXP_ITEMS", "glyph_upgrade").Named("Use items");
         column.Section("SQUAD_INFO_STATS");

@@ -73,6 +73,9 @@ public class KRTBarracksSkillPopup : KRTUI_BasicPopup
                 btnLevelup.SetBtnText(KRTUIHelper.GetLocalizationText("TRAININGROOM_UPGRADE"));
                 break;
         }
+        // A building whose screen is still to come offers no way to it.
+        if (!KRTCanvasManager.Instance.HasPage(TrainingPath(skill)))
+            pnlButtonFrame.SetVisible(false);
         ShowUnlockConditions(skill);
         ShowLevels(skill, template, level, atMax);
         lblType.Text = template.FormatSkillTypeString();
@@ -141,6 +144,14 @@ public class KRTBarracksSkillPopup : KRTUI_BasicPopup
             path = string.Format("Outgame/LobbyNew?{0}={1}", "buildingTypeID", building.buildingTypeID);
         KRTSceneNavigator.Navigate(path, null, NavigateOption.None);
     }
+
+    private static string TrainingPath(KRTSkillInstanceBaseInfo skill) =>
+        skill switch
+        {
+            KRTSquadSkillInstanceInfo => "Outgame/" + KRTBuildingInstanceInfo.TRAINING_ROOM.buildingTypeData.pathName,
+            KRTSpecialtySkillInstanceInfo => "Outgame/Specialty",
+            _ => "Outgame/Gene",
+        };
 
     private static string Specialty(string kind, KRTSpecialtySkillInstanceInfo skill) =>
         string.Format(
