@@ -87,6 +87,7 @@ public sealed class Login : IContentArea
                 Duration = at.Seconds,
                 Loop = TweenLoop.Loop,
                 Ease = EaseType.Linear,
+                Ambient = true,
             }
         );
     }
@@ -113,6 +114,7 @@ public sealed class Login : IContentArea
                 Loop = TweenLoop.PingPong,
                 Ease = EaseType.InOutSine,
                 Enabled = false,
+                Ambient = true,
             }
         );
         page.pnlLoadingProgress = foot.Column(8).Named("Progress");

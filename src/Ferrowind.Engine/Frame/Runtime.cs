@@ -62,6 +62,7 @@ public sealed class Runtime : IDisposable
         EngineLog.AnnounceQueued();
         BackgroundWork.DeliverOutcomes();
         Application.NoteInput(Input.Poll(Platform.Input));
+        Time.StepAmbient(Application.IsResting);
         WindowShortcuts.Take(Platform.Window);
 
         BehaviourLoop.RunStarts();

@@ -43,6 +43,15 @@ public static class Time
 
     public static int FrameCount { get; private set; }
 
+    /// <summary>
+    /// The length of this frame on the ambient clock: the unscaled length while the game is awake, and 0 while it rests.
+    /// Decorations that move only to make a scene look alive run on it, so that a game left alone holds them still.
+    /// </summary>
+    public static float AmbientDelta { get; private set; }
+
+    /// <summary>Seconds on the ambient clock, which stands still while the game rests.</summary>
+    public static float AmbientNow => (float)PreciseAmbientNow;
+
     public static float Now => (float)PreciseNow;
 
     public static float UnscaledNow => (float)PreciseUnscaledNow;
@@ -56,10 +65,12 @@ public static class Time
 
     internal static double PreciseUnscaledNow { get; private set; }
 
+    internal static double PreciseAmbientNow { get; private set; }
+
     internal static void Reset()
     {
-        PreciseNow = PreciseUnscaledNow = sceneLoadedAt = fixedNow = 0;
-        Delta = UnscaledDelta = SmoothDelta = 0f;
+        PreciseNow = PreciseUnscaledNow = PreciseAmbientNow = sceneLoadedAt = fixedNow = 0;
+        Delta = UnscaledDelta = SmoothDelta = AmbientDelta = 0f;
         FrameCount = CaptureFrameRate = 0;
         MaxDelta = DefaultMaxDelta;
         FixedDelta = 0.02f;
@@ -75,6 +86,13 @@ public static class Time
         Delta = (float)scaled;
         SmoothDelta = Scalar.Lerp(SmoothDelta, Delta, FrameCount == 1 ? 1f : Smoothing);
         PreciseNow += scaled;
+    }
+
+    /// <summary>Moves the ambient clock on by this frame, unless the game rests; called once the frame's input is known.</summary>
+    internal static void StepAmbient(bool resting)
+    {
+        AmbientDelta = resting ? 0f : UnscaledDelta;
+        PreciseAmbientNow += AmbientDelta;
     }
 
     internal static void MarkSceneLoad() => sceneLoadedAt = PreciseNow;

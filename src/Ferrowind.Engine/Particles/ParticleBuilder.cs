@@ -88,6 +88,9 @@ public sealed class ParticleBuilder(ParticleSystem system)
 
     public ParticleBuilder InWorld() => With(s => s.WorldSpace = true);
 
+    /// <summary>Makes the system a decoration, which holds still while the game rests.</summary>
+    public ParticleBuilder Ambient() => With(s => s.Ambient = true);
+
     /// <summary>Draws streaks, as long as the way that a particle flies in some seconds.</summary>
     public ParticleBuilder Streaks(float seconds) =>
         With(_ => (Renderer.Facing, Renderer.Stretch) = (ParticleFacing.Velocity, seconds));

@@ -19,6 +19,13 @@ public sealed class ParticleSystem : Component
     public bool PlayOnEnable = true;
     public bool UnscaledTime;
 
+    /// <summary>
+    /// Whether the system is a decoration that moves only to make the scene look alive, such as a chimney's smoke. An
+    /// ambient system runs on the ambient clock: its particles hang still while the game rests, and move on at once when
+    /// it wakes.
+    /// </summary>
+    public bool Ambient;
+
     /// <summary>Particles stay behind when the object moves on.</summary>
     public bool WorldSpace;
     public int MaxParticles = 500;
@@ -116,7 +123,13 @@ public sealed class ParticleSystem : Component
             if (system.IsPlaying && !system.isFrozen)
             {
                 bool lived = system.particles.Count > 0;
-                system.Step(system.UnscaledTime ? Time.UnscaledDelta : Time.Delta);
+                var seconds =
+                    system.Ambient ? Time.AmbientDelta
+                    : system.UnscaledTime ? Time.UnscaledDelta
+                    : Time.Delta;
+                if (system.Ambient && seconds == 0)
+                    continue;
+                system.Step(seconds);
                 if (lived || system.particles.Count > 0)
                     Repaint.Request();
             }

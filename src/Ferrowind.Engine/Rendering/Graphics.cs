@@ -128,7 +128,7 @@ public static class Graphics
 
     private static void DrawWindow()
     {
-        ShaderGlobals.SetVector(ShaderProgram.ClockName, new((float)Time.Now, (float)Time.UnscaledNow, 0, 0));
+        ShaderGlobals.SetVector(ShaderProgram.ClockName, new(Time.Now, Time.UnscaledNow, Time.AmbientNow, 0));
         Device.SetTarget(Surface.Window, AreaOf(null));
         Device.Clear(Color.Black, depth: true);
         RenderCameras();

@@ -7,9 +7,9 @@ namespace Ferrowind.Engine.Rendering;
 /// drawn asks for a repaint when it changes (a transform, a material, a mesh, a texture, a shader global, a component
 /// switched on or off, a canvas gathered anew, a living particle or trail), and the plain fields that take part in
 /// drawing (cameras, lights, highlights, renderers' flags, canvases' order, the render settings, the window's size)
-/// are compared with the frame drawn last. A shader that reads the clock keeps drawing for as long as it is drawn. A
-/// frame that nothing asks for draws and presents nothing, and the window goes on showing the last picture; input,
-/// updates, routines and timers run all the same.
+/// are compared with the frame drawn last. A shader that reads the clock keeps drawing for as long as it is drawn,
+/// unless it moves by the ambient clock and the game rests. A frame that nothing asks for draws and presents nothing,
+/// and the window goes on showing the last picture; input, updates, routines and timers run all the same.
 /// </summary>
 public static class Repaint
 {

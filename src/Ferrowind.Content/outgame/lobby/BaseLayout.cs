@@ -38,7 +38,8 @@ public static class BaseLayout
 
     /// <summary>
     /// The few parts of the base that move, on the model of their building: the headquarters' flag, the tower's beacon
-    /// and the workshop's smoke. With the turbines on the ridge they are what keeps a base on screen drawing.
+    /// and the workshop's smoke. With the turbines on the ridge they are what keeps a base on screen drawing; being
+    /// decorations, they all hold still while the game rests.
     /// </summary>
     public static void Moving(BuildingDataType type, SceneObject model)
     {
@@ -68,6 +69,7 @@ public static class BaseLayout
                 Duration = 1.7f,
                 Loop = TweenLoop.PingPong,
                 Ease = EaseType.InOutSine,
+                Ambient = true,
             }
         );
     }
@@ -84,6 +86,7 @@ public static class BaseLayout
                 Duration = 0.9f,
                 Loop = TweenLoop.PingPong,
                 Ease = EaseType.InOutSine,
+                Ambient = true,
             }
         );
     }
@@ -102,7 +105,8 @@ public static class BaseLayout
             .Speed((0.8f, 1.3f))
             .Size((0.7f, 1.1f), 0.6f, 1.6f, 2.6f)
             .Fade(Color.Hex("#6A625C").WithAlpha(0.45f), 0.1f)
-            .InWorld();
+            .InWorld()
+            .Ambient();
     }
 
     private static SceneObject Part(SceneObject model, string name, Vector3 at, MeshBuilder shape)

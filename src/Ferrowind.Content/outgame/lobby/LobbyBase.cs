@@ -255,6 +255,7 @@ public sealed class LobbyBase : IContentArea
                     Duration = 6 + 0.8f * i,
                     Loop = TweenLoop.Loop,
                     Ease = EaseType.Linear,
+                    Ambient = true,
                 }
             );
         }

@@ -5,6 +5,7 @@
 #property float _OutlineMaxDistance 1
 #property float _GlowOpacity 0.6
 #property float _FlowSpeedX 0
+#tag Clock Ambient
 #tag ClockRate _FlowSpeedX
 #define OUTLINE_MIN _OutlineMinWidth
 #define OUTLINE_MAX _OutlineMaxWidth
@@ -16,7 +17,7 @@
 #fragment
 void main() {
     vec4 look = figure(vWorld, normalize(vNormal), vColor, vUv);
-    float band = _FlowSpeedX == 0.0 ? 0.0 : smoothstep(0.7, 1.0, fract(vWorld.y * 0.8 - _Time.x * _FlowSpeedX));
+    float band = _FlowSpeedX == 0.0 ? 0.0 : smoothstep(0.7, 1.0, fract(vWorld.y * 0.8 - _Time.z * _FlowSpeedX));
     vec3 flow = _OutlineColor.rgb * band * _OutlineColor.a * _GlowOpacity;
     fragColor = vec4(applyFog(look.rgb + flow, vWorld), glowAlpha(look.w + luminance(flow)));
 }

@@ -8,6 +8,7 @@
 #property float _Rotation 0
 // How fast the clouds drift.
 #property float _CloudSpeed 0.02
+#tag Clock Ambient
 #tag ClockRate _CloudSpeed
 #include sky
 #fragment
@@ -23,7 +24,7 @@ void main() {
 
     float turn = radians(_Rotation);
     vec2 deck = mat2(cos(turn), sin(turn), -sin(turn), cos(turn)) * direction.xz / (height + 0.18);
-    float cloud = sin(deck.y * 2.3 + sin(deck.x * 0.9 + _Time.x * _CloudSpeed) * 1.2) * sin(deck.x * 0.6 + deck.y * 0.7);
+    float cloud = sin(deck.y * 2.3 + sin(deck.x * 0.9 + _Time.z * _CloudSpeed) * 1.2) * sin(deck.x * 0.6 + deck.y * 0.7);
     color = mix(color, _CloudColor.rgb, smoothstep(0.25, 0.9, cloud) * smoothstep(0.02, 0.12, height) * _CloudColor.a);
 
     float fromSun = 1.0 - dot(direction, _SunDirection);

@@ -16,6 +16,14 @@ internal sealed class ShaderProgram
     /// </summary>
     public const string ClockRateTag = "ClockRate";
 
+    /// <summary>
+    /// The tag by which a shader says that its motion is a decoration: set to "Ambient", the shader moves by the ambient
+    /// clock (the time's third component), so that it neither moves nor keeps drawing while the game rests.
+    /// </summary>
+    public const string ClockTag = "Clock";
+
+    public const string AmbientClock = "Ambient";
+
     private readonly IGraphicsDevice device;
     private readonly int id;
     private readonly ProgramInput? model;
@@ -25,6 +33,7 @@ internal sealed class ShaderProgram
     private readonly Vector4[] held;
     private readonly bool readsClock;
     private readonly string? clockRate;
+    private readonly bool ambientClock;
     private (int Material, int MaterialVersion, int GlobalsVersion) heldFor;
     private Matrix4x4 heldModel;
 
@@ -49,6 +58,7 @@ internal sealed class ShaderProgram
         named = [.. rest.Values.Where(input => input.Kind != InputKind.Texture)];
         readsClock = rest.ContainsKey(ClockName);
         clockRate = definition.Tags.GetValueOrDefault(ClockRateTag);
+        ambientClock = definition.Tags.GetValueOrDefault(ClockTag) == AmbientClock;
         held = new Vector4[named.Length];
     }
 
@@ -60,7 +70,11 @@ internal sealed class ShaderProgram
     public void Bind(in DrawItem item, Material material)
     {
         device.UseProgram(id);
-        if (readsClock && (clockRate == null || ValueOf(material, clockRate).Vector.X != 0))
+        if (
+            readsClock
+            && (clockRate == null || ValueOf(material, clockRate).Vector.X != 0)
+            && !(ambientClock && Application.IsResting)
+        )
             Repaint.NoteClockRead();
         if (model is { } modelInput && heldModel != item.Model)
         {

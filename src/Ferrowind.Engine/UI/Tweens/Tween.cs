@@ -27,6 +27,12 @@ public abstract class Tween : Behaviour
     public Curve? Curve;
     public TweenLoop Loop;
     public bool IgnoreTimeScale = true;
+
+    /// <summary>
+    /// Whether the tween is a decoration that moves only to make the scene look alive. An ambient tween runs on the
+    /// ambient clock: it holds still while the game rests, and moves on from where it stood as soon as the game wakes.
+    /// </summary>
+    public bool Ambient;
     public Signal Finished = new();
 
     private float? waited;
@@ -92,7 +98,12 @@ public abstract class Tween : Behaviour
 
     protected override void OnUpdate()
     {
-        var delta = IgnoreTimeScale ? Time.UnscaledDelta : Time.Delta;
+        var delta =
+            Ambient ? Time.AmbientDelta
+            : IgnoreTimeScale ? Time.UnscaledDelta
+            : Time.Delta;
+        if (Ambient && delta == 0)
+            return;
         waited = (waited ?? 0) + delta;
         if (waited < Delay)
             return;

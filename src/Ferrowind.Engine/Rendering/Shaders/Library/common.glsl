@@ -6,7 +6,7 @@ uniform mat4 _ViewProjection;
 uniform vec3 _CameraPosition;
 uniform vec4 _CameraLens;  // half the view's width and height at distance 1, near plane, far plane
 uniform vec4 _TargetSize;  // width, height, 1 / width, 1 / height
-uniform vec2 _Time;        // scaled and unscaled seconds
+uniform vec3 _Time;        // scaled, unscaled and ambient seconds (the ambient clock stands still while the game rests)
 
 float saturate(float x) { return clamp(x, 0.0, 1.0); }
 vec3 saturate(vec3 x) { return clamp(x, 0.0, 1.0); }
