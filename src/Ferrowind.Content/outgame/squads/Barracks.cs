@@ -74,6 +74,8 @@ public sealed partial class Barracks : IContentArea
         info.imgNation = name.Icon(null, 40);
         info.lbl_squadName = name.Text().Title();
         var level = head.Row(16, Alignment.Center).Named("Level");
+        var portrait = name.With<KRTBarracksSquadPortraitComponent>();
+        portrait.eventElement = level.With<KRTEventElement>();
         info.imgClass = level.Icon(null, 48);
         info.lblLevel = level.Label().Heading().Tinted(Palette.Amber);
         info.imgEvolutionList = [.. level.Stars(6, 30, Alignment.Left)];
