@@ -270,7 +270,10 @@ internal static class ServerTables
                 leaderSkillDataId = 13,
                 originLeaderSkillLevel = 1,
             },
-            .. id == 1 ? new[] { 11, 12, 13 }.Select(skill => new KRTSkillTemplateData { id = skill }) : [],
+            .. id == 1
+                ? new[] { 11, 12, 13 }.Select(skill => new KRTSkillTemplateData { id = skill, levelGroupID = skill })
+                : [],
+            .. id == 1 ? SkillLevels(11) : [],
             new KRTSquadPropertyClassData
             {
                 squadDataId = id,
@@ -294,6 +297,21 @@ internal static class ServerTables
                 isMaxLevel = true,
             },
         ];
+
+    /// <summary>Level 1 trains for 100 credits and a minute into level 2, the last.</summary>
+    private static IEnumerable<object> SkillLevels(int skill) =>
+        Enumerable
+            .Range(1, 2)
+            .Select(level => new KRTSquadSkillLevelData
+            {
+                id = 10 * skill + level,
+                groupID = skill,
+                level = level,
+                isMaxLevel = level == 2,
+                requireItemDataId = ItemIds.Credits,
+                requireCount = level == 1 ? 100 : 0,
+                upgradeSeconds = level == 1 ? 60 : 0,
+            });
 
     private static IEnumerable<object> Growth() =>
         [
