@@ -128,4 +128,31 @@ public sealed class BarracksPageTests : ShellTest
         Assert.NotEqual(0, once);
         Assert.Equal(once, Turn(), 3);
     }
+
+    /// <summary>Rows of levels 5, 6 and 7 needing 100, 200 and 300; the last one is the top unless said otherwise.</summary>
+    private static List<KRTSquadExpData> Rows(bool lastIsTop) =>
+        [
+            new() { level = 4, nextExp = 50 },
+            new() { level = 5, nextExp = 100 },
+            new() { level = 6, nextExp = 200 },
+            new()
+            {
+                level = 7,
+                nextExp = 300,
+                isMaxLevel = lastIsTop,
+            },
+        ];
+
+    [Theory]
+    [InlineData(380, false, 2, 80, 300)]
+    [InlineData(99, false, 0, 99, 100)]
+    [InlineData(300, false, 2, 0, 300)]
+    [InlineData(5000, true, 2, 0, 300)]
+    public void TheExpectedLevelPassesTheRowsFromTheSquadsLevelAndDropsWhatPassesTheTop(
+        int exp,
+        bool lastIsTop,
+        int gained,
+        int left,
+        int divisor
+    ) => Assert.Equal((gained, left, divisor), KRTBarracksSquadInfo.ExpectedGain(Rows(lastIsTop), 5, exp));
 }
