@@ -134,6 +134,6 @@ public static class SkillWriter
             return;
         var manyTargets = row.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner);
         var big = slot > 0 && described.Growth.CoolTurns >= 4;
-        SkillDisplays.Dress(row, who.Weapon, described.Category, manyTargets, big);
+        SkillDisplays.Dress(row, who.Weapon, described.Category, manyTargets, big, SkillDisplays.OwnLookOf(who, slot));
     }
 }

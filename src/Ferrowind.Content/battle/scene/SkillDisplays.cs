@@ -17,6 +17,9 @@ public enum SkillLook
 
     /// <summary>A gesture that heals, shields or strengthens, with the effect on every target.</summary>
     Support,
+
+    /// <summary>A rotary gun's burst at a fixed rate, whose results show once the burst is over.</summary>
+    Gatling,
 }
 
 /// <summary>
@@ -75,16 +78,27 @@ public sealed class SkillDisplays : IContentArea
         };
     }
 
+    /// <summary>
+    /// The look of the skills whose presentation is their own rather than their weapon's: a spinning robot's burst.
+    /// </summary>
+    public static SkillLook? OwnLookOf(CastMember who, int slot) =>
+        (who.Key, slot) switch
+        {
+            ("thresher", 1) => SkillLook.Gatling,
+            _ => null,
+        };
+
     /// <summary>Shows a skill's use by its look: the display template, the figure's animation and the effects.</summary>
     public static void Dress(
         KRTActivatorData row,
         WeaponKind weapon,
         SkillTargetSelectCategory category,
         bool manyTargets,
-        bool big
+        bool big,
+        SkillLook? ownLook = null
     )
     {
-        var look = LookOf(weapon, category);
+        var look = ownLook ?? LookOf(weapon, category);
         row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big));
         row.displayType = DisplayPushType.Push;
         row.animationEvent = look == SkillLook.Support ? AnimationEventType.Anim1 : AnimationEventType.Anim0;
@@ -258,6 +272,11 @@ public sealed class SkillDisplays : IContentArea
         look switch
         {
             SkillLook.Shot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.2f)]),
+            // Eight rounds, a tenth of a second apart: long enough to hear the barrels spin up.
+            SkillLook.Gatling => (
+                new KRTFCRobotGatlingNode(),
+                [("Aiming Time", 0.25f), ("fire count", 8), ("fire interval", 0.1f)]
+            ),
             // A volley on a whole line comes down in the middle of it.
             SkillLook.Launch => (
                 new KRTFCProjectileShotNode(),

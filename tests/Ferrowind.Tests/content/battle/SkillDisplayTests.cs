@@ -36,9 +36,12 @@ public sealed class SkillDisplayTests : ContentTest
             Assert.Equal(DisplayPushType.Push, use.displayType);
             var display = use.displayCompPrefab.Spawn()!.GetComponent<KRTFCSkillDisplayComponent>()!;
             var node = Assert.Single(display.graphOwner.Graph.Nodes.OfType<KRTFCSkillNode>());
-            var expected = SkillDisplays.LookOf(member.Weapon, skill.Category) switch
+            var expected = (
+                SkillDisplays.OwnLookOf(member, slot) ?? SkillDisplays.LookOf(member.Weapon, skill.Category)
+            ) switch
             {
                 SkillLook.Shot => typeof(KRTFCInstantShotNode),
+                SkillLook.Gatling => typeof(KRTFCRobotGatlingNode),
                 SkillLook.Launch => typeof(KRTFCProjectileShotNode),
                 SkillLook.Strike => typeof(KRTFCSkillMeleeAttackNode),
                 SkillLook.Blast => typeof(KRTFCTargetEffectSpawnNode),
