@@ -18,6 +18,7 @@ internal sealed class DevtoolsJourney : Journey
         ToggleTheConsole();
         CompleteAndRunACommand();
         FillTheHistory();
+        TurnTheProfilersPages();
     }
 
     private void EnterABattle()
@@ -78,5 +79,47 @@ internal sealed class DevtoolsJourney : Journey
         Check(!VisibleTexts.Contains("Echo line1") && !Shows("Echo hello"), "older lines have left the history");
         Shot("console-history");
         Press(Key.BackQuote);
+    }
+
+    private void TurnTheProfilersPages()
+    {
+        RunLine("prof", "Profiler");
+        ClickGuiText(Find<Label>(l => l.PlainText.StartsWith("FPS : ")).PlainText);
+        WaitForText("DeviceName : " + DeviceInfo.DeviceName, 5);
+        Check(Shows("Currently allocated : ") && Shows("Peak  allocated : "), "the system page shows the memory");
+        Shot("profiler-system");
+
+        ClickGuiText("Log");
+        WaitForText("View Detail", 5);
+        var logged = Find<Label>(l => l.PlainText.StartsWith("Log : ")).PlainText;
+        Check(int.Parse(logged["Log : ".Length..]) >= 11, "the log page counts the lines that the console echoed");
+        ClickGuiText(logged);
+        ClickGuiText("View Detail");
+        WaitForText("line10", 5);
+        Shot("profiler-log");
+
+        ClickGuiText("Graphic");
+        WaitForText("Support ImageEffects : True", 5);
+        ClickGuiText("System");
+        WaitForText("DeviceModel : " + DeviceInfo.DeviceModel, 5);
+    }
+
+    /// <summary>Opens the console, types the start of a command, completes it with Tab and runs it.</summary>
+    private void RunLine(string start, string completed, string arguments = "")
+    {
+        Press(Key.BackQuote);
+        Type(start);
+        Press(Key.Tab);
+        Check(Console.consoleString == completed, $"Tab completes \"{start}\" to \"{completed}\"");
+        if (arguments.Length > 0)
+            Type(" " + arguments);
+        Press(Key.Enter);
+    }
+
+    private void ClickGuiText(string text)
+    {
+        var label = FindText(text);
+        ClickAt(label.UIRect.ScreenRect.Center);
+        Step();
     }
 }

@@ -10,4 +10,8 @@ internal static class ConsoleCommands
     /// <summary>Runs the game slower or faster; 1 is normal speed.</summary>
     [OskelConsoleCommand]
     private static void TimeScale(float scale) => Time.Scale = scale;
+
+    /// <summary>Shows or hides the on-screen profiler.</summary>
+    [OskelConsoleCommand]
+    private static void Profiler() => OskelProfiler.Instance.isShown = !OskelProfiler.Instance.isShown;
 }

@@ -155,6 +155,8 @@ public sealed partial class OskelConsole : OskelSceneSingleton<OskelConsole>, IG
         base.Initialize();
         ParseCommand();
         GuiPass.Add(this);
+        // The profiler's log page is to list what was logged from the time the developer tools were first asked for.
+        OskelProfiler.ForceCreateInstance();
     }
 
     protected override void OnUpdate()

@@ -9,6 +9,9 @@ public interface IGraphicsDevice
     /// <summary>All the time spent inside the graphics driver so far.</summary>
     TimeSpan DriverTime { get; }
 
+    /// <summary>The device's name, version and memory, for developers' eyes.</summary>
+    GraphicsFacts Facts => new("Unknown", "OpenGL 3.3", 0, 1);
+
     int CreateTexture(int width, int height, TextureFormat format);
 
     /// <summary>Copies a region of a whole image, whose rows are <paramref name="rowLength"/> pixels long.</summary>

@@ -215,11 +215,13 @@ public static partial class Gui
         GuiLayout.BeginPass();
     }
 
-    internal static void EndPass()
+    internal static void EndPass() => GuiEvent.Current = null;
+
+    /// <summary>Called once every drawer has answered the event: a release lets go of the pressed control.</summary>
+    internal static void EndEvent(GuiEvent e)
     {
-        if (GuiEvent.Current is { Type: GuiEventType.MouseUp })
+        if (e.Type == GuiEventType.MouseUp)
             pressedId = 0;
-        GuiEvent.Current = null;
     }
 
     internal static void Reset()

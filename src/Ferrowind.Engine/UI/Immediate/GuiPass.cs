@@ -43,6 +43,7 @@ public static class GuiPass
                 Gui.EndPass();
             }
         }
+        Gui.EndEvent(e);
     }
 
     internal static void RunFrame()

@@ -188,6 +188,20 @@ public sealed class ImmediateGuiTests : UITest
     }
 
     [Fact]
+    public void AButtonOfALaterDrawerIsClickedToo()
+    {
+        var second = new Drawer();
+        var clicked = false;
+        second.Draw = () => clicked |= Gui.Button(new(10, 10, 100, 40), "Go");
+        GuiPass.Add(second);
+
+        Press(50, Screen.Height - 30);
+        Release();
+
+        Assert.True(clicked);
+    }
+
+    [Fact]
     public void AUsedEventReachesNoLaterDrawerAndNothingIsPaintedOnceTheDrawersAreGone()
     {
         var second = new Drawer();
