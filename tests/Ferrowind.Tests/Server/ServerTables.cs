@@ -42,6 +42,7 @@ internal static class ServerTables
                 .Concat(Growth())
                 .Concat(Stages())
                 .Concat(Workshops())
+                .Concat(RaceSkills())
         );
 
         var writer = new BundleWriter();
@@ -312,6 +313,55 @@ internal static class ServerTables
                 requireCount = level == 1 ? 100 : 0,
                 upgradeSeconds = level == 1 ? 60 : 0,
             });
+
+    /// <summary>Two race skills of humans, each learned in a minute for 100 credits, costing 3 of a capacity of 5, or 10.</summary>
+    private static IEnumerable<object> RaceSkills() =>
+        [
+            .. new[] { 1, 2 }.SelectMany(id =>
+                new object[]
+                {
+                    new KRTRaceSkillData
+                    {
+                        id = id,
+                        skillDataId = 13,
+                        squadRaceTypeDataId = (int)ChrRace.Human,
+                        levelGroupID = id,
+                    },
+                    new KRTRaceSkillLevelData
+                    {
+                        id = 10 * id,
+                        groupID = id,
+                        requireItemDataId = ItemIds.Credits,
+                        requireCount = 100,
+                        upgradeSeconds = 60,
+                    },
+                    new KRTRaceSkillLevelData
+                    {
+                        id = 10 * id + 1,
+                        groupID = id,
+                        level = 1,
+                        isMaxLevel = true,
+                        cost = 3,
+                    },
+                }
+            ),
+            new KRTRaceSkillCostData
+            {
+                id = 1,
+                squadRaceTypeDataId = (int)ChrRace.Human,
+                cost = 5,
+                requireItemDataId = ItemIds.Gems,
+                requireCount = 100,
+            },
+            new KRTRaceSkillCostData
+            {
+                id = 2,
+                squadRaceTypeDataId = (int)ChrRace.Human,
+                level = 1,
+                cost = 10,
+                isMaxLevel = true,
+            },
+        ];
 
     private static IEnumerable<object> Growth() =>
         [
