@@ -126,7 +126,7 @@ public static class SkillWriter
 
     /// <summary>
     /// An active skill's use is shown by its look. Skills after the plain attack that wait four turns or more are the
-    /// big ones, which take the skill camera.
+    /// big ones, which take the skill camera; a boss's big ones are its signature skills.
     /// </summary>
     private static void Dress(KRTActivatorData row, CastMember who, int slot, SkillSpec described)
     {
@@ -134,6 +134,14 @@ public static class SkillWriter
             return;
         var manyTargets = row.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner);
         var big = slot > 0 && described.Growth.CoolTurns >= 4;
-        SkillDisplays.Dress(row, who.Weapon, described.Category, manyTargets, big, SkillDisplays.OwnLookOf(who, slot));
+        SkillDisplays.Dress(
+            row,
+            who.Weapon,
+            described.Category,
+            manyTargets,
+            big,
+            SkillDisplays.OwnLookOf(who, slot),
+            signature: who.IsBoss
+        );
     }
 }

@@ -29,7 +29,7 @@ internal sealed class SkillShotsJourney : Journey
             WatchLook("support", 0.8);
             WatchLook("big", 0.9);
         }
-        Check(seen.Contains("projectile"), "a projectile was seen in flight");
+        Check(seen.Contains("projectile"), "a projectile was seen in flight and its results as it landed");
         Check(seen.Contains("strike"), "a melee strike was seen");
         Check(seen.Contains("support"), "a support skill was seen");
     }
@@ -56,22 +56,35 @@ internal sealed class SkillShotsJourney : Journey
         WaitUntil(() => KRTGameTimeController.gameSpeed >= 3f, 2);
     }
 
-    /// <summary>While a projectile flies no health changes; once it has landed, some has.</summary>
+    /// <summary>
+    /// While a projectile flies, the squad it flies at keeps its health and shield; once it has landed, they have
+    /// changed, unless it missed. A volley sends one projectile to each target, so only this one's own target is
+    /// watched.
+    /// </summary>
     private void WatchProjectile()
     {
         if (seen.Contains("projectile") || InFlight() is not { } projectile)
             return;
         var view = KRTGameInfo.Instance!;
-        var before = Healths(view);
-        for (var frame = 0; InFlight() == projectile; frame++)
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var during = new List<List<float>> { Vitals(pawns) };
+        var landing = projectile.transform.Position;
+        for (var frame = 0; projectile.moveBehaviour.Enabled; frame++)
         {
-            CheckEqual(string.Join(',', before), string.Join(',', Healths(view)), "the health shown while it flies");
+            landing = projectile.transform.Position;
             if (frame == 4)
                 Shot("shot-in-flight");
             Step();
+            during.Add(Vitals(pawns));
         }
         WaitSeconds(0.3);
-        Check(!before.SequenceEqual(Healths(view)), "the projectile's results show when it lands");
+        var target = pawns.IndexOf(pawns.MinBy(pawn => Vector3.Distance(pawn.targettingTransform.Position, landing))!);
+        var before = during[0][target];
+        foreach (var seenThen in during[..^1])
+            CheckEqual(before, seenThen[target], "its target's health and shield while it flies");
+        // A miss changes nothing; the next projectile is watched then.
+        if (before == Vitals(pawns)[target])
+            return;
         Shot("hit");
         seen.Add("projectile");
     }
@@ -105,6 +118,5 @@ internal sealed class SkillShotsJourney : Journey
     private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
         display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
 
-    private static List<float> Healths(KRTGameInfo view) =>
-        [.. view.allMember.OfType<KRTPawn>().Select(pawn => pawn.health)];
+    private static List<float> Vitals(List<KRTPawn> pawns) => [.. pawns.Select(pawn => pawn.health + pawn.shield)];
 }

@@ -132,9 +132,21 @@ public sealed class BattleEffects : IContentArea
                 };
                 pack.projectile = name switch
                 {
-                    Rocket => Projectiles.Make("rocket", Flame, Projectiles.Missile, CameraSettings.LightShake),
-                    Shell => Projectiles.Make("shellfire", Flame, Projectiles.Slug, CameraSettings.NormalShake),
-                    Frost => Projectiles.Make("frostfire", Ice, Projectiles.Shard),
+                    Rocket => Projectiles.Make(
+                        "rocket",
+                        Flame,
+                        Projectiles.Missile,
+                        CameraSettings.LightShake,
+                        Projectiles.Flight.Rolling
+                    ),
+                    Shell => Projectiles.Make(
+                        "shellfire",
+                        Flame,
+                        Projectiles.Slug,
+                        CameraSettings.NormalShake,
+                        Projectiles.Flight.Stretched
+                    ),
+                    Frost => Projectiles.Make("frostfire", Ice, Projectiles.Shard, flight: Projectiles.Flight.Spinning),
                     _ => null,
                 };
                 return pack;

@@ -228,7 +228,11 @@ public static class FigureMotions
                 .Event(
                     at,
                     nameof(KRTAnimationEventReceiver.FireEvent),
-                    i == shots - 1 ? "all" : "noadjust",
+                    i < shots - 1 ? "noadjust"
+                        // A launch carries the results in its projectiles, which may go one to each target; none show
+                        // at the moment of firing.
+                        : flags == Launch ? $"{KRTFCAnimationEventString.DelayedAll},noadjust"
+                        : "all",
                     (int)flags
                 );
         }

@@ -52,17 +52,42 @@ public static class Projectiles
                     .Build("shard")
         );
 
+    /// <summary>How a projectile's body moves on its way, beside the path it flies.</summary>
+    public enum Flight
+    {
+        /// <summary>The body flies as it was launched.</summary>
+        Steady,
+
+        /// <summary>A rocket: it rolls about its length and leaves a ribbon of smoke.</summary>
+        Rolling,
+
+        /// <summary>A shell: it leaves the barrel stretched by its speed and settles to its own size.</summary>
+        Stretched,
+
+        /// <summary>A shard of ice: it spins about its length like a drill.</summary>
+        Spinning,
+    }
+
     /// <summary>
     /// A projectile of skills: its body, a trail that lingers after it lands, and its effect at launch. A heavy one
-    /// shakes the camera as it lands, by the shake of that name.
+    /// shakes the camera as it lands, by the shake of that name. The body is a child of the flying object, so that its
+    /// roll, stretch or tumble never turns the path.
     /// </summary>
-    public static KRTProjectile Make(string name, Color color, Func<Color, Mesh> body, string? landingShake = null) =>
+    public static KRTProjectile Make(
+        string name,
+        Color color,
+        Func<Color, Mesh> body,
+        string? landingShake = null,
+        Flight flight = Flight.Steady
+    ) =>
         Assets.Shared(
             $"fx/{name}",
             () =>
             {
                 var root = new SceneObject(name);
-                root.AddComponent(
+                var shape = new SceneObject("body");
+                shape.Transform.SetParent(root.Transform, false);
+                shape.AddComponent(
                     new MeshRenderer
                     {
                         Mesh = body(color),
@@ -70,6 +95,7 @@ public static class Projectiles
                         CastShadows = false,
                     }
                 );
+                Move(root, shape, flight);
                 var trail = BattleEffects.Emitter(
                     $"{name}_trail",
                     null,
@@ -103,4 +129,49 @@ public static class Projectiles
                 );
             }
         );
+
+    private static void Move(SceneObject root, SceneObject shape, Flight flight)
+    {
+        switch (flight)
+        {
+            case Flight.Rolling:
+                root.AddComponent(
+                    new KRTPropellerBehaviour
+                    {
+                        fanTransform = shape.Transform,
+                        propellerRotateAxis = KRTPropellerBehaviour.PropellerRotateAxis.Roll,
+                        propellerRotationSpeed = 540f,
+                    }
+                );
+                // The pooled rocket's ribbon starts afresh at each launch instead of reaching back to the last one.
+                root.AddComponent(
+                    new TrailRenderer
+                    {
+                        Lifetime = 0.45f,
+                        StartWidth = 0.12f,
+                        EndWidth = 0.4f,
+                        StartColor = Color.Hex("#D8D2C8").WithAlpha(0.55f),
+                        EndColor = Color.Hex("#8F8A84").WithAlpha(0f),
+                        CastShadows = false,
+                    }
+                );
+                root.AddComponent<KRTTrailRendererRecycleHelper>();
+                break;
+            case Flight.Stretched:
+                shape.AddComponent(
+                    new KRTScaleModifier
+                    {
+                        target = shape,
+                        maxMultiply = new(0.8f, 0.8f, 2.6f),
+                        alignment = KRTScaleModifier.Alignment.Back,
+                        duration = 0.22f,
+                        autoPlayWhenActive = true,
+                    }
+                );
+                break;
+            case Flight.Spinning:
+                shape.AddComponent(new KRTSpinBehaviour { deltaAngle = new(0f, 0f, 720f) });
+                break;
+        }
+    }
 }

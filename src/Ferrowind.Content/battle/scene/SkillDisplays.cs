@@ -30,6 +30,7 @@ public sealed class SkillDisplays : IContentArea
 {
     private static readonly Color Dusk = Color.Hex("#0B1220");
     private static readonly Color Amber = Color.Hex("#FFB03A");
+    private static readonly Color Pale = Color.Hex("#CFF6FF");
 
     private static readonly OskelGradientWrapper Shockwave = new()
     {
@@ -57,11 +58,39 @@ public sealed class SkillDisplays : IContentArea
                     .Fade(Amber.WithAlpha(0.85f), 0.25f)
         );
 
+    /// <summary>
+    /// A column of pale light that rises round each target of a big support skill, in real time, so that it keeps its
+    /// pace while the moment is slowed.
+    /// </summary>
+    public static KRTEmitter Halo =>
+        BattleEffects.Emitter(
+            "skill_halo",
+            null,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Stream(70, 1.1f)
+                    .Life((0.7f, 1.1f))
+                    .Speed((1.4f, 2.2f))
+                    .Ring(0.7f)
+                    .Streaks(0.05f)
+                    .Size(0.09f)
+                    .Fade(Pale, 0.2f);
+                root.AddComponent<KRTTimeScaleIndependentParticle>();
+            }
+        );
+
     public void Author()
     {
         var game = Assets.Config<KRTGameConfig>();
         game.defaultSkillGroundFX = Assets.Handle(GroundRing);
         game.skillEffectSkyboxRatio = 0.3f;
+        // A signature skill lights the middle of the field and dims what lies beyond it.
+        game.useSpotAreaDisplay = true;
+        game.globalSpotRadius = 8f;
+        game.globalSpotThickness = 1.5f;
+        game.globalSpotMultiplyColor = Color.Hex("#5E6B85");
     }
 
     /// <summary>The look of a skill used by a squad or enemy with the given weapon.</summary>
@@ -95,11 +124,12 @@ public sealed class SkillDisplays : IContentArea
         SkillTargetSelectCategory category,
         bool manyTargets,
         bool big,
-        SkillLook? ownLook = null
+        SkillLook? ownLook = null,
+        bool signature = false
     )
     {
         var look = ownLook ?? LookOf(weapon, category);
-        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big));
+        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big, big && signature));
         row.displayType = DisplayPushType.Push;
         row.animationEvent = look == SkillLook.Support ? AnimationEventType.Anim1 : AnimationEventType.Anim0;
         if (EffectsOf(look, weapon, category) is { } pack)
@@ -143,22 +173,26 @@ public sealed class SkillDisplays : IContentArea
         );
     }
 
-    private static SceneObject Template(SkillLook look, bool manyTargets, bool big)
+    private static SceneObject Template(SkillLook look, bool manyTargets, bool big, bool signature)
     {
-        var name = $"skill_{look}{(manyTargets ? "_area" : "")}{(big ? "_big" : "")}".ToLowerInvariant();
+        var size =
+            signature ? "_signature"
+            : big ? "_big"
+            : "";
+        var name = $"skill_{look}{(manyTargets ? "_area" : "")}{size}".ToLowerInvariant();
         return Assets.Shared(
             $"skills/{name}",
             () =>
             {
                 var root = new SceneObject(name);
-                root.AddFlowGraph(g => Write(g, look, manyTargets, big));
+                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
                 return root;
             }
         );
     }
 
-    private static void Write(FlowGraphBuilder g, SkillLook look, bool manyTargets, bool big)
+    private static void Write(FlowGraphBuilder g, SkillLook look, bool manyTargets, bool big, bool signature)
     {
         Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
         var camera = CameraOf(look, manyTargets, big);
@@ -192,8 +226,22 @@ public sealed class SkillDisplays : IContentArea
         // A big skill has the field to itself: the others' buff effects go while it plays.
         else if (big)
             start = start.Then(new KRTFCHideAllPawnBuffFX(), true);
+        // A big skill swells with a rising charge, and what glows glows brighter until it is over. A boss's signature
+        // skill clears the field of all but the boss and its targets, and lights the middle of the field.
+        NodeHandle? glow = null;
         if (big)
-            start = start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+        {
+            start = signature
+                ? start
+                    .Then(new KRTFCStartSkillEffectPack(), g.Self, Dusk, 0.6f)
+                    .Then(new KRTFCSpotHighlightFX(), 0.4f, false)
+                : start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
+            start = glow = start
+                .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Charge), 0f)
+                .Then(new KRTFCSetGlowProperty(), 0.2f, 1f, false, 6f, 1.4f, 0f, 0.6f);
+        }
+        if (big && look == SkillLook.Support)
+            start = Halos(g, start);
         // A big attack on a whole area first sends a ring of light out over the ground from the middle of its targets.
         if (big && manyTargets && look != SkillLook.Support)
             start = start.Then(
@@ -210,7 +258,8 @@ public sealed class SkillDisplays : IContentArea
         foreach (var (input, value) in settings)
             run.With(input, value);
         if (look == SkillLook.Blast)
-            run["SpawnEffect"]
+        {
+            var burst = run["SpawnEffect"]
                 .Then(
                     new KRTFCInstantiatePresentationActor(),
                     BattleEffects.ArcBurst,
@@ -220,10 +269,32 @@ public sealed class SkillDisplays : IContentArea
                     true,
                     false
                 );
+            if (big)
+                Impact(burst);
+        }
+        // A big blow lands in the frame of the striker's clip at which it strikes.
+        NodeHandle? blows = null;
+        if (big && look == SkillLook.Strike)
+        {
+            var receiver = g.Add(new KRTFCGetAnimationEventReceiver(), g.Self);
+            blows = g.Add(
+                new KRTFCAnimationCustomEventNode { eventParamValues = [FigureMotions.StrikeEvent] },
+                receiver
+            );
+            run["Start Animation"].To(blows, "Regist");
+            Impact(blows["0"]);
+        }
         Outlet end = run;
+        if (glow != null)
+            end.To(glow, "Restore");
+        if (blows != null)
+            end.To(blows, "UnRegist");
         if (big)
-            end = end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
-                .Then(new KRTFCHideAllPawnBuffFX(), false);
+            end = (
+                signature
+                    ? end.Then(new KRTFCSpotHighlightFX(), 0.4f, true).Then(new KRTFCEndSkillEffectPack(), g.Self, 0.6f)
+                    : end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
+            ).Then(new KRTFCHideAllPawnBuffFX(), false);
         if (big && look != SkillLook.Support)
             end = end.Then(new KRTFCEndStartGroundFX());
         if (camera == SkillCamera.Shoulder)
@@ -236,6 +307,20 @@ public sealed class SkillDisplays : IContentArea
         else if (camera != SkillCamera.None)
             end = end.Then(new KRTFCEndTemplateCam(), 0.5f);
         end.Finish();
+    }
+
+    /// <summary>A big blow or spell lands in a white flash, and the moment hangs for a breath.</summary>
+    private static void Impact(Outlet landed) =>
+        landed.Then(new KRTFCFade(), Color.White, Color.White, 0.45f, 0f, 0.3f).Then(new KRTFCSlomoEx(), 0.3f, 0.4f);
+
+    /// <summary>A halo rises round every target of the skill as it begins, and fades by itself.</summary>
+    private static Outlet Halos(FlowGraphBuilder g, Outlet start)
+    {
+        var each = start.Then(new ForEachNode(), g.Add(new KRTFCGetAllTargets(), g.Self));
+        var where = g.Add(new KRTFCGetTransform(), each["Current"]);
+        var halo = each["Do"].Then(new KRTFCInstantiatePresentationActorEx(), Halo, null, where, true, false);
+        halo.Then(new KRTFCSetPresentationActorLifeTime(), halo, 1.6f);
+        return each["Done"];
     }
 
     /// <summary>
@@ -277,11 +362,12 @@ public sealed class SkillDisplays : IContentArea
                 new KRTFCRobotGatlingNode(),
                 [("Aiming Time", 0.25f), ("fire count", 8), ("fire interval", 0.1f)]
             ),
-            // A volley on a whole line comes down in the middle of it.
-            SkillLook.Launch => (
-                new KRTFCProjectileShotNode(),
-                [("Aiming Time", 0.2f), ("Projectile Speed", 13f), ("bTargetCenter", manyTargets)]
+            // A volley on many targets sends a projectile to each of them in turn.
+            SkillLook.Launch when manyTargets => (
+                new KRTProjectileShotNodePerTarget(),
+                [("Aiming Time", 0.2f), ("Projectile Speed", 13f), ("Per Target Delay", 0.15f)]
             ),
+            SkillLook.Launch => (new KRTFCProjectileShotNode(), [("Aiming Time", 0.2f), ("Projectile Speed", 13f)]),
             SkillLook.Strike => (
                 new KRTFCSkillMeleeAttackNode(),
                 [("offset", new Vector3(0, 0, -1.25f)), ("aiming time", 0.15f), ("go time", 0.3f), ("back time", 0.3f)]

@@ -20,6 +20,7 @@ public sealed class Sounds : IContentArea
     public const string Death = "death";
     public const string Click = "click";
     public const string LevelUp = "levelup";
+    public const string Charge = "charge";
 
     public const string LobbyLoop = "loop_lobby";
     public const string BattleLoop = "loop_battle";
@@ -39,6 +40,7 @@ public sealed class Sounds : IContentArea
         [Death] = () => Clip(Death, 1f, Fall()),
         [Click] = () => Clip(Click, 0.05f, t => MathF.Sin(MathF.Tau * 1900 * t) * Decay(t, 0.012f) * 0.5f),
         [LevelUp] = () => Clip(LevelUp, 1.1f, Chime([523.25f, 659.25f, 783.99f, 1046.5f], 0.11f, rising: false)),
+        [Charge] = () => Clip(Charge, 0.9f, Swell()),
     };
 
     /// <summary>The sound actor of an effect, by one of the names above.</summary>
@@ -114,6 +116,18 @@ public sealed class Sounds : IContentArea
             var buzz = MathF.Sign(MathF.Sin(MathF.Tau * pitch * t)) * 0.3f + Noise(t) * 0.25f;
             return buzz * Decay(t, 0.09f) * 0.6f;
         };
+
+    /// <summary>A hum that climbs and swells, under a breath of noise, as power gathers.</summary>
+    private static Func<float, float> Swell()
+    {
+        var phase = 0f;
+        return t =>
+        {
+            phase += MathF.Tau * (180 + 520 * t * t) / Rate;
+            var rise = MathF.Sin(MathF.PI * Math.Min(t / 0.9f, 1)) * Math.Min(t / 0.6f, 1);
+            return (MathF.Sin(phase) * 0.5f + MathF.Sin(phase * 2.01f) * 0.2f + Noise(t) * 0.08f) * rise * 0.7f;
+        };
+    }
 
     private static Func<float, float> Whoosh()
     {

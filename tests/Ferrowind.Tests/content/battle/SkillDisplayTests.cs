@@ -42,6 +42,10 @@ public sealed class SkillDisplayTests : ContentTest
             {
                 SkillLook.Shot => typeof(KRTFCInstantShotNode),
                 SkillLook.Gatling => typeof(KRTFCRobotGatlingNode),
+                // A volley on many targets sends a projectile to each.
+                SkillLook.Launch
+                    when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>
+                    typeof(KRTProjectileShotNodePerTarget),
                 SkillLook.Launch => typeof(KRTFCProjectileShotNode),
                 SkillLook.Strike => typeof(KRTFCSkillMeleeAttackNode),
                 SkillLook.Blast => typeof(KRTFCTargetEffectSpawnNode),
