@@ -207,11 +207,35 @@ internal sealed class BattleJourney : Journey
             Check(Clock.Elapsed < end, "the battle ends within 15 minutes");
         CheckEqual(won, view.gameResult!.bResult, "the battle's outcome");
         CheckHealthShown(view);
+        if (won)
+            WatchTheLineUp(view, name);
         var popup = Find<KRTUI_EndGamePopup>(seconds: 30);
         TapThroughResult(popup, name);
         WaitSeconds(0.5);
         Shot($"end-{name}");
         return popup;
+    }
+
+    /// <summary>A won battle cuts to the end view, and the smallest survivor stands before it, facing it, the others behind.</summary>
+    private void WatchTheLineUp(KRTGameInfo view, string name)
+    {
+        var camera = Camera.Main!.Transform;
+        var leader = view.GetActiveMember(view.playerTeam).OfType<KRTPawn>().OrderBy(pawn => pawn.figure).First();
+        WaitUntil(
+            () =>
+                KRTCameraController.Instance.currentCamMode is KRTEndGameViewMode
+                && Vector3.Distance(leader.transform.Position.WithY(0), Ahead(camera).WithY(0)) < 0.01f,
+            seconds: 10,
+            "the survivors line up before the end view"
+        );
+        var facing = Vector3.Dot(
+            leader.transform.Forward,
+            (camera.Position - leader.transform.Position).WithY(0).Normalized
+        );
+        Check(facing > 0.99f, "the leader of the line faces the camera");
+        Shot($"line-up-{name}");
+
+        Vector3 Ahead(Transform eye) => eye.Position + eye.Forward.WithY(0).Normalized * view.endCamereViewDistance;
     }
 
     /// <summary>The result plays its views one after another, each waiting for a tap; then the ways on show.</summary>
