@@ -43,6 +43,7 @@ internal static class ServerTables
                 .Concat(Stages())
                 .Concat(Workshops())
                 .Concat(RaceSkills())
+                .Concat(Specialties())
         );
 
         var writer = new BundleWriter();
@@ -361,6 +362,65 @@ internal static class ServerTables
                 cost = 10,
                 isMaxLevel = true,
             },
+        ];
+
+    /// <summary>
+    /// For the first squad's group: a sub specialty that needs the ability room at level 2, one that needs the first at
+    /// level 1, and a main one that needs a total of 2 and costs 10 gems to mount. Each level costs 100 credits and a minute.
+    /// </summary>
+    private static IEnumerable<object> Specialties() =>
+        [
+            new KRTSpecialtySkillData
+            {
+                id = 32,
+                squadGroupDataId = 1,
+                skillDataId = 13,
+            },
+            new KRTSpecialtySkillData
+            {
+                id = 33,
+                squadGroupDataId = 1,
+                skillDataId = 13,
+            },
+            new KRTMainSpecialtySkillData
+            {
+                id = 41,
+                squadGroupDataId = 1,
+                skillDataId = 13,
+                levelGroupId = 41,
+                requireItemDataId = ItemIds.Gems,
+                requireCount = 10,
+            },
+            .. new[] { 32, 33 }.SelectMany(id =>
+                Enumerable
+                    .Range(0, 3)
+                    .Select(level => new KRTSpecialtySkillLevelData
+                    {
+                        id = 10 * id + level,
+                        specialtySkillId = id,
+                        level = level,
+                        isMaxLevel = level == 2,
+                        requireMinTechLevel = id == 32 ? 2 : 0,
+                        precedingSpecialtySkillDataId = id == 33 ? [32] : [],
+                        precedingSpecialtySkillLevel = id == 33 ? [1] : [],
+                        requireItemDataId = ItemIds.Credits,
+                        requireCount = level < 2 ? 100 : 0,
+                        upgradeSeconds = level < 2 ? 60 : 0,
+                    })
+            ),
+            .. Enumerable
+                .Range(0, 2)
+                .Select(level => new KRTMainSpecialtySkillLevelData
+                {
+                    id = 410 + level,
+                    groupID = 41,
+                    level = level,
+                    isMaxLevel = level == 1,
+                    requireTotalSpecialSkillLevel = 2,
+                    requireItemDataId = ItemIds.Credits,
+                    requireCount = level == 0 ? 100 : 0,
+                    upgradeSeconds = level == 0 ? 60 : 0,
+                }),
         ];
 
     private static IEnumerable<object> Growth() =>
