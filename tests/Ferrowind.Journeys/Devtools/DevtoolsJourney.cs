@@ -19,6 +19,7 @@ internal sealed class DevtoolsJourney : Journey
         CompleteAndRunACommand();
         FillTheHistory();
         TurnTheProfilersPages();
+        ShowTheFrameRate();
     }
 
     private void EnterABattle()
@@ -102,6 +103,18 @@ internal sealed class DevtoolsJourney : Journey
         WaitForText("Support ImageEffects : True", 5);
         ClickGuiText("System");
         WaitForText("DeviceModel : " + DeviceInfo.DeviceModel, 5);
+    }
+
+    private void ShowTheFrameRate()
+    {
+        RunLine("fp", "Fps");
+        var overlay = Find<KRTFPSDrawerElement>(seconds: 5);
+        WaitUntil(() => overlay.fpsText!.PlainText != "0", 5);
+        Check(int.Parse(overlay.fpsText!.PlainText) > 0, "the overlay shows the frame rate");
+        Check(overlay.batteryText!.PlainText == "0%", "a desktop's unknown battery reads 0 %");
+        Check(overlay.batteryBar!.Color == Color.Red, "and its bar is red");
+        Check(Shows("DeviceModel : "), "the profiler stays over the battle");
+        Shot("overlay-and-profiler");
     }
 
     /// <summary>Opens the console, types the start of a command, completes it with Tab and runs it.</summary>

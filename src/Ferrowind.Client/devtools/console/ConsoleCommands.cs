@@ -14,4 +14,24 @@ internal static class ConsoleCommands
     /// <summary>Shows or hides the on-screen profiler.</summary>
     [OskelConsoleCommand]
     private static void Profiler() => OskelProfiler.Instance.isShown = !OskelProfiler.Instance.isShown;
+
+    /// <summary>Shows or hides the frame rate and the battery in a corner of the screen.</summary>
+    [OskelConsoleCommand]
+    private static void Fps()
+    {
+        if (FrameRateHost != null)
+        {
+            EngineObject.Destroy(FrameRateHost);
+            FrameRateHost = null;
+            return;
+        }
+        var created = new SceneObject("(developer) frame rate");
+        EngineObject.KeepAcrossScenes(created);
+        var drawer = created.AddComponent<KRTFPSDrawer>();
+        drawer.drawPosition = KRTFPSDrawer.DrawPosition.LeftBottom;
+        drawer.fpsDrawerUIPrefab = new OskelAssetLoader(KRTFPSDrawer.ElementPath);
+        FrameRateHost = created;
+    }
+
+    private static SceneObject? FrameRateHost { get; set; }
 }

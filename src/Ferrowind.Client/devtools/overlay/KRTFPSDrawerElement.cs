@@ -1,0 +1,66 @@
+namespace FerrowindStrategy;
+
+/// <summary>Shows the frame rate and the battery that <see cref="KRTFPSDrawer"/> measures. It only displays.</summary>
+public sealed class KRTFPSDrawerElement : KRTUIElement
+{
+    [Stored]
+    internal Label? fpsText;
+
+    [Stored]
+    internal Image? batteryBar;
+
+    [Stored]
+    internal Image? batteryOutline;
+
+    [Stored]
+    internal Label? batteryText;
+
+    [Stored]
+    internal Image? charingImg;
+
+    [Stored]
+    internal Color chargingColor = Color.Green;
+
+    [Stored]
+    internal bool inCharging;
+
+    public bool Charging
+    {
+        get => inCharging;
+        set => inCharging = value;
+    }
+
+    public void UpdateInfo(int fps, Color fpsColor, float batteryRate, Color batteryColor)
+    {
+        if (fpsText != null)
+        {
+            fpsText.ReceivesPointer = false;
+            fpsText.Text = fps.ToString();
+            fpsText.Color = fpsColor;
+        }
+        batteryRate = Math.Clamp(batteryRate, 0f, 1f);
+        if (charingImg != null && charingImg.Enabled != inCharging)
+            charingImg.Enabled = inCharging;
+        if (batteryBar != null && batteryBar.Enabled == inCharging)
+            batteryBar.Enabled = !inCharging;
+        if (inCharging)
+        {
+            if (batteryOutline != null)
+                batteryOutline.Color = chargingColor;
+            if (charingImg != null)
+                charingImg.Color = chargingColor;
+        }
+        else
+        {
+            if (batteryOutline != null)
+                batteryOutline.Color = Color.White;
+            if (batteryBar != null)
+                batteryBar.Color = batteryColor;
+        }
+        if (batteryText != null)
+        {
+            batteryText.ReceivesPointer = false;
+            batteryText.Text = string.Format("{0}%", (int)MathF.Ceiling(batteryRate * 100));
+        }
+    }
+}
