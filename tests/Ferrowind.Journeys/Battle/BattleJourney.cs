@@ -358,6 +358,22 @@ internal sealed class BattleJourney : Journey
         return shown;
     }
 
+    /// <summary>Each standing pawn's plate and what hides it, for a failure to say.</summary>
+    private static string Plates(KRTGameInfo view) =>
+        string.Join(
+            "; ",
+            view.allActiveMember.OfType<KRTPawn>()
+                .Select(pawn =>
+                {
+                    var icon = EngineObject
+                        .FindAllInScene<KRTHeadupIconElementBase>(includeInactive: true)
+                        .FirstOrDefault(icon => ReferenceEquals(icon.target, pawn));
+                    return icon == null
+                        ? $"{pawn.objectIdentifyID} no plate"
+                        : $"{pawn.objectIdentifyID} plate on {icon.SceneObject.ActiveSelf}, in sight {icon.SceneObject.ActiveInHierarchy}, opaque {icon.show}, groggy {pawn.isGroggyState}";
+                })
+        ) + $"; turn {view.turnCount}";
+
     /// <summary>Where a bar comes to rest: a bar that glides shows its new value already on its way.</summary>
     private static float Resting(KRTShadowedProgressBarUIElement bar)
     {
@@ -378,11 +394,13 @@ internal sealed class BattleJourney : Journey
     {
         foreach (var pawn in view.allMember.OfType<KRTPawn>())
             Check(Near(CoreHealth(pawn), pawn.health / pawn.GetMaxHP()), $"the view holds the core's health of {pawn}");
-        // A battle given up shows its end at once, and the bars go with the HUD.
+        // The end popup takes the HUD's place, bars and all. A battle given up shows it at once, even before a refusal
+        // of its result is closed, so by then no bar is left to check.
         var ended = EngineObject.FindAllInScene<KRTUI_EndGamePopup>().Any(popup => popup.SceneObject.ActiveInHierarchy);
+        var barred = ShownHealth(view).Count > 0 || !view.allActiveMember.Any() || ended;
         Check(
-            ShownHealth(view).Count > 0 || !view.allActiveMember.Any() || ended,
-            "the standing pawns have health bars"
+            barred,
+            barred ? "the standing pawns have health bars" : $"the standing pawns have health bars: {Plates(view)}"
         );
         // The bars glide to a new value.
         WaitUntil(
