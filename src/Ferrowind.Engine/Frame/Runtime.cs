@@ -42,6 +42,7 @@ public sealed class Runtime : IDisposable
         Bundle.Reset();
         Resources.Reset();
         Graphics.Reset(platform.Graphics);
+        DebugLines.Reset();
         Input.Reset();
         Canvases.Reset();
         GuiPass.Reset();

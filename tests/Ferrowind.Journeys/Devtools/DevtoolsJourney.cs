@@ -20,6 +20,7 @@ internal sealed class DevtoolsJourney : Journey
         FillTheHistory();
         TurnTheProfilersPages();
         ShowTheFrameRate();
+        DrawLinesForAWhile();
     }
 
     private void EnterABattle()
@@ -115,6 +116,16 @@ internal sealed class DevtoolsJourney : Journey
         Check(overlay.batteryBar!.Color == Color.Red, "and its bar is red");
         Check(Shows("DeviceModel : "), "the profiler stays over the battle");
         Shot("overlay-and-profiler");
+    }
+
+    private void DrawLinesForAWhile()
+    {
+        RunLine("drawb", "DrawBounds", "3");
+        Step(2);
+        Check(DebugLines.Count >= 12, "the figures are outlined with debug lines");
+        Shot("debug-lines");
+        WaitSeconds(3.5);
+        Check(DebugLines.Count == 0, "the lines go once their time is over");
     }
 
     /// <summary>Opens the console, types the start of a command, completes it with Tab and runs it.</summary>

@@ -33,5 +33,20 @@ internal static class ConsoleCommands
         FrameRateHost = created;
     }
 
+    /// <summary>Outlines every figure of the scene with debug lines for the seconds given.</summary>
+    [OskelConsoleCommand]
+    private static void DrawBounds(float seconds)
+    {
+        foreach (var figure in Component.FindAllInScene<SkinnedMeshRenderer>())
+        {
+            var box = figure.Bounds;
+            OskelDrawDebugBound.ForDebugDrawLines(
+                OskelDrawDebugBound.CalcPositions(Vector3.Zero, Quaternion.Identity, box.Center, box.Extents),
+                Color.Cyan,
+                seconds
+            );
+        }
+    }
+
     private static SceneObject? FrameRateHost { get; set; }
 }
