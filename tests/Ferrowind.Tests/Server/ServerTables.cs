@@ -9,6 +9,9 @@ internal static class ServerTables
 {
     public const int Scrap = 100;
     public const int Core = 200;
+
+    /// <summary>A core of the second slot.</summary>
+    public const int Boots = 201;
     public const int BuildCostBuff = 1;
     public const int BuildSpeedBuff = 2;
     public const int Specialty = 31;
@@ -126,6 +129,21 @@ internal static class ServerTables
                 type = ItemType.Equip,
                 slot = 1,
                 grade = ItemGrade.Normal,
+                unequipWeight = 10,
+            },
+            new KRTItemData
+            {
+                id = Boots,
+                type = ItemType.Equip,
+                slot = 2,
+                grade = ItemGrade.Normal,
+                unequipWeight = 10,
+            },
+            new KRTItemUpgradeData
+            {
+                id = 1,
+                level = 1,
+                unequipWeight = 1.5f,
             },
             new KRTItemEffectFormulaData
             {
@@ -227,6 +245,7 @@ internal static class ServerTables
                 classLevel = 1,
                 maxLevel = 3,
                 nextSquadClassDataId = 2,
+                maxAttachCount = 1,
             },
             .. Enumerable
                 .Range(1, 3)
@@ -430,6 +449,7 @@ internal static class ServerTables
                 id = 2,
                 classLevel = 2,
                 maxLevel = 3,
+                maxAttachCount = 2,
             },
             .. Enumerable
                 .Range(1, 3)

@@ -3,7 +3,7 @@ namespace Ferrowind.Server;
 /// <summary>Squads as they come into the world.</summary>
 internal static class SquadGrowth
 {
-    private const int EquipmentSlots = 6;
+    public const int EquipmentSlots = 6;
     private const int DefenceTower = 99;
 
     /// <summary>The templates that players can own, those of the lowest evolution level first, and one a group before any second.</summary>
