@@ -2,7 +2,7 @@ namespace Ferrowind.Content;
 
 /// <summary>
 /// The beacon on top of each building of the base, which tells the building's state at a glance: it shows a still
-/// cyan line while the building stands ready, and pulses amber while an upgrade is under way. Each building spawns it
+/// cyan line with bands of light flowing up it while the building stands ready, and pulses amber while an upgrade is under way. Each building spawns it
 /// as its display, and its graph follows the building's state.
 /// </summary>
 public sealed class BuildingBeacons : IContentArea
@@ -31,7 +31,7 @@ public sealed class BuildingBeacons : IContentArea
                 1.2f
             );
             states["onProcessUpgrade"].To(busy);
-            // At rest the beacon keeps its own still cyan, so that a base left alone draws nothing: the blink stops
+            // Without an upgrade under way the beacon shows its own lamp again: the blink stops
             // and one of no period puts the building's own materials back.
             foreach (var moment in new[] { "onOpened", "onAvailableUpgrade", "onBuildComplete", "onClosed" })
             {
@@ -52,7 +52,10 @@ public sealed class BuildingBeacons : IContentArea
             ]),
         };
 
-    /// <summary>The beacon's lamp: a cyan line around it, which stays still so that it asks for no new frames.</summary>
+    /// <summary>
+    /// The beacon's lamp: a cyan line around it, and bands of light that flow up it. The bands move by the ambient
+    /// clock, so that they hold still, and ask for no frames, while the game rests.
+    /// </summary>
     private static Material Lamp() =>
         Assets.Once(
             "lobby/beacon_lamp",
@@ -60,6 +63,8 @@ public sealed class BuildingBeacons : IContentArea
             {
                 var lamp = new Material(Surfaces.ShaderOf("outline"));
                 lamp.SetColor("_OutlineColor", Palette.Cyan);
+                lamp.SetFloat("_FlowSpeedX", 1.5f);
+                lamp.SetFloat("_GlowOpacity", 0.8f);
                 return lamp;
             }
         );
