@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace FerrowindStrategy;
 /// </summary>
 public sealed class OskelMaterialInstanceSet
 {
+    /// <summary>The material that each clone was made for, kept after the clone is destroyed.</summary>
+    private static readonly ConditionalWeakTable<Material, Material> OriginOfClone = [];
+
     private readonly OskelMaterialInstanceSetManager _manager;
 
     /// <summary>What each covered renderer shows while the set is applied, slot by slot.</summary>
@@ -141,6 +146,18 @@ public sealed class OskelMaterialInstanceSet
         materialInstancelMap.Clear();
     }
 
+    /// <summary>
+    /// The material itself, or, for a clone that has been destroyed, the material that it was made for. An object's
+    /// manager may have found another object's clones on its renderers as their first materials, and those go when
+    /// that other object's sets end.
+    /// </summary>
+    internal static Material? Live(Material? material)
+    {
+        while (material is { IsDestroyed: true } && OriginOfClone.TryGetValue(material, out var origin))
+            material = origin;
+        return material;
+    }
+
     internal void PutOnRenderers()
     {
         foreach (var (renderer, clones) in materialInstancelMap)
@@ -164,6 +181,7 @@ public sealed class OskelMaterialInstanceSet
         if (!materialInstanceDic.TryGetValue((source, origin), out var instance))
         {
             instance = new(new Material(source)) { useRestore = useRestore };
+            OriginOfClone.AddOrUpdate(instance.material, origin);
             materialInstanceDic.Add((source, origin), instance);
         }
         return instance;

@@ -96,7 +96,7 @@ public sealed class OskelMaterialInstanceSetManager
         foreach (var (renderer, materials) in originSharedMaterialMap)
         {
             if (renderer != null)
-                renderer.SharedMaterials = materials;
+                renderer.SharedMaterials = Array.ConvertAll(materials, OskelMaterialInstanceSet.Live);
         }
     }
 
