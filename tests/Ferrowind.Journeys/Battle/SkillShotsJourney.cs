@@ -58,32 +58,78 @@ internal sealed class SkillShotsJourney : Journey
 
     /// <summary>
     /// While a projectile flies, the squad it flies at keeps its health and shield; once it has landed, they have
-    /// changed, unless it missed. A volley sends one projectile to each target, so only this one's own target is
-    /// watched.
+    /// changed by just the damage that shows over it, or it shows "Miss". A volley sends one projectile to each
+    /// target: it is watched until all of them have landed, and every target is checked.
     /// </summary>
     private void WatchProjectile()
     {
-        if (seen.Contains("projectile") || InFlight() is not { } projectile)
+        if (seen.Contains("projectile") || InFlight().FirstOrDefault() is not { } first)
             return;
         var view = KRTGameInfo.Instance!;
         var pawns = view.allMember.OfType<KRTPawn>().ToList();
-        var during = new List<List<float>> { Vitals(pawns) };
-        var landing = projectile.transform.Position;
-        for (var frame = 0; projectile.moveBehaviour.Enabled; frame++)
+        var before = Vitals(pawns);
+        var shown = new Dictionary<KRTPawn, (float Damage, bool Miss)>();
+        void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss)
         {
-            landing = projectile.transform.Position;
-            if (frame == 4)
-                Shot("shot-in-flight");
-            Step();
-            during.Add(Vitals(pawns));
+            shown[owner] = shown.TryGetValue(owner, out var sum)
+                ? (sum.Damage + damage, sum.Miss || miss)
+                : (damage, miss);
         }
-        WaitSeconds(0.3);
-        var target = pawns.IndexOf(pawns.MinBy(pawn => Vector3.Distance(pawn.targettingTransform.Position, landing))!);
-        var before = during[0][target];
-        foreach (var seenThen in during[..^1])
-            CheckEqual(before, seenThen[target], "its target's health and shield while it flies");
-        // A miss changes nothing; the next projectile is watched then.
-        if (before == Vitals(pawns)[target])
+        KRTUIEventManager.Instance.onShowDamage += Shown;
+        var targets = new HashSet<KRTPawn>();
+        try
+        {
+            var landing = new Dictionary<KRTProjectile, Vector3>();
+            for (var frame = 0; frame < 600; frame++)
+            {
+                var flying = InFlight();
+                foreach (var projectile in flying)
+                    landing[projectile] = projectile.transform.Position;
+                foreach (var (projectile, at) in landing.Where(pair => !flying.Contains(pair.Key)).ToList())
+                {
+                    targets.Add(pawns.MinBy(pawn => Vector3.Distance(pawn.targettingTransform.Position, at))!);
+                    landing.Remove(projectile);
+                }
+                if (landing.Count == 0 && frame > 0)
+                    break;
+                if (frame == 4)
+                    Shot("shot-in-flight");
+                var target = pawns.MinBy(pawn =>
+                    Vector3.Distance(pawn.targettingTransform.Position, first.transform.Position)
+                )!;
+                if (first.moveBehaviour.Enabled && !shown.ContainsKey(target))
+                    CheckEqual(
+                        before[pawns.IndexOf(target)],
+                        Vitals(pawns)[pawns.IndexOf(target)],
+                        "its target's health and shield while it flies"
+                    );
+                Step();
+            }
+            WaitSeconds(0.5);
+        }
+        finally
+        {
+            KRTUIEventManager.Instance.onShowDamage -= Shown;
+        }
+        var after = Vitals(pawns);
+        foreach (var target in targets)
+        {
+            var index = pawns.IndexOf(target);
+            // A miss shows "Miss"; a hit taken wholly by a special shield shows a number of nothing.
+            Check(shown.TryGetValue(target, out var result), "every target of the volley shows its damage or \"Miss\"");
+            var damage = result.Damage;
+            var lost = before[index] - after[index];
+            // A blow beyond what is left takes only what is left.
+            if (target.health <= 0f)
+                Check(lost <= damage + 0.01f, "a fallen target lost no more than the damage shown");
+            else
+                CheckEqual(
+                    MathF.Round(damage, 2),
+                    MathF.Round(lost, 2),
+                    "a volley's target's health and shield lost, as its damage shows"
+                );
+        }
+        if (targets.Count == 0 || !targets.Any(target => shown.GetValueOrDefault(target).Damage > 0f))
             return;
         Shot("hit");
         seen.Add("projectile");
@@ -105,10 +151,12 @@ internal sealed class SkillShotsJourney : Journey
         seen.Add(look);
     }
 
-    private static KRTProjectile? InFlight() =>
-        EngineObject
-            .FindAllInScene<KRTProjectile>()
-            .FirstOrDefault(projectile => projectile.moveBehaviour != null && projectile.moveBehaviour.Enabled);
+    private static List<KRTProjectile> InFlight() =>
+        [
+            .. EngineObject
+                .FindAllInScene<KRTProjectile>()
+                .Where(projectile => projectile.moveBehaviour != null && projectile.moveBehaviour.Enabled),
+        ];
 
     private static KRTFCSkillDisplayComponent? Presenting(string look) =>
         EngineObject
