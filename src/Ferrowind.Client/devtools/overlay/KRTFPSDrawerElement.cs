@@ -60,7 +60,8 @@ public sealed class KRTFPSDrawerElement : KRTUIElement
         if (batteryText != null)
         {
             batteryText.ReceivesPointer = false;
-            batteryText.Text = string.Format("{0}%", (int)MathF.Ceiling(batteryRate * 100));
+            // Rounded first, so that a level of 0.3, which a float holds as a hair above, still reads 30 %.
+            batteryText.Text = string.Format("{0}%", (int)MathF.Ceiling(MathF.Round(batteryRate * 100, 3)));
         }
     }
 }
