@@ -1,11 +1,13 @@
 using Ferrowind.Content;
+using Ferrowind.Server;
 
 namespace Ferrowind.Journeys;
 
 /// <summary>
 /// Fights a campaign boss stage on automatic play and watches its skills: a projectile in flight, whose damage shows
 /// only when it lands; a melee strike at its target; a support skill's effect; and a big skill under the skill camera.
-/// It plays at the fastest speed.
+/// The thresher stands in for the sniper, and its rotary burst is picked by hand whenever it is ready, with the enemy
+/// it opens on; every other turn is left to automatic play. It plays at the fastest speed.
 /// </summary>
 internal sealed class SkillShotsJourney : Journey
 {
@@ -16,29 +18,124 @@ internal sealed class SkillShotsJourney : Journey
 
     private readonly HashSet<string> seen = [];
 
+    private KRTPawn? choosing;
+    private int chosen;
+
     protected override void Play()
     {
         SignIn();
         Fight(BossStage);
         var view = KRTGameInfo.Instance!;
-        while (view.bMatchInProgress && seen.Count < 4)
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
+        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
+        // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
+        Click(Find<KRTHUDController>().btn_auto);
+        WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 5 && Clock.Elapsed < end; )
         {
             Step();
             WatchProjectile();
             WatchLook("strike", 0.55);
             WatchLook("support", 0.8);
             WatchLook("big", 0.9);
+            Choose(view);
         }
         Check(seen.Contains("projectile"), "a projectile was seen in flight and its results as it landed");
         Check(seen.Contains("strike"), "a melee strike was seen");
         Check(seen.Contains("support"), "a support skill was seen");
+        Check(seen.Contains("gatling"), "the rotary burst was picked and seen");
     }
 
     private void SignIn()
     {
-        StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
+        StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "FullRoster", "Veterans");
+        Server.Edit(Device, TheThresherForTheSniper);
         EnterLobbyFromTitle();
         WaitSeconds(1);
+    }
+
+    /// <summary>The first deck of five, with the thresher in the sniper's place.</summary>
+    private static void TheThresherForTheSniper(Account account)
+    {
+        var deck = account.decks.Find(deck => deck.typeEnum == KRTDeckInfoBase.DeckType.FIVE_EIGHT && deck.order == 1)!;
+        var sniper = account.squads.Find(squad => squad.squadDataId == Cast.Kestrel.Id)!;
+        var thresher = account.squads.Find(squad => squad.squadDataId == Cast.Thresher.Id)!;
+        deck.squads[deck.squads.IndexOf(sniper.id)] = thresher.id;
+        if (deck.leader == sniper.id)
+            deck.leader = thresher.id;
+    }
+
+    /// <summary>
+    /// The thresher's rotary burst is picked by hand, on the enemy it opens on; any other turn is left to automatic play
+    /// for one choice.
+    /// </summary>
+    private void Choose(KRTGameInfo view)
+    {
+        if (choosing is not { } pawn || pawn == null || !view.bMatchInProgress)
+            return;
+        var before = chosen;
+        var burst = seen.Contains("gatling")
+            ? null
+            : AllVisible<KRTSkillUIElement>()
+                .FirstOrDefault(button =>
+                    button.isBtn
+                    && button.skill?.owner == pawn
+                    && pawn.pawnTemplateData.id == Cast.Thresher.Id
+                    && button.skill.slot == SkillSlot.Slot1
+                    && button.IsSkillInteractable()
+                    && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
+                );
+        if (burst == null)
+        {
+            var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
+            Click(auto);
+            WaitUntil(() => chosen > before || !view.bMatchInProgress, 5);
+            Click(auto);
+            return;
+        }
+        var skill = burst.skill!;
+        Click(burst);
+        CheckEqual(skill, pawn.controller!.selectedSkill, "the burst chosen by the click");
+        var target = skill.pickableTargetList.Where(BattleJourney.InSight).MinBy(foe => foe!.health)!;
+        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        WaitUntil(() => chosen > before, 3);
+        WatchBurst(view, pawn);
+    }
+
+    /// <summary>
+    /// The burst fires all its rounds before any health shown changes; its presentation ends, its damage adds up to the
+    /// health lost, and the turn passes.
+    /// </summary>
+    private void WatchBurst(KRTGameInfo view, KRTPawn caster)
+    {
+        WaitUntil(() => Presenting("gatling") != null, 5, "the burst to start");
+        var display = Presenting("gatling")!;
+        var start = Time.Now;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var before = Vitals(pawns);
+        var shot = false;
+        float? changedAt = null;
+        while (IsPresenting(display))
+        {
+            if (changedAt == null && !before.SequenceEqual(Vitals(pawns)))
+                changedAt = Time.Now - start;
+            if (!shot && Time.Now - start > 0.6f)
+            {
+                Shot("gatling-in-flight");
+                shot = true;
+            }
+            Check(Time.Now - start < 10, "the burst ends");
+            Step();
+        }
+        WaitSeconds(0.3);
+        Shot("gatling-landed");
+        // Eight rounds a tenth of a second apart, counted from when the presentation is first seen (the turn to the
+        // target may already be under way): nothing lands before the last round.
+        Check(changedAt is >= 0.75f, $"the burst's results show after its rounds, not at {changedAt}");
+        var lost = before.Zip(Vitals(pawns)).Sum(pair => Math.Max(0, pair.First - pair.Second));
+        Check(lost > 0, "the burst took health or shield");
+        WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
+        seen.Add("gatling");
     }
 
     private void Fight(int stageId)
