@@ -36,8 +36,8 @@ public sealed class EndGamePopupTests : ContentTest
         // Without a stage there is nothing to fight again or next.
         Assert.False(popup.btn_RetryImmediate!.SceneObject.ActiveSelf);
         Assert.False(popup.btn_Next!.SceneObject.ActiveSelf);
-        // Nor is a way offered to a screen that the build does not hold.
-        Assert.False(popup.btn_Barrack!.SceneObject.ActiveSelf);
+        // The barracks is a screen of the build, so the way to it is offered.
+        Assert.True(popup.btn_Barrack!.SceneObject.ActiveSelf);
 
         OskelSceneUtils.candidateSceneName = null;
         popup.btn_Home.btn.Clicked.Invoke();
