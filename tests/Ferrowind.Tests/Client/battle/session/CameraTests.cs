@@ -193,6 +193,45 @@ public sealed class CameraTests : ContentTest
     }
 
     [Fact]
+    public void AWideMoveOfAnEnemyLooksAtThePlayersAreaFromItsOwnSide()
+    {
+        var stage = new SceneObject("stage").AddComponent<KRTStageRoot>();
+        var field = stage.SceneObject.AddComponent<KRTGameInfoData>();
+        var view = new SceneObject("view").AddComponent<KRTGameInfo>();
+        var (mine, theirs) = (view.playerTeam, view.oppositeTeam);
+        field.turnAreaInfoList =
+        [
+            new() { suitableTeam = mine, center = Placed(new(0f, 0f, -5f)) },
+            new() { suitableTeam = theirs, center = Placed(new(0f, 0f, 4f)) },
+        ];
+        view.stageRoot = stage;
+        var wide = new TemplateCamaeraBasePoint { pointSelect = TemplateCameraBasePointSelect.EnemyCenter };
+        var own = new TemplateCamaeraBasePoint { pointSelect = TemplateCameraBasePointSelect.AllyCenter };
+        var squad = Pawn(mine, new(0f, 0f, -5f));
+        var boss = Pawn(theirs, new(0f, 0f, 3f));
+        boss.transform.Rotation = Quaternion.Euler(0f, 180f, 0f);
+
+        Near.Equal(new(0f, 0f, 4f), KRTTemplateCameraMode.GetBaseViewPoint(squad, wide));
+        Near.Equal(new(0f, 0f, -5f), KRTTemplateCameraMode.GetBaseViewPoint(squad, own));
+        Near.Equal(new(0f, 0f, -5f), KRTTemplateCameraMode.GetBaseViewPoint(boss, wide));
+        Near.Equal(new(0f, 0f, 4f), KRTTemplateCameraMode.GetBaseViewPoint(boss, own));
+        // The boss's volley is watched from above its own half, looking down on the squads it fires at.
+        var placement = new TemplateCamaeraPosition
+        {
+            distance = 19f,
+            yaw = 140f,
+            pitch = -26f,
+        };
+        var at = KRTTemplateCameraMode.GetTemplateCameraPos(
+            placement,
+            boss.transform.Rotation,
+            KRTTemplateCameraMode.GetBaseViewPoint(boss, wide)
+        );
+        Assert.InRange(at.Y, 8f, 9f);
+        Assert.InRange(at.Z, 0f, 12f);
+    }
+
+    [Fact]
     public void TheActionViewSlidesForAnAllyAndTurnsOntoAnEnemyWithinItsPlane()
     {
         var stage = new SceneObject("stage").AddComponent<KRTStageRoot>();

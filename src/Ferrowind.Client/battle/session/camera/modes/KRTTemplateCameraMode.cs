@@ -52,11 +52,13 @@ public sealed class KRTTemplateCameraMode : KRTCameraModeBase
         {
             TemplateCameraBasePointSelect.AllCenter => FieldCentre(view),
             TemplateCameraBasePointSelect.EnemyCenter => view != null
-                ? AreaCentre(view, view.oppositeTeam)
+                ? AreaCentre(view, FoesOf(view, caster))
                 : Vector3.Zero,
             TemplateCameraBasePointSelect.CasterRoot => caster.transform.Position,
             TemplateCameraBasePointSelect.CasterTargetting => caster.targettingTransform.Position,
-            TemplateCameraBasePointSelect.AllyCenter => view != null ? AreaCentre(view, view.playerTeam) : Vector3.Zero,
+            TemplateCameraBasePointSelect.AllyCenter => view != null
+                ? AreaCentre(view, FoesOf(view, caster) == view.playerTeam ? view.oppositeTeam : view.playerTeam)
+                : Vector3.Zero,
             _ => Vector3.Zero,
         };
     }
@@ -98,6 +100,13 @@ public sealed class KRTTemplateCameraMode : KRTCameraModeBase
         var centre = view != null && view.gameData != null ? view.gameData.centerTransform : null;
         return centre != null ? centre.Position : Vector3.Zero;
     }
+
+    /// <summary>
+    /// The side the caster fights. The placements turn with the caster, so an enemy's move is the player's own seen
+    /// from the other side of the field: centred on the player's area, not behind the enemy's lines.
+    /// </summary>
+    private static KRTTeamManager.Team FoesOf(KRTGameInfo view, KRTPawn caster) =>
+        caster.Team == view.oppositeTeam ? view.playerTeam : view.oppositeTeam;
 
     private static Vector3 AreaCentre(KRTGameInfo view, KRTTeamManager.Team team) =>
         view.GetTurnAreaInfo(team)?.centerPos ?? Vector3.Zero;
