@@ -191,28 +191,8 @@ public sealed partial class Barracks
         panel.imgBackgroud.Tinted(Palette.Text.WithAlpha(0.05f));
         var column = box.Column(Kit.Gap).Fill();
         column.Paragraph("BARRACKS_SKILLS_HINT").Small().Muted();
-        panel.squadSkillInfoElement = SkillSlots(column);
+        panel.squadSkillInfoElement = SquadPopups.Skills(column);
         panel.skillPopup = SkillPopup(popups);
         return panel;
-    }
-
-    private static KRTSquadSkillInfoElement SkillSlots(UIRect parent)
-    {
-        var grid = parent.Grid(new(144, 196), 5, 8).Named("Skills");
-        var skills = grid.With<KRTSquadSkillInfoElement>();
-        BarracksSkillType[] kinds =
-        [
-            BarracksSkillType.ACTIVESKILL,
-            BarracksSkillType.ACTIVESKILL,
-            BarracksSkillType.ACTIVESKILL,
-            BarracksSkillType.LEADER_PASSIVESKILL,
-            BarracksSkillType.STRATEGY_PASSIVESKILL,
-            BarracksSkillType.PASSIVESKILL,
-            BarracksSkillType.PASSIVESKILL,
-            BarracksSkillType.PASSIVESKILL,
-            BarracksSkillType.MAINSPECIALTYSKILL,
-        ];
-        skills.skillBtn = [.. kinds.Select(grid.SkillButton)];
-        return skills;
     }
 }

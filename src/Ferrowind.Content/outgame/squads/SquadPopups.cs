@@ -65,7 +65,8 @@ public sealed class SquadPopups : IContentArea
         return fact;
     }
 
-    private static KRTSquadSkillInfoElement Skills(UIRect parent)
+    /// <summary>A squad's skill slots in their fixed order: three active, leader, tactic, three passive, specialty.</summary>
+    internal static KRTSquadSkillInfoElement Skills(UIRect parent)
     {
         var grid = parent.Grid(new(144, 196), 5, 8).Named("Skills");
         var skills = grid.With<KRTSquadSkillInfoElement>();
