@@ -15,8 +15,7 @@ internal static class ResearchRules
         Require(record.startAt == 0, Result.Busy);
         Require(!call.Account.research.Exists(other => other.startAt > 0), Result.OneAtATime);
         Require(IsUnlocked(call, record, row), Result.Locked);
-        for (var i = 0; i < row.essentialItemDataId.Count && i < row.essentialCount.Count; i++)
-            Require(call.Count(row.essentialItemDataId[i]) >= row.essentialCount[i], Result.CannotPay);
+        TimedWorkRule.RequireHeld(call, row.essentialItemDataId, row.essentialCount);
         (record.startAt, record.shortenTime) = (TimedWorkRule.Start(call, row.requireItemDataId, row.requireCount), 0);
         Answer(call, packet, record);
     }

@@ -20,8 +20,7 @@ internal static class TrainingRules
             Result.Busy
         );
         Require(account.trainingSlots.Count < SlotCount(call), Result.NoFreeSlot);
-        for (var i = 0; i < row.essentialItemDataId.Count && i < row.essentialCount.Count; i++)
-            Require(call.Count(row.essentialItemDataId[i]) >= row.essentialCount[i], Result.CannotPay);
+        TimedWorkRule.RequireHeld(call, row.essentialItemDataId, row.essentialCount);
         var training = new KRTTrainingSquadSkillUpgradeInfo
         {
             id = account.NewId(),
