@@ -52,6 +52,11 @@ internal static class Program
             var clock = new ServerClock();
             GameTables.Open(tables, dataDir, clock);
             using var world = new World(new Database(Path.Combine(dataDir, "accounts.db")), clock);
+            world.Run(call =>
+            {
+                SeededPlayers.Ensure(call);
+                return 0;
+            });
             using var key = ServerKey.LoadOrCreate(Path.Combine(dataDir, "key.pem"));
             var faults = new Faults();
             await using var host = await HttpHost.Start(

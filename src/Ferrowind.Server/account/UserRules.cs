@@ -9,7 +9,11 @@ internal static class UserRules
     [Rule(BeforeSignIn = true)]
     private static void Login(Call call, KRTLogin packet)
     {
-        call.SignIn(Found(call.Store.FindByDevice(packet.uuid), Result.NoAccount));
+        var account = Found(call.Store.FindByDevice(packet.uuid), Result.NoAccount);
+        // The seeded players are the server's own: no device may take one over.
+        Require(!account.isSeeded, Result.NoAccount);
+        call.SignIn(account);
+        account.lastLoginAt = call.Now;
         packet.data = UserData(call);
     }
 
@@ -23,6 +27,7 @@ internal static class UserRules
         Require(call.Store.FindByNickname(nickname) is null, Result.NameTaken);
 
         NewAccount.Create(call, packet.uuid, _ => nickname);
+        call.Account.lastLoginAt = call.Now;
         packet.data = UserData(call);
     }
 

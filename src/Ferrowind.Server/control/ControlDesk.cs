@@ -55,6 +55,14 @@ internal sealed class ControlDesk(World world, Faults faults)
             case Order.Kind.Heal:
                 faults.Clear();
                 return null;
+            case Order.Kind.Act:
+                SeededActs.Act(
+                    call,
+                    order.player,
+                    order.act,
+                    Found(call.Store.FindByDevice(order.device), Result.NoAccount)
+                );
+                return null;
             default:
                 return Prepare(call, order.device, order.presets ?? []);
         }

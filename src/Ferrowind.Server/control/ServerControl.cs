@@ -7,7 +7,9 @@ internal sealed record Order(
     string device = "",
     string[]? presets = null,
     Account? account = null,
-    Fault? fault = null
+    Fault? fault = null,
+    string player = "",
+    string act = ""
 )
 {
     public enum Kind
@@ -18,6 +20,7 @@ internal sealed record Order(
         Write,
         Fail,
         Heal,
+        Act,
     }
 }
 
@@ -53,6 +56,10 @@ internal sealed class ServerControl(Func<string, string> ask)
 
     /// <summary>Forgets every planned fault that has not happened yet.</summary>
     public void Heal() => Send(new(Order.Kind.Heal));
+
+    /// <summary>Has a seeded player do something to the device's player, such as attack their defence.</summary>
+    public void Act(string player, string act, string device) =>
+        Send(new(Order.Kind.Act, device: device, player: player, act: act));
 
     private Account? Send(Order order)
     {

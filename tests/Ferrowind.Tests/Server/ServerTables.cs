@@ -16,6 +16,9 @@ internal static class ServerTables
     public const int BuildSpeedBuff = 2;
     public const int Specialty = 31;
 
+    /// <summary>A stage of the invasion league that any tower defends; the next needs a tower at level 3.</summary>
+    public const int InvasionStage = 60;
+
     /// <summary>A squad that nobody is recruited with, which grows: one grade-up and one rank-up.</summary>
     public const int Recruit = 7;
     public const int Manual = 300;
@@ -553,6 +556,14 @@ internal static class ServerTables
                 maxDailyPlayCount = 1,
             },
             new KRTStageWaveData { stageID = 1, waveGroupList = [new(), new()] },
+            new KRTChapterData { id = 6, modeDataId = (int)KRTModeData.ModeID.InvasionMission },
+            new KRTPvPStageData { id = InvasionStage, chapterDataId = 6 },
+            new KRTPvPStageData
+            {
+                id = InvasionStage + 1,
+                chapterDataId = 6,
+                requireDefenderLevel = 3,
+            },
         ];
 
     private static IEnumerable<object> Workshops() =>

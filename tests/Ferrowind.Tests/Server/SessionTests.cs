@@ -368,6 +368,7 @@ public sealed class SessionTests : ServerTest
             }
         ).token;
         var rival = Json.Write(Control.Read("rival"));
+        var rivalName = Control.Read("rival").info.nickname;
         SignIn();
 
         Refused(
@@ -389,7 +390,7 @@ public sealed class SessionTests : ServerTest
             }
         );
         Refused(Result.AlreadyDone, new KRTSign { uuid = "rival", nickName = "Thief" });
-        Refused(Result.NameTaken, new KRTSign { uuid = "third", nickName = "commander1" });
+        Refused(Result.NameTaken, new KRTSign { uuid = "third", nickName = rivalName.ToLowerInvariant() });
         Refused(Result.BadName, new KRTSign { uuid = "third", nickName = "<b>" });
         Assert.Equal(rival, Json.Write(Control.Read("rival")));
     }
