@@ -313,11 +313,19 @@ internal sealed class BarracksJourney : Journey
         Shot("rank-up");
         var row = squad.squadEvolutionCostData;
         var (alloy, credits) = (Account.GetItemCount(row.itemDataId), Account.GetItemCount(row.requireItemDataId));
-        ClickNamed("Rank up");
+        ClickNamed("Rank details");
+        var details = Find<KRTSquadEvolutionPopup>(seconds: 3);
+        WaitSeconds(0.4);
+        Shot("rank-up-popup");
+        CheckEqual($"{alloy}/{row.count}", details.lblCost!.PlainText, "the popup's alloy held and needed");
+        Check(details.btnEvolution!.btn.Interactable, "a rank-up that can be paid is offered");
+        ClickNamed("Rank up", details);
         WaitUntil(() =>
             Account.FindSquadInfoAsInstanceID(squad.id)!.evolutionLevel == squad.evolutionLevel + 1
             && !OskelWebCommunicator.WaitForRequest
         );
+        Check(details.showEffect && IsVisible(details.pnlEvolution!), "the popup shows the rank-up under way");
+        CheckEqual($"{alloy}/{row.count}", details.lblCost!.PlainText, "the new rank waits for the end of the effect");
         var success = Find<KRTSquadEvolutionSuccessPopup>(seconds: 3);
         CheckEqual(alloy - row.count, Account.GetItemCount(row.itemDataId), "the rank-up's material is the row's");
         CheckEqual(
@@ -334,6 +342,17 @@ internal sealed class BarracksJourney : Journey
         Shot("ranked-up");
         Click("Confirm", success);
         WaitUntil(() => !success.IsActive, 2);
+        WaitUntil(() => !details.showEffect, 3);
+        var next = Account.FindSquadInfoAsInstanceID(squad.id)!.squadEvolutionCostData;
+        CheckEqual(
+            $"{Account.GetItemCount(next.itemDataId)}/{next.count}",
+            details.lblCost!.PlainText,
+            "after the effect the popup shows the next rank's costs"
+        );
+        WaitSeconds(0.3);
+        Shot("rank-up-popup-after");
+        ClickNamed("Close", details);
+        WaitUntil(() => !details.IsActive, 2);
         WaitSeconds(0.5);
         Shot("after-rank-up");
     }

@@ -5,6 +5,36 @@ internal sealed partial class GalleryJourney
 {
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
+    /// <summary>A squad list that keeps one chosen squad: a click chooses, the next click moves the choice.</summary>
+    private void SquadPanel()
+    {
+        var panel = KRTUIHelper.SpawnUIElement<KRTBarracksPanelElement>(
+            new(Ferrowind.Content.Barracks.SquadPanelPath.ToLowerInvariant()),
+            Canvas.foregroundTransform
+        );
+        panel.rectTransform.Place(Alignment.Center, Vector2.Zero, new(820, 900));
+        var reported = new List<long>();
+        panel.onSelectSquad += reported.Add;
+        var list = panel.squadListElement!;
+        list.SetSquadList(Account.squadInfo);
+        WaitSeconds(0.3);
+        var cells = panel
+            .GetComponentsInChildren<KRTSquadBtnElement>()
+            .Where(cell => cell.squadInfo != null && IsVisible(cell))
+            .Take(2)
+            .ToList();
+        Check(cells.Count == 2, "the panel lists the squads owned");
+        var (first, second) = (cells[0].squadInfo!.id, cells[1].squadInfo!.id);
+        Click(cells[0]);
+        Click(cells[1]);
+        CheckEqual($"{first},{second}", string.Join(",", reported), "each click reports its squad");
+        CheckEqual(second, panel.squadSelectedId, "the squad chosen last is kept");
+        CheckEqual($"{second}", string.Join(",", list.selectedSquadIds), "only the squad chosen last is marked");
+        Check(cells[1].IsSelected && !cells[0].IsSelected, "the cells show the choice");
+        Look("squad-panel");
+        panel.Destroy();
+    }
+
     private void SquadInfo()
     {
         var squad = Account.squadInfo.OrderByDescending(squad => squad.skillInstanceInfoList.Count).First();

@@ -17,6 +17,7 @@ internal sealed partial class GalleryJourney : Journey
         Counts();
         Results();
         SquadInfo();
+        SquadPanel();
         MissionResult();
         Payment();
         Purchase();

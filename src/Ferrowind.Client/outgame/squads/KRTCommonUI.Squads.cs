@@ -25,6 +25,8 @@ public sealed partial class KRTCommonUI
 
     public static KRTSquadEvolutionSuccessPopup? squadEvolutiuonSuccessPopup =>
         Load<KRTSquadEvolutionSuccessPopup>("Popup/SquadEvolutionSuccessPopup");
+    public static KRTSquadEvolutionPopup? squadEvolutionPopup =>
+        Load<KRTSquadEvolutionPopup>("Popup/SquadEvolutionPopup");
     public static KRTSquadInfoPopup? squadInfoPopup => Load<KRTSquadInfoPopup>("Popup/SQUADInfoPopup");
     public static KRTCoreInfoPopup? coreInfoPopup => Load<KRTCoreInfoPopup>("Popup/CoreInfoPopup");
     public static KRTSkillInfoPopup? skillInfoPopup => Load<KRTSkillInfoPopup>("Popup/SkillInfoPopup");
@@ -66,6 +68,20 @@ public sealed partial class KRTCommonUI
 
     public static void ShowEvolutionSuccessPopup(int evolutionLevel) =>
         Show(squadEvolutiuonSuccessPopup, popup => popup.SetData(evolutionLevel));
+
+    /// <summary>The costs and stats of a squad's next rank; the button asks the caller to rank it up.</summary>
+    public static KRTSquadEvolutionPopup? ShowSquadEvolutionPopup(
+        KRTSquadInfo squadInfo,
+        Action<KRTSquadInfo> evolve
+    ) =>
+        Show(
+            squadEvolutionPopup,
+            popup =>
+            {
+                popup.onClickEvolution = evolve;
+                popup.SetData(squadInfo);
+            }
+        );
 
     public static void HideEvolutionSuccessPopup()
     {

@@ -162,6 +162,7 @@ public sealed partial class Barracks
         var pay = column.Row(Kit.Gap, Alignment.Center).Named("Pay");
         section.itemCostElement = pay.ItemCost();
         pay.Spacer();
+        section.btnDetail = pay.Secondary("BARRACKS_EVOLUTION_DETAIL", "glyph_info").Named("Rank details");
         section.btnEvolution = pay.Primary("BARRACKS_EVOLVE", "glyph_rank").Named("Rank up");
         return section;
     }

@@ -9,6 +9,42 @@ public sealed partial class Barracks
     private static void AuthorSuccess() =>
         Assets.Page(SuccessPath, Kit.Popup<KRTSquadEvolutionSuccessPopup>("BARRACKS_EVOLVED_TITLE", 760, Success));
 
+    private const string EvolutionPath = "Popup/SquadEvolutionPopup";
+
+    /// <summary>The page of a rank-up's costs and stats, opened from the rank-up section of the info view.</summary>
+    private static void AuthorEvolution() =>
+        Assets.Page(EvolutionPath, Kit.Popup<KRTSquadEvolutionPopup>("BARRACKS_EVOLUTION_TITLE", 1000, Evolution));
+
+    /// <summary>The alloy held against that needed, the price, the stats now and after; a rank-up under way hides them.</summary>
+    private static void Evolution(KRTSquadEvolutionPopup popup, UIRect body)
+    {
+        popup.pnlDefault = body.Column(Kit.Gap).Named("Default");
+        popup.pnlContents = popup.pnlDefault.Column(Kit.Gap).Named("Contents");
+        var material = popup.pnlContents.Row(Kit.Gap, Alignment.Center).Named("Material");
+        material.Icon("item_alloy", 72);
+        var progress = material.Column(8).Grow();
+        progress.Text("BARRACKS_EVOLUTION_MATERIAL").Small().Muted();
+        popup.lblCost = progress.Label().Bold().Named("Material count");
+        popup.evolutionProgressbar = progress.Progress(Palette.Cyan);
+        popup.btnAcquire = material.IconButton("glyph_info", 64).Named("Material info");
+        var price = popup.pnlContents.Row(Kit.Gap, Alignment.Center).Named("Price");
+        price.Text("BARRACKS_EVOLUTION_PRICE").Muted().Grow();
+        popup.itemCostElement = price.ItemCost();
+        popup.pnlContents.Section("BARRACKS_EVOLUTION_STATS");
+        popup.pnlProperty = popup.pnlContents.Column(6).Named("Stats");
+        popup.squadPropertyElementPrefab = SquadWidgets.StatRow;
+
+        popup.pnlEvolution = body.Column(Kit.Gap, Alignment.Center).Named("Ranking up").Tall(300).Hidden();
+        popup.pnlEvolution.Icon("glyph_rank", 120).Tinted(Palette.Amber);
+        popup.pnlEvolution.Text("BARRACKS_EVOLVING").Heading().Centered().Tinted(Palette.Amber);
+        popup.waitEffectTime = 1.2f;
+
+        var buttons = body.Footer();
+        popup.pnlBtn = buttons;
+        popup.btn_cancel = buttons.Secondary("CANCEL").Named("Close");
+        popup.btnEvolution = buttons.Primary("BARRACKS_EVOLVE", "glyph_rank").Named("Rank up");
+    }
+
     /// <summary>A framed part of the info view, with a title and a cross that closes it.</summary>
     private static UIRect PopupFrame(KRTUI_BasicPopup popup, UIRect root, string titleKey)
     {

@@ -14,7 +14,28 @@ public sealed partial class Barracks : IContentArea
     {
         Assets.Page(PagePath, Kit.Screen<KRTUI_Barracks>(Page));
         AuthorSuccess();
+        AuthorEvolution();
+        _ = SquadPanel;
     }
+
+    public const string SquadPanelPath = "ui/elements/BarracksSquadPanel";
+
+    /// <summary>A squad list that keeps one chosen squad; a screen that wants only a choice of squad spawns it.</summary>
+    public static OskelAssetLoader SquadPanel =>
+        Kit.Template(
+            "BarracksSquadPanel",
+            SideWidth,
+            900,
+            root =>
+            {
+                var panel = root.With<KRTBarracksPanelElement>();
+                panel.uiType = KRTBarracksPanelElement.UIType.ListView;
+                var window = root.Column(Kit.Gap).Fill().Framed("window").Padded(new(24, 16));
+                window.Text("BARRACKS_SQUADLIST_TITLE").Heading();
+                panel.pnlSquadList = window.Box("Squad list").Grow();
+                panel.squadListElementPrefab = SquadList;
+            }
+        );
 
     private static void Page(KRTUI_Barracks page, UIRect root)
     {

@@ -12,6 +12,9 @@ public class KRTBarracksEvolutionup : KRTUIElement
     public OskelAssetLoader itemElementPrefab = new();
     public Label? lblCost;
     public KRTButton btnEvolution = null!;
+
+    /// <summary>Opens the rank-up popup, with the stats before and after side by side.</summary>
+    public KRTButton? btnDetail;
     public KRTItemCostElement? itemCostElement;
     public OskelAssetLoader squadPropertyElementPrefab = new();
     public UIRect pnlProperty = null!;
@@ -19,6 +22,9 @@ public class KRTBarracksEvolutionup : KRTUIElement
     public KRTItemElement? itemElement { get; private set; }
     public KRTSquadInfo? squadInfo { get; private set; }
     public List<KRTSquadPropertyElement> squadPropertyElementList { get; } = [];
+
+    /// <summary>The rank-up popup once this section has opened it; it follows the squad's records while shown.</summary>
+    public KRTSquadEvolutionPopup? evolutionPopup { get; private set; }
 
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
@@ -50,12 +56,24 @@ public class KRTBarracksEvolutionup : KRTUIElement
         }
         btnEvolution.SetButtonActive(owned >= cost.count);
         SetProperty();
+        if (evolutionPopup is { IsActive: true } popup && popup.squadInfo?.id == squad.id)
+            popup.SetData(squad);
+    }
+
+    public void OnClickDetail()
+    {
+        if (squadInfo != null)
+            evolutionPopup = KRTCommonUI.ShowSquadEvolutionPopup(squadInfo, Evolve);
     }
 
     public void OnClickEvolution()
     {
-        if (squadInfo is not { } squad)
-            return;
+        if (squadInfo is { } squad)
+            Evolve(squad);
+    }
+
+    private void Evolve(KRTSquadInfo squad)
+    {
         var cost = squad.squadEvolutionCostData;
         KRTUIMain.CheckRequireItem(
             cost.requireItemDataId,
@@ -68,8 +86,12 @@ public class KRTBarracksEvolutionup : KRTUIElement
         );
     }
 
-    public void OnNotifySquadEvolution(KRTSquadInfo updateSquadInfo) =>
+    public void OnNotifySquadEvolution(KRTSquadInfo updateSquadInfo)
+    {
+        if (evolutionPopup is { IsActive: true } popup && popup.squadInfo?.id == updateSquadInfo.id)
+            popup.OnNotifySquadEvolution();
         KRTCommonUI.ShowEvolutionSuccessPopup(updateSquadInfo.evolutionLevel);
+    }
 
     public void OnClickAcquire()
     {
@@ -108,6 +130,7 @@ public class KRTBarracksEvolutionup : KRTUIElement
         base.OnCreate();
         itemElement = KRTUIHelper.SpawnUIElement<KRTItemElement>(itemElementPrefab, pnlItem, true);
         btnEvolution.OnClick(OnClickEvolution);
+        btnDetail.OnClick(OnClickDetail);
         foreach (var _ in KRTUIConfig.Instance.firstProperty)
             squadPropertyElementList.Add(
                 KRTUIHelper.SpawnUIElement<KRTSquadPropertyElement>(squadPropertyElementPrefab, pnlProperty, true)

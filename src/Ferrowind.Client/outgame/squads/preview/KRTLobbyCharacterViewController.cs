@@ -239,7 +239,7 @@ public class KRTLobbyCharacterViewController : KRTLobbyDetailViewControllerBase
             instance = null;
     }
 
-    private void EndGenerateCharacter()
+    protected void EndGenerateCharacter()
     {
         if (!SceneObject.ActiveInHierarchy)
             SceneObject.SetActive(true);
