@@ -25,6 +25,14 @@ internal static class ServerTables
     public const int Drill = 301;
     public const int Medal = 302;
 
+    /// <summary>The contract that the special scout spends.</summary>
+    public const int Writ = 400;
+
+    /// <summary>Scouts 1 and 2 bring squads, 1 with a free use a day and 2 sending what finds no slot to the mail; 3 brings items.</summary>
+    public const int FreeScout = 1;
+    public const int MailingScout = 2;
+    public const int ItemScout = 3;
+
     /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
     public static string Write(TestTables tables, string folder)
     {
@@ -50,6 +58,7 @@ internal static class ServerTables
                 .Concat(Workshops())
                 .Concat(RaceSkills())
                 .Concat(Specialties())
+                .Concat(Scouting())
         );
 
         var writer = new BundleWriter();
@@ -568,7 +577,12 @@ internal static class ServerTables
 
     private static IEnumerable<object> Workshops() =>
         [
-            new KRTTechnologyCategoryData { id = 1 },
+            new KRTTechnologyCategoryData
+            {
+                id = 1,
+                costRateKey = "TECHNOLOGY_COST",
+                speedRateKey = "TECHNOLOGY_SPEED",
+            },
             new KRTTechnologyProductionData
             {
                 id = 1,
@@ -608,6 +622,57 @@ internal static class ServerTables
                 squadProperty = KRTBuildingLevelData.CostKey,
                 unit = "%",
                 value = -10,
+            },
+        ];
+
+    /// <summary>Mileage marks at 5 (3 scrap) and 12, the highest (10 gems); a timed production of scrap for 100 credits.</summary>
+    private static IEnumerable<object> Scouting() =>
+        [
+            new KRTScoutCategoryData { id = 1, bShowMileage = true },
+            new KRTScoutData { id = FreeScout, categoryId = 1 },
+            new KRTScoutData { id = MailingScout, categoryId = 1 },
+            new KRTScoutData
+            {
+                id = ItemScout,
+                categoryId = 1,
+                type = nameof(KRTScoutData.ScoutType.ITEM),
+            },
+            new KRTItemData { id = Writ, type = ItemType.Normal },
+            new KRTSpecialScoutData
+            {
+                id = 1,
+                categoryId = 1,
+                squadDataId = Recruit,
+                essentialItemDataId = Writ,
+                essentialCount = 1,
+                requireItemDataId = ItemIds.Gems,
+                requireCount = 50,
+            },
+            new KRTMileageRewardData
+            {
+                id = 1,
+                level = 1,
+                requireMileage = 5,
+                rewardItemDataId0 = Scrap,
+                rewardItemCount0 = 3,
+            },
+            new KRTMileageRewardData
+            {
+                id = 2,
+                level = 2,
+                requireMileage = 12,
+                isMaxLevel = true,
+                rewardItemDataId1 = ItemIds.Gems,
+                rewardItemCount1 = 10,
+            },
+            new KRTTechnologyProductionData
+            {
+                id = 2,
+                itemDataId = Scrap,
+                techCategoryDataId = 1,
+                requireItemDataId = ItemIds.Credits,
+                requireCount = 100,
+                requireTime = 600,
             },
         ];
 }

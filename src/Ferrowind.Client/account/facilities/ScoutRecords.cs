@@ -13,6 +13,19 @@ public sealed class KRTScoutSlotInfo : KRTDataBaseInfoBase<KRTScoutSlotInfo>
     public int intervalFreeCount;
     public long lastFreeUsedAt;
 
+    /// <summary>When the free uses come back: the first daily reset after the last free use, on the UTC clock.</summary>
+    public static long FreeRenewsAt(long lastFreeUsedAt)
+    {
+        var resetOfDay = TimeSpan.Parse(
+            Convert.ToString(KRTGameConstantDataBase.Instance.GetGameConstantValue(KeyStringDefine.resetTime))
+                ?? "00:00:00",
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        var used = DateTimeOffset.FromUnixTimeSeconds(lastFreeUsedAt);
+        var reset = new DateTimeOffset(used.UtcDateTime.Date + resetOfDay, TimeSpan.Zero);
+        return (reset > used ? reset : reset.AddDays(1)).ToUnixTimeSeconds();
+    }
+
     /// <summary>Gives the free uses back, at the daily reset.</summary>
     public void Reset()
     {

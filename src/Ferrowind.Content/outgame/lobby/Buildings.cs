@@ -16,7 +16,7 @@ public sealed class Buildings : IContentArea
         new(BuildingDataType.ResearchFacility, "RESEARCH", BuildingType.Combat, "ResearchFacility", OpensAt: 2),
         new(BuildingDataType.MedicalCenter, "MEDICAL", BuildingType.Community, NoPageOfItsOwn, OpensAt: 7),
         new(BuildingDataType.TrainingRoom, "TRAINING", BuildingType.Combat, "TrainingRoom", OpensAt: 1, HasSlots: true),
-        new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "Laboratory", OpensAt: 1),
+        new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "ScoutCenter", OpensAt: 1),
         new(BuildingDataType.Barracks, "BARRACKS", BuildingType.Combat, "Barracks", OpensAt: 1),
         new(BuildingDataType.OperationCenter, "OPERATIONS", BuildingType.Community, "OperationCenter", OpensAt: 1),
         new(

@@ -106,9 +106,42 @@ public sealed class LobbyPages : IContentArea
                 element.buildingInfoElement = info;
                 element.btn_enter = face.Clickable<KRTButton>();
                 element.notificationParentTransform = root;
+                // The power plant's collect bubbles float in a row above its label.
+                element.pnlPowerPlant = root.Row(12, Alignment.Center).Named("Bubbles").Sized(280, 112);
+                element.pnlPowerPlant.At(Alignment.Top, 0, 120);
+                element.powerPlantEffectPrefab = PowerPlantBubble;
                 element.worldToScreenChaser = root.SceneObject.AddComponent(
                     new KRTUIWorldToScreenChaser { offsetWorld = new(0, 1.5f, 0) }
                 );
+            }
+        );
+
+    /// <summary>
+    /// The collect bubble of one power plant line: the product's icon in a ring that turns amber with a full mark at the
+    /// maximum, and the amount collected rising above it.
+    /// </summary>
+    private static OskelAssetLoader PowerPlantBubble =>
+        Kit.Template(
+            "PowerPlantBubble",
+            88,
+            112,
+            root =>
+            {
+                var bubble = root.With<KRTPowerPlantSlotDisplayElement>();
+                (bubble.normalColor, bubble.fullChargeColor) = (Palette.Cyan, Palette.Amber);
+                bubble.lbl_collectAmount = root.Label().Bold().Tinted(Palette.Green).Named("Amount");
+                bubble.lbl_collectAmount.UIRect.At(Alignment.Top, 0, 0);
+                var display = root.Box("Bubble").Sized(88, 88).At(Alignment.Bottom);
+                bubble.root_display = display;
+                bubble.notifyImage = display.Picture("circle", Palette.Cyan).Named("Ring").Fill();
+                display.Picture("circle", Palette.Ink.WithAlpha(0.92f)).Named("Face").Fill(6);
+                bubble.img_Item = display.Icon(null, 52).At(Alignment.Center);
+                bubble.btn_collect = display.Clickable<KRTButton>();
+                bubble.effect_root = display;
+                var full = display.Tag("POWERPLANT_FULL", Palette.Amber).Transform.Parent!.SceneObject;
+                full.GetComponent<UIRect>()!.Named("Full").At(Alignment.Bottom, 0, -18);
+                bubble.max_display = full;
+                full.SetActive(false);
             }
         );
 
