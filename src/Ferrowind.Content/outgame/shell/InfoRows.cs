@@ -44,6 +44,8 @@ public static class InfoRows
             root =>
             {
                 var row = root.Framed("raised").AsRow().Padded(new(24, 0));
+                // A row spawned into a list's column takes its width.
+                root.With<LayoutElement>().FlexibleWidth = 1;
                 var condition = root.With<KRTLevelUpConditionElement>();
                 condition.lbl_tag = row.Text().Small().Bold().Tinted(Palette.Amber);
                 condition.img_conditionImage = row.Icon(null, 44).Hidden();

@@ -2,7 +2,11 @@ using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine.UI;
 
-/// <summary>Draws a line through points in local space, with mitred corners and soft edges.</summary>
+/// <summary>
+/// Draws a line through points, with mitred corners and soft edges. The points are in local space, or with
+/// <see cref="RelativePoints"/> run from 0 to 1 across the rectangle, so that the line follows its size; its thickness
+/// stays in local units, and a line across a rectangle of no height still shows.
+/// </summary>
 public class Polyline : Graphic
 {
     private const float SoftEdge = 1.5f;
@@ -13,6 +17,9 @@ public class Polyline : Graphic
 
     [Stored]
     private float thickness = 4;
+
+    [Stored]
+    private bool relativePoints;
 
     public Polyline() => ReceivesPointer = false;
 
@@ -26,9 +33,15 @@ public class Polyline : Graphic
         get => thickness;
         set => Set(ref thickness, value);
     }
+    public bool RelativePoints
+    {
+        get => relativePoints;
+        set => Set(ref relativePoints, value);
+    }
 
     protected override void BuildMesh(UIMesh mesh, Rect rect)
     {
+        var points = relativePoints ? [.. this.points.Select(point => rect.Min + point * rect.Size)] : this.points;
         float inner = MathF.Max(0, thickness - SoftEdge) / 2,
             outer = inner + SoftEdge;
         Color32 solid = Color,
@@ -37,8 +50,8 @@ public class Polyline : Graphic
         {
             Vector2 from = points[i - 1],
                 to = points[i],
-                fromSide = Side(i - 1),
-                toSide = Side(i);
+                fromSide = Side(points, i - 1),
+                toSide = Side(points, i);
             AddStrip(-outer, clear, -inner, solid);
             AddStrip(-inner, solid, inner, solid);
             AddStrip(inner, solid, outer, clear);
@@ -56,7 +69,7 @@ public class Polyline : Graphic
     }
 
     /// <summary>The way from a point to the line's edge, for a half thickness of 1.</summary>
-    private Vector2 Side(int index)
+    private static Vector2 Side(Vector2[] points, int index)
     {
         var before = (points[index] - points[Math.Max(index - 1, 0)]).Normalized;
         var after = (points[Math.Min(index + 1, points.Length - 1)] - points[index]).Normalized;

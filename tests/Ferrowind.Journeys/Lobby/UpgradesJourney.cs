@@ -1,0 +1,245 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Works the buildings that upgrade in steps of timed work. In the research facility: starts a research and pays its
+/// price, cancels it for half back, starts it again, lets the server's clock pass its time and confirms it, so that
+/// its line to the next research lights and its buff takes hold; finishes another at once for the cash shown; reads
+/// the conditions of a locked one, which sends nothing. The next start finds every level and record as it was.
+/// </summary>
+internal sealed class UpgradesJourney : Journey
+{
+    private const int FacilityLevel = 3;
+
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+    private static KRTUserInfo User => Account.user;
+
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+
+    private string KeptFile => Path.Combine(DataFolder, "upgrades-kept.txt");
+
+    /// <summary>How many requests the game has sent so far.</summary>
+    private int Requests { get; set; }
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone", "Rich");
+        OskelWebCommunicator.WebProcessCallback += (_, request) =>
+        {
+            if (request.reason == CallbackReason.SendStart)
+                Requests++;
+        };
+        Server.Edit(Device, RaiseTheResearchFacility);
+        EnterLobbyFromTitle();
+        var facility = EnterTheResearchFacility();
+        var swift = Research(1);
+        var thrifty = Research(2);
+        StartAndCancel(facility, swift);
+        StartAndConfirmOnceTheTimeIsUp(facility, swift, thrifty);
+        FinishAtOnce(thrifty);
+        ALockedResearchListsItsConditions(facility);
+        ClosePopup();
+        TheBuffCutsTheBuildingCosts();
+        File.WriteAllText(KeptFile, Snapshot());
+    }
+
+    /// <summary>A new start finds the levels and records as the last one left them.</summary>
+    private void ComeBack()
+    {
+        EnterLobbyFromTitle();
+        CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "the research levels and records of the last start");
+        EnterTheResearchFacility();
+    }
+
+    private static void RaiseTheResearchFacility(Ferrowind.Server.Account account)
+    {
+        var facility = account.buildings.Find(building =>
+            building.buildingTypeId == (int)BuildingDataType.ResearchFacility
+        );
+        if (facility == null)
+            account.buildings.Add(facility = new() { buildingTypeId = (int)BuildingDataType.ResearchFacility });
+        facility.level = FacilityLevel;
+    }
+
+    private static string Snapshot() =>
+        string.Join(
+            "\n",
+            Account
+                .researchInfo.OrderBy(record => record.dataId)
+                .Select(record => $"{record.dataId}: level {record.level} start {record.startAt}")
+                .Append($"credits {User.gold0} cash {User.cash}")
+        );
+
+    private static KRTResearchInstanceInfo Research(int dataId) =>
+        KRTResearchInstanceInfoManager.Instance.GetResearchInstanceInfo(dataId)!;
+
+    private KRTUI_ResearchFacility EnterTheResearchFacility()
+    {
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        ClickNamed("Skip");
+        WaitUntil(() => !home.isSkipping, 10);
+        DismissPopups();
+        PickBuilding(BuildingDataType.ResearchFacility);
+        ClickNamed("Enter");
+        var facility = Find<KRTUI_ResearchFacility>(seconds: 10);
+        WaitSeconds(0.5);
+        var name = KRTUIHelper.GetLocalizationText(KRTBuildingInstanceInfo.RESEARCH_FACILITY.buildingData.name);
+        WaitForText(name);
+        CheckEqual(FacilityLevel, KRTBuildingInstanceInfo.RESEARCH_FACILITY.level, "the facility's level");
+        var first = KRTResearchCategoryInfo.categoryInfoMap.Values.MinBy(c => c.categoryData.requireResearchLevel)!;
+        CheckEqual(1, facility.pnlResearchList.Count(IsVisible), "one tree shows at a time");
+        Check(facility.pnlResearchList.Single(IsVisible).categoryInfo == first, "the first tab opens first");
+        Shot("research-facility");
+        return facility;
+    }
+
+    private void DismissPopups()
+    {
+        WaitSeconds(0.5);
+        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
+        {
+            Check(shown < 4, "the greeting popups end");
+            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
+                Click("Confirm", popup);
+            else
+                ClickNamed("Close", popup);
+            WaitSeconds(0.5);
+        }
+    }
+
+    private KRTResearchPopup OpenResearch(KRTUI_ResearchFacility facility, KRTResearchInstanceInfo research)
+    {
+        var tab = facility.tabGroupCategory.tabButtonList.Values.Single(tab =>
+            tab is KRTResearchCategoryBtnElement button && button.categoryInfo == research.categoryInfo
+        );
+        Click(tab);
+        WaitSeconds(0.3);
+        var button = Find<KRTResearchBtnElement>(shown => shown.researchInstanceInfo == research);
+        Click(button);
+        var popup = Find<KRTResearchPopup>(seconds: 5);
+        WaitUntil(() => popup.researchInstanceInfo == research, 2);
+        WaitSeconds(0.3);
+        return popup;
+    }
+
+    private void StartAndCancel(KRTUI_ResearchFacility facility, KRTResearchInstanceInfo swift)
+    {
+        var popup = OpenResearch(facility, swift);
+        CheckEqual(UPGRADE_STATUS.UPGRADE_AVAILABLE, swift.upgradeStatus, "a research that nothing locks");
+        WaitForText(KRTUIHelper.GetLocalizationText("RESEARCH_IS_NOT_ACTIVE"));
+        WaitForText("Lv.1");
+        Shot("research-available");
+        var price = swift.levelData.requireCount;
+        var before = User.gold0;
+        Start(popup);
+        CheckEqual(before - price, User.gold0, "the price of the research paid at its start");
+        var record = swift.researchInfo!;
+        var stored = Server.Read(Device).research.Single(kept => kept.dataId == swift.researchDataID);
+        Check(record.startAt > 0, "the research's start is stored");
+        CheckEqual(stored.startAt, record.startAt, "the start the server keeps");
+        WaitUntil(() => swift.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING, 2);
+        Shot("research-running");
+
+        ClickNamed("Cancel research", popup);
+        var confirm = Find<KRTUI_ConfirmPopup>(seconds: 5);
+        WaitSeconds(0.3);
+        Shot("research-cancel-asked");
+        Click("Confirm", confirm);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && swift.researchInfo is { startAt: 0 }, 5);
+        var refund = (int)Math.Floor(price * (double)KRTGameConstantDataBase.CANCEL_RETURN_WEIGHT);
+        CheckEqual(before - price + refund, User.gold0, "half the price back on a cancel");
+        CheckEqual(UPGRADE_STATUS.UPGRADE_AVAILABLE, swift.upgradeStatus, "a cancelled research can start again");
+    }
+
+    private void Start(KRTResearchPopup popup)
+    {
+        ClickNamed("Start research", popup);
+        WaitUntil(
+            () => !OskelWebCommunicator.WaitForRequest && popup.researchInstanceInfo!.researchInfo is { startAt: > 0 },
+            5
+        );
+    }
+
+    private void StartAndConfirmOnceTheTimeIsUp(
+        KRTUI_ResearchFacility facility,
+        KRTResearchInstanceInfo swift,
+        KRTResearchInstanceInfo thrifty
+    )
+    {
+        var popup = Find<KRTResearchPopup>();
+        Start(popup);
+        var line = Find<KRTResearchBtnElement>(shown => shown.researchInstanceInfo == thrifty).lineInstance.Single();
+        CheckEqual(swift, line.Research, "the line into the second research comes from the first");
+        Check(
+            line.Line.uiLineRenderer.Color == ResearchLineColour(false),
+            "the line is dim while the first has no level"
+        );
+        Clock.Advance(TimeSpan.FromSeconds(swift.researchRemainTime + 2));
+        WaitUntil(() => swift.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        Shot("research-done");
+        ClickNamed("Confirm research", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && swift.level == 1, 5);
+        WaitForText(KRTUIHelper.GetLocalizationText("RESEARCH_COMPLETE_TEXT", swift.researchData.localizedName));
+        Check(line.Line.uiLineRenderer.Color == ResearchLineColour(true), "the line lights once the first has a level");
+        CheckEqual(1.1f, KRTSystemBuffManager.Instance.GetValue(KRTBuildingLevelData.SpeedKey), "the buff in force");
+        ClosePopup();
+        Shot("research-tree-lit");
+        OpenResearch(facility, thrifty);
+    }
+
+    private static Color ResearchLineColour(bool lit) => lit ? Palette.Cyan : Palette.Line;
+
+    /// <summary>Finishing at once charges exactly the cash that the popup shows.</summary>
+    private void FinishAtOnce(KRTResearchInstanceInfo thrifty)
+    {
+        var popup = Find<KRTResearchPopup>();
+        Start(popup);
+        WaitSeconds(0.5);
+        var shown = int.Parse(popup.cost_upgradeImmediateComplete!.lblCost.PlainText.Replace(",", ""));
+        var cash = User.cash;
+        ClickNamed("Finish now", popup);
+        var ask = Find<KRTItemCostConfirmPopup>(seconds: 5);
+        WaitSeconds(0.3);
+        Shot("research-finish-now-asked");
+        Click(ask.btn_ok);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && thrifty.level == 1, 5);
+        CheckEqual(cash - shown, User.cash, "the cash shown is the cash paid");
+    }
+
+    /// <summary>A locked research names what it waits for, leads to it, and offers nothing to send.</summary>
+    private void ALockedResearchListsItsConditions(KRTUI_ResearchFacility facility)
+    {
+        ClosePopup();
+        var assault = Research(5);
+        var popup = OpenResearch(facility, assault);
+        CheckEqual(UPGRADE_STATUS.UPGRADE_LOCK, assault.upgradeStatus, "a research whose prerequisite falls short");
+        var rows = popup.unlockConditionInstanceList;
+        Check(rows.Count >= 1 && rows.All(IsVisible), "the conditions are listed");
+        var swiftName = Research(1).researchData.localizedName;
+        WaitForText(swiftName);
+        WaitForText("Lv.2");
+        Check(!IsVisible(popup.btn_upgrade), "a locked research offers no start");
+        var sent = Requests;
+        Shot("research-locked");
+        Click(swiftName, popup);
+        WaitUntil(() => popup.researchInstanceInfo == Research(1), 2);
+        CheckEqual(sent, Requests, "reading the conditions sends nothing");
+    }
+
+    private void ClosePopup()
+    {
+        var popup = Find<KRTResearchPopup>();
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 3);
+    }
+
+    /// <summary>The buildings' upgrades cost what the cut of the second research leaves of them.</summary>
+    private static void TheBuffCutsTheBuildingCosts()
+    {
+        var row = KRTBuildingInstanceInfo.Of(BuildingDataType.Barracks).levelData;
+        var stored = row._requireCount;
+        CheckEqual(0.95f, KRTSystemBuffManager.Instance.GetValue(KRTBuildingLevelData.CostKey), "the cut in force");
+        CheckEqual((int)Math.Round(stored * 0.95f, MidpointRounding.ToEven), row.requireCount, "the building cost cut");
+    }
+}
