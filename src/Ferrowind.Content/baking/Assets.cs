@@ -61,10 +61,14 @@ public static class Assets
         where T : OskelBaseConfig<T>, new()
     {
         bool isBundled = typeof(T).IsAssignableToGenericType(typeof(OskelBundleConfig<>));
-        return Shared(
+        var config = Shared(
             isBundled ? $"Config/{typeof(T).Name}" : $"{Resources.BundleName}/{typeof(T).FullName}",
             () => new T()
         );
+        // Nodes whose ports are named by a configuration read it as they are added to a graph: they must see the one
+        // being authored, not one left from an earlier bake.
+        OskelBaseConfig<T>.Instance = config;
+        return config;
     }
 
     /// <summary>A scene that can be loaded by its name.</summary>

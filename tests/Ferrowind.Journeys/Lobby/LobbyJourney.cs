@@ -16,6 +16,7 @@ internal sealed class LobbyJourney : Journey
         OpenTheBase();
         TakeTheLoginBonus();
         var headquarters = PickBuilding(BuildingDataType.HeadQuater);
+        WaitUntil(() => Glow(headquarters) > 2f, 2);
         Shot("picked");
         LookAtTheLevels();
         Upgrade(headquarters);
@@ -140,11 +141,16 @@ internal sealed class LobbyJourney : Journey
     }
 
     /// <summary>The colour of the line around the beacon on top of a building, which tells its state.</summary>
-    private static Color Beacon(KRTLobbyBuildingEntity building) =>
+    private static Color Beacon(KRTLobbyBuildingEntity building) => Lamp(building).GetColor("_OutlineColor");
+
+    /// <summary>How brightly the bands flow up the beacon: a selected building's swell.</summary>
+    private static float Glow(KRTLobbyBuildingEntity building) => Lamp(building).GetFloat("_GlowOpacity");
+
+    private static Material Lamp(KRTLobbyBuildingEntity building) =>
         building
             .GetComponentInChildren<KRTFCLobbyPickupableDisplayComponent>()!
             .GetComponent<Renderer>()!
-            .SharedMaterial!.GetColor("_OutlineColor");
+            .SharedMaterial!;
 
     private void FinishOnceTheTimeIsUp(KRTLobbyBuildingEntity building)
     {
@@ -169,7 +175,10 @@ internal sealed class LobbyJourney : Journey
 
     private void RefusedForLackOfCredits()
     {
+        var headquarters = Find<KRTUI_LobbyBuildingMain>().selectedBuildingEntity!;
         var barracks = PickBuilding(BuildingDataType.Barracks);
+        WaitUntil(() => Glow(barracks) > 2f, 2);
+        CheckEqual(0.8f, Glow(headquarters), "the beacon of the building left is steady again");
         Shot("picked");
         var info = barracks.buildingInstanceInfo;
         var credits = User.gold0;

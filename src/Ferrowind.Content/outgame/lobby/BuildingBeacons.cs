@@ -9,12 +9,18 @@ public sealed class BuildingBeacons : IContentArea
 {
     private const string DisplayPath = "lobby/BuildingDisplay";
 
+    /// <summary>The name of the display's object, by which the base's graphs find a building's beacon.</summary>
+    public const string DisplayName = "Building display";
+
+    /// <summary>How brightly the bands flow up a beacon at rest.</summary>
+    public const float Glow = 0.8f;
+
     public void Author() =>
         Assets.Config<KRTGameConfig>().lobbyBuildingDisplayComponent = Assets.Handle(DisplayPath, MakeDisplay);
 
     private static SceneObject MakeDisplay()
     {
-        var display = new SceneObject("Building display");
+        var display = new SceneObject(DisplayName);
         var component = display.AddComponent<KRTFCLobbyPickupableDisplayComponent>();
         var beacon = new MeshBuilder()
             .Rod(Palette.Line, new(0, 0, 0), new(0, 4.4f, 0), 0.1f)
@@ -64,7 +70,7 @@ public sealed class BuildingBeacons : IContentArea
                 var lamp = new Material(Surfaces.ShaderOf("outline"));
                 lamp.SetColor("_OutlineColor", Palette.Cyan);
                 lamp.SetFloat("_FlowSpeedX", 1.5f);
-                lamp.SetFloat("_GlowOpacity", 0.8f);
+                lamp.SetFloat("_GlowOpacity", Glow);
                 return lamp;
             }
         );

@@ -28,13 +28,42 @@ public sealed class LobbyBase : IContentArea
         chapters.SetParent(root.Transform, false);
         chapters.Position = ChapterWorld.Origin;
         (flow.chapterPrefab, flow.chappterPlanetPosition) = (ChapterWorld.Handle, chapters);
+        // The flow's event node names an output after each of these screens, so they are listed before its graph.
+        Assets.Config<KRTUIConfig>().NavigationEventList = BuildingScreens;
         root.AddFlowGraph(g =>
-            g.Add(new KRTFCLobbyMainFlowEvents(), flow)["onLoad"]
+        {
+            var events = g.Add(new KRTFCLobbyMainFlowEvents(), flow);
+            events["onLoad"]
                 .Branch(g.Add(new KRTFCCheckCurrentPath(), ""))["True"]
-                .Then(new KRTFCNavigatePath(), "Outgame/LobbyNew", NavigateOption.SkipStack, false)
-        );
+                .Then(new KRTFCNavigatePath(), "Outgame/LobbyNew", NavigateOption.SkipStack, false);
+            // A building's screen rises out of the base: it fades in over the last of the camera's move.
+            var fade = g.Add(
+                new KRTFCUIPanelAppearanceBlender(),
+                events["openedPanel"],
+                Curve.EaseInOut(0, 0, 1, 1),
+                ScreenFadeSeconds
+            );
+            foreach (var screen in BuildingScreens)
+                events[$"onPanel_{screen}"].To(fade);
+        });
         return root;
     }
+
+    /// <summary>The screens that the base's buildings open.</summary>
+    private static readonly string[] BuildingScreens =
+    [
+        "Barracks",
+        "ResearchFacility",
+        "TrainingRoom",
+        "Laboratory",
+        "OperationCenter",
+        "TechnologyRoom",
+        "DefenceTower",
+        "PowerPlant",
+        "AbilityRoom",
+    ];
+
+    private const float ScreenFadeSeconds = 0.25f;
 
     private static SceneObject Sun()
     {
@@ -124,16 +153,34 @@ public sealed class LobbyBase : IContentArea
 
     /// <summary>
     /// The buildings' graph, which their view starts as it loads: a building that is picked answers with a tick, as a
-    /// button does. It keeps listening while the base is hidden behind a building's screen.
+    /// button does, and its beacon pulses. It keeps listening while the base is hidden behind a building's screen.
     /// </summary>
     private static void Picking(SceneObject buildingsRoot)
     {
         var picks = buildingsRoot.AddComponent<KRTFCLobbyBuildingDisplay>();
-        buildingsRoot.AddComponent<KRTFCLobbyViewControllerDisplay>();
+        var view = buildingsRoot.AddComponent<KRTFCLobbyViewControllerDisplay>();
         var graph = buildingsRoot.AddFlowGraph(g =>
-            g.Add(new KRTFCLobbyBuildingEntryEvents(), picks)["onSelect"]
-                .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Click), -1f)
-        );
+        {
+            var entries = g.Add(new KRTFCLobbyBuildingEntryEvents(), picks);
+            // The beacon on the picked building swells and fades, once a second, until another is picked.
+            var beacon = g.Add(
+                new KRTFCGetChildTransform(),
+                entries["instigatorTransform"],
+                BuildingBeacons.DisplayName
+            );
+            var pulse = g.Add(
+                new KRTFCLobbyBlinkGlowOpacity(),
+                beacon,
+                Curve.Polyline((0, BuildingBeacons.Glow), (0.35f, 3f), (1, BuildingBeacons.Glow)),
+                1f
+            );
+            entries["onSelect"].Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Click), -1f).To(pulse);
+            entries["onDeselect"].To(pulse, "Abort");
+            entries["onDeselect"].Then(new KRTFCLobbySetGlowOpacity(), beacon, BuildingBeacons.Glow);
+            // Coming back from a building's screen, the base's lights flare up a moment, as a door opening on the yard.
+            g.Add(new KRTFCLobbyViewControllerEvents(), view)["onFocus"]
+                .Then(new KRTFCBlendGlowIntensity(), null, 0.6f, Curve.Polyline((0, 0.75f), (0.3f, 1.2f), (1, 0.75f)));
+        });
         graph.StopOnDisable = false;
     }
 

@@ -65,7 +65,11 @@ public static partial class Kit
         where T : Component, new()
     {
         var root = Root(typeof(T).Name, Frame);
-        build(root.With<T>(), root);
+        var page = root.With<T>();
+        // A screen can be faded as a whole, as the base does with the screens of its buildings.
+        if (page is KRTUI_Panel panel && panel.canvasGroup == null)
+            panel.canvasGroup = root.SceneObject.GetOrAddComponent<CanvasGroup>();
+        build(page, root);
         Settle(root);
         return root.Stretch().SceneObject;
     }

@@ -47,7 +47,9 @@ public sealed class KRTFCLobbyMainFlowEvents : EventNode
         var modes = KRTModeDataBase.Exists ? KRTModeDataBase.Instance.dataBaseList : [];
         foreach (var mode in modes)
             modeOutput.Add((string.Format("Outgame/{0}", mode.name), AddFlowOutput(string.Format("on{0}", mode.name))));
-        var screens = KRTUIConfig.Exists ? KRTUIConfig.Instance.NavigationEventList : [];
+        // The configuration is loaded here if nothing has asked for it yet, so that the graph's screen ports exist.
+        var config = KRTUIConfig.Instance;
+        var screens = config != null ? config.NavigationEventList : [];
         foreach (var screen in screens)
             buildOutput.Add(
                 (string.Format("Outgame/{0}", screen), AddFlowOutput(string.Format("onPanel_{0}", screen)))

@@ -81,6 +81,22 @@ public sealed class LobbyFlowTests : ContentTest
     }
 
     [Fact]
+    public void AGraphWrittenBeforeAnythingAskedForTheUIConfigurationStillHasItsScreenOutputs()
+    {
+        var config = new KRTUIConfig { NavigationEventList = ["Barracks"] };
+        Resources.Add(typeof(KRTUIConfig).FullName!, config);
+        KRTUIConfig.Instance = null!;
+
+        var flow = Flow(
+            (g, flow) => g.Add(new KRTFCLobbyMainFlowEvents(), flow)["onPanel_Barracks"].Then(new Count(), "barracks")
+        );
+        flow.SceneObject.SetActive(true);
+        KRTCanvasManager.Instance.onOpenedPage!("Outgame/Barracks", null);
+
+        Assert.Equal(["barracks"], Count.Heard);
+    }
+
+    [Fact]
     public void ABuildingsStateReachesItsGraphAsTheOutputOfItsStatus()
     {
         var building = new SceneObject("Building");
