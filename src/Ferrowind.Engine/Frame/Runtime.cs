@@ -43,6 +43,7 @@ public sealed class Runtime : IDisposable
         Resources.Reset();
         Graphics.Reset(platform.Graphics);
         DebugLines.Reset();
+        Gizmos.Reset();
         Input.Reset();
         Canvases.Reset();
         GuiPass.Reset();
@@ -78,6 +79,7 @@ public sealed class Runtime : IDisposable
 
         Animator.StepAll();
         BehaviourLoop.RunLateUpdates();
+        Gizmos.RunPass();
         PhysicsWorld.Step();
         ParticleSystem.StepAll();
         TrailRenderer.StepAll();

@@ -95,6 +95,34 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// The six planes that bound what the camera sees, in the order left, right, bottom, top, near, far; each normal
+    /// points inward, so a point is seen when <c>normal · point + D</c> is 0 or more for all six.
+    /// </summary>
+    public Plane[] FrustumPlanes()
+    {
+        var m = View * Projection;
+        Vector4 Column(int j) =>
+            j switch
+            {
+                0 => new(m.M11, m.M21, m.M31, m.M41),
+                1 => new(m.M12, m.M22, m.M32, m.M42),
+                2 => new(m.M13, m.M23, m.M33, m.M43),
+                _ => new(m.M14, m.M24, m.M34, m.M44),
+            };
+        var w = Column(3);
+        static Plane Of(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+        return
+        [
+            Of(w + Column(0)),
+            Of(w - Column(0)),
+            Of(w + Column(1)),
+            Of(w - Column(1)),
+            Of(w + Column(2)),
+            Of(w - Column(2)),
+        ];
+    }
+
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>Draws at once, enabled or not.</summary>

@@ -12,7 +12,7 @@ internal sealed class DevtoolsJourney : Journey
 
     protected override void Play()
     {
-        StartFromAccount("TutorialDone");
+        StartFromAccount("TutorialDone", "CampaignCleared", "Veterans");
         SignInByRequest();
         EnterABattle();
         ToggleTheConsole();
@@ -21,6 +21,9 @@ internal sealed class DevtoolsJourney : Journey
         TurnTheProfilersPages();
         ShowTheFrameRate();
         DrawLinesForAWhile();
+        ShowTheGizmos();
+        TryTheTestPostEffect();
+        PlayATestBattle();
     }
 
     private void EnterABattle()
@@ -126,6 +129,78 @@ internal sealed class DevtoolsJourney : Journey
         Shot("debug-lines");
         WaitSeconds(3.5);
         Check(DebugLines.Count == 0, "the lines go once their time is over");
+    }
+
+    private void ShowTheGizmos()
+    {
+        RunLine("giz", "Gizmos");
+        Step(2);
+        var pawns = Component.FindAllInScene<KRTPawn>().Length;
+        Check(Gizmos.Enabled && pawns > 0, "the gizmos are shown over a battle's pawns");
+        // An arrow of five lines and a plane of seven for each pawn, and the frozen frustum's twelve and its red line.
+        Check(
+            DebugLines.Count == pawns * 12 + 13,
+            $"each pawn has its arrow and plane, and the frustum is drawn ({DebugLines.Count})"
+        );
+        Shot("gizmos");
+        RunLine("giz", "Gizmos");
+        Step(2);
+        Check(!Gizmos.Enabled && DebugLines.Count == 0, "hidden again, the gizmos leave no line behind");
+    }
+
+    private void TryTheTestPostEffect()
+    {
+        RunLine("testp", "TestPostShader");
+        Step(2);
+        Check(
+            !Camera.Main!.SceneObject.TryGetComponent<OskelTestPostShader>(out _),
+            "the test effect is gone from the camera"
+        );
+    }
+
+    /// <summary>
+    /// A test battle of a two-wave stage: the controller queues the default flow, the behaviour graph runs the queue
+    /// and copies the mode when the squads stand ready, then ends the first wave and starts the next, and the battle
+    /// plays to its result.
+    /// </summary>
+    private void PlayATestBattle()
+    {
+        // The profiler's button sits where the controller's does.
+        RunLine("prof", "Profiler");
+        FightToTheEnd();
+        RunLine("testb", "TestBattle", Stages.StageId(1, StageDifficulty.Easy, 3).ToString());
+        WaitUntil(() => KRTTestGameInfo.Instance is { bMatchInProgress: true }, 60);
+        var view = KRTTestGameInfo.Instance!;
+        var flow = view.gameFlowGraph!;
+        Check(flow.IsRunning, "the test view's behaviour graph runs the battle");
+        WaitSeconds(3);
+        ClickGuiText("Controller");
+        WaitForText("current flow mode : SkillMode", 5);
+        Check(Shows("UnLimit Cost : True"), "the controller starts in the skill flow, with the cost not limited");
+        ClickGuiText("ChangeDefaultMode");
+        WaitForText("Command 0 : ChangeDefaultMode", 5);
+        Shot("test-battle-controller");
+        var wavesEnded = 0;
+        void Count(GraphEvent e)
+        {
+            if (e.Name == TestBattle.WaveEndedEvent)
+                wavesEnded++;
+        }
+        flow.EventReceived += Count;
+        PlayOnAutoAtFullSpeed();
+        WaitUntil(() => view.currentFlowMode == TestFlowMode.DefaultMode, 60);
+        Check(
+            flow.Blackboard.Get<TestFlowMode>(TestBattle.FlowModeVariable) == TestFlowMode.DefaultMode,
+            "the graph ran the queued command and copied the default flow into its variable"
+        );
+        WaitUntil(() => view.gameResult != null, 600);
+        flow.EventReceived -= Count;
+        Check(
+            wavesEnded == 1 && view.isLastWave,
+            "the graph ended the first wave and moved the battle on to the second"
+        );
+        Check(view.gameResult is { bResult: true }, "the test battle plays its waves to a win");
+        Shot("test-battle-won");
     }
 
     /// <summary>Opens the console, types the start of a command, completes it with Tab and runs it.</summary>

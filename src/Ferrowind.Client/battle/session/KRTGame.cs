@@ -12,6 +12,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     public const string PVPMode = "PVP";
 
     public const string StageOption = "stageTemplateID";
+
+    /// <summary>Set in the battle's context, it has the developers' test view replay the battle.</summary>
+    public const string TestViewContext = "testView";
     public const string ModeOption = "ingameMode";
     public const string StartInfoContext = "gameStartInfo";
 
@@ -227,6 +230,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             if (find(id) is not { } row)
                 return Refuse($"there is no stage {id}");
             owner.stageData = copy(row);
+            // A developer's test battle replays the stage through the test view, whose graph runs the waves.
+            if (KRTSceneNavigator.GetContext(TestViewContext) is true)
+                owner.stageData.overrideGameInfoPrefab = KRTGameConfig.Instance.testGameInfoPrefab;
             return true;
         }
 

@@ -22,6 +22,9 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
     /// <summary>The pawn whose root carries a <see cref="KRTPawn"/>, lent to lobby squad models for their graphs.</summary>
     public OskelAssetLoader lobbyPawnPrefab = new();
 
+    /// <summary>The developers' test view, which replays a battle under a behaviour graph's game flow.</summary>
+    public OskelAssetLoader testGameInfoPrefab = new();
+
     public OskelAssetLoader? defaultWaveManager;
     public float skillCamFOV = 30f;
     public bool useWorldClarifier;

@@ -78,7 +78,13 @@ public partial class KRTGameInfo
     }
 
     /// <summary>The player's squads are on the field: the first stage starts, and the core hears when it has.</summary>
-    public virtual void StartGameInfo() => StartRoutine(ProcessStage(true, null, true));
+    public virtual void StartGameInfo()
+    {
+        if (gameFlowGraph != null)
+            gameFlowGraph.StartGraph();
+        else
+            StartRoutine(ProcessStage(true, null, true));
+    }
 
     public virtual void On_InitalStagePacket(object? sender, KRTInGamePacket_InitalStage packet)
     {
@@ -103,6 +109,8 @@ public partial class KRTGameInfo
             LoadStage();
             SpawnCurrentWave();
         }
+        else if (gameFlowGraph != null)
+            gameFlowGraph.SendEvent(WaveSpawnedEvent);
         else
             StartRoutine(NextStage());
     }

@@ -34,6 +34,15 @@ public partial class KRTGameInfo
     /// <summary>The stage's flow: it hears "StartStage", "NextStage" and "EndGame".</summary>
     public FlowGraphOwner? stageTransitionGraph;
 
+    /// <summary>The graph that starts the stages in place of the core's word, when the view has one.</summary>
+    /// <remarks>
+    /// It starts when the player's squads are on the field, and hears "WaveSpawned" for each later wave; its game-flow
+    /// tasks then start the player's stage and the next stage themselves.
+    /// </remarks>
+    public BehaviourGraphOwner? gameFlowGraph;
+
+    public const string WaveSpawnedEvent = "WaveSpawned";
+
     /// <summary>Waves follow one another in a world that scrolls on, so the areas move with it.</summary>
     public bool useStageScroll;
 

@@ -48,5 +48,92 @@ internal static class ConsoleCommands
         }
     }
 
+    /// <summary>
+    /// Shows or hides the gizmos: each pawn's facing as an arrow and the ground under it as a plane, and the frustum
+    /// of the camera as it was when they were shown, to be looked at from elsewhere.
+    /// </summary>
+    [OskelConsoleCommand]
+    private static void Gizmos()
+    {
+        Ferrowind.Engine.Rendering.Gizmos.Enabled = !Ferrowind.Engine.Rendering.Gizmos.Enabled;
+        Ferrowind.Engine.Rendering.Gizmos.Drawing -= DrawGizmos;
+        if (FrozenView != null)
+            EngineObject.Destroy(FrozenView.SceneObject);
+        FrozenView = null;
+        if (!Ferrowind.Engine.Rendering.Gizmos.Enabled)
+            return;
+        Ferrowind.Engine.Rendering.Gizmos.Drawing += DrawGizmos;
+        if (Camera.Main is not { } main)
+            return;
+        var frozen = new SceneObject("(developer) frozen frustum");
+        frozen.SetActive(false);
+        frozen.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
+        FrozenView = frozen.AddComponent<Camera>();
+        (FrozenView.FieldOfView, FrozenView.NearClip, FrozenView.FarClip) = (main.FieldOfView, main.NearClip, 40f);
+    }
+
+    /// <summary>Puts the test post effect on the main camera, which removes it at once.</summary>
+    [OskelConsoleCommand]
+    private static void TestPostShader()
+    {
+        if (Camera.Main is not { } main)
+            return;
+        main.SceneObject.AddComponent<OskelTestPostShader>();
+        Log.Info(
+            main.SceneObject.TryGetComponent<OskelTestPostShader>(out _)
+                ? "The test post effect stays on the camera."
+                : "The test post effect removed itself, as it should."
+        );
+    }
+
+    /// <summary>
+    /// Fights a campaign stage as a test battle: the test view replays it, its behaviour graph runs the waves, and its
+    /// controller, top left, queues the test commands. The account's first four squads fight.
+    /// </summary>
+    [OskelConsoleCommand]
+    private static void TestBattle(int stage)
+    {
+        var owned = KRTDataContainer.myAccountInfo.squadInfo.Take(4).Select(squad => squad.id).ToList();
+        if (owned.Count == 0)
+        {
+            Log.Warn("A test battle needs a squad.");
+            return;
+        }
+        long Slot(int index) => index < owned.Count ? owned[index] : 0;
+        var start = new KRTPVEMissionStart
+        {
+            modeName = "campaign",
+            stage = stage,
+            leader = owned[0],
+            squads = [Slot(0), Slot(2), 0, 0, Slot(1), Slot(3), 0, 0],
+        };
+        start.Request(
+            (_, _, answer) =>
+            {
+                answer!.SucessPacketReceive(start, answer, 8, true, default, null, null);
+                KRTSceneNavigator.SetContext(KRTGame.TestViewContext, true);
+            }
+        );
+    }
+
+    private static void DrawGizmos()
+    {
+        foreach (var pawn in Component.FindAllInScene<KRTPawn>())
+        {
+            var at = pawn.Transform.Position;
+            var facing = pawn.Transform.Forward * 1.5f;
+            OskelDrawDebugArrow.ForGizmo(at + Vector3.UnitY * 0.2f, facing, Color.Yellow);
+            OskelDrawDebugArrow.DrawArrowEnd(true, at + Vector3.UnitY * 0.2f, facing, Color.Yellow);
+            OskelDrawDebugPlane.ForGizmo(at, Vector3.UnitY * 0.6f, Color.Green);
+        }
+        if (FrozenView != null)
+        {
+            Ferrowind.Engine.Rendering.Gizmos.color = Color.Magenta;
+            OskelDrawDebugFrustum.ForGizmo(FrozenView);
+        }
+    }
+
+    private static Camera? FrozenView { get; set; }
+
     private static SceneObject? FrameRateHost { get; set; }
 }

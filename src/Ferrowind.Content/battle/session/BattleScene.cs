@@ -35,10 +35,13 @@ public sealed class BattleScene : IContentArea
         ];
     }
 
-    private static EngineObject MakeView()
+    private static EngineObject MakeView() => ViewOf(root => root.AddComponent<KRTGameInfo>());
+
+    /// <summary>A battle view of the kind that the given step adds, with everything the battle's own view has.</summary>
+    internal static SceneObject ViewOf(Func<SceneObject, KRTGameInfo> add)
     {
         var root = new SceneObject("battle view");
-        var view = root.AddComponent<KRTGameInfo>();
+        var view = add(root);
         view.PlayerControllerPrefab = BattleActors.PlayerController;
         view.AIControllerPrefab = BattleActors.AIController;
         view.defaultCharacterController = BattleActors.DefaultController;

@@ -27,6 +27,23 @@ public sealed class BehaviourGraphTests : EngineTest
     }
 
     [Fact]
+    public void ALoopRunsOneRoundAFrameUntilATaskFails()
+    {
+        var rounds = 0;
+        var counted = new Script(log, "count", task => task.EndAction(++rounds < 3));
+        var owner = new SceneObject("Tree").AddBehaviourGraph(new TaskLoop { Tasks = [counted] });
+        bool? ended = null;
+        owner.StartGraph(success => ended = success);
+
+        Step();
+        Assert.Equal((1, null), (rounds, ended));
+        Step();
+        Assert.Equal((2, null), (rounds, ended));
+        Step();
+        Assert.Equal((3, false), (rounds, ended));
+    }
+
+    [Fact]
     public void ATaskThatStopsItsGraphEndsItThere()
     {
         var stopper = new Script(
