@@ -34,4 +34,60 @@ internal abstract partial class Journey
         WaitSeconds(0.3);
         return entity;
     }
+
+    /// <summary>From the base, past its greetings, into the barracks, once its squad stands in the view.</summary>
+    protected KRTUI_Barracks EnterTheBarracks()
+    {
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        ClickNamed("Skip");
+        WaitUntil(() => !home.isSkipping, 10);
+        DismissPopups();
+        PickBuilding(BuildingDataType.Barracks);
+        Shot("barracks-picked");
+        ClickNamed("Enter");
+        var barracks = Find<KRTUI_Barracks>(seconds: 10);
+        WaitUntil(() => KRTLobbyCharacterViewController.instance is { previewComponent.isLoadComplete: true }, 10);
+        WaitSeconds(0.5);
+        Shot("list");
+        return barracks;
+    }
+
+    /// <summary>Closes the popups that greet a player at the base.</summary>
+    protected void DismissPopups()
+    {
+        WaitSeconds(0.5);
+        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
+        {
+            Check(shown < 4, "the greeting popups end");
+            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
+                Click("Confirm", popup);
+            else
+                ClickNamed("Close", popup);
+            WaitSeconds(0.5);
+        }
+    }
+
+    /// <summary>Selects a squad of the barracks' list, scrolling to it when it is out of view.</summary>
+    protected void ClickSquad(KRTUI_Barracks barracks, long squadId)
+    {
+        var list = barracks.squadListElement!;
+        var cell = list
+            .sr_squadlist.elementList.OfType<KRTSquadBtnElement>()
+            .FirstOrDefault(cell => IsVisible(cell) && cell.squadId == squadId);
+        if (cell == null)
+        {
+            ScrollUntil(
+                list.sr_squadlist,
+                () =>
+                    list
+                        .sr_squadlist.elementList.OfType<KRTSquadBtnElement>()
+                        .Any(cell => IsVisible(cell) && cell.squadId == squadId && CanReach(cell))
+            );
+            cell = list
+                .sr_squadlist.elementList.OfType<KRTSquadBtnElement>()
+                .First(cell => IsVisible(cell) && cell.squadId == squadId);
+        }
+        Click(cell);
+        WaitUntil(() => barracks.selectedSquadId == squadId, 2);
+    }
 }

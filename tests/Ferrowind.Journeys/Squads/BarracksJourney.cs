@@ -63,36 +63,6 @@ internal sealed class BarracksJourney : Journey
             ]
         );
 
-    private KRTUI_Barracks EnterTheBarracks()
-    {
-        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
-        ClickNamed("Skip");
-        WaitUntil(() => !home.isSkipping, 10);
-        DismissPopups();
-        PickBuilding(BuildingDataType.Barracks);
-        Shot("barracks-picked");
-        ClickNamed("Enter");
-        var barracks = Find<KRTUI_Barracks>(seconds: 10);
-        WaitUntil(() => KRTLobbyCharacterViewController.instance is { previewComponent.isLoadComplete: true }, 10);
-        WaitSeconds(0.5);
-        Shot("list");
-        return barracks;
-    }
-
-    private void DismissPopups()
-    {
-        WaitSeconds(0.5);
-        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
-        {
-            Check(shown < 4, "the greeting popups end");
-            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
-                Click("Confirm", popup);
-            else
-                ClickNamed("Close", popup);
-            WaitSeconds(0.5);
-        }
-    }
-
     private void TheListShowsTheSquadsOwned(KRTUI_Barracks barracks)
     {
         var list = barracks.squadListElement!;
@@ -154,29 +124,6 @@ internal sealed class BarracksJourney : Journey
         CheckEqual(partner.id, (long)Server.Read(Device).info.partnerSquadInfoId, "the server's partner");
         Check(!IsVisible(barracks.btnLock), "the partner offers no lock");
         Shot("partner");
-    }
-
-    private void ClickSquad(KRTUI_Barracks barracks, long squadId)
-    {
-        var list = barracks.squadListElement!;
-        var cell = list
-            .sr_squadlist.elementList.OfType<KRTSquadBtnElement>()
-            .FirstOrDefault(cell => IsVisible(cell) && cell.squadId == squadId);
-        if (cell == null)
-        {
-            ScrollUntil(
-                list.sr_squadlist,
-                () =>
-                    list
-                        .sr_squadlist.elementList.OfType<KRTSquadBtnElement>()
-                        .Any(cell => IsVisible(cell) && cell.squadId == squadId && CanReach(cell))
-            );
-            cell = list
-                .sr_squadlist.elementList.OfType<KRTSquadBtnElement>()
-                .First(cell => IsVisible(cell) && cell.squadId == squadId);
-        }
-        Click(cell);
-        WaitUntil(() => barracks.selectedSquadId == squadId, 2);
     }
 
     /// <summary>A drag turns the squad, the zoom goes to its portrait and back, and the arrows step round the list.</summary>

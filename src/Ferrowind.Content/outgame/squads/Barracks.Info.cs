@@ -6,7 +6,7 @@ public sealed partial class Barracks
     private const float ItemPopupHeight = 560;
     private const float SkillPopupHeight = 420;
 
-    private static KRTUI_BarracksExtend InfoView(KRTUI_Barracks page, UIRect column)
+    private static KRTUI_BarracksExtend InfoView(KRTUI_Barracks page, UIRect column, UIRect root)
     {
         var extend = column.With<KRTUI_BarracksExtend>();
         var head = column.Row(Kit.Gap, Alignment.Center).Named("Info head");
@@ -18,11 +18,13 @@ public sealed partial class Barracks
         var popups = extend.pnlPopup = panels.Box("Popups").Fill();
         var detail = DetailPanel(panels.Box("Details").Fill(), popups);
         var skills = SkillPanel(panels.Box("Skills").Fill(), popups);
+        var cores = CorePanel(panels.Box("Cores").Fill(), popups, root);
         popups.Transform.SiblingIndex = panels.Transform.Children.Count - 1;
         extend.barracksExtendPanel =
         [
             new() { state = KRTUI_BarracksExtend.BarracksExtendState.DETAILINFO, panel = detail },
             new() { state = KRTUI_BarracksExtend.BarracksExtendState.SKILL, panel = skills },
+            new() { state = KRTUI_BarracksExtend.BarracksExtendState.CORE, panel = cores },
         ];
         return extend;
     }

@@ -53,7 +53,7 @@ public sealed partial class Barracks : IContentArea
         side.SetInset(Edge.Right, Kit.Margin, SideWidth);
         var (listView, infoView) = RootView(page, side);
         ListView(page, listView);
-        page.barracksExtend = InfoView(page, infoView);
+        page.barracksExtend = InfoView(page, infoView, root);
     }
 
     /// <summary>Two views side by side in a row that only code slides, from the list (0) to the info view (1).</summary>

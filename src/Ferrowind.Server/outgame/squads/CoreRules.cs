@@ -8,6 +8,14 @@ namespace Ferrowind.Server;
 /// </summary>
 internal static class CoreRules
 {
+    /// <summary>One core of every kind, none of them mounted.</summary>
+    [Preset]
+    private static void Armoury(Call call)
+    {
+        foreach (var item in KRTItemDataBase.Instance.dataBaseList.Where(item => item.type == ItemType.Equip))
+            call.Grant(item.id, 1);
+    }
+
     /// <summary>
     /// Puts one of the account's free cores into its own slot of one of its squads. A core already in that slot comes
     /// off, free of charge, so a replacement never counts against the class's limit.

@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: Opened from the barracks' core panel, which comes later; no screen opens it yet.
 /// <summary>
 /// One core, with one action button that reads mount, unmount or change, and an enhance button. It sends nothing:
 /// its events carry the core to the owner, which acts.

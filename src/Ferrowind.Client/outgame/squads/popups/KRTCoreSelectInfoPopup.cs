@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: Opened from the barracks' core panel, which comes later; no screen opens it yet.
 /// <summary>
 /// A core picked from the core list, offered for mounting; when the squad already wears a core in that slot, that one
 /// is shown beside it, to compare. Closing the picked core's part closes the whole popup.
@@ -40,6 +39,7 @@ public class KRTCoreSelectInfoPopup : KRTUI_BasicPopup
         selectedCoreInfo.Show();
         selectedCoreInfo.SetData(equipItemInfo);
         var worn = squadInfo?.equip.ElementAtOrDefault(equipItemInfo.itemData.slot - 1) ?? 0;
+        pnl_equipedCoreInfo.SetVisible(worn > 0);
         if (worn <= 0)
         {
             selectedCoreInfo.SetActionType((int)KRTCoreInfoPopup.ActionType.Mount);

@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: Shown by the core info popups of the barracks' core panel, which comes later.
 /// <summary>The detail block of one core: its picture, name, main and sub effects, and the tiers of its set.</summary>
 public class KRTCoreInfoElement : KRTUIElement
 {

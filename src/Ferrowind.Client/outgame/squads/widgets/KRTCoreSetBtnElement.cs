@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: Listed by the core set popup of the barracks' core panel, which comes later.
 /// <summary>One core set in the core list: its name and icon, and how many of its cores are free to mount.</summary>
 public class KRTCoreSetBtnElement : KRTButton
 {
