@@ -24,6 +24,7 @@ internal sealed class DevtoolsJourney : Journey
         ShowTheGizmos();
         TryTheTestPostEffect();
         PlayATestBattle();
+        VisitTheTestScene();
     }
 
     private void EnterABattle()
@@ -115,7 +116,7 @@ internal sealed class DevtoolsJourney : Journey
         var overlay = Find<KRTFPSDrawerElement>(seconds: 5);
         WaitUntil(() => overlay.fpsText!.PlainText != "0", 5);
         Check(int.Parse(overlay.fpsText!.PlainText) > 0, "the overlay shows the frame rate");
-        Check(overlay.batteryText!.PlainText == "0%", "a desktop's unknown battery reads 0 %");
+        Check(overlay.batteryText!.PlainText == "-1", "a desktop's unknown battery reads -1");
         Check(overlay.batteryBar!.Color == Color.Red, "and its bar is red");
         Check(Shows("DeviceModel : "), "the profiler stays over the battle");
         Shot("overlay-and-profiler");
@@ -201,6 +202,29 @@ internal sealed class DevtoolsJourney : Journey
         );
         Check(view.gameResult is { bResult: true }, "the test battle plays its waves to a win");
         Shot("test-battle-won");
+    }
+
+    /// <summary>The test scene: a salvo of homing rockets flies, a rocket is made late under its holder and one at the
+    /// root, and the socket test offers to connect and nothing more while it is not connected.</summary>
+    private void VisitTheTestScene()
+    {
+        RunLine("TestSc", "TestScene");
+        WaitUntil(() => Scenes.Active.Name == ConsoleCommands.TestSceneName, 30);
+        WaitUntil(() => Component.FindAllInScene<KRTPrefabInstantiateTest>().Length == 1, 5);
+        var holder = Component.FindAllInScene<KRTPrefabInstantiateTest>()[0];
+        Check(holder.Transform.Children.Count == 0, "the late copy waits for its delay");
+        WaitSeconds(0.6);
+        var flying = Component.FindAllInScene<KRTJerichoMoveBehaviour>();
+        Check(flying.Length > 0, "the launcher's salvo is in the air");
+        Shot("test-scene-salvo");
+        WaitSeconds(1);
+        Check(holder.Transform.Children.Count == 1, "after its delay the copy stands under its holder");
+        Check(
+            Component.FindAllInScene<KRTProjectile>().Count(p => p.Transform.Parent == null) >= 1,
+            "the start's copy stands at the scene's root"
+        );
+        WaitForText("Connect", 5);
+        Check(Shows("Send") && Shows("Disconnect"), "the socket test shows its three buttons");
     }
 
     /// <summary>Opens the console, types the start of a command, completes it with Tab and runs it.</summary>

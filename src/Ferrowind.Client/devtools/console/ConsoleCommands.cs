@@ -107,14 +107,25 @@ internal static class ConsoleCommands
             leader = owned[0],
             squads = [Slot(0), Slot(2), 0, 0, Slot(1), Slot(3), 0, 0],
         };
+        var leaving = KRTCanvasManager.Instance.activePanel;
         start.Request(
             (_, _, answer) =>
             {
                 answer!.SucessPacketReceive(start, answer, 8, true, default, null, null);
                 KRTSceneNavigator.SetContext(KRTGame.TestViewContext, true);
+                // The battle has no page that would take the open one's place, so it is closed, as a squad select is.
+                if (leaving != null)
+                    leaving.Close();
             }
         );
     }
+
+    /// <summary>Opens the scene where the test components try one facility each.</summary>
+    [OskelConsoleCommand]
+    private static void TestScene() => OskelSceneUtils.LoadScene(TestSceneName, "");
+
+    /// <summary>The developers' test scene.</summary>
+    public const string TestSceneName = "DevTests";
 
     private static void DrawGizmos()
     {

@@ -24,9 +24,12 @@ public sealed class KRTJerichoMoveBehaviour : KRTMoveBehaviour
     private Vector3 desiredLoc;
     private float prevRemainAngle = 360f;
 
-    public KRTTweenPosition emitTweenPos => field != null ? field : field = GetComponent<KRTTweenPosition>()!;
+    // A projectile authored without the emission's tweens is given them: a salvo must not lose its flight for one.
+    public KRTTweenPosition emitTweenPos =>
+        field != null ? field : field = SceneObject.GetOrAddComponent<KRTTweenPosition>();
 
-    public KRTTweenRotation emitTweenRot => field != null ? field : field = GetComponent<KRTTweenRotation>()!;
+    public KRTTweenRotation emitTweenRot =>
+        field != null ? field : field = SceneObject.GetOrAddComponent<KRTTweenRotation>();
 
     public bool isEndTween => isEndPosTween && isEndRotTween;
 

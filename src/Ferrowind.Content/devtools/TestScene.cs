@@ -1,0 +1,85 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The developers' test scene, where the test components try one facility each on the mesa: a salvo of homing
+/// rockets from a launcher to a marker across the field, a rocket instantiated late under a holder and one at the
+/// scene's root, the socket client's three buttons, and the components that only hold a place.
+/// </summary>
+public sealed class TestScene : IContentArea
+{
+    public const string SceneName = ConsoleCommands.TestSceneName;
+
+    public void Author()
+    {
+        var rocket = Assets.Handle(BattleEffects.Pack(BattleEffects.Rocket).projectile!);
+        Assets.Scene(
+            SceneName,
+            [.. Environments.Objects(Environments.Mesa), MakeCamera(), Salvo(rocket), Instances(rocket), Places()]
+        );
+    }
+
+    private static SceneObject MakeCamera()
+    {
+        var root = new SceneObject("camera") { Tag = Camera.MainTag };
+        root.Transform.SetPositionAndRotation(new(9f, 7f, -9f), Quaternion.Euler(28f, -40f, 0f));
+        root.AddComponent(
+            new Camera
+            {
+                FieldOfView = 45f,
+                NearClip = 0.3f,
+                FarClip = 200f,
+            }
+        );
+        root.AddComponent<ExampleCam>();
+        return root;
+    }
+
+    private static SceneObject Salvo(OskelAssetLoader rocket)
+    {
+        var root = new SceneObject("salvo");
+        var marker = new SceneObject("target");
+        marker.Transform.SetParent(root.Transform, false);
+        marker.Transform.Position = new(0f, 1f, 8f);
+        var launcher = new SceneObject("launcher");
+        launcher.Transform.SetParent(root.Transform, false);
+        launcher.Transform.SetPositionAndRotation(new(0f, 1f, -6f), Quaternion.Euler(-50f, 0f, 0f));
+        var points = launcher.AddComponent<KRTPointSelector>();
+        launcher.AddComponent(
+            new JerichoTest
+            {
+                endPos = marker,
+                projectile = rocket,
+                pointSelector = points,
+                restrictEmitAngle = new(10f, 35f),
+                emitDesireAngle = new(0f, 20f),
+                emitDuration = new(0.3f, 0.5f),
+                emitDelay = new(0.08f, 0.15f),
+                emitDistance = new(1.5f, 2.5f),
+            }
+        );
+        return root;
+    }
+
+    private static SceneObject Instances(OskelAssetLoader rocket)
+    {
+        var root = new SceneObject("instances");
+        var holder = new SceneObject("late holder");
+        holder.Transform.SetParent(root.Transform, false);
+        holder.Transform.Position = new(-4f, 0.5f, 0f);
+        holder.AddComponent(new KRTPrefabInstantiateTest { prefabForTest = rocket, delay = 1f });
+        root.AddComponent(new TestPrefab { prefabForTest = rocket });
+        return root;
+    }
+
+    private static SceneObject Places()
+    {
+        var root = new SceneObject("places");
+        root.AddComponent<WebSocketTest>();
+        root.AddComponent<KRTPelvurTest>();
+        root.AddComponent<TestCompression>();
+        root.AddComponent<TestSound>();
+        root.AddComponent<RunTest>();
+        root.AddComponent<SpawnTest>();
+        return root;
+    }
+}
