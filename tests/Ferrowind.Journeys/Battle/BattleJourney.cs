@@ -97,7 +97,7 @@ internal sealed class BattleJourney : Journey
         KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
         // The next squad's choice may begin in the same frame as this one ends.
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
-        var (picks, autoTurns, sawBoss, sawBanner) = (0, 0, false, false);
+        var (picks, autoTurns, sawBoss, sawBanner, seenAllBack) = (0, 0, false, false, false);
         for (var end = Clock.Elapsed + 1800; view.bMatchInProgress; )
         {
             Check(Clock.Elapsed < end, "the battle fought by hand ends within 30 minutes");
@@ -106,7 +106,16 @@ internal sealed class BattleJourney : Journey
             {
                 sawBanner = true;
                 WaitSeconds(0.6);
+                Check(AloneOnTheField(view), "the boss has its close-up to itself");
                 Shot("boss-banner");
+            }
+            if (sawBanner && !seenAllBack && !BossNamed())
+            {
+                seenAllBack = true;
+                Check(
+                    view.allActiveMember.All(member => !Hidden(member)),
+                    "every squad is back in sight after the boss's close-up"
+                );
             }
             if (!sawBoss && BossOnField(view) && choosing != null)
             {
@@ -166,6 +175,14 @@ internal sealed class BattleJourney : Journey
             && end != null
             && end.SceneObject.ActiveInHierarchy
         );
+
+    private bool BossNamed() => KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement);
+
+    private static bool AloneOnTheField(KRTGameInfo view) =>
+        view.bossPawn is { } boss && view.allActiveMember.All(member => member == boss || Hidden(member));
+
+    private static bool Hidden(KRTPawn? pawn) =>
+        pawn != null && pawn.pawnMeshComponent is { } mesh && mesh != null && mesh.hideRenderer;
 
     private static bool BossOnField(KRTGameInfo view) =>
         view.currentWaveGroup is { isBossStage: true } && view.bossPawn != null;

@@ -65,6 +65,7 @@ internal sealed class StageMapJourney : Journey
         );
         foreach (var button in map.stageElementList)
             CheckOnScreen(button, $"the button of {button.SceneObject.Name}");
+        Check(Lined(chapters.Selected!), "the chosen chapter's beacons are lined in cyan");
         Check(
             AllVisible<KRTTopMenu>().Any(menu => IsVisible(menu.btn_prev)),
             "the top menu's way back is on the chapter map"
@@ -72,6 +73,12 @@ internal sealed class StageMapJourney : Journey
         Shot("stage-map");
         return map;
     }
+
+    /// <summary>Whether a chapter's beacons wear their line.</summary>
+    private static bool Lined(KRTLobbyChapterEntity chapter) =>
+        chapter
+            .GetComponentsInChildren<MeshRenderer>()
+            .Any(model => model.SharedMaterial is { } surface && surface.GetFloat("_OutlineMinWidth") > 0);
 
     /// <summary>Normal opens only after Easy's last stage; a stage after one not cleared is locked and says so.</summary>
     private void TryTheLocks(KRTUI_Stage map)

@@ -122,8 +122,8 @@ public sealed class BattleScene : IContentArea
 
     /// <summary>
     /// A boss arrives at its place behind the boss warning, shaking the ground with a boom as it lands, and is named
-    /// before its music starts. While its name shows, the camera turns and narrows onto the upper part of its body,
-    /// then returns.
+    /// before its music starts. While its name shows, the camera turns and narrows onto the upper part of its body, with
+    /// the boss alone on the field, then returns.
     /// </summary>
     private static EngineObject MakeBossArrival()
     {
@@ -142,6 +142,8 @@ public sealed class BattleScene : IContentArea
                 .Then(new KRTFCShakeCameraEx { shakeMode = CameraSettings.HeavyShake })
                 .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Explosion), -1f)
                 .To(chest)
+                // The boss has the close-up to itself: whoever stands between it and the camera steps out of sight.
+                .Then(new KRTFCHidePawnExceptBoss(), true)
                 .Then(
                     new KRTFCChangeChaseCamEX(),
                     chest["focusPosition"],
@@ -157,6 +159,7 @@ public sealed class BattleScene : IContentArea
                 .Then(new KRTFCShowBossApearUI())
                 .Wait(2f)
                 .Then(new KRTFCEndChaseCamera(), 0.8f)
+                .Then(new KRTFCHidePawnExceptBoss(), false)
                 .Then(new KRTFCCloseBossApearUI())
                 .Finish();
         });

@@ -59,7 +59,7 @@ public static class ChapterWorld
         for (var number = 1; number <= Stages.StagesPerChapter; number++)
         {
             var beacon = Child(points, $"Stage {number}", Beacons[number - 1]);
-            Model(beacon, "Beacon", Beacon(number == Stages.StagesPerChapter));
+            Model(beacon, "Beacon", Beacon(number == Stages.StagesPerChapter), BeaconSurface);
             stages.stageInfos.Add(
                 beacon.AddComponent(
                     new KRTLobbyStageEntity
@@ -103,10 +103,13 @@ public static class ChapterWorld
                 .Then(new KRTFCConfirmChapter(), component);
             moments["onEnter"]
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true)
+                // The beacons of the chapter the view is in are lined in cyan.
+                .Then(new KRTFCLobbySetOutlineColor(), component, true)
                 .Then(new KRTFCTransformBindingCamera(), pose, 40f, 0.8f);
             moments["onExit"]
                 .Then(new KRTFCDeselectingOtherCheck(), true)
                 .Then(new KRTFCTransformBindingCameraEnd(), 0.4f)
+                .Then(new KRTFCLobbySetOutlineColor(), component, false)
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, false)
                 .Then(new KRTFCDeselectingOtherCheck(), false)
                 .Then(new KRTFCOnExitedAck(), component);
@@ -152,13 +155,35 @@ public static class ChapterWorld
         return child;
     }
 
-    private static void Model(SceneObject parent, string name, MeshBuilder mesh)
+    private static void Model(SceneObject parent, string name, MeshBuilder mesh, Material? surface = null)
     {
         var model = Child(parent, name, Vector3.Zero);
         model.AddComponent(
-            new MeshRenderer { Mesh = mesh.Build($"{parent.Name} {name}"), SharedMaterial = Surfaces.Environment }
+            new MeshRenderer
+            {
+                Mesh = mesh.Build($"{parent.Name} {name}"),
+                SharedMaterial = surface != null ? surface : Surfaces.Environment,
+            }
         );
     }
+
+    /// <summary>
+    /// The stages' beacons can wear a cyan line, which the chosen chapter's display switches on; it has no width
+    /// until then.
+    /// </summary>
+    private static Material BeaconSurface =>
+        Assets.Once(
+            "lobby/chapter_beacon",
+            () =>
+            {
+                var surface = new Material(Surfaces.ShaderOf("outline"));
+                surface.SetColor("_OutlineColor", Palette.Cyan);
+                surface.SetFloat("_OutlineMinWidth", 0);
+                surface.SetFloat("_OutlineMaxWidth", 0);
+                surface.SetFloat("_GlowOpacity", 1);
+                return surface;
+            }
+        );
 
     /// <summary>A signal beacon on a pad: a mast with a lamp; the chapter's last, where its boss waits, is a tower.</summary>
     private static MeshBuilder Beacon(bool last)
