@@ -67,6 +67,21 @@ public sealed class KRTOperatingScoutInfo : KRTDataBaseInfoBase<KRTOperatingScou
     public NeedAssetType assetType => Enum.Parse<NeedAssetType>(type);
     public double endTimeSeconds => endAt > 0 ? TimedWork.Remaining(endAt) : 0;
 
+    /// <summary>The free uses taken, counting none once the daily reset after the last has passed.</summary>
+    public int usedFreeCount =>
+        scoutSlotInfo is { lastFreeUsedAt: > 0 } slot
+        && OskelTimeUtil.NowUTCTimeStamp < KRTScoutSlotInfo.FreeRenewsAt(slot.lastFreeUsedAt)
+            ? slot.intervalFreeCount
+            : 0;
+
+    /// <summary>UTC seconds of the next free use after a cool-down, or 0 when none is cooling down.</summary>
+    public long freeCoolEndAt =>
+        usedFreeCount is > 0 and var used && used < maxFreeCount ? scoutSlotInfo!.lastFreeUsedAt + freeCoolTime : 0;
+
+    /// <summary>Whether a free use may be taken now.</summary>
+    public bool isAvailableFreeScout =>
+        isSupportFreeScout && usedFreeCount < maxFreeCount && OskelTimeUtil.NowUTCTimeStamp >= freeCoolEndAt;
+
     public override bool Match(KRTOperatingScoutInfo other) => scoutDataId == other.scoutDataId;
 }
 

@@ -47,6 +47,8 @@ public sealed class Scouting : IContentArea
                 name = $"SCOUT_CATEGORY_{category.Key}",
                 iconTexture = Pictures.Handle(category.Icon),
                 bShowMileage = category.Mileage,
+                categoryElementPrefab = ScoutCenter.CategoryPage,
+                slotElementPrefab = ScoutCenter.SlotCard,
                 fixedOrder = category.Fixed,
             })
         );

@@ -1,0 +1,219 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// One row of a scout category: the offer's name and icon, what one run (or, on a chain row, ten) consumes and what
+/// must be held for it. A tap hands the offer and the row's chain flag to the screen.
+/// </summary>
+public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
+{
+    private const int Chain = 10;
+
+    public KRTLocalizedText? lbl_title;
+    public KRTLocalizedText? lbl_scoutCountInfo;
+    public KRTItemCostElement? requireItemElement;
+    public KRTItemCostElement? essentialItemElement;
+    public Label? essentialCount;
+    public Image? img_scoutIcon;
+    public KRTButtonExt? btn_Select;
+    public KRTRectTransformIdentifier? rectIdentifier;
+
+    /// <summary>The free allowance of an offer that has one; it sends nothing itself.</summary>
+    public KRTOperatingScoutSlotElement? operatingSlotElement;
+
+    private string id = "";
+    private KRTItemInstanceInfo? requireitemInstanceInfo;
+
+    public KRTScoutInstanceInfoBase? scoutInstanceInfo { get; private set; }
+    public bool isChainable { get; private set; }
+
+    public string IdentifyID
+    {
+        get => id;
+        set
+        {
+            if (string.IsNullOrEmpty(value))
+                return;
+            UnRegistIdentify();
+            if (rectIdentifier != null)
+                rectIdentifier.id = value;
+            id = value;
+            RegistIdentify();
+        }
+    }
+
+    public void SetData(KRTScoutInstanceInfoBase info, bool bChainable)
+    {
+        if (scoutInstanceInfo != info)
+        {
+            Unbind();
+            scoutInstanceInfo = info;
+            Bind();
+        }
+        isChainable = bChainable && info.isChainable;
+        if (lbl_title != null)
+            lbl_title.localizedKey = info.name;
+        if (lbl_scoutCountInfo != null)
+            lbl_scoutCountInfo.localizedKey = (
+                isChainable ? "SCOUTCENTER_CHAINSCOUTBUTTON_TEXT" : "SCOUTCENTER_SCOUTBUTTON_TEXT"
+            );
+        if (img_scoutIcon != null)
+            img_scoutIcon.Sprite = isChainable ? info.chainIconSprite : info.iconSprite;
+        if (operatingSlotElement != null)
+            ShowAllowance(info);
+        Refresh(info);
+    }
+
+    public void Refresh(KRTScoutInstanceInfoBase info)
+    {
+        var times = isChainable ? Chain : 1;
+        useNotification = alwaysNotification = info.HasNoticeable();
+        SetupNotification();
+        ShowRequireItem(info);
+        var needsHeld = info.essentialItemDataId > 0 && info.essentialItemCount > 0;
+        if (essentialItemElement != null)
+        {
+            essentialItemElement.SceneObject.SetActive(needsHeld);
+            if (needsHeld)
+                essentialItemElement.SetRequireData(
+                    info.essentialItemDataId,
+                    info.possessedEssentialItemCount,
+                    info.essentialItemCount * times,
+                    false
+                );
+        }
+        if (essentialCount != null)
+        {
+            essentialCount.SceneObject.SetActive(needsHeld);
+            essentialCount.Text = $"{info.essentialItemCount * times}";
+        }
+        SetIdentify(info.identifyID, info.isChainable);
+    }
+
+    public void RequireItemUpdated(KRTItemInstanceInfo _)
+    {
+        if (scoutInstanceInfo != null)
+            ShowRequireItem(scoutInstanceInfo);
+    }
+
+    public void SetIdentify(string identifyID, bool chain) => IdentifyID = chain ? identifyID + "_chain" : identifyID;
+
+    public void RegistIdentify()
+    {
+        if (KRTEventManager.Exists && id != "")
+            KRTEventManager.Instance.RegistEventIdentify(this);
+    }
+
+    public void UnRegistIdentify()
+    {
+        if (KRTEventManager.Exists)
+            KRTEventManager.Instance.UnRegistEventIdentify(this);
+    }
+
+    public void RegistEventCallBack(Action action)
+    {
+        if (btn_Select != null)
+            btn_Select.Clicked.AddListener(action);
+    }
+
+    public void UnRegistEventCallBack(Action action)
+    {
+        if (btn_Select != null)
+            btn_Select.Clicked.RemoveListener(action);
+    }
+
+    public KRTEventDatas SaveAndClearClickEvent()
+    {
+        var saved = new KRTEventDatas { savedEvent = btn_Select != null ? btn_Select.Clicked : null };
+        if (btn_Select != null)
+            btn_Select.Clicked = new();
+        RegistIdentify();
+        return saved;
+    }
+
+    public void RestoreClickEvent(KRTEventDatas eventDatas)
+    {
+        if (btn_Select != null && eventDatas.savedEvent is { } saved)
+            btn_Select.Clicked = saved;
+    }
+
+    protected override void OnSpawned()
+    {
+        base.OnSpawned();
+        Bind();
+        if (scoutInstanceInfo != null)
+            Refresh(scoutInstanceInfo);
+        RegistIdentify();
+    }
+
+    protected override void OnDespawned()
+    {
+        Unbind();
+        UnRegistIdentify();
+        base.OnDespawned();
+    }
+
+    /// <summary>The free allowance shows on the once row of an operating offer that has one.</summary>
+    private void ShowAllowance(KRTScoutInstanceInfoBase info)
+    {
+        var allowance =
+            !isChainable && info is KRTOperatingScoutInstanceInfo { operatingInfo.isSupportFreeScout: true } operating
+                ? operating
+                : null;
+        operatingSlotElement!.SceneObject.SetActive(allowance != null);
+        if (allowance != null)
+            operatingSlotElement.SetData(
+                new KRTOperatingScoutSlot
+                {
+                    slotType =
+                        info.scoutType == KRTScoutData.ScoutType.ITEM
+                            ? KRTOperatingScoutSlotElement.ScoutSlotType.ScoutItem
+                            : KRTOperatingScoutSlotElement.ScoutSlotType.ScoutSquad,
+                    dataId = allowance.operatingInfo.scoutDataId,
+                    scoutTime = KRTOperatingScoutSlotElement.ScoutTime.Once,
+                }
+            );
+    }
+
+    private void ShowRequireItem(KRTScoutInstanceInfoBase info)
+    {
+        if (requireItemElement == null)
+            return;
+        // A free use costs nothing, and the allowance says so.
+        var free = !isChainable && info is KRTOperatingScoutInstanceInfo { operatingInfo.isAvailableFreeScout: true };
+        var consumes = info.requireItemDataId > 0 && info.requireItemCount > 0 && !free;
+        requireItemElement.SceneObject.SetActive(consumes);
+        if (consumes)
+            requireItemElement.SetData(info.requireItemDataId, info.requireItemCount * (isChainable ? Chain : 1));
+    }
+
+    private void Bind()
+    {
+        if (scoutInstanceInfo == null || !SceneObject.ActiveInHierarchy)
+            return;
+        scoutInstanceInfo.onInstanceUpdated -= ScoutInstanceInfoUpdated;
+        scoutInstanceInfo.onInstanceUpdated += ScoutInstanceInfoUpdated;
+        if (scoutInstanceInfo.requireItemDataId <= 0 || scoutInstanceInfo.requireItemCount < 1)
+            return;
+        requireitemInstanceInfo = KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(
+            scoutInstanceInfo.requireItemDataId
+        );
+        requireitemInstanceInfo.onInstanceUpdated -= RequireItemUpdated;
+        requireitemInstanceInfo.onInstanceUpdated += RequireItemUpdated;
+    }
+
+    private void Unbind()
+    {
+        if (scoutInstanceInfo != null)
+            scoutInstanceInfo.onInstanceUpdated -= ScoutInstanceInfoUpdated;
+        if (requireitemInstanceInfo != null)
+            requireitemInstanceInfo.onInstanceUpdated -= RequireItemUpdated;
+        requireitemInstanceInfo = null;
+    }
+
+    private void ScoutInstanceInfoUpdated(KRTScoutInstanceInfoBase info)
+    {
+        if (operatingSlotElement != null)
+            ShowAllowance(info);
+        Refresh(info);
+    }
+}

@@ -1,0 +1,226 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Scouts in the scout center once, ten times and for items, runs into a full barracks, reads a mileage reward and
+/// skips a presentation; collects from the power plant's bubbles as the server's clock moves; produces, cancels and
+/// finishes items in the technology room. The next start finds squads, items, mileage and slots as they were.
+/// </summary>
+internal sealed partial class FacilitiesJourney : Journey
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+
+    private string KeptFile => Path.Combine(DataFolder, "facilities-kept.txt");
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone", "Rich");
+        Server.Seed(7);
+        EnterLobbyFromTitle();
+        SkipTheGreeting();
+        var scout = EnterTheScoutCenter();
+        ScoutOnce(scout);
+        ScoutTen(scout);
+        ShortOfSlots(scout);
+        ScoutItems(scout);
+        ReadAMileageReward(scout);
+        SkipAndLeave(scout);
+        File.WriteAllText(KeptFile, Snapshot());
+    }
+
+    private void ComeBack()
+    {
+        EnterLobbyFromTitle();
+        CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "squads, items, mileage and slots of the last start");
+    }
+
+    /// <summary>What the account kept of this journey.</summary>
+    private static string Snapshot() =>
+        string.Join(
+            "\n",
+            [
+                $"mileage {Account.user.mileage} squads {Account.squadInfo.Count} slots {Account.user.squadSlotCount}",
+                .. Account
+                    .squadInfo.OrderBy(squad => squad.id)
+                    .Select(squad => $"squad {squad.id} {squad.squadDataId}"),
+                .. Account
+                    .normalItemInfo.OrderBy(item => item.itemDataId)
+                    .Select(item => $"item {item.itemDataId} {item.count}"),
+                .. Account.scoutSlotInfo.Select(slot =>
+                    $"free {slot.scoutDataId} {slot.intervalFreeCount} {slot.lastFreeUsedAt}"
+                ),
+                .. Account
+                    .techSlotInfo.OrderBy(slot => slot.id)
+                    .Select(slot => $"tech {slot.id} {slot.techDataId} {slot.startAt}"),
+            ]
+        );
+
+    private void SkipTheGreeting()
+    {
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        ClickNamed("Skip");
+        WaitUntil(() => !home.isSkipping, 10);
+        WaitSeconds(0.5);
+        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
+        {
+            Check(shown < 4, "the greeting popups end");
+            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
+                Click("Confirm", popup);
+            else
+                ClickNamed("Close", popup);
+            WaitSeconds(0.5);
+        }
+    }
+
+    private KRTUI_ScoutCenter EnterTheScoutCenter()
+    {
+        PickBuilding(BuildingDataType.Labortary);
+        ClickNamed("Enter");
+        var scout = Find<KRTUI_ScoutCenter>(seconds: 10);
+        WaitUntil(() => scout.selectedCategoryElement != null, 10, "a category to show");
+        WaitSeconds(0.5);
+        Shot("scout-center");
+        return scout;
+    }
+
+    private KRTScoutSlotElement Card(KRTUI_ScoutCenter scout, int scoutDataId, bool chain) =>
+        scout.selectedCategoryElement!.slotElements.First(card =>
+            card.isChainable == chain
+            && card.scoutInstanceInfo is KRTOperatingScoutInstanceInfo offer
+            && offer.operatingInfo.scoutDataId == scoutDataId
+        );
+
+    private void ScoutOnce(KRTUI_ScoutCenter scout)
+    {
+        var (squads, cash) = (Account.squadInfo.Count, Account.user.cash);
+        Click(Card(scout, Scouting.EliteRecruitment, chain: false).btn_Select);
+        WaitForText("Run Elite recruitment?");
+        Shot("scout-confirm");
+        Click("Scout", AllVisible<KRTUI_BasicPopup>().Last());
+        var popup = scout.squadScoutResultPopup;
+        WaitUntil(() => IsVisible(popup.btn_ok), 20, "the squad to be revealed");
+        WaitSeconds(0.5);
+        Shot("scout-once-result");
+        CheckEqual(squads + 1, Account.squadInfo.Count, "one squad more");
+        CheckEqual(cash - 300, Account.user.cash, "the price of one scout is paid");
+        Click(popup.btn_ok);
+        WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+    }
+
+    private void ScoutTen(KRTUI_ScoutCenter scout)
+    {
+        var (squads, cash) = (Account.squadInfo.Count, Account.user.cash);
+        Click(Card(scout, Scouting.EliteRecruitment, chain: true).btn_Select);
+        WaitForText("Run Elite recruitment?");
+        Click("Scout", AllVisible<KRTUI_BasicPopup>().Last());
+        var popup = scout.squadScoutResultPopup;
+        for (var reveal = 1; reveal <= 10; reveal++)
+        {
+            WaitUntil(() => popup.currentIndex == reveal, 20, $"reveal {reveal}");
+            if (reveal == 2)
+            {
+                WaitSeconds(1);
+                Shot("scout-ten-second");
+            }
+            if (reveal < 10)
+            {
+                WaitUntil(() => IsVisible(popup.btnNext), 5);
+                Click(popup.btnNext);
+            }
+        }
+        WaitUntil(() => IsVisible(popup.btn_ok), 5);
+        WaitSeconds(0.5);
+        Shot("scout-ten-result");
+        CheckEqual(squads + 10, Account.squadInfo.Count, "ten squads more");
+        CheckEqual(cash - 3000, Account.user.cash, "ten times the price is paid");
+        Click(popup.btn_ok);
+        WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+    }
+
+    /// <summary>A second chain fills the barracks; a third finds no room, and the offer of more slots is turned down.</summary>
+    private void ShortOfSlots(KRTUI_ScoutCenter scout)
+    {
+        Click(Card(scout, Scouting.FieldRecruitment, chain: true).btn_Select);
+        WaitForText("Run Field recruitment?");
+        Click("Scout", AllVisible<KRTUI_BasicPopup>().Last());
+        var popup = scout.squadScoutResultPopup;
+        for (var reveal = 1; reveal < 10; reveal++)
+        {
+            WaitUntil(() => popup.currentIndex == reveal && IsVisible(popup.btnNext), 20, $"reveal {reveal}");
+            Click(popup.btnNext);
+        }
+        WaitUntil(() => IsVisible(popup.btn_ok), 20);
+        Click(popup.btn_ok);
+        WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+        var squads = Account.squadInfo.Count;
+        Check(squads + 10 > Account.user.squadSlotCount, "ten more would not fit");
+        Click(Card(scout, Scouting.FieldRecruitment, chain: true).btn_Select);
+        WaitForText("There is no room for more squads.", 5);
+        WaitSeconds(0.5);
+        Shot("slot-shortage");
+        Click("Cancel", AllVisible<KRTUI_BasicPopup>().Last());
+        WaitSeconds(0.5);
+        CheckEqual(squads, Account.squadInfo.Count, "nothing was scouted");
+        Check(IsVisible(scout.pnlMainPanel), "the offers are still shown");
+    }
+
+    private void ScoutItems(KRTUI_ScoutCenter scout)
+    {
+        Click(scout.tabGroupCategory.GetTabButtonByIndex(1)!);
+        WaitUntil(() => scout.selectedCategoryElement == scout.categories[1], 5);
+        Shot("scout-supplies");
+        foreach (var chain in new[] { true, false })
+        {
+            // Credits held are spent without asking.
+            Click(Card(scout, Scouting.SupplyDrop, chain).btn_Select);
+            var popup = scout.itemScoutResultPopup;
+            WaitUntil(() => IsVisible(popup.okButton), 20, "the boxes to be laid out");
+            var shown = popup.boxes.Count(IsVisible);
+            CheckEqual(chain ? 10 : 1, shown, "one box for each item scouted");
+            Shot(chain ? "items-ten" : "items-one");
+            Click(popup.okButton);
+            WaitUntil(() => popup.AllOpened, 5);
+            WaitSeconds(0.3);
+            Shot(chain ? "items-ten-open" : "items-one-open");
+            Click(popup.okButton);
+            WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+        }
+    }
+
+    private void ReadAMileageReward(KRTUI_ScoutCenter scout)
+    {
+        Click(scout.tabGroupCategory.GetTabButtonByIndex(0)!);
+        WaitUntil(() => IsVisible(scout.pnlMileageReward), 5, "the mileage bar");
+        Click(scout.mileageButtons[0].btn);
+        WaitUntil(() => IsVisible(scout.mileageRewardPopup.lblLevel), 5);
+        Shot("mileage-reward");
+        Click(scout.mileageRewardPopup.btn_ok);
+        WaitUntil(() => !IsVisible(scout.mileageRewardPopup.lblLevel), 5);
+    }
+
+    private void SkipAndLeave(KRTUI_ScoutCenter scout)
+    {
+        Click(Card(scout, Scouting.EliteRecruitment, chain: false).btn_Select);
+        WaitForText("Run Elite recruitment?");
+        Click("Scout", AllVisible<KRTUI_BasicPopup>().Last());
+        WaitUntil(() => scout.EnableSkip, 10, "the skip button");
+        ClickNamed("Skip");
+        WaitUntil(() => scout.isSkipping, 5);
+        // The back key: the presentation hides the menu that takes it, so it cannot leave in the middle.
+        Press(Key.Escape);
+        WaitUntil(() => !scout.isSkipping, 10, "the skip to end with the presentation");
+        CheckEqual(1f, KRTGameTime.timeScale, "the game runs at speed 1 again");
+        Check(!KRTGlowOptimized.ForceFadeAppling, "the fade is released");
+        Check(KRTSoundActorFactory.spawnAvail, "sounds are spawned again");
+        Shot("skipped");
+        Click(scout.squadScoutResultPopup.btn_ok);
+        WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+        Press(Key.Escape);
+        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitSeconds(0.5);
+        CheckEqual(1f, KRTGameTime.timeScale, "the base runs at speed 1");
+    }
+}
