@@ -41,6 +41,13 @@ internal sealed class UpgradesJourney : Journey
         ALockedResearchListsItsConditions(facility);
         ClosePopup();
         TheBuffCutsTheBuildingCosts();
+        LeaveTheBuilding();
+        var room = EnterTheTrainingRoom();
+        TrainASkill(room);
+        RefusedWithEverySlotBusy(room);
+        BuyASlot(room);
+        FinishATrainingAtOnce(room);
+        LeaveTheBuilding();
         File.WriteAllText(KeptFile, Snapshot());
     }
 
@@ -50,6 +57,9 @@ internal sealed class UpgradesJourney : Journey
         EnterLobbyFromTitle();
         CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "the research levels and records of the last start");
         EnterTheResearchFacility();
+        LeaveTheBuilding();
+        var room = EnterTheTrainingRoom();
+        CheckEqual(Account.trainingInfo.Count, room.trainingSlotInfos.Count, "the trainings listed are those kept");
     }
 
     private static void RaiseTheResearchFacility(Ferrowind.Server.Account account)
@@ -60,6 +70,10 @@ internal sealed class UpgradesJourney : Journey
         if (facility == null)
             account.buildings.Add(facility = new() { buildingTypeId = (int)BuildingDataType.ResearchFacility });
         facility.level = FacilityLevel;
+        var room = account.buildings.Find(building => building.buildingTypeId == (int)BuildingDataType.TrainingRoom);
+        if (room == null)
+            account.buildings.Add(room = new() { buildingTypeId = (int)BuildingDataType.TrainingRoom });
+        (room.level, room.additionalSlotCount) = (1, 0);
     }
 
     private static string Snapshot() =>
@@ -68,6 +82,21 @@ internal sealed class UpgradesJourney : Journey
             Account
                 .researchInfo.OrderBy(record => record.dataId)
                 .Select(record => $"{record.dataId}: level {record.level} start {record.startAt}")
+                .Concat(
+                    Account
+                        .trainingInfo.OrderBy(training => training.id)
+                        .Select(training =>
+                            $"training {training.id}: squad {training.squadId} skill {training.skillDataId} start {training.startAt}"
+                        )
+                )
+                .Concat(
+                    Account
+                        .squadInfo.OrderBy(squad => squad.id)
+                        .Select(squad =>
+                            $"squad {squad.id}: skills {string.Join(",", squad.skillInstanceInfoList.Select(skill => skill.level))}"
+                        )
+                )
+                .Append($"training room slots {KRTBuildingInstanceInfo.TRAINING_ROOM.totalSlotCount}")
                 .Append($"credits {User.gold0} cash {User.cash}")
         );
 
@@ -76,10 +105,7 @@ internal sealed class UpgradesJourney : Journey
 
     private KRTUI_ResearchFacility EnterTheResearchFacility()
     {
-        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
-        ClickNamed("Skip");
-        WaitUntil(() => !home.isSkipping, 10);
-        DismissPopups();
+        EnterTheBase();
         PickBuilding(BuildingDataType.ResearchFacility);
         ClickNamed("Enter");
         var facility = Find<KRTUI_ResearchFacility>(seconds: 10);
@@ -92,6 +118,168 @@ internal sealed class UpgradesJourney : Journey
         Check(facility.pnlResearchList.Single(IsVisible).categoryInfo == first, "the first tab opens first");
         Shot("research-facility");
         return facility;
+    }
+
+    private bool baseEntered;
+
+    private void EnterTheBase()
+    {
+        if (baseEntered)
+        {
+            Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+            WaitSeconds(0.5);
+            return;
+        }
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        ClickNamed("Skip");
+        WaitUntil(() => !home.isSkipping, 10);
+        DismissPopups();
+        baseEntered = true;
+    }
+
+    /// <summary>Back to the base by the top menu's back button.</summary>
+    private void LeaveTheBuilding()
+    {
+        Click(Find<KRTTopMenu>().btn_prev!);
+        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitSeconds(0.5);
+    }
+
+    private KRTUI_TrainingRoom EnterTheTrainingRoom()
+    {
+        EnterTheBase();
+        PickBuilding(BuildingDataType.TrainingRoom);
+        ClickNamed("Enter");
+        var room = Find<KRTUI_TrainingRoom>(seconds: 10);
+        WaitSeconds(0.5);
+        WaitForText(KRTUIHelper.GetLocalizationText(KRTBuildingInstanceInfo.TRAINING_ROOM.buildingData.name));
+        Shot("training-room");
+        return room;
+    }
+
+    /// <summary>The counts above the slots: free, all.</summary>
+    private void CheckSlots(KRTUI_TrainingRoom room, int free, int all)
+    {
+        WaitUntil(
+            () => room.lbl_RemainSlotCount!.PlainText == $"{free}" && room.lbl_TotalSlotCount!.PlainText == $"{all}",
+            3
+        );
+        CheckEqual(all, KRTBuildingInstanceInfo.TRAINING_ROOM.totalSlotCount, "the room's slots");
+    }
+
+    private KRTSquadSkillUpgradePopup OpenASkill(KRTUI_TrainingRoom room, out KRTSquadSkillInstanceInfo skill)
+    {
+        var busy = Account.trainingInfo.Select(training => (long)training.squadId).ToHashSet();
+        var squad = Account.squadInfo.First(squad =>
+            !busy.Contains(squad.id)
+            && squad.skillInstanceInfoList.Exists(skill => skill.upgradeStatus == UPGRADE_STATUS.UPGRADE_AVAILABLE)
+        );
+        var cell = Find<KRTSquadBtnElement>(button =>
+            button.squadId == squad.id && button.GetComponentInParent<KRTSquadListElement>() != null
+        );
+        Click(cell);
+        var list = room.skillListPopup;
+        WaitUntil(() => list.IsActive && IsVisible(list), 3);
+        WaitSeconds(0.3);
+        Shot("training-skills");
+        var chosen = skill = squad.skillInstanceInfoList.First(skill =>
+            skill.upgradeStatus == UPGRADE_STATUS.UPGRADE_AVAILABLE
+        );
+        Click(list.skillBtnInstanceList.Single(button => button.skillInstanceInfo == chosen).btn_skill);
+        var popup = list.squadSkillUpgradePopup!;
+        WaitUntil(() => popup.IsActive && popup.skillInstanceInfo == chosen, 3);
+        WaitSeconds(0.3);
+        return popup;
+    }
+
+    private void TrainASkill(KRTUI_TrainingRoom room)
+    {
+        CheckSlots(room, 1, 1);
+        var popup = OpenASkill(room, out var skill);
+        Shot("training-popup");
+        var row = skill.currentLevelData!;
+        var before = User.gold0;
+        ClickNamed("Train skill", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && skill.isTraining && !popup.IsActive, 5);
+        CheckEqual(before - row.requireCount, User.gold0, "the training's price paid at its start");
+        CheckSlots(room, 0, 1);
+        ClickNamed("Close", room.skillListPopup);
+        WaitSeconds(0.3);
+        var slot = Find<KRTTrainingSkillSlotBtnElement>(shown => shown.skillInstanceInfo == skill);
+        Check(IsVisible(slot.btnCancel), "a running training can be cancelled");
+        Shot("training-running");
+    }
+
+    /// <summary>The client does not count the free slots; the server refuses, and nothing is charged.</summary>
+    private void RefusedWithEverySlotBusy(KRTUI_TrainingRoom room)
+    {
+        var popup = OpenASkill(room, out var skill);
+        var (credits, trainings) = (User.gold0, Account.trainingInfo.Count);
+        ClickNamed("Train skill", popup);
+        var notice = Find<KRTUI_NoticePopup>(seconds: 5);
+        WaitForText(KRTUIHelper.GetLocalizationText("ERRORCODE_426"));
+        WaitSeconds(0.3);
+        Shot("training-refused");
+        Click("Confirm", notice);
+        WaitUntil(() => !notice.IsActive, 3);
+        CheckEqual(credits, User.gold0, "a refused training costs nothing");
+        CheckEqual(trainings, Account.trainingInfo.Count, "a refused training starts nothing");
+        Check(!skill.isTraining, "the refused skill is not in training");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 3);
+        ClickNamed("Close", room.skillListPopup);
+        WaitSeconds(0.3);
+    }
+
+    private void BuyASlot(KRTUI_TrainingRoom room)
+    {
+        var price = KRTBuildingInstanceInfo.TRAINING_ROOM.addSlotCostData!;
+        var held = Account.GetItemCount(price.requireItemDataId);
+        Click(room.btnAddSlot!);
+        var ask = Find<KRTItemCostConfirmPopup>(seconds: 5);
+        WaitSeconds(0.3);
+        Shot("training-buy-slot");
+        Click(ask.btn_ok);
+        WaitUntil(
+            () => !OskelWebCommunicator.WaitForRequest && KRTBuildingInstanceInfo.TRAINING_ROOM.totalSlotCount == 2,
+            5
+        );
+        CheckEqual(held - price.requireCount, Account.GetItemCount(price.requireItemDataId), "the slot's price paid");
+        CheckSlots(room, 1, 2);
+        WaitSeconds(0.5);
+        Shot("training-slot-bought");
+    }
+
+    /// <summary>A second training in the new slot, finished at once from its slot: its record goes, its level rises.</summary>
+    private void FinishATrainingAtOnce(KRTUI_TrainingRoom room)
+    {
+        var popup = OpenASkill(room, out var skill);
+        var level = skill.level;
+        ClickNamed("Train skill", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && skill.isTraining && !popup.IsActive, 5);
+        ClickNamed("Close", room.skillListPopup);
+        WaitSeconds(0.5);
+        CheckSlots(room, 0, 2);
+        var slot = Find<KRTTrainingSkillSlotBtnElement>(shown => shown.skillInstanceInfo == skill);
+        var shown = int.Parse(slot.immediateCompleteCostElement!.lblCost.PlainText.Replace(",", ""));
+        var cash = User.cash;
+        Click(slot.btnComplete);
+        var ask = Find<KRTItemCostConfirmPopup>(seconds: 5);
+        Click(ask.btn_ok);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && !skill.isTraining, 5);
+        CheckEqual(cash - shown, User.cash, "the cash shown on the slot is the cash paid");
+        CheckEqual(level + 1, skill.level, "the skill rises a level");
+        Check(
+            Server
+                .Read(Device)
+                .trainingSlots.TrueForAll(kept =>
+                    kept.skillDataId != skill.skillTemplateID || kept.squadId != skill.squadInstanceID
+                ),
+            "a finished training's record is removed"
+        );
+        CheckSlots(room, 1, 2);
+        WaitSeconds(0.5);
+        Shot("training-finished");
     }
 
     private KRTResearchPopup OpenResearch(KRTUI_ResearchFacility facility, KRTResearchInstanceInfo research)

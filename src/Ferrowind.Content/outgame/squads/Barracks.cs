@@ -159,7 +159,7 @@ public sealed partial class Barracks : IContentArea
         page.btnRight = column.Primary("BARRACKS_DETAILS", "glyph_next").Named("Details");
     }
 
-    private static OskelAssetLoader SquadList =>
+    internal static OskelAssetLoader SquadList =>
         Kit.Template(
             "BarracksSquadList",
             SideWidth - 48,
