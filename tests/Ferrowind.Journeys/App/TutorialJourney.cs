@@ -100,7 +100,15 @@ internal sealed class TutorialJourney : Journey
         // The process ends once the guide points at the first chapter in the selection world.
         var barsShown = false;
         FollowTheGuides(
-            () => Shot($"tutorial-hint-{++hints}"),
+            () =>
+            {
+                if (Scenes.Active.Name == TutorialScene.SceneName)
+                    Check(
+                        KRTGameTimeController.isGamePaused,
+                        "the battle holds still while the guide explains a skill"
+                    );
+                Shot($"tutorial-hint-{++hints}");
+            },
             until: () =>
             {
                 barsShown = barsShown || TheBarsAreExplained();
@@ -109,6 +117,7 @@ internal sealed class TutorialJourney : Journey
         );
         Check(hints >= 5, "the guide pointed at each skill to use, at the operations and at the campaign");
         Check(barsShown, "the bars were explained after the raiders' first blow");
+        Check(!KRTGameTimeController.isGamePaused, "the game runs again once the lesson is over");
         Check(KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID), "the tutorial is done");
         WaitSeconds(0.5);
         Shot("guide-chapter");

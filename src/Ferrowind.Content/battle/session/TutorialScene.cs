@@ -147,13 +147,16 @@ public sealed class TutorialScene : IContentArea
         var skill = SkillKit.SkillId(squad, slot);
         var id = $"SkillID_{skill}";
         var saved = g.Add(new KRTFCSaveAndClearEvent(), null, id);
-        // The skill is lifted over the shade beside its explanation; the tap on the skill is the one that counts.
+        // The skill is lifted over the shade beside its explanation; the tap on the skill is the one that counts. The
+        // battle holds still while the guide explains, and moves on with the tap.
         var chosen = StartTurn(g, after, squad)
+            .Then(new KRTFCTutorialStopGame(), true)
             .Then(new KRTFCLatentExplainDialog(), id, null, hint, false, GuideDirect.Top, true, GuideDirect.Top)
             .To(saved)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())
-            .Then(new KRTFCRestoreEvent(), null, id, saved["saveEvent"]);
+            .Then(new KRTFCRestoreEvent(), null, id, saved["saveEvent"])
+            .Then(new KRTFCTutorialStopGame(), false);
         // The lesson starts in the wide view of the gate, which the bars would crowd; they come with the first shot,
         // which draws the view in.
         if (firstTurn)
