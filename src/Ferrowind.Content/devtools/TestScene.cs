@@ -3,7 +3,7 @@ namespace Ferrowind.Content;
 /// <summary>
 /// The developers' test scene, where the test components try one facility each on the mesa: a salvo of homing
 /// rockets from a launcher to a marker across the field, a rocket instantiated late under a holder and one at the
-/// scene's root, the socket client's three buttons, and the components that only hold a place.
+/// scene's root, a figure whose head follows a marker, the socket client's three buttons, and the components that only hold a place.
 /// </summary>
 public sealed class TestScene : IContentArea
 {
@@ -14,7 +14,14 @@ public sealed class TestScene : IContentArea
         var rocket = Assets.Handle(BattleEffects.Pack(BattleEffects.Rocket).projectile!);
         Assets.Scene(
             SceneName,
-            [.. Environments.Objects(Environments.Mesa), MakeCamera(), Salvo(rocket), Instances(rocket), Places()]
+            [
+                .. Environments.Objects(Environments.Mesa),
+                MakeCamera(),
+                Salvo(rocket),
+                Instances(rocket),
+                Watcher(),
+                Places(),
+            ]
         );
     }
 
@@ -68,6 +75,19 @@ public sealed class TestScene : IContentArea
         holder.Transform.Position = new(-4f, 0.5f, 0f);
         holder.AddComponent(new KRTPrefabInstantiateTest { prefabForTest = rocket, delay = 1f });
         root.AddComponent(new TestPrefab { prefabForTest = rocket });
+        return root;
+    }
+
+    /// <summary>A figure whose head turns to a marker at its side.</summary>
+    private static SceneObject Watcher()
+    {
+        var root = new SceneObject("watcher");
+        var marker = new SceneObject("look target");
+        marker.Transform.SetParent(root.Transform, false);
+        marker.Transform.Position = new(0.5f, 2.2f, -3.5f);
+        var figure = EngineObject.Instantiate(Figures.Template(Cast.Scrapper).SceneObject, root.Transform);
+        figure.Transform.SetPositionAndRotation(new(3f, 0f, -4f), Quaternion.Euler(0f, 200f, 0f));
+        figure.AddComponent(new TestLookAt { targetTransform = marker.Transform, clampWeight = 0.5f });
         return root;
     }
 

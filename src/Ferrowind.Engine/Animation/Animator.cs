@@ -96,6 +96,7 @@ public sealed partial class Animator : Component
             Rig.Blend(layer.Playbacks, layer.Weight);
         }
         Rig.Commit();
+        RunInverseKinematics();
 
         // A handler that disables the animator empties the list, which ends the walk.
         while (notices.Count > 0)

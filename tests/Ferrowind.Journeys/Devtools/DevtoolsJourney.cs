@@ -225,7 +225,15 @@ internal sealed class DevtoolsJourney : Journey
         );
         WaitForText("Connect", 5);
         Check(Shows("Send") && Shows("Disconnect"), "the socket test shows its three buttons");
+        var watcher = Component.FindAllInScene<TestLookAt>().Single();
+        var head = watcher.Transform.Children.SelectMany(Descendants).First(bone => bone.SceneObject.Name == "Head");
+        var toTarget = (watcher.targetTransform!.Position - head.Position).Normalized;
+        var degrees = MathF.Acos(Math.Clamp(Vector3.Dot(head.Forward, toTarget), -1f, 1f)) * 180f / MathF.PI;
+        Check(degrees < 30f, $"the figure's head looks at its marker ({degrees:0} degrees off)");
     }
+
+    private static IEnumerable<Transform> Descendants(Transform transform) =>
+        transform.Children.SelectMany(Descendants).Prepend(transform);
 
     /// <summary>Opens the console, types the start of a command, completes it with Tab and runs it.</summary>
     private void RunLine(string start, string completed, string arguments = "")

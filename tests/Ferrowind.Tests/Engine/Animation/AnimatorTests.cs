@@ -37,6 +37,41 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(Animator.Hash("Idle"), animator.GetStateInfo().ShortNameHash);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.75f, 45f)]
+    public void AHookTurnsTheHeadToThePointWithinItsClampAndLooksNeverPileUp(float clamp, float degreesLeft)
+    {
+        var head = new SceneObject("Head").Transform;
+        head.SetParent(arm);
+        var animator = figure.AddAnimator(new ClipBuilder("Idle", 1));
+        var looker = figure.AddComponent<Looker>();
+        (looker.target, looker.clamp) = (new Vector3(10f, 0f, 0f), clamp);
+
+        for (int step = 0; step < 3; step++)
+        {
+            animator.Step(0.1f);
+            var left = MathF.Acos(Math.Clamp(Vector3.Dot(head.Forward, Vector3.UnitX), -1f, 1f)) * 180f / MathF.PI;
+            Assert.Equal(degreesLeft, left, 0.5f);
+        }
+        looker.Enabled = false;
+        animator.Step(0.1f);
+        Near.Equal(Vector3.UnitZ, head.Forward);
+    }
+
+    private sealed class Looker : Behaviour, IAnimatorIK
+    {
+        public Vector3 target;
+        public float clamp;
+
+        public void OnAnimatorIK(int layerIndex)
+        {
+            var animator = GetComponent<Animator>()!;
+            animator.SetLookAtPosition(target);
+            animator.SetLookAtWeight(1f, clampWeight: clamp);
+        }
+    }
+
     [Fact]
     public void ALongFrameFiresTheEventsOfEveryLoopItCovers()
     {
