@@ -141,7 +141,8 @@ public static class SkillWriter
             manyTargets,
             big,
             SkillDisplays.OwnLookOf(who, slot),
-            signature: who.IsBoss
+            signature: who.IsBoss,
+            special: slot > 0
         );
     }
 }

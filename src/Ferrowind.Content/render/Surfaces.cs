@@ -19,6 +19,9 @@ public static partial class Surfaces
 
     public static Material Dissolve => MaterialOf("dissolve");
 
+    /// <summary>A figure drawn see-through by the alpha of "_Color", its rim in that colour: a pawn taking shape.</summary>
+    public static Shader Ghost => ShaderOf("ghost");
+
     /// <summary>Flat and unlit, in the colour "_Color": marks laid on the ground.</summary>
     public static Material Marker => MaterialOf("marker");
 

@@ -81,11 +81,26 @@ public sealed class SkillDisplays : IContentArea
             }
         );
 
+    /// <summary>Where a rallied side stands: in two lines a little behind its caster, with room between the squads.</summary>
+    private static EngineObject RallyArea =>
+        Assets.Shared(
+            "skills/rally_area",
+            () =>
+            {
+                var area = new SceneObject("rally area").AddComponent<KRTDisplayArea>();
+                area.casterAreaPadding = 1.8f;
+                area.betweenHeight = 1.6f;
+                area.betweenWidth = 0.9f;
+                return area.SceneObject;
+            }
+        );
+
     public void Author()
     {
         var game = Assets.Config<KRTGameConfig>();
         game.defaultSkillGroundFX = Assets.Handle(GroundRing);
         game.skillEffectSkyboxRatio = 0.3f;
+        game.displayAreaPrefab = Assets.Handle(RallyArea);
         // A signature skill lights the middle of the field and dims what lies beyond it.
         game.useSpotAreaDisplay = true;
         game.globalSpotRadius = 8f;
@@ -125,11 +140,14 @@ public sealed class SkillDisplays : IContentArea
         bool manyTargets,
         bool big,
         SkillLook? ownLook = null,
-        bool signature = false
+        bool signature = false,
+        bool special = false
     )
     {
         var look = ownLook ?? LookOf(weapon, category);
-        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big, big && signature));
+        // A launcher's own skills on one target are followed in flight; its plain shot is not.
+        var follow = special && look == SkillLook.Launch && !manyTargets;
+        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big, big && signature, follow));
         row.displayType = DisplayPushType.Push;
         row.animationEvent = look == SkillLook.Support ? AnimationEventType.Anim1 : AnimationEventType.Anim0;
         if (EffectsOf(look, weapon, category) is { } pack)
@@ -173,30 +191,42 @@ public sealed class SkillDisplays : IContentArea
         );
     }
 
-    private static SceneObject Template(SkillLook look, bool manyTargets, bool big, bool signature)
+    private static SceneObject Template(SkillLook look, bool manyTargets, bool big, bool signature, bool follow)
     {
         var size =
             signature ? "_signature"
             : big ? "_big"
             : "";
-        var name = $"skill_{look}{(manyTargets ? "_area" : "")}{size}".ToLowerInvariant();
+        var name = $"skill_{look}{(manyTargets ? "_area" : "")}{size}{(follow ? "_followed" : "")}".ToLowerInvariant();
         return Assets.Shared(
             $"skills/{name}",
             () =>
             {
                 var root = new SceneObject(name);
-                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature));
+                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
                 return root;
             }
         );
     }
 
-    private static void Write(FlowGraphBuilder g, SkillLook look, bool manyTargets, bool big, bool signature)
+    private static void Write(
+        FlowGraphBuilder g,
+        SkillLook look,
+        bool manyTargets,
+        bool big,
+        bool signature,
+        bool follow
+    )
     {
         Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
         var camera = CameraOf(look, manyTargets, big);
         var caster = g.Add(new MemberNode<KRTFCSkillDisplayComponent> { Member = "pawnOwner" }, g.Self);
+        // A big skill for the caster's whole side rallies it: in a flash its squads gather in two lines behind the
+        // caster, and in another they are back in their places once it is over.
+        var rally = big && look == SkillLook.Support && manyTargets;
+        if (rally)
+            start = Flash(Flash(start, true).Then(new KRTFCMoveDisplayArea(), g.Self), false);
         // A big attack rings its caster's ground.
         if (big && look != SkillLook.Support)
             start = start.Then(new KRTFCStartGroundFX(), caster, Quaternion.Identity);
@@ -253,6 +283,11 @@ public sealed class SkillDisplays : IContentArea
                 Curve.EaseInOut(0, 0.1f, 1, 1),
                 Shockwave
             );
+        // A big skill on one ally is given the front of the stage: the caster steps out before its side, watched from
+        // the action view when the player lets skills move the camera, and walks back to its place when it is done.
+        var stepOut = big && look == SkillLook.Support && !manyTargets;
+        if (stepOut)
+            start = StepOut(g, start, caster);
         var (node, settings) = Node(look, manyTargets);
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
@@ -284,7 +319,14 @@ public sealed class SkillDisplays : IContentArea
             run["Start Animation"].To(blows, "Regist");
             Impact(blows["0"]);
         }
-        Outlet end = run;
+        // The view turns after a followed projectile from where it stands until it lands.
+        if (follow)
+            FollowProjectile(g, run);
+        Outlet end = SettleResults(g, run);
+        if (rally)
+            end = Flash(Flash(end, true).Then(new KRTFCSyncPawnCurrentNode(), g.Self), false);
+        if (stepOut)
+            end = StepBack(g, end);
         if (glow != null)
             end.To(glow, "Restore");
         if (blows != null)
@@ -309,9 +351,70 @@ public sealed class SkillDisplays : IContentArea
         end.Finish();
     }
 
-    /// <summary>A big blow or spell lands in a white flash, and the moment hangs for a breath.</summary>
+    /// <summary>
+    /// A big blow or spell lands in a white flash with a jolt of the camera, and the moment hangs for a breath.
+    /// </summary>
     private static void Impact(Outlet landed) =>
-        landed.Then(new KRTFCFade(), Color.White, Color.White, 0.45f, 0f, 0.3f).Then(new KRTFCSlomoEx(), 0.3f, 0.4f);
+        landed
+            .Then(new KRTFCFade(), Color.White, Color.White, 0.45f, 0f, 0.3f)
+            .Then(new KRTFCShakeCamera(), ImpactShake)
+            .Then(new KRTFCSlomoEx(), 0.3f, 0.4f);
+
+    /// <summary>The screen whitens quickly to hide a change of places, or clears again a little more slowly.</summary>
+    private static NodeHandle Flash(Outlet from, bool whiten) =>
+        from.Then(new KRTFCFade(), Color.White, Color.White, whiten ? 0f : 1f, whiten ? 1f : 0f, whiten ? 0.15f : 0.3f);
+
+    /// <summary>A short, sharp jolt: the camera kicks up and settles within half a second.</summary>
+    private static readonly KRTCameraShakeParam ImpactShake = new()
+    {
+        offsetUp = new(0.1f, 0.16f),
+        offsetLeft = new(0.04f, 0.08f),
+        roll = new(0.2f, 0.45f),
+        timeLife = 0.45f,
+    };
+
+    /// <summary>
+    /// Whatever a skill's presentation left unshown when its node ended (a projectile that never landed, a clip that
+    /// lost its fire event) is shown at once, so that no result of the core's is ever lost to the view.
+    /// </summary>
+    private static Outlet SettleResults(FlowGraphBuilder g, Outlet ended)
+    {
+        var settled = g.Add(new SequenceNode { Count = 1 });
+        var pending = ended.Branch(g.Add(new KRTFCHasResult(), g.Self));
+        pending["True"].Then(new KRTFCApplyAllResult(), g.Self).To(settled);
+        pending["False"].To(settled);
+        return settled["0"];
+    }
+
+    private static Outlet StepOut(FlowGraphBuilder g, Outlet start, NodeHandle caster)
+    {
+        var allowed = start.Then(new KRTFCCanPlayCameraAction()).With("displaycomponent", g.Self);
+        var walk = g.Add(new KRTFCMoveMainPosition(), g.Self);
+        allowed["True"].Then(new KRTFCChangeActionCam(), caster, 0.5f).To(walk);
+        allowed["False"].To(walk);
+        return walk;
+    }
+
+    /// <summary>The caster walks back to its place, and the view returns to the field it left.</summary>
+    private static Outlet StepBack(FlowGraphBuilder g, Outlet end)
+    {
+        var back = end.Then(new KRTFCMoveCurrentNode(), g.Self).Then(new KRTFCSyncPawnCurrentNode(), g.Self);
+        var settled = g.Add(new SequenceNode { Count = 1 });
+        var allowed = back.Then(new KRTFCCanPlayCameraAction()).With("displaycomponent", g.Self);
+        allowed["True"].Then(new KRTFCChangeInGamePivotCamera(), 0.5f, false, Vector3.Zero).To(settled);
+        allowed["False"].To(settled);
+        return settled["0"];
+    }
+
+    /// <summary>The camera keeps turned after the projectile from where it stands, and lets go when it lands.</summary>
+    private static void FollowProjectile(FlowGraphBuilder g, NodeHandle run)
+    {
+        var projectile = g.Add(new MemberNode<KRTProjectile> { Member = "SceneObject" }, run["Projectile Instance"]);
+        var allowed = run["Projectile Fired"].Then(new KRTFCCanPlayCameraAction()).With("displaycomponent", g.Self);
+        allowed["True"]
+            .Then(new KRTFCChangeChaseCam(), projectile, 30f, 6f, 3f, false, false, Vector3.Zero, false, Vector2.Zero);
+        run["Projectile Move End"].Then(new KRTFCEndChaseCamera(), 0.3f);
+    }
 
     /// <summary>A halo rises round every target of the skill as it begins, and fades by itself.</summary>
     private static Outlet Halos(FlowGraphBuilder g, Outlet start)

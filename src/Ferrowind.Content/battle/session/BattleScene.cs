@@ -123,7 +123,7 @@ public sealed class BattleScene : IContentArea
     /// <summary>
     /// A boss arrives at its place behind the boss warning, shaking the ground with a boom as it lands, and is named
     /// before its music starts. While its name shows, the camera turns and narrows onto the upper part of its body, with
-    /// the boss alone on the field, then returns.
+    /// the boss alone on the field, then cuts low before it and creeps in on its chest, and returns.
     /// </summary>
     private static EngineObject MakeBossArrival()
     {
@@ -133,14 +133,19 @@ public sealed class BattleScene : IContentArea
         {
             var boss = g.Add(new MemberNode<KRTFCSpawnDisplayComponent> { Member = "pawnOwner" }, g.Self);
             var chest = g.Add(new KRTFCGetBossChasePosition(), boss, 0.6f);
+            var chestMark = g.Add(
+                new MemberNode<Transform> { Member = "SceneObject" },
+                g.Add(new MemberNode<KRTPawn> { Member = "targettingTransform" }, boss)
+            );
             // The view narrows until the boss fills most of the screen's height, however big it is.
             var eye = g.Add(new MemberNode<Transform> { Member = "Position" }, g.Add(new KRTFCGetCameraTransform()));
             var fit = g.Add(new KRTFCCalculateFov(), eye, chest["focusPosition"], 0.7f, chest["pawnSizeY"]);
             g.Add(new KRTFCStartPresentationEvent())
                 .With("displaycomponent", g.Self)["start"]
+                .Then(new PlayBehaviourDisplayNode(), BossVanish, boss)
                 .Then(new KRTFCShowBossWarningHud())["Finish"]
                 .Then(new KRTFCShakeCameraEx { shakeMode = CameraSettings.HeavyShake })
-                .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Explosion), -1f)
+                .Then(new PlayBehaviourDisplayNode(), BossLanding, boss)
                 .To(chest)
                 // The boss has the close-up to itself: whoever stands between it and the camera steps out of sight.
                 .Then(new KRTFCHidePawnExceptBoss(), true)
@@ -157,14 +162,116 @@ public sealed class BattleScene : IContentArea
                     Vector2.Zero
                 )
                 .Then(new KRTFCShowBossApearUI())
-                .Wait(2f)
-                .Then(new KRTFCEndChaseCamera(), 0.8f)
+                .Wait(1f)
+                // Then the view cuts low before the boss and creeps in on its chest while its name still shows.
+                .Then(
+                    new KRTFCMoveChangeChaseCam(),
+                    chestMark,
+                    36f,
+                    6f,
+                    4f,
+                    true,
+                    true,
+                    g.Add(new KRTFCGetBossChaseCameraPostion(), boss, new Vector3(2.4f, 1.6f, 8.5f)),
+                    g.Add(new KRTFCGetBossChaseCameraPostion(), boss, new Vector3(1.4f, 1.9f, 6.5f)),
+                    Curve.EaseInOut(0f, 0f, 1f, 1f),
+                    1.6f
+                )
+                // The view glides back to where it watches the field from, the others in sight again, and the
+                // close-up is let go.
                 .Then(new KRTFCHidePawnExceptBoss(), false)
+                .Then(
+                    new KRTFCMovetoTargetCamera(),
+                    g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
+                    0.8f
+                )
+                .Then(new KRTFCEndChaseCamera(), 0f)
                 .Then(new KRTFCCloseBossApearUI())
                 .Finish();
         });
         return root;
     }
+
+    /// <summary>The boss is not there while its warning shows: its figure and its head-up icon are hidden.</summary>
+    private static KRTNCDisplayComponent BossVanish =>
+        Assets.Shared(
+            $"{Bundle}/boss_vanish",
+            () =>
+            {
+                var root = new SceneObject("boss vanish");
+                var display = root.AddComponent<KRTNCDisplayComponent>();
+                root.AddBehaviourGraph(
+                    new KRTNCPawnHideRenderers { hide = true },
+                    new KRTNCPawnHeadUpIconVisible { hide = true }
+                );
+                return display;
+            }
+        );
+
+    /// <summary>
+    /// The boss lands: a blast at its feet with a boom, and in a moment of slow motion its figure takes shape out of a
+    /// red glow; then it roars, rattling the view, and its head-up icon comes back.
+    /// </summary>
+    private static KRTNCDisplayComponent BossLanding =>
+        Assets.Shared(
+            $"{Bundle}/boss_landing",
+            () =>
+            {
+                var root = new SceneObject("boss landing");
+                var display = root.AddComponent<KRTNCDisplayComponent>();
+                var glow = Assets.Once(
+                    $"{Bundle}/boss_glow",
+                    () =>
+                    {
+                        var material = new Material(Surfaces.Ghost);
+                        material.SetColor("_Color", Color.Hex("#F2555A"));
+                        return material;
+                    }
+                );
+                var boom = Sounds.Actor(Sounds.Explosion).GetComponent<AudioSource>()!;
+                root.AddBehaviourGraph(
+                    new KRTNCPawnGetTransform { pawnTransform = new() { VariableName = "feet" } },
+                    new KRTNCSpawnEmitter
+                    {
+                        spawnParticle = BattleEffects.Explosion.GetComponent<ParticleSystem>()!,
+                        spawnTransform = new() { VariableName = "feet" },
+                    },
+                    new KRTNCPlaySound
+                    {
+                        soundToPlay = boom,
+                        parentTransform = new() { VariableName = "feet" },
+                    },
+                    new KRTNCSlomo
+                    {
+                        timeScale = 0.4f,
+                        oldtimeScale = new() { VariableName = "speed" },
+                    },
+                    new KRTNCPawnHideRenderers { hide = false },
+                    new KRTNCPawnSpawnDisplay
+                    {
+                        overrideMaterial = glow,
+                        materialAlphaCurve = Curve.EaseInOut(0f, 0f, 1f, 1f),
+                        TimeSpan = 0.5f,
+                    },
+                    new KRTNCSlomo { timeScale = new() { VariableName = "speed" } },
+                    new KRTNCPawnPlayAnimation { animationEventType = AnimationEventType.Win },
+                    new KRTNCCameraShake { cameraShakeParam = Roar },
+                    new KRTNCPawnHeadUpIconVisible { hide = false },
+                    new KRTNCEndDisplay()
+                );
+                return display;
+            }
+        );
+
+    /// <summary>A boss's roar: a low rattle of the view, longer and softer than the landing's jolt.</summary>
+    private static readonly KRTCameraShakeParam Roar = new()
+    {
+        offsetUp = new(0.03f, 0.05f),
+        offsetLeft = new(0.03f, 0.06f),
+        rate = new(30f, 40f),
+        roll = new(0.1f, 0.2f),
+        timeLife = 0.9f,
+    };
 
     private static EngineObject MakeStageRoot()
     {

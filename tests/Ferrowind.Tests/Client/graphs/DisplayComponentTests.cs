@@ -56,6 +56,43 @@ public sealed class DisplayComponentTests : EngineTest
         Assert.True(ends == null);
     }
 
+    [Fact]
+    public void AFlowGraphPlaysABehaviourDisplayOnAPawnAndGoesOnOnceItHasEndedEitherWay()
+    {
+        var pawn = new SceneObject("boss").AddComponent<KRTPawn>();
+        var waits = Template(new Mark(), new Finish { executionWhenReceiveEvent = true, executionEvent = "Go" });
+        var ends = Template(new Mark(), new KRTNCEndDisplay(), new Mark());
+        var flow = new SceneObject("flow").AddFlowGraph(g =>
+            g.On("Play")
+                .Then(new PlayBehaviourDisplayNode(), waits, pawn)
+                .Then(new MemberNode<List<string>> { Member = "Add" }, log, "waited")
+                .Then(new PlayBehaviourDisplayNode(), ends, pawn)
+                .Then(new MemberNode<List<string>> { Member = "Add" }, log, "ended")
+        );
+        flow.StartGraph();
+        flow.SendEvent("Play");
+        Step(3);
+        Assert.Equal("boss+", pawn.SceneObject.Name);
+        Assert.Empty(log);
+        var copy = Assert.Single(pawn.SceneObject.GetComponentsInChildren<KRTNCDisplayComponent>());
+        copy.graphOwner.SendEvent("Go");
+        Step(3);
+
+        // The end task stops its graph, so nothing after it runs; neither copy is left on the pawn.
+        Assert.Equal("boss++", pawn.SceneObject.Name);
+        Assert.Equal(["waited", "ended"], log);
+        Assert.Empty(pawn.SceneObject.GetComponentsInChildren<KRTNCDisplayComponent>());
+    }
+
+    private static KRTNCDisplayComponent Template(params List<GraphTask> tasks)
+    {
+        using var authoring = Templates.Author();
+        var host = new SceneObject("Display");
+        var display = host.AddComponent<KRTNCDisplayComponent>();
+        host.AddBehaviourGraph(tasks);
+        return display;
+    }
+
     private static T FlowDisplay<T>()
         where T : KRTFCDisplayComponent, new()
     {
@@ -85,6 +122,17 @@ public sealed class DisplayComponentTests : EngineTest
     {
         [AddBlacboard]
         internal int power = 3;
+    }
+
+    /// <summary>Marks the pawn it acts on, so that a copy of its graph shows whom it reached.</summary>
+    private sealed class Mark : KRTNCAction<KRTPawn>
+    {
+        protected override void InternalOnExecute()
+        {
+            if (agent != null)
+                agent.SceneObject.Name += "+";
+            InternalOnEndAction(true);
+        }
     }
 
     private sealed class Finish : KRTNCAction

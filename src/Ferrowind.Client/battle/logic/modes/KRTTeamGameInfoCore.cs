@@ -3,6 +3,7 @@ using static FerrowindStrategy.KRTTeamManager;
 namespace FerrowindStrategy;
 
 /// <summary>A battle between two players' squads.</summary>
+// TODO: the matches between players and the invasion mode create their cores from it; they are still to come.
 public class KRTTeamGameInfoCore : KRTGameInfoCore
 {
     public KRTGameStartInfo? bluePlayer { get; private set; }

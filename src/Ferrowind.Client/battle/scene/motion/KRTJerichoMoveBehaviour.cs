@@ -1,6 +1,7 @@
 namespace FerrowindStrategy;
 
 /// <summary>A missile that slides out of its launcher on two tweens, then homes until it is down at its target's height.</summary>
+// TODO: the developer tools' skill test battle launches its missiles with this; no skill of the game does.
 public sealed class KRTJerichoMoveBehaviour : KRTMoveBehaviour
 {
     /// <summary>Sampled from 0 to 1 over <see cref="accelerationDuration"/>.</summary>

@@ -1,6 +1,7 @@
 namespace FerrowindStrategy;
 
 /// <summary>A sine wave across the straight path, in a random plane.</summary>
+// TODO: the weaving projectile shots among the skill presentations still to come fly with this.
 public sealed class KRTMoveWaveBehaviour : KRTMoveBehaviour
 {
     private Vector3 origination;
