@@ -138,9 +138,13 @@ internal sealed class BattleLooksJourney : Journey
             }
             Click(revive);
             LookAtTheFallen(revive.skill!);
+            var mender = revive.skill!.owner!;
+            var place = mender.transform.Position;
             // The camera orbits the acting squad and may not reach the fallen; automatic play then takes the choice.
-            if (revive.skill!.pickableTargetList.OfType<KRTPawn>().FirstOrDefault(InView) is { } fallen)
-                ClickInWorld(fallen.pawnMeshComponent!.colliderBounds.Center);
+            var fallen = revive.skill!.pickableTargetList.OfType<KRTPawn>().FirstOrDefault(InView);
+            var picked = fallen != null;
+            if (picked)
+                ClickInWorld(fallen!.pawnMeshComponent!.colliderBounds.Center);
             else
                 Click(auto);
             WaitUntil(() => !ReferenceEquals(host.activeSquadUIInstance, panel), 30);
@@ -148,10 +152,21 @@ internal sealed class BattleLooksJourney : Journey
                 !revive.skill.pickableTargetList.OfType<KRTPawn>().Any(Outlined),
                 "the outlines go once the choice is made"
             );
+            if (picked)
+                StepsOutAndBack(mender, place);
             break;
         }
         if (!KRTGameOption.Instance.IsAutoPlay && View.gameResult == null)
             Click(auto);
+    }
+
+    /// <summary>A big skill on one ally steps its caster out before its side, and back to its place once it is over.</summary>
+    private void StepsOutAndBack(KRTPawn caster, Vector3 place)
+    {
+        var front = View.GetTurnAreaInfo(caster.Team)!.mainPos;
+        WaitUntil(() => Vector3.Distance(caster.transform.Position.WithY(0), front.WithY(0)) < 0.3f, 20);
+        Shot("revive-step-out");
+        WaitUntil(() => Vector3.Distance(caster.transform.Position.WithY(0), place.WithY(0)) < 0.05f, 20);
     }
 
     private static IEnumerable<KRTPawn> FallenAllies() =>
