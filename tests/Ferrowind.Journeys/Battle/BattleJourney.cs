@@ -112,9 +112,10 @@ internal sealed class BattleJourney : Journey
             if (sawBanner && !seenAllBack && !BossNamed())
             {
                 seenAllBack = true;
+                var hidden = view.allActiveMember.Where(Hidden).Select(member => member!.SceneObject.Name);
                 Check(
-                    view.allActiveMember.All(member => !Hidden(member)),
-                    "every squad is back in sight after the boss's close-up"
+                    !hidden.Any(),
+                    $"every squad is back in sight after the boss's close-up (hidden: {string.Join(", ", hidden)})"
                 );
             }
             if (!sawBoss && BossOnField(view) && choosing != null)

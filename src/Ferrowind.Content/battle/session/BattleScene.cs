@@ -162,7 +162,7 @@ public sealed class BattleScene : IContentArea
                     Vector2.Zero
                 )
                 .Then(new KRTFCShowBossApearUI())
-                .Wait(1f)
+                .Wait(0.8f)
                 // Then the view cuts low before the boss and creeps in on its chest while its name still shows.
                 .Then(
                     new KRTFCMoveChangeChaseCam(),
@@ -175,7 +175,7 @@ public sealed class BattleScene : IContentArea
                     g.Add(new KRTFCGetBossChaseCameraPostion(), boss, new Vector3(2.4f, 1.6f, 8.5f)),
                     g.Add(new KRTFCGetBossChaseCameraPostion(), boss, new Vector3(1.4f, 1.9f, 6.5f)),
                     Curve.EaseInOut(0f, 0f, 1f, 1f),
-                    1.6f
+                    1.1f
                 )
                 // The view glides back to where it watches the field from, the others in sight again, and the
                 // close-up is let go.
