@@ -19,6 +19,7 @@ internal enum Result
     TimeRemains = 424,
     OneAtATime = 425,
     NoFreeSlot = 426,
+    Changed = 427,
     LimitReached = 429,
     Fault = 500,
     NotServed = 501,

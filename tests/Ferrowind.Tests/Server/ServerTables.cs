@@ -80,7 +80,7 @@ internal static class ServerTables
     private static IEnumerable<object> Account() =>
         [
             .. Enumerable
-                .Range(1, 3)
+                .Range(1, 6)
                 .Select(level => new KRTAccountExpData
                 {
                     id = level,
@@ -572,6 +572,30 @@ internal static class ServerTables
                 id = InvasionStage + 1,
                 chapterDataId = 6,
                 requireDefenderLevel = 3,
+            },
+            .. Enumerable
+                .Range(1, 3)
+                .Select(level => new KRTInvasionMissionDefenseTowerData
+                {
+                    level = level,
+                    tower_attack = 50 * level,
+                    tower_speed = 60,
+                }),
+            new KRTInvasionMissionTierData
+            {
+                id = 1,
+                groupID = 1,
+                nextScore = 1000,
+                rewardItemList = [new(Scrap, 5)],
+            },
+            new KRTRankingRewardData
+            {
+                id = 1,
+                ordinalEventScheduleDataId = 1,
+                upperRankingLimit = 1,
+                lowerRankingLimit = 9,
+                rewardItemDataId0 = ItemIds.Gems,
+                rewardCount0 = 50,
             },
         ];
 

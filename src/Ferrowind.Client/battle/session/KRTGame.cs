@@ -284,10 +284,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             FindStage(id => KRTInfinityStageDataBase.Instance.FindByID(id), row => (KRTStageBaseData)row.Clone());
     }
 
-    /// <summary>
-    /// The player's squads against another player's defenders and their tower, with the core in this process. It finds
-    /// its stage, opponent and squads; the battle itself needs the invasion's own view.
-    /// </summary>
+    /// <summary>The player's squads against another player's defenders and their tower, with the core in this process.</summary>
     [StateMachineID(InvasionMode)]
     public sealed class KRTGame_InvasionMode : KRTGameModeStateBase
     {
@@ -328,13 +325,20 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
                 ? CreateTower(1f, owner.testInvasionTowerSpeed)
                 : CreateTower(gameStartInfo.towerAtk, gameStartInfo.towerSpd);
             owner.SpawnWaveManager();
-            // TODO: the invasion's own battle view, which loads both sides and the tower and ends through the
-            // invasion's end requests; until it exists the player is told so and taken back.
-            return Refuse("invasion battles are not open yet");
+            return true;
         }
 
         protected override void PrepareCore() =>
             core = CreateInvasionGameInfoCore(owner.stageData!, gameStartInfo!, towerSpawnInfo!);
+
+        protected override void PrepareDisplay()
+        {
+            base.PrepareDisplay();
+            if (gameInfo is not KRTInvasionGameInfo view)
+                return;
+            (view.invasionType, view.enemyID) = (invasionType, enemyID);
+            view.opponentSummary = KRTSceneNavigator.GetContext(KRTInvasionGameInfo.OpponentContext) as KRTUserSummary;
+        }
 
         protected override void StartInGameSquence()
         {

@@ -22,6 +22,13 @@ public static class OptionalParts
             label.Text = text;
     }
 
+    /// <summary>Text that is no markup, such as another player's name, shown exactly as written.</summary>
+    public static void SetLiteralText(this Label? label, string? text)
+    {
+        if (label != null)
+            label.Text = label.ReadsTags && text != null ? RichText.Escape(text) : text;
+    }
+
     public static void SetSprite(this Image? image, Sprite? sprite)
     {
         if (image != null)

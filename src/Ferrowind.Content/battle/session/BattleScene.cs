@@ -15,6 +15,10 @@ public sealed class BattleScene : IContentArea
 
     public static OskelAssetLoader View => Assets.Handle(ViewPath, MakeView);
 
+    /// <summary>The same view for an invasion, which also loads the defenders' tower and ends as the league does.</summary>
+    public static OskelAssetLoader InvasionView =>
+        Assets.Handle($"{Bundle}/invasion_view", () => ViewOf(root => root.AddComponent<KRTInvasionGameInfo>()));
+
     public static OskelAssetLoader StageRoot => Assets.Handle(StageRootPath, MakeStageRoot);
 
     public static OskelAssetLoader BossArrival => Assets.Handle($"{Bundle}/boss_arrival", MakeBossArrival);
@@ -24,7 +28,7 @@ public sealed class BattleScene : IContentArea
         var game = new SceneObject("Game");
         game.AddComponent<KRTGame>();
         Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa), game]);
-        _ = (View, StageRoot);
+        _ = (View, InvasionView, StageRoot);
         var config = Assets.Config<KRTGameConfig>();
         config.defaultBossSpawnDCPrefab = BossArrival;
         config.gameSpeedArray =

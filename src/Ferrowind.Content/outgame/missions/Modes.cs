@@ -2,7 +2,7 @@ using static FerrowindStrategy.KRTModeData;
 
 namespace Ferrowind.Content;
 
-/// <summary>The game modes. Only those whose screens the client has are offered: the campaign, for now.</summary>
+/// <summary>The game modes. Only those whose screens the client has are offered: the campaign and the invasion league.</summary>
 public sealed class Modes : IContentArea
 {
     public void Author() =>
@@ -51,9 +51,15 @@ public sealed class Modes : IContentArea
             allowRetry = repeatable,
             allowNavigate = repeatable,
             navigatePath = path,
-            bOpen = mode == ModeID.Campaign,
+            bOpen = mode is ModeID.Campaign or ModeID.InvasionMission,
+            resultPopupPath = mode == ModeID.InvasionMission ? InvasionResult.PopupName : "",
             serverPath = serverPath,
-            gameInfoPrefab = mode is ModeID.Campaign or ModeID.InfiniteTower ? BattleScene.View : new(),
+            gameInfoPrefab = mode switch
+            {
+                ModeID.Campaign or ModeID.InfiniteTower => BattleScene.View,
+                ModeID.InvasionMission => BattleScene.InvasionView,
+                _ => new(),
+            },
         };
     }
 }

@@ -41,7 +41,7 @@ public sealed class ResultScreens : IContentArea
             }
         );
 
-    private static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
+    internal static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
     {
         // Behind everything: the dim that the result stands on, over the end popup's own, and the tap that moves it on.
         var tap = root.Picture(null, Palette.Ink.WithAlpha(0.7f)).Named("Tap").Fill().UIRect;

@@ -7,12 +7,12 @@ namespace Ferrowind.Content;
 /// </summary>
 public sealed class SquadSelect : IContentArea
 {
-    private const float SideWidth = 464;
-    private const float BottomHeight = 208;
+    internal const float SideWidth = 464;
+    internal const float BottomHeight = 208;
 
     public void Author() => Assets.Page("Outgame/SquadSelectNew", Kit.Screen<KRTUI_SquadSelectCampaign>(Page));
 
-    private static void Page(KRTUI_SquadSelectCampaign page, UIRect root)
+    internal static void Page(KRTUI_SquadSelect page, UIRect root)
     {
         page.viewPrefab = Assets.Handle(FormationBoard.ViewPath);
 
@@ -61,7 +61,7 @@ public sealed class SquadSelect : IContentArea
     }
 
     /// <summary>Greys the squad list while the player picks a leader on the board.</summary>
-    private static Tween LeaderVeil(UIRect root)
+    internal static Tween LeaderVeil(UIRect root)
     {
         var veil = root.Box("Leader veil").Fill();
         veil.SetInset(Edge.Bottom, 0, BottomHeight);
@@ -82,7 +82,7 @@ public sealed class SquadSelect : IContentArea
     }
 
     /// <summary>The player's squads in a row that scrolls sideways, with a sort choice.</summary>
-    private static OskelAssetLoader SquadList =>
+    internal static OskelAssetLoader SquadList =>
         Kit.Template(
             "SquadSelectList",
             1400,
@@ -116,7 +116,7 @@ public sealed class SquadSelect : IContentArea
         );
 
     /// <summary>The stage's details: a header that folds them, the opponents to come and the stage's hazard.</summary>
-    private static OskelAssetLoader StageInfo =>
+    internal static OskelAssetLoader StageInfo =>
         Kit.Template(
             "SquadSelectStageInfo",
             SideWidth,
@@ -185,7 +185,7 @@ public sealed class SquadSelect : IContentArea
     }
 
     /// <summary>The component of a template, for the fields that hold one.</summary>
-    private static T Made<T>(OskelAssetLoader template)
+    internal static T Made<T>(OskelAssetLoader template)
         where T : Component
     {
         var made = ContentSet.Current.Find(template.guid)?.Value as SceneObject;

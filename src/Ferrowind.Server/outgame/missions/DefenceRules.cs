@@ -56,6 +56,7 @@ internal static class DefenceRules
         var deck = KRTDefenderDeckInfo.CreateDeck();
         (deck.squads, deck.leader, deck.pvpStageDataId) = (packet.squads, packet.leader, stage.id);
         packet.defender = Defend(account, deck);
+        InvasionLeague.Enrol(call, account);
     }
 
     private static KRTDefenderDeckInfo Defend(Account account, KRTDefenderDeckInfo deck)

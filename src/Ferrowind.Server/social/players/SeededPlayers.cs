@@ -87,6 +87,8 @@ internal static class SeededPlayers
         // Each defends with other squads of the roster, so that the defences differ from player to player.
         var start = index % player.squads.Count;
         player.SetDefence(player.squads.Skip(start).Concat(player.squads.Take(start)));
+        InvasionLeague.Enrol(call, player);
+        // In no season yet: the seed's score stands for whichever season they are first met in.
         player.Standing(KRTInvasionMissionScoreInfo.ScoreType.NOW).score = seed.InvasionScore;
         player.Standing(KRTInvasionMissionScoreInfo.ScoreType.BEST).score = seed.InvasionScore;
         player.pvpScore = seed.PvpScore;

@@ -70,7 +70,7 @@ public class KRTUI_MissionResultPopup : KRTUI_BasicPopup
     private bool _bEnableTouch;
     private readonly List<KRTSquadIconWithExpBarElement> squadInfoInstanceList = [];
     private readonly List<KRTItemBoxElement> itemBoxInstanceList = [];
-    private readonly Queue<ResultHandler> viewInfoQueue = [];
+    protected readonly Queue<ResultHandler> viewInfoQueue = [];
     private ResultHandler? currentResultHandler;
 
     public KRTMissionResult? missionResult { get; protected set; }

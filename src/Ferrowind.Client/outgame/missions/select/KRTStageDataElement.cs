@@ -8,10 +8,10 @@ public sealed class KRTStageDataElement : KRTUIElement
     public KRTLocalizedText? lbl_StageDesc;
     public Label? lbl_EnvironmentSkillDesc;
 
-    private KRTStageData? _stageData;
+    private KRTStageBaseData? _stageData;
 
     /// <summary>Setting the same stage again draws nothing anew.</summary>
-    public KRTStageData? stageData
+    public KRTStageBaseData? stageData
     {
         get => _stageData;
         set
@@ -23,7 +23,7 @@ public sealed class KRTStageDataElement : KRTUIElement
         }
     }
 
-    public void Init(KRTStageData stageData) => this.stageData = stageData;
+    public void Init(KRTStageBaseData stageData) => this.stageData = stageData;
 
     public void Refresh()
     {

@@ -1,0 +1,57 @@
+namespace Ferrowind.Content;
+
+/// <summary>The result of an invasion battle: the mission result with the score board of both commanders in front.</summary>
+public sealed class InvasionResult : IContentArea
+{
+    public const string PopupName = "InvasionMissionResultPopup";
+
+    public void Author() =>
+        Assets.Page(
+            $"Popup/{PopupName}",
+            Kit.Screen<KRTUI_InvasionMissionResultPopup>(
+                (popup, root) =>
+                {
+                    ResultScreens.MissionResult(popup, root);
+                    Board(popup, root);
+                }
+            )
+        );
+
+    private static void Board(KRTUI_InvasionMissionResultPopup popup, UIRect root)
+    {
+        var board = root.Row(48, Alignment.Center).Named("Score board").Sized(1600, 420).At(Alignment.Top, 0, -420);
+        popup.pnl_gameResult = board;
+        popup.squadIconPrefab = SquadWidgets.Icon;
+        popup.userInfoScoreSet = Side(board, "Player", Palette.Cyan);
+        var middle = board.Column(12, Alignment.Center).Named("Stage").Wide(240);
+        popup.img_stage = middle.Icon(null, 160);
+        middle.Label("VS").Title().Bold().Muted();
+        popup.enemyUserInfoScoreSet = Side(board, "Opponent", Palette.Red);
+    }
+
+    private static KRTUI_InvasionMissionResultPopup.UserInfoScoreSet Side(UIRect board, string name, Color accent)
+    {
+        var card = board.Card(24).Named(name).Sized(620, 380);
+        card.GetComponent<Image>()!.ReceivesPointer = false;
+        var column = card.Column(12, Alignment.Center).Grow();
+        var won = column.Tag("RESULT_WON", Palette.Green).Transform.Parent!.SceneObject;
+        var lost = column.Tag("RESULT_LOST", Palette.Red).Transform.Parent!.SceneObject;
+        var icon = column.Box("Partner").Sized(SquadWidgets.IconSize, SquadWidgets.IconSize);
+        var nick = column.Label().Heading().Literal().Tinted(accent);
+        var level = column.Label().Small().Muted();
+        var scores = column.Row(16, Alignment.Center);
+        var score = scores.Label().Title().Bold();
+        var change = scores.Label().Heading().Bold();
+        return new()
+        {
+            lblUserScore = score,
+            lblChangeScore = change,
+            lblUserLevel = level,
+            lblUserNickName = nick,
+            squadIconRect = icon,
+            winScoreColor = Palette.Green,
+            lossScoreColor = Palette.Red,
+            toggleObjectList = [new() { trueObj = won, falseObj = lost }],
+        };
+    }
+}
