@@ -95,7 +95,7 @@ public sealed class Stages : IContentArea
     private static long Hazard(int chapter, int number) => (chapter, number) == (1, 1) ? Hazards.Crosswind : -1;
 
     // Our rule: a win always pays what the stage shows, credits and alloy that grow with the stage and difficulty.
-    private static void Rewards(int stageId, int step, StageDifficulty difficulty)
+    internal static void Rewards(int stageId, int step, StageDifficulty difficulty)
     {
         Tables.Add(new KRTProvideGroupData { id = stageId, name = "STAGE_REWARDS" });
         Tables.Add(
@@ -115,7 +115,7 @@ public sealed class Stages : IContentArea
             display = true,
         };
 
-    private static List<KRTWaveGroup> Waves(int chapter, StageDifficulty difficulty, int number, int step)
+    internal static List<KRTWaveGroup> Waves(int chapter, StageDifficulty difficulty, int number, int step)
     {
         int waves = number switch
         {

@@ -145,7 +145,13 @@ internal sealed class CampaignJourney : Journey
             Click("Confirm", notice);
             WaitUntil(() => Notice == null, 2);
         }
-        Check(modes.modeElements.Count == 1, "only the campaign is offered");
+        Check(
+            modes.modeElements[0].modeInstanceInfo?.modeID == KRTModeData.ModeID.Campaign
+                && modes.modeElements.All(mode =>
+                    mode.modeInstanceInfo?.modeID is KRTModeData.ModeID.Campaign or KRTModeData.ModeID.InvasionMission
+                ),
+            "the campaign is offered first, and only the invasion league beside it"
+        );
         Shot("modes");
         Click("Deploy", modes.modeElements[0]);
 

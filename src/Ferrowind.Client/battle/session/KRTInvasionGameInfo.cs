@@ -90,9 +90,21 @@ public class KRTInvasionGameInfo : KRTGameInfo
                 InvasionType.Revenge => invasionMissionInfo.GetUserSummary(enemyID),
                 _ => null,
             };
-        var summary = known != null ? OskelGameUtils.DeepCopy(known)! : new KRTUserSummary();
-        summary.invasionScore = enemyScore;
-        return summary;
+        return known == null
+            ? new() { invasionScore = enemyScore }
+            : new()
+            {
+                userId = known.userId,
+                clanId = known.clanId,
+                nickName = known.nickName,
+                level = known.level,
+                isLogin = known.isLogin,
+                channel = known.channel,
+                lastLoginAt = known.lastLoginAt,
+                invasionScore = enemyScore,
+                pvpScore = known.pvpScore,
+                partner = known.partner,
+            };
     }
 
     public override void RequestEndGameToServer(Action<bool> endCallback)

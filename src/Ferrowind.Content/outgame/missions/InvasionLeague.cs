@@ -11,6 +11,10 @@ public sealed class InvasionLeague : IContentArea
     public const int Chapter = 60;
     public const int FirstStage = 600;
 
+    /// <summary>The chapter of the league's rivals: stages against the computer that train for the league.</summary>
+    public const int RivalChapter = 61;
+    public const int FirstRival = 610;
+
     /// <summary>The league's tier group and schedule, which every season shares.</summary>
     private const int TierGroup = 1;
     private const int Schedule = 1;
@@ -58,9 +62,15 @@ public sealed class InvasionLeague : IContentArea
                     sceneName = Stages.BattleScene,
                     chapterDataId = Chapter,
                     requireDefenderLevel = tower,
+                    // One field, on which both sides stand from the start: the defenders come from the player.
+                    waveGroupList =
+                    [
+                        new() { stageRoot = BattleScene.StageRoot, waveInfo = new(KRTTeamManager.Team.Red) },
+                    ],
                 }
             );
 
+        Rivals();
         Tables.Add(
             new KRTInvasionMissionTierSubGroupData
             {
@@ -109,6 +119,48 @@ public sealed class InvasionLeague : IContentArea
                     rewardCount1 = orders,
                 }
             );
+    }
+
+    /// <summary>Two rival squads of the computer's, as strong as the campaign's later stages, the second for veterans.</summary>
+    private static void Rivals()
+    {
+        Tables.Add(
+            new KRTChapterData
+            {
+                id = RivalChapter,
+                modeDataId = (int)ModeID.InvasionMission,
+                name = "INVASIONMISSION_RIVALS",
+                iconTexture = Pictures.Handle("mode_invasionmission"),
+            }
+        );
+        foreach (var (index, (key, level, step)) in new[] { ("SCRAPYARD", 5, 4), ("IRONWORKS", 15, 8) }.Index())
+        {
+            var id = FirstRival + index;
+            Tables.Add(
+                new KRTStageData
+                {
+                    id = id,
+                    name = $"INVASION_RIVAL_{key}",
+                    description = $"INVASION_RIVAL_{key}_DESC",
+                    iconTexture = Pictures.Handle("mode_invasionmission"),
+                    sceneName = Stages.BattleScene,
+                    chapterDataId = RivalChapter,
+                    limitUserLevel = level,
+                    userExp = 40 + 20 * step,
+                    difficulty = StageDifficulty.Easy,
+                    staminaNeeds = 1,
+                    provideGroupDataId = id,
+                    limitSlotCount = 4,
+                    deckType = KRTDeckInfoBase.DeckType.FOUR_SIX,
+                },
+                new KRTStageWaveData
+                {
+                    stageID = id,
+                    waveGroupList = Stages.Waves(2, StageDifficulty.Normal, 3 + index, step),
+                }
+            );
+            Stages.Rewards(id, step, StageDifficulty.Normal);
+        }
     }
 
     private static KRTInvasionMissionBuffData Buff(

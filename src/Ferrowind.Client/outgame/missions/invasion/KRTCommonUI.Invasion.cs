@@ -4,13 +4,13 @@ namespace FerrowindStrategy;
 public sealed partial class KRTCommonUI
 {
     public static KRTInvasionMissionCompetitionElement? invasionMissionCompetitionPopup =>
-        Load<KRTInvasionMissionCompetitionElement>("Popup/InvasionMissionCompetitionPopup");
+        Load<KRTInvasionMissionCompetitionElement>("Popup/InvasionMissionCompetitionPopup", PageLayer.Default);
     public static KRTInvasionMissionDefenseLogElement? invasionMissionDefenseLogPopup =>
-        Load<KRTInvasionMissionDefenseLogElement>("Popup/InvasionMissionDefenseLogPopup");
+        Load<KRTInvasionMissionDefenseLogElement>("Popup/InvasionMissionDefenseLogPopup", PageLayer.Default);
     public static KRTInvasionMissionRivalElement? invasionMissionRivalPopup =>
-        Load<KRTInvasionMissionRivalElement>("Popup/InvasionMissionRivalPopup");
+        Load<KRTInvasionMissionRivalElement>("Popup/InvasionMissionRivalPopup", PageLayer.Default);
     public static KRTInvasionMissionRankingElement? invasionMissionRankPopup =>
-        Load<KRTInvasionMissionRankingElement>("Popup/InvasionMissionRankPopup");
+        Load<KRTInvasionMissionRankingElement>("Popup/InvasionMissionRankPopup", PageLayer.Default);
     public static KRTInvasionMissionRewardInfoElement? invasionMissionRewardInfoPopup =>
-        Load<KRTInvasionMissionRewardInfoElement>("Popup/InvasionMissionRewardInfoPopup");
+        Load<KRTInvasionMissionRewardInfoElement>("Popup/InvasionMissionRewardInfoPopup", PageLayer.Default);
 }

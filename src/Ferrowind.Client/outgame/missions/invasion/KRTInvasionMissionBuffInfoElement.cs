@@ -83,7 +83,9 @@ public sealed class KRTInvasionMissionListElement : KRTUIElement
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (scrollElement != null)
-            scrollElement.NotifyScrollElement += (_, _) => { };
+        if (scrollElement == null)
+            return;
+        scrollElement.InitList();
+        scrollElement.NotifyScrollElement += (_, _) => { };
     }
 }

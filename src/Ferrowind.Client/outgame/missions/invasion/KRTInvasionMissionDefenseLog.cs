@@ -78,7 +78,12 @@ public sealed class KRTInvasionMissionDefenseLogSlotElement : KRTInvasionMission
         if (lbl_BattleLog != null)
             lbl_BattleLog.localizedKey = KeyOf(entry.resultType);
         var ago = KRTUIHelper.ConvertTimeSpanToString(Math.Max(0, -TimedWork.Remaining(entry.createdAt)), true);
-        lbl_BattleLogTime.SetText(KRTUIHelper.GetLocalizationText("TIME_BEFORE", ago));
+        // The span counts whole tens of minutes, so a recent attack has none to count.
+        lbl_BattleLogTime.SetText(
+            ago == ""
+                ? KRTUIHelper.GetLocalizationText("INVASIONMISSION_JUST_NOW")
+                : KRTUIHelper.GetLocalizationText("TIME_BEFORE", ago)
+        );
         pnl_Possitive.SetVisible(entry.isPossitiveLog);
         pnl_Negative.SetVisible(!entry.isPossitiveLog);
     }

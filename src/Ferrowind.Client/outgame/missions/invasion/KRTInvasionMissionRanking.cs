@@ -29,6 +29,7 @@ public sealed class KRTInvasionMissionRankingElement : KRTUI_BasicPopup
     protected override void OnCreate()
     {
         base.OnCreate();
+        rankScrollElement.InitList();
         rankScrollElement.NotifyScrollElement += OnRow;
     }
 

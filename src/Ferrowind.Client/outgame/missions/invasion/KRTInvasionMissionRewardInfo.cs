@@ -22,7 +22,9 @@ public sealed class KRTInvasionMissionRewardInfoElement : KRTUI_BasicPopup
         base.SetStaticPanelInfo();
         invasionMissionScheduleDataId = -1;
         tabGroup.CreateTabButton(KRTTabGroupMakeUpInfo.CreateByEnumType(typeof(InvasionMissionRewardType)), OnTab);
+        srRank.InitList();
         srRank.NotifyScrollElement += OnRankRow;
+        srGrade.InitList();
         srGrade.NotifyScrollElement += OnGradeRow;
     }
 

@@ -47,10 +47,14 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
             }
             lblUserLevel.SetText($"Lv.{userSummary.level}");
             lblUserNickName.SetLiteralText(userSummary.nickName);
-            if (squadIconRect != null && squadIconElementPrefab.Spawn<KRTSquadIconElement>(squadIconRect) is { } icon)
+            if (
+                squadIconRect != null
+                && userSummary.partner is { squadDataId: > 0 } partner
+                && squadIconElementPrefab.Spawn<KRTSquadIconElement>(squadIconRect) is { } icon
+            )
             {
                 KRTUIHelper.SetAnchor(icon);
-                icon.SetData(userSummary.userId, userSummary.partner);
+                icon.SetData(userSummary.userId, partner);
             }
         }
     }
@@ -94,7 +98,9 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
             level = info.level,
             nickName = info.nickname,
             userId = info.userid,
-            partner = new Partner(account.FindSquadInfoAsInstanceID(info.partnerSquadInfoId)),
+            partner = account.FindSquadInfoAsInstanceID(info.partnerSquadInfoId) is { } squad
+                ? new Partner(squad)
+                : null,
         };
         userInfoScoreSet?.SetUserInfo(result.bSuccess, mine, result.changeScore, true, squadIconPrefab);
         enemyUserInfoScoreSet?.SetUserInfo(!result.bSuccess, result.enemy, -result.changeScore, true, squadIconPrefab);

@@ -104,7 +104,8 @@ public sealed class InvasionPages : IContentArea
         Score(page.pnl_reward.Card(24).Named("Previous").Wide(900), ScoreType.PREV, "INVASIONMISSION_SCORE_PREV");
         page.btn_RequestReward = page
             .pnl_reward.Primary("INVASIONMISSION_CLAIM_REWARD", "glyph_gift")
-            .Named("Claim reward");
+            .Named("Claim reward")
+            .Sized(520, 96);
     }
 
     private static UIRect Notice(UIRect status, string name, string glyph, string key)
@@ -162,6 +163,7 @@ public sealed class InvasionPages : IContentArea
             root =>
             {
                 var element = root.With<KRTSquadPropertyElement>();
+                root.With<KRTInvasionMissionBuffEffectElement>();
                 var row = root.Framed("inset").AsRow(6, align: Alignment.Center);
                 element.img_propertyIcon = row.Icon(null, 32);
                 element.lbl_propertyValue = row.Label().Small().Bold().Tinted(Palette.Amber);
@@ -295,6 +297,7 @@ public sealed class InvasionPages : IContentArea
         RankRow(first, first.UIRect, highlight: true);
         popup.firstRankSlotElement = first;
         popup.rankScrollElement = body.List(RankSlot);
+        popup.rankScrollElement.UIRect.With<KRTInvasionMissionListElement>().scrollElement = popup.rankScrollElement;
         popup.pnl_NoRankingInfo = body.Column(Kit.Gap, Alignment.Center).Named("Empty").Hidden();
         popup.pnl_NoRankingInfo.Text("INVASIONMISSION_NO_RANKING").Muted();
     }

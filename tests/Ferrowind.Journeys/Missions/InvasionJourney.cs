@@ -1,0 +1,430 @@
+using Ferrowind.Server;
+using LogType = FerrowindStrategy.KRTInvasionMissionDefenseResult.DefenseLogType;
+using ScoreType = FerrowindStrategy.KRTInvasionMissionScoreInfo.ScoreType;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// The invasion league by pointer: a defence of two squads set in the tower; the league with three opponents and a
+/// score; a free refresh, then the free one held back for ten minutes and a paid one for its price; a won attack whose
+/// board shows both changes and clears the slot with a streak of one; a lost one; an attack without raid orders that
+/// sends nothing; a seeded player's attack on the defence, avenged from the log; and the season's reward, claimed once
+/// after its end. A new sitting finds the defence as the server keeps it.
+/// </summary>
+internal sealed class InvasionJourney : Journey
+{
+    /// <summary>The strongest seeded player, whose attack breaks a newcomer's defence.</summary>
+    private const string Veteran = "Marrowgate";
+
+    private static KRTMyInvasionMissionInfo League => KRTMyInvasionMissionInfo.instance;
+
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+
+    protected override void Play()
+    {
+        StartFromAccount("TutorialDone", "TopLevel", "Rich", "Veterans");
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var screen = OpenTheLeague();
+        CheckEqual(KRTMyInvasionMissionInfo.Status.NO_DEFENDER_SETTUP, League.status, "the league's status");
+        Shot("league-without-defence");
+        SetTheDefence(screen);
+        var competition = OpenTheOpponents(Find<KRTInvasionMissionInfoElement>());
+        Refresh(competition);
+        AttackAndWin(competition);
+        AttackAndLose();
+        AttackWithoutRaidOrders();
+        Avenge();
+        ReadTheLeague();
+        ClaimTheSeasonsReward();
+    }
+
+    /// <summary>A new sitting: the tower shows the defence the server keeps.</summary>
+    private void ComeBack()
+    {
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var tower = OpenTheTower(OpenTheLeague());
+        var kept = Server.Read(Device).defender!;
+        CheckEqual(2, kept.numberOfSquadPlaced, "the squads of the kept defence");
+        CheckEqual(
+            string.Join(",", kept.squads),
+            string.Join(",", League.defenderDeckInfo!.squads),
+            "the defence read"
+        );
+        WaitUntil(() => tower.viewInstance!.previews.Count == 2, 10, "the tower's yard to show both defenders");
+        Shot("tower-again");
+    }
+
+    private KRTInvasionMissionInfoElement OpenTheLeague()
+    {
+        ClickNamed("Operations");
+        var modes = Find<KRTUI_ModeSelect>();
+        WaitSeconds(0.4);
+        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
+        {
+            Check(notices < 12, "the notices of what has opened end");
+            Click("Confirm", notice);
+            WaitSeconds(0.4);
+        }
+        var card = modes.modeElements.Single(element =>
+            element.modeInstanceInfo?.modeID == KRTModeData.ModeID.InvasionMission
+        );
+        Click("Deploy", card);
+        var screen = Find<KRTInvasionMissionInfoElement>(seconds: 5);
+        WaitUntil(() => !KRTInvasionMissionPacket_Summary.bProcess, 10);
+        WaitSeconds(0.6);
+        return screen;
+    }
+
+    private KRTUI_DefenceTower OpenTheTower(KRTInvasionMissionInfoElement screen)
+    {
+        Click(screen.btn_SetDefenderDeck);
+        var tower = Find<KRTUI_DefenceTower>(seconds: 5);
+        WaitSeconds(1);
+        return tower;
+    }
+
+    private void SetTheDefence(KRTInvasionMissionInfoElement screen)
+    {
+        var tower = OpenTheTower(screen);
+        Check(!IsVisible(tower.squadListPanel), "a tower without a defence lists no defenders");
+        Shot("tower-empty");
+        Click(tower.btn_DefenderSet);
+        var setup = Find<KRTUI_SquadSelectDefender>(seconds: 5);
+        var board = setup.viewInstance!.allyController;
+        WaitSeconds(1.5);
+        Check(!setup.btn_DefenderSet.btn.Interactable, "an empty defence cannot be saved");
+        Shot("defence-empty");
+        var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
+        foreach (var (slot, id) in new[] { 1, 4 }.Zip(squads))
+        {
+            var list = setup.squadScrollListUI!.sr_squadlist;
+            ScrollUntil(list, () => ListButton(id) != null);
+            Drag(
+                Aim(ListButton(id)!),
+                Camera.Main!.WorldToScreenPoint(board.gridController!.Get(slot)!.Transform.Position).XY
+            );
+            WaitUntil(() => setup.currentDeckInfo!.GridIndexToSquadID(slot) == id, 3, $"squad {id} on cell {slot}");
+        }
+        Check(setup.btn_DefenderSet.btn.Interactable, "a changed defence can be saved");
+        WaitSeconds(1);
+        Shot("defence-two-squads");
+        ClickNamed("Save defence");
+        WaitUntil(() => !setup.bDeckIsDirty && !OskelWebCommunicator.WaitForRequest, 5, "the defence to be saved");
+        var stored = Server.Read(Device).defender!;
+        CheckEqual(
+            string.Join(",", setup.currentDeckInfo!.squads),
+            string.Join(",", stored.squads),
+            "the server's defence"
+        );
+        CheckEqual(2, stored.numberOfSquadPlaced, "the defending squads");
+
+        Click(KRTCommonUI.topMenu!.btn_prev);
+        tower = Find<KRTUI_DefenceTower>(seconds: 5);
+        WaitUntil(() => tower.viewInstance!.previews.Count == 2, 10, "the tower's yard to show both defenders");
+        CheckEqual(2, tower.validSquadCount, "the defenders listed by the tower");
+        WaitSeconds(1);
+        Shot("tower-defended");
+        Click(tower.btn_EnterInvasionMode);
+        Find<KRTInvasionMissionInfoElement>(seconds: 5);
+        WaitUntil(() => League.status == KRTMyInvasionMissionInfo.Status.LEAGUE_IN_PROGRESS, 10, "the league to open");
+        Check(League.GetScoreInfo(ScoreType.NOW) != null, "the league shows this season's score");
+        WaitSeconds(1);
+        Shot("league");
+    }
+
+    private KRTInvasionMissionCompetitionElement OpenTheOpponents(KRTInvasionMissionInfoElement screen)
+    {
+        Click(screen.btn_Competition);
+        var popup = Find<KRTInvasionMissionCompetitionElement>(seconds: 5);
+        WaitUntil(() => popup.slots.Count == 3, 5, "three opponents");
+        WaitSeconds(0.6);
+        Shot("opponents");
+        return popup;
+    }
+
+    private void Refresh(KRTInvasionMissionCompetitionElement popup)
+    {
+        Click(popup.btn_RefreshSlot);
+        var confirm = Find<KRTUI_ConfirmPopup>(seconds: 3);
+        Click(confirm.btn_ok);
+        WaitUntil(() => League.panel!.lastFreeRefreshAt > 0, 5, "the free refresh");
+        WaitUntil(() => popup.bShoRefreshTime && IsVisible(popup.pnlRefreshTime), 3, "the cool-down to show");
+        Check(!popup.btn_RefreshSlot.btn.Interactable, "a second free refresh waits ten minutes");
+        CheckEqual(3, popup.slots.Count, "the opponents after a refresh");
+        DismissNotice();
+        Shot("refreshed");
+
+        var cash = KRTDataContainer.myAccountInfo.user.cash;
+        Click(popup.btn_ImmediateRefreshSlot);
+        var cost = Find<KRTItemCostConfirmPopup>(seconds: 3);
+        WaitSeconds(0.4);
+        Shot("paid-refresh");
+        Click(cost.btn_ok);
+        WaitUntil(
+            () => KRTDataContainer.myAccountInfo.user.cash == cash - KRTGameConstantDataBase.INVASION_REFRESH_COST,
+            5,
+            "the price of a paid refresh"
+        );
+        CheckEqual(
+            cash - KRTGameConstantDataBase.INVASION_REFRESH_COST,
+            Server.Read(Device).info.cash,
+            "the server's cash"
+        );
+        DismissNotice();
+    }
+
+    private void DismissNotice()
+    {
+        WaitSeconds(0.3);
+        foreach (var notice in AllVisible<KRTResultNoticePopup>())
+            Click(notice.btnBg != null ? notice.btnBg : notice);
+        WaitSeconds(0.3);
+    }
+
+    /// <summary>Attacks the weakest opponent with veterans and wins.</summary>
+    private void AttackAndWin(KRTInvasionMissionCompetitionElement popup)
+    {
+        var slot = popup.slots.MinBy(row => ((KRTInvasionMissionSlotInfo)row.userInfo!).score)!;
+        var target = (KRTInvasionMissionSlotInfo)slot.userInfo!;
+        var opponent = League.GetUserSummary(target)!;
+        var scoreBefore = League.GetScoreInfo(ScoreType.NOW)!.score;
+        Click(slot.btn_Battle);
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        WaitSeconds(1.5);
+        var defence = opponent.defender!;
+        CheckEqual(
+            defence.squads.Count(id => id > 0 && id != defence.leader),
+            select.stageInfoInstance!.opponents.Count(IsVisible),
+            "the defenders shown, but for the leader"
+        );
+        Shot("attack-squads");
+        Click(select.btn_ready);
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
+        var view = (KRTInvasionGameInfo)KRTGameInfo.Instance!;
+        WaitUntil(() => view.towerPawn != null, 30, "the defenders' tower");
+        WaitSeconds(2);
+        Shot("invasion-battle");
+        PlayOutTheBattle();
+        Check(view.gameResult!.bResult, "veterans beat the weakest defence");
+        var board = WaitForBoard();
+        var result = board.invasionMissionResult!;
+        var gain = result.changeScore;
+        Check(gain > 0, "a win gains points");
+        CheckEqual($"{gain}", board.userInfoScoreSet!.lblChangeScore!.Text, "the player's gain on the board");
+        CheckEqual($"{-gain}", board.enemyUserInfoScoreSet!.lblChangeScore!.Text, "the opponent's loss on the board");
+        CheckEqual(opponent.nickName, board.enemyUserInfoScoreSet.lblUserNickName!.PlainText, "the opponent named");
+        CheckEqual(scoreBefore + gain, League.GetScoreInfo(ScoreType.NOW)!.score, "the score after the win");
+        Shot("invasion-won");
+        LeaveTheResult();
+        var stored = Server.Read(Device);
+        Check(
+            stored.invasionPanel.invasionSlots.Single(kept => kept.id == target.id).isClear,
+            "the beaten slot is cleared"
+        );
+        CheckEqual(1, stored.invasionPanel.winningStackCount, "the winning streak");
+        CheckEqual(
+            target.score - gain,
+            Server.Read(SeededPlayers.Device(opponent.nickName)).Standing(ScoreType.NOW).score,
+            "the opponent's score"
+        );
+    }
+
+    private KRTUI_InvasionMissionResultPopup WaitForBoard()
+    {
+        KRTUI_InvasionMissionResultPopup? board = null;
+        WaitUntil(
+            () =>
+                (board = AllVisible<KRTUI_InvasionMissionResultPopup>().FirstOrDefault())
+                    is { invasionMissionResult: not null }
+                && IsVisible(board.pnl_gameResult),
+            60,
+            "the invasion's score board"
+        );
+        WaitSeconds(1.5);
+        return board!;
+    }
+
+    /// <summary>Taps through the result and takes the way home to the base, then back to the league.</summary>
+    private void LeaveTheResult()
+    {
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        for (var end = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
+        {
+            Check(Clock.Elapsed < end, "the battle's result leads home within two minutes");
+            if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } popup)
+                StepOutOf(popup);
+            else
+                Step();
+        }
+        SettleInTheBase();
+        OpenTheLeague();
+    }
+
+    private void AttackAndLose()
+    {
+        var competition = OpenTheOpponents(Find<KRTInvasionMissionInfoElement>());
+        var slot = competition.slots.First(row => !((KRTInvasionMissionSlotInfo)row.userInfo!).isClear);
+        Click(slot.btn_Battle);
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        WaitSeconds(1);
+        Click(select.btn_ready);
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
+        GiveUpTheBattle();
+        var stored = Server.Read(Device);
+        CheckEqual(0, stored.invasionPanel.winningStackCount, "a loss ends the streak");
+        CheckEqual(1, stored.Standing(ScoreType.NOW).attackFailCount, "the lost attack counted");
+        OpenTheLeague();
+    }
+
+    private void AttackWithoutRaidOrders()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Server.Edit(Device, account => account.info.GetStamina(StaminaType.INVASION)!.stamina = 0);
+        Server.Edit(Device, account => account.info.GetStamina(StaminaType.INVASION)!.staminaUsedAt = now);
+        // The client learns of the empty stock at its next sign-in; the screen reads what the server sent last.
+        KRTDataContainer.myAccountInfo.user.GetStamina(StaminaType.INVASION)!.stamina = 0;
+        KRTDataContainer.myAccountInfo.user.GetStamina(StaminaType.INVASION)!.staminaUsedAt = now;
+        var before = Server.Read(Device);
+        var competition = OpenTheOpponents(Find<KRTInvasionMissionInfoElement>());
+        var slot = competition.slots.First(row => !((KRTInvasionMissionSlotInfo)row.userInfo!).isClear);
+        Click(slot.btn_Battle);
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        WaitSeconds(1);
+        Click(select.btn_ready);
+        WaitUntil(() => AllVisible<KRTUI_NoticePopup>().Length > 0, 3, "the shortage of raid orders to show");
+        WaitSeconds(0.4);
+        Shot("no-raid-orders");
+        CheckEqual(before.invasion?.token, Server.Read(Device).invasion?.token, "no attack was started");
+        Click("Confirm", AllVisible<KRTUI_NoticePopup>().First());
+        WaitSeconds(0.5);
+        Server.Edit(Device, account => account.info.GetStamina(StaminaType.INVASION)!.stamina = 50);
+        KRTDataContainer.myAccountInfo.user.GetStamina(StaminaType.INVASION)!.stamina = 50;
+        Click(KRTCommonUI.topMenu!.btn_prev);
+        Find<KRTInvasionMissionInfoElement>(seconds: 5);
+        WaitSeconds(0.5);
+    }
+
+    private void Avenge()
+    {
+        Server.Act(Veteran, "attack", Device);
+        var screen = Find<KRTInvasionMissionInfoElement>();
+        // The page came back with the popup it was left from.
+        if (AllVisible<KRTInvasionMissionCompetitionElement>().FirstOrDefault() is { } reopened)
+        {
+            Shot("opponents-again");
+            Click(reopened.btn_cancel);
+            WaitUntil(() => IsVisible(screen.pnl_RootFrame), 3, "the league's screen behind the opponents");
+        }
+        Click(screen.btn_DefenseLog);
+        var log = Find<KRTInvasionMissionDefenseLogElement>(seconds: 5);
+        WaitUntil(() => log.entries.Count > 0, 5, "the defence log");
+        var entry = log.entries[0];
+        var attack = (KRTInvasionMissionDefenseResult)entry.userInfo!;
+        CheckEqual(LogType.LOSE, attack.resultType, "the seeded attack broke the defence");
+        CheckEqual(Veteran, League.GetUserSummary(attack)!.nickName, "the attacker named in the log");
+        Check(IsVisible(entry.btn_Revenge), "a lost defence offers revenge");
+        WaitSeconds(0.6);
+        Shot("defence-log");
+        Click(entry.btn_Revenge);
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        CheckEqual(KRTInvasionGameInfo.InvasionType.Revenge, select.invasionType, "the attack is a revenge");
+        WaitSeconds(1);
+        Shot("revenge-squads");
+        Click(select.btn_ready);
+        WaitUntil(
+            () =>
+                KRTGameInfo.Instance is KRTInvasionGameInfo { invasionType: KRTInvasionGameInfo.InvasionType.Revenge },
+            30,
+            "the revenge battle"
+        );
+        PlayOutTheBattle();
+        var won = KRTGameInfo.Instance!.gameResult!.bResult;
+        WaitForBoard();
+        Shot("revenge-result");
+        LeaveTheResult();
+        CheckEqual(
+            won ? LogType.REVENGE_WIN : LogType.REVENGE_LOSE,
+            Server.Read(Device).defenseLog.Find(kept => kept.userId == attack.userId)!.resultType,
+            "the log keeps how the revenge went"
+        );
+    }
+
+    /// <summary>The rivals, the ranking and the reward tables, each from the league's screen and back.</summary>
+    private void ReadTheLeague()
+    {
+        var screen = Find<KRTInvasionMissionInfoElement>();
+        Click(screen.btn_Rival);
+        var rivals = Find<KRTInvasionMissionRivalElement>(seconds: 5);
+        WaitSeconds(0.6);
+        var rows = rivals.GetComponentsInChildren<KRTInvasionMissionRivalSlotElement>();
+        CheckEqual(League.modeInstanceInfo.pvestageInstanceInfoList.Count, rows.Length, "the rival stages listed");
+        Check(rows.Length > 0 && rows.All(row => IsVisible(row.btn_StartBattle)), "each rival can be fought");
+        Shot("rivals");
+        Close(rivals, screen);
+
+        Click(screen.btn_LeagueRanking);
+        var ranking = Find<KRTInvasionMissionRankingElement>(seconds: 5);
+        WaitUntil(() => League.isReceivedRanking && IsVisible(ranking.firstRankSlotElement), 5, "the ranking");
+        WaitSeconds(0.6);
+        var table = Server.Read(Device).invasionScores;
+        CheckEqual(1, League.ranking[0].rank, "the ranking starts at the top");
+        CheckEqual(
+            string.Join(",", League.ranking.Select(entry => entry.score).OrderDescending()),
+            string.Join(",", League.ranking.Select(entry => entry.score)),
+            "the ranking runs best first"
+        );
+        var mine = League.ranking.Single(entry => entry.userId == KRTDataContainer.myAccountInfo.user.userid);
+        CheckEqual(table.Single(score => score.scoreType == ScoreType.NOW).score, mine.score, "the player's line");
+        Shot("ranking");
+        Close(ranking, screen);
+
+        Click(screen.btn_RewardInfo);
+        var rewards = Find<KRTInvasionMissionRewardInfoElement>(seconds: 5);
+        WaitSeconds(0.6);
+        Check(Shows("1"), "the first rank band is listed");
+        Shot("rewards-by-rank");
+        Click(rewards.tabGroup.tabButtonList[1]);
+        WaitSeconds(0.6);
+        Check(
+            rewards.GetComponentsInChildren<KRTInvasionMissionGradeRewardSlotRankElement>().Any(IsVisible),
+            "the tiers' rewards are listed"
+        );
+        Shot("rewards-by-tier");
+        Close(rewards, screen);
+    }
+
+    private void Close(KRTUI_BasicPopup popup, KRTInvasionMissionInfoElement screen)
+    {
+        Click(popup.btn_cancel);
+        WaitUntil(() => !IsVisible(popup) && IsVisible(screen.pnl_RootFrame), 3, "the league's screen again");
+        WaitSeconds(0.3);
+    }
+
+    private void ClaimTheSeasonsReward()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(League.seasonRemainTime + 60));
+        // The league asks again of itself once its season is over, and the screen follows.
+        var screen = Find<KRTInvasionMissionInfoElement>();
+        WaitUntil(() => IsVisible(screen.pnl_reward), 10, "the season's reward to wait to be claimed");
+        CheckEqual(
+            KRTMyInvasionMissionInfo.Status.WAITING_FOR_NEXT_LEAGUE,
+            League.status,
+            "the league between seasons"
+        );
+        Shot("season-over");
+        var credits = Server.Read(Device).info.gold0;
+        Click(screen.btn_RequestReward);
+        WaitUntil(() => !IsVisible(screen.pnl_reward), 5, "the claimed reward to go");
+        var stored = Server.Read(Device);
+        CheckEqual(0, stored.unclaimedSeason, "the season's reward is claimed");
+        Check(stored.info.gold0 > credits, "the season's tier paid its credits");
+        WaitSeconds(0.5);
+        Shot("season-claimed");
+    }
+
+    private static KRTSquadBtnElement? ListButton(long id) =>
+        AllVisible<KRTSquadBtnElement>()
+            .FirstOrDefault(button => button.squadId == id && button.GetComponent<KRTDraggableComponent>() != null);
+}

@@ -1,0 +1,159 @@
+using LogType = FerrowindStrategy.KRTInvasionMissionDefenseResult.DefenseLogType;
+
+namespace Ferrowind.Tests;
+
+public sealed class InvasionScreenTests : ShellTest
+{
+    private static KRTMyInvasionMissionInfo League => KRTMyInvasionMissionInfo.instance;
+
+    [Fact]
+    public void TheStreaksBuffsAddUpEffectsOfTheSameStatAndCalculation()
+    {
+        KRTSquadPropertyEffectData Effect(string property, float value) =>
+            new()
+            {
+                property = property,
+                calculateType = CalculateType.Sum,
+                value = value,
+            };
+        KRTInvasionMissionBuffData[] buffs =
+        [
+            new() { requireVictoryCount = 2, buffEffectList = [Effect("ATK", 5)] },
+            new() { requireVictoryCount = 4, buffEffectList = [Effect("ATK", 5), Effect("SPD", 1)] },
+        ];
+
+        var sum = KRTInvasionMissionBuffInfoElement.Summed(buffs);
+
+        Assert.Equal([("ATK", 10f), ("SPD", 1f)], sum.Select(effect => (effect.property, effect.value)));
+        Assert.Equal(5, buffs[0].buffEffectList[0].value);
+    }
+
+    [Theory]
+    [InlineData(3, 1, "75%")]
+    [InlineData(2, 1, "66.7%")]
+    [InlineData(0, 0, "0%")]
+    public void ARecordsSuccessRateHasOneDecimalAtMost(int won, int lost, string shown) =>
+        Assert.Equal(
+            shown,
+            KRTInvasionMissionScoreElement.Rate(
+                new KRTInvasionMissionScoreInfo { attackSuccessCount = won, attackFailCount = lost }.attackSuccessRate
+            )
+        );
+
+    [Fact]
+    public void ARankBandOfOneRankShowsItAloneAndAWiderOneBothEnds()
+    {
+        Assert.Equal(
+            "1",
+            KRTInvasionMissionRankRewardSlotElement.Band(new() { upperRankingLimit = 1, lowerRankingLimit = 1 })
+        );
+        Assert.Equal(
+            "4~10",
+            KRTInvasionMissionRankRewardSlotElement.Band(new() { upperRankingLimit = 4, lowerRankingLimit = 10 })
+        );
+    }
+
+    [Theory]
+    [InlineData(LogType.WIN, "INVASIONMISSION_DEFENSE_SUCCESS", false)]
+    [InlineData(LogType.LOSE, "INVASIONMISSION_DEFENSE_FAILURE", true)]
+    [InlineData(LogType.REVENGE_WIN, "INVASIONMISSION_REVENGE_SUCCESS", false)]
+    [InlineData(LogType.REVENGE_LOSE, "INVASIONMISSION_REVENGE_FAILURE", false)]
+    public void OnlyALostDefenceOffersRevenge(LogType type, string key, bool revenge)
+    {
+        Assert.Equal(key, KRTInvasionMissionDefenseLogSlotElement.KeyOf(type));
+        Assert.Equal(revenge, new KRTInvasionMissionDefenseResult { resultType = type }.isAvailableRevenge);
+        Assert.Equal(LogType.WIN, new KRTInvasionMissionDefenseResult { result = "DRAW" }.resultType);
+    }
+
+    [Fact]
+    public void TheEndTellsOfTheOpponentTheBattleStartedAgainstWhateverThePanelHoldsBy()
+    {
+        var view = new SceneObject("view").AddComponent<KRTInvasionGameInfo>();
+        (view.invasionType, view.enemyID) = (KRTInvasionGameInfo.InvasionType.Competition, 2);
+        view.opponentSummary = new KRTInvasionMissionUserSummary
+        {
+            userId = 7,
+            nickName = "Fought",
+            level = 9,
+        };
+        // The end's answer has cleared the panel, and a refill would put another player in slot 2.
+        League.panel = new() { invasionSlots = [new() { id = 2, userId = 8 }] };
+
+        var enemy = view.GetEnemySummary(340);
+
+        Assert.Equal((7L, "Fought", 9, 340), (enemy.userId, enemy.nickName, enemy.level, enemy.invasionScore));
+        Assert.Equal(0, view.opponentSummary.invasionScore);
+    }
+
+    [Fact]
+    public void AnotherPlayersNameShowsAsWrittenInALabelThatReadsMarkup()
+    {
+        var label = new SceneObject("name", new UIRect()).AddComponent<Label>();
+        label.ReadsTags = true;
+
+        label.SetLiteralText("<b>Boss</b>");
+
+        Assert.Equal("<b>Boss</b>", label.PlainText);
+    }
+
+    [Fact]
+    public void ARankingOfOneEntryLeavesNoRowOfALongerOneBehind()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var popup = (KRTInvasionMissionRankingElement)
+            canvas.Show(canvas.defaultTransform, "Popup/InvasionMissionRankPopup")!;
+        League.ranking.Clear();
+        League.ranking.AddRange(
+            Enumerable.Range(1, 5).Select(rank => new KRTInvasionMissionRankInfo { userId = rank, rank = rank })
+        );
+        popup.Refresh();
+        Assert.Equal(4, popup.rankScrollElement.dataCount);
+        Step(3);
+        var rows = popup
+            .rankScrollElement.GetComponentsInChildren<KRTInvasionMissionRankingSlotElement>()
+            .Where(row => row.SceneObject.ActiveSelf)
+            .ToList();
+        Assert.Equal([2, 3, 4, 5], rows.Select(row => row.rank).Order());
+        Assert.Equal(rows.Count, rows.Select(row => row.UIRect.AnchoredPosition.Y).Distinct().Count());
+
+        League.ranking.RemoveRange(1, 4);
+        popup.Refresh();
+
+        Assert.Equal(0, popup.rankScrollElement.dataCount);
+        Assert.True(popup.firstRankSlotElement.SceneObject.ActiveSelf);
+        Assert.Equal(1, popup.firstRankSlotElement.rank);
+    }
+
+    [Fact]
+    public void ABoardShowsBothChangesInTheirColoursAndARivalStagesResultHasNone()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var popup = (KRTUI_InvasionMissionResultPopup)
+            canvas.Show(canvas.foregroundTransform, "Popup/InvasionMissionResultPopup")!;
+        var result = new KRTMissionResult_Invasion { bSuccess = true };
+        result.SetInvasionResult(
+            100,
+            new KRTInvasionMissionPacket_CompetitionEnd { score = new() { score = 130 } },
+            new KRTUserSummary
+            {
+                nickName = "<i>Rook</i>",
+                level = 12,
+                invasionScore = 470,
+            }
+        );
+
+        popup.SetData(result, showStatistic: true);
+
+        var (mine, theirs) = (popup.userInfoScoreSet!, popup.enemyUserInfoScoreSet!);
+        Assert.Equal(("30", mine.winScoreColor), (mine.lblChangeScore!.Text, mine.lblChangeScore.Color));
+        Assert.Equal(("-30", theirs.lossScoreColor), (theirs.lblChangeScore!.Text, theirs.lblChangeScore.Color));
+        Assert.Equal("<i>Rook</i>", theirs.lblUserNickName!.PlainText);
+        Assert.Equal("Lv.12", theirs.lblUserLevel!.Text);
+        Assert.NotEqual(mine.toggleObjectList[0].trueObj!.ActiveSelf, theirs.toggleObjectList[0].trueObj!.ActiveSelf);
+        Assert.False(popup.isRival);
+
+        popup.SetData(new KRTMissionResult_Campaign { bSuccess = true }, showStatistic: true);
+        Assert.True(popup.isRival);
+        popup.btn_statistics!.btn.Clicked.Invoke();
+    }
+}
