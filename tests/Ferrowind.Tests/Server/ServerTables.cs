@@ -19,6 +19,16 @@ internal static class ServerTables
     /// <summary>A stage of the invasion league that any tower defends; the next needs a tower at level 3.</summary>
     public const int InvasionStage = 60;
 
+    /// <summary>Sells for 5 credits each.</summary>
+    public const int Junk = 110;
+
+    /// <summary>May not be sold.</summary>
+    public const int Keepsake = 111;
+
+    /// <summary>A supply group of six goods, renewed for 10 gems, and one of a single good that cannot be renewed.</summary>
+    public const int Supplies = 1;
+    public const int Rations = 2;
+
     /// <summary>A squad that nobody is recruited with, which grows: one grade-up and one rank-up.</summary>
     public const int Recruit = 7;
     public const int Manual = 300;
@@ -59,6 +69,7 @@ internal static class ServerTables
                 .Concat(RaceSkills())
                 .Concat(Specialties())
                 .Concat(Scouting())
+                .Concat(StoreGoods())
         );
 
         var writer = new BundleWriter();
@@ -139,6 +150,7 @@ internal static class ServerTables
             {
                 id = Core,
                 type = ItemType.Equip,
+                gold0Weight = 7,
                 slot = 1,
                 grade = ItemGrade.Normal,
                 unequipWeight = 10,
@@ -156,6 +168,38 @@ internal static class ServerTables
                 id = 1,
                 level = 1,
                 unequipWeight = 1.5f,
+                sellWeight = 2,
+                probability = 50,
+                gold0Cost = 10,
+            },
+            new KRTItemUpgradeData
+            {
+                id = 2,
+                level = 2,
+                sellWeight = 3,
+                isMaxLevel = true,
+            },
+            new KRTItemEffectLevelData
+            {
+                id = 2,
+                itemEffectGrowthTypeDataId = 1,
+                level = 2,
+                min = 10,
+                max = 20,
+                divideValue = 100,
+            },
+            new KRTItemData
+            {
+                id = Junk,
+                type = ItemType.Normal,
+                gold0Weight = 5,
+            },
+            new KRTItemData
+            {
+                id = Keepsake,
+                type = ItemType.Normal,
+                gold0Weight = 5,
+                bNotSellable = true,
             },
             new KRTItemEffectFormulaData
             {
@@ -697,6 +741,73 @@ internal static class ServerTables
                 requireItemDataId = ItemIds.Credits,
                 requireCount = 100,
                 requireTime = 600,
+            },
+        ];
+
+    private static IEnumerable<object> StoreGoods() =>
+        [
+            new KRTStoreGroupData { id = 1, storeGoodsType = StoreGoodsType.Package },
+            new KRTStoreGroupData { id = 2, storeGoodsType = StoreGoodsType.Bonus },
+            new KRTStoreGroupData
+            {
+                id = 3,
+                supplyTab = true,
+                storeGoodsType = StoreGoodsType.Supply,
+            },
+            new KRTSupplyStoreGroupData
+            {
+                id = Supplies,
+                useRefresh = true,
+                refreshItemDataId = ItemIds.Gems,
+                refreshItemCount = 10,
+            },
+            new KRTSupplyStoreGroupData { id = Rations },
+            .. Enumerable
+                .Range(1, 6)
+                .Select(index => new KRTSupplyStoreSlotData
+                {
+                    id = 100 + index,
+                    requireItemDataId = ItemIds.Gems,
+                    requireItemCount = index,
+                    resultItemDataId = Scrap,
+                    resultItemCount = 10 * index,
+                }),
+            new KRTSupplyStoreSlotData
+            {
+                id = 201,
+                requireItemDataId = ItemIds.Credits,
+                requireItemCount = 50,
+                resultItemDataId = Core,
+                resultItemCount = 1,
+            },
+            new KRTCashStoreData
+            {
+                id = 1,
+                requireItemDataId = ItemIds.Gems,
+                requireItemCount = 3,
+                resultItemDataId = Junk,
+                resultItemCount = 2,
+            },
+            new KRTPurchaseStoreData
+            {
+                id = 1001,
+                resultItemDataId0 = Scrap,
+                resultItemCount0 = 5,
+                purchaseLimitType = PurchaseLimitType.COUNT,
+                maxPurchaseCount = 3,
+            },
+            new KRTPurchaseStoreData
+            {
+                id = 1002,
+                resultItemDataId0 = Scrap,
+                resultItemCount0 = 5,
+                maxRewardDayCount = 7,
+            },
+            new KRTPurchaseStoreData
+            {
+                id = 2001,
+                resultItemDataId0 = ItemIds.Gems,
+                resultItemCount0 = 60,
             },
         ];
 }

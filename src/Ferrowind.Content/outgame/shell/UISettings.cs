@@ -126,7 +126,18 @@ public sealed class UISettings : IContentArea
         config.itemGradeColor = [.. Enum.GetValues<ItemGrade>().Select(Palette.Of)];
         config.userGoodsBundleImages = [null, .. GoodsPictures.Select(Pictures.Handle)];
         Fill(config.itemGradeColorMap, Palette.Of);
-        Fill(config.storeGoodsTypeFrameColorMap, _ => Palette.Line);
+        Fill(
+            config.storeGoodsTypeFrameColorMap,
+            type =>
+                type switch
+                {
+                    StoreGoodsType.Package => Palette.Amber,
+                    StoreGoodsType.Bonus => Palette.Violet,
+                    StoreGoodsType.Cash => Palette.Blue,
+                    StoreGoodsType.Clan => Palette.Green,
+                    _ => Palette.Cyan,
+                }
+        );
     }
 
     private static void States(KRTUIConfig config)

@@ -27,7 +27,8 @@ public sealed class KRTSupplyStoreGroupDisplayData : KRTAbstractDataTemplate
     [LinksTo<KRTStoreGroupDataBase>]
     public int storeGroupDataId;
 
-    [LinksTo<KRTSupplyStoreGroupDataBase>]
+    /// <summary>0 for an entry that lists the exchange's goods instead of a supply group's.</summary>
+    [MayLinkTo<KRTSupplyStoreGroupDataBase>]
     public int supplyStoreGroupDataId;
 
     [TextKey]

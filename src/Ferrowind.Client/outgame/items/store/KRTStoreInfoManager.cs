@@ -44,6 +44,13 @@ public sealed class KRTStoreInfoManager : InstanceInfoManager<KRTStoreInfoManage
         state.OnUpdated();
     }
 
+    /// <summary>Checks every renewing supply group anew: a reset renews the goods of those not shown as well.</summary>
+    public void CheckAll()
+    {
+        foreach (var row in KRTSupplyStoreGroupDisplayDataBase.Instance.dataBaseList.Where(row => row.renewal))
+            SetSupplyRenewalData(row.supplyStoreGroupDataId, row.storeGroupDataId);
+    }
+
     protected override void Init()
     {
         foreach (var row in KRTSupplyStoreGroupDisplayDataBase.Instance.dataBaseList.Where(row => row.renewal))

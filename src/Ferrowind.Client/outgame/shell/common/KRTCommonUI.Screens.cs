@@ -1,7 +1,7 @@
 namespace FerrowindStrategy;
 
 // Screens that open over any other.
-// TODO: give chatting, mailBox and cashStorePopup their pages' own types with the chat, mailbox and jewel store screens.
+// TODO: give chatting and mailBox their pages' own types with the chat and mailbox screens.
 public sealed partial class KRTCommonUI
 {
     public const string MailBoxPath = "Outgame/MailBox";
@@ -9,7 +9,7 @@ public sealed partial class KRTCommonUI
 
     public static KRTUI_Panel? chatting => Held<KRTUI_Panel>("Outgame/Chatting", PageLayer.Foreground);
     public static KRTUI_Panel? mailBox => Load<KRTUI_Panel>(MailBoxPath);
-    public static KRTUI_Panel? cashStorePopup => Load<KRTUI_Panel>("Outgame/StoreJewelPopup");
+    public static KRTCashStorePopup? cashStorePopup => Load<KRTCashStorePopup>("Outgame/StoreJewelPopup");
     public static KRTItemDetailInfoPopup? itemDetailInfoPouup =>
         Held<KRTItemDetailInfoPopup>("Popup/ItemDetailInfoPopup", PageLayer.Foreground, closesWithPage: true);
 
@@ -24,7 +24,7 @@ public sealed partial class KRTCommonUI
 
     public static void ShowMailBox() => Shown(mailBox);
 
-    public static KRTUI_Panel? ShowCashStorePopup() => Shown(cashStorePopup);
+    public static KRTCashStorePopup? ShowCashStorePopup() => Shown(cashStorePopup);
 
     public static KRTItemDetailInfoPopup? ShowItemDetailInfoPopup(
         IItemInfo itemInfo,

@@ -1,0 +1,140 @@
+using Tabs = Ferrowind.Content.Store;
+
+namespace Ferrowind.Tests;
+
+public sealed class StorePageTests : ShellTest
+{
+    private static KRTStoreInfo Store => KRTDataContainer.myAccountInfo.storeInfo;
+
+    private static KRTUI_Store Open(int group, int? entry = null) =>
+        (KRTUI_Store)
+            KRTSceneNavigator.Navigate(
+                $"{Tabs.PagePath}?STOREGROUP_DATA_ID={group}"
+                    + (entry is { } row ? $"&STORESUPPLYDISPLAYUGROUP_DATA_ID={row}" : ""),
+                null,
+                NavigateOption.None
+            )!;
+
+    /// <summary>Slots of a supply group as an answer brings them, which the store state then holds.</summary>
+    private static void Answered(int supplyGroup, params int[] slots)
+    {
+        Store.SaveSupplyStoreExpireAt(supplyGroup, (int)OskelTimeUtil.GetTimeStamp(Store.GetNextSupplyDateTime()));
+        Store.supplySlotInfo.ReplaceOrAdd(
+            new KRTStoreSupplyPanelInfo
+            {
+                supplyGroupId = supplyGroup,
+                supplyStoreSlots = [.. slots.Select(id => new KRTSupplyStoreSlotInfo { id = id })],
+            }
+        );
+    }
+
+    private static void TurnOn(KRTTabGroup tabs, int index) => tabs.GetTabButtonByIndex(index)!.toggle.IsOn = true;
+
+    [Fact]
+    public void AnAnswerForAnotherGroupOrKindLeavesTheShownListAsItIs()
+    {
+        Answered(Tabs.CreditsSupply, 201, 202);
+        var page = Open(Tabs.SuppliesTab, Tabs.CreditsEntry);
+        Assert.Equal((true, 2), (page.showsSupplySlots, page.srGoods.DataCount));
+
+        Answered(Tabs.EnergySupply, 101, 102, 103);
+        Assert.Equal(2, page.srGoods.DataCount);
+
+        TurnOn(page.tabGroup, Tabs.OffersTab - 1);
+        Assert.Equal((true, 0), (page.showsProducts, page.srGoods.DataCount));
+        Answered(Tabs.CreditsSupply, 201, 202, 203, 204);
+        Assert.Equal((true, 0), (page.showsProducts, page.srGoods.DataCount));
+        Assert.False(page.supplyCheckTimer);
+
+        TurnOn(page.tabGroup, Tabs.SuppliesTab - 1);
+        Assert.Equal(4, page.srGoods.DataCount);
+        Assert.False(page.storeGoodsCheckTimer);
+    }
+
+    [Fact]
+    public void TheRenewalIsSentOnlyWhenThePriceWasPaid()
+    {
+        Answered(Tabs.CreditsSupply, 201);
+        var page = Open(Tabs.SuppliesTab, Tabs.CreditsEntry);
+
+        page.OnRefreshPaid(Tabs.CreditsSupply, canPay: false);
+        Assert.False(KRTPacketEvent<KRTStoreSupplyForceSlotsRequest>.bProcess);
+        Assert.False(page.forceRefresh);
+
+        // Paid, the renewal is under way, and its answer will start the list at the top.
+        page.OnRefreshPaid(Tabs.CreditsSupply, canPay: true);
+        Assert.True(page.forceRefresh);
+    }
+
+    [Fact]
+    public void ARecycledGoodsButtonShowsOnlyItsOwnRowsBonus()
+    {
+        var page = Open(Tabs.GemsTab);
+        var button = (KRTStoreGoodsBtnElement)page.srGoods.elementList[0];
+
+        button.SetData(new KRTStorePurchaseScheduleInfo { storeGroupDataId = 2, storeDataId = 2002 });
+        Assert.True(button.lblBonus!.SceneObject.ActiveSelf);
+        Assert.Contains(" + 45", button.lblBonus.Text);
+        Assert.Equal("x300", button.lblDescription!.PlainText);
+
+        button.SetData(new KRTStorePurchaseScheduleInfo { storeGroupDataId = 1, storeDataId = 1001 });
+        Assert.False(button.lblBonus.SceneObject.ActiveSelf);
+
+        button.SetData(new KRTStorePurchaseScheduleInfo { storeGroupDataId = 2, storeDataId = 2002 });
+        button.SetData(Tabs.CreditsSupply, new KRTSupplyStoreSlotInfo { id = 202, buyCount = 1 });
+        Assert.False(button.lblBonus.SceneObject.ActiveSelf);
+        Assert.True(button.isLock);
+        Assert.Equal(0.5f, button.canvasGroup!.Alpha);
+
+        button.SetData(KRTCashStoreDataBase.Instance.FindByID(1));
+        Assert.False(button.isLock);
+        Assert.False(button.itemElement!.SceneObject.ActiveSelf);
+        Assert.True(button.imgGoodsIcon!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(2, 3, false)]
+    [InlineData(9, 0, false)]
+    public void AProductIsLockedOnceBoughtAsOftenAsItsLimit(int bought, int limit, bool locked)
+    {
+        var page = Open(Tabs.OffersTab);
+        var button = (KRTStoreGoodsBtnElement)page.srGoods.elementList[0];
+        var row = KRTPurchaseStoreDataBase.Instance.FindByID(Tabs.CommanderPack)!;
+        var before = row.maxPurchaseCount;
+        row.maxPurchaseCount = limit;
+        try
+        {
+            button.SetData(
+                new KRTStorePurchaseScheduleInfo
+                {
+                    storeGroupDataId = 1,
+                    storeDataId = Tabs.CommanderPack,
+                    history = new() { purchaseDataId = Tabs.CommanderPack, count = bought },
+                }
+            );
+            Assert.Equal(locked, button.isLock);
+        }
+        finally
+        {
+            row.maxPurchaseCount = before;
+        }
+    }
+
+    [Fact]
+    public void TheJewelStoreAsksForNoGroupWhenNoneHasItsKind()
+    {
+        var gems = KRTStoreGroupDataBase.Instance.FindByID(Tabs.GemsTab)!;
+        gems.storeGoodsType = StoreGoodsType.Package;
+        try
+        {
+            KRTCommonUI.ShowCashStorePopup();
+            Assert.False(KRTPacketEvent<KRTStorePurchaseRefreshRequest>.bProcess);
+            ExpectError("Error: Need Bonus type StoreGroupData");
+        }
+        finally
+        {
+            gems.storeGoodsType = StoreGoodsType.Bonus;
+        }
+    }
+}
