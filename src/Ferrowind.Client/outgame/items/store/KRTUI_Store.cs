@@ -94,7 +94,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
             else if (KRTSceneNavigator.currentContext != null)
                 FromContext();
         }
-        KRTSceneNavigator.SetContext(KeyStringDefine.inStore, true);
+        Remember(KeyStringDefine.inStore, true);
         KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, KRTUIHelper.GetLocalizationText("STORE_NAME"));
         AdjustStoreGroupSchedule(Store.storeGroupScheduleInfo);
         tabGroup.InitByDataId(currentStoreGroupDataId);
@@ -115,7 +115,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
         if (!tab.toggle.IsOn || tab.index >= tabGroup.iconDatas.Count)
             return;
         currentStoreGroupDataId = (int)tabGroup.iconDatas[tab.index].GetDataId();
-        KRTSceneNavigator.SetContext(KeyStringDefine.storeGroupDataId, currentStoreGroupDataId);
+        Remember(KeyStringDefine.storeGroupDataId, currentStoreGroupDataId);
         SetStoreGroupData();
     }
 
@@ -124,7 +124,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
         if (!tab.toggle.IsOn)
             return;
         currentStoreSupplyGroupDisplayDataId = displayDataId;
-        KRTSceneNavigator.SetContext(KeyStringDefine.storeSupplyDisplayGroupDataId, displayDataId);
+        Remember(KeyStringDefine.storeSupplyDisplayGroupDataId, displayDataId);
         SetSupplyGroupData();
     }
 
@@ -207,7 +207,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
     protected override void OnSpawned()
     {
         base.OnSpawned();
-        KRTSceneNavigator.SetContext(KeyStringDefine.inStore, true);
+        Remember(KeyStringDefine.inStore, true);
         forceRefresh = false;
         Store.onCompleteCashBuy += OnCompleteCashBuy;
         Store.onCompleteSupplyBuy += OnCompleteSupplyBuy;
@@ -256,6 +256,13 @@ public sealed class KRTUI_Store : KRTUI_Panel
                 Store.RequestSupplySlots(currentStoreSupplyGroupDataId);
             }
         }
+    }
+
+    /// <summary>Keeps a value in the navigator's context of this screen, when the screen was reached by navigating.</summary>
+    private static void Remember(string key, object value)
+    {
+        if (KRTSceneNavigator.currentContext != null)
+            KRTSceneNavigator.SetContext(key, value);
     }
 
     private void FromPath(IDictionary<string, string> query)

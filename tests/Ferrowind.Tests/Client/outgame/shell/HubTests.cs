@@ -89,17 +89,19 @@ public sealed class HubTests : ShellTest
     }
 
     [Fact]
-    public void LackingEnergyWithNoStoreToOfferOnlyTellsTheShortage()
+    public void LackingEnergyOffersTheStoresSupplies()
     {
-        Assert.False(KRTCanvasManager.Instance.HasPage(KRTUIHelper.GetStorePath(KRTUserGoodsType.PVE_STAMINA)));
+        Assert.True(KRTCanvasManager.Instance.HasPage(KRTUIHelper.GetStorePath(KRTUserGoodsType.PVE_STAMINA)));
         KRTUIMain.CheckRequireItem(
             KRTGameConstantDataBase.PVE_STAMINA_ITEM_ID,
             5,
             _ => Assert.Fail("A shortage is never answered.")
         );
 
-        var notice = EngineObject.FindAllInScene<KRTUI_NoticePopup>().Single(popup => popup.IsActive);
-        Assert.Contains("Not enough energy.", notice.GetComponentsInChildren<Label>().Select(label => label.PlainText));
-        Assert.False(KRTCommonUI.confirmPopup!.IsActive);
+        Assert.True(KRTCommonUI.confirmPopup!.IsActive);
+        Assert.Contains(
+            "You do not have enough energy for this. Refill it in the store?",
+            KRTCommonUI.confirmPopup.GetComponentsInChildren<Label>().Select(label => label.PlainText)
+        );
     }
 }
