@@ -62,20 +62,6 @@ internal sealed class StoreJourney : Journey
         return store;
     }
 
-    private void DismissPopups()
-    {
-        WaitSeconds(0.5);
-        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
-        {
-            Check(shown < 4, "the greeting popups end");
-            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
-                Click("Confirm", popup);
-            else
-                ClickNamed("Close", popup);
-            WaitSeconds(0.5);
-        }
-    }
-
     private void TheLimitedOfferIsLocked(KRTUI_Store store)
     {
         Click("Offers", store.tabGroup);
