@@ -13,9 +13,11 @@ internal sealed class StoreJourney : Journey
 {
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
-    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack, SellAndEnhance, FindItAllAsItWas];
 
     private string KeptFile => Path.Combine(DataFolder, "store-kept.txt");
+
+    private string InventoryFile => Path.Combine(DataFolder, "inventory-kept.txt");
 
     protected override void Play()
     {
@@ -47,6 +49,179 @@ internal sealed class StoreJourney : Journey
         OpenSupplies(store, "Credits");
         PassTheReset(store);
         AShortageOffersMoreGemsAndChargesNothing(store);
+        AShortageElsewhereOpensTheJewelStore();
+    }
+
+    /// <summary>
+    /// With a core of every kind and one of them worn: two free cores sold for their price, the worn one refused, and a
+    /// core enhanced until both a success and a failure have been seen.
+    /// </summary>
+    private void SellAndEnhance()
+    {
+        Server.Prepare(Device, "Rich", "Armoury");
+        long worn = 0,
+            tried = 0;
+        Server.Edit(
+            Device,
+            account =>
+            {
+                var squad = account.squads[0];
+                var core = account.equip.First(core => core.itemData.slot == 1);
+                while (squad.equip.Count < 6)
+                    squad.equip.Add(0);
+                (squad.equip[0], core.equipSquadId, worn) = ((int)core.id, (int)squad.id, core.id);
+                // A core some levels up, whose odds are less than certain.
+                var enhanced = account.equip.First(core => core.id != worn);
+                (enhanced.level, tried) = (5, enhanced.id);
+                enhanced.mainEffect!.level = 5;
+            }
+        );
+        EnterLobbyFromTitle();
+        var inventory = EnterTheInventory();
+        OpenTheCores(inventory);
+        AWornCoreCannotBeChosen(inventory, worn);
+        SellTwoFreeCores(inventory, worn, tried);
+        EnhanceUntilBothOutcomes(inventory, tried);
+        File.WriteAllText(InventoryFile, ItemSnapshot());
+    }
+
+    private void FindItAllAsItWas()
+    {
+        EnterLobbyFromTitle();
+        CheckEqual(File.ReadAllText(InventoryFile), ItemSnapshot(), "the items and credits of the last sitting");
+        var inventory = EnterTheInventory();
+        OpenTheCores(inventory);
+        Shot("inventory-again");
+    }
+
+    private static string ItemSnapshot() =>
+        string.Join(
+            "\n",
+            [
+                $"credits {Account.GetItemCount(ItemIds.Credits)}",
+                .. Account
+                    .equipItemInfo.OrderBy(core => core.id)
+                    .Select(core => $"{core.id}: {core.itemDataId} level {core.level} worn {core.equipSquadId}"),
+            ]
+        );
+
+    private KRTUI_Inventory EnterTheInventory()
+    {
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        ClickNamed("Skip");
+        WaitUntil(() => !home.isSkipping, 10);
+        DismissPopups();
+        ClickNamed("Inventory");
+        var inventory = Find<KRTUI_Inventory>(seconds: 10);
+        WaitSeconds(0.5);
+        Shot("inventory");
+        CheckEqual(
+            Account.equipItemInfo.Count + Account.normalItemInfo.Count(item => item.count > 0),
+            inventory.activeItemList!.Count,
+            "All lists every core and every stack held"
+        );
+        return inventory;
+    }
+
+    private void OpenTheCores(KRTUI_Inventory inventory)
+    {
+        Click("Cores", inventory.tabGroupItemCategory);
+        WaitUntil(() => inventory.currentItemCategory == ItemDisplayCategory.Core, 5);
+        WaitSeconds(0.3);
+        var cores = Account.equipItemInfo.Count;
+        CheckEqual(cores, inventory.activeItemList!.Count, "the core tab lists every core");
+        WaitForText($"{cores}/{KRTGameConstantDataBase.Instance.GetGameConstantValue("MAX_EQUIP_ITEM_COUNT")}");
+        Click(inventory.subCategoryTabGroup.GetTabButtonByIndex(2)!);
+        WaitSeconds(0.3);
+        Check(
+            inventory.activeItemList!.Count > 0 && inventory.activeItemList.TrueForAll(core => core.itemData.slot == 2),
+            "the second slot's tab lists the cores of that slot"
+        );
+        Shot("cores-slot-2");
+        Click(inventory.subCategoryTabGroup.GetTabButtonByIndex(0)!);
+        WaitSeconds(0.3);
+        Shot("cores");
+    }
+
+    private KRTItemElement Widget(long instanceId) =>
+        Find<KRTItemElement>(widget => widget.itemInstanceID == instanceId, what: $"the item {instanceId}");
+
+    private void AWornCoreCannotBeChosen(KRTUI_Inventory inventory, long worn)
+    {
+        ClickNamed("Sell");
+        WaitUntil(() => inventory.currentSellStatus == KRTUI_Inventory.SellStatus.Sell, 5);
+        Click(Widget(worn));
+        WaitForText("A squad wears this core. Take it off first to sell it.");
+        Shot("worn-core");
+        Check(inventory.selectedItemList.Count == 0, "a worn core cannot be chosen for sale");
+        Click("Confirm");
+        WaitSeconds(0.3);
+    }
+
+    private void SellTwoFreeCores(KRTUI_Inventory inventory, long worn, long keep)
+    {
+        var sold = Account.equipItemInfo.Where(core => core.id != worn && core.id != keep).Take(2).ToList();
+        foreach (var core in sold)
+            Click(Widget(core.id));
+        WaitUntil(() => inventory.selectedItemList.Count == 2, 5);
+        WaitForText($"2/{inventory.activeItemList!.Count}");
+        Shot("two-chosen");
+        var credits = Account.GetItemCount(ItemIds.Credits);
+        var price = (int)Math.Floor(sold.Sum(KRTUIHelper.GetItemSalePrice));
+        ClickNamed("Sell");
+        var count = Find<KRTCountPopup>();
+        WaitSeconds(0.5);
+        Shot("sell-confirm");
+        Click(count.btn_ok!);
+        WaitForText("Sold");
+        WaitUntil(() => inventory.currentSellStatus == KRTUI_Inventory.SellStatus.Select, 5);
+        CheckEqual(credits + price, Account.GetItemCount(ItemIds.Credits), "the cores are sold for their price");
+        Check(sold.TrueForAll(core => Account.FindEquipItemInfo(core.id) == null), "the cores sold are gone");
+        Check(
+            sold.TrueForAll(core => Server.Read(Device).equip.TrueForAll(kept => kept.id != core.id)),
+            "the server has them sold"
+        );
+        CheckEqual(worn, Server.Read(Device).equip.Single(core => core.equipSquadId > 0).id, "the worn core stays");
+        Shot("sold");
+    }
+
+    private void EnhanceUntilBothOutcomes(KRTUI_Inventory inventory, long coreId)
+    {
+        Click(Widget(coreId));
+        var detail = Find<KRTItemDetailInfoPopup>();
+        WaitSeconds(0.5);
+        Shot("core-detail");
+        ClickNamed("Enhance", detail);
+        var popup = Find<KRTItemEnhancePopup>();
+        WaitSeconds(0.5);
+        Shot("enhance");
+        var outcomes = new HashSet<bool>();
+        for (var tries = 0; tries < 16 && outcomes.Count < 2; tries++)
+        {
+            var core = Account.FindEquipItemInfo(coreId)!;
+            var (level, credits, cost) = (
+                core.level,
+                Account.GetItemCount(ItemIds.Credits),
+                core.itemUpgradeData!.gold0Cost
+            );
+            Click(popup.btnEnhance);
+            WaitUntil(() => IsVisible(popup.pnlSuccess) || IsVisible(popup.pnlFail), 10);
+            var success = IsVisible(popup.pnlSuccess);
+            if (outcomes.Add(success))
+                Shot(success ? "enhance-success" : "enhance-failure");
+            CheckEqual(credits - cost, Account.GetItemCount(ItemIds.Credits), "each try pays its price");
+            CheckEqual(success ? level + 1 : level, Account.FindEquipItemInfo(coreId)!.level, "the level after a try");
+            CheckEqual(
+                Account.FindEquipItemInfo(coreId)!.level,
+                Server.Read(Device).equip.Single(kept => kept.id == coreId).level,
+                "the server holds the same level"
+            );
+            WaitUntil(() => popup.bFinishedEffect, 10);
+        }
+        CheckEqual(2, outcomes.Count, "both a success and a failure were seen");
+        Press(Key.Escape);
+        WaitSeconds(0.3);
+        Check(!IsVisible(popup) && IsVisible(inventory), "Escape closes the enhancement, and the inventory stays");
     }
 
     private KRTUI_Store EnterTheStore()
@@ -217,6 +392,41 @@ internal sealed class StoreJourney : Journey
                 .Where(slot => slot.buyCount > 0)
                 .Select(slot => slot.id)
         );
+
+    /// <summary>Out of the store, lacking gems for more squad slots opens the jewel store over the barracks.</summary>
+    private void AShortageElsewhereOpensTheJewelStore()
+    {
+        ClickNamed("Home");
+        WaitForText("Barracks");
+        WaitSeconds(1);
+        PickBuilding(BuildingDataType.Barracks);
+        ClickNamed("Enter");
+        Find<KRTUI_Barracks>(seconds: 10);
+        WaitSeconds(1);
+        ClickNamed("Add slot");
+        var cost = Find<KRTItemCostConfirmPopup>();
+        WaitSeconds(0.3);
+        Click(cost.btn_ok!);
+        WaitForText(KRTUIHelper.GetLocalizationText("CASHITEM_LACK"));
+        Click("Confirm", Find<KRTItemCostConfirmPopup>());
+        var jewels = Find<KRTCashStorePopup>(seconds: 10);
+        WaitUntil(() => jewels.storePurcahseScheduleInfos.Count > 0, 10);
+        WaitSeconds(0.5);
+        CheckEqual(
+            jewels.storePurcahseScheduleInfos.Count,
+            jewels.srGoods.elementList.Count(IsVisible),
+            "the jewel store shows every gem pack"
+        );
+        Shot("jewel-store");
+        Click(jewels.srGoods.elementList.First(IsVisible));
+        WaitForText(KRTUIHelper.GetLocalizationText("STOREPURCHASE_NO_PAYMENTS"));
+        CheckEqual(3, Server.Read(Device).info.cash, "a gem pack is not sold for real money here");
+        Press(Key.Escape);
+        WaitSeconds(0.3);
+        Press(Key.Escape);
+        WaitSeconds(0.3);
+        Check(!IsVisible(jewels), "the jewel store closes by the back key");
+    }
 
     private static KRTSupplyStoreSlotData Row(int id) => KRTSupplyStoreSlotDataBase.Instance.FindByID(id)!;
 

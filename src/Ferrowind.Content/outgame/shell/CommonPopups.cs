@@ -61,7 +61,16 @@ public sealed class CommonPopups : IContentArea
             Kit.Popup<KRTItemDetailInfoPopup>(
                 "ITEM_DETAIL_TITLE",
                 Width,
-                (popup, body) => popup.itemDetailElement = body.ItemDetail()
+                (popup, body) =>
+                {
+                    popup.itemDetailElement = body.ItemDetail();
+                    var buttons = body.Footer();
+                    popup.btn_sell = buttons.Secondary("ITEM_DETAIL_SELL", "glyph_trash").Named("Sell").Hidden();
+                    popup.btn_enhance = buttons
+                        .Primary("ITEM_DETAIL_ENHANCE", "glyph_upgrade")
+                        .Named("Enhance")
+                        .Hidden();
+                }
             )
         );
     }
