@@ -17,7 +17,7 @@ internal sealed partial class FacilitiesJourney : Journey
 
     protected override void Play()
     {
-        StartFromAccount("TutorialDone", "Rich");
+        StartFromAccount("TutorialDone", "Rich", "TopLevel");
         Server.Seed(7);
         EnterLobbyFromTitle();
         SkipTheGreeting();
@@ -28,6 +28,10 @@ internal sealed partial class FacilitiesJourney : Journey
         ScoutItems(scout);
         ReadAMileageReward(scout);
         SkipAndLeave(scout);
+        CollectInTheBase();
+        VisitThePowerPlant();
+        ProduceCancelAndFinish(EnterTheTechnologyRoom());
+        OpenTheSmallBuildings();
         File.WriteAllText(KeptFile, Snapshot());
     }
 

@@ -6,7 +6,7 @@ public sealed class KRTItemProductInstanceInfo(
     KRTItemProductCategoryInfo categoryInfo
 ) : KRTDataBaseInfoBase<KRTItemProductInstanceInfo>
 {
-    private readonly KRTItemChecker essentialItemChecker = new();
+    public KRTItemChecker essentialItemChecker { get; } = new();
 
     public event Action<KRTItemProductInstanceInfo>? onInstanceUpdated;
 

@@ -95,7 +95,7 @@ public sealed class KRTPowerPlantInstanceInfo(int powerPlantTypeID) : KRTDataBas
         if (slotInfo == null)
             return;
 
-        productionValue = slotInfo.remainder + (float)(OskelTimeUtil.GetElapsedTime(slotInfo.startAt) * productSpeed);
+        productionValue = Projected(slotInfo);
         if (productSpeed > 0)
             collector = KRTEventManager.Instance.StartRoutine(Collect(timerPerProduct));
     }
@@ -106,12 +106,19 @@ public sealed class KRTPowerPlantInstanceInfo(int powerPlantTypeID) : KRTDataBas
         onInstanceUpdated?.Invoke(this);
     }
 
+    private float Projected(KRTPowerPlantSlotInfo slot) =>
+        slot.remainder + (float)(OskelTimeUtil.GetElapsedTime(slot.startAt) * productSpeed);
+
+    /// <summary>
+    /// Each unit's worth of time, the stock is read again from the record, so that time that passed while the game
+    /// was held (in the background, say) is counted as it is on the server, and not as one unit.
+    /// </summary>
     private IEnumerator Collect(float period)
     {
-        while (!isMaxProduct)
+        while (!isMaxProduct && slotInfo is { } slot)
         {
             yield return Wait.Seconds(period);
-            productionValue++;
+            productionValue = Projected(slot);
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class Buildings : IContentArea
             OpensAt: 3,
             HasSlots: true
         ),
-        new(BuildingDataType.Bunker, "BUNKER", BuildingType.Combat, NoPageOfItsOwn, OpensAt: 8),
+        new(BuildingDataType.Bunker, "BUNKER", BuildingType.Combat, "Bunker", OpensAt: 8),
         new(BuildingDataType.DefenceTower, "TOWER", BuildingType.Combat, "DefenceTower", OpensAt: 5),
         new(BuildingDataType.PowerPlant, "POWERPLANT", BuildingType.Economy, "PowerPlant", OpensAt: 1),
         new(BuildingDataType.AbilityRoom, "ABILITY", BuildingType.Combat, "AbilityRoom", OpensAt: 4),

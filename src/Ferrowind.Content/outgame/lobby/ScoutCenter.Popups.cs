@@ -74,8 +74,8 @@ public sealed partial class ScoutCenter
         return popup;
     }
 
-    /// <summary>A popup that is part of the page: a dimmed screen, and a window with a title and a close cross.</summary>
-    private static (UIRect Part, UIRect Body) InPagePopup(
+    /// <summary>A popup that is part of a page: a dimmed screen, and a window with a title and, if it may be left, a cross.</summary>
+    internal static (UIRect Part, UIRect Body) InPagePopup(
         UIRect root,
         string name,
         string titleKey,

@@ -64,8 +64,12 @@ public sealed class KRTPowerPlantSlotDisplayElement : OskelBaseComponent
             line.productionValue >= line.minTakableValue
             && !KRTPacketProcessing.IsRequestingPowerPlantTake(line.powerPlantTypeID);
         bFullCharge = line.productionValue >= line.maxProductionValue;
-        if (root_display.SceneObject.ActiveSelf != takable)
-            root_display.SceneObject.SetActive(takable);
+        if (root_display.SceneObject.ActiveSelf == takable)
+            return;
+        root_display.SceneObject.SetActive(takable);
+        // The amount of the last collect goes once there is something to collect again.
+        if (takable && lbl_collectAmount != null)
+            lbl_collectAmount.SceneObject.SetActive(false);
     }
 
     /// <summary>
