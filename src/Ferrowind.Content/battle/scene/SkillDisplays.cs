@@ -81,6 +81,21 @@ public sealed class SkillDisplays : IContentArea
             }
         );
 
+    /// <summary>The sky under a boss's signature skill: near black overhead, a sullen red at the horizon.</summary>
+    private static Material StormSky =>
+        Assets.Once(
+            "skills/storm_sky",
+            () =>
+            {
+                var sky = new Material(Surfaces.ShaderOf("sky"));
+                sky.SetColor("_SkyColor", Color.Hex("#0B1220"));
+                sky.SetColor("_MiddleColor", Color.Hex("#2A1B2E"));
+                sky.SetColor("_HorizonColor", Color.Hex("#6B2E2E"));
+                sky.SetColor("_CloudColor", Color.Hex("#3A2A38"));
+                return sky;
+            }
+        );
+
     /// <summary>Where a rallied side stands: in two lines a little behind its caster, with room between the squads.</summary>
     private static EngineObject RallyArea =>
         Assets.Shared(
@@ -259,12 +274,15 @@ public sealed class SkillDisplays : IContentArea
         // A big skill swells with a rising charge, and what glows glows brighter until it is over. A boss's signature
         // skill clears the field of all but the boss and its targets, and lights the middle of the field.
         NodeHandle? glow = null;
+        NodeHandle? storm = null;
         if (big)
         {
+            // A signature skill also turns the sky to a bruised dusk until it is over.
             start = signature
-                ? start
+                ? storm = start
                     .Then(new KRTFCStartSkillEffectPack(), g.Self, Dusk, 0.6f)
                     .Then(new KRTFCSpotHighlightFX(), 0.4f, false)
+                    .Then(new KRTFCChangeSkybox(), StormSky)
                 : start.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0.55f);
             start = glow = start
                 .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Charge), 0f)
@@ -329,6 +347,8 @@ public sealed class SkillDisplays : IContentArea
             end = StepBack(g, end);
         if (glow != null)
             end.To(glow, "Restore");
+        if (storm != null)
+            end.To(storm, "Restore");
         if (blows != null)
             end.To(blows, "UnRegist");
         if (big)

@@ -75,7 +75,51 @@ public sealed partial class BattleHud : IContentArea
         (bar.minDistance, bar.baseDistance) = (12, 28);
         bar.waitingSquadScale = new(0.78f);
         bar.turnSquadElementPrefab = TurnSquad;
+        bar.activateTurnFXPrefab = TurnPulse;
     }
+
+    /// <summary>A cyan ring that swells out of the acting squad's icon and fades as its turn begins.</summary>
+    private static SceneObject TurnPulse =>
+        Kit.TemplateObject(
+            "TurnPulse",
+            96,
+            96,
+            root =>
+            {
+                root.Place(Alignment.Left, Vector2.Zero, new(96, 96));
+                var element = root.With<KRTAnimationElement>();
+                root.SceneObject.AddComponent<CanvasGroup>();
+                root.Picture("outline", Palette.Cyan).Fill(-4);
+                var swell = root.SceneObject.AddComponent(
+                    new ScaleTween
+                    {
+                        From = Vector3.One,
+                        To = new(1.4f),
+                        Duration = 0.45f,
+                        Ease = EaseType.OutCubic,
+                        Enabled = false,
+                    }
+                );
+                var fade = root.SceneObject.AddComponent(
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.45f,
+                        Enabled = false,
+                    }
+                );
+                // The ring goes back to its pool when it has faded.
+                fade.Finished.AddStoredListener(element, nameof(KRTAnimationElement.OnFinishedAnimation));
+                var player = root.SceneObject.AddComponent<KRTPlayTween>();
+                player.bPlayOnEnable = true;
+                player.tweenInfos =
+                [
+                    new() { twneer = swell, bPlayNextSameTime = true },
+                    new() { twneer = fade, bPlayNextSameTime = false },
+                ];
+            }
+        );
 
     private static OskelAssetLoader TurnSquad =>
         Kit.Template(

@@ -87,6 +87,19 @@ public static partial class Kit
             }
         );
 
+    /// <summary>A template as an object, for the fields that hold the template itself rather than its handle.</summary>
+    public static SceneObject TemplateObject(string name, float width, float height, Action<UIRect> build) =>
+        Assets.Shared(
+            $"ui/elements/{name}",
+            () =>
+            {
+                var root = Root(name, new(width, height)).Sized(width, height);
+                build(root);
+                Settle(root);
+                return root.SceneObject;
+            }
+        );
+
     /// <summary>Fades a root in, and lets a part of it swell into place, whenever it is shown.</summary>
     public static void EaseIn(UIRect root, UIRect part)
     {
