@@ -96,6 +96,13 @@ internal sealed class BattleLooksJourney : Journey
             if (!sawRing && OskelRenderSettingBinder.UseConcentricCircle && OskelRenderSettingBinder.CircleRadius > 3)
             {
                 sawRing = true;
+                Check(
+                    EngineObject
+                        .FindAllInScene<KRTEmitter>()
+                        .Count(sparks => sparks.SceneObject.ActiveInHierarchy && sparks.SceneObject.Name == "arc_burst")
+                        >= 3,
+                    "sparks break from the ground among the targets as the ring goes out"
+                );
                 Shot("shockwave");
             }
             if (!sawFall && falling != null)

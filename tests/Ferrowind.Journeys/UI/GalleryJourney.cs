@@ -264,6 +264,17 @@ internal sealed partial class GalleryJourney : Journey
         KRTCommonUI.ShowRewardsPopup([
             .. gains.Select(gain => KRTUIHelper.CreateRewardData(RewardType.Item, null, new(gain.Id, gain.Count))),
         ]);
+        // Each reward comes in with a burst of light behind it.
+        WaitUntil(
+            () =>
+                EngineObject
+                    .FindAllInScene<KRTPresentationActor>()
+                    .Count(burst => burst.SceneObject.ActiveInHierarchy && burst.SceneObject.Name == "Reward burst")
+                >= gains.Length,
+            2
+        );
+        WaitSeconds(0.15);
+        Shot("rewards-arriving");
         Look("rewards");
         Click("Confirm");
 

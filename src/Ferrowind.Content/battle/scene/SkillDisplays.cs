@@ -220,6 +220,9 @@ public sealed class SkillDisplays : IContentArea
                 var root = new SceneObject(name);
                 root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
+                // Where a big attack on an area scatters its sparks.
+                if (big && manyTargets && look != SkillLook.Support)
+                    root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 3f });
                 return root;
             }
         );
@@ -292,15 +295,20 @@ public sealed class SkillDisplays : IContentArea
             start = Halos(g, start);
         // A big attack on a whole area first sends a ring of light out over the ground from the middle of its targets.
         if (big && manyTargets && look != SkillLook.Support)
-            start = start.Then(
+        {
+            var center = g.Add(new KRTFCGetTargetsCenterPosition(), g.Self);
+            var ring = start.Then(
                 new KRTFCConcentricCircleFX(),
-                g.Add(new KRTFCGetTargetsCenterPosition(), g.Self),
+                center,
                 0.6f,
                 0.7f,
                 7f,
                 Curve.EaseInOut(0, 0.1f, 1, 1),
                 Shockwave
             );
+            Scatter(g, ring["Start"], center);
+            start = ring;
+        }
         // A big skill on one ally is given the front of the stage: the caster steps out before its side, watched from
         // the action view when the player lets skills move the camera, and walks back to its place when it is done.
         var stepOut = big && look == SkillLook.Support && !manyTargets;
@@ -434,6 +442,27 @@ public sealed class SkillDisplays : IContentArea
         allowed["True"]
             .Then(new KRTFCChangeChaseCam(), projectile, 30f, 6f, 3f, false, false, Vector3.Zero, false, Vector2.Zero);
         run["Projectile Move End"].Then(new KRTFCEndChaseCamera(), 0.3f);
+    }
+
+    /// <summary>
+    /// As the ring goes out, sparks break from the ground at scattered points among the targets, one after another: one
+    /// a target, and three more.
+    /// </summary>
+    private static void Scatter(FlowGraphBuilder g, Outlet begun, NodeHandle center)
+    {
+        var count = g.Add(new AddInt(), g.Add(new GetListItemCount(), g.Add(new KRTFCGetAllTargets(), g.Self)), 3);
+        var points = begun.Then(new InitPointSelector(), g.Self, count, center);
+        var each = points.Then(new LatentIterator(), count, 0.07f);
+        var point = each["Pulse"].Then(new GetPointFromPointSelector(), points, each["index"]);
+        point.Then(
+            new KRTFCInstantiatePresentationActor(),
+            BattleEffects.ArcBurst,
+            null,
+            g.Add(new AddVector3(), point, new Vector3(0, 0.2f, 0)),
+            Quaternion.Identity,
+            true,
+            false
+        );
     }
 
     /// <summary>A halo rises round every target of the skill as it begins, and fades by itself.</summary>

@@ -80,9 +80,55 @@ public static class ItemWidgets
                         Loop = TweenLoop.Loop,
                     }
                 );
+                // Each reward shows with a burst of light behind it, whenever the list fills its cell.
+                var shine = root.SceneObject.AddComponent<KRTInstantiatePrefab>();
+                shine.prefabInfos.Add(
+                    new()
+                    {
+                        prefabForInstantiate = RewardBurst,
+                        bAttach = true,
+                        lifeTime = 0.6f,
+                        bPlayOnce = false,
+                        bDestroyWhenDisable = true,
+                    }
+                );
+                reward.rewardFX = shine;
                 reward.pnlIcon = root.Box("Icon").Sized(SlotSize, SlotSize).At(Alignment.Center, 0, 20);
                 reward.lblName = root.Label().Small().Wrapped().Aligned(Alignment.Top).Fill(new Padding(0, 184, 0, 0));
                 (reward.itemBtnElementPrefab, reward.squadBtnElementPrefab) = (ItemButton, SquadWidgets.Button);
+            }
+        );
+
+    /// <summary>A ring of light that swells out from behind a reward and fades.</summary>
+    private static SceneObject RewardBurst =>
+        Assets.Shared(
+            "ui/elements/RewardBurst",
+            () =>
+            {
+                var root = new SceneObject("Reward burst", new UIRect());
+                root.UIRect.Sized(200, 200).At(Alignment.Center, 0, 20);
+                root.AddComponent<KRTPresentationActor>();
+                var ring = root.UIRect.Icon("rays", 200).Tinted(Palette.Amber);
+                ring.ReceivesPointer = false;
+                ring.UIRect.Fill();
+                root.AddComponent(
+                    new ScaleTween
+                    {
+                        From = new(0.4f),
+                        To = new(1.3f),
+                        Duration = 0.5f,
+                        Ease = EaseType.OutCubic,
+                    }
+                );
+                root.AddComponent(
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Duration = 0.5f,
+                    }
+                );
+                return root;
             }
         );
 
