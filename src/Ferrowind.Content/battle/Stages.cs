@@ -152,7 +152,7 @@ public sealed class Stages : IContentArea
         ];
     }
 
-    private static KRTSpawnInfo Enemy(
+    internal static KRTSpawnInfo Enemy(
         CastMember member,
         int place,
         int step,

@@ -21,6 +21,7 @@ internal enum Result
     NoFreeSlot = 426,
     Changed = 427,
     LimitReached = 429,
+    ScheduleEnded = 430,
     Fault = 500,
     NotServed = 501,
     SessionExpired = KRTConnectionManager.SESSION_EXPIRED,

@@ -146,11 +146,8 @@ internal sealed class CampaignJourney : Journey
             WaitUntil(() => Notice == null, 2);
         }
         Check(
-            modes.modeElements[0].modeInstanceInfo?.modeID == KRTModeData.ModeID.Campaign
-                && modes.modeElements.All(mode =>
-                    mode.modeInstanceInfo?.modeID is KRTModeData.ModeID.Campaign or KRTModeData.ModeID.InvasionMission
-                ),
-            "the campaign is offered first, and only the invasion league beside it"
+            modes.modeElements[0].modeInstanceInfo?.modeID == KRTModeData.ModeID.Campaign,
+            "the campaign is offered first"
         );
         Shot("modes");
         Click("Deploy", modes.modeElements[0]);

@@ -156,8 +156,16 @@ public sealed class LobbyPages : IContentArea
             .Identified(CampaignGuide.OperationsId);
         menu.btn_battle = operations;
         menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
+        var challenges = bar.Button<KRTButton>("MAINMENU_CHALLENGES", Tone.Secondary, "glyph_trophy")
+            .Named("Challenges");
         menu.buttonsInfo =
         [
+            new()
+            {
+                button = challenges,
+                buttonType = MainMenuButtonType.Navigation,
+                navigationPath = Challenges.PagePath,
+            },
             new()
             {
                 button = operations,

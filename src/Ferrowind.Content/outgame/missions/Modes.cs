@@ -2,7 +2,7 @@ using static FerrowindStrategy.KRTModeData;
 
 namespace Ferrowind.Content;
 
-/// <summary>The game modes. Only those whose screens the client has are offered: the campaign and the invasion league.</summary>
+/// <summary>The game modes. Only those whose screens the client has are offered.</summary>
 public sealed class Modes : IContentArea
 {
     public void Author() =>
@@ -20,9 +20,9 @@ public sealed class Modes : IContentArea
                 ItemIds.RaidOrders
             ),
             Mode(ModeID.GuildwarMission, "clanwar", level: 10, ""),
-            Mode(ModeID.DailyMission, "daily", level: 3, StageSelect(ModeID.DailyMission)),
+            Mode(ModeID.DailyMission, "daily", level: 3, DailyMissions.PagePath),
             Mode(ModeID.SpecialMission, "special", level: 10, ""),
-            Mode(ModeID.ScenarioMission, "scenario", level: 4, StageSelect(ModeID.ScenarioMission)),
+            Mode(ModeID.ScenarioMission, "scenario", level: 4, Scenarios.PagePath),
             Mode(ModeID.InfiniteTower, "infinite", level: 4, StageSelect(ModeID.InfiniteTower))
         );
 
@@ -51,7 +51,7 @@ public sealed class Modes : IContentArea
             allowRetry = repeatable,
             allowNavigate = repeatable,
             navigatePath = path,
-            bOpen = mode is ModeID.Campaign or ModeID.InvasionMission,
+            bOpen = mode is ModeID.Campaign or ModeID.InvasionMission or ModeID.DailyMission or ModeID.ScenarioMission,
             resultPopupPath = mode == ModeID.InvasionMission ? InvasionResult.PopupName : "",
             serverPath = serverPath,
             gameInfoPrefab = mode switch

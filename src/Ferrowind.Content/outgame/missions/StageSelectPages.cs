@@ -132,7 +132,7 @@ public sealed class StageSelectPages : IContentArea
     }
 
     /// <summary>A stage row: name and waves, the rewards, the plays left, the stamina cost and the way in.</summary>
-    private static OskelAssetLoader StageRow =>
+    internal static OskelAssetLoader StageRow =>
         Kit.Template(
             "StageRow",
             1160,

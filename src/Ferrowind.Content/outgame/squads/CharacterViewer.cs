@@ -19,9 +19,19 @@ public sealed class CharacterViewer : IContentArea
 
     private static SceneObject View()
     {
-        var root = new SceneObject("Character viewer");
-        var viewer = root.AddComponent<KRTLobbyCharacterViewController>();
-        var stage = Child(root, "Stage", Site, layer: true);
+        var (root, _, stage) = View<KRTLobbyCharacterViewController>("Character viewer", Site);
+        Backdrop(stage);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A viewer of a kind, with its pivot, preview, turning, cameras and origin, standing at a site.</summary>
+    internal static (SceneObject Root, T Viewer, Transform Stage) View<T>(string name, Vector3 site)
+        where T : KRTLobbyCharacterViewController, new()
+    {
+        var root = new SceneObject(name);
+        var viewer = root.AddComponent<T>();
+        var stage = Child(root, "Stage", site, layer: true);
 
         var pivot = Child(stage.SceneObject, "Pivot", Vector3.Zero, layer: true);
         viewer.pivotTransform = viewer.currentTransform = pivot;
@@ -41,14 +51,11 @@ public sealed class CharacterViewer : IContentArea
         viewer.pickable = true;
         viewer.PickDistance = 10000;
         viewer.camPositionMode = DefaultCameraPostionType.FullShotPosition;
-
-        Backdrop(stage);
-        root.SetActive(false);
-        return root;
+        return (root, viewer, stage);
     }
 
     /// <summary>A camera that sees the portrait layer, whose viewport follows the screen's panel.</summary>
-    private static Camera Lens(Transform stage, string name, float fieldOfView)
+    internal static Camera Lens(Transform stage, string name, float fieldOfView)
     {
         var holder = Child(stage.SceneObject, name, Vector3.Zero, layer: true);
         var camera = holder.SceneObject.AddComponent(
@@ -94,7 +101,7 @@ public sealed class CharacterViewer : IContentArea
         );
     }
 
-    private static Transform Child(SceneObject parent, string name, Vector3 at, bool layer)
+    internal static Transform Child(SceneObject parent, string name, Vector3 at, bool layer)
     {
         var child = new SceneObject(name);
         if (layer)

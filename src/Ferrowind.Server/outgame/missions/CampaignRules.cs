@@ -108,6 +108,7 @@ internal static class CampaignRules
             Result.Locked
         );
         Require(stage.IsOpenOn(call.Time.ToLocalTime().DayOfWeek), Result.Locked);
+        ScenarioRules.RequireInRotation(call, stage);
 
         var progress = account.stages.Find(record => record.stageDataId == stage.id) ?? new();
         Require(stage.maxDailyPlayCount < 0 || progress.dailyCount < stage.maxDailyPlayCount, Result.LimitReached);

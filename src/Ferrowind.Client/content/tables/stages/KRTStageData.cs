@@ -43,9 +43,13 @@ public class KRTStageData : KRTStageBaseData
     public override int NeedStamina => staminaNeeds;
     public override List<KRTWaveGroup>? stageWaveGroupList => stageWaveData?.waveGroupList;
 
+    /// <summary>
+    /// The weekday is today's on the server's clock, not that of the last synchronisation, which is the login: a
+    /// player who stays signed in across midnight sees the new day's stages open and the old day's lock.
+    /// </summary>
     public override bool isUnlock =>
         KRTDataContainer.myAccountInfo.userDetail!.level >= limitUserLevel
-        && IsOpenOn(OskelTimeUtil.StandardDateTme.DayOfWeek)
+        && IsOpenOn(OskelTimeUtil.Now.DayOfWeek)
         && (leadStageData?.isClear ?? true);
 
     public override bool isClear => KRTDataContainer.myAccountInfo.FindStageInfoAsDataID(id)?.isClear ?? false;

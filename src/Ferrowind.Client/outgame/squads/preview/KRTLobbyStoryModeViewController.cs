@@ -30,12 +30,14 @@ public sealed class KRTLobbyStoryModeViewController : KRTLobbyCharacterViewContr
             ? fullShotCam.Transform
             : base.defaultCameraTransform;
 
-    /// <param name="characterGroupID">A squad group: its first template of the red attribute is shown.</param>
+    /// <param name="characterGroupID">A squad group: its first template of the red attribute, or else its first, is shown.</param>
     public override bool GenerateCharacter(long characterGroupID, int evolutionLevel, bool asyncLoad)
     {
-        var row = KRTSquadTemplateDataBase.Instance.dataBaseList.Find(template =>
-            template.groupID == characterGroupID && template.chrAttribute == ChrAttribute.RED
+        // A group stands in the studio by its red member; a group that has none, by its first.
+        var group = KRTSquadTemplateDataBase.Instance.dataBaseList.FindAll(template =>
+            template.groupID == characterGroupID
         );
+        var row = group.Find(template => template.chrAttribute == ChrAttribute.RED) ?? group.FirstOrDefault();
         if (row == null)
             return false;
         bZoomIn = false;
@@ -111,7 +113,9 @@ public sealed class KRTLobbyStoryModeViewController : KRTLobbyCharacterViewContr
 
     private SceneObject? SpawnEffect(OskelAssetLoader prefab)
     {
-        if (!prefab.IsValid() || prefab.Spawn(transform, usePool: false) is not { } effect)
+        // On the floor, so that the effect stands about the squad wherever the studio is placed.
+        var parent = floorObject != null ? floorObject.Transform : transform;
+        if (!prefab.IsValid() || prefab.Spawn(parent, usePool: false) is not { } effect)
             return null;
         effect.SetActive(false);
         return effect;

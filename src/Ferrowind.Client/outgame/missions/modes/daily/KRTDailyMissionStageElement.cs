@@ -1,0 +1,89 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// One daily stage: its chapter and name, the rewards it shows, its energy, and its lock, which follows the game day
+/// while the row is shown.
+/// </summary>
+public sealed class KRTDailyMissionStageElement : KRTUIElement
+{
+    public UIRect? pnlSelect;
+    public OskelAssetLoader itemElementPrefab = new();
+    public UIRect? pnlItem;
+    public Image? icon;
+    public Image? imgStage;
+    public Label? lblChapterName;
+    public Label? lblMissionName;
+    public KRTButton btnStage = null!;
+    public KRTButton btnStart = null!;
+    public KRTItemCostElement? itemCostElement;
+
+    public KRTStageData? stageData { get; private set; }
+    public bool isLock { get; private set; }
+    public List<KRTItemElement> itemElementList { get; } = [];
+
+    public void SetData(KRTChapterData chapter, KRTStageData stage)
+    {
+        stageData = stage;
+        lblChapterName.SetText(chapter.localizedName);
+        if (icon != null)
+            icon.Sprite = chapter.iconTexture.Get<Sprite>();
+        if (imgStage != null)
+            imgStage.Sprite = stage.iconSprite;
+        lblMissionName.SetText(stage.localizedName);
+        var rewards = stage.provideDataList?.Where(reward => reward.display).ToList() ?? [];
+        for (var i = 0; i < itemElementList.Count; i++)
+        {
+            var widget = itemElementList[i];
+            widget.SetVisible(i < rewards.Count);
+            if (i < rewards.Count)
+                widget.SetData(
+                    rewards[i].itemDataId,
+                    DETAIL_INFO_METHOD.CLICK,
+                    ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO
+                );
+        }
+        if (itemCostElement != null)
+        {
+            var stamina = stage.modeData.requireStaminaItemDataId;
+            itemCostElement.SetItemData(stamina);
+            itemCostElement.SetItemCount(stamina, stage.NeedStamina, false);
+        }
+        CheckLock();
+    }
+
+    public void CheckLock() => SetLock(stageData is not { isUnlock: true });
+
+    /// <summary>Shows the locks; the start refuses a locked stage itself.</summary>
+    public void SetLock(bool value)
+    {
+        isLock = value;
+        btnStage.SetLock(value);
+        btnStart.SetLock(value);
+    }
+
+    public void NotifyChangeDay() => CheckLock();
+
+    public void Select(bool value) => pnlSelect.SetVisible(value);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (pnlItem == null)
+            return;
+        foreach (var slot in pnlItem.Transform.Children.ToList())
+            itemElementList.Add(KRTUIHelper.SpawnUIElement<KRTItemElement>(itemElementPrefab, slot.UIRect, true));
+    }
+
+    protected override void OnSpawned()
+    {
+        base.OnSpawned();
+        KRTUIMain.Instance.notifyChangeDay += NotifyChangeDay;
+    }
+
+    protected override void OnDespawned()
+    {
+        if (OskelSceneSingleton<KRTUIMain>.Exists)
+            KRTUIMain.Instance.notifyChangeDay -= NotifyChangeDay;
+        base.OnDespawned();
+    }
+}

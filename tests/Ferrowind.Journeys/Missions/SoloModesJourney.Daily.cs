@@ -1,0 +1,140 @@
+using System.Globalization;
+using Ferrowind.Content;
+
+namespace Ferrowind.Journeys;
+
+// The daily missions: the server's weekday opens its chapter's stages and locks the rest, and a locked start charges nothing.
+internal sealed partial class SoloModesJourney
+{
+    /// <summary>
+    /// The next Monday morning that starts a story rotation whose first chapter is the first of the table's, to which
+    /// the first sitting moves the clock of game and server alike. Rotations run Monday to Monday, four of them round.
+    /// </summary>
+    private static DateTimeOffset NextMonday(DateTimeOffset now)
+    {
+        var firstMonday = new DateTime(1970, 1, 5, 0, 0, 0, DateTimeKind.Utc);
+        var day = now.UtcDateTime.Date.AddDays(1);
+        while (day.DayOfWeek != DayOfWeek.Monday || (day - firstMonday).Days / 7 % 4 != 0)
+            day = day.AddDays(1);
+        return new DateTimeOffset(day, TimeSpan.Zero).AddHours(9);
+    }
+
+    private string ClockFile => Path.Combine(DataFolder, "solo-modes-clock.txt");
+
+    /// <summary>Moves the clock to where the last sitting left it, or to the next Monday in the first.</summary>
+    private void SetTheClock()
+    {
+        var target = File.Exists(ClockFile)
+            ? DateTimeOffset.Parse(File.ReadAllText(ClockFile), CultureInfo.InvariantCulture)
+            : NextMonday(Clock.GetUtcNow());
+        Clock.Advance(target - Clock.GetUtcNow());
+    }
+
+    private void KeepTheClock() =>
+        File.WriteAllText(ClockFile, Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
+
+    private const int Salvage = DailyMissions.FirstChapter;
+    private const int Convoy = DailyMissions.FirstChapter + 1;
+
+    /// <summary>The list of modes, from the base, or where the back key from a mode has left it.</summary>
+    private KRTUI_ModeSelect OpenTheOperations()
+    {
+        if (AllVisible<KRTUI_ModeSelect>().FirstOrDefault() is not { } shown)
+            ClickNamed("Operations");
+        var modes = Find<KRTUI_ModeSelect>();
+        WaitSeconds(0.4);
+        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
+        {
+            Check(notices < 12, "the notices of what has opened end");
+            Click("Confirm", notice);
+            WaitSeconds(0.4);
+        }
+        return modes;
+    }
+
+    private KRTUI_DailyMission OpenTheDailyMissions()
+    {
+        var modes = OpenTheOperations();
+        Shot("operations");
+        Click(
+            "Deploy",
+            modes.modeElements.Find(mode => mode.modeInstanceInfo?.modeID == KRTModeData.ModeID.DailyMission)
+        );
+        var page = Find<KRTUI_DailyMission>(seconds: 5);
+        WaitSeconds(0.4);
+        return page;
+    }
+
+    private static KRTDailyMissionChapterElement CardOf(KRTUI_DailyMission page, int chapter) =>
+        page.dailyMissionChapterElementList.Find(card => card.dailyMissionChapterData?.id == chapter)!;
+
+    private KRTDailyMissionStageSelectPopup OpenTheChapter(KRTUI_DailyMission page, int chapter)
+    {
+        Click(CardOf(page, chapter));
+        var select = Find<KRTDailyMissionStageSelectPopup>(seconds: 5);
+        WaitUntil(() => select.dailyMissionChapterData?.id == chapter);
+        WaitSeconds(0.4);
+        return select;
+    }
+
+    private static List<KRTDailyMissionStageElement> RowsOf(KRTDailyMissionStageSelectPopup select) =>
+        [.. select.srStage.GetComponentsInChildren<KRTDailyMissionStageElement>().Where(row => row.IsActiveAndEnabled)];
+
+    private void PlayTheDailyMissions()
+    {
+        var page = OpenTheDailyMissions();
+        Shot("daily");
+        foreach (var card in page.dailyMissionChapterElementList)
+            CheckEqual(
+                card.dailyMissionChapterData!.id != Salvage,
+                IsVisible(card.pnlLock),
+                $"on a Monday, {card.dailyMissionChapterData.localizedName} is locked unless it is Monday's"
+            );
+
+        var select = OpenTheChapter(page, Salvage);
+        Check(RowsOf(select).Count == 2 && RowsOf(select).TrueForAll(row => !row.isLock), "Monday's stages are open");
+        var raid = RowsOf(select).Find(row => row.stageData!.id == DailyMissions.StageId(Salvage, 2))!;
+        Click(raid.btnStage);
+        WaitSeconds(0.5);
+        Check(
+            IsVisible(select.pnlBoss) && IsVisible(select.pnlEnvironmentSkill),
+            "the raid shows its boss and field skill"
+        );
+        CheckEqual("Ironjaw", select.lblBossName!.PlainText, "the raid's boss");
+        Shot("daily-stages");
+        Press(Key.Escape);
+        WaitUntil(() => !select.IsActive, 3);
+
+        select = OpenTheChapter(page, Convoy);
+        Check(
+            RowsOf(select).TrueForAll(row => row.isLock && IsVisible(row.btnStart.pnlLock)),
+            "Tuesday's stages are locked on a Monday"
+        );
+        var energy = Account.GetItemCount(ItemIds.Energy);
+        Click(RowsOf(select)[0].btnStart);
+        WaitSeconds(0.5);
+        Shot("daily-locked-start");
+        Check(select.IsActive && AllVisible<KRTUI_SquadSelect>().Length == 0, "a locked start leads nowhere");
+        Check(
+            !OskelWebCommunicator.WaitForRequest && Server.Read(Device).mission is null,
+            "a locked start sends nothing"
+        );
+        CheckEqual(energy, Account.GetItemCount(ItemIds.Energy), "a locked start charges nothing");
+
+        // Midnight passes while the rows are shown: they follow the new day at once.
+        Clock.Advance(TimeSpan.FromDays(1));
+        WaitUntil(() => RowsOf(select).TrueForAll(row => !row.isLock), 5);
+        Check(OskelTimeUtil.Now.DayOfWeek == DayOfWeek.Tuesday, "the game's day is Tuesday");
+        WaitSeconds(0.3);
+        Shot("daily-tuesday");
+        WaitUntil(() => AllVisible<KRTUI_BasicPopup>().Length == 0, 6);
+        Press(Key.Escape);
+        WaitUntil(() => !select.IsActive, 3);
+        select = OpenTheChapter(page, Salvage);
+        Check(RowsOf(select).TrueForAll(row => row.isLock), "and Monday's relock");
+        Press(Key.Escape);
+        WaitUntil(() => !select.IsActive, 3);
+        Press(Key.Escape);
+        WaitUntil(() => !page.IsActive, 3);
+    }
+}
