@@ -52,19 +52,4 @@ internal sealed partial class SoloModesJourney : Journey
         WaitUntil(() => !home.isSkipping, 10);
         DismissPopups();
     }
-
-    /// <summary>Closes the greetings of a new day, which show over the base.</summary>
-    private void DismissPopups()
-    {
-        WaitSeconds(0.5);
-        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
-        {
-            Check(shown < 4, "the greeting popups end");
-            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
-                Click("Confirm", popup);
-            else
-                ClickNamed("Close", popup);
-            WaitSeconds(0.5);
-        }
-    }
 }
