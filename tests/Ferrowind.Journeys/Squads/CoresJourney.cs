@@ -4,24 +4,31 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// In the barracks' cores tab: mounts a core from the list into its slot, swaps it for another after the warning,
-/// takes it off for the price shown, and fills the class's limit, past which the server refuses a mount.
+/// takes it off for the price shown, and fills the class's limit, past which the server refuses a mount. Then releases
+/// that squad and another, with the partner and a locked squad never offered, and finds them and their cores gone, in
+/// the next sitting too.
 /// </summary>
-internal sealed class CoresJourney : Journey
+internal sealed partial class CoresJourney : Journey
 {
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack, ReadTheEncyclopedia];
+
     protected override void Play()
     {
-        StartFromAccount("TutorialDone", "Rich", "Armoury");
+        StartFromAccount("TutorialDone", "Rich", "Armoury", "FullRoster");
+        Server.Edit(Device, account => account.squads[^1].isLock = true);
         EnterLobbyFromTitle();
         var barracks = EnterTheBarracks();
-        var squad = Account.squadInfo.First(owned => owned.squadClassDataId == SquadClasses.First);
+        var squad = Account.squadInfo.First(owned =>
+            owned.squadClassDataId == SquadClasses.First && owned.availableTransfer
+        );
         ClickSquad(barracks, squad.id);
         var panel = OpenTheCoresTab(barracks);
         var (first, second) = MountAndSwap(panel, squad);
         TakeOff(panel, squad, second);
         FillTheLimit(panel, squad, first);
-        Press(Key.Escape);
+        ReleaseTwo(barracks, squad);
     }
 
     private KRTBarracksExtendPanelCore OpenTheCoresTab(KRTUI_Barracks barracks)
@@ -160,6 +167,9 @@ internal sealed class CoresJourney : Journey
             CheckEqual(SquadClassLimit, stored.equip.Count(id => id > 0), "the server mounted no core over the limit");
             CheckEqual(0, stored.equip[slot - 1], "the refused slot stays empty");
             Click("Confirm");
+            Check(comparison.IsActive, "a refused mount leaves the core on show");
+            ClickNamed("Close", comparison.selectedCoreInfo);
+            WaitUntil(() => !comparison.IsActive, 2);
         }
         WaitForText($"{SquadClassLimit}/{SquadClassLimit}");
         Shot("limit");

@@ -70,6 +70,7 @@ internal static class ServerTables
                 .Concat(Specialties())
                 .Concat(Scouting())
                 .Concat(StoreGoods())
+                .Concat(Releases())
         );
 
         var writer = new BundleWriter();
@@ -808,6 +809,33 @@ internal static class ServerTables
                 id = 2001,
                 resultItemDataId0 = ItemIds.Gems,
                 resultItemCount0 = 60,
+            },
+        ];
+
+    /// <summary>Every squad of the first six templates gives 3 manuals, and every human of the first class 2 medals.</summary>
+    private static IEnumerable<object> Releases() =>
+        [
+            .. Enumerable
+                .Range(1, 6)
+                .Select(id => new KRTSquadSpecialReleaseData
+                {
+                    id = id,
+                    squadDataId = id,
+                    itemDataId = Manual,
+                    count = 3,
+                }),
+            new KRTSquadCommonReleaseGroupData
+            {
+                id = 1,
+                squadClassDataId = 1,
+                squadRaceType = ChrRace.Human,
+            },
+            new KRTSquadCommonReleaseData
+            {
+                id = 1,
+                squadCommonReleaseGroupDataId = 1,
+                itemDataId = Medal,
+                count = 2,
             },
         ];
 }

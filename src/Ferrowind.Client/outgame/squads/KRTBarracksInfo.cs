@@ -28,6 +28,10 @@ public sealed class KRTBarracksInfo
             // The gains are differences to the held counts, so they are taken before the answer is stored.
             var rewards = KRTUIHelper.ConvertToRewards(null, answer.normal, null, null);
             packet.PatchResult(KRTNetworkResponseResult.SUCCESS, this, answer);
+            // The server empties the released squads' places in the decks the same way.
+            foreach (var deck in KRTDataContainer.myAccountInfo.decks)
+            foreach (var id in answer.deleteSquads)
+                deck.RemoveSquad(id);
             KRTCommonUI.ShowRewardsPopup(rewards);
             endcallback?.Invoke();
         });

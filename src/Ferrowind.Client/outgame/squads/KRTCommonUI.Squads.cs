@@ -30,6 +30,16 @@ public sealed partial class KRTCommonUI
     public static KRTSquadInfoPopup? squadInfoPopup => Load<KRTSquadInfoPopup>("Popup/SQUADInfoPopup");
     public static KRTCoreInfoPopup? coreInfoPopup => Load<KRTCoreInfoPopup>("Popup/CoreInfoPopup");
     public static KRTSkillInfoPopup? skillInfoPopup => Load<KRTSkillInfoPopup>("Popup/SkillInfoPopup");
+    public static KRTSquadTransferPopup? squadTransferPopup =>
+        Held<KRTSquadTransferPopup>("Popup/SquadTransferPopup", PageLayer.Default);
+    public static KRTSquadTransferAllItemPopup? squadTransferAllItemPopup =>
+        Load<KRTSquadTransferAllItemPopup>("Popup/SquadTransferAllItemPopup");
+
+    public static KRTSquadTransferPopup? ShowSquadTransferPopup(KRTSquadInfo? squadInfo) =>
+        Show(squadTransferPopup, popup => popup.SetData(squadInfo));
+
+    public static KRTSquadTransferAllItemPopup? ShowSquadTransferAllItemPopup(List<KRTSquadInfo> squadInfos) =>
+        Show(squadTransferAllItemPopup, popup => popup.SetData(squadInfos));
 
     public static KRTSquadInfoPopup? ShowSquadInfoPopup(KRTSquadInfo squadInfo) =>
         Show(squadInfoPopup, popup => popup.SetData(squadInfo));

@@ -145,10 +145,12 @@ public sealed class LobbyPages : IContentArea
             }
         );
 
-    // The menu offers only screens that exist: the inventory, the store, and the operations, which lead to the campaign.
+    // The menu offers only screens that exist: the encyclopedia, the inventory, the store, and the operations, which
+    // lead to the campaign.
     private static void MainMenu(KRTMainMenu menu, UIRect root)
     {
         var bar = root.Row(16, Alignment.Right).Named("Main menu").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        var encyclopedia = bar.Secondary("MAINMENU_ENCYCLOPEDIA", "glyph_book").Named("Encyclopedia");
         var inventory = bar.Button<KRTButton>("MAINMENU_INVENTORY", Tone.Secondary, "glyph_bag").Named("Inventory");
         var store = bar.Button<KRTButton>("MAINMENU_STORE", Tone.Secondary, "glyph_store").Named("Store");
         var operations = bar.Button<KRTButton>("MAINMENU_OPERATIONS", Tone.Primary, "glyph_map")
@@ -183,6 +185,12 @@ public sealed class LobbyPages : IContentArea
                 button = inventory,
                 buttonType = MainMenuButtonType.Navigation,
                 navigationPath = Inventory.PagePath,
+            },
+            new()
+            {
+                button = encyclopedia,
+                buttonType = MainMenuButtonType.Navigation,
+                navigationPath = Encyclopedia.ListPath,
             },
         ];
     }

@@ -139,12 +139,15 @@ public sealed partial class Barracks : IContentArea
         page.btnNextSquad = view.IconButton("glyph_next", 80).Named("Next squad").At(Alignment.Right, -Kit.Margin);
         page.btnZoom = view.IconButton("glyph_search", 72).Named("Zoom").At(Alignment.TopRight, -Kit.Margin, -Kit.Gap);
 
-        var bar = view.Row(Kit.Gap, Alignment.Center).Named("Actions").At(Alignment.Bottom, 0, Kit.Margin);
-        page.btnLock = bar.Secondary("BARRACKS_LOCK", "glyph_lock").Named("Lock");
-        page.btnSetLeader = bar.Secondary("BARRACKS_SET_PARTNER", "glyph_star").Named("Partner");
-        page.btnSell = bar.Secondary("BARRACKS_RELEASE", "glyph_exit").Named("Release");
-        page.btnCore = bar.Secondary("CORE", "glyph_chip").Named("Cores");
-        page.btnEvolution = bar.Primary("BARRACKS_EVOLVE", "glyph_rank").Named("Evolve");
+        // Two rows, so that all five fit beside the side column in the narrowest window.
+        var bar = view.Column(12, Alignment.Bottom).Named("Actions").At(Alignment.Bottom, 0, Kit.Margin);
+        var keep = bar.Row(Kit.Gap, Alignment.Center).Named("Keep");
+        page.btnLock = keep.Secondary("BARRACKS_LOCK", "glyph_lock").Named("Lock");
+        page.btnSetLeader = keep.Secondary("BARRACKS_SET_PARTNER", "glyph_star").Named("Partner");
+        page.btnSell = keep.Secondary("BARRACKS_RELEASE", "glyph_exit").Named("Release");
+        var grow = bar.Row(Kit.Gap, Alignment.Center).Named("Grow");
+        page.btnCore = grow.Secondary("CORE", "glyph_chip").Named("Cores");
+        page.btnEvolution = grow.Primary("BARRACKS_EVOLVE", "glyph_rank").Named("Evolve");
         page.btnEvolution.useNotification = true;
         page.btnEvolution.notificationIDList = ["PossibleEvolutionUp"];
     }

@@ -14,6 +14,7 @@ public sealed class KRTExpandScrollElement : KRTScrollElement
     public float expandSizeX;
     public float expandSizeY;
 
+    private readonly Dictionary<KRTUIElement, int> boundIndex = [];
     private int _expandedIndex = -1;
 
     /// <summary>The data index of the grown row, or -1. Call <see cref="SetList"/> after setting it.</summary>
@@ -54,6 +55,10 @@ public sealed class KRTExpandScrollElement : KRTScrollElement
         gridLayoutGroup.Enabled = false;
         if (HasExpanded)
             contents.SizeDelta += Growth;
+        // A list that fits its viewport is arranged by the grid, which knows nothing of the grown row.
+        foreach (var (element, dataIndex) in boundIndex)
+            if (element.SceneObject.ActiveSelf)
+                Place(element, dataIndex);
     }
 
     public override KRTUIElement GetElement(int index)
@@ -89,6 +94,13 @@ public sealed class KRTExpandScrollElement : KRTScrollElement
     protected override void Bind(KRTUIElement element, int dataIndex)
     {
         ((KRTExpandElement)element).SetExpand(dataIndex == _expandedIndex);
+        boundIndex[element] = dataIndex;
         base.Bind(element, dataIndex);
+    }
+
+    private void Place(KRTUIElement element, int dataIndex)
+    {
+        var rect = element.rectTransform;
+        rect.AnchoredPosition = GetElementPosition(dataIndex) + (rect.Pivot - Vector2.UnitY) * rect.Size;
     }
 }

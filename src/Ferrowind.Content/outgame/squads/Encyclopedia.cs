@@ -1,0 +1,119 @@
+namespace Ferrowind.Content;
+
+/// <summary>The squad encyclopedia: every squad of the game by race and attribute, and a page for each squad.</summary>
+public sealed class Encyclopedia : IContentArea
+{
+    public const string ListPath = "Outgame/PictorialBook";
+    public const string SquadPath = "OutGame/SquadInfo";
+    private const float SideWidth = 820;
+
+    public void Author()
+    {
+        Assets.Page(ListPath, Kit.Page<KRTUI_PictorialBook>(List));
+        Assets.Page(SquadPath, Kit.Screen<KRTUI_SquadInfo>(Squad));
+    }
+
+    private static void List(KRTUI_PictorialBook page, UIRect body)
+    {
+        page.squadAllListElementPrefab = SquadWidgets.AllList;
+        page.pnlSquadList = body.Box("Squads").Grow();
+    }
+
+    /// <summary>The figure on the left with its facts over it; the attribute tabs, stats and skills on the right.</summary>
+    private static void Squad(KRTUI_SquadInfo page, UIRect root)
+    {
+        page.pnlSquadArea = root.Box("Squad view")
+            .Fill(new Padding(0, Kit.TopMenuHeight, SideWidth + 2 * Kit.Margin, 0));
+        page.pnlSquadArea.With<HitArea>();
+        page.btnZoom = root.IconButton("glyph_search", 72)
+            .Named("Zoom")
+            .At(Alignment.TopRight, -(SideWidth + 3 * Kit.Margin), -(Kit.TopMenuHeight + Kit.Gap));
+        Facts(page, root);
+
+        var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
+        ground.UIRect.SetInset(Edge.Right, 0, SideWidth + 2 * Kit.Margin);
+        ground.ReceivesPointer = true;
+        var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(24));
+        side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
+        side.SetInset(Edge.Right, Kit.Margin, SideWidth);
+        page.attributeTabGroup = side.Tabs();
+        side.Section("SQUAD_INFO_STATS");
+        page.squadPropertyElementPrefab = SquadWidgets.StatRow;
+        page.pnlProperty = side.Column(0).Named("Stats");
+        side.Section("SQUAD_INFO_SKILLS");
+        side.Paragraph("PICTORIALBOOK_SKILL_HINT").Small().Muted();
+        var skills = side.Box("Skills").Grow();
+        var list = skills.With<KRTSquadSkillScrollElement>();
+        list.srSkill = skills.List(SkillRow, across: 2, gap: 12).Fill();
+        page.squadSkillScrollElement = list;
+        SkillTip(page, root);
+    }
+
+    private static void Facts(KRTUI_SquadInfo page, UIRect root)
+    {
+        var head = root.Column(12, Alignment.TopLeft).Named("Squad head").Framed("panel", Palette.Ink.WithAlpha(0.8f));
+        head.Padded(new(28, 20)).Wide(560).At(Alignment.TopLeft, Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
+        var info = page.squadInfoElement = head.With<KRTBarracksSquadInfoElement>();
+        var name = head.Row(12, Alignment.Center);
+        info.imgNation = name.Icon(null, 40);
+        info.lbl_squadName = name.Text().Title();
+        info.imgEvolutionList = [.. head.Stars(6, 30, Alignment.Left)];
+        var facts = head.Row(20, Alignment.Left).Named("Facts");
+        info.attributeElement = Fact(facts);
+        info.raceElement = Fact(facts);
+        info.typeElement = Fact(facts);
+    }
+
+    private static KRTSquadBasicInfoElement Fact(UIRect parent)
+    {
+        var row = parent.Row(8, Alignment.Center).Tall(40);
+        var fact = row.With<KRTSquadBasicInfoElement>();
+        fact.pnlIcon = row.Box("Icon").Sized(36, 36);
+        fact.imgIcon = fact.pnlIcon.Icon(null, 36).Fill();
+        fact.lblValue = row.Label().Small().Muted();
+        return fact;
+    }
+
+    /// <summary>What a held skill does at its highest level, over the lower left of the view.</summary>
+    private static void SkillTip(KRTUI_SquadInfo page, UIRect root)
+    {
+        var tip = root.Column(16).Named("Skill tip").Framed("raised").Padded(new(28, 20)).Wide(760);
+        tip.At(Alignment.BottomLeft, Kit.Margin, Kit.Margin);
+        page.pnlSkillTip = tip;
+        var head = tip.Row(Kit.Gap, Alignment.Center);
+        page.skillIconElementPrefab = SquadWidgets.SkillIcon;
+        page.pnlIcon = head.Box("Icon").Sized(96, 96);
+        var words = head.Column(4, Alignment.Left).Grow();
+        page.lblSkillName = words.Label().Heading();
+        words.Text("PICTORIALBOOK_TOP_LEVEL").Small().Tinted(Palette.Amber);
+        page.lblSkillDescription = tip.Label().Wrapped();
+        page.pnlSkillRange = tip.Column(8).Named("Reach");
+        page.pnlSkillRange.Text("SKILL_INFO_RANGE").Small().Muted();
+        page.pnlSkillRangeDisplayAttach = page.pnlSkillRange.Box("Range").Sized(300, 124);
+        page.skillRangeDisplayElementPrefab = BattleHud.RangePicture;
+        tip.Hidden();
+    }
+
+    /// <summary>A <see cref="KRTSquadSkillElement"/>: the icon beside the skill's name and kind.</summary>
+    private static OskelAssetLoader SkillRow =>
+        Kit.Template(
+            "SquadSkillRow",
+            370,
+            112,
+            root =>
+            {
+                var face = root.Framed("raised").AsRow(16, align: Alignment.Center).Padded(new(12, 0, 16, 0));
+                var icon = face.Box("Icon").Sized(88, 88);
+                var words = face.Column(4, Alignment.Left).Grow();
+                var title = words.Label().Bold();
+                var kind = words.Label().Small().Tinted(Palette.Cyan);
+                var row = root.Clickable<KRTSquadSkillElement>();
+                (row.skillIconElementPrefab, row.rtIcon, row.lblTitle, row.lblLevel) = (
+                    SquadWidgets.SkillIcon,
+                    icon,
+                    title,
+                    kind
+                );
+            }
+        );
+}

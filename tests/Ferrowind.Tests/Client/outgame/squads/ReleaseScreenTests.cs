@@ -1,0 +1,110 @@
+namespace Ferrowind.Tests;
+
+public sealed class ReleaseScreenTests : ShellTest
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    /// <summary>One squad of each playable template, the first one locked and the second the partner.</summary>
+    private static List<KRTSquadInfo> Own()
+    {
+        var templates = KRTSquadTemplateDataBase.Instance.dataBaseList.Where(row => row.displayPictorialBook).ToList();
+        List<KRTSquadInfo> squads =
+        [
+            .. templates.Select(
+                (template, i) =>
+                    new KRTSquadInfo
+                    {
+                        id = 100 + i,
+                        squadDataId = (int)template.id,
+                        squadClassDataId = template.startSquadClassData.id,
+                        level = 1,
+                        evolutionLevel = template.originEvolutionLevel,
+                        equip = [.. new int[6]],
+                        isLock = i == 0,
+                    }
+            ),
+        ];
+        Account.SetSquadsInfo(squads);
+        Account.user.partnerSquadInfoId = squads[1].id;
+        return squads;
+    }
+
+    private static KRTSquadTransferPopup Open(long? squadId) =>
+        (KRTSquadTransferPopup)
+            KRTSceneNavigator.Navigate(
+                "Popup/SquadTransferPopup" + (squadId is { } id ? $"?squadID={id}" : ""),
+                null,
+                NavigateOption.None
+            )!;
+
+    private static ChrRace RaceOf(KRTSquadInfo squad) => squad.squadData.chrRace;
+
+    [Fact]
+    public void TheSquadAskedForStaysPickedWhenTheLastVisitLeftAFilterThatHidesIt()
+    {
+        var squads = Own();
+        var asked = squads.First(squad => squad.availableTransfer);
+        var screen = Open(null);
+        var list = screen.squadAllListElement!;
+        var hiding = list.displaySquadRaceCategoryInfos.FindIndex(entry =>
+            entry.chrRace != ChrRace.None && entry.chrRace != RaceOf(asked)
+        );
+        list.raceTabGroup.Init(hiding);
+        list.attributeTabGroup.Init(1);
+        Assert.DoesNotContain(screen.squadInfos, squad => squad.id == asked.id);
+        KRTSceneNavigator.GoBack();
+
+        screen = Open(asked.id);
+
+        Assert.Equal([asked.id], screen.selectedSquads.Select(squad => squad.id));
+        Assert.Equal((0, 0), (screen.selectedRaceTypeDataId, screen.selectedAttributeTypeDataId));
+        Assert.Equal("1/10", screen.squadAllListElement!.lblSelectCount!.Text);
+        var cell = screen
+            .squadAllListElement.srSquad.elementList.OfType<KRTSquadBtnElement>()
+            .Single(cell => cell.SceneObject.ActiveSelf && cell.squadId == asked.id);
+        Assert.True(cell.IsSelected && cell.pnlselect!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void OnlySquadsThatMayGoAreListedAndPicksStopAtTheLimit()
+    {
+        var squads = Own();
+        var screen = Open(squads[0].id);
+        var list = screen.squadAllListElement!;
+
+        Assert.Empty(screen.selectedSquads);
+        Assert.False(list.btnAction!.btn.Interactable);
+        Assert.Equal(
+            squads.Where(squad => squad.availableTransfer).Select(squad => squad.id).Order(),
+            screen.squadInfos.Select(squad => squad.id).Order()
+        );
+        Assert.DoesNotContain(screen.squadInfos, squad => squad.id == squads[0].id || squad.id == squads[1].id);
+
+        var cells = list.srSquad.elementList.OfType<KRTSquadBtnElement>().Where(cell => cell.SceneObject.ActiveSelf);
+        foreach (var cell in cells)
+            screen.OnClickSquad(cell);
+        Assert.Equal(Math.Min(10, screen.squadInfos.Count), screen.selectedSquads.Count);
+        var picked = cells.First(cell => cell.IsSelected);
+        screen.OnClickSquad(picked);
+        Assert.False(picked.IsSelected);
+        Assert.True(list.btnAction.btn.Interactable);
+    }
+
+    [Fact]
+    public void ARaceTabDropsThePicksItHidesAndResetsTheAttributeTab()
+    {
+        var squads = Own();
+        var screen = Open(null);
+        var list = screen.squadAllListElement!;
+        foreach (var cell in list.srSquad.elementList.OfType<KRTSquadBtnElement>().Where(c => c.SceneObject.ActiveSelf))
+            screen.OnClickSquad(cell);
+        list.attributeTabGroup.Init(2);
+        var race = list.displaySquadRaceCategoryInfos.FindIndex(entry => entry.chrRace == ChrRace.Robot);
+
+        list.raceTabGroup.Init(race);
+
+        Assert.Equal(0, screen.selectedAttributeTypeDataId);
+        Assert.All(screen.selectedSquads, squad => Assert.Equal(ChrRace.Robot, RaceOf(squad)));
+        Assert.All(screen.squadInfos, squad => Assert.Equal(ChrRace.Robot, RaceOf(squad)));
+    }
+}
