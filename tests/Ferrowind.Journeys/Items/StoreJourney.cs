@@ -1,4 +1,5 @@
 using Ferrowind.Content;
+using Ferrowind.Server;
 
 namespace Ferrowind.Journeys;
 
@@ -81,6 +82,7 @@ internal sealed class StoreJourney : Journey
         OpenTheCores(inventory);
         AWornCoreCannotBeChosen(inventory, worn);
         SellTwoFreeCores(inventory, worn, tried);
+        SortAndSellOne(tried);
         EnhanceUntilBothOutcomes(inventory, tried);
         File.WriteAllText(InventoryFile, ItemSnapshot());
     }
@@ -183,6 +185,48 @@ internal sealed class StoreJourney : Journey
         );
         CheckEqual(worn, Server.Read(Device).equip.Single(core => core.equipSquadId > 0).id, "the worn core stays");
         Shot("sold");
+    }
+
+    /// <summary>
+    /// The free cores in order: one chosen, a sale the server refuses leaves the choice and takes the waiting overlay
+    /// away, and the next sale goes through and clears the choice.
+    /// </summary>
+    private void SortAndSellOne(long keep)
+    {
+        ClickNamed("Sort and sell");
+        var popup = Find<KRTItemListSellPopup>();
+        WaitSeconds(0.5);
+        var free = Account.equipItemInfo.Where(core => !core.isUsing).ToList();
+        CheckEqual(free.Count, popup.equipItemList.Count, "the popup lists every free core");
+        Check(
+            popup.equipItemList.Zip(popup.equipItemList.Skip(1)).All(pair => pair.First.level >= pair.Second.level),
+            "the free cores come by level, highest first"
+        );
+        Shot("sort-and-sell");
+        var core = popup.equipItemList.First(core => core.id != keep);
+        Click(Find<KRTItemBtnElement>(button => button.itemId == core.id, what: "the core to sell"));
+        CheckEqual(1, popup.selectedIds.Count, "one core is chosen");
+
+        Server.Fail("item/sell", FaultKind.Refuse);
+        ClickNamed("Sell selected", popup);
+        WaitUntil(() => !KRTPacketEvent<KRTItemSellRequest>.bProcess, 10);
+        WaitSeconds(0.5);
+        Shot("sale-refused");
+        Check(AllVisible<KRTConnectionWaiting>().Length == 0, "a refused sale takes the waiting overlay away");
+        CheckEqual(1, popup.selectedIds.Count, "a refused sale keeps the choice");
+        Check(Account.FindEquipItemInfo(core.id) != null, "a refused sale sells nothing");
+        Press(Key.Escape);
+        WaitSeconds(0.5);
+        Check(IsVisible(popup), "the back key closes the error first");
+
+        ClickNamed("Sell selected", popup);
+        WaitUntil(() => Account.FindEquipItemInfo(core.id) == null, 10);
+        WaitSeconds(0.3);
+        Check(popup.selectedIds.Count == 0, "a sale clears the choice, so nothing sold is sent again");
+        CheckEqual(free.Count - 1, popup.equipItemList.Count, "the core sold leaves the list");
+        Shot("sold-from-list");
+        Press(Key.Escape);
+        WaitSeconds(0.3);
     }
 
     private void EnhanceUntilBothOutcomes(KRTUI_Inventory inventory, long coreId)

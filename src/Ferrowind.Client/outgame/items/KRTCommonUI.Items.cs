@@ -9,6 +9,20 @@ public sealed partial class KRTCommonUI
     public static KRTItemEnhancePopup? itemEnhancePopup =>
         Held<KRTItemEnhancePopup>(ItemEnhancePath, PageLayer.Foreground, closesWithPage: true);
 
+    public static KRTItemListSellPopup? itemListSellPopup =>
+        Held<KRTItemListSellPopup>("Popup/ItemListSellPopup", PageLayer.Foreground, closesWithPage: true);
+
+    /// <summary>The free cores, to be sorted and sold.</summary>
+    public static void ShowItemListSellPopup() =>
+        Show(
+            itemListSellPopup,
+            popup =>
+            {
+                popup.selectedSlotIndex = 0;
+                popup.SetEquipItem(0, -1, false);
+            }
+        );
+
     public static void ShowItemEnhancePopup(KRTEquipItemInfo equipItemInfo) =>
         Show(itemEnhancePopup, popup => popup.SetData(equipItemInfo));
 }

@@ -12,6 +12,10 @@ public sealed class Inventory : IContentArea
     {
         Assets.Page(PagePath, Kit.Page<KRTUI_Inventory>(Page));
         Assets.Page(
+            "Popup/ItemListSellPopup",
+            Kit.Popup<KRTItemListSellPopup>("ITEMLISTSELL_TITLE", new Vector2(1500, 900), ListSell)
+        );
+        Assets.Page(
             KRTCommonUI.ItemEnhancePath,
             Kit.Popup<KRTItemEnhancePopup>("ITEMENHANCE_TITLE", CommonPopups.Width, Enhance)
         );
@@ -51,12 +55,30 @@ public sealed class Inventory : IContentArea
 
         page.pnlButton = body.Row(Kit.Gap, Alignment.Right).Named("Sale");
         page.pnlButton.Text("INVENTORY_SALE_HINT").Small().Muted().Grow();
+        page.btnListSell = page.pnlButton.Secondary("INVENTORY_SORT_AND_SELL", "glyph_sort").Named("Sort and sell");
         page.btnCancel = page.pnlButton.Secondary("CANCEL").Named("Cancel sale");
         page.btnSell = page.pnlButton.SwitchButton(
             ((int)KRTUI_Inventory.SellStatus.Select, "INVENTORY_SELL_CORES", Tone.Secondary),
             ((int)KRTUI_Inventory.SellStatus.Sell, "INVENTORY_SELL_CHOSEN", Tone.Primary)
         );
         page.btnSell.UIRect.Named("Sell").Wide(320);
+    }
+
+    /// <summary>The order and its direction, the slot tabs, the free cores, and the sale of those chosen.</summary>
+    private static void ListSell(KRTItemListSellPopup popup, UIRect body)
+    {
+        var bar = body.Row(12, Alignment.Center).Named("Order");
+        bar.Icon("glyph_sort", 40).Tinted(Palette.Muted);
+        popup.dropdownSortType = bar.Dropdown(260);
+        popup.dropdownSortType.SceneObject.Name = "Sort type";
+        popup.btnSortDirection = bar.IconButton("glyph_down", 64).Named("Sort direction");
+        popup.tabGroup = bar.Row(0, Alignment.Left).Named("Slots").Grow().Tabs();
+        popup.lblAttach = bar.Label().Muted().Hidden();
+        popup.srItem = body.List(ItemWidgets.ItemButton, across: 9, emptyKey: "ITEMLISTSELL_EMPTY");
+        popup.srItem.UIRect.Named("Items");
+        var foot = body.Footer();
+        foot.Text("INVENTORY_SALE_HINT").Small().Muted();
+        popup.btnSelectSell = foot.Primary("", "glyph_trash").Named("Sell selected");
     }
 
     private static KRTUI_Inventory.DisplayItemCategoryInfo Category(

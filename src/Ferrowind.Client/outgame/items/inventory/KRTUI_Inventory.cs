@@ -35,6 +35,9 @@ public sealed class KRTUI_Inventory : KRTUI_Panel
     public UIRect? pnlNoItem;
     public KRTSwitchButton btnSell = null!;
     public KRTButton btnCancel = null!;
+
+    /// <summary>Opens the free cores in an order of the player's choice, to sell from there.</summary>
+    public KRTButton? btnListSell;
     public Sprite? coreSprite;
     public Label? lblCountLabel;
     public Label? lblItemCount;
@@ -77,6 +80,7 @@ public sealed class KRTUI_Inventory : KRTUI_Panel
         );
         btnSell.onClicked = _ => OnClickSell();
         btnCancel.OnClick(OnCancel);
+        btnListSell.OnClick(KRTCommonUI.ShowItemListSellPopup);
     }
 
     public override void Init(bool refresh, params object[] args)
