@@ -128,7 +128,7 @@ public sealed class Inventory : IContentArea
     /// <summary>The core's main effect: its stat's icon, name and value.</summary>
     private static KRTSquadPropertyElement MainEffect(UIRect parent)
     {
-        var row = parent.Row(12, Alignment.Center).Named("Main effect").Tall(48);
+        var row = parent.Row(12, Alignment.Left).Named("Main effect").Tall(48);
         var stat = row.With<KRTSquadPropertyElement>();
         stat.img_propertyIcon = row.Icon(null, 36).Tinted(Palette.Cyan);
         stat.lbl_propertyName = row.Text().Muted();
