@@ -51,6 +51,20 @@ internal sealed class StageMapJourney : Journey
         WaitSeconds(0.6);
         Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
         var popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        var lamp = EngineObject
+            .FindAllInScene<Light>()
+            .First(light => light.SceneObject.Name == StageSelectWorld.LampName);
+        WaitUntil(() => lamp.Intensity > 1f, 2);
+        var outpost = select.viewInstance!.lastSelectedModeEntity!;
+        CheckEqual(
+            outpost.Transform.Position,
+            lamp.Transform.Parent!.Position,
+            "the lamp stands over the chosen outpost"
+        );
+        Check(
+            outpost.Transform.Find("Signal light")!.SceneObject.ActiveSelf,
+            "an open chapter's outpost shows its light"
+        );
         WaitSeconds(0.5);
         ClickNamed("Map", popup);
         var map = Find<KRTUI_Stage>(seconds: 5);

@@ -45,7 +45,58 @@ public static class StageSelectWorld
         );
         for (var chapter = 1; chapter <= Stages.Chapters; chapter++)
             Outpost(root, chapter, Outposts[chapter - 1]);
+        Floodlight(root, view);
         return root;
+    }
+
+    /// <summary>The name of the lamp that lights the chosen outpost.</summary>
+    public const string LampName = "Outpost lamp";
+
+    /// <summary>
+    /// A lamp over the chosen outpost: it comes on in the outpost's own light while its chapter's card is open, and goes
+    /// out when the choice is given up.
+    /// </summary>
+    private static void Floodlight(SceneObject root, KRTBattleStageSelectViewController view)
+    {
+        var holder = new SceneObject("Outpost lamp holder");
+        holder.Transform.SetParent(root.Transform, false);
+        var lamp = new SceneObject(LampName);
+        lamp.Transform.SetParent(holder.Transform, false);
+        lamp.Transform.LocalPosition = new(0, 12, -4);
+        var light = lamp.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Intensity = 0,
+                Range = 30,
+            }
+        );
+        // The view's display starts its graph whenever the view comes into focus.
+        root.AddComponent<KRTFCLobbyViewControllerDisplay>();
+        root.AddFlowGraph(g =>
+        {
+            var modes = g.Add(new KRTFCBattleStageSelectModeEvent(), view);
+            var chosen = g.Add(new KRTFCGetLobbyEntityTransforms(), modes["selectedLobbyMode"]);
+            var which = modes["OnSelectModeEntity"]
+                .Then(new KRTSwitchGameObjectComparison(), modes["selectedLobbyMode"], null);
+            which["!="]
+                .Then(new KRTFCSetTransformValue(), modes["selectedLobbyMode"], holder.Transform)
+                .Then(
+                    new KRTFCPointLightBlender(),
+                    light,
+                    chosen["ChangeLightColor"],
+                    Curve.Polyline((0, 30), (0.6f, 30)),
+                    Curve.EaseInOut(0, 0, 0.6f, 1.4f)
+                );
+            which["=="]
+                .Then(
+                    new KRTFCPointLightBlender(),
+                    light,
+                    Color.Hex("#FFD9A8"),
+                    Curve.Polyline((0, 30), (0.3f, 30)),
+                    Curve.EaseInOut(0, 1.4f, 0.3f, 0)
+                );
+        });
     }
 
     /// <summary>The box the panning camera stays in: as wide as the chapters apart, a little deep, at camera height.</summary>
@@ -89,6 +140,34 @@ public static class StageSelectWorld
         // Only the entities that the shown mode offers get their grid shown, when it is coloured.
         grid.SetActive(false);
         entity.gridObject = grid;
+        Signal(outpost, entity, chapter == 1 ? new(5.5f, 9.6f, -3) : new(5, 13.6f, 1));
+    }
+
+    /// <summary>A small light on the outpost's mast, lit while its chapter is open to the player and dark while locked.</summary>
+    private static void Signal(SceneObject outpost, KRTLobbyModeEntity entity, Vector3 at)
+    {
+        var signal = new SceneObject("Signal light");
+        signal.Transform.SetParent(outpost.Transform, false);
+        signal.Transform.LocalPosition = at;
+        signal.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = Color.Hex("#FFB03A"),
+                Intensity = 1.2f,
+                Range = 9,
+            }
+        );
+        signal.SetActive(false);
+        var graph = outpost.AddFlowGraph(g =>
+        {
+            var status = g.Add(new KRTFCLobbyModeEntityStatusEvent(), entity);
+            status["OnUnlocked"]
+                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, signal, true);
+            status["OnLocked"]
+                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, signal, false);
+        });
+        graph.StartOnEnable = true;
     }
 
     /// <summary>A ring of light around the outpost that says it can be chosen.</summary>
