@@ -22,6 +22,7 @@ internal sealed partial class FacilitiesJourney : Journey
         EnterLobbyFromTitle();
         SkipTheGreeting();
         var scout = EnterTheScoutCenter();
+        ScoutFree(scout);
         ScoutOnce(scout);
         ScoutTen(scout);
         ShortOfSlots(scout);
@@ -96,6 +97,24 @@ internal sealed partial class FacilitiesJourney : Journey
             && card.scoutInstanceInfo is KRTOperatingScoutInstanceInfo offer
             && offer.operatingInfo.scoutDataId == scoutDataId
         );
+
+    /// <summary>The day's free use asks nothing and pays nothing; then the card shows its price and no free use left.</summary>
+    private void ScoutFree(KRTUI_ScoutCenter scout)
+    {
+        var card = Card(scout, Scouting.FieldRecruitment, chain: false);
+        Check(IsVisible(card.operatingSlotElement!.lblFreeCount), "the free use shows");
+        Check(!IsVisible(card.requireItemElement), "a free use shows no price");
+        var (squads, cash) = (Account.squadInfo.Count, Account.user.cash);
+        Click(card.btn_Select);
+        var popup = scout.squadScoutResultPopup;
+        WaitUntil(() => IsVisible(popup.btn_ok), 20, "the free squad to be revealed");
+        CheckEqual((squads + 1, cash), (Account.squadInfo.Count, Account.user.cash), "a squad for free");
+        Click(popup.btn_ok);
+        WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+        WaitUntil(() => IsVisible(card.requireItemElement), 5, "the price once the free use is taken");
+        CheckEqual("Free 0/1", card.operatingSlotElement.lblFreeCount!.PlainText, "no free use left today");
+        Shot("free-used");
+    }
 
     private void ScoutOnce(KRTUI_ScoutCenter scout)
     {

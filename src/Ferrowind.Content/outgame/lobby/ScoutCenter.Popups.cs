@@ -110,9 +110,9 @@ public sealed partial class ScoutCenter
                 icon.squadBtnElementPrefab = SquadWidgets.Button;
                 icon.pnlNew = root.Tag("SCOUTCENTER_NEW", Palette.Green)
                     .Transform.Parent!.SceneObject.GetComponent<UIRect>()!;
-                icon.pnlNew.At(Alignment.Bottom, 0, 30);
+                icon.pnlNew.At(Alignment.TopRight, -4, -4);
                 icon.pnlRare = root.Icon("glyph_sparkle", 32).Tinted(Palette.Amber).Named("Rare").UIRect;
-                icon.pnlRare.At(Alignment.TopRight, -6, -6);
+                icon.pnlRare.At(Alignment.Right, -6, 0);
             }
         );
 }

@@ -8,7 +8,7 @@ public sealed partial class ScoutCenter : IContentArea
 {
     public const string PagePath = "Outgame/ScoutCenter";
     private const float SideWidth = 980;
-    private const float CardWidth = 452;
+    private const float CardWidth = 432;
     private const float CardHeight = 196;
 
     public void Author()

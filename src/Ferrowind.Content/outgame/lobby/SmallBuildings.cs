@@ -22,7 +22,7 @@ public sealed class SmallBuildings : IContentArea
         var plate = body.Row(Kit.Margin, Alignment.Center).Named("Plate").Framed("window").Padded(new(48)).Grow();
         var art = plate.Box("Picture").Sized(360, 360).Framed("inset", Palette.Ink);
         art.Icon(picture, 280).At(Alignment.Center);
-        var words = plate.Column(16, Alignment.TopLeft).Wide(900);
+        var words = plate.Column(16, Alignment.Left).Wide(900);
         words.Text($"BUILDING_{key}").Title();
         words.Paragraph($"SMALLBUILDING_{key}_ABOUT").Muted();
         return words;

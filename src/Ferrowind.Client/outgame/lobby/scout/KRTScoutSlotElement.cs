@@ -192,6 +192,13 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
             return;
         scoutInstanceInfo.onInstanceUpdated -= ScoutInstanceInfoUpdated;
         scoutInstanceInfo.onInstanceUpdated += ScoutInstanceInfoUpdated;
+        if (operatingSlotElement != null)
+        {
+            KRTDataBaseInfoBase<KRTScoutSlotInfo>.onAdded -= FreeUsesChanged;
+            KRTDataBaseInfoBase<KRTScoutSlotInfo>.onAdded += FreeUsesChanged;
+            KRTDataBaseInfoBase<KRTScoutSlotInfo>.onUpdated -= FreeUsesChanged;
+            KRTDataBaseInfoBase<KRTScoutSlotInfo>.onUpdated += FreeUsesChanged;
+        }
         if (scoutInstanceInfo.requireItemDataId <= 0 || scoutInstanceInfo.requireItemCount < 1)
             return;
         requireitemInstanceInfo = KRTItemInstanceInfoManager.Instance.GetItemInstanceInfo(
@@ -203,11 +210,23 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
 
     private void Unbind()
     {
+        KRTDataBaseInfoBase<KRTScoutSlotInfo>.onAdded -= FreeUsesChanged;
+        KRTDataBaseInfoBase<KRTScoutSlotInfo>.onUpdated -= FreeUsesChanged;
         if (scoutInstanceInfo != null)
             scoutInstanceInfo.onInstanceUpdated -= ScoutInstanceInfoUpdated;
         if (requireitemInstanceInfo != null)
             requireitemInstanceInfo.onInstanceUpdated -= RequireItemUpdated;
         requireitemInstanceInfo = null;
+    }
+
+    /// <summary>A free use taken, here or elsewhere, changes what the row offers.</summary>
+    private void FreeUsesChanged(KRTScoutSlotInfo slot)
+    {
+        if (
+            scoutInstanceInfo is KRTOperatingScoutInstanceInfo offer
+            && offer.operatingInfo.scoutDataId == slot.scoutDataId
+        )
+            ScoutInstanceInfoUpdated(offer);
     }
 
     private void ScoutInstanceInfoUpdated(KRTScoutInstanceInfoBase info)

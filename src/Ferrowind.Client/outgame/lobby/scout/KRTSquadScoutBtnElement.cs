@@ -32,5 +32,7 @@ public sealed class KRTSquadScoutBtnElement : KRTUIElement
     {
         base.OnCreate();
         squadBtnElement = KRTUIHelper.SpawnUIElement<KRTSquadBtnElement>(squadBtnElementPrefab, rectTransform, true);
+        // Under the marks, which would otherwise be hidden behind it.
+        squadBtnElement.Transform.SetAsFirstSibling();
     }
 }

@@ -49,3 +49,77 @@ public sealed class ScoutCenterTests : ShellTest
         );
     }
 }
+
+public sealed class OperatingScoutSlotTests : ShellTest
+{
+    /// <summary>A slot of the free scout, whose one free use was taken an hour before noon UTC.</summary>
+    private KRTOperatingScoutSlotElement Slot(out List<(KRTOperatingScoutSlotElement.ScoutSlotType, int)> renewed)
+    {
+        var account = KRTDataContainer.myAccountInfo;
+        account.SetOperatingScout([
+            new()
+            {
+                scoutDataId = 1,
+                isChainable = true,
+                isSupportFreeScout = true,
+                maxFreeCount = 1,
+                freeCoolTime = 600,
+                requireDataId = KRTGameConstantDataBase.CASH_ITEM_ID,
+                requireCount = 100,
+            },
+        ]);
+        var used = Clock.GetUtcNow().AddHours(-1).ToUnixTimeSeconds();
+        account.SetScoutSlotInfo([
+            new()
+            {
+                scoutDataId = 1,
+                intervalFreeCount = 1,
+                lastFreeUsedAt = used,
+            },
+        ]);
+
+        var root = new SceneObject("Slot", new UIRect());
+        root.SetActive(false);
+        var button = root.AddComponent<Button>();
+        var status = new SceneObject("Status", new UIRect());
+        status.Transform.SetParent(root.Transform, false);
+        var scout = status.AddComponent(new KRTSwitchButton { btn = button });
+        var slot = root.AddComponent(new KRTOperatingScoutSlotElement { btn = button, btnScout = scout });
+        slot.lblFreeCount = new SceneObject("Free", new UIRect()).AddComponent<Label>();
+        root.SetActive(true);
+        var heard = new List<(KRTOperatingScoutSlotElement.ScoutSlotType, int)>();
+        slot.onFreeScout = (type, id) => heard.Add((type, id));
+        renewed = heard;
+        slot.SetData(
+            new KRTOperatingScoutSlot
+            {
+                slotType = KRTOperatingScoutSlotElement.ScoutSlotType.ScoutSquad,
+                dataId = 1,
+                scoutTime = KRTOperatingScoutSlotElement.ScoutTime.Once,
+            }
+        );
+        return slot;
+    }
+
+    [Fact]
+    public void TheAllowanceRenewsAtTheFirstUtcResetAfterTheLastFreeUse()
+    {
+        var slot = Slot(out var renewed);
+        var midnight = new DateTime(2026, 3, 5, 0, 0, 0, DateTimeKind.Utc);
+
+        Assert.Equal("ScoutSlot_Operating_1", slot.IdentifyID);
+        Assert.Equal(midnight, slot.resetDateTime);
+        Assert.False(slot.isAvailableFreeScout);
+        Assert.Equal("Free 0/1", slot.lblFreeCount!.PlainText);
+
+        Clock.Advance(TimeSpan.FromHours(11.9));
+        Step(2);
+        Assert.Empty(renewed);
+        Clock.Advance(TimeSpan.FromHours(0.2));
+        Step(2);
+
+        Assert.Equal([(KRTOperatingScoutSlotElement.ScoutSlotType.ScoutSquad, 1)], renewed);
+        Assert.True(slot.isAvailableFreeScout);
+        Assert.Equal("Free 1/1", slot.lblFreeCount.PlainText);
+    }
+}
