@@ -18,6 +18,7 @@ internal sealed partial class GalleryJourney : Journey
         Results();
         SquadInfo();
         SquadPanel();
+        SquadPieces();
         MissionResult();
         Payment();
         Purchase();

@@ -1,0 +1,51 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// Two pieces for scenes that show squads: a stand with an anchor for each figure size, and a lobby view with a viewer
+/// of its own for the encyclopedia. No scene of the sample content places them.
+/// </summary>
+public sealed class FigureStands : IContentArea
+{
+    public const string StandPath = "squads/FigureStand";
+    public const string BookViewPath = "squads/PictorialBookView";
+
+    /// <summary>Beside the shared viewer, far below the base.</summary>
+    private static readonly Vector3 StandSite = new(40, -400, 0);
+
+    private static readonly Vector3 BookSite = new(80, -400, 0);
+
+    public void Author()
+    {
+        Assets.Add(StandPath, Stand());
+        Assets.Add(BookViewPath, BookView());
+        // The slot templates that no page names are made here, so that screens can spawn them.
+        _ = (SquadWidgets.SelectButton, SquadWidgets.SelectSlot, SquadWidgets.WorkSlot);
+    }
+
+    private static SceneObject Stand()
+    {
+        var root = new SceneObject("Figure stand") { Transform = { Position = StandSite } };
+        var stand = root.AddComponent<KRTLobbyDetailViewBase>();
+        foreach (
+            var (size, x) in new[]
+            {
+                (PawnFigureType.Small, -2f),
+                (PawnFigureType.Medium, 0f),
+                (PawnFigureType.Large, 3f),
+            }
+        )
+            stand.figureTypePos[size] = CharacterViewer.Child(root, $"{size} anchor", new(x, 0, 0), layer: true);
+        return root;
+    }
+
+    private static SceneObject BookView()
+    {
+        var root = new SceneObject("Encyclopedia view");
+        var view = root.AddComponent<KRTPictorialBookViewController>();
+        var (viewer, controller, _) = CharacterViewer.View<KRTLobbyCharacterViewController>("Viewer", BookSite);
+        viewer.Transform.SetParent(root.Transform, keepWorldPose: false);
+        view.previewController = controller;
+        root.SetActive(false);
+        return root;
+    }
+}
