@@ -48,6 +48,10 @@ internal sealed class UpgradesJourney : Journey
         BuyASlot(room);
         FinishATrainingAtOnce(room);
         LeaveTheBuilding();
+        var genes = EnterTheGeneScreen();
+        LearnAndMountAGene(genes);
+        RefusedOverCapacity(genes);
+        LeaveTheBuilding();
         File.WriteAllText(KeptFile, Snapshot());
     }
 
@@ -74,6 +78,12 @@ internal sealed class UpgradesJourney : Journey
         if (room == null)
             account.buildings.Add(room = new() { buildingTypeId = (int)BuildingDataType.TrainingRoom });
         (room.level, room.additionalSlotCount) = (1, 0);
+        var abilities = account.buildings.Find(building =>
+            building.buildingTypeId == (int)BuildingDataType.AbilityRoom
+        );
+        if (abilities == null)
+            account.buildings.Add(abilities = new() { buildingTypeId = (int)BuildingDataType.AbilityRoom });
+        abilities.level = 2;
     }
 
     private static string Snapshot() =>
@@ -97,6 +107,17 @@ internal sealed class UpgradesJourney : Journey
                         )
                 )
                 .Append($"training room slots {KRTBuildingInstanceInfo.TRAINING_ROOM.totalSlotCount}")
+                .Concat(
+                    KRTRaceSkillCategoryInfo
+                        .categoryInfoMap.Values.OrderBy(category => category.race)
+                        .SelectMany(category =>
+                            category
+                                .raceSkillInstanceInfoList.Select(gene =>
+                                    $"gene {gene.raceSkillData.id}: level {gene.level} training {gene.isTraining} mounted {gene.bMount}"
+                                )
+                                .Append($"capacity {category.race}: level {category.costLevel}")
+                        )
+                )
                 .Append($"credits {User.gold0} cash {User.cash}")
         );
 
@@ -137,11 +158,15 @@ internal sealed class UpgradesJourney : Journey
         baseEntered = true;
     }
 
-    /// <summary>Back to the base by the top menu's back button.</summary>
+    /// <summary>Back to the base by the top menu's back button, screen by screen.</summary>
     private void LeaveTheBuilding()
     {
-        Click(Find<KRTTopMenu>().btn_prev!);
-        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        for (var step = 0; AllVisible<KRTUI_LobbyBuildingMain>().Length == 0; step++)
+        {
+            Check(step < 3, "the back button leads to the base");
+            Click(Find<KRTTopMenu>().btn_prev!);
+            WaitSeconds(1);
+        }
         WaitSeconds(0.5);
     }
 
@@ -280,6 +305,128 @@ internal sealed class UpgradesJourney : Journey
         CheckSlots(room, 1, 2);
         WaitSeconds(0.5);
         Shot("training-finished");
+    }
+
+    private KRTUI_Gene EnterTheGeneScreen()
+    {
+        EnterTheBase();
+        PickBuilding(BuildingDataType.AbilityRoom);
+        ClickNamed("Enter");
+        var room = Find<KRTUI_AbilityRoom>(seconds: 10);
+        WaitSeconds(0.5);
+        Shot("ability-room");
+        Click(KRTUIHelper.GetLocalizationText("ABILITY_GENE"), room);
+        var genes = Find<KRTUI_Gene>(seconds: 10);
+        WaitSeconds(0.5);
+        CheckEqual(ChrRace.Human, genes.selectedRace, "the first race's tab opens first");
+        Shot("genes");
+        return genes;
+    }
+
+    private static KRTRaceSkillCategoryInfo Humans =>
+        KRTRaceSkillInstanceInfoManager.Instance.GetRaceSkillCategoryInfo(ChrRace.Human);
+
+    /// <summary>The capacity as the popup's summary shows it: used, all, free.</summary>
+    private void CheckCapacity(KRTRaceSkillCategoryElement element, int used, int all)
+    {
+        WaitUntil(
+            () =>
+                element.lbl_cost!.PlainText == $"{used}"
+                && element.lbl_costMax!.PlainText == $"{all}"
+                && element.lbl_remainCost!.PlainText == $"{all - used}",
+            3,
+            $"the capacity reads {used} used of {all}"
+        );
+    }
+
+    private KRTRaceSkillPopup OpenGene(KRTUI_Gene genes, KRTRaceSkillInstanceInfo gene)
+    {
+        Click(genes.raceSkillBtnInstanceList.Single(button => button.raceSkillInstanceInfo == gene));
+        var popup = Find<KRTRaceSkillPopup>(seconds: 5);
+        WaitUntil(() => popup.raceSkillInstanceInfo == gene && IsVisible(popup), 3);
+        WaitSeconds(0.3);
+        return popup;
+    }
+
+    private void LearnAndMountAGene(KRTUI_Gene genes)
+    {
+        var gene = Humans.raceSkillInstanceInfoList[0];
+        var popup = OpenGene(genes, gene);
+        CheckEqual(0, gene.level, "a gene not yet learned");
+        Shot("gene-popup");
+        var credits = User.gold0;
+        var price = gene.currentLevelData!.requireCount;
+        ClickNamed("Train skill", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.isTraining && !popup.IsActive, 5);
+        CheckEqual(credits - price, User.gold0, "the gene's price paid at its start");
+        Clock.Advance(TimeSpan.FromSeconds(gene.trainingRemainTime + 2));
+        WaitUntil(() => gene.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        WaitSeconds(0.3);
+        Shot("gene-learned");
+        popup = OpenGene(genes, gene);
+        ClickNamed("Confirm training", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.level == 1 && !popup.IsActive, 5);
+        popup = OpenGene(genes, gene);
+        CheckCapacity(popup.categoryElement!, 0, RaceSkills.FirstCapacity);
+        ClickNamed("Mount", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.bMount, 5);
+        CheckCapacity(popup.categoryElement!, RaceSkills.CostAt(1), RaceSkills.FirstCapacity);
+        CheckCapacity(genes.categoryElement!, RaceSkills.CostAt(1), RaceSkills.FirstCapacity);
+        WaitSeconds(0.3);
+        Shot("gene-mounted");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 3);
+        Check(
+            genes.raceSkillBtnInstanceList.Single(button => button.raceSkillInstanceInfo == gene).Transform.Parent
+                == genes.pnl_mountRaceSkill,
+            "a mounted gene stands in the mount places"
+        );
+        Shot("genes-mounted");
+    }
+
+    /// <summary>A second gene, finished at once, does not fit; more capacity is bought, and then it does.</summary>
+    private void RefusedOverCapacity(KRTUI_Gene genes)
+    {
+        var gene = Humans.raceSkillInstanceInfoList[1];
+        var popup = OpenGene(genes, gene);
+        ClickNamed("Train skill", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.isTraining && !popup.IsActive, 5);
+        popup = OpenGene(genes, gene);
+        var cash = User.cash;
+        var shown = int.Parse(popup.cost_upgradeImmediateComplete!.lblCost.PlainText.Replace(",", ""));
+        ClickNamed("Finish now", popup);
+        var ask = Find<KRTItemCostConfirmPopup>(seconds: 5);
+        Click(ask.btn_ok);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.level == 1, 5);
+        CheckEqual(cash - shown, User.cash, "the cash shown is the cash paid");
+        popup = OpenGene(genes, gene);
+        var used = RaceSkills.CostAt(1);
+        ClickNamed("Mount", popup);
+        var notice = Find<KRTUI_NoticePopup>(seconds: 5);
+        WaitSeconds(0.3);
+        Shot("gene-over-capacity");
+        Click("Confirm", notice);
+        WaitUntil(() => !notice.IsActive, 3);
+        Check(!gene.bMount, "a gene over the capacity is not mounted");
+        CheckCapacity(popup.categoryElement!, used, RaceSkills.FirstCapacity);
+
+        var gems = User.cash;
+        ClickNamed("Raise capacity", popup);
+        var offer = Find<KRTCommonUpgradePopup>(seconds: 5);
+        WaitSeconds(0.3);
+        Shot("gene-capacity-offer");
+        Click(offer.btn_upgrade!);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && Humans.raceSkillCostData.level == 1, 5);
+        Check(User.cash < gems, "more capacity is paid for");
+        var raised = Humans.raceSkillCostData.cost;
+        CheckCapacity(popup.categoryElement!, used, raised);
+        ClickNamed("Mount", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.bMount, 5);
+        CheckCapacity(popup.categoryElement!, 2 * used, raised);
+        WaitSeconds(0.5);
+        Shot("gene-mounted-second");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 3);
     }
 
     private KRTResearchPopup OpenResearch(KRTUI_ResearchFacility facility, KRTResearchInstanceInfo research)
