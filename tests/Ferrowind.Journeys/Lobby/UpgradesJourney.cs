@@ -51,6 +51,10 @@ internal sealed class UpgradesJourney : Journey
         var genes = EnterTheGeneScreen();
         LearnAndMountAGene(genes);
         RefusedOverCapacity(genes);
+        var specialties = EnterTheSpecialtyScreen();
+        var family = OpenAFamily(specialties);
+        TheTreeStandsWhereTheLayoutPutsIt(family);
+        LearnASubSpecialty(family);
         LeaveTheBuilding();
         File.WriteAllText(KeptFile, Snapshot());
     }
@@ -83,7 +87,7 @@ internal sealed class UpgradesJourney : Journey
         );
         if (abilities == null)
             account.buildings.Add(abilities = new() { buildingTypeId = (int)BuildingDataType.AbilityRoom });
-        abilities.level = 2;
+        abilities.level = 1;
     }
 
     private static string Snapshot() =>
@@ -427,6 +431,132 @@ internal sealed class UpgradesJourney : Journey
         Shot("gene-mounted-second");
         ClickNamed("Close", popup);
         WaitUntil(() => !popup.IsActive, 3);
+    }
+
+    /// <summary>From the gene screen back to the ability room's menu, and on to the specialties.</summary>
+    private KRTUI_Specialty EnterTheSpecialtyScreen()
+    {
+        Click(Find<KRTTopMenu>().btn_prev!);
+        var room = Find<KRTUI_AbilityRoom>(seconds: 10);
+        WaitSeconds(0.5);
+        Click(KRTUIHelper.GetLocalizationText("ABILITY_SPECIALTY"), room);
+        var specialties = Find<KRTUI_Specialty>(seconds: 10);
+        WaitSeconds(0.5);
+        CheckEqual(1L, specialties.selectedType, "the first race's families show first");
+        Shot("specialties");
+        return specialties;
+    }
+
+    private static KRTSpecialtySkillGroupInfo Vespers =>
+        KRTSpecialtySkillInstanceInfoManager.Instance.GetSpecialtySkillGroupInfo(Cast.Vesper.Id);
+
+    private KRTSpecialtyPopup OpenAFamily(KRTUI_Specialty specialties)
+    {
+        var card = Find<KRTSpecialtySkillGroupElement>(shown =>
+            shown.specialtySkillGroupInfo == Vespers && shown.GetComponentInParent<KRTSpecialtyPopup>() == null
+        );
+        Click(card.btn_group);
+        var family = specialties.specialtyPopup;
+        WaitUntil(() => family.IsActive && family.specialitySkillGroupInfo == Vespers, 3);
+        WaitSeconds(0.3);
+        Check(!IsVisible(specialties.pnlRootFrame), "the family's popup takes the list's place");
+        Shot("specialty-family");
+        return family;
+    }
+
+    /// <summary>
+    /// Each button of the tree stands at the place its depth and row give it, and every line runs from the preceding
+    /// skill's tail to the button's head, at this window size and at another.
+    /// </summary>
+    private void TheTreeStandsWhereTheLayoutPutsIt(KRTSpecialtyPopup family)
+    {
+        CheckTree(family.specialtyListElement);
+        var (width, height) = (Screen.Width, Screen.Height);
+        Runtime.Platform.Window.Resize(width == 1600 ? 1920 : 1600, 1200);
+        WaitUntil(() => Screen.Height == 1200, 5);
+        Step(2);
+        WaitSeconds(0.5);
+        Shot("specialty-family-resized");
+        CheckTree(family.specialtyListElement);
+        Runtime.Platform.Window.Resize(width, height);
+        WaitUntil(() => (Screen.Width, Screen.Height) == (width, height), 5);
+        Step(2);
+        WaitSeconds(0.5);
+        CheckTree(family.specialtyListElement);
+    }
+
+    private static void CheckTree(KRTSpecialtyListElement tree)
+    {
+        var buttons = tree.specialtyBtnElementList;
+        CheckEqual(3, buttons.Count, "a button for each sub specialty");
+        foreach (var column in buttons.GroupBy(button => button.subSpecialtySkillInstanceInfo!.depth))
+        {
+            var placed = column.ToList();
+            for (var row = 0; row < placed.Count; row++)
+            {
+                var expected = tree.GetElementPosition(row, column.Key, placed.Count);
+                var actual = placed[row].rectTransform.AnchoredPosition3D;
+                Check(Vector3.Distance(expected, actual) < 0.5f, $"a button stands at {expected}, not {actual}");
+            }
+        }
+        foreach (var button in buttons)
+        foreach (var (preceding, line) in button.lineInstance)
+        {
+            var from = buttons.Single(other => other.subSpecialtySkillInstanceInfo == preceding).pnl_Tail;
+            var drawn = line.rectTransform.ScreenRect;
+            var (tail, head) = (from.ScreenRect.Center, button.pnl_Head.ScreenRect.Center);
+            var expected = new Rect(Vector2.Min(tail, head), Vector2.Abs(head - tail));
+            Check(
+                Vector2.Distance(expected.Min, drawn.Min) + Vector2.Distance(expected.Max, drawn.Max) < 2,
+                $"a line runs from {tail} to {head}, not over {drawn}"
+            );
+        }
+    }
+
+    /// <summary>The tree's root is learned; the lines from it light, and the branches open.</summary>
+    private void LearnASubSpecialty(KRTSpecialtyPopup family)
+    {
+        var tree = family.specialtyListElement;
+        var root = tree.specialtyBtnElementList.Single(button => button.subSpecialtySkillInstanceInfo!.depth == 0);
+        var skill = root.subSpecialtySkillInstanceInfo!;
+        var branch = tree.specialtyBtnElementList.Single(button =>
+            button.subSpecialtySkillInstanceInfo!.specialtySkillId == SpecialtySkills.IdOf(Cast.Vesper, 2)
+        );
+        CheckEqual(
+            UPGRADE_STATUS.UPGRADE_LOCK,
+            branch.subSpecialtySkillInstanceInfo!.upgradeStatus,
+            "a branch waits for its root"
+        );
+        Click(root);
+        var popup = Find<KRTSpecialtySkillPopup>(seconds: 5);
+        WaitUntil(() => popup.skillInstanceInfo == skill && IsVisible(popup), 3);
+        WaitSeconds(0.3);
+        Shot("specialty-popup");
+        var credits = User.gold0;
+        var price = skill.currentLevelData!.requireCount;
+        ClickNamed("Train skill", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && skill.isTraining && !popup.IsActive, 5);
+        CheckEqual(credits - price, User.gold0, "the specialty's price paid at its start");
+        Clock.Advance(TimeSpan.FromSeconds(skill.trainingRemainTime + 2));
+        WaitUntil(() => skill.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        Click(root);
+        WaitUntil(() => popup.IsActive && popup.skillInstanceInfo == skill, 3);
+        ClickNamed("Confirm training", popup);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && skill.level == 1 && !popup.IsActive, 5);
+        Check(
+            branch.lineInstance.All(pair => pair.Line.uiLineRenderer.Color == Palette.Cyan),
+            "the lines from a learned root are lit"
+        );
+        CheckEqual(
+            UPGRADE_STATUS.UPGRADE_AVAILABLE,
+            branch.subSpecialtySkillInstanceInfo.upgradeStatus,
+            "a branch opens once its root is learned"
+        );
+        WaitUntil(() => family.lbl_totalLevel!.PlainText == "1", 3, "the family's total counts the new level");
+        WaitSeconds(0.3);
+        Shot("specialty-learned");
+        ClickNamed("Close", family);
+        WaitUntil(() => !family.IsActive, 3);
     }
 
     private KRTResearchPopup OpenResearch(KRTUI_ResearchFacility facility, KRTResearchInstanceInfo research)

@@ -137,7 +137,7 @@ public sealed class AbilityRoomPages : IContentArea
         var capacity = body.Row(Kit.Gap, Alignment.Center).Named("Race");
         capacity.Spacer();
         popup.categoryElement = Capacity(capacity);
-        SkillTrainingPopup.Body(popup, body, "glyph_atom");
+        SkillTrainingPopup.Body<KRTRaceSkillDetailElement>(popup, body, "glyph_atom");
         var mount = body.Row(Kit.Gap, Alignment.Center).Named("Mounting").Framed("inset").Padded(new(20, 12));
         mount.Text("GENE_NEXT_COST").Small().Muted();
         popup.lbl_nextCost = mount.Label().Bold().Tinted(Palette.Amber).Named("Next cost");

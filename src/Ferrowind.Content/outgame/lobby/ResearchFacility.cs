@@ -109,7 +109,8 @@ public sealed class ResearchFacility : IContentArea
             }
         );
 
-    private static OskelAssetLoader Line =>
+    /// <summary>A connector of a tree, which the specialty tree draws as well.</summary>
+    internal static OskelAssetLoader Line =>
         Kit.Template(
             "ResearchLine",
             10,

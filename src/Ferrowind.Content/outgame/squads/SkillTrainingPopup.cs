@@ -4,10 +4,14 @@ namespace Ferrowind.Content;
 public static class SkillTrainingPopup
 {
     /// <summary>The skill, its state, what the next level brings, and a footer per state; returns the conditions' heading.</summary>
-    public static KRTLocalizedText Body(KRTSkillUpgradePopup popup, UIRect body, string learnIcon = "glyph_dumbbell")
+    public static KRTLocalizedText Body(KRTSkillUpgradePopup popup, UIRect body, string learnIcon = "glyph_dumbbell") =>
+        Body<KRTSkillDetailElement>(popup, body, learnIcon);
+
+    public static KRTLocalizedText Body<TDetail>(KRTSkillUpgradePopup popup, UIRect body, string learnIcon)
+        where TDetail : KRTSkillDetailElement, new()
     {
         var head = body.Row(20, Alignment.Center).Named("Skill");
-        var detail = popup.skillDetailElement = head.With<KRTSkillDetailElement>();
+        var detail = popup.skillDetailElement = head.With<TDetail>();
         (detail.skillElementPrefab, detail.pnl_skillIcon) = (SquadWidgets.SkillIcon, head.Box("Icon").Sized(112, 112));
         var words = head.Column(8, Alignment.TopLeft).Grow();
         var title = words.Row(12, Alignment.Left);
