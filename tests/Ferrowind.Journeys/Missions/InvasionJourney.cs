@@ -13,8 +13,8 @@ namespace Ferrowind.Journeys;
 /// </summary>
 internal sealed class InvasionJourney : Journey
 {
-    /// <summary>The strongest seeded player, whose attack breaks a newcomer's defence.</summary>
-    private const string Veteran = "Marrowgate";
+    /// <summary>A seeded player whose four squads outweigh a defence of two veterans, and whose own defence is middling.</summary>
+    private const string Veteran = "Ironwake";
 
     private static KRTMyInvasionMissionInfo League => KRTMyInvasionMissionInfo.instance;
 
@@ -422,6 +422,24 @@ internal sealed class InvasionJourney : Journey
         Check(stored.info.gold0 > credits, "the season's tier paid its credits");
         WaitSeconds(0.5);
         Shot("season-claimed");
+    }
+
+    /// <summary>
+    /// Lifts a squad out of the bar by dragging it towards the board first, as a sideways drag scrolls the bar, then
+    /// carries it to a cell.
+    /// </summary>
+    private void LiftOnto(Vector2 from, Vector2 to)
+    {
+        MoveMouse(from);
+        Hands.Press(MouseButton.Left);
+        Step();
+        var lifted = from + new Vector2(0, MathF.Sign(to.Y - from.Y) * MathF.Min(160, MathF.Abs(to.Y - from.Y)));
+        for (var i = 1; i <= 6; i++)
+            MoveMouse(Vector2.Lerp(from, lifted, i / 6f));
+        for (var i = 1; i <= 12; i++)
+            MoveMouse(Vector2.Lerp(lifted, to, i / 12f));
+        Hands.Release(MouseButton.Left);
+        Step();
     }
 
     private static KRTSquadBtnElement? ListButton(long id) =>

@@ -120,8 +120,15 @@ internal static class InvasionRules
     private static void End(Call call, KRTInvasionMissionPacket_CompetitionEnd packet)
     {
         var (running, defender) = Ending(call, packet, revenge: false);
-        if (packet.isClear)
-            call.Account.invasionPanel.invasionSlots.Find(slot => slot.id == running.slotId)!.isClear = true;
+        // The slot is cleared only while it still holds the player who was beaten.
+        if (
+            packet.isClear
+            && call.Account.invasionPanel.invasionSlots.Find(slot =>
+                slot.id == running.slotId && slot.userId == running.defenderId
+            )
+                is { } slot
+        )
+            slot.isClear = true;
         Settled(call, packet, running, defender);
     }
 

@@ -87,6 +87,9 @@ internal static class SeededPlayers
         // Each defends with other squads of the roster, so that the defences differ from player to player.
         var start = index % player.squads.Count;
         player.SetDefence(player.squads.Skip(start).Concat(player.squads.Take(start)));
+        // Each is known by the squad that leads their defence.
+        var leader = player.Squad(player.defender!.leader);
+        (player.info.partnerSquadInfoId, player.info.partnerSquadDataId) = (leader.id, leader.squadDataId);
         InvasionLeague.Enrol(call, player);
         // In no season yet: the seed's score stands for whichever season they are first met in.
         player.Standing(KRTInvasionMissionScoreInfo.ScoreType.NOW).score = seed.InvasionScore;

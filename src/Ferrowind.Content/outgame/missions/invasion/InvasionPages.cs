@@ -61,7 +61,7 @@ public sealed class InvasionPages : IContentArea
         var buff = streak.With<KRTInvasionMissionBuffInfoElement>();
         streak.Icon("glyph_flame", 80).Tinted(Palette.Amber);
         var streakWords = streak.Column(4, Alignment.Left).Grow();
-        var count = streakWords.Row(8, Alignment.Center);
+        var count = streakWords.Row(8, Alignment.Left);
         count.Text("INVASIONMISSION_WINNING_STREAK").Small().Muted();
         buff.lbl_WinningStreak = count.Label("0").Heading().Tinted(Palette.Amber);
         buff.winningStreakTime = streakWords.Timer();
@@ -194,7 +194,7 @@ public sealed class InvasionPages : IContentArea
         row.squadIconElementPrefab = SquadWidgets.Icon;
         var words = line.Column(4, Alignment.Left).Grow();
         row.lbl_NickName = words.Label().Heading().Literal();
-        var level = words.Row(6, Alignment.Center);
+        var level = words.Row(6, Alignment.Left);
         level.Label("Lv.").Small().Muted();
         row.lbl_AccountLevel = level.Label().Small().Bold();
     }
