@@ -97,7 +97,7 @@ internal sealed class InvasionJourney : Journey
         Check(!setup.btn_DefenderSet.btn.Interactable, "an empty defence cannot be saved");
         Shot("defence-empty");
         var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
-        foreach (var (slot, id) in new[] { 1, 4 }.Zip(squads))
+        foreach (var (slot, id) in new[] { 1, 3 }.Zip(squads))
         {
             var list = setup.squadScrollListUI!.sr_squadlist;
             ScrollUntil(list, () => ListButton(id) != null);
@@ -433,7 +433,7 @@ internal sealed class InvasionJourney : Journey
         MoveMouse(from);
         Hands.Press(MouseButton.Left);
         Step();
-        var lifted = from + new Vector2(0, MathF.Sign(to.Y - from.Y) * MathF.Min(160, MathF.Abs(to.Y - from.Y)));
+        var lifted = new Vector2(from.X, to.Y);
         for (var i = 1; i <= 6; i++)
             MoveMouse(Vector2.Lerp(from, lifted, i / 6f));
         for (var i = 1; i <= 12; i++)
