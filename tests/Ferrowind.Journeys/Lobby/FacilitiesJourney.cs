@@ -27,6 +27,7 @@ internal sealed partial class FacilitiesJourney : Journey
         ScoutTen(scout);
         ShortOfSlots(scout);
         ScoutItems(scout);
+        SignAContract(scout);
         ReadAMileageReward(scout);
         SkipAndLeave(scout);
         CollectInTheBase();
@@ -211,6 +212,34 @@ internal sealed partial class FacilitiesJourney : Journey
             Click(popup.okButton);
             WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
         }
+    }
+
+    /// <summary>The special scout spends a writ for its one squad.</summary>
+    private void SignAContract(KRTUI_ScoutCenter scout)
+    {
+        Click(scout.tabGroupCategory.GetTabButtonByIndex(2)!);
+        WaitUntil(() => scout.selectedCategoryElement == scout.categories[2], 5);
+        var card = scout.selectedCategoryElement!.slotElements.First(card =>
+            card.scoutInstanceInfo is KRTSpecialScoutInstanceInfo
+        );
+        WaitSeconds(0.3);
+        Shot("scout-contracts");
+        var (writs, squads) = (Account.GetItemCount(Scouting.RecruitWrit), Account.squadInfo.Count);
+        Click(card.btn_Select);
+        WaitForText("Run Foundry contract?");
+        Click("Scout", AllVisible<KRTUI_BasicPopup>().Last());
+        var popup = scout.squadScoutResultPopup;
+        WaitUntil(() => IsVisible(popup.btn_ok), 20, "the contracted squad to be revealed");
+        WaitSeconds(0.5);
+        Shot("scout-contract-result");
+        CheckEqual(
+            (writs - 1, squads + 1),
+            (Account.GetItemCount(Scouting.RecruitWrit), Account.squadInfo.Count),
+            "a writ is spent for the squad"
+        );
+        CheckEqual(Cast.Foundry.Id, popup.squads.Single().squadData.id, "the contract brings its own squad");
+        Click(popup.btn_ok);
+        WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
     }
 
     private void ReadAMileageReward(KRTUI_ScoutCenter scout)

@@ -105,7 +105,7 @@ public sealed partial class ScoutCenter : IContentArea
                 card.lbl_scoutCountInfo = words.Text().Small().Tinted(Palette.Cyan);
                 var price = words.Row(16, Alignment.Center).Named("Price");
                 card.requireItemElement = price.ItemCost();
-                var held = price.Row(6, Alignment.Center).Named("Contract");
+                var held = price.Row(28, Alignment.Center).Named("Contract");
                 card.essentialItemElement = held.ItemCost();
                 card.essentialCount = held.Label().Muted();
                 // The slash goes with the count it leads, and hides with it.
