@@ -38,7 +38,10 @@ public sealed class SquadGrowth : IContentArea
         {
             var id = FirstDrill + index;
             var key = $"DRILL_{attribute}";
-            Tables.Add(Item(id, key, $"item_shard_{attribute}".ToLowerInvariant(), ItemGrade.Rare, ExpSubType));
+            // A drill is a piece of its attribute, which the inventory sorts it by.
+            var drill = Item(id, key, $"item_shard_{attribute}".ToLowerInvariant(), ItemGrade.Rare, ExpSubType);
+            (drill.displayCategory, drill.displaySubCategory) = (ItemDisplayCategory.Piece, $"{attribute}");
+            Tables.Add(drill);
             Tables.Add(Experience(id, exp: 300, price: 250, attribute, bonus: 300));
         }
         Tables.Add(SkillLevels());

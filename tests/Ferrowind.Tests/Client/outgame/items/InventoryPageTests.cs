@@ -100,4 +100,32 @@ public sealed class InventoryPageTests : ShellTest
         detail = KRTCommonUI.ShowItemDetailInfoPopup(KRTItemDataBase.Instance.FindByID(cores[1].itemDataId)!)!;
         Assert.False(detail.btn_sell!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void APieceTabListsThePiecesOfItsAttributeAndStacksOfNoneAreLeftOut()
+    {
+        var attributes = KRTSquadAttributeDataBase.Instance.dataBaseList;
+        var drills = SquadGrowth.Attributes.Select((attribute, index) => SquadGrowth.FirstDrill + index).ToList();
+        Account.SetItemInfo([
+            .. drills.Select(
+                (id, index) =>
+                    new KRTItemInfo
+                    {
+                        id = 900 + index,
+                        itemDataId = id,
+                        count = index,
+                    }
+            ),
+        ]);
+        var page = Open();
+
+        page.tabGroupItemCategory.GetTabButtonByIndex((int)ItemDisplayCategory.Piece)!.toggle.IsOn = true;
+        // The first drill is held 0 times, so it is not listed.
+        Assert.Equal(drills.Skip(1).Select(id => (long)id), page.activeItemList!.Select(item => item.dataId));
+
+        var second = attributes.FindIndex(row => row.type == SquadGrowth.Attributes[1]);
+        page.subCategoryTabGroup.GetTabButtonByIndex(second + 1)!.toggle.IsOn = true;
+        Assert.Equal([(long)drills[1]], page.activeItemList!.Select(item => item.dataId));
+        Assert.False(page.pnlButton!.SceneObject.ActiveSelf);
+    }
 }
