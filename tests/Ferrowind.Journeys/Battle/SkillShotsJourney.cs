@@ -31,7 +31,7 @@ internal sealed class SkillShotsJourney : Journey
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 5 && Clock.Elapsed < end; )
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 7 && Clock.Elapsed < end; )
         {
             Step();
             WatchProjectile();
@@ -44,6 +44,8 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("strike"), "a melee strike was seen");
         Check(seen.Contains("support"), "a support skill was seen");
         Check(seen.Contains("gatling"), "the rotary burst was picked and seen");
+        Check(seen.Contains("rocketrain"), "the mortar's rocket rain was picked and seen");
+        Check(seen.Contains("rocketsalvo"), "the mortar's rocket salvo was picked and seen");
     }
 
     private void SignIn()
@@ -54,7 +56,7 @@ internal sealed class SkillShotsJourney : Journey
         WaitSeconds(1);
     }
 
-    /// <summary>The first deck of five, with the thresher in the sniper's place.</summary>
+    /// <summary>The first deck of five, with the thresher in the sniper's place, and the mortar in it.</summary>
     private static void TheThresherForTheSniper(Account account)
     {
         var deck = account.decks.Find(deck => deck.typeEnum == KRTDeckInfoBase.DeckType.FIVE_EIGHT && deck.order == 1)!;
@@ -63,6 +65,12 @@ internal sealed class SkillShotsJourney : Journey
         deck.squads[deck.squads.IndexOf(sniper.id)] = thresher.id;
         if (deck.leader == sniper.id)
             deck.leader = thresher.id;
+        var mortar = account.squads.Find(squad => squad.squadDataId == Cast.Mortar.Id)!;
+        if (!deck.squads.Contains(mortar.id))
+        {
+            var place = deck.squads.FindLastIndex(id => id > 0 && id != deck.leader && id != thresher.id);
+            deck.squads[place] = mortar.id;
+        }
     }
 
     /// <summary>
@@ -74,17 +82,23 @@ internal sealed class SkillShotsJourney : Journey
         if (choosing is not { } pawn || pawn == null || !view.bMatchInProgress)
             return;
         var before = chosen;
-        var burst = seen.Contains("gatling")
-            ? null
-            : AllVisible<KRTSkillUIElement>()
-                .FirstOrDefault(button =>
-                    button.isBtn
-                    && button.skill?.owner == pawn
-                    && pawn.pawnTemplateData.id == Cast.Thresher.Id
-                    && button.skill.slot == SkillSlot.Slot1
-                    && button.IsSkillInteractable()
-                    && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
-                );
+        KRTSkillUIElement? Ready(CastMember who, SkillSlot slot, string look) =>
+            seen.Contains(look)
+                ? null
+                : AllVisible<KRTSkillUIElement>()
+                    .FirstOrDefault(button =>
+                        button.isBtn
+                        && button.skill?.owner == pawn
+                        && pawn.pawnTemplateData.id == who.Id
+                        && button.skill.slot == slot
+                        && button.IsSkillInteractable()
+                        && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
+                    );
+        var (burst, look) =
+            Ready(Cast.Thresher, SkillSlot.Slot1, "gatling") is { } gatling ? (gatling, "gatling")
+            : Ready(Cast.Mortar, SkillSlot.Slot1, "rocketrain") is { } rain ? (rain, "rocketrain")
+            : Ready(Cast.Mortar, SkillSlot.Slot2, "rocketsalvo") is { } salvo ? (salvo, "rocketsalvo")
+            : (null, "");
         if (burst == null)
         {
             var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
@@ -95,11 +109,56 @@ internal sealed class SkillShotsJourney : Journey
         }
         var skill = burst.skill!;
         Click(burst);
-        CheckEqual(skill, pawn.controller!.selectedSkill, "the burst chosen by the click");
+        CheckEqual(skill, pawn.controller!.selectedSkill, $"the {look} chosen by the click");
         var target = skill.pickableTargetList.Where(BattleJourney.InSight).MinBy(foe => foe!.health)!;
         ClickInWorld(BattleJourney.SightOf(target)!.Value);
         WaitUntil(() => chosen > before, 3);
-        WatchBurst(view, pawn);
+        if (look == "gatling")
+            WatchBurst(view, pawn);
+        else
+            WatchRockets(view, pawn, look);
+    }
+
+    /// <summary>
+    /// A salvo's six rockets and a rain's six falling ones land before any health shown changes, all of it at once
+    /// with the last; the presentation ends, health or shield is lost, and the turn passes.
+    /// </summary>
+    private void WatchRockets(KRTGameInfo view, KRTPawn caster, string look)
+    {
+        WaitUntil(() => Presenting(look) != null, 5, $"the {look} to start");
+        var display = Presenting(look)!;
+        var start = Time.Now;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var before = Vitals(pawns);
+        var rockets = new HashSet<KRTProjectile>();
+        var most = 0;
+        var shotInFlight = false;
+        float? changedAt = null;
+        while (IsPresenting(display))
+        {
+            var flying = InFlight();
+            rockets.UnionWith(flying);
+            most = Math.Max(most, flying.Count);
+            if (changedAt == null && !before.SequenceEqual(Vitals(pawns)))
+            {
+                changedAt = Time.Now - start;
+                Check(flying.Count == 0, $"the {look}'s results show once its last rocket has landed");
+            }
+            // The picture waits until the salvo is well under way, with several rockets out over the field.
+            if (!shotInFlight && rockets.Count >= 4 && flying.Count >= 2)
+            {
+                Shot($"{look}-in-flight");
+                shotInFlight = true;
+            }
+            Check(Time.Now - start < 15, $"the {look} ends");
+            Step();
+        }
+        WaitSeconds(0.3);
+        Shot($"{look}-landed");
+        Check(rockets.Count >= FigureMotions.BarrageRockets, $"the {look} sent its rockets ({rockets.Count})");
+        Check(changedAt != null, $"the {look} took health or shield");
+        WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
+        seen.Add(look);
     }
 
     /// <summary>
@@ -160,7 +219,8 @@ internal sealed class SkillShotsJourney : Journey
     /// </summary>
     private void WatchProjectile()
     {
-        if (seen.Contains("projectile") || InFlight().FirstOrDefault() is not { } first)
+        // The mortar's rockets are watched by their own check.
+        if (seen.Contains("projectile") || InFlight().FirstOrDefault() is not { } first || Presenting("rocket") != null)
             return;
         var view = KRTGameInfo.Instance!;
         var pawns = view.allMember.OfType<KRTPawn>().ToList();

@@ -24,6 +24,9 @@ public static class FigureMotions
     public const string Idle = "Idle";
     public const string Run = "Run";
     public const string Attack = "Attack";
+
+    /// <summary>A launcher's salvo of rockets; the other stances play their attack.</summary>
+    public const string Barrage = "Barrage";
     public const string Hit = "Hit";
     public const string Die = "Die";
     public const string Stun = "Stun";
@@ -58,7 +61,7 @@ public static class FigureMotions
 
     /// <summary>Every state that a journey or a graph may play, by full path.</summary>
     public static IReadOnlyList<string> States { get; } =
-    [.. new[] { Idle, Run, Attack, Rally, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
+    [.. new[] { Idle, Run, Attack, Barrage, Rally, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
 
     public static string Path(string state) => $"{Layer}.{state}";
 
@@ -75,6 +78,12 @@ public static class FigureMotions
             .State(Idle, IdleClip(name, stance, hold, heavy), Idle)
             .State(Run, RunClip(name, stance, hold), "")
             .State(Attack, AttackClip(name, stance, hold, shots), "", then: Idle)
+            .State(
+                Barrage,
+                stance == Stance.Launcher ? BarrageClip(name, hold) : AttackClip(name, stance, hold, shots),
+                "",
+                then: Idle
+            )
             .State(Rally, CasterAttack($"{name}_rally", hold), "", then: Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
@@ -237,6 +246,52 @@ public static class FigureMotions
                 );
         }
         return clip.Keys((first + gap * shots + 0.1f, aim), (end, hold));
+    }
+
+    /// <summary>Rockets in the salvo of a launcher's barrage.</summary>
+    public const int BarrageRockets = 6;
+
+    /// <summary>
+    /// A launcher's barrage: six launches in quick succession, each a fire event that sends a rocket and a custom event
+    /// that sends one up, the last marked so. The first five carry nothing; the results ride on the last.
+    /// </summary>
+    private static AnimationClip BarrageClip(string name, Pose hold)
+    {
+        var aim = Pose.Rest.With(
+            (Spine, -6, -12, 0),
+            (Head, -6, -6, 0),
+            (ArmR, -118, 0, -4),
+            (ForearmR, -6, 0, 0),
+            (ArmL, -104, 0, 30),
+            (ForearmL, -24, 0, 0),
+            (LegL, -12, 0, 0),
+            (LegR, 8, 0, 0)
+        );
+        var recoil = aim.Plus((ArmR, -7, 0, 0), (ArmL, -5, 0, 0), (Spine, -3, 0, 0)).Moved(0, 0, -0.03f);
+        const float first = 0.4f,
+            gap = 0.16f;
+        var end = first + gap * BarrageRockets + 0.5f;
+        var clip = new ClipBuilder($"{name}_barrage", end).Keys((0, hold), (0.28f, aim));
+        for (int i = 0; i < BarrageRockets; i++)
+        {
+            var at = first + gap * i;
+            var last = i == BarrageRockets - 1;
+            clip.Keys((at, aim), (at + 0.05f, recoil))
+                .Event(
+                    at,
+                    nameof(KRTAnimationEventReceiver.FireEvent),
+                    last ? "noadjust" : $"{KRTFCAnimationEventString.NothingApplier},noadjust",
+                    (int)Launch
+                )
+                .Event(
+                    at,
+                    nameof(KRTAnimationEventReceiver.CustomEvent),
+                    last
+                        ? $"{KRTFCMRLRainNode.FakeProjectileKey}={KRTFCMRLRainNode.LastValue}"
+                        : KRTFCMRLRainNode.FakeProjectileKey
+                );
+        }
+        return clip.Keys((first + gap * BarrageRockets + 0.1f, aim), (end, hold));
     }
 
     private static AnimationClip MeleeAttack(string name, Pose hold)

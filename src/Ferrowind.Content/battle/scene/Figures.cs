@@ -72,6 +72,7 @@ public sealed class Figures : IContentArea
         var names = config.animationEventString;
         names[AnimationEventType.Anim0] = FigureMotions.Path(FigureMotions.Attack);
         names[AnimationEventType.Anim1] = FigureMotions.Path(FigureMotions.Rally);
+        names[AnimationEventType.Anim2] = FigureMotions.Path(FigureMotions.Barrage);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);

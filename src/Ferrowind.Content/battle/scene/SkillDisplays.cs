@@ -20,6 +20,12 @@ public enum SkillLook
 
     /// <summary>A rotary gun's burst at a fixed rate, whose results show once the burst is over.</summary>
     Gatling,
+
+    /// <summary>A launcher's salvo of rockets on swaying arcs, scattered over the ground of the targets.</summary>
+    RocketSalvo,
+
+    /// <summary>Rockets sent up out of the launcher, then as many falling onto the targets, the last with the results.</summary>
+    RocketRain,
 }
 
 /// <summary>
@@ -144,6 +150,8 @@ public sealed class SkillDisplays : IContentArea
         (who.Key, slot) switch
         {
             ("thresher", 1) => SkillLook.Gatling,
+            ("mortar", 1) => SkillLook.RocketRain,
+            ("mortar", 2) => SkillLook.RocketSalvo,
             _ => null,
         };
 
@@ -164,7 +172,12 @@ public sealed class SkillDisplays : IContentArea
         var follow = special && look == SkillLook.Launch && !manyTargets;
         row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big, big && signature, follow));
         row.displayType = DisplayPushType.Push;
-        row.animationEvent = look == SkillLook.Support ? AnimationEventType.Anim1 : AnimationEventType.Anim0;
+        row.animationEvent = look switch
+        {
+            SkillLook.Support => AnimationEventType.Anim1,
+            SkillLook.RocketSalvo or SkillLook.RocketRain => AnimationEventType.Anim2,
+            _ => AnimationEventType.Anim0,
+        };
         if (EffectsOf(look, weapon, category) is { } pack)
             row.fxPackPrefab = Assets.Handle(pack.SceneObject);
     }
@@ -218,11 +231,13 @@ public sealed class SkillDisplays : IContentArea
             () =>
             {
                 var root = new SceneObject(name);
-                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow));
+                // Where a big attack on an area scatters its sparks, and where rockets come down.
+                var points =
+                    (big && manyTargets && look != SkillLook.Support) || IsRockets(look)
+                        ? root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 2.6f })
+                        : null;
+                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
-                // Where a big attack on an area scatters its sparks.
-                if (big && manyTargets && look != SkillLook.Support)
-                    root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 3f });
                 return root;
             }
         );
@@ -234,7 +249,8 @@ public sealed class SkillDisplays : IContentArea
         bool manyTargets,
         bool big,
         bool signature,
-        bool follow
+        bool follow,
+        KRTPointSelector? points
     )
     {
         Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
@@ -314,7 +330,7 @@ public sealed class SkillDisplays : IContentArea
         var stepOut = big && look == SkillLook.Support && !manyTargets;
         if (stepOut)
             start = StepOut(g, start, caster);
-        var (node, settings) = Node(look, manyTargets);
+        var (node, settings) = Node(look, manyTargets, points);
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
             run.With(input, value);
@@ -505,9 +521,35 @@ public sealed class SkillDisplays : IContentArea
         EnemyWide,
     }
 
-    private static (FlowNode Node, (string Input, object Value)[] Settings) Node(SkillLook look, bool manyTargets) =>
+    private static bool IsRockets(SkillLook look) => look is SkillLook.RocketSalvo or SkillLook.RocketRain;
+
+    /// <summary>The short rockets that a rain sends up, which carry nothing.</summary>
+    private static KRTProjectile RisingRocket =>
+        Projectiles.Make("rising_rocket", Color.Hex("#FF7A2F"), Projectiles.Missile);
+
+    private static (FlowNode Node, (string Input, object Value)[] Settings) Node(
+        SkillLook look,
+        bool manyTargets,
+        KRTPointSelector? points
+    ) =>
         look switch
         {
+            // Six rockets on swaying arcs; the parabola flies at 1.4 times its own pace.
+            SkillLook.RocketSalvo => (
+                new KRTFCMRLShotNode(),
+                [("Aiming Time", 0f), ("Projectile Speed", 1.4f), ("point Selector", points!)]
+            ),
+            // Up a little way in 0.6 s, then down from six metres in as long, an eighth of a second apart.
+            SkillLook.RocketRain => (
+                new KRTFCMRLRainNode(),
+                [
+                    ("point Selector", points!),
+                    ("fake Projectile", RisingRocket),
+                    ("projectile Duration", 0.6f),
+                    ("distance", 6f),
+                    ("interval", 0.12f),
+                ]
+            ),
             SkillLook.Shot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.2f)]),
             // Eight rounds, a tenth of a second apart: long enough to hear the barrels spin up.
             SkillLook.Gatling => (

@@ -42,6 +42,8 @@ public sealed class SkillDisplayTests : ContentTest
             {
                 SkillLook.Shot => typeof(KRTFCInstantShotNode),
                 SkillLook.Gatling => typeof(KRTFCRobotGatlingNode),
+                SkillLook.RocketSalvo => typeof(KRTFCMRLShotNode),
+                SkillLook.RocketRain => typeof(KRTFCMRLRainNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>
