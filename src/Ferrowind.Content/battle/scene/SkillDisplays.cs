@@ -462,13 +462,25 @@ public sealed class SkillDisplays : IContentArea
 
     /// <summary>
     /// As the ring goes out, sparks break from the ground at scattered points among the targets, one after another: one
-    /// a target, and three more.
+    /// a target, and three more. A skill whose results name no target scatters none.
     /// </summary>
     private static void Scatter(FlowGraphBuilder g, Outlet begun, NodeHandle center)
     {
-        var count = g.Add(new AddInt(), g.Add(new GetListItemCount(), g.Add(new KRTFCGetAllTargets(), g.Self)), 3);
-        var points = begun.Then(new InitPointSelector(), g.Self, count, center);
-        var each = points.Then(new LatentIterator(), count, 0.07f);
+        var targets = g.Add(new KRTFCGetAllTargets(), g.Self);
+        var count = g.Add(new AddInt(), g.Add(new GetListItemCount(), targets), 3);
+        // The sparks spread as far as the targets stand apart, and break at an uneven beat.
+        var points = begun
+            .Branch(g.Add(new IsValidList(), targets))["True"]
+            .Then(
+                new MemberNode<KRTRandomPointSelectorInCircle>
+                {
+                    Member = nameof(KRTRandomPointSelectorInCircle.radius),
+                },
+                g.Self,
+                g.Add(new KRTFCGetTargetsRadius(), g.Self)
+            )
+            .Then(new InitPointSelector(), g.Self, count, center);
+        var each = points.Then(new LatentIterator(), count, g.Add(new KRTFCUtilRandom(), 0.05f, 0.1f));
         var point = each["Pulse"].Then(new GetPointFromPointSelector(), points, each["index"]);
         point.Then(
             new KRTFCInstantiatePresentationActor(),
