@@ -36,10 +36,17 @@ internal sealed partial class SoloModesJourney
     private const int Salvage = DailyMissions.FirstChapter;
     private const int Convoy = DailyMissions.FirstChapter + 1;
 
-    /// <summary>The list of modes, from the base, or where the back key from a mode has left it.</summary>
+    /// <summary>The list of modes, from the base or from the screens of a mode.</summary>
     private KRTUI_ModeSelect OpenTheOperations()
     {
-        if (AllVisible<KRTUI_ModeSelect>().FirstOrDefault() is not { } shown)
+        // Back through the screens of the last mode, to the list or the base.
+        for (var steps = 0; AllVisible<KRTUI_ModeSelect>().Length == 0 && !Shows("Operations"); steps++)
+        {
+            Check(steps < 5, "the back key leads to the base");
+            Press(Key.Escape);
+            WaitSeconds(0.6);
+        }
+        if (AllVisible<KRTUI_ModeSelect>().Length == 0)
             ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);

@@ -34,15 +34,27 @@ internal sealed partial class SoloModesJourney : Journey
         ClaimAChallenge();
         PlayTheDailyMissions();
         PlayTheStories();
+        ClimbTheFirstFloor();
         KeepTheClock();
     }
 
     private void ComeBack()
     {
         SetTheClock();
+        // Too little energy for a new floor, spent just now so that none has come back yet.
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Server.Edit(
+            Device,
+            account =>
+            {
+                var energy = account.info.stamina.Find(kind => kind.type == nameof(StaminaType.PVE))!;
+                (energy.stamina, energy.staminaUsedAt) = (2, now);
+            }
+        );
         EnterLobbyFromTitle();
         EnterTheBase();
         TheNextLevelIsKept();
+        ReplayTheClearedFloor();
     }
 
     private void EnterTheBase()

@@ -82,7 +82,12 @@ public sealed class BattleScene : IContentArea
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
         // A later wave is announced once the view has glided back over the whole field to see it arrive.
-        HideHeadUp(g.On(KRTGameInfo.NextStageEvent).Then(new KRTFCSpawnWave()))
+        // A stage whose world scrolls rises a floor before its next wave; for any other this does nothing.
+        HideHeadUp(
+                g.On(KRTGameInfo.NextStageEvent)
+                    .Then(new KRTFCScrollNext(), new Curve(), ScrollTime)["Finish"]
+                    .Then(new KRTFCSpawnWave())
+            )
             .Then(
                 new KRTFCMovetoTargetCamera(),
                 g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
@@ -111,6 +116,9 @@ public sealed class BattleScene : IContentArea
             .To(shown);
         shown.Finish();
     }
+
+    /// <summary>How long a scrolling world takes to rise a floor between waves.</summary>
+    private const float ScrollTime = 1.2f;
 
     /// <summary>How long the camera takes from the low view of the squads walking in to the view of the whole field.</summary>
     private const float OpeningSweep = 1.2f;
@@ -277,7 +285,7 @@ public sealed class BattleScene : IContentArea
         timeLife = 0.9f,
     };
 
-    private static EngineObject MakeStageRoot()
+    internal static SceneObject MakeStageRoot()
     {
         var root = new SceneObject("stage root");
         root.AddComponent<KRTStageRoot>();

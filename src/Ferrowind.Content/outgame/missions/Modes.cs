@@ -23,7 +23,7 @@ public sealed class Modes : IContentArea
             Mode(ModeID.DailyMission, "daily", level: 3, DailyMissions.PagePath),
             Mode(ModeID.SpecialMission, "special", level: 10, ""),
             Mode(ModeID.ScenarioMission, "scenario", level: 4, Scenarios.PagePath),
-            Mode(ModeID.InfiniteTower, "infinite", level: 4, StageSelect(ModeID.InfiniteTower))
+            Mode(ModeID.InfiniteTower, "infinite", level: 4, Tower.PagePath)
         );
 
     private static string StageSelect(ModeID mode) => $"Outgame/BattleStageSelect?modeDataId={(int)mode}";
@@ -51,7 +51,13 @@ public sealed class Modes : IContentArea
             allowRetry = repeatable,
             allowNavigate = repeatable,
             navigatePath = path,
-            bOpen = mode is ModeID.Campaign or ModeID.InvasionMission or ModeID.DailyMission or ModeID.ScenarioMission,
+            bOpen =
+                mode
+                    is ModeID.Campaign
+                        or ModeID.InvasionMission
+                        or ModeID.DailyMission
+                        or ModeID.ScenarioMission
+                        or ModeID.InfiniteTower,
             resultPopupPath = mode == ModeID.InvasionMission ? InvasionResult.PopupName : "",
             serverPath = serverPath,
             gameInfoPrefab = mode switch

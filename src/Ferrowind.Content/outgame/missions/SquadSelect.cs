@@ -10,7 +10,14 @@ public sealed class SquadSelect : IContentArea
     internal const float SideWidth = 464;
     internal const float BottomHeight = 208;
 
-    public void Author() => Assets.Page("Outgame/SquadSelectNew", Kit.Screen<KRTUI_SquadSelectCampaign>(Page));
+    public void Author()
+    {
+        Assets.Page("Outgame/SquadSelectNew", Kit.Screen<KRTUI_SquadSelectCampaign>(Page));
+        Assets.Page(
+            "Outgame/SquadSelect_InfinityTower",
+            Kit.Screen<KRTUI_SquadSelectInfinityTower>((page, root) => Page(page, root))
+        );
+    }
 
     internal static void Page(KRTUI_SquadSelect page, UIRect root)
     {

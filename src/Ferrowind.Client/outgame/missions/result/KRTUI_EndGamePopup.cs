@@ -144,14 +144,13 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
         // Until the barracks screen is built, the way to it would land the player in a base with no screen at all.
         btn_Barrack.SetVisible(KRTCanvasManager.Exists && KRTCanvasManager.Instance.HasPage(BarracksPath));
         var stage = GetCurrentStage();
-        var inTower = ModeOf(stage) == KRTModeData.ModeID.InfiniteTower;
         if (stage == null)
             btn_RetryImmediate.SetVisible(false);
         else
         {
             btn_RetryImmediate.SetVisible(stage.modeData.allowRetry);
             if (stage.modeData.allowRetry)
-                ShowCost(cost_Retry, stage, inTower && stage.isClear ? 0 : stage.NeedStamina);
+                ShowCost(cost_Retry, stage, CostOf(stage));
         }
 
         var next = GetNextStage();
@@ -159,7 +158,7 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
         {
             btn_Next.SetVisible(true);
             btn_Next.OnClick(OnClickNext);
-            ShowCost(cost_Next, next, inTower && next.isClear ? 0 : next.NeedStamina);
+            ShowCost(cost_Next, next, CostOf(next));
         }
         else if (ModeOf(stage) == KRTModeData.ModeID.Campaign && stage!.isFinalChapterStage)
         {
@@ -196,6 +195,13 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
     public bool HasDifficulty() => ModeOf(GetCurrentStage()) == KRTModeData.ModeID.Campaign;
 
     /// <summary>
+    /// What a stage costs to fight again, as its button shows it and the start is charged: a cleared floor of the
+    /// tower is free.
+    /// </summary>
+    public static int CostOf(KRTStageBaseData stage) =>
+        ModeOf(stage) == KRTModeData.ModeID.InfiniteTower && stage.isClear ? 0 : stage.NeedStamina;
+
+    /// <summary>
     /// The checks before the stage is fought again or the next one is: a season that has run out, no plays left today,
     /// too little stamina. The first that fails tells the player, and the callback is not called.
     /// </summary>
@@ -229,7 +235,7 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
         }
         KRTUIMain.CheckRequireItem(
             stageData.modeData.requireStaminaItemDataId,
-            stageData.NeedStamina,
+            CostOf(stageData),
             enough =>
             {
                 if (enough)
