@@ -128,4 +128,32 @@ public sealed class InventoryPageTests : ShellTest
         Assert.Equal([(long)drills[1]], page.activeItemList!.Select(item => item.dataId));
         Assert.False(page.pnlButton!.SceneObject.ActiveSelf);
     }
+
+    /// <summary>With no server to answer, the sale fails: the overlay goes and the choice stays for another try.</summary>
+    [Fact]
+    public void AFailedSaleFromTheListTakesTheOverlayAwayAndKeepsTheChoice()
+    {
+        var cores = Own();
+        Open();
+        KRTCommonUI.ShowItemListSellPopup();
+        var popup = KRTCommonUI.itemListSellPopup!;
+        Assert.Equal(
+            cores.Skip(1).Select(core => core.id).Order(),
+            popup.equipItemList.Select(core => core.id).Order()
+        );
+        var button = popup.srItem.elementList.OfType<KRTItemBtnElement>().First(shown => shown.itemId == cores[2].id);
+
+        // The overlay that the sale puts up is there to be seen on this canvas.
+        KRTCommonUI.ShowConnectionWaiting();
+        Assert.Contains(EngineObject.FindAllInScene<KRTConnectionWaiting>(), overlay => overlay.IsActive);
+        KRTCommonUI.HideConnectionWaiting();
+
+        popup.OnClickItem(button);
+        popup.OnClickSelectSell();
+        Step(10);
+
+        Assert.Equal([cores[2].id], popup.selectedIds);
+        Assert.DoesNotContain(EngineObject.FindAllInScene<KRTConnectionWaiting>(), overlay => overlay.IsActive);
+        Assert.False(KRTPacketEvent<KRTItemSellRequest>.bProcess);
+    }
 }
