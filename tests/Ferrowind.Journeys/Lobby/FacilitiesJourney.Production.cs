@@ -151,6 +151,7 @@ internal sealed partial class FacilitiesJourney
         Start(room);
         Clock.Advance(TimeSpan.FromSeconds(125));
         WaitUntil(() => Slot(room).btnComplete.selectedElement?.status == 1, 5, "the collect button");
+        WaitUntil(() => room.lblProductCompleteSlotCount!.PlainText == "1", 3, "the count of those ready");
         Shot("technology-ready");
         Click(Slot(room).btnComplete);
         WaitUntil(() => Account.techSlotInfo.Count == 0, 10, "the production to be collected");
@@ -176,6 +177,7 @@ internal sealed partial class FacilitiesJourney
             .First(card => card.itemProductInstanceInfo?.productionData.itemDataId == SquadGrowth.FieldManual);
         Click(card.itemElement);
         WaitUntil(() => IsVisible(room.itemProductPopup.btnProduct), 5, "the production popup");
+        WaitSeconds(0.5);
         Shot("technology-production");
         Click(room.itemProductPopup.btnProduct);
         WaitUntil(() => Account.techSlotInfo.Count == 1, 10, "the production to start");

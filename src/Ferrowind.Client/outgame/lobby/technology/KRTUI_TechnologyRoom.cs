@@ -17,6 +17,7 @@ public sealed class KRTUI_TechnologyRoom : KRTUIStructurePanel
     public Label? lblProductCompleteSlotCount;
 
     private List<KRTItemProductCategoryInfo> categoryInfoList = [];
+    private Routine? readyWatch;
     private List<KRTTechnologySlotInfo> techSlotInfos = [];
 
     public int totalSlotCount { get; private set; }
@@ -131,7 +132,7 @@ public sealed class KRTUI_TechnologyRoom : KRTUIStructurePanel
         lblRemainSlotCount.SetText($"{totalSlotCount - techSlotInfos.Count}");
         lblTotalSlotCount.SetText($"{totalSlotCount}");
         lblProductSlotCount.SetText($"{techSlotInfos.Count}");
-        lblProductCompleteSlotCount.SetText($"{techSlotInfos.Count(slot => slot.IsProcessable())}");
+        ShowReadyCount();
         nextSlotOpenLevelData = null;
         for (var row = room.levelData.nextLevelData; row != null; row = row.nextLevelData)
             if (row.slotCount > room.levelData.slotCount)
@@ -157,6 +158,7 @@ public sealed class KRTUI_TechnologyRoom : KRTUIStructurePanel
     protected override void OnSpawned()
     {
         base.OnSpawned();
+        readyWatch = StartRoutine(WatchReady());
         KRTBuildingInstanceInfo.TECHNOLOGY_ROOM.onInstanceUpdated += OnRoomUpdated;
         KRTDataBaseInfoBase<KRTTechnologySlotInfo>.onAdded += OnSlotChanged;
         KRTDataBaseInfoBase<KRTTechnologySlotInfo>.onRemoved += OnSlotChanged;
@@ -166,12 +168,28 @@ public sealed class KRTUI_TechnologyRoom : KRTUIStructurePanel
     /// <summary>The category is forgotten without a refresh, so that the next opening fills the list again.</summary>
     protected override void OnDespawned()
     {
+        if (readyWatch != null)
+            StopRoutine(readyWatch);
+        readyWatch = null;
         selectedCategoryInfo = null;
         KRTBuildingInstanceInfo.TECHNOLOGY_ROOM.onInstanceUpdated -= OnRoomUpdated;
         KRTDataBaseInfoBase<KRTTechnologySlotInfo>.onAdded -= OnSlotChanged;
         KRTDataBaseInfoBase<KRTTechnologySlotInfo>.onRemoved -= OnSlotChanged;
         KRTDataBaseInfoBase<KRTTechnologySlotInfo>.onUpdated -= OnSlotChanged;
         base.OnDespawned();
+    }
+
+    private void ShowReadyCount() =>
+        lblProductCompleteSlotCount.SetText($"{techSlotInfos.Count(slot => slot.IsProcessable())}");
+
+    /// <summary>A production that finishes by time changes no record, and the count of those ready must follow it.</summary>
+    private IEnumerator WatchReady()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            ShowReadyCount();
+        }
     }
 
     private void OnRoomUpdated(KRTBuildingInstanceInfo _) => RefreshSlotList();
