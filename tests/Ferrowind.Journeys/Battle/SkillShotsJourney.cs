@@ -31,9 +31,10 @@ internal sealed class SkillShotsJourney : Journey
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 7 && Clock.Elapsed < end; )
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 8 && Clock.Elapsed < end; )
         {
             Step();
+            WatchWholeLine(view);
             WatchProjectile();
             WatchLook("strike", 0.55);
             WatchLook("support", 0.8);
@@ -46,6 +47,7 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("gatling"), "the rotary burst was picked and seen");
         Check(seen.Contains("rocketrain"), "the mortar's rocket rain was picked and seen");
         Check(seen.Contains("rocketsalvo"), "the mortar's rocket salvo was picked and seen");
+        Check(seen.Contains("wholeline"), "the boss's siege shell was seen");
     }
 
     private void SignIn()
@@ -290,6 +292,42 @@ internal sealed class SkillShotsJourney : Journey
             return;
         Shot("hit");
         seen.Add("projectile");
+    }
+
+    /// <summary>
+    /// The boss's siege shell: one projectile, made at the launcher and sent at the middle of its targets; no health
+    /// shown changes while it flies, and every target's changes at once when it lands.
+    /// </summary>
+    private void WatchWholeLine(KRTGameInfo view)
+    {
+        if (seen.Contains("wholeline") || Presenting("wholeline") is not { } display)
+            return;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var before = Vitals(pawns);
+        var start = Time.Now;
+        var flew = false;
+        var shotInFlight = false;
+        while (IsPresenting(display))
+        {
+            var flying = InFlight();
+            flew |= flying.Count > 0;
+            if (flying.Count > 0)
+            {
+                Check(before.SequenceEqual(Vitals(pawns)), "health and shield hold while the siege shell flies");
+                if (!shotInFlight)
+                {
+                    Shot("wholeline-in-flight");
+                    shotInFlight = true;
+                }
+            }
+            Check(Time.Now - start < 15, "the siege shell's presentation ends");
+            Step();
+        }
+        WaitSeconds(0.3);
+        Shot("wholeline-landed");
+        Check(flew, "the siege shell flew");
+        Check(!before.SequenceEqual(Vitals(pawns)), "the siege shell's results showed as it landed");
+        seen.Add("wholeline");
     }
 
     private void WatchLook(string look, double after)

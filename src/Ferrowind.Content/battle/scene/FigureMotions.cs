@@ -245,6 +245,18 @@ public static class FigureMotions
                     (int)flags
                 );
         }
+        // A launcher's shell that is made before it is sent: made as the launcher comes up, sent with the last launch.
+        if (flags == Launch)
+            clip.Event(
+                    first - 0.15f,
+                    nameof(KRTAnimationEventReceiver.CustomEvent),
+                    KRTFCWeakPointerEntireAttackNode.CreateProjectileEvent
+                )
+                .Event(
+                    first + gap * (shots - 1),
+                    nameof(KRTAnimationEventReceiver.CustomEvent),
+                    KRTFCWeakPointerEntireAttackNode.FireProjectileEvent
+                );
         return clip.Keys((first + gap * shots + 0.1f, aim), (end, hold));
     }
 

@@ -26,6 +26,9 @@ public enum SkillLook
 
     /// <summary>Rockets sent up out of the launcher, then as many falling onto the targets, the last with the results.</summary>
     RocketRain,
+
+    /// <summary>One heavy shell at the middle of the targets, which shows every result as it lands.</summary>
+    WholeLine,
 }
 
 /// <summary>
@@ -152,6 +155,7 @@ public sealed class SkillDisplays : IContentArea
             ("thresher", 1) => SkillLook.Gatling,
             ("mortar", 1) => SkillLook.RocketRain,
             ("mortar", 2) => SkillLook.RocketSalvo,
+            ("ironjaw", 1) => SkillLook.WholeLine,
             _ => null,
         };
 
@@ -539,6 +543,24 @@ public sealed class SkillDisplays : IContentArea
     private static KRTProjectile RisingRocket =>
         Projectiles.Make("rising_rocket", Color.Hex("#FF7A2F"), Projectiles.Missile);
 
+    /// <summary>The siege shell of a whole-line attack, which flies straight to its point in a set time.</summary>
+    private static KRTProjectile SiegeShell =>
+        Assets.Once(
+            "fx/siege_shell_flight",
+            () =>
+            {
+                var shell = Projectiles.Make(
+                    "siege_shell",
+                    Color.Hex("#FF9A3C"),
+                    Projectiles.Slug,
+                    CameraSettings.NormalShake,
+                    Projectiles.Flight.Stretched
+                );
+                shell.SceneObject.GetOrAddComponent<KRTMoveToTargetBehaviour>();
+                return shell;
+            }
+        );
+
     private static (FlowNode Node, (string Input, object Value)[] Settings) Node(
         SkillLook look,
         bool manyTargets,
@@ -552,6 +574,16 @@ public sealed class SkillDisplays : IContentArea
                 [("Aiming Time", 0f), ("Projectile Speed", 1.4f), ("point Selector", points!)]
             ),
             // Up a little way in 0.6 s, then down from six metres in as long, an eighth of a second apart.
+            // A shell made as the launcher is raised and sent at the launch, over seven tenths of a second.
+            SkillLook.WholeLine => (
+                new KRTFCWeakPointerEntireAttackNode(),
+                [
+                    ("Projectile Target offset", new Vector3(0, 0.6f, 0)),
+                    ("projectile duration", 0.7f),
+                    ("aiming time", 0.25f),
+                    ("projectile", SiegeShell),
+                ]
+            ),
             SkillLook.RocketRain => (
                 new KRTFCMRLRainNode(),
                 [

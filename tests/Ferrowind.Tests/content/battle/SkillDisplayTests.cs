@@ -44,6 +44,7 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.Gatling => typeof(KRTFCRobotGatlingNode),
                 SkillLook.RocketSalvo => typeof(KRTFCMRLShotNode),
                 SkillLook.RocketRain => typeof(KRTFCMRLRainNode),
+                SkillLook.WholeLine => typeof(KRTFCWeakPointerEntireAttackNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>

@@ -22,6 +22,17 @@ public class KRTProjectile : KRTPresentationActor
     /// <summary>The path. Callers add one, and set it up, before every flight.</summary>
     public KRTMoveBehaviour moveBehaviour { get; private set; } = null!;
 
+    /// <summary>The path of whatever kind the projectile was made with, disabled until its flight; none without one.</summary>
+    public KRTMoveBehaviour? AddMoveBehaviour()
+    {
+        var path = GetComponent<KRTMoveBehaviour>();
+        if (path == null)
+            return null;
+        path.Enabled = false;
+        moveBehaviour = path;
+        return path;
+    }
+
     public T AddMoveBehaviour<T>()
         where T : KRTMoveBehaviour, new()
     {

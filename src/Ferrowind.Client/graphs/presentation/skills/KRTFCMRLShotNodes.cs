@@ -109,16 +109,13 @@ public class KRTFCMRLRainNode : KRTFCSkillNode
         (waitProjectile, waitFakeProjectile) = (new(), new());
         waitFakeProjectile.AddProcess();
         InitPointSelector();
-        yield return PlayBarrage();
+        yield return PlayAnimation();
         // A clip that marks no fake rocket as the last lets the rockets fall once it has ended, rather than never.
         if (!lastFakeLanded)
             BeginRealRockets();
         yield return waitFakeProjectile;
         yield return waitProjectile;
     }
-
-    /// <summary>The caster's animation, whose custom events send the fake rockets up.</summary>
-    protected virtual IEnumerator PlayBarrage() => PlayAnimation();
 
     public override void OnFire(KRTAnimationEventCommand<FireEventParam> eventParam)
     {

@@ -201,7 +201,7 @@ public abstract partial class KRTFCSkillNode : KRTLatentActionNode
     public virtual void OnCustom(string eventParam) { }
 
     /// <summary>Fires "Start Animation", plays the skill's main animation to its end, then fires "End Animation".</summary>
-    protected IEnumerator PlayAnimation()
+    protected virtual IEnumerator PlayAnimation()
     {
         startAnimation.Fire(flow);
         yield return PlayAnimation(animationEventType);

@@ -1,0 +1,102 @@
+namespace Ferrowind.Tests.Client.Graphs;
+
+/// <summary>One shell for every target: made on one event, sent on another, every result shown as it lands.</summary>
+public sealed class WeakPointerNodeTests : EngineTest
+{
+    private readonly List<string> log = [];
+    private readonly KRTPawn caster;
+    private readonly KRTProjectile shell;
+    private readonly Transform muzzle;
+
+    public WeakPointerNodeTests()
+    {
+        caster = new SceneObject("caster").AddComponent<KRTPawn>();
+        caster.pawnMeshComponent = new SceneObject("caster mesh").AddComponent<KRTPawnMeshComponent>();
+        shell = new SceneObject("shell").AddComponent<KRTProjectile>();
+        shell.SceneObject.AddComponent<KRTMoveToTargetBehaviour>();
+        muzzle = new SceneObject("muzzle").Transform;
+        muzzle.Position = new(0, 2, 0);
+    }
+
+    private KRTFCSkillDisplayComponent Skill()
+    {
+        var host = new SceneObject("Skill");
+        host.AddFlowGraph(g =>
+            g.On("Go")
+                .Then(new SlowShot())
+                .With("display component", g.Variable("display"))
+                .With("Projectile Target offset", new Vector3(0, 1, 0))
+                .With("attach transform", muzzle)
+                .With("projectile duration", 0.5f)
+                .With("projectile", shell)
+                .Then(new Record(log), "finish")
+                .Finish(true)
+        );
+        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
+        display.graphOwner.Blackboard.Set("display", display);
+        display.pawnOwner = caster;
+        display.AddDisplayUnitList();
+        foreach (var (name, at) in new[] { ("first", new Vector3(-2, 0, 10)), ("second", new Vector3(2, 0, 10)) })
+        {
+            var target = new SceneObject(name).AddComponent<KRTPawn>();
+            target.transform.Position = at;
+            var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
+            unit.AddChild(new Marker(log, $"{name} hit"));
+            display.AddDisplayUnit(unit);
+        }
+        return display;
+    }
+
+    private void Present(KRTFCSkillDisplayComponent display)
+    {
+        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
+        display.graphOwner.SendEvent("Go");
+        Step();
+    }
+
+    private void Custom(string text) =>
+        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+
+    [Fact]
+    public void TheShellFliesInItsTimeToTheMiddleOfTheTargetsAndShowsEveryResultAsItLands()
+    {
+        Present(Skill());
+        Custom("createprojectile");
+        Custom("FireProjectile");
+        StepSeconds(0.3);
+        Assert.DoesNotContain(log, line => line.EndsWith("hit"));
+        StepUntil(() => log.Contains("presented"), 3);
+        Assert.Equal(["first hit", "second hit"], log.Take(2).Order());
+        Assert.Equal(["finish", "presented"], log.Skip(2));
+    }
+
+    [Fact]
+    public void WithoutItsFireEventTheResultsStillShowWhenTheClipEnds()
+    {
+        Present(Skill());
+        Custom("CreateProjectile");
+        StepUntil(() => log.Contains("presented"), 3);
+        Assert.Contains("first hit", log);
+        Assert.Contains("second hit", log);
+    }
+
+    /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
+    private sealed class SlowShot : KRTFCWeakPointerEntireAttackNode
+    {
+        protected override IEnumerator PlayAnimation()
+        {
+            for (var frame = 0; frame < 6; frame++)
+                yield return null;
+        }
+    }
+
+    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
+    {
+        public override void Invoke(object value) => log.Add($"{value}");
+    }
+
+    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
+    {
+        protected override void InternalAdjustDisplay() => log.Add(label);
+    }
+}
