@@ -49,7 +49,34 @@ internal sealed partial class CoresJourney : Journey
         Hands.Release();
         WaitSeconds(0.2);
         Check(!IsVisible(panel.pnlCoreInfo), "the class table hides once the button is let go");
+        OpenASet(panel);
         return panel;
+    }
+
+    /// <summary>A set's button opens its free cores; one of them is shown beside the empty slot, and both close again.</summary>
+    private void OpenASet(KRTBarracksExtendPanelCore panel)
+    {
+        var list = panel.coreListPopup!;
+        var set = list.coreSetGroupInstanceInfos[0];
+        Click(set.itemSetEffectGroupData.GetName(), list);
+        var popup = list.coreSetPopup;
+        WaitUntil(() => popup.IsActive && popup.equipItemInfos.Count == set.GetCount(-1), 2);
+        Check(
+            popup.equipItemInfos.TrueForAll(core =>
+                core.itemData.itemSetEffectGroupDataId == set.itemSetEffectGroupDataId
+            ),
+            "the set's popup lists the set's cores"
+        );
+        WaitSeconds(0.3);
+        Shot("core-set");
+        var cell = popup.srCore.elementList.OfType<KRTItemElement>().First(IsVisible);
+        Click(cell);
+        var comparison = Find<KRTCoreSelectInfoPopup>(seconds: 2);
+        CheckEqual(cell.itemInstanceID, comparison.equipItemInfo!.id, "the core picked from the set is shown");
+        ClickNamed("Close", comparison.selectedCoreInfo);
+        WaitUntil(() => !comparison.IsActive, 2);
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 2);
     }
 
     private static int SquadClassLimit => KRTSquadClassDataBase.Instance.FindByID(SquadClasses.First)!.maxAttachCount;
