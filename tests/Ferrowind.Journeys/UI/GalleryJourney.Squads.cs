@@ -11,6 +11,7 @@ internal sealed partial class GalleryJourney
         FormationSlots();
         WorkSlots();
         ReleaseResult();
+        ItemList();
         FigureStand();
         EncyclopediaView();
     }
@@ -88,6 +89,52 @@ internal sealed partial class GalleryJourney
         Look("release-result");
         Click("Confirm", popup);
         WaitUntil(() => !popup.IsActive, 2);
+    }
+
+    /// <summary>
+    /// The free cores of one slot of a squad; a mount elsewhere lists them again with the same slot, and a click beside
+    /// the window closes it once.
+    /// </summary>
+    private void ItemList()
+    {
+        var squad = Account.squadInfo[0];
+        var cores = new[] { 411, 421, 412 }
+            .Select(
+                (itemDataId, i) =>
+                    new KRTEquipItemInfo
+                    {
+                        id = 990_001 + i,
+                        itemDataId = itemDataId,
+                        level = 1,
+                        gradeLevel = 1,
+                    }
+            )
+            .ToList();
+        Account.SetItemInfo(cores);
+        var popup = Open<KRTSquadItemListPopup>(FigureStands.ItemListPath);
+        var closed = 0;
+        popup.onClosePopup = () => closed++;
+        popup.SetSquadEquipItem(0, 1, squad.id);
+        popup.SetEquipItem(1, squad.id, false);
+        CheckEqual(
+            "990001,990002",
+            string.Join(",", popup.equipItemList.Select(core => core.id)),
+            "slot 1's free cores"
+        );
+        Look("squad-item-list");
+        var mounted = cores[0];
+        mounted.equipSquadId = (int)squad.id;
+        Account.SetItemInfo([mounted]);
+        popup.OnCompleteEquipMount(mounted);
+        CheckEqual(
+            "990002",
+            string.Join(",", popup.equipItemList.Select(core => core.id)),
+            "listed again for the slot"
+        );
+        ClickAt(new(Screen.Size.X * 0.05f, Screen.Size.Y * 0.5f));
+        WaitUntil(() => !popup.IsActive, 2);
+        CheckEqual(1, closed, "the owner hears of the close once");
+        Account.RemoveEquipItem([.. cores.Select(core => core.id)]);
     }
 
     /// <summary>A small figure, turned, then a large one: the small anchor goes back to how it stood.</summary>

@@ -8,6 +8,7 @@ public sealed class FigureStands : IContentArea
 {
     public const string StandPath = "squads/FigureStand";
     public const string BookViewPath = "squads/PictorialBookView";
+    public const string ItemListPath = "Popup/SquadItemListPopup";
 
     /// <summary>Beside the shared viewer, far below the base.</summary>
     private static readonly Vector3 StandSite = new(40, -400, 0);
@@ -18,8 +19,29 @@ public sealed class FigureStands : IContentArea
     {
         Assets.Add(StandPath, Stand());
         Assets.Add(BookViewPath, BookView());
+        Assets.Page(
+            ItemListPath,
+            Kit.Popup<KRTSquadItemListPopup>("EQUIPPOPUP_TITLE", new Vector2(900, 640), ItemList)
+        );
         // The slot templates that no page names are made here, so that screens can spawn them.
         _ = (SquadWidgets.SelectButton, SquadWidgets.SelectSlot, SquadWidgets.WorkSlot);
+    }
+
+    /// <summary>The free items for one slot of a squad; a click beside the window closes it.</summary>
+    private static void ItemList(KRTSquadItemListPopup popup, UIRect body)
+    {
+        popup.lbl_Localizedcontents = body.Paragraph("EQUIPPOPUP_CONTENTS").Muted();
+        popup.rtCurrentItemInfo = body.Box("Current item").Tall(0);
+        popup.srItem = body.List(ItemWidgets.ItemButton, across: 5, emptyKey: "BARRACKS_NO_FREE_CORE");
+        // The dimmed screen behind closes it through the popup's own close, which tells its owner.
+        var root = body.Transform.Parent!.Parent!.UIRect;
+        var dim = root.Find("Dim")!;
+        popup.btnBg = null;
+        var screen = root.Box("Screen").Fill();
+        screen.Transform.SiblingIndex = dim.Transform.SiblingIndex + 1;
+        popup.btnScreen = screen.Clickable<KRTButton>();
+        var clear = Color.White.WithAlpha(0);
+        (popup.btnScreen.btn.Look.Highlighted, popup.btnScreen.btn.Look.Pressed) = (clear, clear);
     }
 
     private static SceneObject Stand()

@@ -1,0 +1,86 @@
+namespace Ferrowind.Tests;
+
+public sealed class CorePanelTests : ShellTest
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    /// <summary>One squad of the first class wearing cores in slots 3 and 4, and a free core of slot 1.</summary>
+    private static (KRTSquadInfo Squad, List<KRTEquipItemInfo> Cores) Armed()
+    {
+        var template = KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook);
+        var squad = new KRTSquadInfo
+        {
+            id = 100,
+            squadDataId = (int)template.id,
+            squadClassDataId = template.startSquadClassData.id,
+            level = 1,
+            evolutionLevel = template.originEvolutionLevel,
+            equip = [0, 0, 501, 502, 0, 0],
+        };
+        List<KRTEquipItemInfo> cores = [Core(501, 413, squad.id), Core(502, 414, squad.id), Core(503, 411, 0)];
+        Account.SetItemInfo(cores);
+        Account.SetSquadsInfo([squad]);
+        return (squad, cores);
+    }
+
+    private static KRTEquipItemInfo Core(int id, int itemDataId, long squadId) =>
+        new()
+        {
+            id = id,
+            itemDataId = itemDataId,
+            level = 1,
+            gradeLevel = 1,
+            equipSquadId = (int)squadId,
+        };
+
+    private static KRTBarracksExtendPanelCore OpenCores()
+    {
+        var page = (KRTUI_Barracks)KRTSceneNavigator.Navigate("Outgame/Barracks", null, NavigateOption.None)!;
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.CORE, true);
+        return (KRTBarracksExtendPanelCore)page.barracksExtend.currentStatePanel!;
+    }
+
+    [Fact]
+    public void ASecondTapClearsTheSlotUnlessTheListHoldsToOneSlot()
+    {
+        Armed();
+        var panel = OpenCores();
+        var list = panel.coreListPopup!;
+        Assert.Equal("2/2", panel.lblAvailableCount!.Text);
+        Assert.True(list.IsActive && list.IsInState(KRTBarracksCoreListPopup.CoreSet));
+
+        panel.OnClickSlot(0);
+        Assert.Equal(0, panel.selectedSlotIndex);
+        Assert.False(panel.currentCoreInfoPopup!.IsActive);
+        panel.OnClickSlot(0);
+        Assert.Equal((-1, -1), (panel.selectedSlotIndex, list.selectedSlotIndex));
+
+        list.tabGroup.Init(1);
+        Assert.Equal((0, 0), (panel.selectedSlotIndex, list.selectedSlotIndex));
+        panel.OnClickSlot(0);
+        Assert.Equal((0, 0), (panel.selectedSlotIndex, list.selectedSlotIndex));
+        Assert.Equal([503], list.equipItemInfos.Select(core => core.id));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void AMountedCoreOpensAtTheAnchorOfItsSideAndClosesWhenTakenOff(int slot, bool right)
+    {
+        var (squad, cores) = Armed();
+        var panel = OpenCores();
+
+        panel.OnClickSlot(slot);
+
+        var card = panel.currentCoreInfoPopup!;
+        var anchor = right ? panel.pnlCoreInfoPopupRight : panel.pnlCoreInfoPopupLeft;
+        Assert.True(card.IsActive);
+        Assert.Equal(cores[slot - 2].id, card.equipItemInfo!.id);
+        Assert.Equal(anchor.AnchoredPosition, card.rectTransform.AnchoredPosition);
+
+        var off = Core((int)cores[slot - 2].id, (int)cores[slot - 2].itemDataId, 0);
+        Account.SetItemInfo([off]);
+        Assert.False(card.IsActive);
+        Assert.Equal(squad.id, Account.squadInfo.Single().id);
+    }
+}
