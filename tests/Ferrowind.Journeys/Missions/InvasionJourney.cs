@@ -293,11 +293,18 @@ internal sealed class InvasionJourney : Journey
         var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
         WaitSeconds(1);
         Click(select.btn_ready);
-        WaitUntil(() => AllVisible<KRTUI_NoticePopup>().Length > 0, 3, "the shortage of raid orders to show");
+        // The shortage is told, with the way to the store when there is one.
+        KRTUI_BasicPopup? Shortage() =>
+            AllVisible<KRTUI_BasicPopup>().FirstOrDefault(popup => popup is KRTUI_ConfirmPopup or KRTUI_NoticePopup);
+        WaitUntil(() => Shortage() != null, 3, "the shortage of raid orders to show");
         WaitSeconds(0.4);
         Shot("no-raid-orders");
         CheckEqual(before.invasion?.token, Server.Read(Device).invasion?.token, "no attack was started");
-        Click("Confirm", AllVisible<KRTUI_NoticePopup>().First());
+        var shortage = Shortage()!;
+        if (shortage is KRTUI_ConfirmPopup && IsVisible(shortage.btn_cancel))
+            Click(shortage.btn_cancel);
+        else
+            Click("Confirm", shortage);
         WaitSeconds(0.5);
         Server.Edit(Device, account => account.info.GetStamina(StaminaType.INVASION)!.stamina = 50);
         KRTDataContainer.myAccountInfo.user.GetStamina(StaminaType.INVASION)!.stamina = 50;

@@ -76,8 +76,10 @@ public sealed class KRTUI_SquadSelectInvasionMission : KRTUI_SquadSelect
 
     public override void RegisterStamina()
     {
-        if (needStamina != null && stageData != null)
-            needStamina.SetItemCount(stageData.modeData.requireStaminaItemDataId, stageData.NeedStamina);
+        if (needStamina == null || stageData == null)
+            return;
+        needStamina.SetItemData(stageData.modeData.requireStaminaItemDataId);
+        needStamina.SetItemCount(stageData.modeData.requireStaminaItemDataId, stageData.NeedStamina);
     }
 
     /// <summary>The defending squads but the leader, in slot order.</summary>
