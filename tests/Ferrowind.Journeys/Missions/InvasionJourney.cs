@@ -346,13 +346,13 @@ internal sealed class InvasionJourney : Journey
             30,
             "the revenge battle"
         );
-        PlayOutTheBattle();
-        var won = KRTGameInfo.Instance!.gameResult!.bResult;
-        WaitForBoard();
-        Shot("revenge-result");
-        LeaveTheResult();
+        WaitSeconds(2);
+        Shot("revenge-battle");
+        // A won battle is played out above; this one is given up, which loses the revenge.
+        GiveUpTheBattle();
+        OpenTheLeague();
         CheckEqual(
-            won ? LogType.REVENGE_WIN : LogType.REVENGE_LOSE,
+            LogType.REVENGE_LOSE,
             Server.Read(Device).defenseLog.Find(kept => kept.userId == attack.userId)!.resultType,
             "the log keeps how the revenge went"
         );
