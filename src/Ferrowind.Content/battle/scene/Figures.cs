@@ -104,6 +104,31 @@ public sealed class Figures : IContentArea
         root.AddComponent<KRTAnimatorController>();
         root.AddComponent<KRTAnimationEventReceiver>();
         root.AddComponent<KRTSkeletalInfo>().GenerateSkeletonInfo();
+        // While another squad acts, a figure's chest turns a little towards it and its head turns further.
+        var look = root.AddComponent<KRTHeadLookController>();
+        look.rootNode = root.Transform;
+        look.segments =
+        [
+            new()
+            {
+                firstTransform = bones[SpineBone],
+                lastTransform = bones[SpineBone],
+                bendingMultiplier = 0.3f,
+                maxAngleDifference = 20f,
+                maxBendingAngle = 25f,
+                responsiveness = 3f,
+            },
+            new()
+            {
+                firstTransform = bones[HeadBone],
+                lastTransform = bones[HeadBone],
+                thresholdAngleDifference = 4f,
+                bendingMultiplier = 0.7f,
+                maxAngleDifference = 30f,
+                maxBendingAngle = 55f,
+                responsiveness = 4f,
+            },
+        ];
         var height = rig.Height;
         var width = (rig.ShoulderX * 2 + 0.3f) * rig.Scale;
         root.AddComponent(
