@@ -8,6 +8,9 @@ namespace Ferrowind.Tests;
 internal static class ServerTables
 {
     public const int Scrap = 100;
+
+    /// <summary>A challenge of two levels, which pay scrap.</summary>
+    public const int Challenge = 2;
     public const int Core = 200;
 
     /// <summary>A core of the second slot.</summary>
@@ -102,6 +105,31 @@ internal static class ServerTables
                     maxPvpStamina = 5,
                     maxInvasionStamina = 5,
                 }),
+            new KRTAchievementData
+            {
+                id = Challenge,
+                groupID = 1,
+                command = "counted_by_tests",
+            },
+            new KRTAchievementLevelData
+            {
+                id = Challenge * 10 + 1,
+                achievementDataId = Challenge,
+                level = 1,
+                requireCount = 2,
+                produceItemDataId = [Scrap, 0],
+                produceItemCount = [5, 9],
+            },
+            new KRTAchievementLevelData
+            {
+                id = Challenge * 10 + 2,
+                achievementDataId = Challenge,
+                level = 2,
+                requireCount = 5,
+                isMaxLevel = true,
+                produceItemDataId = [Scrap],
+                produceItemCount = [7],
+            },
             new KRTLoginBonusGroupData { id = 1, type = LoginBonusType.MONTHLY },
             .. Enumerable
                 .Range(1, 31)
