@@ -66,6 +66,7 @@ public sealed class InvasionPages : IContentArea
         buff.lbl_WinningStreak = count.Label("0").Heading().Tinted(Palette.Amber);
         buff.winningStreakTime = streakWords.Timer();
         buff.pnl_buffEffectElementRoot = streakWords.Row(8).Named("Buffs");
+        buff.pnl_buffEffectElementRoot.With<KRTInvasionMissionBuffEffectElement>();
         buff.buffEffectElementPrefab = BuffEffect;
         Score(top.Card(24).Named("Now").Grow(), ScoreType.NOW, "INVASIONMISSION_SCORE_NOW");
 
@@ -163,7 +164,6 @@ public sealed class InvasionPages : IContentArea
             root =>
             {
                 var element = root.With<KRTSquadPropertyElement>();
-                root.With<KRTInvasionMissionBuffEffectElement>();
                 var row = root.Framed("inset").AsRow(6, align: Alignment.Center);
                 element.img_propertyIcon = row.Icon(null, 32);
                 element.lbl_propertyValue = row.Label().Small().Bold().Tinted(Palette.Amber);
