@@ -56,6 +56,7 @@ internal sealed class UpgradesJourney : Journey
         TheTreeStandsWhereTheLayoutPutsIt(family);
         LearnASubSpecialty(family);
         LeaveTheBuilding();
+        ChangeTheMainSpecialtyInTheBarracks();
         File.WriteAllText(KeptFile, Snapshot());
     }
 
@@ -88,6 +89,18 @@ internal sealed class UpgradesJourney : Journey
         if (abilities == null)
             account.buildings.Add(abilities = new() { buildingTypeId = (int)BuildingDataType.AbilityRoom });
         abilities.level = 1;
+        // Vesper's family has learned both main specialties, and Vesper wears the first.
+        foreach (var place in new[] { 5, 6 })
+            account.specialtySKills.Add(
+                new()
+                {
+                    type = nameof(KRTSpecialtySkillType.Main),
+                    skillDataId = SpecialtySkills.IdOf(Cast.Vesper, place),
+                    level = 1,
+                }
+            );
+        account.squads.Find(squad => squad.squadData.groupID == Cast.Vesper.Id)!.mainSpecialSkillDataId =
+            SpecialtySkills.IdOf(Cast.Vesper, 5);
     }
 
     private static string Snapshot() =>
@@ -121,6 +134,16 @@ internal sealed class UpgradesJourney : Journey
                                 )
                                 .Append($"capacity {category.race}: level {category.costLevel}")
                         )
+                )
+                .Concat(
+                    Account
+                        .squadInfo.OrderBy(squad => squad.id)
+                        .Select(squad => $"squad {squad.id}: main specialty {squad.mainSpecialSkillDataId}")
+                )
+                .Concat(
+                    Vespers.subSpecialtySkillInstanceInfoList.Select(skill =>
+                        $"specialty {skill.specialtySkillId}: level {skill.level} training {skill.isTraining}"
+                    )
                 )
                 .Append($"credits {User.gold0} cash {User.cash}")
         );
@@ -167,7 +190,7 @@ internal sealed class UpgradesJourney : Journey
     {
         for (var step = 0; AllVisible<KRTUI_LobbyBuildingMain>().Length == 0; step++)
         {
-            Check(step < 3, "the back button leads to the base");
+            Check(step < 4, "the back button leads to the base");
             Click(Find<KRTTopMenu>().btn_prev!);
             WaitSeconds(1);
         }
@@ -511,6 +534,60 @@ internal sealed class UpgradesJourney : Journey
                 $"a line runs from {tail} to {head}, not over {drawn}"
             );
         }
+    }
+
+    /// <summary>In the barracks, the squad's abilities tab changes its main specialty for the specialty's item.</summary>
+    private void ChangeTheMainSpecialtyInTheBarracks()
+    {
+        PickBuilding(BuildingDataType.Barracks);
+        ClickNamed("Enter");
+        var barracks = Find<KRTUI_Barracks>(seconds: 10);
+        WaitUntil(() => KRTLobbyCharacterViewController.instance is { previewComponent.isLoadComplete: true }, 10);
+        WaitSeconds(0.5);
+        var vesper = Account.squadInfo.First(squad => squad.squadData.groupID == Cast.Vesper.Id);
+        ClickSquad(barracks, vesper.id);
+        ClickNamed("Details");
+        WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadInfo) && !barracks.rootPlayingTween, 3);
+        Click(KRTUIHelper.GetLocalizationText("ABILITYINFO"), barracks.barracksExtend);
+        var panel = Find<KRTBarracksExtendPanelAbilityInfo>(seconds: 5);
+        WaitSeconds(0.3);
+        Shot("barracks-abilities");
+        Click(KRTUIHelper.GetLocalizationText("BARRACKS_ABILITYINFO_SPECIALTY"), panel);
+        WaitSeconds(0.3);
+        var worn = SpecialtySkills.IdOf(Cast.Vesper, 5);
+        var other = SpecialtySkills.IdOf(Cast.Vesper, 6);
+        CheckEqual(
+            worn,
+            panel.mainSpecialtyBtnElement.specialtySkillInstanceInfo?.specialtySkillId,
+            "the main specialty worn"
+        );
+        ClickNamed("Main specialty", panel);
+        var popup = panel.squadSpecialtyhChangePopup!;
+        WaitUntil(() => popup.IsActive && IsVisible(popup), 3);
+        WaitSeconds(0.3);
+        Shot("barracks-specialty-change");
+        // The worn specialty's skill popup opens over the lower part; the player closes it to reach the others.
+        ClickNamed("Close", panel.skillPopup);
+        WaitUntil(() => !panel.skillPopup.IsActive, 3);
+        var row = Find<KRTMainSpecialtyElement>(shown => shown.mainSpecialtySkillInfo?.specialtySkillId == other);
+        var price = row.mainSpecialtySkillInfo!.mainSpecialtySkillData;
+        var held = Account.GetItemCount(price.requireItemDataId);
+        Click(row.btnChange);
+        WaitUntil(
+            () =>
+                !OskelWebCommunicator.WaitForRequest
+                && Account.FindSquadInfoAsInstanceID(vesper.id)?.mainSpecialSkillDataId == other,
+            5
+        );
+        CheckEqual(held - price.requireCount, Account.GetItemCount(price.requireItemDataId), "the change's price paid");
+        WaitUntil(
+            () => panel.mainSpecialtyBtnElement.specialtySkillInstanceInfo?.specialtySkillId == other,
+            3,
+            "the panel shows the new main specialty"
+        );
+        WaitSeconds(0.5);
+        Shot("barracks-specialty-changed");
+        LeaveTheBuilding();
     }
 
     /// <summary>The tree's root is learned; the lines from it light, and the branches open.</summary>

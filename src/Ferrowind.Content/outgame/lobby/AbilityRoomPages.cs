@@ -92,7 +92,7 @@ public sealed class AbilityRoomPages : IContentArea
     }
 
     /// <summary>A gene: its icon and level, name, what it takes mounted and its training; empty, a place to mount.</summary>
-    private static OskelAssetLoader GeneButton =>
+    internal static OskelAssetLoader GeneButton =>
         Kit.Template(
             "GeneButton",
             GeneSize,

@@ -107,7 +107,7 @@ public sealed class SpecialtyPages : IContentArea
         return popup;
     }
 
-    private static OskelAssetLoader MainButton =>
+    internal static OskelAssetLoader MainButton =>
         Kit.Template(
             "MainSpecialty",
             300,

@@ -19,12 +19,14 @@ public sealed partial class Barracks
         var detail = DetailPanel(panels.Box("Details").Fill(), popups);
         var skills = SkillPanel(panels.Box("Skills").Fill(), popups);
         var cores = CorePanel(panels.Box("Cores").Fill(), popups, root);
+        var abilities = AbilityPanel(panels.Box("Abilities").Fill(), popups);
         popups.Transform.SiblingIndex = panels.Transform.Children.Count - 1;
         extend.barracksExtendPanel =
         [
             new() { state = KRTUI_BarracksExtend.BarracksExtendState.DETAILINFO, panel = detail },
             new() { state = KRTUI_BarracksExtend.BarracksExtendState.SKILL, panel = skills },
             new() { state = KRTUI_BarracksExtend.BarracksExtendState.CORE, panel = cores },
+            new() { state = KRTUI_BarracksExtend.BarracksExtendState.ABILITYINFO, panel = abilities },
         ];
         return extend;
     }
