@@ -206,6 +206,10 @@ public sealed class LobbyPages : IContentArea
         popup.pnl_timeInfo.Icon("glyph_clock", 32);
         popup.lbl_requireTimeTitle = popup.pnl_timeInfo.Label().Muted();
         popup.lbl_requireTime = popup.pnl_timeInfo.Timer();
+        // Items that the upgrade takes, such as the gems of a race's capacity for genes.
+        popup.pnl_essentialItemInfo = body.Row(12, Alignment.Center).Named("Essential items").Hidden();
+        popup.pnl_EssentialItemList = popup.pnl_essentialItemInfo.Row(12, Alignment.Center).Tall(ItemWidgets.SlotSize);
+        popup.itemElementPrefab = ItemWidgets.Item;
         popup.pnl_btnInfo = body.Column(12, Alignment.Center).Named("Pay");
         popup.requireItemCostElement = popup.pnl_btnInfo.ItemCost();
         var buttons = popup.pnl_btnInfo.Footer();
