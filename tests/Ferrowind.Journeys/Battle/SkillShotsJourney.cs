@@ -31,7 +31,7 @@ internal sealed class SkillShotsJourney : Journey
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 8 && Clock.Elapsed < end; )
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 9 && Clock.Elapsed < end; )
         {
             Step();
             WatchWholeLine(view);
@@ -48,6 +48,7 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("rocketrain"), "the mortar's rocket rain was picked and seen");
         Check(seen.Contains("rocketsalvo"), "the mortar's rocket salvo was picked and seen");
         Check(seen.Contains("wholeline"), "the boss's siege shell was seen");
+        Check(seen.Contains("shellrain"), "the cryo squad's frost rain was picked and seen");
     }
 
     private void SignIn()
@@ -58,7 +59,7 @@ internal sealed class SkillShotsJourney : Journey
         WaitSeconds(1);
     }
 
-    /// <summary>The first deck of five, with the thresher in the sniper's place, and the mortar in it.</summary>
+    /// <summary>The first deck of five, with the thresher in the sniper's place, and the mortar and the cryo squad in it.</summary>
     private static void TheThresherForTheSniper(Account account)
     {
         var deck = account.decks.Find(deck => deck.typeEnum == KRTDeckInfoBase.DeckType.FIVE_EIGHT && deck.order == 1)!;
@@ -72,6 +73,14 @@ internal sealed class SkillShotsJourney : Journey
         {
             var place = deck.squads.FindLastIndex(id => id > 0 && id != deck.leader && id != thresher.id);
             deck.squads[place] = mortar.id;
+        }
+        var rime = account.squads.Find(squad => squad.squadDataId == Cast.Rime.Id)!;
+        if (!deck.squads.Contains(rime.id))
+        {
+            var place = deck.squads.FindLastIndex(id =>
+                id > 0 && id != deck.leader && id != thresher.id && id != mortar.id
+            );
+            deck.squads[place] = rime.id;
         }
     }
 
@@ -100,6 +109,7 @@ internal sealed class SkillShotsJourney : Journey
             Ready(Cast.Thresher, SkillSlot.Slot1, "gatling") is { } gatling ? (gatling, "gatling")
             : Ready(Cast.Mortar, SkillSlot.Slot1, "rocketrain") is { } rain ? (rain, "rocketrain")
             : Ready(Cast.Mortar, SkillSlot.Slot2, "rocketsalvo") is { } salvo ? (salvo, "rocketsalvo")
+            : Ready(Cast.Rime, SkillSlot.Slot1, "shellrain") is { } frost ? (frost, "shellrain")
             : (null, "");
         if (burst == null)
         {
@@ -117,6 +127,8 @@ internal sealed class SkillShotsJourney : Journey
         WaitUntil(() => chosen > before, 3);
         if (look == "gatling")
             WatchBurst(view, pawn);
+        else if (look == "shellrain")
+            WatchShellRain(view, pawn);
         else
             WatchRockets(view, pawn, look);
     }
@@ -199,6 +211,59 @@ internal sealed class SkillShotsJourney : Journey
         seen.Add("gatling");
     }
 
+    /// <summary>
+    /// The frost shell flies up over the far side of its targets and bursts into a rain: no health shown changes while
+    /// it flies, and the targets' change once the rain has begun; the presentation ends and the turn passes.
+    /// </summary>
+    private void WatchShellRain(KRTGameInfo view, KRTPawn caster)
+    {
+        WaitUntil(() => Presenting("shellrain") != null, 5, "the frost rain to start");
+        var display = Presenting("shellrain")!;
+        var start = Time.Now;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var before = Vitals(pawns);
+        var (flew, shotInFlight, shotRain) = (false, false, false);
+        float? rainAt = null;
+        float? changedAt = null;
+        while (IsPresenting(display))
+        {
+            var flying = InFlight();
+            flew |= flying.Count > 0;
+            rainAt ??= FrostRain() != null ? Time.Now - start : null;
+            if (changedAt == null && !before.SequenceEqual(Vitals(pawns)))
+            {
+                changedAt = Time.Now - start;
+                Check(rainAt != null, "the frost rain's results show once the shell has burst");
+            }
+            if (!shotInFlight && flying.Count > 0 && Time.Now - start > 0.15f)
+            {
+                Shot("shellrain-in-flight");
+                shotInFlight = true;
+            }
+            if (!shotRain && rainAt is { } burst && Time.Now - start > burst + 0.3f)
+            {
+                Shot("shellrain-rain");
+                shotRain = true;
+            }
+            Check(Time.Now - start < 15, "the frost rain ends");
+            Step();
+        }
+        WaitSeconds(0.3);
+        Shot("shellrain-landed");
+        Check(flew, "the frost shell flew");
+        Check(rainAt != null, "the frost shell burst into a rain");
+        Check(changedAt != null, "the frost rain took health or shield");
+        WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
+        seen.Add("shellrain");
+    }
+
+    private static KRTEmitter? FrostRain() =>
+        EngineObject
+            .FindAllInScene<KRTEmitter>()
+            .FirstOrDefault(rain =>
+                rain.SceneObject.Name.StartsWith("frost_rain") && rain.SceneObject.ActiveInHierarchy
+            );
+
     private void Fight(int stageId)
     {
         SettleInTheBase();
@@ -221,8 +286,13 @@ internal sealed class SkillShotsJourney : Journey
     /// </summary>
     private void WatchProjectile()
     {
-        // The mortar's rockets are watched by their own check.
-        if (seen.Contains("projectile") || InFlight().FirstOrDefault() is not { } first || Presenting("rocket") != null)
+        // The mortar's rockets and the frost shell are watched by their own checks.
+        if (
+            seen.Contains("projectile")
+            || InFlight().FirstOrDefault() is not { } first
+            || Presenting("rocket") != null
+            || Presenting("shellrain") != null
+        )
             return;
         var view = KRTGameInfo.Instance!;
         var pawns = view.allMember.OfType<KRTPawn>().ToList();

@@ -29,6 +29,9 @@ public enum SkillLook
 
     /// <summary>One heavy shell at the middle of the targets, which shows every result as it lands.</summary>
     WholeLine,
+
+    /// <summary>A shell that bursts above the targets into a rain, which shows every result as it comes down.</summary>
+    ShellRain,
 }
 
 /// <summary>
@@ -156,6 +159,7 @@ public sealed class SkillDisplays : IContentArea
             ("mortar", 1) => SkillLook.RocketRain,
             ("mortar", 2) => SkillLook.RocketSalvo,
             ("ironjaw", 1) => SkillLook.WholeLine,
+            ("rime", 1) => SkillLook.ShellRain,
             _ => null,
         };
 
@@ -537,6 +541,52 @@ public sealed class SkillDisplays : IContentArea
         EnemyWide,
     }
 
+    /// <summary>
+    /// The rain of a cryo shell: a pale burst where it breaks, shards streaking down over the line, and frost that
+    /// settles on the plane below, which the rain's node brings down to the targets' feet.
+    /// </summary>
+    public static KRTEmitter FrostRain =>
+        BattleEffects.Emitter(
+            "frost_rain",
+            Sounds.Arc,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Burst(26)
+                    .Life((0.25f, 0.45f))
+                    .Speed((3f, 6f), drag: 2f)
+                    .Sphere(0.2f)
+                    .Streaks(0.03f)
+                    .Size((0.05f, 0.09f))
+                    .Colors(Color.White, Pale, Pale.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Stream(110, 0.9f)
+                    .Delay(0.05f)
+                    .InWorld()
+                    .Life((0.45f, 0.55f))
+                    .Box(new Vector3(3.6f, 0.3f, 2.4f), -Vector3.UnitY)
+                    .Speed((5.5f, 7f))
+                    .Gravity(1)
+                    .Streaks(0.035f)
+                    .Size((0.04f, 0.07f))
+                    .Colors(Color.White, Pale, Pale.WithAlpha(0.2f));
+                var plane = new SceneObject("Quad");
+                plane.Transform.SetParent(root.Transform, keepWorldPose: false);
+                BattleEffects
+                    .Particles(plane)
+                    .Stream(50, 1.1f)
+                    .Delay(0.35f)
+                    .InWorld()
+                    .Life((0.5f, 0.8f))
+                    .Box(new Vector3(3.6f, 0.05f, 2.4f), Vector3.UnitY)
+                    .Speed((0.2f, 0.6f))
+                    .Size((0.12f, 0.22f), 0.6f, 1.2f)
+                    .Fade(Pale.WithAlpha(0.7f), 0.2f);
+            }
+        );
+
     private static bool IsRockets(SkillLook look) => look is SkillLook.RocketSalvo or SkillLook.RocketRain;
 
     /// <summary>The short rockets that a rain sends up, which carry nothing.</summary>
@@ -592,6 +642,17 @@ public sealed class SkillDisplays : IContentArea
                     ("projectile Duration", 0.6f),
                     ("distance", 6f),
                     ("interval", 0.12f),
+                ]
+            ),
+            // Up to four metres over the far side of the line, the results held until the ice has fallen a while.
+            SkillLook.ShellRain => (
+                new KRTFCProjectileRainShotNode(),
+                [
+                    ("Aiming Time", 0.25f),
+                    ("Projectile Speed", 14f),
+                    ("Offset", new Vector3(0, 0, 0.6f)),
+                    ("Projectile Explosion Height", 4f),
+                    ("Apply Time After Explode", 0.45f),
                 ]
             ),
             SkillLook.Shot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.2f)]),

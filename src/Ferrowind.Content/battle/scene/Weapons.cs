@@ -93,12 +93,21 @@ public static class Weapons
             _ => [new(0, -Reach(kind), 0.06f)],
         };
         // A launcher's skills send the projectile of its pack from the muzzle; it is loaded only when fired.
-        KRTGunMeshComponent gun = Launches(kind)
-            ? new KRTProjectileShotMeshComponent
-            {
-                attachment = ProjectileAttachment.MuzzleTransform,
-                isAttachToPawn = false,
-            }
+        // A cryo launcher's shell may also burst into a rain of ice over its targets.
+        KRTGunMeshComponent gun =
+            kind == CryoLauncher
+                ? new KRTProjectileRainShotMeshComponent
+                {
+                    attachment = ProjectileAttachment.MuzzleTransform,
+                    isAttachToPawn = false,
+                    rainParticle = Assets.Handle(SkillDisplays.FrostRain.SceneObject),
+                }
+            : Launches(kind)
+                ? new KRTProjectileShotMeshComponent
+                {
+                    attachment = ProjectileAttachment.MuzzleTransform,
+                    isAttachToPawn = false,
+                }
             : new KRTGunMeshComponent();
         gun.attachTransformName = kind == Cannon ? Rig.Spine : Rig.HandR;
         gun.inventoryTag = "main";

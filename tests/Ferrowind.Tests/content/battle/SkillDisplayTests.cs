@@ -45,6 +45,7 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.RocketSalvo => typeof(KRTFCMRLShotNode),
                 SkillLook.RocketRain => typeof(KRTFCMRLRainNode),
                 SkillLook.WholeLine => typeof(KRTFCWeakPointerEntireAttackNode),
+                SkillLook.ShellRain => typeof(KRTFCProjectileRainShotNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>

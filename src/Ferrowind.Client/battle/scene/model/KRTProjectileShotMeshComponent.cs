@@ -102,7 +102,6 @@ public class KRTProjectileShotMeshComponent : KRTProjectileMeshComponent
 }
 
 /// <summary>A launcher whose shots come down again as a rain.</summary>
-// TODO: the projectile-rain skill presentation still to come is the one that fires from it.
 public sealed class KRTProjectileRainShotMeshComponent : KRTProjectileShotMeshComponent
 {
     public OskelAssetLoader rainParticle = new();
