@@ -48,6 +48,9 @@ public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerB
         input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
     }
 
+    /// <summary>A view taken away while shown, as with the whole base at a return to the title, lets go of the input.</summary>
+    protected override void OnDespawned() => OnHide();
+
     public void OnBeginPickup(int command, bool bPressed, object[] context)
     {
         if (pickingInfo.isPicking || context is not [KRTInputGesture.ScreenPositionArg touch, ..])

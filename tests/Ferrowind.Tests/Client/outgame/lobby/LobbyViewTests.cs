@@ -146,6 +146,33 @@ public sealed class LobbyViewTests : ContentTest
     }
 
     [Fact]
+    public void ABuildingViewDestroyedWhileShownHearsNoMoreTaps()
+    {
+        var view = Spawn<KRTLobbyBuildingMainViewController>();
+        var building = new SceneObject("Building") { Layer = KRTLayerInfo.PickupLayer };
+        building.AddComponent<BoxCollider>();
+        building.AddComponent<KRTLobbyBuildingEntity>();
+        var selected = 0;
+        view.onSelectBuilding += _ => selected++;
+        var centre = camera.WorldToScreenPoint(Vector3.Zero).XY;
+        view.OnShow();
+
+        Tap();
+        Assert.Equal(1, selected);
+        EngineObject.Destroy(view.SceneObject);
+        Step();
+        Tap();
+        Assert.Equal(1, selected);
+
+        void Tap()
+        {
+            var touch = new KRTInputGesture.ScreenPositionArg(centre, default);
+            KRTInputManager.Instance.OnCommand(KRTPlayerInputBase.PlayerInputCommand.BeginPick, true, touch);
+            KRTInputManager.Instance.OnCommand(KRTPlayerInputBase.PlayerInputCommand.EndPick, true, touch);
+        }
+    }
+
+    [Fact]
     public void TheFirstFocusPlaysThePresentationAndIsPreparedOnlyWhenItEnds()
     {
         KRTMainLobbyViewController.bStartDisplayPlayed = false;
