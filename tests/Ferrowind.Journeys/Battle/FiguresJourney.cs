@@ -171,8 +171,11 @@ internal sealed class FiguresJourney : Journey
                 if (figure.Weapon is KRTInventoryMeshComponent gun)
                     gun.PlayFireEffect(aim.Position, aim, command.stringParams, command.eventType, null);
             };
-            figure.Model.animEventReceiver.onCustomEvent += _ =>
+            // A launcher's clip also makes and sends its shell by custom events; only a strike lands a blow.
+            figure.Model.animEventReceiver.onCustomEvent += name =>
             {
+                if (name != FigureMotions.StrikeEvent)
+                    return;
                 strikes++;
                 var healer = Weapons.StanceOf(figure.Member.Weapon) == Stance.Caster;
                 var at = healer ? figure.Model.targettingTransform.Position : aim.Position;
