@@ -31,10 +31,11 @@ internal sealed class SkillShotsJourney : Journey
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 9 && Clock.Elapsed < end; )
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 10 && Clock.Elapsed < end; )
         {
             Step();
             WatchWholeLine(view);
+            WatchSwarm(view);
             WatchProjectile();
             WatchLook("strike", 0.55);
             WatchLook("support", 0.8);
@@ -49,6 +50,7 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("rocketsalvo"), "the mortar's rocket salvo was picked and seen");
         Check(seen.Contains("wholeline"), "the boss's siege shell was seen");
         Check(seen.Contains("shellrain"), "the cryo squad's frost rain was picked and seen");
+        Check(seen.Contains("rocketswarm"), "the boss's homing salvo was seen");
     }
 
     private void SignIn()
@@ -398,6 +400,50 @@ internal sealed class SkillShotsJourney : Journey
         Check(flew, "the siege shell flew");
         Check(!before.SequenceEqual(Vitals(pawns)), "the siege shell's results showed as it landed");
         seen.Add("wholeline");
+    }
+
+    /// <summary>
+    /// The boss's homing salvo: every missile leaves the launcher before any health shown changes, and every
+    /// target's changes at once, as the last one lands; the presentation ends.
+    /// </summary>
+    private void WatchSwarm(KRTGameInfo view)
+    {
+        if (seen.Contains("rocketswarm") || Presenting("rocketswarm") is not { } display)
+            return;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var before = Vitals(pawns);
+        var start = Time.Now;
+        var missiles = new HashSet<KRTProjectile>();
+        var shotInFlight = false;
+        List<float>? changed = null;
+        while (IsPresenting(display))
+        {
+            var flying = InFlight();
+            missiles.UnionWith(flying);
+            var now = Vitals(pawns);
+            if (changed == null && !before.SequenceEqual(now))
+            {
+                Check(
+                    missiles.Count >= SkillDisplays.SwarmMissiles,
+                    $"the salvo's results wait for its last missile ({missiles.Count} out)"
+                );
+                changed = now;
+            }
+            else if (changed != null)
+                Check(changed.SequenceEqual(now), "the salvo's results all show at once");
+            if (!shotInFlight && missiles.Count >= 5 && flying.Count >= 3)
+            {
+                Shot("rocketswarm-in-flight");
+                shotInFlight = true;
+            }
+            Check(Time.Now - start < 15, "the homing salvo's presentation ends");
+            Step();
+        }
+        WaitSeconds(0.3);
+        Shot("rocketswarm-landed");
+        Check(missiles.Count >= SkillDisplays.SwarmMissiles, $"the salvo sent its missiles ({missiles.Count})");
+        Check(changed != null, "the homing salvo took health or shield");
+        seen.Add("rocketswarm");
     }
 
     private void WatchLook(string look, double after)

@@ -34,9 +34,16 @@ public sealed class JerichoTest : OskelBaseComponent
                 yield break;
             var move = flying.AddMoveBehaviour<KRTJerichoMoveBehaviour>();
             var endOffset =
-                GetRectrictAngleInsideUnitSphere(forward, restrictEmitAngle.min, restrictEmitAngle.max)
-                * emitDistance.GetValue();
-            var desired = GetRectrictAngleInsideUnitSphere(forward, emitDesireAngle.min, emitDesireAngle.max);
+                KRTFCJerichoShotNode.GetRectrictAngleInsideUnitSphere(
+                    forward,
+                    restrictEmitAngle.min,
+                    restrictEmitAngle.max
+                ) * emitDistance.GetValue();
+            var desired = KRTFCJerichoShotNode.GetRectrictAngleInsideUnitSphere(
+                forward,
+                emitDesireAngle.min,
+                emitDesireAngle.max
+            );
             move.SetupFor(
                 pointSelector.Next(),
                 projectileSpeed,
@@ -47,16 +54,5 @@ public sealed class JerichoTest : OskelBaseComponent
             StartRoutine(flying.PresentationFor((KRTActionResultDisplayApplier?)null, null));
             yield return Wait.Seconds(emitDelay.GetValue());
         }
-    }
-
-    /// <summary>The forward turned by a random angle between the two, about a random axis across it.</summary>
-    public static Vector3 GetRectrictAngleInsideUnitSphere(Vector3 forward, float min, float max)
-    {
-        var inCircle = VisualRandom.InsideUnitCircle;
-        var axis = Vector3.Transform(new Vector3(inCircle, 0f), Quaternion.LookRotation(forward));
-        if (axis.LengthSquared() == 0f)
-            return forward;
-        var angle = VisualRandom.Range(min, max) * MathF.PI / 180f;
-        return Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(axis.Normalized, angle));
     }
 }

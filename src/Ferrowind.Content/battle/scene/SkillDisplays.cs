@@ -32,6 +32,9 @@ public enum SkillLook
 
     /// <summary>A shell that bursts above the targets into a rain, which shows every result as it comes down.</summary>
     ShellRain,
+
+    /// <summary>A salvo of homing missiles that glide out of the launcher, then home on the targets; the last carries the results.</summary>
+    RocketSwarm,
 }
 
 /// <summary>
@@ -158,6 +161,7 @@ public sealed class SkillDisplays : IContentArea
             ("thresher", 1) => SkillLook.Gatling,
             ("mortar", 1) => SkillLook.RocketRain,
             ("mortar", 2) => SkillLook.RocketSalvo,
+            ("ironjaw", 0) => SkillLook.RocketSwarm,
             ("ironjaw", 1) => SkillLook.WholeLine,
             ("rime", 1) => SkillLook.ShellRain,
             _ => null,
@@ -201,8 +205,50 @@ public sealed class SkillDisplays : IContentArea
             SkillLook.Strike => BattleEffects.Pack(BattleEffects.Blow),
             SkillLook.Blast => BattleEffects.Pack(BattleEffects.Arc),
             SkillLook.Support => SupportPack(category),
+            SkillLook.RocketSwarm => SwarmPack,
             _ => null,
         };
+
+    /// <summary>The rocket launcher's effects, with the homing missile as its projectile.</summary>
+    private static KRTInventoryCommonFXPack SwarmPack =>
+        Assets.Shared(
+            "fx/pack_rocket_swarm",
+            () =>
+            {
+                var rockets = BattleEffects.Pack(BattleEffects.Rocket);
+                var pack = new SceneObject("pack_rocket_swarm").AddComponent<KRTInventoryCommonFXPack>();
+                (pack.hitEffect, pack.fireSoundPrefab, pack.hitSoundPrefab, pack.explosionSoundPrefab) = (
+                    rockets.hitEffect,
+                    rockets.fireSoundPrefab,
+                    rockets.hitSoundPrefab,
+                    rockets.explosionSoundPrefab
+                );
+                pack.projectile = HomingMissile;
+                return pack;
+            }
+        );
+
+    /// <summary>
+    /// A small missile that slides out of the launcher, then speeds up over half a second and turns hard onto its point.
+    /// </summary>
+    private static KRTProjectile HomingMissile =>
+        Assets.Once(
+            "fx/homing_missile_flight",
+            () =>
+            {
+                var missile = Projectiles.Make("homing_missile", Color.Hex("#FF5A36"), Projectiles.Missile);
+                missile.SceneObject.AddComponent(
+                    new KRTJerichoMoveBehaviour
+                    {
+                        Enabled = false,
+                        accelerationCurve = Curve.Linear(0f, 0.3f, 1f, 1.2f),
+                        accelerationDuration = 0.5f,
+                        angularSpeed = 320f,
+                    }
+                );
+                return missile;
+            }
+        );
 
     /// <summary>An effect pack whose hit is the support effect that each target shows.</summary>
     private static KRTInventoryCommonFXPack SupportPack(SkillTargetSelectCategory category)
@@ -587,7 +633,19 @@ public sealed class SkillDisplays : IContentArea
             }
         );
 
-    private static bool IsRockets(SkillLook look) => look is SkillLook.RocketSalvo or SkillLook.RocketRain;
+    private static bool IsRockets(SkillLook look) =>
+        look is SkillLook.RocketSalvo or SkillLook.RocketRain or SkillLook.RocketSwarm;
+
+    /// <summary>The missiles of a homing salvo.</summary>
+    public const int SwarmMissiles = 8;
+
+    /// <summary>Spreads a salvo's points within a metre of its targets, beside the selector it fills.</summary>
+    private static KRTPointSelectorGenerator SwarmPoints(KRTPointSelector points)
+    {
+        var generator = points.SceneObject.GetOrAddComponent<KRTRandomPointSelectorInCircleGenerator>();
+        generator.minRadius = 1f;
+        return generator;
+    }
 
     /// <summary>The short rockets that a rain sends up, which carry nothing.</summary>
     private static KRTProjectile RisingRocket =>
@@ -632,6 +690,24 @@ public sealed class SkillDisplays : IContentArea
                     ("projectile duration", 0.7f),
                     ("aiming time", 0.25f),
                     ("projectile", SiegeShell),
+                ]
+            ),
+            // Eight missiles out of a ring round the muzzle, about a tenth of a second apart, each sliding out up to
+            // two metres before it homes on its point within a metre of the targets.
+            SkillLook.RocketSwarm => (
+                new KRTFCJerichoShotNode(),
+                [
+                    ("Aiming Time", 0.25f),
+                    ("Projectile Speed", 0.32f),
+                    ("Point Selector", points!),
+                    ("Point Selector Generator", SwarmPoints(points!)),
+                    ("Restrict Emit Angle", new KRTRange(25f, 55f)),
+                    ("Emit Desire Angle", new KRTRange(20f, 60f)),
+                    ("Emit Duration", new OskelRandomFloat(0.25f, 0.4f)),
+                    ("Emit Delay", new OskelRandomFloat(0.06f, 0.11f)),
+                    ("Emit Distance", new OskelRandomFloat(1.2f, 2.2f)),
+                    ("Emit Radius", 0.25f),
+                    ("Emit Projectile Counter", SwarmMissiles),
                 ]
             ),
             SkillLook.RocketRain => (

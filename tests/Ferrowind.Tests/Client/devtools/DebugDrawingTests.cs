@@ -78,7 +78,7 @@ public sealed class DebugDrawingTests : EngineTest
         var forward = Vector3.Normalize(new Vector3(0.3f, 0.5f, 1f));
         for (int i = 0; i < 200; i++)
         {
-            var flung = JerichoTest.GetRectrictAngleInsideUnitSphere(forward, 10f, 35f);
+            var flung = KRTFCJerichoShotNode.GetRectrictAngleInsideUnitSphere(forward, 10f, 35f);
             var degrees = MathF.Acos(Math.Clamp(Vector3.Dot(forward, flung), -1f, 1f)) * 180f / MathF.PI;
             Assert.InRange(degrees, 9.9f, 35.1f);
             Assert.Equal(1f, flung.Length(), 1e-4f);

@@ -44,6 +44,7 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.Gatling => typeof(KRTFCRobotGatlingNode),
                 SkillLook.RocketSalvo => typeof(KRTFCMRLShotNode),
                 SkillLook.RocketRain => typeof(KRTFCMRLRainNode),
+                SkillLook.RocketSwarm => typeof(KRTFCJerichoShotNode),
                 SkillLook.WholeLine => typeof(KRTFCWeakPointerEntireAttackNode),
                 SkillLook.ShellRain => typeof(KRTFCProjectileRainShotNode),
                 // A volley on many targets sends a projectile to each.

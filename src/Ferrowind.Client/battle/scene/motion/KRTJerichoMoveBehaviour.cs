@@ -1,11 +1,13 @@
 namespace FerrowindStrategy;
 
 /// <summary>A missile that slides out of its launcher on two tweens, then homes until it is down at its target's height.</summary>
-// TODO: the developer tools' skill test battle launches its missiles with this; no skill of the game does.
 public sealed class KRTJerichoMoveBehaviour : KRTMoveBehaviour
 {
-    /// <summary>Sampled from 0 to 1 over <see cref="accelerationDuration"/>.</summary>
-    public Curve accelerationCurve = new();
+    /// <summary>
+    /// Sampled from 0 to 1 over <see cref="accelerationDuration"/>. A missile given no curve of its own still speeds
+    /// up, steadily: with none it would hang where its emission left it, and its salvo would never end.
+    /// </summary>
+    public Curve accelerationCurve = Curve.Constant(1f);
     public float accelerationRatio = 1f;
     public float accelerationDuration = 1.5f;
     public float angularSpeed = 60f;

@@ -8,7 +8,7 @@ namespace FerrowindStrategy;
 public class KRTFCProjectileShotNode : KRTFCSkillNode
 {
     private ValueInput<float> aimingTime = null!;
-    private ValueInput<float> projectileSpeed = null!;
+    protected ValueInput<float> projectileSpeed = null!;
 
     // Registered for the graph assets that set it; the shot fires as the clip says, once per animation.
     private ValueInput<bool> bRepeatPerTarget = null!;
