@@ -197,39 +197,7 @@ public sealed class ResearchFacility : IContentArea
         locked.Text("RESEARCH_LOCKED_HINT").Muted();
         var open = Footer(popup.pnl_bottomFrame, "Open");
         open.Text("RESEARCH_UPGRADE_UNLOCK").Muted();
-        panels.pnlElement =
-        [
-            new()
-            {
-                name = "Unlock",
-                status = 0,
-                pnl = open,
-            },
-            new()
-            {
-                name = "Available",
-                status = 1,
-                pnl = start,
-            },
-            new()
-            {
-                name = "Proceeding",
-                status = 2,
-                pnl = running,
-            },
-            new()
-            {
-                name = "Completed",
-                status = 3,
-                pnl = done,
-            },
-            new()
-            {
-                name = "Lock",
-                status = 4,
-                pnl = locked,
-            },
-        ];
+        panels.pnlElement = UpgradeFaces.Of(open, start, running, done, locked);
     }
 
     private static UIRect Footer(UIRect frame, string name) =>

@@ -75,45 +75,7 @@ public static class SkillTrainingPopup
         var top = Footer(frame, "Top");
         top.Icon("glyph_star", 36).Tinted(Palette.Amber);
         top.Text("TRAININGROOM_MAXLEVEL").Tinted(Palette.Amber);
-        faces.pnlElement =
-        [
-            new()
-            {
-                name = "Unlock",
-                status = 0,
-                pnl = learn,
-            },
-            new()
-            {
-                name = "Available",
-                status = 1,
-                pnl = start,
-            },
-            new()
-            {
-                name = "Proceeding",
-                status = 2,
-                pnl = running,
-            },
-            new()
-            {
-                name = "Completed",
-                status = 3,
-                pnl = done,
-            },
-            new()
-            {
-                name = "Lock",
-                status = 4,
-                pnl = locked,
-            },
-            new()
-            {
-                name = "Max",
-                status = 5,
-                pnl = top,
-            },
-        ];
+        faces.pnlElement = UpgradeFaces.Of(learn, start, running, done, locked, top);
         return heading;
     }
 
