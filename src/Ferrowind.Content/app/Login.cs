@@ -41,7 +41,25 @@ public sealed class Login : IContentArea
             }
         );
         installer.Transform.SetParent(root.Transform, keepWorldPose: false);
+        Kit.Screen<KRTUI_Localization>(Version).Transform.SetParent(root.Transform, keepWorldPose: false);
         return root;
+    }
+
+    /// <summary>The version in the corner where the login page shows it too, so that it stays put as one replaces the other.</summary>
+    private static void Version(KRTUI_Localization page, UIRect root)
+    {
+        var foot = Foot(root);
+        foot.Text("LOGIN_VERSION").Small().Muted();
+        page.lblVersion = foot.Label().Small().Muted();
+    }
+
+    /// <summary>A strip along the foot of the window, whatever its width, for the lines that stand in its corners.</summary>
+    private static UIRect Foot(UIRect root)
+    {
+        var foot = root.Row(6).Named("Credits").Padded(new(Kit.Margin, 0));
+        foot.SetAnchors(Vector2.Zero, Vector2.UnitX);
+        (foot.Pivot, foot.SizeDelta, foot.AnchoredPosition) = (new(0.5f, 0), new(0, 40), new(0, Kit.Margin));
+        return foot;
     }
 
     /// <summary>
@@ -121,10 +139,8 @@ public sealed class Login : IContentArea
         page.progressbarTotal = page.pnlLoadingProgress.Progress(Palette.Cyan, height: 16);
         page.progressbarCurrent = page.pnlLoadingProgress.Progress(Palette.Amber, height: 8);
 
-        // Along the foot of the window, whatever its width, so that version and credits stand in its corners.
-        var credits = root.Row(24).Named("Credits").Padded(new(Kit.Margin, 0));
-        credits.SetAnchors(Vector2.Zero, Vector2.UnitX);
-        (credits.Pivot, credits.SizeDelta, credits.AnchoredPosition) = (new(0.5f, 0), new(0, 40), new(0, Kit.Margin));
+        // Along the foot of the window, so that version and credits stand in its corners.
+        var credits = Foot(root);
         page.currentVersionText = credits.Label().Small().Muted();
         credits.Spacer();
         credits.Text("LOGIN_COPYRIGHT").Small().Muted();

@@ -24,6 +24,16 @@ public sealed class LobbyBase : IContentArea
     {
         var root = new SceneObject("Lobby flow");
         var flow = root.AddComponent<KRTFCLobbyFlow>();
+        // Back from a battle, the home screen and its bars are made while the scene comes in, not on the first frame.
+        root.AddComponent<KRTUIPreLoading>();
+        Assets.Config<KRTUIConfig>().PreloadingPerScenes =
+        [
+            new PreloadingInfo
+            {
+                sceneName = Login.LobbySceneName,
+                PreloadingUIPages = ["Outgame/LobbyNew", "Outgame/TopMenu", "Outgame/MainMenuNew"],
+            },
+        ];
         var chapters = new SceneObject("Chapter world").Transform;
         chapters.SetParent(root.Transform, false);
         chapters.Position = ChapterWorld.Origin;
