@@ -29,11 +29,14 @@ public sealed partial class KRTUIMain
                 break;
             case (KRTUserGoodsType.PVE_STAMINA or KRTUserGoodsType.PVP_STAMINA or KRTUserGoodsType.INVASION_STAMINA)
             and var stamina:
+                // One text serves every kind of stamina, so it names the one that ran short: energy or raid orders.
+                var name = Text(KRTItemDataBase.Instance.FindByID(requireItemId)?.name ?? "");
                 OfferScreen(
                     "STOREPURCHASE_ERROR_NEEDSTAMINA",
                     "스테미나가 부족합니다.",
                     KRTUIHelper.GetStorePath(stamina),
-                    navigateOption
+                    navigateOption,
+                    name
                 );
                 break;
             default:
@@ -109,11 +112,12 @@ public sealed partial class KRTUIMain
         string offerKey,
         string shortageKey,
         string path,
-        NavigateOption option = NavigateOption.None
+        NavigateOption option = NavigateOption.None,
+        string what = ""
     )
     {
         if (KRTCanvasManager.Instance.HasPage(path))
-            Confirm(Text("NOTICE_POPUP_TITLE"), Text(offerKey), _ => KRTSceneNavigator.Navigate(path, option));
+            Confirm(Text("NOTICE_POPUP_TITLE"), Text(offerKey, what), _ => KRTSceneNavigator.Navigate(path, option));
         else
             KRTCommonUI.ShowNoticePopup(Text(shortageKey), Text("NOTICE_POPUP_TITLE"));
     }

@@ -88,19 +88,21 @@ public sealed class HubTests : ShellTest
         Assert.Equal([true], answers);
     }
 
-    [Fact]
-    public void LackingEnergyOffersTheStoresSupplies()
+    [Theory]
+    [InlineData(KRTUserGoodsType.PVE_STAMINA, "Energy")]
+    [InlineData(KRTUserGoodsType.INVASION_STAMINA, "Raid Orders")]
+    public void LackingStaminaOffersTheStoresSuppliesAndNamesWhatIsShort(KRTUserGoodsType kind, string name)
     {
-        Assert.True(KRTCanvasManager.Instance.HasPage(KRTUIHelper.GetStorePath(KRTUserGoodsType.PVE_STAMINA)));
-        KRTUIMain.CheckRequireItem(
-            KRTGameConstantDataBase.PVE_STAMINA_ITEM_ID,
-            5,
-            _ => Assert.Fail("A shortage is never answered.")
-        );
+        var item =
+            kind == KRTUserGoodsType.PVE_STAMINA
+                ? KRTGameConstantDataBase.PVE_STAMINA_ITEM_ID
+                : KRTGameConstantDataBase.INVASION_STAMINA_ITEM_ID;
+        Assert.True(KRTCanvasManager.Instance.HasPage(KRTUIHelper.GetStorePath(kind)));
+        KRTUIMain.CheckRequireItem(item, 500, _ => Assert.Fail("A shortage is never answered."));
 
         Assert.True(KRTCommonUI.confirmPopup!.IsActive);
         Assert.Contains(
-            "You do not have enough energy for this. Refill it in the store?",
+            $"You do not have enough {name} for this. Refill in the store?",
             KRTCommonUI.confirmPopup.GetComponentsInChildren<Label>().Select(label => label.PlainText)
         );
     }
