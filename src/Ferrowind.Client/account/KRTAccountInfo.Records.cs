@@ -130,18 +130,13 @@ public sealed partial class KRTAccountInfo
 
     public void SetMailbox(KRTMailBox? mailBox) => mailBoxInfo = mailBox ?? mailBoxInfo;
 
-    public void SetMailRewards(List<KRTMailRewardInfo>? rewards, bool addFirst) =>
-        MergeMails(mailBoxInfo.mailRewardInfo, rewards, addFirst);
+    public void SetMailRewards(List<KRTMailRewardInfo>? rewards) => MergeMails(mailBoxInfo.mailRewardInfo, rewards);
 
-    public void SetMailPoints(
-        List<KRTMailPointInfo>? points,
-        List<KRTInvasionMissionUserSummary>? summaries,
-        bool addFirst
-    )
+    public void SetMailPoints(List<KRTMailPointInfo>? points, List<KRTInvasionMissionUserSummary>? summaries)
     {
         foreach (var mail in points ?? [])
             mail.summary = summaries?.Find(summary => summary.userId == mail.senderId);
-        MergeMails(mailBoxInfo.mailPointInfo, points, addFirst);
+        MergeMails(mailBoxInfo.mailPointInfo, points);
     }
 
     public void SetAbility(
@@ -171,15 +166,10 @@ public sealed partial class KRTAccountInfo
         useExpItemInfo.OnUpdated();
     }
 
-    private static void MergeMails(List<KRTMailInfo> stored, IEnumerable<KRTMailInfo>? page, bool addFirst)
+    /// <summary>A mail already listed is replaced where it stands; any other is added at the end.</summary>
+    private static void MergeMails(List<KRTMailInfo> stored, IEnumerable<KRTMailInfo>? page)
     {
-        if (page == null)
-            return;
-
-        if (addFirst)
-            stored.InsertRange(0, page);
-        else
-            foreach (var mail in page)
-                stored.Put(mail);
+        foreach (var mail in page ?? [])
+            stored.Put(mail);
     }
 }

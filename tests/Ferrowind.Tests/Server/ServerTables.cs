@@ -168,12 +168,14 @@ internal static class ServerTables
 
     private static IEnumerable<object> Items() =>
         [
-            .. new[] { ItemIds.Gems, ItemIds.Credits, ItemIds.Alloy, ItemIds.Energy }.Select(id => new KRTItemData
-            {
-                id = id,
-                type = ItemType.Disposable,
-                cashWeight = 0.01,
-            }),
+            .. new[] { ItemIds.Gems, ItemIds.Credits, ItemIds.Alloy, ItemIds.FriendPoints, ItemIds.Energy }.Select(
+                id => new KRTItemData
+                {
+                    id = id,
+                    type = ItemType.Disposable,
+                    cashWeight = 0.01,
+                }
+            ),
             new KRTItemData { id = Scrap, type = ItemType.Normal },
             new KRTItemData
             {

@@ -204,6 +204,7 @@ internal static class ScoutRules
                 squadDataId = template.id,
                 count = 1,
                 isPersist = true,
+                sourceDataId = MailRules.ScoutSource,
             }
         );
 

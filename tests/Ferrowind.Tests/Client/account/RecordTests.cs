@@ -177,7 +177,7 @@ public sealed class RecordTests : AccountTest
             SignIn();
             Assert.False(IsLit("Has New Mail"));
             KRTUserCheckInstanceManager.UpdateUserCheck(["mail", "Friend", "Weather", "7"]);
-            Account.SetMailRewards([new() { id = 1 }, new() { id = 2 }], addFirst: false);
+            Account.SetMailRewards([new() { id = 1 }, new() { id = 2 }]);
             Account.mailBoxInfo.Remove(MailTabType.Mail, [1]);
             Assert.True(IsLit("Has New Mail") && IsLit("Has New Friend Notice"));
 

@@ -26,11 +26,7 @@ public sealed class SocialModelTests : AccountTest
     [Fact]
     public void MailPagesMergeByIdAndFindTheirSenders()
     {
-        Account.SetMailPoints(
-            [new() { id = 1, createdAt = 10 }, new() { id = 2, createdAt = 30 }],
-            null,
-            addFirst: false
-        );
+        Account.SetMailPoints([new() { id = 1, createdAt = 10 }, new() { id = 2, createdAt = 30 }], null);
         Account.SetMailPoints(
             [
                 new()
@@ -40,16 +36,12 @@ public sealed class SocialModelTests : AccountTest
                     senderId = 8,
                 },
             ],
-            [new() { userId = 8, nickName = "Ida" }],
-            addFirst: false
+            [new() { userId = 8, nickName = "Ida" }]
         );
-        Account.SetMailPoints(
-            [new() { id = 3, createdAt = 20 }, new() { id = 4, createdAt = 40 }],
-            null,
-            addFirst: true
-        );
+        Account.SetMailPoints([new() { id = 3, createdAt = 20 }, new() { id = 4, createdAt = 40 }], null);
         var mails = Account.mailBoxInfo.GetMailList(MailTabType.FriendPoint);
-        Assert.Equal([3, 4, 1, 2], mails.Select(mail => mail.id));
+        // A later page, in whichever order it was asked, lands after the mails already listed.
+        Assert.Equal([1, 2, 3, 4], mails.Select(mail => mail.id));
 
         Account.mailBoxInfo.SortList(MailTabType.FriendPoint, -1);
         Assert.Equal([4, 2, 3, 1], mails.Select(mail => mail.id));

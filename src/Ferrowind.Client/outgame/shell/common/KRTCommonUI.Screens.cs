@@ -1,14 +1,14 @@
 namespace FerrowindStrategy;
 
 // Screens that open over any other.
-// TODO: give chatting and mailBox their pages' own types with the chat and mailbox screens.
+// TODO: give chatting its page's own type with the chat screen.
 public sealed partial class KRTCommonUI
 {
     public const string MailBoxPath = "Outgame/MailBox";
     private const string MainMenuPath = "Outgame/MainMenuNew";
 
     public static KRTUI_Panel? chatting => Held<KRTUI_Panel>("Outgame/Chatting", PageLayer.Foreground);
-    public static KRTUI_Panel? mailBox => Load<KRTUI_Panel>(MailBoxPath);
+    public static KRTUI_Mailbox? mailBox => Load<KRTUI_Mailbox>(MailBoxPath);
     public static KRTCashStorePopup? cashStorePopup => Load<KRTCashStorePopup>("Outgame/StoreJewelPopup");
     public static KRTItemDetailInfoPopup? itemDetailInfoPouup =>
         Held<KRTItemDetailInfoPopup>("Popup/ItemDetailInfoPopup", PageLayer.Foreground, closesWithPage: true);

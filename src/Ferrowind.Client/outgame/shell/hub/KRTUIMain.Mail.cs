@@ -11,7 +11,7 @@ public sealed partial class KRTUIMain
             upperLimit,
             lowerLimit,
             endcallback,
-            page => Account.SetMailRewards(page.items, addFirst: lowerLimit > 0)
+            page => Account.SetMailRewards(page.items)
         );
 
     /// <inheritdoc cref="RequestRewardsMail"/>
@@ -20,7 +20,7 @@ public sealed partial class KRTUIMain
             uppderLimit,
             lowerLimit,
             endcallback,
-            page => Account.SetMailPoints(page.items, page.userSummaries, addFirst: lowerLimit > 0)
+            page => Account.SetMailPoints(page.items, page.userSummaries)
         );
 
     public void RequestMailRewardReceive(long id) => RequestMailRewardReceive([id]);

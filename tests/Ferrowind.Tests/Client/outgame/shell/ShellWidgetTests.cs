@@ -17,17 +17,21 @@ public sealed class ShellWidgetTests : ShellTest
         Assert.Equal((count, $"{count}"), (popup.currentCount, popup.lblCount.Text));
     }
 
-    /// <summary>The mail and community screens are not built, so their buttons would lead nowhere.</summary>
+    /// <summary>The mailbox opens over any screen; the community is reached from the base.</summary>
     [Theory]
     [InlineData(TopMenuType.Main)]
     [InlineData(TopMenuType.Sub)]
-    public void TheTopMenuOffersNoButtonToAScreenThatIsNotBuilt(TopMenuType type)
+    public void TheTopMenuOffersTheMailboxEverywhereAndTheCommunityFromTheBase(TopMenuType type)
     {
         KRTCommonUI.ShowTopMenu(type, showPrevBtn: true);
         var menu = KRTCommonUI.topMenu!;
-        Assert.False(KRTCanvasManager.Instance.HasPage(KRTTopMenu.CommunityPath));
+        Assert.True(KRTCanvasManager.Instance.HasPage(KRTCommonUI.MailBoxPath));
         Assert.Equal(
-            (false, false, type == TopMenuType.Sub),
+            (
+                true,
+                type == TopMenuType.Main && KRTCanvasManager.Instance.HasPage(KRTTopMenu.CommunityPath),
+                type == TopMenuType.Sub
+            ),
             (
                 menu.btn_mailbox!.SceneObject.ActiveSelf,
                 menu.btnCommunity!.SceneObject.ActiveSelf,
