@@ -32,8 +32,9 @@ public sealed class DefenceTowerScreen : IContentArea
         left.Fill().SetInset(Edge.Left, Kit.Margin, 360);
         left.SetInset(Edge.Top, Kit.TopMenuHeight + Kit.Gap, 760);
         left.Text("DEFENCE_TOWER_DEFENDERS").Bold();
-        page.squadListPanel = left.Box("Squads").Grow();
-        page.sr_SquadPanel = page.squadListPanel.List(SquadWidgets.Button, across: 2, emptyKey: "DEFENCE_TOWER_NONE");
+        // The column shows only while squads defend: an empty yard says it well enough, and the hint says the rest.
+        page.squadListPanel = left;
+        page.sr_SquadPanel = left.Box("Squads").Grow().List(SquadWidgets.Button, across: 2);
 
         var right = root.Column(Kit.Gap, Alignment.Center).Named("Actions").Wide(520).Framed("window").Padded(new(24));
         right.At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
@@ -63,18 +64,10 @@ public sealed class DefenceTowerScreen : IContentArea
         var root = new SceneObject("defence tower view");
         root.Transform.Position = Yard;
         var view = root.AddComponent<KRTDefenseTowerViewController>();
-        var ground = new MeshBuilder().Lathe(
-            new Paint(Palette.Ink),
-            new(0, -0.2f, 0),
-            48,
-            (40f, 0f),
-            (40f, 0.2f),
-            (0f, 0.2f)
-        );
         var floor = new SceneObject("Yard");
         floor.Transform.AttachTo(root.Transform, bResetTransform: true);
         floor.AddComponent(
-            new MeshRenderer { Mesh = ground.Build("defence yard"), SharedMaterial = Surfaces.Environment }
+            new MeshRenderer { Mesh = Grounds().Build("defence yard"), SharedMaterial = Surfaces.Environment }
         );
         var camera = new SceneObject("Camera");
         camera.Transform.AttachTo(root.Transform, bResetTransform: true);
@@ -94,6 +87,52 @@ public sealed class DefenceTowerScreen : IContentArea
         view.squadFXPrefab = Assets.Handle("lobby/defence_tower_pad", Pad);
         root.SetActive(false);
         return root;
+    }
+
+    private static readonly Paint Concrete = "#736A62";
+    private static readonly Paint Seam = "#5A524C";
+    private static readonly Paint Dirt = "#B48660";
+    private static readonly Paint Rock = "#9A5E3C";
+    private static readonly Paint Steel = "#4E5663";
+    private static readonly Paint SteelDark = "#363C46";
+
+    /// <summary>
+    /// The tower's yard: a concrete apron with its seams, in the dust of the plateau, walled at the back by an arc of
+    /// armoured panels, with the tower rising behind the pads and the red cliffs of the mesa closing the view.
+    /// </summary>
+    private static MeshBuilder Grounds()
+    {
+        var yard = new MeshBuilder()
+            .Lathe(Dirt, new(0, -0.3f, 0), 40, (60f, 0f), (60f, 0.25f), (0f, 0.25f))
+            .Lathe(Concrete, new(0, -0.2f, 0), 40, (15f, 0f), (15f, 0.2f), (0f, 0.2f))
+            .Ring(Seam, new(0, 0.02f, 0), 7.5f, 0.12f, 40)
+            .Ring(Seam, new(0, 0.02f, 0), 11.5f, 0.12f, 40);
+        // Cliffs all about, seen from inside: the profile runs down so that its faces look in.
+        yard.Lathe(Rock, new(0, -0.3f, 0), 36, (54f, 22f), (46f, 12f), (39f, 5f), (34f, 1.5f), (31f, 0f));
+        // The armoured wall, an arc of panels behind the pads, each with a lit seam.
+        const int Panels = 11;
+        for (int i = 0; i < Panels; i++)
+        {
+            float angle = (i - (Panels - 1) / 2f) * 0.24f;
+            var at = new Vector3(MathF.Sin(angle) * 13, 1.3f, MathF.Cos(angle) * 13);
+            yard.Group(
+                    at,
+                    panel =>
+                        panel
+                            .Box(Steel, Vector3.Zero, new(3.1f, 2.6f, 0.6f), bevel: 0.08f)
+                            .Box(SteelDark, new(0, 1.45f, 0), new(3.2f, 0.3f, 0.8f))
+                            .Box(Paint.Glow(Palette.Cyan), new(0, 0.4f, -0.32f), new(2.4f, 0.08f, 0.02f))
+                )
+                .Turned(0, angle * 180 / MathF.PI);
+        }
+        // The tower itself, squat and armoured behind the wall: a footing, a tapered turret, and its lamp on a cap.
+        yard.Box(SteelDark, new(0, 1.2f, 19), new(6f, 2.4f, 6f), bevel: 0.2f)
+            .Rod(Steel, new(0, 2.4f, 19), new(0, 4.4f, 19), 2.2f, 1.5f, 8)
+            .Box(SteelDark, new(0, 4.6f, 19), new(2.8f, 0.4f, 2.8f), bevel: 0.1f)
+            .Ball(Paint.Glow(Palette.Cyan), new(0, 5.3f, 19), 0.55f)
+            .Rod(SteelDark, new(1.6f, 4.4f, 19.6f), new(1.9f, 7.5f, 19.6f), 0.07f, 0.04f, 4)
+            .Rod(SteelDark, new(-1.4f, 4.4f, 18.8f), new(-1.6f, 6.6f, 18.8f), 0.07f, 0.04f, 4);
+        return yard;
     }
 
     private static EngineObject Defender()
