@@ -46,6 +46,11 @@ internal static class ServerTables
     public const int MailingScout = 2;
     public const int ItemScout = 3;
 
+    /// <summary>What clan members ask each other for: a rare grade, full at 3 pieces, and an inactive row.</summary>
+    public const int Papers = 530;
+    public const int PapersRow = 1;
+    public const int RetiredRow = 2;
+
     /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
     public static string Write(TestTables tables, string folder)
     {
@@ -59,7 +64,11 @@ internal static class ServerTables
             typeof(KRTSquadSlotDataBase),
             typeof(KRTSupportMissionSlotDataBase),
             typeof(KRTBuildingTypeDataBase),
-            typeof(KRTConstValueDataBase)
+            typeof(KRTConstValueDataBase),
+            typeof(KRTClanConstantDataBase),
+            typeof(KRTEmblemDataBase),
+            typeof(KRTLocaleDataBase),
+            typeof(KRTClanSupportItemGradeDataBase)
         );
         tables.Add(
             Account()
@@ -74,6 +83,7 @@ internal static class ServerTables
                 .Concat(Scouting())
                 .Concat(StoreGoods())
                 .Concat(Releases())
+                .Concat(Clans())
         );
 
         var writer = new BundleWriter();
@@ -163,6 +173,28 @@ internal static class ServerTables
                 achievementDataId = 1,
                 level = 1,
                 requireCount = 1,
+            },
+        ];
+
+    private static IEnumerable<object> Clans() =>
+        [
+            new KRTItemData { id = ItemIds.ClanPoints, type = ItemType.Disposable },
+            new KRTItemData { id = Papers, type = ItemType.Normal },
+            new KRTClanSupportableItemData
+            {
+                id = PapersRow,
+                itemDataId = Papers,
+                state = KRTClanSupportableItemData.Active,
+                squadDataId = Recruit,
+                supportItemGradeDataId = ClanTables.RareGrade,
+            },
+            new KRTClanSupportableItemData
+            {
+                id = RetiredRow,
+                itemDataId = Papers,
+                state = "INACTIVE",
+                squadDataId = Recruit,
+                supportItemGradeDataId = ClanTables.RareGrade,
             },
         ];
 

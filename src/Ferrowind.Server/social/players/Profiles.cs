@@ -11,6 +11,7 @@ internal static class Profiles
         new()
         {
             userId = account.info.userid,
+            clanId = call.Roster().ClanOf(account.info.userid)?.id ?? 0,
             nickName = account.info.nickname,
             level = account.info.level,
             isLogin = !account.isSeeded && call.Now - account.lastLoginAt < OnlineFor,

@@ -53,6 +53,7 @@ internal static class SeededPlayers
             var player = call.Store.FindByDevice(Device(seed.Nickname)) ?? Create(call, seed, index);
             roster.ids.Add(player.info.userid);
         }
+        SeededClans.Ensure(call);
     }
 
     /// <summary>The seeded players, in a fixed order. Reading them signs no one in.</summary>

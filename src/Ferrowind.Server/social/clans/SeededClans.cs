@@ -1,0 +1,94 @@
+using Grade = FerrowindStrategy.KRTClanInfo.MemberGrade;
+
+namespace Ferrowind.Server;
+
+/// <summary>
+/// The seeded players' clans: an open one and a closed one, founded when the seeded players are made; the three
+/// newest players stay free to apply. Our rule for support: a seeded member sends one piece to each open request of a
+/// clan-mate once it has waited an hour, or at once when the control channel orders it.
+/// </summary>
+internal static class SeededClans
+{
+    private const long PatientFor = 3_600;
+
+    private static readonly (string Name, string Description, bool Open, string[] Members)[] Founded =
+    [
+        ("Dustline Wardens", "We hold the dunes. Anyone may join.", true, ["Marrowgate", "Rookery", "Vantage"]),
+        ("Iron Covenant", "Veterans only: apply and we will look at you.", false, ["Oberlin", "Greywater"]),
+    ];
+
+    public static void Ensure(Call call)
+    {
+        var roster = call.Roster();
+        if (roster.seeded)
+            return;
+        roster.seeded = true;
+        foreach (var (name, description, open, members) in Founded)
+        {
+            var clan = new StoredClan
+            {
+                id = roster.NewId(),
+                name = name,
+                description = description,
+                emblemDataId = roster.clans.Count + 1,
+                localeDataId = 1,
+                open = open,
+            };
+            roster.clans.Add(clan);
+            foreach (var (index, nickname) in members.Index())
+                call.Enrol(
+                    clan,
+                    SeededPlayers.Named(call, nickname).info.userid,
+                    index switch
+                    {
+                        0 => Grade.Owner,
+                        1 => Grade.Manager,
+                        _ => Grade.Member,
+                    }
+                );
+        }
+    }
+
+    /// <summary>The seeded members of the clan send what their patience owes to the requests of the others.</summary>
+    public static void Answer(Call call, StoredClan clan)
+    {
+        var caller = call.Account;
+        foreach (var slot in clan.slots.Where(slot => call.Now - slot.startAt >= PatientFor).ToList())
+        foreach (var member in clan.members.ToList())
+            if (call.Store.Find(member.userId) is { isSeeded: true } player && CanGive(call, slot, member))
+                GiveAs(call, player, clan, member, slot);
+        call.SignIn(caller);
+    }
+
+    /// <summary>Applies to the other player's clan.</summary>
+    [SeededAct("apply")]
+    private static void Apply(Call call, Account other) =>
+        ClanMemberRules.Applied(call, Found(call.Roster().ClanOf(other.info.userid)), call.Account);
+
+    /// <summary>Sends a piece to the other player's open request, the seeded player being a clan-mate.</summary>
+    [SeededAct("support")]
+    private static void Support(Call call, Account other)
+    {
+        var clan = Found(call.Roster().ClanOf(other.info.userid));
+        var sender = call.Membership(clan);
+        var asker = clan.Member(other.info.userid)!;
+        var slot = Found(clan.slots.Find(slot => slot.clanMemberId == asker.id), Result.NotRunning);
+        GiveAs(call, call.Account, clan, sender, slot);
+    }
+
+    private static bool CanGive(Call call, StoredSupportSlot slot, StoredMember member) =>
+        slot.clanMemberId != member.id
+        && slot.state == ClanSupportSlotInfo.SlotState.ACTIVE
+        && call.Now < slot.EndAt
+        && !slot.supporters.Contains(member.id);
+
+    /// <summary>A seeded player always has a piece to spare: the server stands in for their own scouting.</summary>
+    private static void GiveAs(Call call, Account player, StoredClan clan, StoredMember sender, StoredSupportSlot slot)
+    {
+        call.SignIn(player);
+        var itemId = KRTClanSupportableItemDataBase.Instance.FindByID(slot.supportableDataId)!.itemDataId;
+        if (call.Count(itemId) == 0)
+            call.Grant(itemId, 1);
+        ClanSupportRules.Give(call, clan, sender, slot);
+    }
+}
