@@ -116,7 +116,12 @@ internal sealed class DevtoolsJourney : Journey
         var overlay = Find<KRTFPSDrawerElement>(seconds: 5);
         WaitUntil(() => overlay.fpsText!.PlainText != "0", 5);
         Check(int.Parse(overlay.fpsText!.PlainText) > 0, "the overlay shows the frame rate");
-        Check(overlay.batteryText!.PlainText == "-1", "a desktop's unknown battery reads -1");
+        Check(
+            DeviceInfo.BatteryLevel < 0
+                ? overlay.batteryText!.PlainText == "—"
+                : overlay.batteryText!.PlainText.EndsWith('%'),
+            "the battery reads its percent, or a dash where the machine has none"
+        );
         Check(overlay.batteryBar!.Color == Color.Red, "and its bar is red");
         Check(Shows("DeviceModel : "), "the profiler stays over the battle");
         Shot("overlay-and-profiler");

@@ -150,4 +150,30 @@ public sealed class PlatformTests : EngineTest
         Application.OpenUrl(address);
         Assert.Equal(opened, Window.LastOpenedAddress != null);
     }
+
+    [Theory]
+    [InlineData("Mains", null, null, -1f, BatteryStatus.Unknown)]
+    [InlineData("Battery", "57\n", "Discharging\n", 0.57f, BatteryStatus.Discharging)]
+    [InlineData("Battery", "100", "Not charging", 1f, BatteryStatus.NotCharging)]
+    [InlineData("Battery", "80", "Charging", 0.8f, BatteryStatus.Charging)]
+    [InlineData("Battery", "n/a", "Full", -1f, BatteryStatus.Unknown)]
+    public void TheBatteryIsTheFirstSupplyOfItsTypeWithAReadableCapacity(
+        string type,
+        string? capacity,
+        string? status,
+        float level,
+        BatteryStatus shown
+    )
+    {
+        var root = Path.Combine(Folder, "power_supply");
+        var supply = Directory.CreateDirectory(Path.Combine(root, "BAT0")).FullName;
+        File.WriteAllText(Path.Combine(supply, "type"), type + "\n");
+        if (capacity != null)
+            File.WriteAllText(Path.Combine(supply, "capacity"), capacity);
+        if (status != null)
+            File.WriteAllText(Path.Combine(supply, "status"), status);
+
+        Assert.Equal((level, shown), Battery.ReadFrom(root));
+        Assert.Equal((-1f, BatteryStatus.Unknown), Battery.ReadFrom(Path.Combine(Folder, "no such folder")));
+    }
 }
