@@ -4,7 +4,14 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
-// In process, so that a benchmark finds the baked content and the native libraries where the build put them.
+// A job that runs out of process is built in a folder of its own, from which the baked content is not where a program
+// of the build looks for it: it is told where it is.
+Environment.SetEnvironmentVariable(
+    FerrowindStrategy.PackagedContent.FolderVariable,
+    FerrowindStrategy.PackagedContent.Folder
+);
+
+// In process by default, so that a benchmark finds the native libraries where the build put them.
 var config = DefaultConfig
     .Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
     .AddDiagnoser(MemoryDiagnoser.Default);

@@ -5,8 +5,17 @@ namespace FerrowindStrategy;
 /// <summary>The baked content that comes with the program.</summary>
 public static class PackagedContent
 {
-    /// <summary>Programs lie in artifacts/bin/PROJECT/CONFIGURATION, and the baked content in artifacts/content.</summary>
-    public static string Folder { get; } = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../content"));
+    /// <summary>The variable that names the content's folder for a program built elsewhere, such as a benchmark's job.</summary>
+    public const string FolderVariable = "FERROWIND_CONTENT";
+
+    /// <summary>
+    /// Programs lie in artifacts/bin/PROJECT/CONFIGURATION, and the baked content in artifacts/content, unless the
+    /// environment names another folder.
+    /// </summary>
+    public static string Folder { get; } =
+        Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } named
+            ? Path.GetFullPath(named)
+            : Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../content"));
 
     public static string TablesPath =>
         Path.Combine(Folder, OskelAssetBundleManager.PlatformString, OskelGameDataBase.GameDBPath.ToLowerInvariant());
