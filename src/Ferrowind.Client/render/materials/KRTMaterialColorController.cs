@@ -32,7 +32,6 @@ public abstract class KRTMaterialController<T> : OskelBaseComponent
 }
 
 /// <summary>Moves a colour property between two colours, in step with the value tween on its object.</summary>
-// TODO: the infinity tower's floors colour their lights with it; that screen is still to come.
 public sealed class KRTMaterialColorController : KRTMaterialController<Color>
 {
     public Color from = Color.White;

@@ -3,7 +3,6 @@ using static FerrowindStrategy.KRTTeamManager;
 namespace FerrowindStrategy;
 
 /// <summary>The player's squads against another player's squads and tower, played inside the client.</summary>
-// TODO: the invasion mode's battle view creates it; that mode is still to come.
 public sealed class KRTInvasionGameInfoCore : KRTTeamGameInfoCore
 {
     private LocalTurnLoop loop = null!;

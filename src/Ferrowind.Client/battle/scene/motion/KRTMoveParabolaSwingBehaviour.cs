@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
 /// <summary>An arc that eases in, and sways sideways and up over its first part.</summary>
-// TODO: the rocket-salvo and rocket-rain skill presentations fly their rockets with this; they are still to come.
 public sealed class KRTMoveParabolaSwingBehaviour : KRTMoveParabolaBehaviour
 {
     public float horizAmplitude = 0.7f;

@@ -362,8 +362,24 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
             KRTCommonUI.ShowBuildingLevelInfoPopup(_buildingInstanceInfo);
     }
 
-    // TODO: play the building's introduction once the video popup exists; the pages offer no video button until then.
-    private void OnShowVideo() { }
+    /// <summary>
+    /// Plays the building's introduction: its online video when its text links one, else its own clip. Where video
+    /// cannot play there is no popup, and the page offers no button for it.
+    /// </summary>
+    private void OnShowVideo()
+    {
+        if (_buildingInstanceInfo?.buildingTypeData is not { } type || KRTCommonUI.videoPopup is not { } popup)
+            return;
+        var link = string.IsNullOrEmpty(type.youTubeURL) ? "" : Text(type.youTubeURL);
+        if (link != "")
+            popup.SetYouTubeVideo(link);
+        else if (type.vidioClip.Get<EngineObject>() is { } clip)
+            popup.SetVideoClip(clip);
+        else
+            return;
+        popup.Show();
+        popup.Play();
+    }
 
     /// <summary>Sends a request for the selected building, and on success says what came of it.</summary>
     private void Request<T>(string resultKey)

@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: Listed by the squad specialty change popup of the ability room, which comes later.
 /// <summary>The row of a main specialty, with the button that mounts it.</summary>
 public sealed class KRTMainSpecialtyElement : KRTButton
 {

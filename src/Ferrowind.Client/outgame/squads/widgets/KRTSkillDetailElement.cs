@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: Shown by the skill training popups of the training room and the ability room, which come later.
 /// <summary>
 /// Describes one trainable skill of the player: icon, name, type, description, cool-down, top level, training times
 /// and status. It follows the skill's events and redraws itself while bound; a return to the pool unbinds it.

@@ -21,7 +21,6 @@ public enum SquadBasicInfoType
     Class,
 }
 
-// TODO: No screen shows this panel yet: the squad encyclopedia's squad page and the scout center's result popups, which come later, are its users.
 /// <summary>
 /// A squad template in a panel of three parts: its basic facts, its stats and its skills. The part chosen first
 /// stays chosen when the panel is filled again.

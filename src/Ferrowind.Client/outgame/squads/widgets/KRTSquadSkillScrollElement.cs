@@ -1,6 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: No screen lists a squad template's skills yet: the squad info panel and the squad encyclopedia's squad page, which come later, are its users.
 /// <summary>
 /// A squad template's skills in a recycling list: leader, tactic, actives, then passives. A scrolling list reports
 /// taps only; a fixed one also reports presses and releases, so that a hold can show a tooltip.
