@@ -40,6 +40,7 @@ public sealed class CameraLook : IContentArea
         );
         root.AddComponent<OutlineStyle>();
         root.AddComponent(new KRTGlowOptimized { luminanceRatio = 0.5f });
+        AddLensEffects(root);
         root.AddComponent<KRTPostProcessSetting>();
         root.AddComponent(
             new KRTSceneFadeController
@@ -51,6 +52,35 @@ public sealed class CameraLook : IContentArea
             }
         );
         return root;
+    }
+
+    /// <summary>Bloom and a vignette over the picture, and a glow round the lamps; the quality decides which run.</summary>
+    private static void AddLensEffects(SceneObject camera)
+    {
+        camera.AddComponent(
+            new KRTBloomOptimized
+            {
+                threshold = 0.62f,
+                intensity = 0.5f,
+                blurSize = 1.5f,
+                bloomShader = Surfaces.ShaderOf("bloom_add"),
+                blurShader = Surfaces.ShaderOf("blur_lines"),
+                downSampleShader = Surfaces.ShaderOf("down_sample"),
+            }
+        );
+        camera.AddComponent(new KRTVignette { intensity = 0.3f, vignetteShader = Surfaces.ShaderOf("vignette") });
+        camera.AddComponent(
+            new OskelGlowEffect
+            {
+                glowShader = Surfaces.ShaderOf("glow_marked"),
+                glowReplaceShader = Surfaces.ShaderOf("glow_replace"),
+                glowType = OskelGlowEffect.GlowType.Glow,
+                blurIterations = 3,
+                blurSpread = 1.5f,
+                glowMultiplier = 0.8f,
+                glowColorMultiplier = Color.Hex("#FFD7A0"),
+            }
+        );
     }
 
     private static void AuthorGlow(KRTGraphicsConfig config)

@@ -128,6 +128,50 @@ public sealed class Camera : Component
     /// <summary>Draws at once, enabled or not.</summary>
     public void Render() => Graphics.RenderCamera(this);
 
+    /// <summary>
+    /// Draws at once, enabled or not, with no sky: only what the shader's <paramref name="replacementTag"/> matches,
+    /// with that shader and each thing's own material values. See <see cref="Painter.Replacement"/>.
+    /// </summary>
+    public void RenderWithShader(Shader shader, string replacementTag)
+    {
+        var outer = Graphics.Painter.Replacement;
+        Graphics.Painter.Replacement = (shader, replacementTag);
+        try
+        {
+            Graphics.RenderCamera(this);
+        }
+        finally
+        {
+            Graphics.Painter.Replacement = outer;
+        }
+    }
+
+    /// <summary>Takes the other camera's lens, view, order, mask, clearing and target.</summary>
+    public void CopyFrom(Camera other)
+    {
+        (Depth, CullingMask, ClearMode, BackgroundColor, Viewport) = (
+            other.Depth,
+            other.CullingMask,
+            other.ClearMode,
+            other.BackgroundColor,
+            other.Viewport
+        );
+        (Orthographic, OrthographicSize, FieldOfView, NearClip, FarClip) = (
+            other.Orthographic,
+            other.OrthographicSize,
+            other.FieldOfView,
+            other.NearClip,
+            other.FarClip
+        );
+        (KeepWidthBelowAspect, TargetTexture, DepthTexture, Antialias) = (
+            other.KeepWidthBelowAspect,
+            other.TargetTexture,
+            other.DepthTexture,
+            other.Antialias
+        );
+        Transform.SetPositionAndRotation(other.Transform.Position, other.Transform.Rotation);
+    }
+
     public Vector3 WorldToViewportPoint(Vector3 point)
     {
         var local = Vector3.Transform(point, View);

@@ -1,6 +1,9 @@
 namespace FerrowindStrategy;
 
-/// <summary>Gathers a camera's image effects, so that the profiler can list their state.</summary>
+/// <summary>
+/// Gathers a camera's image effects, so that the profiler can list their state, and runs those that the graphics
+/// quality affords: none of them at Low, the vignette from Middle, bloom and the glow of marked objects at High.
+/// </summary>
 public sealed class KRTPostProcessSetting : OskelBaseComponent
 {
     public ImageEffect?[] postEffects = [];
@@ -9,10 +12,21 @@ public sealed class KRTPostProcessSetting : OskelBaseComponent
     {
         if (postEffects.Length == 0)
             postEffects = [.. GetComponents<ImageEffect>()];
+        if (postEffects.Length > 0 || GetComponent<OskelPostEffectBase>() != null)
+            SetupPostEffects(KRTGameOption.Instance.graphicQuality);
     }
 
-    /// <summary>No effect depends on the quality here; the glow follows it by itself.</summary>
-    public void SetupPostEffects(GraphicsQuality quality) { }
+    /// <summary>The main glow follows the quality by itself; this sets the effects around it.</summary>
+    public void SetupPostEffects(GraphicsQuality quality)
+    {
+        foreach (var effect in postEffects)
+        {
+            if (effect is KRTVignette or KRTBloomOptimized)
+                effect.Enabled = quality >= (effect is KRTVignette ? GraphicsQuality.Middle : GraphicsQuality.High);
+        }
+        foreach (var effect in GetComponents<OskelPostEffectBase>())
+            effect.Enabled = quality == GraphicsQuality.High;
+    }
 
     /// <summary>One line for each effect.</summary>
     public IEnumerable<string> DescribeEffects() =>
@@ -24,12 +38,17 @@ public sealed class KRTPostProcessSetting : OskelBaseComponent
 
     protected override void OnSpawned()
     {
+        KRTGameOption.OnGraphicQualityUpdated += SetupPostEffects;
         CheckValidPostEffects();
         if (OskelProfiler.ProfileEnabled)
             OskelProfiler.OnDrawGraphicsProfile += OnDrawGraphicsProfile;
     }
 
-    protected override void OnDespawned() => OskelProfiler.OnDrawGraphicsProfile -= OnDrawGraphicsProfile;
+    protected override void OnDespawned()
+    {
+        KRTGameOption.OnGraphicQualityUpdated -= SetupPostEffects;
+        OskelProfiler.OnDrawGraphicsProfile -= OnDrawGraphicsProfile;
+    }
 
     private void OnDrawGraphicsProfile(float y) => OskelProfiler.GraphicsLines.AddRange(DescribeEffects());
 }

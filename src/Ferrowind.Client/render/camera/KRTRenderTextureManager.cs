@@ -84,7 +84,8 @@ public static class KRTRenderTextureManager
 
     private static void OnPreRender(Camera camera)
     {
-        if (!DrawsWorld(camera))
+        // A camera that is drawn by hand, such as an effect's own, keeps the target that its owner gave it.
+        if (!DrawsWorld(camera) || !camera.IsActiveAndEnabled)
             return;
         if (IsPresented(camera))
             camera.TargetTexture = TargetTexture;

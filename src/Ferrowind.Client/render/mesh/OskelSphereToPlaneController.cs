@@ -13,13 +13,18 @@ public sealed class OskelSphereToPlaneController : OskelBaseComponent
     public Vector3[]? originNormals;
     public float flatRatio;
     public bool useBillboardTransform;
+    public bool enableTransform;
 
     private float oldFlatRatio;
     private Mesh? meshTarget;
     private bool ownsMesh;
 
     /// <summary>Whether the mesh follows changes of <see cref="flatRatio"/> each frame.</summary>
-    public bool EnableTransform { get; set; }
+    public bool EnableTransform
+    {
+        get => enableTransform;
+        set => enableTransform = value;
+    }
 
     /// <summary>The object's own copy of its mesh, so that the morph touches no other object.</summary>
     public void CacheMeshTarget()
@@ -38,13 +43,13 @@ public sealed class OskelSphereToPlaneController : OskelBaseComponent
         originVertices = [.. meshTarget.Positions];
         originNormals = [.. meshTarget.Normals];
         var uvs = meshTarget.GetUvs(0);
+        var transducer = new QuadTransducer();
         flatVertices = new Vector3[originVertices.Length];
         flatNormals = new Vector3[originVertices.Length];
         for (var i = 0; i < flatVertices.Length; i++)
         {
             var uv = i < uvs.Length ? uvs[i] : Vector4.Zero;
-            flatVertices[i] = new(-1f + 2f * uv.X, -1f + 2f * uv.Y, 0f);
-            flatNormals[i] = Vector3.UnitY;
+            transducer.CalculateFlatVertex(uv.X, uv.Y, out flatVertices[i], out flatNormals[i]);
         }
     }
 
@@ -71,7 +76,8 @@ public sealed class OskelSphereToPlaneController : OskelBaseComponent
     protected override void OnSpawned()
     {
         CacheMeshTarget();
-        if (!bVerticesPreCalculated || flatVertices == null)
+        // The starting shape is taken once: enabled again, the mesh may still be flat.
+        if (originVertices == null && (!bVerticesPreCalculated || flatVertices == null))
             CalculateVertices();
         if (oldFlatRatio != flatRatio)
             UpdateFlatMesh(flatRatio);

@@ -3,9 +3,9 @@ namespace FerrowindStrategy;
 /// <summary>
 /// The base of a full-screen camera effect of our own library: it checks what the device supports, makes its
 /// materials from its shaders, and switches itself off when something is missing. It checks its resources each time
-/// it is enabled and clears them each time it is disabled.
+/// it is enabled and clears them each time it is disabled. While enabled and supported it runs in the
+/// <see cref="OskelPostProcessChain"/> of its camera.
 /// </summary>
-// TODO: the chain that runs several registered effects through two swapping textures belongs to the camera looks.
 public abstract class OskelPostEffectBase : OskelBaseComponent
 {
     /// <summary>False once the effect found that the device or a shader cannot run it.</summary>
@@ -15,9 +15,17 @@ public abstract class OskelPostEffectBase : OskelBaseComponent
     {
         isSupported = true;
         CheckResources();
+        if (!Enabled || !isSupported)
+            return;
+        OskelPostProcessChain.Register(this);
+        OskelPostProcessChain.Initialize(SceneObject);
     }
 
-    protected override void OnDespawned() => ClearResources();
+    protected override void OnDespawned()
+    {
+        ClearResources();
+        OskelPostProcessChain.Unregister(this);
+    }
 
     /// <summary>The material when it already uses the shader, else a new one; none, and the effect off, when the shader can't run.</summary>
     public Material? CheckShaderAndCreateMaterial(Shader? shader, Material? material)

@@ -1,4 +1,5 @@
 // Ground, props and buildings. Skills tint them, send a ring over them, or dim them outside a spot.
+#tag RenderType Opaque
 #property color _TintColor 1 1 1 1
 #property int _EnableEmissiveOverride 0
 #property color _EmissiveOverrideColor 1 1 1 1

@@ -50,7 +50,7 @@ public class HeadlessGraphics : IGraphicsDevice
 
     public virtual void Draw(int mesh, int firstIndex, int indexCount) { }
 
-    public void Copy(Surface from, PixelArea source, Surface to, PixelArea destination) { }
+    public virtual void Copy(Surface from, PixelArea source, Surface to, PixelArea destination) { }
 
     public void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 

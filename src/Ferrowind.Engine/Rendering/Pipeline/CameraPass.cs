@@ -19,7 +19,7 @@ internal sealed class CameraPass
         if (camera == null || !context.Cull(camera))
             return;
 
-        bool outlined = outlines.Collect(context);
+        bool outlined = Graphics.Painter.Replacement == null && outlines.Collect(context);
         bool smoothed =
             camera.Antialias && RenderSettings.Antialias && !camera.Orthographic && context.Visible.Count > 0;
         if (FindHooks(camera, effects).Count > 0 || outlined || smoothed)

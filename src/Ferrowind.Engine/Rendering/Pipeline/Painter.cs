@@ -20,6 +20,12 @@ internal sealed class Painter
 
     private static IGraphicsDevice Device => Graphics.Device;
 
+    /// <summary>
+    /// While set, items are drawn with this shader, and their own materials' values, when their shader gives the tag
+    /// the value that this shader gives it; the others are not drawn.
+    /// </summary>
+    public (Shader Shader, string Tag)? Replacement { get; set; }
+
     public void SetTarget(Surface surface, PixelArea area, in Matrix4x4 toClip)
     {
         (viewport, viewProjection) = (area, toClip);
@@ -30,8 +36,26 @@ internal sealed class Painter
 
     public void Draw(DrawList list, int from, int to)
     {
+        if (Replacement is { } replacement)
+        {
+            DrawReplaced(list, from, to, replacement.Shader, replacement.Tag);
+            return;
+        }
         for (int i = from; i < to; i++)
             Draw(list[i], list[i].Material, AllPasses);
+    }
+
+    private static void DrawReplaced(DrawList list, int from, int to, Shader shader, string tag)
+    {
+        var wanted = shader.Definition.Tags.GetValueOrDefault(tag);
+        if (wanted == null)
+            return;
+        for (int i = from; i < to; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Clip == null && item.Material.GetTag(tag) == wanted)
+                DrawPasses(item, item.Material, AllPasses, null, false, shader);
+        }
     }
 
     public void Draw(in DrawItem item, Material material, int pass, bool ignoreDepth = false)
@@ -60,10 +84,17 @@ internal sealed class Painter
         DrawPasses(item, material, pass, scissor, ignoreDepth);
     }
 
-    private static void DrawPasses(in DrawItem item, Material material, int pass, PixelArea? scissor, bool ignoreDepth)
+    private static void DrawPasses(
+        in DrawItem item,
+        Material material,
+        int pass,
+        PixelArea? scissor,
+        bool ignoreDepth,
+        Shader? replacement = null
+    )
     {
-        var shader = material.Shader;
-        ulong variant = ProgramCache.VariantOf(item, material);
+        var shader = replacement != null ? replacement : material.Shader;
+        ulong variant = ProgramCache.VariantOf(item, material, shader);
         var (first, last) = pass == AllPasses ? (0, shader.PassCount - 1) : (pass, pass);
         for (int number = first; number <= last; number++)
         {

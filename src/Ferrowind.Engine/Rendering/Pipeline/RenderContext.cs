@@ -48,7 +48,7 @@ public sealed class RenderContext
 
     public void DrawSky()
     {
-        if (RenderSettings.Sky != null)
+        if (RenderSettings.Sky != null && Graphics.Painter.Replacement == null)
             Graphics.Painter.Fill(RenderSettings.Sky, Painter.AllPasses, null, ignoreDepth: false);
     }
 

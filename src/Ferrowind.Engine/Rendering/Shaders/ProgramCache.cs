@@ -8,9 +8,9 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     private readonly Dictionary<(ShaderDefinition, int Pass, ulong Variant), ShaderProgram?> programs = [];
 
     /// <summary>The variant that an item calls for, by its material's keywords, the global ones and its own kind.</summary>
-    public static ulong VariantOf(in DrawItem item, Material material)
+    public static ulong VariantOf(in DrawItem item, Material material, Shader shader)
     {
-        var keywords = material.Shader.Definition.Keywords;
+        var keywords = shader.Definition.Keywords;
         ulong variant = 0;
         for (int i = 0; i < keywords.Count; i++)
         {

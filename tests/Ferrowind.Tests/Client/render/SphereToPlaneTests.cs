@@ -50,3 +50,40 @@ public sealed class SphereToPlaneTests : EngineTest
         public int GetHashCode(Vector3 value) => 0;
     }
 }
+
+public sealed class SphereToPlaneReturnTests : EngineTest
+{
+    [Fact]
+    public void AGlobeEnabledAgainWhileFlatStillComesBackToItsFirstShape()
+    {
+        var mesh = new Mesh { Positions = [new(0f, 0f, 2f)], Normals = [Vector3.UnitZ] };
+        mesh.SetUvs(0, [new Vector2(0.5f, 1f)]);
+        var globe = new SceneObject("globe");
+        globe.AddComponent<MeshRenderer>().Mesh = mesh;
+        var morph = globe.AddComponent<OskelSphereToPlaneController>();
+        var shown = globe.GetComponent<MeshRenderer>()!;
+
+        for (var round = 0; round < 2; round++)
+        {
+            (morph.flatRatio, morph.EnableTransform) = (1f, true);
+            Step();
+            Assert.Equal(new Vector3(0f, 1f, 0f), shown.Mesh!.Positions[0]);
+            Assert.Equal(Vector3.UnitY, shown.Mesh.Normals[0]);
+            morph.Enabled = false;
+            morph.Enabled = true;
+            morph.flatRatio = 0f;
+            Step();
+            Assert.Equal(new Vector3(0f, 0f, 2f), shown.Mesh.Positions[0]);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 0f, 1f)]
+    [InlineData(2f, -1f, 1f, -1f)]
+    [InlineData(0f, 0.25f, -1f, -0.5f)]
+    public void TheQuadLaysACoordinateOutInXAndYWithTheNormalUp(float u, float v, float x, float y)
+    {
+        new QuadTransducer().CalculateFlatVertex(u, v, out var vertex, out var normal);
+        Assert.Equal((new Vector3(x, y, 0f), Vector3.UnitY), (vertex, normal));
+    }
+}
