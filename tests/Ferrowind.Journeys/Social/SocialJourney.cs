@@ -15,9 +15,12 @@ internal sealed partial class SocialJourney : Journey
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "Mailbox");
+        MakeFriends();
         EnterLobbyFromTitle();
         EnterTheBase();
         TakeTheMail();
+        MeetFriends();
+        TakeAFriendsPoints();
         KeepTheClock();
     }
 
