@@ -19,6 +19,7 @@ internal sealed partial class GalleryJourney : Journey
         SquadInfo();
         SquadPanel();
         SquadPieces();
+        OperatingMission();
         MissionResult();
         Payment();
         Purchase();

@@ -51,6 +51,15 @@ internal static class ServerTables
     public const int PapersRow = 1;
     public const int RetiredRow = 2;
 
+    /// <summary>
+    /// Support missions: one of 1000 seconds for up to two humans, each after the first taking half off; one behind the
+    /// second stage; one for robots only; one for up to three of any kind, whose third squad takes the time to nothing.
+    /// </summary>
+    public const int Errand = 90;
+    public const int LockedErrand = 91;
+    public const int RobotErrand = 92;
+    public const int QuickErrand = 93;
+
     /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
     public static string Write(TestTables tables, string folder)
     {
@@ -84,6 +93,7 @@ internal static class ServerTables
                 .Concat(StoreGoods())
                 .Concat(Releases())
                 .Concat(Clans())
+                .Concat(SupportMissions())
         );
 
         var writer = new BundleWriter();
@@ -900,4 +910,58 @@ internal static class ServerTables
                 count = 2,
             },
         ];
+
+    /// <summary>Each pays 5 scrap, and a great success 10 gems besides.</summary>
+    private static IEnumerable<object> SupportMissions() =>
+        [
+            new KRTChapterData { id = 9, modeDataId = (int)KRTModeData.ModeID.SupportMission },
+            new KRTSupportMissionGradeData { id = 1 },
+            new KRTSquadFilterData { id = 1, requireRace = ChrRace.Human },
+            new KRTSquadFilterData { id = 2, requireRace = ChrRace.Robot },
+            new KRTSquadFilterData { id = 3 },
+            new KRTSquadFilterGroupData { id = 1, squadFilterDataIDs = [1] },
+            new KRTSquadFilterGroupData { id = 2, squadFilterDataIDs = [2] },
+            new KRTSquadFilterGroupData { id = 3, squadFilterDataIDs = [3] },
+            SupportMission(Errand, maxSquads: 2, rate: 5000, filter: 1),
+            SupportMission(LockedErrand, maxSquads: 2, rate: 5000, filter: 3, openedBy: 2),
+            SupportMission(RobotErrand, maxSquads: 2, rate: 5000, filter: 2),
+            SupportMission(QuickErrand, maxSquads: 3, rate: 5000, filter: 3),
+            new KRTProvideData
+            {
+                id = 901,
+                provideGroupDataId = 901,
+                itemDataId = Scrap,
+                rate = 5,
+                dropRate = 1,
+            },
+            new KRTProvideData
+            {
+                id = 902,
+                provideGroupDataId = 902,
+                itemDataId = ItemIds.Gems,
+                rate = 10,
+                dropRate = 1,
+            },
+        ];
+
+    private static KRTSupportMissionData SupportMission(
+        int id,
+        int maxSquads,
+        int rate,
+        int filter,
+        int openedBy = 0
+    ) =>
+        new()
+        {
+            id = id,
+            chapterID = 9,
+            gradeRank = 1,
+            requireTime = 1000,
+            maxSquadCount = maxSquads,
+            normalProvideGroupDataID = 901,
+            greatProvideGroupDataID = 902,
+            squadFilterGroupDataID = filter,
+            successRatePerUnit = rate,
+            precedingStageID = openedBy,
+        };
 }

@@ -54,6 +54,7 @@ public sealed class Modes : IContentArea
             bOpen =
                 mode
                     is ModeID.Campaign
+                        or ModeID.SupportMission
                         or ModeID.InvasionMission
                         or ModeID.DailyMission
                         or ModeID.ScenarioMission

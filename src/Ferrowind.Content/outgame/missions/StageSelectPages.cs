@@ -74,7 +74,8 @@ public sealed class StageSelectPages : IContentArea
         page.modeDisplayEntityRoot = root.Box("Labels").Fill();
         page.pnl_mode = root.Column(16).Named("Mode").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);
         page.pnl_mode.Framed("inset", Palette.Ink.WithAlpha(0.8f)).Padded(new(24, 16));
-        page.pnl_mode.Text("STAGE_SELECT_HINT").Wrapped();
+        var campaignHint = page.pnl_mode.Text("STAGE_SELECT_HINT").Wrapped();
+        var supportHint = page.pnl_mode.Text("SUPPORT_SELECT_HINT").Wrapped();
         var tabs = root.Row(0).Named("Mode tabs").At(Alignment.Top, 0, -Kit.TopMenuHeight - 16).Sized(720, 72);
         page.modeTabGroup = tabs.Tabs();
         page.modeElementSetupList =
@@ -86,7 +87,25 @@ public sealed class StageSelectPages : IContentArea
                 modeColor = Palette.Raised,
                 modeDisplayEntityPrefab = ChapterLabel,
             },
+            new()
+            {
+                modeType = ModeID.SupportMission,
+                navigatePath = SupportMissions.ChapterPath,
+                modeColor = Palette.Amber.WithAlpha(0.35f),
+                modeDisplayEntityPrefab = SupportMissions.ChapterLabel,
+            },
         ];
+        // What each mode shows beside its world: the support missions, those under way.
+        var running = SupportMissions.RunningPanel(root).At(Alignment.Right, -Kit.Margin, -40).Sized(620, 700);
+        var modes = root.With<KRTSwitchPanel>();
+        modes.pnlElement =
+        [
+            new() { status = (int)ModeID.Campaign, pnl = campaignHint.UIRect },
+            new() { status = (int)ModeID.SupportMission, pnlList = [running, supportHint.UIRect] },
+        ];
+        page.modeSwitchPanel = modes;
+        running.SceneObject.SetActive(false);
+        supportHint.SceneObject.SetActive(false);
     }
 
     /// <summary>The label over an outpost: the chapter's name on a bar that the player taps, with its lock.</summary>

@@ -37,6 +37,13 @@ public static class StageSelectWorld
         view.gridColorTable[ModeID.Campaign] = new() { tintColor = Palette.Cyan, coreColor = Color.Hex("#E8F0FA") };
         view.modeBackgroundColorTable1[ModeID.Campaign] = Color.Hex("#3A6AA2");
         view.modeBackgroundColorTable2[ModeID.Campaign] = Color.Hex("#E4C6A0");
+        view.gridColorTable[ModeID.SupportMission] = new()
+        {
+            tintColor = Palette.Amber,
+            coreColor = Color.Hex("#FFE9C4"),
+        };
+        view.modeBackgroundColorTable1[ModeID.SupportMission] = Color.Hex("#5A4A2E");
+        view.modeBackgroundColorTable2[ModeID.SupportMission] = Color.Hex("#E8C890");
 
         var land = new SceneObject("Land");
         land.Transform.SetParent(root.Transform, false);
@@ -118,7 +125,12 @@ public static class StageSelectWorld
             {
                 modeID = (int)ModeID.Campaign,
                 chapterID = chapter,
-                supportedModeList = [new() { modeType = ModeID.Campaign, chapterID = chapter }],
+                // Each outpost also sends squads out on the errands of its support chapter.
+                supportedModeList =
+                [
+                    new() { modeType = ModeID.Campaign, chapterID = chapter },
+                    new() { modeType = ModeID.SupportMission, chapterID = SupportMissions.FirstChapter + chapter - 1 },
+                ],
                 changeLightColor = Color.Hex("#FFD9A8"),
             }
         );
