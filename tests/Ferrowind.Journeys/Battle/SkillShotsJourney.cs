@@ -31,11 +31,12 @@ internal sealed class SkillShotsJourney : Journey
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 10 && Clock.Elapsed < end; )
+        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 13 && Clock.Elapsed < end; )
         {
             Step();
             WatchWholeLine(view);
             WatchSwarm(view);
+            WatchScratch(view);
             WatchProjectile();
             WatchLook("strike", 0.55);
             WatchLook("support", 0.8);
@@ -51,6 +52,9 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("wholeline"), "the boss's siege shell was seen");
         Check(seen.Contains("shellrain"), "the cryo squad's frost rain was picked and seen");
         Check(seen.Contains("rocketswarm"), "the boss's homing salvo was seen");
+        Check(seen.Contains("floorshot"), "the rifle's floor shot was picked and seen");
+        Check(seen.Contains("laser"), "the arc pistol's beam was picked and seen");
+        Check(seen.Contains("scratch"), "the cleaver's axe was seen flung across the line");
     }
 
     private void SignIn()
@@ -84,6 +88,16 @@ internal sealed class SkillShotsJourney : Journey
             );
             deck.squads[place] = rime.id;
         }
+        // The rifle's sweep and the arc pistol's beam in the last places.
+        List<long> kept = [thresher.id, mortar.id, rime.id];
+        foreach (var who in new[] { Cast.Vesper, Cast.Cipher })
+        {
+            var squad = account.squads.Find(squad => squad.squadDataId == who.Id)!;
+            if (!deck.squads.Contains(squad.id))
+                deck.squads[deck.squads.FindLastIndex(id => id > 0 && id != deck.leader && !kept.Contains(id))] =
+                    squad.id;
+            kept.Add(squad.id);
+        }
     }
 
     /// <summary>
@@ -112,6 +126,8 @@ internal sealed class SkillShotsJourney : Journey
             : Ready(Cast.Mortar, SkillSlot.Slot1, "rocketrain") is { } rain ? (rain, "rocketrain")
             : Ready(Cast.Mortar, SkillSlot.Slot2, "rocketsalvo") is { } salvo ? (salvo, "rocketsalvo")
             : Ready(Cast.Rime, SkillSlot.Slot1, "shellrain") is { } frost ? (frost, "shellrain")
+            : Ready(Cast.Vesper, SkillSlot.Slot2, "floorshot") is { } floor ? (floor, "floorshot")
+            : Ready(Cast.Cipher, SkillSlot.Slot1, "laser") is { } beam ? (beam, "laser")
             : (null, "");
         if (burst == null)
         {
@@ -131,6 +147,8 @@ internal sealed class SkillShotsJourney : Journey
             WatchBurst(view, pawn);
         else if (look == "shellrain")
             WatchShellRain(view, pawn);
+        else if (look is "floorshot" or "laser")
+            WatchSweep(view, pawn, look);
         else
             WatchRockets(view, pawn, look);
     }
@@ -158,7 +176,11 @@ internal sealed class SkillShotsJourney : Journey
             if (changedAt == null && !before.SequenceEqual(Vitals(pawns)))
             {
                 changedAt = Time.Now - start;
-                Check(flying.Count == 0, $"the {look}'s results show once its last rocket has landed");
+                // The results ride on the last rocket sent, which on a shorter arc may land before an earlier one.
+                Check(
+                    rockets.Count >= FigureMotions.BarrageRockets && rockets.Except(flying).Any(),
+                    $"the {look}'s results show once its last rocket has landed ({rockets.Count} sent, {flying.Count} in flight)"
+                );
             }
             // The picture waits until the salvo is well under way, with several rockets out over the field.
             if (!shotInFlight && rockets.Count >= 4 && flying.Count >= 2)
@@ -258,6 +280,124 @@ internal sealed class SkillShotsJourney : Journey
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add("shellrain");
     }
+
+    /// <summary>
+    /// A sweep across the line: each target's health shown changes as the fire crosses it, one after another in the
+    /// order they stand in the line, by just the damage shown over it; a floor shot's bursts break out one by one at
+    /// their interval over the sweep. The presentation ends and the turn passes.
+    /// </summary>
+    private void WatchSweep(KRTGameInfo view, KRTPawn caster, string look)
+    {
+        WaitUntil(() => Presenting(look) != null, 5, $"the {look} to start");
+        WatchLineHits(view, Presenting(look)!, caster, look);
+        WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
+        seen.Add(look);
+    }
+
+    /// <summary>The cleaver's axe, flung out over the line and back: it hits each target as it passes over it.</summary>
+    private void WatchScratch(KRTGameInfo view)
+    {
+        if (seen.Contains("scratch") || Presenting("scratch") is not { } display || display.pawnOwner is not { } caster)
+            return;
+        WatchLineHits(view, display, caster, "scratch");
+        seen.Add("scratch");
+    }
+
+    private void WatchLineHits(KRTGameInfo view, KRTFCSkillDisplayComponent display, KRTPawn caster, string look)
+    {
+        var start = Time.Now;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var targets = display.targetList.ToList();
+        var before = Vitals(pawns);
+        var changedAt = new Dictionary<KRTPawn, float>();
+        var shown = new Dictionary<KRTPawn, float>();
+        void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss) =>
+            shown[owner] = shown.GetValueOrDefault(owner) + damage;
+        KRTUIEventManager.Instance.onShowDamage += Shown;
+        var bursts = new List<float>();
+        // A pooled burst may be lit again elsewhere as soon as it has gone out: a new place is a new burst.
+        var burning = new Dictionary<KRTEmitter, Vector3>();
+        var (shotInFlight, shotLanded) = (false, false);
+        try
+        {
+            while (IsPresenting(display))
+            {
+                var now = Vitals(pawns);
+                foreach (var target in targets)
+                    if (!changedAt.ContainsKey(target) && now[pawns.IndexOf(target)] != before[pawns.IndexOf(target)])
+                        changedAt[target] = Time.Now - start;
+                var lit = FloorBursts().ToDictionary(burst => burst, burst => burst.transform.Position);
+                bursts.AddRange(
+                    lit.Where(burst => !burning.TryGetValue(burst.Key, out var at) || at != burst.Value)
+                        .Select(_ => Time.Now - start)
+                );
+                burning = lit;
+                if (
+                    !shotInFlight
+                    && (changedAt.Count > 0 || bursts.Count >= SkillDisplays.FloorPoints / 2)
+                    && (look != "scratch" || changedAt.Count * 2 >= targets.Count)
+                )
+                {
+                    Shot($"{look}-in-flight");
+                    shotInFlight = true;
+                }
+                if (!shotLanded && shotInFlight && changedAt.Count == targets.Count)
+                {
+                    Shot($"{look}-swept");
+                    shotLanded = true;
+                }
+                Check(Time.Now - start < 15, $"the {look} ends");
+                Step();
+            }
+            WaitSeconds(0.5);
+        }
+        finally
+        {
+            KRTUIEventManager.Instance.onShowDamage -= Shown;
+        }
+        Shot($"{look}-landed");
+        var after = Vitals(pawns);
+        Check(changedAt.Count > 0, $"the {look} took health or shield");
+        // Across the caster's right: the order of the hits runs one way along the line.
+        var across = changedAt
+            .OrderBy(pair => pair.Value)
+            .Select(pair => Vector3.Dot(pair.Key.transform.Position, caster.transform.Right))
+            .ToList();
+        var steps = across.Zip(across.Skip(1), (a, b) => MathF.Sign(b - a)).Where(sign => sign != 0).ToList();
+        Check(
+            steps.Distinct().Count() <= 1,
+            $"the {look} hits its targets in line order ({string.Join(", ", across)})"
+        );
+        foreach (var target in changedAt.Keys.Where(target => target.health > 0f))
+        {
+            var index = pawns.IndexOf(target);
+            CheckEqual(
+                MathF.Round(shown.GetValueOrDefault(target), 2),
+                MathF.Round(before[index] - after[index], 2),
+                $"a {look}'s target's health and shield lost, as its damage shows"
+            );
+        }
+        if (look == "floorshot")
+        {
+            CheckEqual(SkillDisplays.FloorPoints, bursts.Count, "the floor shot's bursts on the ground");
+            // Each a twelfth of the sweep's second after the last, as far as the frames allow.
+            var span = bursts.Count > 1 ? bursts[^1] - bursts[0] : 0f;
+            var expected = FigureMotions.SweepTime / SkillDisplays.FloorPoints * (SkillDisplays.FloorPoints - 1);
+            Check(
+                Math.Abs(span - expected) < 0.2f,
+                $"the floor shot's bursts stand at their interval ({span:0.00} s from first to last)"
+            );
+        }
+    }
+
+    private static HashSet<KRTEmitter> FloorBursts() =>
+        [
+            .. EngineObject
+                .FindAllInScene<KRTEmitter>()
+                .Where(burst =>
+                    burst.SceneObject.Name.StartsWith("floor_burst") && burst.SceneObject.ActiveInHierarchy
+                ),
+        ];
 
     private static KRTEmitter? FrostRain() =>
         EngineObject

@@ -326,7 +326,7 @@ public sealed class BattleEffects : IContentArea
     }
 
     /// <summary>What flies from the muzzle to the aim point: a streak of light, or a projectile's body and trail.</summary>
-    private static KRTBulletTrail Tracer(string name, Color color, Func<Color, Mesh>? body, float length) =>
+    internal static KRTBulletTrail Tracer(string name, Color color, Func<Color, Mesh>? body, float length) =>
         Assets.Shared(
             $"fx/{name}",
             () =>

@@ -18,7 +18,7 @@ public enum Stance
 /// The animators of figures: one a build and stance, with idle, run, attack (wind up and strike), flinch, fall,
 /// stun, cheer and slump. State paths are what the game's animation names map to.
 /// </summary>
-public static class FigureMotions
+public static partial class FigureMotions
 {
     public const string Layer = "Fullbody";
     public const string Idle = "Idle";
@@ -61,7 +61,7 @@ public static class FigureMotions
 
     /// <summary>Every state that a journey or a graph may play, by full path.</summary>
     public static IReadOnlyList<string> States { get; } =
-    [.. new[] { Idle, Run, Attack, Barrage, Rally, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
+    [.. new[] { Idle, Run, Attack, Barrage, Rally, Sweep, Fling, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
 
     public static string Path(string state) => $"{Layer}.{state}";
 
@@ -85,6 +85,8 @@ public static class FigureMotions
                 then: Idle
             )
             .State(Rally, CasterAttack($"{name}_rally", hold), "", then: Idle)
+            .State(Sweep, SweepClip(name, stance, hold, shots), "", then: Idle)
+            .State(Fling, FlingClip(name, stance, hold, shots), "", then: Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
             .State(Stun, StunClip(name, hold))

@@ -73,6 +73,8 @@ public sealed class Figures : IContentArea
         names[AnimationEventType.Anim0] = FigureMotions.Path(FigureMotions.Attack);
         names[AnimationEventType.Anim1] = FigureMotions.Path(FigureMotions.Rally);
         names[AnimationEventType.Anim2] = FigureMotions.Path(FigureMotions.Barrage);
+        names[FigureMotions.SweepSlot] = FigureMotions.Path(FigureMotions.Sweep);
+        names[FigureMotions.FlingSlot] = FigureMotions.Path(FigureMotions.Fling);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);

@@ -35,13 +35,22 @@ public enum SkillLook
 
     /// <summary>A salvo of homing missiles that glide out of the launcher, then home on the targets; the last carries the results.</summary>
     RocketSwarm,
+
+    /// <summary>Fire swept across the line, bursting on the ground; each target shows its results as the fire crosses it.</summary>
+    FloorShot,
+
+    /// <summary>A beam swept across the targets, each showing its results as the beam crosses it.</summary>
+    Laser,
+
+    /// <summary>A melee weapon flung across the whole enemy line and back, hitting each target as it passes over it.</summary>
+    Scratch,
 }
 
 /// <summary>
 /// The display components of skills: one template per look, whose graph runs the look's skill node when a
 /// presentation starts and finishes with it. A big skill also takes the skill camera and dims the scene around it.
 /// </summary>
-public sealed class SkillDisplays : IContentArea
+public sealed partial class SkillDisplays : IContentArea
 {
     private static readonly Color Dusk = Color.Hex("#0B1220");
     private static readonly Color Amber = Color.Hex("#FFB03A");
@@ -164,6 +173,9 @@ public sealed class SkillDisplays : IContentArea
             ("ironjaw", 0) => SkillLook.RocketSwarm,
             ("ironjaw", 1) => SkillLook.WholeLine,
             ("rime", 1) => SkillLook.ShellRain,
+            ("vesper", 2) => SkillLook.FloorShot,
+            ("cipher", 1) => SkillLook.Laser,
+            ("cleaver", 1) => SkillLook.Scratch,
             _ => null,
         };
 
@@ -188,6 +200,8 @@ public sealed class SkillDisplays : IContentArea
         {
             SkillLook.Support => AnimationEventType.Anim1,
             SkillLook.RocketSalvo or SkillLook.RocketRain => AnimationEventType.Anim2,
+            SkillLook.FloorShot or SkillLook.Laser => FigureMotions.SweepSlot,
+            SkillLook.Scratch => FigureMotions.FlingSlot,
             _ => AnimationEventType.Anim0,
         };
         if (EffectsOf(look, weapon, category) is { } pack)
@@ -206,6 +220,7 @@ public sealed class SkillDisplays : IContentArea
             SkillLook.Blast => BattleEffects.Pack(BattleEffects.Arc),
             SkillLook.Support => SupportPack(category),
             SkillLook.RocketSwarm => SwarmPack,
+            SkillLook.Laser => BeamPack,
             _ => null,
         };
 
@@ -384,10 +399,11 @@ public sealed class SkillDisplays : IContentArea
         var stepOut = big && look == SkillLook.Support && !manyTargets;
         if (stepOut)
             start = StepOut(g, start, caster);
-        var (node, settings) = Node(look, manyTargets, points);
+        var (node, settings) = SweepNode(look) ?? Node(look, manyTargets, points);
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
             run.With(input, value);
+        WireSweep(g, look, run, caster);
         if (look == SkillLook.Blast)
         {
             var burst = run["SpawnEffect"]

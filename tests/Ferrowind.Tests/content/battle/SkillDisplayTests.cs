@@ -47,6 +47,9 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.RocketSwarm => typeof(KRTFCJerichoShotNode),
                 SkillLook.WholeLine => typeof(KRTFCWeakPointerEntireAttackNode),
                 SkillLook.ShellRain => typeof(KRTFCProjectileRainShotNode),
+                SkillLook.FloorShot => typeof(KRTFCFloorShotNode),
+                SkillLook.Laser => typeof(KRTFCLaserNode),
+                SkillLook.Scratch => typeof(KRTFCScratchNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>

@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
 /// <summary>Rides on a sweeping effect, and reports each frame which pawns lie in a band across its right axis.</summary>
-// TODO: the sweeping floor-shot and beam skill presentations still to come ride it on their effects.
 public sealed class KRTPawnHitChecker : KRTPresentationActor
 {
     public float checkCycle = 0.5f;

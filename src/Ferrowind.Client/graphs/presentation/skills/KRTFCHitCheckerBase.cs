@@ -46,14 +46,20 @@ public abstract class KRTFCHitCheckerBase : KRTFCSkillNode
         if (instanceHitChecker == null)
             return;
         if (string.Equals(eventParam, "StartCheck", StringComparison.OrdinalIgnoreCase))
-        {
-            var targets = displayApplierManager.GetAllTargetList().OfType<KRTPawn>().ToList();
-            instanceHitChecker.StartCheck(targets, checkCycle.Value, checkWidth.Value, allowDuplicateCheck.Value);
-        }
+            StartHitCheck();
         if (string.Equals(eventParam, "EndCheck", StringComparison.OrdinalIgnoreCase))
             instanceHitChecker.EndCheck();
         if (string.Equals(eventParam, "ClearDuplicate", StringComparison.OrdinalIgnoreCase))
             instanceHitChecker.ClearDuplicate();
+    }
+
+    /// <summary>Starts the checker on every target left, with the node's cycle, width and duplicate setting.</summary>
+    protected void StartHitCheck()
+    {
+        if (instanceHitChecker == null)
+            return;
+        var targets = displayApplierManager.GetAllTargetList().OfType<KRTPawn>().ToList();
+        instanceHitChecker.StartCheck(targets, checkCycle.Value, checkWidth.Value, allowDuplicateCheck.Value);
     }
 
     public override void OnGraphStoped()

@@ -1,0 +1,138 @@
+using static Ferrowind.Content.Rig;
+
+namespace Ferrowind.Content;
+
+public static partial class FigureMotions
+{
+    /// <summary>A gunner's sweeping fire across the enemy line; the other stances play their attack.</summary>
+    public const string Sweep = "Sweep";
+
+    /// <summary>The animation that plays the sweep.</summary>
+    public const AnimationEventType SweepSlot = AnimationEventType.Anim6;
+
+    /// <summary>Shots of a sweep, a little under a tenth of a second apart.</summary>
+    public const int SweepShots = 12;
+
+    /// <summary>The moment the sweep begins and the floor starts to burst, and how long it lasts.</summary>
+    public const float SweepStart = 0.34f,
+        SweepTime = 1.0f;
+
+    /// <summary>A melee fighter's weapon flung across the enemy line and caught again; the other stances play their attack.</summary>
+    public const string Fling = "Fling";
+
+    /// <summary>The animation that plays the fling.</summary>
+    public const AnimationEventType FlingSlot = AnimationEventType.Anim3;
+
+    /// <summary>When the weapon leaves the hand, its flights out and back, how long it sweeps the line, and its return.</summary>
+    public const float FlingAt = 0.45f,
+        FlingFlight = 0.35f,
+        FlingSweep = 0.8f,
+        FlingBackAt = FlingAt + FlingFlight + FlingSweep + 0.1f;
+
+    private static AnimationClip FlingClip(string name, Stance stance, Pose hold, int shots) =>
+        stance == Stance.Melee ? MeleeFling(name, hold) : AttackClip(name, stance, hold, shots);
+
+    /// <summary>
+    /// The fighter draws back and hurls its weapon out over the enemy line, watches it sweep across, and reaches out to
+    /// catch it as it comes back.
+    /// </summary>
+    private static AnimationClip MeleeFling(string name, Pose hold)
+    {
+        var windUp = Pose
+            .Rest.With(
+                (Spine, -6, 34, 0),
+                (Head, 0, -18, 0),
+                (ArmR, -150, 0, -30),
+                (ForearmR, -50, 0, 0),
+                (ArmL, -50, 0, 30),
+                (ForearmL, -40, 0, 0),
+                (LegL, -20, 0, 0),
+                (ShinL, 20, 0, 0),
+                (LegR, 14, 0, 0)
+            )
+            .Moved(0, -0.04f, -0.08f);
+        var thrown = Pose
+            .Rest.With(
+                (Spine, 16, -26, 0),
+                (Head, -8, 14, 0),
+                (ArmR, -84, 0, -8),
+                (ForearmR, -6, 0, 0),
+                (ArmL, -20, 0, 20),
+                (ForearmL, -30, 0, 0),
+                (LegL, -34, 0, 0),
+                (ShinL, 30, 0, 0),
+                (LegR, 20, 0, 0)
+            )
+            .Moved(0, -0.08f, 0.18f);
+        var watch = thrown.With((Spine, 6, -8, 0), (Head, -4, 0, 0), (ArmR, -40, 0, -10)).Moved(0, -0.04f, 0.1f);
+        var reach = watch.With((ArmR, -96, 0, -6), (ForearmR, -10, 0, 0));
+        var caught = FlingBackAt + FlingFlight;
+        const float end = FlingBackAt + FlingFlight + 0.45f;
+        return new ClipBuilder($"{name}_fling", end)
+            .Keys(
+                (0, hold),
+                (FlingAt - 0.12f, windUp),
+                (FlingAt, thrown),
+                (FlingAt + 0.35f, watch),
+                (FlingBackAt, watch),
+                (caught - 0.05f, reach),
+                (caught + 0.05f, reach.Moved(0, -0.04f, 0.05f)),
+                (end, hold)
+            )
+            .Event(
+                FlingAt,
+                nameof(KRTAnimationEventReceiver.AnimationEvent),
+                $"{KRTFCScratchNode.WeaponGoKey}={FlingFlight}",
+                (int)AnimationEventParam.WeaponMove
+            )
+            .Event(
+                FlingBackAt,
+                nameof(KRTAnimationEventReceiver.AnimationEvent),
+                $"{KRTFCScratchNode.WeaponBackKey}={FlingFlight}",
+                (int)AnimationEventParam.WeaponMove
+            );
+    }
+
+    private static AnimationClip SweepClip(string name, Stance stance, Pose hold, int shots) =>
+        stance == Stance.Gunner ? GunnerSweep(name, hold) : AttackClip(name, stance, hold, shots);
+
+    /// <summary>
+    /// The gunner raises its weapon aimed wide of one end of the line, then turns at the waist across to the other end,
+    /// firing all the while; the band of the skill's hit checker rides on the muzzle and finds each target as the fire
+    /// passes over it. The shots show nothing themselves.
+    /// </summary>
+    private static AnimationClip GunnerSweep(string name, Pose hold)
+    {
+        Pose Aim(float yaw) =>
+            Pose.Rest.With(
+                (Spine, 2, -12 + yaw, 0),
+                (Head, 2, -6 + yaw * 0.4f, 0),
+                (ArmR, -90, 0, -4),
+                (ForearmR, -6, 0, 0),
+                (ArmL, -82, 0, 30),
+                (ForearmL, -24, 0, 0),
+                (LegL, -14, 0, 0),
+                (LegR, 10, 0, 0)
+            );
+        const float wide = 30f,
+            end = SweepStart + SweepTime + 0.6f;
+        var clip = new ClipBuilder($"{name}_sweep", end).Keys((0, hold), (SweepStart - 0.06f, Aim(-wide)));
+        // Keys at every shot keep the turn at an even pace, with the recoil of each shot on it.
+        var gap = SweepTime / (SweepShots - 1);
+        for (var i = 0; i < SweepShots; i++)
+        {
+            var at = SweepStart + gap * i;
+            var yaw = -wide + 2 * wide * i / (SweepShots - 1);
+            clip.Keys((at, Aim(yaw)), (at + gap * 0.4f, Aim(yaw).Plus((ArmR, -4, 0, 0), (ArmL, -3, 0, 0))))
+                .Event(at, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)Shot);
+        }
+        return clip.Event(SweepStart - 0.02f, nameof(KRTAnimationEventReceiver.CustomEvent), "StartCheck")
+            .Event(
+                SweepStart - 0.02f,
+                nameof(KRTAnimationEventReceiver.CustomEvent),
+                KRTFCFloorShotNode.StartFloorEffectEvent
+            )
+            .Event(SweepStart + SweepTime + 0.08f, nameof(KRTAnimationEventReceiver.CustomEvent), "EndCheck")
+            .Keys((SweepStart + SweepTime + 0.15f, Aim(wide)), (end, hold));
+    }
+}

@@ -1,0 +1,260 @@
+namespace Ferrowind.Content;
+
+// The presentations whose hits are found as something sweeps over the targets.
+public sealed partial class SkillDisplays
+{
+    private static readonly Color Flare = Color.Hex("#FF7A2A");
+    private static readonly Color Arc = Color.Hex("#35D0E8");
+
+    /// <summary>Points where a floor shot scorches the ground: as many as the sweep fires shots.</summary>
+    public const int FloorPoints = FigureMotions.SweepShots;
+
+    /// <summary>The band in which the sweep's hit checker finds a target.</summary>
+    private const float SweepBand = 1.6f;
+
+    /// <summary>Finds the targets inside a band across the muzzle, every frame while the sweep lasts.</summary>
+    private static KRTPawnHitChecker SweepChecker =>
+        Assets.Once(
+            "skills/sweep_checker",
+            () =>
+            {
+                var checker = new SceneObject("sweep_checker").AddComponent<KRTPawnHitChecker>();
+                (checker.width, checker.checkCycle) = (SweepBand, 0f);
+                return checker;
+            }
+        );
+
+    /// <summary>
+    /// Two rows of points along the target line, one before it and one behind, in order from one end to the other:
+    /// the ground breaks where the fire has just passed.
+    /// </summary>
+    private static KRTDoubleLinePointSelector FloorRows =>
+        Assets.Once(
+            "skills/floor_rows",
+            () =>
+            {
+                var rows = new SceneObject("floor_rows").AddComponent<KRTDoubleLinePointSelector>();
+                rows.error = new(0.25f, 0.2f);
+                var generator = rows.SceneObject.AddComponent<KRTFloorDoubleLinePointerSelectorGenerator>();
+                (generator.changeAngle, generator.xSize) = (90f, 1.4f);
+                return rows;
+            }
+        );
+
+    /// <summary>
+    /// Where a round of a floor shot strikes the ground: a bright flash, a fountain of sparks and clods, and a ring of
+    /// dust that hangs a moment; it ends by itself.
+    /// </summary>
+    public static KRTEmitter FloorBurst =>
+        BattleEffects.Emitter(
+            "floor_burst",
+            Sounds.Impact,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Burst(1)
+                    .Life(0.22f)
+                    .Speed(0)
+                    .Size(0.9f, 0.5f, 1.2f)
+                    .Fade(Color.White.WithAlpha(0.85f));
+                BattleEffects
+                    .Particles(root)
+                    .Burst(26)
+                    .Life((0.3f, 0.6f))
+                    .Speed((3f, 6.5f), drag: 1f)
+                    .Cone(28, 0.1f, Vector3.UnitY)
+                    .Gravity(1.4f)
+                    .Streaks(0.04f)
+                    .Size((0.05f, 0.1f))
+                    .Colors(Color.White, Flare, Flare.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Burst(8)
+                    .Life((0.6f, 1f))
+                    .Speed((0.6f, 1.4f))
+                    .Hemisphere(0.3f)
+                    .Size((0.35f, 0.6f), 0.6f, 1.3f, 1.7f)
+                    .Tumble((-40, 40))
+                    .Fade(Color.Hex("#5A4A3C").WithAlpha(0.55f), 0.1f);
+                BattleEffects
+                    .Particles(root)
+                    .Burst(1)
+                    .Life(0.8f)
+                    .Speed(0)
+                    .Facing(ParticleFacing.Up)
+                    .Size(1.3f, 0.5f, 1f, 1.1f)
+                    .Fade(Flare.WithAlpha(0.6f));
+            }
+        );
+
+    /// <summary>Sparks that fly from a target as the sweeping fire crosses it.</summary>
+    public static KRTEmitter SweepHit =>
+        BattleEffects.Emitter(
+            "sweep_hit",
+            null,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Burst(30)
+                    .Life((0.25f, 0.5f))
+                    .Speed((3f, 7f))
+                    .Sphere(0.1f)
+                    .Gravity(1)
+                    .Streaks(0.04f)
+                    .Size((0.05f, 0.09f))
+                    .Colors(Color.White, Flare, Flare.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Burst(2)
+                    .Life(0.25f)
+                    .Speed(0)
+                    .Size((0.5f, 0.7f), 0.6f, 1.4f)
+                    .Fade(Flare.WithAlpha(0.5f));
+            }
+        );
+
+    /// <summary>The crackle of an arc beam on a target it crosses: a cyan flash and a shower of sparks.</summary>
+    public static KRTEmitter BeamHit =>
+        BattleEffects.Emitter(
+            "beam_hit",
+            Sounds.Arc,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Burst(36)
+                    .Life((0.25f, 0.55f))
+                    .Speed((3f, 7.5f))
+                    .Sphere(0.15f)
+                    .Gravity(0.6f)
+                    .Streaks(0.04f)
+                    .Size((0.05f, 0.09f))
+                    .Colors(Color.White, Arc, Arc.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Burst(2)
+                    .Life(0.3f)
+                    .Speed(0)
+                    .Size((0.7f, 0.9f), 0.5f, 1.4f)
+                    .Fade(Arc.WithAlpha(0.6f));
+            }
+        );
+
+    /// <summary>The arc pistol's effects with long, bright bolts, which read as one beam as the pistol sweeps.</summary>
+    private static KRTInventoryCommonFXPack BeamPack =>
+        Assets.Shared(
+            "fx/pack_beam",
+            () =>
+            {
+                var arc = BattleEffects.Pack(BattleEffects.Arc);
+                var pack = new SceneObject("pack_beam").AddComponent<KRTInventoryCommonFXPack>();
+                (pack.muzzleParticle, pack.fireSoundPrefab, pack.hitSoundPrefab, pack.explosionSoundPrefab) = (
+                    arc.muzzleParticle,
+                    arc.fireSoundPrefab,
+                    arc.hitSoundPrefab,
+                    arc.explosionSoundPrefab
+                );
+                pack.hitEffect = BeamHit.GetComponent<ParticleSystem>();
+                pack.bulletTrail = BattleEffects.Tracer("beam_bolt", Arc, null, 2.6f);
+                return pack;
+            }
+        );
+
+    /// <summary>The node of a sweeping look and its settings, the hit checker riding on the weapon's muzzle.</summary>
+    private static (FlowNode Node, (string Input, object Value)[] Settings)? SweepNode(SkillLook look) =>
+        look switch
+        {
+            // Twelve bursts on the ground over the second of the sweep, one each time the gun fires.
+            SkillLook.FloorShot => (
+                new KRTFCFloorShotNode(),
+                [
+                    ("hit checker", SweepChecker),
+                    ("check width", SweepBand),
+                    ("hit effect", SweepHit),
+                    ("floor effect", FloorBurst),
+                    ("max floor point", FloorPoints),
+                    ("floor effect duration", FigureMotions.SweepTime),
+                    ("point selector", FloorRows),
+                    ("generator", FloorRows.GetComponent<KRTFloorDoubleLinePointerSelectorGenerator>()!),
+                ]
+            ),
+            SkillLook.Laser => (
+                new KRTFCLaserNode(),
+                [
+                    ("hit checker", SweepChecker),
+                    ("check width", SweepBand),
+                    ("hit effect", BeamHit),
+                    ("hit Apply Result", true),
+                ]
+            ),
+            // Out to the near end of the line at chest height in a third of a second, easing in and out, then across
+            // the line in eight tenths.
+            SkillLook.Scratch => (
+                new KRTFCScratchNode(),
+                [
+                    ("hit checker", SweepChecker),
+                    ("check width", SweepBand),
+                    ("Left To Right", true),
+                    ("offset", new Vector3(0, 1.1f, 0)),
+                    ("Scratch Duration", FigureMotions.FlingSweep),
+                    ("Weapon Move Curve", Curve.EaseInOut(0, 0, 1, 1)),
+                ]
+            ),
+            _ => null,
+        };
+
+    /// <summary>
+    /// A gun's sweep has its hit checker ride on the muzzle; a flung weapon draws a trail of sparks behind it while it
+    /// is out of the hand.
+    /// </summary>
+    private static void WireSweep(FlowGraphBuilder g, SkillLook look, NodeHandle run, NodeHandle caster)
+    {
+        if (look is SkillLook.FloorShot or SkillLook.Laser)
+            run.With("attach transform", g.Add(new KRTFCGetWeaponMuzzleTransformNode()));
+        if (look != SkillLook.Scratch)
+            return;
+        var weapon = g.Add(
+            new KRTFCGetTransform(),
+            g.Add(new MemberNode<KRTPawn> { Member = nameof(KRTPawn.currentInventoryMesh) }, caster)
+        );
+        run["Start Animation"].Then(new KRTFCInstantiatePresentationActorEx(), FlungTrail, weapon, null, true, true);
+    }
+
+    /// <summary>
+    /// The streak that a flung weapon leaves in the air: hot sparks and a pale glow that linger a moment behind it,
+    /// from the moment it leaves the hand until it is caught.
+    /// </summary>
+    public static KRTEmitter FlungTrail =>
+        BattleEffects.Emitter(
+            "flung_trail",
+            null,
+            root =>
+            {
+                var flight = FigureMotions.FlingBackAt + FigureMotions.FlingFlight - FigureMotions.FlingAt;
+                BattleEffects
+                    .Particles(root)
+                    .Stream(160, flight)
+                    .Delay(FigureMotions.FlingAt)
+                    .InWorld()
+                    .Life((0.25f, 0.4f))
+                    .Speed((0.2f, 0.8f))
+                    .Sphere(0.25f)
+                    .Size((0.22f, 0.34f), 1f, 0.2f)
+                    .Fade(Color.Hex("#FFE2A8").WithAlpha(0.85f), 0.1f);
+                BattleEffects
+                    .Particles(root)
+                    .Stream(90, flight)
+                    .Delay(FigureMotions.FlingAt)
+                    .InWorld()
+                    .Life((0.3f, 0.5f))
+                    .Speed((1f, 2.5f))
+                    .Sphere(0.2f)
+                    .Gravity(0.8f)
+                    .Streaks(0.04f)
+                    .Size((0.04f, 0.07f))
+                    .Colors(Color.White, Flare, Flare.WithAlpha(0));
+            }
+        );
+}
