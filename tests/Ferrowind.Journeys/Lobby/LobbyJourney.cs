@@ -15,6 +15,7 @@ internal sealed class LobbyJourney : Journey
         SignIn();
         OpenTheBase();
         TakeTheLoginBonus();
+        ReadTheBoard();
         var headquarters = PickBuilding(BuildingDataType.HeadQuater);
         WaitUntil(() => Glow(headquarters) > 2f, 2);
         Shot("picked");
@@ -98,6 +99,34 @@ internal sealed class LobbyJourney : Journey
             else
                 ClickNamed("Close", popup);
             WaitSeconds(0.5);
+        }
+    }
+
+    /// <summary>
+    /// The corner of the base opens the notice board, and the calendars of the login bonuses again, with the day just
+    /// taken ticked.
+    /// </summary>
+    private void ReadTheBoard()
+    {
+        var menu = Find<KRTMainMenu>();
+        Click(menu.btnMainNotice!);
+        var board = Find<KRTUI_MainNoticePopup>();
+        WaitUntil(() => FindText("The invasion league is open") != null, 2);
+        WaitSeconds(0.4);
+        Shot("notices");
+        Click("Confirm", board);
+        WaitUntil(() => !board.IsActive, 5);
+        foreach (var calendar in (KRTButton[])[menu.btnWeeklyEvent!, menu.btnMonthlyEvent!])
+        {
+            Click(calendar);
+            var popup = Find<KRTLoginEventPopup>();
+            WaitUntil(() => popup.GetComponentsInChildren<KRTLoginEventElement>().Any(IsVisible), 2);
+            var ticked = popup
+                .GetComponentsInChildren<KRTLoginEventElement>()
+                .Count(day => IsVisible(day) && day.pnlReceived is { } received && IsVisible(received));
+            CheckEqual(1, ticked, "the days ticked on a calendar after the first sign-in");
+            ClickNamed("Close", popup);
+            WaitUntil(() => !popup.IsActive, 5);
         }
     }
 

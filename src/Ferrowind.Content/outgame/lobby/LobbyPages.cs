@@ -145,8 +145,8 @@ public sealed class LobbyPages : IContentArea
             }
         );
 
-    // The menu offers only screens that exist: the encyclopedia, the inventory, the store, and the operations, which
-    // lead to the campaign.
+    // The menu offers the encyclopedia, the inventory, the store, the operations, which lead to the modes, and the
+    // challenges.
     private static void MainMenu(KRTMainMenu menu, UIRect root)
     {
         var bar = root.Row(16, Alignment.Right).Named("Main menu").At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
@@ -160,6 +160,11 @@ public sealed class LobbyPages : IContentArea
         menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
         var challenges = bar.Button<KRTButton>("MAINMENU_CHALLENGES", Tone.Secondary, "glyph_trophy")
             .Named("Challenges");
+        // In the other corner, the notice board and the calendars of the login bonuses, to look at again.
+        var corner = root.Row(28, Alignment.Left).Named("Board").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin);
+        menu.btnMainNotice = CornerButton(corner, "glyph_bell", "MAINMENU_NOTICES", "Notices");
+        menu.btnWeeklyEvent = CornerButton(corner, "glyph_gift", "MAINMENU_WEEKLY", "Welcome week");
+        menu.btnMonthlyEvent = CornerButton(corner, "glyph_calendar", "MAINMENU_MONTHLY", "Supply drop");
         menu.buttonsInfo =
         [
             new()
@@ -193,6 +198,15 @@ public sealed class LobbyPages : IContentArea
                 navigationPath = Encyclopedia.ListPath,
             },
         ];
+    }
+
+    /// <summary>A square button with its caption under it.</summary>
+    private static KRTButton CornerButton(UIRect corner, string icon, string key, string name)
+    {
+        var stack = corner.Column(4, Alignment.Center).Named(name);
+        var button = stack.IconButton(icon, 72);
+        stack.Text(key).Small().Bold().Centered().Outlined();
+        return button;
     }
 
     private static void Upgrade(KRTCommonUpgradePopup popup, UIRect body)
