@@ -92,6 +92,15 @@ public sealed class ClanTables : IContentArea
                 maxSupportCount = 3,
             }
         );
+        // What members sent comes by mail.
+        Tables.Add(
+            new KRTMailSourceData
+            {
+                id = 6,
+                text = "MAILSOURCE_CLAN",
+                icon = Pictures.Handle("clan_emblem_turbine"),
+            }
+        );
         foreach (var (index, (squad, grade)) in Supportable.Index())
             AddSquad(index, squad, grade);
     }

@@ -156,9 +156,11 @@ public sealed class ClanRuleTests : ServerTest
         var full = Clan(new KRTClanSupportSlotRequest { clanId = clan }).ownerSlot!;
         Assert.Equal((3, "COMPLETE"), (full.count, full.state));
 
-        Clan(new KRTClanSupportYieldRequest { clanId = clan });
+        var collected = Clan(new KRTClanSupportYieldRequest { clanId = clan });
 
-        Assert.Equal(3, Stored.normal.Single(item => item.itemDataId == ServerTables.Papers).count);
+        Assert.Equal(["Mail"], collected.status);
+        var mail = Assert.Single(Stored.mails);
+        Assert.Equal((ServerTables.Papers, 3), (mail.itemDataId, mail.count));
         Assert.Equal(Result.AlreadyDone, Refused(new KRTClanSupportYieldRequest { clanId = clan }));
         Assert.Equal(
             Result.TimeRemains,

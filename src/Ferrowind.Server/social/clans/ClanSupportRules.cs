@@ -6,10 +6,13 @@ namespace Ferrowind.Server;
 /// Clan support: a member asks for the pieces of a squad, and each other member may send one piece to that request.
 /// Our rules: a member has one request at a time, and asks again once the last one's display time is over; a sender
 /// earns the request's grade of clan points a piece; the owner collects what arrived while the request is shown, or
-/// once it is full, and the pieces come to the owner's items.
+/// once it is full, and the pieces come to the owner's mailbox.
 /// </summary>
 internal static class ClanSupportRules
 {
+    /// <summary>The mail source of what the clan sent.</summary>
+    public const int MailSource = 6;
+
     private static IReadOnlySet<string> ClanPaths => PathArguments.Ids;
 
     /// <summary>The caller's own latest request, and those of the others that are still open and shown.</summary>
@@ -78,7 +81,19 @@ internal static class ClanSupportRules
         Require(slot.state != State.INACTIVE, Result.AlreadyDone);
         Require(slot.state == State.COMPLETE || call.Now >= slot.EndAt, Result.TimeRemains);
         if (slot.count > 0)
-            call.Grant(slot.Row.itemDataId, slot.count);
+        {
+            MailRules.Send(
+                call,
+                call.Account,
+                new()
+                {
+                    itemDataId = slot.Row.itemDataId,
+                    count = slot.count,
+                    sourceDataId = MailSource,
+                }
+            );
+            packet.status = [nameof(UserCheckType.Mail)];
+        }
         slot.state = State.INACTIVE;
         packet.timestamp = call.Now;
     }

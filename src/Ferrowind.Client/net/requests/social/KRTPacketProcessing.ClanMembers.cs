@@ -25,7 +25,7 @@ public static partial class KRTPacketProcessing
                     return;
                 var key = member.IsManager ? "CLANSET_MAMAGER_COMPLETE" : "CLANRESTRICT_MAMAGER_COMPLETE";
                 KRTCommonUI.ShowResultNoticePopup(
-                    KRTUIHelper.GetLocalizationText(key, member.nickname),
+                    KRTUIHelper.GetLocalizationText(key, RichText.Escape(member.nickname)),
                     ResultLevel.Normal
                 );
                 endCallback?.Invoke(member);

@@ -45,7 +45,14 @@ public static partial class KRTPacketProcessing
                 Clans.SetMyMemberInfo(answer.member);
                 Clans.SetClanInfo(answer.clanInfo);
                 Clans.joinRequestClanId = 0;
-                // TODO: once the clan popup exists, clear its stack and show its ClanPage state for the clan, interactable.
+                if (KRTCommonUI.clanInfoPopup is not { } popup)
+                    return;
+                popup.ClearStack();
+                popup.SetState(
+                    KRTClanInfoPopup.State.ClanPage,
+                    answer.clanInfo,
+                    KRTClanPanelBase.AccessType.Interactable
+                );
             }
         );
 
