@@ -10,6 +10,7 @@ public sealed partial class Store
     public const string JewelPopupPath = "Outgame/StoreJewelPopup";
     private const float GoodsWidth = 440;
     private const float GoodsHeight = 340;
+    private const float ArtSize = 112;
 
     private static void Pages()
     {
@@ -86,13 +87,15 @@ public sealed partial class Store
                 root.Picture("raised").Fill();
                 var frame = root.Picture("outline", Palette.Line).Fill();
                 var column = root.Column(6, Alignment.Center).Fill(new Padding(20, 16, 20, 16));
-                var name = column.Label().Bold().Centered().Tall(40);
-                var art = column.Box("Art").Sized(ItemWidgets.SlotSize, ItemWidgets.SlotSize);
-                var picture = art.Icon(null, ItemWidgets.SlotSize).Fill();
-                var words = column.Row(6, Alignment.Center).Tall(40);
+                // Sized so that all of it fits the card with the time shown too: the picture never rides up over
+                // the name.
+                var name = column.Label().Bold().Centered().Tall(36);
+                var art = column.Box("Art").Sized(ArtSize, ArtSize);
+                var picture = art.Icon(null, ArtSize).Fill();
+                var words = column.Row(6, Alignment.Center).Tall(36);
                 var description = words.Label().Centered();
                 var bonus = words.Label().Bold().Hidden();
-                var time = column.Label().Small().Tinted(Palette.Amber).Centered().Hidden().Named("Time left");
+                var time = column.Label().Small().Tinted(Palette.Amber).Centered().Tall(24).Hidden().Named("Time left");
                 var price = column.Box("Price").Tall(56);
                 var cost = price.ItemCost();
                 cost.UIRect.At(Alignment.Center);

@@ -39,7 +39,10 @@ public sealed class ResearchFacility : IContentArea
         page.researchListElementPrefab = Tree;
     }
 
-    /// <summary>One category's tree, centred in its area on the middle row of three.</summary>
+    /// <summary>
+    /// One category's tree, centred in its area on the middle row of three. A tree wider than its area scrolls
+    /// sideways, by wheel and by drag; one that fits stays centred.
+    /// </summary>
     private static OskelAssetLoader Tree =>
         Kit.Template(
             "ResearchTree",
@@ -49,7 +52,19 @@ public sealed class ResearchFacility : IContentArea
             {
                 var tree = root.With<KRTResearchListElement>();
                 var step = Cell + Spacing;
-                tree.pnlResearchBtn = root.Box("Buttons").Place(Alignment.Center, Vector2.Zero, Vector2.Zero);
+                var viewport = root.AddChild<HitArea>("Viewport").UIRect.Stretch();
+                viewport.With<RectMask>();
+                tree.pnlResearchBtn = viewport.Box("Buttons").Place(Alignment.Center, Vector2.Zero, Vector2.Zero);
+                var area = root.With<ScrollArea>();
+                // The buttons are laid out in canvas units around the middle row, with rows above and below the
+                // content's own height, so only its width, which spans every column, bounds the scrolling.
+                (area.Viewport, area.Content, area.Horizontal, area.Vertical) = (
+                    viewport,
+                    tree.pnlResearchBtn,
+                    true,
+                    false
+                );
+                area.Movement = ScrollMovement.Elastic;
                 tree.pnlResearchBtn.Pivot = new(0.5f, 1);
                 tree.pnlResearchBtn.AnchoredPosition = new(0, Spacing.Y / 2 + step.Y + Cell.Y / 2);
                 tree.pnl_ResearchLine = tree.pnlResearchBtn.Box("Lines").Fill();

@@ -12,7 +12,17 @@ public sealed class SquadSelect : IContentArea
 
     public void Author()
     {
-        Assets.Page("Outgame/SquadSelectNew", Kit.Screen<KRTUI_SquadSelectCampaign>(Page));
+        Assets.Page(
+            "Outgame/SquadSelectNew",
+            Kit.Screen<KRTUI_SquadSelectCampaign>(
+                (page, root) =>
+                {
+                    Page(page, root);
+                    // The stories' stages start from this selection too; their stored scenes mark it so.
+                    root.With<KRTUI_SquadSelectScenarioMission>();
+                }
+            )
+        );
         Assets.Page(
             "Outgame/SquadSelect_InfinityTower",
             Kit.Screen<KRTUI_SquadSelectInfinityTower>((page, root) => Page(page, root))

@@ -57,10 +57,15 @@ public sealed class KRTItemData : KRTAbstractDataTemplate<long>, IItemInfo
             ? _itemSetEffectGroupData ??= KRTItemSetEffectGroupDataBase.Instance.FindByID(itemSetEffectGroupDataId)
             : null;
 
-    public Sprite? GetIconTexture() =>
-        type == ItemType.Disposable
-            ? KRTUIConfig.Instance.GetUserGoodsBundleImage(KRTUIHelper.GetUserGoodsType(id))
-            : iconTexture.Get<Sprite>();
+    /// <summary>A currency's picture of its kind of goods; one without such a kind, as arena points, its own.</summary>
+    public Sprite? GetIconTexture()
+    {
+        var goods =
+            type == ItemType.Disposable
+                ? KRTUIConfig.Instance.GetUserGoodsBundleImage(KRTUIHelper.GetUserGoodsType(id))
+                : null;
+        return goods != null ? goods : iconTexture.Get<Sprite>();
+    }
 
     public Sprite? GetDisplayTypeIcon() =>
         KRTUIConfig.Instance.itemTypeIconMap.TryGetValue(displayType, out var icon) ? icon : null;
