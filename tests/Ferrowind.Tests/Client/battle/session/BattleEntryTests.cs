@@ -29,7 +29,8 @@ public sealed class BattleEntryTests : ContentTest
         var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
         game.stageData = new KRTPvPStageData { id = 5 };
         game.SceneObject.SetActive(true);
-        Step(3);
+        // The loading screen first makes the lobby's pages, then loads its scene.
+        StepUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, seconds: 10);
 
         Assert.Contains(Messages, message => message.Text.Contains(reason));
         Assert.False(KRTGameInfo.Exists);
