@@ -14,6 +14,7 @@ internal sealed class ClansJourney : Journey
     private const string OpenClan = "Dustline Wardens";
     private const string ClosedClan = "Iron Covenant";
     private const string Founded = "Windbreak";
+    private const int MortarPapers = ClanTables.FirstPapers;
 
     public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
 
@@ -29,17 +30,28 @@ internal sealed class ClansJourney : Journey
             {
                 account.info.level = KRTClanConstantDataBase.CLAN_CREATABLE_LEVEL - 1;
                 account.info.gold0 = KRTClanConstantDataBase.CLAN_CREATE_GOLD_COST + 1_000;
+                account.normal.Add(
+                    new()
+                    {
+                        id = 9_000,
+                        itemDataId = MortarPapers,
+                        count = 2,
+                    }
+                );
             }
         );
         EnterLobbyFromTitle();
         var popup = EnterFromTheCommunity();
         var page = FoundAClan(popup);
-        AcceptTheSeededApplicant(page);
+        ChangeTheDescription(page);
+        AcceptTheSeededApplicants(page);
+        ExpelOne(page);
         HandOverTheClan(page);
         LeaveTheClan(page);
         SearchByIdOnly();
         ApplyAndWithdraw(popup);
         JoinTheOpenClan(popup);
+        SupportAClanMate(page);
         AskForSupportAndCollect(page);
     }
 
@@ -176,24 +188,56 @@ internal sealed class ClansJourney : Journey
         CheckEqual(2, form.selectedLocaleDataId, "the language chosen in the picker");
     }
 
-    private void AcceptTheSeededApplicant(KRTClanPageElement page)
+    /// <summary>The owner's settings: the same form with the name locked, saved without gold.</summary>
+    private void ChangeTheDescription(KRTClanPageElement page)
+    {
+        Click(page.btnSetting);
+        var form = Find<KRTClanCreateElement>();
+        WaitUntil(() => form.currentStatus == KRTClanCreateElement.Status.Modify, 5);
+        Check(!form.inputClanName.Interactable && !IsVisible(form.lblTip), "the name is locked and the tip gone");
+        WaitSeconds(0.5);
+        Shot("clan-settings");
+        Type(form.inputClanDescription, "Hold the ridge, share the papers.");
+        ClickNamed("Confirm", form);
+        WaitUntil(() => Clans.myClanInfo?.description == "Hold the ridge, share the papers.", 10);
+        WaitUntil(() => IsVisible(page), 10);
+        WaitForText("Hold the ridge, share the papers.");
+    }
+
+    private void AcceptTheSeededApplicants(KRTClanPageElement page)
     {
         Server.Act("Kestrel", "apply", Device);
+        Server.Act("Ironwake", "apply", Device);
         Click(page.btnRequestList);
         var requests = Find<KRTClanRequestListPopup>(seconds: 10);
         WaitForText("Kestrel asks to join the clan.");
+        WaitForText("Ironwake asks to join the clan.");
+        WaitSeconds(0.5);
         Shot("applications");
-        ClickNamed("Accept", requests);
+        foreach (var _ in new[] { "Kestrel", "Ironwake" })
+            ClickNamed("Accept", requests);
         WaitUntil(() => IsVisible(requests.pnlNoList), 10);
         Shot("applications-answered");
         Click(requests.btn_cancel);
+        WaitForText($"3/{KRTClanConstantDataBase.CLAN_MAX_MEMBER_COUNT}");
+    }
+
+    private void ExpelOne(KRTClanPageElement page)
+    {
+        Click("Members", page.tabGroup);
+        WaitUntil(() => page.currentClanMemberInfos.Count == 3, 10);
+        var ironwake = Find<KRTClanMemberInfoSlotElement>(slot => slot.clanMemberInfo?.nickname == "Ironwake");
+        Click(ironwake);
+        Click(ironwake.btnExpel);
+        WaitForText("Expel Ironwake from the clan?");
+        Click("Confirm");
         WaitForText($"2/{KRTClanConstantDataBase.CLAN_MAX_MEMBER_COUNT}");
+        WaitUntil(() => page.currentClanMemberInfos.Count == 2, 10);
+        Check(!Shows("Ironwake"), "the expelled member leaves the list");
     }
 
     private void HandOverTheClan(KRTClanPageElement page)
     {
-        Click("Members", page.tabGroup);
-        WaitUntil(() => page.currentClanMemberInfos.Count == 2, 10);
         var kestrel = Find<KRTClanMemberInfoSlotElement>(slot => slot.clanMemberInfo?.nickname == "Kestrel");
         Click(kestrel);
         Check(kestrel.bSelect && IsVisible(kestrel.btnExpel), "the owner's selection shows the grade actions");
@@ -292,6 +336,31 @@ internal sealed class ClansJourney : Journey
         Click("Confirm");
         WaitUntil(() => Clans.myClanInfo?.name == OpenClan && IsVisible(page.tabGroup), 10);
         CheckEqual(1, popup.stateStack.Count, "joining clears the popup's steps back");
+    }
+
+    /// <summary>A clan-mate's request takes one of the papers the player holds, for clan points.</summary>
+    private void SupportAClanMate(KRTClanPageElement page)
+    {
+        Server.Act("Vantage", "ask", Device);
+        Click("Members", page.tabGroup);
+        Click("Support", page.tabGroup);
+        var theirs = Find<KRTClanSupportSlotElement>(
+            slot => slot.clanSupportSlotInfo?.clanMemeberInfo?.nickname == "Vantage",
+            seconds: 10
+        );
+        WaitForText("2/10");
+        WaitSeconds(0.5);
+        Shot("clan-mate-asks");
+        Click(theirs.btnSupport);
+        WaitUntil(() => Clans.myMemberInfo?.supportedCount == 1, 10);
+        theirs = Find<KRTClanSupportSlotElement>(slot =>
+            slot.clanSupportSlotInfo?.clanMemeberInfo?.nickname == "Vantage"
+        );
+        WaitUntil(() => !theirs.btnSupport!.btn.Interactable, 5);
+        CheckEqual(1, Account.GetItemCount(MortarPapers), "one paper is sent");
+        CheckEqual(10, Account.userDetail!.clanPoint, "a common paper earns 10 clan points");
+        WaitForText("1/5");
+        Shot("clan-mate-supported");
     }
 
     /// <summary>A seeded member sends at once when told; the others after an hour, which fills the request.</summary>

@@ -172,6 +172,35 @@ public sealed class ClanRuleTests : ServerTest
         );
     }
 
+    [Fact]
+    public void AMemberSendsOnePieceOfWhatTheyHoldToAClanMatesRequestForClanPoints()
+    {
+        var clan = Join(OpenClan);
+        Control.Act("Vantage", "ask", Device);
+        var asked = Assert.Single(Clan(new KRTClanSupportSlotRequest { clanId = clan }).clanSupportSlots);
+        Assert.False(asked.support);
+        Assert.Equal(Result.CannotPay, Refused(new KRTClanSupportSendRequest { clanId = clan, slotId = asked.id }));
+
+        Control.Edit(
+            Device,
+            account =>
+                account.normal.Add(
+                    new()
+                    {
+                        id = 900,
+                        itemDataId = ServerTables.Papers,
+                        count = 2,
+                    }
+                )
+        );
+        var sent = Clan(new KRTClanSupportSendRequest { clanId = clan, slotId = asked.id });
+
+        Assert.Equal((1, true), (sent.clanSupportSlot!.count, sent.clanSupportSlot.support));
+        Assert.Equal((1, 20), (sent.normal!.count, sent.userGolds!.clanPoint));
+        Assert.Equal(1, Clan(new KRTClanCheckRequest()).member!.supportedCount);
+        Assert.Equal(Result.AlreadyDone, Refused(new KRTClanSupportSendRequest { clanId = clan, slotId = asked.id }));
+    }
+
     private long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 
     private void Give(int gold, int level = 1) =>

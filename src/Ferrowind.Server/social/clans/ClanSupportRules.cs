@@ -40,22 +40,7 @@ internal static class ClanSupportRules
             KRTClanSupportableItemDataBase.Instance.FindByID((int)Math.Clamp(packet.supportItemId, 0, int.MaxValue))
         );
         Require(row.isActive, Result.Locked);
-        if (Own(clan, me) is { } last)
-        {
-            Require(last.state == State.INACTIVE, Result.OneAtATime);
-            Require(call.Now >= last.EndAt, Result.TimeRemains);
-        }
-        clan.slots.RemoveAll(slot => slot.clanMemberId == me.id);
-        var asked = new StoredSupportSlot
-        {
-            id = call.Roster().NewId(),
-            clanMemberId = me.id,
-            supportableDataId = row.id,
-            state = State.ACTIVE,
-            startAt = call.Now,
-        };
-        clan.slots.Add(asked);
-        packet.clanSupportSlots = [asked.Info(me)];
+        packet.clanSupportSlots = [Open(call, clan, me, row).Info(me)];
     }
 
     [Rule(Channel.Clan, Arguments = nameof(ClanPaths))]
@@ -96,6 +81,27 @@ internal static class ClanSupportRules
         }
         slot.state = State.INACTIVE;
         packet.timestamp = call.Now;
+    }
+
+    /// <summary>A member's new request, which waits for the last one's display time to be over.</summary>
+    public static StoredSupportSlot Open(Call call, StoredClan clan, StoredMember asker, KRTClanSupportableItemData row)
+    {
+        if (Own(clan, asker) is { } last)
+        {
+            Require(last.state == State.INACTIVE, Result.OneAtATime);
+            Require(call.Now >= last.EndAt, Result.TimeRemains);
+        }
+        clan.slots.RemoveAll(slot => slot.clanMemberId == asker.id);
+        var asked = new StoredSupportSlot
+        {
+            id = call.Roster().NewId(),
+            clanMemberId = asker.id,
+            supportableDataId = row.id,
+            state = State.ACTIVE,
+            startAt = call.Now,
+        };
+        clan.slots.Add(asked);
+        return asked;
     }
 
     /// <summary>One piece from a member to another's open request, which is full once it has its grade's count.</summary>

@@ -5,7 +5,8 @@ namespace Ferrowind.Server;
 /// <summary>
 /// The seeded players' clans: an open one and a closed one, founded when the seeded players are made; the three
 /// newest players stay free to apply. Our rule for support: a seeded member sends one piece to each open request of a
-/// clan-mate once it has waited an hour, or at once when the control channel orders it.
+/// clan-mate once it has waited an hour, or at once when the control channel orders it; and asks for support when
+/// told to.
 /// </summary>
 internal static class SeededClans
 {
@@ -74,6 +75,17 @@ internal static class SeededClans
         var asker = clan.Member(other.info.userid)!;
         var slot = Found(clan.slots.Find(slot => slot.clanMemberId == asker.id), Result.NotRunning);
         GiveAs(call, call.Account, clan, sender, slot);
+    }
+
+    /// <summary>Asks the clan it shares with the other player for the papers of the first squad that may be asked for.</summary>
+    [SeededAct("ask")]
+    private static void Ask(Call call, Account other)
+    {
+        var clan = Found(call.Roster().ClanOf(other.info.userid));
+        var asker = call.Membership(clan);
+        Require(clan.Member(other.info.userid) is not null, Result.NotAMember);
+        var row = Found(KRTClanSupportableItemDataBase.Instance.Find(row => row.isActive));
+        ClanSupportRules.Open(call, clan, asker, row);
     }
 
     private static bool CanGive(Call call, StoredSupportSlot slot, StoredMember member) =>
