@@ -14,6 +14,8 @@ internal static class UserRules
         Require(!account.isSeeded, Result.NoAccount);
         call.SignIn(account);
         account.lastLoginAt = call.Now;
+        // A new sitting has no chat socket yet; the chat's login joins a channel again.
+        account.info.joinChannel = false;
         packet.data = UserData(call);
     }
 

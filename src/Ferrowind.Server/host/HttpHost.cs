@@ -18,7 +18,13 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
-        app.Run(context => Serve(context, dispatcher, faults));
+        app.UseWebSockets();
+        var chat = ChatHub.Current = new ChatHub(dispatcher.World, dispatcher.UserOf);
+        app.Run(context =>
+            context.Request.Path.StartsWithSegments(ChatRules.SocketPath)
+                ? chat.Serve(context)
+                : Serve(context, dispatcher, faults)
+        );
         await app.StartAsync();
         return new(app);
     }
@@ -35,7 +41,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
                 ChatServerURL = Url(Channel.Chat),
                 MatchServerURL = Url(Channel.Match),
                 LogServerURL = Url(Channel.Reports),
-                ChatServerSocketURL = $"ws://{root}/sockets/chat",
+                ChatServerSocketURL = $"ws://{root}{ChatRules.SocketPath}",
                 MatchServerSocketURL = $"ws://{root}/sockets/match",
                 RSAPublicKey = publicKey,
                 usePacketEncrypt = true,

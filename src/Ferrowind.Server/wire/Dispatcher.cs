@@ -10,6 +10,11 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
 
     private readonly Sessions sessions = new(world.Database, key);
 
+    public World World => world;
+
+    /// <summary>Who signed in with a session token, if anyone did. Call it in the world's turn.</summary>
+    public long? UserOf(string token) => token.Length > 0 ? sessions.Find(token)?.UserId : null;
+
     /// <summary>All that a retry repeats of a request, but for the token.</summary>
     private static string Identity(WireRequest request) =>
         string.Join('\n', request.Channel, request.Method, request.Path, request.Query, request.Nonce, request.Body);

@@ -58,7 +58,7 @@ internal sealed partial class SocialJourney
         WaitUntil(() => row.timer, 10);
         Check(!row.btnOk.btn.Interactable, "the row is locked after points are sent");
         var remain = OskelTimeUtil.GetRemainTime(row.time);
-        Check(remain is > 86_000 and <= 86_400, "the lock runs for a day");
+        Check(Math.Abs(remain - 86_400) < 120, $"the lock runs for a day: {remain} s");
         Check(
             System.Text.RegularExpressions.Regex.IsMatch(row.btnOk.lblText!.PlainText, @"^(23:59|24:00):\d\d$"),
             $"the lock counts down a day in hours: {row.btnOk.lblText.PlainText}"

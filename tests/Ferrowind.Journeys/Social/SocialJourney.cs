@@ -21,6 +21,7 @@ internal sealed partial class SocialJourney : Journey
         TakeTheMail();
         MeetFriends();
         TakeAFriendsPoints();
+        Chat();
         KeepTheClock();
     }
 

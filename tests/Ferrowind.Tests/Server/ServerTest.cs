@@ -74,10 +74,10 @@ public abstract class ServerTest : NetTest
         Settle();
     }
 
-    protected T Accepted<T>(T packet)
+    protected T Accepted<T>(T packet, ServerType server = ServerType.WeAPI)
         where T : KRTPacketEvent<T>
     {
-        var (result, answer) = Exchange(packet);
+        var (result, answer) = Exchange(packet, server);
         Assert.Equal(200, result);
         return answer!;
     }

@@ -42,8 +42,7 @@ public sealed class KRTFriendRequestPanel : KRTFriendPanel
         requests.Clear();
         known.Clear();
         base.SetData();
-        // Below now on the server's clock, which is the one that stamped the requests.
-        RequestPage(OskelTimeUtil.NowUTCTimeStamp + 1, 0);
+        RequestPage(TimedListBounds.UpToNow, 0);
     }
 
     /// <summary>The users of a page, which come just before its requests.</summary>
@@ -109,7 +108,7 @@ public sealed class KRTFriendRequestPanel : KRTFriendPanel
     private void RequestNextPage()
     {
         if (orderBy == OrderBy.Asc)
-            RequestPage(OskelTimeUtil.NowUTCTimeStamp + 1, requests.Max(request => request.createdAt));
+            RequestPage(TimedListBounds.UpToNow, requests.Max(request => request.createdAt));
         else
             RequestPage(requests.Min(request => request.createdAt), 0);
     }

@@ -116,8 +116,7 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
         if (paging)
             return;
         paging = true;
-        // The bound excludes itself, and a mail of this very second is one to show.
-        var upper = upperLimitAt > 0 ? upperLimitAt : OskelTimeUtil.NowUTCTimeStamp + 1;
+        var upper = upperLimitAt > 0 ? upperLimitAt : TimedListBounds.UpToNow;
         var tab = CurrentType;
         Action<bool> answered = overflow =>
         {

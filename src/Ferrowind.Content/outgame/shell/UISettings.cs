@@ -169,6 +169,7 @@ public sealed class UISettings : IContentArea
                     myColor = Palette.Cyan,
                 }),
         ];
+        config.connectChatServer = true;
     }
 
     private static UpgradeStatusUIInfo Upgrade(UPGRADE_STATUS status) =>

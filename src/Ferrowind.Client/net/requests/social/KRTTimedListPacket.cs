@@ -25,3 +25,16 @@ public abstract class KRTTimedListPacket<T> : KRTPacketEvent<T>
         set => order = value == OrderBy.Asc ? "asc" : "desc";
     }
 }
+
+/// <summary>The bounds by which timed lists are paged.</summary>
+public static class TimedListBounds
+{
+    /// <summary>What the synchronised clock may lag behind the server's, that stamps the entries.</summary>
+    private const long ClockSlack = 3_600;
+
+    /// <summary>
+    /// An upper bound that takes in everything made until now on the server's UTC clock. Nothing is made in the
+    /// future, so a bound beyond now loses nothing, while one a moment short would hide the newest entries.
+    /// </summary>
+    public static long UpToNow => OskelTimeUtil.NowUTCTimeStamp + ClockSlack;
+}

@@ -1,13 +1,12 @@
 namespace FerrowindStrategy;
 
 // Screens that open over any other.
-// TODO: give chatting its page's own type with the chat screen.
 public sealed partial class KRTCommonUI
 {
     public const string MailBoxPath = "Outgame/MailBox";
     private const string MainMenuPath = "Outgame/MainMenuNew";
 
-    public static KRTUI_Panel? chatting => Held<KRTUI_Panel>("Outgame/Chatting", PageLayer.Foreground);
+    public static KRTUI_Chatting? chatting => Held<KRTUI_Chatting>("Outgame/Chatting", PageLayer.Foreground);
     public static KRTUI_Mailbox? mailBox => Load<KRTUI_Mailbox>(MailBoxPath);
     public static KRTCashStorePopup? cashStorePopup => Load<KRTCashStorePopup>("Outgame/StoreJewelPopup");
     public static KRTItemDetailInfoPopup? itemDetailInfoPouup =>
