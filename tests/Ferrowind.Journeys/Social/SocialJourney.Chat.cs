@@ -52,7 +52,7 @@ internal sealed partial class SocialJourney
 
         // The clan's tab needs a clan.
         Click(TabOf(chat, ChatTabType.Clan));
-        WaitForText("Join a clan to talk with its members.");
+        WaitForText("You are not in a clan.");
         DismissPopups();
         CheckEqual(ChatTabType.Channel, chat.currentChatTab, "the chat stays on the channel");
 
