@@ -55,6 +55,86 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("floorshot"), "the rifle's floor shot was picked and seen");
         Check(seen.Contains("laser"), "the arc pistol's beam was picked and seen");
         Check(seen.Contains("scratch"), "the cleaver's axe was seen flung across the line");
+        FightWithTheMeleeSquads();
+    }
+
+    /// <summary>
+    /// Once the boss stage is over, the squads that the first deck has no room for fight it again:
+    /// the lance's twin beams are picked by hand, on the enemy it opens on.
+    /// </summary>
+    private void FightWithTheMeleeSquads()
+    {
+        // The boss stage is played out on automatic play, and its result followed home.
+        FightToTheEnd();
+        var swaps = new List<(long From, long To)>();
+        Server.Edit(Device, account => swaps = TheMeleeSquadsIn(account));
+        // The base shows the deck it was sent at sign-in, and the squad selection starts from the deck last taken into
+        // battle: both are told of the change as the server made it.
+        var stage = BossStage;
+        void Swap(KRTDeckInfo? deck)
+        {
+            foreach (var (from, to) in swaps)
+                if (deck != null && deck.squads.IndexOf(from) is var place and >= 0)
+                {
+                    deck.squads[place] = to;
+                    if (deck.leader == from)
+                        deck.leader = to;
+                }
+        }
+        Swap(KRTDataContainer.myAccountInfo.FindDeck(KRTDeckInfoBase.DeckType.FIVE_EIGHT, 1));
+        if (KRTGameOption.GetCustomLatestDeck(KRTDeckInfoBase.DeckType.FIVE_EIGHT) is { } latest)
+        {
+            Swap(latest);
+            KRTGameOption.SetCustomLatestDeck(latest);
+        }
+        if (KRTGameOption.GetLatestDeck(KRTGameOption.GetStageLatestDeckKey(stage)) is { } forStage)
+        {
+            Swap(forStage);
+            KRTGameOption.SetLatestDeck(KRTGameOption.GetStageLatestDeckKey(stage), forStage);
+        }
+        EnterStageFromTheBase(stage);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
+        var view = KRTGameInfo.Instance!;
+        choosing = null;
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
+        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
+        // Automatic play and the fastest speed stay as the last battle left them; turns are played by hand.
+        var hud = Find<KRTHUDController>(seconds: 20);
+        WaitUntil(() => hud.btn_auto != null && IsVisible(hud.btn_auto), 30);
+        if (KRTGameOption.Instance.IsAutoPlay)
+            Click(hud.btn_auto);
+        WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
+        for (var presses = 0; KRTGameTimeController.gameSpeed < 3f && presses < 3; presses++)
+            Click(hud.btn_speed);
+        for (
+            var end = Clock.Elapsed + 600;
+            view.bMatchInProgress && !seen.Contains("twinbeam") && Clock.Elapsed < end;
+
+        )
+        {
+            Step();
+            Choose(view);
+        }
+        Check(seen.Contains("twinbeam"), "the lance's twin beams were picked and seen");
+    }
+
+    /// <summary>The lance in the rifle's place in the first deck.</summary>
+    private static List<(long From, long To)> TheMeleeSquadsIn(Account account)
+    {
+        var deck = account.decks.Find(deck => deck.typeEnum == KRTDeckInfoBase.DeckType.FIVE_EIGHT && deck.order == 1)!;
+        var swaps = new List<(long From, long To)>();
+        foreach (var (from, to) in new[] { (Cast.Vesper, Cast.Lumen) })
+        {
+            var (out_, in_) = (
+                account.squads.Find(squad => squad.squadDataId == from.Id)!.id,
+                account.squads.Find(squad => squad.squadDataId == to.Id)!.id
+            );
+            deck.squads[deck.squads.IndexOf(out_)] = in_;
+            if (deck.leader == out_)
+                deck.leader = in_;
+            swaps.Add((out_, in_));
+        }
+        return swaps;
     }
 
     private void SignIn()
@@ -128,6 +208,7 @@ internal sealed class SkillShotsJourney : Journey
             : Ready(Cast.Rime, SkillSlot.Slot1, "shellrain") is { } frost ? (frost, "shellrain")
             : Ready(Cast.Vesper, SkillSlot.Slot2, "floorshot") is { } floor ? (floor, "floorshot")
             : Ready(Cast.Cipher, SkillSlot.Slot1, "laser") is { } beam ? (beam, "laser")
+            : Ready(Cast.Lumen, SkillSlot.Slot2, "twinbeam") is { } twin ? (twin, "twinbeam")
             : (null, "");
         if (burst == null)
         {
@@ -147,7 +228,7 @@ internal sealed class SkillShotsJourney : Journey
             WatchBurst(view, pawn);
         else if (look == "shellrain")
             WatchShellRain(view, pawn);
-        else if (look is "floorshot" or "laser")
+        else if (look is "floorshot" or "laser" or "twinbeam")
             WatchSweep(view, pawn, look);
         else
             WatchRockets(view, pawn, look);

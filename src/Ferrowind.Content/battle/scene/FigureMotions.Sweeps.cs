@@ -93,6 +93,61 @@ public static partial class FigureMotions
             );
     }
 
+    /// <summary>Twin beams let loose from the shoulders and dragged over the ground; the other stances play their attack.</summary>
+    public const string Beams = "Beams";
+
+    /// <summary>The animation that plays the beams.</summary>
+    public const AnimationEventType BeamsSlot = AnimationEventType.Anim4;
+
+    /// <summary>When the beams start, and how long they take from the near line to the far one.</summary>
+    public const float BeamsAt = 0.5f,
+        BeamsSweep = 0.9f;
+
+    private static AnimationClip BeamsClip(string name, Stance stance, Pose hold, int shots) =>
+        stance == Stance.Melee ? MeleeBeams(name, hold) : AttackClip(name, stance, hold, shots);
+
+    /// <summary>
+    /// The fighter plants its feet, thrusts its weapon at the line and leans into it while the beams burn from the near
+    /// line to the far one: the near target shows its results as the beams leave it, the rest as they reach the far line.
+    /// </summary>
+    private static AnimationClip MeleeBeams(string name, Pose hold)
+    {
+        var brace = Pose
+            .Rest.With(
+                (Spine, -10, 10, 0),
+                (Head, -6, -8, 0),
+                (ArmR, -120, 0, -10),
+                (ForearmR, -30, 0, 0),
+                (ArmL, -100, 0, 24),
+                (ForearmL, -30, 0, 0),
+                (LegL, -26, 0, 0),
+                (ShinL, 26, 0, 0),
+                (LegR, 18, 0, 0),
+                (ShinR, 10, 0, 0)
+            )
+            .Moved(0, -0.08f, -0.05f);
+        var thrust = brace.With((Spine, 8, 0, 0), (ArmR, -92, 0, -6), (ForearmR, -6, 0, 0), (ArmL, -86, 0, 20));
+        var lean = thrust.Plus((Spine, 6, 0, 0), (Head, 4, 0, 0)).Moved(0, -0.1f, 0.08f);
+        const float end = BeamsAt + BeamsSweep + 0.55f;
+        return new ClipBuilder($"{name}_beams", end)
+            .Keys(
+                (0, hold),
+                (BeamsAt - 0.1f, brace),
+                (BeamsAt, thrust),
+                (BeamsAt + 0.08f, thrust.Moved(0, -0.08f, -0.06f)),
+                (BeamsAt + BeamsSweep, lean),
+                (end, hold)
+            )
+            .Event(BeamsAt, nameof(KRTAnimationEventReceiver.CustomEvent), KRTFCTitanDualBeamNode.StartLaserEvent)
+            .Event(BeamsAt + 0.05f, nameof(KRTAnimationEventReceiver.FireEvent), "single", (int)FireEventParam.Adjust)
+            .Event(
+                BeamsAt + BeamsSweep,
+                nameof(KRTAnimationEventReceiver.FireEvent),
+                "all",
+                (int)FireEventParam.Adjust
+            );
+    }
+
     private static AnimationClip SweepClip(string name, Stance stance, Pose hold, int shots) =>
         stance == Stance.Gunner ? GunnerSweep(name, hold) : AttackClip(name, stance, hold, shots);
 

@@ -61,7 +61,7 @@ public static partial class FigureMotions
 
     /// <summary>Every state that a journey or a graph may play, by full path.</summary>
     public static IReadOnlyList<string> States { get; } =
-    [.. new[] { Idle, Run, Attack, Barrage, Rally, Sweep, Fling, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
+    [.. new[] { Idle, Run, Attack, Barrage, Rally, Sweep, Fling, Beams, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
 
     public static string Path(string state) => $"{Layer}.{state}";
 
@@ -87,6 +87,7 @@ public static partial class FigureMotions
             .State(Rally, CasterAttack($"{name}_rally", hold), "", then: Idle)
             .State(Sweep, SweepClip(name, stance, hold, shots), "", then: Idle)
             .State(Fling, FlingClip(name, stance, hold, shots), "", then: Idle)
+            .State(Beams, BeamsClip(name, stance, hold, shots), "", then: Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
             .State(Stun, StunClip(name, hold))

@@ -75,6 +75,7 @@ public sealed class Figures : IContentArea
         names[AnimationEventType.Anim2] = FigureMotions.Path(FigureMotions.Barrage);
         names[FigureMotions.SweepSlot] = FigureMotions.Path(FigureMotions.Sweep);
         names[FigureMotions.FlingSlot] = FigureMotions.Path(FigureMotions.Fling);
+        names[FigureMotions.BeamsSlot] = FigureMotions.Path(FigureMotions.Beams);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);

@@ -202,15 +202,130 @@ public sealed partial class SkillDisplays
                     ("Weapon Move Curve", Curve.EaseInOut(0, 0, 1, 1)),
                 ]
             ),
+            // From the near line to the far one in nine tenths of a second, the two tracks a metre apart.
+            SkillLook.TwinBeam => (
+                new KRTFCTitanDualBeamNode(),
+                [
+                    ("laser Scratch Time", FigureMotions.BeamsSweep),
+                    ("laser Interval", 1f),
+                    ("min Scratch Distance", 0f),
+                    ("is Width", false),
+                    ("laser Effect", TitanBeam),
+                    ("laser Floor Hit Effect", BeamScorch),
+                ]
+            ),
             _ => null,
         };
+
+    /// <summary>
+    /// Where the beams leave the caster: above each shoulder and a little before it. The display stands on the
+    /// caster, turned as it is, so these follow it.
+    /// </summary>
+    private static List<Transform> BeamOrigins(SceneObject root) =>
+        [
+            .. new[] { -0.34f, 0.34f }.Select(
+                (x, i) =>
+                {
+                    var origin = new SceneObject($"beam_origin_{i}").Transform;
+                    origin.SetParent(root.Transform, keepWorldPose: false);
+                    origin.LocalPosition = new(x, 1.55f, 0.3f);
+                    return origin;
+                }
+            ),
+        ];
+
+    private static readonly Color BeamGold = Color.Hex("#FFE9A0");
+
+    /// <summary>
+    /// One beam: a white-hot core in a golden glow, twenty metres along the effect's forward, which the node turns at
+    /// the beam's impact point; what passes beyond it runs into the ground.
+    /// </summary>
+    public static KRTEmitter TitanBeam =>
+        BattleEffects.Emitter(
+            "titan_beam",
+            Sounds.Arc,
+            root =>
+            {
+                var along = new SceneObject("Beam");
+                along.Transform.SetParent(root.Transform, keepWorldPose: false);
+                along.Transform.LocalPosition = new(0, 0, 10f);
+                BattleEffects
+                    .Particles(along)
+                    .Stream(900, FigureMotions.BeamsSweep + 0.3f)
+                    .Life((0.06f, 0.12f))
+                    .Box(new Vector3(0.05f, 0.05f, 20f), Vector3.UnitZ)
+                    .Speed(0)
+                    .Size((0.16f, 0.24f))
+                    .Colors(Color.White, BeamGold, BeamGold.WithAlpha(0));
+                BattleEffects
+                    .Particles(along)
+                    .Stream(500, FigureMotions.BeamsSweep + 0.3f)
+                    .Life((0.08f, 0.14f))
+                    .Box(new Vector3(0.12f, 0.12f, 20f), Vector3.UnitZ)
+                    .Speed(0)
+                    .Size((0.4f, 0.55f), 0.8f, 1.2f)
+                    .Fade(Color.Hex("#FFB03A").WithAlpha(0.35f));
+                BattleEffects
+                    .Particles(root)
+                    .Stream(40, FigureMotions.BeamsSweep + 0.3f)
+                    .Life(0.15f)
+                    .Speed(0)
+                    .Size((0.5f, 0.7f), 0.6f, 1.2f)
+                    .Fade(Color.White.WithAlpha(0.7f));
+            }
+        );
+
+    /// <summary>Where a beam meets the ground: a blinding spot that throws up sparks and leaves a burning furrow.</summary>
+    public static KRTEmitter BeamScorch =>
+        BattleEffects.Emitter(
+            "beam_scorch",
+            null,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Stream(30, FigureMotions.BeamsSweep + 0.3f)
+                    .Life(0.12f)
+                    .Speed(0)
+                    .Size((0.9f, 1.2f), 0.8f, 1.2f)
+                    .Fade(Color.White.WithAlpha(0.8f));
+                BattleEffects
+                    .Particles(root)
+                    .Stream(160, FigureMotions.BeamsSweep + 0.3f)
+                    .InWorld()
+                    .Life((0.3f, 0.55f))
+                    .Speed((2.5f, 5.5f))
+                    .Cone(30, 0.1f, Vector3.UnitY)
+                    .Gravity(1.2f)
+                    .Streaks(0.04f)
+                    .Size((0.04f, 0.08f))
+                    .Colors(Color.White, BeamGold, Flare.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Stream(60, FigureMotions.BeamsSweep + 0.3f)
+                    .InWorld()
+                    .Life((0.6f, 0.9f))
+                    .Speed(0)
+                    .Facing(ParticleFacing.Up)
+                    .Size((0.5f, 0.7f), 1f, 0.7f)
+                    .Fade(Flare.WithAlpha(0.55f), 0.05f);
+            }
+        );
 
     /// <summary>
     /// A gun's sweep has its hit checker ride on the muzzle; a flung weapon draws a trail of sparks behind it while it
     /// is out of the hand.
     /// </summary>
-    private static void WireSweep(FlowGraphBuilder g, SkillLook look, NodeHandle run, NodeHandle caster)
+    private static void WireSweep(
+        FlowGraphBuilder g,
+        SkillLook look,
+        NodeHandle run,
+        NodeHandle caster,
+        SceneObject root
+    )
     {
+        if (look == SkillLook.TwinBeam)
+            run.With("laser Start Transform List", BeamOrigins(root));
         if (look is SkillLook.FloorShot or SkillLook.Laser)
             run.With("attach transform", g.Add(new KRTFCGetWeaponMuzzleTransformNode()));
         if (look != SkillLook.Scratch)

@@ -44,6 +44,9 @@ public enum SkillLook
 
     /// <summary>A melee weapon flung across the whole enemy line and back, hitting each target as it passes over it.</summary>
     Scratch,
+
+    /// <summary>Two beams from the shoulders dragged over the ground from the near line to the far one.</summary>
+    TwinBeam,
 }
 
 /// <summary>
@@ -176,6 +179,7 @@ public sealed partial class SkillDisplays : IContentArea
             ("vesper", 2) => SkillLook.FloorShot,
             ("cipher", 1) => SkillLook.Laser,
             ("cleaver", 1) => SkillLook.Scratch,
+            ("lumen", 2) => SkillLook.TwinBeam,
             _ => null,
         };
 
@@ -202,6 +206,7 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.RocketSalvo or SkillLook.RocketRain => AnimationEventType.Anim2,
             SkillLook.FloorShot or SkillLook.Laser => FigureMotions.SweepSlot,
             SkillLook.Scratch => FigureMotions.FlingSlot,
+            SkillLook.TwinBeam => FigureMotions.BeamsSlot,
             _ => AnimationEventType.Anim0,
         };
         if (EffectsOf(look, weapon, category) is { } pack)
@@ -305,7 +310,7 @@ public sealed partial class SkillDisplays : IContentArea
                     (big && manyTargets && look != SkillLook.Support) || IsRockets(look)
                         ? root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 2.6f })
                         : null;
-                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points));
+                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points, root));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
                 return root;
             }
@@ -319,7 +324,8 @@ public sealed partial class SkillDisplays : IContentArea
         bool big,
         bool signature,
         bool follow,
-        KRTPointSelector? points
+        KRTPointSelector? points,
+        SceneObject root
     )
     {
         Outlet start = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"];
@@ -403,7 +409,7 @@ public sealed partial class SkillDisplays : IContentArea
         var run = start.Then(node).With("display component", g.Self);
         foreach (var (input, value) in settings)
             run.With(input, value);
-        WireSweep(g, look, run, caster);
+        WireSweep(g, look, run, caster, root);
         if (look == SkillLook.Blast)
         {
             var burst = run["SpawnEffect"]

@@ -50,6 +50,7 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.FloorShot => typeof(KRTFCFloorShotNode),
                 SkillLook.Laser => typeof(KRTFCLaserNode),
                 SkillLook.Scratch => typeof(KRTFCScratchNode),
+                SkillLook.TwinBeam => typeof(KRTFCTitanDualBeamNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>
