@@ -21,9 +21,10 @@ public static class ScoutBay
         // Starts the graph as the view is loaded.
         root.AddComponent<KRTFCLobbyViewControllerDisplay>();
         view.displayComponent = display;
-        // The pad stands right of the middle, clear of the offers on the left.
-        view.camTransform = Child(root, "Camera pose", new(2.4f, 1.9f, 7.2f));
-        view.camTransform.LookAt(view.camTransform.Position + new Vector3(-1.3f, -0.7f, -7.2f), Vector3.UnitY);
+        // The pad stands right of the middle, clear of the offers on the left. The offers are as wide as the window is
+        // tall, so the pad stays clear of them at every shape of window, and it is far enough to fit beside them at 4:3.
+        view.camTransform = Child(root, "Camera pose", new(3.1f, 2.4f, 9.4f));
+        view.camTransform.LookAt(view.camTransform.Position + new Vector3(0f, -0.7f, -7.2f), Vector3.UnitY);
 
         Bay(root);
         var charge = Piece(root, "Charge", ChargeMesh(), active: false);
