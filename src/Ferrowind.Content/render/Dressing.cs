@@ -8,6 +8,9 @@ public sealed class Dressing(Terrain terrain, int seed)
 {
     private const int Slices = 8;
 
+    /// <summary>The start of the names of the joined props beyond the field's surroundings.</summary>
+    public const string FarName = "Props far";
+
     private readonly MeshBuilder?[] near = new MeshBuilder?[Slices];
     private readonly MeshBuilder?[] far = new MeshBuilder?[Slices];
     private readonly List<SceneObject> lamps = [];
@@ -63,6 +66,29 @@ public sealed class Dressing(Terrain terrain, int seed)
             }
         );
         living.Add(spinner);
+    }
+
+    /// <summary>A conveyor: its frame among the props, and its belt, which runs along it by game time.</summary>
+    public void Conveyor(Vector3 at, float yaw, float length, float speed)
+    {
+        Place(at, yaw, b => Props.ConveyorFrame(b, length));
+        var belt = new SceneObject("Conveyor belt");
+        belt.Transform.SetPositionAndRotation(
+            new(at.X, GroundUnder(at) + Props.BeltHeight, at.Z),
+            Quaternion.Euler(0, yaw, 0)
+        );
+        var surface = belt.AddComponent(
+            new MeshRenderer { Mesh = Props.BeltSurface(length), SharedMaterial = Surfaces.Belt }
+        );
+        belt.AddComponent(
+            new KRTAnimateTextureOffset
+            {
+                targetRenderer = surface,
+                targetMaterialIndex = 0,
+                velocity = new(0, speed / length * 6),
+            }
+        );
+        living.Add(belt);
     }
 
     /// <summary>A particle effect that runs all the time, at a place above the ground.</summary>

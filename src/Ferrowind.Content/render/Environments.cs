@@ -118,19 +118,58 @@ public sealed class Environments : IContentArea
             {
                 Color = look.Sun,
                 Intensity = look.SunIntensity,
-                ShadowStrength = 0.75f,
+                ShadowStrength = SunShadowStrength,
             }
         );
         sun.Transform.Rotation = Quaternion.Euler(look.SunPitch, look.SunYaw, 0);
         sun.Transform.SetParent(root.Transform);
-        foreach (var piece in terrain.Pieces(Surfaces.Environment).Concat(dressing.Objects()))
+        var pieces = terrain.Pieces(Surfaces.Environment).Concat(dressing.Objects()).ToList();
+        foreach (var piece in pieces)
             piece.Transform.SetParent(root.Transform);
+        BakeFarScenery(root, look, pieces);
 
         var camera = CameraLook.MakeCamera();
         camera.Transform.SetPositionAndRotation(new(0, 8, -31), Quaternion.Euler(11, 0, 0));
         camera.GetComponent<Camera>()!.FarClip = 700;
         return [root, camera];
     }
+
+    /// <summary>
+    /// The scenery beyond the field keeps the light of the place baked in, with the shadows that the ground and the
+    /// props throw on it, and is merged into one mesh when the scene loads.
+    /// </summary>
+    private static void BakeFarScenery(SceneObject root, Look look, List<SceneObject> pieces)
+    {
+        static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+        var sun = Rgb(look.Sun) * look.SunIntensity;
+        var light = new LightmapBaker.Light(
+            -(Quaternion.Euler(look.SunPitch, look.SunYaw, 0) * Vector3.UnitZ),
+            sun,
+            SunShadowStrength,
+            Rgb(look.Shadow),
+            Rgb(look.Ambient.Sky),
+            Rgb(look.Ambient.Equator),
+            Rgb(look.Ambient.Ground)
+        );
+        var far = new SceneObject("Far scenery");
+        far.Transform.SetParent(root.Transform);
+        far.AddComponent(new OskelRuntimeChildrenMeshBatching { bBakeWhenAwake = true });
+        far.AddComponent<OskelMeshCombineHolder>();
+        var distant = pieces.Where(piece => piece.Name.StartsWith(Dressing.FarName, StringComparison.Ordinal)).ToList();
+        foreach (var piece in distant)
+        {
+            piece.IsStatic = true;
+            piece.Transform.SetParent(far.Transform);
+        }
+        var occluders = pieces.SelectMany(piece => piece.GetComponents<MeshRenderer>()).ToList();
+        var map = new LightmapBaker(light, occluders).Bake(
+            [.. distant.Select(piece => piece.GetComponent<MeshRenderer>()!)],
+            $"lightmap {root.Name}"
+        );
+        root.AddComponent(new SceneLightmaps { lightmaps = [new LightmapData { Color = map }] });
+    }
+
+    private const float SunShadowStrength = 0.75f;
 
     private static OskelRenderSettingBinder.RenderSettingInfo Settings(Look look)
     {
@@ -190,6 +229,8 @@ public sealed class Environments : IContentArea
         dressing.Place(new(-26.5f, 2.6f, 5.5f), 96, b => Props.Container(b, "#C49A3A"));
         dressing.Place(new(28, 0, -6), -70, b => Props.Container(b, "#5C7A5A"));
         dressing.Place(new(26, 0, 10), 15, b => Props.Crate(b, "#7A6548", 1.6f));
+        // The depot's ore line, running in from the hills to the containers.
+        dressing.Conveyor(new(17, 0, 27), -20, 14, 1.2f);
         dressing.Place(new(27.5f, 0, 11.5f), 40, b => Props.Crate(b, "#6B7B5A"));
         foreach (var (x, z) in new[] { (-24f, -14f), (24f, -15f), (-23f, 17f), (23f, 18f) })
             dressing.Lamp(new(x, 0, z), MathF.Atan2(-x, -z) * Scalar.RadToDeg - 90, Color.Hex("#FFB46A"));
@@ -291,6 +332,7 @@ public sealed class Environments : IContentArea
         dressing.Place(new(-30, 0, 30), 10, b => Props.Works(b, new(16, 9, 10)));
         dressing.Place(new(30, 0, 36), -20, b => Props.Works(b, new(12, 7, 9)));
         dressing.Place(new(27, 0, -8), -80, b => Props.Container(b, "#7A4B33"));
+        dressing.Conveyor(new(-16, 0, 28), 15, 16, 1.6f);
         dressing.Place(new(-27, 0, -10), 75, b => Props.Container(b, "#3E5A78"));
         foreach (var (x, z) in new[] { (-25f, -18f), (25f, -18f), (-25f, 19f), (25f, 19f) })
             dressing.Lamp(new(x, 0, z), 0, Color.Hex("#FFD7A0"), b => Props.Floodlight(b, 12));

@@ -34,6 +34,44 @@ public static class Props
         b.Box(paint.Shaded(0.7f), new(0, size / 2, 0), new(size * 1.02f, size * 0.16f, size * 1.02f));
     }
 
+    /// <summary>How high a conveyor's belt runs.</summary>
+    public const float BeltHeight = 1.1f;
+
+    private const float BeltWidth = 1.2f;
+
+    /// <summary>A conveyor's frame along z: side rails on legs, and a hopper at its far end.</summary>
+    public static void ConveyorFrame(MeshBuilder b, float length)
+    {
+        foreach (var side in (float[])[-1, 1])
+        {
+            b.Box(DarkSteel, new(side * (BeltWidth / 2 + 0.08f), BeltHeight, 0), new(0.14f, 0.3f, length + 0.3f));
+            b.Box(
+                    Steel,
+                    new(side * (BeltWidth / 2 + 0.08f), BeltHeight / 2, -length / 2 + 0.4f),
+                    new(0.12f, BeltHeight, 0.12f)
+                )
+                .Repeated((int)(length / 2.5f) + 1, new(0, 0, 2.5f));
+        }
+        b.Box(Hazard, new(0, BeltHeight - 0.12f, 0), new(BeltWidth, 0.12f, length + 0.2f));
+        b.Box("#6E5A44", new(0, BeltHeight + 0.9f, length / 2 - 0.6f), new(1.8f, 1.4f, 1.6f), taper: 1.4f);
+    }
+
+    /// <summary>The top of a conveyor's belt, along z, centred; its texture coordinates run 0..1 along it.</summary>
+    public static Mesh BeltSurface(float length)
+    {
+        var (x, z) = (BeltWidth / 2, length / 2);
+        var mesh = new Mesh
+        {
+            Name = $"belt {length}",
+            Positions = [new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z)],
+            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            Colors = [.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 4)],
+        };
+        mesh.SetUvs(0, [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)]);
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        return mesh;
+    }
+
     /// <summary>A ribbed freight box, 6 long.</summary>
     public static void Container(MeshBuilder b, Paint paint)
     {

@@ -53,10 +53,11 @@ internal sealed class EntryReader(BundleLoad load, BundleFile file, int entry)
     private SceneObject ReadSceneObject()
     {
         Descend();
-        var (name, layer, tag, active) = (
+        var (name, layer, tag, isStatic, active) = (
             reader.ReadString(),
             reader.ReadByte(),
             reader.ReadString(),
+            reader.ReadBoolean(),
             reader.ReadBoolean()
         );
         var components = BundleFile.ReadCount(reader);
@@ -64,6 +65,7 @@ internal sealed class EntryReader(BundleLoad load, BundleFile file, int entry)
         {
             Layer = layer,
             Tag = tag,
+            IsStatic = isStatic,
             ActiveSelf = active,
         };
         for (var i = 1; i < components; i++)

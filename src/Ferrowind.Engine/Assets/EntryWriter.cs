@@ -47,6 +47,7 @@ internal sealed class EntryWriter(
         writer.Write(template.Name);
         writer.Write((byte)template.Layer);
         writer.Write(template.Tag);
+        writer.Write(template.IsStatic);
         writer.Write(template.ActiveSelf);
         writer.Write7BitEncodedInt(template.Components.Count);
         foreach (var component in template.Components)

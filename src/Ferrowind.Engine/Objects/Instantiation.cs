@@ -55,6 +55,7 @@ internal static class Instantiation
         {
             Layer = source.Layer,
             Tag = source.Tag,
+            IsStatic = source.IsStatic,
             ActiveSelf = source.ActiveSelf,
         };
         copier.Map(source, copy);

@@ -44,6 +44,9 @@ public sealed partial class SceneObject : EngineObject
 
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>Marks scenery that never moves, which may be merged into batches and lose its own meshes.</summary>
+    public bool IsStatic { get; set; }
+
     public bool IsTemplate { get; }
 
     public bool ActiveSelf { get; internal set; } = true;

@@ -99,6 +99,7 @@ public static class Graphics
         BuiltIn.Reset();
         Camera.ResetStatics();
         RenderSettings.Reset();
+        LightmapSettings.Reset();
         RenderTexture.ForgetPool();
         ShaderGlobals.Reset();
         Repaint.Reset();

@@ -5,9 +5,12 @@ public abstract class ModelRenderer : Renderer
 {
     public Mesh? Mesh;
 
+    /// <summary>The static batch that draws it in its place, if it has joined one.</summary>
+    public StaticBatchRenderer? Batch { get; internal set; }
+
     private protected void Submit(DrawList list, in Matrix4x4 model, Matrix4x4[]? bones)
     {
-        if (Mesh == null || Mesh.SubMeshes.IsEmpty)
+        if (Mesh == null || Mesh.SubMeshes.IsEmpty || Batch != null)
             return;
         for (int slot = 0; slot < Slots.Length; slot++)
             list.Add(Mesh, Math.Min(slot, Mesh.SubMeshes.Length - 1), Slots[slot], model, bones);

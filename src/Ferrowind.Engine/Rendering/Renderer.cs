@@ -10,6 +10,12 @@ public abstract class Renderer : Component
     /// <summary>Among see-through things a higher order draws later, whatever the distance.</summary>
     public int SortingOrder;
 
+    /// <summary>Which of the scene's lightmaps holds its baked light; -1 for none. See <see cref="LightmapSettings"/>.</summary>
+    public int LightmapIndex = -1;
+
+    /// <summary>The part of the lightmap it uses: scale x, y and offset z, w of its second texture coordinates.</summary>
+    public Vector4 LightmapScaleOffset = new(1, 1, 0, 0);
+
     [Stored]
     private Material?[] materials = [];
 

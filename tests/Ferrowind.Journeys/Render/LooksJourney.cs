@@ -9,7 +9,7 @@ namespace Ferrowind.Journeys;
 /// </summary>
 internal sealed class LooksJourney : Journey
 {
-    public override IReadOnlyList<Action> Sittings => [ChooseTheQuality, KeepTheQuality];
+    public override IReadOnlyList<Action> Sittings => [ChooseTheQuality, KeepTheQuality, CompareBatching];
 
     private static Camera Lens => Camera.Main!;
 
@@ -34,6 +34,43 @@ internal sealed class LooksJourney : Journey
         PickQuality(GraphicsQuality.High);
         CheckEffects(GraphicsQuality.High);
         Shot("base-high");
+        FlattenTheGlobe();
+    }
+
+    /// <summary>The frontier's globe over the chapter opens out into a map as the camera comes, and rounds as it goes; twice.</summary>
+    private void FlattenTheGlobe()
+    {
+        OpenTheCampaign(1);
+        var popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        var chapters = KRTLobbyChapterEntityController.Instance!;
+        for (var round = 1; round <= 2; round++)
+        {
+            ClickNamed("Map", popup);
+            WaitUntil(() => chapters.Selected is { IsEntered: true, chapterID: 1 }, 5);
+            var globe = chapters.Selected!.GetComponentsInChildren<OskelSphereToPlaneController>().Single();
+            var shown = globe.GetComponent<MeshRenderer>()!;
+            WaitSeconds(1.1);
+            Shot($"globe-opening-{round}");
+            WaitUntil(() => globe.flatRatio == 1f && !globe.EnableTransform, 5, "the globe to flatten");
+            // The map turns to the camera, whatever way the globe's object faces.
+            var turn = Lens.Transform.Rotation * Quaternion.Inverse(globe.Transform.Rotation);
+            Check(
+                shown
+                    .Mesh!.Positions.Zip(globe.flatVertices!)
+                    .All(pair => Vector3.Distance(pair.First, Vector3.Transform(pair.Second, turn)) < 1e-3f),
+                "the globe lies flat as a map, facing the camera"
+            );
+            Shot($"globe-flat-{round}");
+            Click(AllVisible<KRTTopMenu>().First(menu => IsVisible(menu.btn_prev)).btn_prev);
+            WaitUntil(() => globe.flatRatio == 0f && !globe.EnableTransform, 5, "the globe to round again");
+            Check(
+                shown.Mesh!.Positions.All(point => MathF.Abs(point.Length() - 1f) < 1e-3f),
+                "the globe is round again"
+            );
+            Shot($"globe-round-{round}");
+            popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
+            WaitSeconds(0.5);
+        }
     }
 
     private void KeepTheQuality()
@@ -45,6 +82,9 @@ internal sealed class LooksJourney : Journey
         EnterStageFromTheBase(Stages.StageId(1, StageDifficulty.Easy, 1));
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         WaitSeconds(3);
+        PannedInAPause();
+        // Past the wave's banner, for a clear view of the field.
+        WaitSeconds(2);
         foreach (var quality in (GraphicsQuality[])[GraphicsQuality.High, GraphicsQuality.Middle, GraphicsQuality.Low])
         {
             KRTGameOption.Instance.graphicQuality = quality;
@@ -52,6 +92,98 @@ internal sealed class LooksJourney : Journey
             CheckEffects(quality);
             Shot($"battle-{quality.ToString().ToLowerInvariant()}");
         }
+    }
+
+    /// <summary>
+    /// The depot's conveyor belt runs by game time and stands still in the pause, while the stripes of the pause
+    /// popup run on by the engine's own time.
+    /// </summary>
+    private void PannedInAPause()
+    {
+        var belt = EngineObject.FindAllInScene<KRTAnimateTextureOffset>().First();
+        var running = belt.offset;
+        WaitSeconds(0.5);
+        Check(belt.offset != running, "the conveyor's belt runs");
+        var hud = KRTHUDController.activeHUD!;
+        Click(hud.btn_pause);
+        var pause = hud.exitPopupComponent!;
+        WaitUntil(() => pause.isOpen, 5);
+        var stripes = pause.GetComponentInChildren<OskelTexturePanner>()!;
+        WaitSeconds(0.3);
+        var (stopped, moving) = (belt.offset, stripes.uvOffset);
+        WaitSeconds(0.5);
+        CheckEqual(stopped, belt.offset, "the belt in the pause");
+        Check(stripes.played && stripes.uvOffset != moving, "the pause's stripes run on while the battle stands still");
+        Check(
+            stripes.matInstance?.material.GetTextureOffset(Material.MainTextureName) == stripes.uvOffset,
+            "the stripes' material shows their offset"
+        );
+        Shot("pause-stripes");
+        Click(pause.btn_resume);
+        WaitUntil(() => !pause.isOpen, 5);
+        Check(!stripes.played || !stripes.SceneObject.ActiveInHierarchy, "the stripes stop with the popup");
+        running = belt.offset;
+        WaitSeconds(0.5);
+        Check(belt.offset != running, "the belt runs again after the pause");
+    }
+
+    /// <summary>
+    /// The far scenery of a battle ground is merged when it loads, and keeps its baked light: the stage draws fewer
+    /// calls than with its pieces drawn one by one, and looks the same.
+    /// </summary>
+    private void CompareBatching()
+    {
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.Middle;
+        Scenes.Load(Environments.Mesa);
+        WaitUntil(() => Scenes.Active.Name == Environments.Mesa && Camera.Main != null);
+        Lens.Transform.Rotation = Quaternion.Euler(-2, 0, 0);
+        var batching = EngineObject.FindInScene<OskelRuntimeChildrenMeshBatching>()!;
+        var batches = batching.BatchObjects.Values.Select(batch => batch.GetComponent<MeshRenderer>()!).ToList();
+        var sources = batching.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Check(batches.Count == 1 && sources.Length > 1, $"{sources.Length} far pieces are drawn as {batches.Count}");
+        Check(LightmapSettings.Count == 1, "the ground brings its baked lightmap");
+        Check(
+            sources.All(source => source.LightmapIndex == 0 && !source.Enabled) && batches[0].LightmapIndex == 0,
+            "the far scenery is lightmapped, and its batch keeps the lightmap"
+        );
+        WaitSeconds(1);
+        // The rotors and the dust move from one frame to the next, and are no part of what is merged.
+        foreach (var moving in EngineObject.FindAllInScene<RotationTween>().Cast<Component>())
+            moving.SceneObject.SetActive(false);
+        foreach (var moving in EngineObject.FindAllInScene<ParticleSystem>())
+            moving.SceneObject.SetActive(false);
+        var (batchedCalls, batched) = Picture("stage-batched");
+
+        foreach (var source in sources)
+            source.Enabled = true;
+        batches.ForEach(batch => batch.Enabled = false);
+        var (unbatchedCalls, unbatched) = Picture("stage-unbatched");
+
+        Check(
+            batchedCalls < unbatchedCalls,
+            $"the batched stage draws {batchedCalls} calls, fewer than the {unbatchedCalls} unbatched"
+        );
+        if (Options.Headless)
+            return;
+        var differing = Enumerable
+            .Range(0, batched.Length)
+            .Count(i => Math.Max(Math.Abs(batched[i].R - unbatched[i].R), Math.Abs(batched[i].G - unbatched[i].G)) > 6);
+        Check(
+            differing < batched.Length / 500,
+            $"batched and unbatched look the same: {differing} of {batched.Length} pixels differ"
+        );
+    }
+
+    /// <summary>The draw calls of a frame drawn now, and its picture.</summary>
+    private (int Calls, Color32[] Pixels) Picture(string name)
+    {
+        Repaint.Request();
+        Step(2);
+        Repaint.Request();
+        Step();
+        var calls = Graphics.Stats.DrawCalls;
+        Shot(name);
+        return (calls, Options.Headless ? [] : Graphics.Capture().Colors.ToArray());
     }
 
     /// <summary>Opens the account popup's settings and picks a quality; gives the brightness the picture then has.</summary>

@@ -1,7 +1,5 @@
 namespace FerrowindStrategy;
 
-// TODO: the lobby's globe that flattens into a map and back comes with the camera effects and scenery; until its
-// graph uses this node, no scene has a globe to flatten.
 /// <summary>Flattens a lobby globe along a curve over a time, and leaves it as the curve ends.</summary>
 public sealed class KRTFCSphereToPlane : KRTLatentActionNode<SceneObject?, Curve?, float, bool>
 {

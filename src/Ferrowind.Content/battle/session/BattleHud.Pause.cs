@@ -17,6 +17,7 @@ public sealed partial class BattleHud
 
         var window = frame.Box("Window").Sized(720, 560).At(Alignment.Center);
         window.Picture("window").Fill().ReceivesPointer = true;
+        HaltStripes(window);
         var column = window.Column(24).Fill(new Padding(Kit.Margin + 24, Kit.Margin, Kit.Margin + 24, Kit.Margin));
         column.Icon("glyph_pause", 72).Tinted(Palette.Cyan);
         column.Text("BATTLE_PAUSED").Heading().Centered();
@@ -55,6 +56,24 @@ public sealed partial class BattleHud
                 To = 0,
                 Duration = 0.1f,
                 IgnoreTimeScale = true,
+            }
+        );
+    }
+
+    /// <summary>Stripes along the window's top that keep running while the battle stands still.</summary>
+    private static void HaltStripes(UIRect window)
+    {
+        const float Height = 16;
+        var strip = window.Box("Stripes").Sized(720 - 2 * Kit.Margin, Height).At(Alignment.Top, 12);
+        var stripes = strip.SceneObject.AddComponent<RawImage>();
+        (stripes.Picture, stripes.Material) = (Patterns.HazardStripes, Surfaces.PannedStripes);
+        stripes.UvRect = new(0, 0, (720 - 2 * Kit.Margin) / Height, 1);
+        strip.SceneObject.AddComponent(
+            new OskelTexturePanner
+            {
+                uiGraphic = stripes,
+                uvRate = new(0.6f, 0),
+                bPlayOnEnable = true,
             }
         );
     }

@@ -91,6 +91,7 @@ public static class ChapterWorld
         var component = display.AddComponent<KRTFCLobbyChapterEntityDisplayComponent>();
         var pose = Child(display, "Camera pose", CameraPose).Transform;
         pose.Rotation = Look;
+        var anchor = MakeGlobe(display);
         display.AddFlowGraph(g =>
         {
             var moments = g.Add(new KRTFCLobbyStageEntityEvents(), component);
@@ -106,6 +107,9 @@ public static class ChapterWorld
                 // The beacons of the chapter the view is in are lined in cyan.
                 .Then(new KRTFCLobbySetOutlineColor(), component, true)
                 .Then(new KRTFCTransformBindingCamera(), pose, 40f, 0.8f);
+            // The frontier's globe opens out into a map of itself as the camera comes, and rounds again as it leaves.
+            moments["onEnter"].Then(new KRTFCSphereToPlane(), anchor, Curve.EaseInOut(0, 0, 1, 1), 1.2f, true);
+            moments["onExit"].Then(new KRTFCSphereToPlane(), anchor, Curve.EaseInOut(0, 1, 1, 0), 0.35f, true);
             moments["onExit"]
                 .Then(new KRTFCDeselectingOtherCheck(), true)
                 .Then(new KRTFCTransformBindingCameraEnd(), 0.4f)
@@ -116,6 +120,26 @@ public static class ChapterWorld
         });
         return display;
     }
+
+    /// <summary>The globe over the chapter, ahead of the camera's pose; the morph is found from a child of it.</summary>
+    private static SceneObject MakeGlobe(SceneObject display)
+    {
+        var globe = Child(display, "Globe", GlobePlace);
+        globe.Transform.LocalScale = new(GlobeRadius);
+        globe.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = Globe.Mesh(7),
+                SharedMaterial = Surfaces.Environment,
+                CastShadows = false,
+            }
+        );
+        globe.AddComponent<OskelSphereToPlaneController>();
+        return Child(globe, "Globe anchor", Vector3.Zero);
+    }
+
+    private static readonly Vector3 GlobePlace = new(0, 3.5f, 10);
+    private const float GlobeRadius = 4;
 
     /// <summary>
     /// A stage's button over its beacon: the stage's name, a flag, a lock while it is closed and a check once it is

@@ -3,7 +3,8 @@
 #property color _TintColor 1 1 1 1
 #property int _EnableEmissiveOverride 0
 #property color _EmissiveOverrideColor 1 1 1 1
-#keywords FW_ENABLE_CUSTOM_FOG FW_ENABLE_CIRCLE_COLOR_OVERRIDE FW_ENABLE_SPOT_HIGHLIGHT
+#property texture _Lightmap
+#keywords FW_ENABLE_CUSTOM_FOG FW_ENABLE_CIRCLE_COLOR_OVERRIDE FW_ENABLE_SPOT_HIGHLIGHT HAS_Lightmap
 #use scene
 #include surface
 #fragment
@@ -42,9 +43,19 @@ vec3 presented(vec3 color) {
     return color;
 }
 
+// Scenery that was baked keeps its own light, shadows included; only the lamps still light it as it is drawn.
+vec3 lit() {
+#ifdef HAS_Lightmap
+    vec3 baked = texture(_Lightmap, vUv1 * _Lightmap_Tiling.xy + _Lightmap_Tiling.zw).rgb * 2.0;
+    return baked + pointLights(vWorld, vNormal) * _Global_LightAttenuationMultiply;
+#else
+    return sceneLight(vWorld, vNormal);
+#endif
+}
+
 void main() {
     float emissive = 1.0 - vColor.a;
     vec3 lamp = _EnableEmissiveOverride == 1 ? _EmissiveOverrideColor.rgb : vColor.rgb;
-    vec3 color = mix(vColor.rgb * sceneLight(vWorld, vNormal), lamp, emissive) * _TintColor.rgb;
+    vec3 color = mix(vColor.rgb * lit(), lamp, emissive) * _TintColor.rgb;
     fragColor = vec4(presented(fogged(color, emissive)), glowAlpha(_Global_DefaultGlowAlpha + emissive * _Global_GlowAndBloomRatio));
 }

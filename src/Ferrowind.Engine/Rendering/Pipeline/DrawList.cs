@@ -20,6 +20,8 @@ internal struct DrawItem
     public Rect? Clip;
     public Matrix4x4[]? Bones;
     public bool ReceiveShadows;
+    public Texture? Lightmap;
+    public Vector4 LightmapScaleOffset;
 }
 
 /// <summary>What one camera, or the overlay, draws in a frame.</summary>
@@ -30,6 +32,7 @@ public sealed class DrawList
     private float groupDistance;
     private int groupOrder;
     private bool groupReceivesShadows;
+    private (Texture? Texture, Vector4 ScaleOffset) groupLightmap;
     private Vector3 eye;
     private Vector3 forward;
 
@@ -47,12 +50,22 @@ public sealed class DrawList
     /// Says where the items that follow are. See-through items of one group and one render queue keep the order in
     /// which they were added. It has been called for a renderer before it submits.
     /// </summary>
-    public void BeginGroup(Vector3 worldCenter, int sortingOrder = 0, bool receiveShadows = false) =>
+    public void BeginGroup(Vector3 worldCenter, int sortingOrder = 0, bool receiveShadows = false)
+    {
         (groupDistance, groupOrder, groupReceivesShadows) = (
             Vector3.Dot(worldCenter - eye, forward),
             sortingOrder,
             receiveShadows
         );
+        groupLightmap = default;
+    }
+
+    /// <summary>Gives the items of the group, which <see cref="BeginGroup"/> began, a part of a baked lightmap.</summary>
+    internal void UseLightmap(Texture? lightmap, Vector4 scaleOffset) => groupLightmap = (lightmap, scaleOffset);
+
+    /// <summary>A range of a mesh's indices, as one submesh would be.</summary>
+    internal void Add(Mesh mesh, SubMesh range, Material? material, in Matrix4x4 model) =>
+        Add(mesh, range, material, model, null, null, null);
 
     /// <param name="texture">Shown in place of the material's "_MainTex".</param>
     /// <param name="clip">In the batch's own space. It clips to the upright rectangle around it on screen.</param>
@@ -129,6 +142,8 @@ public sealed class DrawList
                 Clip = clip,
                 Bones = bones,
                 ReceiveShadows = groupReceivesShadows,
+                Lightmap = groupLightmap.Texture,
+                LightmapScaleOffset = groupLightmap.ScaleOffset,
             }
         );
     }

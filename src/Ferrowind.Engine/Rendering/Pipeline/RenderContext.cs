@@ -92,6 +92,8 @@ public sealed class RenderContext
             visible.Add((renderer, bounds));
             renderer.MarkSeen();
             list.BeginGroup(bounds.Center, renderer.SortingOrder, renderer.ReceiveShadows);
+            if (renderer.LightmapIndex >= 0)
+                list.UseLightmap(LightmapSettings.ColorOf(renderer.LightmapIndex), renderer.LightmapScaleOffset);
             renderer.Submit(list);
         }
     }

@@ -28,6 +28,7 @@ internal sealed class ShaderProgram
     private readonly int id;
     private readonly ProgramInput? model;
     private readonly ProgramInput? bones;
+    private readonly ProgramInput? lightmapTiling;
     private readonly Sampler[] samplers;
     private readonly ProgramInput[] named;
     private readonly Vector4[] held;
@@ -36,6 +37,7 @@ internal sealed class ShaderProgram
     private readonly bool ambientClock;
     private (int Material, int MaterialVersion, int GlobalsVersion) heldFor;
     private Matrix4x4 heldModel;
+    private Vector4 heldLightmapTiling = Vector4.NaN;
 
     public ShaderProgram(IGraphicsDevice device, int id, ProgramInput[] inputs, ShaderDefinition definition)
     {
@@ -45,6 +47,7 @@ internal sealed class ShaderProgram
 
         model = Take("_Model");
         bones = Take("_Bones");
+        lightmapTiling = Take(ShaderDefinition.TilingName(LightmapSettings.TextureName));
         samplers =
         [
             .. inputs
@@ -63,9 +66,9 @@ internal sealed class ShaderProgram
     }
 
     public static Texture? TextureOf(in DrawItem item, Material material, string name) =>
-        item.Texture is { IsDestroyed: false } && name == Material.MainTextureName
-            ? item.Texture
-            : ValueOf(material, name).Texture;
+        item.Texture is { IsDestroyed: false } && name == Material.MainTextureName ? item.Texture
+        : name == LightmapSettings.TextureName ? item.Lightmap
+        : ValueOf(material, name).Texture;
 
     public void Bind(in DrawItem item, Material material)
     {
@@ -83,6 +86,11 @@ internal sealed class ShaderProgram
         }
         if (bones is { } bonesInput)
             Send<Matrix4x4>(bonesInput, item.Bones);
+        if (lightmapTiling is { } tiling && heldLightmapTiling != item.LightmapScaleOffset)
+        {
+            heldLightmapTiling = item.LightmapScaleOffset;
+            Send(tiling, [heldLightmapTiling]);
+        }
 
         foreach (var sampler in samplers)
             BindSampler(sampler, TextureOf(item, material, sampler.Input.Name));

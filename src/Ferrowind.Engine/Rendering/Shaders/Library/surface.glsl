@@ -3,6 +3,7 @@ varying vec3 vWorld;
 varying vec3 vNormal;
 varying vec4 vColor;
 varying vec2 vUv;
+varying vec2 vUv1;
 
 #vertex
 void main()
@@ -11,5 +12,6 @@ void main()
     vNormal = worldNormal();
     vColor = aColor;
     vUv = aUv0.xy;
+    vUv1 = aUv1.xy;
     gl_Position = toClip(vWorld);
 }

@@ -1,0 +1,105 @@
+namespace Ferrowind.Content;
+
+/// <summary>
+/// The frontier's globe over the chapter world: seas, lands and a glowing grid of bearings, laid out by its texture
+/// coordinates so that it can flatten into a map of itself.
+/// </summary>
+public static class Globe
+{
+    private const int Around = 48;
+    private const int Up = 24;
+
+    private static readonly Color Sea = Color.Hex("#22344F");
+    private static readonly Color Shore = Color.Hex("#8C6E50");
+    private static readonly Color Land = Color.Hex("#A88A66");
+    private static readonly Color Grid = Palette.Cyan;
+
+    public static Mesh Mesh(int seed)
+    {
+        var (positions, normals, colors, uvs) = (
+            new List<Vector3>(),
+            new List<Vector3>(),
+            new List<Color32>(),
+            new List<Vector4>()
+        );
+        for (var j = 0; j <= Up; j++)
+        {
+            for (var i = 0; i <= Around; i++)
+            {
+                var (u, v) = ((float)i / Around, (float)j / Up);
+                var (longitude, latitude) = (u * MathF.Tau, (v - 0.5f) * MathF.PI);
+                var point = new Vector3(
+                    MathF.Cos(latitude) * MathF.Sin(longitude),
+                    MathF.Sin(latitude),
+                    MathF.Cos(latitude) * MathF.Cos(longitude)
+                );
+                positions.Add(point);
+                normals.Add(point);
+                colors.Add(Paint(i, j, u, v, seed));
+                uvs.Add(new(u, v, 0, 0));
+            }
+        }
+        var triangles = new List<int>();
+        for (var j = 0; j < Up; j++)
+        {
+            for (var i = 0; i < Around; i++)
+            {
+                var (a, b, c, d) = (Index(i, j), Index(i + 1, j), Index(i + 1, j + 1), Index(i, j + 1));
+                AddFacingOut(triangles, positions, a, b, c);
+                AddFacingOut(triangles, positions, a, c, d);
+            }
+        }
+        // Flat, the map must face the viewer, whom the sheet's -z faces; a mirrored layout turns it round.
+        if (FlatFacing(uvs, triangles) < 0)
+            uvs = [.. uvs.Select(uv => new Vector4(1 - uv.X, uv.Y, 0, 0))];
+        var mesh = new Mesh
+        {
+            Name = $"globe {seed}",
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Colors = [.. colors],
+        };
+        mesh.SetUvs(0, [.. uvs]);
+        mesh.Triangles = [.. triangles];
+        return mesh;
+    }
+
+    private static int Index(int i, int j) => j * (Around + 1) + i;
+
+    private static void AddFacingOut(List<int> triangles, List<Vector3> positions, int a, int b, int c)
+    {
+        var (p, q, r) = (positions[a], positions[b], positions[c]);
+        // Wound clockwise as seen from outside: the cross product of the edges then points inwards.
+        var inward = Vector3.Dot(Vector3.Cross(q - p, r - p), p + q + r) <= 0;
+        triangles.AddRange(inward ? [a, b, c] : [a, c, b]);
+    }
+
+    /// <summary>The z of the flat layout's edge cross product, the same for every triangle; above 0 it faces -z.</summary>
+    private static float FlatFacing(List<Vector4> uvs, List<int> triangles)
+    {
+        static Vector3 Flat(Vector4 uv) => new(uv.X, uv.Y, 0);
+        for (var t = 0; t + 2 < triangles.Count; t += 3)
+        {
+            var (p, q, r) = (Flat(uvs[triangles[t]]), Flat(uvs[triangles[t + 1]]), Flat(uvs[triangles[t + 2]]));
+            var z = Vector3.Cross(q - p, r - p).Z;
+            if (MathF.Abs(z) > 1e-6f)
+                return z;
+        }
+        return 0;
+    }
+
+    /// <summary>Lands where a sum of waves rises above the sea, and every few bearings a grid line that glows.</summary>
+    private static Color32 Paint(int i, int j, float u, float v, int seed)
+    {
+        if (i % 8 == 0 || j % 6 == 0)
+            return Grid.WithAlpha(0.35f);
+        var (x, y) = (u * MathF.Tau, v * MathF.PI);
+        var height =
+            MathF.Sin(x * 2 + seed) * MathF.Sin(y * 3)
+            + 0.6f * MathF.Sin(x * 5 + y * 2 + seed * 1.7f)
+            + 0.3f * MathF.Cos(x * 9 - y * 4);
+        return height > 0.55f ? Land
+            : height > 0.35f ? Shore
+            : Sea;
+    }
+}

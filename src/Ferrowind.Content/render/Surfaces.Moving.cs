@@ -1,0 +1,20 @@
+namespace Ferrowind.Content;
+
+public static partial class Surfaces
+{
+    /// <summary>A conveyor's belt: treads that repeat along it, lit as the ground is.</summary>
+    public static Material Belt =>
+        Assets.Once(
+            "surfaces/belt",
+            () =>
+            {
+                var belt = new Material(ShaderOf("belt")) { MainTexture = Patterns.BeltTreads };
+                belt.SetTextureScale(Material.MainTextureName, new(1, 6));
+                return belt;
+            }
+        );
+
+    /// <summary>Stripes on the interface, tiled across their picture, that a panner may move.</summary>
+    public static Material PannedStripes =>
+        Assets.Once("surfaces/panned stripes", () => new Material(ShaderOf("ui_panned")));
+}
