@@ -219,5 +219,31 @@ internal sealed partial class FacilitiesJourney
             Find<KRTUI_LobbyBuildingMain>(seconds: 10);
             WaitSeconds(0.3);
         }
+
+        // The laboratory names itself and its level in the top menu; the trading post leads back by its own button.
+        PickBuilding(Buildings.Laboratory);
+        ClickNamed("Enter");
+        var laboratory = Find<KRTUI_Laboratory>(seconds: 10);
+        WaitSeconds(0.8);
+        CheckEqual(
+            (int)Buildings.Laboratory,
+            laboratory.buildingInstanceInfo?.buildingTypeID,
+            "the laboratory's screen"
+        );
+        var level = KRTBuildingInstanceInfo.Of(Buildings.Laboratory).level;
+        var menu = KRTCommonUI.topMenu!;
+        CheckEqual(("Laboratory", $"{level}"), (menu.lblTitle.PlainText, menu.lblLevel!.PlainText), "the top menu");
+        Shot("laboratory");
+        Press(Key.Escape);
+        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitSeconds(0.3);
+        PickBuilding(Buildings.TradingPost);
+        ClickNamed("Enter");
+        var post = Find<KRTUI_TradingPost>(seconds: 10);
+        WaitSeconds(0.8);
+        Shot("trading-post");
+        Click(post.btn_prev);
+        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitSeconds(0.3);
     }
 }

@@ -13,6 +13,7 @@ internal sealed partial class GalleryJourney : Journey
         SignIn();
         TopMenuAndWidgets();
         Questions();
+        FinishNowQuestion();
         Shortfall();
         Counts();
         Results();

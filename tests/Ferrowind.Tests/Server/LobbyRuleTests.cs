@@ -46,7 +46,7 @@ public sealed class LobbyRuleTests : ServerTest
         SignIn();
         Refused(Result.Locked, new KRTBuildingOpenRequest { buildingTypeId = (int)Bunker });
         Refused(Result.Locked, new KRTBuildingBuildRequest { buildingTypeId = (int)Bunker });
-        Refused(Result.Unknown, new KRTBuildingOpenRequest { buildingTypeId = 13 });
+        Refused(Result.Unknown, new KRTBuildingOpenRequest { buildingTypeId = 99 });
         Assert.Equal(350, Accepted(new KRTBuildingAddSlotRequest { buildingTypeId = (int)TrainingRoom }).info!.cash);
         Refused(Result.LimitReached, new KRTBuildingAddSlotRequest { buildingTypeId = (int)TrainingRoom });
 

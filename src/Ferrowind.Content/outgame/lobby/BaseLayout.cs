@@ -34,6 +34,8 @@ public static class BaseLayout
         new(BuildingDataType.DefenceTower, new(6, 0, -12), 0, new(5, 12.5f, 5), Tower),
         new(BuildingDataType.PowerPlant, new(24, 0, -8), -35, new(9, 9, 8), PowerPlant),
         new(BuildingDataType.AbilityRoom, new(0, 0, 1), 0, new(7, 6, 7), Ability),
+        new(Buildings.Laboratory, new(-16, 0, -12), 15, new(7, 6, 7), Laboratory),
+        new(Buildings.TradingPost, new(15, 0, -12), -15, new(8, 6, 7), TradingPost),
     ];
 
     /// <summary>
@@ -214,6 +216,30 @@ public static class BaseLayout
             .Ring(Lamp, new(-2.2f, 6, 1), 1.35f, 0.2f)
             .Ring(Lamp, new(2.2f, 6, 1), 1.35f, 0.2f)
             .Box(Lamp, new(0, 1.5f, -4.05f), new(6, 0.5f, 0.1f));
+
+    /// <summary>A low block under a glass dome, with its gas tanks and the pipe between them.</summary>
+    private static MeshBuilder Laboratory() =>
+        new MeshBuilder()
+            .Box(Dark, new(0, 0.4f, 0), new(7, 0.8f, 7), bevel: 0.2f)
+            .Box(Wall, new(-0.6f, 2.3f, 0.6f), new(5, 3, 5), bevel: 0.3f)
+            .Lathe(Lamp, new(-0.6f, 3.8f, 0.6f), 14, (2.1f, 0), (1.9f, 0.9f), (1.3f, 1.6f), (0.5f, 2), (0, 2.1f))
+            .Lathe(Roof, new(2.5f, 0.8f, -2.3f), 10, (0.8f, 0), (0.8f, 2.6f), (0.4f, 3))
+            .Lathe(Roof, new(0.6f, 0.8f, -2.6f), 10, (0.6f, 0), (0.6f, 2), (0.3f, 2.3f))
+            .Rod(Rust, new(2.5f, 2.2f, -2.3f), new(0.6f, 2.2f, -2.6f), 0.15f)
+            .Box(Warm, new(-0.6f, 1.9f, -1.95f), new(2.4f, 0.3f, 0.1f));
+
+    /// <summary>Stacked containers and crates under an awning, with a lit sign over the counter.</summary>
+    private static MeshBuilder TradingPost() =>
+        new MeshBuilder()
+            .Box(Dark, new(0, 0.4f, 0), new(8, 0.8f, 7), bevel: 0.2f)
+            .Box(Rust, new(-1.4f, 2, 1.2f), new(5, 2.4f, 2.6f), bevel: 0.1f)
+            .Box(Wall, new(-1, 4.4f, 1.2f), new(4.4f, 2.4f, 2.6f), bevel: 0.1f)
+            .Box(Sand, new(2.6f, 1.5f, 1.4f), new(2, 1.4f, 2), bevel: 0.1f)
+            .Box(Sand, new(2.4f, 2.9f, 1.4f), new(1.4f, 1.2f, 1.4f), bevel: 0.1f)
+            .Box(Roof, new(-1.4f, 3.4f, -1.4f), new(5.4f, 0.2f, 2.6f))
+            .Rod(Dark, new(-3.8f, 0.8f, -2.5f), new(-3.8f, 3.3f, -2.5f), 0.1f)
+            .Rod(Dark, new(1, 0.8f, -2.5f), new(1, 3.3f, -2.5f), 0.1f)
+            .Box(Warm, new(-1.4f, 2.7f, -0.15f), new(3, 0.4f, 0.1f));
 
     private static MeshBuilder Ability() =>
         new MeshBuilder()

@@ -7,6 +7,14 @@ public sealed class Buildings : IContentArea
 
     private const int BuyableSlots = 2;
 
+    /// <summary>
+    /// Kinds of building beyond those the client names, which the tables give ids of their own: the laboratory, whose
+    /// named kind houses the scout centre, and the trading post.
+    /// </summary>
+    public const BuildingDataType Laboratory = (BuildingDataType)13;
+
+    public const BuildingDataType TradingPost = (BuildingDataType)14;
+
     /// <summary>The page of buildings that can only be inspected and upgraded.</summary>
     private const string NoPageOfItsOwn = "LobbyBuildingMain";
 
@@ -31,6 +39,8 @@ public sealed class Buildings : IContentArea
         new(BuildingDataType.DefenceTower, "TOWER", BuildingType.Combat, "DefenceTower", OpensAt: 5),
         new(BuildingDataType.PowerPlant, "POWERPLANT", BuildingType.Economy, "PowerPlant", OpensAt: 1),
         new(BuildingDataType.AbilityRoom, "ABILITY", BuildingType.Combat, "AbilityRoom", OpensAt: 4),
+        new(Laboratory, "LABORATORY", BuildingType.Economy, "Laboratory", OpensAt: 6),
+        new(TradingPost, "TRADINGPOST", BuildingType.Community, "TradingPost", OpensAt: 6),
     ];
 
     public void Author()

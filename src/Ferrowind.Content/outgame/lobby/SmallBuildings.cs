@@ -34,8 +34,10 @@ public sealed class SmallBuildings : IContentArea
         page.lbl_availableExperiment = words.Label().Tinted(Palette.Cyan);
     }
 
+    /// <summary>Its screen has no top menu of its own, so it brings its own way back to the base.</summary>
     private static void TradingPost(KRTUI_TradingPost page, UIRect body)
     {
+        page.btn_prev = body.Row(Kit.Gap).Named("Way back").Secondary("SMALLBUILDING_BACK", "glyph_back").Named("Back");
         var words = Plate(body, "TRADINGPOST", "glyph_store");
         page.lbl_name = words.Label().Heading();
     }

@@ -7,18 +7,7 @@ public sealed class CommonPopups : IContentArea
 
     public void Author()
     {
-        Assets.Page(
-            "Outgame/ConfirmPopup",
-            Kit.Popup<KRTUI_ConfirmPopup>(
-                "NOTICE_POPUP_TITLE",
-                Width,
-                (popup, body) =>
-                {
-                    Message(popup, body);
-                    CancelAndOk(popup, body);
-                }
-            )
-        );
+        Assets.Page("Outgame/ConfirmPopup", Kit.Popup<KRTUI_ConfirmPopup>("NOTICE_POPUP_TITLE", Width, Confirm));
         Assets.Page(
             "Outgame/NoticePopup",
             Kit.Popup<KRTUI_NoticePopup>(
@@ -76,6 +65,24 @@ public sealed class CommonPopups : IContentArea
     }
 
     /// <summary>The popup's text, with air around it.</summary>
+    /// <summary>A question in one of two forms: a plain text, or the offer to finish timed work at once with its price.</summary>
+    private static void Confirm(KRTUI_ConfirmPopup popup, UIRect body)
+    {
+        var notice = body.Column().Named("Notice").Padded(new(16, 24));
+        popup.lbl_contents = notice.Label().Wrapped().Centered();
+        var finish = body.Column(16, Alignment.Center).Named("Finish now").Padded(new(16, 24)).Hidden();
+        var content = finish.With<KRTUpgradeCompletePopupContentElement>();
+        content.lblContents = finish.Label().Wrapped().Centered();
+        content.itemCostElementPrefab = ItemWidgets.Cost;
+        popup.upgradeCompleteContent = content;
+        popup.popupList =
+        [
+            new() { type = PopupType.Notice, panel = notice },
+            new() { type = PopupType.UpgradeComplete, panel = finish },
+        ];
+        CancelAndOk(popup, body);
+    }
+
     public static void Message(KRTUI_BasicPopup popup, UIRect body) =>
         popup.lbl_contents = body.Column().Padded(new(16, 24)).Label().Wrapped().Centered();
 
