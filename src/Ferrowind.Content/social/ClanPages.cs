@@ -156,9 +156,12 @@ public sealed partial class ClanPages : IContentArea
         form.Spacer();
         var footer = form.Row(24, Alignment.Center).Named("Footer");
         footer.Spacer();
-        var cost = footer.Row(12, Alignment.Center).Named("Cost").Framed("inset").Padded(new(20, 8));
+        // The whole plate is the cost, so that editing a clan, which costs nothing, hides it.
+        var cost = footer.Row(12, Alignment.Center).Named("Founding cost").Framed("inset").Padded(new(20, 8));
         cost.Text("CLAN_CREATE_COST").Small().Muted();
-        panel.createCostElement = cost.ItemCost();
+        var price = cost.Cost();
+        panel.createCostElement = cost.With<KRTItemCostElement>();
+        (panel.createCostElement.imgIcon, panel.createCostElement.lblCost) = (price.icon, price.lblText!);
         panel.btnCreate = footer.SwitchButton(
             ((int)KRTClanCreateElement.Status.Create, "CLAN_CREATE_CONFIRM", Tone.Primary),
             ((int)KRTClanCreateElement.Status.Modify, "CLAN_MODIFY_CONFIRM", Tone.Primary)

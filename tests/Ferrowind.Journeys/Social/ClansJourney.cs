@@ -55,11 +55,18 @@ internal sealed class ClansJourney : Journey
         AskForSupportAndCollect(page);
     }
 
-    /// <summary>The player is still a member of the open clan, with the grade they had.</summary>
+    /// <summary>
+    /// A friend's clan opens from their profile, to look at; closing it goes back. The player is still a member of the
+    /// open clan, with the grade they had.
+    /// </summary>
     private void ComeBack()
     {
+        Server.Act("Oberlin", "befriend", Device);
         EnterLobbyFromTitle();
-        var popup = EnterTheClanPopup();
+        LookAtAFriendsClan();
+        var community = Find<KRTUI_Community>(seconds: 10);
+        ClickNamed("Clan", community);
+        var popup = OpenTheClanPopup();
         var page = Find<KRTClanPageElement>(seconds: 10);
         WaitUntil(() => page.currentClanInfo?.name == OpenClan, 10);
         WaitForText(OpenClan);
@@ -72,7 +79,32 @@ internal sealed class ClansJourney : Journey
         Click(popup.btn_cancel);
     }
 
+    private void LookAtAFriendsClan()
+    {
+        var community = OpenTheCommunity();
+        var friend = Find<KRTFriendListElement>(row => row.userSummary?.nickName == "Oberlin", seconds: 10);
+        Click(friend.squadBtnElement);
+        var deck = Find<KRTUserDeckInfoPopup>(seconds: 10);
+        WaitSeconds(0.5);
+        ClickNamed("Clan", deck);
+        var page = Find<KRTClanPageElement>(seconds: 10);
+        WaitUntil(() => page.currentClanInfo?.name == ClosedClan && page.currentClanMemberInfos.Count == 2, 10);
+        Check(!IsVisible(page.btnJoin) && !IsVisible(page.tabGroup), "another clan opened to look at offers no join");
+        WaitSeconds(0.5);
+        Shot("friends-clan");
+        Click(Find<KRTClanInfoPopup>().btn_cancel);
+        WaitUntil(() => IsVisible(community), 10);
+    }
+
     private KRTClanInfoPopup EnterFromTheCommunity()
+    {
+        var community = OpenTheCommunity();
+        Shot("community");
+        ClickNamed("Clan", community);
+        return OpenTheClanPopup();
+    }
+
+    private KRTUI_Community OpenTheCommunity()
     {
         var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
         ClickNamed("Skip");
@@ -81,30 +113,7 @@ internal sealed class ClansJourney : Journey
         ClickNamed("Community");
         var community = Find<KRTUI_Community>(seconds: 10);
         WaitSeconds(0.5);
-        Shot("community");
-        ClickNamed("Clan", community);
-        return OpenTheClanPopup();
-    }
-
-    /// <summary>The store's clan goods cost clan points; a player who has none is offered the clan screen.</summary>
-    private KRTClanInfoPopup EnterTheClanPopup()
-    {
-        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
-        ClickNamed("Skip");
-        WaitUntil(() => !home.isSkipping, 10);
-        DismissPopups();
-        ClickNamed("Store");
-        var store = Find<KRTUI_Store>(seconds: 10);
-        Click("Clan", store.tabGroup);
-        WaitUntil(() => store.showsSupplySlots && store.supplySlotInfo.Count > 0, 10);
-        WaitSeconds(0.5);
-        Click(Find<KRTStoreGoodsBtnElement>());
-        var purchase = Find<KRTItemPurchasePopup>();
-        WaitSeconds(0.5);
-        ClickNamed("Buy", purchase);
-        WaitForText(KRTUIHelper.GetLocalizationText("STOREPURCHASE_ERROR_NEEDCLANPOINT"));
-        Click("Confirm");
-        return OpenTheClanPopup();
+        return community;
     }
 
     private KRTClanInfoPopup OpenTheClanPopup()
@@ -195,6 +204,7 @@ internal sealed class ClansJourney : Journey
         var form = Find<KRTClanCreateElement>();
         WaitUntil(() => form.currentStatus == KRTClanCreateElement.Status.Modify, 5);
         Check(!form.inputClanName.Interactable && !IsVisible(form.lblTip), "the name is locked and the tip gone");
+        Check(!IsVisible(form.createCostElement) && form.btnCreate!.btn.Interactable, "editing costs nothing");
         WaitSeconds(0.5);
         Shot("clan-settings");
         Type(form.inputClanDescription, "Hold the ridge, share the papers.");

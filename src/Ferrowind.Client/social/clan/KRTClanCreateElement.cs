@@ -103,6 +103,7 @@ public sealed class KRTClanCreateElement : KRTClanPanelBase
                 titleText.localizedKey = "CLAN_CREATE";
             inputClanName.Interactable = true;
         }
+        createCostElement.SetVisible(currentStatus == Status.Create);
         inputClanName.Text = name;
         inputClanDescription.Text = description;
         if (btnCreate != null)
