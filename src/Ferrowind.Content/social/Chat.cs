@@ -56,7 +56,7 @@ public sealed class Chat : IContentArea
         page.tabGroupChatType = head.Row(0, Alignment.Left).Named("Chat tabs").Grow().Tabs();
         page.btnCancel = head.IconButton("glyph_close", 64).Named("Close chat");
 
-        page.pnlNoticeArea = panel.Column(4).Named("Notices").Framed("inset").Padded(new(12, 8));
+        page.pnlNoticeArea = panel.Column(4, Alignment.TopLeft).Named("Notices").Framed("inset").Padded(new(12, 8));
         var lines = panel.Box("Lines").Grow().Framed("inset");
         page.pnlChatArea = lines.Column(0).Fill(new Padding(8)).Scroll(gap: 4).Named("Chat lines");
 
@@ -125,7 +125,7 @@ public sealed class Chat : IContentArea
     {
         var card = Kit.Popup<KRTUserInfoPopup>(
             "USERINFO_TITLE",
-            720,
+            880,
             (popup, body) =>
             {
                 var head = body.Row(24, Alignment.Center).Named("User");

@@ -76,6 +76,13 @@ internal sealed partial class SocialJourney
         ClickNamed("Close", deck);
         WaitUntil(() => !deck.IsActive, 3);
 
+        // No linked account brings friends here, and the tab says so.
+        var linked = OpenFriendTab(page, FriendTab.SocialFriends);
+        Check(
+            IsVisible(linked.pnlNoData) && !IsVisible(linked.srTargetScroll),
+            "the linked friends' tab says why it is empty"
+        );
+
         // A request received: accepting it makes a friend of the sender.
         var received = OpenFriendTab(page, FriendTab.ReceivedRequests);
         var request = RowOf(received, Tamsin);

@@ -20,6 +20,7 @@ internal sealed partial class SocialJourney : Journey
         EnterTheBase();
         TakeTheMail();
         MeetFriends();
+        ChooseAFriendsSquad();
         TakeAFriendsPoints();
         Chat();
         KeepTheClock();

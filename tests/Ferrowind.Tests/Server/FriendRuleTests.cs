@@ -94,4 +94,37 @@ public sealed class FriendRuleTests : ServerTest
         Assert.DoesNotContain(Seeded(1).info.userid, users);
         Assert.DoesNotContain(Stored.info.userid, users);
     }
+
+    [Fact]
+    public void AFriendsPartnerIsLentOnceAnInterval()
+    {
+        SignIn();
+        Control.Act(SeededPlayers.Nicknames[0], "befriend", Device);
+        var kestrel = Seeded(0);
+
+        var offer = Accepted(new KRTCampaignSupporterRequest()).supporter;
+        var friend = Assert.Single(offer, supporter => supporter.type == "FRIEND");
+        Assert.Equal((kestrel.info.userid, kestrel.info.partnerSquadInfoId), (friend.id, friend.partner.id));
+
+        var start = Accepted(
+            new KRTPVEMissionStart
+            {
+                modeName = "campaign",
+                stage = 1,
+                leader = 1,
+                squads = [1, 0, 0, 2, 0, 0],
+                supporter = new(friend.id, friend.type, friend.partner.id),
+            }
+        );
+        Assert.Equal(friend.partner.id, start.supporterProperties!.id);
+
+        // Our rule: a friend lends again once the interval of friend points has passed since the last loan.
+        Assert.Equal(Now, Stored.friends[0].lastSupportedAt);
+        Assert.DoesNotContain(
+            Accepted(new KRTCampaignSupporterRequest()).supporter,
+            supporter => supporter.type == "FRIEND"
+        );
+        Pass(TimeSpan.FromSeconds(Interval));
+        Assert.Contains(Accepted(new KRTCampaignSupporterRequest()).supporter, supporter => supporter.type == "FRIEND");
+    }
 }

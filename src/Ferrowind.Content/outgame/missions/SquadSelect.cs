@@ -18,6 +18,7 @@ public sealed class SquadSelect : IContentArea
                 (page, root) =>
                 {
                     Page(page, root);
+                    Supporter(page, root);
                     // The stories' stages start from this selection too; their stored scenes mark it so.
                     root.With<KRTUI_SquadSelectScenarioMission>();
                 }
@@ -75,6 +76,18 @@ public sealed class SquadSelect : IContentArea
             .Named("Ready")
             .Identified(CampaignGuide.ReadyId);
         page.bottmFrame_Tween = LeaderVeil(root);
+    }
+
+    /// <summary>The slot of a friend's squad, or a mercenary's, that fights beside the deck.</summary>
+    private static void Supporter(KRTUI_SquadSelect page, UIRect root)
+    {
+        var bottom = root.Transform.Find("Bottom")!.SceneObject.GetComponent<UIRect>()!;
+        var slot = bottom.Column(8, Alignment.Center).Named("Supporter").Wide(160);
+        slot.Transform.SiblingIndex = bottom.Transform.Find("Start")!.SiblingIndex;
+        slot.Text("SQUAD_SELECT_SUPPORTER").Small().Muted().Centered();
+        page.pnlSupporter = slot;
+        page.pnlSupporterSquadButton = slot.Box("Supporter slot").Sized(128, 128).Framed("inset");
+        page.squadBtnElementPrefab = SquadWidgets.Button;
     }
 
     /// <summary>Greys the squad list while the player picks a leader on the board.</summary>

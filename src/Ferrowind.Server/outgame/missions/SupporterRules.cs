@@ -1,6 +1,9 @@
 namespace Ferrowind.Server;
 
-/// <summary>The squads that a player may borrow for a battle. Our rule: three mercenaries, who change from day to day.</summary>
+/// <summary>
+/// The squads that a player may borrow for a battle. Our rule: three mercenaries, who change from day to day, and the
+/// partner squad of each friend, whom a player may borrow from once an interval of friend points.
+/// </summary>
 internal static class SupporterRules
 {
     private const string Mercenary = "MERCENARY";
@@ -12,6 +15,8 @@ internal static class SupporterRules
     /// <summary>Yesterday's offer still holds, for a list that was opened before midnight.</summary>
     public static KRTSquadPropertyInfo Lend(Call call, KRTSupporter chosen)
     {
+        if (chosen.type == FriendType)
+            return LendFriends(call, chosen);
         var squad = Hired(call, chosen.squadId);
         Require(chosen.type == Mercenary && squad?.id == chosen.id, Result.Unknown);
         return new Account().BattleProperties(squad!, isLeader: false);
@@ -26,6 +31,15 @@ internal static class SupporterRules
     [Rule]
     private static void Offer(Call call, KRTCampaignSupporterRequest packet) =>
         packet.supporter = [
+            .. Lenders(call)
+                .Select(friend => new KRTSupporterInfo
+                {
+                    id = friend.info.userid,
+                    type = FriendType,
+                    name = friend.info.nickname,
+                    level = friend.info.level,
+                    partner = Partner(friend)!.Summary(),
+                }),
             .. Mercenaries(call, call.Today)
                 .Zip(
                     Captains,
@@ -40,6 +54,34 @@ internal static class SupporterRules
                         }
                 ),
         ];
+
+    private const string FriendType = "FRIEND";
+
+    /// <summary>The friends whose partner squad may be borrowed now.</summary>
+    private static IEnumerable<Account> Lenders(Call call) =>
+        call
+            .Account.friends.Where(friend =>
+                friend.lastSupportedAt == 0
+                || call.Now
+                    >= friend.lastSupportedAt
+                        + KRTGameConstantDataBase.Instance.GetInt(KeyStringDefine.friendPointSendTimeInterval)
+            )
+            .Select(friend => call.Store.Find(friend.friendId))
+            .OfType<Account>()
+            .Where(friend => Partner(friend) is not null);
+
+    private static KRTSquadInfo? Partner(Account account) =>
+        account.squads.Find(squad => squad.id == account.info.partnerSquadInfoId);
+
+    /// <summary>A friend's partner squad, as strong as the friend has made it; borrowing it starts the interval.</summary>
+    private static KRTSquadPropertyInfo LendFriends(Call call, KRTSupporter chosen)
+    {
+        var friend = Found(Lenders(call).FirstOrDefault(lender => lender.info.userid == chosen.id), Result.Unknown);
+        var squad = Partner(friend)!;
+        Require(squad.id == chosen.squadId, Result.Unknown);
+        call.Account.friends.Find(record => record.friendId == friend.info.userid)!.lastSupportedAt = call.Now;
+        return friend.BattleProperties(squad, isLeader: false);
+    }
 
     /// <summary>As far advanced as the player's best squad.</summary>
     private static IEnumerable<KRTSquadInfo> Mercenaries(Call call, long day)

@@ -58,6 +58,8 @@ public class KRTUI_SquadSelect : KRTUI_SquadSelectBase
         }
         selectedSupporter = null;
         supporterSquadBtnElement.EmptySlot();
+        // An empty slot takes no clicks, but this one is the way to choose a supporter.
+        supporterSquadBtnElement.btn.Interactable = true;
         supporterSquadBtnElement.SceneObject.SetActive(true);
     }
 

@@ -6,7 +6,9 @@ public sealed partial class KRTCommonUI
     public const string MailBoxPath = "Outgame/MailBox";
     private const string MainMenuPath = "Outgame/MainMenuNew";
 
-    public static KRTUI_Chatting? chatting => Held<KRTUI_Chatting>("Outgame/Chatting", PageLayer.Foreground);
+    /// <summary>Goes with the screen that showed it, so that it lies over no screen's own controls; the base shows it again.</summary>
+    public static KRTUI_Chatting? chatting =>
+        Held<KRTUI_Chatting>("Outgame/Chatting", PageLayer.Foreground, closesWithPage: true);
     public static KRTUI_Mailbox? mailBox => Load<KRTUI_Mailbox>(MailBoxPath);
     public static KRTCashStorePopup? cashStorePopup => Load<KRTCashStorePopup>("Outgame/StoreJewelPopup");
     public static KRTItemDetailInfoPopup? itemDetailInfoPouup =>
