@@ -82,7 +82,7 @@ public sealed class KRTFriendRequestPanel : KRTFriendPanel
         element.SetRequestDataId(rowRequests[index].id);
     }
 
-    private void OnNotifyGetRequest(bool overflow, RequestType type, List<KRTFriendRequest>? page)
+    public void OnNotifyGetRequest(bool overflow, RequestType type, List<KRTFriendRequest>? page)
     {
         if (type != requestType)
             return;
