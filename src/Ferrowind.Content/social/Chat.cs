@@ -12,7 +12,7 @@ public sealed class Chat : IContentArea
 
     /// <summary>Narrow enough to leave the base's buttons their room, in the narrowest window.</summary>
     private const float BarWidth = 500;
-    private const float BarHeight = 96;
+    public const float BarHeight = 96;
 
     public void Author() => Assets.Page("Outgame/Chatting", Kit.Screen<KRTUI_Chatting>(Page));
 

@@ -160,8 +160,11 @@ public sealed class LobbyPages : IContentArea
         menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
         var challenges = bar.Button<KRTButton>("MAINMENU_CHALLENGES", Tone.Secondary, "glyph_trophy")
             .Named("Challenges");
-        // In the other corner, the notice board and the calendars of the login bonuses, to look at again.
-        var corner = root.Row(28, Alignment.Left).Named("Board").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin);
+        // In the other corner, over the chat's bar, the notice board and the calendars of the login bonuses, to look at
+        // again.
+        var corner = root.Row(28, Alignment.Left)
+            .Named("Board")
+            .At(Alignment.BottomLeft, Kit.Margin, Kit.Margin + Chat.BarHeight + Kit.Gap);
         menu.btnMainNotice = CornerButton(corner, "glyph_bell", "MAINMENU_NOTICES", "Notices");
         menu.btnWeeklyEvent = CornerButton(corner, "glyph_gift", "MAINMENU_WEEKLY", "Welcome week");
         menu.btnMonthlyEvent = CornerButton(corner, "glyph_calendar", "MAINMENU_MONTHLY", "Supply drop");
