@@ -31,6 +31,17 @@ internal static class Program
             tables,
             child,
         };
+        var matchTables = new Option<FileInfo>("--tables") { Required = true };
+        var matchData = new Option<DirectoryInfo>("--data-dir") { Required = true };
+        var match = new Command(MatchProgram.Verb, "Plays one match between players, as the server's child.")
+        {
+            matchTables,
+            matchData,
+        };
+        match.SetAction(given =>
+            PlayMatch(given.GetRequiredValue(matchTables).FullName, given.GetRequiredValue(matchData).FullName)
+        );
+        command.Subcommands.Add(match);
         command.SetAction(
             (given, cancel) =>
                 Run(
@@ -42,6 +53,26 @@ internal static class Program
                 )
         );
         return command.Parse(args).InvokeAsync();
+    }
+
+    /// <summary>
+    /// The match's frames go to standard output, which nothing else may write to; the error stream is for faults.
+    /// </summary>
+    private static int PlayMatch(string tables, string dataDir)
+    {
+        using var frames = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            OwnerOnly.CreateFolder(dataDir);
+            GameTables.Open(tables, dataDir, new ServerClock());
+            return MatchRun.Serve(Console.In, frames);
+        }
+        catch (Exception error) when (error is IOException or BundleException or Newtonsoft.Json.JsonException)
+        {
+            Console.Error.WriteLine($"The match cannot be played: {error.Message}");
+            return 1;
+        }
     }
 
     private static async Task<int> Run(string dataDir, int port, string tables, bool child, CancellationToken cancel)
@@ -59,10 +90,13 @@ internal static class Program
             });
             using var key = ServerKey.LoadOrCreate(Path.Combine(dataDir, "key.pem"));
             var faults = new Faults();
+            using var matches = new MatchHost(world, new MatchProgram(tables, Path.Combine(dataDir, "matches")));
+            MatchHost.Instance = matches;
             await using var host = await HttpHost.Start(
                 port,
                 new Dispatcher(world, key, new LogCollector(Path.Combine(dataDir, "collected.log"))),
-                faults
+                faults,
+                matches
             );
 
             Console.WriteLine(host.NetworkSettings(key.ExportSubjectPublicKeyInfoPem()));

@@ -13,7 +13,9 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
 {
     private const int MaxBodyBytes = 1 << 20;
 
-    public static async Task<HttpHost> Start(int port, Dispatcher dispatcher, Faults faults)
+    private const string MatchSockets = "/sockets/match/";
+
+    public static async Task<HttpHost> Start(int port, Dispatcher dispatcher, Faults faults, MatchHost matches)
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
@@ -21,9 +23,9 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         app.UseWebSockets();
         var chat = ChatHub.Current = new ChatHub(dispatcher.World, dispatcher.UserOf);
         app.Run(context =>
-            context.Request.Path.StartsWithSegments(ChatRules.SocketPath)
-                ? chat.Serve(context)
-                : Serve(context, dispatcher, faults)
+            context.Request.Path.StartsWithSegments(ChatRules.SocketPath) ? chat.Serve(context)
+            : context.WebSockets.IsWebSocketRequest ? ServeSocket(context, dispatcher, matches)
+            : Serve(context, dispatcher, faults)
         );
         await app.StartAsync();
         return new(app);
@@ -82,6 +84,23 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         if (answer.IsEnciphered)
             context.Response.Headers["X-CONTENT-SECURITY"] = "AES";
         await context.Response.WriteAsync(answer.Body);
+    }
+
+    /// <summary>A match socket opens only at the path that a match login gave, for the session that logged in.</summary>
+    private static async Task ServeSocket(HttpContext context, Dispatcher dispatcher, MatchHost matches)
+    {
+        var path = context.Request.Path.Value ?? "";
+        var token = context.Request.Query["token"].ToString();
+        var ticket = path.StartsWith(MatchSockets, StringComparison.Ordinal)
+            ? matches.Redeem(path[MatchSockets.Length..], token)
+            : null;
+        if (ticket is null || dispatcher.CipherOf(token) is not { } session)
+        {
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        await matches.Serve(socket, ticket, session.Decipher);
     }
 
     private static async Task<WireRequest> Read(HttpContext context)

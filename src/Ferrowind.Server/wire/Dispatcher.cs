@@ -19,6 +19,13 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
     private static string Identity(WireRequest request) =>
         string.Join('\n', request.Channel, request.Method, request.Path, request.Query, request.Nonce, request.Body);
 
+    /// <summary>The session that a token opened, whose cipher its match socket's frames use.</summary>
+    public Session? CipherOf(string token)
+    {
+        lock (world.Turn)
+            return sessions.Find(token);
+    }
+
     public WireAnswer Answer(WireRequest request)
     {
         lock (world.Turn)

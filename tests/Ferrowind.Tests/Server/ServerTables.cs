@@ -22,6 +22,9 @@ internal static class ServerTables
     /// <summary>A stage of the invasion league that any tower defends; the next needs a tower at level 3.</summary>
     public const int InvasionStage = 60;
 
+    /// <summary>The stage of matches between players.</summary>
+    public const int MatchStage = 70;
+
     /// <summary>Sells for 5 credits each.</summary>
     public const int Junk = 110;
 
@@ -428,7 +431,12 @@ internal static class ServerTables
             {
                 squadDataId = id,
                 squadClassDataId = 1,
-                initProperty = new() { ATK = 100 },
+                initProperty = new()
+                {
+                    ATK = 100,
+                    HP = 300,
+                    SPD = 50,
+                },
                 commonDifferenceProperty = new() { ATK = 10 },
             },
             new KRTSquadPropertyEvolutionData { squadDataId = id, addedProperty = new() },
@@ -625,7 +633,12 @@ internal static class ServerTables
             {
                 squadDataId = Recruit,
                 squadClassDataId = classId,
-                initProperty = new() { ATK = 100 },
+                initProperty = new()
+                {
+                    ATK = 100,
+                    HP = 300,
+                    SPD = 40,
+                },
             }),
             new KRTSquadPropertyEvolutionData { squadDataId = Recruit, addedProperty = new() },
             new KRTSquadUpgradeClassCostData
@@ -690,6 +703,8 @@ internal static class ServerTables
                 chapterDataId = 6,
                 requireDefenderLevel = 3,
             },
+            new KRTChapterData { id = 7, modeDataId = (int)KRTModeData.ModeID.PVP },
+            new KRTPvPStageData { id = MatchStage, chapterDataId = 7 },
             .. Enumerable
                 .Range(1, 3)
                 .Select(level => new KRTInvasionMissionDefenseTowerData

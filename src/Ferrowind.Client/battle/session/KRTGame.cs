@@ -349,7 +349,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         }
     }
 
-    /// <summary>A battle against another player, computed by the match server.</summary>
+    /// <summary>A battle against another player, computed by the match server and replayed here.</summary>
     [StateMachineID(PVPMode)]
     public sealed class KRTGame_PVPMode : KRTGameModeStateBase
     {
@@ -362,16 +362,27 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         {
             if (!FindStage(id => KRTPvPStageDataBase.Instance.FindByID(id), row => (KRTStageBaseData)row.Clone()))
                 return false;
-            if (KRTSceneNavigator.GetContext(StartInfoContext) is { } startInfo)
-                pvpGameStartInfo = (KRTPVPGameStartInfo)startInfo;
+            if (KRTSceneNavigator.currentContext != null)
+                pvpGameStartInfo = KRTSceneNavigator.GetContext(StartInfoContext) as KRTPVPGameStartInfo;
             owner.SpawnWaveManager();
-            // TODO: the view of battles between players, which takes the match socket as its link and starts from the
-            // start info; until it exists the player is told so and taken back.
-            return Refuse("battles between players are not open yet");
+            return pvpGameStartInfo is { isValid: true } || Refuse("the match names no squads");
         }
 
         protected override void PrepareCore() { }
 
-        protected override void StartInGameSquence() => owner.Abandon("the match has no battle view");
+        protected override void PrepareDisplay()
+        {
+            base.PrepareDisplay();
+            if (gameInfo != null)
+                gameInfo.network = new KRTPVPNetworkClinet();
+        }
+
+        protected override void StartInGameSquence()
+        {
+            if (gameInfo is KRTPVPGameInfo view)
+                view.StartPVP(pvpGameStartInfo!, owner.stageData!);
+            else
+                owner.Abandon("the stage names no battle view of a match");
+        }
     }
 }

@@ -19,6 +19,10 @@ public sealed class BattleScene : IContentArea
     public static OskelAssetLoader InvasionView =>
         Assets.Handle($"{Bundle}/invasion_view", () => ViewOf(root => root.AddComponent<KRTInvasionGameInfo>()));
 
+    /// <summary>The same view for a match against another player, which replays what the match server computes.</summary>
+    public static OskelAssetLoader PvpView =>
+        Assets.Handle($"{Bundle}/pvp_view", () => ViewOf(root => root.AddComponent<KRTPVPGameInfo>()));
+
     public static OskelAssetLoader StageRoot => Assets.Handle(StageRootPath, MakeStageRoot);
 
     public static OskelAssetLoader BossArrival => Assets.Handle($"{Bundle}/boss_arrival", MakeBossArrival);
@@ -28,7 +32,7 @@ public sealed class BattleScene : IContentArea
         var game = new SceneObject("Game");
         game.AddComponent<KRTGame>();
         Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa), game]);
-        _ = (View, InvasionView, StageRoot);
+        _ = (View, InvasionView, PvpView, StageRoot);
         var config = Assets.Config<KRTGameConfig>();
         config.defaultBossSpawnDCPrefab = BossArrival;
         config.gameSpeedArray =

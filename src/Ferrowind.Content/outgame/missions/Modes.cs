@@ -8,7 +8,7 @@ public sealed class Modes : IContentArea
     public void Author() =>
         Tables.Add(
             Mode(ModeID.Campaign, "campaign", level: 1, StageSelect(ModeID.Campaign)),
-            Mode(ModeID.PVP, "pvp", level: 5, "", ItemIds.ArenaTickets),
+            Mode(ModeID.PVP, "pvp", level: 5, Matches.EntryPath, ItemIds.ArenaTickets),
             Mode(ModeID.Survival, "survival", level: 10, ""),
             Mode(ModeID.SupportMission, "supportmission", level: 3, StageSelect(ModeID.SupportMission)),
             Mode(ModeID.SpecialityMission, "speciality", level: 10, ""),
@@ -56,6 +56,7 @@ public sealed class Modes : IContentArea
                     is ModeID.Campaign
                         or ModeID.SupportMission
                         or ModeID.InvasionMission
+                        or ModeID.PVP
                         or ModeID.DailyMission
                         or ModeID.ScenarioMission
                         or ModeID.InfiniteTower,
@@ -65,6 +66,7 @@ public sealed class Modes : IContentArea
             {
                 ModeID.Campaign or ModeID.InfiniteTower => BattleScene.View,
                 ModeID.InvasionMission => BattleScene.InvasionView,
+                ModeID.PVP => BattleScene.PvpView,
                 _ => new(),
             },
         };

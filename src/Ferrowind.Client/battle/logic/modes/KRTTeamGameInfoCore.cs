@@ -3,7 +3,6 @@ using static FerrowindStrategy.KRTTeamManager;
 namespace FerrowindStrategy;
 
 /// <summary>A battle between two players' squads.</summary>
-// TODO: the matches between players and the invasion mode create their cores from it; they are still to come.
 public class KRTTeamGameInfoCore : KRTGameInfoCore
 {
     public KRTGameStartInfo? bluePlayer { get; private set; }
@@ -27,14 +26,30 @@ public class KRTPVPGameInfoCore : KRTTeamGameInfoCore
 {
     public static new KRTPVPGameInfoCore? Instance => KRTGameInfoCore.Instance as KRTPVPGameInfoCore;
 
+    /// <summary>The team that stands while the other has fallen; none while both stand, or when both fell.</summary>
     public Team winnerTeam =>
-        teamManager.Teams.Find(info => IsAnnihilated(info.team))?.oppositeTeam ?? Team.INVALID_TEAMINDEX;
+        teamManager.Teams.FindAll(info => IsAnnihilated(info.team)) is [var fallen]
+            ? fallen.oppositeTeam
+            : Team.INVALID_TEAMINDEX;
+
+    /// <summary>Whether a team has fallen, so that the match is over.</summary>
+    public bool isDecided => teamManager.Teams.Exists(info => IsAnnihilated(info.team));
+
     public bool isTurnOff => TurnOwner.IsTurnOff;
 
     public void StartGame()
     {
         InitialStage();
         KRTEventID_StartWave.TriggerEvent(this, KRTEventArg.empty);
+    }
+
+    /// <summary>Whether a player's choice names an available skill of the turn owner, and no substitution.</summary>
+    public bool IsValidChoice(KRTInGamePacket_ClientSelectAction packet)
+    {
+        if (packet.isAuto)
+            return true;
+        var (skill, _) = Resolve(packet);
+        return !packet.substitution && skill?.owner == TurnOwner && skill.isAvailable;
     }
 
     /// <summary>Applies a player's choice. A skill that is not the turn owner's, or not available, counts as none.</summary>

@@ -22,7 +22,7 @@ public sealed class BattleEntryTests : ContentTest
     [InlineData("ingameMode=Arena", "no battle mode \"Arena\"")]
     [InlineData("ingameMode=Campaign&stageTemplateID=4", "there is no stage 4")]
     [InlineData("ingameMode=Invasion", "the invasion names no squads")]
-    [InlineData("ingameMode=PVP", "battles between players are not open yet")]
+    [InlineData("ingameMode=PVP", "the match names no squads")]
     public void ABattleThatCannotBeFoughtSaysSoAndLeavesForTheLobby(string options, string reason)
     {
         KRTSceneNavigator.Navigate($"Ingame?{options}");

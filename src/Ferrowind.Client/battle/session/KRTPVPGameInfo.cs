@@ -1,0 +1,137 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// The battle view of a match against another player. The match server computes the battle and sends its phases over
+/// the match socket; the view replays them and answers there. Both teams stand from the start, the server says whose
+/// choice each turn is, and the end needs no mission end request: the server has the result.
+/// </summary>
+public class KRTPVPGameInfo : KRTGameInfo
+{
+    /// <summary>Set once the turn owner's action has been shown; the wait for the opponent's choice ends on it.</summary>
+    public bool checkProcessTurnOwnerPacket;
+
+    private static KRTDisplayManager Display => KRTDisplayManager.Instance;
+
+    public override void RegistPacketEvent()
+    {
+        KRTInGamePacket_InitalStage.RegistOnMessage(false, On_InitalStagePacket);
+        KRTInGamePacket_BeginTurn.RegistOnMessage(false, On_BeginTurn);
+        KRTInGamePacket_ProcessStartTurn.RegistOnMessage(false, On_ProcessStartTurn);
+        KRTInGamePacket_TurnOwnerAction.RegistOnMessage(false, On_TurnOwnerAction);
+        KRTInGamePacket_WaitTurnOwnerAction.RegistOnMessage(false, On_WaitTurnOwnerAction);
+        KRTInGamePacket_ProcessTurnOwner.RegistOnMessage(false, On_ProcessTurnOwner);
+        KRTInGamePacket_ProcessEndTurn.RegistOnMessage(false, On_ProcessEndTurn);
+        KRTInGamePacket_ProcessAllyTurn.RegistOnMessage(false, On_ProcessAllyTurn);
+        KRTInGamePacket_ProcessEnemyTurn.RegistOnMessage(false, On_ProcessEnemyTurn);
+        KRTInGamePacket_EndTurn.RegistOnMessage(false, On_EndTurn);
+        KRTInGamePacket_EndGame.RegistOnMessage(false, On_EndGame);
+    }
+
+    public override void UnRegistPacketEvent()
+    {
+        KRTInGamePacket_InitalStage.UnRegistOnMessage(false, On_InitalStagePacket);
+        KRTInGamePacket_BeginTurn.UnRegistOnMessage(false, On_BeginTurn);
+        KRTInGamePacket_ProcessStartTurn.UnRegistOnMessage(false, On_ProcessStartTurn);
+        KRTInGamePacket_TurnOwnerAction.UnRegistOnMessage(false, On_TurnOwnerAction);
+        KRTInGamePacket_WaitTurnOwnerAction.UnRegistOnMessage(false, On_WaitTurnOwnerAction);
+        KRTInGamePacket_ProcessTurnOwner.UnRegistOnMessage(false, On_ProcessTurnOwner);
+        KRTInGamePacket_ProcessEndTurn.UnRegistOnMessage(false, On_ProcessEndTurn);
+        KRTInGamePacket_ProcessAllyTurn.UnRegistOnMessage(false, On_ProcessAllyTurn);
+        KRTInGamePacket_ProcessEnemyTurn.UnRegistOnMessage(false, On_ProcessEnemyTurn);
+        KRTInGamePacket_EndTurn.UnRegistOnMessage(false, On_EndTurn);
+        KRTInGamePacket_EndGame.UnRegistOnMessage(false, On_EndGame);
+    }
+
+    public virtual void On_TurnOwnerAction(object? sender, KRTInGamePacket_TurnOwnerAction packet) =>
+        StartRoutine(TurnOwnerAction());
+
+    public virtual void On_WaitTurnOwnerAction(object? sender, KRTInGamePacket_WaitTurnOwnerAction packet) =>
+        StartRoutine(WaitTurnOwnerAction());
+
+    public virtual void On_ProcessTurnOwner(object? sender, KRTInGamePacket_ProcessTurnOwner packet) =>
+        StartRoutine(ProcessTurnOwner(packet));
+
+    /// <summary>Both sides stand at once, with the ids that the server gave them; the server is told when the stage has loaded.</summary>
+    public void StartPVP(KRTPVPGameStartInfo pvpGameStartInfo, KRTStageBaseData? stageData)
+    {
+        LoadStage();
+        bMatchInProgress = true;
+        SpawnSpawnInfos(pvpGameStartInfo.playerInfo?.spawnInfos ?? [], playerTeam, true);
+        SpawnSpawnInfos(pvpGameStartInfo.enemyInfo?.spawnInfos ?? [], oppositeTeam, true);
+        KRTEventID_SpawnPlayer.TriggerEvent(this, KRTEventArg.empty);
+        StartGameInfo();
+    }
+
+    public override void StartGameInfo() => StartRoutine(StartPVP());
+
+    public IEnumerator StartPVP()
+    {
+        yield return ProcessStage(true, null, false);
+        Send(new LoadResources());
+    }
+
+    /// <summary>Unlike the base, it asks nobody for a choice: the server says whose choice it is.</summary>
+    public override IEnumerator ProcessStartTurn(KRTInGamePacket_ProcessStartTurn packet)
+    {
+        if (currentTurnOwner != null)
+            currentTurnOwner.StartTurn();
+        KRTEventID_DisplayProcessStartTurn.TriggerEvent(this, new() { pawn = currentTurnOwner });
+        isTurnOff = packet.isTurnOff;
+        if (!isTurnOff)
+            SyncSkillInfo(packet.skillSyncDataList);
+        yield return Display.StartDisplay(packet.displayResult);
+        SendEndDisplay();
+    }
+
+    /// <summary>The player's squad acts: its controller takes the choice, which goes to the match server.</summary>
+    public IEnumerator TurnOwnerAction()
+    {
+        KRTEventID_StartTurnOwner.TriggerEvent(this, new() { pawn = currentTurnOwner });
+        if (currentTurnOwner != null && currentTurnOwner.controller is { } controller && controller != null)
+            yield return controller.RequestOperation(isTurnOff);
+    }
+
+    /// <summary>The opponent's squad acts: it shows its turn until its action has been shown.</summary>
+    public IEnumerator WaitTurnOwnerAction()
+    {
+        checkProcessTurnOwnerPacket = false;
+        KRTEventID_StartTurnOwner.TriggerEvent(this, new() { pawn = currentTurnOwner });
+        var owner = currentTurnOwner;
+        if (owner != null)
+            owner.OnOperationStarted();
+        while (!checkProcessTurnOwnerPacket)
+            yield return null;
+        if (owner != null)
+            owner.OnOperationEnded();
+    }
+
+    /// <summary>The action of the turn owner, whoever chose it, as both players see it.</summary>
+    public IEnumerator ProcessTurnOwner(KRTInGamePacket_ProcessTurnOwner packet)
+    {
+        StartPivotRotatingMode(0f, false, Vector3.Zero);
+        yield return Display.StartDisplay(packet.displayResult);
+        onEndSkillDisplay?.Invoke();
+        checkProcessTurnOwnerPacket = true;
+        SendEndDisplay();
+    }
+
+    /// <summary>The server has the result; the match socket is closed, so nothing of this match arrives any more.</summary>
+    public override void EndGame(KRTInGamePacket_EndGame packet)
+    {
+        base.EndGame(packet);
+        KRTConnectionManager.Instance.MatchSocketServer?.Clear();
+    }
+
+    public override IEnumerator DisplayEndGame(KRTGameResult result)
+    {
+        gameResult = result;
+        if (KRTPlayerHeadQuaters.localHeadQuaters is { } local && local != null)
+            local.BlockInput(true);
+        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = result.bResult });
+        MakePurePawn();
+        HideEnemyPawn();
+        ClearFX();
+        KRTGameTimeController.Slomo(1f);
+        yield return StartEndGameGraph();
+    }
+}

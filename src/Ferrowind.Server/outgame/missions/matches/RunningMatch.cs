@@ -1,0 +1,133 @@
+using System.Diagnostics;
+
+namespace Ferrowind.Server;
+
+/// <summary>
+/// A match in its process: the players' frames go in with their side, and the process's frames go out to the side
+/// they name. When the process ends without naming a winner, both players are told that nobody won.
+/// </summary>
+internal sealed class RunningMatch(
+    MatchProgram program,
+    MatchSetup setup,
+    MatchPlayer?[] players,
+    Action<RunningMatch, int> ended
+) : IDisposable
+{
+    private readonly Lock input = new();
+    private Process? process;
+    private int finished;
+
+    public MatchSetup Setup => setup;
+    public MatchPlayer?[] Players => players;
+
+    public void Start()
+    {
+        process = program.Start();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                Console.Error.WriteLine($"match: {text}");
+        };
+        process.BeginErrorReadLine();
+        Write(Json.Write(setup));
+        new Thread(Relay) { IsBackground = true, Name = "match relay" }.Start();
+    }
+
+    public void Forward(MatchPlayer player, string frame)
+    {
+        if (Array.IndexOf(players, player) is var side and >= 0)
+            Write(MatchLines.Frame(side, frame));
+    }
+
+    public void Leave(MatchPlayer player)
+    {
+        if (Array.IndexOf(players, player) is var side and >= 0)
+            Write(MatchLines.Leave(side));
+    }
+
+    private void Write(string line)
+    {
+        lock (input)
+            try
+            {
+                process?.StandardInput.WriteLine(line);
+                process?.StandardInput.Flush();
+            }
+            catch (Exception error) when (error is IOException or InvalidOperationException)
+            {
+                // The process has ended; what it was not told no longer matters.
+            }
+    }
+
+    private void Relay()
+    {
+        var output = process!.StandardOutput;
+        var winner = (int?)null;
+        while (output.ReadLine() is { } line)
+        {
+            var (head, rest) = MatchLines.Split(line);
+            if (head == MatchLines.End)
+                winner = int.TryParse(rest, out var side) && side is 0 or 1 ? side : MatchLines.Nobody;
+            else if (int.TryParse(head, out var to) && to is 0 or 1)
+                players[to]?.Send(rest);
+        }
+        process.WaitForExit();
+        if (winner is null)
+            TellNobodyWon();
+        Finish(winner ?? MatchLines.Nobody);
+    }
+
+    private void TellNobodyWon()
+    {
+        Console.Error.WriteLine($"A match process ended with code {process!.ExitCode} before its match was decided.");
+        foreach (var player in players.OfType<MatchPlayer>())
+            player.Send(
+                new KRTInGamePacket_EndGame
+                {
+                    gameResult = new() { bResult = false, endReason = EndGameReason.None },
+                }
+            );
+    }
+
+    private void Finish(int winner)
+    {
+        if (Interlocked.Exchange(ref finished, 1) == 0)
+            ended(this, winner);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (process is { HasExited: false })
+                process.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended meanwhile.
+        }
+        process?.Dispose();
+    }
+}
+
+/// <summary>How the server starts a match process: this same program, with the match verb.</summary>
+internal sealed class MatchProgram(string tables, string dataDir)
+{
+    public const string Verb = "match";
+
+    public Process Start()
+    {
+        var host = Environment.ProcessPath!;
+        List<string> arguments =
+            Path.GetFileNameWithoutExtension(host) == "dotnet" ? [typeof(MatchProgram).Assembly.Location] : [];
+        arguments.AddRange([Verb, "--tables", tables, "--data-dir", dataDir]);
+        return Process.Start(
+            new ProcessStartInfo(host, arguments)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+    }
+}

@@ -1,0 +1,129 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>The baked match-making page, driven by the match server's messages as the socket would hand them over.</summary>
+public sealed class SquadSelectPvpTests : ShellTest
+{
+    public SquadSelectPvpTests()
+    {
+        var camera = new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.Position = new(0, 40, -560);
+        camera.Transform.LookAt(new Vector3(0, 0, -520));
+        var templates = KRTSquadTemplateDataBase
+            .Instance.dataBaseList.Where(row => row.displayPictorialBook && row.id != 99)
+            .Take(4)
+            .ToList();
+        KRTDataContainer.myAccountInfo.SetSquadsInfo([
+            .. templates.Select(
+                (row, i) =>
+                    new KRTSquadInfo
+                    {
+                        id = 100 + i,
+                        squadDataId = (int)row.id,
+                        squadClassDataId = row.startSquadClassData.id,
+                        level = 1,
+                        evolutionLevel = row.originEvolutionLevel,
+                    }
+            ),
+        ]);
+    }
+
+    private KRTUI_SquadSelectPVP Open()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var page = (KRTUI_SquadSelectPVP)canvas.Show(canvas.defaultTransform, Matches.SquadSelectPath)!;
+        page.Init(true, new Dictionary<string, string>());
+        Step();
+        return page;
+    }
+
+    private static Partner Summary(KRTSquadInfo squad) =>
+        new()
+        {
+            id = (int)squad.id,
+            squadDataId = squad.squadDataId,
+            level = squad.level,
+            squadClassDataId = KRTSquadClassDataBase.Instance.dataBaseList.First(row => row.id > 0).id,
+            evolutionLevel = squad.evolutionLevel,
+        };
+
+    private static void Receive<T>(T packet)
+        where T : OskelNetwork.OskelPacketEvent<T> =>
+        OskelNetwork.OskelPacketEvent<T>.ProcessMessageEvent(false, null, packet, false, null);
+
+    [Fact]
+    public void TheLoginNamesThePlacedSquadsInSlotOrderWithTheirPlacesAndTemplates()
+    {
+        var page = Open();
+        Assert.Equal(0, page.currentDeckInfo!.numberOfSquadPlaced);
+        Assert.False(page.btn_ready.btn.Interactable);
+        foreach (var (slot, id) in new[] { (6, 102L), (1, 100L), (4, 101L) })
+            Assert.True(page.CollocateSquad(slot, id));
+        Assert.True(page.btn_ready.btn.Interactable);
+
+        var login = KRTUI_SquadSelectPVP.CreateLogin(page.currentDeckInfo, KRTDataContainer.myAccountInfo.squadInfo);
+
+        Assert.Equal([100L, 101, 102], login.squads);
+        Assert.Equal(
+            [(SquadLinePosition.Front, 1), (SquadLinePosition.Back, 0), (SquadLinePosition.Back, 2)],
+            login.squadCoords.Select(coord => (coord.linePos, coord.column))
+        );
+        Assert.Equal(
+            login.squads.Select(id =>
+                (int)KRTDataContainer.myAccountInfo.FindSquadInfoAsInstanceID((int)id)!.squadDataId
+            ),
+            login.templates
+        );
+
+        // Every opening starts from an empty formation, whatever was placed before.
+        page.Close();
+        Assert.Equal(0, Open().currentDeckInfo!.numberOfSquadPlaced);
+    }
+
+    [Fact]
+    public void AFoundMatchShowsBothSidesWithNamesAsTheyAreAndCountsDownWithoutLeavingByItself()
+    {
+        var page = Open();
+        page.CollocateSquad(0, 100);
+        Receive(new PendingMatch());
+        Assert.True(page.IsInState(KRTUI_SquadSelectPVP.WaitForMatching));
+        Assert.True(page.WaitForMatchPanel.SceneObject.ActiveSelf && !page.DeckSetupPanel.SceneObject.ActiveSelf);
+
+        // A cancel goes back to the formation, which is kept.
+        page.btnPendingMatchingCancel!.btn.Clicked.Invoke();
+        Assert.True(page.IsInState(KRTUI_SquadSelectPVP.DeckSetup));
+        Assert.Equal(100, page.currentDeckInfo!.GridIndexToSquadID(0));
+
+        Receive(new PendingMatch());
+        const string Markup = "<color=red>Rook</color>";
+        Receive(
+            new PrepareMatch
+            {
+                myInfo = new() { nickName = "Ada" },
+                mySquadSummary = [.. KRTDataContainer.myAccountInfo.squadInfo.Take(1).Select(Summary)],
+                otherUsers = [new() { nickName = Markup }],
+                otherSquadSummaries =
+                [
+                    [.. KRTDataContainer.myAccountInfo.squadInfo.Take(3).Select(Summary)],
+                ],
+                cancelWaitTime = 10,
+            }
+        );
+
+        Assert.True(page.IsInState(KRTUI_SquadSelectPVP.PrepareMatchCheck));
+        Assert.Equal((1, 3), (page.sr_ownerDeck.dataCount, page.sr_otherDeck.dataCount));
+        Assert.Equal(Markup, page.otherUserNickname.PlainText);
+        Assert.Equal("10", page.textTimer!.Text);
+        StepSeconds(2.5f);
+        Assert.Equal("8", page.textTimer.Text);
+        Assert.InRange(page.imgMatchClockwiseTimer!.FillAmount, 0.7f, 0.8f);
+        StepSeconds(8);
+        Assert.Equal(("0", 0f), (page.textTimer.Text, page.imgMatchClockwiseTimer.FillAmount));
+        Assert.True(page.IsInState(KRTUI_SquadSelectPVP.PrepareMatchCheck), "the countdown changes no state");
+
+        // A match the server calls off lets the player go back to the formation.
+        Receive(new CancelMatch());
+        Assert.True(page.IsInState(KRTUI_SquadSelectPVP.DeckSetup));
+    }
+}
