@@ -54,6 +54,8 @@ public class KRTPVPGameInfo : KRTGameInfo
     /// <summary>Both sides stand at once, with the ids that the server gave them; the server is told when the stage has loaded.</summary>
     public void StartPVP(KRTPVPGameStartInfo pvpGameStartInfo, KRTStageBaseData? stageData)
     {
+        // The base's chat bar would lie over the match's end; the base shows it again on the way back.
+        KRTCommonUI.HideChatting();
         LoadStage();
         bMatchInProgress = true;
         SpawnSpawnInfos(pvpGameStartInfo.playerInfo?.spawnInfos ?? [], playerTeam, true);
