@@ -9,7 +9,7 @@ namespace Ferrowind.Journeys;
 /// The thresher stands in for the sniper, and its rotary burst is picked by hand whenever it is ready, with the enemy
 /// it opens on; every other turn is left to automatic play. It plays at the fastest speed.
 /// </summary>
-internal sealed class SkillShotsJourney : Journey
+internal sealed partial class SkillShotsJourney : Journey
 {
     /// <summary>A whole boss stage is too long for a software-drawn window; run it there by name, for its pictures.</summary>
     public override bool HeadlessOnly => true;
@@ -26,8 +26,7 @@ internal sealed class SkillShotsJourney : Journey
         SignIn();
         Fight(BossStage);
         var view = KRTGameInfo.Instance!;
-        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
-        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
+        ListenToChoices();
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
@@ -56,6 +55,7 @@ internal sealed class SkillShotsJourney : Journey
         Check(seen.Contains("laser"), "the arc pistol's beam was picked and seen");
         Check(seen.Contains("scratch"), "the cleaver's axe was seen flung across the line");
         FightWithTheMeleeSquads();
+        AimedShots();
     }
 
     /// <summary>
@@ -137,10 +137,19 @@ internal sealed class SkillShotsJourney : Journey
         return swaps;
     }
 
+    /// <summary>Follows whose choice of skill and target it is, for this battle.</summary>
+    private void ListenToChoices()
+    {
+        choosing = null;
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
+        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
+    }
+
     private void SignIn()
     {
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "FullRoster", "Veterans");
         Server.Edit(Device, TheThresherForTheSniper);
+        Server.Edit(Device, TheMarksmenInTheSecondDeck);
         EnterLobbyFromTitle();
         WaitSeconds(1);
     }
@@ -247,11 +256,17 @@ internal sealed class SkillShotsJourney : Journey
         var before = Vitals(pawns);
         var rockets = new HashSet<KRTProjectile>();
         var most = 0;
+        var (launched, wasFlying) = (0, new List<KRTProjectile>());
+        KRTProjectile? lastOut = null;
         var shotInFlight = false;
         float? changedAt = null;
         while (IsPresenting(display))
         {
             var flying = InFlight();
+            // The rocket launched last carries the results; one launched before it may fly longer and land after it.
+            foreach (var rocket in flying.Except(wasFlying))
+                (lastOut, launched) = (rocket, launched + 1);
+            wasFlying = flying;
             rockets.UnionWith(flying);
             most = Math.Max(most, flying.Count);
             if (changedAt == null && !before.SequenceEqual(Vitals(pawns)))
@@ -259,8 +274,8 @@ internal sealed class SkillShotsJourney : Journey
                 changedAt = Time.Now - start;
                 // The results ride on the last rocket sent, which on a shorter arc may land before an earlier one.
                 Check(
-                    rockets.Count >= FigureMotions.BarrageRockets && rockets.Except(flying).Any(),
-                    $"the {look}'s results show once its last rocket has landed ({rockets.Count} sent, {flying.Count} in flight)"
+                    launched >= FigureMotions.BarrageRockets && lastOut != null && !flying.Contains(lastOut),
+                    $"the {look}'s results show once its last rocket has landed ({launched} sent, {flying.Count} in flight)"
                 );
             }
             // The picture waits until the salvo is well under way, with several rockets out over the field.

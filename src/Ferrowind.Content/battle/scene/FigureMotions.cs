@@ -27,6 +27,20 @@ public static partial class FigureMotions
 
     /// <summary>A launcher's salvo of rockets; the other stances play their attack.</summary>
     public const string Barrage = "Barrage";
+
+    /// <summary>A gunner's or launcher's three aimed projectiles, the last with the results; the others attack.</summary>
+    public const string Volley = "Volley";
+
+    /// <summary>A gunner's or launcher's one long-aimed projectile, which carries nothing; the others attack.</summary>
+    public const string Snipe = "Snipe";
+
+    /// <summary>A gunner's or launcher's weapon raised to call up a disc of projectiles and sent down; the others attack.</summary>
+    public const string Conjure = "Conjure";
+
+    /// <summary>The clip events at which a conjured disc begins to form, and at which it is sent.</summary>
+    public const string SpawnStartEvent = "SpawnStart";
+
+    public const string EmitStartEvent = "EmitStart";
     public const string Hit = "Hit";
     public const string Die = "Die";
     public const string Stun = "Stun";
@@ -61,7 +75,27 @@ public static partial class FigureMotions
 
     /// <summary>Every state that a journey or a graph may play, by full path.</summary>
     public static IReadOnlyList<string> States { get; } =
-    [.. new[] { Idle, Run, Attack, Barrage, Rally, Sweep, Fling, Beams, Hit, Die, Stun, Cheer, Slump }.Select(Path)];
+    [
+        .. new[]
+        {
+            Idle,
+            Run,
+            Attack,
+            Barrage,
+            Volley,
+            Snipe,
+            Conjure,
+            Rally,
+            Sweep,
+            Fling,
+            Beams,
+            Hit,
+            Die,
+            Stun,
+            Cheer,
+            Slump,
+        }.Select(Path),
+    ];
 
     public static string Path(string state) => $"{Layer}.{state}";
 
@@ -81,6 +115,24 @@ public static partial class FigureMotions
             .State(
                 Barrage,
                 stance == Stance.Launcher ? BarrageClip(name, hold) : AttackClip(name, stance, hold, shots),
+                "",
+                then: Idle
+            )
+            .State(
+                Volley,
+                Shoots(stance) ? VolleyClip(name, hold) : AttackClip(name, stance, hold, shots),
+                "",
+                then: Idle
+            )
+            .State(
+                Snipe,
+                Shoots(stance) ? SnipeClip(name, hold) : AttackClip(name, stance, hold, shots),
+                "",
+                then: Idle
+            )
+            .State(
+                Conjure,
+                Shoots(stance) ? ConjureClip(name, hold) : AttackClip(name, stance, hold, shots),
                 "",
                 then: Idle
             )
@@ -308,6 +360,101 @@ public static partial class FigureMotions
         }
         return clip.Keys((first + gap * BarrageRockets + 0.1f, aim), (end, hold));
     }
+
+    private static bool Shoots(Stance stance) => stance is Stance.Gunner or Stance.Launcher;
+
+    /// <summary>A projectile let go by a skill's own clip: muzzle flash and sound, and no result at the moment of firing.</summary>
+    public const FireEventParam Loose =
+        FireEventParam.PlayMuzzle | FireEventParam.PlayFireSound | FireEventParam.FireProjectile;
+
+    /// <summary>Projectiles in a volley.</summary>
+    public const int VolleyShots = 3;
+
+    /// <summary>
+    /// Three aimed projectiles a beat apart. The first two carry nothing; the last carries what is left, or, from a skill
+    /// that sends one to each target, one a target.
+    /// </summary>
+    private static AnimationClip VolleyClip(string name, Pose hold)
+    {
+        var aim = AimPose;
+        var recoil = aim.Plus((ArmR, -8, 0, 0), (ArmL, -6, 0, 0), (Spine, -4, 0, 0)).Moved(0, 0, -0.03f);
+        const float first = 0.42f,
+            gap = 0.2f;
+        var end = first + gap * VolleyShots + 0.5f;
+        var clip = new ClipBuilder($"{name}_volley", end).Keys((0, hold), (0.3f, aim));
+        for (int i = 0; i < VolleyShots; i++)
+        {
+            var at = first + gap * i;
+            clip.Keys((at, aim), (at + 0.05f, recoil))
+                .Event(
+                    at,
+                    nameof(KRTAnimationEventReceiver.FireEvent),
+                    i < VolleyShots - 1
+                        ? KRTFCAnimationEventString.NothingApplier
+                        : KRTFCAnimationEventString.DelayedAll,
+                    (int)Loose
+                );
+        }
+        return clip.Keys((first + gap * VolleyShots + 0.05f, aim), (end, hold));
+    }
+
+    /// <summary>A long, still aim and one projectile that carries nothing: the skill shows its results in its own time.</summary>
+    private static AnimationClip SnipeClip(string name, Pose hold)
+    {
+        var aim = AimPose.Plus((Head, 6, 0, 0), (Spine, 3, 0, 0));
+        var recoil = aim.Plus((ArmR, -14, 0, 0), (ArmL, -10, 0, 0), (Spine, -7, 0, 0)).Moved(0, 0, -0.06f);
+        const float fire = 0.75f;
+        return new ClipBuilder($"{name}_snipe", 1.5f)
+            .Keys((0, hold), (0.32f, aim), (fire, aim), (fire + 0.06f, recoil), (fire + 0.3f, aim), (1.5f, hold))
+            .Event(
+                fire,
+                nameof(KRTAnimationEventReceiver.FireEvent),
+                KRTFCAnimationEventString.NothingApplier,
+                (int)Loose
+            );
+    }
+
+    /// <summary>
+    /// The weapon raised high before the figure while the disc forms over it, then swept down at the targets as it is
+    /// sent.
+    /// </summary>
+    private static AnimationClip ConjureClip(string name, Pose hold)
+    {
+        var raised = Pose.Rest.With(
+            (Spine, -10, -8, 0),
+            (Head, -14, -4, 0),
+            (ArmR, -150, 0, -6),
+            (ForearmR, -10, 0, 0),
+            (ArmL, -60, 0, 36),
+            (ForearmL, -50, 0, 0),
+            (LegL, -10, 0, 0),
+            (LegR, 8, 0, 0)
+        );
+        var sent = AimPose.Plus((Spine, 8, 0, 0), (ArmR, 10, 0, 0)).Moved(0, 0, 0.06f);
+        return new ClipBuilder($"{name}_conjure", 1.7f)
+            .Keys(
+                (0, hold),
+                (0.3f, raised),
+                (0.9f, raised.Plus((ArmR, -6, 0, 0))),
+                (1.05f, sent),
+                (1.3f, sent),
+                (1.7f, hold)
+            )
+            .Event(0.3f, nameof(KRTAnimationEventReceiver.CustomEvent), SpawnStartEvent)
+            .Event(1.02f, nameof(KRTAnimationEventReceiver.CustomEvent), EmitStartEvent);
+    }
+
+    private static Pose AimPose =>
+        Pose.Rest.With(
+            (Spine, 0, -12, 0),
+            (Head, 2, -6, 0),
+            (ArmR, -88, 0, -4),
+            (ForearmR, -6, 0, 0),
+            (ArmL, -80, 0, 30),
+            (ForearmL, -24, 0, 0),
+            (LegL, -12, 0, 0),
+            (LegR, 8, 0, 0)
+        );
 
     private static AnimationClip MeleeAttack(string name, Pose hold)
     {

@@ -76,6 +76,9 @@ public sealed class Figures : IContentArea
         names[FigureMotions.SweepSlot] = FigureMotions.Path(FigureMotions.Sweep);
         names[FigureMotions.FlingSlot] = FigureMotions.Path(FigureMotions.Fling);
         names[FigureMotions.BeamsSlot] = FigureMotions.Path(FigureMotions.Beams);
+        names[AnimationEventType.Anim7] = FigureMotions.Path(FigureMotions.Conjure);
+        names[AnimationEventType.Anim8] = FigureMotions.Path(FigureMotions.Volley);
+        names[AnimationEventType.Anim9] = FigureMotions.Path(FigureMotions.Snipe);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);

@@ -47,6 +47,24 @@ public enum SkillLook
 
     /// <summary>Two beams from the shoulders dragged over the ground from the near line to the far one.</summary>
     TwinBeam,
+
+    /// <summary>Projectiles at random points of a box round the targets, as at flying ones; the last with the results.</summary>
+    AirTarget,
+
+    /// <summary>Rounds that weave to each target and wait a moment before they burst.</summary>
+    BackAttack,
+
+    /// <summary>A shot at the middle of the targets that carries nothing; the results follow a set time after it.</summary>
+    RevengeMatch,
+
+    /// <summary>A flare fired to just above an ally's head, which shows what the skill gives it as it bursts.</summary>
+    Cheer,
+
+    /// <summary>A disc of projectiles that hangs before the caster, then falls on the targets in formation.</summary>
+    ExtentSpawn,
+
+    /// <summary>A wall of parallel bolts that comes down over the targets from above the caster's side.</summary>
+    WideShot,
 }
 
 /// <summary>
@@ -180,6 +198,12 @@ public sealed partial class SkillDisplays : IContentArea
             ("cipher", 1) => SkillLook.Laser,
             ("cleaver", 1) => SkillLook.Scratch,
             ("lumen", 2) => SkillLook.TwinBeam,
+            ("thresher", 2) => SkillLook.AirTarget,
+            ("kestrel", 1) => SkillLook.RevengeMatch,
+            ("kestrel", 2) => SkillLook.BackAttack,
+            ("foundry", 2) => SkillLook.Cheer,
+            ("vesper", 1) => SkillLook.ExtentSpawn,
+            ("warden", 2) => SkillLook.WideShot,
             _ => null,
         };
 
@@ -207,6 +231,7 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.FloorShot or SkillLook.Laser => FigureMotions.SweepSlot,
             SkillLook.Scratch => FigureMotions.FlingSlot,
             SkillLook.TwinBeam => FigureMotions.BeamsSlot,
+            _ when SkillShots.AnimationOf(look) is { } own => own,
             _ => AnimationEventType.Anim0,
         };
         if (EffectsOf(look, weapon, category) is { } pack)
@@ -226,7 +251,7 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.Support => SupportPack(category),
             SkillLook.RocketSwarm => SwarmPack,
             SkillLook.Laser => BeamPack,
-            _ => null,
+            _ => SkillShots.PackOf(look),
         };
 
     /// <summary>The rocket launcher's effects, with the homing missile as its projectile.</summary>
@@ -307,7 +332,7 @@ public sealed partial class SkillDisplays : IContentArea
                 var root = new SceneObject(name);
                 // Where a big attack on an area scatters its sparks, and where rockets come down.
                 var points =
-                    (big && manyTargets && look != SkillLook.Support) || IsRockets(look)
+                    (big && manyTargets && !Helps(look)) || IsRockets(look)
                         ? root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 2.6f })
                         : null;
                 root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points, root));
@@ -337,7 +362,7 @@ public sealed partial class SkillDisplays : IContentArea
         if (rally)
             start = Flash(Flash(start, true).Then(new KRTFCMoveDisplayArea(), g.Self), false);
         // A big attack rings its caster's ground.
-        if (big && look != SkillLook.Support)
+        if (big && !Helps(look))
             start = start.Then(new KRTFCStartGroundFX(), caster, Quaternion.Identity);
         // The camera follows only the player's own big skills, and only while the player lets skills move it.
         if (camera != SkillCamera.None)
@@ -385,7 +410,7 @@ public sealed partial class SkillDisplays : IContentArea
         if (big && look == SkillLook.Support)
             start = Halos(g, start);
         // A big attack on a whole area first sends a ring of light out over the ground from the middle of its targets.
-        if (big && manyTargets && look != SkillLook.Support)
+        if (big && manyTargets && !Helps(look))
         {
             var center = g.Add(new KRTFCGetTargetsCenterPosition(), g.Self);
             var ring = start.Then(
@@ -410,6 +435,7 @@ public sealed partial class SkillDisplays : IContentArea
         foreach (var (input, value) in settings)
             run.With(input, value);
         WireSweep(g, look, run, caster, root);
+        SkillShots.Wire(g, root, look, run);
         if (look == SkillLook.Blast)
         {
             var burst = run["SpawnEffect"]
@@ -457,7 +483,7 @@ public sealed partial class SkillDisplays : IContentArea
                     ? end.Then(new KRTFCSpotHighlightFX(), 0.4f, true).Then(new KRTFCEndSkillEffectPack(), g.Self, 0.6f)
                     : end.Then(new KRTFCBlendEnvironmentPresentColor(), Dusk, 0.3f, -1f, 0f)
             ).Then(new KRTFCHideAllPawnBuffFX(), false);
-        if (big && look != SkillLook.Support)
+        if (big && !Helps(look))
             end = end.Then(new KRTFCEndStartGroundFX());
         if (camera == SkillCamera.Shoulder)
         {
@@ -597,7 +623,7 @@ public sealed partial class SkillDisplays : IContentArea
     /// </summary>
     private static SkillCamera CameraOf(SkillLook look, bool manyTargets, bool big) =>
         !big ? SkillCamera.None
-        : look == SkillLook.Support ? (manyTargets ? SkillCamera.AllyWide : SkillCamera.None)
+        : Helps(look) ? (manyTargets ? SkillCamera.AllyWide : SkillCamera.None)
         : manyTargets ? SkillCamera.EnemyWide
         : SkillCamera.Shoulder;
 
@@ -654,6 +680,9 @@ public sealed partial class SkillDisplays : IContentArea
                     .Fade(Pale.WithAlpha(0.7f), 0.2f);
             }
         );
+
+    /// <summary>A look that does good to the caster's side, which is shown without the trappings of an attack.</summary>
+    private static bool Helps(SkillLook look) => look is SkillLook.Support or SkillLook.Cheer;
 
     private static bool IsRockets(SkillLook look) =>
         look is SkillLook.RocketSalvo or SkillLook.RocketRain or SkillLook.RocketSwarm;
@@ -753,6 +782,7 @@ public sealed partial class SkillDisplays : IContentArea
                     ("Apply Time After Explode", 0.45f),
                 ]
             ),
+            _ when SkillShots.NodeOf(look) is { } own => own,
             SkillLook.Shot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.2f)]),
             // Eight rounds, a tenth of a second apart: long enough to hear the barrels spin up.
             SkillLook.Gatling => (

@@ -92,7 +92,8 @@ public static class Weapons
             Cannon => [new(-0.15f, -1.58f, 0.02f), new(0.15f, -1.58f, 0.02f)],
             _ => [new(0, -Reach(kind), 0.06f)],
         };
-        // A launcher's skills send the projectile of its pack from the muzzle; it is loaded only when fired.
+        // A launcher's skills send the projectile of its pack from the muzzle; it is loaded only when fired. A sniper's,
+        // a rotary gunner's and a rifle's own skills send theirs in the same way.
         // A cryo launcher's shell may also burst into a rain of ice over its targets.
         KRTGunMeshComponent gun =
             kind == CryoLauncher
@@ -102,7 +103,7 @@ public static class Weapons
                     isAttachToPawn = false,
                     rainParticle = Assets.Handle(SkillDisplays.FrostRain.SceneObject),
                 }
-            : Launches(kind)
+            : Launches(kind) || kind is LongRifle or RotaryGun or Rifle
                 ? new KRTProjectileShotMeshComponent
                 {
                     attachment = ProjectileAttachment.MuzzleTransform,

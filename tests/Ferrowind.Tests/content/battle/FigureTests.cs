@@ -56,7 +56,7 @@ public sealed class FigureTests : ContentTest
         var member = Cast.Thresher;
         var aim = new Vector3(0, 1, 12);
         var figure = Spawn(member);
-        var gun = Assert.IsType<KRTGunMeshComponent>(Arm(member, figure));
+        var gun = Assert.IsAssignableFrom<KRTGunMeshComponent>(Arm(member, figure));
         List<(int Flashes, int Tracers, float Miss)> shots = [];
         figure.animEventReceiver.onFireEvent += command =>
         {

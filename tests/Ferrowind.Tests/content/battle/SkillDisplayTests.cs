@@ -51,6 +51,12 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.Laser => typeof(KRTFCLaserNode),
                 SkillLook.Scratch => typeof(KRTFCScratchNode),
                 SkillLook.TwinBeam => typeof(KRTFCTitanDualBeamNode),
+                SkillLook.AirTarget => typeof(KRTFCAirTargetProjectileNode),
+                SkillLook.BackAttack => typeof(KRTFCBeadyEyedBackAttackNode),
+                SkillLook.RevengeMatch => typeof(KRTFCBeadyEyedRevengeMatchNode),
+                SkillLook.Cheer => typeof(KRTFCCheerShooterCheerUpNode),
+                SkillLook.ExtentSpawn => typeof(KRTFCExtentSpawnProjectileNode),
+                SkillLook.WideShot => typeof(KRTFCInstantShotNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>

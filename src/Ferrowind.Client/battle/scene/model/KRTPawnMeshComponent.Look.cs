@@ -97,9 +97,15 @@ public partial class KRTPawnMeshComponent
     private void CollectRenderers()
     {
         rendererList.AddRange(GetComponentsInChildren<Renderer>());
-        var box = new Bounds();
+        // The box starts from the first renderer's, so that it holds the body only and not the world's origin too.
+        Bounds? box = null;
         foreach (var renderer in rendererList.Where(renderer => renderer is not ParticleRenderer))
-            box.Encapsulate(renderer.Bounds);
-        rendererSize = box;
+        {
+            var bounds = renderer.Bounds;
+            if (box is { } sofar)
+                bounds.Encapsulate(sofar);
+            box = bounds;
+        }
+        rendererSize = box ?? new Bounds();
     }
 }

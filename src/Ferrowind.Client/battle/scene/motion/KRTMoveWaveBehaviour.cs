@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
 /// <summary>A sine wave across the straight path, in a random plane.</summary>
-// TODO: the weaving projectile shots among the skill presentations still to come fly with this.
 public sealed class KRTMoveWaveBehaviour : KRTMoveBehaviour
 {
     private Vector3 origination;
@@ -13,11 +12,12 @@ public sealed class KRTMoveWaveBehaviour : KRTMoveBehaviour
     private int period;
 
     /// <param name="period">The number of half waves.</param>
+    /// <param name="speed">Distance a second; none lands at once rather than never.</param>
     public void SetupFor(Vector3 startLocation, Vector3 desiredLocation, float amplitude, int period, float speed)
     {
         (origination, destination, this.amplitude, this.period) = (startLocation, desiredLocation, amplitude, period);
         var way = destination - origination;
-        (flightTime, flightDuration) = (0f, way.Length() / speed);
+        (flightTime, flightDuration) = (0f, speed > 0f ? way.Length() / speed : 0f);
         var across = new Vector3(0f, VisualRandom.Range(-1f, 1f), VisualRandom.Range(-1f, 1f));
         vPerpendicular = Vector3.Cross(way.Normalized, across.Normalized);
     }
