@@ -81,6 +81,18 @@ public sealed class CameraLook : IContentArea
                 glowColorMultiplier = Color.Hex("#FFD7A0"),
             }
         );
+        // A warm grade over the best picture: reds lifted a little, blues lowered in the shadows.
+        camera.AddComponent(
+            new OskelColorCorrectionEffect
+            {
+                redChannel = Curve.Smooth((0, 0), (0.5f, 0.53f), (1, 1)),
+                blueChannel = Curve.Smooth((0, 0.02f), (0.5f, 0.47f), (1, 0.97f)),
+                saturation = 1.05f,
+                simpleColorCorrectionCurvesShader = Surfaces.ShaderOf("color_curves"),
+                colorCorrectionCurvesShader = Surfaces.ShaderOf("color_curves_depth"),
+                colorCorrectionSelectiveShader = Surfaces.ShaderOf("color_selective"),
+            }
+        );
     }
 
     private static void AuthorGlow(KRTGraphicsConfig config)

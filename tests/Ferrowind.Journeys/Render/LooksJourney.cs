@@ -61,6 +61,15 @@ internal sealed class LooksJourney : Journey
                 "the globe lies flat as a map, facing the camera"
             );
             Shot($"globe-flat-{round}");
+            var halo = chapters.Selected!.GetComponentsInChildren<KRTLookAtCameraComponent>().First();
+            var toCamera = (Lens.Transform.Position - halo.Transform.Position).Normalized;
+            Check(Vector3.Dot(halo.Transform.Forward, toCamera) > 0.99f, "the beacons' halos face the camera");
+            var beam = chapters.Selected!.GetComponentInChildren<KRTLookAtBehaviour>()!;
+            var toTarget = (beam.lookAtTarget!.Position - beam.Transform.Position).Normalized;
+            Check(
+                Vector3.Dot(beam.Transform.Forward, toTarget) > 0.99f,
+                "the boss's searchlight keeps on the first beacon"
+            );
             Click(AllVisible<KRTTopMenu>().First(menu => IsVisible(menu.btn_prev)).btn_prev);
             WaitUntil(() => globe.flatRatio == 0f && !globe.EnableTransform, 5, "the globe to round again");
             Check(
@@ -212,8 +221,11 @@ internal sealed class LooksJourney : Journey
             OskelPostProcessChain.pipeline != null && OskelPostProcessChain.PostEffects.Contains(glow),
             $"the glow runs in the camera's chain at {quality}"
         );
+        var grade = Lens.GetComponent<OskelColorCorrectionEffect>()!;
+        CheckEqual(quality == GraphicsQuality.High, grade.Enabled, $"the grade by curves at {quality}");
         if (quality == GraphicsQuality.High)
         {
+            Check(OskelPostProcessChain.PostEffects.Contains(grade), "the grade runs in the camera's chain");
             Check(glow.shaderCamera != null && !glow.shaderCamera.Enabled, "the glow draws by its own camera");
             Check(glow.replaceRenderTexture != null, "the glow has its picture of what glows");
         }

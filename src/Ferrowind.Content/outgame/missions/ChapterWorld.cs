@@ -56,10 +56,17 @@ public static class ChapterWorld
                 lockLandColor = Color.Hex("#6B5A4A"),
             }
         );
+        Transform? first = null;
         for (var number = 1; number <= Stages.StagesPerChapter; number++)
         {
+            var last = number == Stages.StagesPerChapter;
             var beacon = Child(points, $"Stage {number}", Beacons[number - 1]);
-            Model(beacon, "Beacon", Beacon(number == Stages.StagesPerChapter), BeaconSurface);
+            Model(beacon, "Beacon", Beacon(last), BeaconSurface);
+            Halo(beacon, new(0, (last ? 9f : 5.5f) + 0.4f, 0), last ? Palette.Amber : Palette.Cyan);
+            if (first == null)
+                first = beacon.Transform;
+            if (last)
+                Searchlight(beacon, first);
             stages.stageInfos.Add(
                 beacon.AddComponent(
                     new KRTLobbyStageEntity
@@ -120,6 +127,59 @@ public static class ChapterWorld
         });
         return display;
     }
+
+    /// <summary>A soft glow round a beacon's lamp, which always turns to the camera.</summary>
+    private static void Halo(SceneObject beacon, Vector3 at, Color color)
+    {
+        var halo = Child(beacon, "Halo", at);
+        halo.Transform.LocalScale = new(2.4f);
+        halo.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = HaloQuad,
+                SharedMaterial = HaloSurface(color),
+                CastShadows = false,
+            }
+        );
+        halo.AddComponent<KRTLookAtCameraComponent>();
+    }
+
+    /// <summary>The boss's tower keeps a beam on the chapter's first beacon, where the squads come in.</summary>
+    private static void Searchlight(SceneObject tower, Transform target)
+    {
+        var light = Child(tower, "Searchlight", new(0, 7.2f, 0));
+        light.AddComponent(new KRTLookAtBehaviour { lookAtTarget = target });
+        var beam = new MeshBuilder().Box(Warm, new(0, 0, 0.6f), new(0.7f, 0.7f, 1.2f), bevel: 0.1f);
+        Model(light, "Head", beam);
+    }
+
+    private static Mesh HaloQuad =>
+        Assets.Shared(
+            "lobby/halo quad",
+            () =>
+            {
+                var quad = new Mesh
+                {
+                    Name = "halo quad",
+                    Positions = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
+                    Colors = [.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 4)],
+                };
+                quad.SetUvs(0, [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)]);
+                quad.Triangles = [0, 1, 2, 0, 2, 3];
+                return quad;
+            }
+        );
+
+    private static Material HaloSurface(Color color) =>
+        Assets.Once(
+            $"lobby/halo {color}",
+            () =>
+            {
+                var surface = new Material(Surfaces.ShaderOf("particle"));
+                surface.SetColor("_TintColor", color.WithAlpha(0.55f));
+                return surface;
+            }
+        );
 
     /// <summary>The globe over the chapter, ahead of the camera's pose; the morph is found from a child of it.</summary>
     private static SceneObject MakeGlobe(SceneObject display)

@@ -13,6 +13,8 @@ public sealed class CameraGlowTests : RenderingTest
 
     public CameraGlowTests()
     {
+        // An earlier test may have loaded the configuration from bundles that are closed by now.
+        KRTGraphicsConfig.Instance = null!;
         Camera.CullingMask = ~(KRTLayerInfo.PortraitLayerMask | KRTLayerInfo.DialogLayerMask);
         glow = Camera.SceneObject.AddComponent<KRTGlowOptimized>();
         Cube(Labelled("world"));

@@ -124,3 +124,27 @@ public sealed class PostEffectChainTests : RenderingTest
         }
     }
 }
+
+public sealed class ColorCorrectionTests : RenderingTest
+{
+    [Fact]
+    public void TheCurvesAreBakedOneColumnAStepAndAMissingCurveLeavesTheTablesAsTheyWere()
+    {
+        var grade = Camera.SceneObject.AddComponent<OskelColorCorrectionEffect>();
+        grade.redChannel = Curve.Linear(0, 1, 1, 0);
+        grade.blueChannel = Curve.Constant(2);
+        grade.UpdateParameters();
+
+        var table = grade.rgbChannelTex!;
+        Assert.Equal((256, 4), (table.Width, table.Height));
+        Assert.Equal(new Color32(255, 255, 255, 255), table.GetPixel(0, 0));
+        Assert.Equal(new Color32(0, 0, 0, 255), table.GetPixel(255, 0));
+        Assert.Equal(new Color32(128, 128, 128, 255), table.GetPixel(128, 1));
+        Assert.Equal(new Color32(255, 255, 255, 255), table.GetPixel(7, 2));
+
+        grade.greenChannel = null;
+        grade.redChannel = Curve.Constant(0);
+        grade.UpdateParameters();
+        Assert.Equal(new Color32(255, 255, 255, 255), table.GetPixel(0, 0));
+    }
+}
