@@ -44,8 +44,10 @@ public static class InfoRows
             root =>
             {
                 var row = root.Framed("raised").AsRow().Padded(new(24, 0));
-                // A row spawned into a list's column takes its width.
-                root.With<LayoutElement>().FlexibleWidth = 1;
+                // A row spawned into a list's column takes its width, and gives way in a narrower one, such as the
+                // barracks' skill popup, where its name shrinks to fit.
+                var wish = root.SceneObject.GetOrAddComponent<LayoutElement>();
+                (wish.MinWidth, wish.FlexibleWidth) = (0, 1);
                 var condition = root.With<KRTLevelUpConditionElement>();
                 condition.lbl_tag = row.Text().Small().Bold().Tinted(Palette.Amber);
                 condition.img_conditionImage = row.Icon(null, 44).Hidden();

@@ -110,9 +110,6 @@ public sealed partial class Barracks
         popup.lblType = names.Label().Small();
         popup.lblDesciription = words.Label().Small().Wrapped();
         popup.lblCoolTurnCount = words.Label().Small().Bold().Tinted(Palette.Amber);
-        popup.pnlUnlockInfo = words.Column(6).Named("Locked");
-        popup.pnlUnlockCondition = popup.pnlUnlockInfo.Column(6).Named("Conditions");
-        popup.unlockConditionPrefab = InfoRows.Condition;
         var side = columns.Column(12, Alignment.Top).Wide(300);
         popup.pnlSkillRange = side.Column(8).Named("Reach");
         popup.pnlSkillRange.Text("SKILL_INFO_RANGE").Small().Muted();
@@ -121,6 +118,10 @@ public sealed partial class Barracks
         side.Spacer();
         popup.pnlButtonFrame = side.Row(0, Alignment.Center).Named("Training");
         popup.btnLevelup = popup.pnlButtonFrame.Secondary("TRAININGROOM_UPGRADE", "glyph_upgrade").Named("Train");
+        // Across the whole popup, beside nothing, so that a long condition keeps within it.
+        popup.pnlUnlockInfo = body.Column(6).Named("Locked");
+        popup.pnlUnlockCondition = popup.pnlUnlockInfo.Column(6).Named("Conditions");
+        popup.unlockConditionPrefab = InfoRows.Condition;
         root.SceneObject.SetActive(false);
         return popup;
     }
