@@ -3,7 +3,8 @@ namespace Ferrowind.Content;
 /// <summary>
 /// The developers' test scene, where the test components try one facility each on the mesa: a salvo of homing
 /// rockets from a launcher to a marker across the field, a rocket instantiated late under a holder and one at the
-/// scene's root, a figure whose head follows a marker, the socket client's three buttons, and the components that only hold a place.
+/// scene's root, lightning between two pylons, a figure whose head follows a marker while lightning crawls over its
+/// body, the socket client's three buttons, and the components that only hold a place.
 /// </summary>
 public sealed class TestScene : IContentArea
 {
@@ -19,6 +20,7 @@ public sealed class TestScene : IContentArea
                 MakeCamera(),
                 Salvo(rocket),
                 Instances(rocket),
+                Pylons(),
                 Watcher(),
                 Places(),
             ]
@@ -78,7 +80,40 @@ public sealed class TestScene : IContentArea
         return root;
     }
 
-    /// <summary>A figure whose head turns to a marker at its side.</summary>
+    /// <summary>Two pylons on the field with lightning between their tops, from a moment after the scene opens.</summary>
+    private static SceneObject Pylons()
+    {
+        var root = new SceneObject("pylons");
+        var body = new MeshBuilder()
+            .Lathe("#4A5568", Vector3.Zero, 8, (0.35f, 0f), (0.3f, 0.2f), (0.16f, 0.3f), (0.12f, 2.2f), (0.2f, 2.3f))
+            .Box(Paint.Glow(Color.Hex("#35D0E8")), new(0, 2.4f, 0), new(0.22f, 0.22f, 0.22f), 0.03f)
+            .Build("test pylon");
+        Transform Pylon(string name, Vector3 at)
+        {
+            var pylon = new SceneObject(name);
+            pylon.Transform.SetParent(root.Transform, false);
+            pylon.Transform.Position = at;
+            pylon.AddComponent(new MeshRenderer { Mesh = body, SharedMaterial = Surfaces.Environment });
+            var top = new SceneObject("top").Transform;
+            top.SetParent(pylon.Transform, false);
+            top.LocalPosition = new(0f, 2.4f, 0f);
+            return top;
+        }
+        var (left, right) = (Pylon("left pylon", new(-5f, 0f, 3f)), Pylon("right pylon", new(-1f, 0f, 5f)));
+        var arc = EngineObject.Instantiate(Lightning.Channel.SceneObject, root.Transform);
+        arc.Name = "pylon lightning";
+        arc.AddComponent(
+            new LightningTest
+            {
+                delay = 0.5f,
+                start = left,
+                end = right,
+            }
+        );
+        return root;
+    }
+
+    /// <summary>A figure whose head turns to a marker at its side, and over whose body lightning crawls.</summary>
     private static SceneObject Watcher()
     {
         var root = new SceneObject("watcher");
@@ -88,6 +123,21 @@ public sealed class TestScene : IContentArea
         var figure = EngineObject.Instantiate(Figures.Template(Cast.Scrapper).SceneObject, root.Transform);
         figure.Transform.SetPositionAndRotation(new(3f, 0f, -4f), Quaternion.Euler(0f, 200f, 0f));
         figure.AddComponent(new TestLookAt { targetTransform = marker.Transform, clampWeight = 0.5f });
+        var crawl = new SceneObject("body lightning");
+        crawl.Transform.SetParent(figure.Transform, false);
+        var surface = crawl.AddComponent(
+            new KRTLightningBoltMeshSurfaceSpawner
+            {
+                skinnedMeshRenderer = figure.GetComponentInChildren<SkinnedMeshRenderer>(),
+                material = Lightning.Bolt,
+                MeshOffsetRange = new(0.05f, 0.15f),
+                LifeTime = 0.3f,
+                TrunkWidthRange = new(0.02f, 0.035f),
+                IntervalRange = new(0.08f, 0.16f),
+                Generations = 3,
+            }
+        );
+        crawl.AddComponent(new LightningTest { start = surface.Transform, end = surface.Transform });
         return root;
     }
 

@@ -211,6 +211,18 @@ internal sealed class DevtoolsJourney : Journey
 
     /// <summary>The test scene: a salvo of homing rockets flies, a rocket is made late under its holder and one at the
     /// root, and the socket test offers to connect and nothing more while it is not connected.</summary>
+    /// <summary>Whether a lightning test's spawner of that name strikes, with a bolt's mesh shown.</summary>
+    private static bool Striking(string name) =>
+        Component
+            .FindAllInScene<LightningTest>()
+            .Any(test =>
+                test.SceneObject.Name == name
+                && test.spawner is { IsPlaying: true } spawner
+                && spawner.ActiveBolts.Any(bolt =>
+                    bolt.ActiveLineRenderers.Any(mesh => mesh.GameObject.ActiveInHierarchy)
+                )
+            );
+
     private void VisitTheTestScene()
     {
         RunLine("TestSc", "TestScene");
@@ -221,6 +233,8 @@ internal sealed class DevtoolsJourney : Journey
         WaitSeconds(0.6);
         var flying = Component.FindAllInScene<KRTJerichoMoveBehaviour>();
         Check(flying.Length > 0, "the launcher's salvo is in the air");
+        // Lightning strikes between the pylons from half a second on, and crawls over the figure from the start.
+        WaitUntil(() => Striking("pylon lightning") && Striking("body lightning"), 2, "the test scene's lightning");
         Shot("test-scene-salvo");
         WaitSeconds(1);
         Check(holder.Transform.Children.Count == 1, "after its delay the copy stands under its holder");

@@ -127,7 +127,7 @@ public sealed class BattleEffects : IContentArea
                     Rocket => Tracer("missile", Flame, Projectiles.Missile, 0.55f),
                     Shell => Tracer("shell", Flame, Projectiles.Slug, 0.3f),
                     Frost => Tracer("frostbolt", Ice, Projectiles.Shard, 0.35f),
-                    Arc => Tracer("bolt", Cyan, null, 0.3f),
+                    Arc => Lightning.Trail,
                     _ => Tracer("tracer", light, null, 0.15f),
                 };
                 pack.projectile = name switch

@@ -89,6 +89,8 @@ public static partial class FigureMotions
             Sweep,
             Fling,
             Beams,
+            ChannelMotions.Channel,
+            ChannelMotions.Storm,
             Hit,
             Die,
             Stun,
@@ -140,6 +142,8 @@ public static partial class FigureMotions
             .State(Sweep, SweepClip(name, stance, hold, shots), "", then: Idle)
             .State(Fling, FlingClip(name, stance, hold, shots), "", then: Idle)
             .State(Beams, BeamsClip(name, stance, hold, shots), "", then: Idle)
+            .State(ChannelMotions.Channel, ChannelMotions.ChannelClip(name, stance, hold), "", then: Idle)
+            .State(ChannelMotions.Storm, ChannelMotions.StormClip(name, hold), "", then: Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
             .State(Stun, StunClip(name, hold))

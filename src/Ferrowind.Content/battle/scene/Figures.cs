@@ -79,6 +79,8 @@ public sealed class Figures : IContentArea
         names[AnimationEventType.Anim7] = FigureMotions.Path(FigureMotions.Conjure);
         names[AnimationEventType.Anim8] = FigureMotions.Path(FigureMotions.Volley);
         names[AnimationEventType.Anim9] = FigureMotions.Path(FigureMotions.Snipe);
+        names[ChannelMotions.ChannelSlot] = FigureMotions.Path(ChannelMotions.Channel);
+        names[ChannelMotions.StormSlot] = FigureMotions.Path(ChannelMotions.Storm);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);
@@ -167,6 +169,9 @@ public sealed class Figures : IContentArea
             SkillCamPitch
         );
         mesh.pawnOffsetPos = Vector3.Zero;
+        // A charged android crackles with lightning whenever it is hit.
+        if (member == Cast.Stinger)
+            Lightning.CrackleWhenHit(mesh);
         return mesh;
     }
 

@@ -65,6 +65,15 @@ public enum SkillLook
 
     /// <summary>A wall of parallel bolts that comes down over the targets from above the caster's side.</summary>
     WideShot,
+
+    /// <summary>A channelled bolt from the muzzle to the target, whose results come in steps while it holds.</summary>
+    ChainSurge,
+
+    /// <summary>A channelled repair, whose healing comes in steps, each with its effect on the ally.</summary>
+    ChannelRepair,
+
+    /// <summary>A storm called down on the targets: bolts fall one after another, the results with the last.</summary>
+    Storm,
 }
 
 /// <summary>
@@ -204,6 +213,10 @@ public sealed partial class SkillDisplays : IContentArea
             ("foundry", 2) => SkillLook.Cheer,
             ("vesper", 1) => SkillLook.ExtentSpawn,
             ("warden", 2) => SkillLook.WideShot,
+
+            ("stinger", 1) => SkillLook.ChainSurge,
+            ("mender", 1) => SkillLook.ChannelRepair,
+            ("matriarch", 1) => SkillLook.Storm,
             _ => null,
         };
 
@@ -231,6 +244,8 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.FloorShot or SkillLook.Laser => FigureMotions.SweepSlot,
             SkillLook.Scratch => FigureMotions.FlingSlot,
             SkillLook.TwinBeam => FigureMotions.BeamsSlot,
+            SkillLook.ChainSurge or SkillLook.ChannelRepair => ChannelMotions.ChannelSlot,
+            SkillLook.Storm => ChannelMotions.StormSlot,
             _ when SkillShots.AnimationOf(look) is { } own => own,
             _ => AnimationEventType.Anim0,
         };
@@ -248,7 +263,7 @@ public sealed partial class SkillDisplays : IContentArea
         {
             SkillLook.Strike => BattleEffects.Pack(BattleEffects.Blow),
             SkillLook.Blast => BattleEffects.Pack(BattleEffects.Arc),
-            SkillLook.Support => SupportPack(category),
+            SkillLook.Support or SkillLook.ChannelRepair => SupportPack(category),
             SkillLook.RocketSwarm => SwarmPack,
             SkillLook.Laser => BeamPack,
             _ => SkillShots.PackOf(look),
@@ -332,7 +347,7 @@ public sealed partial class SkillDisplays : IContentArea
                 var root = new SceneObject(name);
                 // Where a big attack on an area scatters its sparks, and where rockets come down.
                 var points =
-                    (big && manyTargets && !Helps(look)) || IsRockets(look)
+                    (big && manyTargets && !Helps(look)) || IsRockets(look) || look == SkillLook.Storm
                         ? root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 2.6f })
                         : null;
                 root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points, root));
@@ -451,6 +466,21 @@ public sealed partial class SkillDisplays : IContentArea
             if (big)
                 Impact(burst);
         }
+        // A storm's caller sends a bolt up into the storm while it falls; a repair joins the medic to each ally it mends.
+        if (look == SkillLook.Storm)
+            run["Start Animation"]
+                .Then(
+                    new KRTFCInstantiateLightningBolt(),
+                    Lightning.Updraft,
+                    Chest(g, caster),
+                    Vector3.Zero,
+                    Quaternion.Identity,
+                    true,
+                    run["Storm Position"],
+                    ChannelMotions.StormCall + ChannelMotions.StormTime
+                );
+        if (look == SkillLook.ChannelRepair)
+            MendingArcs(g, run["Start Animation"], caster);
         // A big blow lands in the frame of the striker's clip at which it strikes.
         NodeHandle? blows = null;
         if (big && look == SkillLook.Strike)
@@ -595,6 +625,27 @@ public sealed partial class SkillDisplays : IContentArea
         );
     }
 
+    /// <summary>The point a figure is aimed at, in its chest.</summary>
+    private static NodeHandle Chest(FlowGraphBuilder g, object pawn) =>
+        g.Add(new MemberNode<KRTPawn> { Member = nameof(KRTPawn.targettingTransform) }, pawn);
+
+    /// <summary>A green arc from the medic to each ally it mends, from the start of its clip to the end of the channel.</summary>
+    private static void MendingArcs(FlowGraphBuilder g, Outlet begun, NodeHandle caster)
+    {
+        var each = begun.Then(new ForEachNode(), g.Add(new KRTFCGetAllTargets(), g.Self));
+        each["Do"]
+            .Then(
+                new KRTFCInstantiateLightningBoltEXTR(),
+                Lightning.Mend,
+                Chest(g, caster),
+                Vector3.Zero,
+                Quaternion.Identity,
+                true,
+                Chest(g, each["Current"]),
+                ChannelMotions.ChannelStart + ChannelMotions.ChannelTime
+            );
+    }
+
     /// <summary>A halo rises round every target of the skill as it begins, and fades by itself.</summary>
     private static Outlet Halos(FlowGraphBuilder g, Outlet start)
     {
@@ -698,6 +749,14 @@ public sealed partial class SkillDisplays : IContentArea
         return generator;
     }
 
+    /// <summary>Spreads a storm's points over the ground of its targets, beside the selector it fills.</summary>
+    private static KRTPointSelectorGenerator StormPoints(KRTPointSelector points)
+    {
+        var generator = points.SceneObject.GetOrAddComponent<KRTRandomPointSelectorInCircleGenerator>();
+        generator.minRadius = 1.4f;
+        return generator;
+    }
+
     /// <summary>The short rockets that a rain sends up, which carry nothing.</summary>
     private static KRTProjectile RisingRocket =>
         Projectiles.Make("rising_rocket", Color.Hex("#FF7A2F"), Projectiles.Missile);
@@ -784,6 +843,32 @@ public sealed partial class SkillDisplays : IContentArea
             ),
             _ when SkillShots.NodeOf(look) is { } own => own,
             SkillLook.Shot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.2f)]),
+            // The bolt holds from the muzzle to the target for the whole channel, a crackle of sparks at each step.
+            SkillLook.ChainSurge => (
+                new KRTFCLightningShotNode(),
+                [
+                    ("Aiming Time", 0.25f),
+                    ("Hit Emitter", BattleEffects.ArcBurst),
+                    ("lightningBoltPrefab", Lightning.Channel),
+                ]
+            ),
+            SkillLook.ChannelRepair => (
+                new KRTFCChargeWholeShotNode(),
+                [("Aiming Time", 0.2f), ("Hit Emitter", BattleEffects.Heal)]
+            ),
+            // Six bolts from nine metres up onto points spread over the targets, over the storm's time.
+            SkillLook.Storm => (
+                new KRTFCThunderStormNode(),
+                [
+                    ("Thunder Counter", ChannelMotions.StormBolts),
+                    ("Thunder Offset", new Vector3(0.6f, 9f, 0.4f)),
+                    ("duration", ChannelMotions.StormTime),
+                    ("Point Selector", points!),
+                    ("Point Selector Generator", StormPoints(points!)),
+                    ("Lightning Bolt Prefab", Lightning.StormStrike),
+                    ("Aiming Time", 0.25f),
+                ]
+            ),
             // Eight rounds, a tenth of a second apart: long enough to hear the barrels spin up.
             SkillLook.Gatling => (
                 new KRTFCRobotGatlingNode(),

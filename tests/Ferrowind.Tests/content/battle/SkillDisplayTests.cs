@@ -57,6 +57,9 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.Cheer => typeof(KRTFCCheerShooterCheerUpNode),
                 SkillLook.ExtentSpawn => typeof(KRTFCExtentSpawnProjectileNode),
                 SkillLook.WideShot => typeof(KRTFCInstantShotNode),
+                SkillLook.ChainSurge => typeof(KRTFCLightningShotNode),
+                SkillLook.ChannelRepair => typeof(KRTFCChargeWholeShotNode),
+                SkillLook.Storm => typeof(KRTFCThunderStormNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>
