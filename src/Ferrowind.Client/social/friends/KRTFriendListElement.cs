@@ -58,12 +58,7 @@ public sealed class KRTFriendListElement : KRTButton
         if (summary.isLogin)
             lblStatus.SetText(privacy ? Text("CONNECTING_USERCHANNEL", summary.channel) : Text("CONNECTING_USER"));
         else
-            lblTime.SetText(
-                Text(
-                    "TIME_BEFORE",
-                    KRTUIHelper.ConvertTimeSpanToString(OskelTimeUtil.GetElapsedTime(summary.lastLoginAt), true)
-                )
-            );
+            lblTime.SetText(LastSeen(summary.lastLoginAt));
         btnOk.SetButtonActive(true);
     }
 
@@ -127,6 +122,13 @@ public sealed class KRTFriendListElement : KRTButton
         timer = false;
         btnOk.SetBtnText(Text(CaptionOf(ButtonState.FriendPoint)));
         btnOk.SetButtonActive(true);
+    }
+
+    /// <summary>In steps of ten minutes; within the first ten, just now.</summary>
+    private static string LastSeen(long lastLoginAt)
+    {
+        var since = KRTUIHelper.ConvertTimeSpanToString(OskelTimeUtil.GetElapsedTime(lastLoginAt), true).Trim();
+        return since == "" ? Text("TIME_JUST_NOW") : Text("TIME_BEFORE", since);
     }
 
     private static string CaptionOf(ButtonState state) =>
