@@ -10,6 +10,8 @@ public sealed class BuildingLevelTextTests
     public void EachLevelSaysWhatItBringsAndWhatTheNextAsks_AndOpeningAsksNothing()
     {
         using var tables = PackagedContent.LoadTables();
+        // Costs and times are read through the account's buffs: a fresh manager holds none.
+        KRTSystemBuffManager.Initialize();
         var texts = TextSheets.All.ToDictionary(line => line.Key, line => line.Text);
         foreach (var building in KRTBuildingLevelDataBase.Instance.dataBaseList.GroupBy(row => row.buildingTypeId))
         {
