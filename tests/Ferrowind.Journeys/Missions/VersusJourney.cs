@@ -9,15 +9,23 @@ namespace Ferrowind.Journeys;
 /// countdown, confirmed and played to its result, whose score the server keeps; and a second match that is given up,
 /// which loses.
 /// </summary>
-internal sealed class VersusJourney : Journey
+internal sealed partial class VersusJourney : Journey
 {
     private const int Squads = 5;
 
+    private static readonly string[] Presets = ["TutorialDone", "TopLevel", "Rich", "FullRoster", "Veterans"];
+
     protected override void Play()
     {
-        StartFromAccount("TutorialDone", "TopLevel", "Rich", "FullRoster", "Veterans");
+        if (Environment.GetEnvironmentVariable(PeerVariable) is { Length: > 0 } meeting)
+        {
+            PlayAsTheOtherPlayer(meeting);
+            return;
+        }
+        StartFromAccount(Presets);
         EnterLobbyFromTitle();
         SettleInTheBase();
+        AgainstAnotherPlayer();
         var screen = OpenTheFormation();
         PlaceSquads(screen);
         CancelTheSearch(screen);
@@ -25,12 +33,15 @@ internal sealed class VersusJourney : Journey
         var before = Server.Read(Device).pvpScore;
         var opponent = FindAMatch(screen);
         var end = PlayTheMatch();
-        var after = Server.Read(Device).pvpScore;
         var expected =
             end.endReason == EndGameReason.MaxTurnElapsed ? before
             : end.bResult ? before + MatchSides.ScoreStep
             : Math.Max(0, before - MatchSides.ScoreStep);
-        CheckEqual(expected, after, $"the score kept after the match against {opponent}");
+        WaitForServer(
+            () => Server.Read(Device).pvpScore == expected,
+            $"the score kept after the match against {opponent}"
+        );
+        var after = expected;
         LeaveTheResult();
 
         screen = OpenTheFormation();

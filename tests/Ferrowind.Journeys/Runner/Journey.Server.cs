@@ -14,6 +14,10 @@ internal abstract partial class Journey
     /// <summary>The stand-in, started on first use. Its clock follows <see cref="Clock"/>, and its chance the seed.</summary>
     protected ServerControl Server => field ??= StartServer();
 
+    /// <summary>The JSON of the stand-in's addresses, as --network takes it, for a second game on the same server.</summary>
+    protected string ServerSettings =>
+        (serverProcess ?? throw new InvalidOperationException("No stand-in runs.")).Settings;
+
     /// <summary>Points the game at the servers of --network, or else at the stand-in. Comes before the first request.</summary>
     protected void ConnectToServers()
     {

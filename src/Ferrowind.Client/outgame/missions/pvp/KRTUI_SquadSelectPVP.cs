@@ -154,8 +154,13 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
         KRTCommonUI.ShowNoticePopup(KRTUIHelper.GetLocalizationText(key));
     }
 
+    /// <summary>Sends on the open match socket; one that the server has closed is not opened again.</summary>
     private static void SendToMatch<T>(T packet)
-        where T : OskelNetwork.OskelPacketEvent<T> => KRTConnectionManager.Instance.RequestMatchServer(packet);
+        where T : OskelNetwork.OskelPacketEvent<T>
+    {
+        if (KRTConnectionManager.Instance.MatchSocketServer is { isConnected: true })
+            KRTConnectionManager.Instance.RequestMatchServer(packet);
+    }
 
     /// <summary>Fills a list of squad icons from partners, without leader marks.</summary>
     private static void ShowPartners(KRTScrollElement list, List<Partner> partners)

@@ -119,12 +119,12 @@ public sealed class Matches : IContentArea
     {
         var panel = root.Box("Prepare").Fill();
         panel.Picture("shape", Palette.Ink.WithAlpha(0.8f)).Fill();
-        var card = panel.Column(Kit.Gap, Alignment.Center).Named("Card").Wide(1600).Framed("window").Padded(new(40));
+        var card = panel.Column(Kit.Gap, Alignment.Center).Named("Card").Wide(1840).Framed("window").Padded(new(40));
         card.At(Alignment.Center);
         card.Text("PVP_MATCH_FOUND").Title().Centered();
         var sides = card.Row(Kit.Gap, Alignment.Center).Named("Sides");
         (page.ownerDeckPanel, page.ownerUserNickname, page.sr_ownerDeck) = Side(sides, "Mine", Palette.Cyan);
-        var versus = sides.Column(8, Alignment.Center).Named("Versus").Wide(180);
+        var versus = sides.Column(8, Alignment.Center).Named("Versus").Wide(160);
         var dial = versus.Box("Dial").Sized(140, 140);
         dial.Icon("ring", 140).Tinted(Palette.Line).At(Alignment.Center);
         var fill = page.imgMatchClockwiseTimer = dial.Icon("ring", 140).Tinted(Palette.Amber).At(Alignment.Center);
@@ -140,9 +140,10 @@ public sealed class Matches : IContentArea
 
     private static (UIRect Panel, Label Name, KRTScrollElement List) Side(UIRect row, string name, Color tint)
     {
-        var side = row.Column(12, Alignment.Center).Named(name).Wide(640).Framed("inset").Padded(new(24));
+        var side = row.Column(12, Alignment.Center).Named(name).Wide(760).Framed("inset").Padded(new(20));
         var nickname = side.Label().Heading().Centered().Tinted(tint).Literal();
-        var deck = side.Box("Deck").Sized(600, DeckHeight);
+        // Room for five squads side by side, and the list's scroll bar.
+        var deck = side.Box("Deck").Sized(5 * SquadWidgets.IconSize + 4 * 12 + Kit.ScrollBarRoom, DeckHeight);
         var list = deck.List(SquadWidgets.Icon, horizontal: true, gap: 12);
         list.stretchCells = false;
         return (side, nickname, list);

@@ -12,7 +12,7 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
     public const int MaxFrameBytes = 1 << 20;
 
     /// <summary>How long a player waits alone before a seeded player is found for him.</summary>
-    public static TimeSpan BotWait { get; set; } = TimeSpan.FromSeconds(4);
+    public static readonly TimeSpan BotWait = TimeSpan.FromSeconds(6);
 
     /// <summary>How long both have to confirm a match that was found, in seconds.</summary>
     public const float ConfirmTime = 10f;

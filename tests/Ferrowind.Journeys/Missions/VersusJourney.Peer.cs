@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Ferrowind.Desktop;
+using Ferrowind.Server;
+
+namespace Ferrowind.Journeys;
+
+// Two game processes on one server: this journey and a copy of it that plays the other player, headless. They meet
+// through files in a folder of this journey's: the copy says when it waits for a match, and how its match ended.
+internal sealed partial class VersusJourney
+{
+    private const string PeerVariable = "FERROWIND_VERSUS_MEETING";
+    private const string PeerDevice = "journey-device-2";
+    private const string Waiting = "waiting";
+    private const string Go = "go";
+    private const string Ended = "ended";
+
+    /// <summary>
+    /// Both players ask for a match and are paired; each sees the other's name and squads, both confirm and play; both
+    /// hear the same outcome and the server keeps the scores. In a second match the other's game is killed: he loses
+    /// and this player wins.
+    /// </summary>
+    private void AgainstAnotherPlayer()
+    {
+        var other = Server.Prepare(PeerDevice, Presets).info.nickname;
+        var meeting = Directory.CreateDirectory(Path.Combine(DataFolder, "meeting")).FullName;
+        var network = Path.Combine(meeting, "network.json");
+        File.WriteAllText(network, ServerSettings);
+        using var peer = StartThePeer(meeting, network);
+        try
+        {
+            var before = (Server.Read(Device).pvpScore, Server.Read(PeerDevice).pvpScore);
+            var screen = OpenTheFormation();
+            PlaceSquads(screen);
+            MeetThePeer(screen, meeting, other);
+            var mine = PlayTheMatch();
+            WaitForServer(() => File.Exists(Path.Combine(meeting, Ended)), "the other player's end");
+            var theirs = File.ReadAllText(Path.Combine(meeting, Ended)).Split(' ');
+            var drawn = mine.endReason == EndGameReason.MaxTurnElapsed;
+            CheckEqual(drawn ? "False" : $"{!mine.bResult}", theirs[0], "the other player's outcome");
+            CheckEqual($"{mine.endReason == EndGameReason.MaxTurnElapsed}", theirs[1], "whether both drew");
+            var step =
+                drawn ? 0
+                : mine.bResult ? MatchSides.ScoreStep
+                : -MatchSides.ScoreStep;
+            WaitForServer(
+                () =>
+                    Server.Read(Device).pvpScore == Math.Max(0, before.Item1 + step)
+                    && Server.Read(PeerDevice).pvpScore == Math.Max(0, before.Item2 - step),
+                "both scores to be kept"
+            );
+            LeaveTheResult();
+
+            // The other player's game dies during the next match: he loses it, and nothing here waits for him.
+            File.Delete(Path.Combine(meeting, Ended));
+            var kept = Server.Read(Device).pvpScore;
+            screen = OpenTheFormation();
+            PlaceSquads(screen);
+            MeetThePeer(screen, meeting, other);
+            var view = (KRTPVPGameInfo)KRTGameInfo.Instance!;
+            WaitForServer(() => view.turnCount > 1, "the match to be under way");
+            peer.Kill(entireProcessTree: true);
+            WaitForServer(() => view.gameResult != null, "the match's end once the other has gone");
+            Check(view.gameResult!.bResult, "the player who stays wins");
+            WaitSeconds(1);
+            Shot("other-player-gone");
+            // The server keeps the scores once the match process has ended, a moment after the end was told.
+            WaitForServer(() => Server.Read(Device).pvpScore == kept + MatchSides.ScoreStep, "the score of the win");
+            LeaveTheResult();
+        }
+        finally
+        {
+            if (!peer.HasExited)
+                peer.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>Waits until the other player waits, then asks too; both are paired with each other.</summary>
+    private void MeetThePeer(KRTUI_SquadSelectPVP screen, string meeting, string other)
+    {
+        // Both ask at once, or the one who waits alone is given a seeded player.
+        File.WriteAllText(Path.Combine(meeting, Go), "");
+        var waiting = Path.Combine(meeting, Waiting);
+        WaitForServer(() => File.Exists(waiting), "the other player to wait for a match", minutes: 3);
+        File.Delete(waiting);
+        Click(screen.btn_ready);
+        WaitForServer(() => screen.IsInState(KRTUI_SquadSelectPVP.PrepareMatchCheck), "the other player to be found");
+        CheckEqual(other, screen.otherUsers[0].nickName, "the opponent");
+        CheckEqual(other, screen.otherUserNickname.PlainText, "the opponent named");
+        CheckEqual(Squads, screen.sr_otherDeck.dataCount, "the opponent's squads shown");
+        WaitSeconds(0.5);
+        Shot("match-found-other-player");
+        Click(screen.btnMatchStartReady);
+        WaitForServer(() => KRTGameInfo.Instance is KRTPVPGameInfo, "the match's battle");
+        var view = (KRTPVPGameInfo)KRTGameInfo.Instance!;
+        WaitForServer(() => view.turnCount > 0, "the first turn");
+        // Each sees his own squads on the blue side.
+        CheckEqual(KRTTeamManager.Team.Blue, view.playerTeam, "the player's side");
+        CheckEqual(Squads, view.GetMember(KRTTeamManager.Team.Blue).Count, "the player's squads");
+        CheckEqual(Squads, view.GetMember(KRTTeamManager.Team.Red).Count, "the other player's squads");
+    }
+
+    private Process StartThePeer(string meeting, string network)
+    {
+        var start = new ProcessStartInfo(
+            Installation.DotNet,
+            [typeof(VersusJourney).Assembly.Location, Name, "--headless", "--network", network]
+        )
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment[PeerVariable] = meeting;
+        var peer = Process.Start(start)!;
+        peer.OutputDataReceived += (_, _) => { };
+        peer.ErrorDataReceived += (_, _) => { };
+        peer.BeginOutputReadLine();
+        peer.BeginErrorReadLine();
+        return peer;
+    }
+
+    /// <summary>The other player: asks for matches as long as it lives, and writes how each ended.</summary>
+    private void PlayAsTheOtherPlayer(string meeting)
+    {
+        Preferences.SetString("FERROWIND_LAST_UUID", PeerDevice);
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        while (true)
+        {
+            var screen = OpenTheFormation();
+            PlaceSquads(screen);
+            var go = Path.Combine(meeting, Go);
+            WaitForServer(() => File.Exists(go), "the first player to ask for a match", minutes: 10);
+            File.Delete(go);
+            Click(screen.btn_ready);
+            WaitForServer(() => screen.IsInState(KRTUI_SquadSelectPVP.WaitForMatching), "the search to start");
+            File.WriteAllText(Path.Combine(meeting, Waiting), "");
+            WaitForServer(() => screen.IsInState(KRTUI_SquadSelectPVP.PrepareMatchCheck), "the first player");
+            Click(screen.btnMatchStartReady);
+            WaitForServer(() => KRTGameInfo.Instance is KRTPVPGameInfo, "the match's battle");
+            var view = (KRTPVPGameInfo)KRTGameInfo.Instance!;
+            CheckEqual(KRTTeamManager.Team.Blue, view.playerTeam, "the player's side");
+            var end = PlayTheMatch();
+            File.WriteAllText(
+                Path.Combine(meeting, Ended),
+                $"{end.bResult} {end.endReason == EndGameReason.MaxTurnElapsed}"
+            );
+            LeaveTheResult();
+        }
+    }
+}
