@@ -95,9 +95,7 @@ internal sealed partial class SkillShotsJourney : Journey
         EnterStageFromTheBase(stage);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         var view = KRTGameInfo.Instance!;
-        choosing = null;
-        KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
-        KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
+        ListenToChoices();
         // Automatic play and the fastest speed stay as the last battle left them; turns are played by hand.
         var hud = Find<KRTHUDController>(seconds: 20);
         WaitUntil(() => hud.btn_auto != null && IsVisible(hud.btn_auto), 30);
@@ -108,7 +106,7 @@ internal sealed partial class SkillShotsJourney : Journey
             Click(hud.btn_speed);
         for (
             var end = Clock.Elapsed + 600;
-            view.bMatchInProgress && !seen.Contains("twinbeam") && Clock.Elapsed < end;
+            view.bMatchInProgress && !(seen.Contains("twinbeam") && seen.Contains("bladestorm")) && Clock.Elapsed < end;
 
         )
         {
@@ -116,14 +114,15 @@ internal sealed partial class SkillShotsJourney : Journey
             Choose(view);
         }
         Check(seen.Contains("twinbeam"), "the lance's twin beams were picked and seen");
+        Check(seen.Contains("bladestorm"), "the twin blades' storm was picked and seen");
     }
 
-    /// <summary>The lance in the rifle's place in the first deck.</summary>
+    /// <summary>The lance in the rifle's place in the first deck, and the twin blades in the arc pistol's.</summary>
     private static List<(long From, long To)> TheMeleeSquadsIn(Account account)
     {
         var deck = account.decks.Find(deck => deck.typeEnum == KRTDeckInfoBase.DeckType.FIVE_EIGHT && deck.order == 1)!;
         var swaps = new List<(long From, long To)>();
-        foreach (var (from, to) in new[] { (Cast.Vesper, Cast.Lumen) })
+        foreach (var (from, to) in new[] { (Cast.Vesper, Cast.Lumen), (Cast.Cipher, Cast.Sable) })
         {
             var (out_, in_) = (
                 account.squads.Find(squad => squad.squadDataId == from.Id)!.id,
@@ -218,6 +217,7 @@ internal sealed partial class SkillShotsJourney : Journey
             : Ready(Cast.Vesper, SkillSlot.Slot2, "floorshot") is { } floor ? (floor, "floorshot")
             : Ready(Cast.Cipher, SkillSlot.Slot1, "laser") is { } beam ? (beam, "laser")
             : Ready(Cast.Lumen, SkillSlot.Slot2, "twinbeam") is { } twin ? (twin, "twinbeam")
+            : Ready(Cast.Sable, SkillSlot.Slot1, "bladestorm") is { } storm ? (storm, "bladestorm")
             : (null, "");
         if (burst == null)
         {
@@ -239,6 +239,8 @@ internal sealed partial class SkillShotsJourney : Journey
             WatchShellRain(view, pawn);
         else if (look is "floorshot" or "laser" or "twinbeam")
             WatchSweep(view, pawn, look);
+        else if (look == "bladestorm")
+            WatchBlades(view, pawn);
         else
             WatchRockets(view, pawn, look);
     }
@@ -389,6 +391,74 @@ internal sealed partial class SkillShotsJourney : Journey
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add(look);
     }
+
+    /// <summary>
+    /// Blades stand above the targets and fall one after another: no health shown changes before the first has
+    /// landed, every target's changes by the damage shown over it, the presentation ends and the turn passes.
+    /// </summary>
+    private void WatchBlades(KRTGameInfo view, KRTPawn caster)
+    {
+        WaitUntil(() => Presenting("bladestorm") != null, 5, "the blade storm to start");
+        var display = Presenting("bladestorm")!;
+        var start = Time.Now;
+        var pawns = view.allMember.OfType<KRTPawn>().ToList();
+        var before = Vitals(pawns);
+        var shown = new Dictionary<KRTPawn, float>();
+        void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss) =>
+            shown[owner] = shown.GetValueOrDefault(owner) + damage;
+        KRTUIEventManager.Instance.onShowDamage += Shown;
+        var blades = new HashSet<KRTProjectile>();
+        var (shotInFlight, changed) = (false, false);
+        try
+        {
+            while (IsPresenting(display))
+            {
+                var out_ = StormBlades();
+                blades.UnionWith(out_);
+                if (!changed && !before.SequenceEqual(Vitals(pawns)))
+                {
+                    changed = true;
+                    Check(blades.Except(out_).Any(), "the blade storm's results wait for a blade to land");
+                }
+                if (!shotInFlight && InFlight().Count(out_.Contains) >= 2)
+                {
+                    Shot("bladestorm-in-flight");
+                    shotInFlight = true;
+                }
+                Check(Time.Now - start < 15, "the blade storm ends");
+                Step();
+            }
+            WaitSeconds(0.5);
+        }
+        finally
+        {
+            KRTUIEventManager.Instance.onShowDamage -= Shown;
+        }
+        Shot("bladestorm-landed");
+        Check(blades.Count >= SkillDisplays.StormBlades, $"the storm let fall its blades ({blades.Count})");
+        Check(changed, "the blade storm took health or shield");
+        var after = Vitals(pawns);
+        foreach (var target in shown.Keys.Where(target => target.health > 0f))
+        {
+            var index = pawns.IndexOf(target);
+            CheckEqual(
+                MathF.Round(shown[target], 2),
+                MathF.Round(before[index] - after[index], 2),
+                "a blade storm's target's health and shield lost, as its damage shows"
+            );
+        }
+        WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
+        seen.Add("bladestorm");
+    }
+
+    private static HashSet<KRTProjectile> StormBlades() =>
+        [
+            .. EngineObject
+                .FindAllInScene<KRTProjectile>()
+                .Where(blade =>
+                    blade.SceneObject.Name.StartsWith("storm_blade") && blade.SceneObject.ActiveInHierarchy
+                ),
+        ];
 
     /// <summary>The cleaver's axe, flung out over the line and back: it hits each target as it passes over it.</summary>
     private void WatchScratch(KRTGameInfo view)

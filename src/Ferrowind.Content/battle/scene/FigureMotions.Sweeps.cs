@@ -148,6 +148,59 @@ public static partial class FigureMotions
             );
     }
 
+    /// <summary>Blades called down on the targets from above; the other stances play their attack.</summary>
+    public const string Blades = "Blades";
+
+    /// <summary>The animation that plays the blades.</summary>
+    public const AnimationEventType BladesSlot = AnimationEventType.NoExitAnim1;
+
+    /// <summary>When the blades are called.</summary>
+    public const float BladesAt = 0.55f;
+
+    private static AnimationClip BladesClip(string name, Stance stance, Pose hold, int shots) =>
+        stance == Stance.Melee ? MeleeBlades(name, hold) : AttackClip(name, stance, hold, shots);
+
+    /// <summary>The fighter raises its blade high, then sweeps it down at the targets to let the blades fall.</summary>
+    private static AnimationClip MeleeBlades(string name, Pose hold)
+    {
+        var raise = Pose
+            .Rest.With(
+                (Spine, -12, 0, 0),
+                (Head, -20, 0, 0),
+                (ArmR, -170, 0, -6),
+                (ForearmR, -6, 0, 0),
+                (ArmL, -40, 0, 40),
+                (ForearmL, -50, 0, 0),
+                (LegL, -10, 0, 0),
+                (LegR, 8, 0, 0)
+            )
+            .Moved(0, 0.02f, 0);
+        var call = Pose
+            .Rest.With(
+                (Spine, 14, -10, 0),
+                (Head, -2, 6, 0),
+                (ArmR, -80, 0, -4),
+                (ForearmR, -4, 0, 0),
+                (ArmL, -20, 0, 24),
+                (ForearmL, -40, 0, 0),
+                (LegL, -28, 0, 0),
+                (ShinL, 24, 0, 0),
+                (LegR, 16, 0, 0)
+            )
+            .Moved(0, -0.08f, 0.1f);
+        const float end = BladesAt + 1.1f;
+        return new ClipBuilder($"{name}_blades", end)
+            .Keys(
+                (0, hold),
+                (BladesAt - 0.2f, raise),
+                (BladesAt - 0.1f, raise.Plus((ArmR, -6, 0, 0))),
+                (BladesAt, call),
+                (BladesAt + 0.7f, call),
+                (end, hold)
+            )
+            .Event(BladesAt, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)FireEventParam.FireProjectile);
+    }
+
     private static AnimationClip SweepClip(string name, Stance stance, Pose hold, int shots) =>
         stance == Stance.Gunner ? GunnerSweep(name, hold) : AttackClip(name, stance, hold, shots);
 

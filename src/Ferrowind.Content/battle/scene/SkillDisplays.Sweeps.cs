@@ -214,8 +214,117 @@ public sealed partial class SkillDisplays
                     ("laser Floor Hit Effect", BeamScorch),
                 ]
             ),
+            // Eight blades from five metres up, let go over seven tenths of a second, falling at eighteen metres a second.
+            SkillLook.BladeStorm => (
+                new KRTFCBladeMasterBladeStormNode(),
+                [
+                    ("Projectile Speed", 18f),
+                    ("projectile Count", StormBlades),
+                    ("projectile Height", 5f),
+                    ("projectile duration", 0.7f),
+                ]
+            ),
             _ => null,
         };
+
+    /// <summary>The fewest blades of a blade storm.</summary>
+    public const int StormBlades = 8;
+
+    private static readonly Color BladeBlue = Color.Hex("#8FD8FF");
+
+    /// <summary>A long blade of light with a dark hilt, pointing along its forward.</summary>
+    private static Mesh BladeBody(Color color) =>
+        Assets.Once(
+            "meshes/storm_blade",
+            () =>
+                new MeshBuilder()
+                    .Box(Paint.Glow(color), new(0, 0, 0.45f), new(0.05f, 0.16f, 0.9f), 0.01f, 0.4f)
+                    .Box("#20252D", new(0, 0, -0.05f), new(0.08f, 0.34f, 0.06f), 0.01f)
+                    .Box("#B08A4A", new(0, 0, -0.22f), new(0.06f, 0.06f, 0.28f), 0.01f)
+                    .Build("storm_blade")
+        );
+
+    /// <summary>The effects of a blade storm: the falling blade, and the ring of steel where it strikes.</summary>
+    private static KRTInventoryCommonFXPack BladePack =>
+        Assets.Shared(
+            "fx/pack_blades",
+            () =>
+            {
+                var blow = BattleEffects.Pack(BattleEffects.Blow);
+                var pack = new SceneObject("pack_blades").AddComponent<KRTInventoryCommonFXPack>();
+                (pack.hitEffect, pack.fireSoundPrefab, pack.hitSoundPrefab, pack.explosionSoundPrefab) = (
+                    BladeStrike.GetComponent<ParticleSystem>(),
+                    blow.fireSoundPrefab,
+                    blow.hitSoundPrefab,
+                    blow.explosionSoundPrefab
+                );
+                pack.projectile = Projectiles.Make("storm_blade", BladeBlue, BladeBody, CameraSettings.LightShake);
+                return pack;
+            }
+        );
+
+    /// <summary>Where a falling blade strikes: a flash, a spray of pale sparks and a ring on the ground.</summary>
+    public static KRTEmitter BladeStrike =>
+        BattleEffects.Emitter(
+            "blade_strike",
+            Sounds.Swing,
+            root =>
+            {
+                BattleEffects
+                    .Particles(root)
+                    .Burst(1)
+                    .Life(0.2f)
+                    .Speed(0)
+                    .Size(1.1f, 0.5f, 1.3f)
+                    .Fade(Color.White.WithAlpha(0.85f));
+                BattleEffects
+                    .Particles(root)
+                    .Burst(30)
+                    .Life((0.3f, 0.55f))
+                    .Speed((3f, 6.5f), drag: 1f)
+                    .Cone(60, 0.1f, Vector3.UnitY)
+                    .Gravity(1.2f)
+                    .Streaks(0.04f)
+                    .Size((0.05f, 0.09f))
+                    .Colors(Color.White, BladeBlue, BladeBlue.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Burst(1)
+                    .Life(0.5f)
+                    .Speed(0)
+                    .Facing(ParticleFacing.Up)
+                    .Size(1.6f, 0.3f, 1f, 1.2f)
+                    .Fade(BladeBlue.WithAlpha(0.6f));
+            }
+        );
+
+    /// <summary>
+    /// The weapon a blade storm is called with: the fighter's blade in its right hand, which calls the falling blades
+    /// and hands out none of its own.
+    /// </summary>
+    private static SceneObject BladeCaller =>
+        Assets.Shared(
+            "weapons/blade_caller",
+            () =>
+            {
+                var root = new SceneObject("blade_caller");
+                var model = new SceneObject("Model");
+                model.Transform.SetParent(root.Transform, keepWorldPose: false);
+                model.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
+                model.AddComponent(
+                    new MeshRenderer { Mesh = BladeBody(BladeBlue), SharedMaterial = Surfaces.Character }
+                );
+                root.AddComponent(
+                    new KRTProjectileShotMeshComponent
+                    {
+                        attachTransformName = Rig.HandR,
+                        inventoryTag = "main",
+                        isAttachToPawn = false,
+                    }
+                );
+                return root;
+            }
+        );
 
     /// <summary>
     /// Where the beams leave the caster: above each shoulder and a little before it. The display stands on the

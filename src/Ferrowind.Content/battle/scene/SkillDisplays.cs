@@ -74,6 +74,9 @@ public enum SkillLook
 
     /// <summary>A storm called down on the targets: bolts fall one after another, the results with the last.</summary>
     Storm,
+
+    /// <summary>Blades that fall from above, one on each target with its results and more round them.</summary>
+    BladeStorm,
 }
 
 /// <summary>
@@ -217,6 +220,7 @@ public sealed partial class SkillDisplays : IContentArea
             ("stinger", 1) => SkillLook.ChainSurge,
             ("mender", 1) => SkillLook.ChannelRepair,
             ("matriarch", 1) => SkillLook.Storm,
+            ("sable", 1) => SkillLook.BladeStorm,
             _ => null,
         };
 
@@ -246,11 +250,14 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.TwinBeam => FigureMotions.BeamsSlot,
             SkillLook.ChainSurge or SkillLook.ChannelRepair => ChannelMotions.ChannelSlot,
             SkillLook.Storm => ChannelMotions.StormSlot,
+            SkillLook.BladeStorm => FigureMotions.BladesSlot,
             _ when SkillShots.AnimationOf(look) is { } own => own,
             _ => AnimationEventType.Anim0,
         };
         if (EffectsOf(look, weapon, category) is { } pack)
             row.fxPackPrefab = Assets.Handle(pack.SceneObject);
+        if (look == SkillLook.BladeStorm)
+            row.meshPrefab = Assets.Handle(BladeCaller);
     }
 
     /// <summary>The skill's own effects; none where the weapon's serve.</summary>
@@ -266,6 +273,7 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.Support or SkillLook.ChannelRepair => SupportPack(category),
             SkillLook.RocketSwarm => SwarmPack,
             SkillLook.Laser => BeamPack,
+            SkillLook.BladeStorm => BladePack,
             _ => SkillShots.PackOf(look),
         };
 

@@ -60,6 +60,7 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.ChainSurge => typeof(KRTFCLightningShotNode),
                 SkillLook.ChannelRepair => typeof(KRTFCChargeWholeShotNode),
                 SkillLook.Storm => typeof(KRTFCThunderStormNode),
+                SkillLook.BladeStorm => typeof(KRTFCBladeMasterBladeStormNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>

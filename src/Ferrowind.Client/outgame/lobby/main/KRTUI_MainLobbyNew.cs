@@ -78,6 +78,8 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
         EndSkip();
         KRTCommonUI.HideMainMenu();
         KRTCommonUI.HideTopMenu();
+        // The chat lies over the base only: left open, its bar would cover the battle's buttons.
+        KRTCommonUI.HideChatting();
         if (buildingMain != null)
             buildingMain.Close();
     }

@@ -21,7 +21,8 @@ public sealed partial class KRTCommonUI
 
     public static void ShowChatting() => Shown(chatting);
 
-    public static void HideChatting() => Close(chatting);
+    // A chat never shown is not made just to be hidden.
+    public static void HideChatting() => CloseIfHeld("Outgame/Chatting");
 
     public static void ShowMailBox() => Shown(mailBox);
 

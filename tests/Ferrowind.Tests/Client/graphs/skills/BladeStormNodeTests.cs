@@ -1,0 +1,121 @@
+namespace Ferrowind.Tests.Client.Graphs;
+
+/// <summary>Blades that fall from above: one on each target with its results, more round them, let go over a time.</summary>
+public sealed class BladeStormNodeTests : EngineTest
+{
+    private readonly List<string> log = [];
+    private readonly KRTPawn caster;
+    private readonly KRTProjectileShotMeshComponent caller;
+
+    public BladeStormNodeTests()
+    {
+        caster = new SceneObject("caster").AddComponent<KRTPawn>();
+        caster.pawnMeshComponent = new SceneObject("caster mesh").AddComponent<KRTPawnMeshComponent>();
+        caller = new SceneObject("caller").AddComponent<KRTProjectileShotMeshComponent>();
+        var pack = new SceneObject("pack").AddComponent<KRTInventoryCommonFXPack>();
+        using (Templates.Author())
+        {
+            pack.projectile = new SceneObject("blade").AddComponent<KRTProjectile>();
+            pack.projectile.SceneObject.AddComponent<KRTMoveToTargetBehaviour>();
+        }
+        caller.fxPack = pack;
+    }
+
+    private KRTFCSkillDisplayComponent Skill(int count)
+    {
+        var host = new SceneObject("Skill");
+        host.AddFlowGraph(g =>
+            g.On("Go")
+                .Then(new SlowStorm())
+                .With("display component", g.Variable("display"))
+                .With("Projectile Speed", 20f)
+                .With("projectile Count", count)
+                .With("projectile Height", 5f)
+                .With("projectile duration", 0.4f)
+                .Then(new Record(log), "finish")
+                .Finish(true)
+        );
+        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
+        display.graphOwner.Blackboard.Set("display", display);
+        display.pawnOwner = caster;
+        display.meshInstance = caller;
+        display.AddDisplayUnitList();
+        foreach (var (name, at) in new[] { ("first", new Vector3(-2, 0, 10)), ("second", new Vector3(2, 0, 10)) })
+        {
+            var target = new SceneObject(name).AddComponent<KRTPawn>();
+            target.transform.Position = at;
+            var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
+            unit.AddChild(new Marker(log, $"{name} hit"));
+            display.AddDisplayUnit(unit);
+        }
+        return display;
+    }
+
+    private void Fire(string text = "") =>
+        caster.pawnMeshComponent.animEventReceiver.FireEvent(
+            new ClipEvent { StringParameter = text, IntParameter = (int)FireEventParam.FireProjectile }
+        );
+
+    private static List<KRTProjectile> Blades() =>
+        [
+            .. EngineObject
+                .FindAllInScene<KRTProjectile>()
+                .Where(blade => blade.SceneObject.Name.StartsWith("blade") && blade.SceneObject.ActiveInHierarchy),
+        ];
+
+    [Fact]
+    public void BladesStandAboveTheirPointsFallOverTheDurationAndEachTargetsResultsShowAsItsBladeLands()
+    {
+        var display = Skill(5);
+        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
+        display.graphOwner.SendEvent("Go");
+        Step();
+        Fire();
+        Step();
+        var blades = Blades();
+        Assert.Equal(5, blades.Count);
+        // The first leaves at once; the others stand above their points until their moments.
+        var waiting = blades.Where(blade => !blade.moveBehaviour.Enabled).ToList();
+        Assert.InRange(waiting.Count, 3, 4);
+        Assert.All(waiting, blade => Assert.Equal(5f, blade.transform.Position.Y, 2));
+        StepUntil(() => log.Contains("presented"), 3);
+        Assert.Equal(["first hit", "second hit"], log.Where(line => line.EndsWith("hit")).Order());
+        Assert.Equal(["finish", "presented"], log.Where(line => !line.EndsWith("hit")));
+        Assert.Empty(Blades());
+    }
+
+    [Fact]
+    public void NoResultShowsBeforeItsBladeHasFallenAndMoreTargetsThanBladesGiveOneBladeEach()
+    {
+        var display = Skill(1);
+        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
+        display.graphOwner.SendEvent("Go");
+        Step();
+        Fire();
+        StepSeconds(0.1);
+        Assert.Equal(2, Blades().Count);
+        Assert.DoesNotContain(log, line => line.EndsWith("hit"));
+        StepUntil(() => log.Contains("presented"), 3);
+        Assert.Equal(2, log.Count(line => line.EndsWith("hit")));
+    }
+
+    /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
+    private sealed class SlowStorm : KRTFCBladeMasterBladeStormNode
+    {
+        protected override IEnumerator PlayAnimation()
+        {
+            for (var frame = 0; frame < 6; frame++)
+                yield return null;
+        }
+    }
+
+    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
+    {
+        public override void Invoke(object value) => log.Add($"{value}");
+    }
+
+    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
+    {
+        protected override void InternalAdjustDisplay() => log.Add(label);
+    }
+}
