@@ -92,6 +92,13 @@ public sealed partial class KRTConnectionManager
 
     private void NewNetClient_OnError(object? sender, OskelErrorEventArgs e)
     {
+        if (sender is OskelNetworkClientBase { optional: true } client)
+        {
+            Log.Warn(
+                $"The connection to {client.serverUrl} was lost ({e.Message}). The game goes on without it, and connects again at its next request."
+            );
+            return;
+        }
         if (!leaving)
             Log.Warn(
                 $"The game server's answer could not be used ({e.Message}). The game tells the player so, and goes back to the title."

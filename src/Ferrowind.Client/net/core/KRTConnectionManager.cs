@@ -65,6 +65,8 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
             throw new InvalidOperationException($"{baseURL} is already added");
         OskelNetworkClientBase client = type == ConnectionType.Web ? new OskelWebClient() : new OskelWebSocketClient();
         client.Initialize(baseURL);
+        // The game goes on without chat.
+        client.optional = baseURL == chatServerSocketURL;
         client.OnError += NewNetClient_OnError;
         return netClients[baseURL] = client;
     }

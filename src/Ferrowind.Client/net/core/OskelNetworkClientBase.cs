@@ -18,6 +18,9 @@ public abstract class OskelNetworkClientBase
     public event EventHandler<OskelErrorEventArgs>? OnError;
 
     public string serverUrl { get; private set; } = "";
+
+    /// <summary>A connection that the game goes on without, such as the chat's: its failures are warnings.</summary>
+    public bool optional { get; set; }
     public virtual bool WaitForRequest => false;
     public virtual bool IsNeedFetch => false;
 
@@ -130,7 +133,11 @@ public abstract class OskelNetworkClientBase
     protected void OnErrorOccured(OskelErrorEventArgs e)
     {
         OnError?.Invoke(this, e);
-        Log.Error(e.Exception is null ? e.Message : $"{e.Message}: {e.Exception.Message}");
+        var text = e.Exception is null ? e.Message : $"{e.Message}: {e.Exception.Message}";
+        if (optional)
+            Log.Warn(text);
+        else
+            Log.Error(text);
     }
 
     private bool PrecheckPacketEvent([NotNullWhen(true)] OskelPacketBunch<string>? bunch)

@@ -105,12 +105,17 @@ public sealed class WebSocketTests : NetTest
     }
 
     [Fact]
-    public void ASendThatFailsSaysSo()
+    public void ASendThatFailsSaysSo_AndALostChatLeavesThePlayerWhereTheyAre()
     {
         var client = KRTConnectionManager.Instance.ChatSocketServer!;
 
         Assert.False(client.Request(new Unwritable()));
-        ExpectError("WebSocket Send Error");
+        Step();
+        Assert.Contains(
+            Messages,
+            message => message.Kind == LogKind.Warning && message.Text.Contains("WebSocket Send Error")
+        );
+        Assert.Empty(Notices);
     }
 
     private WebSocket Accepted() =>
