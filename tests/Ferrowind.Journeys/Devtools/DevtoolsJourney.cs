@@ -118,9 +118,9 @@ internal sealed class DevtoolsJourney : Journey
         Check(int.Parse(overlay.fpsText!.PlainText) > 0, "the overlay shows the frame rate");
         Check(
             DeviceInfo.BatteryLevel < 0
-                ? overlay.batteryText!.PlainText == "—"
+                ? overlay.batteryText!.PlainText == "-1"
                 : overlay.batteryText!.PlainText.EndsWith('%'),
-            "the battery reads its percent, or a dash where the machine has none"
+            "the battery reads its percent, or -1 where the machine has none"
         );
         Check(overlay.batteryBar!.Color == Color.Red, "and its bar is red");
         Check(Shows("DeviceModel : "), "the profiler stays over the battle");

@@ -38,8 +38,7 @@ public sealed class KRTFPSDrawerElement : KRTUIElement
             fpsText.Text = fps.ToString();
             fpsText.Color = fpsColor;
         }
-        // A level the platform does not know (a desktop's) comes as -1: clamped, it would claim an empty battery, so it
-        // reads as a dash.
+        // A level the platform does not know (a desktop's) reads -1: clamped, it would claim an empty battery.
         var known = batteryRate >= 0f;
         batteryRate = Math.Clamp(batteryRate, 0f, 1f);
         if (charingImg != null && charingImg.Enabled != inCharging)
@@ -66,7 +65,7 @@ public sealed class KRTFPSDrawerElement : KRTUIElement
             // Rounded first, so that a level of 0.3, which a float holds as a hair above, still reads 30 %.
             batteryText.Text = known
                 ? string.Format("{0}%", (int)MathF.Ceiling(MathF.Round(batteryRate * 100, 3)))
-                : "—";
+                : "-1";
         }
     }
 }

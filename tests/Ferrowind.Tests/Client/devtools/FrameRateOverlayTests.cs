@@ -13,7 +13,7 @@ public sealed class FrameRateOverlayTests : UITest
     }
 
     [Theory]
-    [InlineData(-1f, false, "—", "red")]
+    [InlineData(-1f, false, "-1", "red")]
     [InlineData(0.095f, false, "10%", "red")]
     [InlineData(0.4f, false, "40%", "green")]
     [InlineData(0.3f, true, "30%", "yellow")]
