@@ -63,13 +63,20 @@ internal sealed partial class SoloModesJourney
     {
         var modes = OpenTheOperations();
         Shot("operations");
-        Click(
-            "Deploy",
-            modes.modeElements.Find(mode => mode.modeInstanceInfo?.modeID == KRTModeData.ModeID.DailyMission)
-        );
+        DeployTo(modes, KRTModeData.ModeID.DailyMission);
         var page = Find<KRTUI_DailyMission>(seconds: 5);
         WaitSeconds(0.4);
         return page;
+    }
+
+    /// <summary>Wheels the list of modes until the mode's card shows its button, and presses it.</summary>
+    private void DeployTo(KRTUI_ModeSelect modes, KRTModeData.ModeID mode)
+    {
+        var card = modes.modeElements.Find(element => element.modeInstanceInfo?.modeID == mode);
+        Check(card != null, $"the operations offer {mode}");
+        var deploy = card!.GetComponentsInChildren<Label>().First(label => label.PlainText == "Deploy");
+        ScrollUntil(modes, () => IsVisible(deploy));
+        Click("Deploy", card);
     }
 
     private static KRTDailyMissionChapterElement CardOf(KRTUI_DailyMission page, int chapter) =>

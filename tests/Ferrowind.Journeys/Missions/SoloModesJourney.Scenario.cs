@@ -8,10 +8,7 @@ internal sealed partial class SoloModesJourney
     private KRTUI_ScenarioMission OpenTheStories()
     {
         var modes = OpenTheOperations();
-        Click(
-            "Deploy",
-            modes.modeElements.Find(mode => mode.modeInstanceInfo?.modeID == KRTModeData.ModeID.ScenarioMission)
-        );
+        DeployTo(modes, KRTModeData.ModeID.ScenarioMission);
         var page = Find<KRTUI_ScenarioMission>(seconds: 5);
         WaitSeconds(0.4);
         return page;

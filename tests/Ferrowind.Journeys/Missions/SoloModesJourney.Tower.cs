@@ -11,10 +11,7 @@ internal sealed partial class SoloModesJourney
     private KRTUI_InfinityTower OpenTheTower()
     {
         var modes = OpenTheOperations();
-        Click(
-            "Deploy",
-            modes.modeElements.Find(mode => mode.modeInstanceInfo?.modeID == KRTModeData.ModeID.InfiniteTower)
-        );
+        DeployTo(modes, KRTModeData.ModeID.InfiniteTower);
         var page = Find<KRTUI_InfinityTower>(seconds: 5);
         WaitUntil(() => TowerModel.infinityTowerInstanceInfo != null && page.selectedStageDataId > 0, 15);
         WaitSeconds(1);
