@@ -17,6 +17,9 @@ internal sealed partial class VersusJourney : Journey
 
     protected override void Play()
     {
+        // The match server closes a match's socket as it sends its end; a slow frame may still send the last automatic
+        // choice on it, which the game logs as a failed send while the end arrives all the same.
+        AllowError("WebSocket Send Error: The WebSocket is in an invalid state ('Closed')");
         if (Environment.GetEnvironmentVariable(PeerVariable) is { Length: > 0 } meeting)
         {
             PlayAsTheOtherPlayer(meeting);
