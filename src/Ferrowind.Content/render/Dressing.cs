@@ -30,6 +30,23 @@ public sealed class Dressing(Terrain terrain, int seed)
         builder.Group(new(at.X, GroundUnder(at) + at.Y, at.Z), build).Turned(0, yaw, 0);
     }
 
+    /// <summary>
+    /// A prop of its own, with a collider over its shape, that stands where it may come between the battle camera and
+    /// the field: the camera's clarifier draws it see-through while it is in the way.
+    /// </summary>
+    public void InTheView(string name, Vector3 at, float yaw, Vector3 size, Action<MeshBuilder> build)
+    {
+        var b = new MeshBuilder();
+        build(b);
+        var prop = new SceneObject(name);
+        prop.Transform.SetPositionAndRotation(new(at.X, GroundUnder(at) + at.Y, at.Z), Quaternion.Euler(0, yaw, 0));
+        prop.AddComponent(new MeshRenderer { Mesh = b.Build($"{name} {seed}"), SharedMaterial = Surfaces.Environment });
+        var hull = new SceneObject("hull");
+        hull.Transform.SetParent(prop.Transform, keepWorldPose: false);
+        hull.AddComponent(new BoxCollider { Center = new(0, size.Y / 2, 0), Size = size });
+        living.Add(prop);
+    }
+
     /// <summary>A prop with a light of its own, which brightens what stands near it.</summary>
     public void Lamp(Vector3 at, float yaw, Color color, Action<MeshBuilder>? build = null)
     {

@@ -40,6 +40,9 @@ public sealed class Environments : IContentArea
 
     public void Author()
     {
+        var config = Assets.Config<KRTGameConfig>();
+        config.useWorldClarifier = true;
+        config.worldClarifier = Clarifier;
         Assets.Scene(Mesa, Objects(Mesa));
         Assets.Scene(Foundry, Objects(Foundry));
     }
@@ -128,11 +131,52 @@ public sealed class Environments : IContentArea
             piece.Transform.SetParent(root.Transform);
         BakeFarScenery(root, look, pieces);
 
-        var camera = CameraLook.MakeCamera();
-        camera.Transform.SetPositionAndRotation(new(0, 8, -31), Quaternion.Euler(11, 0, 0));
-        camera.GetComponent<Camera>()!.FarClip = 700;
+        // The camera comes with the battle's clarifier, which keeps the view over the field clear of scenery.
+        var camera = new SceneObject("Camera spawner");
+        camera.AddComponent(new KRTCameraSpawner { cameraPrefab = BattleCamera, useClarify = true });
         return [root, camera];
     }
+
+    /// <summary>The prop of the ground that stands in the way of the battle camera's view.</summary>
+    public const string RelayTowerName = "Relay tower";
+
+    /// <summary>The camera of a battle's ground, which sees out to the horizon.</summary>
+    public static OskelAssetLoader BattleCamera =>
+        Assets.Handle(
+            "render/BattleCamera",
+            () =>
+            {
+                var camera = CameraLook.MakeCamera();
+                camera.Transform.SetPositionAndRotation(new(0, 8, -31), Quaternion.Euler(11, 0, 0));
+                camera.GetComponent<Camera>()!.FarClip = 700;
+                return camera;
+            }
+        );
+
+    /// <summary>
+    /// The battle camera's clarifier: a box reaching forward from the camera over the near part of the view, in which
+    /// scenery turns see-through.
+    /// </summary>
+    public static OskelAssetLoader Clarifier =>
+        Assets.Handle(
+            "render/WorldClarifier",
+            () =>
+            {
+                var clarifier = new SceneObject("World clarifier");
+                clarifier.AddComponent(
+                    new BoxCollider
+                    {
+                        IsTrigger = true,
+                        Size = new(9, 7, 11),
+                        Center = new(0, 0, 5.5f),
+                    }
+                );
+                clarifier.AddComponent(
+                    new KRTWorldClarifier { transparentWorldShader = Surfaces.ShaderOf("clear_scenery") }
+                );
+                return clarifier;
+            }
+        );
 
     /// <summary>
     /// The scenery beyond the field keeps the light of the place baked in, with the shadows that the ground and the
@@ -236,6 +280,14 @@ public sealed class Environments : IContentArea
             dressing.Lamp(new(x, 0, z), MathF.Atan2(-x, -z) * Scalar.RadToDeg - 90, Color.Hex("#FFB46A"));
         dressing.Place(new(34, 0, 24), 0, b => Props.Mast(b, 18));
         dressing.Place(new(-38, 0, -20), 0, b => Props.Mast(b, 14));
+        // A relay tower behind the player's side, between two of its squads' ways in, in the way of the view over the field.
+        dressing.InTheView(
+            RelayTowerName,
+            new(-1.25f, 0, -12.8f),
+            20,
+            new(1.5f, 8.2f, 1.5f),
+            b => Props.RelayTower(b, 6.5f)
+        );
 
         // Boulders thin out from the field's edge into the hills.
         dressing.Scatter(

@@ -109,6 +109,18 @@ public static class Props
         b.Ball(Warning, new(0, height + 0.3f, 0), 0.35f, 6, 3);
     }
 
+    /// <summary>A relay tower: a tapering concrete shaft, a steel cabinet half way up, and a lit head.</summary>
+    public static void RelayTower(MeshBuilder b, float height)
+    {
+        b.Box(Concrete.Shaded(0.8f), new(0, 0.2f, 0), new(1.5f, 0.4f, 1.5f), bevel: 0.08f);
+        b.Box(Concrete, new(0, height / 2, 0), new(0.9f, height, 0.9f), bevel: 0.05f, taper: 0.75f);
+        b.Box(Hazard, new(0, 1.2f, 0), new(0.98f, 0.3f, 0.98f));
+        b.Box(DarkSteel, new(0, height * 0.55f, -0.45f), new(0.6f, 1.1f, 0.25f), bevel: 0.04f);
+        b.Box(Steel, new(0, height + 0.15f, 0), new(1.1f, 0.3f, 1.1f), bevel: 0.05f);
+        b.Rod(Steel, new(0, height + 0.3f, 0), new(0, height + 1.6f, 0), 0.06f, sides: 4);
+        b.Ball(Signal, new(0, height + 1.7f, 0), 0.18f, 6, 3);
+    }
+
     /// <summary>The three blades of a turbine about their hub, which turns about z.</summary>
     public static void Rotor(MeshBuilder b, float length) =>
         b.Hull(White, Vector3.Zero, (0, 0.9f, 0.3f), (2, 1.1f, 0.26f), (length, 0.3f, 0.1f)).Around(3, Vector3.UnitZ);

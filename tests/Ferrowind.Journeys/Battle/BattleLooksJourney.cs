@@ -34,6 +34,7 @@ internal sealed class BattleLooksJourney : Journey
         KRTGameOption.Instance.IsAutoPlay = false;
         KRTEventID_EnablePicking.RegistEvent((_, arg) => offered[arg.pickingTarget!] = arg.chrCompatibility, true);
 
+        LookThroughTheTower();
         ChooseATarget();
         WatchTheBattle();
         Check(sawBuffs, "a squad wore a buff's lasting effect");
@@ -41,6 +42,54 @@ internal sealed class BattleLooksJourney : Journey
         Check(sawFall, "a squad fell in a burst of embers");
         Check(sawOutline, "a fallen squad was outlined while the revive chose");
         Check(sawRing, "a big attack on an area sent a ring of light over the ground");
+    }
+
+    /// <summary>
+    /// The relay tower behind the player's side stands between the main view and the field: once the opening has swept
+    /// up to that view, the tower is drawn see-through, and it is solid again as soon as the camera's clarifier lets it
+    /// go.
+    /// </summary>
+    private void LookThroughTheTower()
+    {
+        var main = View.stageRoot!.cameraData!.GetCameraPositionFor(KRTCameraData.ViewType.MainView)!;
+        WaitUntil(
+            () => Vector3.Distance(KRTCameraController.activeCamera!.Transform.Position, main.Position) < 0.05f,
+            60
+        );
+        var tower = EngineObject
+            .FindAllInScene<MeshRenderer>()
+            .Single(renderer => renderer.SceneObject.Name == Environments.RelayTowerName);
+        var clarifier = KRTCameraController.Instance.currentClarifier;
+        Check(clarifier != null && clarifier.isClarifying, "the battle camera came with its clarifier, switched on");
+        Check(
+            clarifier!.Transform.Parent == KRTCameraController.activeCamera!.Transform,
+            "the clarifier rides on the camera"
+        );
+        WaitUntil(() => tower.SharedMaterials[0]!.Shader.Name == "clear_scenery", 5);
+        var centre = Camera.Main!.WorldToScreenPoint(tower.Transform.Position + new Vector3(0, 3.5f, 0));
+        Check(centre.Z > 0 && new Rect(default, Screen.Size).Contains(centre.XY), "the tower is in the view");
+        var through = PixelAt(centre.XY);
+        Shot("tower-see-through");
+
+        clarifier.Clarify(false);
+        Step(2);
+        CheckEqual("environment", tower.SharedMaterials[0]!.Shader.Name, "the tower's own shader, put back");
+        var solid = PixelAt(centre.XY);
+        Shot("tower-solid");
+        if (!Options.Headless)
+            Check(
+                Math.Abs(through.R - solid.R) + Math.Abs(through.G - solid.G) + Math.Abs(through.B - solid.B) > 40,
+                $"the tower's middle shows what is behind it while it is clear ({through}), and itself when solid ({solid})"
+            );
+        clarifier.Clarify(true);
+        WaitUntil(() => tower.SharedMaterials[0]!.Shader.Name == "clear_scenery", 5);
+    }
+
+    private Color32 PixelAt(Vector2 point)
+    {
+        Repaint.Request();
+        Step(2);
+        return Options.Headless ? default : Graphics.ReadPixel((int)point.X, (int)point.Y);
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>
