@@ -145,8 +145,10 @@ public sealed partial class ClanPages : IContentArea
         var form = columns.Column(Kit.Gap).Grow();
         form.Text("CLAN_NAME").Small().Muted();
         panel.inputClanName = form.Field("CLAN_NAME_HINT", limit: 16).Named("Name");
+        Checked(panel.inputClanName, "CLAN_NAME_EMPTY", minLength: 2, "CLAN_NAME_SHORT");
         form.Text("CLAN_DESCRIPTION").Small().Muted();
         panel.inputClanDescription = form.Field("CLAN_DESCRIPTION_HINT", limit: 80, lines: 2).Named("Description");
+        Checked(panel.inputClanDescription, "CLAN_DESCRIPTION_EMPTY");
         form.Text("CLAN_JOIN_OPTION").Small().Muted();
         var options = form.Row(24, Alignment.Left).Named("Join option");
         panel.joinOptionGroup = options.With<ToggleGroup>();
@@ -168,6 +170,14 @@ public sealed partial class ClanPages : IContentArea
         );
         panel.btnCreate.Named("Confirm").Wide(320);
         return panel;
+    }
+
+    /// <summary>Tells the player, as an edit ends, of a text that is empty, too short or not allowed.</summary>
+    private static void Checked(TextField field, string emptyKey, int minLength = 0, string shortKey = "")
+    {
+        var check = field.SceneObject.AddComponent<KRTInputField>();
+        (check.inputField, check.emptyMessage) = (field, emptyKey);
+        (check.minLength, check.minLengthMessage) = (minLength, shortKey);
     }
 
     /// <summary>One of the two openness options, a radio button of the group.</summary>

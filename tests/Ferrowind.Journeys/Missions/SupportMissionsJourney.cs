@@ -40,6 +40,7 @@ internal sealed class SupportMissionsJourney : Journey
         EnterTheBase();
         var select = OpenTheSupportMissions();
         CheckTheLabels(select);
+        WipeToTheCampaignAndBack(select);
         var chapter = OpenTheChapter(select, SupportMissions.FirstChapter);
         CheckEqual(MISSION_STATE.BEFORE_PROCEEDING, Mission(Patrol).state, "a mission opened by its stage waits");
         SendTwoOnThePatrol(chapter);
@@ -128,6 +129,35 @@ internal sealed class SupportMissionsJourney : Journey
         WaitUntil(() => select.selectedModeInstanceInfo?.modeID == KRTModeData.ModeID.SupportMission, 5);
         WaitSeconds(1);
         return select;
+    }
+
+    /// <summary>A tab of the other mode wipes its labels in; the support tab brings the support chapters back.</summary>
+    private void WipeToTheCampaignAndBack(KRTUI_BattleStageSelectMain select)
+    {
+        foreach (
+            var mode in (ReadOnlySpan<KRTModeData.ModeID>)
+                [KRTModeData.ModeID.Campaign, KRTModeData.ModeID.SupportMission]
+        )
+        {
+            Click(
+                select
+                    .modeTabGroup!.tabButtonList.Values.First(tab =>
+                        tab.tabObject is KRTModeInstanceInfo info && info.modeID == mode
+                    )
+                    .toggle
+            );
+            WaitSeconds(0.5);
+            Check(select.isInTranstioning, "a change of mode wipes the screen");
+            if (mode == KRTModeData.ModeID.Campaign)
+                Shot("mode-wipe");
+            WaitUntil(() => !select.isInTranstioning, 5);
+            CheckEqual(mode, select.selectedModeInstanceInfo?.modeID, "the tab's mode is shown once the wipe is over");
+            Check(
+                select.modeDisplayList.Where(IsVisible).All(label => label.stageCollection?.modeID == mode),
+                "only that mode's chapters are labelled"
+            );
+        }
+        CheckTheLabels(select);
     }
 
     private static KRTSupportMissionModeDisplayElement LabelOf(KRTUI_BattleStageSelectMain select, int chapter) =>

@@ -59,13 +59,15 @@ public class KRTButtonEvent : KRTButton
     }
 }
 
-/// <summary>The buttons of a button bar. Its template arranges them.</summary>
+/// <summary>The buttons of a button bar, which it makes equally wide and sets apart by its padding.</summary>
 public sealed class KRTButtonLayout : KRTUIElement
 {
     public KRTButton? immediateButton;
     public KRTButton? OKButton;
     public KRTButton? CancelButton;
     public float buttonPaddingSize;
+
+    /// <summary>The width that every button of the bar asks for; 0 leaves them as wide as their captions.</summary>
     public float buttonMaxSize;
 
     public enum ButtonLayout
@@ -73,5 +75,22 @@ public sealed class KRTButtonLayout : KRTUIElement
         Immediate,
         OK,
         Cancel,
+    }
+
+    public void SetLayout()
+    {
+        if (GetComponent<HorizontalLayout>() is { } row)
+            row.Spacing = buttonPaddingSize;
+        foreach (var button in (ReadOnlySpan<KRTButton?>)[immediateButton, OKButton, CancelButton])
+        {
+            if (button != null && buttonMaxSize > 0)
+                button.SceneObject.GetOrAddComponent<LayoutElement>().PreferredWidth = buttonMaxSize;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SetLayout();
     }
 }

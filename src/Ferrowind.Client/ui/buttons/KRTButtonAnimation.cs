@@ -27,6 +27,8 @@ public sealed class KRTButtonAnimation : Behaviour, IPointerDownHandler, IPointe
             return;
         animator = SceneObject.AddComponent<Animator>();
         animator.Controller = KRTUIConfig.Instance.buttonAnimationController;
+        // A button answers while the game is paused or sped up.
+        animator.Clock = AnimatorClock.Unscaled;
     }
 
     private void Show(ButtonState state)
@@ -48,6 +50,7 @@ public sealed class KRTButtonAnimationExt : OskelBaseComponent, IKRTButtonStateH
         if (animator == null)
         {
             animator = SceneObject.GetOrAddComponent<Animator>();
+            animator.Clock = AnimatorClock.Unscaled;
             if (bUseDefaultAnimationController)
                 animator.Controller = KRTUIConfig.Instance.buttonAnimationController;
         }

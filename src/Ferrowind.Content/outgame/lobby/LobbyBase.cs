@@ -23,6 +23,8 @@ public sealed class LobbyBase : IContentArea
     private static SceneObject Flow()
     {
         var root = new SceneObject("Lobby flow");
+        // The flow speaks to the canvas as it spawns, even in a lobby that is loaded on its own.
+        root.AddComponent<KRTCanvasSpawner>();
         var flow = root.AddComponent<KRTFCLobbyFlow>();
         // Back from a battle, the home screen and its bars are made while the scene comes in, not on the first frame.
         root.AddComponent<KRTUIPreLoading>();

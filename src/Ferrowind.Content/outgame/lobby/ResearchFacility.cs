@@ -52,7 +52,7 @@ public sealed class ResearchFacility : IContentArea
             {
                 var tree = root.With<KRTResearchListElement>();
                 var step = Cell + Spacing;
-                var viewport = root.AddChild<HitArea>("Viewport").UIRect.Stretch();
+                var viewport = root.AddChild<KRTNonDrawingRaycastTarget>("Viewport").UIRect.Stretch();
                 viewport.With<RectMask>();
                 tree.pnlResearchBtn = viewport.Box("Buttons").Place(Alignment.Center, Vector2.Zero, Vector2.Zero);
                 var area = root.With<ScrollArea>();

@@ -228,7 +228,7 @@ public sealed class Scenarios : IContentArea
     {
         const float Side = 1190;
         page.pnlSquad = root.Box("Squad view").Fill(new Padding(0, Kit.TopMenuHeight, Side + 2 * Kit.Margin, 0));
-        page.pnlSquad.With<HitArea>();
+        page.pnlSquad.With<KRTNonDrawingRaycastTarget>();
         page.storyModeViewControllerPrefab = StoryStudio.Handle;
         var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
         ground.UIRect.SetInset(Edge.Right, 0, Side + 2 * Kit.Margin);

@@ -37,7 +37,7 @@ public sealed class SquadSelect : IContentArea
         // Behind everything else, so that a squad dropped on the board lands here and nowhere else.
         // It takes the pointer only while a squad is dragged, so that the board can be worked otherwise.
         var zone = root.Box("Drop zone").Fill();
-        zone.With<HitArea>();
+        zone.With<KRTNonDrawingRaycastTarget>();
         zone.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
         page.dragDropZone = zone.With<KRTDropZone>();
 
@@ -75,6 +75,13 @@ public sealed class SquadSelect : IContentArea
             .Primary("SQUAD_SELECT_READY", "glyph_swords")
             .Named("Ready")
             .Identified(CampaignGuide.ReadyId);
+        // The squads set out with a swell of their own, in place of the click.
+        page.btn_ready.hasClickSound = false;
+        var setOut = page.btn_ready.SceneObject.AddComponent<KRTButtonSound>();
+        (setOut.btn, setOut.buttonAudioSource) = (
+            page.btn_ready.btn,
+            Sounds.Actor(Sounds.Charge).GetComponent<AudioSource>()!
+        );
         page.bottmFrame_Tween = LeaderVeil(root);
     }
 

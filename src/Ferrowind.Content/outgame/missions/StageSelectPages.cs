@@ -1,3 +1,4 @@
+using GameFramework;
 using static FerrowindStrategy.KRTModeData;
 
 namespace Ferrowind.Content;
@@ -71,11 +72,14 @@ public sealed class StageSelectPages : IContentArea
     private static void StageSelect(KRTUI_BattleStageSelectMain page, UIRect root)
     {
         page.viewPrefab = StageSelectWorld.View;
-        page.modeDisplayEntityRoot = root.Box("Labels").Fill();
-        page.pnl_mode = root.Column(16).Named("Mode").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);
+        // What the wipe between modes takes away and brings back: the labels and the mode's panels, not the tabs.
+        var content = root.Box("Mode content").Fill();
+        page.modeDisplayEntityRoot = content.Box("Labels").Fill();
+        page.pnl_mode = content.Column(16).Named("Mode").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);
         page.pnl_mode.Framed("inset", Palette.Ink.WithAlpha(0.8f)).Padded(new(24, 16));
         var campaignHint = page.pnl_mode.Text("STAGE_SELECT_HINT").Wrapped();
         var supportHint = page.pnl_mode.Text("SUPPORT_SELECT_HINT").Wrapped();
+        page.sceneTransition = Wipe(page, root, content);
         var tabs = root.Row(0).Named("Mode tabs").At(Alignment.Top, 0, -Kit.TopMenuHeight - 16).Sized(720, 72);
         page.modeTabGroup = tabs.Tabs();
         page.modeElementSetupList =
@@ -96,7 +100,7 @@ public sealed class StageSelectPages : IContentArea
             },
         ];
         // What each mode shows beside its world: the support missions, those under way.
-        var running = SupportMissions.RunningPanel(root).At(Alignment.Right, -Kit.Margin, -40).Sized(620, 700);
+        var running = SupportMissions.RunningPanel(content).At(Alignment.Right, -Kit.Margin, -40).Sized(620, 700);
         var modes = root.With<KRTSwitchPanel>();
         modes.pnlElement =
         [
@@ -107,6 +111,56 @@ public sealed class StageSelectPages : IContentArea
         running.SceneObject.SetActive(false);
         supportHint.SceneObject.SetActive(false);
     }
+
+    /// <summary>
+    /// The wipe of a change of mode: the content recedes to the left while a curtain, with a ring around each outpost,
+    /// follows it in from the right; then the curtain gives way to the other mode's content.
+    /// </summary>
+    private static KRTUISceneTransition Wipe(KRTUI_BattleStageSelectMain page, UIRect root, UIRect content)
+    {
+        var shown = content.With<KRTUIRectMask2D>();
+        shown.shrinkClipBehaviour = ShrinkClipBehaviour.RightToLeft;
+        var curtain = root.Box("Mode wipe").Fill();
+        var veil = curtain.Picture(null, Color.White).Fill();
+        veil.SceneObject.AddComponent(
+            new GradientComponent
+            {
+                firstColor = Palette.Ink.WithAlpha(0.55f),
+                secondColor = Palette.Ink.WithAlpha(0.92f),
+                gradientDirection = GradientComponent.GradientDirection.LeftToRight,
+            }
+        );
+        page.modeTransitionDisplayEntityRoot = curtain.Box("Rings").Fill();
+        page.modeTransitionDisplayEntityPrefab = ModeRing;
+        var covering = curtain.With<KRTUIRectMask2D>();
+        curtain.SceneObject.SetActive(false);
+        var ease = Curve.EaseInOut(0, 0, 1, 1);
+        return root.SceneObject.AddComponent(
+            new KRTUISceneTransition
+            {
+                baseRectMask = shown,
+                transitionRectMask = covering,
+                defaultHideCurve = ease,
+                defaultShowCurve = ease,
+            }
+        );
+    }
+
+    /// <summary>The ring that marks an outpost on the curtain of the wipe, as wide on screen as the outpost.</summary>
+    private static OskelAssetLoader ModeRing =>
+        Kit.Template(
+            "ModeRing",
+            160,
+            160,
+            root =>
+            {
+                root.Picture("ring", Palette.Cyan.WithAlpha(0.6f)).Fill();
+                root.Picture("glow", Palette.Cyan.WithAlpha(0.18f)).Fill();
+                root.SceneObject.AddComponent(
+                    new KRTUIWorldToScreenChaserStretch { hideWhenOwnerTargetIsHide = true, offsetWorld = new(0, 2, 0) }
+                );
+            }
+        );
 
     /// <summary>The label over an outpost: the chapter's name on a bar that the player taps, with its lock.</summary>
     private static OskelAssetLoader ChapterLabel =>

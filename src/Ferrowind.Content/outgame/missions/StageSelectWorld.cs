@@ -144,6 +144,8 @@ public static class StageSelectWorld
                 SharedMaterial = Surfaces.Environment,
             }
         );
+        // The outpost's reach, which sizes its ring in the wipe between modes; it takes no hits.
+        model.AddComponent(new SphereCollider { Radius = 10, Enabled = false });
         var grid = new SceneObject("Grid");
         grid.Transform.SetParent(outpost.Transform, false);
         grid.AddComponent(

@@ -90,6 +90,9 @@ public sealed class CommonPopups : IContentArea
     {
         var buttons = body.Footer();
         (popup.btn_cancel, popup.btn_ok) = (buttons.Secondary("CANCEL"), buttons.Primary("CONFIRM"));
+        var layout = buttons.With<KRTButtonLayout>();
+        (layout.CancelButton, layout.OKButton) = (popup.btn_cancel, popup.btn_ok);
+        (layout.buttonPaddingSize, layout.buttonMaxSize) = (24, 300);
     }
 
     private static void Terms(KRTUI_AcceptTermPopup popup, UIRect body)

@@ -125,7 +125,7 @@ public sealed class Overlays : IContentArea
         );
 
         page.explainRoot = root.Box("Explain").Hidden();
-        page.explainRoot.With<HitArea>();
+        page.explainRoot.With<KRTNonDrawingRaycastTarget>();
         page.btn_explain = page.explainRoot.With<Button>();
         page.explainTransform = page.explainRoot.Tooltip(560);
         page.lbl_Explain = page.explainTransform.Paragraph();

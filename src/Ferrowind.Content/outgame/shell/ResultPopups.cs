@@ -19,7 +19,7 @@ public sealed class ResultPopups : IContentArea
 
     private static void Banners(KRTResultNoticePopup popup, UIRect root)
     {
-        root.With<HitArea>();
+        root.With<KRTNonDrawingRaycastTarget>();
         (popup.btnBg, popup.autoCloseSeconds) = (root.With<Button>(), 2);
         var band = root.Box("Band");
         popup.resultNoticeElementList =

@@ -41,7 +41,7 @@ public sealed partial class Barracks : IContentArea
     {
         // The 3D view's camera draws into this rectangle; a drag on it turns the squad, a click makes it strike a pose.
         page.pnlSquad = root.Box("Squad view").Fill(new Padding(0, Kit.TopMenuHeight, SideWidth + 2 * Kit.Margin, 0));
-        page.pnlSquad.With<HitArea>();
+        page.pnlSquad.With<KRTNonDrawingRaycastTarget>();
         Header(page, root);
         Actions(page, root);
 
@@ -59,7 +59,7 @@ public sealed partial class Barracks : IContentArea
     /// <summary>Two views side by side in a row that only code slides, from the list (0) to the info view (1).</summary>
     private static (UIRect List, UIRect Info) RootView(KRTUI_Barracks page, UIRect side)
     {
-        var viewport = side.AddChild<HitArea>("Viewport").UIRect.Stretch();
+        var viewport = side.AddChild<KRTNonDrawingRaycastTarget>("Viewport").UIRect.Stretch();
         viewport.With<RectMask>();
         var area = side.With<ScrollArea>();
         (area.Viewport, area.Horizontal, area.Vertical) = (viewport, true, false);

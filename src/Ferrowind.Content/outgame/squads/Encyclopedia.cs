@@ -24,7 +24,7 @@ public sealed class Encyclopedia : IContentArea
     {
         page.pnlSquadArea = root.Box("Squad view")
             .Fill(new Padding(0, Kit.TopMenuHeight, SideWidth + 2 * Kit.Margin, 0));
-        page.pnlSquadArea.With<HitArea>();
+        page.pnlSquadArea.With<KRTNonDrawingRaycastTarget>();
         page.btnZoom = root.IconButton("glyph_search", 72)
             .Named("Zoom")
             .At(Alignment.TopRight, -(SideWidth + 3 * Kit.Margin), -(Kit.TopMenuHeight + Kit.Gap));

@@ -76,6 +76,7 @@ public static partial class Kit
             ),
         ];
         (button.btn, button.identifier) = (area.Control<Button>(), area.With<KRTRectTransformIdentifier>());
+        button.hasanimation = true;
         return button;
     }
 
@@ -94,6 +95,7 @@ public static partial class Kit
         var button = face.With<T>();
         button.btn = face.Control<Button>();
         button.rectIdentifier = face.With<KRTRectTransformIdentifier>();
+        button.hasanimation = true;
         return button;
     }
 
@@ -105,7 +107,7 @@ public static partial class Kit
         if (face.GetComponent<Graphic>() is { } graphic)
             graphic.ReceivesPointer = true;
         else
-            face.With<HitArea>();
+            face.With<KRTNonDrawingRaycastTarget>();
 
         var control = face.With<T>();
         control.Look.Normal = Color.White.WithAlpha(0);
@@ -113,6 +115,8 @@ public static partial class Kit
         control.Look.Pressed = Palette.Ink.WithAlpha(0.35f);
         control.Look.Disabled = Palette.Raised.WithAlpha(0.7f);
         control.TargetGraphic = veil;
+        if (control is KRTButtonExt)
+            face.With<KRTButtonAnimationExt>();
         return control;
     }
 

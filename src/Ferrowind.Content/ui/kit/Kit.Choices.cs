@@ -68,7 +68,7 @@ public static partial class Kit
     public static Slider Slider(this UIRect parent)
     {
         var area = AddWide(parent, "Slider", 64);
-        area.With<HitArea>();
+        area.With<KRTNonDrawingRaycastTarget>();
         var track = area.Picture("bar", Palette.Line).Named("Track").Fill(new Padding(20, 26)).UIRect;
         var slider = area.With<Slider>();
         slider.Fill = track.Picture("bar", Palette.Cyan).UIRect;

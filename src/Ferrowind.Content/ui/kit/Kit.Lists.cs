@@ -96,7 +96,7 @@ public static partial class Kit
         float barRoom = ScrollBarRoom
     )
     {
-        var viewport = frame.AddChild<HitArea>("Viewport").UIRect;
+        var viewport = frame.AddChild<KRTNonDrawingRaycastTarget>("Viewport").UIRect;
         viewport.Stretch(
             new Padding(margin, margin, margin + (horizontal ? 0 : barRoom), margin + (horizontal ? barRoom : 0))
         );

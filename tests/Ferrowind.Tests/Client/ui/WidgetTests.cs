@@ -1,3 +1,5 @@
+using Ferrowind.Content;
+
 namespace Ferrowind.Tests;
 
 public sealed class WidgetTests : WidgetTest
@@ -51,6 +53,47 @@ public sealed class WidgetTests : WidgetTest
         var timer = label.SceneObject.AddComponent<KRTTimerText>();
         (timer.significantDigitCount, timer.seconds) = (units, seconds);
         Assert.Equal(expected, label.Text);
+    }
+
+    [Fact]
+    public void AButtonGivesUnderThePressAndSpringsBackOnRelease()
+    {
+        KRTUIConfig.Instance = new() { buttonAnimationController = ButtonMotions.Build() };
+        try
+        {
+            PressAndRelease();
+        }
+        finally
+        {
+            KRTUIConfig.Instance = null!;
+        }
+    }
+
+    private void PressAndRelease()
+    {
+        var plain = Add<Button>(100, 100, 100, 100);
+        plain.SceneObject.AddComponent<KRTButtonAnimation>();
+        var ext = Add<KRTButtonExt>(300, 100, 100, 100);
+        ext.hasClickSound = false;
+        ext.SceneObject.AddComponent<KRTButtonAnimationExt>();
+        Step();
+        foreach (var button in new Button[] { plain, ext })
+        {
+            var center = button.UIRect.ScreenRect.Center;
+            Press(center.X, center.Y);
+            StepSeconds(0.2);
+            Assert.Equal(0.95f, button.Transform.LocalScale.X, 0.01f);
+            Release();
+            StepSeconds(0.3);
+            Assert.Equal(1f, button.Transform.LocalScale.X, 0.001f);
+        }
+
+        // A button that cannot be clicked does not give.
+        plain.Interactable = false;
+        Press(150, 150);
+        StepSeconds(0.2);
+        Assert.Equal(1f, plain.Transform.LocalScale.X);
+        Release();
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class DefenderSetup : IContentArea
         page.viewPrefab = Assets.Handle(FormationBoard.ViewPath);
 
         var zone = root.Box("Drop zone").Fill();
-        zone.With<HitArea>();
+        zone.With<KRTNonDrawingRaycastTarget>();
         zone.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
         page.dragDropZone = zone.With<KRTDropZone>();
 
