@@ -13,10 +13,12 @@ internal sealed partial class VersusJourney
     private const string Waiting = "waiting";
     private const string Go = "go";
     private const string Ended = "ended";
+    private const string Picked = "picked";
 
     /// <summary>
-    /// Both players ask for a match and are paired; each sees the other's name and squads, both confirm and play; both
-    /// hear the same outcome and the server keeps the scores. In a second match the other's game is killed: he loses
+    /// Both players ask for a match and are paired; each sees the other's name and squads, both confirm, and each
+    /// chooses his squads' skills and targets by pointer, until the other player gives up: this one wins, both hear
+    /// it, and the board shows the scores the server keeps. In a second match the other's game is killed: he loses
     /// and this player wins.
     /// </summary>
     private void AgainstAnotherPlayer()
@@ -28,43 +30,35 @@ internal sealed partial class VersusJourney
         using var peer = StartThePeer(meeting, network);
         try
         {
-            var before = (Server.Read(Device).pvpScore, Server.Read(PeerDevice).pvpScore);
-            var screen = OpenTheFormation();
+            var (mine, theirs) = (Server.Read(Device).pvpScore, Server.Read(PeerDevice).pvpScore);
+            var screen = OpenTheFormation(mine);
             PlaceSquads(screen);
             MeetThePeer(screen, meeting, other);
-            var mine = PlayTheMatch();
+            var view = StartTheMatch();
+            CheckEqual(3, ChooseByPointer(view, most: 3), "the turns the player chose before the other gave up");
+            File.WriteAllText(Path.Combine(meeting, Picked), "");
+            ChooseByPointer(view);
+            Check(view.gameResult is { bResult: true, endReason: EndGameReason.GiveUp }, "the other gave up: a win");
             WaitForServer(() => File.Exists(Path.Combine(meeting, Ended)), "the other player's end");
-            var theirs = File.ReadAllText(Path.Combine(meeting, Ended)).Split(' ');
-            var drawn = mine.endReason == EndGameReason.MaxTurnElapsed;
-            CheckEqual(drawn ? "False" : $"{!mine.bResult}", theirs[0], "the other player's outcome");
-            CheckEqual($"{mine.endReason == EndGameReason.MaxTurnElapsed}", theirs[1], "whether both drew");
-            var step =
-                drawn ? 0
-                : mine.bResult ? MatchSides.ScoreStep
-                : -MatchSides.ScoreStep;
-            WaitForServer(
-                () =>
-                    Server.Read(Device).pvpScore == Math.Max(0, before.Item1 + step)
-                    && Server.Read(PeerDevice).pvpScore == Math.Max(0, before.Item2 - step),
-                "both scores to be kept"
-            );
+            CheckEqual("False GiveUp", File.ReadAllText(Path.Combine(meeting, Ended)), "the other player's end");
+            mine = Won(mine, theirs, "the match won", out var lost);
+            CheckTheBoard(true, mine, MatchSides.ScoreStep, (lost, lost - theirs), "match-won");
+            theirs = lost;
             LeaveTheResult();
 
             // The other player's game dies during the next match: he loses it, and nothing here waits for him.
             File.Delete(Path.Combine(meeting, Ended));
-            var kept = Server.Read(Device).pvpScore;
-            screen = OpenTheFormation();
+            File.Delete(Path.Combine(meeting, Picked));
+            screen = OpenTheFormation(mine);
             PlaceSquads(screen);
             MeetThePeer(screen, meeting, other);
-            var view = (KRTPVPGameInfo)KRTGameInfo.Instance!;
+            view = StartTheMatch();
             WaitForServer(() => view.turnCount > 1, "the match to be under way");
             peer.Kill(entireProcessTree: true);
-            WaitForServer(() => view.gameResult != null, "the match's end once the other has gone");
+            ChooseByPointer(view);
             Check(view.gameResult!.bResult, "the player who stays wins");
-            WaitSeconds(1);
-            Shot("other-player-gone");
-            // The server keeps the scores once the match process has ended, a moment after the end was told.
-            WaitForServer(() => Server.Read(Device).pvpScore == kept + MatchSides.ScoreStep, "the score of the win");
+            mine = Won(mine, theirs, "the match that the other left", out lost);
+            CheckTheBoard(true, mine, MatchSides.ScoreStep, (lost, lost - theirs), "other-player-gone");
             LeaveTheResult();
         }
         finally
@@ -72,6 +66,15 @@ internal sealed partial class VersusJourney
             if (!peer.HasExited)
                 peer.Kill(entireProcessTree: true);
         }
+    }
+
+    /// <summary>The scores after a win over the other player, which the server keeps before either hears the end.</summary>
+    private int Won(int mine, int theirs, string what, out int lost)
+    {
+        lost = Math.Max(0, theirs - MatchSides.ScoreStep);
+        CheckEqual(mine + MatchSides.ScoreStep, Server.Read(Device).pvpScore, $"the player's score after {what}");
+        CheckEqual(lost, Server.Read(PeerDevice).pvpScore, $"the other player's score after {what}");
+        return mine + MatchSides.ScoreStep;
     }
 
     /// <summary>Waits until the other player waits, then asks too; both are paired with each other.</summary>
@@ -118,7 +121,10 @@ internal sealed partial class VersusJourney
         return peer;
     }
 
-    /// <summary>The other player: asks for matches as long as it lives, and writes how each ended.</summary>
+    /// <summary>
+    /// The other player: asks for matches as long as it lives, chooses his turns by pointer, gives up once the first
+    /// player has chosen a few of his own, and writes how each match ended.
+    /// </summary>
     private void PlayAsTheOtherPlayer(string meeting)
     {
         Preferences.SetString("FERROWIND_LAST_UUID", PeerDevice);
@@ -126,7 +132,7 @@ internal sealed partial class VersusJourney
         SettleInTheBase();
         while (true)
         {
-            var screen = OpenTheFormation();
+            var screen = OpenTheFormation(null);
             PlaceSquads(screen);
             var go = Path.Combine(meeting, Go);
             WaitForServer(() => File.Exists(go), "the first player to ask for a match", minutes: 10);
@@ -137,13 +143,18 @@ internal sealed partial class VersusJourney
             WaitForServer(() => screen.IsInState(KRTUI_SquadSelectPVP.PrepareMatchCheck), "the first player");
             Click(screen.btnMatchStartReady);
             WaitForServer(() => KRTGameInfo.Instance is KRTPVPGameInfo, "the match's battle");
-            var view = (KRTPVPGameInfo)KRTGameInfo.Instance!;
+            var view = StartTheMatch();
             CheckEqual(KRTTeamManager.Team.Blue, view.playerTeam, "the player's side");
-            var end = PlayTheMatch();
-            File.WriteAllText(
-                Path.Combine(meeting, Ended),
-                $"{end.bResult} {end.endReason == EndGameReason.MaxTurnElapsed}"
-            );
+            var picks = 0;
+            while (view.gameResult == null && !File.Exists(Path.Combine(meeting, Picked)))
+                picks += ChooseByPointer(view, most: 1);
+            if (view.gameResult == null)
+            {
+                Check(picks > 0, "the other player chose too");
+                GiveUp(view);
+            }
+            var end = view.gameResult!;
+            File.WriteAllText(Path.Combine(meeting, Ended), $"{end.bResult} {end.endReason}");
             LeaveTheResult();
         }
     }

@@ -4,10 +4,10 @@ using Ferrowind.Server;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Matches against other players by pointer: the arena's entry, a formation of five squads, a search that is
-/// cancelled and leaves the formation as it was, a match found against a seeded player with both formations and the
-/// countdown, confirmed and played to its result, whose score the server keeps; and a second match that is given up,
-/// which loses.
+/// Matches against other players by pointer: the arena's entry with the player's score, a formation of five squads, a
+/// match against another player's game whose turns both choose by pointer until he gives up, and another that his
+/// killed game loses; alone, a search that is cancelled and leaves the formation as it was, then a match against a
+/// seeded player, given up, which loses. Each result is the board of both commanders with the scores the server keeps.
 /// </summary>
 internal sealed partial class VersusJourney : Journey
 {
@@ -17,9 +17,6 @@ internal sealed partial class VersusJourney : Journey
 
     protected override void Play()
     {
-        // The match server closes a match's socket as it sends its end; a slow frame may still send the last automatic
-        // choice on it, which the game logs as a failed send while the end arrives all the same.
-        AllowError("WebSocket Send Error: The WebSocket is in an invalid state ('Closed')");
         if (Environment.GetEnvironmentVariable(PeerVariable) is { Length: > 0 } meeting)
         {
             PlayAsTheOtherPlayer(meeting);
@@ -29,38 +26,38 @@ internal sealed partial class VersusJourney : Journey
         EnterLobbyFromTitle();
         SettleInTheBase();
         AgainstAnotherPlayer();
-        var screen = OpenTheFormation();
+
+        // Alone, the player meets a seeded player, and gives up: a loss, which the board and the arena's entry show.
+        var before = Server.Read(Device).pvpScore;
+        var screen = OpenTheFormation(before);
         PlaceSquads(screen);
         CancelTheSearch(screen);
-
-        var before = Server.Read(Device).pvpScore;
         var opponent = FindAMatch(screen);
-        var end = PlayTheMatch();
-        var expected =
-            end.endReason == EndGameReason.MaxTurnElapsed ? before
-            : end.bResult ? before + MatchSides.ScoreStep
-            : Math.Max(0, before - MatchSides.ScoreStep);
-        WaitForServer(
-            () => Server.Read(Device).pvpScore == expected,
-            $"the score kept after the match against {opponent}"
-        );
-        var after = expected;
-        LeaveTheResult();
-
-        screen = OpenTheFormation();
-        PlaceSquads(screen);
-        FindAMatch(screen);
         GiveUpTheMatch();
-        CheckEqual(
-            Math.Max(0, after - MatchSides.ScoreStep),
-            Server.Read(Device).pvpScore,
-            "the score after giving up"
-        );
+        var after = Math.Max(0, before - MatchSides.ScoreStep);
+        CheckEqual(after, Server.Read(Device).pvpScore, $"the score after giving up against {opponent}");
+        CheckTheBoard(false, after, after - before, null, "match-given-up");
+        LeaveTheResult();
+        ClickNamed("Operations");
+        OpenTheArena(after);
     }
 
-    private KRTUI_SquadSelectPVP OpenTheFormation()
+    /// <summary>Opens the arena's entry from the base, which shows the score the server keeps, and its formation.</summary>
+    private KRTUI_SquadSelectPVP OpenTheFormation(int? score)
     {
         ClickNamed("Operations");
+        var entry = OpenTheArena(score);
+        Click(entry.btnStartPvP);
+        var screen = Find<KRTUI_SquadSelectPVP>(seconds: 5);
+        WaitUntil(() => screen.IsInState(KRTUI_SquadSelectPVP.DeckSetup), 5, "the formation to be set");
+        WaitSeconds(1.5);
+        CheckEqual(0, screen.currentDeckInfo!.numberOfSquadPlaced, "the squads of a new formation");
+        Check(!screen.btn_ready.btn.Interactable, "an empty formation asks for no match");
+        return screen;
+    }
+
+    private KRTPvPInfoElement OpenTheArena(int? score)
+    {
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);
         for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
@@ -72,15 +69,16 @@ internal sealed partial class VersusJourney : Journey
         var card = modes.modeElements.Single(element => element.modeInstanceInfo?.modeID == KRTModeData.ModeID.PVP);
         Click("Deploy", card);
         var entry = Find<KRTPvPInfoElement>(seconds: 5);
+        WaitUntil(() => entry.lblScore!.PlainText.Length > 0, 5, "the arena score");
+        if (score is { } kept)
+            CheckEqual(
+                KRTUIHelper.GetLocalizationText(KRTPvPInfoElement.ScoreKey, kept),
+                entry.lblScore!.PlainText,
+                "the arena score shown"
+            );
         WaitSeconds(0.6);
         Shot("arena");
-        Click(entry.btnStartPvP);
-        var screen = Find<KRTUI_SquadSelectPVP>(seconds: 5);
-        WaitUntil(() => screen.IsInState(KRTUI_SquadSelectPVP.DeckSetup), 5, "the formation to be set");
-        WaitSeconds(1.5);
-        CheckEqual(0, screen.currentDeckInfo!.numberOfSquadPlaced, "the squads of a new formation");
-        Check(!screen.btn_ready.btn.Interactable, "an empty formation asks for no match");
-        return screen;
+        return entry;
     }
 
     private void PlaceSquads(KRTUI_SquadSelectPVP screen)
@@ -145,33 +143,141 @@ internal sealed partial class VersusJourney : Journey
         return opponent;
     }
 
-    /// <summary>Plays the match on automatic to its end: a side beaten, or the turn cap reached, which draws.</summary>
-    private KRTGameResult PlayTheMatch()
+    /// <summary>
+    /// Plays the player's turns of a match by pointer, a skill and then a target in the field, until the match ends
+    /// or the player has chosen <paramref name="most"/> times; returns how often he chose.
+    /// </summary>
+    private int ChooseByPointer(KRTPVPGameInfo view, int most = int.MaxValue)
+    {
+        KRTPawn? choosing = null;
+        var chosen = 0;
+        Action<object?, KRTEventArg_Pawn> start = (_, arg) => choosing = arg.pawn;
+        Action<object?, KRTEventArg_Pawn> done = (_, _) => (choosing, chosen) = (null, chosen + 1);
+        KRTEventID_StartSelectSkillAndTarget.RegistEvent(start, true);
+        KRTEventID_EndSelectSkillAndTarget.RegistEvent(done, true);
+        try
+        {
+            var picks = 0;
+            var watch = Stopwatch.StartNew();
+            while (view.gameResult == null && picks < most)
+            {
+                if (watch.Elapsed.TotalMinutes > 4)
+                    throw new JourneyFailure("The match chosen by pointer did not end within 4 minutes.");
+                if (choosing is not { } pawn || pawn == null)
+                {
+                    Step();
+                    continue;
+                }
+                WaitUntil(
+                    () =>
+                        view.gameResult != null
+                        || AllVisible<KRTSkillUIElement>().Any(button => button.skill?.owner == pawn),
+                    5,
+                    "the acting squad's skills"
+                );
+                WaitSeconds(0.3);
+                if (view.gameResult != null || choosing != pawn)
+                    continue;
+                var before = chosen;
+                if (Offered(pawn) is [.., var button])
+                {
+                    // The strongest skill that is ready, on the weakest target in sight.
+                    var skill = button.skill!;
+                    Click(button);
+                    CheckEqual(skill, pawn.controller!.selectedSkill, "the skill chosen by the click");
+                    var target = skill
+                        .pickableTargetList.Where(BattleJourney.InSight)
+                        .MinBy(target => target!.health / target.GetMaxHP())!;
+                    if (picks == 0)
+                        Shot("match-choice");
+                    ClickInWorld(BattleJourney.SightOf(target)!.Value);
+                    picks++;
+                }
+                else
+                {
+                    // No skill of this squad has a target in sight: the turn is left to automatic play.
+                    var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
+                    Click(auto);
+                    WaitUntil(() => chosen > before || view.gameResult != null, 5, "the automatic choice");
+                    Click(auto);
+                }
+                WaitUntil(() => chosen > before || view.gameResult != null, 5, "the choice to be made");
+            }
+            return picks;
+        }
+        finally
+        {
+            KRTEventID_StartSelectSkillAndTarget.UnRegistEvent(start);
+            KRTEventID_EndSelectSkillAndTarget.UnRegistEvent(done);
+        }
+    }
+
+    private static List<KRTSkillUIElement> Offered(KRTPawn pawn) =>
+        [
+            .. AllVisible<KRTSkillUIElement>()
+                .Where(button =>
+                    button.isBtn
+                    && button.skill?.owner == pawn
+                    && button.IsSkillInteractable()
+                    && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
+                ),
+        ];
+
+    /// <summary>The match's first turn, at full speed with the player's own choices.</summary>
+    private KRTPVPGameInfo StartTheMatch()
     {
         var view = (KRTPVPGameInfo)KRTGameInfo.Instance!;
         WaitForServer(() => view.turnCount > 0, "the first turn");
         CheckEqual(Squads, view.GetMember(view.playerTeam).Count, "the player's squads on the field");
-        WaitSeconds(2);
-        Shot("match-battle");
-        PlayOnAutoAtFullSpeed();
-        WaitForServer(() => view.gameResult != null, "the match's end", minutes: 6);
+        for (var presses = 0; KRTGameOption.Instance.displayGameSpeed < 3 && presses < 3; presses++)
+            Click(Find<KRTButtonCommand>(button => button.id == "btn_speed", seconds: 20));
+        Check(!KRTGameOption.Instance.IsAutoPlay, "the player chooses for himself");
         WaitSeconds(1);
-        var result = view.gameResult!;
-        Shot(
-            result.endReason == EndGameReason.MaxTurnElapsed ? "match-drawn"
-            : result.bResult ? "match-won"
-            : "match-lost"
-        );
-        return result;
+        Shot("match-battle");
+        return view;
     }
 
-    private void GiveUpTheMatch()
+    private void GiveUpTheMatch() => GiveUp(StartTheMatch());
+
+    /// <summary>Gives up by the pause menu; the match is lost.</summary>
+    private void GiveUp(KRTPVPGameInfo view)
     {
-        WaitForServer(() => KRTGameInfo.Instance is { turnCount: > 0 }, "the first turn");
-        var view = KRTGameInfo.Instance!;
-        GiveUpTheBattle(settle: false);
-        Check(view == null || view.gameResult is { bResult: false }, "giving up loses");
-        SettleInTheBase();
+        var hud = KRTHUDController.activeHUD!;
+        Click(hud.btn_pause);
+        var pause = hud.exitPopupComponent!;
+        WaitUntil(() => pause.isOpen, 5);
+        Click(pause.btn_Exit);
+        WaitForServer(() => view.gameResult != null, "the end of the match given up");
+        Check(view.gameResult is { bResult: false, endReason: EndGameReason.GiveUp }, "giving up loses");
+    }
+
+    /// <summary>
+    /// The match's result is the board of both commanders: the outcome, and each arena score as the server keeps it
+    /// with what the match changed on it.
+    /// </summary>
+    private void CheckTheBoard(bool won, int score, int change, (int Score, int Change)? other, string shot)
+    {
+        var popup = Find<KRTUI_EndGamePopup>(seconds: 30);
+        WaitUntil(
+            () => popup.missionResultPopup is KRTUI_InvasionMissionResultPopup { bEnableTouch: true },
+            30,
+            "the match's result"
+        );
+        var board = (KRTUI_InvasionMissionResultPopup)popup.missionResultPopup!;
+        Check(!IsVisible(popup.pnl_Outcome), "the match's result is recorded");
+        Check(IsVisible(board.pnl_gameResult), "the score board shows");
+        CheckEqual(won, board.invasionMissionResult!.bSuccess, "the outcome on the board");
+        var mine = board.userInfoScoreSet!;
+        CheckEqual($"{score}", mine.lblUserScore!.PlainText, "the player's arena score shown");
+        CheckEqual($"{change}", mine.lblChangeScore!.PlainText, "the change of the player's score shown");
+        if (other is { } theirs)
+        {
+            var enemy = board.enemyUserInfoScoreSet!;
+            CheckEqual($"{theirs.Score}", enemy.lblUserScore!.PlainText, "the other player's arena score shown");
+            CheckEqual($"{theirs.Change}", enemy.lblChangeScore!.PlainText, "the change of the other's score shown");
+        }
+        WaitSeconds(0.5);
+        Shot(shot);
     }
 
     private void LeaveTheResult()

@@ -45,8 +45,9 @@ public sealed class MatchRuleTests : ServerTest
         var (firstEnd, secondEnd) = SideBySide(() => a.PlayOut(), () => b.PlayOut(giveUpAfter: 4));
         Assert.Equal((true, false), (firstEnd.bResult, secondEnd.bResult));
         Assert.Equal((EndGameReason.GiveUp, EndGameReason.GiveUp), (firstEnd.endReason, secondEnd.endReason));
+        // The scores are kept before either player hears the end, so what they ask for next counts the match.
         var (winner, loser) = (Device, Other);
-        WaitFor(() => Control.Read(winner).pvpScore == before[winner] + MatchSides.ScoreStep);
+        Assert.Equal(before[winner] + MatchSides.ScoreStep, Control.Read(winner).pvpScore);
         Assert.Equal(Math.Max(0, before[loser] - MatchSides.ScoreStep), Control.Read(loser).pvpScore);
         Assert.True(a.ClosesQuietly() && b.ClosesQuietly(), "the match ends with the sockets closed");
     }

@@ -10,6 +10,12 @@ public class KRTPVPGameInfo : KRTGameInfo
     /// <summary>Set once the turn owner's action has been shown; the wait for the opponent's choice ends on it.</summary>
     public bool checkProcessTurnOwnerPacket;
 
+    /// <summary>The players' arena scores as the match began, by user id, so that the result shows what it changed.</summary>
+    private readonly Dictionary<long, int> scoresBefore = [];
+
+    private Speaker? me;
+    private Speaker? opponent;
+
     private static KRTDisplayManager Display => KRTDisplayManager.Instance;
 
     public override void RegistPacketEvent()
@@ -56,6 +62,11 @@ public class KRTPVPGameInfo : KRTGameInfo
     {
         // The base's chat bar would lie over the match's end; the base shows it again on the way back.
         KRTCommonUI.HideChatting();
+        AskTheScores(scores =>
+        {
+            foreach (var summary in scores)
+                scoresBefore[summary.userId] = summary.pvpScore;
+        });
         LoadStage();
         bMatchInProgress = true;
         SpawnSpawnInfos(pvpGameStartInfo.playerInfo?.spawnInfos ?? [], playerTeam, true);
@@ -85,9 +96,14 @@ public class KRTPVPGameInfo : KRTGameInfo
         SendEndDisplay();
     }
 
-    /// <summary>The player's squad acts: its controller takes the choice, which goes to the match server.</summary>
+    /// <summary>
+    /// The player's squad acts: its controller takes the choice, which goes to the match server. Once the match has
+    /// ended nobody chooses any more.
+    /// </summary>
     public IEnumerator TurnOwnerAction()
     {
+        if (!bMatchInProgress)
+            yield break;
         KRTEventID_StartTurnOwner.TriggerEvent(this, new() { pawn = currentTurnOwner });
         if (currentTurnOwner != null && currentTurnOwner.controller is { } controller && controller != null)
             yield return controller.RequestOperation(isTurnOff);
@@ -129,11 +145,63 @@ public class KRTPVPGameInfo : KRTGameInfo
         gameResult = result;
         if (KRTPlayerHeadQuaters.localHeadQuaters is { } local && local != null)
             local.BlockInput(true);
+        // The server keeps the scores before it tells the end, so they count this match by now.
+        var answered = false;
+        AskTheScores(scores =>
+        {
+            result.missionResult = MatchResult(result, scores);
+            answered = true;
+        });
+        while (!answered)
+            yield return null;
         KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = result.bResult });
         MakePurePawn();
         HideEnemyPawn();
         ClearFX();
         KRTGameTimeController.Slomo(1f);
         yield return StartEndGameGraph();
+    }
+
+    /// <summary>
+    /// Asks the server for both players' summaries and hands on those it gave: none without the match's players, or
+    /// when the request fails.
+    /// </summary>
+    private void AskTheScores(Action<List<KRTInvasionMissionUserSummary>> answered)
+    {
+        if (KRTSceneNavigator.currentContext != null)
+        {
+            me ??= KRTSceneNavigator.GetContext(KRTUI_SquadSelectPVP.PlayerInfoContext) as Speaker;
+            opponent ??= KRTSceneNavigator.GetContext(KRTUI_SquadSelectPVP.EnemyInfoContext) as Speaker;
+        }
+        if (me == null || opponent == null)
+        {
+            answered([]);
+            return;
+        }
+        new KRTUserSummariesRequest { userIds = [me.userId, opponent.userId] }.Request(
+            (code, _, answer) => answered(code == 200 && answer != null ? answer.userSummaries : [])
+        );
+    }
+
+    /// <summary>
+    /// The match's result: both arena scores and what the match changed on each; none when the server did not say
+    /// where the player stands, before or after.
+    /// </summary>
+    private KRTMissionResult_Invasion? MatchResult(KRTGameResult result, List<KRTInvasionMissionUserSummary> scores)
+    {
+        var mine = scores.Find(summary => summary.userId == me?.userId);
+        if (mine == null || !scoresBefore.TryGetValue(mine.userId, out var before))
+            return null;
+        var theirs = scores.Find(summary => summary.userId == opponent?.userId);
+        var missionResult = new KRTMissionResult_Invasion { bSuccess = result.bResult };
+        missionResult.SetMatchResult(
+            mine,
+            mine.pvpScore - before,
+            theirs,
+            theirs != null && scoresBefore.TryGetValue(theirs.userId, out var theirsBefore)
+                ? theirs.pvpScore - theirsBefore
+                : 0
+        );
+        return missionResult;
     }
 }

@@ -60,7 +60,8 @@ public sealed class Modes : IContentArea
                         or ModeID.DailyMission
                         or ModeID.ScenarioMission
                         or ModeID.InfiniteTower,
-            resultPopupPath = mode == ModeID.InvasionMission ? InvasionResult.PopupName : "",
+            // An invasion and a match between players both end on the score board of the two commanders.
+            resultPopupPath = mode is ModeID.InvasionMission or ModeID.PVP ? InvasionResult.PopupName : "",
             serverPath = serverPath,
             gameInfoPrefab = mode switch
             {

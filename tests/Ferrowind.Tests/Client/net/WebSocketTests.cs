@@ -118,6 +118,38 @@ public sealed class WebSocketTests : NetTest
         Assert.Empty(Notices);
     }
 
+    [Fact]
+    public async Task AMatchSocketThatTheServerClosedSendsNothingMoreWithoutAnErrorAndIsNotOpenedAgain()
+    {
+        var connections = KRTConnectionManager.Instance;
+        connections.MatchServerSocketURL = $"ws://{peer.Host}/match/once";
+        var client = connections.MatchSocketServer!;
+        Assert.True(client.Connect());
+        var server = Accepted();
+        var ends = 0;
+        void OnEnd(object? sender, KRTInGamePacket_EndGame end) => ends++;
+        KRTInGamePacket_EndGame.RegistOnMessage(false, OnEnd);
+        var link = new KRTPVPNetworkClinet();
+
+        // The server's last message, then its close, both arrive before the game has read either.
+        await server.SendAsync(
+            Encoding.UTF8.GetBytes("""{"id":"EndGame","content":{}}"""),
+            WebSocketMessageType.Text,
+            true,
+            default
+        );
+        await server.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+        Assert.True(SpinWait.SpinUntil(() => !client.isConnected, 10_000));
+        link.Request(new KRTInGamePacket_EndDisplay());
+        Assert.False(client.Send(new KRTInGamePacket_EndDisplay()));
+
+        Step();
+        KRTInGamePacket_EndGame.UnRegistOnMessage(false, OnEnd);
+        Assert.Equal(1, ends);
+        Assert.Single(peer.Requests);
+        Assert.DoesNotContain(Messages, message => message.Kind is LogKind.Warning or LogKind.Error);
+    }
+
     private WebSocket Accepted() =>
         peer.Sockets.TryTake(out var socket, 10_000) ? socket : throw new TimeoutException();
 

@@ -57,9 +57,17 @@ public sealed partial class OskelWebSocketClient : OskelNetworkClientBase
         socket = null;
     }
 
-    public override bool Request<T>(T packet, Action? noticeResponsed = null)
+    public override bool Request<T>(T packet, Action? noticeResponsed = null) =>
+        socket is not null && Reconnect() && Send(packet);
+
+    /// <summary>
+    /// Sends a packet on the socket as it is, without opening it: false when it is not open or is closing, as when the
+    /// server has closed it after its last message, and then nothing goes out.
+    /// </summary>
+    public bool Send<T>(T packet)
+        where T : OskelPacketEvent<T>
     {
-        if (socket is null || !Reconnect() || !base.Request(packet))
+        if (socket is null || !base.Request(packet))
             return false;
         try
         {
@@ -67,8 +75,12 @@ public sealed partial class OskelWebSocketClient : OskelNetworkClientBase
                 new OskelPacketBunch<T>(packet, true),
                 IsSecureRequest<T>()
             );
+            if (!socket.Send(text))
+            {
+                Log.Debug($"Not sent, the socket is closing: {typeof(T).Name}");
+                return false;
+            }
             Log.Debug($"Send Json :\r\n{Redact(text)}");
-            socket.Send(text);
             return true;
         }
         catch (Exception error)

@@ -12,6 +12,10 @@ internal sealed class TextSocket(Uri url, Action<string> received, Action<Except
 
     private volatile ClientWebSocket? connection;
 
+    // A WebSocket takes one send at a time, and its closing handshake is a send too: a message must not go out while
+    // the socket closes, nor after the peer has begun to close it.
+    private readonly SemaphoreSlim sending = new(1, 1);
+
     public bool IsAlive => connection is { State: WebSocketState.Open };
 
     public void Open()
@@ -32,11 +36,16 @@ internal sealed class TextSocket(Uri url, Action<string> received, Action<Except
         }
     }
 
-    public void Send(string text)
+    /// <summary>
+    /// Sends a message on the open socket; false when there is none or it is closing, by either side, in which case
+    /// nothing is sent.
+    /// </summary>
+    public bool Send(string text)
     {
-        var open = connection ?? throw new WebSocketException(WebSocketError.InvalidState);
-        Await(cancel =>
-            open.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, cancel)
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return Exclusively(() =>
+            connection is { State: WebSocketState.Open } open
+            && Await(cancel => open.SendAsync(bytes, WebSocketMessageType.Text, endOfMessage: true, cancel))
         );
     }
 
@@ -48,7 +57,9 @@ internal sealed class TextSocket(Uri url, Action<string> received, Action<Except
             return;
         try
         {
-            Await(cancel => closing.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, cancel));
+            Exclusively(() =>
+                Await(cancel => closing.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, cancel))
+            );
             closed("");
         }
         catch (Exception error) when (IsTransportFault(error))
@@ -87,14 +98,36 @@ internal sealed class TextSocket(Uri url, Action<string> received, Action<Except
     private async Task Acknowledge(ClientWebSocket from)
     {
         closed(from.CloseStatusDescription ?? "");
-        await from.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+        await sending.WaitAsync();
+        try
+        {
+            await from.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+        }
+        finally
+        {
+            sending.Release();
+        }
         from.Dispose();
     }
 
-    private static void Await(Func<CancellationToken, Task> work)
+    private bool Exclusively(Func<bool> work)
+    {
+        sending.Wait();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            sending.Release();
+        }
+    }
+
+    private static bool Await(Func<CancellationToken, Task> work)
     {
         using var patience = new CancellationTokenSource(Patience);
         Task.Run(() => work(patience.Token)).GetAwaiter().GetResult();
+        return true;
     }
 
     private static bool IsTransportFault(Exception error) =>

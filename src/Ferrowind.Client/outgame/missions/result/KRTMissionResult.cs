@@ -112,11 +112,38 @@ public sealed class KRTMissionResult_Invasion : KRTMissionResult
     public KRTUserSummary? enemy { get; private set; }
     public int changeScore { get; private set; }
 
+    /// <summary>What the battle changed on the opponent's score: the player's change turned round, unless told apart.</summary>
+    public int enemyChangeScore { get; private set; }
+
+    /// <summary>
+    /// The player as the server keeps him after a match between players, whose result shows both arena scores; none
+    /// after an invasion, whose result shows the league's.
+    /// </summary>
+    public KRTUserSummary? player { get; private set; }
+
+    public bool isMatch => player != null;
+
+    /// <summary>A match is won or lost against another commander, not completed as a mission.</summary>
+    public override string resultText =>
+        isMatch
+            ? KRTUIHelper.GetLocalizationText(bSuccess ? "INGAME_RESULT_VICTORY" : "INGAME_RESULT_DEFEAT")
+            : base.resultText;
+
+    /// <summary>The result of a match between players: both sides' arena scores after it, and what it changed on each.</summary>
+    public void SetMatchResult(KRTUserSummary player, int changeScore, KRTUserSummary? enemy, int enemyChangeScore)
+    {
+        this.player = player;
+        this.changeScore = changeScore;
+        this.enemy = enemy;
+        this.enemyChangeScore = enemyChangeScore;
+    }
+
     public void SetInvasionResult<T>(int oldScore, T packet, KRTUserSummary? enemy)
         where T : KRTInvasionMissionEndBase<T>
     {
         this.enemy = enemy;
         changeScore = packet.score?.score - oldScore ?? 0;
+        enemyChangeScore = -changeScore;
     }
 }
 

@@ -2,7 +2,8 @@ namespace FerrowindStrategy;
 
 /// <summary>
 /// The result of an invasion battle: the mission result with a score board in front, the player's and the opponent's
-/// scores and their change, their levels, names and partner squads, and the stage's picture.
+/// scores and their change, their levels, names and partner squads, and the stage's picture. A match between players
+/// shows its result on the same board, with the arena's scores.
 /// </summary>
 public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
 {
@@ -91,19 +92,30 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
             return;
         var account = KRTDataContainer.myAccountInfo;
         var info = account.user;
-        var mine = new KRTUserSummary
-        {
-            invasionScore =
-                KRTMyInvasionMissionInfo.instance.GetScoreInfo(KRTInvasionMissionScoreInfo.ScoreType.NOW)?.score ?? 0,
-            level = info.level,
-            nickName = info.nickname,
-            userId = info.userid,
-            partner = account.FindSquadInfoAsInstanceID(info.partnerSquadInfoId) is { } squad
-                ? new Partner(squad)
-                : null,
-        };
-        userInfoScoreSet?.SetUserInfo(result.bSuccess, mine, result.changeScore, true, squadIconPrefab);
-        enemyUserInfoScoreSet?.SetUserInfo(!result.bSuccess, result.enemy, -result.changeScore, true, squadIconPrefab);
+        var mine =
+            result.player
+            ?? new KRTUserSummary
+            {
+                invasionScore =
+                    KRTMyInvasionMissionInfo.instance.GetScoreInfo(KRTInvasionMissionScoreInfo.ScoreType.NOW)?.score
+                    ?? 0,
+                level = info.level,
+                nickName = info.nickname,
+                userId = info.userid,
+                partner = account.FindSquadInfoAsInstanceID(info.partnerSquadInfoId) is { } squad
+                    ? new Partner(squad)
+                    : null,
+            };
+        // A match between players shows the arena's scores, an invasion the league's.
+        var isInvasion = !result.isMatch;
+        userInfoScoreSet?.SetUserInfo(result.bSuccess, mine, result.changeScore, isInvasion, squadIconPrefab);
+        enemyUserInfoScoreSet?.SetUserInfo(
+            !result.bSuccess,
+            result.enemy,
+            result.enemyChangeScore,
+            isInvasion,
+            squadIconPrefab
+        );
         var view = KRTGameInfo.Instance;
         if (img_stage != null && view != null && view.stageData is { } stage)
             img_stage.Sprite = stage.iconTexture.Get<Sprite>();

@@ -48,6 +48,9 @@ public sealed class Matches : IContentArea
         var card = body.Column(Kit.Gap, Alignment.Center).Named("Arena").Wide(960).Framed("window").Padded(new(48));
         card.Icon("mode_pvp", 200);
         card.Text("MODE_PVP").Title().Centered();
+        var standing = card.Row(12, Alignment.Center).Named("Score");
+        standing.Icon("glyph_crown", 40).Tinted(Palette.Amber);
+        page.lblScore = standing.Label().Heading().Bold().Tinted(Palette.Amber);
         card.Paragraph("PVP_ENTRY_DESC").Muted().Centered();
         card.Divider();
         var rules = card.Column(12, Alignment.Left).Named("Rules");

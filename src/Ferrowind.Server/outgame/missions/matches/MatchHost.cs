@@ -210,7 +210,7 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
             seed = seeds.NextInt64(int.MaxValue),
             sides = [.. pairing.Sides],
         };
-        var match = new RunningMatch(program, setup, pairing.Players, Ended);
+        var match = new RunningMatch(program, setup, pairing.Players, Decided, Ended);
         foreach (var player in pairing.Players.OfType<MatchPlayer>())
         {
             player.Pairing = null;
@@ -221,18 +221,20 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
     }
 
     // Both players' scores are stored in one transaction; a match that nobody won changes none.
-    private void Ended(RunningMatch match, int winner)
+    private void Decided(RunningMatch match, int winner)
     {
-        lock (gate)
-            running.Remove(match);
         if (winner != MatchLines.Nobody)
             world.Run(call =>
             {
                 MatchSides.Score(call, match.Setup.sides[winner].userId, match.Setup.sides[1 - winner].userId);
                 return 0;
             });
-        foreach (var player in match.Players.OfType<MatchPlayer>())
-            player.Close();
+    }
+
+    private void Ended(RunningMatch match)
+    {
+        lock (gate)
+            running.Remove(match);
     }
 
     private void Leave(MatchPlayer player)

@@ -81,8 +81,7 @@ internal sealed class MatchRun
         );
         try
         {
-            var winner = PlayToTheEnd();
-            write(MatchLines.Ended(winner));
+            PlayToTheEnd();
         }
         finally
         {
@@ -188,7 +187,10 @@ internal sealed class MatchRun
 
     private bool IsOver() => loser != null || core.isDecided || core.turnCount >= TurnCap;
 
-    /// <summary>Tells each player still there how the match ended for him, and returns the winning side.</summary>
+    /// <summary>
+    /// Names the winning side, then tells each player still there how the match ended for him: the server keeps the
+    /// scores before the players hear the end, so that what they ask for next already counts the match.
+    /// </summary>
     private int Decide()
     {
         var winner =
@@ -200,6 +202,7 @@ internal sealed class MatchRun
             loser != null ? EndGameReason.GiveUp
             : winner == MatchLines.Nobody ? EndGameReason.MaxTurnElapsed
             : EndGameReason.PlayerWin;
+        write(MatchLines.Ended(winner));
         foreach (var side in Humans)
         {
             core.EndGame(

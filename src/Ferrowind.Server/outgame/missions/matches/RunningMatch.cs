@@ -4,18 +4,21 @@ namespace Ferrowind.Server;
 
 /// <summary>
 /// A match in its process: the players' frames go in with their side, and the process's frames go out to the side
-/// they name. When the process ends without naming a winner, both players are told that nobody won.
+/// they name. The winner is decided as soon as the process names it, before the frames that tell the players; when
+/// the process ends without naming one, both players are told that nobody won. The players' sockets close once the
+/// process has ended.
 /// </summary>
 internal sealed class RunningMatch(
     MatchProgram program,
     MatchSetup setup,
     MatchPlayer?[] players,
-    Action<RunningMatch, int> ended
+    Action<RunningMatch, int> decided,
+    Action<RunningMatch> ended
 ) : IDisposable
 {
     private readonly Lock input = new();
     private Process? process;
-    private int finished;
+    private int decidedOnce;
 
     public MatchSetup Setup => setup;
     public MatchPlayer?[] Players => players;
@@ -62,19 +65,20 @@ internal sealed class RunningMatch(
     private void Relay()
     {
         var output = process!.StandardOutput;
-        var winner = (int?)null;
         while (output.ReadLine() is { } line)
         {
             var (head, rest) = MatchLines.Split(line);
             if (head == MatchLines.End)
-                winner = int.TryParse(rest, out var side) && side is 0 or 1 ? side : MatchLines.Nobody;
+                Decide(int.TryParse(rest, out var side) && side is 0 or 1 ? side : MatchLines.Nobody);
             else if (int.TryParse(head, out var to) && to is 0 or 1)
                 players[to]?.Send(rest);
         }
         process.WaitForExit();
-        if (winner is null)
+        if (Decide(MatchLines.Nobody))
             TellNobodyWon();
-        Finish(winner ?? MatchLines.Nobody);
+        ended(this);
+        foreach (var player in players.OfType<MatchPlayer>())
+            player.Close();
     }
 
     private void TellNobodyWon()
@@ -89,10 +93,13 @@ internal sealed class RunningMatch(
             );
     }
 
-    private void Finish(int winner)
+    /// <summary>Decides the match once; false when it was decided before.</summary>
+    private bool Decide(int winner)
     {
-        if (Interlocked.Exchange(ref finished, 1) == 0)
-            ended(this, winner);
+        if (Interlocked.Exchange(ref decidedOnce, 1) != 0)
+            return false;
+        decided(this, winner);
+        return true;
     }
 
     public void Dispose()

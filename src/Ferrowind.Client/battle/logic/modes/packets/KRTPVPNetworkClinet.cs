@@ -6,13 +6,9 @@ namespace FerrowindStrategy;
 public sealed class KRTPVPNetworkClinet : KRTINetworkClient
 {
     /// <summary>
-    /// A closed match socket is not opened again: its address served one login, and the match it carried is over, so
-    /// what the view still has to say is dropped.
+    /// A match socket is never opened again: its address served one login. Once the server has begun to close it, at
+    /// the match's end, what the view still has to say is not sent.
     /// </summary>
     public void Request<T>(T packet)
-        where T : OskelPacketEvent<T>
-    {
-        if (KRTConnectionManager.Instance.MatchSocketServer is { isConnected: true })
-            KRTConnectionManager.Instance.RequestMatchServer(packet);
-    }
+        where T : OskelPacketEvent<T> => KRTConnectionManager.Instance.MatchSocketServer?.Send(packet);
 }
