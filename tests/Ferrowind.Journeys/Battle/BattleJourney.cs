@@ -188,7 +188,8 @@ internal sealed class BattleJourney : Journey
     private static bool BossOnField(KRTGameInfo view) =>
         view.currentWaveGroup is { isBossStage: true } && view.bossPawn != null;
 
-    private static List<KRTSkillUIElement> Offered(KRTPawn pawn) =>
+    /// <summary>The acting squad's skills that are ready and have a target in sight.</summary>
+    internal static List<KRTSkillUIElement> Offered(KRTPawn pawn) =>
         [
             .. AllVisible<KRTSkillUIElement>()
                 .Where(button =>

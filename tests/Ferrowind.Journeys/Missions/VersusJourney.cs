@@ -179,7 +179,7 @@ internal sealed partial class VersusJourney : Journey
                 if (view.gameResult != null || choosing != pawn)
                     continue;
                 var before = chosen;
-                if (Offered(pawn) is [.., var button])
+                if (BattleJourney.Offered(pawn) is [.., var button])
                 {
                     // The strongest skill that is ready, on the weakest target in sight.
                     var skill = button.skill!;
@@ -211,17 +211,6 @@ internal sealed partial class VersusJourney : Journey
             KRTEventID_EndSelectSkillAndTarget.UnRegistEvent(done);
         }
     }
-
-    private static List<KRTSkillUIElement> Offered(KRTPawn pawn) =>
-        [
-            .. AllVisible<KRTSkillUIElement>()
-                .Where(button =>
-                    button.isBtn
-                    && button.skill?.owner == pawn
-                    && button.IsSkillInteractable()
-                    && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
-                ),
-        ];
 
     /// <summary>The match's first turn, at full speed with the player's own choices.</summary>
     private KRTPVPGameInfo StartTheMatch()

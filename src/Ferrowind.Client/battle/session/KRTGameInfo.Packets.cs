@@ -45,36 +45,44 @@ public partial class KRTGameInfo
             );
     }
 
-    public virtual void RegistPacketEvent()
+    public virtual void RegistPacketEvent() => ListenToPackets(true);
+
+    public virtual void UnRegistPacketEvent() => ListenToPackets(false);
+
+    /// <summary>
+    /// Adds the view's handlers to, or takes them from, the packets of the turn's phases and of the end, which every
+    /// view replays, whoever computes the battle.
+    /// </summary>
+    protected void ListenToTurns(bool listen)
     {
-        KRTInGamePacket_InitalStage.RegistOnMessage(false, On_InitalStagePacket);
-        KRTInGamePacket_SpawnCurrentWave.RegistOnMessage(false, On_SpawnCurrentWavePacket);
-        KRTInGamePacket_SpawnPlayer.RegistOnMessage(false, On_SpawnPlayerPacket);
-        KRTInGamePacket_BeginTurn.RegistOnMessage(false, On_BeginTurn);
-        KRTInGamePacket_ProcessStartTurn.RegistOnMessage(false, On_ProcessStartTurn);
-        KRTInGamePacket_ProcessEndTurn.RegistOnMessage(false, On_ProcessEndTurn);
-        KRTInGamePacket_ProcessUseSkill.RegistOnMessage(false, On_ProcessUseSkill);
-        KRTInGamePacket_ProcessSubstitution.RegistOnMessage(false, On_ProcessSubstitution);
-        KRTInGamePacket_ProcessAllyTurn.RegistOnMessage(false, On_ProcessAllyTurn);
-        KRTInGamePacket_ProcessEnemyTurn.RegistOnMessage(false, On_ProcessEnemyTurn);
-        KRTInGamePacket_EndTurn.RegistOnMessage(false, On_EndTurn);
-        KRTInGamePacket_EndGame.RegistOnMessage(false, On_EndGame);
+        Listen<KRTInGamePacket_InitalStage>(listen, On_InitalStagePacket);
+        Listen<KRTInGamePacket_BeginTurn>(listen, On_BeginTurn);
+        Listen<KRTInGamePacket_ProcessStartTurn>(listen, On_ProcessStartTurn);
+        Listen<KRTInGamePacket_ProcessEndTurn>(listen, On_ProcessEndTurn);
+        Listen<KRTInGamePacket_ProcessAllyTurn>(listen, On_ProcessAllyTurn);
+        Listen<KRTInGamePacket_ProcessEnemyTurn>(listen, On_ProcessEnemyTurn);
+        Listen<KRTInGamePacket_EndTurn>(listen, On_EndTurn);
+        Listen<KRTInGamePacket_EndGame>(listen, On_EndGame);
     }
 
-    public virtual void UnRegistPacketEvent()
+    /// <summary>Adds a handler to, or takes it from, the view's side of a packet type.</summary>
+    protected static void Listen<T>(bool listen, KRTNetworkEventHandler<T> handler)
+        where T : KRTCheckHostPacketEvent<T>
     {
-        KRTInGamePacket_InitalStage.UnRegistOnMessage(false, On_InitalStagePacket);
-        KRTInGamePacket_SpawnCurrentWave.UnRegistOnMessage(false, On_SpawnCurrentWavePacket);
-        KRTInGamePacket_SpawnPlayer.UnRegistOnMessage(false, On_SpawnPlayerPacket);
-        KRTInGamePacket_BeginTurn.UnRegistOnMessage(false, On_BeginTurn);
-        KRTInGamePacket_ProcessStartTurn.UnRegistOnMessage(false, On_ProcessStartTurn);
-        KRTInGamePacket_ProcessEndTurn.UnRegistOnMessage(false, On_ProcessEndTurn);
-        KRTInGamePacket_ProcessUseSkill.UnRegistOnMessage(false, On_ProcessUseSkill);
-        KRTInGamePacket_ProcessSubstitution.UnRegistOnMessage(false, On_ProcessSubstitution);
-        KRTInGamePacket_ProcessAllyTurn.UnRegistOnMessage(false, On_ProcessAllyTurn);
-        KRTInGamePacket_ProcessEnemyTurn.UnRegistOnMessage(false, On_ProcessEnemyTurn);
-        KRTInGamePacket_EndTurn.UnRegistOnMessage(false, On_EndTurn);
-        KRTInGamePacket_EndGame.UnRegistOnMessage(false, On_EndGame);
+        if (listen)
+            KRTCheckHostPacketEvent<T>.RegistOnMessage(false, handler);
+        else
+            KRTCheckHostPacketEvent<T>.UnRegistOnMessage(false, handler);
+    }
+
+    // The in-process core also spawns the waves and the player, uses skills and substitutes squads packet by packet.
+    private void ListenToPackets(bool listen)
+    {
+        ListenToTurns(listen);
+        Listen<KRTInGamePacket_SpawnCurrentWave>(listen, On_SpawnCurrentWavePacket);
+        Listen<KRTInGamePacket_SpawnPlayer>(listen, On_SpawnPlayerPacket);
+        Listen<KRTInGamePacket_ProcessUseSkill>(listen, On_ProcessUseSkill);
+        Listen<KRTInGamePacket_ProcessSubstitution>(listen, On_ProcessSubstitution);
     }
 
     /// <summary>The player's squads are on the field: the first stage starts, and the core hears when it has.</summary>

@@ -18,34 +18,17 @@ public class KRTPVPGameInfo : KRTGameInfo
 
     private static KRTDisplayManager Display => KRTDisplayManager.Instance;
 
-    public override void RegistPacketEvent()
-    {
-        KRTInGamePacket_InitalStage.RegistOnMessage(false, On_InitalStagePacket);
-        KRTInGamePacket_BeginTurn.RegistOnMessage(false, On_BeginTurn);
-        KRTInGamePacket_ProcessStartTurn.RegistOnMessage(false, On_ProcessStartTurn);
-        KRTInGamePacket_TurnOwnerAction.RegistOnMessage(false, On_TurnOwnerAction);
-        KRTInGamePacket_WaitTurnOwnerAction.RegistOnMessage(false, On_WaitTurnOwnerAction);
-        KRTInGamePacket_ProcessTurnOwner.RegistOnMessage(false, On_ProcessTurnOwner);
-        KRTInGamePacket_ProcessEndTurn.RegistOnMessage(false, On_ProcessEndTurn);
-        KRTInGamePacket_ProcessAllyTurn.RegistOnMessage(false, On_ProcessAllyTurn);
-        KRTInGamePacket_ProcessEnemyTurn.RegistOnMessage(false, On_ProcessEnemyTurn);
-        KRTInGamePacket_EndTurn.RegistOnMessage(false, On_EndTurn);
-        KRTInGamePacket_EndGame.RegistOnMessage(false, On_EndGame);
-    }
+    public override void RegistPacketEvent() => ListenToMatch(true);
 
-    public override void UnRegistPacketEvent()
+    public override void UnRegistPacketEvent() => ListenToMatch(false);
+
+    /// <summary>The turns and the end as every view has them, and the match server's word on whose choice a turn is.</summary>
+    private void ListenToMatch(bool listen)
     {
-        KRTInGamePacket_InitalStage.UnRegistOnMessage(false, On_InitalStagePacket);
-        KRTInGamePacket_BeginTurn.UnRegistOnMessage(false, On_BeginTurn);
-        KRTInGamePacket_ProcessStartTurn.UnRegistOnMessage(false, On_ProcessStartTurn);
-        KRTInGamePacket_TurnOwnerAction.UnRegistOnMessage(false, On_TurnOwnerAction);
-        KRTInGamePacket_WaitTurnOwnerAction.UnRegistOnMessage(false, On_WaitTurnOwnerAction);
-        KRTInGamePacket_ProcessTurnOwner.UnRegistOnMessage(false, On_ProcessTurnOwner);
-        KRTInGamePacket_ProcessEndTurn.UnRegistOnMessage(false, On_ProcessEndTurn);
-        KRTInGamePacket_ProcessAllyTurn.UnRegistOnMessage(false, On_ProcessAllyTurn);
-        KRTInGamePacket_ProcessEnemyTurn.UnRegistOnMessage(false, On_ProcessEnemyTurn);
-        KRTInGamePacket_EndTurn.UnRegistOnMessage(false, On_EndTurn);
-        KRTInGamePacket_EndGame.UnRegistOnMessage(false, On_EndGame);
+        ListenToTurns(listen);
+        Listen<KRTInGamePacket_TurnOwnerAction>(listen, On_TurnOwnerAction);
+        Listen<KRTInGamePacket_WaitTurnOwnerAction>(listen, On_WaitTurnOwnerAction);
+        Listen<KRTInGamePacket_ProcessTurnOwner>(listen, On_ProcessTurnOwner);
     }
 
     public virtual void On_TurnOwnerAction(object? sender, KRTInGamePacket_TurnOwnerAction packet) =>

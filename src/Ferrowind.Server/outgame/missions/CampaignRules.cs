@@ -36,14 +36,29 @@ internal static class CampaignRules
         var squads = account.Placed(stage.deckType, packet.squads, packet.leader);
         Require(squads.Count > 0, Result.BadRequest);
         Require(stage.squadFilterGroupData is not { } filter || squads.Exists(filter.Check), Result.Locked);
-        // The answer to a start can be lost after the server has charged for it, and a client that asks again sends a
-        // new request. So a start of the stage whose battle is still open is that battle again, with its token and
-        // unpaid; its one end settles it, with the squads of the latest start.
+        Open(call, packet, stage, squads, chargeable: true);
+    }
+
+    /// <summary>
+    /// Opens the battle of a stage that the start asks for and answers the start. The answer to a start can be lost
+    /// after the server has charged for it, and a client that asks again sends a new request. So a start of the stage
+    /// whose battle is still open is that battle again, with its token and unpaid; its one end settles it, with the
+    /// squads of the latest start. A new battle is paid for when it is chargeable.
+    /// </summary>
+    public static void Open(
+        Call call,
+        KRTPVEMissionStart packet,
+        KRTStageData stage,
+        List<KRTSquadInfo> squads,
+        bool chargeable
+    )
+    {
+        var account = call.Account;
         var open =
             account.mission is { } running && running.modeName == packet.modeName && running.stageId == stage.id
                 ? running
                 : null;
-        if (open is null)
+        if (open is null && chargeable)
             call.Pay(stage.modeData.requireStaminaItemDataId, stage.NeedStamina);
 
         account.mission = new(
@@ -63,24 +78,45 @@ internal static class CampaignRules
     [Rule(Arguments = nameof(ModePaths))]
     private static void End(Call call, KRTPVEMissionEndRequest packet)
     {
-        var account = call.Account;
-        var mission = account.mission;
-        Require(
-            mission is not null && mission.token == packet.token && mission.modeName == packet.modeName,
-            Result.NotRunning
-        );
-        var stage = Found(KRTStageDataBase.Instance.FindByID(mission.stageId));
-        var waves = stage.stageWaveGroupList?.Count ?? 1;
-        Require(packet.turn >= 0 && packet.waveCount >= 0 && packet.waveCount <= waves, Result.BadRequest);
-        account.mission = null;
-
+        var (mission, stage) = Close(call, packet, KRTStageDataBase.Instance.FindByID);
         packet.stage = Record(call, stage, packet.isClear, packet.turn);
         if (packet.isClear)
         {
             call.GrantDrops(stage.provideGroupDataId);
             call.Achieve("stage_clear", stage.id);
         }
-        // Our rule: each squad earns what the account does, and a defeat earns the share of the waves that were beaten.
+        Reward(call, packet, mission, stage);
+    }
+
+    /// <summary>Ends the open battle that the end names, by its token, once; gives the battle and its stage.</summary>
+    public static (RunningMission Mission, T Stage) Close<T>(
+        Call call,
+        KRTPVEMissionEndRequest packet,
+        Func<int, T?> find
+    )
+        where T : KRTStageData
+    {
+        var account = call.Account;
+        var mission = account.mission;
+        Require(
+            mission is not null && mission.token == packet.token && mission.modeName == packet.modeName,
+            Result.NotRunning
+        );
+        var stage = Found(find(mission.stageId));
+        var waves = stage.stageWaveGroupList?.Count ?? 1;
+        Require(packet.turn >= 0 && packet.waveCount >= 0 && packet.waveCount <= waves, Result.BadRequest);
+        account.mission = null;
+        return (mission, stage);
+    }
+
+    /// <summary>
+    /// The experience of an ended battle, and the answer's account, squads and changed items. Our rule: each squad
+    /// earns what the account does, and a defeat earns the share of the waves that were beaten.
+    /// </summary>
+    public static void Reward(Call call, KRTPVEMissionEndRequest packet, RunningMission mission, KRTStageData stage)
+    {
+        var account = call.Account;
+        var waves = stage.stageWaveGroupList?.Count ?? 1;
         var exp = packet.isClear ? stage.userExp : stage.userExp * Math.Min(packet.waveCount, waves - 1) / waves;
         var fought = account.squads.FindAll(squad => mission.squads.Contains(squad.id));
         call.GainAccountExp(exp);

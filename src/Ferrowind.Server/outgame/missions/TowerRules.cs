@@ -50,40 +50,15 @@ internal static class TowerRules
         Require(account.info.level >= floor.modeData.limitAccountLevel, Result.Locked);
         var squads = account.Placed(floor.deckType, packet.squads, packet.leader);
         Require(squads.Count > 0, Result.BadRequest);
-        // As in the campaign, a start of the floor whose battle is still open is that battle again, unpaid.
-        var open =
-            account.mission is { } running && running.modeName == packet.modeName && running.stageId == floor.id
-                ? running
-                : null;
-        if (open is null && floor.level > record.level)
-            call.Pay(floor.modeData.requireStaminaItemDataId, floor.NeedStamina);
-        account.mission = new(
-            open?.token ?? Guid.NewGuid().ToString("N"),
-            packet.modeName,
-            floor.id,
-            squads.ConvertAll(squad => squad.id)
-        );
-        packet.token = account.mission.token;
-        packet.info = account.info;
-        packet.squadProperties = squads.ConvertAll(squad =>
-            account.BattleProperties(squad, isLeader: squad.id == packet.leader)
-        );
-        packet.supporterProperties = packet.supporter is { } chosen ? SupporterRules.Lend(call, chosen) : null;
+        // As in the campaign, a start of the floor whose battle is still open is that battle again, unpaid; a floor
+        // already cleared costs nothing.
+        CampaignRules.Open(call, packet, floor, squads, chargeable: floor.level > record.level);
     }
 
     [Rule(Arguments = nameof(TowerPaths))]
     private static void End(Call call, KRTPVEMissionEndRequest packet)
     {
-        var account = call.Account;
-        var mission = account.mission;
-        Require(
-            mission is not null && mission.token == packet.token && mission.modeName == packet.modeName,
-            Result.NotRunning
-        );
-        var floor = Found(KRTInfinityStageDataBase.Instance.FindByID(mission.stageId));
-        var waves = floor.stageWaveGroupList?.Count ?? 1;
-        Require(packet.turn >= 0 && packet.waveCount >= 0 && packet.waveCount <= waves, Result.BadRequest);
-        account.mission = null;
+        var (mission, floor) = CampaignRules.Close(call, packet, KRTInfinityStageDataBase.Instance.FindByID);
         var record = Record(call, Season(call));
         if (packet.isClear && floor.chapterDataId == record.chapterDataId && floor.level > record.level)
         {
@@ -91,16 +66,8 @@ internal static class TowerRules
             call.GrantDrops(floor.provideGroupDataId);
             call.GrantDrops(floor.firstClearProvideGroupDataId);
         }
-        var exp = packet.isClear ? floor.userExp : floor.userExp * Math.Min(packet.waveCount, waves - 1) / waves;
-        var fought = account.squads.FindAll(squad => mission.squads.Contains(squad.id));
-        call.GainAccountExp(exp);
-        fought.ForEach(squad => squad.GainExp(exp));
+        CampaignRules.Reward(call, packet, mission, floor);
         packet.record = record;
-        packet.info = account.info;
-        packet.squads = fought;
-        packet.normal = call.ChangedOrNull(changed => changed.normal);
-        packet.attach = call.ChangedOrNull(changed => changed.attach);
-        packet.equip = call.ChangedOrNull(changed => changed.equip);
     }
 
     private static long Season(Call call) =>
