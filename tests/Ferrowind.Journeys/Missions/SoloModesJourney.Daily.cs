@@ -69,16 +69,6 @@ internal sealed partial class SoloModesJourney
         return page;
     }
 
-    /// <summary>Wheels the list of modes until the mode's card shows its button, and presses it.</summary>
-    private void DeployTo(KRTUI_ModeSelect modes, KRTModeData.ModeID mode)
-    {
-        var card = modes.modeElements.Find(element => element.modeInstanceInfo?.modeID == mode);
-        Check(card != null, $"the operations offer {mode}");
-        var deploy = card!.GetComponentsInChildren<Label>().First(label => label.PlainText == "Deploy");
-        ScrollUntil(modes, () => IsVisible(deploy));
-        Click("Deploy", card);
-    }
-
     private static KRTDailyMissionChapterElement CardOf(KRTUI_DailyMission page, int chapter) =>
         page.dailyMissionChapterElementList.Find(card => card.dailyMissionChapterData?.id == chapter)!;
 
@@ -148,7 +138,24 @@ internal sealed partial class SoloModesJourney
         Check(RowsOf(select).TrueForAll(row => row.isLock), "and Monday's relock");
         Press(Key.Escape);
         WaitUntil(() => !select.IsActive, 3);
-        Press(Key.Escape);
-        WaitUntil(() => !page.IsActive, 3);
+
+        // Tuesday's first stage is fought to its end.
+        select = OpenTheChapter(page, Convoy);
+        Click(RowsOf(select)[0].btnStart);
+        FightFromTheSquadSelection("daily");
+    }
+
+    /// <summary>From a mode's squad selection, as its deck stands, into the battle and out of it to the base.</summary>
+    private void FightFromTheSquadSelection(string name)
+    {
+        var squads = Find<KRTUI_SquadSelect>(seconds: 10);
+        WaitSeconds(1);
+        ClickNamed("Ready", squads);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+        WaitSeconds(2);
+        Shot($"{name}-battle");
+        FightToTheEnd();
+        Check(Server.Read(Device).mission is null, $"the {name} battle is over on the server too");
+        DismissPopups();
     }
 }

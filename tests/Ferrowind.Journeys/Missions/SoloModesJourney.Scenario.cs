@@ -14,6 +14,24 @@ internal sealed partial class SoloModesJourney
         return page;
     }
 
+    /// <summary>The first stage of a story that the player owns, fought to its end.</summary>
+    private void FightAStory()
+    {
+        var page = OpenTheStories();
+        var button = page.scenarioChapterBtnElementList.Find(button => !button.isLock)!;
+        Click(button);
+        var chapter = Find<KRTScenarioMissionChapterInfoElement>(seconds: 5);
+        WaitUntil(() => chapter.storyModeViewController is { previewComponent.isLoadComplete: true }, 10);
+        var first = Scenarios.StageId(button.chapterInfo!.chapterInstanceInfo.chapterID, 1);
+        KRTStageInfoElement? Row() =>
+            chapter
+                .GetComponentsInChildren<KRTStageInfoElement>()
+                .FirstOrDefault(row => row.stageInstanceInfo?.stageData.id == first && IsVisible(row.btn_Entrance));
+        WaitUntil(() => Row() != null, 3);
+        Click(Row()!.btn_Entrance);
+        FightFromTheSquadSelection("story");
+    }
+
     private void WaitForTheRotation(KRTUI_ScenarioMission page) =>
         WaitUntil(() => !page.bTimer && page.bReceiveData && !OskelWebCommunicator.WaitForRequest, 10);
 

@@ -34,6 +34,7 @@ internal sealed partial class SoloModesJourney : Journey
         ClaimAChallenge();
         PlayTheDailyMissions();
         PlayTheStories();
+        FightAStory();
         ClimbTheFirstFloor();
         KeepTheClock();
     }

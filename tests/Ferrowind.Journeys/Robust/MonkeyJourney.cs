@@ -45,29 +45,120 @@ internal sealed class MonkeyJourney : Journey
     protected override void Play()
     {
         chance = new Random(Options.Seed);
-        StartFromAccount("TutorialDone", "CampaignCleared", "Veterans");
+        StartFromAccount("TutorialDone", "TopLevel", "CampaignCleared", "Rich", "Veterans");
         EnterLobbyFromTitle();
-        // Random input alone seldom gets as far as a battle, so the monkey is led to the deeper screens in turn: a
+        // Random input alone seldom gets far from where it starts, so the monkey is led in turn to every screen that a
+        // building, the base's menus and the list of operations open, and to the deeper screens of the campaign: a
         // chapter's popup, a squad selection and a battle, each of a stage that the seed picks among the open ones.
-        // A log-out on the way starts a new account, with only the first stage open.
-        Monkey(Inputs / 4);
+        // A log-out on the way starts a new account, with only the first stage open and fewer places on offer.
+        Monkey(Inputs / 10);
+        var places = Places();
+        foreach (var (name, lead) in places)
+        {
+            BackToTheLobby();
+            if (!lead())
+            {
+                Console.WriteLine($"The monkey finds no way into {name}.");
+                continue;
+            }
+            Console.WriteLine(
+                $"The monkey is led to {name}: {KRTSceneNavigator.currentPath}, {string.Join(", ", AllVisible<KRTUI_BasicPopup>().Select(popup => popup.GetType().Name))}."
+            );
+            Monkey(Inputs * 2 / 5 / places.Count);
+        }
         BackToTheLobby();
         OpenTheCampaign(AnyOpenStage().chapterDataId);
-        Monkey(Inputs * 3 / 20);
+        Monkey(Inputs / 20);
         BackToTheLobby();
         var chosen = AnyOpenStage();
         OpenTheCampaign(chosen.chapterDataId);
         ChooseDifficulty(chosen.difficulty);
         OpenStageByItsRow(chosen.id);
-        Monkey(Inputs / 10);
+        Monkey(Inputs / 20);
         BackToTheLobby();
         EnterStageFromTheBase(AnyOpenStage().id);
-        Monkey(Inputs / 2);
+        Monkey(Inputs * 2 / 5);
         Console.WriteLine($"The monkey saw {string.Join(", ", visited)}.");
         Shot("after");
         Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
         BackToTheLobby();
         Shot("lobby");
+    }
+
+    /// <summary>
+    /// Every place of the base that a player opens from it, each with the way there; a way answers false when the
+    /// account has not opened that place yet.
+    /// </summary>
+    private List<(string Name, Func<bool> Lead)> Places()
+    {
+        List<(string, Func<bool>)> places = [];
+        foreach (var building in Enum.GetValues<BuildingDataType>())
+            places.Add(($"the {building}", () => EnterBuilding(building)));
+        foreach (var button in (string[])["Encyclopedia", "Inventory", "Store", "Challenges", "Notices", "Mail"])
+            places.Add(($"the {button} button", () => PressNamed(button)));
+        places.Add(("the community", () => PressNamed("Community")));
+        places.Add(("the account popup", () => PressNamed("Portrait")));
+        foreach (var mode in Enum.GetValues<KRTModeData.ModeID>())
+            places.Add(($"the mode {mode}", () => Deploy(mode)));
+        return places;
+    }
+
+    private bool EnterBuilding(BuildingDataType type)
+    {
+        if (AllVisible<KRTButton>().FirstOrDefault(button => button.SceneObject.Name == "Skip") is { } skip)
+        {
+            Click(skip);
+            WaitSeconds(2);
+        }
+        // The chat's panel, left open, lies over the buildings on its side.
+        if (AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Close chat" && CanReach(rect)) is { } chat)
+        {
+            Click(chat);
+            WaitSeconds(0.6);
+        }
+        var page = Find<KRTUI_LobbyBuildingMain>();
+        var view = page.viewInstance;
+        if (view == null || !view.buildingEntityList.Any(entity => entity.buildingTypeID == (int)type))
+            return false;
+        PickBuilding(type);
+        if (page.btn_Enter == null || !IsVisible(page.btn_Enter) || !CanReach(page.btn_Enter))
+            return false;
+        Click(page.btn_Enter);
+        WaitSeconds(1);
+        return true;
+    }
+
+    private bool PressNamed(string button)
+    {
+        if (!AllVisible<UIRect>().Any(rect => rect.Name == button && CanReach(rect)))
+            return false;
+        ClickNamed(button);
+        WaitSeconds(1);
+        return true;
+    }
+
+    /// <summary>From the list of operations, the mode's card, wheeled into view, and its deploy button.</summary>
+    private bool Deploy(KRTModeData.ModeID mode)
+    {
+        ClickNamed("Operations");
+        var modes = Find<KRTUI_ModeSelect>();
+        WaitSeconds(0.4);
+        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
+        {
+            Check(notices < 12, "the notices of what has opened end");
+            Click("Confirm", notice);
+            WaitSeconds(0.4);
+        }
+        var card = modes.modeElements.Find(element => element.modeInstanceInfo?.modeID == mode);
+        if (
+            card == null
+            || !card.GetComponentsInChildren<Label>()
+                .Any(label => label.PlainText == "Deploy" && label.SceneObject.ActiveInHierarchy)
+        )
+            return false;
+        DeployTo(modes, mode);
+        WaitSeconds(1);
+        return true;
     }
 
     private void Monkey(int inputs)

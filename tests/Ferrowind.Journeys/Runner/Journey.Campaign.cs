@@ -20,13 +20,23 @@ internal abstract partial class Journey
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
-        Click("Deploy", modes.modeElements[0]);
+        DeployTo(modes, KRTModeData.ModeID.Campaign);
         var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
         WaitSeconds(0.6);
         look?.Invoke("selection-world");
         Click(KRTUIHelper.GetLocalizationText($"CHAPTER_{chapter}"), select);
         Find<KRTCampaignChapterInfoElement>(seconds: 5);
         WaitSeconds(0.5);
+    }
+
+    /// <summary>Wheels the list of modes until the mode's card shows its button, and presses it.</summary>
+    protected void DeployTo(KRTUI_ModeSelect modes, KRTModeData.ModeID mode)
+    {
+        var card = modes.modeElements.Find(element => element.modeInstanceInfo?.modeID == mode);
+        Check(card != null, $"the operations offer {mode}");
+        var deploy = card!.GetComponentsInChildren<Label>().First(label => label.PlainText == "Deploy");
+        ScrollUntil(modes, () => IsVisible(deploy) && CanReach(deploy));
+        Click("Deploy", card);
     }
 
     /// <summary>From the chapter's popup through the squad selection, as its deck stands, into the battle.</summary>

@@ -181,7 +181,11 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     {
         Log.Warn($"The battle cannot start: {reason}");
         KRTCommonUI.ShowNoticePopup(KRTUIHelper.GetLocalizationText("INGAME_CANNOT_START"));
+        // The battle's page goes with it: the lobby goes back to the screen the battle was started from, as it does
+        // when the player leaves a battle.
         OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");
+        KRTFCLobbyFlow.onPendingWhenLobbyLoaded -= KRTHUDController.BackToMissions;
+        KRTFCLobbyFlow.onPendingWhenLobbyLoaded += KRTHUDController.BackToMissions;
     }
 
     /// <summary>One way of fighting a battle; it builds and starts it.</summary>
@@ -272,7 +276,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             if (core != null && gameInfo != null)
                 owner.StartRoutine(core.StartInGameSequence());
             else
-                owner.Abandon("the stage names no battle view");
+                owner.Abandon(
+                    $"stage {owner.stageData?.id} of the mode {owner.stageData?.modeData.id} names no battle view"
+                );
         }
     }
 
@@ -345,7 +351,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             if (core != null && gameInfo != null)
                 owner.StartRoutine(core.StartInGameSequence());
             else
-                owner.Abandon("the stage names no battle view");
+                owner.Abandon(
+                    $"stage {owner.stageData?.id} of the mode {owner.stageData?.modeData.id} names no battle view"
+                );
         }
     }
 

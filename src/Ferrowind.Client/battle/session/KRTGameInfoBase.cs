@@ -33,7 +33,6 @@ public class KRTGameInfoBase : OskelSceneSingleton<KRTGameInfoBase>
 }
 
 /// <summary>A view of a battle between teams.</summary>
-// TODO: nothing makes one until the view of battles between players is built, on the matching screens.
 public class KRTGameInfo_TeamMatch : KRTGameInfoBase
 {
     private KRTTeamManager? _teamManager;

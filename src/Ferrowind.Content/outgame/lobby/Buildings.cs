@@ -15,8 +15,11 @@ public sealed class Buildings : IContentArea
 
     public const BuildingDataType TradingPost = (BuildingDataType)14;
 
-    /// <summary>The page of buildings that can only be inspected and upgraded.</summary>
-    private const string NoPageOfItsOwn = "LobbyBuildingMain";
+    /// <summary>
+    /// The path of buildings that can only be inspected and upgraded: none, so that the base offers no way into them.
+    /// (The base's own building page is no screen of theirs: entering it would leave the base without that page.)
+    /// </summary>
+    private const string NoPageOfItsOwn = "";
 
     private static readonly Plan[] Plans =
     [

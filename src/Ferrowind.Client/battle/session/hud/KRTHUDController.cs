@@ -418,7 +418,8 @@ public partial class KRTHUDController : KRTUI_Panel
     /// <summary>Plays the wave banner for the wave's number.</summary>
     partial void StartWaveBanner(int wave);
 
-    private static Action BackToMissions =>
+    /// <summary>Back, in the lobby just loaded, to the screen that the battle was started from.</summary>
+    internal static Action BackToMissions =>
         backToMissionsOnLobbyLoaded ??= () =>
         {
             KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, "", 0, default);
