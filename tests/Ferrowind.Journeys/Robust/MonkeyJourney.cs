@@ -304,6 +304,12 @@ internal sealed class MonkeyJourney : Journey
             { } confirm
         )
             Click(confirm);
+        // A result that must be seen to its end, as the scout's boxes are, has no way out but its button.
+        else if (
+            popup.GetComponentsInChildren<UIRect>().FirstOrDefault(rect => rect.Name == "OK" && CanReach(rect)) is
+            { } ok
+        )
+            Click(ok);
         else
             Press(Key.Escape);
     }
