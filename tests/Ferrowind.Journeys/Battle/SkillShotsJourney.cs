@@ -30,20 +30,43 @@ internal sealed partial class SkillShotsJourney : Journey
         // Turns are played by hand from here, each but the burst's handed to automatic play for one choice.
         Click(Find<KRTHUDController>().btn_auto);
         WaitUntil(() => !KRTGameOption.Instance.IsAutoPlay, 2);
-        for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 13 && Clock.Elapsed < end; )
+        string[] wanted =
+        [
+            "projectile",
+            "rage",
+            "lunge",
+            "support",
+            "big",
+            "gatling",
+            "rocketrain",
+            "rocketsalvo",
+            "wholeline",
+            "shellrain",
+            "rocketswarm",
+            "floorshot",
+            "laser",
+            "scratch",
+        ];
+        for (
+            var end = Clock.Elapsed + 900;
+            view.bMatchInProgress && !wanted.All(seen.Contains) && Clock.Elapsed < end;
+
+        )
         {
             Step();
             WatchWholeLine(view);
             WatchSwarm(view);
             WatchScratch(view);
             WatchProjectile();
-            WatchLook("strike", 0.55);
+            WatchLook("rage", 0.55);
+            WatchLook("lunge", 0.55);
             WatchLook("support", 0.8);
             WatchLook("big", 0.9);
             Choose(view);
         }
         Check(seen.Contains("projectile"), "a projectile was seen in flight and its results as it landed");
-        Check(seen.Contains("strike"), "a melee strike was seen");
+        Check(seen.Contains("rage"), "the brawler's rush at its own target was seen");
+        Check(seen.Contains("lunge"), "the axeman's lunge at the middle of its targets was seen");
         Check(seen.Contains("support"), "a support skill was seen");
         Check(seen.Contains("gatling"), "the rotary burst was picked and seen");
         Check(seen.Contains("rocketrain"), "the mortar's rocket rain was picked and seen");
@@ -106,7 +129,9 @@ internal sealed partial class SkillShotsJourney : Journey
             Click(hud.btn_speed);
         for (
             var end = Clock.Elapsed + 600;
-            view.bMatchInProgress && !(seen.Contains("twinbeam") && seen.Contains("bladestorm")) && Clock.Elapsed < end;
+            view.bMatchInProgress
+                && !(seen.Contains("twinbeam") && seen.Contains("bladestorm") && seen.Contains("flashblade"))
+                && Clock.Elapsed < end;
 
         )
         {
@@ -115,6 +140,7 @@ internal sealed partial class SkillShotsJourney : Journey
         }
         Check(seen.Contains("twinbeam"), "the lance's twin beams were picked and seen");
         Check(seen.Contains("bladestorm"), "the twin blades' storm was picked and seen");
+        Check(seen.Contains("flashblade"), "the twin blades' flash was picked and seen");
     }
 
     /// <summary>The lance in the rifle's place in the first deck, and the twin blades in the arc pistol's.</summary>
@@ -218,6 +244,7 @@ internal sealed partial class SkillShotsJourney : Journey
             : Ready(Cast.Cipher, SkillSlot.Slot1, "laser") is { } beam ? (beam, "laser")
             : Ready(Cast.Lumen, SkillSlot.Slot2, "twinbeam") is { } twin ? (twin, "twinbeam")
             : Ready(Cast.Sable, SkillSlot.Slot1, "bladestorm") is { } storm ? (storm, "bladestorm")
+            : Ready(Cast.Sable, SkillSlot.Slot2, "flashblade") is { } flash ? (flash, "flashblade")
             : (null, "");
         if (burst == null)
         {
@@ -241,6 +268,8 @@ internal sealed partial class SkillShotsJourney : Journey
             WatchSweep(view, pawn, look);
         else if (look == "bladestorm")
             WatchBlades(view, pawn);
+        else if (look == "flashblade")
+            WatchFlash(view, pawn);
         else
             WatchRockets(view, pawn, look);
     }
@@ -760,10 +789,16 @@ internal sealed partial class SkillShotsJourney : Journey
         // The moment is in game time, which runs faster than the clock at this speed.
         WaitSeconds(after / KRTGameTimeController.gameSpeed);
         Shot(look);
-        if (look == "strike")
+        if (look is "rage" or "lunge")
             Check(Vector3.Distance(home, caster.transform.Position) > 1.5f, "the striker has closed in on its target");
+        // The brawler rushes the target it picked, not the middle of all its targets.
+        if (look == "rage" && display.displayApplierManager.GetFirstTarget() is { } picked)
+            Check(
+                Vector3.Distance(picked.transform.Position.WithY(0), caster.transform.Position.WithY(0)) < 2.2f,
+                "the brawler stands at its own target"
+            );
         WaitUntil(() => !IsPresenting(display), 15);
-        if (look == "strike")
+        if (look is "rage" or "lunge")
             Check(Vector3.Distance(home, caster.transform.Position) < 0.05f, "the striker is back in its place");
         seen.Add(look);
     }

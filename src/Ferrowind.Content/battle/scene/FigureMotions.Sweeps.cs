@@ -201,6 +201,82 @@ public static partial class FigureMotions
             .Event(BladesAt, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)FireEventParam.FireProjectile);
     }
 
+    /// <summary>A row of blades flung along the enemy line, which then explode together; the other stances play their attack.</summary>
+    public const string Flash = "Flash";
+
+    /// <summary>The animation that plays the flash of blades.</summary>
+    public const AnimationEventType FlashSlot = AnimationEventType.NoExitAnim2;
+
+    /// <summary>
+    /// When the row of blades is made ready, when the first is flung, how long the flinging lasts, and when they all
+    /// explode: long enough after the last is flung for it to land and stand a moment.
+    /// </summary>
+    public const float FlashReadyAt = 0.3f,
+        FlashAt = 0.65f,
+        FlashShotTime = 0.5f,
+        FlashBurstAt = FlashAt + FlashShotTime + 0.85f;
+
+    private static AnimationClip FlashClip(string name, Stance stance, Pose hold, int shots) =>
+        stance == Stance.Melee ? MeleeFlash(name, hold) : AttackClip(name, stance, hold, shots);
+
+    /// <summary>
+    /// The fighter lifts its blade, and a row of blades appears above it; it slashes the air across the enemy line again
+    /// and again as the blades fly out one by one, then points its blade at the line and closes its fist: they explode.
+    /// </summary>
+    private static AnimationClip MeleeFlash(string name, Pose hold)
+    {
+        var ready = Pose
+            .Rest.With(
+                (Spine, -8, 8, 0),
+                (Head, -14, 0, 0),
+                (ArmR, -160, 0, -14),
+                (ForearmR, -10, 0, 0),
+                (ArmL, -30, 0, 36),
+                (ForearmL, -40, 0, 0),
+                (LegL, -12, 0, 0),
+                (LegR, 10, 0, 0)
+            )
+            .Moved(0, 0.02f, -0.02f);
+        Pose Slash(float yaw) =>
+            Pose
+                .Rest.With(
+                    (Spine, 10, yaw, 0),
+                    (Head, -2, -yaw * 0.4f, 0),
+                    (ArmR, -88, 0, -10 + yaw),
+                    (ForearmR, -4, 0, 0),
+                    (ArmL, -24, 0, 28),
+                    (ForearmL, -36, 0, 0),
+                    (LegL, -26, 0, 0),
+                    (ShinL, 22, 0, 0),
+                    (LegR, 16, 0, 0)
+                )
+                .Moved(0, -0.06f, 0.08f);
+        var point = Slash(0).With((ArmL, -90, 0, 10), (ForearmL, -4, 0, 0)).Moved(0, -0.04f, 0.1f);
+        const float end = FlashBurstAt + 0.5f;
+        var clip = new ClipBuilder($"{name}_flash", end).Keys(
+            (0, hold),
+            (FlashReadyAt, ready),
+            (FlashAt - 0.08f, ready.Plus((ArmR, -8, 0, 0)))
+        );
+        // Four slashes, to one side and back, while the blades leave.
+        for (var i = 0; i < 4; i++)
+            clip.Keys((FlashAt + FlashShotTime * i / 4f, Slash(i % 2 == 0 ? -24 : 24)));
+        return clip.Keys((FlashBurstAt - 0.2f, point), (FlashBurstAt, point.Plus((ForearmL, -20, 0, 0))), (end, hold))
+            .Event(
+                FlashReadyAt,
+                nameof(KRTAnimationEventReceiver.FireEvent),
+                KRTFCBladeMasterFlashBladeNode.PrepareShotKey,
+                0
+            )
+            .Event(
+                FlashAt,
+                nameof(KRTAnimationEventReceiver.FireEvent),
+                KRTFCBladeMasterFlashBladeNode.StartShotKey,
+                (int)FireEventParam.FireProjectile
+            )
+            .Event(FlashBurstAt, nameof(KRTAnimationEventReceiver.FireEvent), "", (int)FireEventParam.Adjust);
+    }
+
     private static AnimationClip SweepClip(string name, Stance stance, Pose hold, int shots) =>
         stance == Stance.Gunner ? GunnerSweep(name, hold) : AttackClip(name, stance, hold, shots);
 

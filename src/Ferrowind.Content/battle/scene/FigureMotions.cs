@@ -146,6 +146,7 @@ public static partial class FigureMotions
             .State(ChannelMotions.Channel, ChannelMotions.ChannelClip(name, stance, hold), "", then: Idle)
             .State(ChannelMotions.Storm, ChannelMotions.StormClip(name, hold), "", then: Idle)
             .State(Blades, BladesClip(name, stance, hold, shots), "", then: Idle)
+            .State(Flash, FlashClip(name, stance, hold, shots), "", then: Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
             .State(Stun, StunClip(name, hold))

@@ -82,6 +82,7 @@ public sealed class Figures : IContentArea
         names[ChannelMotions.ChannelSlot] = FigureMotions.Path(ChannelMotions.Channel);
         names[ChannelMotions.StormSlot] = FigureMotions.Path(ChannelMotions.Storm);
         names[FigureMotions.BladesSlot] = FigureMotions.Path(FigureMotions.Blades);
+        names[FigureMotions.FlashSlot] = FigureMotions.Path(FigureMotions.Flash);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);

@@ -78,7 +78,8 @@ public static class Projectiles
         Color color,
         Func<Color, Mesh> body,
         string? landingShake = null,
-        Flight flight = Flight.Steady
+        Flight flight = Flight.Steady,
+        Func<KRTProjectile>? kind = null
     ) =>
         Assets.Shared(
             $"fx/{name}",
@@ -117,16 +118,13 @@ public static class Projectiles
                             explosionParam = new() { bUseCameraShake = true, cameraShakeMode = landingShake },
                         }
                     );
-                return root.AddComponent(
-                    new KRTProjectile
-                    {
-                        trailPrefab = Assets.Handle(trail),
-                        trailDestroyDelay = 0.8f,
-                        projectileSpawnEffect = Assets.Handle(
-                            BattleEffects.Pack(BattleEffects.Bullet).muzzleParticle!.GetComponent<KRTEmitter>()!
-                        ),
-                    }
+                var projectile = kind != null ? kind() : new KRTProjectile();
+                projectile.trailPrefab = Assets.Handle(trail);
+                projectile.trailDestroyDelay = 0.8f;
+                projectile.projectileSpawnEffect = Assets.Handle(
+                    BattleEffects.Pack(BattleEffects.Bullet).muzzleParticle!.GetComponent<KRTEmitter>()!
                 );
+                return root.AddComponent(projectile);
             }
         );
 

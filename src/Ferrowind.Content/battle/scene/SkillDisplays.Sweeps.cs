@@ -162,6 +162,63 @@ public sealed partial class SkillDisplays
             }
         );
 
+    /// <summary>How far the arc beam reaches from the muzzle: across the field to the enemy's far line.</summary>
+    private const float ArcBeamReach = 9.5f;
+
+    /// <summary>
+    /// The arc beam: a white-hot thread in a cyan glow from the muzzle out across the enemy line, flickering with sparks
+    /// along it, from the moment the sweep starts until it ends; a flare of light stays on the muzzle.
+    /// </summary>
+    public static KRTEmitter ArcBeam =>
+        BattleEffects.Emitter(
+            "arc_beam",
+            Sounds.Arc,
+            root =>
+            {
+                var along = new SceneObject("Beam");
+                along.Transform.SetParent(root.Transform, keepWorldPose: false);
+                along.Transform.LocalPosition = new(0, 0, ArcBeamReach / 2);
+                var lasts = FigureMotions.SweepTime + 0.1f;
+                var from = FigureMotions.SweepStart - 0.04f;
+                BattleEffects
+                    .Particles(along)
+                    .Stream(700, lasts)
+                    .Delay(from)
+                    .Life((0.05f, 0.09f))
+                    .Box(new Vector3(0.03f, 0.03f, ArcBeamReach), Vector3.UnitZ)
+                    .Speed(0)
+                    .Size((0.1f, 0.15f))
+                    .Colors(Color.White, Pale, Pale.WithAlpha(0));
+                BattleEffects
+                    .Particles(along)
+                    .Stream(420, lasts)
+                    .Delay(from)
+                    .Life((0.07f, 0.12f))
+                    .Box(new Vector3(0.08f, 0.08f, ArcBeamReach), Vector3.UnitZ)
+                    .Speed(0)
+                    .Size((0.42f, 0.58f), 0.8f, 1.2f)
+                    .Fade(Arc.WithAlpha(0.5f));
+                BattleEffects
+                    .Particles(along)
+                    .Stream(160, lasts)
+                    .Delay(from)
+                    .Life((0.15f, 0.3f))
+                    .Box(new Vector3(0.1f, 0.1f, ArcBeamReach), Vector3.UnitZ)
+                    .Speed((0.6f, 1.8f))
+                    .Streaks(0.03f)
+                    .Size((0.03f, 0.06f))
+                    .Colors(Color.White, Arc, Arc.WithAlpha(0));
+                BattleEffects
+                    .Particles(root)
+                    .Stream(40, lasts)
+                    .Delay(from)
+                    .Life(0.12f)
+                    .Speed(0)
+                    .Size((0.35f, 0.5f), 0.6f, 1.2f)
+                    .Fade(Color.White.WithAlpha(0.75f));
+            }
+        );
+
     /// <summary>The node of a sweeping look and its settings, the hit checker riding on the weapon's muzzle.</summary>
     private static (FlowNode Node, (string Input, object Value)[] Settings)? SweepNode(SkillLook look) =>
         look switch
@@ -222,6 +279,16 @@ public sealed partial class SkillDisplays
                     ("projectile Count", StormBlades),
                     ("projectile Height", 5f),
                     ("projectile duration", 0.7f),
+                ]
+            ),
+            // Seven blades along the line, let go over half a second at twenty metres a second.
+            SkillLook.FlashBlade => (
+                new KRTFCBladeMasterFlashBladeNode(),
+                [
+                    ("Projectile Speed", 20f),
+                    ("projectile Shot Count", FlashBlades),
+                    ("line Selector", FlashLine),
+                    ("shot duration", FigureMotions.FlashShotTime),
                 ]
             ),
             _ => null,
@@ -436,7 +503,14 @@ public sealed partial class SkillDisplays
         if (look == SkillLook.TwinBeam)
             run.With("laser Start Transform List", BeamOrigins(root));
         if (look is SkillLook.FloorShot or SkillLook.Laser)
-            run.With("attach transform", g.Add(new KRTFCGetWeaponMuzzleTransformNode()));
+        {
+            var muzzle = g.Add(new KRTFCGetWeaponMuzzleTransformNode());
+            run.With("attach transform", muzzle);
+            // The arc beam rides on the muzzle for the whole sweep, out as far as the enemy line.
+            if (look == SkillLook.Laser)
+                run["Start Animation"]
+                    .Then(new KRTFCInstantiatePresentationActorEx(), ArcBeam, muzzle, null, true, true);
+        }
         if (look != SkillLook.Scratch)
             return;
         var weapon = g.Add(

@@ -77,6 +77,18 @@ public enum SkillLook
 
     /// <summary>Blades that fall from above, one on each target with its results and more round them.</summary>
     BladeStorm,
+
+    /// <summary>A row of blades flung one by one along the target line, where they stand until they all explode together.</summary>
+    FlashBlade,
+
+    /// <summary>One round that leaps from target to target, each showing its results as the round strikes it.</summary>
+    Ricochet,
+
+    /// <summary>A brawler's rush at its own target, a flurry of blows and the run back.</summary>
+    Rage,
+
+    /// <summary>A lunge into the middle of the targets, a blow and the run back.</summary>
+    Lunge,
 }
 
 /// <summary>
@@ -221,6 +233,10 @@ public sealed partial class SkillDisplays : IContentArea
             ("mender", 1) => SkillLook.ChannelRepair,
             ("matriarch", 1) => SkillLook.Storm,
             ("sable", 1) => SkillLook.BladeStorm,
+            ("sable", 2) => SkillLook.FlashBlade,
+            ("foundry", 0) => SkillLook.Ricochet,
+            ("hulk", 0) => SkillLook.Rage,
+            ("cleaver", 0) => SkillLook.Lunge,
             _ => null,
         };
 
@@ -251,12 +267,13 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.ChainSurge or SkillLook.ChannelRepair => ChannelMotions.ChannelSlot,
             SkillLook.Storm => ChannelMotions.StormSlot,
             SkillLook.BladeStorm => FigureMotions.BladesSlot,
+            SkillLook.FlashBlade => FigureMotions.FlashSlot,
             _ when SkillShots.AnimationOf(look) is { } own => own,
             _ => AnimationEventType.Anim0,
         };
         if (EffectsOf(look, weapon, category) is { } pack)
             row.fxPackPrefab = Assets.Handle(pack.SceneObject);
-        if (look == SkillLook.BladeStorm)
+        if (look is SkillLook.BladeStorm or SkillLook.FlashBlade)
             row.meshPrefab = Assets.Handle(BladeCaller);
     }
 
@@ -268,12 +285,13 @@ public sealed partial class SkillDisplays : IContentArea
     ) =>
         look switch
         {
-            SkillLook.Strike => BattleEffects.Pack(BattleEffects.Blow),
+            SkillLook.Strike or SkillLook.Rage or SkillLook.Lunge => BattleEffects.Pack(BattleEffects.Blow),
             SkillLook.Blast => BattleEffects.Pack(BattleEffects.Arc),
             SkillLook.Support or SkillLook.ChannelRepair => SupportPack(category),
             SkillLook.RocketSwarm => SwarmPack,
             SkillLook.Laser => BeamPack,
             SkillLook.BladeStorm => BladePack,
+            SkillLook.FlashBlade => FlashPack,
             _ => SkillShots.PackOf(look),
         };
 
@@ -354,10 +372,13 @@ public sealed partial class SkillDisplays : IContentArea
             {
                 var root = new SceneObject(name);
                 // Where a big attack on an area scatters its sparks, and where rockets come down.
-                var points =
-                    (big && manyTargets && !Helps(look)) || IsRockets(look) || look == SkillLook.Storm
+                // A homing salvo strikes along the targets' whole row.
+                KRTPointSelector? points =
+                    look == SkillLook.RocketSwarm && !(big && manyTargets)
+                        ? root.AddComponent<KRTSingleLinePointSelector>()
+                    : (big && manyTargets && !Helps(look)) || IsRockets(look) || look == SkillLook.Storm
                         ? root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 2.6f })
-                        : null;
+                    : null;
                 root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points, root));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
                 return root;
@@ -491,7 +512,7 @@ public sealed partial class SkillDisplays : IContentArea
             MendingArcs(g, run["Start Animation"], caster);
         // A big blow lands in the frame of the striker's clip at which it strikes.
         NodeHandle? blows = null;
-        if (big && look == SkillLook.Strike)
+        if (big && IsStrike(look))
         {
             var receiver = g.Add(new KRTFCGetAnimationEventReceiver(), g.Self);
             blows = g.Add(
@@ -670,7 +691,7 @@ public sealed partial class SkillDisplays : IContentArea
     /// </summary>
     private static void HoldForRun(Outlet taken, SkillLook look, NodeHandle next)
     {
-        if (look == SkillLook.Strike)
+        if (IsStrike(look))
             taken.Wait(0.35f).Then(new KRTFCPauseSkillCam(), true).To(next);
         else
             taken.To(next);
@@ -743,15 +764,27 @@ public sealed partial class SkillDisplays : IContentArea
     /// <summary>A look that does good to the caster's side, which is shown without the trappings of an attack.</summary>
     private static bool Helps(SkillLook look) => look is SkillLook.Support or SkillLook.Cheer;
 
+    /// <summary>A look in which the caster runs to its targets and strikes.</summary>
+    private static bool IsStrike(SkillLook look) => look is SkillLook.Strike or SkillLook.Rage or SkillLook.Lunge;
+
     private static bool IsRockets(SkillLook look) =>
         look is SkillLook.RocketSalvo or SkillLook.RocketRain or SkillLook.RocketSwarm;
 
     /// <summary>The missiles of a homing salvo.</summary>
     public const int SwarmMissiles = 8;
 
-    /// <summary>Spreads a salvo's points within a metre of its targets, beside the selector it fills.</summary>
+    /// <summary>
+    /// Spreads a salvo's points along the targets' whole row, facing the caster, a little off true along it and across
+    /// it, beside the selector it fills; a salvo that scatters about its targets spreads them within a metre of them.
+    /// </summary>
     private static KRTPointSelectorGenerator SwarmPoints(KRTPointSelector points)
     {
+        if (points is KRTSingleLinePointSelector)
+        {
+            var line = points.SceneObject.GetOrAddComponent<KRTSingleLinePointSelectorGenerator>();
+            line.error = new(0.35f, 1.2f);
+            return line;
+        }
         var generator = points.SceneObject.GetOrAddComponent<KRTRandomPointSelectorInCircleGenerator>();
         generator.minRadius = 1f;
         return generator;
@@ -891,6 +924,24 @@ public sealed partial class SkillDisplays : IContentArea
             SkillLook.Strike => (
                 new KRTFCSkillMeleeAttackNode(),
                 [("offset", new Vector3(0, 0, -1.25f)), ("aiming time", 0.15f), ("go time", 0.3f), ("back time", 0.3f)]
+            ),
+            // The brawler rushes its own target, not the middle of them all.
+            SkillLook.Rage => (
+                new KRTFCMuscleGunRageGatlingNode(),
+                [
+                    ("offset", new Vector3(0, 0, -1.3f)),
+                    ("aiming time", 0.15f),
+                    ("go time", 0.25f),
+                    ("back time", 0.35f),
+                    (
+                        "Move Target List",
+                        new List<KRTMoveTargetInfo> { new() { moveTargetType = MoveTargetType.FIRST_TARGET } }
+                    ),
+                ]
+            ),
+            SkillLook.Lunge => (
+                new KRTFCEveMeleeAttackNode(),
+                [("offset", new Vector3(0, 0, -1.25f)), ("aiming time", 0.15f), ("go time", 0.25f), ("back time", 0.3f)]
             ),
             SkillLook.Blast => (new KRTFCTargetEffectSpawnNode(), [("offset", new Vector3(0, 0.6f, 0))]),
             _ => (new KRTFCAddBuffNode(), []),

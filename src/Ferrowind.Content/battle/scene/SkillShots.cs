@@ -55,6 +55,8 @@ public static class SkillShots
                 [("Aiming Time", 0.3f), ("Projectile Speed", 28f), ("apply delay", 0.85f)]
             ),
             SkillLook.Cheer => (new KRTFCCheerShooterCheerUpNode(), [("Aiming Time", 0.2f), ("Projectile Speed", 8f)]),
+            // One rivet with every target's results, which it shows one after another as it strikes each in turn.
+            SkillLook.Ricochet => (new KRTFCProjectileShotNode(), [("Aiming Time", 0.2f), ("Projectile Speed", 15f)]),
             // The caster aims and fires its volley; the wall that Wire lays out carries the skill to its targets.
             SkillLook.WideShot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.25f)]),
             // A dozen orbs over half a second on a disc of a metre and a quarter, sent in a third of a second onto a disc of
@@ -98,6 +100,17 @@ public static class SkillShots
                 BattleEffects.Bullet,
                 Projectiles.Make("flame_orb", Ember, Orb, CameraSettings.LightShake)
             ),
+            SkillLook.Ricochet => Pack(
+                "ricochet_rivet",
+                BattleEffects.Shell,
+                Projectiles.Make(
+                    "ricochet_rivet",
+                    Slug,
+                    Projectiles.Slug,
+                    CameraSettings.LightShake,
+                    kind: () => new KRTProjectilePerTarget()
+                )
+            ),
             SkillLook.Cheer => Pack(
                 "cheer_flare",
                 BattleEffects.Shell,
@@ -114,6 +127,12 @@ public static class SkillShots
             Conjure(g, root, run);
         if (look == SkillLook.WideShot)
             Wall(g, root, run);
+        // Each ally that a cheer flare has burst over cheers back once everything the skill gives has shown.
+        if (look == SkillLook.Cheer)
+        {
+            var each = run["Result Completed"].Then(new ForEachNode(), g.Add(new KRTFCGetAllTargets(), g.Self));
+            each["Do"].Then(new KRTPlayAnimation(), each["Current"], AnimationEventType.Win);
+        }
         // The blinding shot's glare breaks over the targets as its results show.
         if (look == SkillLook.RevengeMatch)
             run["Display Applied"]

@@ -61,6 +61,10 @@ public sealed class SkillDisplayTests : ContentTest
                 SkillLook.ChannelRepair => typeof(KRTFCChargeWholeShotNode),
                 SkillLook.Storm => typeof(KRTFCThunderStormNode),
                 SkillLook.BladeStorm => typeof(KRTFCBladeMasterBladeStormNode),
+                SkillLook.FlashBlade => typeof(KRTFCBladeMasterFlashBladeNode),
+                SkillLook.Ricochet => typeof(KRTFCProjectileShotNode),
+                SkillLook.Rage => typeof(KRTFCMuscleGunRageGatlingNode),
+                SkillLook.Lunge => typeof(KRTFCEveMeleeAttackNode),
                 // A volley on many targets sends a projectile to each.
                 SkillLook.Launch
                     when use.targetSelector.type is not (TargetSelectionType.Selected or TargetSelectionType.Owner) =>

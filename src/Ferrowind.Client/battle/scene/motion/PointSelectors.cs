@@ -1,7 +1,6 @@
 namespace FerrowindStrategy;
 
 /// <summary>Lays impact points along one line across its own x axis.</summary>
-// TODO: the blade-storm skill presentations still to come lay their strikes out with it.
 public sealed class KRTSingleLinePointSelector : KRTPointSelector
 {
     public enum Direction
