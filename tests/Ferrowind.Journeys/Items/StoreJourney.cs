@@ -33,7 +33,70 @@ internal sealed class StoreJourney : Journey
         ARealMoneyProductCannotBeBought(store);
         var bought = BuyAnEnergySupply(store);
         RenewTheCreditSupplies(store);
+        BuyEnergyInTheQuickShop();
         File.WriteAllText(KeptFile, $"{bought}");
+    }
+
+    /// <summary>
+    /// The energy counter's "+" opens the quick shop on its staminas: energy bought there is paid and counted at once;
+    /// the credits' tab sells credits, and the gems' tab leads to the jewel store.
+    /// </summary>
+    private void BuyEnergyInTheQuickShop()
+    {
+        var counter = Find<KRTUserGoodsElement>(counter => counter.userGoodsType == KRTUserGoodsType.PVE_STAMINA);
+        Click(counter);
+        var shop = Find<KRTUI_Shop>(seconds: 10);
+        WaitUntil(() => shop.selectedShopCategory == KRTUI_Shop.ShopCategory.Stamina && shop.goods.Count > 0, 10);
+        WaitSeconds(0.5);
+        Check(
+            shop.goods.TrueForAll(row => KRTUI_Shop.CategoryOf(row) == KRTUI_Shop.ShopCategory.Stamina),
+            "the stamina tab sells staminas only"
+        );
+        Shot("quick-shop");
+        var row = KRTCashStoreDataBase.Instance.FindByID(Store.QuickEnergy)!;
+        var (gems, energy) = (Account.GetItemCount(ItemIds.Gems), Account.GetItemCount(ItemIds.Energy));
+        var (serverGems, serverEnergy) = (
+            Server.Read(Device).info.cash,
+            Server.Read(Device).info.GetGoodsCount(ItemIds.Energy)
+        );
+        Click(Find<KRTStoreGoodsBtnElement>(goods => goods.dataId == Store.QuickEnergy, what: "the energy"));
+        var popup = Find<KRTItemPurchasePopup>();
+        WaitSeconds(0.5);
+        CheckEqual($"{energy}", popup.heldItemElement!.lbl_itemCount!.Text, "the popup tells the energy held");
+        Shot("quick-shop-purchase");
+        ClickNamed("Buy", popup);
+        WaitUntil(() => !IsVisible(popup), 10);
+        CheckEqual(gems - row.requireItemCount, Account.GetItemCount(ItemIds.Gems), "the energy is paid in gems");
+        CheckEqual(energy + row.resultItemCount, Account.GetItemCount(ItemIds.Energy), "the energy is counted at once");
+        CheckEqual(serverGems - row.requireItemCount, Server.Read(Device).info.cash, "the server took the gems");
+        CheckEqual(
+            serverEnergy + row.resultItemCount,
+            Server.Read(Device).info.GetGoodsCount(ItemIds.Energy),
+            "the server holds the energy"
+        );
+        WaitUntil(() => counter.lblText!.Text.StartsWith($"{energy + row.resultItemCount}/"), 5);
+
+        Click("Credits", shop.tabGroup);
+        WaitUntil(() => shop.selectedShopCategory == KRTUI_Shop.ShopCategory.Gold, 5);
+        WaitSeconds(0.5);
+        Check(
+            shop.goods.Count > 0
+                && shop.goods.TrueForAll(row => KRTUI_Shop.CategoryOf(row) == KRTUI_Shop.ShopCategory.Gold),
+            "the credits' tab sells credits and alloy only"
+        );
+        Shot("quick-shop-credits");
+        Click("Gems", shop.tabGroup);
+        WaitUntil(() => shop.selectedShopCategory == KRTUI_Shop.ShopCategory.Cash, 5);
+        WaitSeconds(0.5);
+        Check(!IsVisible(shop.srGoods) && IsVisible(shop.pnlCash), "the gems' tab shows the way to the jewel store");
+        Shot("quick-shop-gems");
+        ClickNamed("Jewel store", shop);
+        var jewels = Find<KRTCashStorePopup>(seconds: 10);
+        WaitSeconds(0.5);
+        Press(Key.Escape);
+        WaitUntil(() => !IsVisible(jewels), 5);
+        WaitSeconds(0.3);
+        Check(IsVisible(shop), "Escape closes the jewel store and leaves the shop");
     }
 
     /// <summary>A new sitting, with only a few gems left.</summary>
@@ -143,7 +206,43 @@ internal sealed class StoreJourney : Journey
         Click(inventory.subCategoryTabGroup.GetTabButtonByIndex(0)!);
         WaitSeconds(0.3);
         Shot("cores");
+        OrderTheCores(inventory);
     }
+
+    /// <summary>The cores by grade, highest first, then lowest first; then back to the level, as the list opened.</summary>
+    private void OrderTheCores(KRTUI_Inventory inventory)
+    {
+        var order = inventory.itemListElement!;
+        Click(order.dropdownSortType!);
+        Click("Grade");
+        WaitUntil(() => inventory.sortType == KRTItemListElement.SortType.Grade, 5);
+        WaitSeconds(0.3);
+        Check(Ordered(inventory, descending: true), "the cores come by grade, highest first");
+        Shot("cores-by-grade");
+        Click(order.btnOrder!);
+        WaitUntil(() => !inventory.sortDescending, 5);
+        Check(Ordered(inventory, descending: false), "the order turned round puts the lowest grade first");
+        var first = inventory.activeItemList![0];
+        Check(
+            Find<KRTItemElement>(widget => widget.itemInstanceID == first.instanceId, what: "the first core").grade
+                == first.itemGrade,
+            "the grid shows the list in its new order"
+        );
+        Click(order.btnOrder!);
+        Click(order.dropdownSortType!);
+        Click("Level");
+        WaitUntil(() => inventory.sortType == KRTItemListElement.SortType.Level && inventory.sortDescending, 5);
+        WaitSeconds(0.3);
+    }
+
+    private static bool Ordered(KRTUI_Inventory inventory, bool descending) =>
+        inventory
+            .activeItemList!.Zip(inventory.activeItemList!.Skip(1))
+            .All(pair =>
+                descending
+                    ? pair.First.itemGrade >= pair.Second.itemGrade
+                    : pair.First.itemGrade <= pair.Second.itemGrade
+            );
 
     private KRTItemElement Widget(long instanceId) =>
         Find<KRTItemElement>(widget => widget.itemInstanceID == instanceId, what: $"the item {instanceId}");
@@ -234,6 +333,12 @@ internal sealed class StoreJourney : Journey
         Click(Widget(coreId));
         var detail = Find<KRTItemDetailInfoPopup>();
         WaitSeconds(0.5);
+        var grade = Account.FindEquipItemInfo(coreId)!.itemGrade;
+        Check(
+            IsVisible(detail.gradeElement!.gradeTextList[(int)grade - 1])
+                && detail.gradeElement.gradeTextList.Count(IsVisible) == 1,
+            "the detail names the core's grade, and only that"
+        );
         Shot("core-detail");
         ClickNamed("Enhance", detail);
         var popup = Find<KRTItemEnhancePopup>();
@@ -355,6 +460,8 @@ internal sealed class StoreJourney : Journey
         Click(GoodsOf(store, slot.id));
         var popup = Find<KRTItemPurchasePopup>();
         WaitSeconds(0.5);
+        if (held > 0)
+            CheckEqual($"{held}", popup.heldItemElement!.lbl_itemCount!.Text, "the popup tells how many are held");
         Shot("supply-purchase");
         ClickNamed("Buy", popup);
         WaitForText("Purchase complete");

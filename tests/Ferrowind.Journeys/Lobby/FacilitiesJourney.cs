@@ -58,6 +58,7 @@ internal sealed partial class FacilitiesJourney : Journey
                 .. Account.scoutSlotInfo.Select(slot =>
                     $"free {slot.scoutDataId} {slot.intervalFreeCount} {slot.lastFreeUsedAt}"
                 ),
+                $"warehouse {KRTBuildingInstanceInfo.Of(Buildings.Warehouse).level} {KRTBuildingInstanceInfo.Of(Buildings.Warehouse).buildingInfo?.buildStartAt}",
                 .. Account
                     .techSlotInfo.OrderBy(slot => slot.id)
                     .Select(slot => $"tech {slot.id} {slot.techDataId} {slot.startAt}"),

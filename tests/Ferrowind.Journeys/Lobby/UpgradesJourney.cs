@@ -42,6 +42,7 @@ internal sealed class UpgradesJourney : Journey
         ClosePopup();
         TheBuffCutsTheBuildingCosts();
         LeaveTheBuilding();
+        AnUpgradeCostsWhatTheCutLeaves();
         var room = EnterTheTrainingRoom();
         TrainASkill(room);
         RefusedWithEverySlotBusy(room);
@@ -760,6 +761,33 @@ internal sealed class UpgradesJourney : Journey
         var popup = Find<KRTResearchPopup>();
         ClickNamed("Close", popup);
         WaitUntil(() => !popup.IsActive, 3);
+    }
+
+    /// <summary>
+    /// The headquarters' upgrade, offered in the base, shows the price that the research's cut leaves, not the table's,
+    /// and that is what the player pays, on the server too.
+    /// </summary>
+    private void AnUpgradeCostsWhatTheCutLeaves()
+    {
+        var info = KRTBuildingInstanceInfo.Of(BuildingDataType.HeadQuater);
+        var row = info.levelData;
+        var (full, cut) = (row._requireCount, row.requireCount);
+        Check(cut < full, $"the cut lowers the headquarters' price of {full}");
+        PickBuilding(BuildingDataType.HeadQuater);
+        ClickNamed("Upgrade");
+        var popup = Find<KRTCommonUpgradePopup>();
+        WaitSeconds(0.4);
+        CheckEqual($"{cut}", popup.requireItemCostElement!.lblCost.PlainText.Replace(",", ""), "the price shown");
+        Shot("upgrade-at-the-cut-price");
+        var (credits, stored) = (User.gold0, Server.Read(Device).info.gold0);
+        ClickNamed("Confirm upgrade", popup);
+        WaitUntil(
+            () => info.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest,
+            10
+        );
+        CheckEqual(credits - cut, User.gold0, "the player pays the price shown");
+        CheckEqual(stored - cut, Server.Read(Device).info.gold0, "and the server takes no more");
+        WaitSeconds(0.3);
     }
 
     /// <summary>The buildings' upgrades cost what the cut of the second research leaves of them.</summary>

@@ -31,7 +31,7 @@ public class KRTUserGoodsElement : KRTButton
     public void SetGoodsType(KRTUserGoodsType type)
     {
         userGoodsType = type;
-        path = type == KRTUserGoodsType.CLAN_POINT ? "Outgame/Clan" : KRTUIHelper.GetStorePath(type);
+        path = type == KRTUserGoodsType.CLAN_POINT ? "Outgame/Clan" : KRTUIHelper.GetShopPath(type);
         SetItemDataId(ItemOf(type));
     }
 

@@ -50,8 +50,19 @@ public sealed class Inventory : IContentArea
         page.lblCountLabel = page.pnlItemCount.Label().Small().Muted();
         page.lblItemCount = page.pnlItemCount.Label().Bold().Named("Item count");
 
-        page.srItem = body.List(ItemWidgets.Item, across: 12, emptyKey: "INVENTORY_EMPTY");
+        // The order of the items beside the count: a key, and a button that turns it around.
+        var order = head.Row(8, Alignment.Center).Named("Order");
+        order.Icon("glyph_sort", 40).Tinted(Palette.Muted);
+        var sortType = order.Dropdown(240);
+        sortType.SceneObject.Name = "Sort type";
+        var direction = order.IconButton("glyph_down", 64).Named("Sort direction");
+
+        var items = body.Column().Named("Item list").Grow();
+        page.srItem = items.List(ItemWidgets.Item, across: 12, emptyKey: "INVENTORY_EMPTY");
         page.srItem.UIRect.Named("Items");
+        page.itemListElement = items.With<KRTItemListElement>();
+        (page.itemListElement.sr_squadlist, page.itemListElement.dropdownSortType) = (page.srItem, sortType);
+        page.itemListElement.btnOrder = direction;
 
         page.pnlButton = body.Row(Kit.Gap, Alignment.Right).Named("Sale");
         page.pnlButton.Text("INVENTORY_SALE_HINT").Small().Muted().Grow();
@@ -78,6 +89,7 @@ public sealed class Inventory : IContentArea
         popup.srItem.UIRect.Named("Items");
         var foot = body.Footer();
         foot.Text("INVENTORY_SALE_HINT").Small().Muted();
+        foot.ItemIcon("item_credits", "INVENTORY_SALE_PAYS");
         popup.btnSelectSell = foot.Primary("", "glyph_trash").Named("Sell selected");
     }
 

@@ -26,6 +26,9 @@ public sealed partial class Store : IContentArea
     /// <summary>An offer that can be bought three times a month.</summary>
     public const int CommanderPack = 1003;
 
+    /// <summary>The energy of the exchange, which the quick shop sells on its stamina tab.</summary>
+    public const int QuickEnergy = 7;
+
     public void Author()
     {
         Tables.Add(
@@ -159,6 +162,9 @@ public sealed partial class Store : IContentArea
             Exchange(4, "SERVICE_MEDAL", 30, SquadGrowth.ServiceMedal, 1, "item_medal"),
             Exchange(5, "ALLOY", 5, ItemIds.Alloy, 100, "item_alloy"),
             Exchange(6, "CREDITS", 10, ItemIds.Credits, 2000, "item_credits"),
+            Exchange(QuickEnergy, "ENERGY", 12, ItemIds.Energy, 30, "item_energy"),
+            Exchange(8, "ARENA_TICKETS", 15, ItemIds.ArenaTickets, 3, "item_arena_tickets"),
+            Exchange(9, "RAID_ORDERS", 15, ItemIds.RaidOrders, 3, "item_raid_orders"),
         ];
 
     private static KRTCashStoreData Exchange(int id, string key, int gems, int item, int amount, string icon) =>

@@ -17,6 +17,7 @@ public sealed partial class Store
         var goods = Goods;
         Assets.Page(PagePath, Kit.Page<KRTUI_Store>((page, body) => Page(page, body, goods)));
         Assets.Page(JewelPopupPath, Kit.Popup<KRTCashStorePopup>("", new Vector2(1840, 900), JewelPopup));
+        ShopPage(goods);
     }
 
     private static void Page(KRTUI_Store page, UIRect body, OskelAssetLoader goods)
@@ -135,6 +136,7 @@ public sealed partial class Store
     {
         popup.itemDetailElement = body.ItemDetail();
         popup.lbl_purchaseDesc = body.Label().Wrapped().Centered();
+        popup.heldItemElement = body.ItemHeld();
         var foot = body.Footer();
         popup.purchaseCostElement = foot.ItemCost();
         popup.btn_purchase = foot.Primary("STOREPURCHASE_BUY", "glyph_store").Named("Buy");

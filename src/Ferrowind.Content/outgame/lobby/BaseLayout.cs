@@ -36,6 +36,7 @@ public static class BaseLayout
         new(BuildingDataType.AbilityRoom, new(0, 0, 1), 0, new(7, 6, 7), Ability),
         new(Buildings.Laboratory, new(-16, 0, -12), 15, new(7, 6, 7), Laboratory),
         new(Buildings.TradingPost, new(15, 0, -12), -15, new(8, 6, 7), TradingPost),
+        new(Buildings.Warehouse, new(-29, 0, 2), 30, new(8, 6, 7), Warehouse),
     ];
 
     /// <summary>
@@ -240,6 +241,20 @@ public static class BaseLayout
             .Rod(Dark, new(-3.8f, 0.8f, -2.5f), new(-3.8f, 3.3f, -2.5f), 0.1f)
             .Rod(Dark, new(1, 0.8f, -2.5f), new(1, 3.3f, -2.5f), 0.1f)
             .Box(Warm, new(-1.4f, 2.7f, -0.15f), new(3, 0.4f, 0.1f));
+
+    /// <summary>A long shed under a curved roof, its big door lit, with pallets of crates stacked at its side.</summary>
+    private static MeshBuilder Warehouse() =>
+        new MeshBuilder()
+            .Box(Dark, new(0, 0.4f, 0), new(8, 0.8f, 7), bevel: 0.2f)
+            .Box(Wall, new(-0.6f, 2.4f, 0.4f), new(6, 3.2f, 5.6f), bevel: 0.15f)
+            .Box(Roof, new(-0.6f, 4.2f, 0.4f), new(6.4f, 0.5f, 6), bevel: 0.2f)
+            .Box(Roof, new(-0.6f, 4.7f, 0.4f), new(5.4f, 0.5f, 5), bevel: 0.2f)
+            .Box(Dark, new(-0.6f, 2.1f, -2.45f), new(3.2f, 2.6f, 0.1f))
+            .Box(Warm, new(-0.6f, 3.6f, -2.5f), new(3.4f, 0.25f, 0.1f))
+            .Box(Sand, new(3.3f, 1.3f, -1.6f), new(1.2f, 1, 1.2f), bevel: 0.08f)
+            .Box(Sand, new(3.3f, 1.3f, 0), new(1.2f, 1, 1.2f), bevel: 0.08f)
+            .Box(Rust, new(3.3f, 2.3f, -0.8f), new(1.2f, 1, 1.2f), bevel: 0.08f)
+            .Box(Lamp, new(2.6f, 4.2f, -2.6f), new(0.5f, 0.3f, 0.1f));
 
     private static MeshBuilder Ability() =>
         new MeshBuilder()

@@ -9,11 +9,13 @@ public sealed class Buildings : IContentArea
 
     /// <summary>
     /// Kinds of building beyond those the client names, which the tables give ids of their own: the laboratory, whose
-    /// named kind houses the scout centre, and the trading post.
+    /// named kind houses the scout centre, the trading post and the warehouse.
     /// </summary>
     public const BuildingDataType Laboratory = (BuildingDataType)13;
 
     public const BuildingDataType TradingPost = (BuildingDataType)14;
+
+    public const BuildingDataType Warehouse = (BuildingDataType)15;
 
     /// <summary>
     /// The path of buildings that can only be inspected and upgraded: none, so that the base offers no way into them.
@@ -44,6 +46,7 @@ public sealed class Buildings : IContentArea
         new(BuildingDataType.AbilityRoom, "ABILITY", BuildingType.Combat, "AbilityRoom", OpensAt: 4),
         new(Laboratory, "LABORATORY", BuildingType.Economy, "Laboratory", OpensAt: 6),
         new(TradingPost, "TRADINGPOST", BuildingType.Community, "TradingPost", OpensAt: 6),
+        new(Warehouse, "WAREHOUSE", BuildingType.Economy, "Warehouse", OpensAt: 2),
     ];
 
     public void Author()

@@ -25,6 +25,7 @@ public sealed class PowerPlantPage : IContentArea
             root =>
             {
                 var line = root.With<KRTPowerPlantBtnElement>();
+                root.With<KRTMoneyFactoryElement>();
                 var frame = root.Column(24, Alignment.Top).Fill().Framed("window").Padded(new(Kit.Margin));
                 line.lblName = frame.Text().Heading().Centered();
                 var art = frame.Box("Product").Sized(200, 200).Framed("inset", Palette.Ink);

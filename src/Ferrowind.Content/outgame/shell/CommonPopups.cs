@@ -53,6 +53,7 @@ public sealed class CommonPopups : IContentArea
                 (popup, body) =>
                 {
                     popup.itemDetailElement = body.ItemDetail();
+                    popup.gradeElement = body.ItemGrade();
                     var buttons = body.Footer();
                     popup.btn_sell = buttons.Secondary("ITEM_DETAIL_SELL", "glyph_trash").Named("Sell").Hidden();
                     popup.btn_enhance = buttons

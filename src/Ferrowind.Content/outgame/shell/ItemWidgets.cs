@@ -225,6 +225,44 @@ public static class ItemWidgets
         return detail;
     }
 
+    /// <summary>The grade's name, each grade in its own colour.</summary>
+    public static KRTItemGradeElement ItemGrade(this UIRect parent)
+    {
+        var row = parent.Row(12, Alignment.Left).Named("Grade").Framed("inset").Padded(new(16, 8));
+        var grade = row.With<KRTItemGradeElement>();
+        row.Text("ITEM_DETAIL_GRADE").Muted();
+        grade.pnlGrade = row;
+        grade.gradeTextList =
+        [
+            .. Enum.GetValues<ItemGrade>()
+                .Select(value => row.Label().Bold().Tinted(Palette.Of(value)).Named($"{value}")),
+        ];
+        return grade;
+    }
+
+    /// <summary>How many of an item the player holds: the words, the item's icon and the count.</summary>
+    public static KRTItemInfoElement ItemHeld(this UIRect parent)
+    {
+        var row = parent.Row(10, Alignment.Center).Named("Held");
+        var held = row.With<KRTItemInfoElement>();
+        row.Text("ITEM_HELD").Muted();
+        (held.img_itemIcon, held.lbl_itemCount) = (row.Icon(null, 40), row.Label().Bold());
+        return held;
+    }
+
+    /// <summary>A fixed item's picture with fixed words beside it.</summary>
+    public static KRTItemIconElement ItemIcon(this UIRect parent, string picture, string key)
+    {
+        var row = parent.Row(8, Alignment.Center).Named("Paid in");
+        var icon = row.With<KRTItemIconElement>();
+        var sprite = Pictures.Sprite(picture);
+        var image = row.Box(picture).Sized(40, 40).SceneObject.AddComponent<RawImage>();
+        (image.Picture, image.UvRect) = (sprite.Texture, sprite.Uv);
+        var words = row.Text(key).Small().Bold();
+        (icon.img_itemicon, icon.lbl_itemcount) = (image, words.UIRect.GetComponent<Label>());
+        return icon;
+    }
+
     private static Label Figure(UIRect parent, string text = "") => parent.Label(text).Small().Bold().Outlined();
 
     private static List<Image> Stars(UIRect root)

@@ -66,6 +66,7 @@ public sealed partial class Barracks
             root =>
             {
                 var popup = root.With<KRTExpItemPopup>();
+                root.With<KRTItemExpPopup>();
                 var body = PopupFrame(popup, root, "BARRACKS_EXP_ITEMS_TITLE");
                 popup.verticalLayoutGroup = body.GetComponent<LayoutGroup>();
                 var items = body.Box("Items").Tall(ItemWidgets.SlotSize + Kit.ScrollBarRoom + 8);

@@ -30,6 +30,9 @@ public sealed class KRTUI_Inventory : KRTUI_Panel
     public KRTTabGroup tabGroupItemCategory = null!;
     public KRTTabGroup subCategoryTabGroup = null!;
     public KRTScrollElement srItem = null!;
+
+    /// <summary>Holds <see cref="srItem"/> with a choice of order; without it the items come as they are held.</summary>
+    public KRTItemListElement? itemListElement;
     public UIRect? pnlButton;
     public UIRect? pnlItemCount;
     public UIRect? pnlNoItem;
@@ -49,6 +52,8 @@ public sealed class KRTUI_Inventory : KRTUI_Panel
     public ItemDisplayCategory currentItemCategory { get; private set; }
     public int selectedSubCategoryIndex { get; private set; }
     public int maxCount { get; private set; }
+    public KRTItemListElement.SortType sortType { get; private set; }
+    public bool sortDescending { get; private set; } = true;
 
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
@@ -62,6 +67,12 @@ public sealed class KRTUI_Inventory : KRTUI_Panel
         };
         srItem.InitList();
         srItem.NotifyScrollElement = OnNotifyItemScrollElement;
+        if (itemListElement != null)
+            itemListElement.OnSort = (key, descending) =>
+            {
+                (sortType, sortDescending) = ((KRTItemListElement.SortType)key, descending);
+                RefreshCategory();
+            };
         tabGroupItemCategory.CreateTabButton(
             new()
             {
@@ -174,7 +185,13 @@ public sealed class KRTUI_Inventory : KRTUI_Panel
                 && FitsSubCategory(item)
             ),
         ];
-        srItem.SetList(activeItemList.Count, 0, false, true);
+        if (itemListElement != null)
+        {
+            activeItemList.Sort((a, b) => KRTItemListElement.Compare(sortType, sortDescending, a, b));
+            itemListElement.SetList(activeItemList.Count);
+        }
+        else
+            srItem.SetList(activeItemList.Count, 0, false, true);
         SetItemCount();
         pnlNoItem.SetVisible(activeItemList.Count == 0);
     }

@@ -10,6 +10,9 @@ public sealed class KRTItemDetailInfoPopup : KRTUI_BasicPopup
     public KRTButton? btn_sell;
     public KRTButton? btn_enhance;
 
+    /// <summary>Names the item's grade.</summary>
+    public KRTItemGradeElement? gradeElement;
+
     public IItemInfo? itemInfo { get; private set; }
 
     public override void SetStaticPanelInfo()
@@ -26,6 +29,8 @@ public sealed class KRTItemDetailInfoPopup : KRTUI_BasicPopup
         var places =
             row.type != ItemType.Disposable && !option.HasFlag(ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO);
         itemDetailElement.SetData(itemInfo, places);
+        if (gradeElement != null)
+            gradeElement.SetGradeLevel((int)itemInfo.itemGrade);
         var held = itemInfo as IItemInstanceInfo;
         if (held is { Countable: true })
             itemDetailElement.itemInfoElement.SetCount(held.Count);

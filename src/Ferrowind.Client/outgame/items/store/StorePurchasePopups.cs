@@ -205,6 +205,9 @@ public sealed class KRTItemPurchasePopup : KRTUI_BasicPopup
     public KRTItemCostElement? purchaseCostElement;
     public Label? lbl_purchaseDesc;
 
+    /// <summary>How many of the goods the player holds already.</summary>
+    public KRTItemInfoElement? heldItemElement;
+
     public StoreGoodsType storeGoodsType { get; private set; }
     public int dataId { get; private set; }
     public int groupDataId { get; private set; }
@@ -231,6 +234,12 @@ public sealed class KRTItemPurchasePopup : KRTUI_BasicPopup
             return;
         itemDetailElement.SetData(item, false);
         itemDetailElement.itemInfoElement.SetCount(count);
+        if (heldItemElement != null)
+        {
+            // Currencies and staminas are no stacks, so the count held is the account's.
+            heldItemElement.SetData(item);
+            heldItemElement.itemCount = KRTDataContainer.myAccountInfo.GetItemCount(itemDataId);
+        }
         lbl_purchaseDesc.SetText(KRTUIHelper.GetLocalizationText("ITEMPURCHASEPOPUP_CONTENTS", item.localizedName));
     }
 
