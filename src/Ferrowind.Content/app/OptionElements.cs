@@ -47,6 +47,14 @@ public sealed class OptionElements : IContentArea
             valueMax = names.Length - 1,
         };
 
+    /// <summary>An option of named values, picked from a list that drops down.</summary>
+    public static KRTGameOptionElementData List(OptionKey key, string label, params string[] names)
+    {
+        var list = Choices(key, label, names);
+        list.type = OptionElementType.Dropdownbox;
+        return list;
+    }
+
     private static OskelAssetLoader Template<T>(string name, Action<T, UIRect> build)
         where T : KRTGameOptionElement, new() =>
         Kit.Template(

@@ -201,7 +201,17 @@ internal sealed class LooksJourney : Journey
         ClickNamed("Portrait");
         var popup = Find<KRTAccountInfoPopup>();
         Click("Settings", popup);
-        Click(quality == GraphicsQuality.Middle ? "Medium" : quality.ToString(), popup);
+        var qualities = popup.GetComponentsInChildren<KRTGameOptionDropdownElement>().First(IsVisible).dropdown;
+        Click(qualities);
+        WaitUntil(() => qualities.IsOpen, 2);
+        if (quality == GraphicsQuality.Low)
+            Shot("quality-list");
+        var name = quality == GraphicsQuality.Middle ? "Medium" : quality.ToString();
+        Click(
+            qualities
+                .GetComponentsInChildren<DropdownItem>()
+                .First(row => IsVisible(row) && row.Label.PlainText == name)
+        );
         CheckEqual(quality, KRTGameOption.Instance.graphicQuality, "the quality picked");
         Press(Key.Escape);
         WaitUntil(() => !IsVisible(popup), 5);

@@ -37,13 +37,7 @@ public sealed class AccountPopups : IContentArea
     // The device cannot vibrate, so that option is not offered.
     internal static readonly KRTGameOptionElementData[] Settings =
     [
-        OptionElements.Choices(
-            OptionKey.GraphicQuality,
-            "OPTION_GRAPHICS",
-            "OPTION_LOW",
-            "OPTION_MIDDLE",
-            "OPTION_HIGH"
-        ),
+        OptionElements.List(OptionKey.GraphicQuality, "OPTION_GRAPHICS", "OPTION_LOW", "OPTION_MIDDLE", "OPTION_HIGH"),
         OptionElements.Choices(OptionKey.GameFrameCount, "OPTION_FRAME_RATE", "OPTION_FPS_30", "OPTION_FPS_60"),
         OptionElements.Switch(OptionKey.SkillCamera, "OPTION_SKILL_CAMERA"),
     ];

@@ -83,6 +83,12 @@ public sealed class FormationBoard : IContentArea
         placement.leaderFXPrefab = Assets.Handle("squads/formation_leader", LeaderMark);
         placement.penaltyXPrefab = Assets.Handle("squads/formation_penalty", PenaltyMark);
         placement.floatingTextPrefab = Assets.Shared("ui/elements/formation_effect_text", () => SkillText(false));
+        // A shimmer as a squad is lit up on its cell or taken away from it.
+        var shimmer = root.AddFlowGraph(g =>
+            g.Add(new KRTFCSquadPreviewEvent(), preview)["startChange"]
+                .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Buff), -1f)
+        );
+        shimmer.StartOnEnable = true;
         return root;
     }
 

@@ -113,6 +113,19 @@ public sealed class ResultScreens : IContentArea
         band.Picture("fade_sides", color).Fill(new Padding(0, 165, 0, 0));
         band.Icon(glyph, 88).Tinted(color);
         var text = band.Label().Title().Bold().Tinted(color);
+        // The band sweeps open from the left as it is first shown.
+        var mask = band.With<KRTUIRectMask2D>();
+        mask.clipRatio = 1;
+        band.SceneObject.AddComponent(
+            new KRTRectMaskTweener
+            {
+                behaviour = ShrinkClipBehaviour.RightToLeft,
+                From = 1,
+                To = 0,
+                Duration = 0.45f,
+                Ease = EaseType.OutCubic,
+            }
+        );
         return (band, text);
     }
 

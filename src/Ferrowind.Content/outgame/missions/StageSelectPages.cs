@@ -77,8 +77,8 @@ public sealed class StageSelectPages : IContentArea
         page.modeDisplayEntityRoot = content.Box("Labels").Fill();
         page.pnl_mode = content.Column(16).Named("Mode").At(Alignment.BottomLeft, Kit.Margin, Kit.Margin).Wide(720);
         page.pnl_mode.Framed("inset", Palette.Ink.WithAlpha(0.8f)).Padded(new(24, 16));
-        var campaignHint = page.pnl_mode.Text("STAGE_SELECT_HINT").Wrapped();
-        var supportHint = page.pnl_mode.Text("SUPPORT_SELECT_HINT").Wrapped();
+        var campaignHint = Briefing(page.pnl_mode, "STAGE_SELECT_HINT");
+        var supportHint = Briefing(page.pnl_mode, "SUPPORT_SELECT_HINT");
         page.sceneTransition = Wipe(page, root, content);
         var tabs = root.Row(0).Named("Mode tabs").At(Alignment.Top, 0, -Kit.TopMenuHeight - 16).Sized(720, 72);
         page.modeTabGroup = tabs.Tabs();
@@ -110,6 +110,14 @@ public sealed class StageSelectPages : IContentArea
         page.modeSwitchPanel = modes;
         running.SceneObject.SetActive(false);
         supportHint.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A mode's line of advice, typed out whenever the mode is shown; it holds the room of its two lines.</summary>
+    private static KRTLocalizedText Briefing(UIRect panel, string key)
+    {
+        var line = panel.Text(key).Wrapped().Tall(72);
+        line.SceneObject.AddComponent(new KRTUITypeWriteFX { typeInterval = 0.02f });
+        return line;
     }
 
     /// <summary>

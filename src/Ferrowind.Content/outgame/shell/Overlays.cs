@@ -19,7 +19,11 @@ public sealed class Overlays : IContentArea
         var foot = root.Column().Sized(1400, 180).At(Alignment.Bottom, 0, 56);
         page.lbl_GameGuide = foot.Paragraph().Centered().Grow();
         var words = foot.Row();
-        words.Text("LOADING_TEXT").Small().Bold().Tinted(Palette.Cyan).Grow();
+        var loading = words.Text("LOADING_TEXT").Small().Bold().Tinted(Palette.Cyan).Grow();
+        // The word spells itself out again and again while the loading lasts.
+        var spelling = loading.SceneObject.AddComponent<KRTWordActionElement>();
+        (spelling.lblText, spelling.wordTime, spelling.waitNextAction) = (loading.lbl, 0.06f, 1.6f);
+        (spelling.loop, spelling.playOnEable) = (true, true);
         page.loadingPercent = words.Label().Small().Bold();
         page.progressbarMain = foot.Progress(height: 16);
     }
