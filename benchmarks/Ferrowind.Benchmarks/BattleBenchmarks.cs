@@ -10,12 +10,9 @@ namespace Ferrowind.Benchmarks;
 /// </summary>
 public class BattleBenchmarks
 {
-    private const int Turns = 100;
-
     private Runtime runtime = null!;
     private IDisposable tables = null!;
-    private KRTPVPGameInfoCore core = null!;
-    private int commands;
+    private PlayedBattle battle = null!;
     private float traced;
 
     [GlobalSetup]
@@ -23,6 +20,7 @@ public class BattleBenchmarks
     {
         runtime = Runtime.Start(new());
         tables = PackagedContent.LoadTables();
+        battle = new([.. Cast.Squads.Take(6)], [.. Cast.Squads.Skip(6)]);
     }
 
     [GlobalCleanup]
@@ -34,31 +32,82 @@ public class BattleBenchmarks
     }
 
     /// <summary>One turn; a battle of a hundred turns, begun afresh each time, makes up an invocation.</summary>
-    [Benchmark(OperationsPerInvoke = Turns)]
-    public int SixAgainstSix()
-    {
-        OskelRandom.SetSeed(7);
-        StartBattle();
-        for (int turn = 0; turn < Turns; turn++)
-            PlayTurn();
-        KRTGameInfoCore.SetInstanceNull();
-        return commands;
-    }
+    [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
+    public int SixAgainstSix() => battle.Play();
 
     /// <summary>A trace line while the log is off: its text must not be built.</summary>
     [Benchmark]
     public void TraceLineSwitchedOff()
     {
         traced += 0.5f;
-        ActionLog.Write($"Target : {core} takes {traced} of {commands}");
+        ActionLog.Write($"Target : {battle} takes {traced} of {battle.Commands}");
+    }
+}
+
+/// <summary>How the cost of a turn grows with the squads a side, from one against one to eight against eight.</summary>
+public class BattleSizeBenchmarks
+{
+    private Runtime runtime = null!;
+    private IDisposable tables = null!;
+    private PlayedBattle battle = null!;
+
+    [Params(1, 2, 4, 6, 8)]
+    public int SquadsASide { get; set; }
+
+    [GlobalSetup]
+    public void Load()
+    {
+        runtime = Runtime.Start(new());
+        tables = PackagedContent.LoadTables();
+        // The two sides draw on all the squads that a player can own, the red one from the middle of the list on.
+        var squads = Cast.Squads;
+        battle = new(
+            [.. Enumerable.Range(0, SquadsASide).Select(i => squads[i % squads.Count])],
+            [.. Enumerable.Range(0, SquadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count])]
+        );
     }
 
-    private void StartBattle()
+    [GlobalCleanup]
+    public void Unload()
+    {
+        KRTGameInfoCore.SetInstanceNull();
+        tables.Dispose();
+        runtime.Dispose();
+    }
+
+    [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
+    public int Turn() => battle.Play();
+}
+
+/// <summary>A battle of grown squads, played turn by turn as the match server plays it, begun afresh when a side falls.</summary>
+internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList<CastMember> red)
+{
+    public const int Turns = 100;
+
+    private KRTPVPGameInfoCore core = null!;
+
+    /// <summary>The display commands that the packets have taken so far.</summary>
+    public int Commands { get; private set; }
+
+    /// <summary>A battle of <see cref="Turns"/> turns from the same seed.</summary>
+    public int Play()
+    {
+        OskelRandom.SetSeed(7);
+        Start();
+        for (int turn = 0; turn < Turns; turn++)
+            PlayTurn();
+        KRTGameInfoCore.SetInstanceNull();
+        return Commands;
+    }
+
+    public override string ToString() => $"{blue.Count} against {red.Count}";
+
+    private void Start()
     {
         core = new KRTPVPGameInfoCore();
         KRTGameInfoCore.ManualSet(core, true);
-        core.SpawnStartInfo(Side(Cast.Squads.Take(6)), Team.Blue);
-        core.SpawnStartInfo(Side(Cast.Squads.Skip(6)), Team.Red);
+        core.SpawnStartInfo(Side(blue), Team.Blue);
+        core.SpawnStartInfo(Side(red), Team.Red);
         core.StartGame();
     }
 
@@ -67,7 +116,7 @@ public class BattleBenchmarks
         if (core.IsAnnihilated(Team.Blue) || core.IsAnnihilated(Team.Red))
         {
             KRTGameInfoCore.SetInstanceNull();
-            StartBattle();
+            Start();
         }
         core.BeginTurn();
         Count(core.CreateBeginTurnPacket().displayResult);
@@ -88,7 +137,7 @@ public class BattleBenchmarks
         core.CreateEndTurnPacket();
     }
 
-    private void Count(List<KRTDisplayCommand> recorded) => commands += recorded.Count;
+    private void Count(List<KRTDisplayCommand> recorded) => Commands += recorded.Count;
 
     // Grown squads, so that a battle lasts long enough to show the steady cost of a turn.
     private static KRTGameStartInfo Side(IEnumerable<CastMember> squads) =>

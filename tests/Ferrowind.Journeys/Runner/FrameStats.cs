@@ -10,6 +10,7 @@ internal sealed class FrameStats
     private const int ThreadCpuClock = 3;
 
     private readonly List<Frame> frames = [];
+    private readonly List<(string Page, double Ms)> pagesOpened = [];
     private double? titleMs;
     private double? lobbyMs;
     private string covers = "every frame";
@@ -40,6 +41,9 @@ internal sealed class FrameStats
         frames.Clear();
         (covers, counts, framesLeftOut) = (what, condition, 0);
     }
+
+    /// <summary>Notes the milliseconds that a page took from its click to the screen.</summary>
+    public void NotePageOpened(string page, double ms) => pagesOpened.Add((page, ms));
 
     public void Measure(Runtime runtime)
     {
@@ -90,6 +94,9 @@ internal sealed class FrameStats
                 peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
                 titleMs = (int?)titleMs,
                 lobbyMs = (int?)lobbyMs,
+                pagesOpenedMs = pagesOpened
+                    .GroupBy(opened => opened.Page)
+                    .ToDictionary(page => page.Key, page => (int)page.Max(opened => opened.Ms)),
             }
         );
 

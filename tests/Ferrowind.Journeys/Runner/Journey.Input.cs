@@ -181,6 +181,7 @@ internal abstract partial class Journey
         Step();
         WaitSeconds(seconds);
         Hands.Release(button);
+        NoteClick();
         Step();
     }
 }

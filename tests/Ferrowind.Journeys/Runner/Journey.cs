@@ -134,6 +134,8 @@ internal abstract partial class Journey
         for (var i = 0; i < frames; i++)
         {
             Stats.Measure(runtime);
+            if (Options.Stats)
+                WatchPages();
             FailOnLoggedError();
             FailOnRawKey();
         }

@@ -154,13 +154,16 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         ActionLog.Write($"Target : {target} ");
     }
 
+    // Kept by every pre-result command, which nobody changes once it is recorded.
+    private static readonly List<string> PreResultReturns = [ResultUnit, ActionActivated];
+
     private static void OpenResultUnit(KRTDisplayCommandCollector display, ActivateResult result)
     {
         display.ContextCommand(ContextControl.Push, ResultUnit);
         display.ContextCommand(ContextControl.Push, OuterRoot);
         display.ContextCommand(ContextControl.Push, ActionActivated);
-        display.AddPreResultCommand([ResultUnit, ActionActivated], result);
-        display.SetCurrentRootCommand([OuterRoot], ResultUnit);
+        display.AddPreResultCommand(PreResultReturns, result);
+        display.SetCurrentRootCommand(OuterRoot, ResultUnit);
         display.PushCurrent(ResultUnit);
     }
 

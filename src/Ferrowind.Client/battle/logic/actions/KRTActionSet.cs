@@ -11,12 +11,12 @@ public sealed class KRTActionSet
 
     public KRTInventoryCore owner { get; private set; } = null!;
 
-    private IEnumerable<KRTCondition> Conditions => activateConditionList.Concat(deactivateConditionList);
-
     public void SetOwner(KRTInventoryCore owner)
     {
         this.owner = owner;
-        foreach (var condition in Conditions)
+        foreach (var condition in activateConditionList)
+            condition.owner = owner.owner;
+        foreach (var condition in deactivateConditionList)
             condition.owner = owner.owner;
     }
 
@@ -53,7 +53,9 @@ public sealed class KRTActionSet
 
     public void Destroy()
     {
-        foreach (var condition in Conditions)
+        foreach (var condition in activateConditionList)
+            condition.Destroy();
+        foreach (var condition in deactivateConditionList)
             condition.Destroy();
     }
 

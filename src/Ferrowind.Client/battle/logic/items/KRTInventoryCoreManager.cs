@@ -57,7 +57,17 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
 
     public void DiscardAllInventory() => FirstToLast(Discard);
 
-    public List<KRTSkillCore> GetSkillList() => [.. inventoryInstanceList.OfType<KRTSkillCore>()];
+    public List<KRTSkillCore> GetSkillList() => GetSkillList(static _ => true);
+
+    /// <summary>The skills that match, in the order they were equipped, in a new list.</summary>
+    public List<KRTSkillCore> GetSkillList(Predicate<KRTSkillCore> match)
+    {
+        var skills = new List<KRTSkillCore>(inventoryInstanceList.Count);
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTSkillCore skill && match(skill))
+                skills.Add(skill);
+        return skills;
+    }
 
     public KRTSkillCore? FindSkill(Predicate<KRTSkillCore> match)
     {

@@ -12,7 +12,8 @@ public partial class KRTGameInfoCore
 
     public List<KRTPawnCore> GetMember(Team team) => ConvertPawnBaseToPawn(teamManager[team]?.memberList);
 
-    public List<KRTPawnCore> GetActiveMember(Team team) => ConvertPawnBaseToPawn(teamManager[team]?.activeMemberList);
+    public List<KRTPawnCore> GetActiveMember(Team team) =>
+        ConvertPawnBaseToPawn(teamManager[team]?.memberList, static pawn => pawn.isAliveAndWell);
 
     public List<KRTPawnCore> GetGroggyMember(Team team) => ConvertPawnBaseToPawn(teamManager[team]?.groggyMemberList);
 
@@ -62,25 +63,36 @@ public partial class KRTGameInfoCore
     public List<KRTPawnCore> GetPickableTargets(Team team)
     {
         var standing = GetActiveMember(team);
-        var targets = standing.FindAll(pawn => pawn.squadLinePosition == Front);
-        targets.AddRange(
-            standing.Where(pawn => pawn.squadLinePosition == Back && GetFrontOfPawn(pawn)?.IsValid != true)
-        );
+        var targets = new List<KRTPawnCore>(standing.Count);
+        foreach (var pawn in standing)
+            if (pawn.squadLinePosition == Front)
+                targets.Add(pawn);
+        foreach (var pawn in standing)
+            if (pawn.squadLinePosition == Back && GetFrontOfPawn(pawn)?.IsValid != true)
+                targets.Add(pawn);
         return targets;
     }
 
-    private KRTPawnCore? At(Team team, SquadLinePosition line, int column) =>
-        teamManager[team]
-            ?.memberList.Find(pawn => pawn.squadLinePosition == line && pawn.squadCoordinate.column == column)
-            ?.proxyObj as KRTPawnCore;
+    private KRTPawnCore? At(Team team, SquadLinePosition line, int column)
+    {
+        if (teamManager[team] is not { } info)
+            return null;
+        foreach (var pawn in info.memberList)
+            if (pawn.squadLinePosition == line && pawn.squadCoordinate.column == column)
+                return pawn.proxyObj as KRTPawnCore;
+        return null;
+    }
 
-    private static List<KRTPawnCore> ConvertPawnBaseToPawn(List<KRTPawnBase>? pawns)
+    private static List<KRTPawnCore> ConvertPawnBaseToPawn(
+        List<KRTPawnBase>? pawns,
+        Predicate<KRTPawnBase>? match = null
+    )
     {
         if (pawns == null)
             return [];
         var cores = new List<KRTPawnCore>(pawns.Count);
         foreach (var pawn in pawns)
-            if (pawn.proxyObj is KRTPawnCore core)
+            if (pawn.proxyObj is KRTPawnCore core && (match == null || match(pawn)))
                 cores.Add(core);
         return cores;
     }

@@ -48,7 +48,13 @@ public sealed partial class KRTTeamManager
             _ => Team.Red,
         };
 
-    public TeamInfo? GetTeamInfo(Team team) => teamInfoList.Find(info => info.team == team);
+    public TeamInfo? GetTeamInfo(Team team)
+    {
+        foreach (var info in teamInfoList)
+            if (info.team == team)
+                return info;
+        return null;
+    }
 
     public List<TeamInfo> GetTeamInfos(TeamMask teamMask) =>
         [.. teamInfoList.Where(info => ((int)teamMask & (1 << (int)info.team)) != 0).OrderBy(info => info.team)];

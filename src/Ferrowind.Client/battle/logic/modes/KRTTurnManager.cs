@@ -51,8 +51,16 @@ public sealed class KRTTurnManager
     /// <summary>The actors in turn order, full ties in order of registration. The next sort reuses the list.</summary>
     public List<KRTITurnBase> Sort()
     {
+        // An insertion sort, which keeps ties in their order as a stable sort must, and allocates nothing.
         sortList.Clear();
-        sortList.AddRange(priorityTurnBaseActorList.Order());
+        var order = Comparer<KRTITurnBase>.Default;
+        foreach (var actor in priorityTurnBaseActorList)
+        {
+            var at = sortList.Count;
+            while (at > 0 && order.Compare(sortList[at - 1], actor) > 0)
+                at--;
+            sortList.Insert(at, actor);
+        }
         onChangeTurnGauge?.Invoke();
         return sortList;
     }

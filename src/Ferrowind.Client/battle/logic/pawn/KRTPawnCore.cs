@@ -54,8 +54,9 @@ public sealed partial class KRTPawnCore : KRTDamageableActorCore, KRTITurnBase
     public bool isBioLike => pawnBase.isBioLike;
 
     public List<KRTSkillCore> skillList => inventoryCoreManager.GetSkillList();
-    public List<KRTSkillCore> activeSkillList => skillList.FindAll(skill => skill.isActiveSkill);
-    public List<KRTSkillCore> passiveSkillList => skillList.FindAll(skill => skill.isPassiveSkill);
+    public List<KRTSkillCore> activeSkillList => inventoryCoreManager.GetSkillList(static skill => skill.isActiveSkill);
+    public List<KRTSkillCore> passiveSkillList =>
+        inventoryCoreManager.GetSkillList(static skill => skill.isPassiveSkill);
     public KRTSkillCore? mainSkill => GetSkillBySlot(SkillSlot.Slot0);
     public bool isAvailMainSkill => !IsTurnOff && mainSkill is { isAvailable: true };
     public List<string> changePawnModeList => pawnTemplateData.pawnModes;

@@ -55,7 +55,10 @@ public abstract class KRTTargetScoreReferee_ScopeScore : KRTTargetScoreReferee
     public override int CalculateScore(KRTPawnCore instigator, KRTPawnCore target)
     {
         var value = GetCurrentScopeValue(instigator, target);
-        return scopeScoreList.Find(scope => scope.Contains(value))?.score ?? outOfScopeScore;
+        foreach (var scope in scopeScoreList)
+            if (scope.Contains(value))
+                return scope.score;
+        return outOfScopeScore;
     }
 
     public abstract float GetCurrentScopeValue(KRTPawnCore instigator, KRTPawnCore target);

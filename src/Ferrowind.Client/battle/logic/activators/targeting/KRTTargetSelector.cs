@@ -51,7 +51,9 @@ public sealed class KRTTargetSelector
             : HasType(SelectedTarget) ? selectedTarget
             : null;
 
-        List<KRTPawnCore> results = anchor == null ? [] : [.. Around(anchor, core).OfType<KRTPawnCore>()];
+        List<KRTPawnCore> results = [];
+        if (anchor != null)
+            AddAround(results, anchor, core);
         if (HasType(FriendlyAll) && owner != null)
             results.AddRange(core.GetMember(owner.Team));
         if (HasType(EnemyAll) && owner != null)
@@ -61,23 +63,29 @@ public sealed class KRTTargetSelector
         if (HasType(All))
             results.AddRange(core.allMember);
 
-        results.RemoveAll(pawn => HasType(pawn.IsValid ? ExcludeAlive : ExcludeGroggy));
-        return results.Count > 1 ? [.. results.Distinct()] : results;
+        // Drops the excluded, then each pawn but the first time it is named.
+        for (int i = results.Count - 1; i >= 0; i--)
+            if (HasType(results[i].IsValid ? ExcludeAlive : ExcludeGroggy))
+                results.RemoveAt(i);
+        for (int i = results.Count - 1; i > 0; i--)
+            if (results.IndexOf(results[i]) < i)
+                results.RemoveAt(i);
+        return results;
     }
 
-    private List<KRTPawnCore?> Around(KRTPawnCore anchor, KRTGameInfoCore core)
+    /// <summary>Adds the pawns around the anchor that the type names, in the type's order, and none that is missing.</summary>
+    private void AddAround(List<KRTPawnCore> found, KRTPawnCore anchor, KRTGameInfoCore core)
     {
-        List<KRTPawnCore?> found = [];
         if (HasType(IncludeTarget))
             found.Add(anchor);
-        if (HasType(Front))
-            found.Add(core.GetFrontOfPawn(anchor));
-        if (HasType(Back))
-            found.Add(core.GetBehindPawn(anchor));
-        if (HasType(Left))
-            found.Add(core.GetLeftOfPawn(anchor));
-        if (HasType(Right))
-            found.Add(core.GetRightOfPawn(anchor));
+        if (HasType(Front) && core.GetFrontOfPawn(anchor) is { } front)
+            found.Add(front);
+        if (HasType(Back) && core.GetBehindPawn(anchor) is { } back)
+            found.Add(back);
+        if (HasType(Left) && core.GetLeftOfPawn(anchor) is { } left)
+            found.Add(left);
+        if (HasType(Right) && core.GetRightOfPawn(anchor) is { } right)
+            found.Add(right);
         if (HasType(LeftSide))
             found.AddRange(core.GetLeftSideOfPawn(anchor));
         if (HasType(RightSide))
@@ -86,7 +94,6 @@ public sealed class KRTTargetSelector
             found.AddRange(core.GetPawnCoreInLine(anchor.Team, SquadLinePosition.Front));
         if (HasType(BackLine))
             found.AddRange(core.GetPawnCoreInLine(anchor.Team, SquadLinePosition.Back));
-        return found;
     }
 
     private List<KRTPawnCore> FilterTargets(List<KRTPawnCore> results, KRTPawnCore? selectedTarget)

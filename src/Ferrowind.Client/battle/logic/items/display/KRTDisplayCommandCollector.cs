@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace FerrowindStrategy;
 
 /// <summary>Records display commands until a phase's packet takes them.</summary>
@@ -5,16 +7,49 @@ public sealed class KRTDisplayCommandCollector
 {
     private const int None = -1;
 
-    private List<KRTDisplayCommand> currentCommandList = [];
+    private readonly List<KRTDisplayCommand> currentCommandList = [];
     private int checkedIndex = None;
+
+    // The commands that lay out the presentation's contexts carry nothing but the constant keys of DisplayContext, and
+    // nobody changes a command once it is recorded, so each of those is made once and recorded as often as it is needed.
+    private static readonly string[] Keys =
+    [
+        DisplayContext.PreviousComponent,
+        DisplayContext.PreviousUnit,
+        DisplayContext.ActionSetUnit,
+        DisplayContext.ResultUnit,
+        DisplayContext.OuterRoot,
+        DisplayContext.ActionActivated,
+        DisplayContext.PreviousRoot,
+    ];
+    private static readonly FrozenDictionary<(ContextControl, string), KRTDisplayCommand_Context> Contexts = (
+        from control in new[] { ContextControl.Push, ContextControl.Pop }
+        from key in Keys
+        select new KRTDisplayCommand_Context { contextControl = control, key = key }
+    ).ToFrozenDictionary(command => (command.contextControl, command.key));
+    private static readonly FrozenDictionary<string, KRTDisplayCommmand_PushCurrent> Pushes = Keys.ToFrozenDictionary(
+        key => key,
+        key => new KRTDisplayCommmand_PushCurrent { key = key }
+    );
+    private static readonly FrozenDictionary<(string?, string), KRTDisplayCommmand_SetCurrentRoot> Roots = (
+        from returnKey in Keys.Append(null)
+        from key in Keys
+        select new KRTDisplayCommmand_SetCurrentRoot
+        {
+            returnContextKey = returnKey == null ? null : [returnKey],
+            contextKey = key,
+        }
+    ).ToFrozenDictionary(command => (command.returnContextKey?[0], command.contextKey));
+    private static readonly KRTDIsplayCommmand_PopCurrent Pop = new();
 
     public static List<string> ParamsToList(params string[] strs) => [.. strs];
 
     /// <summary>Hands over what was recorded and starts afresh.</summary>
     public List<KRTDisplayCommand> EndCollectDisplayCommand()
     {
-        var recorded = currentCommandList;
-        currentCommandList = [];
+        // The list handed over is just as long as it needs to be; the one that records keeps its room for the next.
+        List<KRTDisplayCommand> recorded = [.. currentCommandList];
+        currentCommandList.Clear();
         return recorded;
     }
 
@@ -29,14 +64,28 @@ public sealed class KRTDisplayCommandCollector
     }
 
     public void ContextCommand(ContextControl control, string key) =>
-        Record(new KRTDisplayCommand_Context { contextControl = control, key = key });
+        Record(
+            Contexts.TryGetValue((control, key), out var made)
+                ? made
+                : new KRTDisplayCommand_Context { contextControl = control, key = key }
+        );
 
-    public void SetCurrentRootCommand(List<string>? returnContextKey, string contextKey) =>
-        Record(new KRTDisplayCommmand_SetCurrentRoot { returnContextKey = returnContextKey, contextKey = contextKey });
+    /// <summary>Makes a context's unit the current root; the unit is kept in the return context, if one is given.</summary>
+    public void SetCurrentRootCommand(string? returnContextKey, string contextKey) =>
+        Record(
+            Roots.TryGetValue((returnContextKey, contextKey), out var made)
+                ? made
+                : new KRTDisplayCommmand_SetCurrentRoot
+                {
+                    returnContextKey = returnContextKey == null ? null : [returnContextKey],
+                    contextKey = contextKey,
+                }
+        );
 
-    public void PushCurrent(string key) => Record(new KRTDisplayCommmand_PushCurrent { key = key });
+    public void PushCurrent(string key) =>
+        Record(Pushes.TryGetValue(key, out var made) ? made : new KRTDisplayCommmand_PushCurrent { key = key });
 
-    public void PopCurrent() => Record(new KRTDIsplayCommmand_PopCurrent());
+    public void PopCurrent() => Record(Pop);
 
     public void SetDisplayComponentCommand(
         List<string> returnContextKey,

@@ -42,7 +42,7 @@ public sealed partial class KRTEventManager
     {
         var display = RunningBattle.Display;
         display.ContextCommand(ContextControl.Push, DisplayContext.PreviousRoot);
-        display.SetCurrentRootCommand([DisplayContext.PreviousRoot], DisplayContext.ActionActivated);
+        display.SetCurrentRootCommand(DisplayContext.PreviousRoot, DisplayContext.ActionActivated);
         display.PushCurrent(DisplayContext.ActionActivated);
         TriggerEvent(KRTEventID_ActionActivated.ID, sender, actionEventArg);
         display.PopCurrent();

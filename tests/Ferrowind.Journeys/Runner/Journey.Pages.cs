@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Ferrowind.Journeys;
+
+// With --stats, how long each page took to come on screen after the click that opened it.
+internal abstract partial class Journey
+{
+    // A page that comes later than this after a click was not opened by it.
+    private const double LongestOpening = 5;
+
+    private readonly HashSet<KRTUI_Panel> pagesShown = [];
+    private long clickedAt;
+    private double clickedAtGameTime;
+    private int framesSinceClick;
+
+    /// <summary>Notes the moment of a click, as the game takes it: when the button is let go.</summary>
+    private void NoteClick()
+    {
+        (clickedAt, clickedAtGameTime, framesSinceClick) = (Stopwatch.GetTimestamp(), Clock.Elapsed, 0);
+    }
+
+    /// <summary>
+    /// Times each page that has come on screen since the last frame. A page's time runs from the click to the end of
+    /// the frame that first shows it, on the wall's clock, which counts the server's answer and the loading; since a
+    /// journey's frames follow each other faster than a real game's at 60 a second, it is never less than that many.
+    /// </summary>
+    private void WatchPages()
+    {
+        framesSinceClick++;
+        var shown = EngineObject.FindAllInScene<KRTUI_Panel>().Where(page => page.IsActive && IsVisible(page));
+        var now = new HashSet<KRTUI_Panel>(shown);
+        if (clickedAt != 0 && Clock.Elapsed - clickedAtGameTime <= LongestOpening)
+            foreach (var page in now.Except(pagesShown))
+                Stats.NotePageOpened(
+                    page.GetType().Name,
+                    Math.Max(Stopwatch.GetElapsedTime(clickedAt).TotalMilliseconds, framesSinceClick * 1000.0 / 60)
+                );
+        pagesShown.Clear();
+        pagesShown.UnionWith(now);
+    }
+}
