@@ -121,7 +121,16 @@ internal sealed partial class GalleryJourney
     private void MissionResult()
     {
         var stage = KRTStageDataBase.Instance.dataBaseList.First(row => row.modeType == KRTModeData.ModeID.Campaign);
-        Server.Edit(Device, account => account.info.exp = account.info.maxExp - 1);
+        Server.Edit(
+            Device,
+            account =>
+            {
+                account.info.exp = account.info.maxExp - 1;
+                // The squads too stand just short of a level, so that their cards mark the level they gain.
+                foreach (var squad in account.squads)
+                    squad.exp = squad.maxExp - 1;
+            }
+        );
 
         var before = Account.user.Clone();
         var slots = KRTDeckInfoBase.DeckTypeToSlotCount(stage.deckType);
@@ -180,6 +189,7 @@ internal sealed partial class GalleryJourney
         // counts up at once rather than stand at nought.
         // The bars fill for a while after the view takes clicks again, and the cards are watched until they are full.
         var nought = new Dictionary<KRTSquadIconWithExpBarElement, double>();
+        var marked = false;
         double? filled = null;
         for (var ready = Clock.Elapsed + 10; filled == null || Clock.Elapsed < filled; Step())
         {
@@ -188,6 +198,7 @@ internal sealed partial class GalleryJourney
                 filled ??= Clock.Elapsed + 2 * popup.squadRows.Max(row => row.totalDuration) + 0.5;
             foreach (var row in popup.squadRows.Where(row => IsVisible(row.pnl_root)))
             {
+                marked |= row.notifyLevelUp is { ActiveInHierarchy: true };
                 Check(IsVisible(row.squadIconElement!.img_squad), "a squad card that shows has its portrait");
                 var gain = row.acquiredExpText != null ? row.acquiredExpText.label : null;
                 if (!IsVisible(gain) || gain!.Text != "+0 EXP")
@@ -196,7 +207,13 @@ internal sealed partial class GalleryJourney
                     Check(Clock.Elapsed - nought[row] < 0.3, "no squad card stands at \"+0 EXP\"");
             }
         }
+        Check(marked, "a squad that gains a level marks it on its card");
         Look("result-squads");
+        WaitSeconds(2);
+        Check(
+            popup.squadRows.All(row => row.notifyLevelUp is not { ActiveInHierarchy: true }),
+            "the mark of a level goes again by itself"
+        );
         Click(popup.btn_statistics);
         var statistics = Find<KRTStatisticsPopup>();
         Look("result-statistics");

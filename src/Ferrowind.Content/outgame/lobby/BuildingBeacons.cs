@@ -15,6 +15,11 @@ public sealed class BuildingBeacons : IContentArea
     /// <summary>How brightly the bands flow up a beacon at rest.</summary>
     public const float Glow = 0.8f;
 
+    /// <summary>How fast the bands flow up a beacon at rest, and while its building is being raised.</summary>
+    private const float RestingFlow = 1.5f;
+
+    private const float RacingFlow = 5f;
+
     public void Author() =>
         Assets.Config<KRTGameConfig>().lobbyBuildingDisplayComponent = Assets.Handle(DisplayPath, MakeDisplay);
 
@@ -37,17 +42,30 @@ public sealed class BuildingBeacons : IContentArea
                 1.2f
             );
             states["onProcessUpgrade"].To(busy);
+            // The bands race up the beacon while the building is being raised, and flow at their pace again after.
+            var racing = g.Add(new KRTFCRotateTexture(), display, RacingFlow);
+            var resting = g.Add(new KRTFCRotateTexture(), display, RestingFlow);
+            Flow(states["onProcessUpgrade"], racing, resting);
             // Without an upgrade under way the beacon shows its own lamp again: the blink stops
             // and one of no period puts the building's own materials back.
             foreach (var moment in new[] { "onOpened", "onAvailableUpgrade", "onBuildComplete", "onClosed" })
             {
                 states[moment].To(busy, "Abort");
+                Flow(states[moment], resting, racing);
                 states[moment].Then(new KRTFCLobbyBlinkOutlineColor(), component, new OskelGradientWrapper(), 0f);
             }
         });
         // The base is hidden while a building's screen is open, and the beacons must still hear of the building.
         graph.StopOnDisable = false;
         return display;
+    }
+
+    // Both flows are stopped first, so that a state told again restarts its flow rather than queueing it.
+    private static void Flow(Outlet moment, NodeHandle pace, NodeHandle other)
+    {
+        moment.To(other, "Abort");
+        moment.To(pace, "Abort");
+        moment.To(pace);
     }
 
     private static OskelGradientWrapper Colors(params Color[] colors) =>
@@ -69,7 +87,7 @@ public sealed class BuildingBeacons : IContentArea
             {
                 var lamp = new Material(Surfaces.ShaderOf("outline"));
                 lamp.SetColor("_OutlineColor", Palette.Cyan);
-                lamp.SetFloat("_FlowSpeedX", 1.5f);
+                lamp.SetFloat("_FlowSpeedX", RestingFlow);
                 lamp.SetFloat("_GlowOpacity", Glow);
                 return lamp;
             }

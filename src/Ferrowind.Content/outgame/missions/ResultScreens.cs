@@ -37,9 +37,61 @@ public sealed class ResultScreens : IContentArea
                 row.acquiredExpText.Enabled = false;
                 var marker = root.Tag("RESULT_LEVEL_UP", Palette.Amber).Transform.Parent!;
                 row.notifyLevelUp = marker.UIRect.At(Alignment.Top, 0, -4).Hidden().SceneObject;
+                Flourish(marker.UIRect);
                 row.progressBarDuration = 0.8f;
             }
         );
+
+    /// <summary>
+    /// A squad's mark of a level gained pops up over its icon, holds a moment and fades; at the end of that it hides
+    /// itself, to come again with the next level.
+    /// </summary>
+    private static void Flourish(UIRect mark)
+    {
+        var element = mark.With<KRTUIAnimationElement>();
+        var pop = mark.SceneObject.AddComponent(
+            new ScaleTween
+            {
+                From = new(0.6f),
+                To = Vector3.One,
+                Duration = 0.25f,
+                Ease = EaseType.OutBack,
+                Enabled = false,
+            }
+        );
+        var fadeIn = mark.SceneObject.AddComponent(
+            new AlphaTween
+            {
+                From = 0,
+                To = 1,
+                Duration = 0.15f,
+                Enabled = false,
+            }
+        );
+        var fadeOut = mark.SceneObject.AddComponent(
+            new AlphaTween
+            {
+                From = 1,
+                To = 0,
+                Duration = 0.4f,
+                Enabled = false,
+            }
+        );
+        fadeOut.Finished.AddStoredListener(element, nameof(KRTUIAnimationElement.OnFinishedAnimation));
+        var player = mark.SceneObject.AddComponent<KRTPlayTween>();
+        player.bPlayOnEnable = true;
+        player.tweenInfos =
+        [
+            new() { twneer = pop, bPlayNextSameTime = true },
+            new()
+            {
+                twneer = fadeIn,
+                bPlayNextSameTime = false,
+                endWait = 1.1f,
+            },
+            new() { twneer = fadeOut, bPlayNextSameTime = false },
+        ];
+    }
 
     internal static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
     {
