@@ -177,7 +177,7 @@ public sealed class Dressing(Terrain terrain, int seed)
             {
                 if (builder == null)
                     continue;
-                var props = new SceneObject($"Props {kind} {slice}");
+                var props = new SceneObject($"Props {kind} {slice}") { IsStatic = true };
                 props.AddComponent(
                     new MeshRenderer
                     {

@@ -90,7 +90,8 @@ public sealed class Terrain(Terrain.Ground ground)
             for (var j = 0; j < PiecesPerSide; j++)
             {
                 var corner = new Vector2(i, j) * CellsPerPiece * CellSize - new Vector2(Reach);
-                var piece = new SceneObject($"Ground {i}-{j}");
+                // The ground never moves, so the shadows that it throws are drawn once and kept.
+                var piece = new SceneObject($"Ground {i}-{j}") { IsStatic = true };
                 piece.AddComponent(
                     new MeshRenderer { Mesh = Piece(corner, $"ground {ground.Seed} {i}-{j}"), SharedMaterial = surface }
                 );

@@ -301,6 +301,22 @@ internal static unsafe class Gl
         void>)
         GlLoader.Find("glViewport");
 
+    public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)GlLoader.Find("glFinish");
+    public const int SamplesPassed = 0x8914;
+    public const int QueryResult = 0x8866;
+    public static readonly delegate* unmanaged<int, int*, void> GenQueries = (delegate* unmanaged<int, int*, void>)
+        GlLoader.Find("glGenQueries");
+    public static readonly delegate* unmanaged<int, int, void> BeginQuery = (delegate* unmanaged<int, int, void>)
+        GlLoader.Find("glBeginQuery");
+    public static readonly delegate* unmanaged<int, void> EndQuery = (delegate* unmanaged<int, void>)
+        GlLoader.Find("glEndQuery");
+    public static readonly delegate* unmanaged<int, int, uint*, void> GetQueryObjectuiv = (delegate* unmanaged<
+        int,
+        int,
+        uint*,
+        void>)
+        GlLoader.Find("glGetQueryObjectuiv");
+
     // Keeps the functions from being looked up before the first use.
     static Gl() { }
 

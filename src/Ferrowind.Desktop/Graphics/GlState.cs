@@ -14,6 +14,8 @@ internal sealed unsafe class GlState
     private PixelArea? scissor;
     private PassState? pass;
 
+    public int Program => program;
+
     public void BindTexture(int unit, int texture)
     {
         if (textures[unit] == texture)

@@ -91,6 +91,7 @@ public sealed unsafe partial class RaylibGraphics
         int program = GlProgram.Link(vertexSource, fragmentSource);
         state.UseProgram(program);
         inputs = GlProgram.ListInputs(program);
+        profile?.Name(program, fragmentSource);
         return program;
     }
 

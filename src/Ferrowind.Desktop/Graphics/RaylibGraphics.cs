@@ -12,6 +12,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private PixelArea viewport;
     private long driverTicks;
     private bool frameWaiting;
+    private readonly PassProfile? profile = PassProfile.FromEnvironment();
 
     public RaylibGraphics()
     {
@@ -24,6 +25,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     public void SetTarget(Surface surface, PixelArea viewport)
     {
+        profile?.Target(surface, viewport);
         using var timing = Measure();
         this.viewport = viewport;
         Gl.BindFramebuffer(Gl.Framebuffer, FramebufferOf(surface));
@@ -111,13 +113,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     public void Draw(int mesh, int firstIndex, int indexCount)
     {
-        using var timing = Measure();
-        state.BindVertexArray(mesh);
-        Gl.DrawElements(Gl.Triangles, indexCount, Gl.UnsignedInt, firstIndex * sizeof(int));
+        profile?.BeginDraw();
+        using (var timing = Measure())
+        {
+            state.BindVertexArray(mesh);
+            Gl.DrawElements(Gl.Triangles, indexCount, Gl.UnsignedInt, firstIndex * sizeof(int));
+        }
+        profile?.Draw(state.Program, indexCount);
     }
 
     public void Copy(Surface from, PixelArea source, Surface to, PixelArea destination)
     {
+        profile?.Switch($"copy {source.Width}x{source.Height} to {destination.Width}x{destination.Height}");
         using var timing = Measure();
         var (read, drawn) = (FramebufferOf(from), FramebufferOf(to));
         Gl.BindFramebuffer(Gl.ReadFramebuffer, read);
@@ -138,6 +145,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         );
     }
 
+    public void CopyDepth(Surface from, Surface to, PixelArea area)
+    {
+        profile?.Switch($"depth copy {area.Width}x{area.Height}");
+        using var timing = Measure();
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, FramebufferOf(from));
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, FramebufferOf(to));
+        state.SetScissor(null);
+        state.SetPass(PassState.Opaque);
+        var (left, bottom, right, top) = (area.X, area.Y, area.X + area.Width, area.Y + area.Height);
+        Gl.BlitFramebuffer(left, bottom, right, top, left, bottom, right, top, Gl.DepthBufferBit, Gl.Nearest);
+    }
+
     public void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, area.Width * area.Height);
@@ -153,14 +172,17 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         state.HandBack();
         frameWaiting = true;
+        profile?.EndFrame();
     }
 
     public void Present()
     {
+        profile?.Switch("present");
         using var timing = Measure();
         if (frameWaiting)
             Raylib_cs.Raylib.SwapScreenBuffer();
         frameWaiting = false;
+        profile?.Switch("game and engine");
     }
 
     private int FramebufferOf(Surface surface)

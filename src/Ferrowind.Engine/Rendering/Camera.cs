@@ -247,6 +247,9 @@ public interface IBeforeRender
 /// <summary>For a component on a camera's object: must draw the source into the destination. Effects run in component order.</summary>
 public interface IImageEffect
 {
+    /// <summary>True while the effect would leave the picture as it is, or another pass does its work: it is skipped.</summary>
+    bool IsPassThrough => false;
+
     void OnRenderImage(RenderTexture source, RenderTexture destination);
 }
 

@@ -33,9 +33,11 @@ internal sealed class BattleLooksJourney : Journey
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         KRTGameOption.Instance.IsAutoPlay = false;
         KRTEventID_EnablePicking.RegistEvent((_, arg) => offered[arg.pickingTarget!] = arg.chrCompatibility, true);
+        Stats.CountOnly("the battle, from its first frame to its end", () => Scenes.Active.Name == Stages.BattleScene);
 
         LookThroughTheTower();
         ChooseATarget();
+        MeasureTheFloor();
         WatchTheBattle();
         Check(sawBuffs, "a squad wore a buff's lasting effect");
         Check(sawStun, "a stunned squad slumped");
@@ -90,6 +92,45 @@ internal sealed class BattleLooksJourney : Journey
         Repaint.Request();
         Step(2);
         return Options.Headless ? default : Graphics.ReadPixel((int)point.X, (int)point.Y);
+    }
+
+    /// <summary>
+    /// With figures: beside the battle's frames, what a bare loop of the same meshes and passes takes a frame, drawn
+    /// on the window between two of the game's frames.
+    /// </summary>
+    private void MeasureTheFloor()
+    {
+        if (!Options.Stats || Options.Headless)
+            return;
+        var camera = Camera.Main!;
+        var sun = EngineObject.FindAllInScene<Light>().First(light => light.Kind == LightKind.Directional);
+        var picture = KRTRenderTextureManager.TargetTexture;
+        var glow = camera.GetComponent<KRTGlowOptimized>()!;
+        List<(int, int)> passes = [];
+        if (camera.GetComponent<KRTVignette>() is { Enabled: true, lentToFinalPass: false })
+            passes.Add((picture.Width, picture.Height));
+        if (camera.Antialias && RenderSettings.Antialias)
+            passes.Add((picture.Width, picture.Height));
+        if (glow is { Enabled: true, enableGlow: true })
+        {
+            var (width, height) = glow.GetPickSize(picture.Width, picture.Height);
+            passes.Add((width, height));
+            for (var level = 0; level < glow.blurIterations; level++)
+                passes.Add((width >>= 1, height >>= 1));
+            passes.Add((passes[^glow.blurIterations].Item1, passes[^glow.blurIterations].Item2));
+        }
+        int shadowSize = Math.Min(RenderSettings.ShadowResolution, (picture.Height / 128 + 1) * 256);
+        using var bare = new BareFrame(
+            camera,
+            sun.Transform.Forward,
+            shadowSize,
+            (picture.Width, picture.Height),
+            passes
+        );
+        Stats.Floor(
+            bare.MedianMs(200, Options.ShotsFolder is { } folder ? Path.Combine(folder, "bare-floor.png") : null),
+            bare.MeshCount
+        );
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>

@@ -4,7 +4,7 @@ namespace Ferrowind.Journeys;
 
 /// <summary>
 /// Changes the picture quality in the account popup and sees the camera's effects follow it: none at Low, the
-/// vignette from Middle, which darkens the corners, and bloom and the glow of the lamps at High; the next sitting
+/// vignette from Middle, which darkens the edges, and bloom and the glow of the lamps at High; the next sitting
 /// keeps the setting. Then fights on a battle ground at each quality.
 /// </summary>
 internal sealed class LooksJourney : Journey
@@ -28,8 +28,8 @@ internal sealed class LooksJourney : Journey
         Shot("base-middle");
         if (!Options.Headless)
             Check(
-                middle.Corners / Math.Max(low.Corners, 1) < middle.Centre / Math.Max(low.Centre, 1) - 0.05,
-                $"the vignette darkens the corners more than the centre: {low} at Low, {middle} at Middle"
+                middle.Edges / Math.Max(low.Edges, 1) < middle.Centre / Math.Max(low.Centre, 1) - 0.05,
+                $"the vignette darkens the edges more than the centre: {low} at Low, {middle} at Middle"
             );
         PickQuality(GraphicsQuality.High);
         CheckEffects(GraphicsQuality.High);
@@ -242,20 +242,19 @@ internal sealed class LooksJourney : Journey
     }
 
     /// <summary>
-    /// The mean brightness of the four corners and of the centre of the world's picture, which the camera's effects
-    /// have drawn over and the interface has not.
+    /// What the window shows, where the base's interface leaves the world in view: its side edges, and the middle.
+    /// The vignette may darken in the last pass to the window, so the frame buffer need not hold it.
     /// </summary>
     private static Brightness Measure()
     {
-        var picture = KRTRenderTextureManager.TargetTexture;
         double At(float x, float y)
         {
-            var pixel = Graphics.ReadPixel((int)(picture.Width * x), (int)(picture.Height * y), picture);
+            var pixel = Graphics.ReadPixel((int)(Screen.Width * x), (int)(Screen.Height * y));
             return (pixel.R + pixel.G + pixel.B) / 3.0;
         }
-        var corners = new[] { (0.03f, 0.03f), (0.97f, 0.03f), (0.03f, 0.97f), (0.97f, 0.97f) };
-        return new(corners.Average(at => At(at.Item1, at.Item2)), At(0.5f, 0.45f));
+        var edges = new[] { (0.02f, 0.4f), (0.98f, 0.4f), (0.02f, 0.55f), (0.98f, 0.55f) };
+        return new(edges.Average(at => At(at.Item1, at.Item2)), At(0.5f, 0.45f));
     }
 
-    private readonly record struct Brightness(double Corners, double Centre);
+    private readonly record struct Brightness(double Edges, double Centre);
 }

@@ -16,6 +16,7 @@ internal sealed class FrameStats
     private string covers = "every frame";
     private Func<bool>? counts;
     private int framesLeftOut;
+    private (double Ms, int Meshes)? floor;
 
     private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -44,6 +45,9 @@ internal sealed class FrameStats
 
     /// <summary>Notes the milliseconds that a page took from its click to the screen.</summary>
     public void NotePageOpened(string page, double ms) => pagesOpened.Add((page, ms));
+
+    /// <summary>Notes what a bare loop that draws the same meshes and passes took a frame.</summary>
+    public void Floor(double ms, int meshes) => floor = (ms, meshes);
 
     public void Measure(Runtime runtime)
     {
@@ -97,6 +101,11 @@ internal sealed class FrameStats
                 pagesOpenedMs = pagesOpened
                     .GroupBy(opened => opened.Page)
                     .ToDictionary(page => page.Key, page => (int)page.Max(opened => opened.Ms)),
+                floorMsMedian = floor is { } bare ? Math.Round(bare.Ms, 3) : (double?)null,
+                floorMeshes = floor?.Meshes,
+                frameOverFloor = floor is { } over
+                    ? Math.Round(Percentile(frame => frame.WholeMs, 0.5) / over.Ms, 2)
+                    : (double?)null,
             }
         );
 

@@ -101,6 +101,14 @@ public sealed partial class KRTGlowOptimized
         SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, fadeRatio != 0f);
         final.SetFloat("_FadeRatio", fadeRatio);
         final.SetColor("_FadeColor", fadeColor);
+        LendVignetteTo(final);
+    }
+
+    private void LendVignetteTo(Material material)
+    {
+        var darkens = lentVignette != null && lentVignette.lentToFinalPass;
+        material.SetKeyword("ENABLE_VIGNETTE", darkens);
+        material.SetFloat("_VignetteIntensity", darkens ? lentVignette!.intensity : 0f);
     }
 
     private RenderTexture Pick(RenderTexture source, Materials passes)
@@ -111,6 +119,7 @@ public sealed partial class KRTGlowOptimized
         passes.AlphaPick.SetFloat("_GlowLuminanceRatio", luminanceRatio);
         passes.AlphaPick.SetFloat("_SaturationMax", glowMaxSaturation);
         SwitchKeywords(passes.AlphaPick, "PICK_BY_SATURATION", "PICK_BY_ALPHA", useGlowFromSaturation);
+        LendVignetteTo(passes.AlphaPick);
 
         var (width, height) = GetPickSize(source.Width, source.Height);
         var pick = KRTRenderTextureManager.Get(width, height, 0, source.Format);

@@ -44,6 +44,7 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     public float bloomBlurRadius = 5f;
 
     private Camera currentCamera = null!;
+    private KRTVignette? lentVignette;
     private Materials? materials;
 
     public enum Resolution
@@ -87,7 +88,42 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         return IsSupported;
     }
 
-    void IBeforeRender.OnBeforeRender() => ShaderGlobals.SetFloat(GlowMaskSwitch, 1f);
+    void IBeforeRender.OnBeforeRender()
+    {
+        ShaderGlobals.SetFloat(GlowMaskSwitch, 1f);
+        LendVignette();
+    }
+
+    /// <summary>
+    /// A vignette that is the camera's last image effect darkens in the final pass, which shows the picture this
+    /// camera draws, rather than in a pass of its own. The glow is then picked from the darkened picture, as before; a
+    /// simple blur picks with a pass that others share, and a glow without its shaders shows the picture as it is: the
+    /// vignette then keeps its own pass.
+    /// </summary>
+    private void LendVignette()
+    {
+        KRTVignette? last = null;
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is IImageEffect effect && component.IsActiveAndEnabled)
+                last = effect as KRTVignette;
+        }
+        if (lentVignette != null && lentVignette != last)
+            lentVignette.lentToFinalPass = false;
+        lentVignette =
+            last != null
+            && last.IsSupported
+            && IsActiveAndEnabled
+            && materials != null
+            && !useSimpleBlur
+            && currentCamera.TargetTexture == KRTRenderTextureManager.TargetTexture
+                ? last
+                : null;
+        if (lentVignette != null)
+            lentVignette.lentToFinalPass = true;
+        else if (last != null)
+            last.lentToFinalPass = false;
+    }
 
     void IAfterRender.OnAfterRender()
     {

@@ -9,6 +9,13 @@ public sealed class KRTVignette : ImageEffect, IImageEffect
     public float blur;
     public float blurSpread = 0.75f;
 
+    /// <summary>
+    /// Set while the last pass of the camera's glow, which reads every pixel anyway, darkens the edges in its place.
+    /// </summary>
+    internal bool lentToFinalPass;
+
+    bool IImageEffect.IsPassThrough => lentToFinalPass;
+
     public override bool CheckResources()
     {
         ResetSupport();

@@ -52,6 +52,8 @@ public class HeadlessGraphics : IGraphicsDevice
 
     public virtual void Copy(Surface from, PixelArea source, Surface to, PixelArea destination) { }
 
+    public virtual void CopyDepth(Surface from, Surface to, PixelArea area) { }
+
     public void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels) => pixels.Clear();
 
     public void EndFrame() { }

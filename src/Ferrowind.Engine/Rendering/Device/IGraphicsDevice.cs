@@ -50,6 +50,9 @@ public interface IGraphicsDevice
     /// <summary>Copies colour, stretching it when the areas differ in size. The current target is lost.</summary>
     void Copy(Surface from, PixelArea source, Surface to, PixelArea destination);
 
+    /// <summary>Copies the depth of one target to another of the same size and format. The current target is lost.</summary>
+    void CopyDepth(Surface from, Surface to, PixelArea area);
+
     /// <summary>The current target is lost.</summary>
     void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels);
 

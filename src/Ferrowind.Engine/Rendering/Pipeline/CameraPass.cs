@@ -22,7 +22,8 @@ internal sealed class CameraPass
         bool outlined = Graphics.Painter.Replacement == null && outlines.Collect(context);
         bool smoothed =
             camera.Antialias && RenderSettings.Antialias && !camera.Orthographic && context.Visible.Count > 0;
-        if (FindHooks(camera, effects).Count > 0 || outlined || smoothed)
+        FindHooks(camera, effects).RemoveAll(static effect => effect.IsPassThrough);
+        if (effects.Count > 0 || outlined || smoothed)
             DrawThroughTexture(camera, outlined, smoothed);
         else
             DrawScene(camera, Graphics.SurfaceOf(camera.TargetTexture), camera.TargetArea, camera.ClearMode);

@@ -58,7 +58,7 @@ public sealed class RenderContext
     {
         var camera = Camera;
         var sun = lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
-        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, shadows.Render(this, sun));
+        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, ReadsShadows() && shadows.Render(this, sun));
         SceneLighting.Publish(sun, lights);
         ShaderGlobals.SetMatrix("_View", camera.View);
         ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
@@ -75,6 +75,20 @@ public sealed class RenderContext
         list.Begin(null);
         visible.Clear();
         lights.Clear();
+    }
+
+    /// <summary>A replacement shader that cannot receive shadows needs no shadow map drawn for it.</summary>
+    private static bool ReadsShadows()
+    {
+        if (Graphics.Painter.Replacement is not { } replacement)
+            return true;
+        var keywords = replacement.Shader.Definition.Keywords;
+        for (int i = 0; i < keywords.Count; i++)
+        {
+            if (keywords[i].Name == ShaderDefinition.ShadowsKeyword)
+                return true;
+        }
+        return false;
     }
 
     private void CollectRenderers(Camera camera, in Frustum frustum)

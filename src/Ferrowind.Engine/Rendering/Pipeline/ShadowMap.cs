@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Ferrowind.Engine.Rendering;
 
-/// <summary>Draws the depth of the scene as the sun sees it, fitted tightly around what one camera sees.</summary>
+/// <summary>
+/// Draws the depth of the scene as the sun sees it, fitted tightly around what one camera sees. Static casters are
+/// drawn into a map of their own, kept while they stay as they are, which each frame's map starts from.
+/// </summary>
 internal sealed class ShadowMap
 {
     private const int ShadowPass = 0;
@@ -10,10 +13,8 @@ internal sealed class ShadowMap
     private static readonly Matrix4x4 ClipToTexture =
         Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
-    private readonly DrawList casters = new();
-    private readonly Fingerprint drawn = new();
-    private readonly Fingerprint wanted = new();
-    private RenderTexture? map;
+    private readonly Layer fixedLayer = new();
+    private readonly Layer movingLayer = new();
     private IGraphicsDevice? mapDevice;
 
     /// <summary>
@@ -38,7 +39,7 @@ internal sealed class ShadowMap
         Draw(resolution, toClip);
 
         var texel = (max - min) / resolution;
-        ShaderGlobals.SetTexture("_ShadowMap", map);
+        ShaderGlobals.SetTexture("_ShadowMap", movingLayer.Casters.OpaqueCount > 0 ? movingLayer.Map : fixedLayer.Map);
         ShaderGlobals.SetMatrix("_ShadowMatrix", toClip * ClipToTexture);
         ShaderGlobals.SetVector(
             "_ShadowParams",
@@ -50,9 +51,18 @@ internal sealed class ShadowMap
     /// <summary>Gives back the map, and forgets what was drawn in it.</summary>
     public void Release()
     {
-        ReturnMap();
-        drawn.Clear();
-        casters.Begin(null);
+        ReturnMaps();
+        fixedLayer.Casters.Begin(null);
+        movingLayer.Casters.Begin(null);
+    }
+
+    private void ReturnMaps()
+    {
+        // A map of an engine that has since been restarted belongs to no pool of this one.
+        bool returned = mapDevice == Graphics.Device;
+        fixedLayer.Release(returned);
+        movingLayer.Release(returned);
+        mapDevice = null;
     }
 
     private bool Unused()
@@ -111,7 +121,8 @@ internal sealed class ShadowMap
     /// <summary>Lists what can throw a shadow into the region, and returns the box around it in the light's space.</summary>
     private Bounds? CollectCasters(Camera camera, Bounds seen, in Matrix4x4 toLight)
     {
-        casters.Begin(camera);
+        fixedLayer.Casters.Begin(camera);
+        movingLayer.Casters.Begin(camera);
         Bounds? all = null;
         foreach (var renderer in Graphics.Scene.Renderers)
         {
@@ -120,43 +131,79 @@ internal sealed class ShadowMap
             var box = renderer.Bounds.Transformed(toLight);
             if (Vector3.GreaterThanAny(box.Min, seen.Max) || Vector2.LessThanAny(box.Max.XY, seen.Min.XY))
                 continue;
+            var casters = renderer.SceneObject.IsStatic ? fixedLayer.Casters : movingLayer.Casters;
             int before = casters.OpaqueCount;
             renderer.Submit(casters);
             if (casters.OpaqueCount > before)
                 all = BoundsMath.Union(all, box);
         }
-        casters.Sort();
+        fixedLayer.Casters.Sort();
+        movingLayer.Casters.Sort();
         return all;
     }
 
-    /// <summary>Draws the casters, unless the map already holds them drawn the same way.</summary>
+    /// <summary>
+    /// Brings the maps up to date: the static casters' map when they or the projection changed, and the frame's map,
+    /// a copy of it with the moving casters drawn in, when anything changed.
+    /// </summary>
     private void Draw(int resolution, in Matrix4x4 toClip)
     {
-        wanted.Take(casters, resolution, toClip);
-        bool current = map != null && mapDevice == Graphics.Device && drawn.Equals(wanted, map.Handle);
-        if (!current)
-        {
-            ReturnMap();
-            (map, mapDevice) = (
-                RenderTexture.GetTemporary(resolution, resolution, 0, TextureFormat.Shadow),
-                Graphics.Device
-            );
-            Graphics.Painter.SetTarget(map.Surface, map.Area, toClip);
-            Graphics.Device.Clear(null, depth: true);
-            var material = BuiltIn.MaterialNamed("Silhouette");
-            for (int i = 0; i < casters.OpaqueCount; i++)
-                Graphics.Painter.Draw(casters[i], material, ShadowPass);
-            drawn.CopyFrom(wanted, map.Handle);
-        }
-        casters.Begin(null);
+        if (mapDevice != Graphics.Device)
+            ReturnMaps();
+        mapDevice = Graphics.Device;
+        bool fixedDrawn = fixedLayer.Casters.OpaqueCount > 0 && fixedLayer.Update(resolution, toClip, null);
+        if (fixedLayer.Casters.OpaqueCount == 0)
+            fixedLayer.Release(returned: true);
+        if (movingLayer.Casters.OpaqueCount > 0)
+            movingLayer.Update(resolution, toClip, fixedLayer.Casters.OpaqueCount > 0 ? fixedLayer : null, fixedDrawn);
+        else
+            movingLayer.Release(returned: true);
+        fixedLayer.Casters.Begin(null);
+        movingLayer.Casters.Begin(null);
     }
 
-    private void ReturnMap()
+    /// <summary>Some of the casters, and the map that holds them.</summary>
+    private sealed class Layer
     {
-        // A map of an engine that has since been restarted belongs to no pool of this one.
-        if (mapDevice == Graphics.Device)
-            RenderTexture.ReleaseTemporary(map);
-        (map, mapDevice) = (null, null);
+        private readonly Fingerprint drawn = new();
+        private readonly Fingerprint wanted = new();
+
+        public DrawList Casters { get; } = new();
+        public RenderTexture? Map { get; private set; }
+
+        /// <summary>
+        /// Draws the casters into the map over the depth of <paramref name="under"/>, unless it already holds them
+        /// drawn the same way and the layer under it is unchanged. True when it drew.
+        /// </summary>
+        public bool Update(int resolution, in Matrix4x4 toClip, Layer? under, bool underChanged = false)
+        {
+            wanted.Take(Casters, resolution, toClip);
+            if (!underChanged && Map != null && drawn.Equals(wanted, Map.Handle))
+                return false;
+            if (Map == null || Map.Width != resolution)
+            {
+                Release(returned: true);
+                Map = RenderTexture.GetTemporary(resolution, resolution, 0, TextureFormat.Shadow);
+            }
+            if (under?.Map is { } below)
+                Graphics.Device.CopyDepth(below.Surface, Map.Surface, Map.Area);
+            Graphics.Painter.SetTarget(Map.Surface, Map.Area, toClip);
+            if (under?.Map == null)
+                Graphics.Device.Clear(null, depth: true);
+            var material = BuiltIn.MaterialNamed("Silhouette");
+            for (int i = 0; i < Casters.OpaqueCount; i++)
+                Graphics.Painter.Draw(Casters[i], material, ShadowPass);
+            drawn.CopyFrom(wanted, Map.Handle);
+            return true;
+        }
+
+        public void Release(bool returned)
+        {
+            if (returned)
+                RenderTexture.ReleaseTemporary(Map);
+            Map = null;
+            drawn.Clear();
+        }
     }
 
     /// <summary>All that decides a shadow map's depths: its size and projection, and each caster's shape and place.</summary>

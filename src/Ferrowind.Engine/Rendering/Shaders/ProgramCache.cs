@@ -41,7 +41,8 @@ internal sealed class ProgramCache(IGraphicsDevice device)
             .Keywords.Where((_, i) => (variant >> i & 1) != 0)
             .Select(keyword => keyword.Name)
             .ToList();
-        var header = new StringBuilder("#version 330\n");
+        // The name leads the source, so that a driver's tools and the desktop's pass profile can tell programs apart.
+        var header = new StringBuilder($"#version 330\n// {shader.Name}, pass {passNumber}\n");
         foreach (string keyword in keywords)
             header.Append($"#define {keyword} 1\n");
 

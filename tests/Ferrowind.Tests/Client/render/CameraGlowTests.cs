@@ -42,6 +42,16 @@ public sealed class CameraGlowTests : RenderingTest
         Assert.Equal(["KRTGlowOptimized : disabled - Not supported(a shader is missing)"], settings.DescribeEffects());
     }
 
+    [Fact]
+    public void AVignetteKeepsItsOwnPassWhileTheGlowCannotDarkenForIt()
+    {
+        Camera.SceneObject.AddComponent(
+            new KRTVignette { vignetteShader = new Shader("vignette", "// label vignette") }
+        );
+        Step();
+        Assert.Single(DrawFrame(), draw => draw.Label == "vignette");
+    }
+
     [Theory]
     [InlineData(GraphicsQuality.Low, 640, 360, false)]
     [InlineData(GraphicsQuality.Middle, 896, 504, true)]

@@ -95,6 +95,40 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void StaticCastersAreDrawnOnceAndEachFrameStartsFromTheirDepth()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        var wall = Cube(Labelled("wall"));
+        wall.Transform.Position = new(0, 40, 10);
+        wall.Transform.LocalScale = new(1, 20, 1);
+        wall.SceneObject.IsStatic = true;
+        var figure = Cube(Labelled("figure"));
+        figure.Transform.Position = new(0, 40, 10);
+        figure.Transform.LocalScale = new(0.5f);
+        Assert.Equal(2, DrawFrame().Count(draw => draw.Label == "builtin"));
+
+        // The figure stands inside the wall's bounds, and a quarter turn keeps a cube's: the map's projection stays.
+        var changes = new (string Name, Action Change, int Casters, int Copies)[]
+        {
+            ("a moving caster turned", () => figure.Transform.Rotation *= Quaternion.Euler(0, 90, 0), 1, 1),
+            ("nothing", () => { }, 0, 0),
+            ("a static caster turned", () => wall.Transform.Rotation *= Quaternion.Euler(0, 90, 0), 2, 1),
+            ("the moving caster went", () => figure.Enabled = false, 0, 0),
+            ("it came back", () => figure.Enabled = true, 1, 1),
+        };
+        foreach (var (name, change, casters, copies) in changes)
+        {
+            change();
+            Device.DepthCopies = 0;
+            var draws = DrawFrame();
+            Assert.True(casters == draws.Count(draw => draw.Label == "builtin"), name);
+            Assert.True(copies == Device.DepthCopies, name);
+            Assert.Contains("#define SHADOWS", draws.Single(draw => draw.Label == "receiver").Source);
+        }
+    }
+
+    [Fact]
     public void HooksRunInOrderAndAnEffectThatThrowsIsSkipped()
     {
         List<string> calls = [];

@@ -57,6 +57,8 @@ public sealed class RecordingGraphics : HeadlessGraphics
 
     public int ProgramCount => programs.Count;
 
+    public int DepthCopies { get; set; }
+
     public override int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
     {
         if (fragmentSource.Contains("#error"))
@@ -77,6 +79,8 @@ public sealed class RecordingGraphics : HeadlessGraphics
     }
 
     public override void SetTarget(Surface surface, PixelArea viewport) => target = surface;
+
+    public override void CopyDepth(Surface from, Surface to, PixelArea area) => DepthCopies++;
 
     public override void SetScissor(PixelArea? area) => scissor = area;
 

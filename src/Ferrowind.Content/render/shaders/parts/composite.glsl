@@ -1,10 +1,12 @@
-// The last pass: glow, colour correction, grey and fade. The user defines GLOW_TEXTURE.
+// The last pass: the vignette's darkening when it is lent here, glow, colour correction, grey and fade. The user
+// defines GLOW_TEXTURE.
 #property float _GlowMultiplier 1.2
 #property color _GlowColorMultiplier 1 1 1 1
 #property float _GrayScaleRatio 0
 #property float _FadeRatio 0
 #property color _FadeColor 0 0 0 1
-#keywords ENABLE_GLOW ENABLE_GRAYSCALE ENABLE_FADE OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
+#property float _VignetteIntensity 0
+#keywords ENABLE_VIGNETTE ENABLE_GLOW ENABLE_GRAYSCALE ENABLE_FADE OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
 #include screen
 #fragment
 uniform sampler2D _Global_ColorCorrectionTex;
@@ -16,6 +18,11 @@ float corrected(float level, int channel) {
 
 void main() {
     vec3 color = texture(_MainTex, vUv).rgb;
+#ifdef ENABLE_VIGNETTE
+    // As the vignette's own pass darkens, at the picture's aspect.
+    vec2 off = (vUv - 0.5) * vec2(_TargetSize.x * _TargetSize.w, 1.0) * 1.25;
+    color *= 1.0 - saturate(dot(off, off) * _VignetteIntensity * 2.0);
+#endif
 #ifdef ENABLE_GLOW
     vec3 glow = saturate(texture(GLOW_TEXTURE, vUv).rgb * _GlowColorMultiplier.rgb * _GlowMultiplier);
     color += glow * (1.0 - 0.6 * color);
