@@ -10,6 +10,7 @@ public sealed class Dressing(Terrain terrain, int seed)
 
     /// <summary>The start of the names of the joined props beyond the field's surroundings.</summary>
     public const string FarName = "Props far";
+    public const string NearName = "Props near";
 
     private readonly MeshBuilder?[] near = new MeshBuilder?[Slices];
     private readonly MeshBuilder?[] far = new MeshBuilder?[Slices];

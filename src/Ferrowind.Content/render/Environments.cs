@@ -127,8 +127,16 @@ public sealed class Environments : IContentArea
         sun.Transform.Rotation = Quaternion.Euler(look.SunPitch, look.SunYaw, 0);
         sun.Transform.SetParent(root.Transform);
         var pieces = terrain.Pieces(Surfaces.Environment).Concat(dressing.Objects()).ToList();
+        // The props about the field never move: they are drawn as one mesh for each way of drawing them.
+        var nearProps = new SceneObject("Near props") { IsStatic = true };
+        nearProps.Transform.SetParent(root.Transform);
+        nearProps.AddComponent<OskelStaticBatchRunner>();
         foreach (var piece in pieces)
-            piece.Transform.SetParent(root.Transform);
+            piece.Transform.SetParent(
+                piece.Name.StartsWith(Dressing.NearName, StringComparison.Ordinal)
+                    ? nearProps.Transform
+                    : root.Transform
+            );
         BakeFarScenery(root, look, pieces);
 
         // The camera comes with the battle's clarifier, which keeps the view over the field clear of scenery.

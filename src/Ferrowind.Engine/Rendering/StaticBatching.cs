@@ -51,7 +51,7 @@ public static class StaticBatching
 
     private static void MakeBatch(SceneObject root, BatchKey key, List<(MeshRenderer Source, MeshPiece Piece)> members)
     {
-        var holder = new SceneObject($"Static batch {key.Material.Name}") { Layer = key.Layer };
+        var holder = new SceneObject($"Static batch {key.Material.Name}") { Layer = key.Layer, IsStatic = true };
         holder.Transform.SetParent(root.Transform, false);
         var batch = holder.AddComponent(
             new StaticBatchRenderer

@@ -36,10 +36,10 @@ internal sealed class ShadowMap
         int resolution = Math.Min(RenderSettings.ShadowResolution, (context.Camera.TargetArea.Height / 128 + 1) * 256);
         var (min, max) = Steady(Vector3.Max(seen.Min, cast.Min).XY, Vector3.Min(seen.Max, cast.Max).XY, resolution);
         var toClip = toLight * Projections.Orthographic(min, max, cast.Min.Z - 1, cast.Max.Z + 1);
-        Draw(resolution, toClip);
+        var map = Draw(resolution, toClip);
 
         var texel = (max - min) / resolution;
-        ShaderGlobals.SetTexture("_ShadowMap", movingLayer.Casters.OpaqueCount > 0 ? movingLayer.Map : fixedLayer.Map);
+        ShaderGlobals.SetTexture("_ShadowMap", map);
         ShaderGlobals.SetMatrix("_ShadowMatrix", toClip * ClipToTexture);
         ShaderGlobals.SetVector(
             "_ShadowParams",
@@ -77,7 +77,7 @@ internal sealed class ShadowMap
         float floor = float.PositiveInfinity;
         foreach (var (renderer, bounds) in context.Visible)
         {
-            if (renderer is ModelRenderer { ReceiveShadows: true })
+            if (renderer is ModelRenderer or StaticBatchRenderer && renderer.ReceiveShadows)
                 floor = MathF.Min(floor, bounds.Min.Y);
         }
 
@@ -126,7 +126,12 @@ internal sealed class ShadowMap
         Bounds? all = null;
         foreach (var renderer in Graphics.Scene.Renderers)
         {
-            if (renderer is not ModelRenderer { CastShadows: true } || !camera.Sees(renderer.SceneObject.Layer))
+            // A static batch draws its sources, and so throws their shadows.
+            if (
+                renderer is not (ModelRenderer or StaticBatchRenderer)
+                || !renderer.CastShadows
+                || !camera.Sees(renderer.SceneObject.Layer)
+            )
                 continue;
             var box = renderer.Bounds.Transformed(toLight);
             if (Vector3.GreaterThanAny(box.Min, seen.Max) || Vector2.LessThanAny(box.Max.XY, seen.Min.XY))
@@ -144,9 +149,9 @@ internal sealed class ShadowMap
 
     /// <summary>
     /// Brings the maps up to date: the static casters' map when they or the projection changed, and the frame's map,
-    /// a copy of it with the moving casters drawn in, when anything changed.
+    /// a copy of it with the moving casters drawn in, when anything changed. Returns the map that holds them all.
     /// </summary>
-    private void Draw(int resolution, in Matrix4x4 toClip)
+    private RenderTexture? Draw(int resolution, in Matrix4x4 toClip)
     {
         if (mapDevice != Graphics.Device)
             ReturnMaps();
@@ -154,12 +159,14 @@ internal sealed class ShadowMap
         bool fixedDrawn = fixedLayer.Casters.OpaqueCount > 0 && fixedLayer.Update(resolution, toClip, null);
         if (fixedLayer.Casters.OpaqueCount == 0)
             fixedLayer.Release(returned: true);
-        if (movingLayer.Casters.OpaqueCount > 0)
+        bool moving = movingLayer.Casters.OpaqueCount > 0;
+        if (moving)
             movingLayer.Update(resolution, toClip, fixedLayer.Casters.OpaqueCount > 0 ? fixedLayer : null, fixedDrawn);
         else
             movingLayer.Release(returned: true);
         fixedLayer.Casters.Begin(null);
         movingLayer.Casters.Begin(null);
+        return moving ? movingLayer.Map : fixedLayer.Map;
     }
 
     /// <summary>Some of the casters, and the map that holds them.</summary>

@@ -98,7 +98,7 @@ public sealed class DrawingTests : RenderingTest
     public void StaticCastersAreDrawnOnceAndEachFrameStartsFromTheirDepth()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
-        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        Cube(Labelled("receiver", "#keywords SHADOWS\nuniform sampler2D _ShadowMap;")).CastShadows = false;
         var wall = Cube(Labelled("wall"));
         wall.Transform.Position = new(0, 40, 10);
         wall.Transform.LocalScale = new(1, 20, 1);
@@ -107,6 +107,13 @@ public sealed class DrawingTests : RenderingTest
         figure.Transform.Position = new(0, 40, 10);
         figure.Transform.LocalScale = new(0.5f);
         Assert.Equal(2, DrawFrame().Count(draw => draw.Label == "builtin"));
+        float MapSampled() => DrawFrame().Single(draw => draw.Label == "receiver").Inputs["_ShadowMap"];
+        float withFigure = MapSampled();
+        figure.Enabled = false;
+        float staticOnly = MapSampled();
+        figure.Enabled = true;
+        Assert.True(withFigure != staticOnly, "the receiver samples the map with the moving casters in it");
+        Assert.Equal(withFigure, MapSampled());
 
         // The figure stands inside the wall's bounds, and a quarter turn keeps a cube's: the map's projection stays.
         var changes = new (string Name, Action Change, int Casters, int Copies)[]
@@ -126,6 +133,22 @@ public sealed class DrawingTests : RenderingTest
             Assert.True(copies == Device.DepthCopies, name);
             Assert.Contains("#define SHADOWS", draws.Single(draw => draw.Label == "receiver").Source);
         }
+    }
+
+    [Fact]
+    public void AStaticBatchThrowsTheShadowsOfItsSourcesAndKeepsThemInTheStaticMap()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        var scenery = new SceneObject("scenery");
+        Cube(Labelled("above")).Transform.SetParent(scenery.Transform);
+        scenery.Transform.Position = new(0, 40, 10);
+        StaticBatching.Combine(scenery);
+
+        var draws = DrawFrame();
+        Assert.Single(draws, draw => draw.Label == "builtin");
+        Assert.Contains("#define SHADOWS", draws.Single(draw => draw.Label == "receiver").Source);
+        Assert.DoesNotContain(DrawFrame(), draw => draw.Label == "builtin");
     }
 
     [Fact]
