@@ -128,7 +128,7 @@ public static class ChapterWorld
         return display;
     }
 
-    /// <summary>A soft glow round a beacon's lamp, which always turns to the camera.</summary>
+    /// <summary>A soft glow round a beacon's lamp, which always turns to the camera and slowly swells and fades.</summary>
     private static void Halo(SceneObject beacon, Vector3 at, Color color)
     {
         var halo = Child(beacon, "Halo", at);
@@ -142,6 +142,18 @@ public static class ChapterWorld
             }
         );
         halo.AddComponent<KRTLookAtCameraComponent>();
+        halo.AddComponent(
+            new KRTShaderParamAlphaModifier
+            {
+                targetMaterialIndex = 0,
+                targetPropertyName = "_TintColor",
+                animationCurve = Curve.EaseInOut(0, 0, 1, 1),
+                duration = 1.6f,
+                loopStyle = KRTShaderParamAlphaModifier.LoopStyle.PingPong,
+                from = 0.35f,
+                to = 0.7f,
+            }
+        );
     }
 
     /// <summary>The boss's tower keeps a beam on the chapter's first beacon, where the squads come in.</summary>
