@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Desktop;
 
@@ -75,11 +77,22 @@ internal static class Program
         if (server is not null)
             OskelNetworkConfig.UseOnFirstRead(() => server.Settings);
         OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+        var titleShown = false;
         while (!runtime.QuitRequested)
+        {
             runtime.Step();
+            if (!titleShown && Scenes.Active.Index == 0 && Repaint.LastFrameDrawn)
+            {
+                // The frame drawn now is shown at the start of the next step, which follows at once.
+                titleShown = true;
+                Log.Info($"The title is up {SinceStart.TotalMilliseconds:F0} ms after the start.");
+            }
+        }
         devices.Placement.Save(dataFolder);
         runtime.Quit();
     }
+
+    private static TimeSpan SinceStart => DateTime.Now - Process.GetCurrentProcess().StartTime;
 
     private static void QuitInOrder(PosixSignalContext signal)
     {
