@@ -10,7 +10,7 @@ namespace Ferrowind.Journeys;
 /// it at the channel's end; the boss's storm falls bolt by bolt over its time after the storm is called, the boss's own bolt reaching up
 /// into it; a charged android crackles anew at hit after hit; the arc squad's shots trail lightning; and no bolt's mesh
 /// is left showing once its strike is over. Headless, thirty short battles follow in a process of their own, which
-/// leave no bolt's mesh alive.
+/// leave no bolt's mesh alive and the live meshes as they were.
 /// </summary>
 internal sealed class LightningJourney : Journey
 {
@@ -229,12 +229,18 @@ internal sealed class LightningJourney : Journey
             {
                 var now = Time.Now - start;
                 mended |= Striking("lightning_mend", target);
-                if (Channelled(caster, target) != null)
+                var channel = Channelled(caster, target);
+                if (channel != null)
                 {
                     boltFrom ??= now;
                     boltTo = now;
                 }
-                if (!shot && now > (boltFrom ?? 0f) + 0.6f)
+                // The dart's picture is taken while its bolt is drawn; the repair's once its arc has held a while.
+                var showing =
+                    look == "chainsurge"
+                        ? channel != null && channel.ActiveBolts.Count > 0 && now > boltFrom + 0.15f
+                        : now > 0.6f;
+                if (!shot && showing)
                 {
                     Shot($"{look}-in-flight");
                     shot = true;
@@ -400,13 +406,20 @@ internal sealed class LightningJourney : Journey
         EnterLobbyFromTitle();
         SettleInTheBase();
         var bolts = new List<int>();
+        var meshes = new List<int>();
         for (var battle = 0; battle < Battles; battle++)
         {
             EnterStageFromTheBase(ShortStage);
             FightToTheEnd();
             CheckNoBoltShows($"after battle {battle + 1}");
             bolts.Add(KRTLightningBolt.LineRendererMesh.LiveCount);
+            meshes.Add(Graphics.Stats.LiveMeshes);
         }
+        // Once the first battle has made what the base and the stage keep, later ones leave the live meshes as they were.
+        Check(
+            meshes.Skip(1).All(count => count == meshes[1]),
+            $"thirty battles leave the live meshes as they were ({string.Join(", ", meshes)})"
+        );
         // Every bolt's mesh goes with its spawner or its battle: none is left in the base.
         Check(
             bolts.All(count => count == 0),

@@ -16,6 +16,9 @@ public sealed class OskelRuntimeChildrenMeshBatching : OskelBaseComponent
     private readonly Dictionary<Material, SceneObject> _batchGOs = [];
     private readonly List<Mesh> bakedCopies = [];
 
+    // The merged meshes belong to this component, not to the batch objects, which a scene's end may destroy first.
+    private readonly List<Mesh> mergedMeshes = [];
+
     /// <summary>The batch objects by material, kept across builds.</summary>
     public IReadOnlyDictionary<Material, SceneObject> BatchObjects => _batchGOs;
 
@@ -60,6 +63,10 @@ public sealed class OskelRuntimeChildrenMeshBatching : OskelBaseComponent
         base.OnDestroy();
         foreach (var copy in bakedCopies)
             Destroy(copy);
+        bakedCopies.Clear();
+        foreach (var merged in mergedMeshes)
+            Destroy(merged);
+        mergedMeshes.Clear();
     }
 
     private bool InMask(Renderer renderer) => (layerMask & (1 << renderer.SceneObject.Layer)) != 0;
@@ -106,10 +113,11 @@ public sealed class OskelRuntimeChildrenMeshBatching : OskelBaseComponent
             if (batch == null || batch.GetComponent<MeshRenderer>() is not { } renderer || renderer == null)
                 continue;
             renderer.Enabled = false;
-            if (renderer.Mesh != null)
-                Destroy(renderer.Mesh);
             renderer.Mesh = null;
         }
+        foreach (var merged in mergedMeshes)
+            Destroy(merged);
+        mergedMeshes.Clear();
     }
 
     private void ShowBatch(Material material, List<MeshPiece> pieces)
@@ -130,6 +138,7 @@ public sealed class OskelRuntimeChildrenMeshBatching : OskelBaseComponent
         var renderer = batch.GetComponent<MeshRenderer>()!;
         renderer.Mesh = Mesh.Combine(pieces);
         renderer.Mesh.Name = batch.Name;
+        mergedMeshes.Add(renderer.Mesh);
         if (_materialLightmapIdx.TryGetValue(material, out var lightmap))
             (renderer.LightmapIndex, renderer.LightmapScaleOffset) = (lightmap, new(1, 1, 0, 0));
         renderer.SharedMaterial = material;

@@ -49,27 +49,28 @@ public static class SkillShots
                     ("explodeDelay", 0.35f),
                 ]
             ),
-            // A fast round that carries nothing; the glare and the results follow most of a second after the shot.
+            // A round that carries nothing, slow enough to be followed across the field; the glare and the results
+            // follow most of a second after it lands.
             SkillLook.RevengeMatch => (
                 new KRTFCBeadyEyedRevengeMatchNode(),
-                [("Aiming Time", 0.3f), ("Projectile Speed", 28f), ("apply delay", 0.85f)]
+                [("Aiming Time", 0.3f), ("Projectile Speed", 11f), ("apply delay", 0.85f)]
             ),
             SkillLook.Cheer => (new KRTFCCheerShooterCheerUpNode(), [("Aiming Time", 0.2f), ("Projectile Speed", 8f)]),
             // One rivet with every target's results, which it shows one after another as it strikes each in turn.
             SkillLook.Ricochet => (new KRTFCProjectileShotNode(), [("Aiming Time", 0.2f), ("Projectile Speed", 15f)]),
             // The caster aims and fires its volley; the wall that Wire lays out carries the skill to its targets.
             SkillLook.WideShot => (new KRTFCInstantShotNode(), [("Aiming Time", 0.25f)]),
-            // A dozen orbs over half a second on a disc of a metre and a quarter, sent in a third of a second onto a disc of
-            // nearly two round the targets. The discs are the template's own, which Wire gives the node.
+            // A dozen orbs over half a second on a wide dish before the rifle, nearly two metres across each way and
+            // bowed forwards at its rim, sent in a third of a second onto a disc of more than two round the targets. The discs are the template's own, which Wire gives the node.
             SkillLook.ExtentSpawn => (
                 new KRTFCExtentSpawnProjectileNode(),
                 [
                     ("spawnTime", 0.5f),
                     ("spawnCount", ExtentOrbs),
                     ("emitTime", 0.35f),
-                    ("spawnCircleRadius", 1.25f),
-                    ("spawnCurvature", 0.6f),
-                    ("endRadius", 1.8f),
+                    ("spawnCircleRadius", 1.7f),
+                    ("spawnCurvature", 1.1f),
+                    ("endRadius", 2.4f),
                     ("projectileSpeed", 15f),
                 ]
             ),
@@ -93,12 +94,12 @@ public static class SkillShots
             SkillLook.RevengeMatch => Pack(
                 "blinding_round",
                 BattleEffects.Bullet,
-                Projectiles.Make("blinding_round", Glare, Orb, flight: Projectiles.Flight.Stretched)
+                Projectiles.Make("blinding_round", Glare, BigOrb, flight: Projectiles.Flight.Stretched)
             ),
             SkillLook.ExtentSpawn => Pack(
                 "flame_orbs",
                 BattleEffects.Bullet,
-                Projectiles.Make("flame_orb", Ember, Orb, CameraSettings.LightShake)
+                Projectiles.Make("flame_orb", Ember, BigOrb, CameraSettings.LightShake)
             ),
             SkillLook.Ricochet => Pack(
                 "ricochet_rivet",
@@ -296,6 +297,17 @@ public static class SkillShots
                     .Ball(Paint.Glow(color), Vector3.Zero, 0.16f, 10, 6)
                     .Ball(Paint.Glow(Color.White), Vector3.Zero, 0.09f, 8, 4)
                     .Build("orb")
+        );
+
+    /// <summary>A larger glowing ball, read at a glance from across the field.</summary>
+    private static Mesh BigOrb(Color color) =>
+        Assets.Once(
+            $"meshes/big_orb/{color}",
+            () =>
+                new MeshBuilder()
+                    .Ball(Paint.Glow(color), Vector3.Zero, 0.27f, 12, 8)
+                    .Ball(Paint.Glow(Color.White), Vector3.Zero, 0.15f, 10, 6)
+                    .Build("big_orb")
         );
 
     /// <summary>A weapon family's effects with a skill's own projectile, and its own hit where one is given.</summary>

@@ -36,6 +36,25 @@ public sealed class BatchingTests : RenderingTest
     }
 
     [Fact]
+    public void TheMergedMeshesGoWithTheBatchingEvenWhenTheirBatchObjectsWentFirst()
+    {
+        var root = new SceneObject("scenery");
+        Prop(root, stone, -2, 0, new Vector4(0.5f, 0.5f, 0, 0));
+        Prop(root, metal, 2);
+        var batching = root.AddComponent<OskelRuntimeChildrenMeshBatching>();
+        var before = Graphics.Stats.LiveMeshes;
+        batching.BuildBatches();
+        batching.BuildBatches();
+        Assert.True(Graphics.Stats.LiveMeshes > before);
+        // A scene's end destroys the root batch objects before the scenery that made them.
+        foreach (var batch in batching.BatchObjects.Values)
+            EngineObject.Destroy(batch);
+        EngineObject.Destroy(batching);
+        Step();
+        Assert.Equal(before, Graphics.Stats.LiveMeshes);
+    }
+
+    [Fact]
     public void ALightmappedSourceHasItsCoordinatesMovedIntoItsPartOfTheLightmapAndARebuildReusesTheBatch()
     {
         var root = new SceneObject("scenery");
