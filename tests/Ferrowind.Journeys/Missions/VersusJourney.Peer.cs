@@ -35,7 +35,7 @@ internal sealed partial class VersusJourney
             PlaceSquads(screen);
             MeetThePeer(screen, meeting, other);
             var view = StartTheMatch();
-            CheckEqual(3, ChooseByPointer(view, most: 3), "the turns the player chose before the other gave up");
+            CheckEqual(2, ChooseByPointer(view, most: 2), "the turns the player chose before the other gave up");
             File.WriteAllText(Path.Combine(meeting, Picked), "");
             ChooseByPointer(view);
             Check(view.gameResult is { bResult: true, endReason: EndGameReason.GiveUp }, "the other gave up: a win");

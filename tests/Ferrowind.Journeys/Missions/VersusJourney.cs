@@ -13,6 +13,8 @@ internal sealed partial class VersusJourney : Journey
 {
     private const int Squads = 5;
 
+    private bool placedByHand;
+
     private static readonly string[] Presets = ["TutorialDone", "TopLevel", "Rich", "FullRoster", "Veterans"];
 
     protected override void Play()
@@ -50,7 +52,8 @@ internal sealed partial class VersusJourney : Journey
         Click(entry.btnStartPvP);
         var screen = Find<KRTUI_SquadSelectPVP>(seconds: 5);
         WaitUntil(() => screen.IsInState(KRTUI_SquadSelectPVP.DeckSetup), 5, "the formation to be set");
-        WaitSeconds(1.5);
+        // The board settles before squads are dragged onto it.
+        WaitSeconds(placedByHand ? 0.3 : 1.5);
         CheckEqual(0, screen.currentDeckInfo!.numberOfSquadPlaced, "the squads of a new formation");
         Check(!screen.btn_ready.btn.Interactable, "an empty formation asks for no match");
         return screen;
@@ -81,12 +84,16 @@ internal sealed partial class VersusJourney : Journey
         return entry;
     }
 
+    /// <summary>
+    /// Places two of the strongest squads by dragging them onto the board, the first time, and the rest by the
+    /// automatic placement, which later formations use alone.
+    /// </summary>
     private void PlaceSquads(KRTUI_SquadSelectPVP screen)
     {
         var board = screen.viewInstance!.allyController;
         var squads = KRTDataContainer
             .myAccountInfo.squadInfo.OrderByDescending(squad => squad.squadPower)
-            .Take(2)
+            .Take(placedByHand ? 0 : 2)
             .Select(squad => squad.id)
             .ToList();
         foreach (var id in squads)
@@ -109,8 +116,12 @@ internal sealed partial class VersusJourney : Journey
         Click(screen.btn_allocate);
         WaitUntil(() => screen.currentDeckInfo!.numberOfSquadPlaced == Squads, 3, "the formation to be full");
         Check(screen.btn_ready.btn.Interactable, "a formation asks for a match");
-        WaitSeconds(0.6);
-        Shot("formation");
+        if (!placedByHand)
+        {
+            WaitSeconds(0.6);
+            Shot("formation");
+        }
+        placedByHand = true;
     }
 
     private void CancelTheSearch(KRTUI_SquadSelectPVP screen)

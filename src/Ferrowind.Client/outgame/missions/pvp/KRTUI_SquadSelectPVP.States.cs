@@ -26,6 +26,9 @@ public sealed partial class KRTUI_SquadSelectPVP
         {
             owner.WaitForMatchPanel.SetVisible(true);
             owner.DeckSetupPanel.SetVisible(false);
+            // The board's effect texts float above every screen; the wait covers the board, so they go.
+            if (owner.viewInstance is { allyController: { } board } && board != null)
+                board.HideSkillInfo();
             if (owner.btnPendingMatchingCancel != null)
                 owner.btnPendingMatchingCancel.RegisterEvent(OnCancelMatch);
             owner.onGoBack += OnCancelMatch;

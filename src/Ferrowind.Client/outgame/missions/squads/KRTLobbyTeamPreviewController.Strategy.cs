@@ -122,6 +122,13 @@ public sealed partial class KRTLobbyTeamPreviewController
             OnShowSkiillInfo(id, SkillType.strategy_passive, null, false);
     }
 
+    /// <summary>Takes away the effect texts floating over the placed squads, as when a screen covers the board.</summary>
+    public void HideSkillInfo()
+    {
+        foreach (var placement in placementList)
+            placement.HideTexts();
+    }
+
     /// <summary>
     /// The effect of a squad's skills of one type over each squad they reach, and with <paramref name="bShowDesc"/> the
     /// skill's description over the squad itself.

@@ -171,7 +171,10 @@ public sealed class KRTSquadLobbyPlacementComponent : OskelBaseComponent
 
     protected override void OnSpawned() { }
 
-    protected override void OnDespawned()
+    protected override void OnDespawned() => HideTexts();
+
+    /// <summary>Takes away the effect texts that float over the squad before they have faded.</summary>
+    public void HideTexts()
     {
         foreach (var text in skillInfoList)
             OskelGameUtils.Despawn(text.SceneObject);

@@ -25,7 +25,7 @@ public sealed class InvasionResult : IContentArea
         popup.userInfoScoreSet = Side(board, "Player", Palette.Cyan);
         var middle = board.Column(12, Alignment.Center).Named("Stage").Wide(240);
         popup.img_stage = middle.Icon(null, 160);
-        middle.Label("VS").Title().Bold().Muted();
+        middle.Label("VS").Title().Bold().Muted().Centered();
         popup.enemyUserInfoScoreSet = Side(board, "Opponent", Palette.Red);
     }
 

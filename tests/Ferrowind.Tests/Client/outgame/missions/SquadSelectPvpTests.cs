@@ -86,9 +86,14 @@ public sealed class SquadSelectPvpTests : ShellTest
     {
         var page = Open();
         page.CollocateSquad(0, 100);
+        var placed = page.viewInstance!.allyController.SquadIDToPlacementComponent(100)!;
+        placed.ShowTextWithIcon(null, "", "Defence +12%", null);
+        Assert.Single(placed.shownTexts);
         Receive(new PendingMatch());
         Assert.True(page.IsInState(KRTUI_SquadSelectPVP.WaitForMatching));
         Assert.True(page.WaitForMatchPanel.SceneObject.ActiveSelf && !page.DeckSetupPanel.SceneObject.ActiveSelf);
+        // The effect texts float above every screen, so the wait that covers the board takes them away.
+        Assert.Empty(placed.shownTexts);
 
         // A cancel goes back to the formation, which is kept.
         page.btnPendingMatchingCancel!.btn.Clicked.Invoke();
