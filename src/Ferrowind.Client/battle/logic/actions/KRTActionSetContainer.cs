@@ -36,6 +36,9 @@ public sealed class KRTActionSetContainer
 
     public void Destroy() => actionSetList.ForEach(set => set.Destroy());
 
+    // Kept by every command that sets a display component, which nobody changes once it is recorded.
+    private static readonly List<string> ActionSetReturns = [ActionSetUnit];
+
     private bool RunSets(
         KRTDisplayCommandCollector display,
         KRTPawnCore? target,
@@ -50,7 +53,7 @@ public sealed class KRTActionSetContainer
         {
             display.ContextCommand(ContextControl.Push, ActionSetUnit);
             display.SetDisplayComponentCommand(
-                [ActionSetUnit],
+                ActionSetReturns,
                 previousComponent,
                 previousUnit,
                 set.owner.owner,

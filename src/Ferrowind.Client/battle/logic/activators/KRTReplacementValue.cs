@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 
@@ -43,11 +44,20 @@ public class KRTReplacementValue<T> : KRTReplacementValue
     {
         if (string.IsNullOrEmpty(valueStr))
             return;
-        var text = MatchParamString(valueStr) ? LookUp(GetParamString(valueStr)[1], data) : valueStr;
-        value = JsonConvert.DeserializeObject<T>(JsonConvert.ToString(text));
+        var text = Placeholders.GetOrAdd(valueStr, PlaceholderOf) is { } letter ? LookUp(letter, data) : valueStr;
+        value = Parsed.GetOrAdd(text, Parse);
     }
 
     public override string? ToString() => value.ToString();
+
+    // Effects are set up each time a skill or buff is given, from the few texts of the tables, so each text is read
+    // once: as the letter of its placeholder, if it has one, and as a value.
+    private static readonly ConcurrentDictionary<string, char?> Placeholders = new();
+    private static readonly ConcurrentDictionary<string, T> Parsed = new();
+
+    private static char? PlaceholderOf(string text) => MatchParamString(text) ? GetParamString(text)[1] : null;
+
+    private static T Parse(string text) => JsonConvert.DeserializeObject<T>(JsonConvert.ToString(text));
 
     private static string LookUp(char letter, KRTReplacementValueData? data)
     {
