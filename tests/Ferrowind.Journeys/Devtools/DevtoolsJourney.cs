@@ -25,6 +25,42 @@ internal sealed class DevtoolsJourney : Journey
         TryTheTestPostEffect();
         PlayATestBattle();
         VisitTheTestScene();
+        GoBackByTheSceneList();
+    }
+
+    /// <summary>
+    /// From the test scene, the console's list of scenes leads back to the base by pointer: the first scene is chosen at
+    /// first, over the last one's picture; each choice shows its picture over the one chosen before.
+    /// </summary>
+    private void GoBackByTheSceneList()
+    {
+        RunLine("Scen", "Scenes");
+        var list = Find<KRTUI_Lobby>(seconds: 10);
+        WaitSeconds(0.6);
+        var scenes = list.sceneList;
+        CheckEqual(
+            (scenes[0].sceneimage, scenes[^1].sceneimage),
+            (list.img_currentstage.Picture, list.img_prevstage.Picture),
+            "the first scene is chosen, over the last one's picture"
+        );
+        Click("Test range");
+        WaitSeconds(0.6);
+        CheckEqual(
+            (scenes[1].sceneimage, scenes[0].sceneimage),
+            (list.img_currentstage.Picture, list.img_prevstage.Picture),
+            "the test range is chosen, over the base's picture"
+        );
+        Shot("scene-list");
+        Click("The base");
+        WaitSeconds(0.15);
+        Check(list.img_currentstage.Color.A < 0.9f, "the base's picture fades in");
+        WaitSeconds(0.6);
+        ClickNamed("Start");
+        WaitUntil(() => Scenes.Active.Name == Login.LobbySceneName, 30);
+        Find<KRTMainMenu>(seconds: 20);
+        Check(AllVisible<KRTUI_Lobby>().Length == 0, "the list of scenes stays behind");
+        WaitSeconds(1);
+        Shot("base-from-the-list");
     }
 
     private void EnterABattle()

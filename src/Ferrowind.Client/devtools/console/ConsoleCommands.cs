@@ -127,6 +127,13 @@ internal static class ConsoleCommands
     /// <summary>The developers' test scene.</summary>
     public const string TestSceneName = "DevTests";
 
+    /// <summary>Opens the list of the game's scenes, from which one is loaded.</summary>
+    [OskelConsoleCommand]
+    private static void Scenes() => KRTSceneNavigator.Navigate(SceneListPath);
+
+    /// <summary>The page of the list of scenes.</summary>
+    public const string SceneListPath = "Outgame/SceneList";
+
     private static void DrawGizmos()
     {
         foreach (var pawn in Component.FindAllInScene<KRTPawn>())

@@ -50,6 +50,8 @@ public sealed class KRTUI_Lobby : KRTUI_Panel
         if (selectedBtn == null)
             return;
         var scene = sceneList[selectedBtn.index].scenename;
+        // The new scene starts from its own screens, as after a sign-in: pages of this one would reopen over it.
+        KRTSceneNavigator.ClearAll();
         if (string.IsNullOrEmpty(loadingSceneName))
             OskelSceneUtils.LoadScene(scene);
         else
