@@ -58,15 +58,7 @@ internal sealed class InvasionJourney : Journey
 
     private KRTInvasionMissionInfoElement OpenTheLeague()
     {
-        ClickNamed("Operations");
-        var modes = Find<KRTUI_ModeSelect>();
-        WaitSeconds(0.4);
-        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
-        {
-            Check(notices < 12, "the notices of what has opened end");
-            Click("Confirm", notice);
-            WaitSeconds(0.4);
-        }
+        var modes = OpenTheModeList();
         var card = modes.modeElements.Single(element =>
             element.modeInstanceInfo?.modeID == KRTModeData.ModeID.InvasionMission
         );

@@ -112,15 +112,7 @@ internal sealed class SupportMissionsJourney : Journey
 
     private KRTUI_BattleStageSelectMain OpenTheSupportMissions()
     {
-        ClickNamed("Operations");
-        var modes = Find<KRTUI_ModeSelect>(seconds: 5);
-        WaitSeconds(0.4);
-        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
-        {
-            Check(notices < 12, "the notices of what has opened end");
-            Click("Confirm", notice);
-            WaitSeconds(0.4);
-        }
+        var modes = OpenTheModeList();
         Click(
             "Deploy",
             modes.modeElements.Find(mode => mode.modeInstanceInfo?.modeID == KRTModeData.ModeID.SupportMission)

@@ -140,15 +140,7 @@ internal sealed class MonkeyJourney : Journey
     /// <summary>From the list of operations, the mode's card, wheeled into view, and its deploy button.</summary>
     private bool Deploy(KRTModeData.ModeID mode)
     {
-        ClickNamed("Operations");
-        var modes = Find<KRTUI_ModeSelect>();
-        WaitSeconds(0.4);
-        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
-        {
-            Check(notices < 12, "the notices of what has opened end");
-            Click("Confirm", notice);
-            WaitSeconds(0.4);
-        }
+        var modes = OpenTheModeList();
         var card = modes.modeElements.Find(element => element.modeInstanceInfo?.modeID == mode);
         if (
             card == null

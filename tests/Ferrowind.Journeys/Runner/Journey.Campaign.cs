@@ -9,8 +9,22 @@ internal abstract partial class Journey
     /// <param name="look">Called with the name of each screen on the way, once it has settled.</param>
     protected void OpenTheCampaign(int chapter = 1, Action<string>? look = null)
     {
+        var modes = OpenTheModeList(look);
+        DeployTo(modes, KRTModeData.ModeID.Campaign);
+        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
+        WaitSeconds(0.6);
+        look?.Invoke("selection-world");
+        Click(KRTUIHelper.GetLocalizationText($"CHAPTER_{chapter}"), select);
+        Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        WaitSeconds(0.5);
+    }
+
+    /// <summary>From the main menu to the list of operations, past the notices of what has opened since the last visit.</summary>
+    /// <param name="look">Called with "operations" once the list has settled, before the notices are answered.</param>
+    protected KRTUI_ModeSelect OpenTheModeList(Action<string>? look = null)
+    {
         ClickNamed("Operations");
-        var modes = Find<KRTUI_ModeSelect>();
+        var modes = Find<KRTUI_ModeSelect>(seconds: 5);
         WaitSeconds(0.4);
         look?.Invoke("operations");
         // A mode or chapter that has opened since the last visit is announced first, one notice at a time.
@@ -20,13 +34,7 @@ internal abstract partial class Journey
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
-        DeployTo(modes, KRTModeData.ModeID.Campaign);
-        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
-        WaitSeconds(0.6);
-        look?.Invoke("selection-world");
-        Click(KRTUIHelper.GetLocalizationText($"CHAPTER_{chapter}"), select);
-        Find<KRTCampaignChapterInfoElement>(seconds: 5);
-        WaitSeconds(0.5);
+        return modes;
     }
 
     /// <summary>Wheels the list of modes until the mode's card shows its button, and presses it.</summary>
