@@ -240,7 +240,7 @@ internal sealed class SignInJourney : Journey
         Look("sound");
 
         Click("Settings", popup);
-        Click("High", popup);
+        Choose(Find<KRTGameOptionDropdownElement>().dropdown, "High");
         CheckEqual(GraphicsQuality.High, KRTGameOption.Instance.graphicQuality);
         Look("settings");
     }

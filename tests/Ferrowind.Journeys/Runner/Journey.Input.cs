@@ -25,6 +25,14 @@ internal abstract partial class Journey
 
     protected void Click(Component? element) => ClickAt(Aim(element));
 
+    /// <summary>Opens a list that drops down and clicks its entry of that text.</summary>
+    protected void Choose(Dropdown list, string text)
+    {
+        Click(list);
+        WaitUntil(() => list.IsOpen, 2);
+        Click(list.GetComponentsInChildren<DropdownItem>().First(row => IsVisible(row) && row.Label.PlainText == text));
+    }
+
     /// <summary>Clicks a point of the scene, where the main camera shows it.</summary>
     protected void ClickInWorld(Vector3 point)
     {
