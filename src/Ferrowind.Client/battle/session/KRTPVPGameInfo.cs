@@ -183,7 +183,8 @@ public class KRTPVPGameInfo : KRTGameInfo
             theirs,
             theirs != null && scoresBefore.TryGetValue(theirs.userId, out var theirsBefore)
                 ? theirs.pvpScore - theirsBefore
-                : 0
+                : 0,
+            result.endReason == EndGameReason.MaxTurnElapsed
         );
         return missionResult;
     }

@@ -123,15 +123,25 @@ public sealed class KRTMissionResult_Invasion : KRTMissionResult
 
     public bool isMatch => player != null;
 
-    /// <summary>A match is won or lost against another commander, not completed as a mission.</summary>
+    /// <summary>A match that reached the turn cap: nobody won it.</summary>
+    public bool isDraw { get; private set; }
+
+    /// <summary>A match is won, lost or drawn against another commander, not completed as a mission.</summary>
     public override string resultText =>
-        isMatch
-            ? KRTUIHelper.GetLocalizationText(bSuccess ? "INGAME_RESULT_VICTORY" : "INGAME_RESULT_DEFEAT")
-            : base.resultText;
+        !isMatch ? base.resultText
+        : isDraw ? KRTUIHelper.GetLocalizationText("INGAME_RESULT_DRAW")
+        : KRTUIHelper.GetLocalizationText(bSuccess ? "INGAME_RESULT_VICTORY" : "INGAME_RESULT_DEFEAT");
 
     /// <summary>The result of a match between players: both sides' arena scores after it, and what it changed on each.</summary>
-    public void SetMatchResult(KRTUserSummary player, int changeScore, KRTUserSummary? enemy, int enemyChangeScore)
+    public void SetMatchResult(
+        KRTUserSummary player,
+        int changeScore,
+        KRTUserSummary? enemy,
+        int enemyChangeScore,
+        bool drawn
+    )
     {
+        isDraw = drawn;
         this.player = player;
         this.changeScore = changeScore;
         this.enemy = enemy;

@@ -116,6 +116,17 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
             isInvasion,
             squadIconPrefab
         );
+        // Nobody won a drawn match, so neither side is marked as won or lost.
+        if (result.isDraw)
+            foreach (
+                var toggle in new[] { userInfoScoreSet, enemyUserInfoScoreSet }.SelectMany(set =>
+                    set?.toggleObjectList ?? []
+                )
+            )
+            {
+                toggle.trueObj.SetVisible(false);
+                toggle.falseObj.SetVisible(false);
+            }
         var view = KRTGameInfo.Instance;
         if (img_stage != null && view != null && view.stageData is { } stage)
             img_stage.Sprite = stage.iconTexture.Get<Sprite>();

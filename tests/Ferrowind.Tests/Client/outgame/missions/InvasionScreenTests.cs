@@ -156,4 +156,44 @@ public sealed class InvasionScreenTests : ShellTest
         Assert.True(popup.isRival);
         popup.btn_statistics!.btn.Clicked.Invoke();
     }
+
+    [Fact]
+    public void AMatchsBoardShowsTheArenaScoresWithEachSidesOwnChangeAndADrawMarksNobody()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var popup = (KRTUI_InvasionMissionResultPopup)
+            canvas.Show(canvas.foregroundTransform, "Popup/InvasionMissionResultPopup")!;
+        var me = new KRTUserSummary
+        {
+            nickName = "Ada",
+            pvpScore = 60,
+            invasionScore = 999,
+        };
+        // The loser had only 10 to lose, so the changes are not mirror images.
+        var them = new KRTUserSummary
+        {
+            nickName = "Rook",
+            pvpScore = 0,
+            invasionScore = 999,
+        };
+        var won = new KRTMissionResult_Invasion { bSuccess = true };
+        won.SetMatchResult(me, 20, them, -10, drawn: false);
+
+        popup.SetData(won, showStatistic: true);
+
+        var (mine, theirs) = (popup.userInfoScoreSet!, popup.enemyUserInfoScoreSet!);
+        Assert.Equal(("60", "20"), (mine.lblUserScore!.Text, mine.lblChangeScore!.Text));
+        Assert.Equal(("0", "-10"), (theirs.lblUserScore!.Text, theirs.lblChangeScore!.Text));
+        Assert.Equal(KRTUIHelper.GetLocalizationText("INGAME_RESULT_VICTORY"), won.resultText);
+        Assert.True(mine.toggleObjectList[0].trueObj!.ActiveSelf && theirs.toggleObjectList[0].falseObj!.ActiveSelf);
+
+        var drawn = new KRTMissionResult_Invasion { bSuccess = false };
+        drawn.SetMatchResult(me, 0, them, 0, drawn: true);
+        popup.SetData(drawn, showStatistic: true);
+        Assert.Equal("Draw", drawn.resultText);
+        Assert.All(
+            new[] { mine, theirs }.SelectMany(set => set.toggleObjectList),
+            toggle => Assert.False(toggle.trueObj!.ActiveSelf || toggle.falseObj!.ActiveSelf)
+        );
+    }
 }
