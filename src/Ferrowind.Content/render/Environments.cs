@@ -47,12 +47,16 @@ public sealed class Environments : IContentArea
         Assets.Scene(Foundry, Objects(Foundry));
     }
 
-    /// <summary>A fresh copy of a ground's objects, for a scene that is fought on it.</summary>
-    public static IEnumerable<SceneObject> Objects(string ground) =>
+    /// <summary>
+    /// A fresh copy of a ground's objects, for a scene that is fought on it. A scene that starts faded begins dark and
+    /// grey, for its own graph to bring it into colour.
+    /// </summary>
+    public static IEnumerable<SceneObject> Objects(string ground, bool startFaded = false) =>
         Build(
             ground == Foundry
                 ? new Place(FoundryGround, FoundryLook(), FoundryProps)
-                : new Place(MesaGround, MesaLook(), MesaProps)
+                : new Place(MesaGround, MesaLook(), MesaProps),
+            startFaded
         );
 
     private sealed record Place(Terrain.Ground Ground, Look Look, Action<Dressing> Dress);
@@ -106,7 +110,7 @@ public sealed class Environments : IContentArea
             Saturation: 1.05f
         );
 
-    private static IEnumerable<SceneObject> Build(Place place)
+    private static IEnumerable<SceneObject> Build(Place place, bool startFaded)
     {
         var terrain = new Terrain(place.Ground);
         var dressing = new Dressing(terrain, place.Ground.Seed);
@@ -141,7 +145,14 @@ public sealed class Environments : IContentArea
 
         // The camera comes with the battle's clarifier, which keeps the view over the field clear of scenery.
         var camera = new SceneObject("Camera spawner");
-        camera.AddComponent(new KRTCameraSpawner { cameraPrefab = BattleCamera, useClarify = true });
+        camera.AddComponent(
+            new KRTCameraSpawner
+            {
+                cameraPrefab = BattleCamera,
+                useClarify = true,
+                startFadeOut = startFaded,
+            }
+        );
         return [root, camera];
     }
 
@@ -291,7 +302,7 @@ public sealed class Environments : IContentArea
         // A relay tower behind the player's side, between two of its squads' ways in, in the way of the view over the field.
         dressing.InTheView(
             RelayTowerName,
-            new(-1.25f, 0, -12.8f),
+            new(1.25f, 0, -12.8f),
             20,
             new(1.5f, 8.2f, 1.5f),
             b => Props.RelayTower(b, 6.5f)

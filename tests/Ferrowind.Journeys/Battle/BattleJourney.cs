@@ -77,7 +77,38 @@ internal sealed class BattleJourney : Journey
             () => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance is { stageData: not null },
             20
         );
-        WaitUntil(() => KRTHUDController.activeHUD != null, 10);
+        // The field comes out of the dark into colour as the stage begins.
+        var glow = EngineObject.FindInScene<KRTSceneFadeController>()!.GlowEffect!;
+        var (darkest, nearest, halfway) = (0f, float.MaxValue, false);
+        WaitUntil(
+            () =>
+            {
+                darkest = Math.Max(darkest, glow.fadeRatio);
+                var far = KRTCameraController.activeCamera!.FarClip;
+                nearest = Math.Min(nearest, far);
+                if (!halfway && far > 150f)
+                {
+                    halfway = true;
+                    Shot("opening");
+                }
+                return KRTHUDController.activeHUD != null && glow.fadeRatio == 0f && glow.grayScaleRatio == 0f;
+            },
+            10
+        );
+        Check(darkest > 0.5f, $"the stage began dark, by {darkest}");
+        Check(nearest < 100f, $"the view first saw only the field, {nearest} far");
+        // Meanwhile the view has reached out from the squads to the horizon, hundreds of units away, and stays there.
+        var camera = KRTCameraController.activeCamera!;
+        var reached = camera.FarClip;
+        WaitUntil(
+            () =>
+            {
+                var (before, now) = (reached, camera.FarClip);
+                reached = now;
+                return now == before && now > 600f;
+            },
+            5
+        );
         WaitSeconds(0.5);
         Shot($"stage-{stageId}");
         // The fastest speed, which the game keeps from one battle to the next.
@@ -105,9 +136,15 @@ internal sealed class BattleJourney : Journey
             if (!sawBanner && KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement))
             {
                 sawBanner = true;
+                var speed = KRTGameTimeController.gameSpeed;
+                WaitUntil(() => Flushed(view.bossPawn!), 2);
                 WaitSeconds(0.6);
                 Check(AloneOnTheField(view), "the boss has its close-up to itself");
                 Shot("boss-banner");
+                WaitUntil(() => KRTGameTimeController.gameSpeed == 0.6f, 5);
+                Shot("boss-creep");
+                WaitUntil(() => KRTGameTimeController.gameSpeed != 0.6f, 5);
+                CheckEqual(speed, KRTGameTimeController.gameSpeed, "the speed once the creep on the boss is over");
             }
             if (sawBanner && !seenAllBack && !BossNamed())
             {
@@ -176,6 +213,13 @@ internal sealed class BattleJourney : Journey
             && end != null
             && end.SceneObject.ActiveInHierarchy
         );
+
+    /// <summary>Whether the boss's model is tinted away from its own colours.</summary>
+    private static bool Flushed(KRTPawn boss) =>
+        boss.pawnMeshComponent!.GetComponentsInChildren<Renderer>()
+            .Any(renderer =>
+                renderer.SharedMaterials.Any(material => material != null && material.GetColor("_Color").G < 0.9f)
+            );
 
     private bool BossNamed() => KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement);
 

@@ -1,15 +1,20 @@
 namespace FerrowindStrategy;
 
 /// <summary>
-/// Sets the game speed and gives the speed before. In a pause nothing changes and it gives the speed the game will
-/// resume at, so that feeding the result back later restores a running game and never stops it.
+/// Sets the game speed and gives the speed before. In a pause the clock stays stopped: the speed becomes the one the
+/// game resumes at, and the result is the one it would have resumed at, so that feeding the result back later, paused
+/// or not, restores a running game and never stops it or leaves it slow.
 /// </summary>
 public sealed class KRTFCSlomo : CallableFunctionNode
 {
-    public float Invoke(float scale) =>
-        KRTGameTimeController.isGamePaused
-            ? KRTGameTimeController.runningGameSpeed
-            : KRTGameTimeController.Slomo(scale);
+    public float Invoke(float scale)
+    {
+        if (!KRTGameTimeController.isGamePaused)
+            return KRTGameTimeController.Slomo(scale);
+        var resumeAt = KRTGameTimeController.runningGameSpeed;
+        KRTGameTimeController.RestoreSlomo(scale);
+        return resumeAt;
+    }
 }
 
 /// <summary>

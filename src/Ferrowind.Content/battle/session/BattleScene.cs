@@ -31,7 +31,7 @@ public sealed class BattleScene : IContentArea
     {
         var game = new SceneObject("Game");
         game.AddComponent<KRTGame>();
-        Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa), game]);
+        Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa, startFaded: true), game]);
         _ = (View, InvasionView, PvpView, StageRoot);
         var config = Assets.Config<KRTGameConfig>();
         config.defaultBossSpawnDCPrefab = BossArrival;
@@ -71,7 +71,16 @@ public sealed class BattleScene : IContentArea
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
-        var engaged = HideHeadUp(g.On(KRTGameInfo.StartStageEvent).Then(new KRTFCChangeStartUpCam(), 0f))
+        var started = g.On(KRTGameInfo.StartStageEvent);
+        // The field, dark and grey as the scene loads, comes into colour as the squads begin to walk in.
+        started.Then(new KRTFCFadeIn(), Color.Black, OpeningFadeIn);
+        // And the view reaches out from the squads to the horizon meanwhile, to as far as the camera sees.
+        var horizon = g.Add(
+            new MemberNode<Camera> { Member = nameof(Camera.FarClip) },
+            g.Add(new KRTFCGetActiveCamera())
+        );
+        started.Then(new KRTFCCameraFarPlaneBlend(), OpeningNear, horizon, Curve.EaseInOut(0, 0, 1, 1), OpeningReach);
+        var engaged = HideHeadUp(started.Then(new KRTFCChangeStartUpCam(), 0f))
             .Then(new KRTFCShowStartStageHud())["Finish"]
             .Branch(g.Add(new HasEnvironmentSkillNode()));
         var firstWave = g.Add(new KRTFCShwoWaveInfo());
@@ -121,6 +130,14 @@ public sealed class BattleScene : IContentArea
         shown.Finish();
     }
 
+    /// <summary>How long the field takes to come into colour at a stage's start.</summary>
+    private const float OpeningFadeIn = 0.9f;
+
+    /// <summary>How far the view sees as a stage begins, and how long it takes to reach out to the horizon.</summary>
+    private const float OpeningNear = 45f;
+
+    private const float OpeningReach = 1.6f;
+
     /// <summary>How long a scrolling world takes to rise a floor between waves.</summary>
     private const float ScrollTime = 1.2f;
 
@@ -139,7 +156,7 @@ public sealed class BattleScene : IContentArea
     /// <summary>
     /// A boss arrives at its place behind the boss warning, shaking the ground with a boom as it lands, and is named
     /// before its music starts. While its name shows, the camera turns and narrows onto the upper part of its body, with
-    /// the boss alone on the field, then cuts low before it and creeps in on its chest, and returns.
+    /// the boss alone on the field, then cuts low before it and creeps in on its chest in slow motion, and returns.
     /// </summary>
     private static EngineObject MakeBossArrival()
     {
@@ -149,6 +166,10 @@ public sealed class BattleScene : IContentArea
         {
             var boss = g.Add(new MemberNode<KRTFCSpawnDisplayComponent> { Member = "pawnOwner" }, g.Self);
             var chest = g.Add(new KRTFCGetBossChasePosition(), boss, 0.6f);
+            var bossModel = g.Add(
+                new MemberNode<KRTPawnMeshComponent> { Member = "SceneObject" },
+                g.Add(new MemberNode<KRTPawn> { Member = "pawnMeshComponent" }, boss)
+            );
             var chestMark = g.Add(
                 new MemberNode<Transform> { Member = "SceneObject" },
                 g.Add(new MemberNode<KRTPawn> { Member = "targettingTransform" }, boss)
@@ -156,7 +177,7 @@ public sealed class BattleScene : IContentArea
             // The view narrows until the boss fills most of the screen's height, however big it is.
             var eye = g.Add(new MemberNode<Transform> { Member = "Position" }, g.Add(new KRTFCGetCameraTransform()));
             var fit = g.Add(new KRTFCCalculateFov(), eye, chest["focusPosition"], 0.7f, chest["pawnSizeY"]);
-            g.Add(new KRTFCStartPresentationEvent())
+            var named = g.Add(new KRTFCStartPresentationEvent())
                 .With("displaycomponent", g.Self)["start"]
                 .Then(new PlayBehaviourDisplayNode(), BossVanish, boss)
                 .Then(new KRTFCShowBossWarningHud())["Finish"]
@@ -177,9 +198,15 @@ public sealed class BattleScene : IContentArea
                     false,
                     Vector2.Zero
                 )
-                .Then(new KRTFCShowBossApearUI())
-                .Wait(0.8f)
-                // Then the view cuts low before the boss and creeps in on its chest while its name still shows.
+                .Then(new KRTFCShowBossApearUI());
+            // As it is named, the boss flushes with the red of its side and cools again.
+            named.Then(new KRTFCChangeBulkColor(), bossModel, "_Color", Flush, 1.4f, true);
+            var close = named.Wait(0.8f);
+            // Then the view cuts low before the boss and creeps in on its chest while its name still shows, the
+            // moment drawn out in slow motion.
+            var speed = g.Add(new KRTFCSlomo(), CreepSpeed);
+            close
+                .To(speed)
                 .Then(
                     new KRTFCMoveChangeChaseCam(),
                     chestMark,
@@ -193,6 +220,7 @@ public sealed class BattleScene : IContentArea
                     Curve.EaseInOut(0f, 0f, 1f, 1f),
                     1.1f
                 )
+                .Then(new KRTFCSlomo(), speed)
                 // The view glides back to where it watches the field from, the others in sight again, and the
                 // close-up is let go.
                 .Then(new KRTFCHidePawnExceptBoss(), false)
@@ -207,6 +235,19 @@ public sealed class BattleScene : IContentArea
         });
         return root;
     }
+
+    /// <summary>A boss's colours as it is named: its own, a hot red, and its own again.</summary>
+    private static readonly OskelGradientWrapper Flush = new()
+    {
+        GradientData = new Gradient([
+            new GradientKey(0f, Color.White),
+            new GradientKey(0.3f, Color.Hex("#FF5A4A")),
+            new GradientKey(1f, Color.White),
+        ]),
+    };
+
+    /// <summary>The game's speed while the camera creeps in on a boss.</summary>
+    private const float CreepSpeed = 0.6f;
 
     /// <summary>The boss is not there while its warning shows: its figure and its head-up icon are hidden.</summary>
     private static KRTNCDisplayComponent BossVanish =>

@@ -207,7 +207,7 @@ public sealed class LobbyBase : IContentArea
         root.AddFlowGraph(g =>
         {
             var swell = g.Add(new KRTFCOnBeginStartUpPresentation(), view)["Begin Startup Presentation"]
-                .Then(new KRTFCCameraPositionBlendByRawData(), new Vector3(-30, 64, -70), high, null, 0f, true)
+                .Then(new KRTFCSetCameraPositionByRawData(), new Vector3(-30, 64, -70), high, true)
                 .Then(
                     new KRTFCBlendGlowProperty(),
                     SweepSeconds,

@@ -2,12 +2,14 @@ namespace FerrowindStrategy;
 
 /// <summary>
 /// Blends one colour property of all of an object's materials along a gradient. The node clones the materials of the
-/// first object it is given and keeps working on those; "After Restore" gives the object its own back at the end.
+/// object it is given and keeps working on those while it is given the same one, as a graph of a pooled display is
+/// given another object each time it plays; "After Restore" gives the object its own back at the end.
 /// </summary>
 [NodeTitle("Change Bulk Color", Category = "KRT/Fx/Material")]
 public sealed class KRTFCChangeBulkColor : KRTLatentActionNode<SceneObject?, string, OskelGradientWrapper?, float, bool>
 {
     private OskelMaterialInstanceSet? matInstanceSet;
+    private SceneObject? setOwner;
 
     protected override void InternalPreInvoke(
         SceneObject? targetObject,
@@ -17,14 +19,16 @@ public sealed class KRTFCChangeBulkColor : KRTLatentActionNode<SceneObject?, str
         bool afterRestore
     )
     {
-        if (matInstanceSet == null && targetObject != null)
-            matInstanceSet = OskelMaterialInstanceManager.Initialize(
-                targetObject,
-                bUseMeshRendererOnly: false,
-                bUseCache: false,
-                bUseRestore: afterRestore,
-                bAdjust: true
-            );
+        if (targetObject == null || (matInstanceSet != null && setOwner == targetObject))
+            return;
+        setOwner = targetObject;
+        matInstanceSet = OskelMaterialInstanceManager.Initialize(
+            targetObject,
+            bUseMeshRendererOnly: false,
+            bUseCache: false,
+            bUseRestore: afterRestore,
+            bAdjust: true
+        );
     }
 
     public override IEnumerator Invoke(

@@ -117,6 +117,28 @@ public sealed class LookBlendNodeTests : EngineTest
         Assert.Same(otherOwn, otherRenderer.SharedMaterials[0]);
     }
 
+    /// <summary>A graph on a pooled display is played again for another object: the node colours that one.</summary>
+    [Fact]
+    public void ABulkColourNodeRunForAnotherObjectColoursThatObject()
+    {
+        var (first, firstRenderer) = Painted();
+        var (second, secondRenderer) = Painted();
+        var node = new KRTFCChangeBulkColor();
+        var owner = new SceneObject("Graph").AddFlowGraph(g =>
+            g.On("Go").Then(node, g.Variable("target"), "_Color", Gradient(Color.Black, Color.Red), 0.2f, false)
+        );
+        owner.StartGraph();
+        owner.Blackboard.Set("target", first);
+        owner.SendEvent("Go");
+        StepSeconds(0.3);
+        owner.Blackboard.Set("target", second);
+        owner.SendEvent("Go");
+        StepSeconds(0.3);
+
+        Assert.Equal(Color.Red, firstRenderer.SharedMaterials[0]!.GetColor("_Color"));
+        Assert.Equal(Color.Red, secondRenderer.SharedMaterials[0]!.GetColor("_Color"));
+    }
+
     private static readonly Shader Paint = new("paint", "#property color _Color 1 1 1 1");
 
     private static (SceneObject, MeshRenderer) Painted()

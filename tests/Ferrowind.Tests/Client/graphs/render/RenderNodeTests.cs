@@ -56,6 +56,35 @@ public sealed class RenderNodeTests : EngineTest
         Assert.Equal(1f, Time.Scale);
     }
 
+    /// <summary>A graph slows the game with one node and puts the speed back with another, fed the first's result.</summary>
+    [Fact]
+    public void ASlowMotionPutBackDuringAPauseIsNotCarriedPastIt()
+    {
+        var owner = new SceneObject("graph").AddFlowGraph(g =>
+        {
+            var slow = g.On("Slow").Then(new KRTFCSlomo(), 0.5f);
+            g.On("Back").Then(new KRTFCSlomo(), slow);
+        });
+        owner.StartGraph();
+        KRTGameTimeController.Slomo(2f);
+
+        owner.SendEvent("Slow");
+        Assert.Equal(0.5f, Time.Scale);
+        KRTGameTimeController.DoPauseGame();
+        owner.SendEvent("Back");
+        KRTGameTimeController.DoResumeGame();
+        Assert.Equal(2f, Time.Scale);
+
+        // Begun in a pause, it slows the game that resumes, until it is put back.
+        KRTGameTimeController.DoPauseGame();
+        owner.SendEvent("Slow");
+        Assert.Equal(0f, Time.Scale);
+        KRTGameTimeController.DoResumeGame();
+        Assert.Equal(0.5f, Time.Scale);
+        owner.SendEvent("Back");
+        Assert.Equal(2f, Time.Scale);
+    }
+
     [Fact]
     public void TheSlowMotionTaskKeepsTheSpeedToResumeAtWhenPaused()
     {
