@@ -159,6 +159,9 @@ public sealed class Environments : IContentArea
     /// <summary>The prop of the ground that stands in the way of the battle camera's view.</summary>
     public const string RelayTowerName = "Relay tower";
 
+    /// <summary>How far the battle camera sees: out past the horizon.</summary>
+    public const float BattleFarClip = 700f;
+
     /// <summary>The camera of a battle's ground, which sees out to the horizon.</summary>
     public static OskelAssetLoader BattleCamera =>
         Assets.Handle(
@@ -167,7 +170,7 @@ public sealed class Environments : IContentArea
             {
                 var camera = CameraLook.MakeCamera();
                 camera.Transform.SetPositionAndRotation(new(0, 8, -31), Quaternion.Euler(11, 0, 0));
-                camera.GetComponent<Camera>()!.FarClip = 700;
+                camera.GetComponent<Camera>()!.FarClip = BattleFarClip;
                 return camera;
             }
         );

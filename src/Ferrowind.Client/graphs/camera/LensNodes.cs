@@ -36,19 +36,22 @@ public sealed class KRTFCInterpFOV : KRTCallableActionNode<float, float, bool>
     }
 }
 
-/// <summary>Moves the camera's far plane over time.</summary>
+/// <summary>Moves the camera's far plane over time. Without a camera, or once it is gone, there is nothing to move.</summary>
 public sealed class KRTFCCameraFarPlaneBlend : KRTLatentActionNode<float, float, Curve?, float>
 {
     public override IEnumerator Invoke(float from, float to, Curve? blendCurve, float duration)
     {
-        var camera = KRTCameraController.activeCamera!;
+        var camera = KRTCameraController.activeCamera;
         for (float start = KRTGameTime.time, ratio = 0f; ratio < 1f; )
         {
+            if (camera == null)
+                yield break;
             ratio = Scalar.Ratio(KRTGameTime.time - start, duration);
             camera.FarClip = Scalar.Lerp(from, to, blendCurve?.Evaluate(ratio) ?? ratio);
             yield return Wait.EndOfFrame;
         }
-        camera.FarClip = to;
+        if (camera != null)
+            camera.FarClip = to;
     }
 }
 

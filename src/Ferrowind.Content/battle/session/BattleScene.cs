@@ -75,11 +75,13 @@ public sealed class BattleScene : IContentArea
         // The field, dark and grey as the scene loads, comes into colour as the squads begin to walk in.
         started.Then(new KRTFCFadeIn(), Color.Black, OpeningFadeIn);
         // And the view reaches out from the squads to the horizon meanwhile, to as far as the camera sees.
-        var horizon = g.Add(
-            new MemberNode<Camera> { Member = nameof(Camera.FarClip) },
-            g.Add(new KRTFCGetActiveCamera())
+        started.Then(
+            new KRTFCCameraFarPlaneBlend(),
+            OpeningNear,
+            Environments.BattleFarClip,
+            Curve.EaseInOut(0, 0, 1, 1),
+            OpeningReach
         );
-        started.Then(new KRTFCCameraFarPlaneBlend(), OpeningNear, horizon, Curve.EaseInOut(0, 0, 1, 1), OpeningReach);
         var engaged = HideHeadUp(started.Then(new KRTFCChangeStartUpCam(), 0f))
             .Then(new KRTFCShowStartStageHud())["Finish"]
             .Branch(g.Add(new HasEnvironmentSkillNode()));
