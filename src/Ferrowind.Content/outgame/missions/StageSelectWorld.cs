@@ -103,7 +103,33 @@ public static class StageSelectWorld
                     Curve.Polyline((0, 30), (0.3f, 30)),
                     Curve.EaseInOut(0, 1.4f, 0.3f, 0)
                 );
+            // A change of mode washes the whole field in the mode's own light for a moment.
+            var tones = g.Add(new KRTFCModeColorExtractor(), view, modes["newModeID"]);
+            modes["OnChangeModeType"]
+                .Then(
+                    new KRTFCPointLightBlender(),
+                    ModeLight(root),
+                    tones["mode Color2"],
+                    Curve.Polyline((0, 90), (1.4f, 90)),
+                    Curve.Polyline((0, 0), (0.4f, 1.1f), (1.4f, 0))
+                );
         });
+    }
+
+    /// <summary>A wide light high over the middle of the field, dark until a change of mode lights it.</summary>
+    private static Light ModeLight(SceneObject root)
+    {
+        var lamp = new SceneObject("Mode light");
+        lamp.Transform.SetParent(root.Transform, false);
+        lamp.Transform.LocalPosition = new(0, 40, -6);
+        return lamp.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Intensity = 0,
+                Range = 90,
+            }
+        );
     }
 
     /// <summary>The box the panning camera stays in: as wide as the chapters apart, a little deep, at camera height.</summary>
