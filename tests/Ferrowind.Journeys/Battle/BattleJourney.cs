@@ -140,7 +140,6 @@ internal sealed class BattleJourney : Journey
             if (!sawBanner && KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement))
             {
                 sawBanner = true;
-                var speed = KRTGameTimeController.gameSpeed;
                 WaitUntil(() => Flushed(view.bossPawn!), 2);
                 WaitSeconds(0.6);
                 Check(AloneOnTheField(view), "the boss has its close-up to itself");
@@ -148,7 +147,6 @@ internal sealed class BattleJourney : Journey
                 WaitUntil(() => KRTGameTimeController.gameSpeed == 0.6f, 5);
                 Shot("boss-creep");
                 WaitUntil(() => KRTGameTimeController.gameSpeed != 0.6f, 5);
-                CheckEqual(speed, KRTGameTimeController.gameSpeed, "the speed once the creep on the boss is over");
             }
             if (sawBanner && !seenAllBack && !BossNamed())
             {
@@ -171,6 +169,12 @@ internal sealed class BattleJourney : Journey
             }
             WaitUntil(() => AllVisible<KRTSkillUIElement>().Any(button => button.skill?.owner == pawn), 5);
             WaitSeconds(0.3);
+            // The boss's slow creep ends after its wave has given the player's speed back, and must not undo it.
+            CheckEqual(
+                KRTGameOption.Instance.gameSpeed,
+                KRTGameTimeController.runningGameSpeed,
+                "the game's speed against the one its button shows"
+            );
             if (picks % 4 == 0)
                 CheckHealthShown(view);
             // Of the skills that have a target in sight, on the weakest such target, so that the squads finish off

@@ -114,7 +114,7 @@ public sealed partial class KRTGameOption
         SaveUserOptions();
     }
 
-    public void SyncGameSpeed() => KRTGameTimeController.Slomo(gameSpeed);
+    public void SyncGameSpeed() => KRTGameTimeController.SetNormalGameSpeed(gameSpeed);
 
     public void AddNewlyModeOpen(KRTModeData.ModeID modeID) => User.newlyOpenInfoList.Add(new() { modeID = modeID });
 

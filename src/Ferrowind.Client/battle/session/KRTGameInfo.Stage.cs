@@ -86,7 +86,8 @@ public partial class KRTGameInfo
     /// <summary>Starts a stage: the transition graph, the wave's start guide, then the answer to the core.</summary>
     public IEnumerator ProcessStage(bool bStartUp, Action? endCallBack, bool sendPacket)
     {
-        KRTGameTimeController.Slomo(1f);
+        // The wave's presentation plays at the normal speed; the player's comes back once it is over.
+        KRTGameTimeController.SetNormalGameSpeed(1f);
         KRTEventID_PreStartWave.TriggerEvent(this, new() { isBossStage = currentWaveGroup?.isBossStage ?? false });
         KRTDisplayManager.Instance.ClearDisplay();
         WaitForGamePrepare = true;

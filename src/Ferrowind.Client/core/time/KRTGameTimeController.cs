@@ -9,6 +9,12 @@ public static class KRTGameTimeController
     private static int _pauseCount;
     private static float _gameSpeed = 1f;
 
+    /// <summary>
+    /// A normal speed that changed while a slow motion ran: the slow motion puts back the old one it had taken, and the
+    /// new one is meant.
+    /// </summary>
+    private static (float from, float to)? normalChangedInSlomo;
+
     public static event OnDelegateBool? onNotifyGamePaused;
 
     public static bool isGamePaused => _pauseCount > 0;
@@ -70,6 +76,36 @@ public static class KRTGameTimeController
         return isGamePaused;
     }
 
+    /// <summary>The speed the game runs at outside slow motion: the player's, or the one a wave's start holds it at.</summary>
+    public static float normalGameSpeed { get; private set; } = 1f;
+
+    /// <summary>
+    /// Sets the speed the game runs at outside slow motion. A slow motion that runs is left to end as it was made, and
+    /// when it puts back the normal speed it had taken, the new one is put back, so that the game keeps the speed the
+    /// player chose however a presentation's slow motion overlaps the change. In a pause it becomes the speed the game
+    /// resumes at.
+    /// </summary>
+    public static void SetNormalGameSpeed(float timeScale)
+    {
+        if (runningGameSpeed < 1f)
+            normalChangedInSlomo = (normalChangedInSlomo?.from ?? normalGameSpeed, timeScale);
+        else
+        {
+            normalChangedInSlomo = null;
+            RestoreSlomo(timeScale);
+        }
+        normalGameSpeed = timeScale;
+    }
+
+    /// <summary>A slow motion that ends by putting back the normal speed from before a change puts back the new one.</summary>
+    private static float PutBack(float timeScale)
+    {
+        if (normalChangedInSlomo is not var (from, to) || timeScale < 1f)
+            return timeScale;
+        normalChangedInSlomo = null;
+        return timeScale == from ? to : timeScale;
+    }
+
     /// <summary>The speed the clock runs at once no pause holds it.</summary>
     public static float runningGameSpeed => isGamePaused ? pausePrevGameSpeed : gameSpeed;
 
@@ -79,6 +115,7 @@ public static class KRTGameTimeController
     /// </summary>
     public static void RestoreSlomo(float timeScale)
     {
+        timeScale = PutBack(timeScale);
         if (isGamePaused)
             pausePrevGameSpeed = timeScale;
         else
@@ -91,7 +128,7 @@ public static class KRTGameTimeController
         if (isGamePaused)
             return gameSpeed;
         prevGameSpeed = gameSpeed;
-        gameSpeed = timeScale;
+        gameSpeed = PutBack(timeScale);
         return prevGameSpeed;
     }
 
@@ -101,5 +138,7 @@ public static class KRTGameTimeController
         pauseCount = 0;
         gameSpeed = 1f;
         prevGameSpeed = 1f;
+        normalGameSpeed = 1f;
+        normalChangedInSlomo = null;
     }
 }

@@ -28,6 +28,32 @@ public sealed class TimeTests : EngineTest
     }
 
     [Fact]
+    public void ASlowMotionThatOutlastsAChangeOfTheNormalSpeedPutsBackTheNewOne()
+    {
+        KRTGameTimeController.SetNormalGameSpeed(3f);
+        Assert.Equal(3f, Time.Scale);
+
+        // A wave's start holds the game at the normal speed, and a boss's slow creep begins in it.
+        KRTGameTimeController.SetNormalGameSpeed(1f);
+        var back = KRTGameTimeController.Slomo(0.6f);
+        // The wave gives the player's speed back while the creep still runs; a shorter slow motion within it ends.
+        KRTGameTimeController.SetNormalGameSpeed(3f);
+        Assert.Equal(0.6f, Time.Scale);
+        KRTGameTimeController.RestoreSlomo(KRTGameTimeController.Slomo(0.3f));
+        Assert.Equal(0.6f, Time.Scale);
+        KRTGameTimeController.Slomo(back);
+        Assert.Equal(3f, Time.Scale);
+
+        // Changed in a pause, the normal speed is the one the game resumes at; what is put back later is meant.
+        KRTGameTimeController.DoPauseGame();
+        KRTGameTimeController.SetNormalGameSpeed(2f);
+        KRTGameTimeController.DoResumeGame();
+        Assert.Equal(2f, Time.Scale);
+        KRTGameTimeController.Slomo(1f);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
     public void AResumeWithoutAPauseIsToldWithItsCallerAndTheNextPauseStillPauses()
     {
         KRTGameTimeController.Initialize();
