@@ -778,6 +778,10 @@ internal sealed class UpgradesJourney : Journey
         var popup = Find<KRTCommonUpgradePopup>();
         WaitSeconds(0.4);
         CheckEqual($"{cut}", popup.requireItemCostElement!.lblCost.PlainText.Replace(",", ""), "the price shown");
+        Check(
+            popup.lbl_currentInfoContent!.PlainText.Contains($"{cut:N0} credits"),
+            "the level's words name the price the cut leaves"
+        );
         Shot("upgrade-at-the-cut-price");
         var (credits, stored) = (User.gold0, Server.Read(Device).info.gold0);
         ClickNamed("Confirm upgrade", popup);

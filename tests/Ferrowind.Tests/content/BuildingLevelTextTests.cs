@@ -18,10 +18,18 @@ public sealed class BuildingLevelTextTests
             var shut = building.Single(row => row.level == 0);
             Assert.Equal((0, 0), (shut.requireCount, shut.requireTime));
             var levels = building.Where(row => row.level > 0).ToList();
-            Assert.Equal(levels.Count, levels.Select(row => texts[row.description]).Distinct().Count());
+            // The lines take the commander level and the price from the row, so that a cut in the price shows in them.
+            string Line(KRTBuildingLevelData row) =>
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    texts[row.description],
+                    row.requireAccountLevel,
+                    row.requireCount
+                );
+            Assert.Equal(levels.Count, levels.Select(Line).Distinct().Count());
             foreach (var row in levels.Where(row => !row.isMaxLevel))
             {
-                var line = texts[row.description];
+                var line = Line(row);
                 Assert.Contains($"commander level {row.requireAccountLevel} ", line);
                 Assert.Contains($"{row.requireCount.ToString("N0", CultureInfo.InvariantCulture)} credits", line);
                 if (row.slotCount > 0)

@@ -50,7 +50,9 @@ public sealed class KRTBuildingLevelData : KRTAbstractDataTemplate
             ? null
             : _nextLevelData ??= KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level + 1);
 
-    public string localizedDescription => KRTUIHelper.GetLocalizationText(description);
+    /// <summary>The level's text, with the commander level and the price (as buffs leave it) that the next asks.</summary>
+    public string localizedDescription =>
+        KRTUIHelper.GetLocalizationText(description, requireAccountLevel, requireCount);
 }
 
 /// <summary>The table of <see cref="KRTBuildingLevelData"/>.</summary>
