@@ -17,7 +17,12 @@ internal static class Profiles
             isLogin = !account.isSeeded && call.Now - account.lastLoginAt < OnlineFor,
             channel = account.info.currentChannel,
             lastLoginAt = account.lastLoginAt,
-            invasionScore = account.Standing(KRTInvasionMissionScoreInfo.ScoreType.NOW).score,
+            // Read without adding a record: looking at a player leaves the stored account as it was.
+            invasionScore =
+                account
+                    .invasionScores.Find(score => score.scoreType == KRTInvasionMissionScoreInfo.ScoreType.NOW)
+                    ?.score
+                ?? 0,
             pvpScore = account.pvpScore,
             partner = account.squads.Find(squad => squad.id == account.info.partnerSquadInfoId)?.Summary(),
         };

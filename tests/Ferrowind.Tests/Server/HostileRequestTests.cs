@@ -1,0 +1,187 @@
+using System.Reflection;
+using Ferrowind.Server;
+using Newtonsoft.Json.Linq;
+
+namespace Ferrowind.Tests.Server;
+
+/// <summary>
+/// Every command the server serves, sent as a hostile or careless client would: naming what belongs to another
+/// player, with a negative number, again under a nonce already answered, and under a token the server never gave.
+/// </summary>
+public sealed class HostileRequestTests : ServerTest
+{
+    private const string Rival = "rival";
+    private const int RivalSquad = 7777;
+
+    private static readonly HttpClient Http = new();
+
+    /// <summary>The commands that are meant to name another player, and so may touch that player's account.</summary>
+    private static readonly HashSet<string> Addressed = ["FriendRules.Request"];
+
+    private static readonly string[] Presets = ["TutorialDone", "Rich", "FullRoster", "Armoury", "Mailbox"];
+
+    /// <summary>A command as the wire carries it: its channel, its path and its packet's class.</summary>
+    public sealed record Command(string Channel, string Path, Type Packet);
+
+    /// <summary>Every rule that a client may post to, by name.</summary>
+    public static TheoryData<string> Rules() =>
+        [
+            .. Marked
+                .With<RuleAttribute>()
+                .Where(rule =>
+                    rule.GetCustomAttribute<RuleAttribute>()!.Channel is not (Channel.Match or Channel.Reports)
+                    && rule.GetParameters()[1].ParameterType.GetCustomAttribute<OskelWebMethod>()?.httpMethod
+                        != WebMethod.GET
+                )
+                .Select(NameOf)
+                .Order(),
+        ];
+
+    private static string NameOf(MethodInfo rule) => $"{rule.DeclaringType!.Name}.{rule.Name}";
+
+    /// <summary>The commands that a rule serves: one, or one for each argument its path takes.</summary>
+    private static IEnumerable<Command> CommandsOf(string name)
+    {
+        var rule = Marked.With<RuleAttribute>().Single(rule => NameOf(rule) == name);
+        var mark = rule.GetCustomAttribute<RuleAttribute>()!;
+        var packet = rule.GetParameters()[1].ParameterType;
+        var path = OskelPacketCommandAttribute.RetrieveRequestPacketCommand(packet);
+        if (mark.Arguments is not { } arguments)
+            return [new(mark.Channel.ToString(), path, packet)];
+        var served =
+            (IReadOnlySet<string>)
+                rule.DeclaringType!.GetProperty(
+                        arguments,
+                        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic
+                    )!
+                    .GetValue(null)!;
+        // An open set, as of ids, is given one of its members.
+        IEnumerable<string> listed = served is PathArguments ? ["1", "en"] : served;
+        return listed
+            .Where(served.Contains)
+            .Order()
+            .Select(argument => new Command(
+                mark.Channel.ToString(),
+                path.Replace("{0}", Uri.EscapeDataString(argument)),
+                packet
+            ));
+    }
+
+    /// <summary>
+    /// Each whole number the command reads is set in turn to a negative one and to an id of the rival's; each such
+    /// request, its replay under the same nonce, and the same request under a token never given leave both accounts
+    /// as they were.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void AForeignIdANegativeCountAReplayAndAStaleTokenChangeNothing(string rule)
+    {
+        Control.Prepare(Rival, Presets);
+        Control.Edit(Rival, account => account.squads[0].id = RivalSquad);
+        var rival = Control.Read(Rival);
+        Control.Prepare(Device, Presets);
+        SignIn();
+        long[] hostile = [-1, int.MinValue, rival.info.userid, RivalSquad];
+
+        var requests = CommandsOf(rule)
+            .SelectMany(command =>
+                NumericMembers(command.Packet)
+                    .SelectMany(member =>
+                        hostile.Select(value => (command, member.Name, Body: BodyWith(command.Packet, member, value)))
+                    )
+                    .Prepend((command, "none", BodyWith(command.Packet, null, 0)))
+            )
+            .ToArray();
+        var nonce = 1000;
+        foreach (var (command, member, body) in requests)
+        {
+            var before = (Json.Write(Stored), Json.Write(Control.Read(Rival)));
+            var stale = ResultOf(Post(command, body, new string('0', 32), $"{++nonce}"));
+            Assert.True(stale == (int)Result.SessionExpired, $"{command.Path} {member} under a stale token: {stale}");
+            Assert.Equal(before, (Json.Write(Stored), Json.Write(Control.Read(Rival))));
+
+            var first = ResultOf(Post(command, body, OskelSessionInfo.accessToken, $"{++nonce}"));
+            Assert.True(first != (int)Result.Fault, $"{command.Path} {body}: {first}");
+            var after = (Json.Write(Stored), Json.Write(Control.Read(Rival)));
+            if (member != "none" && !(Addressed.Contains(rule) && body.Contains($"{rival.info.userid}")))
+                Assert.True(
+                    first != (int)Result.Success || before == after,
+                    $"{command.Path} {body}: {member} was accepted and changed an account{Difference(before, after)}"
+                );
+            var replay = ResultOf(Post(command, body, OskelSessionInfo.accessToken, $"{nonce}"));
+            Assert.Equal(first, replay);
+            Assert.Equal(after, (Json.Write(Stored), Json.Write(Control.Read(Rival))));
+        }
+    }
+
+    private static string Difference((string Mine, string Rivals) before, (string Mine, string Rivals) after)
+    {
+        var (was, now) = before.Mine == after.Mine ? (before.Rivals, after.Rivals) : (before.Mine, after.Mine);
+        var at = was.Zip(now).TakeWhile(pair => pair.First == pair.Second).Count();
+        return $": {was[Math.Max(0, at - 80)..Math.Min(was.Length, at + 80)]} became {now[Math.Max(0, at - 80)..Math.Min(now.Length, at + 80)]}";
+    }
+
+    private static IEnumerable<PacketMember> NumericMembers(Type packet) =>
+        RequestMembers(packet)
+            .Where(member =>
+                member.Type == typeof(int)
+                || member.Type == typeof(long)
+                || member.Type == typeof(int[])
+                || member.Type == typeof(long[])
+                || member.Type == typeof(List<int>)
+                || member.Type == typeof(List<long>)
+            );
+
+    private static IEnumerable<PacketMember> RequestMembers(Type packet) =>
+        OskelDuplexPacketReflectionInfo.IsDuplex(packet)
+            ? OskelDuplexPacketReflectionInfo.Of<Request>(packet).Members
+            : packet
+                .GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Select(field => new PacketMember(field, field.FieldType, field.GetValue, field.SetValue));
+
+    private static string BodyWith(Type packetType, PacketMember? member, long value)
+    {
+        var packet = Activator.CreateInstance(packetType)!;
+        if (member is not null)
+            member.SetValue(
+                packet,
+                member.Type == typeof(int) ? (int)Math.Max(value, int.MinValue)
+                    : member.Type == typeof(long) ? value
+                    : member.Type == typeof(int[]) ? new[] { (int)value }
+                    : member.Type == typeof(long[]) ? new[] { value }
+                    : member.Type == typeof(List<int>) ? new List<int> { (int)value }
+                    : new List<long> { value }
+            );
+        return OskelPacketSerializer.RequestSerialize(packet, false);
+    }
+
+    private static int ResultOf((string Body, string? Security) answer) =>
+        OskelPacketSerializer
+            .ResponseDeserialize<OskelWebResponsePacketBunch<string>>(answer.Body, answer.Security is not null)!
+            .responseResult!.result;
+
+    private string UrlOf(string channel) =>
+        (string)
+            JObject.Parse(Process.Settings)[
+                channel switch
+                {
+                    nameof(Channel.Clan) => "liveClanServerURL",
+                    nameof(Channel.Chat) => "ChatServerURL",
+                    _ => "liveServerURL",
+                }
+            ]!;
+
+    private (string Body, string? Security) Post(Command command, string body, string token, string nonce)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{UrlOf(command.Channel)}/{command.Path}")
+        {
+            Content = new StringContent(body),
+            Headers = { { "token", token }, { "Nonce", nonce } },
+        };
+        using var response = Http.Send(request).EnsureSuccessStatusCode();
+        return (
+            new StreamReader(response.Content.ReadAsStream()).ReadToEnd(),
+            response.Headers.TryGetValues("X-CONTENT-SECURITY", out var values) ? values.Single() : null
+        );
+    }
+}
