@@ -155,6 +155,11 @@ public sealed class BattleEffects : IContentArea
 
     /// <summary>An effect that plays on activation, and, when it has a sound, plays that along.</summary>
     public static KRTEmitter Emitter(string name, string? sound, Action<SceneObject> build) =>
+        Emitter<KRTEmitter>(name, sound, build);
+
+    /// <summary>An effect of an emitter of its own kind, which the build may set up once it is made.</summary>
+    public static T Emitter<T>(string name, string? sound, Action<SceneObject> build, Action<T>? setUp = null)
+        where T : KRTEmitter, new() =>
         Assets.Shared(
             $"fx/{name}",
             () =>
@@ -174,7 +179,9 @@ public sealed class BattleEffects : IContentArea
                         }
                     );
                 }
-                return root.AddComponent<KRTEmitter>();
+                var emitter = root.AddComponent<T>();
+                setUp?.Invoke(emitter);
+                return emitter;
             }
         );
 

@@ -49,19 +49,20 @@ public static class Lightning
         );
 
     /// <summary>
-    /// A channelled bolt from a muzzle to its target for the whole channel: one or two strands, re-struck every few
-    /// frames, with a crackle at the target.
+    /// A channelled bolt from a muzzle to its target for the whole channel: one or two broad strands, re-struck every
+    /// few frames, with a crackle at the target.
     /// </summary>
     public static KRTLightningBoltSpawner Channel =>
         Spawner(
             "lightning_channel",
             spawner =>
             {
-                spawner.IntervalRange = new(0.04f, 0.07f);
+                // Each strike outlives the gap to the next, so that the channel never goes dark between them.
+                spawner.IntervalRange = new(0.04f, 0.06f);
                 spawner.CountRange = new(1f, 2f);
                 spawner.CountProbabilityModifier = 0.5f;
-                spawner.DurationRange = new(0.06f, 0.09f);
-                spawner.TrunkWidthRange = new(0.1f, 0.14f);
+                spawner.DurationRange = new(0.09f, 0.13f);
+                spawner.TrunkWidthRange = new(0.16f, 0.22f);
                 spawner.Generations = 5;
                 spawner.ChaosFactor = 0.11f;
                 spawner.Forkedness = 0.35f;

@@ -90,6 +90,36 @@ public sealed partial class SkillDisplays
                     .Streaks(0.04f)
                     .Size((0.05f, 0.09f))
                     .Colors(Color.White, FlashWhite, BladeBlue.WithAlpha(0));
+                // A few bright shards of the blade arc away, each drawing its own streak of light behind it.
+                var shards = new SceneObject("Shards");
+                shards.Transform.SetParent(root.Transform, keepWorldPose: false);
+                BattleEffects
+                    .Particles(shards)
+                    .Burst(6)
+                    .InWorld()
+                    .Life((0.45f, 0.75f))
+                    .Speed((3.5f, 6f), drag: 0.6f)
+                    .Cone(55, 0.1f, Vector3.UnitY)
+                    .Gravity(1.4f)
+                    .Size((0.1f, 0.14f))
+                    .Fade(FlashWhite);
+                shards.AddComponent(new KRTParticleAttachTrail { trailPrefab = Assets.Handle(ShardTrail) });
             }
+        );
+
+    /// <summary>The streak of pale light that follows a shard of a bursting blade.</summary>
+    public static KRTEmitter ShardTrail =>
+        BattleEffects.Emitter(
+            "blade_shard_trail",
+            null,
+            root =>
+                BattleEffects
+                    .Particles(root)
+                    .Loop(90)
+                    .InWorld()
+                    .Life(0.22f)
+                    .Speed(0)
+                    .Size(0.09f, 1f, 0.2f)
+                    .Fade(BladeBlue.WithAlpha(0.8f))
         );
 }

@@ -451,9 +451,12 @@ public sealed partial class SkillDisplays
             }
         );
 
-    /// <summary>Where a beam meets the ground: a blinding spot that throws up sparks and leaves a burning furrow.</summary>
+    /// <summary>
+    /// Where a beam meets the ground: a blinding spot that throws up sparks and leaves a burning furrow. When the beam
+    /// is put out the spot, the sparks and the furrow stop, and what is already burning dies down before it goes.
+    /// </summary>
     public static KRTEmitter BeamScorch =>
-        BattleEffects.Emitter(
+        BattleEffects.Emitter<KRTDelayedEmitter>(
             "beam_scorch",
             null,
             root =>
@@ -485,6 +488,11 @@ public sealed partial class SkillDisplays
                     .Facing(ParticleFacing.Up)
                     .Size((0.5f, 0.7f), 1f, 0.7f)
                     .Fade(Flare.WithAlpha(0.55f), 0.05f);
+            },
+            scorch =>
+            {
+                scorch.disableObjList = [.. scorch.GetComponentsInChildren<ParticleSystem>()];
+                scorch.delay = 0.9f;
             }
         );
 

@@ -79,6 +79,35 @@ public sealed class SkillDisplayTests : ContentTest
     }
 
     [Fact]
+    public void ABeamsScorchDiesDownOnceItIsPutOutAndABurstingBladesShardsEachDrawAStreak()
+    {
+        var scorch = new OskelAssetLoader("fx/beam_scorch").Spawn<KRTDelayedEmitter>(usePool: true)!;
+        Step(3);
+        Assert.NotEmpty(scorch.disableObjList);
+        Assert.All(
+            scorch.disableObjList,
+            system => Assert.Same(scorch.SceneObject, system.SceneObject.Transform.Root.SceneObject)
+        );
+        scorch.KillParticle();
+        Step();
+        Assert.True(scorch.SceneObject.ActiveInHierarchy, "what burns dies down before the scorch goes");
+        StepSeconds(1.1);
+        Assert.False(scorch.SceneObject.ActiveInHierarchy);
+
+        static int Streaks() =>
+            EngineObject
+                .FindAllInScene<KRTEmitter>()
+                .Count(trail =>
+                    trail.SceneObject.Name.StartsWith("blade_shard_trail") && trail.SceneObject.ActiveInHierarchy
+                );
+        new OskelAssetLoader("fx/blade_burst").Spawn<KRTEmitter>(usePool: true);
+        Step(3);
+        Assert.Equal(6, Streaks());
+        StepSeconds(1.2);
+        Assert.Equal(0, Streaks());
+    }
+
+    [Fact]
     public void TheGroundEffectMovesToEachNewCasterAndStopsAtTheEnd()
     {
         var first = Caster(new Vector3(-3, 0, 0));
