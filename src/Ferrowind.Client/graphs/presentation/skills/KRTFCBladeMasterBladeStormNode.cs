@@ -47,7 +47,9 @@ public class KRTFCBladeMasterBladeStormNode : KRTFCProjectileShotNode
     public virtual void FireProjectile(KRTAnimationEventCommand<FireEventParam> eventParam)
     {
         projectileFire.Fire(flow);
-        StartRoutine(StartShot(eventParam));
+        // The shot counts as processing until its last blade is let go: a long pause between two launches, with no
+        // blade in the air, must not end the run while blades still wait above their points.
+        StartRoutine(waitForProcessing.CheckIEnumerator(StartShot(eventParam)));
     }
 
     public IEnumerator StartShot(KRTAnimationEventCommand<FireEventParam> eventParam)
