@@ -251,7 +251,7 @@ public static class EnemyKits
                         "skill_cross",
                         Pick.FriendlyAllLine,
                         RecoverHealth,
-                        G(3, [0.2f]),
+                        G(3, [0.2f], Uses: 4),
                         OnUse(Heal(A), Give(Buffs.Regen, 2))
                     ),
                     new(active, "skill_sparkle", Pick.Caster, OnlyBuff, G(6, [], Uses: 1), OnUse(EvenOut())),
@@ -377,7 +377,7 @@ public static class EnemyKits
                         "skill_regen",
                         Pick.Caster,
                         None,
-                        G(0, [0.06f]),
+                        G(0, [0.03f]),
                         When(AtOwnTurn(), Heal(A, FriendlyAllLine))
                     ),
                     new(

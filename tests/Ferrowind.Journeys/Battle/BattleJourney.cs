@@ -132,7 +132,7 @@ internal sealed class BattleJourney : Journey
         KRTEventID_StartSelectSkillAndTarget.RegistEvent((_, arg) => choosing = arg.pawn, true);
         // The next squad's choice may begin in the same frame as this one ends.
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
-        var (picks, autoTurns, sawBoss, sawBanner, seenAllBack) = (0, 0, false, false, false);
+        var (picks, autoTurns, sawBoss, sawBanner, seenAllBack, sawMarch) = (0, 0, false, false, false, false);
         for (var end = Clock.Elapsed + 1800; view.bMatchInProgress; )
         {
             Check(Clock.Elapsed < end, "the battle fought by hand ends within 30 minutes");
@@ -156,6 +156,23 @@ internal sealed class BattleJourney : Journey
                     !hidden.Any(),
                     $"every squad is back in sight after the boss's close-up (hidden: {string.Join(", ", hidden)})"
                 );
+            }
+            // Between waves the squads march on off the won field, all of them, before the next field is laid out.
+            if (!sawMarch && view.controllerAdvanceToNextWaveCount > 0)
+            {
+                sawMarch = true;
+                var marching = view.controllerAdvanceToNextWaveCount;
+                WaitSeconds(0.4);
+                CheckEqual(
+                    view.GetActiveMember(view.playerTeam).Count,
+                    marching,
+                    "every squad marches on to the next wave"
+                );
+                Shot("march-on");
+                // Then they walk in from the edge of the next field, which the view watches from low behind them.
+                WaitUntil(() => view.controllerAdvanceToNextWaveCount == 0, 20);
+                WaitSeconds(0.5);
+                Shot("next-field");
             }
             if (!sawBoss && BossOnField(view) && choosing != null)
             {
@@ -210,6 +227,7 @@ internal sealed class BattleJourney : Journey
             $"the player chose most turns: {picks}, and {autoTurns} on automatic"
         );
         Check(sawBoss, "the boss wave was fought by hand");
+        Check(sawMarch, "the squads marched on between the waves");
     }
 
     /// <summary>Asks what any frame may ask, without a search that would make garbage of its own.</summary>

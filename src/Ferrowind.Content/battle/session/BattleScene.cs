@@ -23,6 +23,19 @@ public sealed class BattleScene : IContentArea
     public static OskelAssetLoader PvpView =>
         Assets.Handle($"{Bundle}/pvp_view", () => ViewOf(root => root.AddComponent<KRTPVPGameInfo>()));
 
+    /// <summary>The same view for a stage whose waves follow one another in a world that scrolls on between them.</summary>
+    public static OskelAssetLoader ScrollView =>
+        Assets.Handle(
+            $"{Bundle}/scroll_view",
+            () =>
+                ViewOf(root =>
+                {
+                    var view = root.AddComponent<KRTGameInfo>();
+                    view.useStageScroll = true;
+                    return view;
+                })
+        );
+
     public static OskelAssetLoader StageRoot => Assets.Handle(StageRootPath, MakeStageRoot);
 
     public static OskelAssetLoader BossArrival => Assets.Handle($"{Bundle}/boss_arrival", MakeBossArrival);
@@ -64,10 +77,11 @@ public sealed class BattleScene : IContentArea
     }
 
     /// <summary>
-    /// A stage start announces the stage and the first wave and lets the squads walk to their places; a later wave first
-    /// spawns its squads, then is announced. Each waits until everyone stands, and only then do the bars over the pawns
-    /// fade in, so that they neither crowd the wide view of the start nor trail the squads as they walk. The end cuts to
-    /// the end view, lines the player's survivors up before it, lets each side play its result, then opens the end popup.
+    /// A stage start announces the stage and the first wave and lets the squads walk to their places; before a later wave
+    /// the player's squads move on to the next field, whose squads are then spawned and announced. Each waits until
+    /// everyone stands, and only then do the bars over the pawns fade in, so that they neither crowd the wide view of the
+    /// start nor trail the squads as they walk. The end cuts to the end view, lines the player's survivors up before it,
+    /// lets each side play its result, then opens the end popup.
     /// </summary>
     private static void StageFlow(FlowGraphBuilder g)
     {
@@ -96,13 +110,23 @@ public sealed class BattleScene : IContentArea
             .Wait(OpeningSweep)
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
-        // A later wave is announced once the view has glided back over the whole field to see it arrive.
-        // A stage whose world scrolls rises a floor before its next wave; for any other this does nothing.
-        HideHeadUp(
-                g.On(KRTGameInfo.NextStageEvent)
-                    .Then(new KRTFCScrollNext(), new Curve(), ScrollTime)["Finish"]
-                    .Then(new KRTFCSpawnWave())
-            )
+        // A later wave: a stage whose world scrolls rises a floor under the squads, who keep their places. On any
+        // other the squads march on off the won field; the next field is laid out while the view looks low from behind
+        // them, and they walk in from its edge to their places as the next wave does on the far side. Either way the
+        // view glides back over the whole field to see the wave arrive, and it is announced.
+        var later = HideHeadUp(g.On(KRTGameInfo.NextStageEvent))
+            .Then(new KRTFCReleaseTargetIndicator())
+            .Branch(g.Add(new KRTFCIsScrollWorld()));
+        var spawn = g.Add(new KRTFCSpawnWave());
+        later["True"].Then(new KRTFCScrollNext(), new Curve(), ScrollTime)["Finish"].To(spawn);
+        later["False"]
+            .Then(new KRTFCAdvanceSquad())
+            .Then(new KRTFCWaitForPlayerAdvanced())["Finish"]
+            .Then(new KRTFCLoadNextStage())["Finish"]
+            .Then(new KRTFCChangeStartUpCam(), 0f)
+            .Then(new KRTFCRepositionSquad())
+            .To(spawn);
+        spawn
             .Then(
                 new KRTFCMovetoTargetCamera(),
                 g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
@@ -111,6 +135,7 @@ public sealed class BattleScene : IContentArea
             .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Then(new KRTFCSyncPawnCurrentNode(), null)
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
         // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice. A

@@ -169,13 +169,16 @@ public sealed class TutorialScene : IContentArea
             .Then(new KRTFCTutorialEnumeratorEndTurn(), g.Self);
     }
 
+    /// <summary>A raider's turn, which the player only watches: the HUD takes no tap until it is over.</summary>
     private static NodeHandle EnemyTurn(FlowGraphBuilder g, NodeHandle after, CastMember squad, CastMember target) =>
         StartTurn(g, after, squad)
+            .Then(new KRTBlockUIInput(), true)
             .Then(new KRTFCTutorialTurnOwnerSelectAction(), g.Self, $"{SkillKit.SkillId(squad, 0)}", $"{target.Id}")
             .Then(new KRTFCTutorialEnumeratorProcessEndTurn(), g.Self)
             .Then(new KRTFCTutorialEnumeratorProcessAllyTurn(), g.Self)
             .Then(new KRTFCTutorialEnumeratorProcessEnemyTurn(), g.Self)
-            .Then(new KRTFCTutorialEnumeratorEndTurn(), g.Self);
+            .Then(new KRTFCTutorialEnumeratorEndTurn(), g.Self)
+            .Then(new KRTBlockUIInput(), false);
 
     /// <summary>
     /// After the raiders' first blow: the screen is shaded but for the bar of the squad that took it, and two lines
@@ -196,7 +199,9 @@ public sealed class TutorialScene : IContentArea
         after
             .Then(new KRTFCTutorialAddMaxTurnGauge(), g.Self, squad.Id)
             .Then(new KRTFCTutorialEnumeratorBeginTurn(), g.Self)
-            .Then(new KRTFCTutorialEnumeratorProcessStartTurn(), g.Self);
+            .Then(new KRTFCTutorialEnumeratorProcessStartTurn(), g.Self)
+            // The squad whose gauge is full takes the turn; what it does is the lesson's to say.
+            .Then(new KRTFCTutorialProcessTurnOwner(), g.Self);
 
     private static void Dialogues() =>
         Tables.Add(

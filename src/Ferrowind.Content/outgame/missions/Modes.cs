@@ -65,8 +65,8 @@ public sealed class Modes : IContentArea
             serverPath = serverPath,
             gameInfoPrefab = mode switch
             {
-                ModeID.Campaign or ModeID.InfiniteTower or ModeID.DailyMission or ModeID.ScenarioMission =>
-                    BattleScene.View,
+                ModeID.Campaign or ModeID.DailyMission or ModeID.ScenarioMission => BattleScene.View,
+                ModeID.InfiniteTower => BattleScene.ScrollView,
                 ModeID.InvasionMission => BattleScene.InvasionView,
                 ModeID.PVP => BattleScene.PvpView,
                 _ => new(),

@@ -104,7 +104,7 @@ public sealed class Scenarios : IContentArea
             _ =>
             [
                 [Cast.Cleaver, Cast.Stinger, Cast.Patcher],
-                [Cast.Matriarch, Cast.Hulk],
+                [Cast.Matriarch, Cast.Cleaver],
             ],
         };
         return

@@ -1,9 +1,10 @@
 using Ferrowind.Content;
+using Xunit.Abstractions;
 
 namespace Ferrowind.Tests;
 
 /// <summary>The baked campaign, played on automatic by the squads that a new account starts with.</summary>
-public sealed class SampleStageTests : ContentTest
+public sealed class SampleStageTests(ITestOutputHelper output) : ContentTest
 {
     private readonly IDisposable tables = PackagedContent.LoadTables();
 
@@ -43,6 +44,41 @@ public sealed class SampleStageTests : ContentTest
             Assert.NotEqual(EndGameReason.GiveUp, battle.Run().endReason);
         }
     }
+
+    /// <summary>
+    /// No stage of the sample is held for ever by squads that heal each other: the local battles keep no turn limit,
+    /// so the enemies themselves must be beatable. Every stage is played from a few seeds of the logic's chance by the
+    /// squads of a new account, and each ends well before a turn count that no real battle nears. A wider search:
+    /// FERROWIND_STAGE_SEEDS ("first:count") sets the seeds and FERROWIND_STAGES (ids, comma-separated) the stages.
+    /// </summary>
+    [Fact]
+    public void NoStageIsHeldForEverBySquadsThatHealEachOther()
+    {
+        var (first, count) = (1, 3);
+        if (Environment.GetEnvironmentVariable("FERROWIND_STAGE_SEEDS")?.Split(':') is [var from, var many])
+            (first, count) = (int.Parse(from), int.Parse(many));
+        var only = Environment.GetEnvironmentVariable("FERROWIND_STAGES")?.Split(',').Select(int.Parse).ToHashSet();
+        var held = new List<string>();
+        var (runs, longest) = (0, 0);
+        foreach (var stage in KRTStageDataBase.Instance.dataBaseList.Where(stage => only?.Contains(stage.id) ?? true))
+        foreach (var seed in Enumerable.Range(first, count))
+        {
+            OskelRandom.SetSeed(seed);
+            using var battle = HeadlessBattle.Campaign(stage, NewAccountLineUp());
+            runs++;
+            if (battle.Run(maxTurns: StalemateTurns).endReason == EndGameReason.GiveUp)
+                held.Add($"{stage.id} from seed {seed}");
+            else
+                longest = Math.Max(longest, battle.Core.turnCount);
+        }
+        output.WriteLine(
+            $"{runs} battles from seeds {first} to {first + count - 1}; the longest took {longest} turns."
+        );
+        Assert.True(held.Count == 0, $"Held for {StalemateTurns} turns: {string.Join(", ", held)}.");
+    }
+
+    /// <summary>No battle of the sample comes near this many turns, unless nothing can end it.</summary>
+    private const int StalemateTurns = 1000;
 
     /// <summary>The depot's crosswind grows with the difficulty and acts on both sides alike.</summary>
     [Theory]

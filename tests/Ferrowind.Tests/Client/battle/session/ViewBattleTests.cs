@@ -1,5 +1,4 @@
 using Ferrowind.Content;
-using Xunit.Abstractions;
 
 namespace Ferrowind.Tests;
 
@@ -10,9 +9,6 @@ public sealed class ViewBattleTests : ContentTest
     private const int StalledFrames = 20_000;
 
     private readonly IDisposable tables = PackagedContent.LoadTables();
-    private readonly ITestOutputHelper output;
-
-    public ViewBattleTests(ITestOutputHelper output) => this.output = output;
 
     public override void Dispose()
     {
@@ -38,16 +34,18 @@ public sealed class ViewBattleTests : ContentTest
     /// <summary>
     /// Each stage is shown at each of the game speeds, with frames of uneven length. At its end the health and shield
     /// that the view shows are the core's. The field's skill is announced exactly in the stages that have one. A turn
-    /// that never ends fails; squads that heal each other for ever (the logic's chance goes on from battle to battle,
-    /// and the local cores keep no turn limit) are told and left after many turns, as below.
+    /// that never ends fails, and so does a battle that goes on for many more turns than any of the sample takes.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesAndSpeeds))]
-    public void EveryStageIsShownToItsEndAtEachSpeedWithUnevenFrames(int stageId, int speed)
-    {
-        if (!PlayToTheEnd(stageId, speed, "", 3000))
-            output.WriteLine($"Stage {stageId} at speed {speed + 1}: still fought after 3000 turns.");
-    }
+    public void EveryStageIsShownToItsEndAtEachSpeedWithUnevenFrames(int stageId, int speed) =>
+        Assert.True(
+            PlayToTheEnd(stageId, speed, "", StalemateTurns),
+            $"Stage {stageId} at speed {speed + 1}: still fought after {StalemateTurns} turns."
+        );
+
+    /// <summary>Far more turns than any battle of the sample takes: only squads that heal each other for ever get here.</summary>
+    private const int StalemateTurns = 3000;
 
     /// <summary>
     /// Seeds of the presentation's chance (hit reactions, idles, cheers) for the stages whose shots and reactions overlap
@@ -65,18 +63,17 @@ public sealed class ViewBattleTests : ContentTest
         return data;
     }
 
-    /// <summary>
-    /// The battle goes from turn to turn until it ends. The logic's chance goes on from battle to battle, and two
-    /// squads that heal each other may hold out for ever; such a battle is told and left after many turns.
-    /// </summary>
+    /// <summary>The battle goes from turn to turn until it ends.</summary>
     [Theory]
     [MemberData(nameof(StagesAndPresentationSeeds))]
     public void NoChanceOfThePresentationStallsABattle(int stageId, int seed)
     {
         VisualRandom.Seed(seed);
         var frameLengths = new Random(seed);
-        if (!PlayToTheEnd(stageId, GameSpeeds - 1, $"with presentation seed {seed}", 500, frameLengths))
-            output.WriteLine($"Stage {stageId}, seed {seed}: still fought after 500 turns.");
+        Assert.True(
+            PlayToTheEnd(stageId, GameSpeeds - 1, $"with presentation seed {seed}", StalemateTurns, frameLengths),
+            $"Stage {stageId}, seed {seed}: still fought after {StalemateTurns} turns."
+        );
     }
 
     /// <summary>Says whether the battle ended before the turn limit.</summary>
