@@ -169,9 +169,9 @@ internal sealed class BattleJourney : Journey
                     "every squad marches on to the next wave"
                 );
                 Shot("march-on");
-                // Then they walk in from the edge of the next field, which the view watches from low behind them.
+                // Then they walk in from the edge of the next field, which the view watches from low beside them.
                 WaitUntil(() => view.controllerAdvanceToNextWaveCount == 0, 20);
-                WaitSeconds(0.5);
+                WaitSeconds(1.2);
                 Shot("next-field");
             }
             if (!sawBoss && BossOnField(view) && choosing != null)

@@ -111,9 +111,9 @@ public sealed class BattleScene : IContentArea
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
         // A later wave: a stage whose world scrolls rises a floor under the squads, who keep their places. On any
-        // other the squads march on off the won field; the next field is laid out while the view looks low from behind
-        // them, and they walk in from its edge to their places as the next wave does on the far side. Either way the
-        // view glides back over the whole field to see the wave arrive, and it is announced.
+        // other the squads march on off the won field; the next field is laid out, and the view watches them walk in
+        // from its edge to their places low beside them, as at the start, while the next wave comes on the far side.
+        // The wave is announced, and once everyone stands the view glides back over the whole field.
         var later = HideHeadUp(g.On(KRTGameInfo.NextStageEvent))
             .Then(new KRTFCReleaseTargetIndicator())
             .Branch(g.Add(new KRTFCIsScrollWorld()));
@@ -127,15 +127,15 @@ public sealed class BattleScene : IContentArea
             .Then(new KRTFCRepositionSquad())
             .To(spawn);
         spawn
+            .Then(new KRTFCShwoWaveInfo())
+            .Then(new KRTFCGamePrepareEnd())
+            .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
+            .Then(new KRTFCSyncPawnCurrentNode(), null)
             .Then(
                 new KRTFCMovetoTargetCamera(),
                 g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
                 0.8f
             )
-            .Then(new KRTFCShwoWaveInfo())
-            .Then(new KRTFCGamePrepareEnd())
-            .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
-            .Then(new KRTFCSyncPawnCurrentNode(), null)
             .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
             .Finish();
         // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice. A

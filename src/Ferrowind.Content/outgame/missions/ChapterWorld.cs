@@ -109,7 +109,9 @@ public static class ChapterWorld
                 .Then(new KRTFCWaitForDeselectingOther(), component, 1f)
                 .Wait(0.1f)
                 .Then(new KRTFCConfirmChapter(), component);
+            // The beacons come up once the chapter is confirmed as the selected one, should it be entered before.
             moments["onEnter"]
+                .Then(new KRTFCWaitForSelected(), component)["Finish"]
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true)
                 // The beacons of the chapter the view is in are lined in cyan.
                 .Then(new KRTFCLobbySetOutlineColor(), component, true)
