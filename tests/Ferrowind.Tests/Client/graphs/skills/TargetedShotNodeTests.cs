@@ -156,6 +156,9 @@ public sealed class TargetedShotNodeTests : EngineTest
     [Fact]
     public void ABackAttackRoundWeavesOffTheStraightWayAndBurstsAWhileAfterItArrives()
     {
+        // The plane of the wave is drawn at random, and one nearly along the way leaves almost no wave to see, as the
+        // wave's rule has it: a seed that draws a plane well across the way.
+        VisualRandom.Seed(3);
         var target = Pawn("target", new(0, 0, 10), 2f);
         var display = Skill(
             new BackAttack(),
