@@ -120,9 +120,11 @@ internal sealed partial class FaultsJourney : Journey
         CheckEqual(greeted.info.gold0 - headquarters.levelData.requireCount, upgrading.info.gold0, "the credits left");
         CheckShown(upgrading);
 
-        // The answer comes after the game has given up on it and asked again.
+        // The answer comes after the game has given up on it and asked again. The game's clock runs at most at real
+        // pace while it waits, and slower on a busy machine, so the answer is held long enough for it to give up
+        // however slowly frames come; its retry is answered at once.
         var level = headquarters.level;
-        Server.Fail("building/immediate/time", FaultKind.Delay, delay: TimeSpan.FromSeconds(14));
+        Server.Fail("building/immediate/time", FaultKind.Delay, delay: TimeSpan.FromSeconds(40));
         var retried = retries;
         Click(Find<KRTUI_LobbyBuildingMain>().btn_ImmediatelyUpgrade);
         Click("Finish now", Find<KRTUI_BasicPopup>());
