@@ -103,9 +103,11 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     private void LendVignette()
     {
         KRTVignette? last = null;
-        foreach (var component in SceneObject.Components)
+        // By index: a list read through its interface would box its enumerator every frame.
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IImageEffect effect && component.IsActiveAndEnabled)
+            if (components[i] is IImageEffect effect && components[i].IsActiveAndEnabled)
                 last = effect as KRTVignette;
         }
         if (lentVignette != null && lentVignette != last)
