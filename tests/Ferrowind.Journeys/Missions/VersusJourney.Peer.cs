@@ -154,7 +154,10 @@ internal sealed partial class VersusJourney
                 GiveUp(view);
             }
             var end = view.gameResult!;
-            File.WriteAllText(Path.Combine(meeting, Ended), $"{end.bResult} {end.endReason}");
+            // Written aside and moved into place, so that the other process never reads the file before its text.
+            var ended = Path.Combine(meeting, Ended);
+            File.WriteAllText(ended + ".part", $"{end.bResult} {end.endReason}");
+            File.Move(ended + ".part", ended);
             LeaveTheResult();
         }
     }
