@@ -46,6 +46,8 @@ internal sealed class BattleJourney : Journey
         Check(sawShotLand, "a shot was seen in flight, and its damage shown when it landed");
     }
 
+    private KRTGameInfo? lastBattle;
+
     private void SignIn()
     {
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
@@ -73,10 +75,15 @@ internal sealed class BattleJourney : Journey
 
     private void EnterBattle(int stageId)
     {
+        // A retry starts from the field of the battle before, which must not be taken for the new one.
         WaitUntil(
-            () => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance is { stageData: not null },
+            () =>
+                Scenes.Active.Name == Stages.BattleScene
+                && KRTGameInfo.Instance is { stageData: not null } view
+                && view != lastBattle,
             20
         );
+        lastBattle = KRTGameInfo.Instance;
         // The field comes out of the dark into colour as the stage begins.
         var glow = EngineObject.FindInScene<KRTSceneFadeController>()!.GlowEffect!;
         var (darkest, nearest, halfway) = (0f, float.MaxValue, false);
