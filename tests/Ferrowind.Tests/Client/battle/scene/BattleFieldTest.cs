@@ -80,6 +80,28 @@ public abstract class BattleFieldTest : ContentTest
     }
 
     /// <summary>Spawns the squad at its area's spawn place, heading for its node.</summary>
+    /// <summary>
+    /// Two areas, and a blue squad on the front's first place, turned to the red one across from it, with a model of its
+    /// own: the caster of a skill presentation.
+    /// </summary>
+    protected KRTPawn FrontCasterFacingTheEnemy()
+    {
+        BuildAreas(2);
+        var caster = SpawnAt(SpawnInfo(1, SquadLinePosition.Front, 1), KRTTeamManager.Team.Blue);
+        caster.transform.Position = BlueArea.GetCoordinateToNode(SquadLinePosition.Front, 1).transform.Position;
+        caster.transform.Rotation = Quaternion.LookRotation(
+            (
+                RedArea.GetCoordinateToNode(SquadLinePosition.Front, 1).transform.Position - caster.transform.Position
+            ).WithY(0),
+            Vector3.Up
+        );
+        Step();
+        var mesh = new SceneObject("caster mesh").AddComponent<KRTPawnMeshComponent>();
+        mesh.transform.AttachTo(caster.transform, bResetTransform: true);
+        caster.pawnMeshComponent = mesh;
+        return caster;
+    }
+
     protected KRTPawn SpawnAt(KRTSpawnInfo info, KRTTeamManager.Team team, Action? activeCallBack = null)
     {
         var area = View.GetTurnAreaInfo(team)!;

@@ -10,19 +10,7 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
 
     public FlashBladeNodeTests()
     {
-        BuildAreas(2);
-        caster = SpawnAt(SpawnInfo(1, SquadLinePosition.Front, 1), KRTTeamManager.Team.Blue);
-        caster.transform.Position = BlueArea.GetCoordinateToNode(SquadLinePosition.Front, 1).transform.Position;
-        caster.transform.Rotation = Quaternion.LookRotation(
-            (
-                RedArea.GetCoordinateToNode(SquadLinePosition.Front, 1).transform.Position - caster.transform.Position
-            ).WithY(0),
-            Vector3.Up
-        );
-        Step();
-        var mesh = new SceneObject("caster mesh").AddComponent<KRTPawnMeshComponent>();
-        mesh.transform.AttachTo(caster.transform, bResetTransform: true);
-        caster.pawnMeshComponent = mesh;
+        caster = FrontCasterFacingTheEnemy();
         KRTInventoryCommonFXPack pack;
         using (Templates.Author())
         {
