@@ -137,7 +137,7 @@ internal sealed class DevtoolsJourney : Journey
         Check(int.Parse(logged["Log : ".Length..]) >= 11, "the log page counts the lines that the console echoed");
         ClickGuiText(logged);
         ClickGuiText("View Detail");
-        WaitForText("line10", 5);
+        WheelGuiListUntil(FindText("[INFO] [0] hello"), () => Shows("[INFO] [0] line10"));
         Shot("profiler-log");
 
         ClickGuiText("Graphic");
@@ -300,6 +300,18 @@ internal sealed class DevtoolsJourney : Journey
         if (arguments.Length > 0)
             Type(" " + arguments);
         Press(Key.Enter);
+    }
+
+    /// <summary>Turns the wheel over a line of a drawn list, down its rows, until a condition holds.</summary>
+    private void WheelGuiListUntil(Label row, Func<bool> condition)
+    {
+        MoveMouse(row.UIRect.ScreenRect.Center);
+        for (var turn = 0; !condition(); turn++)
+        {
+            Check(turn < 20, "the wheel brings the wanted line into the list");
+            Hands.Scroll(-1);
+            Step(2);
+        }
     }
 
     private void ClickGuiText(string text)
