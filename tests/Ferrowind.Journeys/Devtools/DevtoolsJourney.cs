@@ -60,6 +60,10 @@ internal sealed class DevtoolsJourney : Journey
         Find<KRTMainMenu>(seconds: 20);
         Check(AllVisible<KRTUI_Lobby>().Length == 0, "the list of scenes stays behind");
         WaitSeconds(1);
+        Check(
+            Find<KRTTopMenu>().userGoodElementList.Count(IsVisible) == 3,
+            "the base's top menu shows the player's three counters"
+        );
         Shot("base-from-the-list");
     }
 

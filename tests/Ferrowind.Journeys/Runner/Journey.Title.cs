@@ -34,5 +34,7 @@ internal abstract partial class Journey
         WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
         new KRTLogin { uuid = Device }.Request((_, _, answer) => KRTStaicObjectStarter.SignIn(answer!.data!));
         WaitUntil(() => KRTDataContainer.myAccountInfo.userDetail != null && !OskelWebCommunicator.WaitForRequest);
+        // As the title's login does once signed in: the account screens show the player's own account.
+        KRTDataContainer.ChangeTargetAccountInfo(KRTDataContainer.myAccountInfo);
     }
 }
