@@ -171,11 +171,13 @@ internal sealed partial class SkillShotsJourney
         var projectiles = new HashSet<KRTProjectile>();
         var (shotInFlight, shotHanging) = (false, false);
         float? changedAt = null;
+        var closeUp = look == "cheer" && view.canPlayCameraAction ? new FlareCloseUp() : null;
         try
         {
             while (IsPresenting(display))
             {
                 var flying = InFlight();
+                closeUp?.Watch(flying.Count > 0);
                 projectiles.UnionWith(flying);
                 // What a cheer gives shows by its appliers: the first done is the first shown.
                 var pending = display.displayApplierManager.remainApplierList.Count;
@@ -225,6 +227,7 @@ internal sealed partial class SkillShotsJourney
         }
         WaitSeconds(0.3);
         Shot($"{look}-landed");
+        closeUp?.CheckSeen(look);
         Check(projectiles.Count > 0, $"the {look} sent its projectiles");
         Check(
             changedAt != null,
@@ -248,6 +251,41 @@ internal sealed partial class SkillShotsJourney
         }
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add(look);
+    }
+
+    /// <summary>
+    /// A big flare is watched from its caster's shoulder, narrower than the field, and the view turns after the flare
+    /// while it flies; once the presentation is over the view is neither on the shoulder nor after the flare.
+    /// </summary>
+    private sealed class FlareCloseUp
+    {
+        private bool onShoulder;
+        private bool followed;
+        private float narrowest = float.MaxValue;
+
+        public void Watch(bool flareFlying)
+        {
+            var controller = KRTCameraController.Instance;
+            if (controller.currentCamMode is KRTAttachTransformCameraMode)
+            {
+                onShoulder = true;
+                narrowest = MathF.Min(narrowest, KRTCameraController.activeCamera!.FieldOfView);
+            }
+            if (flareFlying && controller.currentCamMode is KRTChaseCamera)
+                followed = true;
+        }
+
+        public void CheckSeen(string look)
+        {
+            Check(onShoulder, $"the {look} was watched from its caster's shoulder");
+            Check(narrowest < 32f, $"the view on the shoulder narrowed, to {narrowest} degrees");
+            Check(followed, $"the view turned after the {look}'s flare in flight");
+            var now = KRTCameraController.Instance.currentCamMode;
+            Check(
+                now is not (KRTAttachTransformCameraMode or KRTChaseCamera),
+                $"the view has left the {look}'s close-up: it is in {(now != null ? now.GetType().Name : "none")}"
+            );
+        }
     }
 
     /// <summary>The projectiles out on the field that wait to be sent.</summary>

@@ -291,8 +291,10 @@ internal sealed partial class SkillShotsJourney : Journey
         KRTProjectile? lastOut = null;
         var shotInFlight = false;
         float? changedAt = null;
+        var shook = false;
         while (IsPresenting(display))
         {
+            shook |= Shaking();
             var flying = InFlight();
             // The rocket launched last carries the results; one launched before it may fly longer and land after it.
             foreach (var rocket in flying.Except(wasFlying))
@@ -322,6 +324,9 @@ internal sealed partial class SkillShotsJourney : Journey
         Shot($"{look}-landed");
         Check(rockets.Count >= FigureMotions.BarrageRockets, $"the {look} sent its rockets ({rockets.Count})");
         Check(changedAt != null, $"the {look} took health or shield");
+        // A big rain on a whole line sends a ring out over the ground first, and the ground trembles under the view.
+        if (look == "rocketrain")
+            Check(shook && !Shaking(), $"the view trembled as the {look}'s ring went out, and is steady again");
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add(look);
     }
@@ -802,6 +807,8 @@ internal sealed partial class SkillShotsJourney : Journey
             Check(Vector3.Distance(home, caster.transform.Position) < 0.05f, "the striker is back in its place");
         seen.Add(look);
     }
+
+    private static bool Shaking() => KRTCameraController.Instance.cameraModifiers.OfType<KRTCameraShake>().Any();
 
     private static List<KRTProjectile> InFlight() =>
         [

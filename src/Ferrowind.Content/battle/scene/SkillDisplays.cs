@@ -422,6 +422,8 @@ public sealed partial class SkillDisplays : IContentArea
                     .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f);
                 HoldForRun(taken, look, hideOthers);
             }
+            else if (camera == SkillCamera.Flare)
+                RideShoulder(g, allowed["True"], caster).To(hideOthers);
             else
             {
                 var wide =
@@ -467,6 +469,7 @@ public sealed partial class SkillDisplays : IContentArea
                 Shockwave
             );
             Scatter(g, ring["Start"], center);
+            Tremor(ring["Start"]);
             start = ring;
         }
         // A big skill on one ally is given the front of the stage: the caster steps out before its side, watched from
@@ -523,7 +526,7 @@ public sealed partial class SkillDisplays : IContentArea
             Impact(blows["0"]);
         }
         // The view turns after a followed projectile from where it stands until it lands.
-        if (follow)
+        if (follow || camera == SkillCamera.Flare)
             FollowProjectile(g, run);
         Outlet end = SettleResults(g, run);
         if (rally)
@@ -551,6 +554,8 @@ public sealed partial class SkillDisplays : IContentArea
             onShoulder["True"].Then(new KRTFCEndSkillCam(), 0.35f).Finish();
             end = onShoulder["False"];
         }
+        else if (camera == SkillCamera.Flare)
+            end = end.Then(new KRTFCEndAttachTransformCamera(), 0.4f);
         else if (camera != SkillCamera.None)
             end = end.Then(new KRTFCEndTemplateCam(), 0.5f);
         end.Finish();
@@ -699,11 +704,17 @@ public sealed partial class SkillDisplays : IContentArea
 
     /// <summary>
     /// How a big skill moves the camera: a single target is seen over the caster's shoulder, a whole side from afar,
-    /// and a skill on the caster's own side sweeps round its squads.
+    /// a skill on the caster's own side sweeps round its squads, and a flare sent to one ally is watched from the
+    /// caster's shoulder as it goes.
     /// </summary>
     private static SkillCamera CameraOf(SkillLook look, bool manyTargets, bool big) =>
         !big ? SkillCamera.None
-        : Helps(look) ? (manyTargets ? SkillCamera.AllyWide : SkillCamera.None)
+        : Helps(look)
+            ? (
+                manyTargets ? SkillCamera.AllyWide
+                : look == SkillLook.Cheer ? SkillCamera.Flare
+                : SkillCamera.None
+            )
         : manyTargets ? SkillCamera.EnemyWide
         : SkillCamera.Shoulder;
 
@@ -713,6 +724,9 @@ public sealed partial class SkillDisplays : IContentArea
         Shoulder,
         AllyWide,
         EnemyWide,
+
+        /// <summary>Over the caster's shoulder, then after its flare until it bursts.</summary>
+        Flare,
     }
 
     /// <summary>

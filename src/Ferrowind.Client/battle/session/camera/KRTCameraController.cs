@@ -149,6 +149,9 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
         vt.POV = wanted.POV;
     }
 
+    /// <summary>The shakes and other offsets laid over the mode's view, each until it runs out.</summary>
+    public IReadOnlyList<KRTCameraModifier> cameraModifiers => cameraModifierList;
+
     public void AddCameraModifier(KRTCameraModifier modifier) => cameraModifierList.Add(modifier);
 
     public void RemoveCameraModifier(KRTCameraModifier modifier) => cameraModifierList.Remove(modifier);
