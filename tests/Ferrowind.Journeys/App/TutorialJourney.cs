@@ -63,9 +63,12 @@ internal sealed class TutorialJourney : Journey
                 .Where(child => child.GetComponent<KRTSkillUIElement>() != null && IsVisible(child))
         )
             Check(!other.ScreenRect.Overlaps(skill.ScreenRect), "the other skills stay clear of the one pointed at");
+        var grid = bar.GetComponent<GridLayout>()!;
+        Check(!grid.Enabled, "the bar's grid holds its cells still while the skill is lifted out of it");
         Click(skill.GetComponentInChildren<Button>()!);
         WaitUntil(() => AllVisible<KRTUIBlockArea>().Length == 0, 5);
         Check(bar.Children.Contains(skill), "the skill is back in its bar");
+        Check(grid.Enabled, "the bar's grid lays its cells out again once the skill is back");
         Shot("tutorial-first-shot");
     }
 

@@ -22,6 +22,7 @@ public sealed class TutorialScene : IContentArea
     public const int FirstGroup = 1000;
     private const int WelcomeStep = 1000;
     private const int BaseStep = 1001;
+    private const int FrontStep = 1002;
 
     private const int IntroLines = 1000;
     private const int EndLines = 1010;
@@ -147,14 +148,19 @@ public sealed class TutorialScene : IContentArea
         var skill = SkillKit.SkillId(squad, slot);
         var id = $"SkillID_{skill}";
         var saved = g.Add(new KRTFCSaveAndClearEvent(), null, id);
+        var bar = g.Add(new KRTFCGetGridLayOutGroup(), id, null);
         // The skill is lifted over the shade beside its explanation; the tap on the skill is the one that counts. The
-        // battle holds still while the guide explains, and moves on with the tap.
+        // battle holds still while the guide explains, and moves on with the tap. The bar's grid, found before the skill
+        // leaves it, holds its cells where they are meanwhile and lays them out again once the skill is back.
         var chosen = StartTurn(g, after, squad)
             .Then(new KRTFCTutorialStopGame(), true)
+            .To(bar)
             .Then(new KRTFCLatentExplainDialog(), id, null, hint, false, GuideDirect.Top, true, GuideDirect.Top)
+            .Then(new KRTFCGridLayOutGroupControl(), bar["foundLayOutGroup"], false)
             .To(saved)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())
+            .Then(new KRTFCGridLayOutGroupControl(), bar["foundLayOutGroup"], true)
             .Then(new KRTFCRestoreEvent(), null, id, saved["saveEvent"])
             .Then(new KRTFCTutorialStopGame(), false);
         // The lesson starts in the wide view of the gate, which the bars would crowd; they come with the first shot,
@@ -230,8 +236,8 @@ public sealed class TutorialScene : IContentArea
 
     /// <summary>
     /// Guide group 1000: from the title's tap into the tutorial battle, and once the base is on screen after it, two
-    /// lines of welcome; then the server counts the group done, and the guide to the first stage begins. A commander who
-    /// quits in the battle plays it again.
+    /// lines of welcome; then the server counts the group done, and the guide to the first stage begins, unless it is
+    /// done already. A commander who quits in the battle plays it again.
     /// </summary>
     private static void Guide() =>
         Tables.Add(
@@ -241,9 +247,8 @@ public sealed class TutorialScene : IContentArea
                 serverGroupDataID = FirstGroup,
                 clientGroupID = FirstGroup,
                 guideGroupName = "TUTORIAL_GUIDE",
-                // The way from the base to the first stage follows at once.
+                // The way from the base to the first stage, which the group's last step leads into.
                 nextGroupID = CampaignGuide.Group,
-                forceNextGroupStart = true,
                 guideNodeCache = Node(new KRTGuideNode_DisplayComponent()),
                 displayComponentPrefab = Assets.Handle($"{Bundle}/to_tutorial", ToTutorial),
             },
@@ -254,8 +259,38 @@ public sealed class TutorialScene : IContentArea
                 clientGroupID = FirstGroup,
                 guideNodeCache = Node(new KRTGuideNode_Dialogue { dialogueIDList = [BaseLines, BaseLines + 1] }),
                 nodeEventFilterCache = [Filter(new KRTEventFilter_EndMainLobbyVIewTransition())],
+            },
+            new KRTGuideData
+            {
+                id = FrontStep,
+                serverGroupDataID = FirstGroup,
+                clientGroupID = FirstGroup,
+                guideNodeCache = Node(new KRTGuideNode_DisplayComponent()),
+                displayComponentPrefab = Assets.Handle($"{Bundle}/to_the_front", ToTheFront),
             }
         );
+
+    /// <summary>
+    /// The group's last step: the tutorial is recorded as done, and the group that follows it, the way to the first
+    /// stage, is played through when it is still to do. Played this way its end is this group's end, so the welcome,
+    /// the way and its last tap run as one guide.
+    /// </summary>
+    private static EngineObject ToTheFront()
+    {
+        var root = new SceneObject("to the front");
+        root.AddComponent<KRTFCGuideDisplayComponent>();
+        root.AddFlowGraph(g =>
+        {
+            var next = g.Add(new KRTFCGetNextGuideGroupID(), g.Self);
+            var toDo = g.Add(new KRTFCCheckExcuteGuideNodeGroup(), next);
+            var check = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+                .Then(new KRTFCCGuideGroupComplete(), g.Self)
+                .Branch(toDo);
+            check["True"].Then(new KRTFCExcuteGuideNodeGroup(), next, false).Finish();
+            check["False"].Finish();
+        });
+        return root;
+    }
 
     /// <summary>The guide's step that loads the tutorial's scene; it is done once the load is asked for.</summary>
     private static EngineObject ToTutorial()

@@ -6,7 +6,8 @@ namespace Ferrowind.Content;
 /// The guide that follows the tutorial: from the base to the first stage of the campaign. Each step shades the screen
 /// but for the one control to use and points at it: the operations button, the campaign, the first chapter's outpost,
 /// the first stage and the squad selection's start. The tap goes to the control itself, so each screen opens as it
-/// always does. A commander who leaves on the way is led again from the base at the next start.
+/// always does. The tap on the start completes the guide; a commander who leaves before it is led again from the base
+/// at the next start.
 /// </summary>
 public sealed class CampaignGuide : IContentArea
 {
@@ -23,12 +24,12 @@ public sealed class CampaignGuide : IContentArea
 
     public void Author() =>
         Tables.Add(
-            Step(0, "to_operations", g => Tap(g, OperationsId), head: true),
-            Step(1, "to_campaign", g => Tap(g, CampaignId)),
+            Step(0, "to_operations", g => Lift(g, OperationsId), head: true),
+            Step(1, "to_campaign", g => PointThenShade(g, CampaignId)),
             Step(2, "to_chapter", Chapter),
-            Step(3, "to_stage", g => Tap(g, FirstStageId)),
+            Step(3, "to_stage", ToStage),
             // The energy cost stands over the start.
-            Step(4, "to_battle", g => Tap(g, ReadyId, GuideDirect.Left))
+            Step(4, "to_battle", ToBattle)
         );
 
     /// <summary>
@@ -58,14 +59,57 @@ public sealed class CampaignGuide : IContentArea
     }
 
     /// <summary>
-    /// Waits for the control, shades all but it, points at it and ends once it is tapped. The tap is the control's own,
-    /// so it does what it always does.
+    /// Waits for the control, shades all but it, points at it and goes on once it is tapped. The tap is the control's
+    /// own, so it does what it always does.
     /// </summary>
-    private static void Tap(FlowGraphBuilder g, string id, GuideDirect side = GuideDirect.Top) =>
-        g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+    private static NodeHandle TapOn(Outlet after, string id, GuideDirect side) =>
+        after
             .Then(new KRTFCLatentShowBlockArea(), id, null, true, side)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
+            .Then(new KRTFCCloseBlockArea());
+
+    /// <summary>
+    /// Waits for the control and points at it; then the whole screen is shaded and the control lifted over the shade,
+    /// so that it stands alone on the base's busy screen.
+    /// </summary>
+    private static void Lift(FlowGraphBuilder g, string id) =>
+        g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+            .Then(new KRTFCLatentShowBlockGuide(), id, null, GuideDirect.Top)
+            .Then(new KRTFCAttachBlockArea(), id, null, true, GuideDirect.Top)
+            .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())
+            .Finish();
+
+    /// <summary>
+    /// The first stage's entrance is lifted out of the chapter's list over a shade on the whole screen as soon as the
+    /// list has it, so that the list's frame cuts none of it off.
+    /// </summary>
+    private static void ToStage(FlowGraphBuilder g) =>
+        g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+            .Then(new KRTFCLatentAttachBlockArea(), FirstStageId, null, true, GuideDirect.Top)
+            .Then(new KRTFCWaitLocalEventCallBack(), FirstStageId)
+            .Then(new KRTFCCloseBlockArea())
+            .Finish();
+
+    /// <summary>
+    /// The modes come in one after another: the pointer waits for the campaign's and points at it as it comes, and the
+    /// shade then closes round it.
+    /// </summary>
+    private static void PointThenShade(FlowGraphBuilder g, string id) =>
+        g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+            .Then(new KRTFCLatentShowBlockGuide(), id, null, GuideDirect.Top)
+            .Then(new KRTFCShowBlockArea(), id, null, true, GuideDirect.Top)
+            .Then(new KRTFCWaitLocalEventCallBack(), id)
+            .Then(new KRTFCCloseBlockArea())
+            .Finish();
+
+    /// <summary>
+    /// The start; its tap records the guide as done before the group ends, so that whatever waits for the group's end
+    /// finds it done.
+    /// </summary>
+    private static void ToBattle(FlowGraphBuilder g) =>
+        TapOn(g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"], ReadyId, GuideDirect.Left)
+            .Then(new KRTFCCGuideGroupComplete(), g.Self)
             .Finish();
 
     /// <summary>
