@@ -130,8 +130,9 @@ public static class EnemyKits
                         "skill_chain",
                         Pick.EnemyAllLine,
                         Attack,
-                        G(4, [0.7f, 0.5f]),
-                        OnUse(Hit(A), Give(Buffs.Stun, 1).If(Chance(B)))
+                        // The text names the whole; each strike of the channel deals its share.
+                        G(4, [0.7f, 0.5f, 0.7f / ChannelSteps]),
+                        OnUse([.. InSteps(Hit(C)), Give(Buffs.Stun, 1).If(Chance(B))])
                     ),
                     new(
                         active,

@@ -10,6 +10,21 @@ public static class SkillKit
 {
     public const string A = "_A_";
     public const string B = "_B_";
+    public const string C = "_C_";
+
+    /// <summary>The strikes of a channelled skill, which its presentation shows one after another over the channel.</summary>
+    public const int ChannelSteps = 3;
+
+    /// <summary>
+    /// A channelled effect: the same action once for each strike, each with a share of the whole. Each strike's result
+    /// is a step of its own in the view, as damage always is.
+    /// </summary>
+    public static Effect[] InSteps(Effect strike)
+    {
+        var data = strike.Data.Clone();
+        data.isAdjustUnit = true;
+        return [.. Enumerable.Repeat(strike with { Data = data }, ChannelSteps)];
+    }
 
     /// <summary>A skill's id: squads and enemies have ten slots each. Its activators follow at ten times the id.</summary>
     public static long SkillId(CastMember who, int slot) => 1000 + who.Id * 10 + slot;

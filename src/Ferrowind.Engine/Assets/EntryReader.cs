@@ -46,6 +46,8 @@ internal sealed class EntryReader(BundleLoad load, BundleFile file, int entry)
     {
         var layout = file.Layout(type);
         var created = (T)Expect(layout.Shape, typeof(T)).Create();
+        if (created is Rendering.Mesh mesh)
+            mesh.MarkLoaded();
         unfilled.Add((created, layout));
         return created;
     }

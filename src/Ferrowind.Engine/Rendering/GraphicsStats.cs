@@ -9,6 +9,9 @@ public sealed class GraphicsStats
     public int LiveMaterials { get; internal set; }
     public int LiveMeshes { get; internal set; }
 
+    /// <summary>Of the live meshes, those read from bundles: they stay while their asset is loaded, not per use.</summary>
+    public int LoadedMeshes { get; internal set; }
+
     /// <summary>Depth buffers and the idle textures of the temporary pool included.</summary>
     public int LiveRenderTextures { get; internal set; }
 

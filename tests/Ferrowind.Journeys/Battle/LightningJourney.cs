@@ -6,8 +6,8 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Fights the second chapter's boss stage with the arc squad and the medic in the deck, and watches its lightning:
 /// the charged android's stun dart, a channelled shot, joins its muzzle to its target with a bolt for the whole channel
-/// and lands at its end with its sparks; the medic's repair, picked by hand, holds a green arc to its ally and mends
-/// it at the channel's end; the boss's storm falls bolt by bolt over its time after the storm is called, the boss's own bolt reaching up
+/// and strikes it thrice along it, each strike with its sparks; the medic's repair, picked by hand, holds a green arc to
+/// its ally and mends it pulse by pulse; the boss's storm falls bolt by bolt over its time after the storm is called, the boss's own bolt reaching up
 /// into it; a charged android crackles anew at hit after hit; the arc squad's shots trail lightning; and no bolt's mesh
 /// is left showing once its strike is over. Headless, thirty short battles follow in a process of their own, which
 /// leave no bolt's mesh alive and the live meshes as they were.
@@ -194,8 +194,8 @@ internal sealed class LightningJourney : Journey
 
     /// <summary>
     /// A channel's results come in steps spread evenly over its time, the last at its end, none at once, each with one
-    /// hit effect at the target, and its health changes at the steps only: at the dart's, unless a miss shows (a repair
-    /// that the battle finds whole shows nothing). The dart's bolt joins the muzzle to the target for the whole
+    /// hit effect at the target, and its health changes at each step and only then, unless a miss shows or a pulse of
+    /// repair finds its ally whole. The dart's bolt joins the muzzle to the target for the whole
     /// channel; the repair shows a green arc instead. Times are game times, which the game's speed runs faster.
     /// </summary>
     private void WatchChannel(
@@ -258,9 +258,10 @@ internal sealed class LightningJourney : Journey
                 // A step's result may show on the health a frame after its effect, and only then.
                 if (current != vitals)
                     Check(frame - stepFrame <= 2, $"the {look}'s target's health changes only at its steps");
-                if (look == "chainsurge" && steps.Count > 0 && frame - stepFrame == 2)
+                // A miss shows no change; nor does a pulse of repair on an ally that an earlier one made whole.
+                if (steps.Count > 0 && frame - stepFrame == 2)
                     Check(
-                        current != stepVitals || misses > stepMisses,
+                        current != stepVitals || misses > stepMisses || look != "chainsurge" && Whole(target),
                         $"the {look}'s step {steps.Count} shows on the target's health"
                     );
                 vitals = current;
@@ -273,11 +274,14 @@ internal sealed class LightningJourney : Journey
         {
             KRTUIEventManager.Instance.onShowDamage -= Shown;
         }
-        // The dart is one hit and the repair one heal: the channel holds each back to its end.
-        CheckEqual(1, steps.Count, $"the {look}'s steps, at {string.Join(", ", steps)}");
-        // Half a second apart in game time.
+        // The dart strikes, and the repair pulses, once for each step, evenly over the channel.
+        CheckEqual(SkillKit.ChannelSteps, steps.Count, $"the {look}'s steps, at {string.Join(", ", steps)}");
+        var apart = ChannelMotions.ChannelTime / SkillKit.ChannelSteps;
         for (var i = 1; i < steps.Count; i++)
-            Check(Math.Abs(steps[i] - steps[i - 1] - 0.5f) < 0.06f, $"the {look}'s steps come half a second apart");
+            Check(
+                Math.Abs(steps[i] - steps[i - 1] - apart) < 0.06f,
+                $"the {look}'s steps come {apart} s apart, at {string.Join(", ", steps)}"
+            );
         if (look == "chainsurge")
         {
             Check(
@@ -413,12 +417,14 @@ internal sealed class LightningJourney : Journey
             FightToTheEnd();
             CheckNoBoltShows($"after battle {battle + 1}");
             bolts.Add(KRTLightningBolt.LineRendererMesh.LiveCount);
-            meshes.Add(Graphics.Stats.LiveMeshes);
+            // A template read from its bundle the first time a battle needs it stays loaded; the meshes made for use
+            // must all go again.
+            meshes.Add(Graphics.Stats.LiveMeshes - Graphics.Stats.LoadedMeshes);
         }
         // Once the first battle has made what the base and the stage keep, later ones leave the live meshes as they were.
         Check(
             meshes.Skip(1).All(count => count == meshes[1]),
-            $"thirty battles leave the live meshes as they were ({string.Join(", ", meshes)})"
+            $"thirty battles leave the live meshes made for use as they were ({string.Join(", ", meshes)})"
         );
         // Every bolt's mesh goes with its spawner or its battle: none is left in the base.
         Check(
@@ -444,6 +450,8 @@ internal sealed class LightningJourney : Journey
 
     private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
         display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
+
+    private static bool Whole(KRTPawn pawn) => pawn.health >= pawn.maxHealth;
 
     private static List<float> Vitals(List<KRTPawn> pawns) => [.. pawns.Select(pawn => pawn.health + pawn.shield)];
 }

@@ -68,8 +68,16 @@ public sealed partial class Mesh : DataAsset, IGeometry
     private bool changed;
     private int uploads;
     private Bounds?[]? boneBounds;
+    private bool loaded;
 
     public Mesh() => Graphics.Stats.LiveMeshes++;
+
+    /// <summary>Counts the mesh among those read from a bundle.</summary>
+    internal void MarkLoaded()
+    {
+        loaded = true;
+        Graphics.Stats.LoadedMeshes++;
+    }
 
     public int VertexCount => positions.Length;
     public ReadOnlySpan<SubMesh> SubMeshes => subMeshes;
@@ -200,6 +208,8 @@ public sealed partial class Mesh : DataAsset, IGeometry
     {
         GpuResource.Release(ref resource);
         Graphics.Stats.LiveMeshes--;
+        if (loaded)
+            Graphics.Stats.LoadedMeshes--;
     }
 
     private Bounds?[] MeasureBones()

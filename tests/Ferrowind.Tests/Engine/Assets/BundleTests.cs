@@ -93,6 +93,24 @@ public sealed class BundleTests : EngineTest
         Assert.Equal(new Vector3(1f, 2f, 3f), EngineObject.Instantiate(first).Child!.Position);
     }
 
+    /// <summary>A mesh read from a bundle stays with its loaded asset; what is made from it for use must go again.</summary>
+    [Fact]
+    public void MeshesReadFromABundleAreCountedApartFromThoseMadeForUse()
+    {
+        var model = new SceneObject("model");
+        model.AddComponent(new MeshRenderer { Mesh = EngineObject.Instantiate(Primitives.Sphere) });
+        new BundleWriter().Add("models", "model", model).WriteTo(PackagedFolder);
+        var (live, loaded) = (Graphics.Stats.LiveMeshes, Graphics.Stats.LoadedMeshes);
+
+        var template = Open("models").Load<SceneObject>("model")!;
+        Assert.Equal((live + 1, loaded + 1), (Graphics.Stats.LiveMeshes, Graphics.Stats.LoadedMeshes));
+        var copy = EngineObject.Instantiate(template.GetComponent<MeshRenderer>()!.Mesh!);
+        EngineObject.Instantiate(template);
+        Assert.Equal((live + 2, loaded + 1), (Graphics.Stats.LiveMeshes, Graphics.Stats.LoadedMeshes));
+        EngineObject.DestroyImmediate(copy);
+        Assert.Equal((live + 1, loaded + 1), (Graphics.Stats.LiveMeshes, Graphics.Stats.LoadedMeshes));
+    }
+
     [Fact]
     public void EveryCutAndEveryGarbledByteIsRefusedByFileName()
     {
