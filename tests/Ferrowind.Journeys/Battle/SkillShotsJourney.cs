@@ -58,6 +58,7 @@ internal sealed partial class SkillShotsJourney : Journey
             WatchSwarm(view);
             WatchScratch(view);
             WatchProjectile();
+            WatchStride();
             WatchLook("rage", 0.55);
             WatchLook("lunge", 0.55);
             WatchLook("support", 0.8);
@@ -77,6 +78,7 @@ internal sealed partial class SkillShotsJourney : Journey
         Check(seen.Contains("floorshot"), "the rifle's floor shot was picked and seen");
         Check(seen.Contains("laser"), "the arc pistol's beam was picked and seen");
         Check(seen.Contains("scratch"), "the cleaver's axe was seen flung across the line");
+        Check(seen.Contains("stride"), "a spell's caster was seen striding out to cast");
         FightWithTheMeleeSquads();
         AimedShots();
     }
@@ -791,8 +793,10 @@ internal sealed partial class SkillShotsJourney : Journey
         if (seen.Contains(look) || Presenting(look) is not { } display || display.pawnOwner is not { } caster)
             return;
         var home = caster.transform.Position;
+        var flinches = look == "rage" ? new Flinches(display) : null;
         // The moment is in game time, which runs faster than the clock at this speed.
-        WaitSeconds(after / KRTGameTimeController.gameSpeed);
+        for (var end = Clock.Elapsed + after / KRTGameTimeController.gameSpeed; Clock.Elapsed < end; Step())
+            flinches?.Observe();
         Shot(look);
         if (look is "rage" or "lunge")
             Check(Vector3.Distance(home, caster.transform.Position) > 1.5f, "the striker has closed in on its target");
@@ -802,9 +806,18 @@ internal sealed partial class SkillShotsJourney : Journey
                 Vector3.Distance(picked.transform.Position.WithY(0), caster.transform.Position.WithY(0)) < 2.2f,
                 "the brawler stands at its own target"
             );
-        WaitUntil(() => !IsPresenting(display), 15);
+        WaitUntil(
+            () =>
+            {
+                flinches?.Observe();
+                return !IsPresenting(display);
+            },
+            15
+        );
         if (look is "rage" or "lunge")
             Check(Vector3.Distance(home, caster.transform.Position) < 0.05f, "the striker is back in its place");
+        if (flinches != null)
+            CheckFlurry(flinches);
         seen.Add(look);
     }
 

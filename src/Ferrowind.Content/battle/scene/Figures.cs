@@ -84,6 +84,8 @@ public sealed class Figures : IContentArea
         names[FigureMotions.BladesSlot] = FigureMotions.Path(FigureMotions.Blades);
         names[FigureMotions.FlashSlot] = FigureMotions.Path(FigureMotions.Flash);
         names[AnimationEventType.Die] = FigureMotions.Path(FigureMotions.Die);
+        // A figure's logic leaves a critical hit to the state it is named to: the same flinch as a plain hit.
+        names[AnimationEventType.CriticalHit] = FigureMotions.Path(FigureMotions.Hit);
         names[AnimationEventType.CreateCharacter] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.SpawnAnim] = FigureMotions.Path(FigureMotions.Idle);
         names[AnimationEventType.LobbyAnimation0] = FigureMotions.Path(FigureMotions.Cheer);

@@ -455,13 +455,14 @@ public sealed partial class SkillDisplays : IContentArea
         }
         if (big && look == SkillLook.Support)
             start = Halos(g, start);
-        // A big attack on a whole area first sends a ring of light out over the ground from the middle of its targets.
+        // A big attack on a whole area first sends a ring of light out over the ground from the middle of the targets'
+        // side, and sparks break among the targets themselves.
         if (big && manyTargets && !Helps(look))
         {
             var center = g.Add(new KRTFCGetTargetsCenterPosition(), g.Self);
             var ring = start.Then(
                 new KRTFCConcentricCircleFX(),
-                center,
+                g.Add(new KRTFCGetTargetAreaCenterPosition(), g.Self),
                 0.6f,
                 0.7f,
                 7f,
@@ -477,12 +478,21 @@ public sealed partial class SkillDisplays : IContentArea
         var stepOut = big && look == SkillLook.Support && !manyTargets;
         if (stepOut)
             start = StepOut(g, start, caster);
+        NodeHandle? stride = null;
+        if (look == SkillLook.Blast)
+            (start, stride) = Stride(g, start);
         var (node, settings) = SweepNode(look) ?? Node(look, manyTargets, points);
         var run = start.Then(node).With("display component", g.Self);
+        if (stride != null)
+            run.With("Display Logic Component List", stride);
         foreach (var (input, value) in settings)
             run.With(input, value);
         WireSweep(g, look, run, caster, root);
         SkillShots.Wire(g, root, look, run);
+        if (look == SkillLook.Rage)
+            Flurry(g, run);
+        if (look == SkillLook.WholeLine)
+            LineBlast(g, run);
         if (look == SkillLook.Blast)
         {
             var burst = run["SpawnEffect"]
@@ -528,7 +538,7 @@ public sealed partial class SkillDisplays : IContentArea
         // The view turns after a followed projectile from where it stands until it lands.
         if (follow || camera == SkillCamera.Flare)
             FollowProjectile(g, run);
-        Outlet end = SettleResults(g, run);
+        Outlet end = SettleResults(g, stride != null ? StrideEvents(g, run) : run);
         if (rally)
             end = Flash(Flash(end, true).Then(new KRTFCSyncPawnCurrentNode(), g.Self), false);
         if (stepOut)

@@ -48,6 +48,18 @@ public sealed class FigureTests : ContentTest
         Step();
         Assert.Equal(0, cheered);
         StepUntil(() => cheered > 0, seconds: 5);
+
+        // A plain hit and a critical one each make the figure flinch.
+        var flinch = Animator.Hash(FigureMotions.Path(FigureMotions.Hit));
+        foreach (var hit in new[] { AnimationEventType.Hit, AnimationEventType.CriticalHit })
+        {
+            figure.PlayAnimation(AnimationEventType.InitAnim, null);
+            Step(3);
+            Assert.NotEqual(flinch, figure.animatorController.animator.GetStateInfo().FullPathHash);
+            figure.PlayAnimation(hit, null);
+            Step(3);
+            Assert.Equal(flinch, figure.animatorController.animator.GetStateInfo().FullPathHash);
+        }
     }
 
     [Fact]
