@@ -407,7 +407,7 @@ internal sealed class BattleJourney : Journey
         }
         var held = ShownHealth(view);
         var lagging = held.Where(bar => !Near(bar.Value, CoreHealth(bar.Key))).ToDictionary();
-        Shot("shot-in-flight");
+        FirstShot("shot-in-flight");
         while (view.bMatchInProgress)
         {
             Step();
@@ -430,7 +430,7 @@ internal sealed class BattleJourney : Journey
         if (lagging.Count == 0 || !view.bMatchInProgress)
             return;
         WaitSeconds(0.5);
-        Shot("shot-landed");
+        FirstShot("shot-landed");
         // A shot may miss, and what still lags may wait for a later part of the turn; one that moved is enough.
         var shown = ShownHealth(view);
         sawShotLand |= lagging.Any(bar =>

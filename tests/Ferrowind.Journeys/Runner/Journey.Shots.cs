@@ -2,6 +2,18 @@ namespace Ferrowind.Journeys;
 
 internal abstract partial class Journey
 {
+    private readonly HashSet<string> shotsTaken = [];
+
+    /// <summary>
+    /// Like <see cref="Shot"/>, for a look that comes back again and again: only its first showing is saved, since a
+    /// picture taken in a window costs a read-back and an encoding.
+    /// </summary>
+    protected void FirstShot(string name)
+    {
+        if (shotsTaken.Add(name))
+            Shot(name);
+    }
+
     /// <summary>Saves the last frame as the next numbered picture, if there is a window and shots were asked for.</summary>
     protected void Shot(string name)
     {

@@ -44,11 +44,12 @@ public sealed partial class KRTGlowOptimized
     /// <summary>The weights of the blur levels, from 1 for the finest to the softness for the widest, scaled to add up to 1.</summary>
     public Vector4 CalculateBloomTexFactors(float softness)
     {
-        var factors = new float[LevelCount];
+        // Worked out in place, since every frame of the glow asks for it.
+        var factors = Vector4.Zero;
         for (var level = 0; level < LevelCount; level++)
             factors[level] = LevelCount == 1 ? 1f : Scalar.Lerp(1f, softness, level / (LevelCount - 1f));
-        var weights = MakeSumOne(factors);
-        return new(weights[0], weights.ElementAtOrDefault(1), weights.ElementAtOrDefault(2), 0f);
+        var sum = factors.X + factors.Y + factors.Z;
+        return sum == 0f ? factors : factors / sum;
     }
 
     /// <summary>Keeps what is brighter than the threshold, at the input's own size.</summary>

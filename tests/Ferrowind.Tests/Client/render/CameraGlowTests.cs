@@ -111,6 +111,9 @@ public sealed class CameraGlowTests : RenderingTest
         Close(new(2 / 3f, 1 / 3f, 0, 0), glow.CalculateBloomTexFactors(MathF.Exp(0) - 1));
         Close(new(1 / 3f, 1 / 3f, 1 / 3f, 0), glow.CalculateBloomTexFactors(1));
         Close(new(0.4044f, 0.3333f, 0.2623f, 0), glow.CalculateBloomTexFactors(MathF.Exp(0.5f) - 1));
+        Assert.Equal(0, LeastAllocated(() => glow.CalculateBloomTexFactors(1)));
+        glow.blurIterations = 2;
+        Close(new(1 / 2f, 1 / 2f, 0, 0), glow.CalculateBloomTexFactors(1));
         glow.resolution = KRTGlowOptimized.Resolution.High;
         Assert.Equal((1024, 256), glow.GetPickSize(1344, 756));
     }
