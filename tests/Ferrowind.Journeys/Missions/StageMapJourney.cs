@@ -80,12 +80,29 @@ internal sealed class StageMapJourney : Journey
         foreach (var button in map.stageElementList)
             CheckOnScreen(button, $"the button of {button.SceneObject.Name}");
         Check(Lined(chapters.Selected!), "the chosen chapter's beacons are lined in cyan");
+        BeaconsShowWhatIsOpen(chapters.Selected!);
         Check(
             AllVisible<KRTTopMenu>().Any(menu => IsVisible(menu.btn_prev)),
             "the top menu's way back is on the chapter map"
         );
         Shot("stage-map");
         return map;
+    }
+
+    /// <summary>An open stage's beacon shines in the frontier's colour, a locked one's in the dim colour.</summary>
+    private void BeaconsShowWhatIsOpen(KRTLobbyChapterEntity chapter)
+    {
+        var stages = chapter.stageController!;
+        foreach (var stage in stages.stageInfos)
+        {
+            var expected = stage.IsStageActivated() ? stages.unlockFrontierColor : stages.lockFrontierColor;
+            var lamps = stage.GetComponentsInChildren<MeshRenderer>().Select(model => model.SharedMaterial);
+            Check(
+                lamps.Any(surface => surface != null && surface.GetColor("_StrongColor") == expected),
+                $"{stage.SceneObject.Name} shines as a stage that is {(stage.IsStageActivated() ? "open" : "locked")}"
+            );
+        }
+        Check(stages.stageInfos.Any(stage => !stage.IsStageActivated()), "the chapter has a locked stage to show");
     }
 
     /// <summary>Whether a chapter's beacons wear their line.</summary>

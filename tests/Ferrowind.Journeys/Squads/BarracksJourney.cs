@@ -41,11 +41,25 @@ internal sealed class BarracksJourney : Journey
         Server.Edit(Device, account => account.info.gold0 = 0);
         EnterLobbyFromTitle();
         CheckEqual(File.ReadAllText(KeptFile), Snapshot(), "the squads, lock, partner and sort of the last start");
-        var barracks = EnterTheBarracks();
+        var barracks = EnterByTheShortcut();
         var list = barracks.squadListElement!;
         CheckEqual((int)SortType.Level, list.dropdownSortType!.Value, "the drop-down shows the sort kept");
         CheckEqual(SortType.Level, list.selectType, "the list is sorted as it was left");
         ShortageSendsNothing(barracks);
+    }
+
+    /// <summary>The squads' button in the corner of the base leads straight to the barracks.</summary>
+    private KRTUI_Barracks EnterByTheShortcut()
+    {
+        var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
+        ClickNamed("Skip");
+        WaitUntil(() => !home.isSkipping, 10);
+        DismissPopups();
+        Shot("shortcut");
+        Click(Find<KRTLobbyBuildingElement>());
+        var barracks = Find<KRTUI_Barracks>(seconds: 10);
+        WaitUntil(() => KRTLobbyCharacterViewController.instance is { previewComponent.isLoadComplete: true }, 10);
+        return barracks;
     }
 
     /// <summary>What the account and the device kept of this journey's choices.</summary>
@@ -131,9 +145,17 @@ internal sealed class BarracksJourney : Journey
     {
         var viewer = KRTLobbyCharacterViewController.instance!;
         var before = viewer.pivotTransform.EulerAngles.Y;
-        // The partner's notice lies over the view until it fades. A tap on the squad makes it strike its pose.
-        WaitUntil(() => AllVisible<KRTResultNoticePopup>().Length == 0, 5);
+        // The partner's notice lies over the view, and takes the pointer until it has faded out and closed.
+        WaitUntil(() => Component.FindAllInScene<KRTResultNoticePopup>().All(notice => !notice.IsActive), 5);
+        var preview = viewer.previewComponent!;
+        var cheer = KRTAnimatorController.StringToHash("Win");
+        bool Cheering() => preview.squadInstance!.GetComponentInChildren<Animator>()!.GetStateInfo().TagHash == cheer;
+        // The squad cheers as it comes in; it has to be at rest again for a tap to be what makes it cheer.
+        WaitUntil(() => !Cheering(), 10, "the squad is at rest");
         Click(barracks.pnlSquad);
+        WaitUntil(Cheering, 2, "the tapped squad cheers");
+        Check(preview.pickDC != null && preview.pickDC.pawnOwner != null, "the pose is played by the pawn lent to it");
+        Shot("tapped");
         WaitSeconds(1);
         DragBy(barracks.pnlSquad, new(-240, 0));
         WaitSeconds(0.6);

@@ -17,6 +17,7 @@ public sealed class LobbyBase : IContentArea
         Assets.Add(ViewPath, View());
         Assets.Scene(Login.LobbySceneName, CameraLook.MakeCamera(), Sun(), Flow());
         Assets.Config<KRTGameConfig>().chapterDisplayComponent = ChapterWorld.Display;
+        Assets.Config<KRTGameConfig>().stageDisplayComponent = ChapterWorld.StageDisplay;
     }
 
     /// <summary>The scene's flow: opens the home screen when the lobby loads with nothing on the navigator's stack.</summary>

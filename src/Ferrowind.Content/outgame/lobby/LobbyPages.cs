@@ -168,6 +168,10 @@ public sealed class LobbyPages : IContentArea
         menu.btnMainNotice = CornerButton(corner, "glyph_bell", "MAINMENU_NOTICES", "Notices");
         menu.btnWeeklyEvent = CornerButton(corner, "glyph_gift", "MAINMENU_WEEKLY", "Welcome week");
         menu.btnMonthlyEvent = CornerButton(corner, "glyph_calendar", "MAINMENU_MONTHLY", "Supply drop");
+        // The way to the squads without looking for their building in the yard.
+        var squads = CornerButton<KRTLobbyBuildingElement>(corner, "glyph_helmet", "MAINMENU_SQUADS", "Squads");
+        squads.buildingType = KRTLobbyBuildingElement.BuildingType.Barracks;
+        squads.btn.Clicked.AddStoredListener(squads, nameof(KRTLobbyBuildingElement.OnClickBtn));
         menu.buttonsInfo =
         [
             new()
@@ -204,10 +208,14 @@ public sealed class LobbyPages : IContentArea
     }
 
     /// <summary>A square button with its caption under it.</summary>
-    private static KRTButton CornerButton(UIRect corner, string icon, string key, string name)
+    private static KRTButton CornerButton(UIRect corner, string icon, string key, string name) =>
+        CornerButton<KRTButton>(corner, icon, key, name);
+
+    private static T CornerButton<T>(UIRect corner, string icon, string key, string name)
+        where T : KRTButton, new()
     {
         var stack = corner.Column(4, Alignment.Center).Named(name);
-        var button = stack.IconButton(icon, 72);
+        var button = stack.IconButton<T>(icon, 72);
         stack.Text(key).Small().Bold().Centered().Outlined();
         return button;
     }

@@ -7,7 +7,7 @@ namespace Ferrowind.Content;
 /// beacons along a track. The stage screen enters a chapter: the camera flies out to it and its beacons come up, each
 /// with its button on screen.
 /// </summary>
-public static class ChapterWorld
+public static partial class ChapterWorld
 {
     public const string Path = "lobby/ChapterWorld";
     private const string DisplayPath = "lobby/ChapterDisplay";
@@ -110,10 +110,12 @@ public static class ChapterWorld
                 .Wait(0.1f)
                 .Then(new KRTFCConfirmChapter(), component);
             // The beacons come up once the chapter is confirmed as the selected one, should it be entered before.
-            moments["onEnter"]
+            var shown = moments["onEnter"]
                 .Then(new KRTFCWaitForSelected(), component)["Finish"]
-                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true)
-                // The beacons of the chapter the view is in are lined in cyan.
+                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true);
+            PaintBeacons(g, shown, points);
+            // The beacons of the chapter the view is in are lined in cyan.
+            shown
                 .Then(new KRTFCLobbySetOutlineColor(), component, true)
                 .Then(new KRTFCTransformBindingCamera(), pose, 40f, 0.8f);
             // The frontier's globe opens out into a map of itself as the camera comes, and rounds again as it leaves.
@@ -267,14 +269,14 @@ public static class ChapterWorld
 
     /// <summary>
     /// The stages' beacons can wear a cyan line, which the chosen chapter's display switches on; it has no width
-    /// until then.
+    /// until then. Their lamps and steel take the map's colours of their stage.
     /// </summary>
     private static Material BeaconSurface =>
         Assets.Once(
             "lobby/chapter_beacon",
             () =>
             {
-                var surface = new Material(Surfaces.ShaderOf("outline"));
+                var surface = new Material(Surfaces.ShaderOf("world_map"));
                 surface.SetColor("_OutlineColor", Palette.Cyan);
                 surface.SetFloat("_OutlineMinWidth", 0);
                 surface.SetFloat("_OutlineMaxWidth", 0);

@@ -135,7 +135,9 @@ public sealed partial class Barracks : IContentArea
     private static void Actions(KRTUI_Barracks page, UIRect root)
     {
         var view = root.Box("Squad actions").Fill(new Padding(0, Kit.TopMenuHeight, SideWidth + 2 * Kit.Margin, 0));
-        page.btnPrevSquad = view.IconButton("glyph_back", 80).Named("Previous squad").At(Alignment.Left, Kit.Margin);
+        // The two arrows are one picture, the previous one mirrored, so that they always match.
+        page.btnPrevSquad = view.IconButton("glyph_next", 80).Named("Previous squad").At(Alignment.Left, Kit.Margin);
+        page.btnPrevSquad.image!.SceneObject.AddComponent(new GameFramework.FlipComponent { horizontal = true });
         page.btnNextSquad = view.IconButton("glyph_next", 80).Named("Next squad").At(Alignment.Right, -Kit.Margin);
         page.btnZoom = view.IconButton("glyph_search", 72).Named("Zoom").At(Alignment.TopRight, -Kit.Margin, -Kit.Gap);
 
