@@ -49,6 +49,8 @@ internal sealed class StageMapJourney : Journey
         Click("Deploy", modes.modeElements[0]);
         var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
         WaitSeconds(0.6);
+        Shot("outposts");
+        LabelsLeaveTheOutpostsClear();
         Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
         var popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
         var lamp = EngineObject
@@ -87,6 +89,29 @@ internal sealed class StageMapJourney : Journey
         );
         Shot("stage-map");
         return map;
+    }
+
+    /// <summary>A chapter's label hangs under its outpost, clear of everything the outpost is built of.</summary>
+    private static void LabelsLeaveTheOutpostsClear()
+    {
+        var labels = AllVisible<KRTModeDisplayElement>();
+        Check(labels.Length > 0, "the outposts have their labels");
+        foreach (var label in labels)
+        {
+            var outpost = label.worldToScreenChaser!.targetTransform!;
+            var built = outpost.Find("Model")!.SceneObject.GetComponent<MeshRenderer>()!.Bounds;
+            var corners = Enumerable
+                .Range(0, 8)
+                .Select(i => new Vector3(i & 1, (i >> 1) & 1, (i >> 2) & 1))
+                .Select(corner => Camera.Main!.WorldToScreenPoint(built.Min + built.Size * corner).XY)
+                .ToList();
+            var covered = label.UIRect.ScreenRect;
+            var lowest = corners.Min(corner => corner.Y);
+            Check(
+                covered.Y + covered.Height <= lowest,
+                $"the label of {outpost.SceneObject.Name} hangs clear under it"
+            );
+        }
     }
 
     /// <summary>An open stage's beacon shines in the frontier's colour, a locked one's in the dim colour.</summary>

@@ -170,7 +170,10 @@ public sealed class StageSelectPages : IContentArea
             }
         );
 
-    /// <summary>The label over an outpost: the chapter's name on a bar that the player taps, with its lock.</summary>
+    /// <summary>
+    /// The label of an outpost: the chapter's name on a bar that the player taps, with its lock. It hangs from the front
+    /// of the outpost's pad, so that the outpost stands clear above it.
+    /// </summary>
     private static OskelAssetLoader ChapterLabel =>
         Kit.Template(
             "ChapterLabel",
@@ -178,6 +181,7 @@ public sealed class StageSelectPages : IContentArea
             96,
             root =>
             {
+                root.Pivot = new(0.5f, 1);
                 var label = root.With<KRTModeDisplayElement>();
                 var face = root.Row(14, Alignment.Center)
                     .Fill()
@@ -192,7 +196,7 @@ public sealed class StageSelectPages : IContentArea
                 label.btn_Select = face.Control<KRTButtonExt>();
                 label.rectTransformIdentifier = root.With<KRTRectTransformIdentifier>();
                 label.worldToScreenChaser = root.SceneObject.AddComponent(
-                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 12, 0) }
+                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 0, -8) }
                 );
             }
         );
