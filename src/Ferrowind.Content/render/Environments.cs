@@ -4,7 +4,7 @@ namespace Ferrowind.Content;
 /// The grounds that battles are fought on, as scenes that a battle loads: a flat field where the squads stand, relief
 /// and props out to the horizon, the sun, the sky, the fog and the shader values of the place, and the main camera.
 /// </summary>
-public sealed class Environments : IContentArea
+public sealed partial class Environments : IContentArea
 {
     /// <summary>Red rock terraces and a wind farm, in the low sun of late afternoon.</summary>
     public const string Mesa = "Battle/Mesa";
@@ -54,12 +54,19 @@ public sealed class Environments : IContentArea
     public static IEnumerable<SceneObject> Objects(string ground, bool startFaded = false) =>
         Build(
             ground == Foundry
-                ? new Place(FoundryGround, FoundryLook(), FoundryProps)
-                : new Place(MesaGround, MesaLook(), MesaProps),
+                ? new Place(FoundryGround, FoundryLook(), FoundryProps, FoundryMarks, CombineByMaterial: true)
+                : new Place(MesaGround, MesaLook(), MesaProps, MesaMarks),
             startFaded
         );
 
-    private sealed record Place(Terrain.Ground Ground, Look Look, Action<Dressing> Dress);
+    /// <summary>A place to fight; its props about the field are drawn batched, as one tree or by material.</summary>
+    private sealed record Place(
+        Terrain.Ground Ground,
+        Look Look,
+        Action<Dressing> Dress,
+        Decals.Layout Marks,
+        bool CombineByMaterial = false
+    );
 
     /// <summary>The light of a place.</summary>
     private sealed record Look(
@@ -134,14 +141,19 @@ public sealed class Environments : IContentArea
         // The props about the field never move: they are drawn as one mesh for each way of drawing them.
         var nearProps = new SceneObject("Near props") { IsStatic = true };
         nearProps.Transform.SetParent(root.Transform);
-        nearProps.AddComponent<OskelStaticBatchRunner>();
+        if (place.CombineByMaterial)
+            nearProps.AddComponent<OskelRuntimeCombiner>();
+        else
+            nearProps.AddComponent<OskelStaticBatchRunner>();
         foreach (var piece in pieces)
             piece.Transform.SetParent(
                 piece.Name.StartsWith(Dressing.NearName, StringComparison.Ordinal)
                     ? nearProps.Transform
                     : root.Transform
             );
-        BakeFarScenery(root, look, pieces);
+        var marks = Decals.Lay(terrain, place.Marks);
+        marks.Transform.SetParent(root.Transform);
+        BakeFarScenery(root, look, pieces, marks);
 
         // The camera comes with the battle's clarifier, which keeps the view over the field clear of scenery.
         var camera = new SceneObject("Camera spawner");
@@ -204,7 +216,7 @@ public sealed class Environments : IContentArea
     /// The scenery beyond the field keeps the light of the place baked in, with the shadows that the ground and the
     /// props throw on it, and is merged into one mesh when the scene loads.
     /// </summary>
-    private static void BakeFarScenery(SceneObject root, Look look, List<SceneObject> pieces)
+    private static void BakeFarScenery(SceneObject root, Look look, List<SceneObject> pieces, SceneObject marks)
     {
         static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
         var sun = Rgb(look.Sun) * look.SunIntensity;
@@ -228,11 +240,35 @@ public sealed class Environments : IContentArea
             piece.Transform.SetParent(far.Transform);
         }
         var occluders = pieces.SelectMany(piece => piece.GetComponents<MeshRenderer>()).ToList();
+        var tower = pieces
+            .Where(piece => piece.Name == RelayTowerName)
+            .Select(piece => piece.GetComponent<MeshRenderer>()!)
+            .ToList();
         var map = new LightmapBaker(light, occluders).Bake(
-            [.. distant.Select(piece => piece.GetComponent<MeshRenderer>()!)],
+            [.. distant.Select(piece => piece.GetComponent<MeshRenderer>()!), .. tower, .. Decals.Renderers(marks)],
             $"lightmap {root.Name}"
         );
         root.AddComponent(new SceneLightmaps { lightmaps = [new LightmapData { Color = map }] });
+        Decals.KeepLightmaps(marks);
+        foreach (var renderer in tower)
+            KeepTowerLightmap(renderer);
+    }
+
+    /// <summary>
+    /// The relay tower stands apart from the merged scenery, so that the clarifier can draw it see-through; it takes
+    /// its baked place in the ground's lightmap each time it comes into the scene.
+    /// </summary>
+    private static void KeepTowerLightmap(MeshRenderer renderer)
+    {
+        renderer.SceneObject.AddComponent(
+            new OskelDynamicLightmapBinder
+            {
+                bakedLightmapIndex = renderer.LightmapIndex,
+                bakedLightmapScaleOffset = renderer.LightmapScaleOffset,
+                bindedTarget = renderer.SceneObject,
+            }
+        );
+        renderer.LightmapIndex = OskelLightmapManager.INVALID_LIGHTMAP_INDEX;
     }
 
     private const float SunShadowStrength = 0.75f;

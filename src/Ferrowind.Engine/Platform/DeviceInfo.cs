@@ -40,6 +40,9 @@ public static class DeviceInfo
     /// <summary>Whether cameras can run image effects over their picture; every device of this engine can.</summary>
     public static bool SupportsImageEffects => true;
 
+    /// <summary>Whether cameras can draw into colour textures of 8 bits a channel; every device of this engine can.</summary>
+    public static bool SupportsArgb32RenderTextures => true;
+
     /// <summary>From 0 to 1, or -1 when there is no battery or it cannot be read.</summary>
     public static float BatteryLevel => Battery.Read().Level;
 

@@ -107,12 +107,20 @@ internal sealed partial class FacilitiesJourney : Journey
         Check(IsVisible(card.operatingSlotElement!.lblFreeCount), "the free use shows");
         Check(!IsVisible(card.requireItemElement), "a free use shows no price");
         var (squads, cash) = (Account.squadInfo.Count, Account.user.cash);
+        // The lamps on the bay's pylons light while the scout charges the pad, and go out when the bay is reset.
+        var lamps = scout.viewInstance!.GetComponentInChildren<OskelChildRendererCache>()!;
+        Check(
+            lamps.childRenderers.Count == 4 && lamps.childRenderers.All(lamp => !lamp.Enabled),
+            "the bay's lamps are out"
+        );
         Click(card.btn_Select);
         var popup = scout.squadScoutResultPopup;
+        WaitUntil(() => lamps.childRenderers.All(lamp => lamp.Enabled), 5, "the bay's lamps to light");
         WaitUntil(() => IsVisible(popup.btn_ok), 20, "the free squad to be revealed");
         CheckEqual((squads + 1, cash), (Account.squadInfo.Count, Account.user.cash), "a squad for free");
         Click(popup.btn_ok);
         WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
+        WaitUntil(() => lamps.childRenderers.All(lamp => !lamp.Enabled), 5, "the bay's lamps to go out");
         WaitUntil(() => IsVisible(card.requireItemElement), 5, "the price once the free use is taken");
         CheckEqual("Free 0/1", card.operatingSlotElement.lblFreeCount!.PlainText, "no free use left today");
         Shot("free-used");

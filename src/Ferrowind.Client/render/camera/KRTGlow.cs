@@ -40,6 +40,9 @@ public sealed class KRTGlow : ImageEffect, IImageEffect, IAfterRender
     public override bool CheckResources()
     {
         ResetSupport();
+        // Without colour textures of 32 bits the picture cannot be drawn into one: an auxiliary camera draws it.
+        if (!DeviceInfo.SupportsArgb32RenderTextures)
+            useFinalBlit = true;
         if (material == null)
             material = CreateMaterial(glowEffectShader);
         if (!IsSupported)
@@ -54,6 +57,8 @@ public sealed class KRTGlow : ImageEffect, IImageEffect, IAfterRender
             material.SetFloat("_GlowThresold", thresold);
             material.SetFloat("_GlowIntensity", intensity);
         }
+        if (Camera.Main != null && !Camera.Main.DepthTexture)
+            Camera.Main.DepthTexture = true;
         return IsSupported;
     }
 

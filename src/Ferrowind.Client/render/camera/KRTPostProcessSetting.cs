@@ -2,7 +2,8 @@ namespace FerrowindStrategy;
 
 /// <summary>
 /// Gathers a camera's image effects, so that the profiler can list their state, and runs those that the graphics
-/// quality affords: none of them at Low, the vignette from Middle, bloom and the glow of marked objects at High.
+/// quality affords: none of them at Low, the vignette and the older glow from Middle, bloom and the glow of marked
+/// objects at High.
 /// </summary>
 public sealed class KRTPostProcessSetting : OskelBaseComponent
 {
@@ -21,8 +22,9 @@ public sealed class KRTPostProcessSetting : OskelBaseComponent
     {
         foreach (var effect in postEffects)
         {
-            if (effect is KRTVignette or KRTBloomOptimized)
-                effect.Enabled = quality >= (effect is KRTVignette ? GraphicsQuality.Middle : GraphicsQuality.High);
+            if (effect is KRTVignette or KRTBloomOptimized or KRTGlow)
+                effect.Enabled =
+                    quality >= (effect is KRTBloomOptimized ? GraphicsQuality.High : GraphicsQuality.Middle);
         }
         foreach (var effect in GetComponents<OskelPostEffectBase>())
             effect.Enabled = quality == GraphicsQuality.High;

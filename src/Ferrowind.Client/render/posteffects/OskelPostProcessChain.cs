@@ -9,6 +9,9 @@ public sealed class OskelPostProcessChain : Behaviour, IBeforeRender, IImageEffe
 {
     private static readonly List<OskelPostEffectBase> postEffects = [];
 
+    /// <summary>The effects as they stood when the list last changed, for a frame to walk while effects come and go.</summary>
+    private static OskelPostEffectBase[] running = [];
+
     public static OskelPostProcessChain? pipeline;
 
     public readonly RenderTextureManager textureManager = new();
@@ -20,14 +23,17 @@ public sealed class OskelPostProcessChain : Behaviour, IBeforeRender, IImageEffe
 
     public static void Register(OskelPostEffectBase effect)
     {
-        if (!postEffects.Contains(effect))
-            postEffects.Add(effect);
+        if (postEffects.Contains(effect))
+            return;
+        postEffects.Add(effect);
+        running = [.. postEffects];
     }
 
     /// <summary>Takes the effect out; with none left, the chain goes too.</summary>
     public static void Unregister(OskelPostEffectBase effect)
     {
-        postEffects.Remove(effect);
+        if (postEffects.Remove(effect))
+            running = [.. postEffects];
         if (postEffects.Count > 0)
             return;
         if (pipeline != null)
@@ -50,7 +56,7 @@ public sealed class OskelPostProcessChain : Behaviour, IBeforeRender, IImageEffe
 
     void IBeforeRender.OnBeforeRender()
     {
-        foreach (var effect in postEffects.ToArray())
+        foreach (var effect in running)
             effect.Prepare();
     }
 
@@ -58,7 +64,7 @@ public sealed class OskelPostProcessChain : Behaviour, IBeforeRender, IImageEffe
     {
         textureManager.Initialize(source);
         var input = source;
-        var effects = postEffects.ToArray();
+        var effects = running;
         foreach (var effect in effects)
         {
             effect.Blit(input, textureManager.target);

@@ -14,8 +14,9 @@ public sealed class LobbyBase : IContentArea
 
     public void Author()
     {
-        Assets.Add(ViewPath, View());
-        Assets.Scene(Login.LobbySceneName, CameraLook.MakeCamera(), Sun(), Flow());
+        var lights = Sun();
+        Assets.Add(ViewPath, View(lights));
+        Assets.Scene(Login.LobbySceneName, CameraLook.MakeCamera(), lights, Flow());
         Assets.Config<KRTGameConfig>().chapterDisplayComponent = ChapterWorld.Display;
         Assets.Config<KRTGameConfig>().stageDisplayComponent = ChapterWorld.StageDisplay;
     }
@@ -138,7 +139,7 @@ public sealed class LobbyBase : IContentArea
         };
     }
 
-    private static SceneObject View()
+    private static SceneObject View(SceneObject lights)
     {
         var root = new SceneObject("Main lobby view");
         var view = root.AddComponent<KRTMainLobbyViewController>();
@@ -146,7 +147,8 @@ public sealed class LobbyBase : IContentArea
         pose.Rotation = HomeTurn;
         view.camTransform = pose;
 
-        Model(root, "Ground", Ground());
+        var ground = Model(root, "Ground", Ground());
+        BaseHorizon.Add(root, ground, lights);
         Rotors(root);
         var buildingsRoot = new SceneObject("Buildings");
         buildingsRoot.Transform.SetParent(root.Transform, false);
@@ -291,11 +293,6 @@ public sealed class LobbyBase : IContentArea
         BaseLayout.Moving(site.Type, model);
     }
 
-    private static readonly Vector3[] TurbineFeet =
-    [
-        .. Enumerable.Range(0, 5).Select(i => new Vector3(-52 + 26 * i, 0, 52 + (i % 2) * 6)),
-    ];
-
     /// <summary>The turbines' rotors on the ridge, each turning at a pace of its own.</summary>
     private static void Rotors(SceneObject root)
     {
@@ -303,9 +300,9 @@ public sealed class LobbyBase : IContentArea
         for (var blade = 0; blade < 3; blade++)
             blades.Box("#E1E5EA", Vector3.Zero, new(0.3f, 7, 0.15f)).Turned(0, 0, 120 * blade);
         var mesh = blades.Build("base turbine rotor");
-        for (var i = 0; i < TurbineFeet.Length; i++)
+        for (var i = 0; i < BaseHorizon.TurbineFeet.Length; i++)
         {
-            var rotor = Child(root, $"Turbine rotor {i + 1}", TurbineFeet[i] + new Vector3(0, 16, -1.2f));
+            var rotor = Child(root, $"Turbine rotor {i + 1}", BaseHorizon.TurbineFeet[i] + new Vector3(0, 16, -1.2f));
             rotor.SceneObject.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = Surfaces.Environment });
             rotor.SceneObject.AddComponent(
                 new RotationTween
@@ -338,27 +335,6 @@ public sealed class LobbyBase : IContentArea
             }
         )
             ground.Box("#5B626B", at, size, bevel: 0.15f);
-        // Mesas and dunes out to the horizon.
-        foreach (
-            var (x, z, w, h) in new (float, float, float, float)[]
-            {
-                (-60, 50, 22, 9),
-                (-25, 62, 30, 6),
-                (30, 58, 26, 11),
-                (62, 30, 18, 7),
-                (-66, 0, 16, 5),
-                (66, -20, 20, 4),
-                (-50, -45, 14, 3),
-                (48, -55, 18, 3),
-            }
-        )
-            ground.Box("#6E5A46", new(x, h / 2, z), new(w, h, w * 0.7f), bevel: 0.6f, taper: 0.6f);
-        // Wind turbines along the ridge; their rotors turn apart.
-        foreach (var foot in TurbineFeet)
-        {
-            ground.Rod("#C9CED4", foot, foot + new Vector3(0, 16, 0), 0.35f, 0.2f);
-            ground.Box("#C9CED4", foot + new Vector3(0, 16, -0.4f), new(0.8f, 0.8f, 1.4f));
-        }
         return ground;
     }
 
@@ -370,10 +346,11 @@ public sealed class LobbyBase : IContentArea
         return child;
     }
 
-    private static void Model(SceneObject parent, string name, MeshBuilder shape)
+    private static SceneObject Model(SceneObject parent, string name, MeshBuilder shape)
     {
         var model = new SceneObject(name);
         model.Transform.SetParent(parent.Transform, false);
         model.AddComponent(new MeshRenderer { Mesh = shape.Build(name), SharedMaterial = Surfaces.Environment });
+        return model;
     }
 }

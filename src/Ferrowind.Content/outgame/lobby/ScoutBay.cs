@@ -26,7 +26,7 @@ public static class ScoutBay
         view.camTransform = Child(root, "Camera pose", new(3.1f, 2.4f, 9.4f));
         view.camTransform.LookAt(view.camTransform.Position + new Vector3(0f, -0.7f, -7.2f), Vector3.UnitY);
 
-        Bay(root);
+        var lamps = Bay(root);
         var charge = Piece(root, "Charge", ChargeMesh(), active: false);
         var crate = Piece(root, "Crate", CrateMesh(), active: false);
         crate.SceneObject.AddComponent(
@@ -40,7 +40,7 @@ public static class ScoutBay
         );
         view.previewController = Preview(root);
         var progress = display.progressUI = Progress(root);
-        Script(root, view, display, progress, charge.SceneObject, crate.SceneObject);
+        Script(root, view, display, progress, charge.SceneObject, crate.SceneObject, lamps);
         root.SetActive(false);
         return root;
     }
@@ -55,12 +55,14 @@ public static class ScoutBay
         KRTFCScoutCenterDisplay display,
         KRTUI_SpawnStoreProgress progress,
         SceneObject charge,
-        SceneObject crate
+        SceneObject crate,
+        OskelChildRendererCache lamps
     ) =>
         root.AddFlowGraph(g =>
         {
             var events = g.Add(new KRTFCScoutCenterEvents(), display);
             events["Start display"]
+                .Then(new KRTFCSetEnableChildRenderers(), lamps, true)
                 .Then(Show(), charge, true)
                 .Then(Show(), crate, false)
                 .Then(new MemberNode<KRTUI_SpawnStoreProgress> { Member = nameof(progress.StartProgress) }, progress);
@@ -88,6 +90,7 @@ public static class ScoutBay
                 .Then(Step(nameof(view.ShowScoutResultUI)), view);
             // The bay is left empty and quiet for the next scout.
             events["Reset display"]
+                .Then(new KRTFCSetEnableChildRenderers(), lamps, false)
                 .Then(Show(), charge, false)
                 .Then(Show(), crate, false)
                 .Then(Show(), progress.percent!.SceneObject, false)
@@ -136,8 +139,14 @@ public static class ScoutBay
         return progress;
     }
 
-    private static void Bay(SceneObject root)
+    /// <summary>The bay, and the lamps on its pylons, which light while a scout charges the pad.</summary>
+    private static OskelChildRendererCache Bay(SceneObject root)
     {
+        var bay = Child(root, "Bay", Vector3.Zero);
+        var lamps = bay.SceneObject.AddComponent<OskelChildRendererCache>();
+        var lit = new MeshBuilder()
+            .Ball(new Paint(Color.Hex("#FFB03A"), Glows: true), Vector3.Zero, 0.19f)
+            .Build("Pylon lamp");
         var mesh = new MeshBuilder();
         mesh.Lathe("#16233A", new(0, -0.02f, 0), 48, (22, 0), (22, 0.02f), (0, 0.02f));
         mesh.Lathe("#22344F", Vector3.Zero, 40, (2.4f, 0), (2.4f, 0.22f), (2.2f, 0.3f), (0, 0.3f));
@@ -148,7 +157,19 @@ public static class ScoutBay
             var angle = degrees * MathF.PI / 180;
             var at = new Vector3(MathF.Sin(angle) * 3.4f, 0, MathF.Cos(angle) * 3.4f);
             mesh.Box("#3B5378", at + new Vector3(0, 1.6f, 0), new(0.35f, 3.2f, 0.35f), bevel: 0.06f, taper: 0.8f);
-            mesh.Ball(new Paint(Color.Hex("#FFB03A"), Glows: true), at + new Vector3(0, 3.35f, 0), 0.16f);
+            mesh.Ball("#4A3A28", at + new Vector3(0, 3.35f, 0), 0.16f);
+            var lamp = Child(bay.SceneObject, $"Pylon lamp {degrees}", at + new Vector3(0, 3.35f, 0));
+            lamps.childRenderers.Add(
+                lamp.SceneObject.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = lit,
+                        SharedMaterial = Surfaces.Environment,
+                        CastShadows = false,
+                        Enabled = false,
+                    }
+                )
+            );
         }
         for (var rib = -6; rib <= 6; rib++)
         {
@@ -163,10 +184,10 @@ public static class ScoutBay
                     )
                     .Turned(0, -rib * 12f);
         }
-        var bay = Child(root, "Bay", Vector3.Zero);
         bay.SceneObject.AddComponent(
             new MeshRenderer { Mesh = mesh.Build("Scout bay"), SharedMaterial = Surfaces.Environment }
         );
+        return lamps;
     }
 
     /// <summary>Light rising in bars around the pad while a scout charges.</summary>

@@ -71,6 +71,20 @@ public sealed class CharacterViewer : IContentArea
             }
         );
         holder.SceneObject.AddComponent<KRTRectTrasnformCameraViewportMapper>();
+        // The lamps of the bay and the figure's own glowing parts shine softly into the air about them.
+        holder.SceneObject.AddComponent(
+            new KRTGlow
+            {
+                glowEffectShader = Surfaces.ShaderOf("glow_grey"),
+                thresold = 0.5f,
+                intensity = 1.2f,
+                blurIterations = 3,
+                blurSpread = 1.5f,
+                glowMultiplier = 1f,
+                glowColorMultiplier = Color.Hex("#FFE4C0"),
+            }
+        );
+        holder.SceneObject.AddComponent<KRTPostProcessSetting>();
         holder.SceneObject.SetActive(false);
         return camera;
     }

@@ -93,13 +93,15 @@ public sealed class PostEffectChainTests : RenderingTest
         var effects = (
             lens.AddComponent<KRTVignette>(),
             lens.AddComponent<KRTBloomOptimized>(),
-            lens.AddComponent<Writer>()
+            lens.AddComponent<Writer>(),
+            lens.AddComponent(new KRTGlow { glowEffectShader = Labelled("glow").Shader })
         );
         lens.AddComponent<KRTPostProcessSetting>();
 
         KRTGameOption.Instance.graphicQuality = quality;
 
         Assert.Equal((vignette, bloom, glow), (effects.Item1.Enabled, effects.Item2.Enabled, effects.Item3.Enabled));
+        Assert.Equal(vignette, effects.Item4.Enabled);
         Assert.Equal(glow, OskelPostProcessChain.PostEffects.Contains(effects.Item3));
     }
 

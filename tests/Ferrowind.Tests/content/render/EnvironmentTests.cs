@@ -30,6 +30,46 @@ public sealed class EnvironmentTests : ContentTest
             Assert.True(GroundCovers(corner), $"there is ground at {corner}");
     }
 
+    [Theory]
+    [InlineData(Environments.Mesa)]
+    [InlineData(Environments.Foundry)]
+    public void ScorchesAndPropShadowsTakeTheirPartOfTheGroundsLightmapAsTheSceneComesIn(string name)
+    {
+        Scenes.Load(name);
+        StepUntil(() => Scenes.Active.Name == name);
+
+        var decals = EngineObject.FindAllInScene<OskelDecal>();
+        Assert.Contains(decals, decal => decal is OskelStaticDecalShadowProjection);
+        Assert.Contains(decals, decal => decal is not OskelStaticDecalShadowProjection);
+        Assert.All(
+            decals,
+            decal =>
+            {
+                var renderer = decal.GetComponent<MeshRenderer>()!;
+                Assert.Equal((0, decal.lightMapScaleOffset), (renderer.LightmapIndex, renderer.LightmapScaleOffset));
+                Assert.Same(decal.decalType!.decalMaterial, renderer.SharedMaterial);
+            }
+        );
+        // The marks are lit as the ground under them is: their parts of the map hold light, no two the same.
+        Assert.Equal(decals.Length, decals.Select(decal => decal.lightMapScaleOffset).Distinct().Count());
+        var near = EngineObject.FindAllInScene<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Props near"));
+        Assert.All(near, renderer => Assert.NotNull(renderer.Batch));
+    }
+
+    [Fact]
+    public void TheRelayTowerTakesItsBakedPlaceInTheMesasLightmap()
+    {
+        Scenes.Load(Environments.Mesa);
+        StepUntil(() => Scenes.Active.Name == Environments.Mesa);
+
+        var binder = Assert.Single(EngineObject.FindAllInScene<OskelDynamicLightmapBinder>());
+        Assert.Equal(Environments.RelayTowerName, binder.SceneObject.Name);
+        var renderer = binder.GetComponent<MeshRenderer>()!;
+        Assert.Equal((0, binder.bakedLightmapScaleOffset), (renderer.LightmapIndex, renderer.LightmapScaleOffset));
+        Assert.NotEqual(Vector4.Zero, binder.bakedLightmapScaleOffset);
+        Assert.False(renderer.CastShadows);
+    }
+
     [Fact]
     public void TheFieldIsFlatAndTheGroundRisesAroundIt()
     {
