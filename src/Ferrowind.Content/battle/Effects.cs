@@ -10,9 +10,14 @@ public sealed record Effect(KRTAction Action, KRTActionData Data, TargetSelectio
     public KRTCondition[] Conditions { get; init; } = [];
     public KRTTargetSort? Sort { get; init; }
 
+    /// <summary>The display of the set's results, queued behind the owner's earlier displays; none shows them at once.</summary>
+    public OskelAssetLoader? Display { get; init; }
+
     public Effect If(params KRTCondition[] conditions) => this with { Conditions = conditions };
 
     public Effect SortedBy(KRTTargetSort sort) => this with { Sort = sort };
+
+    public Effect ShownBy(OskelAssetLoader display) => this with { Display = display };
 }
 
 /// <summary>When a skill or buff acts, and the action sets that it then runs in order.</summary>
@@ -84,6 +89,8 @@ public static class Effects
             targetSelector = new() { type = set.On },
             targetSort = set.Sort is { } sort ? Cache<KRTTargetSortCache>(sort) : new(),
             activateConditionList = [.. set.Conditions.Select(Cache<KRTConditionCache>)],
+            displayCompPrefab = set.Display ?? new(),
+            displayType = set.Display != null ? DisplayPushType.Push : DisplayPushType.Instant,
             actionParameterData = new()
             {
                 action = Cache<KRTActionCache>(set.Action),

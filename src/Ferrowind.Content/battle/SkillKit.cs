@@ -134,9 +134,10 @@ public static class SkillKit
     /// <summary>Heals the owner by a share of the damage that its trigger dealt.</summary>
     public static Effect Leech(KRTReplacementValue<float> share) =>
         Do<KRTAction_AbsorbDamage>(
-            new KRTActionData_AbsorbDamage { absorbRate = share, absorbTo = DamageType.Physical },
-            Owner
-        );
+                new KRTActionData_AbsorbDamage { absorbRate = share, absorbTo = DamageType.Physical },
+                Owner
+            )
+            .ShownBy(ResultDisplays.Absorb);
 
     /// <summary>Returns a share of the damage that its trigger dealt to the targets.</summary>
     public static Effect Reflect(KRTReplacementValue<float> share, TargetSelectionType on = Selected) =>
@@ -350,7 +351,7 @@ public static class SkillKit
         Do<KRTAction_AbsorbTurnGauge>(new KRTActionData_AbsorbTurnGauge { absorbRate = share }, PrevResult);
 
     public static Effect Swap(TargetSelectionType on = Selected) =>
-        Do<KRTAction_ChangePosition>(new KRTActionData_ChangePosition(), on);
+        Do<KRTAction_ChangePosition>(new KRTActionData_ChangePosition(), on).ShownBy(ResultDisplays.ChangePosition);
 
     public static Effect Cleanse(TargetSelectionType on) =>
         Do<KRTAction_RemoveBuff>(

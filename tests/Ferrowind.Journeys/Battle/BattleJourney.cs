@@ -410,9 +410,14 @@ internal sealed class BattleJourney : Journey
         FirstShot("shot-in-flight");
         while (view.bMatchInProgress)
         {
+            var was = flying.ToDictionary(shot => shot, shot => shot.transform.Position);
             Step();
             var now = InFlight().ToHashSet();
-            if (!now.SetEquals(flying))
+            // A pooled shot that lands may be sent off again in the same frame: it then starts over from the launcher.
+            var relaunched = now.Any(shot =>
+                was.TryGetValue(shot, out var before) && Vector3.Distance(before, shot.transform.Position) > Relaunch
+            );
+            if (!now.SetEquals(flying) || relaunched)
             {
                 // A shot landed, or another left: the bars may move now, and hold again until the next lands.
                 (flying, held) = (now, ShownHealth(view));
@@ -438,6 +443,9 @@ internal sealed class BattleJourney : Journey
             && Math.Abs(after - CoreHealth(bar.Key)) < Math.Abs(bar.Value - CoreHealth(bar.Key))
         );
     }
+
+    /// <summary>Farther than any shot flies in a frame, nearer than a launcher stands to where its shots land.</summary>
+    private const float Relaunch = 2f;
 
     private static IEnumerable<KRTProjectile> InFlight() =>
         EngineObject

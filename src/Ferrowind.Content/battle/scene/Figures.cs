@@ -176,6 +176,8 @@ public sealed class Figures : IContentArea
         // A charged android crackles with lightning whenever it is hit.
         if (member == Cast.Stinger)
             Lightning.CrackleWhenHit(mesh);
+        else if (member == Cast.Hulk)
+            HitFlashes.RingWhenHit(mesh);
         return mesh;
     }
 

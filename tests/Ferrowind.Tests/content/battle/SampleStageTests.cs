@@ -239,7 +239,7 @@ public sealed class SampleStageTests(ITestOutputHelper output) : ContentTest
                 .Take(5)
         );
 
-    private static KRTGameStartInfo LineUp(IEnumerable<CastMember> members) =>
+    internal static KRTGameStartInfo LineUp(IEnumerable<CastMember> members) =>
         LineUp(members.Select(member => KRTSquadTemplateDataBase.Instance.FindByID(member.Id)!));
 
     private static KRTGameStartInfo LineUp(IEnumerable<KRTSquadTemplateData> squads)

@@ -25,7 +25,11 @@ public sealed class SkillDisplayTests : ContentTest
         {
             var template = KRTSkillTemplateDataBase.Instance.FindByID(SkillKit.SkillId(member, slot))!;
             var rows = template.activatorIDList.SelectMany(KRTActivatorDataBase.Instance.FindAllByID).ToList();
-            var dressed = rows.Where(row => row.displayCompPrefab.IsValid()).ToList();
+            // Moves and drains are shown by displays of their own, queued behind the skill's presentation.
+            OskelAssetLoader[] ofResults = [ResultDisplays.ChangePosition, ResultDisplays.Absorb];
+            var dressed = rows.Where(row => row.displayCompPrefab.IsValid())
+                .Where(row => !ofResults.Contains(row.displayCompPrefab))
+                .ToList();
             if (skill.Type != SkillType.active)
             {
                 Assert.Empty(dressed);

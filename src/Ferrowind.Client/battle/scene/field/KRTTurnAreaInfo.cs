@@ -167,8 +167,13 @@ public sealed class KRTTurnAreaInfo
 
     private void AddGridIndicator(KRTPathNode node)
     {
+        // A pooled pair comes back with the indicator it was given before.
         var template = KRTUIConfig.Instance.teamGridIndicator;
-        if (!template.IsValid() || template.Spawn<KRTCharacterIndicator>(node.transform) is not { } indicator)
+        var indicator =
+            node.indicator != null ? node.indicator
+            : template.IsValid() ? template.Spawn<KRTCharacterIndicator>(node.transform)
+            : null;
+        if (indicator == null)
             return;
         indicator.SceneObject.SetActive(false);
         indicator.transform.LocalScale = new(width, 1f, height);

@@ -40,6 +40,13 @@ public sealed class KRTAbsorbHealthDisplayComponent : KRTDisplayComponent, IMana
     [NotStored]
     public WaitForProcessing waitForProcessing = new();
 
+    /// <summary>
+    /// Results of other kinds that reach the component, such as the reactions of a later action set that has no display
+    /// of its own and so continues this one. They are applied after the component's own, in the order they came.
+    /// </summary>
+    [NotStored]
+    public List<KRTDisplayUnit> otherUnitList = [];
+
     [NotStored]
     public Dictionary<KRTPawn, List<AbsorbData>> absorbDataDic = [];
 
@@ -55,6 +62,8 @@ public sealed class KRTAbsorbHealthDisplayComponent : KRTDisplayComponent, IMana
     {
         if (unit is KRTDisplayUnit_AbsorbDamageResult absorb)
             displayUnitList.Add(absorb);
+        else
+            otherUnitList.Add(unit);
     }
 
     public void SetOwner(KRTPawn? owner) => pawnOwner = owner;
@@ -66,6 +75,10 @@ public sealed class KRTAbsorbHealthDisplayComponent : KRTDisplayComponent, IMana
         foreach (var unit in displayUnitList.ToArray())
             unit.AdjustDisplay();
         displayUnitList.Clear();
+        var others = otherUnitList.ToArray();
+        otherUnitList.Clear();
+        foreach (var unit in others)
+            unit.AdjustDisplay();
         absorbDataDic.Clear();
     }
 

@@ -15,6 +15,13 @@ public sealed class KRTChangePositionDisplayComponent : KRTDisplayComponent, IMa
     [NotStored]
     public WaitForProcessing waitForProcessing = new();
 
+    /// <summary>
+    /// Results of other kinds that reach the component, such as the reactions of a later action set that has no display
+    /// of its own and so continues this one. They are applied after the component's own, in the order they came.
+    /// </summary>
+    [NotStored]
+    public List<KRTDisplayUnit> otherUnitList = [];
+
     /// <summary>Played on each pawn as it comes back into view; without it the pawns only slide.</summary>
     public KRTMaterialEffectDisplayComponent? appearDisComp;
 
@@ -33,6 +40,8 @@ public sealed class KRTChangePositionDisplayComponent : KRTDisplayComponent, IMa
     {
         if (unit is KRTDisplayUnit_ChangePositionResult change)
             displayUnitList.Add(change);
+        else
+            otherUnitList.Add(unit);
     }
 
     public void SetOwner(KRTPawn? owner) => pawnOwner = owner;
@@ -44,6 +53,10 @@ public sealed class KRTChangePositionDisplayComponent : KRTDisplayComponent, IMa
         foreach (var unit in displayUnitList.ToArray())
             unit.AdjustDisplay();
         displayUnitList.Clear();
+        var others = otherUnitList.ToArray();
+        otherUnitList.Clear();
+        foreach (var unit in others)
+            unit.AdjustDisplay();
     }
 
     public IEnumerator PresentChangePosition(KRTDisplayUnit_ChangePositionResult unit)

@@ -21,6 +21,7 @@ public sealed class MoveDisplayTests : BattleFieldTest
         absorb.AddDisplayUnit(Drain(drained, receiver, health: 3f, shield: 0f, "first"));
         absorb.AddDisplayUnit(Drain(drained, receiver, health: 4f, shield: 2f, "second"));
         absorb.AddDisplayUnit(new KRTDisplayUnit_ActionResult { target = receiver });
+        absorb.AddDisplayUnit(new Applied(applied, "reaction"));
 
         var presentation = absorb.StartRoutine(absorb.StartPresentation());
         var flying = EngineObject.FindAllInScene<KRTMoveWaveBehaviour>();
@@ -28,7 +29,7 @@ public sealed class MoveDisplayTests : BattleFieldTest
         Assert.Empty(applied);
 
         StepUntil(() => presentation is null or { IsDone: true });
-        Assert.Equal(["first", "second"], applied);
+        Assert.Equal(["first", "second", "reaction"], applied);
         Assert.Empty(absorb.absorbDataDic);
         Assert.All(flying, wave => Assert.False(wave.Enabled));
     }
@@ -61,6 +62,8 @@ public sealed class MoveDisplayTests : BattleFieldTest
         change.AddChangeList(a, new(SquadLinePosition.Back, 2));
         change.AddChangeList(b, new(SquadLinePosition.Front, 2));
         display.AddDisplayUnit(change);
+        // A later action set without a display of its own continues this one: its results come after the move.
+        display.AddDisplayUnit(new Applied(applied, "reaction"));
         var icons = new List<bool>();
         a.onShowHeadupIcon += icons.Add;
 
@@ -78,7 +81,7 @@ public sealed class MoveDisplayTests : BattleFieldTest
         Assert.Equal(target.Position, a.transform.Position);
         Assert.Equal(BlueArea.GetCoordinateToNode(SquadLinePosition.Front, 2).transform.Position, b.transform.Position);
         Assert.Equal([false, true], icons);
-        Assert.Equal(["moved"], applied);
+        Assert.Equal(["moved", "reaction"], applied);
     }
 
     private KRTAbsorbHealthDisplayComponent Absorb()

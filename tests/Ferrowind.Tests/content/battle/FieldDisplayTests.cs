@@ -1,0 +1,152 @@
+using Ferrowind.Content;
+
+namespace Ferrowind.Tests;
+
+/// <summary>
+/// What the sample battle shows on its field beside the skills' own presentations: squads that change places, the tiles
+/// of the formation while a target is chosen, and the flash of armour that is hit.
+/// </summary>
+public sealed class FieldDisplayTests : ContentTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public override void Dispose()
+    {
+        KRTHeadQuatersManager.Clear();
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void SquadsThatAQuakeThrowsToTheOtherLineSlideToTheirNewPlacesAfterTheBlow()
+    {
+        var view = StartBattle(Cast.Bulwark);
+        StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
+        var quakeId = SkillKit.SkillId(Cast.Bulwark, 2);
+        var button = ActiveSquad.activeSquadUIInstance!.skillUIElements.Find(button =>
+            button.skill!.skillTemplateData.id == quakeId
+        )!;
+        Assert.True(button.btn.Interactable);
+        Tap(button.UIRect.ScreenRect.Center);
+        var enemies = view.GetMember(view.oppositeTeam).OfType<KRTPawn>().Where(pawn => pawn.IsValid).ToList();
+        var before = enemies.ToDictionary(
+            pawn => pawn,
+            pawn => (pawn.squadCoordinate.Clone(), pawn.transform.Position)
+        );
+        Assert.All(enemies, pawn => AssertOnItsNode(view, pawn));
+
+        Tap(OnScreen(button.skill!.pickableTargetList.OfType<KRTPawn>().First(pawn => pawn != null)));
+        // A moved squad is seen on its way, away from both its old place and its new one.
+        var underWay = new HashSet<KRTPawn>();
+        StepUntil(
+            () =>
+            {
+                underWay.UnionWith(enemies.Where(pawn => Midway(view, pawn, before[pawn].Position)));
+                return ActiveSquad.activeSquadUIInstance != null || !view.bMatchInProgress;
+            },
+            2400
+        );
+
+        var moved = enemies.Where(pawn => pawn.IsValid && !pawn.squadCoordinate.Equals(before[pawn].Item1)).ToList();
+        Assert.NotEmpty(moved);
+        Assert.All(moved, pawn => Assert.Contains(pawn, underWay));
+        Assert.All(enemies.Where(pawn => pawn.IsValid), pawn => AssertOnItsNode(view, pawn));
+    }
+
+    [Fact]
+    public void TheTilesOfTheTargetsSideShowWhileATargetIsChosenAndATapOnATilePicksItsSquad()
+    {
+        var view = StartBattle(Cast.Bulwark);
+        StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
+        var skill = view.currentTurnOwner!.controller!.selectedSkill!;
+        var targets = skill.pickableTargetList.OfType<KRTPawn>().Where(pawn => pawn != null).ToList();
+        Assert.NotEmpty(targets);
+        var area = view.GetTurnAreaInfo(view.oppositeTeam)!;
+        Assert.NotEmpty(area.indicatorList);
+        Assert.All(
+            area.indicatorList,
+            tile =>
+            {
+                Assert.True(tile.SceneObject.ActiveInHierarchy);
+                Assert.Equal("grid_outline_red", tile.OutlineRenderer!.SharedMaterial!.Name);
+            }
+        );
+        foreach (var target in targets)
+        {
+            var tile = area.GetCoordinateToNode(target.squadCoordinate)!.indicator!;
+            Assert.True(tile.AttributeRenderer!.Enabled);
+            Assert.StartsWith("grid_", tile.AttributeRenderer.SharedMaterial!.Name);
+        }
+
+        // The near corner of the tile, clear of the squad's own body.
+        (KRTSkill Skill, KRTPawn Target)? shown = null;
+        view.onStartSkillDisplay += (_, used, target) => shown = (used, target);
+        var picked = targets[^1];
+        var node = area.GetCoordinateToNode(picked.squadCoordinate)!;
+        var corner = node.transform.Position + new Vector3(area.width * 0.38f, 0.05f, -area.height * 0.38f);
+        Tap(KRTCameraController.activeCamera!.WorldToScreenPoint(corner).XY);
+        StepUntil(() => shown != null, 10);
+        Assert.Same(picked, shown!.Value.Target);
+        StepSeconds(1);
+        Assert.All(area.indicatorList, tile => Assert.False(tile.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void AHulksArmourRingsWithABrightEdgeForAMomentWhenItIsHit()
+    {
+        var figure = new OskelAssetLoader(Figures.ModelPath(Cast.Hulk)).Spawn<KRTPawnMeshComponent>(usePool: true)!;
+        figure.CreateHitEffect();
+        var edge = figure.SceneObject.GetComponent<Highlighter>()!;
+        Assert.False(edge.IsOn);
+        figure.PlayHitEffect(HitType.Critical);
+        Step();
+        Assert.True(edge.IsOn);
+        Assert.Equal(Color.Hex("#FFB03A"), edge.Color);
+        StepSeconds(0.3);
+        Assert.False(edge.IsOn);
+    }
+
+    private static bool Midway(KRTGameInfo view, KRTPawn pawn, Vector3 from) =>
+        view.GetTurnAreaInfo(pawn.Team)!.GetCoordinateToNode(pawn.squadCoordinate) is { } node
+        && Vector3.Distance(pawn.transform.Position, from) > 0.1f
+        && Vector3.Distance(pawn.transform.Position, node.transform.Position) > 0.1f;
+
+    private static void AssertOnItsNode(KRTGameInfo view, KRTPawn pawn)
+    {
+        var node = view.GetTurnAreaInfo(pawn.Team)!.GetCoordinateToNode(pawn.squadCoordinate)!;
+        Assert.True(
+            Vector3.Distance(node.transform.Position, pawn.transform.Position) < 0.01f,
+            $"{pawn.SceneObject.Name} stands at {pawn.transform.Position}, its place is {node.transform.Position}"
+        );
+    }
+
+    private KRTGameInfo StartBattle(params CastMember[] squads)
+    {
+        KRTTierEffectConfig.Instance = new();
+        var camera = new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.SetPositionAndRotation(new(0, 14, -22), Quaternion.LookRotation(new Vector3(0, -14, 22)));
+        KRTGameOption.Instance.IsAutoPlay = false;
+        var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
+        game.stageData = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 1))!;
+        game.gameStartinfo = SampleStageTests.LineUp(squads);
+        game.SceneObject.SetActive(true);
+        StepUntil(() => KRTGameInfo.Instance is { bMatchInProgress: true } && KRTHUDController.activeHUD != null);
+        return KRTGameInfo.Instance!;
+    }
+
+    private static KRTHUDActiveSquadInfo ActiveSquad =>
+        KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
+
+    private void Tap(Vector2 at)
+    {
+        InputDevice.MoveMouse(at);
+        Step();
+        InputDevice.Press();
+        Step();
+        InputDevice.Release();
+        Step(2);
+    }
+
+    private static Vector2 OnScreen(KRTPawn pawn) =>
+        KRTCameraController.activeCamera!.WorldToScreenPoint(pawn.pawnMeshComponent!.colliderBounds.Center).XY;
+}
