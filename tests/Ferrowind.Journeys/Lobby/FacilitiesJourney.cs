@@ -255,6 +255,11 @@ internal sealed partial class FacilitiesJourney : Journey
     {
         Click(scout.tabGroupCategory.GetTabButtonByIndex(0)!);
         WaitUntil(() => IsVisible(scout.pnlMileageReward), 5, "the mileage bar");
+        // The bar's ten segments stand for ten points of mileage each.
+        var bar = (KRTSplitShadowedProgressBarUIElement)scout.mileageProgressBarElement;
+        var full = bar.progressBarList.Count(segment => segment.GetRatioValue() >= 0.999f && IsVisible(segment));
+        CheckEqual(Math.Min(10, (int)Account.user.mileage / 10), full, "the mileage bar's full segments");
+        Check(Account.user.mileage > 0, "the scouting has earned mileage to show");
         Click(scout.mileageButtons[0].btn);
         WaitUntil(() => IsVisible(scout.mileageRewardPopup.lblLevel), 5);
         Shot("mileage-reward");

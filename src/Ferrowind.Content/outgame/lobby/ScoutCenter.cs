@@ -52,12 +52,13 @@ public sealed partial class ScoutCenter : IContentArea
         head.Text("SCOUTCENTER_MILEAGE_HINT").Small().Muted();
         var track = area.Box("Track").Tall(80);
         var frame = track.Picture("bar", Palette.Ink).Named("Bar").Fill(new Padding(40, 30, 40, 30)).UIRect;
-        var bar = frame.With<KRTShadowedProgressBarUIElement>();
+        // The bar is cut into ten segments of ten points each, so that every mark stands at the end of one.
+        var bar = frame.With<KRTSplitShadowedProgressBarUIElement>();
         (bar.rc_Frame, bar.startEdge) = (frame, Edge.Left);
-        var fill = frame
-            .Picture("bar", Palette.Amber)
-            .Named("Fill")
-            .UIRect.Place(Alignment.Left, Vector2.Zero, new(0, 20));
+        (bar.progressBarCount, bar.spaceSize, bar.shadowedProgressBarUIElementPrefab) = (10, 4, MileageSegment);
+        bar.horizonLayoutGroup = frame.Box("Segments").Fill().With<HorizontalLayout>();
+        // The whole bar's own fill only measures; the segments show it.
+        var fill = frame.Box("Fill").Place(Alignment.Left, Vector2.Zero, new(0, 20));
         bar.twProgressbar = fill.SceneObject.AddComponent(new WidthTween { Duration = 0.3f, Enabled = false });
         page.mileageProgressBarElement = bar;
         var strip = page.pnlMileagePoint = track.Box("Marks").Fill(new Padding(40, 0, 40, 0));
@@ -69,6 +70,26 @@ public sealed partial class ScoutCenter : IContentArea
         mark.pnlLock.SceneObject.SetActive(false);
         page.btnMileage = mark;
     }
+
+    /// <summary>One segment of the mileage bar: amber over the bar's dark bed.</summary>
+    private static OskelAssetLoader MileageSegment =>
+        Kit.Template(
+            "MileageSegment",
+            64,
+            20,
+            root =>
+            {
+                var segment = root.With<KRTShadowedSliderProgressBarUIElement>();
+                var bed = root.Picture("bar", Palette.Raised).Fill().UIRect;
+                var slider = root.With<Slider>();
+                slider.Fill = bed.Picture("bar", Palette.Amber).Named("Fill").UIRect;
+                (slider.Look.Disabled, slider.Interactable, slider.Value) = (Color.White, false, 0);
+                segment.progressbar = slider;
+                segment.twProgressbar = root.SceneObject.AddComponent(
+                    new ValueTween { Duration = 0.3f, Enabled = false }
+                );
+            }
+        );
 
     /// <summary>A tab's page: two columns of offer cards, and what it says when there is none.</summary>
     public static OskelAssetLoader CategoryPage =>
