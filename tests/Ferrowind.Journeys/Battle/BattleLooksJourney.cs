@@ -6,7 +6,8 @@ namespace Ferrowind.Journeys;
 /// Fights a campaign stage and looks at what the battle shows on its squads: the reticle under each squad that a
 /// chosen skill may target, tinted by how well the skill suits it, and gone once the target is touched; the lasting
 /// effects of buffs, one to each place on a figure; a stunned squad's slump; the ring of light that a big attack on an
-/// area sends over the ground; the burst of embers as a squad falls;
+/// area sends over the ground; a big attack on one target in close-up, with the field cleared for the two; the burst of
+/// embers as a squad falls;
 /// and, once one of the player's squads has fallen, the outline that shows it while the mender's revive chooses, which
 /// goes once the choice is made. A stage of the hard difficulty, so that the player loses a squad.
 /// </summary>
@@ -20,6 +21,7 @@ internal sealed class BattleLooksJourney : Journey
     private bool sawFall;
     private bool sawOutline;
     private bool sawRing;
+    private bool sawCloseUp;
 
     private static KRTHUDActiveSquadInfo Host =>
         KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
@@ -44,6 +46,7 @@ internal sealed class BattleLooksJourney : Journey
         Check(sawFall, "a squad fell in a burst of embers");
         Check(sawOutline, "a fallen squad was outlined while the revive chose");
         Check(sawRing, "a big attack on an area sent a ring of light over the ground");
+        Check(sawCloseUp, "a big attack on one target was seen in close-up");
     }
 
     /// <summary>
@@ -177,12 +180,13 @@ internal sealed class BattleLooksJourney : Journey
         PlayOnAutoAtFullSpeed();
         for (
             var end = Clock.Elapsed + 900;
-            View.gameResult == null && !(sawBuffs && sawStun && sawOutline && sawRing && sawFall);
+            View.gameResult == null && !(sawBuffs && sawStun && sawOutline && sawRing && sawFall && sawCloseUp);
             Step()
         )
         {
             Check(Clock.Elapsed < end, "the battle ends within 15 minutes");
             LookAtBuffs();
+            sawCloseUp = FollowACloseUp(View);
             if (!sawRing && OskelRenderSettingBinder.UseConcentricCircle && OskelRenderSettingBinder.CircleRadius > 3)
             {
                 sawRing = true;

@@ -420,7 +420,7 @@ public sealed partial class SkillDisplays : IContentArea
                     .Branch(g.Add(new KRTFCIsSkillCamRatio(), false))
                     .On("False", no => no.To(hideOthers))["True"]
                     .Then(new KRTFCChangeSkillCam(), caster, 0.35f, 0f);
-                HoldForRun(taken, look, hideOthers);
+                HoldForRun(ClearTheFrame(g, taken, caster), look, hideOthers);
             }
             else if (camera == SkillCamera.Flare)
                 RideShoulder(g, allowed["True"], caster).To(hideOthers);
@@ -478,6 +478,8 @@ public sealed partial class SkillDisplays : IContentArea
         var stepOut = big && look == SkillLook.Support && !manyTargets;
         if (stepOut)
             start = StepOut(g, start, caster);
+        if (camera == SkillCamera.Shoulder)
+            start = Focus(g, start);
         NodeHandle? stride = null;
         if (look == SkillLook.Blast)
             (start, stride) = Stride(g, start);
@@ -485,6 +487,8 @@ public sealed partial class SkillDisplays : IContentArea
         var run = start.Then(node).With("display component", g.Self);
         if (stride != null)
             run.With("Display Logic Component List", stride);
+        if (camera == SkillCamera.Shoulder)
+            HangTheBlow(run, look);
         foreach (var (input, value) in settings)
             run.With(input, value);
         WireSweep(g, look, run, caster, root);
@@ -559,6 +563,7 @@ public sealed partial class SkillDisplays : IContentArea
             end = end.Then(new KRTFCEndStartGroundFX());
         if (camera == SkillCamera.Shoulder)
         {
+            end = RestoreTheFrame(g, end, caster);
             // The shoulder camera was taken only if it is still the current mode.
             var onShoulder = end.Branch(g.Add(new KRTFCIsSkillCam()));
             onShoulder["True"].Then(new KRTFCEndSkillCam(), 0.35f).Finish();
