@@ -170,6 +170,7 @@ internal sealed partial class SkillShotsJourney
         KRTUIEventManager.Instance.onShowHealAmount += Healed;
         var projectiles = new HashSet<KRTProjectile>();
         var (shotInFlight, shotHanging) = (false, false);
+        var marks = look == "revengematch" ? new Marks(display) : null;
         float? changedAt = null;
         var closeUp = look == "cheer" && view.canPlayCameraAction ? new FlareCloseUp() : null;
         try
@@ -210,6 +211,7 @@ internal sealed partial class SkillShotsJourney
                     shotInFlight = true;
                 }
                 Check(Time.Now - start < 15, $"the {look} ends");
+                marks?.Observe();
                 Step();
             }
         }
@@ -227,6 +229,8 @@ internal sealed partial class SkillShotsJourney
         }
         WaitSeconds(0.3);
         Shot($"{look}-landed");
+        if (marks != null)
+            CheckMarks(marks);
         closeUp?.CheckSeen(look);
         Check(projectiles.Count > 0, $"the {look} sent its projectiles");
         Check(

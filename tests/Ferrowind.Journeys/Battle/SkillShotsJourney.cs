@@ -59,6 +59,9 @@ internal sealed partial class SkillShotsJourney : Journey
             WatchScratch(view);
             WatchProjectile();
             WatchStride();
+            WatchCharge();
+            WatchFlares();
+            WatchCheers();
             WatchLook("rage", 0.55);
             WatchLook("lunge", 0.55);
             WatchLook("support", 0.8);
@@ -79,6 +82,10 @@ internal sealed partial class SkillShotsJourney : Journey
         Check(seen.Contains("laser"), "the arc pistol's beam was picked and seen");
         Check(seen.Contains("scratch"), "the cleaver's axe was seen flung across the line");
         Check(seen.Contains("stride"), "a spell's caster was seen striding out to cast");
+        Check(seen.Contains("charge"), "a launcher's mouth was seen to glow while its round was loaded");
+        Check(seen.Contains("flares"), "flares were seen falling onto the enemy's side as a wave came on");
+        Check(seen.Contains("cheer-self"), "a squad that strengthens itself was seen to cheer");
+        Check(seen.Contains("cheer-rally"), "a rally's caster was seen to cheer");
         FightWithTheMeleeSquads();
         AimedShots();
     }

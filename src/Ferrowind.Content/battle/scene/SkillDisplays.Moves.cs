@@ -58,7 +58,7 @@ public sealed partial class SkillDisplays
 
     /// <summary>
     /// A brawler's blow, at the frame of its clip where it lands, is followed by quick jabs at the same target: each
-    /// knocks it back with a spark, the last hardest. The numbers came with the blow.
+    /// knocks it back with a spark at the brawler's fist, the last hardest. The numbers came with the blow.
     /// </summary>
     private static void Flurry(FlowGraphBuilder g, NodeHandle run)
     {
@@ -74,11 +74,16 @@ public sealed partial class SkillDisplays
             }
         );
         var spark = BattleEffects.Pack(BattleEffects.Blow).hitEffect!.GetComponent<KRTEmitter>();
+        // Each jab sparks at the brawler's fist, which is at the target as it lands.
+        var fist = g.Add(new KRTFCGetBoneTransformNode { boneName = Rig.HandR });
+        // A target that the blow felled is left to fall.
+        var standing = g.Add(new MemberNode<KRTPawn> { Member = nameof(KRTPawn.isActiveState) }, target);
         Outlet jab = blow["0"];
         for (var i = 0; i < FlurryJabs; i++)
             jab = jab.Wait(FlurryBeat)
+                .Branch(standing)["True"]
                 .Then(new KRTFCPlayHitAnimation(), target, i == FlurryJabs - 1)
-                .Then(new KRTFCInstantiatePresentationActorEx(), spark, null, Chest(g, target), true, false);
+                .Then(new KRTFCInstantiatePresentationActorEx(), spark, null, fist, true, false);
     }
 
     /// <summary>

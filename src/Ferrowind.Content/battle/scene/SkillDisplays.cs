@@ -255,7 +255,9 @@ public sealed partial class SkillDisplays : IContentArea
         var look = ownLook ?? LookOf(weapon, category);
         // A launcher's own skills on one target are followed in flight; its plain shot is not.
         var follow = special && look == SkillLook.Launch && !manyTargets;
-        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big, big && signature, follow));
+        // A squad that strengthens only itself has a template of its own, which cheers rather than points.
+        var self = look == SkillLook.Support && row.targetSelector.type == TargetSelectionType.Owner;
+        row.displayCompPrefab = Assets.Handle(Template(look, manyTargets, big, big && signature, follow, self));
         row.displayType = DisplayPushType.Push;
         row.animationEvent = look switch
         {
@@ -359,13 +361,21 @@ public sealed partial class SkillDisplays : IContentArea
         );
     }
 
-    private static SceneObject Template(SkillLook look, bool manyTargets, bool big, bool signature, bool follow)
+    private static SceneObject Template(
+        SkillLook look,
+        bool manyTargets,
+        bool big,
+        bool signature,
+        bool follow,
+        bool self
+    )
     {
         var size =
             signature ? "_signature"
             : big ? "_big"
             : "";
-        var name = $"skill_{look}{(manyTargets ? "_area" : "")}{size}{(follow ? "_followed" : "")}".ToLowerInvariant();
+        var name =
+            $"skill_{look}{(manyTargets ? "_area" : "")}{size}{(follow ? "_followed" : "")}{(self ? "_self" : "")}".ToLowerInvariant();
         return Assets.Shared(
             $"skills/{name}",
             () =>
@@ -379,7 +389,7 @@ public sealed partial class SkillDisplays : IContentArea
                     : (big && manyTargets && !Helps(look)) || IsRockets(look) || look == SkillLook.Storm
                         ? root.AddComponent(new KRTRandomPointSelectorInCircle { radius = 2.6f })
                     : null;
-                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, points, root));
+                root.AddFlowGraph(g => Write(g, look, manyTargets, big, signature, follow, self, points, root));
                 root.AddComponent<KRTFCSkillDisplayComponent>();
                 return root;
             }
@@ -393,6 +403,7 @@ public sealed partial class SkillDisplays : IContentArea
         bool big,
         bool signature,
         bool follow,
+        bool self,
         KRTPointSelector? points,
         SceneObject root
     )
@@ -477,9 +488,14 @@ public sealed partial class SkillDisplays : IContentArea
         // the action view when the player lets skills move the camera, and walks back to its place when it is done.
         var stepOut = big && look == SkillLook.Support && !manyTargets;
         if (stepOut)
-            start = StepOut(g, start, caster);
+            start = KeepSingled(g, StepOut(g, start, caster));
         if (camera == SkillCamera.Shoulder)
             start = Focus(g, start);
+        if (self)
+            start = start.Then(new KRTFCChangeAnimationPlayType(), g.Self, AnimationEventType.Win);
+        NodeHandle? charge = null;
+        if (look is SkillLook.Launch or SkillLook.Ricochet)
+            (start, charge) = ChargeGlow(g, start);
         NodeHandle? stride = null;
         if (look == SkillLook.Blast)
             (start, stride) = Stride(g, start);
@@ -489,6 +505,8 @@ public sealed partial class SkillDisplays : IContentArea
             run.With("Display Logic Component List", stride);
         if (camera == SkillCamera.Shoulder)
             HangTheBlow(run, look);
+        if (charge != null)
+            ChargeSpent(run, charge);
         foreach (var (input, value) in settings)
             run.With(input, value);
         WireSweep(g, look, run, caster, root);
@@ -544,9 +562,9 @@ public sealed partial class SkillDisplays : IContentArea
             FollowProjectile(g, run);
         Outlet end = SettleResults(g, stride != null ? StrideEvents(g, run) : run);
         if (rally)
-            end = Flash(Flash(end, true).Then(new KRTFCSyncPawnCurrentNode(), g.Self), false);
+            end = Flash(Flash(RallyCheer(g, end, caster), true).Then(new KRTFCSyncPawnCurrentNode(), g.Self), false);
         if (stepOut)
-            end = StepBack(g, end);
+            end = StepBack(g, AllyCheers(g, end, caster));
         if (glow != null)
             end.To(glow, "Restore");
         if (storm != null)

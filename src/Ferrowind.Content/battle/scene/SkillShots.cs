@@ -134,18 +134,9 @@ public static class SkillShots
             var each = run["Result Completed"].Then(new ForEachNode(), g.Add(new KRTFCGetAllTargets(), g.Self));
             each["Do"].Then(new KRTPlayAnimation(), each["Current"], AnimationEventType.Win);
         }
-        // The blinding shot's glare breaks over the targets as its results show.
+        // The blinding shot marks its target, and its glare breaks over the targets as the results show.
         if (look == SkillLook.RevengeMatch)
-            run["Display Applied"]
-                .Then(
-                    new KRTFCInstantiatePresentationActor(),
-                    BlindingGlare,
-                    null,
-                    g.Add(new KRTFCGetTargetsCenterPosition(), g.Self),
-                    Quaternion.Identity,
-                    true,
-                    false
-                );
+            TargetMarks.Wire(g, run, BlindingGlare);
     }
 
     /// <summary>

@@ -126,6 +126,7 @@ public sealed class BattleScene : IContentArea
             .Then(new KRTFCChangeStartUpCam(), 0f)
             .Then(new KRTFCRepositionSquad())
             .To(spawn);
+        DropFlares.Wire(g, spawn);
         spawn
             .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
