@@ -76,13 +76,24 @@ public sealed class Login : IContentArea
     ];
 
     /// <summary>The art that the title and the login share, so that one passes into the other unseen.</summary>
-    private static void Title(UIRect root)
+    private static Image Title(UIRect root)
     {
         var art = root.Backdrop("backdrop_flats").UIRect;
         foreach (var turbine in TitleTurbines)
             Rotor(art, turbine);
         root.Picture("fade_up", Palette.Ink).UIRect.SetInset(Edge.Bottom, 0, 560);
-        root.Icon("logo").Sized(1100, 220).At(Alignment.Center, 0, 200);
+        var logo = root.Icon("logo").Sized(1100, 220).At(Alignment.Center, 0, 200);
+        return logo;
+    }
+
+    /// <summary>
+    /// Once the game is ready to start, a glint of light crosses the logo now and then. The glint is drawn in the logo's
+    /// own sprite, so the logo tells its material where the sprite lies in the atlas.
+    /// </summary>
+    private static void Glint(Image logo)
+    {
+        logo.Material = Assets.Once("ui/logo glint", () => new Material(Surfaces.ShaderOf("ui_glint")));
+        logo.SceneObject.AddComponent<KRTUISpriteInfoSetter>();
     }
 
     /// <summary>A rotor over its mast in the art, placed in the art's own shares so that it stays on its hub.</summary>
@@ -112,7 +123,7 @@ public sealed class Login : IContentArea
 
     private static void LoginPage(KRTUI_Login page, UIRect root)
     {
-        Title(root);
+        Glint(Title(root));
         root.SceneObject.AddComponent<KRTUIAssetPreLoader>();
 
         page.btn_screen = root.Picture(null, Color.White.WithAlpha(0)).Named("Screen").UIRect.With<KRTEventElement>();

@@ -117,10 +117,25 @@ internal sealed class SignInJourney : Journey
     {
         StartGame();
         WaitForText("Click anywhere to start", 60);
+        TheLogoGlints();
         Dialogue();
         EnterLobby();
         CheckEqual(Nickname, KRTDataContainer.myAccountInfo.user.nickname);
         SecondCopy();
+    }
+
+    /// <summary>The logo's glint is placed by the logo's own part of the atlas, which its material is told of.</summary>
+    private void TheLogoGlints()
+    {
+        var logo = Find<KRTUISpriteInfoSetter>().GetComponent<Image>()!;
+        WaitSeconds(0.2);
+        var sprite = logo.Sprite!.Rect;
+        CheckEqual(
+            new Vector4(sprite.X, sprite.Y, sprite.Width, sprite.Height),
+            logo.Material!.GetVector("_LocalRect"),
+            "where the logo lies in its atlas, as its glint knows it"
+        );
+        Shot("title-glint");
     }
 
     /// <summary>A second copy of the game on the same folder says so in one line, fails, and leaves the folder as it was.</summary>
