@@ -115,9 +115,11 @@ public sealed class KRTPowerPlantInstanceInfo(int powerPlantTypeID) : KRTDataBas
     /// </summary>
     private IEnumerator Collect(float period)
     {
+        // One wait for every unit: it holds no state of its own.
+        var unit = Wait.Seconds(period);
         while (!isMaxProduct && slotInfo is { } slot)
         {
-            yield return Wait.Seconds(period);
+            yield return unit;
             productionValue = Projected(slot);
         }
     }

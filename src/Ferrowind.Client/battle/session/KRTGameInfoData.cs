@@ -31,13 +31,15 @@ public sealed class KRTGameInfoData : OskelBaseComponent
     /// <summary>Of several areas that suit the team one is drawn; none gives none.</summary>
     public KRTTurnAreaInfo? GetTurnAreaInfo(KRTTeamManager.Team team)
     {
-        var suitable = turnAreaInfoList.FindAll(area => area.IsSuitableFor(team));
-        return suitable.Count switch
-        {
-            0 => null,
-            1 => suitable[0],
-            _ => suitable[OskelRandom.Range(0, suitable.Count)],
-        };
+        // Counted in place rather than gathered, since a skill's camera asks for it every frame.
+        var count = 0;
+        foreach (var area in turnAreaInfoList)
+            count += area.IsSuitableFor(team) ? 1 : 0;
+        var drawn = count > 1 ? OskelRandom.Range(0, count) : 0;
+        foreach (var area in turnAreaInfoList)
+            if (area.IsSuitableFor(team) && drawn-- == 0)
+                return area;
+        return null;
     }
 
     public Transform? GetFireNodesCenterTransform(KRTTeamManager.Team team) =>

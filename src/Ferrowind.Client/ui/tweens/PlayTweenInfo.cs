@@ -50,12 +50,14 @@ public sealed class PlayTweenInfo
     private static void ListenOnce(Signal signal, Action listener)
     {
         signal.RemoveAllListeners();
-        signal.AddListener(Once);
-
-        void Once()
+        // The one delegate that is added is the one removed: naming the local function again would make a new one,
+        // as garbage in the frame that the tween ends.
+        Action? once = null;
+        once = () =>
         {
-            signal.RemoveListener(Once);
+            signal.RemoveListener(once!);
             listener();
-        }
+        };
+        signal.AddListener(once);
     }
 }

@@ -41,6 +41,33 @@ public sealed class WidgetTests : WidgetTest
         Assert.False(player.isPlaying || player.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ATweenPlayedForACallbackCallsItOnceAndMakesNoGarbageAsItEnds()
+    {
+        var tween = Make<KRTPlayTween>().SceneObject.AddComponent<ValueTween>();
+        var info = new PlayTweenInfo { twneer = tween, duration = 0.5f };
+        var ends = 0;
+        long lastFrame = 0;
+        // The second play: the first also pays for what runs for the first time.
+        for (var play = 0; play < 2; play++)
+        {
+            info.Play(() => ends++);
+            StepUntil(() =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Step();
+                lastFrame = GC.GetAllocatedBytesForCurrentThread() - before;
+                return !tween.Enabled;
+            });
+        }
+        Assert.Equal((2, 0L), (ends, lastFrame));
+
+        // The callback went with the play it was given to.
+        tween.Restart();
+        StepUntil(() => !tween.Enabled);
+        Assert.Equal(2, ends);
+    }
+
     [Theory]
     [InlineData(0, -1, "-")]
     [InlineData(0.4, -1, "00SECOND")]

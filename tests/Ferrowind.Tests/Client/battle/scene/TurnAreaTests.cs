@@ -19,6 +19,16 @@ public sealed class TurnAreaTests : BattleFieldTest
         Assert.Equal(5f, RedArea.nodeList[0].frontNode.transform.Position.X, 4);
     }
 
+    [Fact]
+    public void EachSideFindsItsOwnAreaWithoutMakingGarbage()
+    {
+        BuildAreas(4);
+        Assert.NotSame(BlueArea, RedArea);
+        Assert.Equal(KRTTeamManager.Team.Red, RedArea.suitableTeam);
+        // The battle camera asks for it every frame.
+        Assert.Equal(0, LeastAllocated(() => View.GetTurnAreaInfo(KRTTeamManager.Team.Blue)));
+    }
+
     [Theory]
     [InlineData(-1, new int[0])]
     [InlineData(0, new[] { 2 })]
