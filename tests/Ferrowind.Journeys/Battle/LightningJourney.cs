@@ -27,6 +27,7 @@ internal sealed class LightningJourney : Journey
     private int chosen;
     private int chargedHits;
     private int flashes;
+    private bool greyed;
 
     /// <summary>The boss's battle, then, in a process of its own, the many short ones.</summary>
     public override IReadOnlyList<Action> Sittings => [Play, FightManyBattles];
@@ -75,6 +76,8 @@ internal sealed class LightningJourney : Journey
         for (var end = Clock.Elapsed + 900; view.bMatchInProgress && seen.Count < 3 && Clock.Elapsed < end; )
         {
             Step();
+            // Once battle is joined, only a change of field greys the view.
+            greyed |= chosen > 0 && Glow() is { grayScaleRatio: >= 0.99f };
             WatchStorm(view);
             WatchLash(view);
             Choose(view);
@@ -83,6 +86,8 @@ internal sealed class LightningJourney : Journey
         Check(seen.Contains("chainsurge"), "the charged android's channelled dart was seen");
         Check(seen.Contains("channelrepair"), "the medic's channelled repair was picked and seen");
         Check(seen.Contains("storm"), "the boss's storm was seen");
+        // The boss comes with the last wave: the fields before it were each left in grey.
+        Check(greyed, "a won field darkens to grey before the next is laid out");
         // Damage over time shows a number but is no hit, and strikes nothing; a display that lost its spawner after the
         // first hit would strike only once.
         Check(
@@ -220,6 +225,7 @@ internal sealed class LightningJourney : Journey
         float? boltFrom = null;
         float? boltTo = null;
         var mended = false;
+        var scanned = false;
         var shot = false;
         var start = Time.Now;
         var (frame, stepFrame, stepVitals, stepMisses) = (0, -10, 0f, 0);
@@ -229,6 +235,7 @@ internal sealed class LightningJourney : Journey
             {
                 var now = Time.Now - start;
                 mended |= Striking("lightning_mend", target);
+                scanned |= Wears(target, "dissolve");
                 var channel = Channelled(caster, target);
                 if (channel != null)
                 {
@@ -295,7 +302,10 @@ internal sealed class LightningJourney : Journey
             Check(boltFrom == null, "the repair draws no bolt of war");
             Check(mended, "a green arc joins the medic to the ally it mends");
         }
+        // A band of light sweeps the repaired ally, or jumps about the shocked target, and leaves its look as it was.
+        Check(scanned, $"the {look} runs a band of light over its target");
         WaitSeconds(0.3);
+        Check(!Wears(target, "dissolve"), $"the {look}'s target has its own look back");
         Shot($"{look}-done");
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add(look);
@@ -351,9 +361,12 @@ internal sealed class LightningJourney : Journey
         var start = Time.Now;
         float? changedAt = null;
         var (shot, updraft) = (false, false);
+        var flash = 0f;
         while (IsPresenting(display))
         {
             var now = Time.Now - start;
+            if (Glow() is { } glow && glow.fadeColor.R > 0.7f)
+                flash = Math.Max(flash, glow.fadeRatio);
             updraft |= EngineObject
                 .FindAllInScene<KRTLightningBoltSpawner>()
                 .Any(spawner =>
@@ -394,7 +407,12 @@ internal sealed class LightningJourney : Journey
             changedAt != null && changedAt >= strikes[^1].At - 0.05f,
             "the storm's results show as its last bolt falls"
         );
+        Check(flash > 0.2f, $"the view flashes white with the storm's bolts (at most {flash})");
         WaitSeconds(0.5);
+        Check(
+            Glow() is not { } after || after.fadeColor == Color.Black && after.fadeRatio == 0,
+            "the storm leaves the fade colour black again, for the fades between fields"
+        );
         Shot("storm-landed");
         seen.Add("storm");
     }
@@ -452,6 +470,23 @@ internal sealed class LightningJourney : Journey
         display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
 
     private static bool Whole(KRTPawn pawn) => pawn.health >= pawn.maxHealth;
+
+    /// <summary>The glow of the camera the battle draws with, which greys, fades and flashes its picture.</summary>
+    private static KRTGlowOptimized? Glow() =>
+        KRTCameraController.activeCamera is { } camera && camera != null
+            ? camera.GetComponent<KRTGlowOptimized>()
+            : null;
+
+    /// <summary>Whether the pawn's model is drawn with a material of the shader named.</summary>
+    private static bool Wears(KRTPawn pawn, string shader) =>
+        pawn != null
+        && pawn.pawnMeshComponent != null
+        && pawn.pawnMeshComponent.SceneObject.GetComponentsInChildren<Renderer>()
+            .Any(renderer =>
+                renderer.SharedMaterials.Any(material =>
+                    material != null && material.Shader.Name.Contains(shader, StringComparison.OrdinalIgnoreCase)
+                )
+            );
 
     private static List<float> Vitals(List<KRTPawn> pawns) => [.. pawns.Select(pawn => pawn.health + pawn.shield)];
 }

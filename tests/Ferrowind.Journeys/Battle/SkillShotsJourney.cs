@@ -75,9 +75,7 @@ internal sealed partial class SkillShotsJourney : Journey
         Check(seen.Contains("gatling"), "the rotary burst was picked and seen");
         Check(seen.Contains("rocketrain"), "the mortar's rocket rain was picked and seen");
         Check(seen.Contains("rocketsalvo"), "the mortar's rocket salvo was picked and seen");
-        Check(seen.Contains("wholeline"), "the boss's siege shell was seen");
         Check(seen.Contains("shellrain"), "the cryo squad's frost rain was picked and seen");
-        Check(seen.Contains("rocketswarm"), "the boss's homing salvo was seen");
         Check(seen.Contains("floorshot"), "the rifle's floor shot was picked and seen");
         Check(seen.Contains("laser"), "the arc pistol's beam was picked and seen");
         Check(seen.Contains("scratch"), "the cleaver's axe was seen flung across the line");
@@ -139,14 +137,25 @@ internal sealed partial class SkillShotsJourney : Journey
         for (
             var end = Clock.Elapsed + 600;
             view.bMatchInProgress
-                && !(seen.Contains("twinbeam") && seen.Contains("bladestorm") && seen.Contains("flashblade"))
+                && !(
+                    seen.Contains("twinbeam")
+                    && seen.Contains("bladestorm")
+                    && seen.Contains("flashblade")
+                    && seen.Contains("wholeline")
+                    && seen.Contains("rocketswarm")
+                )
                 && Clock.Elapsed < end;
 
         )
         {
             Step();
+            // The boss chooses its own skills: a first battle won before it used them leaves them to this one.
+            WatchWholeLine(view);
+            WatchSwarm(view);
             Choose(view);
         }
+        Check(seen.Contains("wholeline"), "the boss's siege shell was seen in one of its two battles");
+        Check(seen.Contains("rocketswarm"), "the boss's homing salvo was seen in one of its two battles");
         Check(seen.Contains("twinbeam"), "the lance's twin beams were picked and seen");
         Check(seen.Contains("bladestorm"), "the twin blades' storm was picked and seen");
         Check(seen.Contains("flashblade"), "the twin blades' flash was picked and seen");
@@ -522,7 +531,10 @@ internal sealed partial class SkillShotsJourney : Journey
         var shown = new Dictionary<KRTPawn, float>();
         void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss) =>
             shown[owner] = shown.GetValueOrDefault(owner) + damage;
+        // A hit may rouse a heal on its target before the sweep is over; what it gives back shows too.
+        void Healed(KRTPawn owner, float amount) => shown[owner] = shown.GetValueOrDefault(owner) - amount;
         KRTUIEventManager.Instance.onShowDamage += Shown;
+        KRTUIEventManager.Instance.onShowHealAmount += Healed;
         var bursts = new List<float>();
         // A pooled burst may be lit again elsewhere as soon as it has gone out: a new place is a new burst.
         var burning = new Dictionary<KRTEmitter, Vector3>();
@@ -563,6 +575,7 @@ internal sealed partial class SkillShotsJourney : Journey
         finally
         {
             KRTUIEventManager.Instance.onShowDamage -= Shown;
+            KRTUIEventManager.Instance.onShowHealAmount -= Healed;
         }
         Shot($"{look}-landed");
         var after = Vitals(pawns);
@@ -583,7 +596,7 @@ internal sealed partial class SkillShotsJourney : Journey
             CheckEqual(
                 MathF.Round(shown.GetValueOrDefault(target), 2),
                 MathF.Round(before[index] - after[index], 2),
-                $"a {look}'s target's health and shield lost, as its damage shows"
+                $"a {look}'s target's health and shield lost, as its damage and heals show"
             );
         }
         if (look == "floorshot")

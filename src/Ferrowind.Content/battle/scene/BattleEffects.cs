@@ -120,7 +120,16 @@ public sealed class BattleEffects : IContentArea
                 };
                 if (name is Blow or Mend)
                     return pack;
-                pack.muzzleParticle = Emitter($"flash_{name}", null, root => MuzzleFlash(root, flash))
+                pack.muzzleParticle = Emitter(
+                        $"flash_{name}",
+                        null,
+                        root =>
+                        {
+                            MuzzleFlash(root, flash);
+                            if (name == Arc)
+                                Lightning.Discharge(root);
+                        }
+                    )
                     .GetComponent<ParticleSystem>();
                 pack.bulletTrail = name switch
                 {

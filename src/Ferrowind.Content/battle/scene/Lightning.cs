@@ -49,6 +49,44 @@ public static class Lightning
         );
 
     /// <summary>
+    /// Sparks that draw in to the caster's chest as a channel gathers, for as long as the clip takes to begin it: the
+    /// channel's effects on its targets wait for it to end.
+    /// </summary>
+    public static KRTEmitter Charge =>
+        BattleEffects.Emitter(
+            "lightning_charge",
+            null,
+            root =>
+                BattleEffects
+                    .Particles(root)
+                    .Stream(90, ChannelMotions.ChannelStart - 0.25f)
+                    .Life(0.25f)
+                    .Speed((-3.2f, -2.4f))
+                    .Shell(0.75f)
+                    .Streaks(0.03f)
+                    .Size((0.03f, 0.05f))
+                    .Colors(Cyan.WithAlpha(0), Pale, Color.White)
+        );
+
+    /// <summary>
+    /// A flat disc of light across an arc gun's muzzle as it fires, facing the way the barrel points, which stays where
+    /// it flashed as the gun moves on.
+    /// </summary>
+    public static void Discharge(SceneObject flash)
+    {
+        var ring = BattleEffects
+            .Particles(flash)
+            .Burst(1)
+            .Life(0.1f)
+            .Speed(0)
+            .InWorld()
+            .Facing(ParticleFacing.Fixed)
+            .Size(0.45f, 0.5f, 1.4f)
+            .Fade(Pale.WithAlpha(0.7f));
+        ring.System.SceneObject.AddComponent(new KRTParticleSystemHelper { alignStartRotation3DToParent = true });
+    }
+
+    /// <summary>
     /// A channelled bolt from a muzzle to its target for the whole channel: one or two broad strands, re-struck every
     /// few frames, with a crackle at the target.
     /// </summary>

@@ -545,6 +545,7 @@ public sealed partial class SkillDisplays : IContentArea
                 );
         if (look == SkillLook.ChannelRepair)
             MendingArcs(g, run["Start Animation"], caster);
+        DressChannel(g, look, run, caster, root);
         // A big blow lands in the frame of the striker's clip at which it strikes.
         NodeHandle? blows = null;
         if (big && IsStrike(look))

@@ -119,13 +119,14 @@ public sealed class BattleScene : IContentArea
             .Branch(g.Add(new KRTFCIsScrollWorld()));
         var spawn = g.Add(new KRTFCSpawnWave());
         later["True"].Then(new KRTFCScrollNext(), new Curve(), ScrollTime)["Finish"].To(spawn);
-        later["False"]
+        // The won field darkens to grey once the squads have left it, and the next comes into colour as they walk in.
+        var laidOut = later["False"]
             .Then(new KRTFCAdvanceSquad())
             .Then(new KRTFCWaitForPlayerAdvanced())["Finish"]
-            .Then(new KRTFCLoadNextStage())["Finish"]
-            .Then(new KRTFCChangeStartUpCam(), 0f)
-            .Then(new KRTFCRepositionSquad())
-            .To(spawn);
+            .Then(new KRTFCFadeOut(), Color.Black, FieldChangeFade)["Finish"]
+            .Then(new KRTFCLoadNextStage())["Finish"];
+        laidOut.Then(new KRTFCFadeIn(), Color.Black, OpeningFadeIn);
+        laidOut.Then(new KRTFCChangeStartUpCam(), 0f).Then(new KRTFCRepositionSquad()).To(spawn);
         DropFlares.Wire(g, spawn);
         spawn
             .Then(new KRTFCShwoWaveInfo())
@@ -160,6 +161,9 @@ public sealed class BattleScene : IContentArea
 
     /// <summary>How long the field takes to come into colour at a stage's start.</summary>
     private const float OpeningFadeIn = 0.9f;
+
+    /// <summary>How long a won field takes to darken before the next is laid out.</summary>
+    private const float FieldChangeFade = 0.4f;
 
     /// <summary>How far the view sees as a stage begins, and how long it takes to reach out to the horizon.</summary>
     private const float OpeningNear = 45f;

@@ -27,4 +27,26 @@ public sealed class ParticleTrailTests : ContentTest
         Assert.Empty(Trails());
         sparks.Destroy();
     }
+
+    [Fact]
+    public void AHelperTurnsTheStartOfNewParticlesWithItsObjectAsItTurns()
+    {
+        var flash = new SceneObject("flash");
+        ParticleSystem system = flash.AddParticles(new Material()).Burst(1).Life(1f).Speed(0).InWorld();
+        system.StartRotation3D = new(0.1f, 0, 0);
+        flash.AddComponent(new KRTParticleSystemHelper { alignStartRotation3DToParent = true });
+        foreach (var (turn, expected) in new[] { (90f, MathF.PI / 2), (180f, MathF.PI) })
+        {
+            flash.Transform.Rotation = Quaternion.Euler(0, turn, 0);
+            Step();
+            Assert.Equal(0.1f, system.StartRotation3D.X, 1e-4f);
+            Assert.Equal(expected, system.StartRotation3D.Y, 1e-4f);
+        }
+        var still = new SceneObject("still");
+        ParticleSystem unturned = still.AddParticles(new Material()).Burst(1).Life(1f);
+        still.AddComponent<KRTParticleSystemHelper>();
+        still.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+        Step();
+        Assert.Equal(Vector3.Zero, unturned.StartRotation3D);
+    }
 }
