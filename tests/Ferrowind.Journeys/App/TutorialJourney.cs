@@ -95,6 +95,22 @@ internal sealed class TutorialJourney : Journey
         return true;
     }
 
+    /// <summary>
+    /// Whether the ribbon that closes the training is in sight, in the base, before the guide points the way on: the
+    /// way waits for it to go.
+    /// </summary>
+    private bool TheTrainingIsSaidDone()
+    {
+        if (!Shows("Training complete"))
+            return false;
+        Check(Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, "the ribbon comes in the base");
+        Check(AllVisible<KRTUIBlockArea>().Length == 0, "nothing is pointed at while the ribbon is shown");
+        // Once it has come all the way in.
+        WaitSeconds(0.5);
+        Shot("tutorial-done");
+        return true;
+    }
+
     private void Resume()
     {
         StartAgain(KRTGuideSystem.FirstGuideGroupID, "a tutorial that was left unfinished is still to play");
@@ -102,6 +118,7 @@ internal sealed class TutorialJourney : Journey
         var hints = 0;
         // The process ends once the guide points at the first chapter in the selection world.
         var barsShown = false;
+        var doneSaid = false;
         FollowTheGuides(
             () =>
             {
@@ -115,11 +132,14 @@ internal sealed class TutorialJourney : Journey
             until: () =>
             {
                 barsShown = barsShown || TheBarsAreExplained();
+                doneSaid = doneSaid || TheTrainingIsSaidDone();
                 return AllVisible<KRTUI_BattleStageSelectMain>().Length > 0 && PointsAt(CampaignGuide.ChapterId);
             }
         );
         Check(hints >= 5, "the guide pointed at each skill to use, at the operations and at the campaign");
         Check(barsShown, "the bars were explained after the raiders' first blow");
+        Check(doneSaid, "a ribbon said that the training was complete");
+        Check(!Shows("Training complete"), "the ribbon has gone by the time the way to the front is shown");
         Check(!KRTGameTimeController.isGamePaused, "the game runs again once the lesson is over");
         Check(KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID), "the tutorial is done");
         WaitSeconds(0.5);

@@ -271,20 +271,22 @@ public sealed class TutorialScene : IContentArea
         );
 
     /// <summary>
-    /// The group's last step: the tutorial is recorded as done, and the group that follows it, the way to the first
-    /// stage, is played through when it is still to do. Played this way its end is this group's end, so the welcome,
-    /// the way and its last tap run as one guide.
+    /// The group's last step: the tutorial is recorded as done and a ribbon says so; then the group that follows it,
+    /// the way to the first stage, is played through when it is still to do. Played this way its end is this group's
+    /// end, so the welcome, the way and its last tap run as one guide.
     /// </summary>
     private static EngineObject ToTheFront()
     {
         var root = new SceneObject("to the front");
         root.AddComponent<KRTFCGuideDisplayComponent>();
+        var banner = GuideBanner.Add(root, "TUTORIAL_DONE", "TUTORIAL_DONE_LINE");
         root.AddFlowGraph(g =>
         {
             var next = g.Add(new KRTFCGetNextGuideGroupID(), g.Self);
             var toDo = g.Add(new KRTFCCheckExcuteGuideNodeGroup(), next);
             var check = g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
                 .Then(new KRTFCCGuideGroupComplete(), g.Self)
+                .Then(new KRTFCPlayGraphDC(), banner, false, null, false)
                 .Branch(toDo);
             check["True"].Then(new KRTFCExcuteGuideNodeGroup(), next, false).Finish();
             check["False"].Finish();
