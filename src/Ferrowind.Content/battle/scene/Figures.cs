@@ -178,6 +178,8 @@ public sealed class Figures : IContentArea
             Lightning.CrackleWhenHit(mesh);
         else if (member == Cast.Hulk)
             HitFlashes.RingWhenHit(mesh);
+        if (member == Cast.Thresher)
+            FigureAims.SwivelAtTheWaist(mesh, bones[SpineBone]);
         return mesh;
     }
 

@@ -106,6 +106,32 @@ public sealed class FieldDisplayTests : ContentTest
         Assert.False(edge.IsOn);
     }
 
+    [Fact]
+    public void AThresherSwivelsAtTheWaistOntoItsTargetWithItsFeetPlantedAndStandsDownAfter()
+    {
+        var pawn = new SceneObject("thresher").AddComponent<KRTPawn>();
+        var figure = new OskelAssetLoader(Figures.ModelPath(Cast.Thresher)).Spawn<KRTPawnMeshComponent>(
+            pawn.transform,
+            usePool: true
+        )!;
+        figure.AddDefaultAimingComponent(pawn);
+        Assert.IsType<KRTYawPitchTransformAimingComponent>(Assert.Single(figure.aimingComponents));
+        var spine = figure.GetSkeletalTransform(Rig.Spine)!;
+        var target = spine.Position + new Vector3(6f, 0f, 6f);
+
+        var aiming = figure.StartRoutine(figure.BeginAiming(target, 0, 0.3f));
+        StepUntil(() => aiming is null or { IsDone: true }, seconds: 2);
+        // Held against the motions that play meanwhile.
+        Step(10);
+        var towards = Vector3.Normalize((target - spine.Position).WithY(0f));
+        Assert.True(Vector3.Dot(spine.Forward.WithY(0f), towards) > 0.98f, $"{spine.Forward}");
+        Assert.True(Vector3.Dot(figure.transform.Forward, Vector3.UnitZ) > 0.999f, "the feet stay put");
+
+        var standing = figure.StartRoutine(figure.EndAiming(0, 0.3f));
+        StepUntil(() => standing is null or { IsDone: true }, seconds: 2);
+        Assert.True(Vector3.Dot(spine.Forward, figure.transform.Forward) > 0.95f, $"{spine.Forward}");
+    }
+
     private static bool Midway(KRTGameInfo view, KRTPawn pawn, Vector3 from) =>
         view.GetTurnAreaInfo(pawn.Team)!.GetCoordinateToNode(pawn.squadCoordinate) is { } node
         && Vector3.Distance(pawn.transform.Position, from) > 0.1f

@@ -167,13 +167,8 @@ public sealed class KRTTurnAreaInfo
 
     private void AddGridIndicator(KRTPathNode node)
     {
-        // A pooled pair comes back with the indicator it was given before.
         var template = KRTUIConfig.Instance.teamGridIndicator;
-        var indicator =
-            node.indicator != null ? node.indicator
-            : template.IsValid() ? template.Spawn<KRTCharacterIndicator>(node.transform)
-            : null;
-        if (indicator == null)
+        if (!template.IsValid() || template.Spawn<KRTCharacterIndicator>(node.transform) is not { } indicator)
             return;
         indicator.SceneObject.SetActive(false);
         indicator.transform.LocalScale = new(width, 1f, height);
