@@ -10,7 +10,7 @@ internal abstract partial class Journey
     /// Called once a frame while a battle plays: follows the first big attack on one target that is seen over its
     /// caster's shoulder, and checks it once it is over. True from then on.
     /// </summary>
-    protected bool FollowACloseUp(KRTGameInfo view) => (closeUpWatch ??= new()).Look(view);
+    protected bool FollowACloseUp(KRTGameInfo view) => (closeUpWatch ??= new()).Look(this, view);
 
     /// <summary>
     /// In the close-up every other squad steps out of sight, the buff effects of all but the target are hidden, the
@@ -27,7 +27,7 @@ internal abstract partial class Journey
         private bool cleared;
         private bool done;
 
-        public bool Look(KRTGameInfo view)
+        public bool Look(Journey journey, KRTGameInfo view)
         {
             if (done)
                 return true;
@@ -39,6 +39,7 @@ internal abstract partial class Journey
             // A pause stops the clock; slow motion only slows it.
             if (KRTGameTimeController.gameSpeed > 0)
                 slowest = Math.Min(slowest, KRTGameTimeController.gameSpeed);
+            var wasCleared = cleared;
             cleared =
                 cleared
                 || bystanders.All(Hidden)
@@ -48,6 +49,8 @@ internal abstract partial class Journey
                     && !Hidden(target)
                     && EffectsShown(target)
                     && Fade() > SkillDisplays.CloseUpDim - 0.01f;
+            if (cleared && !wasCleared)
+                journey.Shot("close-up");
             if (IsPresenting(display))
                 return false;
             Check(
