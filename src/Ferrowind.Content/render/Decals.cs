@@ -2,9 +2,9 @@ namespace Ferrowind.Content;
 
 /// <summary>
 /// Marks laid on a battle ground: scorches where shells came down about the field, and soft shadows at the feet of
-/// the props, where the sun's shadow does not reach. Each is a small mesh that follows the ground and is baked into
-/// the place's lightmap with the far scenery, so that it is lit as the ground under it is; the decal carries its part
-/// of the lightmap and gives it to its renderer as the scene comes in.
+/// the props, where the sun's shadow does not reach. Each is a small mesh that follows the ground; the marks of a kind
+/// are combined into one decal, baked into the place's lightmap with the far scenery so that it is lit as the ground
+/// under it is. The decal carries its part of the lightmap and gives it to its renderer as the scene comes in.
 /// </summary>
 public static class Decals
 {
@@ -47,6 +47,10 @@ public static class Decals
         root.GetComponentsInChildren<OskelDecal>(includeInactive: true)
             .Select(decal => decal.GetComponent<MeshRenderer>()!);
 
+    /// <summary>
+    /// A kind of mark: one object that holds the kind's settings and, combined into one mesh, every mark of the kind,
+    /// so that a kind costs one draw however many marks it lays.
+    /// </summary>
     private static void Kind(
         SceneObject root,
         string name,
@@ -65,78 +69,80 @@ public static class Decals
                 cullingMask = 1 << KRTLayerInfo.DefaultLayer,
                 needUV2 = true,
                 bitOffset = Lift,
+                toggleDecalCombiningAndLifeManagement = true,
                 uvGenerationMode = OskelDecalType.UVGenerationMode.Normalized,
                 uv2GenerationMode = OskelDecalType.UVGenerationMode.Projective,
                 randomMode = shadow ? OskelDecalType.RandomMode.None : OskelDecalType.RandomMode.Evenly,
             }
         );
-        for (var i = 0; i < marks.Count; i++)
-        {
-            var mark = new SceneObject($"{name} {i}") { IsStatic = true };
-            mark.Transform.SetParent(holder.Transform);
-            var mesh = Conformed(terrain, marks[i], $"{name} {i}");
-            mark.AddComponent(
-                new MeshRenderer
-                {
-                    Mesh = mesh,
-                    SharedMaterial = material,
-                    CastShadows = false,
-                }
-            );
-            OskelDecal decal = shadow
-                ? new OskelStaticDecalShadowProjection
-                {
-                    lightSource = OskelStaticDecalShadowProjection.LightSourceSelection.DirectionalLight,
-                    DecalShadowIndex = i,
-                }
-                : new OskelDecal();
-            (decal.decalType, decal.cullingMask, decal.zOrder, decal.StaticDecalMesh) = (
-                kind,
-                kind.cullingMask,
-                Lift,
-                mesh
-            );
-            decal.ZOrderVector = new(0, Lift, 0);
-            mark.AddComponent(decal);
-        }
+        var mesh = Conformed(terrain, marks, name);
+        holder.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                SharedMaterial = material,
+                CastShadows = false,
+            }
+        );
+        OskelDecal decal = shadow
+            ? new OskelStaticDecalShadowProjection
+            {
+                lightSource = OskelStaticDecalShadowProjection.LightSourceSelection.DirectionalLight,
+            }
+            : new OskelDecal();
+        (decal.decalType, decal.cullingMask, decal.zOrder, decal.StaticDecalMesh) = (
+            kind,
+            kind.cullingMask,
+            Lift,
+            mesh
+        );
+        decal.ZOrderVector = new(0, Lift, 0);
+        holder.AddComponent(decal);
     }
 
-    /// <summary>A small grid over the mark's square that follows the ground's relief, lifted off it.</summary>
-    private static Mesh Conformed(Terrain terrain, Mark mark, string name)
+    /// <summary>For each mark, a small grid over its square that follows the ground's relief, lifted off it.</summary>
+    private static Mesh Conformed(Terrain terrain, IReadOnlyList<Mark> marks, string name)
     {
         const int side = Cells + 1;
-        var turn = Quaternion.Euler(0, mark.Yaw, 0);
-        var (positions, normals, uvs) = (new Vector3[side * side], new Vector3[side * side], new Vector4[side * side]);
-        for (var j = 0; j < side; j++)
+        var (positions, normals, uvs, triangles) = (
+            new List<Vector3>(),
+            new List<Vector3>(),
+            new List<Vector4>(),
+            new List<int>()
+        );
+        foreach (var mark in marks)
         {
-            for (var i = 0; i < side; i++)
+            var first = positions.Count;
+            var turn = Quaternion.Euler(0, mark.Yaw, 0);
+            for (var j = 0; j < side; j++)
             {
-                var (u, v) = (i / (float)Cells, j / (float)Cells);
-                var offset = turn * new Vector3((u - 0.5f) * mark.Size.X, 0, (v - 0.5f) * mark.Size.Y);
-                var place = new Vector2(mark.At.X + offset.X, mark.At.Z + offset.Z);
-                var k = j * side + i;
-                positions[k] = new(place.X, terrain.HeightAt(place) + mark.At.Y + Lift, place.Y);
-                normals[k] = NormalAt(terrain, place);
-                uvs[k] = new(u, v, 0, 0);
+                for (var i = 0; i < side; i++)
+                {
+                    var (u, v) = (i / (float)Cells, j / (float)Cells);
+                    var offset = turn * new Vector3((u - 0.5f) * mark.Size.X, 0, (v - 0.5f) * mark.Size.Y);
+                    var place = new Vector2(mark.At.X + offset.X, mark.At.Z + offset.Z);
+                    positions.Add(new(place.X, terrain.HeightAt(place) + mark.At.Y + Lift, place.Y));
+                    normals.Add(NormalAt(terrain, place));
+                    uvs.Add(new(u, v, 0, 0));
+                }
             }
-        }
-        var triangles = new List<int>();
-        for (var j = 0; j < Cells; j++)
-        {
-            for (var i = 0; i < Cells; i++)
+            for (var j = 0; j < Cells; j++)
             {
-                var k = j * side + i;
-                triangles.AddRange([k, k + side, k + 1, k + 1, k + side, k + side + 1]);
+                for (var i = 0; i < Cells; i++)
+                {
+                    var k = first + j * side + i;
+                    triangles.AddRange([k, k + side, k + 1, k + 1, k + side, k + side + 1]);
+                }
             }
         }
         var mesh = new Mesh
         {
             Name = name,
-            Positions = positions,
-            Normals = normals,
-            Colors = [.. Enumerable.Repeat(new Color32(255, 255, 255), positions.Length)],
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Colors = [.. Enumerable.Repeat(new Color32(255, 255, 255), positions.Count)],
         };
-        mesh.SetUvs(0, uvs);
+        mesh.SetUvs(0, [.. uvs]);
         mesh.SetSubMeshes([.. triangles]);
         return mesh;
     }

@@ -38,7 +38,9 @@ public sealed class EnvironmentTests : ContentTest
         Scenes.Load(name);
         StepUntil(() => Scenes.Active.Name == name);
 
+        // Each kind of mark is one decal of all its marks, drawn at once.
         var decals = EngineObject.FindAllInScene<OskelDecal>();
+        Assert.Equal(2, decals.Length);
         Assert.Contains(decals, decal => decal is OskelStaticDecalShadowProjection);
         Assert.Contains(decals, decal => decal is not OskelStaticDecalShadowProjection);
         Assert.All(
@@ -50,7 +52,7 @@ public sealed class EnvironmentTests : ContentTest
                 Assert.Same(decal.decalType!.decalMaterial, renderer.SharedMaterial);
             }
         );
-        // The marks are lit as the ground under them is: their parts of the map hold light, no two the same.
+        // The marks are lit as the ground under them is, each kind by its own part of the map.
         Assert.Equal(decals.Length, decals.Select(decal => decal.lightMapScaleOffset).Distinct().Count());
         var near = EngineObject.FindAllInScene<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Props near"));
         Assert.All(near, renderer => Assert.NotNull(renderer.Batch));
