@@ -87,10 +87,23 @@ internal sealed class BattleJourney : Journey
         // The field comes out of the dark into colour as the stage begins.
         var glow = EngineObject.FindInScene<KRTSceneFadeController>()!.GlowEffect!;
         var (darkest, nearest, halfway) = (0f, float.MaxValue, false);
+        var (highest, widest, cameDown, barsInFlight) = (0f, 0f, false, 0f);
+        void FollowTheView()
+        {
+            var lens = KRTCameraController.activeCamera!;
+            (highest, widest) = (Math.Max(highest, lens.Transform.Position.Y), Math.Max(widest, lens.FieldOfView));
+            cameDown |= highest > 6f && lens.Transform.Position.Y < 4f;
+            // The bars over the pawns stay out of the wide view while it flies down.
+            var bars = KRTHUDController.activeHUD is { } hud && hud != null ? hud.pnl_3D : null;
+            var group = bars != null ? bars.SceneObject.GetComponent<CanvasGroup>() : null;
+            if (KRTCameraController.Instance.currentCamMode is KRTLobbyBirdEyeViewMode && group != null)
+                barsInFlight = Math.Max(barsInFlight, group.Alpha);
+        }
         WaitUntil(
             () =>
             {
                 darkest = Math.Max(darkest, glow.fadeRatio);
+                FollowTheView();
                 var far = KRTCameraController.activeCamera!.FarClip;
                 nearest = Math.Min(nearest, far);
                 if (!halfway && far > 150f)
@@ -114,12 +127,17 @@ internal sealed class BattleJourney : Journey
         WaitUntil(
             () =>
             {
+                FollowTheView();
                 var (before, now) = (reached, camera.FarClip);
                 reached = now;
                 return now == before && now > 600f;
             },
             5
         );
+        // And it opened wide over the whole field, then came down to beside the squads.
+        Check(highest > 6f && widest > 44f, $"the view opened over the field, {highest} up and {widest} degrees wide");
+        Check(cameDown, "the view came down from over the field to beside the squads");
+        Check(barsInFlight == 0f, $"the bars over the pawns were hidden while the view flew down, at {barsInFlight}");
         WaitSeconds(0.5);
         Shot($"stage-{stageId}");
         // The fastest speed, which the game keeps from one battle to the next.
@@ -169,6 +187,9 @@ internal sealed class BattleJourney : Journey
             {
                 sawMarch = true;
                 var marching = view.controllerAdvanceToNextWaveCount;
+                // The won wave is called out across the HUD as they set off.
+                WaitUntil(() => VisibleTexts.Contains("Wave cleared"), 3, "the won wave to be called out");
+                Shot("wave-cleared");
                 WaitSeconds(0.4);
                 CheckEqual(
                     view.GetActiveMember(view.playerTeam).Count,
@@ -179,6 +200,7 @@ internal sealed class BattleJourney : Journey
                 // Then they walk in from the edge of the next field, which the view watches from low beside them.
                 WaitUntil(() => view.controllerAdvanceToNextWaveCount == 0, 20);
                 WaitSeconds(1.2);
+                Check(!VisibleTexts.Contains("Wave cleared"), "the call of the won wave has gone by the next field");
                 Shot("next-field");
             }
             if (!sawBoss && BossOnField(view) && choosing != null)

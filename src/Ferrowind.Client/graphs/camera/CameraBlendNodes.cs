@@ -109,7 +109,9 @@ file static class CameraBlend
         (mode.targetPosition, mode.targetRotation) = to;
         (mode.cameraTransitionCurve, mode.duration) = (curve, duration);
 
-        yield return Wait.While(() => mode.blendTime < 1f);
+        // Only the current mode moves on, so a blend that another mode has taken over from will never be done: it
+        // ends where it was left rather than hold its graph for ever.
+        yield return Wait.While(() => mode.blendTime < 1f && controller.currentCamMode == mode);
         if (!keepMode)
             controller.EndCameraMode<KRTLobbyBirdEyeViewMode>();
     }

@@ -7,7 +7,10 @@ public sealed class KRTFCCalculateFov : PureFunctionNode
         2f * MathF.Atan2(sizeY, screenBaseRatio * 2f * Vector3.Distance(start, end)) * Scalar.RadToDeg;
 }
 
-/// <summary>Sets the field of view that the current camera mode moves to; "Restore" takes it back.</summary>
+/// <summary>
+/// Sets the field of view that the current camera mode moves to; "Restore" takes it back. Without a camera there is
+/// no field of view to take back, so "Restore" then lets the mode keep whatever it has.
+/// </summary>
 public sealed class KRTFCInterpFOV : KRTCallableActionNode<float, float, bool>
 {
     private float oldFOV;
@@ -19,12 +22,14 @@ public sealed class KRTFCInterpFOV : KRTCallableActionNode<float, float, bool>
     public override void Invoke(float desiredFOV, float interpTime, bool useInterpTimeWhenRestore)
     {
         restoreTime = useInterpTimeWhenRestore ? interpTime : 0f;
-        if (Mode is { } mode)
-            (oldFOV, mode.desiredFOV, mode.FOVResolveTime) = (
-                KRTCameraController.Instance.currentFOV,
-                desiredFOV,
-                interpTime
-            );
+        if (Mode is not { } mode)
+            return;
+        var camera = KRTCameraController.activeCamera;
+        (oldFOV, mode.desiredFOV, mode.FOVResolveTime) = (
+            camera != null ? camera.FieldOfView : 0f,
+            desiredFOV,
+            interpTime
+        );
     }
 
     protected override void OnPostRegisterPorts(FlowNode node) => node.AddFlowInput("Restore", _ => Restore());

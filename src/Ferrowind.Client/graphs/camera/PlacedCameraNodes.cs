@@ -78,10 +78,11 @@ public sealed class KRTFCMovetoTargetCamera : LatentActionNode
         yield return new WaitForEndMovetoTargetCamera(mode);
     }
 
-    /// <summary>Waits until the move has reached its target.</summary>
+    /// <summary>Waits until the move has reached its target, or another mode has taken the camera from it.</summary>
     public sealed class WaitForEndMovetoTargetCamera(KRTInterpolateMoveTargetCamMode mode) : Wait
     {
-        public override bool KeepWaiting => !mode.isReachTarget;
+        public override bool KeepWaiting =>
+            !mode.isReachTarget && KRTCameraController.Exists && KRTCameraController.Instance.currentCamMode == mode;
     }
 }
 

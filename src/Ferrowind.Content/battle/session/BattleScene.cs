@@ -96,7 +96,9 @@ public sealed class BattleScene : IContentArea
             Curve.EaseInOut(0, 0, 1, 1),
             OpeningReach
         );
-        var engaged = HideHeadUp(started.Then(new KRTFCChangeStartUpCam(), 0f))
+        // First the view comes down from over the whole field to beside the squads, then the stage is announced.
+        var engaged = BattleOpening
+            .FlyDown(g, HideHeadUp(started.Then(new KRTFCChangeStartUpCam(), 0f)))
             .Then(new KRTFCShowStartStageHud())["Finish"]
             .Branch(g.Add(new HasEnvironmentSkillNode()));
         var firstWave = g.Add(new KRTFCShwoWaveInfo());
@@ -114,9 +116,16 @@ public sealed class BattleScene : IContentArea
         // other the squads march on off the won field; the next field is laid out, and the view watches them walk in
         // from its edge to their places low beside them, as at the start, while the next wave comes on the far side.
         // The wave is announced, and once everyone stands the view glides back over the whole field.
-        var later = HideHeadUp(g.On(KRTGameInfo.NextStageEvent))
-            .Then(new KRTFCReleaseTargetIndicator())
-            .Branch(g.Add(new KRTFCIsScrollWorld()));
+        var waveWon = g.On(KRTGameInfo.NextStageEvent);
+        // The won wave is called out across the HUD as the squads set off.
+        waveWon.Then(
+            new KRTFCPlayGraphDC(),
+            WaveClearBanner.Display,
+            true,
+            g.Add(new KRTFCGetHudTransform(), KRTHUDController.HUDVisibleType.Panel_2D),
+            false
+        );
+        var later = HideHeadUp(waveWon).Then(new KRTFCReleaseTargetIndicator()).Branch(g.Add(new KRTFCIsScrollWorld()));
         var spawn = g.Add(new KRTFCSpawnWave());
         later["True"].Then(new KRTFCScrollNext(), new Curve(), ScrollTime)["Finish"].To(spawn);
         // The won field darkens to grey once the squads have left it, and the next comes into colour as they walk in.

@@ -159,6 +159,38 @@ public sealed class CameraTests : ContentTest
         StepUntil(() => move?.IsDone != false, seconds: 1);
     }
 
+    /// <summary>
+    /// A mode begun while a blend or a move is under way takes the camera, and the blend or move will never be done:
+    /// it ends there rather than hold its graph, and the camera stays with the mode that took it.
+    /// </summary>
+    [Fact]
+    public void ABlendOrMoveThatAnotherModeTakesOverFromEnds()
+    {
+        var curve = Curve.Linear(0f, 0f, 1f, 1f);
+        var blend = KRTCoroutineHelper.Instance.StartRoutine(
+            new KRTFCCameraPositionFromToBlendByRawData().Invoke(
+                Vector3.Zero,
+                Quaternion.Identity,
+                Vector3.One,
+                Quaternion.Identity,
+                curve,
+                2f
+            )
+        );
+        Step(2);
+        var chase = KRTChaseCamera.Begin(null, 30f, 0f, 0f, false);
+        StepUntil(() => blend!.IsDone, seconds: 0.5);
+        Assert.Same(chase, controller.currentCamMode);
+
+        var target = new SceneObject("over the field").Transform;
+        target.Position = new(0f, 8f, -20f);
+        var move = KRTCoroutineHelper.Instance.StartRoutine(new KRTFCMovetoTargetCamera().Invoke(target, 2f));
+        Step(2);
+        controller.BeginCameraMode<KRTLobbyBirdEyeViewMode>();
+        StepUntil(() => move!.IsDone, seconds: 0.5);
+        Assert.IsType<KRTLobbyBirdEyeViewMode>(controller.currentCamMode);
+    }
+
     [Fact]
     public void ATemplateMoveEasesBetweenItsPlacementsAndKeepsLookingAtItsMovingCaster()
     {
