@@ -2,8 +2,8 @@ namespace Ferrowind.Content;
 
 /// <summary>
 /// The ground tile of each place of a side's formation: a frame in the side's colour while a target is chosen, filled
-/// by how well the skill suits the squad that stands there, and a flash when the choice is made. A tap on a tile picks
-/// its squad.
+/// by how well the skill suits the squad that stands there, and a flash when the choice is made. The tiles take no
+/// touch of their own: a squad is picked by its figure, so that a tile never stands in the way of the squad behind it.
 /// </summary>
 public sealed class GridIndicators : IContentArea
 {
@@ -34,9 +34,6 @@ public sealed class GridIndicators : IContentArea
             Marker("weak", Palette.Muted.WithAlpha(0.12f))
         );
         indicator.blinkMaterial = Marker("blink", Color.White.WithAlpha(0.5f));
-        indicator.pickingCollider = root.AddComponent(
-            new BoxCollider { Center = new(0, 0.5f, 0), Size = new(Frame * 2, 1f, Frame * 2) }
-        );
         return root;
     }
 

@@ -54,7 +54,7 @@ public sealed class FieldDisplayTests : ContentTest
     }
 
     [Fact]
-    public void TheTilesOfTheTargetsSideShowWhileATargetIsChosenAndATapOnATilePicksItsSquad()
+    public void TheTilesOfTheTargetsSideShowWhileATargetIsChosenAndGoOnceTheChoiceIsMade()
     {
         var view = StartBattle(Cast.Bulwark);
         StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
@@ -78,13 +78,10 @@ public sealed class FieldDisplayTests : ContentTest
             Assert.StartsWith("grid_", tile.AttributeRenderer.SharedMaterial!.Name);
         }
 
-        // The near corner of the tile, clear of the squad's own body.
         (KRTSkill Skill, KRTPawn Target)? shown = null;
         view.onStartSkillDisplay += (_, used, target) => shown = (used, target);
         var picked = targets[^1];
-        var node = area.GetCoordinateToNode(picked.squadCoordinate)!;
-        var corner = node.transform.Position + new Vector3(area.width * 0.38f, 0.05f, -area.height * 0.38f);
-        Tap(KRTCameraController.activeCamera!.WorldToScreenPoint(corner).XY);
+        Tap(OnScreen(picked));
         StepUntil(() => shown != null, 10);
         Assert.Same(picked, shown!.Value.Target);
         StepSeconds(1);
