@@ -128,9 +128,8 @@ public static class SquadKits
                     "skill_cross",
                     Pick.FriendlyAllLine,
                     RecoverHealth,
-                    // The text names the whole; each pulse of the channel restores its share.
-                    G(2, [0.25f, 0.25f / ChannelSteps], [0.03f, 0.03f / ChannelSteps]),
-                    OnUse(InSteps(Heal(B).SortedBy(Weakest())))
+                    G(2, [0.25f], [0.03f]),
+                    OnUse(Heal(A).SortedBy(Weakest()))
                 ),
                 new(
                     active,

@@ -7,7 +7,7 @@ namespace Ferrowind.Journeys;
 /// Fights the second chapter's boss stage with the arc squad and the medic in the deck, and watches its lightning:
 /// the charged android's stun dart, a channelled shot, joins its muzzle to its target with a bolt for the whole channel
 /// and strikes it thrice along it, each strike with its sparks; the medic's repair, picked by hand, holds a green arc to
-/// its ally and mends it pulse by pulse; the boss's storm falls bolt by bolt over its time after the storm is called, the boss's own bolt reaching up
+/// its ally and mends it as the arc holds; the boss's storm falls bolt by bolt over its time after the storm is called, the boss's own bolt reaching up
 /// into it; a charged android crackles anew at hit after hit; the arc squad's shots trail lightning; and no bolt's mesh
 /// is left showing once its strike is over. Headless, thirty short battles follow in a process of their own, which
 /// leave no bolt's mesh alive and the live meshes as they were.
@@ -281,8 +281,12 @@ internal sealed class LightningJourney : Journey
         {
             KRTUIEventManager.Instance.onShowDamage -= Shown;
         }
-        // The dart strikes, and the repair pulses, once for each step, evenly over the channel.
-        CheckEqual(SkillKit.ChannelSteps, steps.Count, $"the {look}'s steps, at {string.Join(", ", steps)}");
+        // The dart strikes once for each step, evenly over the channel; the repair mends once, while its arc holds.
+        CheckEqual(
+            look == "chainsurge" ? SkillKit.ChannelSteps : 1,
+            steps.Count,
+            $"the {look}'s steps, at {string.Join(", ", steps)}"
+        );
         var apart = ChannelMotions.ChannelTime / SkillKit.ChannelSteps;
         for (var i = 1; i < steps.Count; i++)
             Check(
