@@ -4,9 +4,9 @@ using Ferrowind.Server;
 namespace Ferrowind.Tests.Server;
 
 /// <summary>
-/// Commands that spend, each met by every fault on its way and compared with the same command run clean on the same
-/// account: what is stored is what the clean run stored (or, when refused, what was there before), and the client's
-/// purse shows what the server keeps once an answer has reached it.
+/// Commands that spend or grant, each met by every fault on its way and compared with the same command run clean on the
+/// same accounts: what is stored is what the clean run stored (or, when refused, what was there before), and what the
+/// client holds of purse, squads, stacks and cores is what the server keeps once an answer has reached it.
 /// </summary>
 public sealed class FaultTableTests : ServerTest
 {
@@ -32,42 +32,201 @@ public sealed class FaultTableTests : ServerTest
             }
         );
         SignIn();
-        var before = Stored;
+        MeetFaults(command, [Enum.Parse<FaultKind>(kind)]);
+    }
+
+    /// <summary>Commands of the barracks, store, mail, friends and achievements that spend or grant.</summary>
+    public static TheoryData<string> Grants() =>
+        ["grade-up", "rank-up", "item-exp", "enhance", "supply", "mail", "friend-point", "achievement"];
+
+    /// <summary>One server a command: each fault in turn, the accounts put back as they were between.</summary>
+    [Theory]
+    [MemberData(nameof(Grants))]
+    public void EachFaultLeavesAGrantAppliedAsTheCleanOneOrNotAtAll(string command)
+    {
+        Arrange(command);
+        MeetFaults(command, [FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse]);
+    }
+
+    /// <summary>
+    /// Runs the command clean, then again under each fault from the same accounts, and compares what is stored and
+    /// what the client holds. Every account the command may touch is compared, so that nothing is granted twice.
+    /// </summary>
+    private void MeetFaults(string command, FaultKind[] kinds)
+    {
+        string[] devices = command == "friend-point" ? [Device, FriendDevice] : [Device];
+        var before = devices.Select(Control.Read).ToArray();
+        var beforeJson = before.Select(Json.Write).ToArray();
         Assert.True(Send(command).Applied);
-        var clean = Json.Write(Stored);
-        Assert.Equal((Stored.info.gold0, Stored.info.cash), (Mine.user.gold0, Mine.user.cash));
+        var clean = devices.Select(device => Json.Write(Control.Read(device))).ToArray();
+        Assert.NotEqual(beforeJson, clean);
+        var holds = !StoredByTheScreen.Contains(command);
+        if (holds)
+            Assert.Equal(Shown(Stored), Held());
 
-        Control.Edit(Device, account => CopyInto(before, account));
-        SignIn();
-        Assert.Equal(Json.Write(before), Json.Write(Stored));
-        var (applied, path) = Send(command, kind: Enum.Parse<FaultKind>(kind));
-
-        Assert.Equal(kind == nameof(FaultKind.Refuse) ? Json.Write(before) : clean, Json.Write(Stored));
-        // An answer that cannot be read leaves the client's purse as it was until the next sign-in; the player is told.
-        if (kind != nameof(FaultKind.Garble))
-            Assert.Equal((Stored.info.gold0, Stored.info.cash), (Mine.user.gold0, Mine.user.cash));
-        // A garbled answer ends in the notice alone: the sender hears neither success nor failure.
-        bool? expected = kind switch
+        foreach (var kind in kinds)
         {
-            nameof(FaultKind.Drop) or nameof(FaultKind.Delay) => true,
-            nameof(FaultKind.Refuse) => false,
-            _ => null,
-        };
-        Assert.True(applied == expected, $"{path}: {applied}");
+            for (var index = 0; index < devices.Length; index++)
+            {
+                var from = before[index];
+                Control.Edit(devices[index], account => CopyInto(from, account));
+            }
+            SignIn();
+            Assert.Equal(beforeJson, devices.Select(device => Json.Write(Control.Read(device))));
+            var (applied, path) = Send(command, kind);
+
+            Assert.Equal(
+                kind == FaultKind.Refuse ? beforeJson : clean,
+                devices.Select(device => Json.Write(Control.Read(device)))
+            );
+            // An answer that cannot be read leaves the client as it was until the next sign-in; the player is told.
+            if (holds && kind != FaultKind.Garble)
+                Assert.Equal(Shown(Stored), Held());
+            // A garbled answer ends in the notice alone: the sender hears neither success nor failure. A screen that
+            // stores the answer itself only ever hears success, so there it reads as no answer.
+            bool? expected = kind switch
+            {
+                FaultKind.Drop or FaultKind.Delay => true,
+                FaultKind.Refuse => false,
+                _ => StoredByTheScreen.Contains(command) ? false : null,
+            };
+            Assert.True(applied == expected, $"{path} under {kind}: {applied}");
+        }
+    }
+
+    private long recruitId,
+        coreId,
+        mailId;
+    private int slot;
+
+    /// <summary>
+    /// Commands whose screens store the answer themselves, on the way to popups that want the canvas, which this
+    /// table has not: for them only the server's copies are compared. The journeys carry their answers to the screen.
+    /// </summary>
+    private static readonly string[] StoredByTheScreen = ["supply", "mail", "friend-point"];
+
+    private static string FriendDevice => SeededPlayers.Device(SeededPlayers.Nicknames[0]);
+
+    /// <summary>What the player sees of an account: the purse, the squads' growth, the stacks and the cores.</summary>
+    private static string Shown(Account account) =>
+        Picture(account.info, account.squads, account.normal, account.equip);
+
+    private static string Held() => Picture(Mine.user, Mine.squadInfo, Mine.normalItemInfo, Mine.equipItemInfo);
+
+    private static string Picture(
+        KRTUserInfo user,
+        List<KRTSquadInfo> squads,
+        List<KRTItemInfo> normal,
+        List<KRTEquipItemInfo> equip
+    ) =>
+        Json.Write(
+            new
+            {
+                purse = new[] { user.gold0, user.gold1, user.cash },
+                squads = squads
+                    .OrderBy(squad => squad.id)
+                    .Select(squad =>
+                        new[] { squad.id, squad.squadClassDataId, squad.level, squad.exp, squad.evolutionLevel }
+                    ),
+                // A stack that is used up may be kept at nothing on one side and dropped on the other.
+                normal = normal
+                    .Where(item => item.count > 0)
+                    .OrderBy(item => item.id)
+                    .Select(item => new[] { item.id, item.itemDataId, item.count }),
+                equip = equip.OrderBy(item => item.id).Select(item => new[] { item.id, item.level }),
+            }
+        );
+
+    /// <summary>The account each command needs to be accepted, as its rule tests set it up; then signs in.</summary>
+    private void Arrange(string command)
+    {
+        SignIn();
+        Control.Edit(
+            Device,
+            account =>
+            {
+                (account.info.gold0, account.info.gold1, account.info.cash) = (1000, 10, 1000);
+                var recruit = SquadGrowth.Fresh(
+                    KRTSquadTemplateDataBase.Instance.FindByID(ServerTables.Recruit)!,
+                    account.NewId()
+                );
+                // At the top of its class for a grade-up; with room to grow for experience.
+                (recruit.level, recruitId) = (command == "grade-up" ? 3 : 1, recruit.id);
+                account.squads.Add(recruit);
+                foreach (var (item, count) in new[] { (ServerTables.Medal, 2), (ServerTables.Manual, 25) })
+                    account.normal.Add(
+                        new()
+                        {
+                            id = account.NewId(),
+                            itemDataId = item,
+                            count = count,
+                        }
+                    );
+                coreId = account.NewId();
+                account.equip.Add(
+                    new()
+                    {
+                        id = coreId,
+                        itemDataId = ServerTables.Core,
+                        level = 1,
+                        mainEffect = new()
+                        {
+                            itemEffectId = 1,
+                            level = 1,
+                            value = 0.5f,
+                        },
+                    }
+                );
+                mailId = account.NewId();
+                account.mails.Add(
+                    new()
+                    {
+                        id = mailId,
+                        createdAt = Clock.GetUtcNow().ToUnixTimeSeconds() - 1,
+                        itemDataId = Ferrowind.Content.ItemIds.Credits,
+                        count = 10,
+                    }
+                );
+                account.achievements =
+                [
+                    new()
+                    {
+                        achievementDataId = ServerTables.Challenge,
+                        level = 1,
+                        totalCount = 3,
+                    },
+                ];
+            }
+        );
+        if (command == "friend-point")
+            Control.Act(SeededPlayers.Nicknames[0], "befriend", Device);
+        SignIn();
+        if (command == "supply")
+            slot = Accepted(new KRTStoreSupplySlotsRequest { storeGroupId = ServerTables.Supplies })
+                .storePanel[0]
+                .supplyStoreSlots[0]
+                .id;
     }
 
     private (bool? Applied, string Path) Send(string command, FaultKind? kind = null)
     {
+        // As the screens send it, so that the answer reaches the client's managers. A command whose screen stores the
+        // answer itself is sent bare, and applied is whether an answer arrived.
         (bool? Applied, string Path) Faulted<T>(T packet)
             where T : KRTPacketEvent<T>
         {
             var path = OskelPacketCommandAttribute.RetrieveRequestPacketCommand(typeof(T));
             if (kind is { } fault)
                 Control.Fail(path, fault, 1, TimeSpan.FromMilliseconds(200));
-            // As the screens send it, so that the answer reaches the client's managers.
             bool? applied = null;
             var noticesBefore = Notices.Count;
-            packet.Request(ok => applied = ok);
+            if (StoredByTheScreen.Contains(command))
+            {
+                applied = false;
+                packet.RequestAnswer(_ => applied = true);
+            }
+            else
+                packet.Request(ok => applied = ok);
             Settle();
             Notices[noticesBefore..].ForEach(notice => notice.Close());
             if (kind is FaultKind.Garble)
@@ -75,8 +234,26 @@ public sealed class FaultTableTests : ServerTest
             return (applied, path);
         }
 
+        // The enhancement's chance is seeded alike for the clean run and each faulty one.
+        if (command == "enhance")
+            Control.Seed(1);
         return command switch
         {
+            "grade-up" => Faulted(new KRTSquadPromotionRequest { squadId = recruitId }),
+            "rank-up" => Faulted(new KRTSquadEvolutionRequest { squadId = recruitId }),
+            "item-exp" => Faulted(
+                new KRTItemExpRequest
+                {
+                    itemDataId = ServerTables.Manual,
+                    squadId = recruitId,
+                    chainCount = 2,
+                }
+            ),
+            "enhance" => Faulted(new KRTEquipEnhanceRequest { itemId = coreId }),
+            "supply" => Faulted(new KRTStoreSupplyBuyRequest { storeGroupId = ServerTables.Supplies, slotId = slot }),
+            "mail" => Faulted(new KRTMailRewardsReceiveRequest { ids = [mailId] }),
+            "friend-point" => Faulted(new KRTFriendPointRequest { friendId = Control.Read(FriendDevice).info.userid }),
+            "achievement" => Faulted(new KRTAchievementEndRequest { achievementDataId = ServerTables.Challenge }),
             "research" => Faulted(new KRTResearchStartRequest { id = 1 }),
             "specialty" => Faulted(new KRTSpecialtySubStartRequest { skillDataId = 32 }),
             _ => Faulted(
