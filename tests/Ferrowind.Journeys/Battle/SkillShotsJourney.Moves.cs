@@ -19,14 +19,18 @@ internal sealed partial class SkillShotsJourney
             return;
         var home = caster.transform.Position;
         var toward = display.displayApplierManager.GetTargetsCenterPos() - home;
-        var farthest = 0f;
+        var hoop = display.transform.FindChildTransform("Hoop");
+        var (farthest, widest) = (0f, 0f);
         while (IsPresenting(display))
         {
             farthest = MathF.Max(farthest, Vector3.Dot(caster.transform.Position - home, toward.WithY(0).Normalized));
+            widest = MathF.Max(widest, hoop != null ? hoop.LocalScale.X : 0f);
             Step();
         }
         Check(farthest > 1.5f, $"the caster strode out toward its targets ({farthest:0.0} m)");
         Check(Vector3.Distance(home, caster.transform.Position) < 0.05f, "the caster is back in its place");
+        Check(widest > 0.9f, $"the casting circle opened under the caster ({widest:0.00})");
+        Check(hoop != null && hoop.LocalScale.X < 0.05f, "the casting circle closed once the spell was let go");
         seen.Add("stride");
     }
 

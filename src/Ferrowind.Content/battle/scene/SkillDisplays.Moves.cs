@@ -2,7 +2,8 @@ namespace Ferrowind.Content;
 
 /// <summary>
 /// How casters and brawlers move and strike in their skills beyond what their clips carry: a spell's caster strides
-/// out toward its targets and back, and a brawler's blow is followed by a flurry of jabs.
+/// out toward its targets and back, in a circle that opens at its feet while it casts, and a brawler's blow is
+/// followed by a flurry of jabs.
 /// </summary>
 public sealed partial class SkillDisplays
 {
@@ -127,4 +128,64 @@ public sealed partial class SkillDisplays
                     .Fade(Color.Hex("#4A4038").WithAlpha(0.6f), 0.2f);
             }
         );
+
+    /// <summary>The flag of a casting circle's animator that holds it open.</summary>
+    public const string CastingFlag = "b_Casting";
+
+    /// <summary>
+    /// The glowing hoop that opens at a caster's feet while it casts and closes once the spell is let go: a part of
+    /// the skill's template, under the caster, whose animator the graph tells when the casting begins and ends.
+    /// </summary>
+    private static Animator CastingCircle(SceneObject root)
+    {
+        var circle = new SceneObject("Casting circle");
+        circle.Transform.SetParent(root.Transform, keepWorldPose: false);
+        var hoop = new SceneObject("Hoop");
+        hoop.Transform.SetParent(circle.Transform, keepWorldPose: false);
+        hoop.Transform.LocalPosition = new(0, 0.04f, 0);
+        // Its animator scales it from its own size, shut until it is told to open.
+        hoop.AddComponent(new MeshRenderer { Mesh = Hoop, SharedMaterial = Surfaces.Character });
+        return circle.AddAnimator(CircleMotions);
+    }
+
+    /// <summary>Two thin glowing hoops, one inside the other, about a metre across.</summary>
+    private static Mesh Hoop =>
+        Assets.Once(
+            "meshes/casting_circle",
+            () =>
+                new MeshBuilder()
+                    .Ring(Paint.Glow(Color.Hex("#35D0E8")), Vector3.Zero, 0.95f, 0.05f, 32)
+                    .Ring(Paint.Glow(Color.Hex("#CFF6FF")), Vector3.Zero, 0.7f, 0.03f, 28)
+                    .Build("casting_circle")
+        );
+
+    /// <summary>Shut; opening out, then held open; and closing, while the flag says.</summary>
+    private static AnimatorController CircleMotions =>
+        Assets.Once(
+            "motions/casting_circle",
+            () =>
+                new ControllerBuilder("casting_circle")
+                    .State("Shut", new ClipBuilder("casting_circle_shut", 0.1f, loop: true).Scale("Hoop", (0, 0f)))
+                    .State("Opening", new ClipBuilder("casting_circle_open", 0.3f).Scale("Hoop", (0, 0f), (0.3f, 1f)))
+                    .State(
+                        "Closing",
+                        new ClipBuilder("casting_circle_close", 0.25f).Scale("Hoop", (0, 1f), (0.25f, 0f)),
+                        then: "Shut"
+                    )
+                    .Go("Shut", "Opening", When.Flag(CastingFlag))
+                    .Go("Opening", "Closing", When.Flag(CastingFlag, false))
+                    .Parameter(CastingFlag, AnimatorParameterKind.Flag)
+                    .Build()
+        );
+
+    /// <summary>Tells a casting circle's animator whether the caster is casting.</summary>
+    private static KRTFCAnimatorParamController Casting(Animator circle, bool casting) =>
+        new()
+        {
+            animator = circle,
+            hasParam = true,
+            paramHashID = Animator.Hash(CastingFlag),
+            paramType = AnimatorParameterKind.Flag,
+            boolParam = casting,
+        };
 }

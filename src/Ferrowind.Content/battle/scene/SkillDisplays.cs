@@ -497,12 +497,18 @@ public sealed partial class SkillDisplays : IContentArea
         if (look is SkillLook.Launch or SkillLook.Ricochet)
             (start, charge) = ChargeGlow(g, start);
         NodeHandle? stride = null;
+        Animator? circle = null;
         if (look == SkillLook.Blast)
-            (start, stride) = Stride(g, start);
+        {
+            circle = CastingCircle(root);
+            (start, stride) = Stride(g, start.Then(Casting(circle, true)));
+        }
         var (node, settings) = SweepNode(look) ?? Node(look, manyTargets, points);
         var run = start.Then(node).With("display component", g.Self);
         if (stride != null)
             run.With("Display Logic Component List", stride);
+        if (circle != null)
+            run["End Animation"].Then(Casting(circle, false));
         if (camera == SkillCamera.Shoulder)
             HangTheBlow(run, look);
         if (charge != null)
