@@ -37,7 +37,16 @@ internal abstract partial class Journey
     protected void ClickInWorld(Vector3 point)
     {
         Check(Camera.Main != null, "there is a main camera");
+        // As a player aims: at where the thing stands once the view has stopped moving, not where it was a frame ago.
         var place = Camera.Main.WorldToScreenPoint(point);
+        for (var frames = 0; frames < 60; frames++)
+        {
+            Step();
+            var now = Camera.Main.WorldToScreenPoint(point);
+            if (Vector2.Distance(now.XY, place.XY) < 0.5f)
+                break;
+            place = now;
+        }
         Check(place.Z > 0 && new Rect(default, Screen.Size).Contains(place.XY), $"{point} is in view");
         if (HitTest.At(place.XY) is { } cover)
             throw new JourneyFailure($"{point} is covered by {cover.SceneObject.Path}.");
