@@ -6,21 +6,12 @@ namespace Ferrowind.Tests;
 /// What the sample battle shows on its field beside the skills' own presentations: squads that change places, the tiles
 /// of the formation while a target is chosen, and the flash of armour that is hit.
 /// </summary>
-public sealed class FieldDisplayTests : ContentTest
+public sealed class FieldDisplayTests : SampleBattleTest
 {
-    private readonly IDisposable tables = PackagedContent.LoadTables();
-
-    public override void Dispose()
-    {
-        KRTHeadQuatersManager.Clear();
-        tables.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void SquadsThatAQuakeThrowsToTheOtherLineSlideToTheirNewPlacesAfterTheBlow()
     {
-        var view = StartBattle(Cast.Bulwark);
+        var view = StartBattle(SampleStageTests.LineUp([Cast.Bulwark]));
         StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
         var quakeId = SkillKit.SkillId(Cast.Bulwark, 2);
         var button = ActiveSquad.activeSquadUIInstance!.skillUIElements.Find(button =>
@@ -56,7 +47,7 @@ public sealed class FieldDisplayTests : ContentTest
     [Fact]
     public void TheTilesOfTheTargetsSideShowWhileATargetIsChosenAndGoOnceTheChoiceIsMade()
     {
-        var view = StartBattle(Cast.Bulwark);
+        var view = StartBattle(SampleStageTests.LineUp([Cast.Bulwark]));
         StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
         var skill = view.currentTurnOwner!.controller!.selectedSkill!;
         var targets = skill.pickableTargetList.OfType<KRTPawn>().Where(pawn => pawn != null).ToList();
@@ -142,34 +133,4 @@ public sealed class FieldDisplayTests : ContentTest
             $"{pawn.SceneObject.Name} stands at {pawn.transform.Position}, its place is {node.transform.Position}"
         );
     }
-
-    private KRTGameInfo StartBattle(params CastMember[] squads)
-    {
-        KRTTierEffectConfig.Instance = new();
-        var camera = new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
-        camera.Transform.SetPositionAndRotation(new(0, 14, -22), Quaternion.LookRotation(new Vector3(0, -14, 22)));
-        KRTGameOption.Instance.IsAutoPlay = false;
-        var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
-        game.stageData = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 1))!;
-        game.gameStartinfo = SampleStageTests.LineUp(squads);
-        game.SceneObject.SetActive(true);
-        StepUntil(() => KRTGameInfo.Instance is { bMatchInProgress: true } && KRTHUDController.activeHUD != null);
-        return KRTGameInfo.Instance!;
-    }
-
-    private static KRTHUDActiveSquadInfo ActiveSquad =>
-        KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
-
-    private void Tap(Vector2 at)
-    {
-        InputDevice.MoveMouse(at);
-        Step();
-        InputDevice.Press();
-        Step();
-        InputDevice.Release();
-        Step(2);
-    }
-
-    private static Vector2 OnScreen(KRTPawn pawn) =>
-        KRTCameraController.activeCamera!.WorldToScreenPoint(pawn.pawnMeshComponent!.colliderBounds.Center).XY;
 }
