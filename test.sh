@@ -28,14 +28,26 @@ side_by_side() {
     check "$@" &
 }
 
-count() { find "$results" -name "*.$1" ! -name 'tests.*' | wc -l; }
+count() { find "$results" -name "*.$1" ! -name 'tests-*' | wc -l; }
 
-tests_that() { grep -oP "<Counters .*\b$1=\"\K\d+" "$results/tests.trx" 2>/dev/null || echo 0; }
+# What the unit suite's processes counted, summed.
+tests_that() {
+    cat "$results"/tests-*.trx 2>/dev/null | grep -oP "<Counters .*\b$1=\"\K\d+" | awk '{ n += $1 } END { print n + 0 }'
+}
 
 side_by_side formatting bash -c 'dotnet tool restore && dotnet csharpier check .'
 if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
-    side_by_side tests dotnet test artifacts/bin/Ferrowind.Tests/release/Ferrowind.Tests.dll \
-        --logger "trx;LogFileName=tests.trx" --results-directory "$results"
+    # The unit suite keeps the client's statics, so its tests run one at a time within a process;
+    # four processes, each with a quarter of the suite's time, run it side by side.
+    in='FullyQualifiedName~Ferrowind.Tests' out='FullyQualifiedName!~Ferrowind.Tests'
+    shards=("$in.Server.HostileRequestTests."
+        "$in.Server.&$out.Server.HostileRequestTests."
+        "$in.ViewBattleTests.|$in.BakerTests."
+        "$out.Server.&$out.ViewBattleTests.&$out.BakerTests.")
+    for i in "${!shards[@]}"; do
+        side_by_side "tests-$((i + 1))" dotnet test artifacts/bin/Ferrowind.Tests/release/Ferrowind.Tests.dll \
+            --filter "${shards[i]}" --logger "trx;LogFileName=tests-$((i + 1)).trx" --results-directory "$results"
+    done
     display=100
     for name in $(dotnet "$journeys" --list); do
         side_by_side "$name-window" xvfb-run -a -n $((display += 10)) -s "-screen 0 2560x1440x24" \
@@ -58,7 +70,9 @@ fi
 
 passed=$(($(count passed) + $(tests_that passed)))
 failed=$(($(count failed) + $(tests_that failed)))
-# A test run that broke down without a failing test has failed all the same.
-[[ -e $results/tests.failed && $(tests_that failed) == 0 ]] && ((++failed))
+# A test process that broke down without a failing test has failed all the same.
+for shard in "$results"/tests-*.failed; do
+    [[ -e $shard && $(grep -oP "<Counters .*\bfailed=\"\K\d+" "${shard%.failed}.trx" 2>/dev/null || echo 0) == 0 ]] && ((++failed))
+done
 echo "$passed passed, $failed failed"
 ((failed == 0))
