@@ -51,8 +51,10 @@ internal sealed class StageMapJourney : Journey
         WaitSeconds(0.6);
         Shot("outposts");
         LabelsLeaveTheOutpostsClear();
+        Check(PansByDrag(), "a drag over the ground pans the view over the outposts");
         Click(KRTUIHelper.GetLocalizationText("CHAPTER_1"), select);
         var popup = Find<KRTCampaignChapterInfoElement>(seconds: 5);
+        Check(PanningHeld(), "the view holds on the chosen outpost while its chapter is open");
         var lamp = EngineObject
             .FindAllInScene<Light>()
             .First(light => light.SceneObject.Name == StageSelectWorld.LampName);
@@ -72,8 +74,7 @@ internal sealed class StageMapJourney : Journey
         var map = Find<KRTUI_Stage>(seconds: 5);
         var chapters = KRTLobbyChapterEntityController.Instance!;
         WaitUntil(() => chapters.Selected is { IsEntered: true, chapterID: 1 }, 5);
-        // The camera flies out to the chapter.
-        WaitSeconds(1.5);
+        GlidesDownToTheTrack(chapters.Selected!);
         CheckEqual(
             Stages.StagesPerChapter,
             map.stageElementList.Count(IsVisible),
@@ -89,6 +90,52 @@ internal sealed class StageMapJourney : Journey
         );
         Shot("stage-map");
         return map;
+    }
+
+    /// <summary>
+    /// Drags over open ground, clear of the outposts and their labels, and tells whether the view followed; it stays in
+    /// its bounds either way.
+    /// </summary>
+    private bool PansByDrag()
+    {
+        var camera = Camera.Main!;
+        var before = camera.Transform.Position;
+        var ground = Screen.Size * new Vector2(0.85f, 0.3f);
+        Check(HitTest.At(ground) == null, "the ground to drag is clear of the screen's controls");
+        Drag(ground, ground + Screen.Size * new Vector2(-0.15f, -0.2f));
+        WaitSeconds(0.2);
+        var after = camera.Transform.Position;
+        var bounds = KRTCameraMovementBounds.cameraBound!.Bounds;
+        Check(bounds.Contains(after), $"the panned view at {after} stays in its bounds {bounds}");
+        return Vector3.Distance(before, after) > 0.5f;
+    }
+
+    private static bool PanningHeld() =>
+        EngineObject.FindInScene<KRTBattleStageSelectViewController>()!.camPanningMode is { IgnorePanning: true };
+
+    /// <summary>The camera comes out to a height over the whole chapter, then glides down to the chapter's track.</summary>
+    private void GlidesDownToTheTrack(KRTLobbyChapterEntity chapter)
+    {
+        var track = chapter
+            .GetComponentsInChildren<Transform>(includeInactive: true)
+            .First(part => part.SceneObject.Name == "Camera pose");
+        var camera = Camera.Main!;
+        var highest = float.MinValue;
+        var (start, shot) = (Clock.Elapsed, false);
+        for (var end = start + ChapterWorld.ArrivalTime + ChapterWorld.GlideTime + 0.4; Clock.Elapsed < end; )
+        {
+            Step();
+            highest = MathF.Max(highest, camera.Transform.Position.Y);
+            if (shot || Clock.Elapsed < start + ChapterWorld.ArrivalTime)
+                continue;
+            Shot("chapter-overview");
+            shot = true;
+        }
+        Check(highest > track.Position.Y + 10f, "the camera first comes out high over the whole chapter");
+        Check(
+            Vector3.Distance(camera.Transform.Position, track.Position) < 0.05f,
+            "the camera has glided down to the chapter's track"
+        );
     }
 
     /// <summary>A chapter's label hangs under its outpost, clear of everything the outpost is built of.</summary>
@@ -188,5 +235,12 @@ internal sealed class StageMapJourney : Journey
             "the chapter that was left no longer holds back the next one"
         );
         Shot("chapter-again");
+        // Giving the chapter up, after the chapter world has had the camera, frees the view to pan again.
+        Check(PanningHeld(), "the view holds on the outpost again while the chapter is open");
+        ClickNamed("Close", popup);
+        WaitUntil(() => !IsVisible(popup), 2);
+        WaitSeconds(0.5);
+        Check(!PanningHeld(), "the view is free again once the chapter is given up");
+        Check(PansByDrag(), "a drag pans the view again once the chapter is given up");
     }
 }

@@ -11,12 +11,15 @@ public sealed class KRTFCBeginCameraMode : CallableActionNode
     }
 }
 
-/// <summary>Freezes the panning camera, or frees it, if it is the current one.</summary>
+/// <summary>
+/// Freezes the panning camera, or frees it, if it is the current one. Without a controller no mode is current, so a
+/// graph that stops while its scene is torn down finds nothing to do.
+/// </summary>
 public sealed class KRTFCStopPanningCamera : CallableActionNode
 {
     public void Invoke(bool isIgnore)
     {
-        if (KRTCameraController.Instance.currentCamMode is KRTBirdEyeViewPanningMode mode)
+        if (KRTCameraController.Exists && KRTCameraController.Instance.currentCamMode is KRTBirdEyeViewPanningMode mode)
             mode.IgnorePanning = isIgnore;
     }
 }
@@ -50,12 +53,12 @@ public sealed class KRTFCEndPivotRotateCameraMode : CallableActionNode
     }
 }
 
-/// <summary>Freezes the orbit camera, or frees it, if it is the current one.</summary>
+/// <summary>Freezes the orbit camera, or frees it, if it is the current one; without a controller none is.</summary>
 public sealed class KRTFCStopPivotRotateCamera : CallableActionNode
 {
     public void Invoke(bool isIgnore)
     {
-        if (KRTCameraController.Instance.currentCamMode is KRTPivotRotatingMode mode)
+        if (KRTCameraController.Exists && KRTCameraController.Instance.currentCamMode is KRTPivotRotatingMode mode)
             mode.IgnoreRotating = isIgnore;
     }
 }

@@ -19,6 +19,14 @@ public static partial class ChapterWorld
     private static readonly Quaternion Look = Quaternion.Euler(44, 0, 0);
     private static readonly Vector3 CameraPose = new(0, 40, -40);
 
+    /// <summary>Where the camera first comes to over a chapter, high enough to see all of it and its globe.</summary>
+    private static readonly Vector3 OverviewPose = new(0, 62, -54);
+    private static readonly Quaternion OverviewLook = Quaternion.Euler(50, 0, 0);
+
+    /// <summary>How long the camera takes to come out to a chapter, and then to glide down from over it to its track.</summary>
+    public const float ArrivalTime = 0.8f;
+    public const float GlideTime = 1f;
+
     /// <summary>Where a chapter's stages stand, from the first to the last along its track.</summary>
     private static readonly Vector3[] Beacons =
     [
@@ -98,6 +106,8 @@ public static partial class ChapterWorld
         var component = display.AddComponent<KRTFCLobbyChapterEntityDisplayComponent>();
         var pose = Child(display, "Camera pose", CameraPose).Transform;
         pose.Rotation = Look;
+        var overview = Child(display, "Overview pose", OverviewPose).Transform;
+        overview.Rotation = OverviewLook;
         var anchor = MakeGlobe(display);
         display.AddFlowGraph(g =>
         {
@@ -114,12 +124,24 @@ public static partial class ChapterWorld
                 .Then(new KRTFCWaitForSelected(), component)["Finish"]
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true);
             PaintBeacons(g, shown, points);
-            // The beacons of the chapter the view is in are lined in cyan.
+            // The beacons of the chapter the view is in are lined in cyan. The camera comes to a height over the whole
+            // chapter as the globe opens out, then glides down to the track.
             shown
                 .Then(new KRTFCLobbySetOutlineColor(), component, true)
-                .Then(new KRTFCTransformBindingCamera(), pose, 40f, 0.8f);
+                .Then(new KRTFCTransformBindingCamera(), overview, 40f, ArrivalTime)
+                .Wait(ArrivalTime)
+                .Then(new KRTFCChangeTransformBinding(), pose, GlideTime, Curve.EaseInOut(0, 0, 1, 1));
             // The frontier's globe opens out into a map of itself as the camera comes, and rounds again as it leaves.
-            moments["onEnter"].Then(new KRTFCSphereToPlane(), anchor, Curve.EaseInOut(0, 0, 1, 1), 1.2f, true);
+            // The map turns to the camera as it opens, so it opens until the camera has come to rest, the moment that
+            // the chapter's selection takes to be confirmed included.
+            moments["onEnter"]
+                .Then(
+                    new KRTFCSphereToPlane(),
+                    anchor,
+                    Curve.EaseInOut(0, 0, 1, 1),
+                    ArrivalTime + GlideTime + 0.3f,
+                    true
+                );
             moments["onExit"].Then(new KRTFCSphereToPlane(), anchor, Curve.EaseInOut(0, 1, 1, 0), 0.35f, true);
             moments["onExit"]
                 .Then(new KRTFCDeselectingOtherCheck(), true)

@@ -79,13 +79,14 @@ public static class StageSelectWorld
             }
         );
         // The view's display starts its graph whenever the view comes into focus.
-        root.AddComponent<KRTFCLobbyViewControllerDisplay>();
+        var display = root.AddComponent<KRTFCLobbyViewControllerDisplay>();
         root.AddFlowGraph(g =>
         {
             var modes = g.Add(new KRTFCBattleStageSelectModeEvent(), view);
             var chosen = g.Add(new KRTFCGetLobbyEntityTransforms(), modes["selectedLobbyMode"]);
             var which = modes["OnSelectModeEntity"]
                 .Then(new KRTSwitchGameObjectComparison(), modes["selectedLobbyMode"], null);
+            HoldThePanning(g, display, which);
             which["!="]
                 .Then(new KRTFCSetTransformValue(), modes["selectedLobbyMode"], holder.Transform)
                 .Then(
@@ -114,6 +115,18 @@ public static class StageSelectWorld
                     Curve.Polyline((0, 0), (0.4f, 1.1f), (1.4f, 0))
                 );
         });
+    }
+
+    /// <summary>
+    /// The player drags the view over the outposts, but not while a chapter is chosen: the view then holds on the lit
+    /// outpost. The camera's panning outlives the world between its openings, and a choice can be given up while another
+    /// view has the camera, when a word to the panning is lost; so each opening frees it again.
+    /// </summary>
+    private static void HoldThePanning(FlowGraphBuilder g, KRTFCLobbyViewControllerDisplay display, NodeHandle which)
+    {
+        which["!="].Then(new KRTFCStopPanningCamera(), true);
+        which["=="].Then(new KRTFCStopPanningCamera(), false);
+        g.Add(new KRTFCLobbyViewControllerEvents(), display)["onFocus"].Then(new KRTFCStopPanningCamera(), false);
     }
 
     /// <summary>A wide light high over the middle of the field, dark until a change of mode lights it.</summary>
