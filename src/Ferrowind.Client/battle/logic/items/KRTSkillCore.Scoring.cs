@@ -31,12 +31,16 @@ public sealed partial class KRTSkillCore
     private void Rate(List<KRTPawnCore> targets, SkillScoreSet scores)
     {
         var table = KRTTargetScoreDataBase.Instance;
-        scores.skillTargetList = targets;
-        scores.skillScoreList = targets.ConvertAll(target =>
-            table.GetTargetScore(targetSelectCategory, owner!, target)
-        );
-        var best = scores.skillScoreList.Max();
-        bestTarget = AnyOf([.. targets.Where((_, i) => scores.skillScoreList[i] == best)]);
+        var points = new List<int>(targets.Count);
+        foreach (var target in targets)
+            points.Add(table.GetTargetScore(targetSelectCategory, owner!, target));
+        (scores.skillTargetList, scores.skillScoreList) = (targets, points);
+        var best = points.Max();
+        List<KRTPawnCore> bestOnes = [];
+        for (var i = 0; i < targets.Count; i++)
+            if (points[i] == best)
+                bestOnes.Add(targets[i]);
+        bestTarget = AnyOf(bestOnes);
         skillScore = table.GetCategoryScore(targetSelectCategory) + (isMainSkill ? 0 : best);
     }
 

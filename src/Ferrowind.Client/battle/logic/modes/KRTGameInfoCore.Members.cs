@@ -42,11 +42,23 @@ public partial class KRTGameInfoCore
     public KRTPawnCore? GetRightOfPawn(KRTPawnCore pawn) =>
         At(pawn.Team, pawn.squadLinePosition, pawn.squadCoordinate.column + 1);
 
-    public List<KRTPawnCore> GetLeftSideOfPawn(KRTPawnCore pawn) =>
-        GetMember(pawn.Team).FindAll(other => pawn.squadCoordinate.IsLeft(other.squadCoordinate));
+    public List<KRTPawnCore> GetLeftSideOfPawn(KRTPawnCore pawn)
+    {
+        List<KRTPawnCore> found = [];
+        foreach (var other in MembersOf(pawn.Team))
+            if (pawn.squadCoordinate.IsLeft(other.squadCoordinate))
+                found.Add(other);
+        return found;
+    }
 
-    public List<KRTPawnCore> GetRightSideOfPawn(KRTPawnCore pawn) =>
-        GetMember(pawn.Team).FindAll(other => pawn.squadCoordinate.IsRight(other.squadCoordinate));
+    public List<KRTPawnCore> GetRightSideOfPawn(KRTPawnCore pawn)
+    {
+        List<KRTPawnCore> found = [];
+        foreach (var other in MembersOf(pawn.Team))
+            if (pawn.squadCoordinate.IsRight(other.squadCoordinate))
+                found.Add(other);
+        return found;
+    }
 
     /// <summary>The right neighbour, then the left one.</summary>
     public List<KRTPawnCore> GetLeftAndRightPawn(KRTPawnCore pawn, bool isValid) =>
@@ -56,21 +68,79 @@ public partial class KRTGameInfoCore
                 .Where(neighbour => !isValid || neighbour.IsValid),
         ];
 
-    public List<KRTPawnCore> GetPawnCoreInLine(Team team, SquadLinePosition position) =>
-        GetMember(team).FindAll(pawn => pawn.squadLinePosition == position);
+    public List<KRTPawnCore> GetPawnCoreInLine(Team team, SquadLinePosition position)
+    {
+        List<KRTPawnCore> found = [];
+        foreach (var pawn in MembersOf(team))
+            if (pawn.squadLinePosition == position)
+                found.Add(pawn);
+        return found;
+    }
 
     /// <summary>The standing front line, then those of the back line whom nobody covers.</summary>
     public List<KRTPawnCore> GetPickableTargets(Team team)
     {
-        var standing = GetActiveMember(team);
-        var targets = new List<KRTPawnCore>(standing.Count);
-        foreach (var pawn in standing)
+        List<KRTPawnCore> targets = [];
+        AddPickableTargets(targets, team);
+        return targets;
+    }
+
+    /// <summary>Adds what <see cref="GetPickableTargets"/> gives to a list that the caller holds.</summary>
+    internal void AddPickableTargets(List<KRTPawnCore> targets, Team team)
+    {
+        foreach (var pawn in MembersOf(team, standingOnly: true))
             if (pawn.squadLinePosition == Front)
                 targets.Add(pawn);
-        foreach (var pawn in standing)
+        foreach (var pawn in MembersOf(team, standingOnly: true))
             if (pawn.squadLinePosition == Back && GetFrontOfPawn(pawn)?.IsValid != true)
                 targets.Add(pawn);
-        return targets;
+    }
+
+    /// <summary>
+    /// The team's members as <see cref="GetMember"/> lists them, or as <see cref="GetActiveMember"/> does, without a
+    /// list of their own: for a caller that reads them and changes no team meanwhile.
+    /// </summary>
+    internal MemberWalk MembersOf(Team team, bool standingOnly = false) =>
+        new(teamManager[team]?.memberList, standingOnly);
+
+    /// <summary>The team's fallen, as <see cref="GetGroggyMember"/> lists them, without a list of their own.</summary>
+    internal MemberWalk GroggyOf(Team team) => new(teamManager[team]?.groggyMemberList, standingOnly: false);
+
+    /// <summary>The team's taunting members, as <see cref="GetTauntMember"/> lists them, without a list of their own.</summary>
+    internal MemberWalk TauntingOf(Team team) => new(teamManager[team]?.tauntList, standingOnly: false);
+
+    /// <summary>Walks the pawns of a team that stand for a battle core.</summary>
+    internal readonly struct MemberWalk(List<KRTPawnBase>? pawns, bool standingOnly)
+    {
+        public Enumerator GetEnumerator() => new(pawns, standingOnly);
+
+        public bool Any() => GetEnumerator().MoveNext();
+
+        public void AddTo(List<KRTPawnCore> found)
+        {
+            foreach (var pawn in this)
+                found.Add(pawn);
+        }
+
+        public struct Enumerator(List<KRTPawnBase>? pawns, bool standingOnly)
+        {
+            private int index = -1;
+
+            public KRTPawnCore Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                if (pawns == null)
+                    return false;
+                while (++index < pawns.Count)
+                    if (pawns[index].proxyObj is KRTPawnCore core && (!standingOnly || pawns[index].isAliveAndWell))
+                    {
+                        Current = core;
+                        return true;
+                    }
+                return false;
+            }
+        }
     }
 
     private KRTPawnCore? At(Team team, SquadLinePosition line, int column)

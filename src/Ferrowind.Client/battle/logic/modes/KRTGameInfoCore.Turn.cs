@@ -79,11 +79,17 @@ public partial class KRTGameInfoCore
             return;
 
         var random = logicalRandomValue <= KRTTargetScoreDataBase.Instance.randomRatio;
-        var scoreSets = candidates.ConvertAll(skill => skill.CalculateSkillScore(random));
+        var scoreSets = new List<KRTSkillCore.SkillScoreSet>(candidates.Count);
+        foreach (var skill in candidates)
+            scoreSets.Add(skill.CalculateSkillScore(random));
         if (!random)
         {
-            var best = candidates.Max(skill => skill.skillScore);
-            candidates.RemoveAll(skill => skill.skillScore < best);
+            var best = int.MinValue;
+            foreach (var skill in candidates)
+                best = Math.Max(best, skill.skillScore);
+            for (var i = candidates.Count - 1; i >= 0; i--)
+                if (candidates[i].skillScore < best)
+                    candidates.RemoveAt(i);
         }
 
         useSkill = candidates[LogicalRandom(0, candidates.Count)];
@@ -133,7 +139,9 @@ public partial class KRTGameInfoCore
         taskManager.EndTurn();
         KRTEventID_EndTurn.TriggerEvent(this, new() { value = turnCount });
         currentProcessTeam = Team.INVALID_TEAMINDEX;
-        allMember.ForEach(pawn => pawn.ClearCountAttackList());
+        foreach (var info in teamManager.Teams)
+        foreach (var pawn in new MemberWalk(info.memberList, standingOnly: false))
+            pawn.ClearCountAttackList();
         localNetwork?.ResponseOthers(CreateEndTurnPacket());
     }
 

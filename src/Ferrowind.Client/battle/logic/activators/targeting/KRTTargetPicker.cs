@@ -42,7 +42,21 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     public List<KRTCondition> decisionConditionList = [];
 
     public KRTPawnCore owner { get; } = owner;
-    public bool isAvailablePickTarget => GetPickableTargets().Count > 0;
+    public bool isAvailablePickTarget
+    {
+        get
+        {
+            // Asked of every skill several times a turn, so the candidates go into a list that is kept for it; a
+            // question asked while one is under way gets a list of its own.
+            var candidates = spare ?? [];
+            spare = null;
+            Candidates(candidates);
+            var any = KRTCondition.Narrow(candidates, pickingConditionList, owner).Count > 0;
+            candidates.Clear();
+            spare = candidates;
+            return any;
+        }
+    }
     public List<KRTPawnCore> tauntList => RunningBattle.Core.GetTauntMember(EnemyTeam);
     public bool hasTauntList => tauntList.Count > 0;
     public bool bSelectGroggy =>
@@ -50,35 +64,73 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
 
     private KRTTeamManager.Team EnemyTeam => KRTTeamManager.GetOppositeTeam(owner.Team);
 
-    public List<KRTPawnCore> GetPickableTargets() => KRTCondition.Narrow(Candidates(), pickingConditionList, owner);
+    private List<KRTPawnCore>? spare;
+
+    public List<KRTPawnCore> GetPickableTargets()
+    {
+        List<KRTPawnCore> candidates = [];
+        Candidates(candidates);
+        return KRTCondition.Narrow(candidates, pickingConditionList, owner);
+    }
 
     public List<KRTPawnCore> GetAIPickableTargets() =>
         KRTCondition.Narrow(GetPickableTargets(), decisionConditionList, owner);
 
     public float SkillPriorityForAI() => 0;
 
-    public KRTTargetPicker Clone() => (KRTTargetPicker)MemberwiseClone();
-
-    private List<KRTPawnCore> Candidates()
+    public KRTTargetPicker Clone()
     {
-        var core = RunningBattle.Core;
-        return pickingType switch
-        {
-            SkillPickingType.Caster => [owner],
-            SkillPickingType.FriendlyAllLine => core.GetActiveMember(owner.Team),
-            SkillPickingType.FriendlyFrontLine => Friends(pawn => pawn.squadLinePosition == SquadLinePosition.Front),
-            SkillPickingType.FriendlyBackLine => Friends(pawn => pawn.squadLinePosition == SquadLinePosition.Back),
-            SkillPickingType.FriendlyAllLineExceptCaster => Friends(pawn => pawn != owner),
-            SkillPickingType.FriendlyGroggy => core.GetGroggyMember(owner.Team),
-            SkillPickingType.FriendlyAllLineGroggy => core.GetMember(owner.Team),
-            SkillPickingType.EnemyFrontLine
-            or SkillPickingType.EnemyAllLine when tauntList is { Count: > 0 } taunting => taunting,
-            SkillPickingType.EnemyFrontLine => core.GetPickableTargets(EnemyTeam),
-            SkillPickingType.EnemyAllLine => core.GetActiveMember(EnemyTeam),
-            _ => throw new NotImplementedException($"Unknown picking type {pickingType}."),
-        };
+        var copy = (KRTTargetPicker)MemberwiseClone();
+        copy.spare = null;
+        return copy;
     }
 
-    private List<KRTPawnCore> Friends(Predicate<KRTPawnCore> match) =>
-        RunningBattle.Core.GetActiveMember(owner.Team).FindAll(match);
+    /// <summary>Adds those whom the picking type names, in its order, to an empty list.</summary>
+    private void Candidates(List<KRTPawnCore> found)
+    {
+        var core = RunningBattle.Core;
+        switch (pickingType)
+        {
+            case SkillPickingType.Caster:
+                found.Add(owner);
+                break;
+            case SkillPickingType.FriendlyAllLine:
+                core.MembersOf(owner.Team, standingOnly: true).AddTo(found);
+                break;
+            case SkillPickingType.FriendlyFrontLine:
+                AddFriends(found, static (pawn, _) => pawn.squadLinePosition == SquadLinePosition.Front);
+                break;
+            case SkillPickingType.FriendlyBackLine:
+                AddFriends(found, static (pawn, _) => pawn.squadLinePosition == SquadLinePosition.Back);
+                break;
+            case SkillPickingType.FriendlyAllLineExceptCaster:
+                AddFriends(found, static (pawn, owner) => pawn != owner);
+                break;
+            case SkillPickingType.FriendlyGroggy:
+                core.GroggyOf(owner.Team).AddTo(found);
+                break;
+            case SkillPickingType.FriendlyAllLineGroggy:
+                core.MembersOf(owner.Team).AddTo(found);
+                break;
+            case SkillPickingType.EnemyFrontLine or SkillPickingType.EnemyAllLine when core.TauntingOf(EnemyTeam).Any():
+                core.TauntingOf(EnemyTeam).AddTo(found);
+                break;
+            case SkillPickingType.EnemyFrontLine:
+                core.AddPickableTargets(found, EnemyTeam);
+                break;
+            case SkillPickingType.EnemyAllLine:
+                core.MembersOf(EnemyTeam, standingOnly: true).AddTo(found);
+                break;
+            default:
+                throw new NotImplementedException($"Unknown picking type {pickingType}.");
+        }
+    }
+
+    /// <summary>Adds the owner's standing team mates that pass, the owner being the second argument.</summary>
+    private void AddFriends(List<KRTPawnCore> found, Func<KRTPawnCore, KRTPawnCore, bool> match)
+    {
+        foreach (var pawn in RunningBattle.Core.MembersOf(owner.Team, standingOnly: true))
+            if (match(pawn, owner))
+                found.Add(pawn);
+    }
 }

@@ -55,13 +55,15 @@ public sealed class KRTTargetSelector
         if (anchor != null)
             AddAround(results, anchor, core);
         if (HasType(FriendlyAll) && owner != null)
-            results.AddRange(core.GetMember(owner.Team));
+            AddMembers(results, core, owner.Team);
         if (HasType(EnemyAll) && owner != null)
-            results.AddRange(core.GetMember(core.GetOppositeTeam(owner.Team)));
+            AddMembers(results, core, core.GetOppositeTeam(owner.Team));
         if (HasType(Prev))
             results.AddRange(prevTargets);
         if (HasType(All))
-            results.AddRange(core.allMember);
+            foreach (var info in core.teamManager.Teams)
+            foreach (var pawn in new KRTGameInfoCore.MemberWalk(info.memberList, standingOnly: false))
+                results.Add(pawn);
 
         // Drops the excluded, then each pawn but the first time it is named.
         for (int i = results.Count - 1; i >= 0; i--)
@@ -87,13 +89,35 @@ public sealed class KRTTargetSelector
         if (HasType(Right) && core.GetRightOfPawn(anchor) is { } right)
             found.Add(right);
         if (HasType(LeftSide))
-            found.AddRange(core.GetLeftSideOfPawn(anchor));
+            foreach (var other in core.MembersOf(anchor.Team))
+                if (anchor.squadCoordinate.IsLeft(other.squadCoordinate))
+                    found.Add(other);
         if (HasType(RightSide))
-            found.AddRange(core.GetRightSideOfPawn(anchor));
+            foreach (var other in core.MembersOf(anchor.Team))
+                if (anchor.squadCoordinate.IsRight(other.squadCoordinate))
+                    found.Add(other);
         if (HasType(FrontLine))
-            found.AddRange(core.GetPawnCoreInLine(anchor.Team, SquadLinePosition.Front));
+            AddLine(found, core, anchor.Team, SquadLinePosition.Front);
         if (HasType(BackLine))
-            found.AddRange(core.GetPawnCoreInLine(anchor.Team, SquadLinePosition.Back));
+            AddLine(found, core, anchor.Team, SquadLinePosition.Back);
+    }
+
+    private static void AddMembers(List<KRTPawnCore> found, KRTGameInfoCore core, KRTTeamManager.Team team)
+    {
+        foreach (var pawn in core.MembersOf(team))
+            found.Add(pawn);
+    }
+
+    private static void AddLine(
+        List<KRTPawnCore> found,
+        KRTGameInfoCore core,
+        KRTTeamManager.Team team,
+        SquadLinePosition line
+    )
+    {
+        foreach (var pawn in core.MembersOf(team))
+            if (pawn.squadLinePosition == line)
+                found.Add(pawn);
     }
 
     private List<KRTPawnCore> FilterTargets(List<KRTPawnCore> results, KRTPawnCore? selectedTarget)

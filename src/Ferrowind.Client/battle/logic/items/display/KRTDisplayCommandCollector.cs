@@ -1,5 +1,3 @@
-using System.Collections.Frozen;
-
 namespace FerrowindStrategy;
 
 /// <summary>Records display commands until a phase's packet takes them.</summary>
@@ -22,24 +20,32 @@ public sealed class KRTDisplayCommandCollector
         DisplayContext.ActionActivated,
         DisplayContext.PreviousRoot,
     ];
-    private static readonly FrozenDictionary<(ContextControl, string), KRTDisplayCommand_Context> Contexts = (
-        from control in new[] { ContextControl.Push, ContextControl.Pop }
-        from key in Keys
-        select new KRTDisplayCommand_Context { contextControl = control, key = key }
-    ).ToFrozenDictionary(command => (command.contextControl, command.key));
-    private static readonly FrozenDictionary<string, KRTDisplayCommmand_PushCurrent> Pushes = Keys.ToFrozenDictionary(
-        key => key,
-        key => new KRTDisplayCommmand_PushCurrent { key = key }
-    );
-    private static readonly FrozenDictionary<(string?, string), KRTDisplayCommmand_SetCurrentRoot> Roots = (
-        from returnKey in Keys.Append(null)
-        from key in Keys
-        select new KRTDisplayCommmand_SetCurrentRoot
-        {
-            returnContextKey = returnKey == null ? null : [returnKey],
-            contextKey = key,
-        }
-    ).ToFrozenDictionary(command => (command.returnContextKey?[0], command.contextKey));
+
+    // By the key's place in Keys (the return key's place plus one for the roots, none first), so that a lookup
+    // compares seven short strings instead of hashing one on every command.
+    private static readonly KRTDisplayCommand_Context[][] Contexts =
+    [
+        .. new[] { ContextControl.Push, ContextControl.Pop }.Select(control =>
+            Keys.Select(key => new KRTDisplayCommand_Context { contextControl = control, key = key }).ToArray()
+        ),
+    ];
+    private static readonly KRTDisplayCommmand_PushCurrent[] Pushes =
+    [
+        .. Keys.Select(key => new KRTDisplayCommmand_PushCurrent { key = key }),
+    ];
+    private static readonly KRTDisplayCommmand_SetCurrentRoot[][] Roots =
+    [
+        .. new string?[] { null }
+            .Concat(Keys)
+            .Select(returnKey =>
+                Keys.Select(key => new KRTDisplayCommmand_SetCurrentRoot
+                    {
+                        returnContextKey = returnKey == null ? null : [returnKey],
+                        contextKey = key,
+                    })
+                    .ToArray()
+            ),
+    ];
     private static readonly KRTDIsplayCommmand_PopCurrent Pop = new();
 
     public static List<string> ParamsToList(params string[] strs) => [.. strs];
@@ -63,27 +69,37 @@ public sealed class KRTDisplayCommandCollector
         checkedIndex = None;
     }
 
-    public void ContextCommand(ContextControl control, string key) =>
+    public void ContextCommand(ContextControl control, string key)
+    {
+        var index = KeyIndex(key);
         Record(
-            Contexts.TryGetValue((control, key), out var made)
-                ? made
+            index != None && control is ContextControl.Push or ContextControl.Pop
+                ? Contexts[(int)control][index]
                 : new KRTDisplayCommand_Context { contextControl = control, key = key }
         );
+    }
 
     /// <summary>Makes a context's unit the current root; the unit is kept in the return context, if one is given.</summary>
-    public void SetCurrentRootCommand(string? returnContextKey, string contextKey) =>
+    public void SetCurrentRootCommand(string? returnContextKey, string contextKey)
+    {
+        var index = KeyIndex(contextKey);
+        var row = returnContextKey == null ? 0 : KeyIndex(returnContextKey) + 1;
         Record(
-            Roots.TryGetValue((returnContextKey, contextKey), out var made)
-                ? made
+            index != None && (row > 0 || returnContextKey == null)
+                ? Roots[row][index]
                 : new KRTDisplayCommmand_SetCurrentRoot
                 {
                     returnContextKey = returnContextKey == null ? null : [returnContextKey],
                     contextKey = contextKey,
                 }
         );
+    }
 
-    public void PushCurrent(string key) =>
-        Record(Pushes.TryGetValue(key, out var made) ? made : new KRTDisplayCommmand_PushCurrent { key = key });
+    public void PushCurrent(string key)
+    {
+        var index = KeyIndex(key);
+        Record(index != None ? Pushes[index] : new KRTDisplayCommmand_PushCurrent { key = key });
+    }
 
     public void PopCurrent() => Record(Pop);
 
@@ -324,6 +340,14 @@ public sealed class KRTDisplayCommandCollector
         foreach (var move in result.changeList)
             command.AddChangePositionData(move.pawn, move.changeCoordinate);
         return command;
+    }
+
+    private static int KeyIndex(string key)
+    {
+        for (var i = 0; i < Keys.Length; i++)
+            if (string.Equals(Keys[i], key))
+                return i;
+        return None;
     }
 
     private static int IdOf(KRTPawnCore? pawn) => pawn?.objectIdentifyID ?? None;
