@@ -134,16 +134,46 @@ internal sealed class FormationJourney : Journey
         Shot("swapped");
     }
 
+    /// <summary>The model and its weapon are under the amber overlay, every renderer of them.</summary>
+    private static bool Glows(KRTSquadLobbyPlacementComponent placement) =>
+        ModelMaterials(placement) is { Count: > 0 } materials
+        && materials.All(material => material.Shader.Name == "overlay" && material.GetColor("_overlayColor").A > 0.2f);
+
+    private static IEnumerable<string> ModelShaders(KRTSquadLobbyPlacementComponent placement) =>
+        ModelMaterials(placement).Select(material => material.Shader.Name);
+
+    private static List<Material> ModelMaterials(KRTSquadLobbyPlacementComponent placement)
+    {
+        var preview = placement.previewInstance!;
+        List<Component> parts = [];
+        if (preview.squadInstance != null)
+            parts.Add(preview.squadInstance);
+        if (preview.weaponInstance != null)
+            parts.Add(preview.weaponInstance);
+        return
+        [
+            .. parts
+                .SelectMany(part => part.GetComponentsInChildren<ModelRenderer>())
+                .SelectMany(renderer => renderer.SharedMaterials)
+                .OfType<Material>(),
+        ];
+    }
+
     private void ChooseLeader()
     {
         var pick = Board.placements.First(placement => !Deck.IsLeader(placement.squadInstanceID));
         Click(FindNamed("Choose leader"));
         WaitUntil(() => Screen.leaderSelectMode, 2);
         WaitSeconds(0.5);
+        Check(Board.placements.All(Glows), "every squad on the pad glows amber while a leader is chosen");
         Shot("choosing-leader");
         ClickInWorld(pick.transform.Position + new Vector3(0, 1.1f, 0));
         WaitUntil(() => Deck.leader == pick.squadInstanceID && !Screen.leaderSelectMode, 2);
         Check(pick.hasLeaderMark, "the new leader carries the leader's mark");
+        Check(
+            Board.placements.All(placement => ModelShaders(placement).All(shader => shader != "overlay")),
+            "the squads wear their own materials again once the leader is chosen"
+        );
         WaitSeconds(1);
         Shot("leader");
     }

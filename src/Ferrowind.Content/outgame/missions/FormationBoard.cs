@@ -80,6 +80,8 @@ public sealed class FormationBoard : IContentArea
         // The effects run on the placement itself, which lives; they build the model up and take it away.
         placement.spawnFXDisplayComponent = Dissolve(root, Curve.Linear(0, 1, 1, 0), 0.6f);
         placement.despawnFXDisplayComponent = Dissolve(root, Curve.Linear(0, 0, 1, 1), 0.4f);
+        // While a leader is being chosen every squad on the pad glows, as the sign that a tap now names it.
+        placement.highlightFXDisplayComponent = LeaderChoiceGlow(root);
         placement.leaderFXPrefab = Assets.Handle("squads/formation_leader", LeaderMark);
         placement.penaltyXPrefab = Assets.Handle("squads/formation_penalty", PenaltyMark);
         placement.floatingTextPrefab = Assets.Shared("ui/elements/formation_effect_text", () => SkillText(false));
@@ -98,6 +100,15 @@ public sealed class FormationBoard : IContentArea
         (effect.useMaterial, effect.borderColor, effect.duration) = (Surfaces.Dissolve, Palette.Cyan, seconds);
         effect.bias = Curve.Polyline((0, 0), (0.1f, 1), (0.9f, 1), (1, 0));
         return effect;
+    }
+
+    private static KRTOverlayEffectDisplayComponent LeaderChoiceGlow(SceneObject on)
+    {
+        var glow = on.AddComponent(
+            new KRTOverlayEffectDisplayComponent { overlayColor = Palette.Amber.WithAlpha(0.45f) }
+        );
+        glow.useMaterial = Surfaces.Overlay;
+        return glow;
     }
 
     /// <summary>The cell's links: a glow while its squad has a tactic, and a stack of chevrons on each side.</summary>
