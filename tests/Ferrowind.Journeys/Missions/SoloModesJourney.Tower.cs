@@ -77,7 +77,18 @@ internal sealed partial class SoloModesJourney
         PlayOnAutoAtFullSpeed();
         WaitUntil(() => scroller.residence.Position.Y >= ground + scroller.pitch, 300);
         Shot("tower-battle-risen");
-        PlayOutTheBattle();
+        // A big attack on one target, seen over its caster's shoulder, clears the shaft's girders from the frame too.
+        var view = KRTGameInfo.Instance!;
+        var closeUp = false;
+        WaitUntil(
+            () =>
+            {
+                closeUp = FollowACloseUp(view);
+                return view.gameResult != null;
+            },
+            600
+        );
+        Check(closeUp && CloseUpBackground > 0, "a close-up in the tower took the shaft out of sight and back");
         var waves = first.stageInstanceInfo.stageData.stageWaveGroupList!.Count;
         CheckEqual(
             ground + (waves - 1) * scroller.pitch,

@@ -39,6 +39,8 @@ internal sealed partial class VersusJourney
             File.WriteAllText(Path.Combine(meeting, Picked), "");
             ChooseByPointer(view);
             Check(view.gameResult is { bResult: true, endReason: EndGameReason.GiveUp }, "the other gave up: a win");
+            Check(sawTheOpponentChoosing, "the view said that the other player was choosing, while he chose");
+            WaitUntil(() => OpponentChoosing() == null, 2, "the word of the opponent choosing to go at the end");
             WaitForServer(() => File.Exists(Path.Combine(meeting, Ended)), "the other player's end");
             CheckEqual("False GiveUp", File.ReadAllText(Path.Combine(meeting, Ended)), "the other player's end");
             mine = Won(mine, theirs, "the match won", out var lost);

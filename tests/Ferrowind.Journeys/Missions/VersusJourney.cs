@@ -176,9 +176,11 @@ internal sealed partial class VersusJourney : Journey
                     throw new JourneyFailure("The match chosen by pointer did not end within 4 minutes.");
                 if (choosing is not { } pawn || pawn == null)
                 {
+                    NoteTheOpponentChoosing(view);
                     Step();
                     continue;
                 }
+                Check(OpponentChoosing() == null, "no word of the opponent choosing while the player chooses");
                 WaitUntil(
                     () =>
                         view.gameResult != null
@@ -190,6 +192,13 @@ internal sealed partial class VersusJourney : Journey
                 if (view.gameResult != null || choosing != pawn)
                     continue;
                 var before = chosen;
+                // The other player thinks a moment over each choice, as a person does, so that the first player's
+                // game has time to show him choosing, however fast this one's clock runs.
+                if (Environment.GetEnvironmentVariable(PeerVariable) is { Length: > 0 })
+                {
+                    var thinking = Stopwatch.StartNew();
+                    WaitForServer(() => thinking.Elapsed.TotalSeconds > 1.5, "a moment's thought");
+                }
                 if (BattleJourney.Offered(pawn) is [.., var button])
                 {
                     // The strongest skill that is ready, on the weakest target in sight.
@@ -221,6 +230,33 @@ internal sealed partial class VersusJourney : Journey
             KRTEventID_StartSelectSkillAndTarget.UnRegistEvent(start);
             KRTEventID_EndSelectSkillAndTarget.UnRegistEvent(done);
         }
+    }
+
+    /// <summary>Whether the view has told the player, while the opponent chose, that he was choosing.</summary>
+    private bool sawTheOpponentChoosing;
+
+    /// <summary>The spinner's line that the opponent is choosing, when it is on screen.</summary>
+    private static Label? OpponentChoosing() =>
+        AllVisible<KRTConnectionWaiting>()
+            .Select(waiting => waiting.waitingText)
+            .FirstOrDefault(text =>
+                IsVisible(text)
+                && text!.Text == KRTLanguageManager.Instance.GetTextValue(Ferrowind.Content.MatchWaits.ChoosingKey)
+            );
+
+    /// <summary>While the opponent's squad waits for his choice, the view says so and lets the field be looked round.</summary>
+    private void NoteTheOpponentChoosing(KRTPVPGameInfo view)
+    {
+        var owner = view.currentTurnOwner;
+        if (sawTheOpponentChoosing || owner == null || owner.Team == view.playerTeam || OpponentChoosing() == null)
+            return;
+        sawTheOpponentChoosing = true;
+        var waiting = Find<KRTConnectionWaiting>();
+        Check(waiting.img_blockInput == null || !waiting.img_blockInput.ReceivesPointer, "the wait blocks no input");
+        // The sign fades in after a moment, so that a quick choice does not flash it.
+        WaitSeconds(0.5);
+        if (OpponentChoosing() != null)
+            Shot("match-opponent-choosing");
     }
 
     /// <summary>The match's first turn, at full speed with the player's own choices.</summary>

@@ -12,10 +12,13 @@ internal abstract partial class Journey
     /// </summary>
     protected bool FollowACloseUp(KRTGameInfo view) => (closeUpWatch ??= new()).Look(this, view);
 
+    /// <summary>How many pieces of the stage's background the close-up that was followed took out of sight.</summary>
+    protected int CloseUpBackground => closeUpWatch?.backgroundCount ?? 0;
+
     /// <summary>
     /// In the close-up every other squad steps out of sight, the buff effects of all but the target are hidden, the
-    /// field dims and the blow hangs in slow motion; once the skill is over, the squads, their effects and the light
-    /// are back.
+    /// stage's background (a tower's shaft) is gone, the field dims and the blow hangs in slow motion; once the skill
+    /// is over, the squads, their effects, the background and the light are back.
     /// </summary>
     private sealed class CloseUpWatch
     {
@@ -23,6 +26,7 @@ internal abstract partial class Journey
         private KRTPawn caster = null!;
         private KRTPawn target = null!;
         private List<KRTPawn> bystanders = [];
+        private List<Renderer> background = [];
         private float slowest;
         private bool cleared;
         private bool done;
@@ -48,6 +52,7 @@ internal abstract partial class Journey
                     && EffectsHidden(caster)
                     && !Hidden(target)
                     && EffectsShown(target)
+                    && background.All(renderer => !renderer.Enabled)
                     && Fade() > SkillDisplays.CloseUpDim - 0.01f;
             if (cleared && !wasCleared)
                 journey.Shot("close-up");
@@ -55,14 +60,15 @@ internal abstract partial class Journey
                 return false;
             Check(
                 cleared,
-                "in a close-up the other squads were out of sight, only the target kept its buff effects in sight, and "
-                    + "the field dimmed"
+                "in a close-up the other squads and the background were out of sight, only the target kept its buff "
+                    + "effects in sight, and the field dimmed"
             );
             Check(slowest < 0.5f, $"the close-up's blow hung in slow motion: the game ran at {slowest} at the slowest");
             Check(
                 bystanders.All(pawn => !Hidden(pawn) && EffectsShown(pawn)),
                 "the squads and their effects are back after the close-up"
             );
+            Check(background.All(renderer => renderer.Enabled), "the background is back after the close-up");
             Check(Fade() < 0.01f, $"the field is lit as before after the close-up: its fade is {Fade()}");
             return done = true;
         }
@@ -87,7 +93,14 @@ internal abstract partial class Journey
             (display, caster, target) = (shown, owner, first);
             bystanders = [.. view.allActiveMember.OfType<KRTPawn>().Where(pawn => pawn != caster && pawn != target)];
             slowest = KRTGameTimeController.gameSpeed;
+            // Only a stage whose world scrolls has a background: the pieces of its shaft that stand in the world. The
+            // close-up may have taken them away in the frame that the skill camera came.
+            var scroller = view.stageRoot != null ? view.stageRoot.worldScroller : null;
+            background = scroller != null ? [.. scroller.GetComponentsInChildren<Renderer>()] : [];
         }
+
+        /// <summary>The pieces of the stage's background that the close-up took away; none on a stage without one.</summary>
+        public int backgroundCount => background.Count;
 
         private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
             display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;

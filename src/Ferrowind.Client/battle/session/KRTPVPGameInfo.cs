@@ -7,6 +7,12 @@ namespace FerrowindStrategy;
 /// </summary>
 public class KRTPVPGameInfo : KRTGameInfo
 {
+    /// <summary>
+    /// The local event raised as the turn owner's chosen action begins to show, whoever chose it: what a graph shows
+    /// while the opponent chooses ends on it.
+    /// </summary>
+    public const string TurnOwnerActsEvent = "TurnOwnerActs";
+
     /// <summary>Set once the turn owner's action has been shown; the wait for the opponent's choice ends on it.</summary>
     public bool checkProcessTurnOwnerPacket;
 
@@ -109,6 +115,7 @@ public class KRTPVPGameInfo : KRTGameInfo
     /// <summary>The action of the turn owner, whoever chose it, as both players see it.</summary>
     public IEnumerator ProcessTurnOwner(KRTInGamePacket_ProcessTurnOwner packet)
     {
+        KRTEventManager.Instance.LocalTriggerEvent(TurnOwnerActsEvent);
         StartPivotRotatingMode(0f, false, Vector3.Zero);
         yield return Display.StartDisplay(packet.displayResult);
         onEndSkillDisplay?.Invoke();

@@ -16,7 +16,8 @@ public sealed partial class SkillDisplays
 
     /// <summary>
     /// Once the view is on the caster's shoulder, every squad but the caster and its target steps out of sight, head-up
-    /// icon and all, so that nothing stands between them. The list of those taken away is kept for bringing them back.
+    /// icon and all, so that nothing stands between them, and so does the stage's background. The list of the squads
+    /// taken away is kept for bringing them back.
     /// </summary>
     private static Outlet ClearTheFrame(FlowGraphBuilder g, Outlet taken, NodeHandle caster)
     {
@@ -26,9 +27,11 @@ public sealed partial class SkillDisplays
             new MemberNode<KRTPawn> { Member = nameof(KRTPawn.SceneObject) },
             g.Add(new KRTFCGetFirstTarget(), g.Self)
         );
+        // In a tower the shaft's girders step away too, so that the two stand against the open sky.
         var noted = taken
             .Then(new SetVariableNode { Variable = CloseUpTarget }, target)
-            .Then(new SetVariableNode { Variable = Bystanders }, everyone);
+            .Then(new SetVariableNode { Variable = Bystanders }, everyone)
+            .Then(new KRTFCEnableBackGroundRenderers(), false);
         var each = noted.Then(new ForEachNode(), g.Variable(Bystanders));
         Apart(g, each["Do"], each["Current"], caster).Then(new KRTFCHidePawnRenderers(), each["Current"], true);
         return each["Done"];
@@ -44,10 +47,12 @@ public sealed partial class SkillDisplays
             .Then(new KRTFCHidePawnBuffFX(), g.Add(new KRTFCGetFirstTarget(), g.Self), false)
             .Then(new KRTFCSetFade(), CloseUpShade, CloseUpDim);
 
-    /// <summary>The squads the close-up took out of sight come back, and the field brightens again.</summary>
+    /// <summary>The squads and the background that the close-up took out of sight come back, and the field brightens again.</summary>
     private static Outlet RestoreTheFrame(FlowGraphBuilder g, Outlet end, NodeHandle caster)
     {
-        var each = end.Then(new KRTFCSetFade(), CloseUpShade, 0f).Then(new ForEachNode(), g.Variable(Bystanders));
+        var each = end.Then(new KRTFCSetFade(), CloseUpShade, 0f)
+            .Then(new KRTFCEnableBackGroundRenderers(), true)
+            .Then(new ForEachNode(), g.Variable(Bystanders));
         Apart(g, each["Do"], each["Current"], caster).Then(new KRTFCHidePawnRenderers(), each["Current"], false);
         return each["Done"]
             .Then(new SetVariableNode { Variable = Bystanders }, null)

@@ -21,7 +21,15 @@ public sealed class BattleScene : IContentArea
 
     /// <summary>The same view for a match against another player, which replays what the match server computes.</summary>
     public static OskelAssetLoader PvpView =>
-        Assets.Handle($"{Bundle}/pvp_view", () => ViewOf(root => root.AddComponent<KRTPVPGameInfo>()));
+        Assets.Handle(
+            $"{Bundle}/pvp_view",
+            () =>
+                ViewOf(root =>
+                {
+                    MatchWaits.Add(root);
+                    return root.AddComponent<KRTPVPGameInfo>();
+                })
+        );
 
     /// <summary>The same view for a stage whose waves follow one another in a world that scrolls on between them.</summary>
     public static OskelAssetLoader ScrollView =>
