@@ -14,6 +14,11 @@ public sealed class Stages : IContentArea
     /// <summary>The scene that every campaign battle is fought in.</summary>
     public const string BattleScene = "Battle";
 
+    /// <summary>The same battle on the mesa's ridge by night, seen through night vision.</summary>
+    public const string NightBattleScene = "BattleNight";
+
+    public static bool IsBattleScene(string name) => name is BattleScene or NightBattleScene;
+
     private static readonly StageDifficulty[] Difficulties =
     [
         StageDifficulty.Easy,

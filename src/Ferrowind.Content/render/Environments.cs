@@ -12,7 +12,7 @@ public sealed partial class Environments : IContentArea
     /// <summary>A foundry yard of slag and steel at dusk, lit by its furnaces and floodlights.</summary>
     public const string Foundry = "Battle/Foundry";
 
-    public static readonly IReadOnlyList<string> All = [Mesa, Foundry];
+    public static readonly IReadOnlyList<string> All = [Mesa, Foundry, Ridge];
 
     private static readonly Terrain.Ground MesaGround = new(
         Seed: 11,
@@ -45,6 +45,7 @@ public sealed partial class Environments : IContentArea
         config.worldClarifier = Clarifier;
         Assets.Scene(Mesa, Objects(Mesa));
         Assets.Scene(Foundry, Objects(Foundry));
+        Assets.Scene(Ridge, Objects(Ridge));
     }
 
     /// <summary>
@@ -53,9 +54,12 @@ public sealed partial class Environments : IContentArea
     /// </summary>
     public static IEnumerable<SceneObject> Objects(string ground, bool startFaded = false) =>
         Build(
-            ground == Foundry
-                ? new Place(FoundryGround, FoundryLook(), FoundryProps, FoundryMarks, CombineByMaterial: true)
-                : new Place(MesaGround, MesaLook(), MesaProps, MesaMarks),
+            ground switch
+            {
+                Foundry => new Place(FoundryGround, FoundryLook(), FoundryProps, FoundryMarks, CombineByMaterial: true),
+                Ridge => RidgePlace(),
+                _ => new Place(MesaGround, MesaLook(), MesaProps, MesaMarks),
+            },
             startFaded
         );
 
@@ -65,7 +69,8 @@ public sealed partial class Environments : IContentArea
         Look Look,
         Action<Dressing> Dress,
         Decals.Layout Marks,
-        bool CombineByMaterial = false
+        bool CombineByMaterial = false,
+        bool NightVision = false
     );
 
     /// <summary>The light of a place.</summary>
@@ -151,6 +156,16 @@ public sealed partial class Environments : IContentArea
                     ? nearProps.Transform
                     : root.Transform
             );
+        // The flat field, for the rays that lay the figures' blob shadows.
+        var floor = new SceneObject("Field floor") { Layer = KRTLayerInfo.GroundLayer };
+        floor.AddComponent(
+            new BoxCollider
+            {
+                Center = new(0, -0.5f, 0),
+                Size = new(2 * Terrain.Field.X + 8, 1, 2 * Terrain.Field.Y + 8),
+            }
+        );
+        floor.Transform.SetParent(root.Transform);
         var marks = Decals.Lay(terrain, place.Marks);
         marks.Transform.SetParent(root.Transform);
         BakeFarScenery(root, look, pieces, marks);
@@ -160,7 +175,7 @@ public sealed partial class Environments : IContentArea
         camera.AddComponent(
             new KRTCameraSpawner
             {
-                cameraPrefab = BattleCamera,
+                cameraPrefab = place.NightVision ? NightBattleCamera : BattleCamera,
                 useClarify = true,
                 startFadeOut = startFaded,
             }
@@ -175,17 +190,15 @@ public sealed partial class Environments : IContentArea
     public const float BattleFarClip = 700f;
 
     /// <summary>The camera of a battle's ground, which sees out to the horizon.</summary>
-    public static OskelAssetLoader BattleCamera =>
-        Assets.Handle(
-            "render/BattleCamera",
-            () =>
-            {
-                var camera = CameraLook.MakeCamera();
-                camera.Transform.SetPositionAndRotation(new(0, 8, -31), Quaternion.Euler(11, 0, 0));
-                camera.GetComponent<Camera>()!.FarClip = BattleFarClip;
-                return camera;
-            }
-        );
+    public static OskelAssetLoader BattleCamera => Assets.Handle("render/BattleCamera", MakeBattleCamera);
+
+    private static SceneObject MakeBattleCamera()
+    {
+        var camera = CameraLook.MakeCamera();
+        camera.Transform.SetPositionAndRotation(new(0, 8, -31), Quaternion.Euler(11, 0, 0));
+        camera.GetComponent<Camera>()!.FarClip = BattleFarClip;
+        return camera;
+    }
 
     /// <summary>
     /// The battle camera's clarifier: a box reaching forward from the camera over the near part of the view, in which

@@ -146,16 +146,58 @@ internal sealed partial class SoloModesJourney
     }
 
     /// <summary>From a mode's squad selection, as its deck stands, into the battle and out of it to the base.</summary>
-    private void FightFromTheSquadSelection(string name)
+    private void FightFromTheSquadSelection(string name, bool night = false)
     {
         var squads = Find<KRTUI_SquadSelect>(seconds: 10);
         WaitSeconds(1);
         ClickNamed("Ready", squads);
-        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+        WaitUntil(() => Stages.IsBattleScene(Scenes.Active.Name) && KRTHUDController.activeHUD != null, 30);
         WaitSeconds(2);
         Shot($"{name}-battle");
+        CheckTheNight(name, night);
         FightToTheEnd();
         Check(Server.Read(Device).mission is null, $"the {name} battle is over on the server too");
         DismissPopups();
+    }
+
+    /// <summary>
+    /// A stage fought by night is seen through night vision, the last of the camera's effects, which turns the picture
+    /// to the green of an image intensifier; a stage by day is not.
+    /// </summary>
+    private void CheckTheNight(string name, bool night)
+    {
+        var lens = Camera.Main!;
+        CheckEqual(
+            night ? Stages.NightBattleScene : Stages.BattleScene,
+            Scenes.Active.Name,
+            $"the {name} battle's scene"
+        );
+        var vision = lens.GetComponent<OskelNightVision>();
+        var effects = lens.GetComponents<IImageEffect>().Where(effect => ((Component)effect).IsActiveAndEnabled);
+        CheckEqual(
+            night,
+            vision != null && effects.Last() is OskelNightVision,
+            $"night vision ends the {name} camera's effects"
+        );
+        if (night)
+            Check(vision!.mat != null, "the night vision runs its shader");
+        if (Options.Headless)
+            return;
+        // Over the field, below the banners and above the skill bar.
+        var samples = (
+            from x in Enumerable.Range(2, 5)
+            from y in Enumerable.Range(3, 3)
+            select Graphics.ReadPixel(Screen.Width * x / 8, Screen.Height * y / 8)
+        ).ToList();
+        var (red, green, blue) = (
+            samples.Average(pixel => pixel.R),
+            samples.Average(pixel => pixel.G),
+            samples.Average(pixel => pixel.B)
+        );
+        CheckEqual(
+            night,
+            green > 2 * red && green > 2 * blue && green > 30,
+            $"the {name} battle is seen in green: red {red:F0}, green {green:F0}, blue {blue:F0}"
+        );
     }
 }

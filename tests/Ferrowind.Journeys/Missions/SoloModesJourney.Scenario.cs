@@ -29,7 +29,8 @@ internal sealed partial class SoloModesJourney
                 .FirstOrDefault(row => row.stageInstanceInfo?.stageData.id == first && IsVisible(row.btn_Entrance));
         WaitUntil(() => Row() != null, 3);
         Click(Row()!.btn_Entrance);
-        FightFromTheSquadSelection("story");
+        Check(Scenarios.NightStages.Contains(first), "the first open story begins by night");
+        FightFromTheSquadSelection("story", night: true);
     }
 
     private void WaitForTheRotation(KRTUI_ScenarioMission page) =>

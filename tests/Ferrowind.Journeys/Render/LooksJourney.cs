@@ -99,7 +99,31 @@ internal sealed class LooksJourney : Journey
             KRTGameOption.Instance.graphicQuality = quality;
             WaitSeconds(0.5);
             CheckEffects(quality);
+            CheckShadows(quality);
             Shot($"battle-{quality.ToString().ToLowerInvariant()}");
+        }
+    }
+
+    /// <summary>
+    /// At Low the sun draws no shadow map, and each squad on the field lays a blob shadow at its feet instead; above
+    /// Low the shadow map is back and the blob shadows are gone, so that the two never double.
+    /// </summary>
+    private void CheckShadows(GraphicsQuality quality)
+    {
+        var low = quality == GraphicsQuality.Low;
+        CheckEqual(!low, RenderSettings.ShadowDistance > 0, $"the sun's shadow map at {quality}");
+        var squads = EngineObject.FindAllInScene<KRTPawn>().Where(pawn => pawn.IsValid).ToList();
+        Check(squads.Count > 0, "squads stand on the field");
+        foreach (var squad in squads)
+        {
+            var shadow = squad.GetComponentInChildren<OskelPlaneShadowProjection>()!;
+            var shown = shadow.GetComponent<MeshRenderer>()!;
+            CheckEqual(low, shown.Enabled, $"{squad.SceneObject.Name}'s blob shadow at {quality}");
+            Check(
+                shadow.shadowMesh!.Triangles.Any(index => index != 0)
+                    && MathF.Abs(shown.Bounds.Center.Y - squad.Transform.Position.Y) < 0.2f,
+                $"{squad.SceneObject.Name}'s shadow lies on the field at its feet"
+            );
         }
     }
 

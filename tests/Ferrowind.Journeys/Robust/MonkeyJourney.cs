@@ -249,7 +249,7 @@ internal sealed class MonkeyJourney : Journey
                 StepOutOf(ending);
             else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
                 Dismiss(popup);
-            else if (Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD is { } hud)
+            else if (Stages.IsBattleScene(Scenes.Active.Name) && KRTHUDController.activeHUD is { } hud)
                 GiveUp(hud);
             else
                 Press(Key.Escape);

@@ -146,7 +146,11 @@ public sealed partial class KRTGameOption : OskelSceneSingleton<KRTGameOption>
 
     private void SaveDeviceOptions() => KRTJsonSerializablePreference<KRTGlobalOptionSerializeData>.Save(Device);
 
-    private void ApplyGraphicQuality() => OnGraphicQualityUpdated?.Invoke(graphicQuality);
+    private void ApplyGraphicQuality()
+    {
+        KRTRendering.ApplyShadowQuality(graphicQuality);
+        OnGraphicQualityUpdated?.Invoke(graphicQuality);
+    }
 
     private void ApplyFrameRate()
     {

@@ -30,6 +30,16 @@ public static class KRTRendering
     private const int PixelLightCount = 4;
     private const int HarmonicVectors = 7;
 
+    /// <summary>How far from the camera the sun's realtime shadows reach, at the qualities that draw them.</summary>
+    public const float RealtimeShadowDistance = 60f;
+
+    /// <summary>Whether the sun draws a shadow map. Where it does not, figures lay blob shadows instead.</summary>
+    public static bool RealtimeShadows => RenderSettings.ShadowDistance > 0f;
+
+    /// <summary>Low draws no shadow map: its one pass over every caster is the dearest part of a battle's frame.</summary>
+    public static void ApplyShadowQuality(GraphicsQuality quality) =>
+        RenderSettings.ShadowDistance = quality == GraphicsQuality.Low ? 0f : RealtimeShadowDistance;
+
     public static void Render(RenderContext renderContext, IReadOnlyList<Camera> cameras)
     {
         foreach (var camera in cameras)

@@ -72,6 +72,21 @@ public sealed class BattleActors : IContentArea
         var root = new SceneObject("pawn");
         root.AddComponent<KRTCharacter>();
         root.AddComponent<KRTNavigator>().moverType = new(typeof(KRTSimpleCharacterMover));
+        // The pawn sizes its controller to its model, and lays its blob shadow under it where the quality draws no
+        // shadow map.
+        var body = new SceneObject("Character controller") { Layer = KRTLayerInfo.CharacterController };
+        body.AddComponent(new CharacterCollider { Radius = 0.5f, Height = 2 });
+        body.Transform.SetParent(root.Transform);
+        var shadow = new SceneObject("Blob shadow");
+        shadow.AddComponent(
+            new OskelPlaneShadowProjection
+            {
+                shadowMaterial = Surfaces.BlobShadow,
+                cullingMask = 1 << KRTLayerInfo.GroundLayer,
+                ZOrder = 0.03f,
+            }
+        );
+        shadow.Transform.SetParent(root.Transform);
         return root;
     }
 

@@ -50,9 +50,8 @@ public sealed class BattleScene : IContentArea
 
     public void Author()
     {
-        var game = new SceneObject("Game");
-        game.AddComponent<KRTGame>();
-        Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa, startFaded: true), game]);
+        Assets.Scene(Stages.BattleScene, [.. Environments.Objects(Environments.Mesa, startFaded: true), Game()]);
+        Assets.Scene(Stages.NightBattleScene, [.. Environments.Objects(Environments.Ridge, startFaded: true), Game()]);
         _ = (View, InvasionView, PvpView, StageRoot);
         var config = Assets.Config<KRTGameConfig>();
         config.defaultBossSpawnDCPrefab = BossArrival;
@@ -62,6 +61,13 @@ public sealed class BattleScene : IContentArea
             new() { gameSpeed = 2f, displayGameSpeed = 2f },
             new() { gameSpeed = 3f, displayGameSpeed = 3f },
         ];
+    }
+
+    private static SceneObject Game()
+    {
+        var game = new SceneObject("Game");
+        game.AddComponent<KRTGame>();
+        return game;
     }
 
     private static EngineObject MakeView() => ViewOf(root => root.AddComponent<KRTGameInfo>());

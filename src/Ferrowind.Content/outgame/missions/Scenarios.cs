@@ -23,6 +23,9 @@ public sealed class Scenarios : IContentArea
         (1014, Cast.Cipher, true),
     ];
 
+    /// <summary>Vesper's outpost on the lone ridge, held through the night, and Sable's nightfall.</summary>
+    public static readonly int[] NightStages = [StageId(1001, 1), StageId(1013, 1)];
+
     public static int StageId(int chapter, int number) => 40_000 + (chapter - 1000) * 10 + number;
 
     public void Author()
@@ -59,7 +62,7 @@ public sealed class Scenarios : IContentArea
                 name = key,
                 description = $"{key}_DESC",
                 iconTexture = Pictures.Handle("mode_scenariomission"),
-                sceneName = Stages.BattleScene,
+                sceneName = NightStages.Contains(id) ? Stages.NightBattleScene : Stages.BattleScene,
                 chapterDataId = chapter,
                 leadStageDataId = number > 1 ? StageId(chapter, number - 1) : 0,
                 userExp = 40 + 20 * number,

@@ -13,6 +13,7 @@ public sealed class EnvironmentTests : ContentTest
     [Theory]
     [InlineData(Environments.Mesa)]
     [InlineData(Environments.Foundry)]
+    [InlineData(Environments.Ridge)]
     public void EachGroundLoadsWithItsLookASunAndAMainCameraThroughTheGlow(string name)
     {
         Scenes.Load(name);
@@ -33,6 +34,7 @@ public sealed class EnvironmentTests : ContentTest
     [Theory]
     [InlineData(Environments.Mesa)]
     [InlineData(Environments.Foundry)]
+    [InlineData(Environments.Ridge)]
     public void ScorchesAndPropShadowsTakeTheirPartOfTheGroundsLightmapAsTheSceneComesIn(string name)
     {
         Scenes.Load(name);
@@ -56,6 +58,33 @@ public sealed class EnvironmentTests : ContentTest
         Assert.Equal(decals.Length, decals.Select(decal => decal.lightMapScaleOffset).Distinct().Count());
         var near = EngineObject.FindAllInScene<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Props near"));
         Assert.All(near, renderer => Assert.NotNull(renderer.Batch));
+    }
+
+    [Theory]
+    [InlineData(Environments.Mesa, false)]
+    [InlineData(Environments.Ridge, true)]
+    public void OnlyTheGroundByNightIsSeenThroughNightVisionAfterTheCamerasOtherEffects(string name, bool night)
+    {
+        Scenes.Load(name);
+        StepUntil(() => Scenes.Active.Name == name);
+        Step();
+
+        var effects = Camera.Main!.GetComponents<IImageEffect>();
+        Assert.Equal(night, effects[^1] is OskelNightVision vision && vision.mat != null);
+        Assert.Equal(night ? 1 : 0, effects.OfType<OskelNightVision>().Count());
+    }
+
+    [Fact]
+    public void TheRidgeByNightBakesTheMoonIntoItsScenery()
+    {
+        float Brightness(string name)
+        {
+            Scenes.Load(name);
+            StepUntil(() => Scenes.Active.Name == name);
+            var map = LightmapSettings.Lightmaps[0].Color!;
+            return (float)map.Colors.ToArray().Average(pixel => pixel.R + pixel.G + pixel.B);
+        }
+        Assert.True(Brightness(Environments.Ridge) < 0.6f * Brightness(Environments.Mesa));
     }
 
     [Fact]

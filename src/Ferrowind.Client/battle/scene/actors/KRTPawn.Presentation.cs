@@ -388,6 +388,7 @@ public partial class KRTPawn
         if (pawnMeshComponent != null)
             pawnMeshComponent.hideRenderer = hide;
         inventoryManager?.HideMeshInstance(hide);
+        ShowPlaneShadow();
     }
 
     private void RemovePickingFX()

@@ -277,6 +277,7 @@ public partial class KRTPawn : KRTTurnBaseActor, KRTIPickup
             }
             CreateHitEffect(pawnMeshComponent.SceneObject, false);
         }
+        InitPlaneShadow();
         InitData();
     }
 
@@ -422,12 +423,14 @@ public partial class KRTPawn : KRTTurnBaseActor, KRTIPickup
     protected override void OnSpawned()
     {
         base.OnSpawned();
+        KRTGameOption.OnGraphicQualityUpdated += OnShadowQualityUpdated;
         SetInitialState(PawnPrepare);
     }
 
     protected override void OnDespawned()
     {
         StopAllRoutines();
+        KRTGameOption.OnGraphicQualityUpdated -= OnShadowQualityUpdated;
         _iconTexture = null;
         (currentNode, desiredNode) = (null, null);
         buffAnimationDataList.Clear();
