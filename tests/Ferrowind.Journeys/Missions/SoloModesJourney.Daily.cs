@@ -63,10 +63,53 @@ internal sealed partial class SoloModesJourney
     {
         var modes = OpenTheOperations();
         Shot("operations");
+        TheModesTurnOnACarousel(modes);
         DeployTo(modes, KRTModeData.ModeID.DailyMission);
         var page = Find<KRTUI_DailyMission>(seconds: 5);
         WaitSeconds(0.4);
         return page;
+    }
+
+    /// <summary>
+    /// The open modes stand on a carousel: one card in the middle at its full size, the others smaller the further out
+    /// they stand; a turn of the wheel brings the next card to the middle, and the row never runs out.
+    /// </summary>
+    private void TheModesTurnOnACarousel(KRTUI_ModeSelect modes)
+    {
+        var viewport = modes.srMode!.Viewport;
+        float FromMiddle(KRTModeElement card) => card.UIRect.ScreenRect.Center.X - viewport.ScreenRect.Center.X;
+        var cards = modes.modeElements.Where(card => card.SceneObject.ActiveSelf).ToList();
+        Check(cards.Count >= 5, $"the account has the modes to fill a carousel ({cards.Count})");
+        KRTModeElement Middle() => cards.MinBy(card => MathF.Abs(FromMiddle(card)))!;
+        var first = Middle();
+        Check(MathF.Abs(FromMiddle(first)) < 2, $"a card rests in the middle ({FromMiddle(first):0.0} off)");
+        var byDistance = cards
+            .OrderBy(card => MathF.Abs(FromMiddle(card)))
+            .Select(card => card.UIRect.LocalScale.X)
+            .ToList();
+        Check(
+            MathF.Abs(byDistance[0] - 1) < 0.01f && byDistance.Skip(1).All(scale => scale < 0.95f),
+            $"the card in the middle stands at its full size, the others smaller ({string.Join(", ", byDistance)})"
+        );
+        Check(
+            byDistance.Zip(byDistance.Skip(1)).All(pair => pair.First >= pair.Second - 0.001f),
+            $"the further out a card stands, the smaller it is ({string.Join(", ", byDistance)})"
+        );
+        for (var turn = 0; turn < cards.Count; turn++)
+        {
+            var before = Middle();
+            Wheel(modes.srMode, 1);
+            WaitSeconds(1);
+            Check(
+                Middle() != before && MathF.Abs(FromMiddle(Middle())) < 2,
+                "a turn of the wheel brings the next card"
+            );
+            Check(
+                cards.Count(card => MathF.Abs(FromMiddle(card)) < viewport.ScreenRect.Width / 2) >= 3,
+                "the row never runs out"
+            );
+        }
+        CheckEqual(first, Middle(), "a whole turn comes back to the first card");
     }
 
     private static KRTDailyMissionChapterElement CardOf(KRTUI_DailyMission page, int chapter) =>

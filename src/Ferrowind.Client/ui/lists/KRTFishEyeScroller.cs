@@ -1,6 +1,10 @@
 namespace FerrowindStrategy;
 
-/// <summary>Makes an endless carousel of a scroll area. Cards shrink towards its sides, and the nearest glides to the middle.</summary>
+/// <summary>
+/// Makes an endless carousel of a scroll area. Cards shrink towards its sides, and the nearest glides to the middle.
+/// Only the cards that are shown take part: a hidden card holds no place in the row, is never wrapped and is never the
+/// one the row comes to rest on.
+/// </summary>
 public sealed class KRTFishEyeScroller : OskelBaseComponent
 {
     public ScrollArea scrollRect = null!;
@@ -44,12 +48,13 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
 
     public void OnScroll(Vector2 value)
     {
-        if (!hasDisabledGridComponents && childTransformList.Count > 0)
+        if (!hasDisabledGridComponents && Shown.Any())
             DisableGridComponents();
         if (recordOffsetX <= 0)
             return;
-        foreach (var card in childTransformList)
-            Wrap(card, recordOffsetX * childTransformList.Count);
+        var length = recordOffsetX * Shown.Count();
+        foreach (var card in Shown)
+            Wrap(card, length);
     }
 
     /// <summary>Takes the cards over from their layout, and puts the first in the middle.</summary>
@@ -58,9 +63,11 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         hasDisabledGridComponents = true;
         if (scrollPanel.GetComponent<LayoutGroup>() is { } layout)
             layout.Enabled = false;
-        if (childTransformList is [var first, var second, ..])
+        var shown = Shown.ToList();
+        if (shown is [var first, var second, ..])
             recordOffsetX = second.AnchoredPosition.X - first.AnchoredPosition.X;
-        Shift(scrollPanel, -FromCenter(childTransformList[0]));
+        if (shown.Count > 0)
+            Shift(scrollPanel, -FromCenter(shown[0]));
     }
 
     /// <summary>One frame of the glide over a distance.</summary>
@@ -78,7 +85,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         // A fast turn may have carried cards off the end since the scroll area last reported.
         OnScroll(default);
         var nearest = float.MaxValue;
-        foreach (var card in childTransformList)
+        foreach (var card in Shown)
         {
             var distance = FromCenter(card);
             var scale = MathF.Max(0, 1 - (1 - minScaleFactor) * MathF.Abs(distance) / (scrollRect.Viewport.Width / 2));
@@ -86,9 +93,12 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
             if (MathF.Abs(distance) < MathF.Abs(nearest))
                 nearest = distance;
         }
-        if (!bDragging)
+        if (!bDragging && nearest != float.MaxValue)
             ScrollingElements(-nearest);
     }
+
+    // The layout leaves a hidden card where it was, so its place says nothing of the row.
+    private IEnumerable<UIRect> Shown => childTransformList.Where(card => card.SceneObject.ActiveSelf);
 
     private static void Shift(UIRect rect, float x) => rect.AnchoredPosition += new Vector2(x, 0);
 

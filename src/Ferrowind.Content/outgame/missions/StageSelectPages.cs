@@ -32,17 +32,42 @@ public sealed class StageSelectPages : IContentArea
 
     private static void ModeSelect(KRTUI_ModeSelect page, UIRect body)
     {
-        var strip = body.Scroll(horizontal: true, gap: 32);
+        var strip = body.Scroll(horizontal: true, gap: ModeCardGap);
         page.pnl_modeSelectBtnRoot = strip;
         page.srMode = strip.SceneObject.GetComponentInParent<ScrollArea>();
         page.modeSelectBtnPrefab = ModeButton;
+        page.fishEyeScroller = Carousel(page.srMode!, ModeCardWidth + ModeCardGap);
+    }
+
+    private const float ModeCardWidth = 480;
+    private const float ModeCardGap = 32;
+
+    /// <summary>
+    /// The modes turn on an endless carousel: the card in the middle stands tall, those beside it shrink away, and the
+    /// row comes to rest with a card in the middle. A turn of the wheel moves it one card on; a row without ends has no
+    /// bar to show.
+    /// </summary>
+    private static KRTFishEyeScroller Carousel(ScrollArea area, float pitch)
+    {
+        area.WheelStep = pitch;
+        if (area.HorizontalBar is { } bar)
+            bar.SceneObject.SetActive(false);
+        area.HorizontalBar = null;
+        var carousel = area.SceneObject.AddComponent<KRTFishEyeScroller>();
+        (carousel.scrollRect, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
+            area,
+            true,
+            0.72f,
+            8
+        );
+        return carousel;
     }
 
     /// <summary>One mode as a tall card: its emblem, name and description, and what opens it while it is locked.</summary>
     private static OskelAssetLoader ModeButton =>
         Kit.Template(
             "ModeButton",
-            480,
+            ModeCardWidth,
             720,
             root =>
             {

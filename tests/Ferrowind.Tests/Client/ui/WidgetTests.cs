@@ -249,6 +249,44 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void AHiddenCardTakesNoPlaceInTheCarousel()
+    {
+        UIRect[] hidden = [];
+        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        {
+            (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
+                1000,
+                true,
+                0.6f,
+                20
+            );
+            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
+            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
+            var row = area.Content.AsRow(0);
+            for (var i = 0; i < 6; i++)
+                row.AddChild($"{i}").Sized(180, 100);
+            // As the mode list hides the cards of the modes still locked.
+            hidden = [row.Children.OfType<UIRect>().ElementAt(1), row.Children.OfType<UIRect>().ElementAt(4)];
+            Array.ForEach(hidden, card => card.SceneObject.SetActive(false));
+        });
+        carousel.Init();
+        Step(2);
+        var held = hidden.Select(card => card.AnchoredPosition).ToArray();
+        carousel.scrollPanel.AnchoredPosition -= new Vector2(1250, 0);
+        StepSeconds(1);
+
+        var shown = carousel.scrollPanel.Children.OfType<UIRect>().Where(card => card.SceneObject.ActiveSelf);
+        var cards = shown.OrderBy(card => card.Position.X).ToArray();
+        Assert.Equal(["0", "2", "3", "5"], cards.Select(card => card.SceneObject.Name).Order());
+        // Four shown cards 180 apart make a row of 720, which wraps round the middle.
+        var middle = carousel.Transform.Position.X;
+        Assert.Equal(540, cards[^1].Position.X - cards[0].Position.X, 0.5f);
+        Assert.All(cards, card => Assert.InRange(card.Position.X - middle, -361, 361 + carousel.treshold));
+        Assert.Contains(cards, card => MathF.Abs(card.Position.X - middle) < 0.5f);
+        Assert.Equal(held, hidden.Select(card => card.AnchoredPosition));
+    }
+
+    [Fact]
     public void TheMousePicksAndZoomsOnlyWhereTheUIDoesNotWantIt()
     {
         var list = Add<ScrollArea>(0, 0, 100, 100);
