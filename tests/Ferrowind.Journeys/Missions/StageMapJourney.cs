@@ -84,6 +84,7 @@ internal sealed class StageMapJourney : Journey
             CheckOnScreen(button, $"the button of {button.SceneObject.Name}");
         Check(Lined(chapters.Selected!), "the chosen chapter's beacons are lined in cyan");
         BeaconsShowWhatIsOpen(chapters.Selected!);
+        TheTrackIsDressed(chapters.Selected!);
         Check(
             AllVisible<KRTTopMenu>().Any(menu => IsVisible(menu.btn_prev)),
             "the top menu's way back is on the chapter map"
@@ -177,6 +178,31 @@ internal sealed class StageMapJourney : Journey
         Check(stages.stageInfos.Any(stage => !stage.IsStageActivated()), "the chapter has a locked stage to show");
     }
 
+    /// <summary>The chapter world's decorations are up while a chapter is looked at: its own stand in view, turning.</summary>
+    private void TheTrackIsDressed(KRTLobbyChapterEntity chapter)
+    {
+        var world = KRTLobbyChapterEntityController.Instance!;
+        Check(
+            world.decorationObjects.Length > 0 && world.decorationObjects.All(d => d.ActiveSelf),
+            "the world is dressed"
+        );
+        var own = world.decorationObjects.Where(d => d.Transform.Parent == chapter.Transform).ToList();
+        Check(own.Count > 0, "the chapter has decorations of its own");
+        foreach (var decoration in own)
+        {
+            var model = decoration.GetComponentInChildren<MeshRenderer>()!;
+            var at = Camera.Main!.WorldToScreenPoint(model.Bounds.Center);
+            Check(
+                at.Z > 0 && new Rect(default, Screen.Size).Contains(at.XY),
+                $"{decoration.Name} of {chapter.SceneObject.Name} stands in the view"
+            );
+            var rotor = decoration.Transform.Find("Rotor")!;
+            var before = rotor.LocalRotation;
+            WaitSeconds(0.3);
+            Check(rotor.LocalRotation != before, $"{decoration.Name} turns");
+        }
+    }
+
     /// <summary>Whether a chapter's beacons wear their line.</summary>
     private static bool Lined(KRTLobbyChapterEntity chapter) =>
         chapter
@@ -211,6 +237,10 @@ internal sealed class StageMapJourney : Journey
         CheckEqual(First, squads.selectedStageTemplateId, "the stage whose squads are chosen");
         Check(KRTLobbyChapterEntityController.Instance!.Selected == null, "the chapter world is left for the squads");
         Check(map.stageElementList.All(button => !IsVisible(button)), "the stage buttons went with the map");
+        Check(
+            KRTLobbyChapterEntityController.Instance.decorationObjects.All(decoration => !decoration.ActiveSelf),
+            "the chapter world's decorations are put away with it"
+        );
         var board = squads.viewInstance!.allyController;
         WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
         WaitSeconds(1);

@@ -42,13 +42,17 @@ public static partial class ChapterWorld
     private static SceneObject Make()
     {
         var root = new SceneObject("Chapter world");
-        root.AddComponent<KRTLobbyChapterEntityController>();
+        var world = root.AddComponent<KRTLobbyChapterEntityController>();
+        List<SceneObject> decorations = [];
         for (var chapter = 1; chapter <= Stages.Chapters; chapter++)
-            Chapter(root, chapter, new((chapter - 1) * ChapterSpacing, 0, 0));
+            decorations.AddRange(
+                Decorations(Chapter(root, chapter, new((chapter - 1) * ChapterSpacing, 0, 0)), chapter)
+            );
+        world.decorationObjects = [.. decorations];
         return root;
     }
 
-    private static void Chapter(SceneObject root, int chapter, Vector3 at)
+    private static SceneObject Chapter(SceneObject root, int chapter, Vector3 at)
     {
         var place = Child(root, $"Chapter {chapter}", at);
         var entity = place.AddComponent(new KRTLobbyChapterEntity { chapterID = chapter });
@@ -91,6 +95,7 @@ public static partial class ChapterWorld
             );
         }
         entity.stageController = stages;
+        return place;
     }
 
     /// <summary>
@@ -124,6 +129,7 @@ public static partial class ChapterWorld
                 .Then(new KRTFCWaitForSelected(), component)["Finish"]
                 .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, true);
             PaintBeacons(g, shown, points);
+            ShowDecorations(g, shown, component, true);
             // The beacons of the chapter the view is in are lined in cyan. The camera comes to a height over the whole
             // chapter as the globe opens out, then glides down to the track.
             shown
@@ -143,11 +149,12 @@ public static partial class ChapterWorld
                     true
                 );
             moments["onExit"].Then(new KRTFCSphereToPlane(), anchor, Curve.EaseInOut(0, 1, 1, 0), 0.35f, true);
-            moments["onExit"]
+            var left = moments["onExit"]
                 .Then(new KRTFCDeselectingOtherCheck(), true)
                 .Then(new KRTFCTransformBindingCameraEnd(), 0.4f)
-                .Then(new KRTFCLobbySetOutlineColor(), component, false)
-                .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, false)
+                .Then(new KRTFCLobbySetOutlineColor(), component, false);
+            ShowDecorations(g, left, component, false);
+            left.Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, points, false)
                 .Then(new KRTFCDeselectingOtherCheck(), false)
                 .Then(new KRTFCOnExitedAck(), component);
         });
