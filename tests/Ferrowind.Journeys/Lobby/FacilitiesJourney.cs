@@ -90,7 +90,29 @@ internal sealed partial class FacilitiesJourney : Journey
         WaitUntil(() => scout.selectedCategoryElement != null, 10, "a category to show");
         WaitSeconds(0.5);
         Shot("scout-center");
+        TheSquadsHeldStandInTheTopMenu(scout);
         return scout;
+    }
+
+    /// <summary>The centre lends its count of the squads held to the top menu's bar, beside the bar's counters.</summary>
+    private static void TheSquadsHeldStandInTheTopMenu(KRTUI_ScoutCenter scout)
+    {
+        var menu = AllVisible<KRTTopMenu>().Single();
+        var lent = menu.pnlLink.Transform.Find("Squads held");
+        Check(lent != null && scout.lblSquadCountValue!.Transform.IsChildOf(lent), "the squads held are in the bar");
+        Check(IsVisible(scout.lblSquadCountValue!), "the squads held show");
+        CheckEqual(
+            $"{Account.squadInfo.Count}/{Account.user.squadSlotCount}",
+            scout.lblSquadCountValue!.PlainText,
+            "the squads held"
+        );
+        var (room, shown) = (menu.pnlLink.ScreenRect, lent!.SceneObject.UIRect.ScreenRect);
+        Check(
+            shown.X >= room.X && shown.XMax <= room.XMax + 0.5f && shown.Y >= room.Y && shown.YMax <= room.YMax,
+            $"the count {shown} lies in the bar's room for it {room}"
+        );
+        foreach (var goods in menu.userGoodElementList.Where(IsVisible))
+            CheckApart(lent.SceneObject.UIRect, goods, "the squads held and the bar's counters");
     }
 
     private KRTScoutSlotElement Card(KRTUI_ScoutCenter scout, int scoutDataId, bool chain) =>
@@ -287,6 +309,7 @@ internal sealed partial class FacilitiesJourney : Journey
         Press(Key.Escape);
         Find<KRTUI_LobbyBuildingMain>(seconds: 10);
         WaitSeconds(0.5);
+        Check(!IsVisible(scout.lblSquadCountValue!), "the squads held leave the bar with the centre");
         CheckEqual(1f, KRTGameTime.timeScale, "the base runs at speed 1");
     }
 }

@@ -27,11 +27,13 @@ public sealed partial class ScoutCenter : IContentArea
         page.pnl_CategoryRoot = side.Box("Category").Grow();
         Mileage(page, side);
 
+        // The squads held stand in the top menu's bar, beside its counters, for as long as the centre is open.
         var count = main.Row(12, Alignment.Center).Named("Squads held").Framed("inset", Palette.Ink.WithAlpha(0.85f));
-        count.Padded(new(20, 0)).Tall(64).At(Alignment.TopRight, -Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
+        count.Padded(new(20, 0)).Tall(64).At(Alignment.Right);
         count.Icon("glyph_user", 36).Tinted(Palette.Cyan);
         count.Text("SCOUTCENTER_SQUADCOUNT").Muted();
         page.lblSquadCountValue = count.Label().Heading();
+        main.Box("Top menu link").With<KRTUI_LinkedTopmenuPanel>().pnlLink = count;
 
         page.btnSkip = root.Secondary("SCOUTCENTER_SKIP", "glyph_skip")
             .Named("Skip")
