@@ -58,11 +58,7 @@ internal sealed class InvasionJourney : Journey
 
     private KRTInvasionMissionInfoElement OpenTheLeague()
     {
-        var modes = OpenTheModeList();
-        var card = modes.modeElements.Single(element =>
-            element.modeInstanceInfo?.modeID == KRTModeData.ModeID.InvasionMission
-        );
-        Click("Deploy", card);
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InvasionMission);
         var screen = Find<KRTInvasionMissionInfoElement>(seconds: 5);
         WaitUntil(() => !KRTInvasionMissionPacket_Summary.bProcess, 10);
         WaitSeconds(0.6);

@@ -112,11 +112,7 @@ internal sealed class SupportMissionsJourney : Journey
 
     private KRTUI_BattleStageSelectMain OpenTheSupportMissions()
     {
-        var modes = OpenTheModeList();
-        Click(
-            "Deploy",
-            modes.modeElements.Find(mode => mode.modeInstanceInfo?.modeID == KRTModeData.ModeID.SupportMission)
-        );
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.SupportMission);
         var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
         WaitUntil(() => select.selectedModeInstanceInfo?.modeID == KRTModeData.ModeID.SupportMission, 5);
         WaitSeconds(1);

@@ -69,8 +69,7 @@ internal sealed partial class VersusJourney : Journey
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
-        var card = modes.modeElements.Single(element => element.modeInstanceInfo?.modeID == KRTModeData.ModeID.PVP);
-        Click("Deploy", card);
+        DeployTo(modes, KRTModeData.ModeID.PVP);
         var entry = Find<KRTPvPInfoElement>(seconds: 5);
         WaitUntil(() => entry.lblScore!.PlainText.Length > 0, 5, "the arena score");
         if (score is { } kept)
