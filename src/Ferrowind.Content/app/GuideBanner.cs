@@ -10,11 +10,27 @@ public static class GuideBanner
     /// <summary>How long the ribbon holds, in seconds, between coming in and going.</summary>
     public const float HoldSeconds = 1.6f;
 
+    /// <summary>How long the ribbon takes to come in, and to go.</summary>
+    public const float InSeconds = 0.4f;
+
+    public const float OutSeconds = InSeconds / OutSpeed;
+
+    private const float OutSpeed = 1.5f;
     private const float Drop = 48;
     private const float Top = -200;
 
     /// <summary>Adds the ribbon under a step's object, and returns its display for the step's graph to play.</summary>
-    public static KRTFCInterfaceAnimDisplay Add(SceneObject step, string titleKey, string lineKey)
+    public static KRTFCInterfaceAnimDisplay Add(SceneObject step, string titleKey, string lineKey) =>
+        Add(step, titleKey, lineKey, HoldSeconds, out _);
+
+    /// <summary>The ribbon, held for the given time; its line is handed back, so that a graph can change its text.</summary>
+    public static KRTFCInterfaceAnimDisplay Add(
+        SceneObject step,
+        string titleKey,
+        string lineKey,
+        float hold,
+        out KRTLocalizedText line
+    )
     {
         var root = new SceneObject("Banner", new UIRect()) { Layer = Layers.IndexOf("UI") };
         root.Transform.SetParent(step.Transform, keepWorldPose: false);
@@ -26,7 +42,7 @@ public static class GuideBanner
         var panel = ribbon.Panel(24, 8).Fill();
         panel.Picture(null, Palette.Amber).Sized(1100, 4).At(Alignment.Top);
         panel.Text(titleKey).Title().Centered();
-        panel.Text(lineKey).Muted().Centered();
+        line = panel.Text(lineKey).Muted().Centered();
         // Hidden until it comes in, and never in the way of a touch.
         ribbon.SceneObject.AddComponent(new CanvasGroup { Alpha = 0, BlocksInput = false });
         var fade = ribbon.SceneObject.AddComponent(
@@ -42,7 +58,7 @@ public static class GuideBanner
             {
                 From = new(0, Top + Drop, 0),
                 To = new(0, Top, 0),
-                Duration = 0.4f,
+                Duration = InSeconds,
                 Ease = EaseType.OutCubic,
             }
         );
@@ -55,7 +71,7 @@ public static class GuideBanner
             g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
                 .Then(new KRTFCInterfaceAnimAppear(), g.Self, true, 1f);
             // It goes a little quicker than it came.
-            played["OnAppeared"].Wait(HoldSeconds).Then(new KRTFCInterfaceAnimAppear(), g.Self, false, 1.5f);
+            played["OnAppeared"].Wait(hold).Then(new KRTFCInterfaceAnimAppear(), g.Self, false, OutSpeed);
             played["OnDisappeared"].Finish();
         });
         return display;

@@ -399,8 +399,26 @@ internal sealed partial class SkillShotsJourney : Journey
         var (flew, shotInFlight, shotRain) = (false, false, false);
         float? rainAt = null;
         float? changedAt = null;
+        var (iced, settled, melted, shotIce) = (new HashSet<KRTPawn>(), false, false, false);
+        var targets = display.displayApplierManager.GetAllTargetList().OfType<KRTPawn>().ToList();
         while (IsPresenting(display))
         {
+            // The targets that still stand ice over once the rain has taken them, under a sheet of ice that settles
+            // from its white flash to pale blue, and turns to meltwater as they thaw.
+            iced.UnionWith(targets.Where(Iced));
+            if (FrostSheet() is { } sheet)
+            {
+                var colour = sheet.SharedMaterials[0]!.GetColor("_Color");
+                settled |= ColorsClose(colour, SkillDisplays.FrostIce);
+                melted |=
+                    sheet.SharedMaterials[0]!.Shader.Name == "marker"
+                    && ColorsClose(colour, SkillDisplays.MeltwaterColor);
+                if (!shotIce && settled && iced.Count > 0)
+                {
+                    Shot("shellrain-frost");
+                    shotIce = true;
+                }
+            }
             var flying = InFlight();
             flew |= flying.Count > 0;
             rainAt ??= FrostRain() != null ? Time.Now - start : null;
@@ -427,6 +445,11 @@ internal sealed partial class SkillShotsJourney : Journey
         Check(flew, "the frost shell flew");
         Check(rainAt != null, "the frost shell burst into a rain");
         Check(changedAt != null, "the frost rain took health or shield");
+        Check(iced.Count > 0, "the frost rain's targets iced over");
+        Check(!iced.Any(Iced), "the frost rain's targets thawed as it ended");
+        Check(settled, "the sheet of ice settled from white to pale blue");
+        Check(melted, "the sheet of ice turned to meltwater as its targets thawed");
+        WaitUntil(() => FrostSheet() == null, SkillDisplays.MeltSeconds + 2, "the meltwater to dry away");
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add("shellrain");
     }
@@ -461,10 +484,17 @@ internal sealed partial class SkillShotsJourney : Journey
         KRTUIEventManager.Instance.onShowDamage += Shown;
         var blades = new HashSet<KRTProjectile>();
         var (shotInFlight, changed) = (false, false);
+        var (meltedAt, formedAt) = ((float?)null, (float?)null);
         try
         {
             while (IsPresenting(display))
             {
+                // The caller melts away as it lets its blades go, and forms again on its place while the last fall.
+                var dissolved = Dissolved(caster);
+                meltedAt ??= dissolved >= 0.99f ? Time.Now - start : null;
+                formedAt ??= meltedAt != null && dissolved < 0.5f ? Time.Now - start : null;
+                if (meltedAt != null && formedAt == null && dissolved >= 0.99f && shotInFlight)
+                    Shot("bladestorm-caller-gone");
                 var out_ = StormBlades();
                 blades.UnionWith(out_);
                 if (!changed && !before.SequenceEqual(Vitals(pawns)))
@@ -487,6 +517,9 @@ internal sealed partial class SkillShotsJourney : Journey
             KRTUIEventManager.Instance.onShowDamage -= Shown;
         }
         Shot("bladestorm-landed");
+        Check(meltedAt != null, "the blade storm's caller melted away");
+        Check(formedAt != null, "the blade storm's caller formed again on its place, before the storm was over");
+        Check(Dissolved(caster) < 0f, "the blade storm's caller has its own materials back");
         Check(blades.Count >= SkillDisplays.StormBlades, $"the storm let fall its blades ({blades.Count})");
         Check(changed, "the blade storm took health or shield");
         var after = Vitals(pawns);
@@ -501,6 +534,45 @@ internal sealed partial class SkillShotsJourney : Journey
         }
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add("bladestorm");
+    }
+
+    /// <summary>Whether a pawn's model shows under the frost's glaze.</summary>
+    private static bool Iced(KRTPawn pawn) =>
+        pawn.pawnMeshComponent != null
+        && pawn.pawnMeshComponent.GetComponentsInChildren<Renderer>()
+            .Any(renderer =>
+                renderer.SharedMaterials.Any(material =>
+                    material != null
+                    && material.Shader.Name == "overlay"
+                    && ColorsClose(material.GetColor("_overlayColor"), SkillDisplays.FrostGlaze)
+                )
+            );
+
+    /// <summary>The renderer of the frost rain's sheet of ice while it lies on the ground.</summary>
+    private static MeshRenderer? FrostSheet() =>
+        EngineObject
+            .FindAllInScene<MeshRenderer>()
+            .FirstOrDefault(sheet =>
+                sheet.SceneObject.Name.StartsWith(SkillDisplays.FrostSheetName) && sheet.SceneObject.ActiveInHierarchy
+            );
+
+    private static bool ColorsClose(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 0.05f;
+
+    /// <summary>
+    /// How far a pawn's model is dissolved: the highest threshold of the dissolve on its renderers, or -1 when they
+    /// show their own materials.
+    /// </summary>
+    private static float Dissolved(KRTPawn pawn)
+    {
+        var most = -1f;
+        if (pawn.pawnMeshComponent == null)
+            return most;
+        foreach (var renderer in pawn.pawnMeshComponent.GetComponentsInChildren<Renderer>())
+        foreach (var material in renderer.SharedMaterials)
+            if (material != null && material.Shader.Name == "dissolve")
+                most = Math.Max(most, material.GetFloat("_Threshold"));
+        return most;
     }
 
     private static HashSet<KRTProjectile> StormBlades() =>

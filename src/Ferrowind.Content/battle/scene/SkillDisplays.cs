@@ -516,6 +516,8 @@ public sealed partial class SkillDisplays : IContentArea
         foreach (var (input, value) in settings)
             run.With(input, value);
         WireSweep(g, look, run, caster, root);
+        ShadowStep(g, look, run, caster);
+        Freeze(g, look, run);
         SkillShots.Wire(g, root, look, run);
         if (look == SkillLook.Rage)
             Flurry(g, run);
@@ -568,6 +570,7 @@ public sealed partial class SkillDisplays : IContentArea
         if (follow || camera == SkillCamera.Flare)
             FollowProjectile(g, run);
         Outlet end = SettleResults(g, stride != null ? StrideEvents(g, run) : run);
+        end = Thaw(g, look, end);
         if (rally)
             end = Flash(Flash(RallyCheer(g, end, caster), true).Then(new KRTFCSyncPawnCurrentNode(), g.Self), false);
         if (stepOut)
