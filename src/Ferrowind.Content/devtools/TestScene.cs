@@ -4,7 +4,7 @@ namespace Ferrowind.Content;
 /// The developers' test scene, where the test components try one facility each on the mesa: a salvo of homing
 /// rockets from a launcher to a marker across the field, a rocket instantiated late under a holder and one at the
 /// scene's root, lightning between two pylons, a figure whose head follows a marker while lightning crawls over its
-/// body, the socket client's three buttons, and the components that only hold a place.
+/// body, the socket client's three buttons, and the components that only hold a place. A drag moves the view about.
 /// </summary>
 public sealed class TestScene : IContentArea
 {
@@ -17,6 +17,7 @@ public sealed class TestScene : IContentArea
             SceneName,
             [
                 .. Environments.Objects(Environments.Mesa),
+                CameraBounds(),
                 MakeCamera(),
                 Salvo(rocket),
                 Instances(rocket),
@@ -40,7 +41,20 @@ public sealed class TestScene : IContentArea
             }
         );
         root.AddComponent<ExampleCam>();
+        // The scene has no camera modes: a drag over the field moves the view itself, inside the box below.
+        root.AddComponent(new KRTCameraMover { posSensitivity = 0.03f });
         return root;
+    }
+
+    /// <summary>The box the dragged view stays in: around where it starts, wide enough to look along the whole range.</summary>
+    public static readonly (Vector3 Center, Vector3 Size) CameraBox = (new(2f, 7f, -9f), new(22f, 4f, 8f));
+
+    private static SceneObject CameraBounds()
+    {
+        var box = new SceneObject("camera bounds");
+        var collider = box.AddComponent(new BoxCollider { Center = CameraBox.Center, Size = CameraBox.Size });
+        box.AddComponent(new KRTCameraMovementBounds { cameraBoundsCollider = collider });
+        return box;
     }
 
     private static SceneObject Salvo(OskelAssetLoader rocket)

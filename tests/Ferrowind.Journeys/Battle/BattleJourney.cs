@@ -158,9 +158,12 @@ internal sealed class BattleJourney : Journey
         // The next squad's choice may begin in the same frame as this one ends.
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
         var (picks, autoTurns, sawBoss, sawBanner, seenAllBack, sawMarch) = (0, 0, false, false, false, false);
+        var watchedRoar = false;
         for (var end = Clock.Elapsed + 1800; view.bMatchInProgress; )
         {
             Check(Clock.Elapsed < end, "the battle fought by hand ends within 30 minutes");
+            // The view follows the boss as it roars on landing, before it is named.
+            watchedRoar |= !sawBanner && FollowsTheBoss(view);
             // The boss is named once the wave's own banner has gone.
             if (!sawBanner && KRTHUDController.activeHUD is { } hud && hud != null && IsVisible(hud.bossApearElement))
             {
@@ -202,6 +205,7 @@ internal sealed class BattleJourney : Journey
                 WaitSeconds(1.2);
                 Check(!VisibleTexts.Contains("Wave cleared"), "the call of the won wave has gone by the next field");
                 Shot("next-field");
+                GlidesOverTheField(view);
             }
             if (!sawBoss && BossOnField(view) && choosing != null)
             {
@@ -256,6 +260,9 @@ internal sealed class BattleJourney : Journey
             $"the player chose most turns: {picks}, and {autoTurns} on automatic"
         );
         Check(sawBoss, "the boss wave was fought by hand");
+        // A window's frames are as long as the machine makes them, and may step over the moment: only the virtual
+        // clock of a headless run is sure to see it.
+        Check(watchedRoar || !Options.Headless, "the view followed the boss as it roared on landing");
         Check(sawMarch, "the squads marched on between the waves");
     }
 
@@ -419,6 +426,44 @@ internal sealed class BattleJourney : Journey
     /// Steps a frame. The core has dealt a skill's damage before the skill is shown, so while its shots fly the bars lag
     /// behind the core; they hold still until a shot lands, and then move to what the core holds.
     /// </summary>
+    private static bool FollowsTheBoss(KRTGameInfo view) =>
+        view.bossPawn is { } boss
+        && boss != null
+        && KRTCameraController.Exists
+        && KRTCameraController.Instance.currentCamMode is KRTChaseCamera { focusedActor: { } watched }
+        && watched == boss.targettingTransform.SceneObject;
+
+    /// <summary>
+    /// Once everyone stands on the next field, the view glides from low beside the squads along a line back over the
+    /// whole field, and settles on the main view with its field of view.
+    /// </summary>
+    private void GlidesOverTheField(KRTGameInfo view)
+    {
+        var placements = view.stageRoot!.cameraData!;
+        var low = placements.GetCameraPositionFor(KRTCameraData.ViewType.StartView)!.Position;
+        var over = placements.GetCameraPositionFor(KRTCameraData.ViewType.MainView)!.Position;
+        var camera = Camera.Main!;
+        var halfway = false;
+        WaitUntil(
+            () =>
+            {
+                var at = camera.Transform.Position;
+                var along = Vector3.Dot(at - low, (over - low).Normalized) / Vector3.Distance(low, over);
+                var off = Vector3.Distance(at, Vector3.Mix(low, over, along));
+                halfway |= along is > 0.2f and < 0.8f && off < 0.5f;
+                return Vector3.Distance(at, over) < 0.01f
+                    && KRTCameraController.Instance.currentCamMode is KRTBirdEyeViewMode;
+            },
+            20,
+            "the view to settle over the whole field"
+        );
+        Check(halfway || !Options.Headless, "the view glided along the line from beside the squads to over the field");
+        Check(
+            MathF.Abs(camera.FieldOfView - BattleLooks.MainViewFov) < 0.01f,
+            $"the view over the field has its own field of view: {camera.FieldOfView}"
+        );
+    }
+
     private void WatchShots(KRTGameInfo view)
     {
         var flying = InFlight().ToHashSet();

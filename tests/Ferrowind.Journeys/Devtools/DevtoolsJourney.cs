@@ -289,6 +289,34 @@ internal sealed class DevtoolsJourney : Journey
         var toTarget = (watcher.targetTransform!.Position - head.Position).Normalized;
         var degrees = MathF.Acos(Math.Clamp(Vector3.Dot(head.Forward, toTarget), -1f, 1f)) * 180f / MathF.PI;
         Check(degrees < 30f, $"the figure's head looks at its marker ({degrees:0} degrees off)");
+        DragTheView();
+    }
+
+    /// <summary>The test scene's view follows a drag over the field, first one way and then far the other, into its box's side.</summary>
+    private void DragTheView()
+    {
+        var camera = Component.FindAllInScene<KRTCameraMover>().Single();
+        // Open ground above the socket test's buttons.
+        var ground = Screen.Size * new Vector2(0.6f, 0.72f);
+        Check(HitTest.At(ground) == null, "the field to drag is clear of the screen's controls");
+        var before = camera.Transform.Position;
+        Drag(ground, ground + Screen.Size * new Vector2(0.2f, 0f));
+        var moved = camera.Transform.Position;
+        // Dragging to the right pulls the field along: the view goes the other way.
+        Check(
+            Vector3.Dot(moved - before, camera.Transform.Right) < -1f,
+            $"the view moved against the drag: {before} to {moved}"
+        );
+        Shot("test-scene-dragged");
+        for (var i = 0; i < 4; i++)
+            Drag(ground, ground - Screen.Size * new Vector2(0.4f, 0f));
+        var (center, size) = TestScene.CameraBox;
+        var box = new Bounds(center, size);
+        Check(box.Contains(camera.Transform.Position), $"the view stays in its box: {camera.Transform.Position}");
+        Check(
+            Vector3.Dot(camera.Transform.Position - moved, camera.Transform.Right) > 1f,
+            "the view came back the other way"
+        );
     }
 
     private static IEnumerable<Transform> Descendants(Transform transform) =>

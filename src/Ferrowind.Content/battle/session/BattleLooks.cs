@@ -9,6 +9,9 @@ public sealed class BattleLooks : IContentArea
     public const string Bundle = "battle_looks";
     public const string TargetMarkPath = $"{Bundle}/target_mark";
 
+    /// <summary>The field of view of the main view over both sides.</summary>
+    public const float MainViewFov = 34f;
+
     public static OskelAssetLoader HitBlink => Assets.Handle($"{Bundle}/hit_blink", MakeHitBlink);
 
     public static OskelAssetLoader TargetMark => Assets.Handle(TargetMarkPath, MakeTargetMark);
@@ -31,7 +34,7 @@ public sealed class BattleLooks : IContentArea
         cameras.StartCameraPosition = Placement(cameras, "start view", new(7.5f, 3.2f, 1.5f), new(-1f, 1f, -9f));
         cameras.StartCameraFOV = 38f;
         cameras.MainCameraPosition = Placement(cameras, "main view", new(0f, 7.5f, -19f), new(0f, 1f, 1.5f));
-        cameras.MainCameraFOV = 34f;
+        cameras.MainCameraFOV = MainViewFov;
         cameras.ActionCameraPosition = Placement(cameras, "action view", new(3.5f, 3.6f, -12.5f), new(0f, 1f, 4f));
         cameras.ActionCameraFOV = 30f;
         cameras.EndCameraPosition = Placement(cameras, "end view", new(0f, 2.4f, 3f), new(0f, 1.2f, -5f));

@@ -151,18 +151,12 @@ public sealed class BattleScene : IContentArea
         laidOut.Then(new KRTFCFadeIn(), Color.Black, OpeningFadeIn);
         laidOut.Then(new KRTFCChangeStartUpCam(), 0f).Then(new KRTFCRepositionSquad()).To(spawn);
         DropFlares.Wire(g, spawn);
-        spawn
+        var arrived = spawn
             .Then(new KRTFCShwoWaveInfo())
             .Then(new KRTFCGamePrepareEnd())
             .Then(new KRTFCWaitForPlayerPrepare())["Finish"]
-            .Then(new KRTFCSyncPawnCurrentNode(), null)
-            .Then(
-                new KRTFCMovetoTargetCamera(),
-                g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
-                0.8f
-            )
-            .Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"]
-            .Finish();
+            .Then(new KRTFCSyncPawnCurrentNode(), null);
+        GlideOverTheField(g, arrived).Then(ShowHeadUp(), HeadUpPart, true, HeadUpFade)["Finish"].Finish();
         // The sides take their bows without the clutter of their buffs' effects or the marks of the last choice. A
         // battle given up stops where it stands, and its end shows at once.
         var ended = g.On(KRTGameInfo.EndGameEvent)
@@ -180,6 +174,26 @@ public sealed class BattleScene : IContentArea
             .Wait(2f)
             .To(shown);
         shown.Finish();
+    }
+
+    /// <summary>How long the view takes to glide from beside the squads back over the whole field on a later wave.</summary>
+    private const float WaveGlide = 0.9f;
+
+    /// <summary>
+    /// The view glides from where it watched the squads walk in, low beside them, back up over the whole field, its
+    /// field of view narrowing on the way to the main view's own; the main view then holds it. Goes on at its end.
+    /// </summary>
+    private static NodeHandle GlideOverTheField(FlowGraphBuilder g, NodeHandle after)
+    {
+        var glide = after.Then(
+            new KRTFCCameraPositionFromToBlend(),
+            g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.StartView),
+            g.Add(new KRTFCGetCameraDataTransform(), KRTCameraData.ViewType.MainView),
+            Curve.EaseInOut(0f, 0f, 1f, 1f),
+            WaveGlide
+        );
+        glide["Update"].Then(new KRTFCInterpFOV(), BattleLooks.MainViewFov, WaveGlide, false);
+        return glide["Finish"].Then(new KRTFCChangeBirdEyeCam(), 0f);
     }
 
     /// <summary>How long the field takes to come into colour at a stage's start.</summary>
@@ -238,6 +252,8 @@ public sealed class BattleScene : IContentArea
                 .Then(new KRTFCShowBossWarningHud())["Finish"]
                 .Then(new KRTFCShakeCameraEx { shakeMode = CameraSettings.HeavyShake })
                 .Then(new PlayBehaviourDisplayNode(), BossLanding, boss)
+                // The close-up begins once the view has settled from watching the roar: begun sooner, it would jump.
+                .Wait(RoarSettle)
                 .To(chest)
                 // The boss has the close-up to itself: whoever stands between it and the camera steps out of sight.
                 .Then(new KRTFCHidePawnExceptBoss(), true)
@@ -342,7 +358,16 @@ public sealed class BattleScene : IContentArea
                 );
                 var boom = Sounds.Actor(Sounds.Explosion).GetComponent<AudioSource>()!;
                 root.AddBehaviourGraph(
-                    new KRTNCPawnGetTransform { pawnTransform = new() { VariableName = "feet" } },
+                    new KRTNCPawnGetTransform
+                    {
+                        pawnTransform = new() { VariableName = "feet" },
+                        targetingTransform = new() { VariableName = "chest" },
+                    },
+                    new KRTNCSetGameObjectAsComponent
+                    {
+                        component = new() { VariableName = "chest" },
+                        gameObject = new() { VariableName = "chest object" },
+                    },
                     new KRTNCSpawnEmitter
                     {
                         spawnParticle = BattleEffects.Explosion.GetComponent<ParticleSystem>()!,
@@ -368,12 +393,27 @@ public sealed class BattleScene : IContentArea
                     new KRTNCSlomo { timeScale = new() { VariableName = "speed" } },
                     new KRTNCPawnPlayAnimation { animationEventType = AnimationEventType.Win },
                     new KRTNCCameraShake { cameraShakeParam = Roar },
+                    // The view turns after the roaring boss, a little narrower, then settles back over the field.
+                    new KRTNCChangeChaseCamera
+                    {
+                        focusedActor = new() { VariableName = "chest object" },
+                        desiredFOV = RoarFov,
+                        rotationInterpSpeed = 3f,
+                        fovInterpSpeed = 3f,
+                        chaseTime = RoarWatch,
+                        endChaseCameraBlendTime = RoarSettle,
+                    },
                     new KRTNCPawnHeadUpIconVisible { hide = false },
                     new KRTNCEndDisplay()
                 );
                 return display;
             }
         );
+
+    /// <summary>How long the view follows a landed boss as it roars, how narrow it gets, and how long it takes to settle.</summary>
+    private const float RoarWatch = 0.9f;
+    private const float RoarFov = 28f;
+    private const float RoarSettle = 0.5f;
 
     /// <summary>A boss's roar: a low rattle of the view, longer and softer than the landing's jolt.</summary>
     private static readonly KRTCameraShakeParam Roar = new()
