@@ -196,7 +196,7 @@ internal sealed partial class VersusJourney : Journey
                 if (Environment.GetEnvironmentVariable(PeerVariable) is { Length: > 0 })
                 {
                     var thinking = Stopwatch.StartNew();
-                    WaitForServer(() => thinking.Elapsed.TotalSeconds > 1.5, "a moment's thought");
+                    WaitForServer(() => thinking.Elapsed.TotalSeconds > 3, "a moment's thought");
                 }
                 if (BattleJourney.Offered(pawn) is [.., var button])
                 {
