@@ -59,6 +59,8 @@ public static class Cast
     public static readonly CastMember Stinger = new(103, "stinger", Android, YELLOW, Attack, WeaponKind.ArcPistol);
     public static readonly CastMember Hulk = new(104, "hulk", Robot, BLUE, Defense, WeaponKind.Fists);
     public static readonly CastMember Patcher = new(105, "patcher", Android, WHITE, Support, WeaponKind.Staff);
+    public static readonly CastMember Crawler = new(106, "crawler", Human, RED, Attack, WeaponKind.Cannon);
+    public static readonly CastMember Gunship = new(111, "gunship", Human, RED, Attack, WeaponKind.Cannon);
     public static readonly CastMember Ironjaw = new(201, "ironjaw", Robot, RED, Attack, WeaponKind.Rockets);
     public static readonly CastMember Matriarch = new(202, "matriarch", Android, BLACK, Support, WeaponKind.Staff);
 
@@ -67,7 +69,7 @@ public static class Cast
     [Vesper, Bulwark, Mender, Kestrel, Mortar, Sable, Warden, Cipher, Thresher, Rime, Lumen, Foundry];
 
     public static IReadOnlyList<CastMember> Enemies { get; } =
-    [Scrapper, Cleaver, Stinger, Hulk, Patcher, Ironjaw, Matriarch];
+    [Scrapper, Cleaver, Stinger, Hulk, Patcher, Crawler, Gunship, Ironjaw, Matriarch];
 
     public static IReadOnlyList<CastMember> All { get; } = [.. Squads, Tower, .. Enemies];
 }

@@ -159,7 +159,7 @@ public sealed class SquadRows : IContentArea
             var ids = kit.Select((described, slot) => SkillWriter.Write(member, slot, described).id).ToList();
             return (ids[..3], ids[3..6], ids[6], ids.Count > 7 ? ids[7] : 0);
         }
-        if (EnemyKits.All.TryGetValue(member, out var enemy))
+        if (EnemyKits.All.TryGetValue(Vehicles.KitOf(member), out var enemy))
         {
             var active = enemy
                 .Active.Select((described, slot) => SkillWriter.Write(member, slot, described).id)

@@ -138,6 +138,8 @@ public sealed class Stages : IContentArea
                     var roster = boss
                         ? [Bosses[chapter - 1], .. Rosters[wave][..2]]
                         : Rosters[wave][..Math.Min(2 + number / 2, Rosters[wave].Length)];
+                    if (chapter == 2 && number < StagesPerChapter)
+                        roster = [.. roster.Select(member => Crewed(member, wave))];
                     return new KRTWaveGroup
                     {
                         stageRoot = Ferrowind.Content.BattleScene.StageRoot,
@@ -156,6 +158,16 @@ public sealed class Stages : IContentArea
                 }),
         ];
     }
+
+    /// <summary>
+    /// Before its boss, the second chapter's raiders come in their machines: the first wave's in a crawler, the
+    /// second's in a gunship. A machine fights with its crew's numbers, so the fights stay as they were.
+    /// </summary>
+    private static CastMember Crewed(CastMember member, int wave) =>
+        member != Cast.Scrapper ? member
+        : wave == 0 ? Cast.Crawler
+        : wave == 1 ? Cast.Gunship
+        : member;
 
     internal static KRTSpawnInfo Enemy(
         CastMember member,
@@ -181,6 +193,8 @@ public sealed class Stages : IContentArea
             // The squad select screen shows the first wave's squads, and the boss.
             bShowPreview = wave == 0 || boss,
             squadCoordinate = new(front ? SquadLinePosition.Front : SquadLinePosition.Back, column),
+            spawnDisplayComponent = Vehicles.ArrivalOf(member),
+            diedDisplayComponent = Vehicles.FallOf(member),
         };
     }
 }

@@ -228,7 +228,7 @@ public sealed class BattleEffects : IContentArea
             .Speed(0);
     }
 
-    private static void ExplosionParticles(SceneObject root)
+    internal static void ExplosionParticles(SceneObject root)
     {
         Particles(root)
             .Burst(7)

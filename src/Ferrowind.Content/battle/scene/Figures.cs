@@ -58,7 +58,9 @@ public sealed class Figures : IContentArea
         };
 
     public static Rig RigOf(CastMember member) =>
-        member.IsBoss ? Rig.Of(member.Race) with { Scale = BossScale } : Rig.Of(member.Race);
+        Vehicles.IsVehicle(member) ? Rig.Heavy
+        : member.IsBoss ? Rig.Of(member.Race) with { Scale = BossScale }
+        : Rig.Of(member.Race);
 
     public void Author()
     {
@@ -104,7 +106,9 @@ public sealed class Figures : IContentArea
         var bones = rig.MakeBones(root.Transform);
         var livery = Livery.Of(member);
         var skin =
-            member == Cast.Tower ? TowerBody(rig, livery) : FigureBodies.Build(member.Key, rig, livery, GearOf(member));
+            member == Cast.Tower ? TowerBody(rig, livery)
+            : Vehicles.IsVehicle(member) ? Vehicles.Body(member, livery)
+            : FigureBodies.Build(member.Key, rig, livery, GearOf(member));
         var body = new SceneObject("Body");
         body.Transform.SetParent(root.Transform, keepWorldPose: false);
         body.AddComponent(new SkinnedMeshRenderer { SharedMaterial = Surfaces.Character }).Bind(skin, bones);
@@ -144,10 +148,16 @@ public sealed class Figures : IContentArea
         var height = rig.Height;
         var width = (rig.ShoulderX * 2 + 0.3f) * rig.Scale;
         root.AddComponent(
-            new BoxCollider { Center = new(0, height / 2, 0), Size = new(width, height, 0.5f * rig.Scale) }
+            new BoxCollider
+            {
+                Center = new(0, height / 2, 0),
+                Size = new(width, height, Vehicles.IsVehicle(member) ? 2f : 0.5f * rig.Scale),
+            }
         );
 
-        var mesh = root.AddComponent(new KRTPawnMeshComponent { rootBoneName = Root });
+        var mesh = Vehicles.MeshOf(member);
+        mesh.rootBoneName = Root;
+        root.AddComponent(mesh);
         mesh.targetingTransformRef = Point(bones[SpineBone], TargetPoint, new(0, (rig.Chest - 0.1f) * rig.Scale, 0), 0);
         mesh.uiDisplayTransformRef = Point(root.Transform, HeadUpPoint, new(0, height + 0.35f, 0), 0);
         mesh.portraitTransformRef = Point(
@@ -172,7 +182,7 @@ public sealed class Figures : IContentArea
             0,
             SkillCamPitch
         );
-        mesh.pawnOffsetPos = Vector3.Zero;
+        mesh.pawnOffsetPos = Vehicles.OffsetOf(member);
         // A charged android crackles with lightning whenever it is hit.
         if (member == Cast.Stinger)
             Lightning.CrackleWhenHit(mesh);

@@ -76,27 +76,31 @@ public static class Projectiles
     public static KRTProjectile Make(
         string name,
         Color color,
-        Func<Color, Mesh> body,
+        Func<Color, Mesh>? body,
         string? landingShake = null,
         Flight flight = Flight.Steady,
-        Func<KRTProjectile>? kind = null
+        Func<SceneObject, KRTProjectile>? kind = null
     ) =>
         Assets.Shared(
             $"fx/{name}",
             () =>
             {
                 var root = new SceneObject(name);
-                var shape = new SceneObject("body");
-                shape.Transform.SetParent(root.Transform, false);
-                shape.AddComponent(
-                    new MeshRenderer
-                    {
-                        Mesh = body(color),
-                        SharedMaterial = Surfaces.Character,
-                        CastShadows = false,
-                    }
-                );
-                Move(root, shape, flight);
+                // Without a body of its own, the projectile's kind gives it the parts that it shows.
+                if (body != null)
+                {
+                    var shape = new SceneObject("body");
+                    shape.Transform.SetParent(root.Transform, false);
+                    shape.AddComponent(
+                        new MeshRenderer
+                        {
+                            Mesh = body(color),
+                            SharedMaterial = Surfaces.Character,
+                            CastShadows = false,
+                        }
+                    );
+                    Move(root, shape, flight);
+                }
                 var trail = BattleEffects.Emitter(
                     $"{name}_trail",
                     null,
@@ -118,7 +122,7 @@ public static class Projectiles
                             explosionParam = new() { bUseCameraShake = true, cameraShakeMode = landingShake },
                         }
                     );
-                var projectile = kind != null ? kind() : new KRTProjectile();
+                var projectile = kind != null ? kind(root) : new KRTProjectile();
                 projectile.trailPrefab = Assets.Handle(trail);
                 projectile.trailDestroyDelay = 0.8f;
                 projectile.projectileSpawnEffect = Assets.Handle(

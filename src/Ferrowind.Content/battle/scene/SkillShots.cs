@@ -109,7 +109,7 @@ public static class SkillShots
                     Slug,
                     Projectiles.Slug,
                     CameraSettings.LightShake,
-                    kind: () => new KRTProjectilePerTarget()
+                    kind: _ => new KRTProjectilePerTarget()
                 )
             ),
             SkillLook.Cheer => Pack(

@@ -112,7 +112,7 @@ public static class Weapons
             : new KRTGunMeshComponent();
         gun.attachTransformName = kind == Cannon ? Rig.Spine : Rig.HandR;
         gun.inventoryTag = "main";
-        gun.fxPack = BattleEffects.Pack(PackOf(kind));
+        gun.fxPack = Vehicles.HasOwnPack(member) ? Vehicles.PackOf(member) : BattleEffects.Pack(PackOf(kind));
         gun.spread = kind switch
         {
             Shotgun => 6,

@@ -29,7 +29,8 @@ public sealed class FigureTests : ContentTest
         );
 
         var weapon = Arm(member, figure);
-        var hand = figure.GetSkeletalTransform(member == Cast.Tower ? Rig.Spine : Rig.HandR)!;
+        // A cannon sits on a turret: the tower's and the machines'.
+        var hand = figure.GetSkeletalTransform(member.Weapon == WeaponKind.Cannon ? Rig.Spine : Rig.HandR)!;
         Assert.Same(hand, weapon.transform.Parent);
 
         foreach (var state in FigureMotions.States.Except([FigureMotions.Path(FigureMotions.Stun)]))
