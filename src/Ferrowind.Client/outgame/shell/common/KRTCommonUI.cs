@@ -71,6 +71,12 @@ public sealed partial class KRTCommonUI : OskelSceneSingleton<KRTCommonUI>
             return held as T;
         if (Load<T>(path, layer) is not { } page)
             return null;
+        // The title preloads the commonest of these on the default layer, where a notice would open under a popup of
+        // the foreground, such as the mailbox, out of the player's sight and reach: each goes to its own layer.
+        var canvas = KRTCanvasManager.Instance;
+        var parent = layer == PageLayer.Foreground ? canvas.foregroundTransform : canvas.defaultTransform;
+        if (page.Transform.Parent != parent)
+            page.Transform.SetParent(parent, keepWorldPose: false);
         facade.heldPages[path] = page;
         if (closesWithPage)
             facade.commonUIList.AddUnique(page);

@@ -17,6 +17,21 @@ public sealed class ShellWidgetTests : ShellTest
         Assert.Equal((count, $"{count}"), (popup.currentCount, popup.lblCount.Text));
     }
 
+    /// <summary>
+    /// The notice that the title preloads on the default layer opens over a popup of the foreground, such as the
+    /// mailbox, when a request made from that popup fails.
+    /// </summary>
+    [Fact]
+    public void APreloadedNoticeOpensOverTheForegroundsPopups()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var notice = canvas.LoadPage(canvas.defaultTransform, "Outgame/NoticePopup")!;
+        var popup = canvas.Show(canvas.foregroundTransform, "Popup/PointExchangePopup")!;
+        Assert.Same(notice, KRTCommonUI.ShowNoticePopup("The server cannot be reached."));
+        Assert.Same(canvas.foregroundTransform, notice.Transform.Parent);
+        Assert.True(notice.Transform.SiblingIndex > popup.Transform.SiblingIndex, "the notice lies over the popup");
+    }
+
     /// <summary>The mailbox opens over any screen; the community is reached from the base.</summary>
     [Theory]
     [InlineData(TopMenuType.Main)]
