@@ -22,6 +22,7 @@ internal sealed partial class FaultsJourney : Journey
         get
         {
             List<Action> sittings = [SignInUnderFaults, BaseUnderFaults, BattleUnderFaults, ServerKilled];
+            AddAreaSittings(sittings);
             AddDiskSittings(sittings);
             return sittings.ConvertAll(sitting =>
                 (Action)(
@@ -43,6 +44,9 @@ internal sealed partial class FaultsJourney : Journey
 
     /// <summary>The cases on the player's own machine add their sittings here.</summary>
     partial void AddDiskSittings(List<Action> sittings);
+
+    /// <summary>The store, the mailbox and the community add their sittings here.</summary>
+    partial void AddAreaSittings(List<Action> sittings);
 
     /// <summary>
     /// Each request of the sign-in fails in turn. A lost or late answer is waited for or asked again; a garbled one,
