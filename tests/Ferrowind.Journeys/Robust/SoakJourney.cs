@@ -4,8 +4,9 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Thirty battles and five returns to the login in one process. What the process holds after the last, in managed
-/// memory, live objects, graphics resources and subscribers, is within 5 % of what it held after the fifth.
+/// Thirty battles, a visit to every screen of the base before each of five returns to the login, in one process. What
+/// the process holds after the last, in managed memory, live objects, graphics resources and subscribers, is within
+/// 5 % of what it held after the fifth.
 /// </summary>
 internal sealed class SoakJourney : Journey
 {
@@ -18,7 +19,8 @@ internal sealed class SoakJourney : Journey
 
     protected override void Play()
     {
-        StartFromAccount("TutorialDone", "Veterans");
+        // Every building and mode open, so that the first round of visits finds every screen.
+        StartFromAccount("TutorialDone", "Veterans", "TopLevel", "CampaignCleared", "Rich");
         EnterLobbyFromTitle();
         SettleInTheBase();
         Footprint? early = null;
@@ -32,7 +34,10 @@ internal sealed class SoakJourney : Journey
                 Stats.Restart();
             // Between battles, so that both measurements are taken in the base just after a battle.
             if (battle % (Battles / ReturnsToLogin) == Battles / ReturnsToLogin / 2)
+            {
+                VisitEveryScreen(battle);
                 ReturnToLoginAsANewCommander(battle);
+            }
             if (battle == MeasuredAfter)
                 early = Footprint.Take(Step);
         }
@@ -40,6 +45,29 @@ internal sealed class SoakJourney : Journey
         Console.WriteLine($"After battle {MeasuredAfter}: {early}. After battle {Battles}: {late}.");
         foreach (var (what, before, after) in early!.Compare(late))
             Check(after <= before * (1 + MostGrowth), $"{what} grew from {before} to {after}");
+    }
+
+    /// <summary>
+    /// Each place of the base that the account has opened, and back. The first round, on the account that has all
+    /// open, comes before the early measurement, so that what the screens load once and keep is in both.
+    /// </summary>
+    private void VisitEveryScreen(int battle)
+    {
+        var places = Places();
+        var visited = new List<string>();
+        foreach (var (name, lead) in places)
+        {
+            BackToTheLobby();
+            if (!lead())
+                continue;
+            visited.Add(name);
+            WaitSeconds(1);
+        }
+        BackToTheLobby();
+        Console.WriteLine(
+            $"Before battle {battle + 1}, {visited.Count} of {places.Count} places: {string.Join(", ", visited)}."
+        );
+        SettleInTheBase();
     }
 
     /// <summary>Logs out from the account popup, and plays as a new guest through the tutorial back to the base.</summary>
