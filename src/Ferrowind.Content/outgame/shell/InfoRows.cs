@@ -70,7 +70,8 @@ public static class InfoRows
                 var row = root.AsRow().Padded(new(24, 0));
                 var line = root.With<KRTOneLineDescriptionElement>();
                 line.pnl_Highlight = root.Selection();
-                (line.lbl_Title, line.lbl_Content) = (row.Label().Muted(), row.Label().Right().Grow());
+                // The titles take one width, so that the lines of a list start in one column and read at one size.
+                (line.lbl_Title, line.lbl_Content) = (row.Label().Muted().Wide(96), row.Label().Small().Grow());
             }
         );
 

@@ -124,12 +124,13 @@ public static partial class SquadWidgets
         var stars = root.Stars(MostStars, root.Width * 0.13f);
         icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * 0.72f, 4, 6));
         icon.evolutionImageList = [.. stars.Select(star => star.Hidden())];
+        // Under the class's mark, so that the marks of the top right, a list's "NEW" among them, never lie over it.
         icon.lblLevel = root.Label()
             .Small()
             .Bold()
             .Outlined()
             .Aligned(Alignment.TopLeft)
-            .Fill(new Padding(root.Width * 0.3f, 8, 8, 8));
+            .Fill(new Padding(8, root.Width * 0.3f, 8, 8));
         // A name plate under the portrait, as wide as the icon is drawn.
         var bottom = root.Box("Bottom").Fill();
         bottom.SetInset(Edge.Bottom, -40, 40);
