@@ -7,6 +7,9 @@ public sealed unsafe partial class RaylibGraphics
     private readonly Dictionary<int, TextureFormat> formats = [];
     private readonly Dictionary<int, MeshBuffers> meshes = [];
 
+    // The textures whose mipmaps were given since their last write, which the driver need not build.
+    private readonly HashSet<int> mipmapsGiven = [];
+
     public int CreateTexture(int width, int height, TextureFormat format)
     {
         using var timing = Measure();
@@ -37,6 +40,42 @@ public sealed unsafe partial class RaylibGraphics
         fixed (byte* first = rows)
             Gl.TexSubImage2D(Gl.Texture2D, 0, region.X, region.Y, region.Width, region.Height, channels, type, first);
         Gl.PixelStorei(Gl.UnpackRowLength, 0);
+        mipmapsGiven.Remove(texture);
+    }
+
+    public void WriteMipmaps(int texture, ReadOnlySpan<byte> image, int width, int height)
+    {
+        using var timing = Measure();
+        state.EditTexture(texture);
+        Gl.PixelStorei(Gl.UnpackAlignment, 1);
+        // Each level is made from the one above it, in two buffers taken in turn: the first holds level 1 and every
+        // odd level after it, the second level 2 and the even ones.
+        var (oddWidth, oddHeight) = MipChain.SizeOf(width, height, 1);
+        var (evenWidth, evenHeight) = MipChain.SizeOf(width, height, 2);
+        byte[][] buffers = [new byte[oddWidth * oddHeight * 4], new byte[evenWidth * evenHeight * 4]];
+        var above = image;
+        var (aboveWidth, aboveHeight) = (width, height);
+        for (int level = 1; level <= MipChain.Levels(width, height); level++)
+        {
+            var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
+            var into = buffers[(level - 1) % 2];
+            MipChain.Halve(above, aboveWidth, aboveHeight, into);
+            fixed (byte* pixels = into)
+                Gl.TexImage2D(
+                    Gl.Texture2D,
+                    level,
+                    Gl.Rgba8,
+                    levelWidth,
+                    levelHeight,
+                    0,
+                    Gl.Rgba,
+                    Gl.UnsignedByte,
+                    pixels
+                );
+            above = into;
+            (aboveWidth, aboveHeight) = (levelWidth, levelHeight);
+        }
+        mipmapsGiven.Add(texture);
     }
 
     public void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps)
@@ -49,7 +88,7 @@ public sealed unsafe partial class RaylibGraphics
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, mipmaps ? Gl.LinearMipmapLinear : sampling);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, edge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, edge);
-        if (mipmaps)
+        if (mipmaps && !mipmapsGiven.Contains(texture))
             Gl.GenerateMipmap(Gl.Texture2D);
     }
 
@@ -140,6 +179,7 @@ public sealed unsafe partial class RaylibGraphics
 
     private void DeleteTexture(int texture)
     {
+        mipmapsGiven.Remove(texture);
         foreach (var (surface, framebuffer) in framebuffers)
         {
             if (surface.Color != texture && surface.Depth != texture)

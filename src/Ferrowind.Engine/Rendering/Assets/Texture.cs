@@ -107,7 +107,10 @@ public class Texture : DataAsset, IStoredHooks
             }
             if (!stale.IsEmpty)
             {
-                Graphics.Device.WriteTexture(resource.Id, stale, pixels ?? Unpack(), width);
+                var image = pixels ?? Unpack();
+                Graphics.Device.WriteTexture(resource.Id, stale, image, width);
+                if (Mipmaps && format == TextureFormat.Rgba32)
+                    Graphics.Device.WriteMipmaps(resource.Id, image, width, height);
                 (stale, sampling) = (default, null);
             }
             if (sampling != (Filter, Wrap, Mipmaps))

@@ -17,8 +17,17 @@ public interface IGraphicsDevice
     /// <summary>Copies a region of a whole image, whose rows are <paramref name="rowLength"/> pixels long.</summary>
     void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength);
 
-    /// <summary>With <paramref name="mipmaps"/>, also rebuilds them from what has been written.</summary>
+    /// <summary>
+    /// With <paramref name="mipmaps"/>, also rebuilds them from what has been written, unless
+    /// <see cref="WriteMipmaps"/> has been given them since.
+    /// </summary>
     void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps);
+
+    /// <summary>
+    /// Offers the whole image of an RGBA texture just written, for a device that would rather have its mipmaps made
+    /// from it than build them itself. One that draws nothing ignores it.
+    /// </summary>
+    void WriteMipmaps(int texture, ReadOnlySpan<byte> image, int width, int height) { }
 
     int CreateMesh();
 
