@@ -21,13 +21,13 @@ internal sealed class EnvironmentsJourney : Journey
             Open(name);
             Shot(Short(name));
             CheckDrawn();
-            // Raised to the horizon, to see the skyline and the sky over it.
-            var camera = Camera.Main!.Transform;
-            var pose = camera.Rotation;
-            camera.Rotation = Quaternion.Euler(-2, 0, 0);
+            // Raised to the horizon, to see the skyline and the sky over it. The camera's owner holds its view.
+            var (camera, view) = (Camera.Main!.Transform, KRTCameraController.Instance);
+            var (place, pose) = (camera.Position, camera.Rotation);
+            view.SetViewTarget(place, Quaternion.Euler(-2, 0, 0));
             WaitSeconds(0.5);
             Shot($"{Short(name)}-skyline");
-            camera.Rotation = pose;
+            view.SetViewTarget(place, pose);
         }
 
         Open(Environments.Mesa);

@@ -16,6 +16,9 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
     private float blendTimeToGo;
     private float blendTime;
 
+    /// <summary>The camera whose pose the view started from.</summary>
+    private Camera? posedCamera;
+
     /// <summary>The driven camera, or else the scene's main one.</summary>
     public static Camera? activeCamera
     {
@@ -128,6 +131,9 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
 
     public void UpdateCamera(float deltaTime)
     {
+        // A camera that a scene spawns after this woke up starts the view where it was put, not at the origin.
+        if (activeCamera is { } arrived && arrived != posedCamera)
+            TakePose(arrived);
         UpdateViewTarget(ref viewTarget, deltaTime);
         if (activeCamera is not { } camera)
             return;
@@ -179,12 +185,16 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
         AddCameraMode<KRTChaseCamera>();
         BeginCameraMode(defaultCamMode, 0f);
         if (activeCamera is { } camera)
-        {
-            camera.CullingMask &= ~KRTLayerInfo.PortraitLayerMask;
-            viewTarget.POV.CopyPose(camera.Transform);
-            viewTarget.POV.fov = camera.FieldOfView;
-        }
+            TakePose(camera);
         UpdateCamera(10f);
+    }
+
+    private void TakePose(Camera camera)
+    {
+        camera.CullingMask &= ~KRTLayerInfo.PortraitLayerMask;
+        viewTarget.POV.CopyPose(camera.Transform);
+        viewTarget.POV.fov = camera.FieldOfView;
+        posedCamera = camera;
     }
 
     protected override void OnLateUpdate()
