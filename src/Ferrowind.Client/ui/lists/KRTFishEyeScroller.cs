@@ -24,6 +24,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     private bool bDragging;
     private bool isListening;
     private bool hasDisabledGridComponents;
+    private readonly HashSet<UIRect> laidOut = [];
 
     public UIRect scrollPanel => scrollRect.Content;
 
@@ -48,6 +49,10 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
 
     public void OnScroll(Vector2 value)
     {
+        // A card shown since the row was taken over, as a mode that has just opened, was never laid out: the row is
+        // laid out afresh, from the card it has come to rest on.
+        if (hasDisabledGridComponents && !laidOut.SetEquals(Shown))
+            LayOutAgain();
         if (!hasDisabledGridComponents && Shown.Any())
             DisableGridComponents();
         if (recordOffsetX <= 0)
@@ -63,7 +68,10 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         hasDisabledGridComponents = true;
         if (scrollPanel.GetComponent<LayoutGroup>() is { } layout)
             layout.Enabled = false;
-        var shown = Shown.ToList();
+        // In the row's order, which is the order of the list until a card has wrapped round.
+        var shown = scrollPanel.Children.OfType<UIRect>().Where(card => Shown.Contains(card)).ToList();
+        laidOut.Clear();
+        laidOut.UnionWith(shown);
         if (shown is [var first, var second, ..])
             recordOffsetX = second.AnchoredPosition.X - first.AnchoredPosition.X;
         if (shown.Count > 0)
@@ -95,6 +103,19 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         }
         if (!bDragging && nearest != float.MaxValue)
             ScrollingElements(-nearest);
+    }
+
+    private void LayOutAgain()
+    {
+        // The row starts again from the card it rested on, so that the view keeps it in the middle.
+        if (Shown.Where(laidOut.Contains).MinBy(card => MathF.Abs(FromCenter(card))) is { } resting)
+            resting.SetAsFirstSibling();
+        if (scrollPanel.GetComponent<LayoutGroup>() is { } layout)
+        {
+            layout.Enabled = true;
+            Layouts.Flush();
+        }
+        (hasDisabledGridComponents, recordOffsetX) = (false, 0);
     }
 
     // The layout leaves a hidden card where it was, so its place says nothing of the row.

@@ -251,7 +251,45 @@ public sealed class WidgetTests : WidgetTest
     [Fact]
     public void AHiddenCardTakesNoPlaceInTheCarousel()
     {
-        UIRect[] hidden = [];
+        var (carousel, hidden) = RowWithHiddenCards();
+        Step(2);
+        var held = hidden.Select(card => card.AnchoredPosition).ToArray();
+        carousel.scrollPanel.AnchoredPosition -= new Vector2(1250, 0);
+        StepSeconds(1);
+
+        var cards = ShownCards(carousel);
+        Assert.Equal(["0", "2", "3", "5"], cards.Select(card => card.SceneObject.Name).Order());
+        // Four shown cards 180 apart make a row of 720, which wraps round the middle.
+        AssertWrappedRound(carousel, cards, 720);
+        Assert.Equal(held, hidden.Select(card => card.AnchoredPosition));
+    }
+
+    [Fact]
+    public void ACardShownLaterTakesItsPlaceInTheCarousel()
+    {
+        var (carousel, hidden) = RowWithHiddenCards();
+        Step(2);
+        carousel.scrollPanel.AnchoredPosition -= new Vector2(1250, 0);
+        StepSeconds(1);
+        var resting = ShownCards(carousel).MinBy(card => MathF.Abs(card.Position.X - carousel.Transform.Position.X))!;
+
+        // As a mode that opens while the list is kept.
+        hidden[0].SceneObject.SetActive(true);
+        StepSeconds(1);
+
+        var cards = ShownCards(carousel);
+        Assert.Equal(5, cards.Length);
+        Assert.All(
+            cards.Zip(cards.Skip(1)),
+            pair => Assert.Equal(180, pair.Second.Position.X - pair.First.Position.X, 0.5f)
+        );
+        AssertWrappedRound(carousel, cards, 900);
+        Assert.Equal(carousel.Transform.Position.X, resting.Position.X, 0.5f);
+    }
+
+    /// <summary>Six cards 180 apart in a row layout, the second and the fifth hidden as a locked mode's are.</summary>
+    private (KRTFishEyeScroller Carousel, UIRect[] Hidden) RowWithHiddenCards()
+    {
         var carousel = Make<KRTFishEyeScroller>(carousel =>
         {
             (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
@@ -264,26 +302,33 @@ public sealed class WidgetTests : WidgetTest
             (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
             var row = area.Content.AsRow(0);
             for (var i = 0; i < 6; i++)
-                row.AddChild($"{i}").Sized(180, 100);
-            // As the mode list hides the cards of the modes still locked.
-            hidden = [row.Children.OfType<UIRect>().ElementAt(1), row.Children.OfType<UIRect>().ElementAt(4)];
-            Array.ForEach(hidden, card => card.SceneObject.SetActive(false));
+                row.AddChild($"{i}").Sized(180, 100).SceneObject.SetActive(i is not (1 or 4));
         });
         carousel.Init();
-        Step(2);
-        var held = hidden.Select(card => card.AnchoredPosition).ToArray();
-        carousel.scrollPanel.AnchoredPosition -= new Vector2(1250, 0);
-        StepSeconds(1);
+        return (
+            carousel,
+            [.. carousel.scrollPanel.Children.OfType<UIRect>().Where(card => !card.SceneObject.ActiveSelf)]
+        );
+    }
 
-        var shown = carousel.scrollPanel.Children.OfType<UIRect>().Where(card => card.SceneObject.ActiveSelf);
-        var cards = shown.OrderBy(card => card.Position.X).ToArray();
-        Assert.Equal(["0", "2", "3", "5"], cards.Select(card => card.SceneObject.Name).Order());
-        // Four shown cards 180 apart make a row of 720, which wraps round the middle.
+    private static UIRect[] ShownCards(KRTFishEyeScroller carousel) =>
+        [
+            .. carousel
+                .scrollPanel.Children.OfType<UIRect>()
+                .Where(card => card.SceneObject.ActiveSelf)
+                .OrderBy(card => card.Position.X),
+        ];
+
+    /// <summary>The cards lie one pitch apart round the middle, within the row's length, and one rests in the middle.</summary>
+    private static void AssertWrappedRound(KRTFishEyeScroller carousel, UIRect[] cards, float length)
+    {
         var middle = carousel.Transform.Position.X;
-        Assert.Equal(540, cards[^1].Position.X - cards[0].Position.X, 0.5f);
-        Assert.All(cards, card => Assert.InRange(card.Position.X - middle, -361, 361 + carousel.treshold));
+        Assert.Equal(length - length / cards.Length, cards[^1].Position.X - cards[0].Position.X, 0.5f);
+        Assert.All(
+            cards,
+            card => Assert.InRange(card.Position.X - middle, -length / 2 - 1, length / 2 + carousel.treshold + 1)
+        );
         Assert.Contains(cards, card => MathF.Abs(card.Position.X - middle) < 0.5f);
-        Assert.Equal(held, hidden.Select(card => card.AnchoredPosition));
     }
 
     [Fact]
