@@ -121,12 +121,14 @@ internal sealed class StageMapJourney : Journey
             .GetComponentsInChildren<Transform>(includeInactive: true)
             .First(part => part.SceneObject.Name == "Camera pose");
         var camera = Camera.Main!;
-        var highest = float.MinValue;
+        var glow = camera.GetComponent<KRTGlowOptimized>()!;
+        var (highest, brightest) = (float.MinValue, float.MinValue);
         var (start, shot) = (Clock.Elapsed, false);
         for (var end = start + ChapterWorld.ArrivalTime + ChapterWorld.GlideTime + 0.4; Clock.Elapsed < end; )
         {
             Step();
             highest = MathF.Max(highest, camera.Transform.Position.Y);
+            brightest = MathF.Max(brightest, glow.intensity);
             if (shot || Clock.Elapsed < start + ChapterWorld.ArrivalTime)
                 continue;
             Shot("chapter-overview");
@@ -137,6 +139,10 @@ internal sealed class StageMapJourney : Journey
             Vector3.Distance(camera.Transform.Position, track.Position) < 0.05f,
             "the camera has glided down to the chapter's track"
         );
+        // Its glow flares once as it comes to rest, and settles again.
+        WaitSeconds(0.5);
+        Check(brightest > 1f, $"the view's glow flares as it comes to rest, to {brightest}");
+        CheckEqual(0.75f, glow.intensity, "the view's glow once it has settled");
     }
 
     /// <summary>A chapter's label hangs under its outpost, clear of everything the outpost is built of.</summary>

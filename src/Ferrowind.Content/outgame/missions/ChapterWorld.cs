@@ -136,7 +136,14 @@ public static partial class ChapterWorld
                 .Then(new KRTFCLobbySetOutlineColor(), component, true)
                 .Then(new KRTFCTransformBindingCamera(), overview, 40f, ArrivalTime)
                 .Wait(ArrivalTime)
-                .Then(new KRTFCChangeTransformBinding(), pose, GlideTime, Curve.EaseInOut(0, 0, 1, 1));
+                .Then(new KRTFCChangeTransformBinding(), pose, GlideTime, Curve.EaseInOut(0, 0, 1, 1))
+                // As the view comes to rest over the track, the beacons' lamps flare once in the camera's glow.
+                .Then(
+                    new KRTFCBlendGlowIntensity(),
+                    g.Add(new KRTFCGetActiveCamera()),
+                    0.6f,
+                    Curve.Polyline((0, 0.75f), (0.3f, 1.3f), (1, 0.75f))
+                );
             // The frontier's globe opens out into a map of itself as the camera comes, and rounds again as it leaves.
             // The map turns to the camera as it opens, so it opens until the camera has come to rest, the moment that
             // the chapter's selection takes to be confirmed included.
