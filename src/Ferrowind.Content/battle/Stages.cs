@@ -91,7 +91,17 @@ public sealed class Stages : IContentArea
                 environmentSkillID = Hazard(chapter, number),
                 environmentSKillLevel = 1 + (int)difficulty,
             },
-            new KRTStageWaveData { stageID = id, waveGroupList = Waves(chapter, difficulty, number, step) }
+            new KRTStageWaveData
+            {
+                stageID = id,
+                waveGroupList = Waves(
+                    chapter,
+                    difficulty,
+                    number,
+                    step,
+                    chapter == 2 && number < StagesPerChapter ? CoverField.StageRoot : null
+                ),
+            }
         );
         Rewards(id, step, difficulty);
     }
@@ -120,7 +130,14 @@ public sealed class Stages : IContentArea
             display = true,
         };
 
-    internal static List<KRTWaveGroup> Waves(int chapter, StageDifficulty difficulty, int number, int step)
+    /// <param name="field">The stage of the waves, when it is not the plain field.</param>
+    internal static List<KRTWaveGroup> Waves(
+        int chapter,
+        StageDifficulty difficulty,
+        int number,
+        int step,
+        OskelAssetLoader? field = null
+    )
     {
         int waves = number switch
         {
@@ -142,7 +159,7 @@ public sealed class Stages : IContentArea
                         roster = [.. roster.Select(member => Crewed(member, wave))];
                     return new KRTWaveGroup
                     {
-                        stageRoot = Ferrowind.Content.BattleScene.StageRoot,
+                        stageRoot = field ?? Ferrowind.Content.BattleScene.StageRoot,
                         isBossStage = boss,
                         waveInfo = new(Team.Red)
                         {

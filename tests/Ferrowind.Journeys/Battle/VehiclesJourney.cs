@@ -3,8 +3,9 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Fights a stage of the second chapter whose raiders come in their machines, and watches them: the crawler, a tank,
-/// with the first wave, whose charges drop at their targets' feet and blink before they blow;
+/// Fights a stage of the second chapter whose raiders come in their machines, on the field where the player's front
+/// line fights from cover, and watches them: the squads behind their barricades, which soak hits and are blown down;
+/// the crawler, a tank, with the first wave, whose charges drop at their targets' feet and blink before they blow;
 /// the gunship of the second, which hovers over its place, takes shape out of a red shimmer as it arrives, and, shot
 /// down, gives way to its smoking wreck, which falls spinning out of the air and bursts where it strikes the ground,
 /// throwing its plates up and out.
@@ -19,6 +20,8 @@ internal sealed class VehiclesJourney : Journey
     private static KRTGameInfo View => KRTGameInfo.Instance!;
 
     private bool sawCharge;
+    private bool sawSoaked;
+    private bool sawBlownDown;
 
     protected override void Play()
     {
@@ -28,10 +31,13 @@ internal sealed class VehiclesJourney : Journey
         EnterStageFromTheBase(Stage);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
         MeetTheCrawler();
+        var barricades = TakeCover();
         GraphRunner.Start(WatchACharge());
+        GraphRunner.Start(WatchABarricadeFall(barricades));
         PlayOnAutoAtFullSpeed();
         var gunship = WatchTheGunshipArrive();
         Check(sawCharge, "a charge of the crawler's dropped at its target's feet, blinked, and blew");
+        WaitUntil(() => sawSoaked && sawBlownDown, 600, "a barricade to soak hits and be blown down");
         WatchTheGunshipFall(gunship);
         // Its fall is a step of the battle's replay, which goes on once the fall has been shown.
         WaitUntil(() => gunship.isGroggyState, 10, "the gunship to lie down once its fall has been shown");
@@ -63,6 +69,56 @@ internal sealed class VehiclesJourney : Journey
             "the crawler's model stands where its pawn stands"
         );
         Shot("crawler");
+    }
+
+    /// <summary>
+    /// The player's front line fights from cover on this field: each of its squads holds a cover node, behind a
+    /// standing barricade as strong as its shield.
+    /// </summary>
+    private CoverBarricade[] TakeCover()
+    {
+        var barricades = EngineObject.FindAllInScene<CoverBarricade>();
+        var front = View.GetTurnAreaInfo(View.playerTeam)!.GetFireNodeList(SquadLinePosition.Front);
+        Check(
+            front.Count > 0 && front.All(node => node is KRTCoverNode),
+            "the player's front line stands on cover nodes"
+        );
+        var held = barricades.Where(barricade => barricade.node.IsClaimed).ToList();
+        Check(held.Count > 0, "squads hold cover");
+        Check(
+            held.All(barricade =>
+                barricade.isStanding
+                && barricade.display.displayedShield > 0f
+                && barricade.display.displayedMaxShield == barricade.node.claimedBy!.GetMaxSHD()
+            ),
+            "each held barricade stands, as strong as its squad's shield"
+        );
+        Shot("cover");
+        return [.. held];
+    }
+
+    /// <summary>
+    /// A barricade flashes and weakens at each hit shown on its squad, and is blown down, its plates thrown, once it
+    /// has soaked as much as the squad's shield.
+    /// </summary>
+    private IEnumerator WatchABarricadeFall(CoverBarricade[] barricades)
+    {
+        var shown = barricades.ToDictionary(barricade => barricade, barricade => barricade.display.displayedShield);
+        while (!sawBlownDown)
+        {
+            foreach (var barricade in barricades.Where(barricade => barricade != null))
+            {
+                var now = barricade.display.displayedShield;
+                sawSoaked |= now < shown[barricade] && now > 0f;
+                shown[barricade] = now;
+                if (barricade.isStanding)
+                    continue;
+                Check(now <= 0f, "a barricade is blown down only once it has soaked all it could");
+                sawBlownDown = true;
+                FirstShot("barricade-blown-down");
+            }
+            yield return null;
+        }
     }
 
     /// <summary>
@@ -133,6 +189,12 @@ internal sealed class VehiclesJourney : Journey
             "the gunship hovers above its place"
         );
         WaitUntil(() => gunship.isActiveState, 10);
+        var main = View.stageRoot!.cameraData!.GetCameraPositionFor(KRTCameraData.ViewType.MainView)!;
+        WaitUntil(
+            () => Vector3.Distance(KRTCameraController.activeCamera!.Transform.Position, main.Position) < 0.5f,
+            60,
+            "the view to come back over the field"
+        );
         Shot("gunship-hovers");
         return gunship;
     }

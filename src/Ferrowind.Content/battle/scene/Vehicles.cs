@@ -284,17 +284,33 @@ public static class Vehicles
                 false,
                 false
             );
-            // The gunship keeps out of sight while the wave's banner shows; then the view turns up to where it hovers,
-            // watches its cloak drop, and lets it go.
+            // The gunship keeps out of sight while the wave's banner shows; then the view cuts to before it, watches
+            // its cloak drop as it closes in, and lets it go.
+            var body = g.Add(
+                new MemberNode<Transform> { Member = "SceneObject" },
+                g.Add(new MemberNode<KRTPawn> { Member = "targettingTransform" }, gunship)
+            );
+            var from = g.Add(new KRTFCGetBossChaseCameraPostion(), gunship, new Vector3(3.2f, 3.4f, 9.5f));
+            var to = g.Add(new KRTFCGetBossChaseCameraPostion(), gunship, new Vector3(2.2f, 3f, 7f));
             g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
                 .Then(new KRTFCHidePawnRenderers(), gunship, true)
                 .Wait(ArrivalDelay)
-                .Then(new KRTFCChangeChaseCam(), model, 34f, 4f, 2f, false, false, Vector3.Zero, false, Vector2.Zero)
-                .Wait(0.3f)
                 .Then(new KRTFCHidePawnRenderers(), gunship, false)
                 .To(cloak)
                 .Then(new MemberNode<KRTSpawnDisplayComponent> { Member = "Initialize" }, cloak, model)
-                .Wait(DecloakTime + 0.3f)
+                .Then(
+                    new KRTFCMoveChangeChaseCam(),
+                    body,
+                    40f,
+                    6f,
+                    4f,
+                    true,
+                    true,
+                    from,
+                    to,
+                    Curve.EaseInOut(0f, 0f, 1f, 1f),
+                    DecloakTime + 0.4f
+                )
                 .Then(new KRTFCEndChaseCamera(), 0.6f)
                 .Then(new KRTFCDestroyKRTPresentationActor(), cloak)
                 .Finish();

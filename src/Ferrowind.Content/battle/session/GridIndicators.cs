@@ -15,8 +15,9 @@ public sealed class GridIndicators : IContentArea
     private const float Fill = 0.38f;
     private const float Lift = 0.03f;
 
-    public void Author() =>
-        Assets.Config<KRTUIConfig>().teamGridIndicator = Assets.Handle($"{Bundle}/grid_indicator", Make);
+    public static OskelAssetLoader Indicator => Assets.Handle($"{Bundle}/grid_indicator", Make);
+
+    public void Author() => Assets.Config<KRTUIConfig>().teamGridIndicator = Indicator;
 
     private static SceneObject Make()
     {

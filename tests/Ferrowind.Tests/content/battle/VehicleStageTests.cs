@@ -2,7 +2,7 @@ using Ferrowind.Content;
 
 namespace Ferrowind.Tests;
 
-/// <summary>The second chapter's machines, which raider crews drive into its stages.</summary>
+/// <summary>The second chapter's machines, which raider crews drive into its stages, and its field with cover.</summary>
 public sealed class VehicleStageTests : ContentTest
 {
     private readonly IDisposable tables = PackagedContent.LoadTables();
@@ -18,10 +18,11 @@ public sealed class VehicleStageTests : ContentTest
 
     /// <summary>
     /// Every campaign stage of the second chapter before its boss fields the crawler in its first wave and the gunship
-    /// in its second, where it has one, and no raider on foot; the first chapter and the bosses' stages field neither.
+    /// in its second, where it has one, and no raider on foot, and is fought on the field with cover; the first chapter
+    /// and the bosses' stages have neither.
     /// </summary>
     [Fact]
-    public void TheMachinesComeOnlyBeforeTheSecondChaptersBoss()
+    public void TheMachinesAndTheCoverComeOnlyBeforeTheSecondChaptersBoss()
     {
         foreach (var chapter in new[] { 1, 2 })
         foreach (var difficulty in new[] { StageDifficulty.Easy, StageDifficulty.Normal, StageDifficulty.Hard })
@@ -36,6 +37,10 @@ public sealed class VehicleStageTests : ContentTest
             Assert.Equal((machines && waves.Count > 1, stage.id), (Fields(1, Cast.Gunship), stage.id));
             Assert.False(machines && Foes(stage).Any(foe => foe.squadTemplateID == Cast.Scrapper.Id), $"{stage.id}");
             Assert.False(!machines && Foes(stage).Any(foe => Vehicles.IsVehicle(Member(foe))), $"{stage.id}");
+            Assert.All(
+                stage.stageWaveGroupList!,
+                wave => Assert.Equal((machines, stage.id), (wave.stageRoot!.guid == CoverField.StageRootPath, stage.id))
+            );
         }
     }
 
