@@ -14,7 +14,8 @@ public abstract class SampleBattleTest : ContentTest
         base.Dispose();
     }
 
-    protected KRTGameInfo StartBattle(KRTGameStartInfo squads)
+    /// <param name="stageId">The campaign stage to fight; by default the first.</param>
+    protected KRTGameInfo StartBattle(KRTGameStartInfo squads, int? stageId = null)
     {
         KRTTierEffectConfig.Instance = new();
         // Behind the player's side, looking over both.
@@ -22,7 +23,7 @@ public abstract class SampleBattleTest : ContentTest
         camera.Transform.SetPositionAndRotation(new(0, 14, -22), Quaternion.LookRotation(new Vector3(0, -14, 22)));
         KRTGameOption.Instance.IsAutoPlay = false;
         var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
-        game.stageData = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 1))!;
+        game.stageData = KRTStageDataBase.Instance.FindByID(stageId ?? Stages.StageId(1, StageDifficulty.Easy, 1))!;
         game.gameStartinfo = squads;
         game.SceneObject.SetActive(true);
         StepUntil(() => KRTGameInfo.Instance is { bMatchInProgress: true } && KRTHUDController.activeHUD != null);
