@@ -124,6 +124,8 @@ internal abstract partial class Journey
     protected void Press(params Key[] chord)
     {
         Array.ForEach(chord, Hands.Press);
+        // The game takes a key as it goes down, and a page that it opens is timed from then, not from the last click.
+        NoteClick();
         Step();
         Array.ForEach(chord, Hands.Release);
         Step();

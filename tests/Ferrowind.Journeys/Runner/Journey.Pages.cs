@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Ferrowind.Journeys;
 
-// With --stats, how long each page took to come on screen after the click that opened it.
+// With --stats, how long each page took to come on screen after the click or key that opened it.
 internal abstract partial class Journey
 {
     // A page that comes later than this after a click was not opened by it.
@@ -13,7 +13,7 @@ internal abstract partial class Journey
     private double clickedAtGameTime;
     private int framesSinceClick;
 
-    /// <summary>Notes the moment of a click, as the game takes it: when the button is let go.</summary>
+    /// <summary>Notes the moment of a click, as the game takes it: when the button is let go; or of a key press.</summary>
     private void NoteClick()
     {
         (clickedAt, clickedAtGameTime, framesSinceClick) = (Stopwatch.GetTimestamp(), Clock.Elapsed, 0);
