@@ -1,3 +1,4 @@
+using System.Reflection;
 using Newtonsoft.Json;
 
 namespace Ferrowind.Content;
@@ -22,6 +23,18 @@ public sealed class BaseTips : IContentArea
 
     /// <summary>How long a tip holds between coming in and going.</summary>
     public const float HoldSeconds = 5f;
+
+    /// <summary>
+    /// The path by which the bus tells of the tip's ribbon: shown as it comes in, closed once it has gone, as a page's
+    /// panel is.
+    /// </summary>
+    public const string RibbonPath = "Guide/BaseTip";
+
+    /// <summary>How strongly the base's building labels show while a tip lies over them.</summary>
+    public const float LabelsWhileTold = 0.35f;
+
+    // The home screen, whose closing is the commander leaving the base.
+    private const string HomePath = "Outgame/LobbyNew";
 
     /// <summary>The tips, in the order they are told; the tip of index i is the guide group <see cref="Group"/> + 1 + i.</summary>
     public static readonly IReadOnlyList<string> Tips =
@@ -139,24 +152,67 @@ public sealed class BaseTips : IContentArea
         var onward = g.Add(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, ribbon, true);
         told["True"].Then(new SetVariableNode { Variable = "next" }, 0).To(onward);
         told["False"].Then(new SetVariableNode { Variable = "next" }, g.Add(new AddInt(), shown, 1)).To(onward);
-        var play = onward.Then(
-            new MemberNode<KRTFCDisplayComponent>
-            {
-                Member = nameof(KRTFCDisplayComponent.PresentationFor),
-                ParameterCount = 0,
-            },
-            ribbon
-        );
+        var play = onward
+            .Then(
+                new KRTFCTriggerEvent(),
+                IdOf<KRTEventID_ShowPanel>(),
+                g.Self,
+                new KRTEventArg_ShowPanel { resourcePath = RibbonPath }
+            )
+            .Then(
+                new MemberNode<KRTFCDisplayComponent>
+                {
+                    Member = nameof(KRTFCDisplayComponent.PresentationFor),
+                    ParameterCount = 0,
+                },
+                ribbon
+            );
         var read = g.Add(new KRTFCCForceGuideGroupComplete(), g.Add(new AddInt(), firstTip, shown));
         play.Then(new StartCoroutine(), g.Self, play)
             .Wait(GuideBanner.InSeconds + HoldSeconds + GuideBanner.OutSeconds)
             .To(read);
 
         // Leaving the base while a tip shows takes it away at once; it has been seen.
-        g.Add(new KRTFCReceiveEvent<KRTEventID_ClosePage>())["start"]
+        Heard(g, new KRTEventFilter_ClosePage { checkResourcePath = HomePath })["start"]
             .Branch(noneShown)["False"]
             .Then(new MemberNode<SceneObject> { Member = nameof(SceneObject.SetActive) }, ribbon, false)
             .To(read);
-        read.Finish();
+        read.Then(
+                new KRTFCTriggerEvent(),
+                IdOf<KRTEventID_ClosePage>(),
+                g.Self,
+                new KRTEventArg_ClosePage { resourcePath = RibbonPath }
+            )
+            .Finish();
     }
+
+    /// <summary>
+    /// The base's building labels step back while a tip is told over them, so that it reads clearly, and come back as
+    /// it goes; they hear of it on the bus, also while they are hidden with their screen.
+    /// </summary>
+    public static void StepBackFor(UIRect labels)
+    {
+        var shade = labels.SceneObject.AddComponent<CanvasGroup>();
+        var graph = labels.SceneObject.AddFlowGraph(g =>
+        {
+            Heard(g, new KRTEventFilter_ShowPanel { checkResourcePath = RibbonPath })["start"]
+                .Then(new MemberNode<CanvasGroup> { Member = nameof(CanvasGroup.Alpha) }, shade, LabelsWhileTold);
+            Heard(g, new KRTEventFilter_ClosePage { checkResourcePath = RibbonPath })["start"]
+                .Then(new MemberNode<CanvasGroup> { Member = nameof(CanvasGroup.Alpha) }, shade, 1f);
+        });
+        (graph.StartOnEnable, graph.StopOnDisable) = (true, false);
+    }
+
+    /// <summary>A branch that starts on every event of the bus that passes the filter.</summary>
+    private static NodeHandle Heard<T>(FlowGraphBuilder g, T filter)
+        where T : KRTEventFilter =>
+        g.Add(
+            new KRTFCEventFilter<T>
+            {
+                eventFilterCache = new() { type = new(typeof(T)), json = JsonConvert.SerializeObject(filter) },
+            }
+        );
+
+    private static int IdOf<T>()
+        where T : KRTEventID => typeof(T).GetCustomAttribute<EventIDAttribute>()!.id;
 }

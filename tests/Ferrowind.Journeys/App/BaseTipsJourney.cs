@@ -21,8 +21,10 @@ internal sealed class BaseTipsJourney : Journey
 
         Visit();
         var first = TipShows(0);
+        CheckEqual(BaseTips.LabelsWhileTold, Labels(), "how strongly the building labels show while a tip is told");
         Shot("tip");
         WaitUntil(() => !Shows(first), BaseTips.HoldSeconds + 3, "the first tip to go by itself");
+        WaitUntil(() => Labels() == 1f, 1, "the building labels to come back once the tip has gone");
         WaitUntil(() => Read(0), 5, "the server to record the first tip as read");
         Check(!Read(1), "a tip not yet told is not recorded as read");
 
@@ -37,6 +39,7 @@ internal sealed class BaseTipsJourney : Journey
         WaitUntil(() => Read(1), 5, "the server to record the tip cut short as read");
         Shot("tip-left");
         LeaveTheBuilding();
+        CheckEqual(1f, Labels(), "how strongly the building labels show back from a walk that cut a tip short");
         NoTip("on the arrival after one that told a tip");
 
         Visit();
@@ -52,6 +55,10 @@ internal sealed class BaseTipsJourney : Journey
         && Server
             .Read(Device)
             .guide.Any(progress => progress.guideGroupDataId == BaseTips.TipGroup(tip) && progress.isComplete);
+
+    /// <summary>How strongly the base's building labels show.</summary>
+    private float Labels() =>
+        Find<KRTUI_LobbyBuildingMain>().buildingDisplayEntityRoot!.GetComponent<CanvasGroup>()!.Alpha;
 
     /// <summary>Waits for the ribbon to show a tip, and returns the tip's text.</summary>
     private string TipShows(int tip)

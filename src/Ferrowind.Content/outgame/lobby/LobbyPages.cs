@@ -27,7 +27,8 @@ public sealed class LobbyPages : IContentArea
 
     private static void BuildingMain(KRTUI_LobbyBuildingMain page, UIRect root)
     {
-        page.buildingDisplayEntityRoot = root.Box("Labels").Fill();
+        var labels = page.buildingDisplayEntityRoot = root.Box("Labels").Fill();
+        BaseTips.StepBackFor(labels);
         page.buildingDisplayEntityPrefab = DisplayElement;
         page.buildingUpgradeIDList = ["Building Has Noticeable"];
 
