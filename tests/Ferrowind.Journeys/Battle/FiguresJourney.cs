@@ -49,7 +49,11 @@ internal sealed class FiguresJourney : Journey
         Figure[] foes =
         [
             .. Cast.Enemies.Select(
-                (member, index) => Stand(member, FoeLine + new Vector3((index - 3) * 2.6f, 0, index % 2 * 2.2f))
+                (member, index) =>
+                    Stand(
+                        member,
+                        FoeLine + new Vector3((index - (Cast.Enemies.Count - 1) / 2f) * 2.3f, 0, index % 2 * 2.2f)
+                    )
             ),
         ];
         figures.AddRange(foes);
