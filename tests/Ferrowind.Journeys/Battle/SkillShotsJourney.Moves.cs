@@ -123,29 +123,40 @@ internal sealed partial class SkillShotsJourney
     }
 
     /// <summary>
-    /// A launcher's round lights the launcher's mouth while it is loaded, and the glow goes out as the round flies.
-    /// Watched once the plain projectile has been, so as not to take its presentation from it.
+    /// A launcher's round lights the launcher's mouth while it is loaded; as the round flies, the glow rides on it, and
+    /// it goes out once the round has landed. Watched once the plain projectile has been, so as not to take its
+    /// presentation from it.
     /// </summary>
     private void WatchCharge()
     {
         if (!seen.Contains("projectile") || seen.Contains("charge") || Presenting("skill_launch") is not { } display)
             return;
-        var (lit, litInFlight, flew) = (false, false, false);
+        var (lit, ridden, leftBehind, flew) = (false, false, false, false);
         while (IsPresenting(display))
         {
-            var glowing = EngineObject
+            var glows = EngineObject
                 .FindAllInScene<KRTEmitter>()
-                .Any(glow => glow.SceneObject.Name.StartsWith("mouth_glow") && glow.SceneObject.ActiveInHierarchy);
-            var flying = InFlight().Count > 0;
-            if (flying && !flew)
+                .Where(glow => glow.SceneObject.Name.StartsWith("mouth_glow") && glow.SceneObject.ActiveInHierarchy)
+                .ToList();
+            var flying = InFlight();
+            if (flying.Count > 0 && !flew)
                 Step(2);
-            flew |= flying;
-            lit |= glowing && !flew;
-            litInFlight |= glowing && flew && flying;
+            flew |= flying.Count > 0;
+            lit |= glows.Count > 0 && !flew;
+            if (flying.Count > 0)
+                foreach (var glow in glows)
+                {
+                    var onRound = flying.Any(round => glow.Transform.Parent == round.Transform);
+                    (ridden, leftBehind) = (ridden | onRound, leftBehind | !onRound);
+                }
             Step();
         }
+        var after = EngineObject
+            .FindAllInScene<KRTEmitter>()
+            .Count(glow => glow.SceneObject.Name.StartsWith("mouth_glow") && glow.SceneObject.ActiveInHierarchy);
         Check(lit, "a launcher's mouth glowed while its round was loaded");
-        Check(!litInFlight, "the glow went out as the round flew");
+        Check(ridden && !leftBehind, "the glow was handed to the round and rode out on it");
+        Check(after == 0, "the glow went out once the round had landed");
         seen.Add("charge");
     }
 

@@ -55,13 +55,31 @@ public sealed partial class SkillDisplays
         var none = Same(start, round, null);
         var chosen = g.Add(new SequenceNode { Count = 1 });
         var glow = g.Add(new KRTFCInstantiatePresentationActorEx(), MouthGlow, mouth, mouth, true, true);
-        none.Branch(none).On("True", yes => yes.To(chosen))["False"].To(glow).To(chosen);
+        none.Branch(none)
+            .On("True", yes => yes.To(chosen))["False"]
+            .To(glow)
+            .Then(new SetVariableNode { Variable = GlowHanded }, false)
+            .To(chosen);
         return (chosen["0"], glow);
     }
 
-    /// <summary>The glow goes out as the round leaves.</summary>
-    private static void ChargeSpent(NodeHandle run, NodeHandle glow) =>
-        run["Projectile Fired"].Then(new KRTFCDestroyKRTPresentationActor(), glow);
+    /// <summary>The blackboard's flag of a launch whose glow has gone with its round.</summary>
+    private const string GlowHanded = "glow handed";
+
+    /// <summary>
+    /// As the first round leaves, the glow is handed from the launcher's mouth to the round, which carries it out to
+    /// the targets as a trail of embers; it goes out where that round lands. The rounds of a volley after it leave
+    /// without.
+    /// </summary>
+    private static void ChargeSpent(FlowGraphBuilder g, NodeHandle run, NodeHandle glow)
+    {
+        var round = g.Add(new KRTFCGetTransform(), g.Add(new KRTFCGetProjectileInstance(), g.Self));
+        run["Projectile Fired"]
+            .Branch(g.Variable(GlowHanded, false))["False"]
+            .Then(new KRTFCChangeParentTransform(), g.Add(new KRTFCGetTransform(), glow), round, true, false)
+            .Then(new SetVariableNode { Variable = GlowHanded }, true);
+        run["Projectile Move End"].Then(new KRTFCDestroyKRTPresentationActor(), glow);
+    }
 
     /// <summary>A hot swirl of embers at a launcher's mouth, drawn in as the shell is readied.</summary>
     public static KRTEmitter MouthGlow =>

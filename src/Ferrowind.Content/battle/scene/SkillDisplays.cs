@@ -512,7 +512,7 @@ public sealed partial class SkillDisplays : IContentArea
         if (camera == SkillCamera.Shoulder)
             HangTheBlow(run, look);
         if (charge != null)
-            ChargeSpent(run, charge);
+            ChargeSpent(g, run, charge);
         foreach (var (input, value) in settings)
             run.With(input, value);
         WireSweep(g, look, run, caster, root);
