@@ -147,6 +147,8 @@ internal sealed partial class SkillShotsJourney
                 foreach (var glow in glows)
                 {
                     var onRound = flying.Any(round => glow.Transform.Parent == round.Transform);
+                    if (onRound && !ridden)
+                        Shot("launch-glow-on-round");
                     (ridden, leftBehind) = (ridden | onRound, leftBehind | !onRound);
                 }
             Step();
