@@ -160,7 +160,11 @@ public sealed partial class Animator : Component
         foreach (var behaviour in Behaviours)
         {
             if (StatePaths.IsWithin(notice.Path, behaviour.Scope))
-                EngineLog.Guard(() => notice.Tell(behaviour, this), this);
+                EngineLog.Guard(
+                    static call => call.Notice.Tell(call.Behaviour, call.Animator),
+                    (Notice: notice, Behaviour: behaviour, Animator: this),
+                    this
+                );
         }
     }
 

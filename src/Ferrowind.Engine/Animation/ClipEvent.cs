@@ -9,7 +9,7 @@ namespace Ferrowind.Engine.Animation;
 /// </summary>
 public sealed class ClipEvent
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Receivers = [];
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Receivers = [];
 
     public float Time;
     public string FunctionName = "";
@@ -18,19 +18,31 @@ public sealed class ClipEvent
     public float FloatParameter;
     public EngineObject? ObjectParameter;
 
-    internal bool HasReceiverOn(SceneObject target) =>
-        target.Components.Any(component => ReceiverOf(component) != null);
+    /// <summary>The arguments last handed to a receiver.</summary>
+    private object?[]? arguments;
 
+    internal bool HasReceiverOn(SceneObject target)
+    {
+        foreach (var component in target.ComponentList)
+            if (ReceiverOf(component) != null)
+                return true;
+        return false;
+    }
+
+    /// <summary>A receiver may add or remove components: the components of the moment are called.</summary>
     internal void SendTo(SceneObject target)
     {
         var received = false;
-        foreach (var component in target.GetComponents<Component>())
+        using var components = ScratchList<Component>.CopyOf(target.ComponentList);
+        foreach (var component in components)
         {
-            if (component == null || ReceiverOf(component) is not { } method)
+            if (component == null || ReceiverOf(component) is not { } receiver)
                 continue;
             received = true;
             EngineLog.Guard(
-                () => method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, ArgumentsFor(method), null),
+                static call =>
+                    call.Method.Invoke(call.Component, BindingFlags.DoNotWrapExceptions, null, call.Arguments, null),
+                (receiver.Method, Component: component, Arguments: ArgumentsFor(receiver.Takes)),
                 component
             );
         }
@@ -38,27 +50,52 @@ public sealed class ClipEvent
             EngineLog.Warning($"Nothing on '{target.Name}' receives the clip event '{FunctionName}'.");
     }
 
-    private MethodInfo? ReceiverOf(Component component) =>
+    private Receiver? ReceiverOf(Component component) =>
         Receivers.GetOrAdd((component.GetType(), FunctionName), FindReceiver);
 
-    private object[] ArgumentsFor(MethodInfo method) =>
-        method.GetParameters().FirstOrDefault()?.ParameterType switch
-        {
-            null => [],
-            var type when type == typeof(string) => [StringParameter],
-            var type when type == typeof(int) => [IntParameter],
-            var type when type == typeof(float) => [FloatParameter],
-            _ => [this],
-        };
+    /// <summary>The same array while the parameter stays the same: boxing a number for each call would allocate.</summary>
+    private object?[] ArgumentsFor(Type? takes)
+    {
+        if (takes == null)
+            return [];
+        if (arguments is not [var kept] || !Holds(kept, takes))
+            arguments = [Argument(takes)];
+        return arguments;
+    }
 
-    private static MethodInfo? FindReceiver((Type Type, string Name) key)
+    private bool Holds(object? kept, Type takes)
+    {
+        if (takes == typeof(string))
+            return ReferenceEquals(kept, StringParameter);
+        if (takes == typeof(int))
+            return kept is int number && number == IntParameter;
+        if (takes == typeof(float))
+            return kept is float value && value.Equals(FloatParameter);
+        return ReferenceEquals(kept, this);
+    }
+
+    private object Argument(Type takes)
+    {
+        if (takes == typeof(string))
+            return StringParameter;
+        if (takes == typeof(int))
+            return IntParameter;
+        if (takes == typeof(float))
+            return FloatParameter;
+        return this;
+    }
+
+    /// <summary>A method that takes a clip's event, and the type of its one parameter; none when it takes nothing.</summary>
+    private sealed record Receiver(MethodInfo Method, Type? Takes);
+
+    private static Receiver? FindReceiver((Type Type, string Name) key)
     {
         const BindingFlags own =
             BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var type = key.Type; type != null; type = type.BaseType)
         {
             if (type.GetMethods(own).FirstOrDefault(m => m.Name == key.Name && CanReceive(m)) is { } method)
-                return method;
+                return new(method, method.GetParameters().FirstOrDefault()?.ParameterType);
         }
         return null;
     }

@@ -87,6 +87,17 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void AClipEventWithANumberReachesItsReceiverWithoutAllocating()
+    {
+        var animator = figure.AddAnimator(new ClipBuilder("Run", 1, loop: true).Event(0.5f, "Tally", number: 2));
+        animator.Step(0);
+        animator.Step(1);
+
+        Assert.Equal(0, LeastAllocated(() => animator.Step(1)));
+        Assert.Equal(2 * 4, receiver.Total);
+    }
+
+    [Fact]
     public void AReplayedStateReportsTimeZeroInItsFirstFrameHoweverLongThatIs()
     {
         var animator = figure.AddAnimator(new ClipBuilder("Shoot", 1));
@@ -218,6 +229,10 @@ public sealed class AnimatorTests : EngineTest
         public void Note(string text) => Log.Add(text);
 
         public void Count(ClipEvent clipEvent) => Log.Add($"{clipEvent.IntParameter}");
+
+        public int Total { get; private set; }
+
+        public void Tally(int number) => Total += number;
 
         public void Hide() => SceneObject.SetActive(false);
     }
