@@ -10,6 +10,9 @@ public sealed partial class KRTEventManager
     private readonly Dictionary<string, Queue<Action>> eventQueueDic = [];
     private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> actionEventQueueStack = [];
 
+    // The queues of containers that have finished, given to the next ones, so that running an action set makes none.
+    private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> spareActionEventQueues = [];
+
     public void EnqueueEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new() =>
@@ -25,7 +28,8 @@ public sealed partial class KRTEventManager
         return any;
     }
 
-    public void PushActionEventQueue() => actionEventQueueStack.Push([]);
+    public void PushActionEventQueue() =>
+        actionEventQueueStack.Push(spareActionEventQueues.TryPop(out var spare) ? spare : []);
 
     /// <summary>Holds an action's activated event back until the innermost container has finished.</summary>
     public void EnqueActionEvent(object? sender, KRTEventArg_ActionEvent actionEventArg) =>
@@ -33,8 +37,12 @@ public sealed partial class KRTEventManager
 
     public void PopActionEventQueue()
     {
-        foreach (var (sender, argument) in actionEventQueueStack.Pop())
+        // Off the stack, the queue takes no more events; it is handed out again only once all of them are raised.
+        var queue = actionEventQueueStack.Pop();
+        foreach (var (sender, argument) in queue)
             TriggerActionActivated(sender, argument);
+        queue.Clear();
+        spareActionEventQueues.Push(queue);
     }
 
     /// <summary>Raises the activated event so that what its handlers record is shown under the action's own result.</summary>
