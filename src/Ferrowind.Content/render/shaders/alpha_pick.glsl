@@ -10,7 +10,7 @@ void main() {
     vec4 color = texture(_MainTex, vUv);
 #ifdef ENABLE_VIGNETTE
     // The vignette that the last pass lends itself: what it will darken glows less, as when it had its own pass.
-    vec2 off = (vUv - 0.5) * vec2(_MainTex_TexelSize.z * _MainTex_TexelSize.y, 1.0) * 1.25;
+    vec2 off = (vUv - 0.5) * vec2(min(_MainTex_TexelSize.z * _MainTex_TexelSize.y, 16.0 / 9.0), 1.0) * 1.25;
     color.rgb *= 1.0 - saturate(dot(off, off) * _VignetteIntensity * 2.0);
 #endif
     float brightest = max(color.r, max(color.g, color.b));

@@ -4,7 +4,8 @@
 #fragment
 void main() {
     vec4 color = texture(_MainTex, vUv);
-    vec2 off = (vUv - 0.5) * vec2(_TargetSize.x * _TargetSize.w, 1.0) * 1.25;
+    // Measured across at most a 16:9 width: on a wider picture the sides would go black.
+    vec2 off = (vUv - 0.5) * vec2(min(_TargetSize.x * _TargetSize.w, 16.0 / 9.0), 1.0) * 1.25;
     float shade = 1.0 - saturate(dot(off, off) * vignetteIntensity * 2.0);
     fragColor = vec4(color.rgb * shade, color.a);
 }

@@ -20,7 +20,7 @@ void main() {
     vec3 color = texture(_MainTex, vUv).rgb;
 #ifdef ENABLE_VIGNETTE
     // As the vignette's own pass darkens, at the picture's aspect.
-    vec2 off = (vUv - 0.5) * vec2(_TargetSize.x * _TargetSize.w, 1.0) * 1.25;
+    vec2 off = (vUv - 0.5) * vec2(min(_TargetSize.x * _TargetSize.w, 16.0 / 9.0), 1.0) * 1.25;
     color *= 1.0 - saturate(dot(off, off) * _VignetteIntensity * 2.0);
 #endif
 #ifdef ENABLE_GLOW
