@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
 
 namespace Ferrowind.Desktop;
@@ -30,13 +33,32 @@ public sealed class ServerProcess : IDisposable
     /// <summary>The server died of itself and is up again, with none of its control settings. Raised on another thread.</summary>
     public event Action? Revived;
 
-    /// <summary>The network settings that lead to this server, as JSON. The first read waits until it is up.</summary>
+    /// <summary>
+    /// The network settings that lead to this server, as JSON. The first read waits until it is up. A server that
+    /// cannot start is logged with its cause and left down, and the settings then lead to a loopback address where
+    /// nothing listens, so that the game's first request fails as it would with any server out of reach.
+    /// </summary>
     public string Settings
     {
         get
         {
             lock (gate)
-                return settings ??= ReadLine();
+            {
+                if (settings is not null)
+                    return settings;
+                try
+                {
+                    return settings = ReadSettings();
+                }
+                catch (StartException failure)
+                {
+                    keptDown = true;
+                    EngineLog.Error(
+                        $"The stand-in server cannot start, so the game cannot reach it: {failure.Message}"
+                    );
+                    return settings = Nowhere();
+                }
+            }
         }
     }
 
@@ -162,7 +184,7 @@ public sealed class ServerProcess : IDisposable
                 {
                     process.Dispose();
                     process = Launch(arguments);
-                    settings = ReadLine();
+                    settings = ReadSettings();
                 }
                 else
                     Relaunch();
@@ -178,6 +200,42 @@ public sealed class ServerProcess : IDisposable
             EngineLog.Info("The stand-in server is up again; its accounts and sessions are as they were.");
         }
         EngineLog.Raise(Revived);
+    }
+
+    /// <summary>The server's first line, which must be its network settings; anything else is why it did not start.</summary>
+    private string ReadSettings()
+    {
+        var line = ReadLine();
+        try
+        {
+            if (JToken.Parse(line) is JObject { } parsed && parsed[nameof(OskelNetworkConfig.liveServerURL)] is JValue)
+                return line;
+        }
+        catch (Newtonsoft.Json.JsonException) { }
+        // What it printed instead, with whatever it explained on its error stream.
+        throw new StartException($"it printed \"{line}\" in place of its network settings.");
+    }
+
+    /// <summary>Settings of a server on a loopback port that was free a moment ago, so that a request is refused at once.</summary>
+    private static string Nowhere()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        using var key = RSA.Create(2048);
+        return new JObject
+        {
+            [nameof(OskelNetworkConfig.liveServerURL)] = $"http://127.0.0.1:{port}/",
+            [nameof(OskelNetworkConfig.liveClanServerURL)] = $"http://127.0.0.1:{port}/",
+            [nameof(OskelNetworkConfig.ChatServerURL)] = $"http://127.0.0.1:{port}/",
+            [nameof(OskelNetworkConfig.MatchServerURL)] = $"http://127.0.0.1:{port}/",
+            [nameof(OskelNetworkConfig.ChatServerSocketURL)] = $"ws://127.0.0.1:{port}/",
+            [nameof(OskelNetworkConfig.MatchServerSocketURL)] = $"ws://127.0.0.1:{port}/",
+            // A key of its own: nothing is ever sent to it.
+            [nameof(OskelNetworkConfig.RSAPublicKey)] = key.ExportSubjectPublicKeyInfoPem(),
+            [nameof(OskelNetworkConfig.usePacketEncrypt)] = true,
+        }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
     private string ReadLine()
