@@ -39,6 +39,11 @@ public sealed partial class KRTCommonUI : OskelSceneSingleton<KRTCommonUI>
             KRTCanvasManager.Instance.onClosePage -= HideUI;
             // A plain scene change, as into a battle, keeps the canvas and its pages: the shared ones that close with
             // a screen go with the scene that showed them, or the top menu's buttons would still take clicks there.
+            // They go unanswered, since the player closed none of them: a caller's close hook would act in the scene
+            // that is going, as a refused request's notice does when it sends its screen back to the one before.
+            foreach (var page in commonUIList)
+                if (page != null && page.IsActive && page is KRTUI_BasicPopup popup)
+                    popup.onClosed = null;
             HideUI();
         }
         base.OnDestroy();

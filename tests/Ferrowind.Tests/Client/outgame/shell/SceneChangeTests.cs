@@ -43,6 +43,35 @@ public sealed class SceneChangeTests : ShellTest
         Assert.True(KRTCommonUI.ShowNoticePopup("Welcome back.")!.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void ANoticeThatGoesDownWithItsSceneIsPutAwayUnanswered()
+    {
+        Enter("base");
+        KRTSceneNavigator.Navigate("Popup/BasicTextPopup");
+        KRTSceneNavigator.Navigate("Outgame/ConfirmPopup");
+        var answered = 0;
+        // As a refused request's notice does: its close sends the screen back.
+        var refused = KRTCommonUI.ShowNoticePopup("The stage cannot be started.")!;
+        refused.onClosed = () =>
+        {
+            answered++;
+            KRTSceneNavigator.GoBack();
+        };
+
+        // The shared pages' facade goes with its scene, as on quitting with the notice up.
+        KRTCommonUI.DestroyInstance();
+        Step();
+
+        Assert.Equal(0, answered);
+        Assert.False(refused.IsActive);
+        Assert.Equal(2, KRTSceneNavigator.GetStackCount());
+        // A notice shown afterwards is answered when the player closes it.
+        var shown = KRTCommonUI.ShowNoticePopup("Welcome.")!;
+        shown.onClosed = () => answered++;
+        shown.OnClickOk();
+        Assert.Equal(1, answered);
+    }
+
     private void Enter(string scene)
     {
         var arrived = false;
