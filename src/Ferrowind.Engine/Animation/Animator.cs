@@ -139,11 +139,12 @@ public sealed partial class Animator : Component
 
     private void Request(int stateHash, int layerIndex, float normalizedTime, float fade, string? name = null)
     {
-        foreach (var (index, layer) in Layers.Index())
+        var all = Layers;
+        for (var index = 0; index < all.Length; index++)
         {
-            if ((layerIndex < 0 || layerIndex == index) && layer.Find(stateHash) is { } state)
+            if ((layerIndex < 0 || layerIndex == index) && all[index].Find(stateHash) is { } state)
             {
-                layer.Request(state, normalizedTime, fade);
+                all[index].Request(state, normalizedTime, fade);
                 return;
             }
         }

@@ -12,6 +12,7 @@ internal sealed class AnimatorLayer
     private readonly float minimumFade;
     private readonly List<BoundState> states;
     private (BoundState State, float NormalizedTime, float Fade)? request;
+    private readonly Stack<StatePlayback> spare = [];
 
     public AnimatorLayer(Animator animator, AnimatorAsset asset, int index, AnimationRig rig)
     {
@@ -34,8 +35,21 @@ internal sealed class AnimatorLayer
     /// <summary>The state asked for and to be entered in the next step, if any.</summary>
     public BoundState? Requested => request?.State;
 
-    public BoundState? Find(int hash) =>
-        states.Find(state => state.PathHash == hash) ?? states.Find(state => state.NameHash == hash);
+    /// <summary>The state of that full path hash, else the first of that own name.</summary>
+    public BoundState? Find(int hash)
+    {
+        foreach (var state in states)
+        {
+            if (state.PathHash == hash)
+                return state;
+        }
+        foreach (var state in states)
+        {
+            if (state.NameHash == hash)
+                return state;
+        }
+        return null;
+    }
 
     /// <summary>Asks for a state. It also overrules the triggers that were set before and are still waiting.</summary>
     public void Request(BoundState state, float normalizedTime, float fade)
@@ -48,7 +62,7 @@ internal sealed class AnimatorLayer
     public void Rewind()
     {
         request = null;
-        Playbacks.Clear();
+        Retire(Playbacks.Count);
     }
 
     public void Step(float delta, List<AnimatorNotice> notices)
@@ -64,7 +78,15 @@ internal sealed class AnimatorLayer
             Enter(states[0], 0, 0, notices);
 
         var covered = Playbacks.FindLastIndex(playback => playback.Weight >= 1);
-        Playbacks.RemoveRange(0, Math.Max(covered, 0));
+        Retire(Math.Max(covered, 0));
+    }
+
+    /// <summary>Puts away the oldest runs, for states entered later.</summary>
+    private void Retire(int count)
+    {
+        for (var index = 0; index < count; index++)
+            spare.Push(Playbacks[index]);
+        Playbacks.RemoveRange(0, count);
     }
 
     private void Continue(StatePlayback current, List<AnimatorNotice> notices)
@@ -86,16 +108,27 @@ internal sealed class AnimatorLayer
     {
         request = null;
         var previous = Current;
-        var next = new StatePlayback(state, normalizedTime, previous == null ? 0 : Math.Max(fade, minimumFade));
+        var next = (spare.Count > 0 ? spare.Pop() : new StatePlayback()).Start(
+            state,
+            normalizedTime,
+            previous == null ? 0 : Math.Max(fade, minimumFade)
+        );
         var oldMachines = previous?.State.Machines ?? [];
         Playbacks.Add(next);
 
         if (previous != null)
             notices.Add(new(NoticeKind.StateExit, previous.State.Data.Path, previous.Info(animator.Speed), index));
-        foreach (var machine in oldMachines.Except(state.Machines).Reverse())
-            notices.Add(new(NoticeKind.MachineExit, machine));
-        foreach (var machine in state.Machines.Except(oldMachines))
-            notices.Add(new(NoticeKind.MachineEnter, machine));
+        // A state's machines are its distinct ancestors, outermost first: the innermost is left first.
+        for (var left = oldMachines.Length - 1; left >= 0; left--)
+        {
+            if (Array.IndexOf(state.Machines, oldMachines[left]) < 0)
+                notices.Add(new(NoticeKind.MachineExit, oldMachines[left]));
+        }
+        foreach (var machine in state.Machines)
+        {
+            if (Array.IndexOf(oldMachines, machine) < 0)
+                notices.Add(new(NoticeKind.MachineEnter, machine));
+        }
         notices.Add(new(NoticeKind.StateEnter, state.Data.Path, next.Info(animator.Speed), index));
         next.CollectEvents(notices);
     }
@@ -112,8 +145,11 @@ internal sealed class AnimatorLayer
 
     private void ClearTriggers(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions.Where(IsTrigger))
-            animator.ResetTrigger(condition.Parameter);
+        foreach (var condition in transition.Conditions)
+        {
+            if (IsTrigger(condition))
+                animator.ResetTrigger(condition.Parameter);
+        }
     }
 
     private void AddExits(AnimatorTransition transition)

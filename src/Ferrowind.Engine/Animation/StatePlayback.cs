@@ -13,31 +13,36 @@ internal sealed class BoundState(AnimatorStateData data, AnimationClip? clip, An
     public List<(AnimatorTransition Transition, BoundState Target)> Exits { get; } = [];
 }
 
-/// <summary>One run through a state: its clock, its fade-in and the events it has yet to pass.</summary>
+/// <summary>
+/// One run through a state: its clock, its fade-in and the events it has yet to pass. A layer keeps those that have
+/// ended for its next runs.
+/// </summary>
 internal sealed class StatePlayback
 {
     // Frame times are summed in floats, so an event on the last key could otherwise come one frame late.
     private const float Tolerance = 1e-4f;
 
-    private readonly float fade;
-    private readonly float length;
-    private readonly bool loops;
+    private float fade;
+    private float length;
+    private bool loops;
     private double time;
     private float age;
     private int eventPass;
     private int nextEvent;
 
-    public StatePlayback(BoundState state, float normalizedTime, float fade)
+    public BoundState State { get; private set; } = null!;
+
+    /// <summary>Begins a run afresh, at a point of the state's clip.</summary>
+    public StatePlayback Start(BoundState state, float normalizedTime, float fade)
     {
         State = state;
         this.fade = fade;
-        if (state.Clip != null)
-            (length, loops) = (state.Clip.Length, state.Clip.Loop && state.Clip.Length > 0);
+        (length, loops) = state.Clip is { } clip ? (clip.Length, clip.Loop && clip.Length > 0) : (0f, false);
         time = normalizedTime * length;
+        (age, eventPass, nextEvent) = (0f, 0, 0);
         CollectEvents(time - 2 * Tolerance, null);
+        return this;
     }
-
-    public BoundState State { get; }
 
     public AnimationTrack?[] Tracks => State.Tracks;
 

@@ -98,6 +98,32 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void AStatePlayedAgainAndAgainIsHeardOfWithoutMakingGarbage()
+    {
+        var animator = figure.AddAnimator(
+            new ControllerBuilder("c", "Body")
+                .State("Idle")
+                .State("Fight.Strike", new ClipBuilder("Strike", 0.5f).Event(0.25f, "Tick"), then: "Idle")
+                .Behaviour(new Counter())
+        );
+        var counter = animator.GetBehaviours<Counter>().Single();
+        void Strike()
+        {
+            animator.Play("Body.Fight.Strike");
+            animator.Step(0.1f);
+            animator.Step(0.5f);
+            animator.Step(0.1f);
+        }
+        animator.Step(0);
+        Strike();
+
+        Assert.Equal(0, LeastAllocated(Strike));
+        // Idle at first; then each strike leaves Idle, enters the sub-machine and its state, and goes back.
+        Assert.Equal((4, 1 + 4 * 3, 4 * 3), (receiver.Ticks, counter.Entered, counter.Exited));
+        Assert.Equal(Animator.Hash("Idle"), animator.GetStateInfo().ShortNameHash);
+    }
+
+    [Fact]
     public void AReplayedStateReportsTimeZeroInItsFirstFrameHoweverLongThatIs()
     {
         var animator = figure.AddAnimator(new ClipBuilder("Shoot", 1));
@@ -234,7 +260,27 @@ public sealed class AnimatorTests : EngineTest
 
         public void Tally(int number) => Total += number;
 
+        public int Ticks { get; private set; }
+
+        public void Tick() => Ticks++;
+
         public void Hide() => SceneObject.SetActive(false);
+    }
+
+    /// <summary>Counts the states and sub-machines entered and left.</summary>
+    private sealed class Counter : StateBehaviour
+    {
+        public int Entered { get; private set; }
+
+        public int Exited { get; private set; }
+
+        public override void OnStateEnter(Animator animator, StateInfo state, int layer) => Entered++;
+
+        public override void OnStateExit(Animator animator, StateInfo state, int layer) => Exited++;
+
+        public override void OnStateMachineEnter(Animator animator, int hash) => Entered++;
+
+        public override void OnStateMachineExit(Animator animator, int hash) => Exited++;
     }
 
     private sealed class Watcher : StateBehaviour

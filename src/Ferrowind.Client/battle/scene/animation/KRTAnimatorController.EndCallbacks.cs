@@ -25,18 +25,29 @@ public partial class KRTAnimatorController
     public void StateEndCallback(int stateNameHash) =>
         animationStateEndCallback.GetValueOrDefault(stateNameHash)?.Disarm()?.Invoke(stringHash[stateNameHash]);
 
-    public bool CheckPlayState(int stateID) =>
-        animator.Controller != null && currentAnimatorStateList.Exists(state => state.FullPathHash == stateID);
+    public bool CheckPlayState(int stateID)
+    {
+        if (animator.Controller == null)
+            return false;
+        foreach (var state in currentAnimatorStateList)
+        {
+            if (state.FullPathHash == stateID)
+                return true;
+        }
+        return false;
+    }
 
     private void CheckAnimationEndState()
     {
-        List<(OnDelegateString? Callback, string StateName)>? ended = null;
+        // Answered after the walk: a callback may ask for another state's end.
+        using var ended = ScratchList<(OnDelegateString? Callback, string StateName)>.Rent();
         foreach (var (hash, entry) in animationStateEndCallback)
         {
             if (entry.checkMaker && (entry.time -= KRTGameTime.deltaTime) <= 0f)
-                (ended ??= []).Add((entry.Disarm(), stringHash[hash]));
+                ended.Items.Add((entry.Disarm(), stringHash[hash]));
         }
-        ended?.ForEach(end => end.Callback?.Invoke(end.StateName));
+        foreach (var (callback, stateName) in ended)
+            callback?.Invoke(stateName);
     }
 
     private List<(OnDelegateString Callback, string StateName)>? DisarmAll()
@@ -71,13 +82,14 @@ public partial class KRTAnimatorController
     /// </summary>
     private void AnswerOverruled()
     {
-        List<int>? overruled = null;
+        using var overruled = ScratchList<int>.Rent();
         foreach (var (hash, entry) in animationStateEndCallback)
         {
             if (entry.checkStart && !entry.checkMaker && !IsCurrentOrRequested(hash))
-                (overruled ??= []).Add(hash);
+                overruled.Items.Add(hash);
         }
-        overruled?.ForEach(StateEndCallback);
+        foreach (var hash in overruled)
+            StateEndCallback(hash);
     }
 
     private bool IsCurrentOrRequested(int stateHash)

@@ -143,6 +143,23 @@ public sealed class AnimatorLogicTests : ContentTest
         Assert.Equal(["Base.Swing"], answers);
     }
 
+    [Fact]
+    public void AStatePlayedAgainAndAgainIsAnsweredEachTimeWithoutMakingGarbage()
+    {
+        var controller = Swinger(1f);
+        var answered = 0;
+        OnDelegateString answer = _ => answered++;
+        void Swing()
+        {
+            controller.PlayAnimation("Base.Swing", answer);
+            StepSeconds(1);
+        }
+        Swing();
+
+        Assert.Equal(0, LeastAllocated(Swing));
+        Assert.Equal(4, answered);
+    }
+
     /// <summary>A loop never moves on, so only its own countdown can answer.</summary>
     [Fact]
     public void ALoopPlayedByItsOwnNameIsAnsweredAfterOneRound()
