@@ -92,7 +92,7 @@ public sealed class TechnologyRoomPage : IContentArea
                 );
                 var words = running.Column(8, Alignment.TopLeft).Grow();
                 detail.lbl_itemName = words.Text().Bold();
-                slot.pnlTime = words.Row(8, Alignment.Center).Named("Time");
+                slot.pnlTime = words.Row(8, Alignment.Left).Named("Time");
                 slot.pnlTime.Icon("glyph_clock", 32).Tinted(Palette.Amber);
                 slot.lbl_remainTime = slot.pnlTime.Timer();
                 var buttons = running.Column(8, Alignment.Center).Wide(280);

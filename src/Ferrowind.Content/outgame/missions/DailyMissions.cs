@@ -202,7 +202,7 @@ public sealed class DailyMissions : IContentArea
         page.squadBtnElementPrefab = SquadWidgets.Button;
         var words = boss.Column(6, Alignment.Left).Grow();
         page.lblBossName = words.Label().Heading();
-        var line = words.Row(12, Alignment.Center);
+        var line = words.Row(12, Alignment.Left);
         page.imgBossClass = line.Icon(null, 36);
         page.lblBossLevel = line.Label().Bold().Tinted(Palette.Amber);
         page.imgBossEvolutionList = [.. words.Stars(6, 28, Alignment.Left)];
