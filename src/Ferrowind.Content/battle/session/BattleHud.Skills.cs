@@ -444,25 +444,7 @@ public sealed partial class BattleHud
     /// </summary>
     private static void Entrance(UIRect root, Component? element, string? onEnd, float hold)
     {
-        var swell = root.SceneObject.AddComponent(
-            new ScaleTween
-            {
-                From = new(0.85f),
-                To = Vector3.One,
-                Duration = 0.3f,
-                Ease = EaseType.OutBack,
-                Enabled = false,
-            }
-        );
-        var fadeIn = root.SceneObject.AddComponent(
-            new AlphaTween
-            {
-                From = 0,
-                To = 1,
-                Duration = 0.25f,
-                Enabled = false,
-            }
-        );
+        var (swell, fadeIn) = Kit.SwellAndFadeIn(root.SceneObject, 0.85f, 0.3f, 0.25f);
         var fadeOut = root.SceneObject.AddComponent(
             new AlphaTween
             {

@@ -34,25 +34,7 @@ internal static class WaveClearBanner
     /// <summary>Swells and fades in; run backwards, it shrinks and fades out.</summary>
     private static ScreenAnimation Entrance(UIRect root)
     {
-        var swell = root.SceneObject.AddComponent(
-            new ScaleTween
-            {
-                From = new(0.85f),
-                To = Vector3.One,
-                Duration = 0.3f,
-                Ease = EaseType.OutBack,
-                Enabled = false,
-            }
-        );
-        var fade = root.SceneObject.AddComponent(
-            new AlphaTween
-            {
-                From = 0,
-                To = 1,
-                Duration = 0.25f,
-                Enabled = false,
-            }
-        );
+        var (swell, fade) = Kit.SwellAndFadeIn(root.SceneObject, 0.85f, 0.3f, 0.25f);
         return root.SceneObject.AddComponent(new ScreenAnimation { Tweens = [swell, fade] });
     }
 

@@ -49,25 +49,7 @@ public sealed class ResultScreens : IContentArea
     private static void Flourish(UIRect mark)
     {
         var element = mark.With<KRTUIAnimationElement>();
-        var pop = mark.SceneObject.AddComponent(
-            new ScaleTween
-            {
-                From = new(0.6f),
-                To = Vector3.One,
-                Duration = 0.25f,
-                Ease = EaseType.OutBack,
-                Enabled = false,
-            }
-        );
-        var fadeIn = mark.SceneObject.AddComponent(
-            new AlphaTween
-            {
-                From = 0,
-                To = 1,
-                Duration = 0.15f,
-                Enabled = false,
-            }
-        );
+        var (pop, fadeIn) = Kit.SwellAndFadeIn(mark.SceneObject, 0.6f, 0.25f, 0.15f);
         var fadeOut = mark.SceneObject.AddComponent(
             new AlphaTween
             {
