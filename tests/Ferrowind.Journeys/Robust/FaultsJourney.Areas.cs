@@ -346,23 +346,6 @@ internal sealed partial class FaultsJourney
         CheckShown(stored);
     }
 
-    private KRTUI_Mailbox OpenMailbox()
-    {
-        ClickNamed("Mail");
-        var mailbox = Find<KRTUI_Mailbox>(seconds: 5);
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 10);
-        WaitSeconds(0.5);
-        return mailbox;
-    }
-
-    private static KRTMailListElement[] MailRows(KRTUI_Mailbox mailbox) =>
-        [
-            .. mailbox
-                .srMailList.GetComponentsInChildren<KRTMailListElement>()
-                .Where(row => row.IsActiveAndEnabled && row.mailInfo != null)
-                .OrderBy(row => mailbox.mails.IndexOf(row.mailInfo!)),
-        ];
-
     private void CloseRewards()
     {
         var rewards = Find<KRTRewardsPopup>(seconds: 5);

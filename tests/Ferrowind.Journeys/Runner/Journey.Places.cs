@@ -169,4 +169,23 @@ internal abstract partial class Journey
         Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName
         && AllVisible<KRTUI_BasicPopup>().Length == 0
         && ShowsTheMainMenu;
+
+    /// <summary>Opens the mailbox from the base and waits until it has listed what the server holds.</summary>
+    protected KRTUI_Mailbox OpenMailbox()
+    {
+        ClickNamed("Mail");
+        var mailbox = Find<KRTUI_Mailbox>(seconds: 5);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 10);
+        WaitSeconds(0.5);
+        return mailbox;
+    }
+
+    /// <summary>The mailbox's shown rows, in the order of its mails.</summary>
+    protected static KRTMailListElement[] MailRows(KRTUI_Mailbox mailbox) =>
+        [
+            .. mailbox
+                .srMailList.GetComponentsInChildren<KRTMailListElement>()
+                .Where(row => row.IsActiveAndEnabled && row.mailInfo != null)
+                .OrderBy(row => mailbox.mails.IndexOf(row.mailInfo!)),
+        ];
 }

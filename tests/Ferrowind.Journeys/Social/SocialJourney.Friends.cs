@@ -125,7 +125,7 @@ internal sealed partial class SocialJourney
     private void TakeAFriendsPoints()
     {
         Server.Act(Kestrel, "send points", Device);
-        var mailbox = OpenTheMailbox();
+        var mailbox = OpenMailbox();
         Click(mailbox.tabGroup.GetTabButtonByIndex((int)MailTabType.FriendPoint));
         WaitUntil(() => mailbox.mails.Count == 1 && !OskelWebCommunicator.WaitForRequest, 10);
         WaitSeconds(0.5);

@@ -4,26 +4,9 @@ namespace Ferrowind.Journeys;
 // gone in a new sitting.
 internal sealed partial class SocialJourney
 {
-    private KRTUI_Mailbox OpenTheMailbox()
-    {
-        ClickNamed("Mail");
-        var mailbox = Find<KRTUI_Mailbox>(seconds: 5);
-        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 10);
-        WaitSeconds(0.5);
-        return mailbox;
-    }
-
-    private static KRTMailListElement[] MailRows(KRTUI_Mailbox mailbox) =>
-        [
-            .. mailbox
-                .srMailList.GetComponentsInChildren<KRTMailListElement>()
-                .Where(row => row.IsActiveAndEnabled && row.mailInfo != null)
-                .OrderBy(row => mailbox.mails.IndexOf(row.mailInfo!)),
-        ];
-
     private void TakeTheMail()
     {
-        var mailbox = OpenTheMailbox();
+        var mailbox = OpenMailbox();
         CheckEqual(4, mailbox.mails.Count, "the mailbox lists the four mails sent");
         CheckEqual("4", mailbox.lblMailCount!.PlainText, "the count shows the mails listed");
         Shot("mailbox");
@@ -80,7 +63,7 @@ internal sealed partial class SocialJourney
 
     private void TakenMailsAreGone()
     {
-        var mailbox = OpenTheMailbox();
+        var mailbox = OpenMailbox();
         CheckEqual(0, mailbox.mails.Count, "taken and expired mails are gone in a new sitting");
         Check(IsVisible(mailbox.lblNoMail), "the empty mailbox says so");
         Press(Key.Escape);

@@ -97,44 +97,17 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
 
     public void SetIdentify(string identifyID, bool chain) => IdentifyID = chain ? identifyID + "_chain" : identifyID;
 
-    public void RegistIdentify()
-    {
-        if (KRTEventManager.Exists && id != "")
-            KRTEventManager.Instance.RegistEventIdentify(this);
-    }
+    public void RegistIdentify() => KRTIdentifiedClicks.Regist(this);
 
-    public void UnRegistIdentify()
-    {
-        if (KRTEventManager.Exists)
-            KRTEventManager.Instance.UnRegistEventIdentify(this);
-    }
+    public void UnRegistIdentify() => KRTIdentifiedClicks.UnRegist(this);
 
-    public void RegistEventCallBack(Action action)
-    {
-        if (btn_Select != null)
-            btn_Select.Clicked.AddListener(action);
-    }
+    public void RegistEventCallBack(Action func) => KRTIdentifiedClicks.Listen(btn_Select, func);
 
-    public void UnRegistEventCallBack(Action action)
-    {
-        if (btn_Select != null)
-            btn_Select.Clicked.RemoveListener(action);
-    }
+    public void UnRegistEventCallBack(Action func) => KRTIdentifiedClicks.Unlisten(btn_Select, func);
 
-    public KRTEventDatas SaveAndClearClickEvent()
-    {
-        var saved = new KRTEventDatas { savedEvent = btn_Select != null ? btn_Select.Clicked : null };
-        if (btn_Select != null)
-            btn_Select.Clicked = new();
-        RegistIdentify();
-        return saved;
-    }
+    public KRTEventDatas SaveAndClearClickEvent() => KRTIdentifiedClicks.SaveAndClear(btn_Select, this);
 
-    public void RestoreClickEvent(KRTEventDatas eventDatas)
-    {
-        if (btn_Select != null && eventDatas.savedEvent is { } saved)
-            btn_Select.Clicked = saved;
-    }
+    public void RestoreClickEvent(KRTEventDatas eventDatas) => KRTIdentifiedClicks.Restore(btn_Select, eventDatas);
 
     protected override void OnSpawned()
     {

@@ -116,44 +116,17 @@ public class KRTModeElement : KRTUIElement, KRTEventIdentify
             element.SetData(_modeInstanceInfo);
     }
 
-    public void RegistIdentify()
-    {
-        if (KRTEventManager.Exists && id != "")
-            KRTEventManager.Instance.RegistEventIdentify(this);
-    }
+    public void RegistIdentify() => KRTIdentifiedClicks.Regist(this);
 
-    public void UnRegistIdentify()
-    {
-        if (KRTEventManager.Exists)
-            KRTEventManager.Instance.UnRegistEventIdentify(this);
-    }
+    public void UnRegistIdentify() => KRTIdentifiedClicks.UnRegist(this);
 
-    public void RegistEventCallBack(Action func)
-    {
-        if (btn_select != null)
-            btn_select.Clicked.AddListener(func);
-    }
+    public void RegistEventCallBack(Action func) => KRTIdentifiedClicks.Listen(btn_select, func);
 
-    public void UnRegistEventCallBack(Action func)
-    {
-        if (btn_select != null)
-            btn_select.Clicked.RemoveListener(func);
-    }
+    public void UnRegistEventCallBack(Action func) => KRTIdentifiedClicks.Unlisten(btn_select, func);
 
-    public KRTEventDatas SaveAndClearClickEvent()
-    {
-        var saved = new KRTEventDatas { savedEvent = btn_select != null ? btn_select.Clicked : null };
-        if (btn_select != null)
-            btn_select.Clicked = new();
-        RegistIdentify();
-        return saved;
-    }
+    public KRTEventDatas SaveAndClearClickEvent() => KRTIdentifiedClicks.SaveAndClear(btn_select, this);
 
-    public void RestoreClickEvent(KRTEventDatas eventDatas)
-    {
-        if (btn_select != null)
-            btn_select.Clicked = eventDatas.savedEvent ?? new();
-    }
+    public void RestoreClickEvent(KRTEventDatas eventDatas) => KRTIdentifiedClicks.Restore(btn_select, eventDatas);
 
     protected override void OnCreate()
     {

@@ -126,44 +126,19 @@ public class KRTStageInfoElement : KRTUIElement, KRTEventIdentify
         KRTSceneNavigator.Navigate($"Outgame/SquadSelectNew?stageTemplateID={id}", NavigateOption.None);
     }
 
-    public void RegistIdentify()
-    {
-        if (KRTEventManager.Exists && _eventID != "")
-            KRTEventManager.Instance.RegistEventIdentify(this);
-    }
+    private Button? EntranceButton => btn_Entrance != null ? btn_Entrance.btn : null;
 
-    public void UnRegistIdentify()
-    {
-        if (KRTEventManager.Exists)
-            KRTEventManager.Instance.UnRegistEventIdentify(this);
-    }
+    public void RegistIdentify() => KRTIdentifiedClicks.Regist(this);
 
-    public void RegistEventCallBack(Action func)
-    {
-        if (btn_Entrance != null)
-            btn_Entrance.btn.Clicked.AddListener(func);
-    }
+    public void UnRegistIdentify() => KRTIdentifiedClicks.UnRegist(this);
 
-    public void UnRegistEventCallBack(Action func)
-    {
-        if (btn_Entrance != null)
-            btn_Entrance.btn.Clicked.RemoveListener(func);
-    }
+    public void RegistEventCallBack(Action func) => KRTIdentifiedClicks.Listen(EntranceButton, func);
 
-    public KRTEventDatas SaveAndClearClickEvent()
-    {
-        var saved = new KRTEventDatas { savedEvent = btn_Entrance != null ? btn_Entrance.btn.Clicked : null };
-        if (btn_Entrance != null)
-            btn_Entrance.btn.Clicked = new();
-        RegistIdentify();
-        return saved;
-    }
+    public void UnRegistEventCallBack(Action func) => KRTIdentifiedClicks.Unlisten(EntranceButton, func);
 
-    public void RestoreClickEvent(KRTEventDatas eventDatas)
-    {
-        if (btn_Entrance != null && eventDatas.savedEvent != null)
-            btn_Entrance.btn.Clicked = eventDatas.savedEvent;
-    }
+    public KRTEventDatas SaveAndClearClickEvent() => KRTIdentifiedClicks.SaveAndClear(EntranceButton, this);
+
+    public void RestoreClickEvent(KRTEventDatas eventDatas) => KRTIdentifiedClicks.Restore(EntranceButton, eventDatas);
 
     protected override void OnCreate()
     {
