@@ -11,7 +11,7 @@ namespace Ferrowind.Journeys;
 /// sends nothing; a seeded player's attack on the defence, avenged from the log; and the season's reward, claimed once
 /// after its end. A new sitting finds the defence as the server keeps it.
 /// </summary>
-internal sealed class InvasionJourney : Journey
+internal sealed partial class InvasionJourney : Journey
 {
     /// <summary>A seeded player whose four squads outweigh a defence of two veterans, and whose own defence is middling.</summary>
     private const string Veteran = "Ironwake";
@@ -44,7 +44,7 @@ internal sealed class InvasionJourney : Journey
     {
         EnterLobbyFromTitle();
         SettleInTheBase();
-        var tower = OpenTheTower(OpenTheLeague());
+        var tower = WatchTheArrival(OpenTheLeague());
         var kept = Server.Read(Device).defender!;
         CheckEqual(2, kept.numberOfSquadPlaced, "the squads of the kept defence");
         CheckEqual(
@@ -54,6 +54,7 @@ internal sealed class InvasionJourney : Journey
         );
         WaitUntil(() => tower.viewInstance!.previews.Count == 2, 10, "the tower's yard to show both defenders");
         Shot("tower-again");
+        WalkRoundTheYard(tower);
     }
 
     private KRTInvasionMissionInfoElement OpenTheLeague()
@@ -82,6 +83,7 @@ internal sealed class InvasionJourney : Journey
         var setup = Find<KRTUI_SquadSelectDefender>(seconds: 5);
         var board = setup.viewInstance!.allyController;
         WaitSeconds(1.5);
+        CheckTheBoardOrbits(setup);
         Check(!setup.btn_DefenderSet.btn.Interactable, "an empty defence cannot be saved");
         Shot("defence-empty");
         var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
@@ -110,6 +112,7 @@ internal sealed class InvasionJourney : Journey
 
         Click(KRTCommonUI.topMenu!.btn_prev);
         tower = Find<KRTUI_DefenceTower>(seconds: 5);
+        SettleOnTheYard(tower);
         WaitUntil(() => tower.viewInstance!.previews.Count == 2, 10, "the tower's yard to show both defenders");
         CheckEqual(2, tower.validSquadCount, "the defenders listed by the tower");
         WaitSeconds(1);

@@ -4,7 +4,7 @@ namespace Ferrowind.Content;
 /// The defence tower's screen: the defending squads in a column on the left, the way to the defence's setup and to the
 /// league on the right, and behind them the defenders standing on the yard's four pads.
 /// </summary>
-public sealed class DefenceTowerScreen : IContentArea
+public sealed partial class DefenceTowerScreen : IContentArea
 {
     public const string PagePath = "Outgame/DefenceTower";
 
@@ -75,6 +75,7 @@ public sealed class DefenceTowerScreen : IContentArea
         camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0, 0.22f, 0);
         view.camTransform = camera.Transform;
         view.desiredFOV = 38f;
+        ArriveAndWalkRound(root, camera.Transform, view.desiredFOV);
         foreach (var (index, pad) in Pads.Index())
         {
             var node = new SceneObject($"Pad {index + 1}");

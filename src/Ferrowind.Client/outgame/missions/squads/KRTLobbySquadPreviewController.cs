@@ -133,7 +133,11 @@ public sealed class KRTLobbySquadPreviewController : KRTLobbyViewControllerBase
             input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
         }
         if (KRTCameraController.Exists && pivotCameraMode != null)
+        {
+            // The orbit outlives the board: the next view that orbits must not inherit the board's sideways shift.
+            pivotCameraMode.additionalPositionRatio = pivotCameraMode.additionalPositionRatio.WithX(0f);
             KRTCameraController.Instance.EndCameraMode<KRTPivotRotatingMode>(0f);
+        }
         pivotCameraMode = null;
     }
 
