@@ -31,6 +31,13 @@ public sealed class Chat : IContentArea
         page.pnlNewMark = bar.Badge().At(Alignment.TopLeft, 52, -2).UIRect;
         page.pnlNewMark.SetVisible(false);
         page.pnlChatMessage = bar.Box("Latest line").Grow();
+        page.lblBarHint = page
+            .pnlChatMessage.Text("CHAT_BAR_HINT")
+            .Small()
+            .Muted()
+            .Wrapped()
+            .Named("Hint")
+            .Fill(new Padding(8, 0));
 
         // The panel, out of sight to the left until the tween slides it to its place.
         var slide = root.Box("Slide").Fill();

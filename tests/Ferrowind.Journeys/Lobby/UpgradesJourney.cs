@@ -630,7 +630,12 @@ internal sealed class UpgradesJourney : Journey
             branch.subSpecialtySkillInstanceInfo.upgradeStatus,
             "a branch opens once its root is learned"
         );
-        WaitUntil(() => family.lbl_totalLevel!.PlainText == "1", 3, "the family's total counts the new level");
+        var card = family.pnl_groupElement.SceneObject.GetComponentInChildren<KRTSpecialtySkillGroupElement>()!;
+        WaitUntil(
+            () => card.lbl_subSpecialtySkillTotalLevel!.PlainText == "1",
+            3,
+            "the family's total counts the new level"
+        );
         WaitSeconds(0.3);
         Shot("specialty-learned");
         ClickNamed("Close", family);
@@ -779,8 +784,8 @@ internal sealed class UpgradesJourney : Journey
         WaitSeconds(0.4);
         CheckEqual($"{cut}", popup.requireItemCostElement!.lblCost.PlainText.Replace(",", ""), "the price shown");
         Check(
-            popup.lbl_currentInfoContent!.PlainText.Contains($"{cut:N0} credits"),
-            "the level's words name the price the cut leaves"
+            popup.lbl_nextInfoContent!.PlainText.Contains($"{cut:N0} Credits"),
+            "the next level's words name the price the cut leaves"
         );
         Shot("upgrade-at-the-cut-price");
         var (credits, stored) = (User.gold0, Server.Read(Device).info.gold0);

@@ -20,6 +20,9 @@ public sealed class KRTUI_Chatting : KRTUI_Panel
     public PositionTween twPosition = null!;
     public OskelAssetLoader chatMessageElementPrefab = new();
     public UIRect pnlChatMessage = null!;
+
+    /// <summary>What the bar says until a line comes in to take its place.</summary>
+    public KRTLocalizedText? lblBarHint;
     public UIRect pnlNoticeArea = null!;
     public UIRect pnlChatArea = null!;
     public UIRect? pnlNewMark;
@@ -62,6 +65,7 @@ public sealed class KRTUI_Chatting : KRTUI_Panel
             true
         );
         chatMessageElement.SceneObject.SetActive(false);
+        lblBarHint.SetVisible(true);
         btnChat.OnClick(OnClickChat);
         btnCancel.OnClick(() => OpenChatList(false));
         btnChange.onClicked = _ => ChooseWhisperTarget();
@@ -316,6 +320,7 @@ public sealed class KRTUI_Chatting : KRTUI_Panel
         {
             chatMessageElement.SceneObject.SetActive(true);
             chatMessageElement.SetData(line, true);
+            lblBarHint.SetVisible(false);
         }
         pnlNewMark.SetVisible(true);
     }

@@ -73,6 +73,8 @@ public sealed class AbilityRoomPages : IContentArea
         var others = columns.Column(Kit.Gap, Alignment.TopLeft).Named("Others").Grow().Framed("window").Padded(new(24));
         others.Text("GENE_NOT_MOUNTED").Heading();
         page.pnl_unmountRaceSkill = others.Grid(new(GeneSize, GeneSize + 24), 5).Named("Not mounted");
+        // Under its heading, as the mounted ones lie under theirs, however few the genes are.
+        page.pnl_unmountRaceSkill.GetComponent<GridLayout>()!.ChildAlignment = Alignment.TopLeft;
         page.raceSkillBtnPrefab = GeneButton;
     }
 

@@ -26,9 +26,24 @@ public sealed class Buildings : IContentArea
     private static readonly Plan[] Plans =
     [
         new(BuildingDataType.HeadQuater, "HEADQUARTERS", BuildingType.Normal, NoPageOfItsOwn, OpensAt: 1),
-        new(BuildingDataType.ResearchFacility, "RESEARCH", BuildingType.Combat, "ResearchFacility", OpensAt: 2),
+        new(
+            BuildingDataType.ResearchFacility,
+            "RESEARCH",
+            BuildingType.Combat,
+            "ResearchFacility",
+            OpensAt: 2,
+            Brings: 3
+        ),
         new(BuildingDataType.MedicalCenter, "MEDICAL", BuildingType.Community, NoPageOfItsOwn, OpensAt: 7),
-        new(BuildingDataType.TrainingRoom, "TRAINING", BuildingType.Combat, "TrainingRoom", OpensAt: 1, HasSlots: true),
+        new(
+            BuildingDataType.TrainingRoom,
+            "TRAINING",
+            BuildingType.Combat,
+            "TrainingRoom",
+            OpensAt: 1,
+            HasSlots: true,
+            Brings: MaxLevel
+        ),
         new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "ScoutCenter", OpensAt: 1),
         new(BuildingDataType.Barracks, "BARRACKS", BuildingType.Combat, "Barracks", OpensAt: 1),
         new(BuildingDataType.OperationCenter, "OPERATIONS", BuildingType.Community, "OperationCenter", OpensAt: 1),
@@ -38,12 +53,20 @@ public sealed class Buildings : IContentArea
             BuildingType.Economy,
             "TechnologyRoom",
             OpensAt: 3,
-            HasSlots: true
+            HasSlots: true,
+            Brings: MaxLevel
         ),
         new(BuildingDataType.Bunker, "BUNKER", BuildingType.Combat, "Bunker", OpensAt: 8),
-        new(BuildingDataType.DefenceTower, "TOWER", BuildingType.Combat, "DefenceTower", OpensAt: 5),
-        new(BuildingDataType.PowerPlant, "POWERPLANT", BuildingType.Economy, "PowerPlant", OpensAt: 1),
-        new(BuildingDataType.AbilityRoom, "ABILITY", BuildingType.Combat, "AbilityRoom", OpensAt: 4),
+        new(BuildingDataType.DefenceTower, "TOWER", BuildingType.Combat, "DefenceTower", OpensAt: 5, Brings: MaxLevel),
+        new(
+            BuildingDataType.PowerPlant,
+            "POWERPLANT",
+            BuildingType.Economy,
+            "PowerPlant",
+            OpensAt: 1,
+            Brings: MaxLevel
+        ),
+        new(BuildingDataType.AbilityRoom, "ABILITY", BuildingType.Combat, "AbilityRoom", OpensAt: 4, Brings: 2),
         new(Laboratory, "LABORATORY", BuildingType.Economy, "Laboratory", OpensAt: 6),
         new(TradingPost, "TRADINGPOST", BuildingType.Community, "TradingPost", OpensAt: 6),
         new(Warehouse, "WAREHOUSE", BuildingType.Economy, "Warehouse", OpensAt: 2),
@@ -72,8 +95,8 @@ public sealed class Buildings : IContentArea
     }
 
     /// <summary>
-    /// A level, with its own line of what it brings and what the next asks. Opening a building, from level 0, is free and
-    /// immediate, so that row names no price and no time.
+    /// A level, with its line of what it brings: its own up to the plan's last level that brings something, then the
+    /// shared lines. Opening a building, from level 0, is free and immediate, so that row names no price and no time.
     /// </summary>
     private static KRTBuildingLevelData Level(Plan plan, int level)
     {
@@ -85,7 +108,11 @@ public sealed class Buildings : IContentArea
             buildingTypeId = plan.Id,
             level = level,
             isMaxLevel = isTop,
-            description = isShut ? $"BUILDING_{plan.Key}_DESC" : $"BUILDING_{plan.Key}_LV{level}",
+            description =
+                isShut ? $"BUILDING_{plan.Key}_DESC"
+                : level <= plan.Brings ? $"BUILDING_{plan.Key}_LV{level}"
+                : isTop ? "BUILDING_LEVEL_TOP"
+                : "BUILDING_LEVEL_NO_EFFECT",
             requireAccountLevel = Math.Max(plan.OpensAt, 3 * level - 2),
             requireItemDataId = ItemIds.Credits,
             requireCount = isTop || isShut ? 0 : 500 + 750 * level * level,
@@ -111,13 +138,15 @@ public sealed class Buildings : IContentArea
             tower_speed = 60 + 3 * level,
         };
 
+    /// <summary>A building's plan; <paramref name="Brings"/> is its last level with an effect of its own to tell.</summary>
     private sealed record Plan(
         BuildingDataType Type,
         string Key,
         BuildingType Group,
         string Page,
         int OpensAt,
-        bool HasSlots = false
+        bool HasSlots = false,
+        int Brings = 0
     )
     {
         public int Id => (int)Type;

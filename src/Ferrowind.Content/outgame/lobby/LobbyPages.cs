@@ -5,6 +5,9 @@ public sealed class LobbyPages : IContentArea
 {
     private const float SideWidth = 620;
 
+    /// <summary>Wide enough for the longest name with its level at full size, so that no label reads smaller than the rest.</summary>
+    private const float LabelWidth = 320;
+
     public void Author()
     {
         Assets.Page("Outgame/LobbyNew", Kit.Screen<KRTUI_MainLobbyNew>(Home));
@@ -45,7 +48,8 @@ public sealed class LobbyPages : IContentArea
         var actions = side.Column(16).Named("Actions");
         page.btn_Enter = actions.Primary("BUILDING_ENTER", "glyph_next").Named("Enter");
         page.btn_Open = actions.Primary("BUILDING_OPEN", "glyph_hammer").Named("Open");
-        page.btn_Upgrade = actions.Primary("BUILDING_UPGRADE", "glyph_upgrade").Named("Upgrade");
+        // Entering is the card's main action; the upgrade, second to it, is told by its badge when it is ready.
+        page.btn_Upgrade = actions.Secondary("BUILDING_UPGRADE", "glyph_upgrade").Named("Upgrade");
         page.btn_UpgradeComplete = actions.Primary("BUILDING_COLLECT", "glyph_check").Named("Collect");
         page.btn_ImmediatelyUpgrade = actions
             .Primary("BUTTONTEXT_IMMEDIATE_COMPLETE", "glyph_bolt")
@@ -91,7 +95,7 @@ public sealed class LobbyPages : IContentArea
     private static OskelAssetLoader DisplayElement =>
         Kit.Template(
             "BuildingLabel",
-            280,
+            LabelWidth,
             56,
             root =>
             {
@@ -108,7 +112,7 @@ public sealed class LobbyPages : IContentArea
                 element.btn_enter = face.Clickable<KRTButton>();
                 element.notificationParentTransform = root;
                 // The power plant's collect bubbles float in a row above its label.
-                element.pnlPowerPlant = root.Row(12, Alignment.Center).Named("Bubbles").Sized(280, 112);
+                element.pnlPowerPlant = root.Row(12, Alignment.Center).Named("Bubbles").Sized(LabelWidth, 112);
                 element.pnlPowerPlant.At(Alignment.Top, 0, 120);
                 element.powerPlantEffectPrefab = PowerPlantBubble;
                 element.worldToScreenChaser = root.SceneObject.AddComponent(

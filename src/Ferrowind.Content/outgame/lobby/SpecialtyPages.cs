@@ -84,9 +84,7 @@ public sealed class SpecialtyPages : IContentArea
         var bar = window.Row(Kit.Gap, Alignment.Center).Named("Title bar");
         popup.pnl_groupElement = bar.Box("Family card").Sized(400, 176);
         popup.specialtySkillGroupElementPrefab = GroupCard;
-        var total = bar.Row(12, Alignment.Center).Named("Total").Framed("inset").Padded(new(20, 10));
-        total.Text("SPECIALTY_TOTALLEVEL").Muted();
-        popup.lbl_totalLevel = total.Label().Heading().Tinted(Palette.Amber).Named("Total level");
+        // The family's card already tells its total, so the bar shows it once.
         bar.Spacer();
         popup.btn_cancel = bar.IconButton("glyph_close", 64).Named("Close");
         var columns = window.Row(Kit.Margin, Alignment.TopLeft).Named("Specialties").Grow();

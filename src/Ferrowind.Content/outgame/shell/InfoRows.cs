@@ -59,19 +59,22 @@ public static class InfoRows
             }
         );
 
-    /// <summary>A <see cref="KRTOneLineDescriptionElement"/>.</summary>
+    /// <summary>A <see cref="KRTOneLineDescriptionElement"/>, tall enough for a line of what a level brings and one of what it asks.</summary>
     public static OskelAssetLoader Description =>
         Kit.Template(
             "Description",
             792,
-            56,
+            96,
             root =>
             {
                 var row = root.AsRow().Padded(new(24, 0));
                 var line = root.With<KRTOneLineDescriptionElement>();
                 line.pnl_Highlight = root.Selection();
                 // The titles take one width, so that the lines of a list start in one column and read at one size.
-                (line.lbl_Title, line.lbl_Content) = (row.Label().Muted().Wide(96), row.Label().Small().Grow());
+                (line.lbl_Title, line.lbl_Content) = (
+                    row.Label().Muted().Wide(96),
+                    row.Label().Small().Wrapped().Grow()
+                );
             }
         );
 

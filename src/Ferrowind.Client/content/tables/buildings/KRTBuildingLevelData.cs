@@ -50,9 +50,26 @@ public sealed class KRTBuildingLevelData : KRTAbstractDataTemplate
             ? null
             : _nextLevelData ??= KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level + 1);
 
-    /// <summary>The level's text, with the commander level and the price (as buffs leave it) that the next asks.</summary>
-    public string localizedDescription =>
-        KRTUIHelper.GetLocalizationText(description, requireAccountLevel, requireCount);
+    /// <summary>What the level brings.</summary>
+    public string localizedDescription => KRTUIHelper.GetLocalizationText(description);
+
+    /// <summary>
+    /// What reaching this level asks: the commander level and the price (as buffs leave it) that the level below holds;
+    /// empty for level 0.
+    /// </summary>
+    public string localizedRequirement =>
+        KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level - 1) is not { } below ? ""
+        : below.requireCount <= 0 ? KRTUIHelper.GetLocalizationText("BUILDING_LEVEL_FREE", below.requireAccountLevel)
+        : KRTUIHelper.GetLocalizationText(
+            "BUILDING_LEVEL_REQUIRES",
+            below.requireAccountLevel,
+            below.requireCount,
+            KRTItemDataBase.Instance.FindByID(below.requireItemDataId)?.localizedName ?? ""
+        );
+
+    /// <summary>A level's card: what it brings, and on a second line what reaching it asks.</summary>
+    public string localizedCard =>
+        string.Join("\n", new[] { localizedDescription, localizedRequirement }.Where(line => line != ""));
 }
 
 /// <summary>The table of <see cref="KRTBuildingLevelData"/>.</summary>
