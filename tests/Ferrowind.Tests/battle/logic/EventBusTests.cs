@@ -38,4 +38,37 @@ public sealed class EventBusTests : EngineTest
         Assert.False(KRTEventManager.Instance.FlushEvent(KRTEventManager.SystemQueue));
         Assert.Equal(["back"], heard);
     }
+
+    [Fact]
+    public void ARaiseCallsTheHandlersItBeganWithAndSkipsThoseThatWantAnotherClassOfAction()
+    {
+        Action<object?, KRTEventArg_ActionEvent> removed = (_, _) => heard.Add("removed");
+        Action<object?, KRTEventArg_ActionEvent> late = (_, _) => heard.Add("late");
+        var changed = false;
+        KRTEventID_ActionActivated.RegistEvent(
+            (_, _) =>
+            {
+                heard.Add("first");
+                if (changed)
+                    return;
+                changed = true;
+                KRTEventID_ActionActivated.UnRegistEvent(removed);
+                KRTEventID_ActionActivated.RegistEvent(late, transient: true);
+            },
+            transient: true
+        );
+        KRTEventID_ActionActivated.RegistEvent((_, _) => heard.Add("buff"), true, typeof(KRTAction_AddBuff));
+        KRTEventID_ActionActivated.RegistEvent(removed, transient: true);
+        KRTEventID_ActionActivated.RegistEvent((_, _) => heard.Add("damage"), true, typeof(KRTAction_Damage<,>));
+
+        foreach (
+            KRTAction? action in new KRTAction?[] { new KRTAction_AddBuff(), null, new KRTAction_ConstantDamage() }
+        )
+        {
+            KRTEventID_ActionActivated.TriggerEvent(this, new() { action = action });
+            heard.Add("|");
+        }
+
+        Assert.Equal("first buff removed | first late | first damage late |", string.Join(" ", heard));
+    }
 }

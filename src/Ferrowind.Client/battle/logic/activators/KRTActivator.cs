@@ -97,9 +97,11 @@ public abstract class KRTActivator_Trigger : KRTActivator
     /// <summary>Subscribes the handlers, each by <see cref="Listen"/>.</summary>
     protected virtual void Register() { }
 
-    protected void Listen<T1, T2>(KRTEventID<T1, T2> eventID, Action<T2> handler)
+    /// <summary>With a class of action, the handler must do nothing with an action event about any other (see the bus).</summary>
+    protected void Listen<T1, T2>(KRTEventID<T1, T2> eventID, Action<T2> handler, Type? actionClass = null)
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => (events ??= new()).Add(eventID, (_, eventArg) => handler(eventArg));
+        where T2 : KRTEventArg, new() =>
+        (events ??= new()).Add(eventID, (_, eventArg) => handler(eventArg), actionClass);
 
     protected void ActivateIfPassing(KRTEventArg? eventArg, KRTPawnCore? target)
     {

@@ -31,6 +31,17 @@ public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
         && CheckSkill(action.Item as KRTSkillCore)
         && CheckClass(action.GetType());
 
+    /// <summary>Whether an action of the class <paramref name="actual"/> is one of the class that a parameter names.</summary>
+    internal static bool IsOfClass(Type actual, Type wanted) =>
+        wanted.IsGenericTypeDefinition ? actual.IsAssignableToGenericType(wanted) : actual.IsAssignableFrom(wanted);
+
+    /// <summary>
+    /// Reacts to the event's actions through <see cref="TriggerAction"/>. Every check of a subclass keeps this one's,
+    /// which refuses an action of another class than <see cref="ActionClass"/>, so the bus need not call it for those.
+    /// </summary>
+    protected void ListenToActions<T1>(KRTEventID<T1, KRTEventArg_ActionEvent> eventID)
+        where T1 : KRTEventID<T1, KRTEventArg_ActionEvent>, new() => Listen(eventID, TriggerAction, ActionClass);
+
     protected void TriggerAction(KRTEventArg_ActionEvent eventArg) => React(eventArg, triggerDeactivate);
 
     private bool CheckSkill(KRTSkillCore? skill) =>
@@ -39,23 +50,19 @@ public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
         && (!checkUseMainSkill || skill is { isActiveSkill: true, isMainSkill: true })
         && (!checkUseAllActiveSkill || skill is { isActiveSkill: true });
 
-    private bool CheckClass(Type actual) =>
-        ActionClass is not { } wanted
-        || (
-            wanted.IsGenericTypeDefinition ? actual.IsAssignableToGenericType(wanted) : actual.IsAssignableFrom(wanted)
-        );
+    private bool CheckClass(Type actual) => ActionClass is not { } wanted || IsOfClass(actual, wanted);
 }
 
 /// <summary>Reacts when an action is announced as taken back, which only graphs do.</summary>
 public sealed class KRTActivator_ActionDeactivated : KRTActivator_Action
 {
-    protected override void Register() => Listen(KRTEventID_ActionDeactivated.ID, TriggerAction);
+    protected override void Register() => ListenToActions(KRTEventID_ActionDeactivated.ID);
 }
 
 /// <summary>Runs before an action computes, so that its own actions can change that one's data.</summary>
 public class KRTActivator_ModifyActionData : KRTActivator_Action
 {
-    protected override void Register() => Listen(KRTEventID_ModifyActionData.ID, TriggerAction);
+    protected override void Register() => ListenToActions(KRTEventID_ModifyActionData.ID);
 }
 
 /// <summary>Runs before any damage is computed.</summary>

@@ -14,9 +14,9 @@ public class KRTActivator_PostProcessActivateAction : KRTActivator_Action
     protected override void Register()
     {
         if (processingType == ProcessingType.Modify)
-            Listen(KRTEventID_ModifyActionResult.ID, TriggerAction);
+            ListenToActions(KRTEventID_ModifyActionResult.ID);
         else if (processingType == ProcessingType.Activated)
-            Listen(KRTEventID_ActionActivated.ID, TriggerAction);
+            ListenToActions(KRTEventID_ActionActivated.ID);
     }
 }
 

@@ -38,9 +38,9 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
 
     public override Type eventArgType => typeof(T2);
 
-    /// <summary>A transient handler is dropped when the next scene loads.</summary>
-    public static void RegistEvent(Action<object?, T2> handler, bool transient) =>
-        KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient);
+    /// <summary>A transient handler is dropped when the next scene loads. See the manager for the class of action.</summary>
+    public static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass = null) =>
+        KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient, actionClass);
 
     public static void UnRegistEvent(Action<object?, T2> handler)
     {

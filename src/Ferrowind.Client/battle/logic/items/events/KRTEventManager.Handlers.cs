@@ -2,39 +2,173 @@ namespace FerrowindStrategy;
 
 public sealed partial class KRTEventManager
 {
-    /// <summary>Handlers in order of registration. A change to a list that is running takes effect on the next raise.</summary>
-    private sealed class HandlerLists<T>
+    /// <summary>
+    /// Handlers in order of registration. A change to a list that is running takes effect on the next raise. A handler
+    /// may be registered with the class of action that alone concerns it: it is then skipped for an action event about
+    /// an action of another class, or about none, which it would have ignored (see <see cref="ActionClassFilters"/>).
+    /// </summary>
+    private sealed class HandlerList<T>(ActionClassFilters filters)
+        where T : KRTEventArg
     {
-        private Action<object?, T>? persistance;
-        private Action<object?, T>? transient;
-
-        public void Add(Action<object?, T> handler, bool isTransient)
+        private struct Entry
         {
-            if (isTransient)
-                transient += handler;
-            else
-                persistance += handler;
+            public Action<object?, T> handler;
+            public int filter;
         }
 
+        private Entry[] entries = [];
+        private int count;
+        private int filtered;
+
+        // How many raises are walking the current array: while any is, a removal works on a copy, so that each raise
+        // calls exactly the handlers that were there when it began. Additions go past the end, which no raise reads.
+        private int walkers;
+
+        public void Add(Action<object?, T>? handler, Type? actionClass)
+        {
+            if (handler == null)
+                return;
+            if (count == entries.Length)
+                Replace(Math.Max(4, count * 2));
+            var filter = filters.IndexOf(actionClass);
+            entries[count++] = new() { handler = handler, filter = filter };
+            if (filter != ActionClassFilters.None)
+                filtered++;
+        }
+
+        /// <summary>Takes away the last registration of the handler, as removing a delegate from a multicast one does.</summary>
         public void Remove(Action<object?, T> handler)
         {
-            persistance -= handler;
-            transient -= handler;
+            for (int i = count - 1; i >= 0; i--)
+            {
+                if (!entries[i].handler.Equals(handler))
+                    continue;
+                if (walkers > 0)
+                    Replace(entries.Length);
+                if (entries[i].filter != ActionClassFilters.None)
+                    filtered--;
+                count--;
+                Array.Copy(entries, i + 1, entries, i, count - i);
+                entries[count] = default;
+                return;
+            }
         }
 
-        public void ClearTransient() => transient = null;
+        public void Clear()
+        {
+            if (walkers > 0)
+                (entries, walkers) = ([], 0);
+            else
+                Array.Clear(entries, 0, count);
+            count = 0;
+            filtered = 0;
+        }
 
         public void Raise(object? sender, T argument)
         {
-            persistance?.Invoke(sender, argument);
-            transient?.Invoke(sender, argument);
+            if (count == 0)
+                return;
+            var walked = entries;
+            var length = count;
+            var admitted = filtered == 0 ? ActionClassFilters.All : filters.Admitted(argument);
+            walkers++;
+            try
+            {
+                for (int i = 0; i < length; i++)
+                {
+                    ref readonly var entry = ref walked[i];
+                    if (entry.filter == ActionClassFilters.None || (admitted & (1UL << entry.filter)) != 0)
+                        entry.handler(sender, argument);
+                }
+            }
+            finally
+            {
+                if (ReferenceEquals(walked, entries))
+                    walkers--;
+            }
+        }
+
+        private void Replace(int capacity)
+        {
+            var copy = new Entry[capacity];
+            Array.Copy(entries, copy, count);
+            entries = copy;
+            walkers = 0;
+        }
+    }
+
+    /// <summary>
+    /// The classes of action that handlers name on registration, each with a bit, and for each class of action that an
+    /// event concerned, the bits of the names it answers to. A name is a class of action as
+    /// <see cref="KRTActivator_Action.IsOfClass"/> reads it. Beyond 64 names, a handler is called for every event.
+    /// </summary>
+    private sealed class ActionClassFilters
+    {
+        public const int None = -1;
+        public const ulong All = ulong.MaxValue;
+
+        private readonly List<Type> names = [];
+        private readonly Dictionary<Type, ulong> admittedBy = [];
+
+        public int IndexOf(Type? actionClass)
+        {
+            if (actionClass == null)
+                return None;
+            var index = names.IndexOf(actionClass);
+            if (index >= 0)
+                return index;
+            if (names.Count == 64)
+                return None;
+            names.Add(actionClass);
+            // A new name may be one that an action already seen answers to.
+            admittedBy.Clear();
+            return names.Count - 1;
+        }
+
+        /// <summary>The bits of the names that the event's action answers to; none if it is about no action.</summary>
+        public ulong Admitted(KRTEventArg? argument)
+        {
+            if (argument is not KRTEventArg_ActionEvent { action: { } action })
+                return 0;
+            var actual = action.GetType();
+            if (admittedBy.TryGetValue(actual, out var admitted))
+                return admitted;
+            for (int i = 0; i < names.Count; i++)
+                if (KRTActivator_Action.IsOfClass(actual, names[i]))
+                    admitted |= 1UL << i;
+            return admittedBy[actual] = admitted;
+        }
+    }
+
+    /// <summary>The persistent handlers of one argument type, then the transient ones.</summary>
+    private sealed class HandlerLists<T>(ActionClassFilters filters)
+        where T : KRTEventArg
+    {
+        private readonly HandlerList<T> persistance = new(filters);
+        private readonly HandlerList<T> transient = new(filters);
+
+        public void Add(Action<object?, T>? handler, bool isTransient, Type? actionClass = null) =>
+            (isTransient ? transient : persistance).Add(handler, actionClass);
+
+        public void Remove(Action<object?, T> handler)
+        {
+            persistance.Remove(handler);
+            transient.Remove(handler);
+        }
+
+        public void ClearTransient() => transient.Clear();
+
+        public void Raise(object? sender, T argument)
+        {
+            persistance.Raise(sender, argument);
+            transient.Raise(sender, argument);
         }
     }
 
     /// <summary>The handlers of one event that take any argument.</summary>
-    private abstract class KRTEventHandler
+    private abstract class KRTEventHandler(ActionClassFilters filters)
     {
-        public HandlerLists<KRTEventArg> Untyped { get; } = new();
+        public HandlerLists<KRTEventArg> Untyped { get; } = new(filters);
 
         public virtual void ClearTransient() => Untyped.ClearTransient();
 
@@ -42,10 +176,10 @@ public sealed partial class KRTEventManager
     }
 
     /// <summary>All handlers of one event. The typed ones get null when a graph raises it with another argument.</summary>
-    private sealed class KRTEventHandler<T> : KRTEventHandler
+    private sealed class KRTEventHandler<T>(ActionClassFilters filters) : KRTEventHandler(filters)
         where T : KRTEventArg
     {
-        public HandlerLists<T> Typed { get; } = new();
+        public HandlerLists<T> Typed { get; } = new(filters);
 
         public override void ClearTransient()
         {

@@ -16,12 +16,17 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
     );
 
     private readonly Dictionary<int, KRTEventHandler> eventHandlerDic = [];
+    private readonly ActionClassFilters actionClassFilters = new();
     private readonly Dictionary<string, KRTLocalEventHandler> localEventHandlerDic = [];
     private readonly List<KRTEventIdentify> identifyList = [];
 
-    public void RegistEvent<T1, T2>(Action<object?, T2> handler, bool transient)
+    /// <summary>
+    /// A handler that names a class of action promises to do nothing with an action event whose action is of
+    /// another class (as <see cref="KRTActivator_Action.IsOfClass"/> reads it) or missing: it is not called for those.
+    /// </summary>
+    public void RegistEvent<T1, T2>(Action<object?, T2> handler, bool transient, Type? actionClass = null)
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Add(handler, transient);
+        where T2 : KRTEventArg, new() => Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Add(handler, transient, actionClass);
 
     public void UnRegistEvent<T1, T2>(Action<object?, T2> handler)
         where T1 : KRTEventID<T1, T2>, new()
@@ -106,7 +111,7 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
             return handlers;
         var argumentType = eventIDTypeDic[eventID].BaseType!.GenericTypeArguments[1];
         return eventHandlerDic[eventID] = (KRTEventHandler)
-            Activator.CreateInstance(typeof(KRTEventHandler<>).MakeGenericType(argumentType))!;
+            Activator.CreateInstance(typeof(KRTEventHandler<>).MakeGenericType(argumentType), actionClassFilters)!;
     }
 
     private KRTLocalEventHandler LocalEvent(string id) =>
