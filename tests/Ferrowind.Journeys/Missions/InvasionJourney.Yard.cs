@@ -77,6 +77,21 @@ internal sealed partial class InvasionJourney
         );
     }
 
+    /// <summary>
+    /// Set defence pressed while the camera is still coming down onto the yard: the arrival is given up with the yard,
+    /// and its orbit never takes the formation board's over.
+    /// </summary>
+    private void LeaveMidArrival(KRTInvasionMissionInfoElement league)
+    {
+        Click(league.btn_SetDefenderDeck);
+        var tower = Find<KRTUI_DefenceTower>(seconds: 5);
+        Check(Cameras.currentCamMode is KRTLobbyBirdEyeViewMode, "the camera is still on its way to the yard");
+        Click(tower.btn_DefenderSet);
+        var setup = Find<KRTUI_SquadSelectDefender>(seconds: 5);
+        WaitSeconds(Ferrowind.Content.DefenceTowerScreen.ArrivalSeconds + 0.5);
+        CheckTheBoardOrbits(setup);
+    }
+
     /// <summary>The defence's formation board keeps its own orbit: the yard's never takes it over.</summary>
     private void CheckTheBoardOrbits(KRTUI_SquadSelectDefender setup)
     {

@@ -44,7 +44,8 @@ internal sealed partial class InvasionJourney : Journey
     {
         EnterLobbyFromTitle();
         SettleInTheBase();
-        var tower = WatchTheArrival(OpenTheLeague());
+        var league = OpenTheLeague();
+        var tower = WatchTheArrival(league);
         var kept = Server.Read(Device).defender!;
         CheckEqual(2, kept.numberOfSquadPlaced, "the squads of the kept defence");
         CheckEqual(
@@ -55,6 +56,7 @@ internal sealed partial class InvasionJourney : Journey
         WaitUntil(() => tower.viewInstance!.previews.Count == 2, 10, "the tower's yard to show both defenders");
         Shot("tower-again");
         WalkRoundTheYard(tower);
+        LeaveMidArrival(league);
     }
 
     private KRTInvasionMissionInfoElement OpenTheLeague()
