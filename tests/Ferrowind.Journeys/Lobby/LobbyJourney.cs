@@ -5,6 +5,7 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Opens the 3D base, picks a building by a click on it, upgrades it, lets the server's clock run until the work is
 /// done, sees the building's label marked so, finishes it, and then is refused a second upgrade for lack of credits.
+/// Between, a tap on a building's lamp goes straight into it, and the lamp of one not yet built says so.
 /// </summary>
 internal sealed class LobbyJourney : Journey
 {
@@ -22,6 +23,8 @@ internal sealed class LobbyJourney : Journey
         LookAtTheLevels();
         Upgrade(headquarters);
         FinishOnceTheTimeIsUp(headquarters);
+        GoInByALamp();
+        AClosedBuildingsLampTellsSo();
         RefusedForLackOfCredits();
     }
 
@@ -218,5 +221,97 @@ internal sealed class LobbyJourney : Journey
         Check(info.upgradeStatus != UPGRADE_STATUS.UPGRADE_PROCEEDING, "nothing was upgraded");
         CheckEqual(credits, User.gold0, "nothing was paid");
         Shot("refused");
+    }
+
+    /// <summary>The lamp on top of a building, as a player aims at it.</summary>
+    private static Vector3 LampOf(KRTLobbyBuildingEntity building) =>
+        building.GetComponentInChildren<KRTFCLobbyPickupableDisplayComponent>()!.Transform.Position
+        + new Vector3(0, BuildingBeacons.LampHeight, 0);
+
+    private static Renderer Walls(KRTLobbyBuildingEntity building) =>
+        building.Transform.FindChildTransform(LobbyBase.ModelName)!.SceneObject.GetComponent<MeshRenderer>()!;
+
+    /// <summary>Whether a player sees a building's lamp, clear of the screen's panels.</summary>
+    private static bool InSight(KRTLobbyBuildingEntity building)
+    {
+        var place = Camera.Main!.WorldToScreenPoint(LampOf(building));
+        return place.Z > 0 && new Rect(default, Screen.Size).Contains(place.XY) && HitTest.At(place.XY) == null;
+    }
+
+    /// <summary>
+    /// A tap on the lamp of an open building in sight flares it and opens the building's screen, and the buildings view
+    /// does not pick the building too; back at the base the lamp settles and can take one in again.
+    /// </summary>
+    private void GoInByALamp()
+    {
+        var page = Find<KRTUI_LobbyBuildingMain>();
+        var building = page.viewInstance!.buildingEntityList.First(entity =>
+            entity.GetComponent<KRTLobbyPickupable>() is { currentStateID: KRTLobbyPickupable.BUILDSTATE_OPENED }
+            && entity.BuildPathName != ""
+            && InSight(entity)
+        );
+        var lamp = building.GetComponent<KRTLobbyPickupable>()!;
+        var screen = "Outgame/" + building.BuildPathName;
+        var picks = 0;
+        void Picked(KRTLobbyBuildingEntity _) => picks++;
+        page.viewInstance.onSelectBuilding += Picked;
+        ClickInWorld(LampOf(building));
+        WaitUntil(() => KRTSceneNavigator.currentPath == screen, 10, $"the lamp opened {screen}");
+        page.viewInstance.onSelectBuilding -= Picked;
+        CheckEqual(0, picks, "the tap on the lamp was not also a pick of the building by the buildings view");
+        var controller = EngineObject.FindAllInScene<KRTLobbyPickupController>().Single();
+        Check(controller.picked == lamp, "the base's pickup controller picked the building by its lamp");
+        CheckEqual(BuildingBeacons.PickedGlow, Glow(building), "the lamp that took the player in burns bright");
+        CheckEqual(
+            ("environment", "outline"),
+            (Walls(building).SharedMaterials[0]!.Shader.Name, Walls(building).SharedMaterials[^1]!.Shader.Name),
+            "the lamp's light runs over the building's own walls"
+        );
+        Check(Walls(building).SharedMaterials[^1] == Lamp(building), "the walls are lit by the lamp's own material");
+        WaitSeconds(0.6);
+        Shot("in-by-the-lamp");
+        Press(Key.Escape);
+        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitUntil(() => controller.picked == null, 2, "the building entered by its lamp is let go at the base");
+        CheckEqual(BuildingBeacons.Glow, Glow(building), "its lamp settles again");
+        Check(
+            Walls(building).SharedMaterials is [{ Shader.Name: "environment" }],
+            "the walls have their own material back"
+        );
+        WaitSeconds(0.5);
+        ClickInWorld(LampOf(building));
+        WaitUntil(() => KRTSceneNavigator.currentPath == screen, 10, "the lamp took the player in a second time");
+        Press(Key.Escape);
+        Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitUntil(() => controller.picked == null, 2);
+        WaitSeconds(0.5);
+    }
+
+    /// <summary>The lamp of a building not yet built answers with a notice that it is not open yet, and opens nothing.</summary>
+    private void AClosedBuildingsLampTellsSo()
+    {
+        var page = Find<KRTUI_LobbyBuildingMain>();
+        var picks = 0;
+        void Picked(KRTLobbyBuildingEntity _) => picks++;
+        var closed = page.viewInstance!.buildingEntityList.First(entity =>
+            entity.GetComponent<KRTLobbyPickupable>()!.currentStateID == KRTLobbyPickupable.BUILDSTATE_CLOSED
+            && InSight(entity)
+        );
+        page.viewInstance.onSelectBuilding += Picked;
+        ClickInWorld(LampOf(closed));
+        var notice = Find<KRTUI_BasicPopup>(seconds: 5);
+        WaitForText("Not open yet.", 2);
+        WaitSeconds(0.4);
+        page.viewInstance.onSelectBuilding -= Picked;
+        CheckEqual(0, picks, "the closed building's lamp picked no building for the bar");
+        Check(KRTSceneNavigator.currentPath == "Outgame/LobbyNew", "the closed building's lamp opened no screen");
+        Shot("lamp-not-open");
+        if (notice.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
+            Click("Confirm", notice);
+        else
+            ClickNamed("Close", notice);
+        WaitUntil(() => !IsVisible(notice), 2);
+        // Back to the headquarters, picked as the base was left for the buildings' screens.
+        PickBuilding(BuildingDataType.HeadQuater);
     }
 }

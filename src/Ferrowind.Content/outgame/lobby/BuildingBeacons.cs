@@ -25,11 +25,14 @@ public sealed class BuildingBeacons : IContentArea
 
     private static SceneObject MakeDisplay()
     {
-        var display = new SceneObject(DisplayName);
+        // The lamp answers a tap of its own: its collider lies on the pick layer as a child of the building, where the
+        // base's pickup controller looks, and the building's own collider, which the buildings view picks, is not it.
+        var display = new SceneObject(DisplayName) { Layer = KRTLayerInfo.PickupLayer };
         var component = display.AddComponent<KRTFCLobbyPickupableDisplayComponent>();
+        display.AddComponent(new SphereCollider { Center = new(0, LampHeight, 0), Radius = LampReach });
         var beacon = new MeshBuilder()
             .Rod(Palette.Line, new(0, 0, 0), new(0, 4.4f, 0), 0.1f)
-            .Ball(Palette.Muted, new(0, 4.9f, 0), 0.55f, 10, 6)
+            .Ball(Palette.Muted, new(0, LampHeight, 0), 0.55f, 10, 6)
             .Build("building beacon");
         display.AddComponent(new MeshRenderer { Mesh = beacon, SharedMaterial = Lamp() });
         var graph = display.AddFlowGraph(g =>
@@ -54,11 +57,50 @@ public sealed class BuildingBeacons : IContentArea
                 Flow(states[moment], resting, racing);
                 states[moment].Then(new KRTFCLobbyBlinkOutlineColor(), component, new OskelGradientWrapper(), 0f);
             }
+            GoingIn(g, component);
         });
         // The base is hidden while a building's screen is open, and the beacons must still hear of the building.
         graph.StopOnDisable = false;
         return display;
     }
+
+    /// <summary>
+    /// A tap on the lamp of an open building goes straight in: the lamp flares with a tick, its light runs over the
+    /// building's walls, the building is entered and the screen its state leads to opens over the base. Once the
+    /// building is let go, as the base comes back, the walls get their own material back and the lamp settles. A
+    /// building not yet open answers with its own notice instead; one being raised does not answer.
+    /// </summary>
+    private static void GoingIn(FlowGraphBuilder g, KRTFCLobbyPickupableDisplayComponent component)
+    {
+        var picks = g.Add(new KRTLobbyPickupableSelectEvent(), component);
+        var building = g.Add(
+            new MemberNode<KRTFCLobbyPickupableDisplayComponent>
+            {
+                Member = nameof(KRTFCLobbyPickupableDisplayComponent.LobbyObject),
+            },
+            component
+        );
+        var walls = g.Add(new KRTFCGetChildTransform(), building, LobbyBase.ModelName);
+        var own = g.Add(new KRTFCGetOriginalMaterial(), component, Surfaces.Environment.Shader);
+        var light = g.Add(new KRTFCGetOriginalMaterial(), component, Lamp().Shader);
+        picks["onSelected"]
+            .Then(new KRTFCLobbySetGlowOpacity(), component, PickedGlow)
+            .Then(new KRTFCChangeShader(), walls, own, light, null, null)
+            .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Click), -1f)
+            .Then(new MemberNode<KRTLobbyPickupable> { Member = nameof(KRTLobbyPickupable.Enter) }, building);
+        picks["onEnter"].Then(new KRTFCMoveToNavigationPath(), building);
+        picks["onDeselected"]
+            .Then(new KRTFCChangeShader(), walls, own, null, null, null)
+            .Then(new KRTFCLobbySetGlowOpacity(), component, Glow);
+    }
+
+    /// <summary>Where the lamp's ball stands over the building's top, and how far from it a tap still hits it.</summary>
+    public const float LampHeight = 4.9f;
+
+    private const float LampReach = 0.6f;
+
+    /// <summary>How brightly a lamp burns while its building is entered by it.</summary>
+    public const float PickedGlow = 3f;
 
     // Both flows are stopped first, so that a state told again restarts its flow rather than queueing it.
     private static void Flow(Outlet moment, NodeHandle pace, NodeHandle other)

@@ -30,6 +30,8 @@ public sealed class LobbyBase : IContentArea
         var flow = root.AddComponent<KRTFCLobbyFlow>();
         // Back from a battle, the home screen and its bars are made while the scene comes in, not on the first frame.
         root.AddComponent<KRTUIPreLoading>();
+        // Picks the buildings' lamps, which take a player straight into their building.
+        var lamps = root.AddComponent<KRTLobbyPickupController>();
         Assets.Config<KRTUIConfig>().PreloadingPerScenes =
         [
             new PreloadingInfo
@@ -43,7 +45,7 @@ public sealed class LobbyBase : IContentArea
         chapters.Position = ChapterWorld.Origin;
         (flow.chapterPrefab, flow.chappterPlanetPosition) = (ChapterWorld.Handle, chapters);
         // The flow's event node names an output after each of these screens, so they are listed before its graph.
-        Assets.Config<KRTUIConfig>().NavigationEventList = BuildingScreens;
+        Assets.Config<KRTUIConfig>().NavigationEventList = [.. BuildingScreens, HomeScreen];
         root.AddFlowGraph(g =>
         {
             var events = g.Add(new KRTFCLobbyMainFlowEvents(), flow);
@@ -59,9 +61,17 @@ public sealed class LobbyBase : IContentArea
             );
             foreach (var screen in BuildingScreens)
                 events[$"onPanel_{screen}"].To(fade);
+            // Back at the base, the building whose lamp was tapped is let go, so that its lamp can take one in again.
+            events[$"onPanel_{HomeScreen}"]
+                .Then(
+                    new MemberNode<KRTLobbyPickupController> { Member = nameof(KRTLobbyPickupController.DeSelect) },
+                    lamps
+                );
         });
         return root;
     }
+
+    private const string HomeScreen = "LobbyNew";
 
     /// <summary>The screens that the base's buildings open.</summary>
     private static readonly string[] BuildingScreens =
@@ -284,7 +294,7 @@ public sealed class LobbyBase : IContentArea
         building.AddComponent(new KRTLobbyPickupable { BuildingTypeID = (int)site.Type });
         building.AddComponent(new BoxCollider { Center = new(0, -top / 2, 0), Size = site.Size });
         building.AddComponent<KRTLobbyBuildingRenderData>();
-        var model = new SceneObject("Model");
+        var model = new SceneObject(ModelName);
         model.Transform.SetParent(building.Transform, false);
         model.Transform.LocalPosition = new(0, -top, 0);
         model.AddComponent(
@@ -292,6 +302,9 @@ public sealed class LobbyBase : IContentArea
         );
         BaseLayout.Moving(site.Type, model);
     }
+
+    /// <summary>The name of a building's model, under the building's object.</summary>
+    public const string ModelName = "Model";
 
     /// <summary>The turbines' rotors on the ridge, each turning at a pace of its own.</summary>
     private static void Rotors(SceneObject root)

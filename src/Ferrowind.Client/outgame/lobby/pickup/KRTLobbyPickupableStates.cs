@@ -15,10 +15,18 @@ public abstract class KRTLobbyPickupableStateBase : KRTComponentStateNode<KRTLob
             display.OnBuildingStateChanged(owner.BuildingType);
     }
 
-    /// <summary>Opens the screen of this state, or else the building's own, naming the building.</summary>
+    /// <summary>
+    /// Opens the screen of this state, or else the building's own, naming the building. A building without a screen of
+    /// its own (no path in its type row) opens none, and the callback hears of none.
+    /// </summary>
     public virtual void MoveToNaviationPath(Action<KRTUI_Panel?>? callback)
     {
         var screen = APIName != "" ? APIName : owner.BuildPathName;
+        if (screen == "")
+        {
+            callback?.Invoke(null);
+            return;
+        }
         KRTSceneNavigator.Navigate(
             string.Format("{0}{1}?{2}={3}", "Outgame/", screen, "buildingTypeID", owner.BuildingTypeID),
             callback,

@@ -77,6 +77,24 @@ public sealed class LobbyBuildingTests : AccountTest
     }
 
     [Fact]
+    public void ABuildingWithoutAScreenOfItsOwnOpensNone()
+    {
+        SignIn(data => data.buildings = [Record(2)]);
+        KRTBuildingTypeDataBase.Instance.FindByID(2)!.pathName = "";
+        var building = Pickable(2);
+        Step();
+        var stack = KRTSceneNavigator.GetStackCount();
+        var answered = false;
+        KRTUI_Panel? opened = null;
+
+        building.currentState!.MoveToNaviationPath(panel => (answered, opened) = (true, panel));
+
+        Assert.Equal(stack, KRTSceneNavigator.GetStackCount());
+        Assert.True(answered);
+        Assert.Null(opened);
+    }
+
+    [Fact]
     public void PickingWaitsUntilThePopupsOpenedOverTheLobbyAreClosedAgain()
     {
         var controller = KRTLobbyPickupController.Instance;
