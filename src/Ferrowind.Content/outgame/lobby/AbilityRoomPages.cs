@@ -29,6 +29,7 @@ public sealed class AbilityRoomPages : IContentArea
 
     private static void Room(KRTUI_AbilityRoom page, UIRect body)
     {
+        body.Text("ABILITYROOM_INTRO").Muted();
         page.pnl_category = body.Row(Kit.Margin, Alignment.Center).Named("Categories").Grow();
         page.abilityCategoryElementPrefab = Kit.Template(
             "AbilityCategory",

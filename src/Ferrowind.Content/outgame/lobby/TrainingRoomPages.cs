@@ -37,8 +37,10 @@ public sealed class TrainingRoomPages : IContentArea
         head.Text("TRAININGROOM_FREE").Small().Muted();
         head.Spacer();
         head.Icon("glyph_hourglass", 32).Tinted(Palette.Amber);
+        head.Text("TRAININGROOM_RUNNING").Small().Muted();
         page.lblTrainingSlotCount = head.Label().Bold().Tinted(Palette.Amber).Named("Running");
         head.Icon("glyph_check", 32).Tinted(Palette.Green);
+        head.Text("TRAININGROOM_DONE").Small().Muted();
         page.lblTrainingCompleteCount = head.Label().Bold().Tinted(Palette.Green).Named("Finished");
         page.btnAddSlot = head.Secondary("BUTTONTEXT_SLOT_ADD", "glyph_plus").Named("Add slot");
     }
