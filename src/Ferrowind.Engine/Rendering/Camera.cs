@@ -50,6 +50,21 @@ public sealed class Camera : Component
     /// <summary>Smooths the edges of what a perspective camera draws, if <see cref="RenderSettings.Antialias"/> allows.</summary>
     public bool Antialias = true;
 
+    /// <summary>
+    /// Set while a pass after the camera's, which reads every pixel of its picture anyway, smooths the edges in its
+    /// place: the camera then draws no smoothing pass of its own. That pass asks <see cref="SmoothsPicture"/>.
+    /// </summary>
+    public bool SmoothingLent;
+
+    /// <summary>Whether the camera's picture is to be smoothed, by itself or by the pass it lends that to.</summary>
+    public bool SmoothsPicture => Antialias && RenderSettings.Antialias && !Orthographic;
+
+    /// <summary>
+    /// The camera's own, so that two cameras that draw shadows each frame, a portrait's and the main one, do not draw
+    /// each other's out of a shared map every frame.
+    /// </summary>
+    internal ShadowMap? Shadows;
+
     /// <summary>Raised for each camera, before its own <see cref="IBeforeRender"/> hooks.</summary>
     public static event Action<Camera>? BeforeAnyRender;
 
@@ -235,7 +250,14 @@ public sealed class Camera : Component
 
     protected override void OnEnable() => Graphics.Scene.Cameras.Add(this);
 
-    protected override void OnDisable() => Graphics.Scene.Cameras.Remove(this);
+    protected override void OnDisable()
+    {
+        Graphics.Scene.Cameras.Remove(this);
+        Shadows?.Release();
+    }
+
+    // A camera that is drawn while switched off may hold a map still.
+    protected override void OnDestroy() => Shadows?.Release();
 }
 
 /// <summary>For a component on a camera's object: called before the camera culls, so it may still move or retarget it.</summary>

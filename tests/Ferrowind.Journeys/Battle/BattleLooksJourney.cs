@@ -112,7 +112,13 @@ internal sealed class BattleLooksJourney : Journey
         List<(int, int)> passes = [];
         if (camera.GetComponent<KRTVignette>() is { Enabled: true, lentToFinalPass: false })
             passes.Add((picture.Width, picture.Height));
-        if (camera.Antialias && RenderSettings.Antialias)
+        // The camera's own smoothing pass; or, where the glow's last pass smooths in its place, that pass drawn at the
+        // picture's size before it is stretched to the window.
+        if (
+            camera.SmoothingLent
+                ? picture.Width < Screen.Width || picture.Height < Screen.Height
+                : camera.SmoothsPicture
+        )
             passes.Add((picture.Width, picture.Height));
         if (glow is { Enabled: true, enableGlow: true })
         {

@@ -72,12 +72,31 @@ public sealed partial class KRTGlowOptimized
         }
         var final = finalMaterial!;
         InitialParameters(final);
+        final.SetKeyword("ENABLE_ANTIALIAS", currentCamera.SmoothingLent && currentCamera.SmoothsPicture);
         final.SetTexture(
             final == passes.Bloom ? "_Bloom" : "_Glow",
             enableGlow ? RenderBloomTexture(Pick(source, passes), passes) : Texture.Black
         );
-        Graphics.Blit(source, destination, final);
+        Show(source, destination, final);
         KRTRenderTextureManager.Clear();
+    }
+
+    /// <summary>
+    /// Draws the last pass at the picture's own size and stretches that to a larger destination by a plain copy, so
+    /// that its work is done once a pixel of the picture rather than once a pixel of the window.
+    /// </summary>
+    private static void Show(RenderTexture source, RenderTexture? destination, Material final)
+    {
+        var (width, height) =
+            destination != null ? (destination.Width, destination.Height) : (Screen.Width, Screen.Height);
+        if (source.Width >= width && source.Height >= height)
+        {
+            Graphics.Blit(source, destination, final);
+            return;
+        }
+        var shown = KRTRenderTextureManager.Get(source.Width, source.Height, 0, source.Format);
+        Graphics.Blit(source, shown, final);
+        Graphics.Blit(shown, destination);
     }
 
     private static void SwitchKeywords(Material material, string onKeyword, string offKeyword, bool on)

@@ -92,7 +92,19 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     {
         ShaderGlobals.SetFloat(GlowMaskSwitch, 1f);
         LendVignette();
+        LendSmoothing();
     }
+
+    /// <summary>
+    /// The final pass reads every pixel of the picture this camera draws, so it smooths the edges as it goes, in place
+    /// of a pass of the camera's own that would read and write them all once more. The glow is then picked from the
+    /// picture before smoothing, which its blur cannot tell apart.
+    /// </summary>
+    private void LendSmoothing() =>
+        currentCamera.SmoothingLent =
+            IsActiveAndEnabled
+            && materials != null
+            && currentCamera.TargetTexture == KRTRenderTextureManager.TargetTexture;
 
     /// <summary>
     /// A vignette that is the camera's last image effect darkens in the final pass, which shows the picture this
@@ -152,7 +164,11 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         Instance_OnGraphicQualityUpdated(KRTGameOption.Instance.graphicQuality);
     }
 
-    protected override void OnDisable() => ReleaseMaterials();
+    protected override void OnDisable()
+    {
+        ReleaseMaterials();
+        currentCamera.SmoothingLent = false;
+    }
 
     protected override void OnDestroy() => KRTGameOption.OnGraphicQualityUpdated -= Instance_OnGraphicQualityUpdated;
 

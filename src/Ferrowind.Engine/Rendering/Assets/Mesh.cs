@@ -207,6 +207,7 @@ public sealed partial class Mesh : DataAsset, IGeometry
     protected override void OnDestroy()
     {
         GpuResource.Release(ref resource);
+        ReleaseCasterShape();
         Graphics.Stats.LiveMeshes--;
         if (loaded)
             Graphics.Stats.LoadedMeshes--;

@@ -27,7 +27,7 @@ public class HeadlessGraphics : IGraphicsDevice
 
     public void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps) { }
 
-    public void WriteMesh(
+    public virtual void WriteMesh(
         int mesh,
         ReadOnlySpan<byte> vertices,
         ReadOnlySpan<VertexField> layout,

@@ -20,8 +20,7 @@ internal sealed class CameraPass
             return;
 
         bool outlined = Graphics.Painter.Replacement == null && outlines.Collect(context);
-        bool smoothed =
-            camera.Antialias && RenderSettings.Antialias && !camera.Orthographic && context.Visible.Count > 0;
+        bool smoothed = camera.SmoothsPicture && !camera.SmoothingLent && context.Visible.Count > 0;
         FindHooks(camera, effects).RemoveAll(static effect => effect.IsPassThrough);
         if (effects.Count > 0 || outlined || smoothed)
             DrawThroughTexture(camera, outlined, smoothed);

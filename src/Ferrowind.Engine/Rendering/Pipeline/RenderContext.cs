@@ -10,7 +10,6 @@ public interface IRenderLoop
 public sealed class RenderContext
 {
     private readonly DrawList list = new();
-    private readonly ShadowMap shadows = new();
     private readonly List<Light> lights = [];
     private readonly List<(Renderer Renderer, Bounds Bounds)> visible = [];
 
@@ -58,7 +57,10 @@ public sealed class RenderContext
     {
         var camera = Camera;
         var sun = lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
-        ShaderGlobals.SetKeyword(ShaderDefinition.ShadowsKeyword, ReadsShadows() && shadows.Render(this, sun));
+        ShaderGlobals.SetKeyword(
+            ShaderDefinition.ShadowsKeyword,
+            ReadsShadows() && (camera.Shadows ??= new()).Render(this, sun)
+        );
         SceneLighting.Publish(sun, lights);
         ShaderGlobals.SetMatrix("_View", camera.View);
         ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
@@ -67,8 +69,9 @@ public sealed class RenderContext
     }
 
     /// <summary>
-    /// Lets go of the frame's objects, so that an unloaded scene can be collected. The shadow map is kept for the next
-    /// frame, which re-uses it while nothing that casts has moved; it lets go of its casters when no shadow is drawn.
+    /// Lets go of the frame's objects, so that an unloaded scene can be collected. The camera keeps its shadow map for
+    /// its next frame, which re-uses it while nothing that casts has moved; it lets go of its casters when no shadow is
+    /// drawn.
     /// </summary>
     internal void End()
     {

@@ -121,8 +121,10 @@ internal sealed class ShadowMap
     /// <summary>Lists what can throw a shadow into the region, and returns the box around it in the light's space.</summary>
     private Bounds? CollectCasters(Camera camera, Bounds seen, in Matrix4x4 toLight)
     {
-        fixedLayer.Casters.Begin(camera);
-        movingLayer.Casters.Begin(camera);
+        // In the order submitted, not by the camera's distance: an order that changed as the camera moved would make a
+        // kept map look out of date.
+        fixedLayer.Casters.Begin(null);
+        movingLayer.Casters.Begin(null);
         Bounds? all = null;
         foreach (var renderer in Graphics.Scene.Renderers)
         {
@@ -169,6 +171,9 @@ internal sealed class ShadowMap
         return moving ? movingLayer.Map : fixedLayer.Map;
     }
 
+    /// <summary>A caster draws its depth alone, from the shape that its mesh keeps for that.</summary>
+    private static IGeometry ShapeOf(IGeometry geometry) => geometry is Mesh mesh ? mesh.Caster : geometry;
+
     /// <summary>Some of the casters, and the map that holds them.</summary>
     private sealed class Layer
     {
@@ -199,7 +204,11 @@ internal sealed class ShadowMap
                 Graphics.Device.Clear(null, depth: true);
             var material = BuiltIn.MaterialNamed("Silhouette");
             for (int i = 0; i < Casters.OpaqueCount; i++)
-                Graphics.Painter.Draw(Casters[i], material, ShadowPass);
+            {
+                var caster = Casters[i];
+                caster.Geometry = ShapeOf(caster.Geometry);
+                Graphics.Painter.Draw(caster, material, ShadowPass);
+            }
             drawn.CopyFrom(wanted, Map.Handle);
             return true;
         }
@@ -242,8 +251,9 @@ internal sealed class ShadowMap
             for (int i = 0; i < casters.OpaqueCount; i++)
             {
                 ref readonly var item = ref casters[i];
-                int handle = item.Geometry.Handle;
-                items.Add((item.Geometry, handle, item.Geometry.Uploads, item.FirstIndex, item.IndexCount, item.Model));
+                var shape = ShapeOf(item.Geometry);
+                int handle = shape.Handle;
+                items.Add((shape, handle, shape.Uploads, item.FirstIndex, item.IndexCount, item.Model));
                 if (item.Bones != null)
                     bones.AddRange(item.Bones);
             }

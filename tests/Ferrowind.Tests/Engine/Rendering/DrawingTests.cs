@@ -136,6 +136,53 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void TwoCamerasThatDrawShadowsEachFrameEachKeepTheirOwnMap()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        var wall = Cube(Labelled("wall"));
+        wall.Transform.Position = new(0, 40, 10);
+        wall.SceneObject.IsStatic = true;
+        // A portrait's camera: a small picture of its own, so its map has another size and place.
+        var portrait = Spawn<Camera>();
+        (portrait.Antialias, portrait.Depth, portrait.TargetTexture) = (false, 1, new RenderTexture(128, 64));
+        portrait.Transform.Position = new(0.5f, 0, 0);
+
+        Assert.Equal(2, DrawFrame().Count(draw => draw.Label == "builtin"));
+        Assert.Equal(0, DrawFrame().Count(draw => draw.Label == "builtin"));
+        Assert.Equal(
+            2,
+            Device.Draws.Count(draw => draw.Label == "receiver" && draw.Source.Contains("#define SHADOWS"))
+        );
+
+        portrait.Enabled = false;
+        DrawFrame();
+        portrait.Enabled = true;
+        Assert.Equal(1, DrawFrame().Count(draw => draw.Label == "builtin"));
+    }
+
+    [Fact]
+    public void ACasterDrawsItsDepthWithEachCornerOnceUnlessItsMeshKeepsChanging()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        // A flat-shaded cube has a corner for each of its faces: 24 vertices, at 8 places.
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        Assert.Equal(24, mesh.VertexCount);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = Labelled("skin");
+        skinned.Transform.Position = new(0, 30, 10);
+        skinned.Bind(mesh, skinned.Transform, Spawn<Light>(skinned.Transform).Transform);
+
+        Assert.Equal(8, DrawFrame().Single(draw => draw.Label == "builtin").Vertices);
+
+        // A mesh that is written again is one that changes: welding it again each time would cost more than it saves.
+        mesh.Positions = [.. mesh.Positions.Select(p => p * 1.1f)];
+        Assert.Equal(24, DrawFrame().Single(draw => draw.Label == "builtin").Vertices);
+    }
+
+    [Fact]
     public void AStaticBatchThrowsTheShadowsOfItsSourcesAndKeepsThemInTheStaticMap()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);

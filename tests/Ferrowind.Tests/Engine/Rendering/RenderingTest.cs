@@ -41,6 +41,9 @@ public abstract class RenderingTest : EngineTest
 
 public sealed record RecordedDraw(string Source, Surface Target, PixelArea? Scissor, Dictionary<string, float> Inputs)
 {
+    /// <summary>How many vertices the drawn mesh was last written with.</summary>
+    public int Vertices { get; init; }
+
     public string Label =>
         Regex.Match(Source, @"// label (\w+)") is { Success: true } label ? label.Groups[1].Value : "builtin";
 }
@@ -49,6 +52,7 @@ public sealed record RecordedDraw(string Source, Surface Target, PixelArea? Scis
 public sealed class RecordingGraphics : HeadlessGraphics
 {
     private readonly Dictionary<int, (string Source, Dictionary<string, float> Inputs)> programs = [];
+    private readonly Dictionary<int, int> vertexCounts = [];
     private int program;
     private Surface target;
     private PixelArea? scissor;
@@ -58,6 +62,9 @@ public sealed class RecordingGraphics : HeadlessGraphics
     public int ProgramCount => programs.Count;
 
     public int DepthCopies { get; set; }
+
+    /// <summary>Each copy's source and destination, in order.</summary>
+    public List<(Surface From, Surface To)> Copies { get; } = [];
 
     public override int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
     {
@@ -82,6 +89,9 @@ public sealed class RecordingGraphics : HeadlessGraphics
 
     public override void CopyDepth(Surface from, Surface to, PixelArea area) => DepthCopies++;
 
+    public override void Copy(Surface from, PixelArea source, Surface to, PixelArea destination) =>
+        Copies.Add((from, to));
+
     public override void SetScissor(PixelArea? area) => scissor = area;
 
     public override void UseProgram(int id) => program = id;
@@ -92,6 +102,24 @@ public sealed class RecordingGraphics : HeadlessGraphics
     public override void SetTexture(in ProgramInput input, int texture) =>
         programs[program].Inputs[input.Name] = texture;
 
+    public override void WriteMesh(
+        int mesh,
+        ReadOnlySpan<byte> vertices,
+        ReadOnlySpan<VertexField> layout,
+        ReadOnlySpan<int> indices
+    )
+    {
+        int stride = 0;
+        foreach (var field in layout)
+            stride += field.Size;
+        vertexCounts[mesh] = stride == 0 ? 0 : vertices.Length / stride;
+    }
+
     public override void Draw(int mesh, int firstIndex, int indexCount) =>
-        Draws.Add(new(programs[program].Source, target, scissor, new(programs[program].Inputs)));
+        Draws.Add(
+            new(programs[program].Source, target, scissor, new(programs[program].Inputs))
+            {
+                Vertices = vertexCounts.GetValueOrDefault(mesh),
+            }
+        );
 }

@@ -1,13 +1,14 @@
-// The last pass: the vignette's darkening when it is lent here, glow, colour correction, grey and fade. The user
-// defines GLOW_TEXTURE.
+// The last pass: the camera's smoothing and the vignette's darkening when they are lent here, glow, colour correction,
+// grey and fade. The user defines GLOW_TEXTURE.
 #property float _GlowMultiplier 1.2
 #property color _GlowColorMultiplier 1 1 1 1
 #property float _GrayScaleRatio 0
 #property float _FadeRatio 0
 #property color _FadeColor 0 0 0 1
 #property float _VignetteIntensity 0
-#keywords ENABLE_VIGNETTE ENABLE_GLOW ENABLE_GRAYSCALE ENABLE_FADE OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
+#keywords ENABLE_ANTIALIAS ENABLE_VIGNETTE ENABLE_GLOW ENABLE_GRAYSCALE ENABLE_FADE OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
 #include screen
+#include antialias
 #fragment
 uniform sampler2D _Global_ColorCorrectionTex;
 uniform float _Global_ColorCorrectionSaturation;
@@ -17,7 +18,11 @@ float corrected(float level, int channel) {
 }
 
 void main() {
+#ifdef ENABLE_ANTIALIAS
+    vec3 color = smoothedPicture(vUv).rgb;
+#else
     vec3 color = texture(_MainTex, vUv).rgb;
+#endif
 #ifdef ENABLE_VIGNETTE
     // As the vignette's own pass darkens, at the picture's aspect.
     vec2 off = (vUv - 0.5) * vec2(min(_TargetSize.x * _TargetSize.w, 16.0 / 9.0), 1.0) * 1.25;

@@ -1,0 +1,71 @@
+using Ferrowind.Content;
+using Ferrowind.Tests.Rendering;
+
+namespace Ferrowind.Tests.Content.Render;
+
+/// <summary>The battle camera's picture, from the scene to the window, with the baked shaders.</summary>
+public sealed class FinalPassTests : ContentTest
+{
+    private const string OwnSmoothing = "Smooths the edges of a camera's picture";
+
+    private readonly RecordingGraphics device = new();
+
+    public FinalPassTests() => Graphics.Reset(device);
+
+    public override void Dispose()
+    {
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.Middle;
+        OskelMaterialInstanceManager.OnSceneUnloaded(Scenes.Active);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Low)]
+    [InlineData(GraphicsQuality.Middle)]
+    [InlineData(GraphicsQuality.High)]
+    public void TheGlowsLastPassSmoothsThePictureAtItsOwnSizeInPlaceOfAPassOfTheCamera(GraphicsQuality quality)
+    {
+        KRTGameOption.Instance.graphicQuality = quality;
+        var camera = OpenTheMesa();
+        var picture = KRTRenderTextureManager.TargetTexture;
+        bool smaller = picture.Width < Screen.Width;
+        Assert.Equal(quality != GraphicsQuality.High, smaller);
+
+        var draws = DrawFrame();
+        Assert.True(camera.SmoothingLent);
+        Assert.DoesNotContain(draws, draw => draw.Source.Contains(OwnSmoothing));
+        var last = Assert.Single(draws, draw => draw.Source.Contains("#define ENABLE_ANTIALIAS"));
+        Assert.Equal(!smaller, last.Target == Surface.Window);
+        // A picture smaller than the window is stretched to it by a copy, after the last pass.
+        Assert.Equal(smaller, device.Copies.Count > 0 && device.Copies[^1].To == Surface.Window);
+    }
+
+    [Fact]
+    public void WithoutTheGlowTheCameraSmoothsItsPictureItself()
+    {
+        var camera = OpenTheMesa();
+        camera.GetComponent<KRTGlowOptimized>()!.Enabled = false;
+
+        var draws = DrawFrame();
+        Assert.False(camera.SmoothingLent);
+        Assert.Single(draws, draw => draw.Source.Contains(OwnSmoothing));
+        Assert.DoesNotContain(draws, draw => draw.Source.Contains("#define ENABLE_ANTIALIAS"));
+    }
+
+    private Camera OpenTheMesa()
+    {
+        Scenes.Load(Environments.Mesa);
+        StepUntil(() => Scenes.Active.Name == Environments.Mesa);
+        Step(2);
+        return Camera.Main!;
+    }
+
+    private List<RecordedDraw> DrawFrame()
+    {
+        device.Draws.Clear();
+        device.Copies.Clear();
+        Repaint.Request();
+        Step();
+        return device.Draws;
+    }
+}
