@@ -8,7 +8,9 @@ public sealed record WrittenBundle(string Name, byte[] Bytes, string[] Dependenc
 /// <summary>
 /// Packs named assets, and all they refer to, into bundles. Every asset is stored once: in the resources if those
 /// reach it, since they must stand alone; else in the bundle that names it; else in the one bundle that reaches it;
-/// else in <see cref="SharedBundle"/>. The same assets give the same bytes, in whatever order they were added.
+/// else in <see cref="SharedBundle"/>. Unnamed data assets that refer to nothing and would be written to the same
+/// bytes, such as the meshes of one ground built afresh for each scene fought on it, are stored once and loaded as one.
+/// The same assets give the same bytes, in whatever order they were added.
 /// </summary>
 public sealed class BundleWriter
 {
@@ -18,6 +20,8 @@ public sealed class BundleWriter
         StringComparer.Ordinal
     );
     private readonly Dictionary<EngineObject, Entry> entries = [];
+    private readonly Dictionary<(Type, ContentKey), Entry> byContent = [];
+    private readonly HashSet<EngineObject> named = [];
 
     /// <summary>Names a data asset, a template or a part of one. Use <see cref="Resources.BundleName"/> for the resources.</summary>
     public BundleWriter Add(string bundle, string name, EngineObject asset)
@@ -39,6 +43,9 @@ public sealed class BundleWriter
     public List<WrittenBundle> Build()
     {
         entries.Clear();
+        byContent.Clear();
+        named.Clear();
+        named.UnionWith(names.Values.SelectMany(assets => assets.Select(each => RootOf(each.Asset))));
         foreach (var bundle in names.Keys.ToArray())
             names[bundle] = [.. names[bundle].OrderBy(named => named.Name, StringComparer.Ordinal)];
         var contents = Place();
@@ -69,7 +76,34 @@ public sealed class BundleWriter
     private Entry EntryOf(EngineObject asset)
     {
         var root = RootOf(asset);
-        return entries.TryGetValue(root, out var entry) ? entry : entries[root] = new(root);
+        if (entries.TryGetValue(root, out var entry))
+            return entry;
+        entry = new(root);
+        if (root is DataAsset && !named.Contains(root) && ContentOf(root) is { } content)
+        {
+            if (byContent.TryGetValue((root.GetType(), content), out var same))
+            {
+                same.Places[root] = 0;
+                return entries[root] = same;
+            }
+            byContent[(root.GetType(), content)] = entry;
+        }
+        return entries[root] = entry;
+    }
+
+    /// <summary>What a data asset that refers to no other object is written as; null for one that refers to some.</summary>
+    private static ContentKey? ContentOf(EngineObject asset)
+    {
+        var bytes = new MemoryStream();
+        var refers = false;
+        new EntryWriter(new(bytes), _ => 0, Note).Write(asset);
+        return refers ? null : new(bytes.ToArray());
+
+        ObjectAddress Note(EngineObject reference)
+        {
+            refers = true;
+            return default;
+        }
     }
 
     private Dictionary<string, List<Entry>> Place()
@@ -210,6 +244,27 @@ public sealed class BundleWriter
         writer.Write7BitEncodedInt(items.Count);
         foreach (var item in items)
             writeItem(item);
+    }
+
+    /// <summary>Bytes compared by what they hold.</summary>
+    private sealed class ContentKey(byte[] bytes) : IEquatable<ContentKey>
+    {
+        private readonly int hash = HashOf(bytes);
+
+        public bool Equals(ContentKey? other) => other is not null && bytes.AsSpan().SequenceEqual(other.Bytes);
+
+        public override bool Equals(object? other) => Equals(other as ContentKey);
+
+        public override int GetHashCode() => hash;
+
+        private ReadOnlySpan<byte> Bytes => bytes;
+
+        private static int HashOf(byte[] bytes)
+        {
+            var hash = new HashCode();
+            hash.AddBytes(bytes);
+            return hash.ToHashCode();
+        }
     }
 
     /// <summary>A data asset or a whole template, and where it goes.</summary>

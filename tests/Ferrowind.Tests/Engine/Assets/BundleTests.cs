@@ -93,6 +93,42 @@ public sealed class BundleTests : EngineTest
         Assert.Equal(new Vector3(1f, 2f, 3f), EngineObject.Instantiate(first).Child!.Position);
     }
 
+    /// <summary>A ground built afresh for each scene fought on it: what comes out the same is stored and loaded once.</summary>
+    [Fact]
+    public void IdenticalUnnamedAssetsAreStoredOnceAndNamedOrDifferentOnesApart()
+    {
+        var writer = new BundleWriter()
+            .Add("grounds", "mesa", Ground(1f))
+            .Add("grounds", "tutorial", Ground(1f))
+            .Add("grounds", "ridge", Ground(2f))
+            .Add("grounds", "sheets/first", new Sheet())
+            .Add("grounds", "sheets/second", new Sheet());
+        var once = new BundleWriter().Add("grounds", "mesa", Ground(1f)).Build().Single().Bytes.Length;
+        var rock = Ground(1f).GetComponent<MeshRenderer>()!.Mesh!;
+        var bytes = writer.Build().Single().Bytes.Length;
+        Assert.InRange(bytes, once, 2 * once + rock.VertexCount * 12);
+
+        var grounds = Write(writer, "grounds");
+        var (mesa, tutorial, ridge) = (MeshOf("mesa"), MeshOf("tutorial"), MeshOf("ridge"));
+        Assert.Same(mesa, tutorial);
+        Assert.NotSame(mesa, ridge);
+        Assert.Equal(rock.Positions, mesa.Positions);
+        Assert.Equal(rock.Positions.Select(point => point * 2f), ridge.Positions);
+        Assert.NotSame(grounds.Load<Sheet>("sheets/first"), grounds.Load<Sheet>("sheets/second"));
+
+        Mesh MeshOf(string name) => grounds.Load<SceneObject>(name)!.GetComponent<MeshRenderer>()!.Mesh!;
+    }
+
+    private static SceneObject Ground(float size)
+    {
+        var rock = EngineObject.Instantiate(Primitives.Sphere);
+        rock.Name = "rock";
+        rock.Positions = [.. rock.Positions.Select(point => point * size)];
+        var ground = new SceneObject("ground");
+        ground.AddComponent(new MeshRenderer { Mesh = rock });
+        return ground;
+    }
+
     /// <summary>A mesh read from a bundle stays with its loaded asset; what is made from it for use must go again.</summary>
     [Fact]
     public void MeshesReadFromABundleAreCountedApartFromThoseMadeForUse()
