@@ -52,6 +52,9 @@ public class Texture : DataAsset, IStoredHooks
     private byte[] packed = [];
 
     private byte[]? pixels;
+
+    // A picture sheet read from a bundle is unpacked on a worker while the rest of its scene loads.
+    private Task<byte[]>? unpacking;
     private GpuResource? resource;
     private PixelArea stale;
     private (TextureFilter, TextureWrap, bool)? sampling;
@@ -82,7 +85,7 @@ public class Texture : DataAsset, IStoredHooks
     {
         get
         {
-            pixels ??= Unpack();
+            pixels ??= TakeUnpacked() ?? Unpack();
             packed = [];
             return pixels;
         }
@@ -107,7 +110,7 @@ public class Texture : DataAsset, IStoredHooks
             }
             if (!stale.IsEmpty)
             {
-                var image = pixels ?? Unpack();
+                var image = pixels ?? TakeUnpacked() ?? Unpack();
                 Graphics.Device.WriteTexture(resource.Id, stale, image, width);
                 if (Mipmaps && format == TextureFormat.Rgba32)
                     Graphics.Device.WriteMipmaps(resource.Id, image, width, height);
@@ -160,7 +163,16 @@ public class Texture : DataAsset, IStoredHooks
         packed = buffer[..length];
     }
 
-    void IStoredHooks.OnAfterRead() { }
+    void IStoredHooks.OnAfterRead()
+    {
+        // Sheets are drawn soon after they are read, and the larger ones take long enough to unpack to hold up the
+        // frame that first shows them. Other textures may be read and never drawn, so they wait for their first use.
+        if (Mipmaps && format == TextureFormat.Rgba32 && width * height >= BackgroundUnpackPixels && packed.Length > 0)
+        {
+            var source = packed;
+            unpacking = Task.Run(() => Unpack(source));
+        }
+    }
 
     protected override void OnDestroy() => GpuResource.Release(ref resource);
 
@@ -169,7 +181,18 @@ public class Texture : DataAsset, IStoredHooks
             ? y * width + x
             : throw new ArgumentOutOfRangeException(null, $"({x}, {y}) is outside texture '{Name}'.");
 
-    private byte[] Unpack()
+    private const int BackgroundUnpackPixels = 256 * 256;
+
+    private byte[]? TakeUnpacked()
+    {
+        var unpacked = unpacking?.Result;
+        unpacking = null;
+        return unpacked;
+    }
+
+    private byte[] Unpack() => Unpack(packed);
+
+    private byte[] Unpack(byte[] packed)
     {
         var bytes = new byte[width * height * (format == TextureFormat.Alpha8 ? 1 : 4)];
         if (

@@ -92,6 +92,26 @@ public sealed class RenderAssetTests : RenderingTest
         Assert.True(copy.IsKeywordEnabled("WET") && copy.HasProperty("_RimColor"));
     }
 
+    /// <summary>A picture sheet is unpacked on a worker as it is read, for whichever asks first: a draw or a reader.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASheetReadFromABundleHasItsPixelsForItsFirstDrawAndItsReaders(bool drawnFirst)
+    {
+        var sheet = new Texture(300, 260) { Mipmaps = true };
+        var random = new Random(5);
+        random.NextBytes(sheet.Pixels);
+        var expected = sheet.Pixels.ToArray();
+        string path = Path.Combine(Folder, "sheets");
+        File.WriteAllBytes(path, new BundleWriter().Add("sheets", "atlas", sheet).Build().Single().Bytes);
+
+        var loaded = Bundle.Open(path).Load<Texture>("atlas")!;
+        if (drawnFirst)
+            Assert.NotEqual(0, loaded.Handle);
+        Assert.Equal(expected, loaded.Pixels.ToArray());
+        Assert.NotEqual(0, loaded.Handle);
+    }
+
     [Fact]
     public void PrimitivesAndTheirMirrorImagesFaceOutwards()
     {
