@@ -22,8 +22,14 @@ internal sealed partial class SoloModesJourney
             .srMission.GetComponentsInChildren<KRTChallengeMissionElement>()
             .First(row => row.achievementInfo?.achievementDataId == challenge && row.IsActiveAndEnabled);
 
+    /// <summary>The base's way to the challenges, marked while a reward waits there.</summary>
+    private KRTButton ChallengesButton() =>
+        AllVisible<KRTButton>().First(button => button.SceneObject.Name == "Challenges");
+
     private void ClaimAChallenge()
     {
+        var button = ChallengesButton();
+        WaitUntil(() => button.bNotified, 5, "the base's challenges button to be marked while rewards wait");
         var page = OpenTheChallenges("Campaign");
         Shot("challenges");
         var row = RowOf(page, StagesChallenge);
@@ -98,6 +104,8 @@ internal sealed partial class SoloModesJourney
         Shot("challenge-claimed");
         Press(Key.Escape);
         WaitUntil(() => !page.IsActive, 3);
+        button = ChallengesButton();
+        WaitUntil(() => !button.bNotified, 5, "the base's challenges button to lose its mark once no reward waits");
     }
 
     private void TheNextLevelIsKept()

@@ -165,6 +165,8 @@ public sealed class LobbyPages : IContentArea
         menu.checkForNewBattle = [KRTModeData.ModeID.Campaign];
         var challenges = bar.Button<KRTButton>("MAINMENU_CHALLENGES", Tone.Secondary, "glyph_trophy")
             .Named("Challenges");
+        // Marked while a challenge's reward waits to be claimed, as the challenges' own tabs are.
+        (challenges.useNotification, challenges.notificationIDList) = (true, ["Achievement Group Has Completed"]);
         // In the other corner, over the chat's bar, the notice board and the calendars of the login bonuses, to look at
         // again.
         var corner = root.Row(28, Alignment.Left)
