@@ -15,6 +15,14 @@ namespace Ferrowind.Content;
 /// </summary>
 public static class SquadKits
 {
+    /// <summary>
+    /// The foundry's two working modes, named as its figure knows them: it mends in the first, which it starts in,
+    /// and squares up in the second once it has swung its hammer. Only its stance shows the mode.
+    /// </summary>
+    public const string RepairMode = nameof(KRTJasperAnimatorLogic.CharacterMode.Repair);
+
+    public const string BattleMode = nameof(KRTJasperAnimatorLogic.CharacterMode.Battle);
+
     public static IReadOnlyDictionary<CastMember, SkillSpec[]> All { get; } =
         new Dictionary<CastMember, SkillSpec[]>
         {
@@ -574,7 +582,7 @@ public static class SquadKits
                     Pick.EnemyFrontLine,
                     Attack,
                     G(0, [0.9f], [0.03f]),
-                    OnUse(Hit(A), Give(Buffs.Fuse, 2))
+                    OnUse(Hit(A), Give(Buffs.Fuse, 2), EnterMode(BattleMode))
                 ),
                 new(
                     active,
@@ -582,7 +590,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     RecoverShield,
                     G(3, [0.3f], [0.04f]),
-                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2).If(ShieldHolds()))
+                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2).If(ShieldHolds()), EnterMode(RepairMode))
                 ),
                 new(
                     active,

@@ -148,7 +148,10 @@ public sealed class SquadRows : IContentArea
             originLeaderSkillLevel = leader > 0 ? 1 : 0,
             tacticSkillDataId = tactic,
             originTacticSkillLevel = tactic > 0 ? 1 : 0,
-            pawnModes = member == Cast.Hulk ? [EnemyKits.Composed, EnemyKits.Enraged] : [],
+            pawnModes =
+                member == Cast.Hulk ? [EnemyKits.Composed, EnemyKits.Enraged]
+                : member == Cast.Foundry ? [SquadKits.RepairMode, SquadKits.BattleMode]
+                : [],
         };
     }
 

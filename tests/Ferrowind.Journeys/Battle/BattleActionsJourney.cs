@@ -12,7 +12,7 @@ namespace Ferrowind.Journeys;
 /// and the acting squad's cool-downs as the core holds them; and each kind of effect is seen to take hold, and its
 /// outcome to show on the squad it touched.
 /// </summary>
-internal sealed class BattleActionsJourney : Journey
+internal sealed partial class BattleActionsJourney : Journey
 {
     /// <summary>Too long for a software-drawn window; the battle journeys there show the same HUD.</summary>
     public override bool HeadlessOnly => true;
@@ -107,6 +107,7 @@ internal sealed class BattleActionsJourney : Journey
             seen.Count == Expected,
             $"every effect was seen in the HUD; not {string.Join(", ", kinds.Except(seen.Keys))}"
         );
+        CheckTheFoundrysStances();
         PlayOutTheBattle();
     }
 
@@ -142,6 +143,7 @@ internal sealed class BattleActionsJourney : Journey
             WaitUntil(() => AllVisible<KRTSkillUIElement>().Any(button => button.skill?.owner == pawn), 5);
             WaitSeconds(0.3);
             CheckTheHud(view);
+            WatchTheFoundrysStance(view);
             var before = chosen;
             if (Offered(pawn) is [.., var latest])
                 Use(latest);

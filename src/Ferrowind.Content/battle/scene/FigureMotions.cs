@@ -42,6 +42,13 @@ public static partial class FigureMotions
 
     public const string EmitStartEvent = "EmitStart";
     public const string Hit = "Hit";
+
+    /// <summary>
+    /// The idle of a figure whose squad has squared up for a fight (a mode of its own, written to "i_IdleMotion"):
+    /// lower on bent knees, leaning in, the weapon held up. Every other figure stays in the plain idle.
+    /// </summary>
+    public const string Guard = "Guard";
+
     public const string Die = "Die";
     public const string Stun = "Stun";
     public const string Cheer = "Win.Cheer";
@@ -147,6 +154,7 @@ public static partial class FigureMotions
             .State(ChannelMotions.Storm, ChannelMotions.StormClip(name, hold), "", then: Idle)
             .State(Blades, BladesClip(name, stance, hold, shots), "", then: Idle)
             .State(Flash, FlashClip(name, stance, hold, shots), "", then: Idle)
+            .State(Guard, GuardClip(name, stance, hold, heavy), Idle)
             .State(Hit, FlinchClip(name, stance, hold), Hit, then: Idle)
             .State(Die, FallClip(name, stance, hold, rig))
             .State(Stun, StunClip(name, hold))
@@ -156,6 +164,10 @@ public static partial class FigureMotions
             .Go(Run, Idle, When.Flag("b_Sprint", false))
             .Go(Idle, Stun, When.Flag("b_Stunned"))
             .Go(Stun, Idle, When.Flag("b_Stunned", false))
+            .Go(Idle, Guard, When.Is("i_IdleMotion", GuardMotion))
+            .Go(Guard, Idle, When.IsNot("i_IdleMotion", GuardMotion))
+            .Go(Guard, Run, When.Flag("b_Sprint"))
+            .Go(Guard, Stun, When.Flag("b_Stunned"))
             .FromAny(Hit, When.Trigger("trigger_Hit"))
             .FromAny(Hit, When.Trigger("trigger_Critical"))
             .FromAny(Die, When.Trigger("trigger_Death"))
@@ -235,6 +247,30 @@ public static partial class FigureMotions
         var breath = hold.Plus((Spine, 3, 2, 0), (Head, -3, 5, 0), (ArmL, -3, 0, 0), (ArmR, -2, 0, 0))
             .Moved(0, -0.012f, 0);
         return new ClipBuilder($"{name}_idle", length, loop: true).Keys((0, hold), (length / 2, breath));
+    }
+
+    /// <summary>The mode index of a three-mode figure that stands in <see cref="Guard"/>: its battle mode.</summary>
+    public const int GuardMotion = (int)KRTJasperAnimatorLogic.CharacterMode.Battle;
+
+    /// <summary>The plain idle, crouched a little and leaning into the fight, its breath quicker.</summary>
+    private static AnimationClip GuardClip(string name, Stance stance, Pose hold, float heavy)
+    {
+        if (stance == Stance.Turret)
+            return IdleClip($"{name}_guard", stance, hold, heavy);
+        var crouch = hold.Plus(
+                (Spine, 10, 0, 0),
+                (Head, -8, 0, 0),
+                (LegL, -16, 0, 0),
+                (ShinL, 26, 0, 0),
+                (LegR, -16, 0, 0),
+                (ShinR, 26, 0, 0),
+                (ArmL, -10, 0, 0),
+                (ArmR, -10, 0, 0)
+            )
+            .Moved(0, -0.07f, 0.03f);
+        var length = 1.6f * heavy;
+        var breath = crouch.Plus((Spine, 3, 0, 0), (Head, -2, 0, 0)).Moved(0, -0.015f, 0);
+        return new ClipBuilder($"{name}_guard", length, loop: true).Keys((0, crouch), (length / 2, breath));
     }
 
     private static AnimationClip RunClip(string name, Stance stance, Pose hold)

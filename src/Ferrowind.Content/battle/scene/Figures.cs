@@ -71,6 +71,7 @@ public sealed class Figures : IContentArea
         config.animatorDatas[typeof(KRTCharacterAnimatorLogic)] = FigureMotions.Describe(
             FigureMotions.Controller(Rig.Trooper, Stance.Gunner)
         );
+        config.animatorDatas[typeof(KRTJasperAnimatorLogic)] = config.animatorDatas[typeof(KRTCharacterAnimatorLogic)];
         var names = config.animationEventString;
         names[AnimationEventType.Anim0] = FigureMotions.Path(FigureMotions.Attack);
         names[AnimationEventType.Anim1] = FigureMotions.Path(FigureMotions.Rally);
@@ -116,7 +117,11 @@ public sealed class Figures : IContentArea
 
         var stance = Weapons.StanceOf(member.Weapon);
         root.AddAnimator(FigureMotions.Controller(rig, stance, Weapons.ShotsOf(member.Weapon)));
-        root.AddComponent<KRTCharacterAnimatorLogic>();
+        // A squad with working modes shows them in its stance; see the foundry's kit.
+        if (member == Cast.Foundry)
+            root.AddComponent<KRTJasperAnimatorLogic>();
+        else
+            root.AddComponent<KRTCharacterAnimatorLogic>();
         root.AddComponent<KRTAnimatorController>();
         root.AddComponent<KRTAnimationEventReceiver>();
         root.AddComponent<KRTSkeletalInfo>().GenerateSkeletonInfo();
