@@ -105,7 +105,7 @@ public sealed class Chat : IContentArea
                 var message = words.Label().Literal().Wrapped().Named("Message");
                 var element = root.With<KRTChatMessageListElement>();
                 (element.squadBtnElementPrefab, element.pnlIcon, element.lblMessage) = (
-                    SquadWidgets.Button,
+                    SquadWidgets.PlainButton,
                     icon,
                     message
                 );

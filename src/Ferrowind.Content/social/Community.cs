@@ -28,7 +28,8 @@ public sealed class Community : IContentArea
     {
         var head = body.Row(Kit.Gap, Alignment.Center).Named("Tabs");
         page.tabGroup = head.Row(0, Alignment.Left).Named("Top tabs").Wide(300).Tabs();
-        page.subTabGroup = head.Row(0, Alignment.Left).Named("Friend tabs").Grow().Tabs();
+        head.Divider();
+        page.subTabGroup = head.Row(0, Alignment.Left).Named("Friend tabs").Grow().SubTabs();
         head.Button<KRTClanButton>("CLAN", Tone.Secondary, "glyph_clan").Named("Clan");
         page.notificationIDList = ["Has New Friend Notice"];
 

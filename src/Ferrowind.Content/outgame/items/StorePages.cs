@@ -34,7 +34,7 @@ public sealed partial class Store
         page.lblStoreGroup = page.pnlTitle.Label().Heading();
         page.lblStoreGroupDescription = page.pnlTitle.Label().Small().Muted().Wrapped();
         page.pnlSubTab = head.Row(0, Alignment.Left).Named("Sub tabs").Grow(2);
-        var sub = page.pnlSubTab.Tabs();
+        var sub = page.pnlSubTab.SubTabs();
         // Each showing builds the sub-tabs anew, so that they number from the first.
         sub.bSeparateLeftAndRight = true;
         sub.tabButtonLeftPrefab = sub.tabButtonCenterPrefab = sub.tabButtonRightPrefab = sub.tabButtonPrefab;

@@ -8,7 +8,7 @@ public sealed partial class Barracks
     {
         var panel = box.With<KRTBarracksExtendPanelAbilityInfo>();
         var column = box.Column(Kit.Gap).Fill();
-        panel.subTabGroup = column.Tabs();
+        panel.subTabGroup = column.SubTabs();
         var pages = column.Box("Ability pages").Grow();
 
         var genes = pages.Column(Kit.Gap).Named("Genes").Fill();

@@ -56,7 +56,7 @@ public sealed partial class Barracks
         var panel = box.With<KRTBarracksExtendPanelSquadInfo>();
         panel.popup = PopupPart(popups, "Experience items", ItemPopupHeight);
         var column = box.Column(Kit.Gap).Fill();
-        panel.subTabGroup = column.Tabs();
+        panel.subTabGroup = column.SubTabs();
         var pages = column.Box("Sections").Grow();
         panel.barracksSquadInfo = LevelPanel(pages.Box("Level").Fill(), panel);
         panel.barracksGradeup = GradeUpSection(pages.Box("Grade-up").Fill());

@@ -9,8 +9,21 @@ public static partial class SquadWidgets
     /// <summary>A <see cref="KRTSquadIconElement"/>: the portrait on a ground of its attribute's colour.</summary>
     public static OskelAssetLoader Icon => Kit.Template("SquadIcon", IconSize, IconSize, root => AsIcon(root));
 
+    /// <summary>
+    /// The icon of a squad button drawn smaller than this: there the class mark, the crowns and the level would be too
+    /// small to read and would lie over each other and the face, so the portrait and its stars stand alone.
+    /// </summary>
+    private const float LeastMarkedSize = 96;
+
+    private static OskelAssetLoader PlainIcon =>
+        Kit.Template("SquadIconPlain", IconSize, IconSize, root => AsIcon(root, marks: false));
+
     /// <summary>A <see cref="KRTSquadBtnElement"/>.</summary>
-    public static OskelAssetLoader Button => Kit.Template("SquadButton", IconSize, IconSize, AsButton);
+    public static OskelAssetLoader Button => Kit.Template("SquadButton", IconSize, IconSize, root => AsButton(root));
+
+    /// <summary>A <see cref="KRTSquadBtnElement"/> without the marks over its portrait, for one that is drawn scaled down.</summary>
+    public static OskelAssetLoader PlainButton =>
+        Kit.Template("SquadButtonPlain", IconSize, IconSize, root => AsButton(root, marks: false));
 
     /// <summary>A <see cref="KRTSKillIconElement"/>.</summary>
     public static OskelAssetLoader SkillIcon =>
@@ -102,7 +115,7 @@ public static partial class SquadWidgets
         );
 
     /// <summary>Makes a rectangle that has its size a squad icon.</summary>
-    public static KRTSquadIconElement AsIcon(UIRect root)
+    public static KRTSquadIconElement AsIcon(UIRect root, bool marks = true)
     {
         var icon = root.With<KRTSquadIconElement>();
         icon.bgImage = root.Picture("inset").Fill();
@@ -110,6 +123,24 @@ public static partial class SquadWidgets
         icon.img_squad = root.Picture(null).Named("Portrait").Fill(4);
         icon.img_squad.PreserveAspect = true;
         icon.outlines = [root.Picture("outline", Palette.Line).Named("Outline")];
+        var stars = root.Stars(MostStars, root.Width * 0.13f);
+        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * 0.72f, 4, 6));
+        icon.evolutionImageList = [.. stars.Select(star => star.Hidden())];
+        if (marks)
+            Marks(root, icon);
+        // A name plate under the portrait, as wide as the icon is drawn.
+        var bottom = root.Box("Bottom").Fill();
+        bottom.SetInset(Edge.Bottom, -40, 40);
+        icon.pnlBottom = bottom.Hidden();
+        icon.imgBottomFrame = bottom.Picture("raised").Fill();
+        icon.lblBottom = bottom.Label().Small().Bold().Centered().Fill(new Padding(6, 0));
+        icon.pnlBottomDisable = bottom.Picture("shape", Palette.Ink.WithAlpha(0.6f)).Fill().Hidden().UIRect;
+        return icon;
+    }
+
+    /// <summary>The class mark, the crowns and the level over the portrait.</summary>
+    private static void Marks(UIRect root, KRTSquadIconElement icon)
+    {
         icon.img_classicon = root.Icon(null, root.Width * 0.26f).At(Alignment.TopLeft, 6, -6).Hidden();
         icon.pnlLeader = root.Icon("glyph_crown", root.Width * 0.24f)
             .Tinted(Palette.Amber)
@@ -121,9 +152,6 @@ public static partial class SquadWidgets
             .At(Alignment.TopRight, -6, -root.Width * 0.3f)
             .Hidden()
             .UIRect;
-        var stars = root.Stars(MostStars, root.Width * 0.13f);
-        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * 0.72f, 4, 6));
-        icon.evolutionImageList = [.. stars.Select(star => star.Hidden())];
         // Under the class's mark, so that the marks of the top right, a list's "NEW" among them, never lie over it.
         icon.lblLevel = root.Label()
             .Small()
@@ -131,17 +159,10 @@ public static partial class SquadWidgets
             .Outlined()
             .Aligned(Alignment.TopLeft)
             .Fill(new Padding(8, root.Width * 0.3f, 8, 8));
-        // A name plate under the portrait, as wide as the icon is drawn.
-        var bottom = root.Box("Bottom").Fill();
-        bottom.SetInset(Edge.Bottom, -40, 40);
-        icon.pnlBottom = bottom.Hidden();
-        icon.imgBottomFrame = bottom.Picture("raised").Fill();
-        icon.lblBottom = bottom.Label().Small().Bold().Centered().Fill(new Padding(6, 0));
-        icon.pnlBottomDisable = bottom.Picture("shape", Palette.Ink.WithAlpha(0.6f)).Fill().Hidden().UIRect;
-        return icon;
     }
 
-    internal static void AsButton(UIRect root)
+    /// <summary>Makes a squad button; one drawn too small for the marks over its portrait leaves them out.</summary>
+    internal static void AsButton(UIRect root, bool? marks = null)
     {
         var button = root.With<KRTSquadBtnElement>();
         var ext = root.Control<KRTButtonExt>();
@@ -149,7 +170,7 @@ public static partial class SquadWidgets
         // A slot that is only for show must not look greyed out.
         ext.Look.Disabled = Color.White.WithAlpha(0);
         button.rectIdentifier = button.identifier = root.With<KRTRectTransformIdentifier>();
-        button.squadIconElementPrefab = Icon;
+        button.squadIconElementPrefab = (marks ?? root.Width >= LeastMarkedSize) ? Icon : PlainIcon;
 
         var parts = root.Slot(root.Width);
         var empty = parts.Root.Named("Empty").Fill();

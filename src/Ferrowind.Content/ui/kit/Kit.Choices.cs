@@ -15,6 +15,22 @@ public static partial class Kit
         return group;
     }
 
+    /// <summary>
+    /// Tabs within a tab, in a row beside or under those over them: sunk and only underlined when chosen, so that the
+    /// two rows never read as two tabs chosen in one.
+    /// </summary>
+    public static KRTTabGroup SubTabs(this UIRect parent)
+    {
+        var group = parent.Tabs<KRTTabGroup>();
+        group.tabButtonPrefab = Template(
+            "SubTab",
+            240,
+            ControlHeight,
+            face => AsTab<KRTTabButton>(face, "", null, true)
+        );
+        return group;
+    }
+
     /// <summary>A tab that is part of the page. Those with one parent exclude each other.</summary>
     public static KRTTabButton Tab(this UIRect parent, string key = "", string? icon = null) =>
         parent.Tab<KRTTabButton>(key, icon);
@@ -128,15 +144,17 @@ public static partial class Kit
         return (less, count, row.IconButton("glyph_plus"));
     }
 
-    private static T AsTab<T>(UIRect face, string key, string? icon)
+    private static T AsTab<T>(UIRect face, string key, string? icon, bool sub = false)
         where T : KRTTabButton, new()
     {
         var wish = WishOf(face.AsRow(12, align: Alignment.Center).Padded(new(16, 0)).Tall(ControlHeight));
         (wish.MinWidth, wish.PreferredWidth, wish.FlexibleWidth) = (ControlHeight, ControlHeight, 1);
         var tab = face.With<T>();
-        tab.pnlBase = face.Picture("raised").Fill().UIRect;
-        var selected = face.Picture("button_selected").Fill().Hidden().UIRect;
-        selected.Picture(null, Palette.Cyan).Fill(new Padding(0, ControlHeight - 6, 10, 0));
+        tab.pnlBase = face.Picture(sub ? "inset" : "raised").Fill().UIRect;
+        var selected = sub
+            ? face.Box("Selected").Fill().Hidden()
+            : face.Picture("button_selected").Fill().Hidden().UIRect;
+        selected.Picture(null, Palette.Cyan).Fill(new Padding(sub ? 10 : 0, ControlHeight - 6, 10, 0));
         tab.pnlSelect = selected;
         tab.imgIcon = icon is null ? face.Icon(null, 40).Hidden() : face.Icon(icon, 40);
         tab.lblText = Caption(face, key).Bold().Centered();

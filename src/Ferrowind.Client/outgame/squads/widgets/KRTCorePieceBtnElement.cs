@@ -40,11 +40,15 @@ public class KRTCorePieceBtnElement : KRTButton
         }
     }
 
-    /// <summary>An empty slot forgets the core it showed before.</summary>
+    /// <summary>An empty slot forgets the core it showed before, and shows none of its marks.</summary>
     public void HasItem(bool hasItem, bool islock)
     {
         if (!hasItem)
+        {
             (equipItemInfo, coreInstanceInfo) = (null, null);
+            pnlLevel.SetVisible(false);
+            pnlEvolutionLevel.SetVisible(false);
+        }
         pnlItem.SetVisible(hasItem);
         pnlAdd.SetVisible(!hasItem && !islock);
         pnlLock.SetVisible(islock && !hasItem);

@@ -168,6 +168,35 @@ public sealed class SquadWidgetTests : ShellTest
     }
 
     [Fact]
+    public void ASlotWhoseCoreIsTakenOffShowsNoMarksOfIt()
+    {
+        var popup = KRTCommonUI.ShowSquadInfoPopup(Squad(1))!;
+        var board = popup.squadCoreElement;
+        var coreRow = CoreRows()[2];
+        var core = new KRTEquipItemInfo
+        {
+            id = 4321,
+            itemDataId = coreRow.id,
+            level = 3,
+        };
+        var slots = new int[6];
+        slots[coreRow.slot - 1] = 4321;
+        board.SetData(Squad(1, 0, slots), [core]);
+        var piece = board.coreElementList[coreRow.slot - 1];
+        Assert.True(piece.pnlEvolutionLevel!.SceneObject.ActiveSelf && piece.pnlLevel!.SceneObject.ActiveSelf);
+
+        board.SetData(Squad(1, 0, new int[6]), []);
+        Assert.Equal(
+            (false, false, false),
+            (
+                piece.pnlEvolutionLevel.SceneObject.ActiveSelf,
+                piece.pnlLevel.SceneObject.ActiveSelf,
+                piece.pnlItem!.SceneObject.ActiveSelf
+            )
+        );
+    }
+
+    [Fact]
     public void AFullSquadLocksItsEmptySlotsAndKeepsItsCoresTappable()
     {
         var popup = KRTCommonUI.ShowSquadInfoPopup(Squad(1))!;
