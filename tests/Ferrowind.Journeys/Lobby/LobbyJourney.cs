@@ -256,18 +256,23 @@ internal sealed class LobbyJourney : Journey
         void Picked(KRTLobbyBuildingEntity _) => picks++;
         page.viewInstance.onSelectBuilding += Picked;
         ClickInWorld(LampOf(building));
-        WaitUntil(() => KRTSceneNavigator.currentPath == screen, 10, $"the lamp opened {screen}");
-        page.viewInstance.onSelectBuilding -= Picked;
-        CheckEqual(0, picks, "the tap on the lamp was not also a pick of the building by the buildings view");
-        var controller = EngineObject.FindAllInScene<KRTLobbyPickupController>().Single();
-        Check(controller.picked == lamp, "the base's pickup controller picked the building by its lamp");
-        CheckEqual(BuildingBeacons.PickedGlow, Glow(building), "the lamp that took the player in burns bright");
+        // For a moment the lit building stands in the base before its screen opens.
+        WaitUntil(() => Walls(building).SharedMaterials.Length == 2, 2, "the lamp's light on the walls");
+        Check(KRTSceneNavigator.currentPath != screen, "the lit building is seen before its screen opens");
+        CheckEqual(BuildingBeacons.PickedGlow, Glow(building), "the lamp that takes the player in burns bright");
         CheckEqual(
             ("environment", "outline"),
             (Walls(building).SharedMaterials[0]!.Shader.Name, Walls(building).SharedMaterials[^1]!.Shader.Name),
             "the lamp's light runs over the building's own walls"
         );
         Check(Walls(building).SharedMaterials[^1] == Lamp(building), "the walls are lit by the lamp's own material");
+        Shot("lamp-lights-the-walls");
+        WaitUntil(() => KRTSceneNavigator.currentPath == screen, 10, $"the lamp opened {screen}");
+        page.viewInstance.onSelectBuilding -= Picked;
+        CheckEqual(0, picks, "the tap on the lamp was not also a pick of the building by the buildings view");
+        var controller = EngineObject.FindAllInScene<KRTLobbyPickupController>().Single();
+        Check(controller.picked == lamp, "the base's pickup controller picked the building by its lamp");
+        CheckEqual(BuildingBeacons.PickedGlow, Glow(building), "the lamp that took the player in still burns");
         WaitSeconds(0.6);
         Shot("in-by-the-lamp");
         Press(Key.Escape);

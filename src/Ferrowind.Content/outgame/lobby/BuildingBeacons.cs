@@ -66,7 +66,7 @@ public sealed class BuildingBeacons : IContentArea
 
     /// <summary>
     /// A tap on the lamp of an open building goes straight in: the lamp flares with a tick, its light runs over the
-    /// building's walls, the building is entered and the screen its state leads to opens over the base. Once the
+    /// building's walls, and a moment later the building is entered and the screen its state leads to opens. Once the
     /// building is let go, as the base comes back, the walls get their own material back and the lamp settles. A
     /// building not yet open answers with its own notice instead; one being raised does not answer.
     /// </summary>
@@ -83,12 +83,15 @@ public sealed class BuildingBeacons : IContentArea
         var walls = g.Add(new KRTFCGetChildTransform(), building, LobbyBase.ModelName);
         var own = g.Add(new KRTFCGetOriginalMaterial(), component, Surfaces.Environment.Shader);
         var light = g.Add(new KRTFCGetOriginalMaterial(), component, Lamp().Shader);
-        picks["onSelected"]
+        // The lit building is shown a moment before its screen covers the base; a tap elsewhere meanwhile lets go.
+        var lit = picks["onSelected"]
             .Then(new KRTFCLobbySetGlowOpacity(), component, PickedGlow)
             .Then(new KRTFCChangeShader(), walls, own, light, null, null)
             .Then(new KRTFCPlaySound(), null, Sounds.Actor(Sounds.Click), -1f)
-            .Then(new MemberNode<KRTLobbyPickupable> { Member = nameof(KRTLobbyPickupable.Enter) }, building);
+            .Then(new WaitNode(), LitSeconds);
+        lit.Then(new MemberNode<KRTLobbyPickupable> { Member = nameof(KRTLobbyPickupable.Enter) }, building);
         picks["onEnter"].Then(new KRTFCMoveToNavigationPath(), building);
+        picks["onDeselected"].To(lit, "Break");
         picks["onDeselected"]
             .Then(new KRTFCChangeShader(), walls, own, null, null, null)
             .Then(new KRTFCLobbySetGlowOpacity(), component, Glow);
@@ -98,6 +101,9 @@ public sealed class BuildingBeacons : IContentArea
     public const float LampHeight = 4.9f;
 
     private const float LampReach = 0.6f;
+
+    /// <summary>How long a building lit by its lamp is seen before its screen opens.</summary>
+    public const float LitSeconds = 0.4f;
 
     /// <summary>How brightly a lamp burns while its building is entered by it.</summary>
     public const float PickedGlow = 3f;
