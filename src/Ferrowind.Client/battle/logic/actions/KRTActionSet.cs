@@ -28,23 +28,30 @@ public sealed class KRTActionSet
     {
         if (!action.IsValidated(eventArg))
             return false;
-        var targets = GetRealTargetList(GetTargetList(target, prevTargetList), activateConditionList);
+        var gathered = TakeSpare();
+        var targets = GetRealTargetList(GetTargetList(target, prevTargetList, gathered), activateConditionList);
         prevTargetList.Clear();
         foreach (var pawn in targets)
         {
             action.Activate(GetInstigator(), pawn, eventArg, bFirstProcessed: !prevTargetList.Contains(pawn));
             prevTargetList.Add(pawn);
         }
-        return targets.Count > 0;
+        var any = targets.Count > 0;
+        GiveBack(gathered);
+        return any;
     }
 
     public bool Deactivate(KRTPawnCore? target, List<KRTPawnCore> prevTargetList)
     {
-        var targets = GetRealTargetList(GetTargetList(target, prevTargetList), deactivateConditionList);
+        var gathered = TakeSpare();
+        var targets = GetRealTargetList(GetTargetList(target, prevTargetList, gathered), deactivateConditionList);
         prevTargetList.Clear();
         prevTargetList.AddRange(targets);
-        targets.ForEach(action.Deactivate);
-        return targets.Count > 0;
+        foreach (var pawn in targets)
+            action.Deactivate(pawn);
+        var any = targets.Count > 0;
+        GiveBack(gathered);
+        return any;
     }
 
     public void AllDeactivate() => action.Deactivate();
@@ -59,9 +66,35 @@ public sealed class KRTActionSet
             condition.Destroy();
     }
 
-    private List<KRTPawnCore> GetTargetList(KRTPawnCore? target, List<KRTPawnCore> prevTargets) =>
-        targetSelector?.PickTargets(owner.owner, GetInstigator(), target, prevTargets)
-        ?? (target == null ? [] : [target]);
+    // The targets of a run are gathered into a list that the set keeps between runs: nobody holds on to it, since the
+    // actions and conditions are handed one pawn at a time. A run that starts inside another gets a list of its own.
+    private List<KRTPawnCore>? spareTargets;
+
+    private List<KRTPawnCore> TakeSpare()
+    {
+        var gathered = spareTargets ?? [];
+        spareTargets = null;
+        return gathered;
+    }
+
+    private void GiveBack(List<KRTPawnCore> gathered)
+    {
+        gathered.Clear();
+        spareTargets = gathered;
+    }
+
+    private List<KRTPawnCore> GetTargetList(
+        KRTPawnCore? target,
+        List<KRTPawnCore> prevTargets,
+        List<KRTPawnCore> gathered
+    )
+    {
+        if (targetSelector != null)
+            return targetSelector.PickTargets(owner.owner, GetInstigator(), target, prevTargets, gathered);
+        if (target != null)
+            gathered.Add(target);
+        return gathered;
+    }
 
     private List<KRTPawnCore> GetRealTargetList(List<KRTPawnCore> targets, List<KRTCondition> conditions)
     {

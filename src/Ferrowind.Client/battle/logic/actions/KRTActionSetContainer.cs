@@ -6,12 +6,17 @@ namespace FerrowindStrategy;
 public sealed class KRTActionSetContainer
 {
     private readonly List<KRTActionSet> actionSetList = [];
+    private List<KRTPawnCore>? spareTargets;
 
     public void AddActionSet(KRTActionSet set) => actionSetList.Add(set);
 
     public void RemoveAllActionSet() => actionSetList.Clear();
 
-    public void SetOwner(KRTInventoryCore owner) => actionSetList.ForEach(set => set.SetOwner(owner));
+    public void SetOwner(KRTInventoryCore owner)
+    {
+        foreach (var set in actionSetList)
+            set.SetOwner(owner);
+    }
 
     public void Activate(KRTPawnCore? target, KRTEventArg? eventArg)
     {
@@ -30,7 +35,11 @@ public sealed class KRTActionSetContainer
         End(display, RunSets(display, target, eventArg, deactivate: true));
     }
 
-    public void ForceDeactivate(KRTPawnCore pawn) => actionSetList.ForEach(set => set.ForceDeactivate(pawn));
+    public void ForceDeactivate(KRTPawnCore pawn)
+    {
+        foreach (var set in actionSetList)
+            set.ForceDeactivate(pawn);
+    }
 
     public void AllDeactivate() => actionSetList.ForEach(set => set.AllDeactivate());
 
@@ -47,7 +56,10 @@ public sealed class KRTActionSetContainer
     )
     {
         var (previousComponent, previousUnit) = deactivate ? ("", "") : (PreviousComponent, PreviousUnit);
-        List<KRTPawnCore> prevTargetList = [];
+        // The sets hand each other their targets through a list that the container keeps between runs, since nobody
+        // holds on to it; a run that starts inside another gets a list of its own.
+        var prevTargetList = spareTargets ?? [];
+        spareTargets = null;
         var any = false;
         foreach (var set in actionSetList)
         {
@@ -66,6 +78,8 @@ public sealed class KRTActionSetContainer
             display.PopCurrent();
             display.ContextCommand(ContextControl.Pop, ActionSetUnit);
         }
+        prevTargetList.Clear();
+        spareTargets = prevTargetList;
         return any;
     }
 

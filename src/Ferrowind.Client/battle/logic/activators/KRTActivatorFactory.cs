@@ -18,7 +18,8 @@ public static class KRTActivatorFactory
         }
 
         var container = new KRTActionSetContainer();
-        rows.ForEach(row => container.AddActionSet(CreateActionSet(instigatedBy, row, data)));
+        foreach (var row in rows)
+            container.AddActionSet(CreateActionSet(instigatedBy, row, data));
 
         var activator = Prototype(rows[0].activator).Clone();
         activator.activatorID = activatorID;

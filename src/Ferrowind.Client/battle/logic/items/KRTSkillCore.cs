@@ -173,16 +173,17 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     public SkillSyncData CreatSyncData()
     {
         var available = isAvailable;
-        return new()
+        var data = new SkillSyncData
         {
             skillObjectIdentifyID = objectIdentifyID,
             remainCoolturn = remainCoolTurnCnt,
             ovelapCount = ovelapCount,
             isAvail = available,
             bSelectGroggyPawn = bSelectGroggyPawn,
-            pickablePawnIDList =
-                isActiveSkill && available ? GetPickableTargets()!.ConvertAll(pawn => pawn.objectIdentifyID) : [],
         };
+        if (isActiveSkill && available)
+            picker!.AddPickableTargetIDs(data.pickablePawnIDList);
+        return data;
     }
 
     internal override void OwnerResurrection()

@@ -29,7 +29,7 @@ public partial class KRTGameInfoCore
     public virtual void CalcNextTurn()
     {
         currentTurnOwner = turnManager.GetNextTurn() as KRTPawnCore;
-        displayCommandCollector.ChangedTurnValueDC(true, sortiedTurnList);
+        displayCommandCollector.ChangedTurnValueDC(true, turnManager.Sort());
     }
 
     public virtual void BeginTurn()

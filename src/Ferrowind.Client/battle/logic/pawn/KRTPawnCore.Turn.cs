@@ -62,7 +62,7 @@ public sealed partial class KRTPawnCore
 
     /// <summary>Sorts the turn order anew and tells the view.</summary>
     public void InvalidateTurnGauge() =>
-        RunningBattle.Display.ChangedTurnValueDC(false, RunningBattle.Core.sortiedTurnList);
+        RunningBattle.Display.ChangedTurnValueDC(false, RunningBattle.Core.turnManager.Sort());
 
     public void StartTurn()
     {

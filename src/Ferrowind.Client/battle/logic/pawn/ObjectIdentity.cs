@@ -30,11 +30,23 @@ public sealed class KRTObjectIdentifyManager
 
     public void UnRegistIdentifier(IObjectIdentifier obj)
     {
-        if (objectIdentifierList.FindIndex(other => ReferenceEquals(other, obj)) is var index and >= 0)
-            objectIdentifierList.RemoveAt(index);
+        for (int i = 0; i < objectIdentifierList.Count; i++)
+        {
+            if (!ReferenceEquals(objectIdentifierList[i], obj))
+                continue;
+            objectIdentifierList.RemoveAt(i);
+            return;
+        }
     }
 
-    public IObjectIdentifier? FindObj(int id) => objectIdentifierList.Find(obj => obj.objectIdentifyID == id);
+    // Asked several times a turn; a loop, where a predicate would close over the id each time.
+    public IObjectIdentifier? FindObj(int id)
+    {
+        foreach (var obj in objectIdentifierList)
+            if (obj.objectIdentifyID == id)
+                return obj;
+        return null;
+    }
 
     public T? FindObj<T>(int id)
         where T : class => FindObj(id) as T;

@@ -68,10 +68,16 @@ public sealed class KRTActivatorData : KRTAbstractDataTemplate<long>
 [ExportGameDB]
 public sealed class KRTActivatorDataBase : KRTAbstractDataBase<KRTActivatorDataBase, KRTActivatorData, long>
 {
+    // The rows of each id in stored order, which every activator spawned in a battle asks for. Made with the table, and
+    // made again should rows have been added since, as a test's tables may be.
+    private readonly Dictionary<long, KRTActivatorData[]> rowsByID = [];
+    private int indexedCount = -1;
+
     /// <summary>Builds all behaviour objects now, so that battles only read them.</summary>
     public override void Initialize()
     {
         base.Initialize();
+        Index();
         foreach (var row in dataBaseList)
         {
             row.activator.Init(false);
@@ -81,5 +87,19 @@ public sealed class KRTActivatorDataBase : KRTAbstractDataBase<KRTActivatorDataB
         }
     }
 
-    public List<KRTActivatorData> FindAllByID(long id) => dataBaseList.FindAll(row => row.id == id);
+    /// <summary>The rows of the id in stored order; empty if it has none.</summary>
+    public IReadOnlyList<KRTActivatorData> FindAllByID(long id)
+    {
+        if (indexedCount != dataBaseList.Count)
+            Index();
+        return rowsByID.GetValueOrDefault(id) ?? [];
+    }
+
+    private void Index()
+    {
+        rowsByID.Clear();
+        foreach (var group in dataBaseList.GroupBy(row => row.id))
+            rowsByID[group.Key] = [.. group];
+        indexedCount = dataBaseList.Count;
+    }
 }

@@ -48,15 +48,24 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
         {
             // Asked of every skill several times a turn, so the candidates go into a list that is kept for it; a
             // question asked while one is under way gets a list of its own.
-            var candidates = spare ?? [];
-            spare = null;
-            Candidates(candidates);
+            var candidates = TakeSpare();
             var any = KRTCondition.Narrow(candidates, pickingConditionList, owner).Count > 0;
-            candidates.Clear();
-            spare = candidates;
+            GiveBack(candidates);
             return any;
         }
     }
+
+    /// <summary>Adds the ids of <see cref="GetPickableTargets"/>, in its order, gathered in the kept list.</summary>
+    public void AddPickableTargetIDs(List<int> ids)
+    {
+        var candidates = TakeSpare();
+        var picked = KRTCondition.Narrow(candidates, pickingConditionList, owner);
+        ids.EnsureCapacity(ids.Count + picked.Count);
+        foreach (var pawn in picked)
+            ids.Add(pawn.objectIdentifyID);
+        GiveBack(candidates);
+    }
+
     public List<KRTPawnCore> tauntList => RunningBattle.Core.GetTauntMember(EnemyTeam);
     public bool hasTauntList => tauntList.Count > 0;
     public bool bSelectGroggy =>
@@ -83,6 +92,20 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
         var copy = (KRTTargetPicker)MemberwiseClone();
         copy.spare = null;
         return copy;
+    }
+
+    private List<KRTPawnCore> TakeSpare()
+    {
+        var candidates = spare ?? [];
+        spare = null;
+        Candidates(candidates);
+        return candidates;
+    }
+
+    private void GiveBack(List<KRTPawnCore> candidates)
+    {
+        candidates.Clear();
+        spare = candidates;
     }
 
     /// <summary>Adds those whom the picking type names, in its order, to an empty list.</summary>

@@ -35,13 +35,27 @@ public sealed class KRTTargetSelector
         KRTPawnCore? instigator,
         KRTPawnCore? selectedTarget,
         List<KRTPawnCore> prevTargets
-    ) => FilterTargets(InnerPickTargets(owner, instigator, selectedTarget, prevTargets), selectedTarget);
+    ) => PickTargets(owner, instigator, selectedTarget, prevTargets, []);
 
-    private List<KRTPawnCore> InnerPickTargets(
+    /// <summary>Gathers the targets into <paramref name="results"/>, an empty list, and returns it or a new one.</summary>
+    public List<KRTPawnCore> PickTargets(
         KRTPawnCore? owner,
         KRTPawnCore? instigator,
         KRTPawnCore? selectedTarget,
-        List<KRTPawnCore> prevTargets
+        List<KRTPawnCore> prevTargets,
+        List<KRTPawnCore> results
+    )
+    {
+        InnerPickTargets(owner, instigator, selectedTarget, prevTargets, results);
+        return FilterTargets(results, selectedTarget);
+    }
+
+    private void InnerPickTargets(
+        KRTPawnCore? owner,
+        KRTPawnCore? instigator,
+        KRTPawnCore? selectedTarget,
+        List<KRTPawnCore> prevTargets,
+        List<KRTPawnCore> results
     )
     {
         var core = RunningBattle.Core;
@@ -51,7 +65,6 @@ public sealed class KRTTargetSelector
             : HasType(SelectedTarget) ? selectedTarget
             : null;
 
-        List<KRTPawnCore> results = [];
         if (anchor != null)
             AddAround(results, anchor, core);
         if (HasType(FriendlyAll) && owner != null)
@@ -72,7 +85,6 @@ public sealed class KRTTargetSelector
         for (int i = results.Count - 1; i > 0; i--)
             if (results.IndexOf(results[i]) < i)
                 results.RemoveAt(i);
-        return results;
     }
 
     /// <summary>Adds the pawns around the anchor that the type names, in the type's order, and none that is missing.</summary>

@@ -316,15 +316,20 @@ public sealed class KRTDisplayCommandCollector
     public void SetWholeVitalDC(KRTPawnCore owner, float setHP, float setShield) =>
         Record(owner, new KRTDisplayCommand_SetWholeVitalDC { setHP = setHP, setShield = setShield });
 
-    public void ChangedTurnValueDC(bool bActiveTurn, List<KRTPawnCore> sortiedPawnList) =>
-        Record(
-            new KRTDisplayCommand_ChangedTurnValueDC
-            {
-                bActiveTurn = bActiveTurn,
-                sortedPawnIDList = sortiedPawnList.ConvertAll(IdOf),
-                remaintTurnTimeList = sortiedPawnList.ConvertAll(pawn => pawn.remainTurnTime),
-            }
-        );
+    /// <summary>The ids and remaining times of the turn manager's sorted actors, every one of which is a pawn.</summary>
+    public void ChangedTurnValueDC(bool bActiveTurn, List<KRTITurnBase> sortedActors)
+    {
+        var command = new KRTDisplayCommand_ChangedTurnValueDC { bActiveTurn = bActiveTurn };
+        var (ids, times) = (command.sortedPawnIDList, command.remaintTurnTimeList);
+        ids.Capacity = times.Capacity = sortedActors.Count;
+        foreach (var actor in sortedActors)
+        {
+            var pawn = (KRTPawnCore)actor;
+            ids.Add(IdOf(pawn));
+            times.Add(pawn.remainTurnTime);
+        }
+        Record(command);
+    }
 
     private void Record(KRTDisplayCommand command) => currentCommandList.Add(command);
 

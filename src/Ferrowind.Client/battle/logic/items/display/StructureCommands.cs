@@ -17,7 +17,9 @@ public sealed class KRTDisplayCommand_SetDisplayComponent : KRTDisplayCommand
     public int pawnObjectIdentifyID;
     public int inventoryID;
     public long actionSetID;
-    public List<string> returnContextKey = [];
+
+    /// <summary>Set by the collector, which hands every command a list of its own or one that nobody changes.</summary>
+    public List<string>? returnContextKey;
     public string prevDiscompContextKey = "";
     public string prevDisUnitContextKey = "";
     public bool deactivate;
@@ -29,7 +31,8 @@ public sealed class KRTDisplayCommand_SetDisplayComponent : KRTDisplayCommand
 [DisplayCommandID]
 public sealed class KRTDisplayCommand_AddPreResult : KRTDisplayCommand
 {
-    public List<string> returnContextKey = [];
+    /// <summary>Set by the collector, as that of <see cref="KRTDisplayCommand_SetDisplayComponent"/>.</summary>
+    public List<string>? returnContextKey;
     public bool isAbsorbDamageUnit;
     public bool isChangePositionUnit;
 
