@@ -17,11 +17,12 @@ public static class SquadKits
 {
     /// <summary>
     /// The foundry's two working modes, named as its figure knows them: it mends in the first, which it starts in,
-    /// and squares up in the second once it has swung its hammer. Only its stance shows the mode.
+    /// and squares up in the second once it has swung its hammer. Only its stance shows the mode; the skill categories
+    /// of the same names are another thing, which automatic play rates.
     /// </summary>
-    public const string RepairMode = nameof(KRTJasperAnimatorLogic.CharacterMode.Repair);
+    public const string FoundryRepairs = nameof(KRTJasperAnimatorLogic.CharacterMode.Repair);
 
-    public const string BattleMode = nameof(KRTJasperAnimatorLogic.CharacterMode.Battle);
+    public const string FoundryFights = nameof(KRTJasperAnimatorLogic.CharacterMode.Battle);
 
     public static IReadOnlyDictionary<CastMember, SkillSpec[]> All { get; } =
         new Dictionary<CastMember, SkillSpec[]>
@@ -582,7 +583,7 @@ public static class SquadKits
                     Pick.EnemyFrontLine,
                     Attack,
                     G(0, [0.9f], [0.03f]),
-                    OnUse(Hit(A), Give(Buffs.Fuse, 2), EnterMode(BattleMode))
+                    OnUse(Hit(A), Give(Buffs.Fuse, 2), EnterMode(FoundryFights))
                 ),
                 new(
                     active,
@@ -590,7 +591,7 @@ public static class SquadKits
                     Pick.FriendlyAllLine,
                     RecoverShield,
                     G(3, [0.3f], [0.04f]),
-                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2).If(ShieldHolds()), EnterMode(RepairMode))
+                    OnUse(Patch(A, FriendlyAllLine), Give(Buffs.Braced, 2).If(ShieldHolds()), EnterMode(FoundryRepairs))
                 ),
                 new(
                     active,

@@ -150,7 +150,7 @@ public sealed class SquadRows : IContentArea
             originTacticSkillLevel = tactic > 0 ? 1 : 0,
             pawnModes =
                 member == Cast.Hulk ? [EnemyKits.Composed, EnemyKits.Enraged]
-                : member == Cast.Foundry ? [SquadKits.RepairMode, SquadKits.BattleMode]
+                : member == Cast.Foundry ? [SquadKits.FoundryRepairs, SquadKits.FoundryFights]
                 : [],
         };
     }

@@ -30,7 +30,7 @@ internal sealed partial class BattleActionsJourney
         if (state != Guard && state != Idle)
             return;
         CheckEqual(
-            mode == SquadKits.BattleMode ? "guard" : "idle",
+            mode == SquadKits.FoundryFights ? "guard" : "idle",
             state == Guard ? "guard" : "idle",
             $"the foundry's stance in its {mode} mode"
         );
@@ -39,7 +39,7 @@ internal sealed partial class BattleActionsJourney
 
     private void CheckTheFoundrysStances() =>
         Check(
-            stoodIn.SetEquals([SquadKits.RepairMode, SquadKits.BattleMode]),
+            stoodIn.SetEquals([SquadKits.FoundryRepairs, SquadKits.FoundryFights]),
             $"the foundry was seen standing in both its modes, not only {string.Join(", ", stoodIn)}"
         );
 }
