@@ -132,6 +132,9 @@ internal sealed partial class SkillShotsJourney
         if (!seen.Contains("projectile") || seen.Contains("charge") || Presenting("skill_launch") is not { } display)
             return;
         var (lit, ridden, leftBehind, flew) = (false, false, false, false);
+        // A glow is counted by its spawn: at a low frame rate the skill's start, the glow and the round's leaving can
+        // fall in one frame, and the first frame that shows the glow shows it already handed to its round.
+        var spawned = new HashSet<KRTEmitter>();
         while (IsPresenting(display))
         {
             var glows = EngineObject
@@ -139,10 +142,12 @@ internal sealed partial class SkillShotsJourney
                 .Where(glow => glow.SceneObject.Name.StartsWith("mouth_glow") && glow.SceneObject.ActiveInHierarchy)
                 .ToList();
             var flying = InFlight();
+            // Spawned before any round was seen to leave: the round was still loaded when its glow was lit.
+            foreach (var glow in glows)
+                lit |= spawned.Add(glow) && !flew;
             if (flying.Count > 0 && !flew)
                 Step(2);
             flew |= flying.Count > 0;
-            lit |= glows.Count > 0 && !flew;
             if (flying.Count > 0)
                 foreach (var glow in glows)
                 {
