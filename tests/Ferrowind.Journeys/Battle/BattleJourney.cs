@@ -3,21 +3,16 @@ using Ferrowind.Content;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Signs in and fights in one run of the game: a three-wave stage with a boss, won with picked skills and targets and
-/// then retried from the end popup and won again on automatic play; a stage that is lost; and one given up from the
-/// pause popup after the server lost track of it, whose end is shown without rewards. After each the health that the
-/// HUD shows is the core's, and a shot's damage shows when it lands and not before.
+/// Signs in and fights in one run of the game: a three-wave stage with a boss, won with picked skills and targets in
+/// every wave and automatic play between them; its retry from the end popup, given up from the pause popup after
+/// the server lost track of it, whose end is shown without rewards; and a stage that is lost. After each the health
+/// that the HUD shows is the core's, and a shot's damage shows when it lands and not before.
 /// </summary>
 internal sealed class BattleJourney : Journey
 {
     private static int ThreeWaves => Stages.StageId(1, StageDifficulty.Easy, Stages.StagesPerChapter);
 
     private static int TooHard => Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter);
-
-    private static int GivenUp => Stages.StageId(1, StageDifficulty.Easy, 1);
-
-    /// <summary>Four battles are too long for a software-drawn window; run it there by name, for its pictures.</summary>
-    public override bool HeadlessOnly => true;
 
     private bool sawShotLand;
 
@@ -33,15 +28,12 @@ internal sealed class BattleJourney : Journey
         Check(IsVisible(popup.btn_RetryImmediate), "a won stage can be fought again");
         Click(popup.btn_RetryImmediate);
         EnterBattle(ThreeWaves);
-        KRTGameOption.Instance.IsAutoPlay = true;
+        KRTGameOption.Instance.IsAutoPlay = false;
         Check(KRTGameInfo.Instance!.stageData!.id == ThreeWaves, "the retry fights the same stage");
-        Home(EndPopup(won: true, "retried"));
-
-        Fight(TooHard, auto: true);
-        Home(EndPopup(won: false, "lost"));
-
-        Fight(GivenUp, auto: false);
         GiveUpUnrecorded();
+
+        FightAlone(TooHard);
+        Home(EndPopup(won: false, "lost"));
 
         Check(sawShotLand, "a shot was seen in flight, and its damage shown when it landed");
     }
@@ -71,6 +63,30 @@ internal sealed class BattleJourney : Journey
         EnterStageFromTheBase(stageId);
         EnterBattle(stageId);
         KRTGameOption.Instance.IsAutoPlay = auto;
+    }
+
+    /// <summary>
+    /// Starts a stage on automatic play with the deck's leader alone: the other squads are dragged off the pad.
+    /// </summary>
+    private void FightAlone(int stageId)
+    {
+        SettleInTheBase();
+        var stage = KRTStageDataBase.Instance.FindByID(stageId)!;
+        OpenTheCampaign(stage.chapterDataId);
+        ChooseDifficulty(stage.difficulty);
+        var squads = OpenStageByItsRow(stageId);
+        var (board, deck) = (squads.viewInstance!.allyController, squads.currentDeckInfo!);
+        foreach (var squad in board.placements.Where(squad => squad.squadInstanceID != deck.leader).ToList())
+        {
+            var placed = deck.numberOfSquadPlaced;
+            DragOnBoard(squad, OffThePad(board));
+            WaitUntil(() => deck.numberOfSquadPlaced == placed - 1, 2, "a squad dragged off the pad to stand down");
+        }
+        CheckEqual(1, deck.numberOfSquadPlaced, "the squads on the pad");
+        Click(squads.btn_ready);
+        WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+        EnterBattle(stageId);
+        KRTGameOption.Instance.IsAutoPlay = true;
     }
 
     private void EnterBattle(int stageId)
@@ -147,8 +163,10 @@ internal sealed class BattleJourney : Journey
     }
 
     /// <summary>
-    /// Through every wave, the boss's too, at each of the player's turns picks a skill of the acting squad and then a
-    /// target by a click on it in the field. Each choice begins when the display of the turns before it has ended.
+    /// In every wave, the boss's too, at each of the player's first turns picks a skill of the acting squad and then a
+    /// target by a click on it in the field. Each choice begins when the display of the turns before it has ended. After
+    /// a round of such turns (in the boss's wave, after its close-up too) the rest of the wave is left to automatic play
+    /// by its button, and the player takes the next wave back by the same button.
     /// </summary>
     private void PickSkillsAndTargets(KRTGameInfo view)
     {
@@ -158,7 +176,8 @@ internal sealed class BattleJourney : Journey
         // The next squad's choice may begin in the same frame as this one ends.
         KRTEventID_EndSelectSkillAndTarget.RegistEvent((_, _) => (choosing, chosen) = (null, chosen + 1), true);
         var (picks, autoTurns, sawBoss, sawBanner, seenAllBack, sawMarch) = (0, 0, false, false, false, false);
-        var watchedRoar = false;
+        var (watchedRoar, bossPicks) = (false, 0);
+        var (handWave, wavePicks, wavesLeftToAuto) = ((KRTWaveGroup?)null, 0, 0);
         for (var end = Clock.Elapsed + 1800; view.bMatchInProgress; )
         {
             Check(Clock.Elapsed < end, "the battle fought by hand ends within 30 minutes");
@@ -212,7 +231,25 @@ internal sealed class BattleJourney : Journey
                 sawBoss = true;
                 Shot("boss");
             }
-            if (choosing is not { } pawn || pawn == null)
+            // Looked for without waiting, so that no frame goes by unwatched.
+            var autoButton = AllVisible<KRTButtonCommand>().FirstOrDefault(button => button.id == "btn_auto");
+            if (view.currentWaveGroup is { } wave && wave != handWave && autoButton != null)
+            {
+                if (KRTGameOption.Instance.IsAutoPlay)
+                {
+                    Click(autoButton);
+                    Check(!KRTGameOption.Instance.IsAutoPlay, "the player takes the new wave back from automatic play");
+                }
+                (handWave, wavePicks) = (wave, 0);
+            }
+            var wavePlayed = wavePicks >= RoundByHand && (handWave is not { isBossStage: true } || seenAllBack);
+            if (!KRTGameOption.Instance.IsAutoPlay && wavePlayed && autoButton != null)
+            {
+                Click(autoButton);
+                Check(KRTGameOption.Instance.IsAutoPlay, "the button leaves the rest of the wave to automatic play");
+                wavesLeftToAuto++;
+            }
+            if (KRTGameOption.Instance.IsAutoPlay || choosing is not { } pawn || pawn == null)
             {
                 WatchShots(view);
                 continue;
@@ -253,18 +290,24 @@ internal sealed class BattleJourney : Journey
             var before = chosen;
             ClickInWorld(SightOf(target)!.Value);
             WaitUntil(() => chosen > before, 3);
-            picks++;
+            (picks, wavePicks) = (picks + 1, wavePicks + 1);
+            if (sawBoss)
+                bossPicks++;
         }
         Check(
             picks >= 3 && picks >= 4 * autoTurns,
-            $"the player chose most turns: {picks}, and {autoTurns} on automatic"
+            $"the player chose most turns of those played by hand: {picks}, and {autoTurns} on automatic"
         );
-        Check(sawBoss, "the boss wave was fought by hand");
+        Check(sawBoss && bossPicks >= RoundByHand, $"the boss wave was fought by hand: {bossPicks} turns");
+        CheckEqual(3, wavesLeftToAuto, "the waves finished on automatic play");
         // A window's frames are as long as the machine makes them, and may step over the moment: only the virtual
         // clock of a headless run is sure to see it.
         Check(watchedRoar || !Options.Headless, "the view followed the boss as it roared on landing");
         Check(sawMarch, "the squads marched on between the waves");
     }
+
+    /// <summary>The player's turns of a wave fought by hand: a turn for each squad of a full deck.</summary>
+    private const int RoundByHand = KRTDeckInfo.MAX_DECK;
 
     /// <summary>Asks what any frame may ask, without a search that would make garbage of its own.</summary>
     private static bool InBattle() =>

@@ -228,21 +228,7 @@ internal sealed class FormationJourney : Journey
 
     private Vector2 CellOnScreen(int slot) => Camera.Main!.WorldToScreenPoint(Find3D(slot)).XY;
 
-    private Vector3 Find3D(int slot) => Board.gridController!.Get(slot)!.Transform.Position;
+    private Vector3 Find3D(int slot) => CellOf(Board, slot);
 
-    /// <summary>A point of the ground in front of the pad, where no cell is.</summary>
-    private Vector2 OffThePad() => Camera.Main!.WorldToScreenPoint(Find3D(0) + new Vector3(0, 0, 9)).XY;
-
-    /// <summary>Presses on a squad's model, holds it until it lifts, and drags it on the pad's plane.</summary>
-    private void DragOnBoard(KRTSquadLobbyPlacementComponent squad, Vector2 to)
-    {
-        var from = Camera.Main!.WorldToScreenPoint(squad.transform.Position + new Vector3(0, 1.1f, 0)).XY;
-        MoveMouse(from);
-        Hands.Press(MouseButton.Left);
-        WaitSeconds(0.25);
-        for (var i = 1; i <= 12; i++)
-            MoveMouse(Vector2.Lerp(from, to, i / 12f));
-        Hands.Release(MouseButton.Left);
-        Step();
-    }
+    private Vector2 OffThePad() => OffThePad(Board);
 }
