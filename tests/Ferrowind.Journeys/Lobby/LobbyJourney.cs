@@ -290,6 +290,25 @@ internal sealed class LobbyJourney : Journey
         Find<KRTUI_LobbyBuildingMain>(seconds: 10);
         WaitUntil(() => controller.picked == null, 2);
         WaitSeconds(0.5);
+        ChangeOfMind(building, controller);
+    }
+
+    /// <summary>A tap on open ground while the lit building still stands in the base lets it go: nothing opens.</summary>
+    private void ChangeOfMind(KRTLobbyBuildingEntity building, KRTLobbyPickupController controller)
+    {
+        var ground = Screen.Size * new Vector2(0.5f, 0.8f);
+        Check(HitTest.At(ground) == null, "the yard's ground before the base is clear of the screen's controls");
+        ClickInWorld(LampOf(building));
+        Check(Walls(building).SharedMaterials.Length == 2, "the building is lit by its lamp");
+        ClickAt(ground);
+        WaitUntil(() => controller.picked == null, 1, "the tap on the ground let go of the lit building");
+        WaitSeconds(BuildingBeacons.LitSeconds + 0.5);
+        CheckEqual("Outgame/LobbyNew", KRTSceneNavigator.currentPath, "no building's screen opened");
+        Check(
+            Walls(building).SharedMaterials is [{ Shader.Name: "environment" }],
+            "the walls have their own material back"
+        );
+        CheckEqual(BuildingBeacons.Glow, Glow(building), "the lamp settles");
     }
 
     /// <summary>The lamp of a building not yet built answers with a notice that it is not open yet, and opens nothing.</summary>
