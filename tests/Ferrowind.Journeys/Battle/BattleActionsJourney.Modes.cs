@@ -34,7 +34,8 @@ internal sealed partial class BattleActionsJourney
             state == Guard ? "guard" : "idle",
             $"the foundry's stance in its {mode} mode"
         );
-        stoodIn.Add(mode);
+        if (stoodIn.Add(mode) && mode == SquadKits.FoundryFights)
+            Shot("foundry-on-guard");
     }
 
     private void CheckTheFoundrysStances() =>
