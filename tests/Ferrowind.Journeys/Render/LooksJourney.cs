@@ -105,8 +105,9 @@ internal sealed class LooksJourney : Journey
     }
 
     /// <summary>
-    /// At Low the sun draws no shadow map, and each squad on the field lays a blob shadow at its feet instead; above
-    /// Low the shadow map is back and the blob shadows are gone, so that the two never double.
+    /// At Low the sun draws no shadow map, and each squad on the field lays a blob shadow at its feet instead, even one
+    /// that has stood still since it walked in at a higher quality; above Low the shadow map is back and the blob
+    /// shadows are gone, so that the two never double.
     /// </summary>
     private void CheckShadows(GraphicsQuality quality)
     {
@@ -119,11 +120,13 @@ internal sealed class LooksJourney : Journey
             var shadow = squad.GetComponentInChildren<OskelPlaneShadowProjection>()!;
             var shown = shadow.GetComponent<MeshRenderer>()!;
             CheckEqual(low, shown.Enabled, $"{squad.SceneObject.Name}'s blob shadow at {quality}");
-            Check(
-                shadow.shadowMesh!.Triangles.Any(index => index != 0)
-                    && MathF.Abs(shown.Bounds.Center.Y - squad.Transform.Position.Y) < 0.2f,
-                $"{squad.SceneObject.Name}'s shadow lies on the field at its feet"
-            );
+            // A shadow that is not drawn is not laid either.
+            if (low)
+                Check(
+                    shadow.shadowMesh!.Triangles.Any(index => index != 0)
+                        && MathF.Abs(shown.Bounds.Center.Y - squad.Transform.Position.Y) < 0.2f,
+                    $"{squad.SceneObject.Name}'s shadow lies on the field at its feet"
+                );
         }
     }
 

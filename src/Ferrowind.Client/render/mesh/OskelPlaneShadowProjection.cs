@@ -20,6 +20,7 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
     private MeshRenderer? tmpRenderer;
     private Quaternion lightRotation;
     private Vector3 lightDirection;
+    private bool hasMissedMoves;
 
     public Mesh? shadowMesh { get; private set; }
 
@@ -30,7 +31,7 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
         if (shadowMaterial == null || controller == null || sun == null)
             return Enabled = false;
 
-        this.controller = controller;
+        (this.controller, hasMissedMoves) = (controller, false);
         (lightRotation, lightDirection) = (
             Quaternion.Euler(0f, sun.Transform.EulerAngles.Y, 0f),
             sun.Transform.Forward
@@ -55,10 +56,18 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
         (shadowMesh, tmpRenderer) = (null, null);
     }
 
+    // The rays are cast only for a shadow that is drawn: one that is hidden, as at a quality with a shadow map, keeps
+    // the moves it missed and is laid where its character stands once it is drawn again.
     protected override void OnLateUpdate()
     {
-        if (shadowMesh != null && controller != null && controller.Velocity != Vector3.Zero)
+        if (shadowMesh == null || controller == null)
+            return;
+        hasMissedMoves |= controller.Velocity != Vector3.Zero;
+        if (hasMissedMoves && tmpRenderer != null && tmpRenderer.Enabled)
+        {
             Project(shadowMesh, controller);
+            hasMissedMoves = false;
+        }
     }
 
     private void Project(Mesh mesh, CharacterCollider character)
