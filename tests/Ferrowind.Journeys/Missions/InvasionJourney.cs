@@ -27,6 +27,10 @@ internal sealed partial class InvasionJourney : Journey
         SettleInTheBase();
         var screen = OpenTheLeague();
         CheckEqual(KRTMyInvasionMissionInfo.Status.NO_DEFENDER_SETTUP, League.status, "the league's status");
+        Check(
+            AllVisible<KRTInvasionMissionPanelElement>().Length == 0,
+            "without a defence the league shows no season, streak or score, which it has not been told"
+        );
         Shot("league-without-defence");
         SetTheDefence(screen);
         var competition = OpenTheOpponents(Find<KRTInvasionMissionInfoElement>());
@@ -123,6 +127,7 @@ internal sealed partial class InvasionJourney : Journey
         Find<KRTInvasionMissionInfoElement>(seconds: 5);
         WaitUntil(() => League.status == KRTMyInvasionMissionInfo.Status.LEAGUE_IN_PROGRESS, 10, "the league to open");
         Check(League.GetScoreInfo(ScoreType.NOW) != null, "the league shows this season's score");
+        Check(AllVisible<KRTInvasionMissionPanelElement>().Length == 1, "the league shows the season's countdown");
         WaitSeconds(1);
         Shot("league");
     }

@@ -92,10 +92,18 @@ public sealed class InvasionPages : IContentArea
         page.btn_LeagueRanking = more.Secondary("INVASIONMISSION_RANKING", "glyph_ranking").Named("Ranking");
         page.btn_RewardInfo = more.Secondary("INVASIONMISSION_REWARDS", "glyph_gift").Named("Rewards");
         var waiting = Notice(status, "Waiting", "glyph_clock", "INVASIONMISSION_WAITING_NEXT_SEASON");
+        // The season, the streak and the score come with the league's answer, which a commander without a defence is
+        // not given: without one, the row of their cards would only show dashes.
         page.pnl_Status.pnlElement =
         [
             .. new[] { noDefence, loading, league, waiting }.Select(
-                (panel, index) => new KRTSwitchPanel.PanelElement { status = index, pnl = panel }
+                (panel, index) =>
+                    new KRTSwitchPanel.PanelElement
+                    {
+                        status = index,
+                        pnl = panel,
+                        pnlList = panel == noDefence ? [] : [top],
+                    }
             ),
         ];
 
