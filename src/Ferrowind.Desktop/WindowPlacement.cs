@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Newtonsoft.Json;
 
 namespace Ferrowind.Desktop;
@@ -18,12 +19,37 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     {
         try
         {
-            var placement = JsonConvert.DeserializeObject<WindowPlacement>(
-                File.ReadAllText(Path.Combine(folder, FileName))
+            // Read field by field: the general serialiser's first use would hold the window up by tens of milliseconds.
+            using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, FileName)));
+            if (file.RootElement.ValueKind != JsonValueKind.Object)
+                return null;
+            var fields = file.RootElement.EnumerateObject().ToArray();
+            var placement = new WindowPlacement(
+                Number(nameof(X)),
+                Number(nameof(Y)),
+                Number(nameof(Width)),
+                Number(nameof(Height)),
+                Field(nameof(Fullscreen)) is { } fullscreen && fullscreen.GetBoolean()
             );
-            return placement is not null && WindowSize.TryParse($"{placement.Size}", out _) ? placement : null;
+            return WindowSize.TryParse($"{placement.Size}", out _) ? placement : null;
+
+            // Names are matched as the writer's own reader matched them, whatever their case; a missing one is 0.
+            JsonElement? Field(string name) =>
+                Array.FindLast(fields, field => string.Equals(field.Name, name, StringComparison.OrdinalIgnoreCase))
+                    is { Value.ValueKind: not JsonValueKind.Undefined and not JsonValueKind.Null } found
+                    ? found.Value
+                    : null;
+
+            int Number(string name) => Field(name)?.GetInt32() ?? 0;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception error)
+            when (error
+                    is IOException
+                        or UnauthorizedAccessException
+                        or System.Text.Json.JsonException
+                        or InvalidOperationException
+                        or FormatException
+            )
         {
             // The window opens as on a first start, and the file is written anew when it closes.
             return null;
