@@ -20,7 +20,8 @@ public sealed class Community : IContentArea
         Assets.Page("Popup/UserDeckInfoPopup", Kit.Popup<KRTUserDeckInfoPopup>("USERDECK_TITLE", 1280, UserDeck));
         Assets.Page(
             "Popup/FriendSquadSelectPopup",
-            Kit.Popup<KRTFriendSquadSelectPopup>("FRIENDSQUAD_TITLE", new Vector2(1400, 860), FriendSquads)
+            // Three rows of three supporters, and a scroll for more: no taller than a usual friend list needs.
+            Kit.Popup<KRTFriendSquadSelectPopup>("FRIENDSQUAD_TITLE", new Vector2(1400, 720), FriendSquads)
         );
     }
 

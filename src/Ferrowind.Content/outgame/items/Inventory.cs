@@ -38,7 +38,8 @@ public sealed class Inventory : IContentArea
         var sub = head.Row(0, Alignment.Left).Named("Sub categories").Grow().Tabs();
         sub.tabButtonPrefab = Kit.TabTemplate<KRTItemSubCategoryTabBtnElement>(
             "SubCategoryTab",
-            (tab, face) => tab.pnlIcon = tab.imgIcon!.UIRect
+            (tab, face) => tab.pnlIcon = tab.imgIcon!.UIRect,
+            sub: true
         );
         // Each category builds its sub-categories anew, so that they number from the first.
         sub.bSeparateLeftAndRight = true;

@@ -107,7 +107,8 @@ public sealed partial class ScoutCenter
             root =>
             {
                 var icon = root.With<KRTSquadScoutBtnElement>();
-                icon.squadBtnElementPrefab = SquadWidgets.Button;
+                // A recruit has just joined at its first class: the corner of its class mark is the "NEW" mark's.
+                icon.squadBtnElementPrefab = SquadWidgets.PlainButton;
                 icon.pnlNew = root.Tag("SCOUTCENTER_NEW", Palette.Green)
                     .Transform.Parent!.SceneObject.GetComponent<UIRect>()!;
                 icon.pnlNew.At(Alignment.TopRight, -4, -4);

@@ -187,7 +187,7 @@ public sealed class DailyMissions : IContentArea
         var columns = body.Row(24, Alignment.TopLeft).Named("Columns").Grow();
         page.srStage = columns.List(StageRow, emptyKey: "DAILY_MISSION_NO_STAGES");
         page.srStage.UIRect.Grow();
-        var detail = columns.Column(Kit.Gap).Named("Detail").Wide(620).Framed("window").Padded(new(32, 24));
+        var detail = columns.Column(Kit.Gap).Named("Detail").Wide(620).Hugged().Framed("window").Padded(new(32, 24));
         page.pnlSelect = detail;
         page.pnlEnvironmentSkill = detail.Column(12).Named("Field skill");
         page.pnlEnvironmentSkill.Section("DAILY_MISSION_FIELD_SKILL");

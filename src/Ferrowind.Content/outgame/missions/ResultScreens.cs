@@ -78,7 +78,8 @@ public sealed class ResultScreens : IContentArea
     internal static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
     {
         // Behind everything: the dim that the result stands on, over the end popup's own, and the tap that moves it on.
-        var tap = root.Picture(null, Palette.Ink.WithAlpha(0.7f)).Named("Tap").Fill().UIRect;
+        // Deep enough that the words of a screen behind it never read through the result's own.
+        var tap = root.Picture(null, Palette.Ink.WithAlpha(0.88f)).Named("Tap").Fill().UIRect;
         popup.btn_View = tap.Clickable<KRTButton>();
         popup.btn_View.btn.Look.Highlighted = popup.btn_View.btn.Look.Pressed = Color.White.WithAlpha(0);
 

@@ -149,7 +149,8 @@ public sealed partial class Barracks : IContentArea
         page.btnSell = keep.Secondary("BARRACKS_RELEASE", "glyph_exit").Named("Release");
         var grow = bar.Row(Kit.Gap, Alignment.Center).Named("Grow");
         page.btnCore = grow.Secondary("CORE", "glyph_chip").Named("Cores");
-        page.btnEvolution = grow.Primary("BARRACKS_EVOLVE", "glyph_rank").Named("Evolve");
+        // The way into the squad's details is the screen's main action; its badge tells when a rank-up is possible.
+        page.btnEvolution = grow.Secondary("BARRACKS_EVOLVE", "glyph_rank").Named("Evolve");
         page.btnEvolution.useNotification = true;
         page.btnEvolution.notificationIDList = ["PossibleEvolutionUp"];
     }

@@ -44,9 +44,9 @@ public static partial class Kit
     }
 
     /// <summary>The template of a tab of a kind of its own, which the caller dresses further.</summary>
-    public static OskelAssetLoader TabTemplate<T>(string name, Action<T, UIRect> dress)
+    public static OskelAssetLoader TabTemplate<T>(string name, Action<T, UIRect> dress, bool sub = false)
         where T : KRTTabButton, new() =>
-        Template(name, 240, ControlHeight, face => dress(AsTab<T>(face, "", null), face));
+        Template(name, 240, ControlHeight, face => dress(AsTab<T>(face, "", null, sub), face));
 
     /// <summary>A box to tick, and its caption.</summary>
     public static KRTToggle Checkbox(this UIRect parent, string key = "")

@@ -102,6 +102,21 @@ public static partial class Kit
         return part;
     }
 
+    /// <summary>
+    /// Keeps, across its row or column, the length that its content asks for, rather than stretching to the line's: a
+    /// panel beside a long list ends under its last line instead of standing half empty.
+    /// </summary>
+    public static T Hugged<T>(this T part)
+        where T : Component
+    {
+        var wish = WishOf(part);
+        if (IsRow(part.Transform.Parent))
+            wish.FlexibleHeight = 0;
+        else
+            wish.FlexibleWidth = 0;
+        return part;
+    }
+
     /// <summary>Pins it to a place of its parent, outside any layout. Y is up. Without a size it fits its content.</summary>
     public static T At<T>(this T part, Alignment place, float x = 0, float y = 0)
         where T : Component
