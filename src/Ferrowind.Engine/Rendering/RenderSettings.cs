@@ -42,6 +42,13 @@ public static class RenderSettings
     /// <summary>The most that a side of the shadow map may be, in pixels. A small picture gets a small map.</summary>
     public static int ShadowResolution { get; set; }
 
+    /// <summary>
+    /// The side of the shadow map that a camera with a picture of this height draws: what the picture needs, with a
+    /// margin by which the view may move and keep its map.
+    /// </summary>
+    public static int ShadowMapSize(int pictureHeight) =>
+        ShadowMap.NeededResolution(pictureHeight) + ShadowMap.SteadyMargin;
+
     /// <summary>Whether cameras may smooth edges.</summary>
     public static bool Antialias { get; set; }
 

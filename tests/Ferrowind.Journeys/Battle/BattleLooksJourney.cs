@@ -128,7 +128,7 @@ internal sealed class BattleLooksJourney : Journey
                 passes.Add((width >>= 1, height >>= 1));
             passes.Add((passes[^glow.blurIterations].Item1, passes[^glow.blurIterations].Item2));
         }
-        int shadowSize = Math.Min(RenderSettings.ShadowResolution, (picture.Height / 128 + 1) * 256);
+        int shadowSize = RenderSettings.ShadowMapSize(picture.Height);
         using var bare = new BareFrame(
             camera,
             sun.Transform.Forward,

@@ -10,6 +10,9 @@ internal sealed class ShadowMap
 {
     private const int ShadowPass = 0;
 
+    /// <summary>Texels that a map has beyond the size it needs, for a view that moves to keep it: see <see cref="Steady"/>.</summary>
+    internal const int SteadyMargin = 64;
+
     private static readonly Matrix4x4 ClipToTexture =
         Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
@@ -32,13 +35,12 @@ internal sealed class ShadowMap
         )
             return Unused();
 
-        // More than about two texels to a pixel would not be seen.
-        int resolution = Math.Min(RenderSettings.ShadowResolution, (context.Camera.TargetArea.Height / 128 + 1) * 256);
+        int resolution = NeededResolution(context.Camera.TargetArea.Height);
         var (min, max) = Steady(Vector3.Max(seen.Min, cast.Min).XY, Vector3.Min(seen.Max, cast.Max).XY, resolution);
         var toClip = toLight * Projections.Orthographic(min, max, cast.Min.Z - 1, cast.Max.Z + 1);
-        var map = Draw(resolution, toClip);
+        var map = Draw(resolution + SteadyMargin, toClip);
 
-        var texel = (max - min) / resolution;
+        var texel = (max - min) / (resolution + SteadyMargin);
         ShaderGlobals.SetTexture("_ShadowMap", map);
         ShaderGlobals.SetMatrix("_ShadowMatrix", toClip * ClipToTexture);
         ShaderGlobals.SetVector(
@@ -47,6 +49,10 @@ internal sealed class ShadowMap
         );
         return true;
     }
+
+    /// <summary>The texels across that a picture of this height needs: more than about two to a pixel would not be seen.</summary>
+    internal static int NeededResolution(int pictureHeight) =>
+        Math.Min(RenderSettings.ShadowResolution, (pictureHeight / 128 + 1) * 256);
 
     /// <summary>Gives back the map, and forgets what was drawn in it.</summary>
     public void Release()
@@ -105,7 +111,11 @@ internal sealed class ShadowMap
         return region;
     }
 
-    /// <summary>Grows an area to one of a few sizes and puts it on whole texels, so that edges do not crawl as things move.</summary>
+    /// <summary>
+    /// Grows an area to one of a few sizes, at <paramref name="resolution"/> texels across, and puts it on a coarse grid
+    /// of whole texels with <see cref="SteadyMargin"/> texels more, so that edges do not crawl as things move, and a
+    /// view that moves by less than the margin keeps its map, static casters and all.
+    /// </summary>
     private static (Vector2 Min, Vector2 Max) Steady(Vector2 min, Vector2 max, int resolution)
     {
         const float sizesPerDoubling = 3;
@@ -113,9 +123,9 @@ internal sealed class ShadowMap
             float.Exp2(MathF.Ceiling(MathF.Log2(size * 1.02f + 0.1f) * sizesPerDoubling) / sizesPerDoubling);
 
         var size = new Vector2(Grown(max.X - min.X), Grown(max.Y - min.Y));
-        var texel = size / resolution;
-        var corner = Vector2.Round((min + max - size) / 2 / texel) * texel;
-        return (corner, corner + size);
+        var step = size / resolution * SteadyMargin;
+        var corner = new Vector2(MathF.Floor(min.X / step.X), MathF.Floor(min.Y / step.Y)) * step;
+        return (corner, corner + size + step);
     }
 
     /// <summary>Lists what can throw a shadow into the region, and returns the box around it in the light's space.</summary>

@@ -136,6 +136,30 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void AViewThatPansALittleKeepsItsMapOfStaticCastersAndOneThatGoesFarDrawsThemAgain()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        // Ground far wider than the view: the map is fitted to what the camera sees.
+        var ground = Cube(Labelled("ground", "#keywords SHADOWS"), z: 0);
+        ground.Transform.Position = new(0, -2, 0);
+        ground.Transform.LocalScale = new(400, 1, 400);
+        ground.SceneObject.IsStatic = true;
+        Assert.Equal(1, DrawFrame().Count(draw => draw.Label == "builtin"));
+
+        // About a texel a step, a dozen in all.
+        int drawn = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            Camera.Transform.Position += new Vector3(0.05f, 0, 0.05f);
+            drawn += DrawFrame().Count(draw => draw.Label == "builtin");
+        }
+        Assert.InRange(drawn, 0, 1);
+
+        Camera.Transform.Position += new Vector3(20, 0, 0);
+        Assert.Equal(1, DrawFrame().Count(draw => draw.Label == "builtin"));
+    }
+
+    [Fact]
     public void TwoCamerasThatDrawShadowsEachFrameEachKeepTheirOwnMap()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
