@@ -4,61 +4,91 @@ namespace FerrowindStrategy;
 // resurrections are processed, so that the view can show those afterwards.
 public partial class KRTGameInfoCore
 {
-    public KRTInGamePacket_BeginTurn CreateBeginTurnPacket() =>
-        new()
-        {
-            turnOwnerID = TurnOwner.objectIdentifyID,
-            displayResult = TakeCommands(),
-            systemDisplayResult = ProcessSystemEvent(),
-            environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData(),
-        };
+    // Each packet's lists are filled in place, in the order of its members.
+    public KRTInGamePacket_BeginTurn CreateBeginTurnPacket()
+    {
+        var packet = new KRTInGamePacket_BeginTurn { turnOwnerID = TurnOwner.objectIdentifyID };
+        TakeCommands(packet.displayResult);
+        ProcessSystemEvent(packet.systemDisplayResult);
+        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData();
+        return packet;
+    }
 
-    public KRTInGamePacket_ProcessStartTurn CreateProcessStartTurnPacket() =>
-        new()
+    public KRTInGamePacket_ProcessStartTurn CreateProcessStartTurnPacket()
+    {
+        var packet = new KRTInGamePacket_ProcessStartTurn
         {
             turnOwnerID = TurnOwner.objectIdentifyID,
             isTurnOff = TurnOwner.IsTurnOff,
-            skillSyncDataList = TurnOwnerSkillStates(),
-            displayResult = TakeCommands(),
         };
+        AddTurnOwnerSkillStates(packet.skillSyncDataList);
+        TakeCommands(packet.displayResult);
+        return packet;
+    }
 
-    public KRTInGamePacket_ProcessUseSkill CreateProcessUseSkillPacket(KRTPawnCore instigator, bool auto) =>
-        new()
-        {
-            turnOwnerID = instigator.objectIdentifyID,
-            isAuto = auto,
-            displayResult = TakeCommands(),
-        };
+    public KRTInGamePacket_ProcessUseSkill CreateProcessUseSkillPacket(KRTPawnCore instigator, bool auto)
+    {
+        var packet = new KRTInGamePacket_ProcessUseSkill { turnOwnerID = instigator.objectIdentifyID, isAuto = auto };
+        TakeCommands(packet.displayResult);
+        return packet;
+    }
 
     /// <summary>Carries no commands: what the end of the turn records leaves with the next packet.</summary>
-    public KRTInGamePacket_ProcessEndTurn CreateProcessEndTurnPacket() =>
-        new() { turnOwnerID = TurnOwner.objectIdentifyID, skillSyncDataList = TurnOwnerSkillStates() };
+    public KRTInGamePacket_ProcessEndTurn CreateProcessEndTurnPacket()
+    {
+        var packet = new KRTInGamePacket_ProcessEndTurn { turnOwnerID = TurnOwner.objectIdentifyID };
+        AddTurnOwnerSkillStates(packet.skillSyncDataList);
+        return packet;
+    }
 
-    public KRTInGamePacket_ProcessAllyTurn CreateProcessAllyTurnPacket() =>
-        new() { displayResult = TakeCommands(), systemDisplayResult = ProcessSystemEvent() };
+    public KRTInGamePacket_ProcessAllyTurn CreateProcessAllyTurnPacket()
+    {
+        var packet = new KRTInGamePacket_ProcessAllyTurn();
+        TakeCommands(packet.displayResult);
+        ProcessSystemEvent(packet.systemDisplayResult);
+        return packet;
+    }
 
-    public KRTInGamePacket_ProcessEnemyTurn CreateProcessEnemyTurnPacket() =>
-        new() { displayResult = TakeCommands(), systemDisplayResult = ProcessSystemEvent() };
+    public KRTInGamePacket_ProcessEnemyTurn CreateProcessEnemyTurnPacket()
+    {
+        var packet = new KRTInGamePacket_ProcessEnemyTurn();
+        TakeCommands(packet.displayResult);
+        ProcessSystemEvent(packet.systemDisplayResult);
+        return packet;
+    }
 
-    public KRTInGamePacket_EndTurn CreateEndTurnPacket() =>
-        new()
-        {
-            displayResult = TakeCommands(),
-            systemDisplayResult = ProcessSystemEvent(),
-            environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData(),
-        };
+    public KRTInGamePacket_EndTurn CreateEndTurnPacket()
+    {
+        var packet = new KRTInGamePacket_EndTurn();
+        TakeCommands(packet.displayResult);
+        ProcessSystemEvent(packet.systemDisplayResult);
+        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData();
+        return packet;
+    }
 
     /// <summary>Announces the deaths and resurrections of the phase, and returns what came of them.</summary>
     public List<List<KRTDisplayCommand>> ProcessSystemEvent()
     {
         List<List<KRTDisplayCommand>> rounds = [];
+        ProcessSystemEvent(rounds);
+        return rounds;
+    }
+
+    private void ProcessSystemEvent(List<List<KRTDisplayCommand>> rounds)
+    {
         while (KRTEventManager.Instance.FlushEvent(KRTEventManager.SystemQueue))
             rounds.Add(TakeCommands());
-        return rounds;
     }
 
     protected List<KRTDisplayCommand> TakeCommands() => displayCommandCollector.EndCollectDisplayCommand();
 
-    private List<SkillSyncData> TurnOwnerSkillStates() =>
-        TurnOwner.skillList.ConvertAll(skill => skill.CreatSyncData());
+    private void TakeCommands(List<KRTDisplayCommand> into) => displayCommandCollector.EndCollectDisplayCommand(into);
+
+    private void AddTurnOwnerSkillStates(List<SkillSyncData> states)
+    {
+        var skills = TurnOwner.skillList;
+        states.EnsureCapacity(states.Count + skills.Count);
+        foreach (var skill in skills)
+            states.Add(skill.CreatSyncData());
+    }
 }

@@ -59,6 +59,13 @@ public sealed class KRTDisplayCommandCollector
         return recorded;
     }
 
+    /// <summary>Hands over what was recorded by adding it to <paramref name="into"/>, and starts afresh.</summary>
+    public void EndCollectDisplayCommand(List<KRTDisplayCommand> into)
+    {
+        into.AddRange(currentCommandList);
+        currentCommandList.Clear();
+    }
+
     /// <summary>Sets the one roll-back mark.</summary>
     public void CheckRollBackCommandList() => checkedIndex = currentCommandList.Count;
 
