@@ -11,21 +11,34 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
 
     private Matrix4x4[] pose = [];
 
+    // The last bounds measured, with what they were measured from: the mesh's bone boxes, and the bones and this
+    // object with their versions, so that a pose that has not changed is not measured again.
+    private Bounds measured;
+    private Bounds?[]? measuredBoxes;
+    private Transform?[] measuredBones = [];
+    private int[] measuredVersions = [];
+
     /// <summary>Around the mesh as the bones hold it now.</summary>
     public override Bounds Bounds
     {
         get
         {
-            if (Mesh == null || !UpdatePose(Mesh))
+            if (Mesh == null || !IsSkinned(Mesh))
                 return (Mesh != null ? Mesh.Bounds : default).Transformed(Transform.LocalToWorld);
-            Bounds? all = null;
             var boxes = Mesh.BoneBounds();
+            if (ReferenceEquals(boxes, measuredBoxes) && !PoseMovedSinceMeasured())
+                return measured;
+            UpdatePose(Mesh);
+            Bounds? all = null;
             for (int bone = 0; bone < pose.Length; bone++)
             {
                 if (boxes[bone] is { } box)
                     all = BoundsMath.Union(all, box.Transformed(pose[bone]));
             }
-            return all ?? new(Transform.Position, Vector3.Zero);
+            measured = all ?? new(Transform.Position, Vector3.Zero);
+            measuredBoxes = boxes;
+            NoteMeasuredPose();
+            return measured;
         }
     }
 
@@ -34,7 +47,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(bones.Length, MaxBones);
         mesh.BindPoses = Array.ConvertAll(bones, bone => Transform.LocalToWorld * bone.WorldToLocal);
-        (Mesh, Bones) = (mesh, bones);
+        (Mesh, Bones, measuredBoxes) = (mesh, bones, null);
     }
 
     /// <summary>The mesh's vertices in the world, as the bones hold them now.</summary>
@@ -58,6 +71,39 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
         return sum;
     }
 
+    private static bool IsSkinned(Mesh mesh) => mesh.BindPoses.Length > 0 && mesh.BoneWeights.Length > 0;
+
+    /// <summary>The bone that holds a vertex of the pose, or none where the pose follows this object.</summary>
+    private Transform? LiveBone(int i) => i < Bones.Length && Bones[i] is { IsDestroyed: false } bone ? bone : null;
+
+    private bool PoseMovedSinceMeasured()
+    {
+        int count = Math.Min(Mesh!.BindPoses.Length, MaxBones);
+        if (measuredBones.Length != count || measuredVersions[count] != Transform.Version)
+            return true;
+        for (int i = 0; i < count; i++)
+        {
+            var bone = LiveBone(i);
+            if (!ReferenceEquals(bone, measuredBones[i]) || (bone != null && bone.Version != measuredVersions[i]))
+                return true;
+        }
+        return false;
+    }
+
+    private void NoteMeasuredPose()
+    {
+        int count = pose.Length;
+        if (measuredBones.Length != count)
+            (measuredBones, measuredVersions) = (new Transform?[count], new int[count + 1]);
+        for (int i = 0; i < count; i++)
+        {
+            var bone = LiveBone(i);
+            measuredBones[i] = bone;
+            measuredVersions[i] = bone != null ? bone.Version : 0;
+        }
+        measuredVersions[count] = Transform.Version;
+    }
+
     /// <summary>False when the mesh has no skin, and is drawn rigid.</summary>
     private bool UpdatePose(Mesh mesh)
     {
@@ -65,10 +111,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
         if (pose.Length != count)
             pose = new Matrix4x4[count];
         for (int i = 0; i < count; i++)
-            pose[i] =
-                i < Bones.Length && Bones[i] is { IsDestroyed: false } bone
-                    ? mesh.BindPoses[i] * bone.LocalToWorld
-                    : Transform.LocalToWorld;
+            pose[i] = LiveBone(i) is { } bone ? mesh.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
         return count > 0 && mesh.BoneWeights.Length > 0;
     }
 }

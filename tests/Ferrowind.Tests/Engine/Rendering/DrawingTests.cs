@@ -207,6 +207,31 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void ASkinnedMeshsBoundsFollowEachChangeOfItsBonesItsObjectAndItsShape()
+    {
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        var bone = Spawn<Light>(skinned.Transform).Transform;
+        skinned.Bind(mesh, skinned.Transform, bone);
+        var rest = skinned.Bounds;
+        Assert.Equal(rest, skinned.Bounds);
+
+        // The top half follows the bone; the bottom half stays with the object.
+        bone.LocalPosition += Vector3.UnitY;
+        Assert.Equal(rest.Max.Y + 1, skinned.Bounds.Max.Y, 3);
+        Assert.Equal(rest.Min.Y, skinned.Bounds.Min.Y, 3);
+        skinned.Transform.Position += Vector3.UnitX;
+        Assert.Equal(rest.Min.X + 1, skinned.Bounds.Min.X, 3);
+        mesh.Positions = [.. mesh.Positions.Select(p => p * 2)];
+        Assert.Equal(rest.Min.Y * 2, skinned.Bounds.Min.Y, 3);
+        // Bound again where it stands now, the raised bone is its rest.
+        skinned.Bind(mesh, skinned.Transform, bone);
+        bone.LocalPosition -= Vector3.UnitY;
+        Assert.Equal(rest.Max.Y * 2 - 1, skinned.Bounds.Max.Y, 3);
+    }
+
+    [Fact]
     public void AStaticBatchThrowsTheShadowsOfItsSourcesAndKeepsThemInTheStaticMap()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
