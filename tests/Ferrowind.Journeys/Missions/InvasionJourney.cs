@@ -82,7 +82,10 @@ internal sealed partial class InvasionJourney : Journey
 
     private void SetTheDefence(KRTInvasionMissionInfoElement screen)
     {
-        var tower = OpenTheTower(screen);
+        // The notice that asks for a defence leads to the tower itself.
+        ClickNamed("Set a defence", screen);
+        var tower = Find<KRTUI_DefenceTower>(seconds: 5);
+        WaitSeconds(1);
         Check(!IsVisible(tower.squadListPanel), "a tower without a defence lists no defenders");
         Shot("tower-empty");
         Click(tower.btn_DefenderSet);

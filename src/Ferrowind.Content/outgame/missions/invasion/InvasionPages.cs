@@ -80,6 +80,12 @@ public sealed class InvasionPages : IContentArea
         var status = body.Box("Status").Grow();
         page.pnl_Status = status.With<KRTSwitchPanel>();
         var noDefence = Notice(status, "No defence", "glyph_shield_broken", "INVASIONMISSION_NO_DEFENCE");
+        // The one thing to do first, offered where the notice asks for it.
+        var defend = noDefence
+            .Primary("INVASIONMISSION_DEFEND_FIRST", "glyph_shield")
+            .Named("Set a defence")
+            .Sized(520, 96);
+        defend.btn.Clicked.AddStoredListener(page, nameof(KRTInvasionMissionInfoElement.OnSetDefenderDeck));
         var loading = Notice(status, "Loading", "glyph_hourglass", "INVASIONMISSION_LOADING");
         var league = status.Column(Kit.Gap, Alignment.Center).Named("In progress").Fill();
         page.btn_Competition = league
