@@ -15,8 +15,21 @@ internal abstract partial class Journey
     protected List<(string Name, Func<bool> Lead)> Places()
     {
         List<(string, Func<bool>)> places = [];
-        foreach (var building in Enum.GetValues<BuildingDataType>())
-            places.Add(($"the {building}", () => EnterBuilding(building)));
+        // Every building of the tables, those beyond the kinds the client names included, entered by its bar and by a
+        // tap on its lamp.
+        var buildings = KRTBuildingTypeDataBase
+            .Instance.DBList.Cast<KRTBuildingTypeData>()
+            .Select(row =>
+                (
+                    (BuildingDataType)row.id,
+                    Enum.IsDefined((BuildingDataType)row.id) ? $"{(BuildingDataType)row.id}" : row.pathName
+                )
+            )
+            .ToList();
+        foreach (var (building, name) in buildings)
+            places.Add(($"the {name}", () => EnterBuilding(building)));
+        foreach (var (building, name) in buildings)
+            places.Add(($"the {name} by its lamp", () => EnterByTheLamp(building)));
         foreach (var button in (string[])["Encyclopedia", "Inventory", "Store", "Challenges", "Notices", "Mail"])
             places.Add(($"the {button} button", () => PressNamed(button)));
         places.Add(("the community", () => PressNamed("Community")));
@@ -49,6 +62,46 @@ internal abstract partial class Journey
         Click(page.btn_Enter);
         WaitSeconds(1);
         return true;
+    }
+
+    /// <summary>A tap on the lamp over an open building that has a screen, when the lamp is in sight.</summary>
+    private bool EnterByTheLamp(BuildingDataType type)
+    {
+        var view = Find<KRTUI_LobbyBuildingMain>().viewInstance;
+        var building =
+            view == null ? null : view.buildingEntityList.FirstOrDefault(entity => entity.buildingTypeID == (int)type);
+        if (
+            building == null
+            || building.BuildPathName == ""
+            || building.GetComponent<KRTLobbyPickupable>()
+                is not { currentStateID: KRTLobbyPickupable.BUILDSTATE_OPENED }
+            || LampInSight(building) is not { } place
+        )
+            return false;
+        ClickAt(place);
+        WaitUntil(
+            () => KRTSceneNavigator.currentPath == "Outgame/" + building.BuildPathName,
+            10,
+            $"the lamp of the {type} opened its screen"
+        );
+        WaitSeconds(1);
+        return true;
+    }
+
+    /// <summary>Where a player sees a building's lamp on the screen, clear of the screen's panels; none if not seen.</summary>
+    protected static Vector2? LampInSight(KRTLobbyBuildingEntity building)
+    {
+        if (
+            Camera.Main == null
+            || building.GetComponentInChildren<KRTFCLobbyPickupableDisplayComponent>() is not { } display
+        )
+            return null;
+        var place = Camera.Main.WorldToScreenPoint(
+            display.Transform.Position + new Vector3(0, BuildingBeacons.LampHeight, 0)
+        );
+        return place.Z > 0 && new Rect(default, Screen.Size).Contains(place.XY) && HitTest.At(place.XY) == null
+            ? place.XY
+            : null;
     }
 
     private bool PressNamed(string button)

@@ -35,9 +35,26 @@ public sealed class FaultTableTests : ServerTest
         MeetFaults(command, [Enum.Parse<FaultKind>(kind)]);
     }
 
-    /// <summary>Commands of the barracks, store, mail, friends and achievements that spend or grant.</summary>
+    /// <summary>
+    /// Commands of the barracks, store, scout centre, support missions, mail, friends and achievements that spend or
+    /// grant.
+    /// </summary>
     public static TheoryData<string> Grants() =>
-        ["grade-up", "rank-up", "item-exp", "enhance", "supply", "mail", "friend-point", "achievement"];
+        [
+            "grade-up",
+            "rank-up",
+            "item-exp",
+            "enhance",
+            "supply",
+            "mail",
+            "friend-point",
+            "achievement",
+            "release",
+            "sell",
+            "scout",
+            "shortfall",
+            "errand-slot",
+        ];
 
     /// <summary>One server a command: each fault in turn, the accounts put back as they were between.</summary>
     [Theory]
@@ -103,7 +120,7 @@ public sealed class FaultTableTests : ServerTest
     /// Commands whose screens store the answer themselves, on the way to popups that want the canvas, which this
     /// table has not: for them only the server's copies are compared. The journeys carry their answers to the screen.
     /// </summary>
-    private static readonly string[] StoredByTheScreen = ["supply", "mail", "friend-point"];
+    private static readonly string[] StoredByTheScreen = ["supply", "mail", "friend-point", "sell"];
 
     private static string FriendDevice => SeededPlayers.Device(SeededPlayers.Nicknames[0]);
 
@@ -213,20 +230,27 @@ public sealed class FaultTableTests : ServerTest
         // As the screens send it, so that the answer reaches the client's managers. A command whose screen stores the
         // answer itself is sent bare, and applied is whether an answer arrived.
         (bool? Applied, string Path) Faulted<T>(T packet)
-            where T : KRTPacketEvent<T>
+            where T : KRTPacketEvent<T> =>
+            Through<T>(done =>
+            {
+                if (StoredByTheScreen.Contains(command))
+                {
+                    done(false);
+                    packet.RequestAnswer(_ => done(true));
+                }
+                else
+                    packet.Request(done);
+            });
+
+        // Sent by the client's own sender of the command, which stores the answer.
+        (bool? Applied, string Path) Through<T>(Action<Action<bool>> send)
         {
             var path = OskelPacketCommandAttribute.RetrieveRequestPacketCommand(typeof(T));
             if (kind is { } fault)
                 Control.Fail(path, fault, 1, TimeSpan.FromMilliseconds(200));
             bool? applied = null;
             var noticesBefore = Notices.Count;
-            if (StoredByTheScreen.Contains(command))
-            {
-                applied = false;
-                packet.RequestAnswer(_ => applied = true);
-            }
-            else
-                packet.Request(ok => applied = ok);
+            send(ok => applied = ok);
             Settle();
             Notices[noticesBefore..].ForEach(notice => notice.Close());
             if (kind is FaultKind.Garble)
@@ -234,8 +258,8 @@ public sealed class FaultTableTests : ServerTest
             return (applied, path);
         }
 
-        // The enhancement's chance is seeded alike for the clean run and each faulty one.
-        if (command == "enhance")
+        // The enhancement's and the scout's chances are seeded alike for the clean run and each faulty one.
+        if (command is "enhance" or "scout")
             Control.Seed(1);
         return command switch
         {
@@ -254,6 +278,15 @@ public sealed class FaultTableTests : ServerTest
             "mail" => Faulted(new KRTMailRewardsReceiveRequest { ids = [mailId] }),
             "friend-point" => Faulted(new KRTFriendPointRequest { friendId = Control.Read(FriendDevice).info.userid }),
             "achievement" => Faulted(new KRTAchievementEndRequest { achievementDataId = ServerTables.Challenge }),
+            "release" => Faulted(new KRTSquadReleaseRequest { squadIds = [recruitId] }),
+            "sell" => Faulted(new KRTItemSellRequest { equip = [coreId] }),
+            "scout" => Faulted(new KRTSquadScoutOnceRequest { scoutDataId = ServerTables.FreeScout }),
+            "shortfall" => Faulted(
+                new KRTBuyItemRequest { requireItems = [new(Ferrowind.Content.ItemIds.Credits, 250)] }
+            ),
+            "errand-slot" => Through<KRTSupportMissionPacket_AddSlot>(done =>
+                KRTPacketProcessing.RequestAddSlot<KRTSupportMissionPacket_AddSlot>(done)
+            ),
             "research" => Faulted(new KRTResearchStartRequest { id = 1 }),
             "specialty" => Faulted(new KRTSpecialtySubStartRequest { skillDataId = 32 }),
             _ => Faulted(

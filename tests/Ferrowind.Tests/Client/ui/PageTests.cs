@@ -76,6 +76,26 @@ public sealed class PageTests : WidgetTest
     }
 
     [Fact]
+    public void AScreenWithoutTheTopMenuTakesItsOwnWayBackOnTheBackKeyOnceItsPopupIsClosed()
+    {
+        CreateManager();
+        KRTSceneNavigator.Navigate("Outgame/LobbyNew");
+        KRTSceneNavigator.Navigate("Outgame/TradingPost");
+        var post = Make<KRTUI_TradingPost>();
+        post.Show();
+        Make<KRTUI_BasicPopup>();
+        Step(2);
+
+        Tap(Key.Escape);
+        Assert.Equal(
+            ("Outgame/TradingPost", 0),
+            (KRTSceneNavigator.currentPath, KRTUI_BasicPopup.activePopupList.Count)
+        );
+        Tap(Key.Escape);
+        Assert.Equal("Outgame/LobbyNew", KRTSceneNavigator.currentPath);
+    }
+
+    [Fact]
     public void APopupsTimerStartsOverWithEveryShowAndAReopeningPopupCannotHangTheGame()
     {
         var popup = Make<KRTUI_BasicPopup>(popup => popup.autoCloseSeconds = 3);

@@ -1,6 +1,9 @@
 namespace FerrowindStrategy;
 
-/// <summary>The trading post's screen. Its parts have no behaviour of their own; what they show is the page's.</summary>
+/// <summary>
+/// The trading post's screen. Its parts have no behaviour of their own; what they show is the page's. It shows no top
+/// menu, so the back key takes its own way back, as the top menu's does on the other screens.
+/// </summary>
 public sealed class KRTUI_TradingPost : KRTUI_Panel
 {
     public Label? lbl_name;
@@ -24,4 +27,24 @@ public sealed class KRTUI_TradingPost : KRTUI_Panel
     public UIRect? rt_recommendlist;
     public TextField? input_nickname;
     public OskelAssetLoader friendRequestElementPrefab = new();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        KRTInputManager.Instance.RegisterEvent(KRTInputManager.FrameworkCommands.Escape, OnEscape);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (KRTInputManager.Exists)
+            KRTInputManager.Instance.UnregisterEvent(KRTInputManager.FrameworkCommands.Escape, OnEscape);
+        base.OnDestroy();
+    }
+
+    private void OnEscape(int command, bool pressed, object[] context)
+    {
+        // Every navigation closes the top menu and this screen never asks for it, so the key is this screen's alone.
+        if (pressed && IsActive && !KRTUI_BasicPopup.PopActivePopup())
+            OnClickPrev();
+    }
 }
