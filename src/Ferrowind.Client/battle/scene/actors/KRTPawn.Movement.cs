@@ -138,11 +138,18 @@ public partial class KRTPawn
         yield return wait;
     }
 
-    /// <summary>Completes a reservation at once: the desired node becomes the current one and the pawn is put there.</summary>
+    /// <summary>
+    /// Puts the pawn at once onto a transform. A pending reservation is completed: the desired node becomes the
+    /// current one. Without one the pawn keeps the node it holds, as a walk without a reservation does, so that a
+    /// look which moves it for a moment does not take its place in the battle away.
+    /// </summary>
     public void ImmediatelyMoveTo(Transform target)
     {
-        currentNode = desiredNode;
-        desiredNode = null;
+        if (desiredNode != null)
+        {
+            currentNode = desiredNode;
+            desiredNode = null;
+        }
         transform.SetPositionAndRotation(target.Position, target.Rotation);
     }
 

@@ -109,6 +109,32 @@ public sealed class PawnTests : BattleFieldTest
     }
 
     [Fact]
+    public void AMoveAtOnceCompletesAReservationAndWithoutOneKeepsTheNodeItHolds()
+    {
+        BuildAreas(1);
+        var pawn = SpawnAt(SpawnInfo(1, SquadLinePosition.Front, 0), KRTTeamManager.Team.Blue);
+        StepUntil(() => pawn.isActiveState, 10);
+        var (here, there) = (pawn.currentPathNode!, BlueArea.GetCoordinateToNode(SquadLinePosition.Front, 1));
+        var mark = new SceneObject("mark").Transform;
+        mark.SetPositionAndRotation(new(3f, 0f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f));
+
+        // A look may put the pawn somewhere for a moment: its place in the battle stays its own.
+        pawn.ImmediatelyMoveTo(mark);
+        Near.Equal(mark.Position, pawn.transform.Position);
+        Assert.Same(here, pawn.currentPathNode);
+        Assert.Same(pawn, here.claimedBy);
+        pawn.ImmediatelyMoveTo(here.transform);
+        Near.Equal(here.transform.Position, pawn.transform.Position);
+        Assert.Same(here, pawn.currentPathNode);
+
+        pawn.MoveTo(there.transform);
+        pawn.ImmediatelyMoveTo(there.transform);
+        Assert.Same(there, pawn.currentPathNode);
+        Assert.Null(pawn.desiredNode);
+        Near.Equal(there.transform.Position, pawn.transform.Position);
+    }
+
+    [Fact]
     public void AWalkOfTwelveUnitsTakesTwoSecondsAtTheDefaultSpeed()
     {
         var mover = Spawn<KRTSimpleCharacterMover>();
