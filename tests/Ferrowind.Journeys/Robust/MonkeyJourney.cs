@@ -104,7 +104,9 @@ internal sealed class MonkeyJourney : Journey
             return;
         }
         var roll = chance.NextDouble();
-        if (roll < 0.40)
+        if (roll < 0.04 && AnyLampInSight() is { } lamp)
+            ClickAt(lamp);
+        else if (roll < 0.40)
             ClickAt(AnyPoint(), chance.NextDouble() < 0.9 ? MouseButton.Left : MouseButton.Right);
         else if (roll < 0.50)
             Drag(AnyPoint(), AnyPoint());
@@ -128,6 +130,16 @@ internal sealed class MonkeyJourney : Journey
             WaitSeconds(chance.NextDouble() * 3);
         else
             Step(chance.Next(1, 6));
+    }
+
+    /// <summary>Where a lamp of the base's buildings is in sight, one of them; none away from the base.</summary>
+    private Vector2? AnyLampInSight()
+    {
+        var page = AllVisible<KRTUI_LobbyBuildingMain>().FirstOrDefault();
+        if (page == null || page.viewInstance is not { } view)
+            return null;
+        var lamps = view.buildingEntityList.Select(LampInSight).OfType<Vector2>().ToArray();
+        return lamps.Length == 0 ? null : lamps[chance.Next(lamps.Length)];
     }
 
     private KRTStageData AnyOpenStage()

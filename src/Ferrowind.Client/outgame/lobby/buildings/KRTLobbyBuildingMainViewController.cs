@@ -40,6 +40,11 @@ public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerB
 
     public override void OnHide()
     {
+        // A touch that began on a building before the view was put away ends out of its hearing; kept, it would still
+        // be waiting for its end when the view is back, and would make the next tap there a stale one that picks nothing.
+        if (pickingInfo.isPicking)
+            pickingInfo.OnEndPicking(pickingInfo.pickingPosition);
+        pickingInfo.pickingObject = null;
         if (!KRTInputManager.Exists)
             return;
         var input = KRTInputManager.Instance;

@@ -146,6 +146,42 @@ public sealed class LobbyViewTests : ContentTest
     }
 
     [Fact]
+    public void ATouchCutShortByTheViewGoingAwayLeavesTheFirstTapAfterItsReturnToPick()
+    {
+        var view = Spawn<KRTLobbyBuildingMainViewController>();
+        var building = new SceneObject("Building") { Layer = KRTLayerInfo.PickupLayer };
+        building.AddComponent<BoxCollider>().Size = new(6f, 6f, 6f);
+        building.AddComponent<KRTLobbyBuildingEntity>();
+        var selected = 0;
+        view.onSelectBuilding += _ => selected++;
+        var centre = camera.WorldToScreenPoint(Vector3.Zero).XY;
+        var input = KRTInputManager.Instance;
+        view.OnShow();
+
+        // Pressed on the building; a screen opens over the base before the press is let go.
+        Send(KRTPlayerInputBase.PlayerInputCommand.BeginPick, centre);
+        view.OnHide();
+        Send(KRTPlayerInputBase.PlayerInputCommand.EndPick, centre);
+        view.OnShow();
+        // Back at the base, a tap on another spot of the building.
+        var other = centre + new Vector2(40f, 0f);
+        Assert.Same(building.GetComponent<BoxCollider>(), Hit(other));
+        Send(KRTPlayerInputBase.PlayerInputCommand.BeginPick, other);
+        Send(KRTPlayerInputBase.PlayerInputCommand.EndPick, other);
+
+        Assert.Equal(1, selected);
+        view.OnHide();
+
+        void Send(KRTPlayerInputBase.PlayerInputCommand command, Vector2 at) =>
+            input.OnCommand(command, true, new KRTInputGesture.ScreenPositionArg(at, default));
+
+        Collider? Hit(Vector2 at) =>
+            PhysicsWorld.Raycast(camera.ScreenPointToRay(at), out var hit, 1000f, KRTLayerInfo.PickupLayerMask)
+                ? hit.Collider
+                : null;
+    }
+
+    [Fact]
     public void ABuildingViewDestroyedWhileShownHearsNoMoreTaps()
     {
         var view = Spawn<KRTLobbyBuildingMainViewController>();
