@@ -14,6 +14,12 @@ internal sealed class BattleJourney : Journey
 
     private static int TooHard => Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter);
 
+    /// <summary>
+    /// Its battles take about sixteen minutes in a software-drawn window beside the other journeys, which would hold
+    /// the whole run past its time; run it there by name, for its pictures.
+    /// </summary>
+    public override bool HeadlessOnly => true;
+
     private bool sawShotLand;
 
     protected override void Play()
