@@ -28,7 +28,10 @@ internal sealed class ControlDesk(World world, Faults faults)
     {
         try
         {
-            return new(world.Run(call => CarryOut(Json.Read<Order>(line), call)));
+            var order = Json.Read<Order>(line);
+            return order.kind == Order.Kind.ReadClans
+                ? new(document: world.Run(call => Json.Write(call.Roster())))
+                : new(world.Run(call => CarryOut(order, call)));
         }
         catch (Exception error)
         {
@@ -54,6 +57,9 @@ internal sealed class ControlDesk(World world, Faults faults)
                 return null;
             case Order.Kind.Heal:
                 faults.Clear();
+                return null;
+            case Order.Kind.WriteClans:
+                call.Store.ReplaceShared(Json.Read<ClanRoster>(order.document));
                 return null;
             case Order.Kind.Act:
                 SeededActs.Act(

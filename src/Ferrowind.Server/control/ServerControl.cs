@@ -9,7 +9,8 @@ internal sealed record Order(
     Account? account = null,
     Fault? fault = null,
     string player = "",
-    string act = ""
+    string act = "",
+    string document = ""
 )
 {
     public enum Kind
@@ -21,11 +22,13 @@ internal sealed record Order(
         Fail,
         Heal,
         Act,
+        ReadClans,
+        WriteClans,
     }
 }
 
 /// <summary>The line that comes back.</summary>
-internal sealed record OrderReply(Account? account = null, string? error = null);
+internal sealed record OrderReply(Account? account = null, string? error = null, string? document = null);
 
 /// <summary>Steers a server that runs as a child process. <paramref name="ask"/> sends a line and returns the reply.</summary>
 internal sealed class ServerControl(Func<string, string> ask)
@@ -61,11 +64,19 @@ internal sealed class ServerControl(Func<string, string> ask)
     public void Act(string player, string act, string device) =>
         Send(new(Order.Kind.Act, device: device, player: player, act: act));
 
-    private Account? Send(Order order)
+    /// <summary>Every clan of the world as it is stored, as one document.</summary>
+    public string ReadClans() => Ask(new(Order.Kind.ReadClans)).document!;
+
+    /// <summary>Puts back every clan of the world as <see cref="ReadClans"/> gave it.</summary>
+    public void WriteClans(string clans) => Send(new(Order.Kind.WriteClans, document: clans));
+
+    private Account? Send(Order order) => Ask(order).account;
+
+    private OrderReply Ask(Order order)
     {
         var reply = Json.Read<OrderReply>(ask(Json.Write(order)));
         return reply.error is null
-            ? reply.account
+            ? reply
             : throw new InvalidOperationException($"The server refused {order.kind}: {reply.error}");
     }
 }

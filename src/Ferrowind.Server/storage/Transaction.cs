@@ -44,6 +44,10 @@ internal sealed class Transaction(Database database) : IDisposable
         return (T)document;
     }
 
+    /// <summary>Puts a whole shared document in place of the stored one.</summary>
+    public void ReplaceShared<T>(T document)
+        where T : class, new() => shared[typeof(T).Name] = document;
+
     public void Commit()
     {
         foreach (var (id, (account, stored)) in accounts)

@@ -8,7 +8,7 @@ namespace Ferrowind.Tests.Server;
 /// same accounts: what is stored is what the clean run stored (or, when refused, what was there before), and what the
 /// client holds of purse, squads, stacks and cores is what the server keeps once an answer has reached it.
 /// </summary>
-public sealed class FaultTableTests : ServerTest
+public sealed partial class FaultTableTests : ServerTest
 {
     public static TheoryData<string, string> Rows()
     {
@@ -71,11 +71,15 @@ public sealed class FaultTableTests : ServerTest
     /// </summary>
     private void MeetFaults(string command, FaultKind[] kinds)
     {
-        string[] devices = command == "friend-point" ? [Device, FriendDevice] : [Device];
+        string[] devices = command == "friend-point" ? [Device, FriendDevice] : [Device, .. AlsoTouched(command)];
         var before = devices.Select(Control.Read).ToArray();
-        var beforeJson = before.Select(Json.Write).ToArray();
+        var clans = Control.ReadClans();
+        // The clans belong to no one account, and are compared beside the accounts.
+        string[] Kept() =>
+            [.. devices.Select(device => Json.Write(Comparable(Control.Read(device)))), Control.ReadClans()];
+        var beforeJson = Kept();
         Assert.True(Send(command).Applied);
-        var clean = devices.Select(device => Json.Write(Control.Read(device))).ToArray();
+        var clean = Kept();
         Assert.NotEqual(beforeJson, clean);
         var holds = !StoredByTheScreen.Contains(command);
         if (holds)
@@ -88,14 +92,12 @@ public sealed class FaultTableTests : ServerTest
                 var from = before[index];
                 Control.Edit(devices[index], account => CopyInto(from, account));
             }
+            Control.WriteClans(clans);
             SignIn();
-            Assert.Equal(beforeJson, devices.Select(device => Json.Write(Control.Read(device))));
+            Assert.Equal(beforeJson, Kept());
             var (applied, path) = Send(command, kind);
 
-            Assert.Equal(
-                kind == FaultKind.Refuse ? beforeJson : clean,
-                devices.Select(device => Json.Write(Control.Read(device)))
-            );
+            Assert.Equal(kind == FaultKind.Refuse ? beforeJson : clean, Kept());
             // An answer that cannot be read leaves the client as it was until the next sign-in; the player is told.
             if (holds && kind != FaultKind.Garble)
                 Assert.Equal(Shown(Stored), Held());
@@ -120,15 +122,23 @@ public sealed class FaultTableTests : ServerTest
     /// Commands whose screens store the answer themselves, on the way to popups that want the canvas, which this
     /// table has not: for them only the server's copies are compared. The journeys carry their answers to the screen.
     /// </summary>
-    private static readonly string[] StoredByTheScreen = ["supply", "mail", "friend-point", "sell"];
+    private static readonly string[] StoredByTheScreen =
+    [
+        "supply",
+        "mail",
+        "friend-point",
+        "sell",
+        .. StoredInTheModes,
+    ];
 
     private static string FriendDevice => SeededPlayers.Device(SeededPlayers.Nicknames[0]);
 
     /// <summary>What the player sees of an account: the purse, the squads' growth, the stacks and the cores.</summary>
     private static string Shown(Account account) =>
-        Picture(account.info, account.squads, account.normal, account.equip);
+        Picture(account.info, account.squads, account.normal, account.equip) + ShownOfTheModes(account);
 
-    private static string Held() => Picture(Mine.user, Mine.squadInfo, Mine.normalItemInfo, Mine.equipItemInfo);
+    private static string Held() =>
+        Picture(Mine.user, Mine.squadInfo, Mine.normalItemInfo, Mine.equipItemInfo) + HeldOfTheModes();
 
     private static string Picture(
         KRTUserInfo user,
@@ -230,33 +240,12 @@ public sealed class FaultTableTests : ServerTest
         // As the screens send it, so that the answer reaches the client's managers. A command whose screen stores the
         // answer itself is sent bare, and applied is whether an answer arrived.
         (bool? Applied, string Path) Faulted<T>(T packet)
-            where T : KRTPacketEvent<T> =>
-            Through<T>(done =>
-            {
-                if (StoredByTheScreen.Contains(command))
-                {
-                    done(false);
-                    packet.RequestAnswer(_ => done(true));
-                }
-                else
-                    packet.Request(done);
-            });
+            where T : KRTPacketEvent<T> => SendFaulted(command, kind, packet);
 
-        // Sent by the client's own sender of the command, which stores the answer.
-        (bool? Applied, string Path) Through<T>(Action<Action<bool>> send)
-        {
-            var path = OskelPacketCommandAttribute.RetrieveRequestPacketCommand(typeof(T));
-            if (kind is { } fault)
-                Control.Fail(path, fault, 1, TimeSpan.FromMilliseconds(200));
-            bool? applied = null;
-            var noticesBefore = Notices.Count;
-            send(ok => applied = ok);
-            Settle();
-            Notices[noticesBefore..].ForEach(notice => notice.Close());
-            if (kind is FaultKind.Garble)
-                ExpectError("The answer cannot be deciphered.");
-            return (applied, path);
-        }
+        (bool? Applied, string Path) Through<T>(Action<Action<bool>> send) => SendThrough<T>(kind, send);
+
+        if (SentInTheModes(command, kind) is { } sent)
+            return sent;
 
         // The enhancement's and the scout's chances are seeded alike for the clean run and each faulty one.
         if (command is "enhance" or "scout")
@@ -297,6 +286,61 @@ public sealed class FaultTableTests : ServerTest
                 }
             ),
         };
+    }
+
+    /// <summary>
+    /// As the screens send it, so that the answer reaches the client's managers. A command whose screen stores the
+    /// answer itself is sent bare, and applied is whether an answer arrived.
+    /// </summary>
+    private (bool? Applied, string Path) SendFaulted<T>(
+        string command,
+        FaultKind? kind,
+        T packet,
+        ServerType server = ServerType.WeAPI,
+        string? path = null
+    )
+        where T : KRTPacketEvent<T> =>
+        SendThrough<T>(
+            kind,
+            done =>
+            {
+                if (StoredByTheScreen.Contains(command))
+                {
+                    done(false);
+                    packet.RequestInternal(
+                        (_, _, answer) =>
+                        {
+                            if (answer is not null)
+                                done(true);
+                        },
+                        server
+                    );
+                }
+                else
+                    packet.Request(done, server);
+            },
+            path
+        );
+
+    /// <summary>Sent by the client's own sender of the command, which stores the answer.</summary>
+    private (bool? Applied, string Path) SendThrough<T>(FaultKind? kind, Action<Action<bool>> send, string? path = null)
+    {
+        path ??= OskelPacketCommandAttribute.RetrieveRequestPacketCommand(typeof(T));
+        if (kind is { } fault)
+            Control.Fail(path, fault, 1, TimeSpan.FromMilliseconds(200));
+        bool? applied = null;
+        var noticesBefore = Notices.Count;
+        send(ok => applied = ok);
+        Settle();
+        Notices[noticesBefore..].ForEach(notice => notice.Close());
+        // A plain command is answered in plain text, which a cut leaves unreadable rather than undecipherable.
+        if (kind is FaultKind.Garble)
+            ExpectError(
+                typeof(T).GetCustomAttribute<PlainCommandAttribute>() is not null
+                    ? "Unterminated"
+                    : "The answer cannot be deciphered."
+            );
+        return (applied, path);
     }
 
     private static void CopyInto(Account from, Account to)

@@ -164,10 +164,14 @@ public sealed class InvasionRuleTests : ServerTest
         Assert.Equal(150, league.scoreList.Single(score => score.scoreType == ScoreType.NOW).score);
         Refused(Result.Locked, Attack(league.panel!.invasionSlots[0].id, 0));
 
-        // The tier below 1,000 pays 5 scrap, and ranks 1 to 9 pay 50 gems.
+        // The tier below 1,000 pays 5 scrap, and ranks 1 to 9 pay 50 gems, by mail.
         var (cash, scrap) = (Stored.info.cash, Scrap());
         Accepted(new KRTInvasionMissionPacket_RequestSeasonReward());
-        Assert.Equal((cash + 50, scrap + 5), (Stored.info.cash, Scrap()));
+        Assert.Equal((cash, scrap), (Stored.info.cash, Scrap()));
+        Assert.Equal(
+            [((long)Ferrowind.Content.ItemIds.Gems, 50), (ServerTables.Scrap, 5)],
+            Stored.mails.Select(mail => (mail.itemDataId, mail.count)).Order()
+        );
         Refused(Result.AlreadyDone, new KRTInvasionMissionPacket_RequestSeasonReward());
         Assert.False(Accepted(new KRTInvasionMissionPacket_Summary()).existPrevRewards);
     }

@@ -78,9 +78,12 @@ internal static class InvasionRules
         packet.userSummaries = InvasionLeague.Summaries(call, packet.ranking.Select(entry => entry.userId));
     }
 
+    /// <summary>The mails' source: the ranking.</summary>
+    private const int RankingMailSource = 2;
+
     /// <summary>
     /// Our rule: the season's rewards are those of the tier its score reached and of the band its rank fell in,
-    /// granted once.
+    /// granted once. They come by mail, since the claim's answer carries no records for the client to show.
     /// </summary>
     [Rule]
     private static void SeasonReward(Call call, KRTInvasionMissionPacket_RequestSeasonReward packet)
@@ -90,15 +93,27 @@ internal static class InvasionRules
         var previous = Found(account.invasionScores.Find(score => score.scoreType == ScoreType.PREV));
         if (KRTInvasionMissionTierDataBase.Instance.Find(InvasionSeasons.TierGroup, previous.score) is { } tier)
             foreach (var reward in tier.rewardItemList)
-                call.Grant(reward.itemDataId, reward.count);
+                Mail(reward.itemDataId, reward.count);
         var band = KRTRankingRewardDataBase
             .Instance.GetCurrentRankingRewardDatas(InvasionSeasons.ScheduleId)
             .Find(row => previous.ranking >= row.upperRankingLimit && previous.ranking <= row.lowerRankingLimit);
         for (var place = 0; band is not null && place < 3; place++)
             if (band.rewardItemDataId[place] > 0)
-                call.Grant(band.rewardItemDataId[place], band.rewardItemCount[place]);
+                Mail(band.rewardItemDataId[place], band.rewardItemCount[place]);
         account.unclaimedSeason = 0;
         packet.isSchedule = false;
+
+        void Mail(long itemDataId, int count) =>
+            MailRules.Send(
+                call,
+                account,
+                new()
+                {
+                    itemDataId = itemDataId,
+                    count = count,
+                    sourceDataId = RankingMailSource,
+                }
+            );
     }
 
     [Rule]

@@ -1,0 +1,341 @@
+using Ferrowind.Server;
+using static Ferrowind.Tests.ServerTables;
+using ScoreType = FerrowindStrategy.KRTInvasionMissionScoreInfo.ScoreType;
+
+namespace Ferrowind.Tests.Server;
+
+/// <summary>
+/// The scout centre's other draws, the support missions, the invasion league, the mailbox's points and the clans: each
+/// command that spends or grants, under every fault.
+/// </summary>
+public sealed partial class FaultTableTests
+{
+    public static TheoryData<string> ModeGrants() => [.. ModeCommands];
+
+    private static string[] ModeCommands =>
+        [
+            "scout-chain",
+            "scout-free",
+            "scout-special",
+            "item-scout",
+            "item-scout-chain",
+            "errand-start",
+            "errand-end",
+            "errand-now",
+            "defence-set",
+            "attack-start",
+            "attack-end",
+            "revenge-start",
+            "revenge-end",
+            "league-refresh",
+            "league-free-refresh",
+            "season-reward",
+            "mail-points",
+            "clan-create",
+            "clan-support-send",
+            "clan-support-yield",
+        ];
+
+    [Theory]
+    [MemberData(nameof(ModeGrants))]
+    public void EachFaultLeavesAModeCommandAppliedAsTheCleanOneOrNotAtAll(string command)
+    {
+        ArrangeTheModes(command);
+        MeetFaults(command, [FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse]);
+    }
+
+    /// <summary>The strongest seeded player, whose attack on a newcomer's defence wins and leaves a revenge.</summary>
+    private const string Veteran = "Marrowgate";
+
+    private const string OpenClan = "Dustline Wardens";
+
+    /// <summary>The seeded clan mate who asks for support.</summary>
+    private const string Asker = "Vantage";
+
+    private long clanId,
+        clanSlot,
+        defenderId;
+    private int errandSlot,
+        leagueSlot;
+    private long signature;
+    private string token = "";
+    private string[] touched = [];
+
+    /// <summary>
+    /// The league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
+    /// its screen, and the clan's support by its popups, none of which this table has; the journeys carry those
+    /// answers to the screen. The clans' own sends are the ones the screens make.
+    /// </summary>
+    private static string[] StoredInTheModes =>
+        [
+            "attack-start",
+            "attack-end",
+            "revenge-start",
+            "revenge-end",
+            "mail-points",
+            "clan-support-send",
+            "clan-support-yield",
+        ];
+
+    /// <summary>The other accounts that a command changes: a beaten or avenged defender.</summary>
+    private string[] AlsoTouched(string command) => command is "attack-end" or "revenge-end" ? touched : [];
+
+    /// <summary>An attack's token is drawn anew for each start, and is compared only by the end that names it.</summary>
+    private static Account Comparable(Account account)
+    {
+        if (account.invasion is { } running)
+            account.invasion = running with { token = "" };
+        return account;
+    }
+
+    /// <summary>The support missions under way, which the screen lists from the client's copy.</summary>
+    private static string ShownOfTheModes(Account account) =>
+        Json.Write(account.supportSlots.Select(slot => slot.id).Order());
+
+    private static string HeldOfTheModes() =>
+        Json.Write(KRTMySupportMissionInfo.Instance.slotList.Select(slot => slot.id).Order());
+
+    private void ArrangeTheModes(string command)
+    {
+        var league =
+            command
+            is "defence-set"
+                or "attack-start"
+                or "attack-end"
+                or "revenge-start"
+                or "revenge-end"
+                or "league-refresh"
+                or "league-free-refresh"
+                or "season-reward";
+        Control.Prepare(Device, league ? ["TopLevel", "Rich"] : []);
+        Control.Edit(
+            Device,
+            account =>
+            {
+                account.info.cash = 5000;
+                account.normal.Add(
+                    new()
+                    {
+                        id = account.NewId(),
+                        itemDataId = Writ,
+                        count = 1,
+                    }
+                );
+                account.normal.Add(
+                    new()
+                    {
+                        id = account.NewId(),
+                        itemDataId = Papers,
+                        count = 2,
+                    }
+                );
+                account.pointMails.Add(
+                    new()
+                    {
+                        id = account.NewId(),
+                        createdAt = Clock.GetUtcNow().ToUnixTimeSeconds() - 1,
+                        senderId = 1,
+                        itemDataId = Ferrowind.Content.ItemIds.FriendPoints,
+                        count = 5,
+                    }
+                );
+                if (command is "errand-end" or "errand-now")
+                {
+                    errandSlot = (int)account.NewId();
+                    account.supportSlots.Add(
+                        new()
+                        {
+                            id = errandSlot,
+                            supportMissionDataId = Errand,
+                            squadIds = [account.squads[0].id],
+                            // Long done for an end; only just begun for one finished at once.
+                            startAt = Clock.GetUtcNow().ToUnixTimeSeconds() - (command == "errand-end" ? 2000 : 10),
+                        }
+                    );
+                }
+                if (command.StartsWith("clan-", StringComparison.Ordinal))
+                    (account.info.gold0, account.info.level) = (
+                        KRTClanConstantDataBase.CLAN_CREATE_GOLD_COST,
+                        KRTClanConstantDataBase.CLAN_CREATABLE_LEVEL
+                    );
+            }
+        );
+        SignIn();
+        if (league)
+            ArrangeTheLeague(command);
+        else if (command is "clan-support-send" or "clan-support-yield")
+            ArrangeTheClan(command);
+        SignIn();
+    }
+
+    private void ArrangeTheLeague(string command)
+    {
+        var squads = Stored.squads.ConvertAll(squad => squad.id);
+        if (command != "defence-set")
+            Accepted(
+                new KRTInvasionMissionPacket_DefenderSet
+                {
+                    squads = [squads[0], 0, squads[1], 0, 0, 0],
+                    pvpStageDataId = InvasionStage,
+                }
+            );
+        var summary = Accepted(new KRTInvasionMissionPacket_Summary());
+        if (command is "league-free-refresh")
+            return;
+        if (command is "season-reward")
+        {
+            Control.Edit(Device, account => account.Standing(ScoreType.NOW).score = 300);
+            var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+            Pass(TimeSpan.FromSeconds(InvasionSeasons.EndOf(InvasionSeasons.Started(now)) - now + 60));
+            Assert.True(Accepted(new KRTInvasionMissionPacket_Summary()).existPrevRewards);
+            return;
+        }
+        if (command is "revenge-start" or "revenge-end")
+        {
+            Control.Act(Veteran, "attack", Device);
+            var log = Accepted(new KRTInvasionMissionPacket_DefenseLog());
+            defenderId = log.defenseLog[0].userId;
+            var avenger = log.userSummaries.Single(summary => summary.userId == defenderId);
+            signature = avenger.defender!.signature;
+            touched = [SeededPlayers.Device(avenger.nickName)];
+            if (command == "revenge-end")
+                token = Accepted(Revenge()).token;
+            return;
+        }
+        var slot = summary.panel!.invasionSlots[0];
+        var defender = summary.userSummaries.Single(user => user.userId == slot.userId);
+        (leagueSlot, signature, touched) = (
+            slot.id,
+            defender.defender!.signature,
+            [SeededPlayers.Device(defender.nickName)]
+        );
+        if (command == "attack-end")
+            token = Accepted(Attack()).token;
+    }
+
+    private void ArrangeTheClan(string command)
+    {
+        clanId = Clan(
+            new KRTJoinOpenClanRequest
+            {
+                clanId = Clan(new KRTRecommandClanRequest { locale = "en" })
+                    .recommandList.Single(clan => clan.name == OpenClan)
+                    .id,
+            }
+        ).clanInfo!.id;
+        if (command == "clan-support-send")
+        {
+            Control.Act(Asker, "ask", Device);
+            clanSlot = Clan(new KRTClanSupportSlotRequest { clanId = clanId }).clanSupportSlots.Single().id;
+            return;
+        }
+        Clan(new KRTClanRequestSupport { clanId = clanId, supportItemId = PapersRow });
+        Control.Act("Rookery", "support", Device);
+        // The other seeded members send theirs after an hour, which fills the request.
+        Pass(TimeSpan.FromHours(1));
+        Assert.Equal("COMPLETE", Clan(new KRTClanSupportSlotRequest { clanId = clanId }).ownerSlot!.state);
+    }
+
+    private (bool? Applied, string Path)? SentInTheModes(string command, FaultKind? kind)
+    {
+        if (!ModeCommands.Contains(command))
+            return null;
+        // Every draw and every great success is seeded alike for the clean run and each faulty one.
+        Control.Seed(1);
+        var missions = KRTMySupportMissionInfo.Instance;
+        (bool? Applied, string Path) Faulted<T>(T packet, ServerType server = ServerType.WeAPI, string? path = null)
+            where T : KRTPacketEvent<T> => SendFaulted(command, kind, packet, server, path);
+        return command switch
+        {
+            "scout-chain" => Faulted(new KRTSquadScoutChainRequest { scoutDataId = FreeScout }),
+            "scout-free" => Faulted(new KRTSquadScoutFreeRequest { scoutDataId = FreeScout }),
+            "scout-special" => Faulted(new KRTSquadScoutSpecialRequest { specialScoutDataId = 1 }),
+            "item-scout" => Faulted(new KRTItemScoutOnceRequest { scoutDataId = ItemScout }),
+            "item-scout-chain" => Faulted(new KRTItemScoutChainRequest { scoutDataId = ItemScout }),
+            "errand-start" => SendThrough<KRTSupportMissionPacket_Start>(
+                kind,
+                done =>
+                    KRTPacketProcessing.RequestSupportMissionStartSlot(
+                        missions.GetSupportMissionStageInstanceInfo(Errand),
+                        [Mine.squadInfo[0].id],
+                        done
+                    )
+            ),
+            "errand-end" => SendThrough<KRTSupportMissionPacket_Complete>(
+                kind,
+                done =>
+                    KRTPacketProcessing.RequestSupportMissionCompleteSlot<KRTSupportMissionPacket_Complete>(
+                        missions.GetSupportMissionStageInstanceInfo(Errand),
+                        result => done(result.bSuccess)
+                    )
+            ),
+            "errand-now" => SendThrough<KRTSupportMissionPacket_ImmediateComplete>(
+                kind,
+                done =>
+                    KRTPacketProcessing.RequestSupportMissionCompleteSlot<KRTSupportMissionPacket_ImmediateComplete>(
+                        missions.GetSupportMissionStageInstanceInfo(Errand),
+                        result => done(result.bSuccess)
+                    )
+            ),
+            "defence-set" => SendThrough<KRTInvasionMissionPacket_DefenderSet>(
+                kind,
+                done =>
+                    KRTPacketProcessing.RequestDefenderDeck(
+                        new()
+                        {
+                            squads = [Mine.squadInfo[0].id, 0, Mine.squadInfo[1].id, 0, 0, 0],
+                            pvpStageDataId = InvasionStage,
+                        },
+                        done
+                    )
+            ),
+            "attack-start" => Faulted(Attack()),
+            "attack-end" => Faulted(new KRTInvasionMissionPacket_CompetitionEnd { token = token, isClear = true }),
+            "revenge-start" => Faulted(Revenge()),
+            "revenge-end" => Faulted(new KRTInvasionMissionPacket_RevengeEnd { token = token, isClear = true }),
+            "league-refresh" => Faulted(new KRTInvasionMissionPacket_Refresh()),
+            "league-free-refresh" => Faulted(new KRTInvasionMissionPacket_RefreshFree()),
+            "season-reward" => Faulted(new KRTInvasionMissionPacket_RequestSeasonReward()),
+            "mail-points" => Faulted(new KRTMailPointReceiveRequest { ids = [Stored.pointMails[0].id] }),
+            "clan-create" => Faulted(
+                new KRTCreateClanRequest
+                {
+                    name = "Windbreak",
+                    description = "Hold the line.",
+                    clanEmblemDataId = 1,
+                    clanLocaleDataId = 1,
+                },
+                ServerType.Clan
+            ),
+            "clan-support-send" => Faulted(
+                new KRTClanSupportSendRequest { clanId = clanId, slotId = clanSlot },
+                ServerType.Clan,
+                $"{clanId}/coop/support/send"
+            ),
+            _ => Faulted(
+                new KRTClanSupportYieldRequest { clanId = clanId },
+                ServerType.Clan,
+                $"{clanId}/coop/support/yield"
+            ),
+        };
+    }
+
+    private KRTInvasionMissionPacket_CompetitionStart Attack() =>
+        new()
+        {
+            slotId = leagueSlot,
+            signature = signature,
+            squads = [Mine.squadInfo[0].id, Mine.squadInfo[1].id, 0, 0, 0, 0],
+        };
+
+    private KRTInvasionMissionPacket_RevengeStart Revenge() =>
+        new()
+        {
+            userId = defenderId,
+            signature = signature,
+            squads = [Mine.squadInfo[0].id, Mine.squadInfo[1].id, 0, 0, 0, 0],
+        };
+
+    private T Clan<T>(T packet)
+        where T : KRTPacketEvent<T> => Accepted(packet, ServerType.Clan);
+}
