@@ -36,8 +36,8 @@ public sealed partial class FaultTableTests : ServerTest
     }
 
     /// <summary>
-    /// Commands of the barracks, store, scout centre, support missions, mail, friends and achievements that spend or
-    /// grant.
+    /// Commands of the barracks, ability room, training room, facilities, store, scout centre, support missions, mail,
+    /// friends and achievements that spend or grant.
     /// </summary>
     public static TheoryData<string> Grants() =>
         [
@@ -54,6 +54,28 @@ public sealed partial class FaultTableTests : ServerTest
             "scout",
             "shortfall",
             "errand-slot",
+            "squad-slot",
+            "race-start",
+            "race-end",
+            "race-now",
+            "race-cancel",
+            "race-capacity",
+            "main-start",
+            "main-now",
+            "main-change",
+            "research-complete",
+            "research-now",
+            "research-cancel",
+            "training-end",
+            "training-now",
+            "tech-start",
+            "tech-complete",
+            "tech-now",
+            "tech-cancel",
+            "building-slot",
+            "plant",
+            "cash",
+            "supply-renewal",
         ];
 
     /// <summary>One server a command: each fault in turn, the accounts put back as they were between.</summary>
@@ -115,7 +137,8 @@ public sealed partial class FaultTableTests : ServerTest
 
     private long recruitId,
         coreId,
-        mailId;
+        mailId,
+        workId;
     private int slot;
 
     /// <summary>
@@ -128,39 +151,144 @@ public sealed partial class FaultTableTests : ServerTest
         "mail",
         "friend-point",
         "sell",
+        "cash",
         .. StoredInTheModes,
     ];
 
     private static string FriendDevice => SeededPlayers.Device(SeededPlayers.Nicknames[0]);
 
-    /// <summary>What the player sees of an account: the purse, the squads' growth, the stacks and the cores.</summary>
+    /// <summary>
+    /// What the player sees of an account: the purse and squad slots, the squads' growth, the stacks and the cores,
+    /// the buildings, the timed work of every room, the power plant's lines and the supply panels.
+    /// </summary>
     private static string Shown(Account account) =>
-        Picture(account.info, account.squads, account.normal, account.equip) + ShownOfTheModes(account);
+        Picture(
+            new(
+                account.info,
+                account.squads,
+                account.normal,
+                account.equip,
+                account.buildings,
+                account.research,
+                account.raceSkills,
+                account.raceCosts,
+                account.specialtySKills,
+                account.trainingSlots,
+                account.techSlots,
+                account.powerPlantSlots,
+                // The client holds a supply panel from when its screen first asks for it, until the next sign-in.
+                account.storeSupplyPanels.FindAll(panel =>
+                    Mine.storeInfo.FindStoreSupplyPanelInfo(panel.supplyGroupId) != null
+                )
+            )
+        ) + ShownOfTheModes(account);
 
     private static string Held() =>
-        Picture(Mine.user, Mine.squadInfo, Mine.normalItemInfo, Mine.equipItemInfo) + HeldOfTheModes();
+        Picture(
+            new(
+                Mine.user,
+                Mine.squadInfo,
+                Mine.normalItemInfo,
+                Mine.equipItemInfo,
+                Mine.buildingInfo,
+                Mine.researchInfo,
+                Mine.abilityInfo.raceSkillInfo,
+                Mine.abilityInfo.raceCostInfo,
+                Mine.abilityInfo.specialtySkillInfo,
+                Mine.trainingInfo,
+                Mine.techSlotInfo,
+                Mine.powerPlantSlotInfo,
+                Mine.storeInfo.supplySlotInfo
+            )
+        ) + HeldOfTheModes();
 
-    private static string Picture(
-        KRTUserInfo user,
-        List<KRTSquadInfo> squads,
-        List<KRTItemInfo> normal,
-        List<KRTEquipItemInfo> equip
-    ) =>
+    private sealed record Holdings(
+        KRTUserInfo User,
+        List<KRTSquadInfo> Squads,
+        List<KRTItemInfo> Normal,
+        List<KRTEquipItemInfo> Equip,
+        List<KRTBuildingInfo> Buildings,
+        List<KRTResearchInfo> Research,
+        List<KRTRaceSkillInfo> RaceSkills,
+        List<KRTRaceCostInfo> RaceCosts,
+        List<KRTSpecialtySkillInfo> Specialties,
+        List<KRTTrainingSquadSkillUpgradeInfo> Trainings,
+        List<KRTTechnologySlotInfo> Productions,
+        List<KRTPowerPlantSlotInfo> Lines,
+        List<KRTStoreSupplyPanelInfo> Panels
+    );
+
+    private static string Picture(Holdings held) =>
         Json.Write(
             new
             {
-                purse = new[] { user.gold0, user.gold1, user.cash },
-                squads = squads
-                    .OrderBy(squad => squad.id)
-                    .Select(squad =>
-                        new[] { squad.id, squad.squadClassDataId, squad.level, squad.exp, squad.evolutionLevel }
-                    ),
+                purse = new[] { held.User.gold0, held.User.gold1, held.User.cash, held.User.squadSlotLevel },
+                squads = held
+                    .Squads.OrderBy(squad => squad.id)
+                    .Select(squad => new
+                    {
+                        growth = new[]
+                        {
+                            squad.id,
+                            squad.squadClassDataId,
+                            squad.level,
+                            squad.exp,
+                            squad.evolutionLevel,
+                        },
+                        skills = squad.skillLevels,
+                        main = squad.mainSpecialSkillDataId,
+                    }),
                 // A stack that is used up may be kept at nothing on one side and dropped on the other.
-                normal = normal
-                    .Where(item => item.count > 0)
+                normal = held
+                    .Normal.Where(item => item.count > 0)
                     .OrderBy(item => item.id)
                     .Select(item => new[] { item.id, item.itemDataId, item.count }),
-                equip = equip.OrderBy(item => item.id).Select(item => new[] { item.id, item.level }),
+                equip = held.Equip.OrderBy(item => item.id).Select(item => new[] { item.id, item.level }),
+                // A building that was never opened may be kept at level 0 on one side and missing on the other.
+                buildings = held
+                    .Buildings.Where(building => building.level > 0)
+                    .OrderBy(building => building.buildingTypeId)
+                    .Select(building =>
+                        new[]
+                        {
+                            building.buildingTypeId,
+                            building.level,
+                            building.buildStartAt,
+                            building.additionalSlotCount,
+                        }
+                    ),
+                research = held
+                    .Research.OrderBy(record => record.dataId)
+                    .Select(record => new[] { record.dataId, record.level, record.startAt }),
+                raceSkills = held
+                    .RaceSkills.OrderBy(record => record.raceSkillDataId)
+                    .Select(record =>
+                        new[] { record.raceSkillDataId, record.level, record.startAt, record.isMount ? 1 : 0 }
+                    ),
+                raceCosts = held
+                    .RaceCosts.OrderBy(record => record.raceTypeId)
+                    .Select(record => new[] { record.raceTypeId, record.level }),
+                specialties = held
+                    .Specialties.OrderBy(record => record.type)
+                    .ThenBy(record => record.skillDataId)
+                    .Select(record => $"{record.type} {record.skillDataId} {record.level} {record.startAt}"),
+                trainings = held
+                    .Trainings.OrderBy(record => record.id)
+                    .Select(record => new[] { record.id, record.squadId, record.skillDataId, record.startAt }),
+                productions = held
+                    .Productions.OrderBy(record => record.id)
+                    .Select(record => new[] { record.id, record.techDataId, record.startAt }),
+                lines = held
+                    .Lines.OrderBy(line => line.plantTypeId)
+                    .Select(line => $"{line.plantTypeId} {line.startAt} {line.remainder}"),
+                panels = held
+                    .Panels.OrderBy(panel => panel.supplyGroupId)
+                    .Select(panel => new
+                    {
+                        panel.supplyGroupId,
+                        panel.expireAt,
+                        slots = panel.supplyStoreSlots.Select(slot => new[] { slot.id, slot.buyCount }),
+                    }),
             }
         );
 
@@ -227,12 +355,93 @@ public sealed partial class FaultTableTests : ServerTest
         );
         if (command == "friend-point")
             Control.Act(SeededPlayers.Nicknames[0], "befriend", Device);
+        Control.Edit(Device, account => ArrangeWork(command, account));
         SignIn();
+        if (command == "supply-renewal")
+            Mine.storeInfo.RequestSupplySlots(ServerTables.Supplies);
+        Settle();
         if (command == "supply")
             slot = Accepted(new KRTStoreSupplySlotsRequest { storeGroupId = ServerTables.Supplies })
                 .storePanel[0]
                 .supplyStoreSlots[0]
                 .id;
+    }
+
+    /// <summary>
+    /// The rooms as the timed commands need them: every room open with a bought slot, and the work that a command ends
+    /// or cancels already running, its time passed for an end and not for one finished at once or cancelled.
+    /// </summary>
+    private void ArrangeWork(string command, Account account)
+    {
+        account.buildings.ForEach(building => building.additionalSlotCount = 1);
+        account.buildings.Find(b => b.buildingTypeId == (int)BuildingDataType.AbilityRoom)!.level = 2;
+        var now = (int)Clock.GetUtcNow().ToUnixTimeSeconds();
+        var startAt = command.EndsWith("-end") || command.EndsWith("-complete") ? now - 3600 : now;
+        // The first of each is enough; the slot purchase wants the training room's next slot free.
+        if (command == "building-slot")
+            account.buildings.ForEach(building => building.additionalSlotCount = 0);
+        if (command.StartsWith("race-") && command != "race-start" && command != "race-capacity")
+            account.raceSkills.Add(new() { raceSkillDataId = 1, startAt = startAt });
+        if (command is "main-start" or "main-now" or "main-change")
+            foreach (var sub in new[] { 32, 33 })
+                account.specialtySKills.Add(
+                    new()
+                    {
+                        type = nameof(KRTSpecialtySkillType.Sub),
+                        skillDataId = sub,
+                        level = 1,
+                    }
+                );
+        if (command is "main-now" or "main-change")
+            account.specialtySKills.Add(
+                new()
+                {
+                    type = nameof(KRTSpecialtySkillType.Main),
+                    skillDataId = 41,
+                    level = command == "main-change" ? 1 : 0,
+                    startAt = command == "main-change" ? 0 : startAt,
+                }
+            );
+        if (command.StartsWith("research-"))
+            account.research.Add(
+                new()
+                {
+                    id = account.NewId(),
+                    dataId = 1,
+                    startAt = startAt,
+                }
+            );
+        if (command.StartsWith("training-"))
+        {
+            var squad = account.squads.First(s => s.squadData.activeSkillDataId.Contains(11));
+            workId = account.NewId();
+            account.trainingSlots.Add(
+                new()
+                {
+                    id = (int)workId,
+                    squadId = (int)squad.id,
+                    skillDataId = 11,
+                    status = "active",
+                    startAt = startAt,
+                }
+            );
+        }
+        if (command.StartsWith("tech-") && command != "tech-start")
+        {
+            workId = account.NewId();
+            account.techSlots.Add(
+                new()
+                {
+                    id = (int)workId,
+                    techDataId = 2,
+                    status = "active",
+                    startAt = startAt,
+                }
+            );
+        }
+        // Twelve credits made on the first line, of which the whole twelve may be taken.
+        if (command == "plant")
+            account.powerPlantSlots.ForEach(line => (line.remainder, line.startAt) = (12.5f, now));
     }
 
     private (bool? Applied, string Path) Send(string command, FaultKind? kind = null)
@@ -247,8 +456,9 @@ public sealed partial class FaultTableTests : ServerTest
         if (SentInTheModes(command, kind) is { } sent)
             return sent;
 
-        // The enhancement's and the scout's chances are seeded alike for the clean run and each faulty one.
-        if (command is "enhance" or "scout")
+        // The enhancement's and the scout's chances, and the goods dealt anew, are seeded alike for the clean run and
+        // each faulty one.
+        if (command is "enhance" or "scout" or "supply-renewal")
             Control.Seed(1);
         return command switch
         {
@@ -275,6 +485,42 @@ public sealed partial class FaultTableTests : ServerTest
             ),
             "errand-slot" => Through<KRTSupportMissionPacket_AddSlot>(done =>
                 KRTPacketProcessing.RequestAddSlot<KRTSupportMissionPacket_AddSlot>(done)
+            ),
+            "squad-slot" => Faulted(new KRTSquadSlotBuyRequest()),
+            "race-start" => Faulted(new KRTRaceSkillStartRequest { raceSkillDataId = 1 }),
+            "race-end" => Faulted(new KRTRaceSkillEndRequest { raceSkillDataId = 1 }),
+            "race-now" => Faulted(new KRTRaceSkillImmediateTimeRequest { raceSkillDataId = 1 }),
+            "race-cancel" => Faulted(new KRTRaceSkillCancelRequest { raceSkillDataId = 1 }),
+            "race-capacity" => Through<KRTRaceCostBuyRequest>(done =>
+                KRTPacketProcessing.RequestBuyRaceCost((int)ChrRace.Human, done)
+            ),
+            "main-start" => Faulted(new KRTSpecialtyMainStartRequest { skillDataId = 41 }),
+            "main-now" => Faulted(new KRTSpecialtyMainImmediateTimeRequest { skillDataId = 41 }),
+            "main-change" => Faulted(
+                new KRTSpecialtyChangeRequest
+                {
+                    squadId = Mine.squadInfo.First(s => s.squadData.groupID == 1).id,
+                    skillDataId = 41,
+                }
+            ),
+            "research-complete" => Faulted(new KRTResearchCompleteRequest { id = 1 }),
+            "research-now" => Faulted(new KRTResearchImmediateTimeRequest { id = 1 }),
+            "research-cancel" => Faulted(new KRTResearchCancelRequest { id = 1 }),
+            "training-end" => Faulted(new KRTTrainingRoomEndRequest { slotId = workId }),
+            "training-now" => Faulted(new KRTTrainingRoomImmediateTimeComplete { slotId = workId }),
+            "tech-start" => Faulted(new KRTTechnologyStartRequest { techDataId = 2 }),
+            "tech-complete" => Faulted(new KRTTechnologyCompleteRequest { slotId = (int)workId }),
+            "tech-now" => Faulted(new KRTTechnologyImmediateTimeRequest { slotId = (int)workId }),
+            "tech-cancel" => Faulted(new KRTTechnologyCancelRequest { slotId = (int)workId }),
+            "building-slot" => Faulted(
+                new KRTBuildingAddSlotRequest { buildingTypeId = (int)BuildingDataType.TrainingRoom }
+            ),
+            "plant" => Through<KRTPowerPlantTakeRequestA>(done =>
+                KRTPacketProcessing.RequestPowerPlantTake(1, false, done)
+            ),
+            "cash" => Faulted(new KRTStoreCashBuyRequest { storeId = 1 }),
+            "supply-renewal" => Through<KRTStoreSupplyForceSlotsRequest>(done =>
+                Mine.storeInfo.RequestSupplySlotForceRefresh(ServerTables.Supplies, done)
             ),
             "research" => Faulted(new KRTResearchStartRequest { id = 1 }),
             "specialty" => Faulted(new KRTSpecialtySubStartRequest { skillDataId = 32 }),
@@ -329,17 +575,22 @@ public sealed partial class FaultTableTests : ServerTest
         if (kind is { } fault)
             Control.Fail(path, fault, 1, TimeSpan.FromMilliseconds(200));
         bool? applied = null;
-        var noticesBefore = Notices.Count;
+        var (noticesBefore, returnsBefore) = (Notices.Count, ReturnsToLogin);
         send(ok => applied = ok);
         Settle();
         Notices[noticesBefore..].ForEach(notice => notice.Close());
         // A plain command is answered in plain text, which a cut leaves unreadable rather than undecipherable.
         if (kind is FaultKind.Garble)
+        {
             ExpectError(
                 typeof(T).GetCustomAttribute<PlainCommandAttribute>() is not null
                     ? "Unterminated"
                     : "The answer cannot be deciphered."
             );
+            // The game goes back to the title, which forgets the requests in flight; the next sign-in follows.
+            Assert.Equal(1, ReturnsToLogin - returnsBefore);
+            OskelPacketEventBase.Reset();
+        }
         return (applied, path);
     }
 

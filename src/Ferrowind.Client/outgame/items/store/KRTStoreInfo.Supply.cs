@@ -64,14 +64,20 @@ public sealed partial class KRTStoreInfo
             StoreRenewedPanels(answer.storePanel)
         );
 
-    /// <summary>Pays for new goods ahead of time.</summary>
-    public void RequestSupplySlotForceRefresh(int supplyGroupId) =>
-        new KRTStoreSupplyForceSlotsRequest { storeGroupId = supplyGroupId }.RequestAnswer(answer =>
-        {
-            Account.SetUserInfo(answer.info);
-            Account.SetItemInfo(answer.normal);
-            StoreRenewedPanels(answer.storePanel);
-        });
+    /// <summary>Pays for new goods ahead of time. <paramref name="renewed"/> hears whether the new goods were stored.</summary>
+    public void RequestSupplySlotForceRefresh(int supplyGroupId, Action<bool>? renewed = null) =>
+        new KRTStoreSupplyForceSlotsRequest { storeGroupId = supplyGroupId }.Request(
+            (int _, object? _, KRTStoreSupplyForceSlotsRequest? answer) =>
+            {
+                if (answer is not null)
+                {
+                    Account.SetUserInfo(answer.info);
+                    Account.SetItemInfo(answer.normal);
+                    StoreRenewedPanels(answer.storePanel);
+                }
+                renewed?.Invoke(answer is not null);
+            }
+        );
 
     public void RequestStoreSupplyBuy(int supplyGroupId, int slotId) =>
         new KRTStoreSupplyBuyRequest { storeGroupId = supplyGroupId, slotId = slotId }.RequestAnswer(answer =>
