@@ -51,6 +51,21 @@ internal static class Presets
             squad.GainExp(int.MaxValue / 2);
     }
 
+    /// <summary>
+    /// Every squad three classes above the one it came in, at the top level of that class, as a player well into the
+    /// game has them: the first chapter's boss stage then falls in about a hundred turns rather than three hundred.
+    /// </summary>
+    [Preset]
+    private static void Promoted(Call call)
+    {
+        foreach (var squad in call.Account.squads)
+        {
+            for (var promotions = 0; promotions < 3 && squad.squadClassData.nextSquadClassDataId != 0; promotions++)
+                (squad.squadClassDataId, squad.exp) = (squad.squadClassData.nextSquadClassDataId, 0);
+            squad.GainExp(int.MaxValue / 2);
+        }
+    }
+
     /// <summary>Every squad that a player can own is recruited, rarer ones at the grade they come in.</summary>
     [Preset]
     private static void FullRoster(Call call)

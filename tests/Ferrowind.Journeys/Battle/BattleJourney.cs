@@ -14,12 +14,6 @@ internal sealed class BattleJourney : Journey
 
     private static int TooHard => Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter);
 
-    /// <summary>
-    /// Its battles take about sixteen minutes in a software-drawn window beside the other journeys, which would hold
-    /// the whole run past its time; run it there by name, for its pictures.
-    /// </summary>
-    public override bool HeadlessOnly => true;
-
     private bool sawShotLand;
 
     protected override void Play()
@@ -48,7 +42,9 @@ internal sealed class BattleJourney : Journey
 
     private void SignIn()
     {
-        StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
+        // Squads well past the first chapter's enemies win its waves in a few dozen turns each, where squads of the first
+        // class need a hundred: every frame of a battle drawn in software counts.
+        StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Promoted");
         EnterLobbyFromTitle();
         InLobby();
     }
