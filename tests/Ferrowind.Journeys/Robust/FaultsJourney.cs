@@ -23,6 +23,7 @@ internal sealed partial class FaultsJourney : Journey
         {
             List<Action> sittings = [SignInUnderFaults, BaseUnderFaults, BattleUnderFaults, ServerKilled];
             AddAreaSittings(sittings);
+            AddModeSittings(sittings);
             AddDiskSittings(sittings);
             return sittings.ConvertAll(sitting =>
                 (Action)(
@@ -47,6 +48,9 @@ internal sealed partial class FaultsJourney : Journey
 
     /// <summary>The store, the mailbox and the community add their sittings here.</summary>
     partial void AddAreaSittings(List<Action> sittings);
+
+    /// <summary>The support missions, the tower, the league and the clans add their sittings here.</summary>
+    partial void AddModeSittings(List<Action> sittings);
 
     /// <summary>
     /// Each request of the sign-in fails in turn. A lost or late answer is waited for or asked again; a garbled one,

@@ -19,6 +19,8 @@ public sealed partial class FaultTableTests
             "scout-special",
             "item-scout",
             "item-scout-chain",
+            "tower-start",
+            "tower-end",
             "errand-start",
             "errand-end",
             "errand-now",
@@ -62,12 +64,14 @@ public sealed partial class FaultTableTests
     private string[] touched = [];
 
     /// <summary>
-    /// The league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
+    /// The tower's floors and the league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
     /// its screen, and the clan's support by its popups, none of which this table has; the journeys carry those
     /// answers to the screen. The clans' own sends are the ones the screens make.
     /// </summary>
     private static string[] StoredInTheModes =>
         [
+            "tower-start",
+            "tower-end",
             "attack-start",
             "attack-end",
             "revenge-start",
@@ -80,11 +84,13 @@ public sealed partial class FaultTableTests
     /// <summary>The other accounts that a command changes: a beaten or avenged defender.</summary>
     private string[] AlsoTouched(string command) => command is "attack-end" or "revenge-end" ? touched : [];
 
-    /// <summary>An attack's token is drawn anew for each start, and is compared only by the end that names it.</summary>
+    /// <summary>A battle's token is drawn anew for each start, and is compared only by the end that names it.</summary>
     private static Account Comparable(Account account)
     {
         if (account.invasion is { } running)
             account.invasion = running with { token = "" };
+        if (account.mission is { } open)
+            account.mission = open with { token = "" };
         return account;
     }
 
@@ -153,6 +159,8 @@ public sealed partial class FaultTableTests
                         }
                     );
                 }
+                if (command.StartsWith("tower-", StringComparison.Ordinal))
+                    account.info.level = 5;
                 if (command.StartsWith("clan-", StringComparison.Ordinal))
                     (account.info.gold0, account.info.level) = (
                         KRTClanConstantDataBase.CLAN_CREATE_GOLD_COST,
@@ -161,6 +169,8 @@ public sealed partial class FaultTableTests
             }
         );
         SignIn();
+        if (command == "tower-end")
+            token = Accepted(Climb()).token;
         if (league)
             ArrangeTheLeague(command);
         else if (command is "clan-support-send" or "clan-support-yield")
@@ -289,6 +299,18 @@ public sealed partial class FaultTableTests
                         done
                     )
             ),
+            "tower-start" => Faulted(Climb(), path: $"{TowerMode}/start"),
+            "tower-end" => Faulted(
+                new KRTPVEMissionEndRequest
+                {
+                    modeName = TowerMode,
+                    token = token,
+                    isClear = true,
+                    turn = 9,
+                    waveCount = 1,
+                },
+                path: $"{TowerMode}/end"
+            ),
             "attack-start" => Faulted(Attack()),
             "attack-end" => Faulted(new KRTInvasionMissionPacket_CompetitionEnd { token = token, isClear = true }),
             "revenge-start" => Faulted(Revenge()),
@@ -319,6 +341,17 @@ public sealed partial class FaultTableTests
             ),
         };
     }
+
+    private const string TowerMode = "infinite";
+
+    private static KRTPVEMissionStart Climb() =>
+        new()
+        {
+            modeName = TowerMode,
+            stage = TowerFloor,
+            leader = Mine.squadInfo[0].id,
+            squads = [Mine.squadInfo[0].id, Mine.squadInfo[1].id, 0, 0, 0, 0, 0, 0],
+        };
 
     private KRTInvasionMissionPacket_CompetitionStart Attack() =>
         new()

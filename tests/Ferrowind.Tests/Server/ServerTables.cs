@@ -63,6 +63,9 @@ internal static class ServerTables
     public const int RobotErrand = 92;
     public const int QuickErrand = 93;
 
+    /// <summary>The tower's first floor.</summary>
+    public const int TowerFloor = 110;
+
     /// <summary>Fills the client's tables, and writes the same as a bundle for the server.</summary>
     public static string Write(TestTables tables, string folder)
     {
@@ -97,6 +100,7 @@ internal static class ServerTables
                 .Concat(Releases())
                 .Concat(Clans())
                 .Concat(SupportMissions())
+                .Concat(Tower())
         );
 
         var writer = new BundleWriter();
@@ -924,6 +928,26 @@ internal static class ServerTables
                 itemDataId = Medal,
                 count = 2,
             },
+        ];
+
+    /// <summary>The infinity tower's one chapter, which every season climbs: a floor of two waves that pays scrap.</summary>
+    private static IEnumerable<object> Tower() =>
+        [
+            new KRTChapterData { id = 11, modeDataId = (int)KRTModeData.ModeID.InfiniteTower },
+            new KRTInfinityStageData
+            {
+                id = TowerFloor,
+                chapterDataId = 11,
+                level = 1,
+                staminaNeeds = 6,
+                userExp = 40,
+                squadExp = 40,
+                provideGroupDataId = 901,
+                limitSlotCount = 5,
+                deckType = KRTDeckInfoBase.DeckType.FIVE_EIGHT,
+                limitDeckType = KRTDeckInfoBase.DeckType.FIVE_EIGHT,
+            },
+            new KRTStageWaveData { stageID = TowerFloor, waveGroupList = [new(), new()] },
         ];
 
     /// <summary>Each pays 5 scrap, and a great success 10 gems besides.</summary>

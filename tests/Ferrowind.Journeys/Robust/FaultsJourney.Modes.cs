@@ -1,0 +1,183 @@
+using Ferrowind.Content;
+using Ferrowind.Server;
+using static FerrowindStrategy.KRTSupportMissionStageInstanceInfo;
+
+namespace Ferrowind.Journeys;
+
+// The support missions, the infinity tower, the invasion league and the clans, each met by a dead server at the tap
+// that collects, climbs, attacks or founds: the player is told, and once the server is up again nothing was paid for
+// or granted, and the game shows what the server keeps.
+internal sealed partial class FaultsJourney
+{
+    private const int Patrol = 9101;
+
+    partial void AddModeSittings(List<Action> sittings) => sittings.Add(ServerKilledInTheModes);
+
+    private void ServerKilledInTheModes()
+    {
+        StartFromAccount("TutorialDone", "TopLevel", "Rich", "Veterans", "CampaignCleared");
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Server.Edit(
+            Device,
+            account =>
+            {
+                // A patrol long over, waiting to be collected; a defence for the league.
+                account.supportSlots.Add(
+                    new()
+                    {
+                        id = (int)account.NewId(),
+                        supportMissionDataId = Patrol,
+                        squadIds = [account.squads[0].id],
+                        startAt = now - 86_400,
+                    }
+                );
+                account.SetDefence(account.squads.Skip(1).Take(2));
+            }
+        );
+        ConnectToServers();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        CollectAPatrolWithTheServerDead();
+        ClimbTheTowerWithTheServerDead();
+        AttackWithTheServerDead();
+        FoundAClanWithTheServerDead();
+    }
+
+    /// <summary>The patrol's collection meets a dead server: it stays under way, and pays nothing.</summary>
+    private void CollectAPatrolWithTheServerDead()
+    {
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.SupportMission);
+        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 5);
+        WaitUntil(() => select.selectedModeInstanceInfo?.modeID == KRTModeData.ModeID.SupportMission, 5);
+        WaitSeconds(1);
+        Click(
+            select
+                .modeDisplayList.OfType<KRTSupportMissionModeDisplayElement>()
+                .First(label => label.stageCollection?.chapterID == SupportMissions.FirstChapter)
+                .btn_Select
+        );
+        var chapter = Find<KRTSupportMissionChapterInfoElement>(seconds: 5);
+        WaitUntil(() => chapter.chapterInfo?.chapterID == SupportMissions.FirstChapter, 5);
+        WaitSeconds(0.5);
+        var row = chapter
+            .stageScrollElement.GetComponentsInChildren<KRTSupportMissionStageBtnElement>()
+            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.missionData.id == Patrol);
+        WaitUntil(() => row.stageInstanceInfo!.state == MISSION_STATE.COMPLETED, 5, "the patrol to be over");
+
+        var before = Server.Read(Device);
+        KillServer();
+        Click(row.btn_shwoDetail);
+        OutOfReach("patrol-server-killed");
+        var after = Server.Read(Device);
+        CheckEqual(
+            (Holdings.Of(before), Errands(before)),
+            (Holdings.Of(after), Errands(after)),
+            "what the account holds, and the missions under way, after a collection that never arrived"
+        );
+        CheckShown(after);
+        CheckEqual(
+            Errands(after),
+            string.Join(", ", KRTMySupportMissionInfo.Instance.slotList.Select(slot => slot.supportMissionDataId)),
+            "the missions shown under way"
+        );
+    }
+
+    /// <summary>The first floor's start meets a dead server: no battle is opened, and no energy is spent.</summary>
+    private void ClimbTheTowerWithTheServerDead()
+    {
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InfiniteTower);
+        var page = Find<KRTUI_InfinityTower>(seconds: 5);
+        var tower = KRTInfinityTowerInstanceInfoManager.Instance;
+        WaitUntil(() => tower.infinityTowerInstanceInfo != null && page.selectedStageDataId > 0, 15);
+        WaitSeconds(1);
+        var first = page
+            .srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>()
+            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.stageData.level == 1);
+        Click(first.btnStamina);
+        var squads = Find<KRTUI_SquadSelectInfinityTower>(seconds: 10);
+        WaitSeconds(1);
+
+        var before = Server.Read(Device);
+        KillServer();
+        ClickNamed("Ready", squads);
+        OutOfReach("tower-server-killed");
+        var after = Server.Read(Device);
+        CheckEqual(
+            (Holdings.Of(before), before.towerRecord.level, before.mission?.token),
+            (Holdings.Of(after), after.towerRecord.level, after.mission?.token),
+            "what the account holds, the tower's record and the battle open, after a start that never arrived"
+        );
+        CheckShown(after);
+    }
+
+    /// <summary>An attack in the league meets a dead server: no attack is opened, and no raid orders are spent.</summary>
+    private void AttackWithTheServerDead()
+    {
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InvasionMission);
+        var screen = Find<KRTInvasionMissionInfoElement>(seconds: 5);
+        WaitUntil(() => !KRTInvasionMissionPacket_Summary.bProcess, 10);
+        WaitSeconds(0.6);
+        Click(screen.btn_Competition);
+        var opponents = Find<KRTInvasionMissionCompetitionElement>(seconds: 5);
+        WaitUntil(() => opponents.slots.Count == 3, 5, "three opponents");
+        WaitSeconds(0.6);
+        Click(opponents.slots[0].btn_Battle);
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        WaitSeconds(1.5);
+
+        var before = Server.Read(Device);
+        KillServer();
+        Click(select.btn_ready);
+        OutOfReach("attack-server-killed");
+        var after = Server.Read(Device);
+        CheckEqual(
+            (Holdings.Of(before), before.invasion?.token),
+            (Holdings.Of(after), after.invasion?.token),
+            "what the account holds, and the attack open, after a start that never arrived"
+        );
+        CheckShown(after);
+        CheckEqual(
+            after.info.GetStamina(StaminaType.INVASION)!.stamina,
+            KRTDataContainer.myAccountInfo.user.GetStaminaCount(StaminaType.INVASION),
+            "the raid orders shown"
+        );
+    }
+
+    /// <summary>A clan's founding meets a dead server: there is no clan, and its gold is not charged.</summary>
+    private void FoundAClanWithTheServerDead()
+    {
+        const string name = "Windbreak";
+        ClickNamed("Community");
+        var community = Find<KRTUI_Community>(seconds: 10);
+        WaitSeconds(0.5);
+        ClickNamed("Clan", community);
+        var clans = Find<KRTUI_Clan>(seconds: 10);
+        WaitSeconds(0.5);
+        Click(clans.btnInfo);
+        Find<KRTClanInfoPopup>(seconds: 10);
+        WaitSeconds(0.8);
+        var list = Find<KRTClanListElement>();
+        WaitUntil(() => Shows("Dustline Wardens"), 10, "the clans to be listed");
+        ClickNamed("Found a clan", list);
+        var form = Find<KRTClanCreateElement>();
+        WaitSeconds(0.5);
+        Type(form.inputClanName, name);
+        Type(form.inputClanDescription, "Hold the line.");
+
+        var before = Server.Read(Device);
+        KillServer();
+        ClickNamed("Confirm", form);
+        OutOfReach("clan-server-killed");
+        var after = Server.Read(Device);
+        CheckEqual(
+            (Holdings.Of(before), false),
+            (Holdings.Of(after), Server.ReadClans().Contains($"\"{name}\"", StringComparison.Ordinal)),
+            "what the account holds, and whether the clan exists, after a founding that never arrived"
+        );
+        CheckShown(after);
+        Check(KRTClanInfoManager.Instance.myClanInfo == null, "the game shows no clan of the player's");
+    }
+
+    private static string Errands(Account account) =>
+        string.Join(", ", account.supportSlots.Select(slot => slot.supportMissionDataId));
+}
