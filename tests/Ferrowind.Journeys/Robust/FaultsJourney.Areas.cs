@@ -23,6 +23,8 @@ internal sealed partial class FaultsJourney
             SuppliesUnderFaults,
             MailUnderFaults,
             FriendPointsUnderFaults,
+            ServerKilledInTheBarracks,
+            ServerKilledInTheFacilities,
         ]);
 
     /// <summary>
