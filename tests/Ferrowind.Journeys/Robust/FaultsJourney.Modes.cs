@@ -11,7 +11,8 @@ internal sealed partial class FaultsJourney
 {
     private const int Patrol = 9101;
 
-    partial void AddModeSittings(List<Action> sittings) => sittings.Add(ServerKilledInTheModes);
+    partial void AddModeSittings(List<Action> sittings) =>
+        sittings.AddRange([ServerKilledInTheModes, PointMailsUnderFaults]);
 
     private void ServerKilledInTheModes()
     {
@@ -176,6 +177,78 @@ internal sealed partial class FaultsJourney
         );
         CheckShown(after);
         Check(KRTClanInfoManager.Instance.myClanInfo == null, "the game shows no clan of the player's");
+    }
+
+    /// <summary>
+    /// A friend's points taken from the mailbox under each fault, a mail for each. The mailbox stores the answer
+    /// itself, so this is where what it shows is compared with what the server keeps.
+    /// </summary>
+    private void PointMailsUnderFaults()
+    {
+        StartFromAccount("TutorialDone");
+        var senders = SeededPlayers
+            .Nicknames.Take(EachFault.Length)
+            .Select(nickname => Server.Read(SeededPlayers.Device(nickname)).info.userid)
+            .ToList();
+        Server.Edit(
+            Device,
+            account =>
+            {
+                for (var mail = 0; mail < senders.Count; mail++)
+                    account.pointMails.Add(
+                        new()
+                        {
+                            id = account.NewId(),
+                            createdAt = Clock.GetUtcNow().ToUnixTimeSeconds() - 60 * (mail + 1),
+                            senderId = senders[mail],
+                            itemDataId = ItemIds.FriendPoints,
+                            count = 5 * (mail + 1),
+                        }
+                    );
+            }
+        );
+        ConnectToServers();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var mailbox = OpenThePointMails(EachFault.Length);
+        var path = PathOf<KRTMailPointReceiveRequest>();
+        foreach (var kind in EachFault)
+        {
+            var before = Server.Read(Device);
+            // The newest first: the one at the top is what is taken.
+            var mail = (KRTMailPointInfo)MailRows(mailbox)[0].mailInfo!;
+            FailOnce(path, kind);
+            Click(MailRows(mailbox)[0].btnTake);
+            var applied = Outcome(kind, "Rewards", $"point-mail-{kind}".ToLowerInvariant());
+            var after = Server.Read(Device);
+            CheckEqual(
+                (before.pointMails.Count - (applied ? 1 : 0), before.info.friendshipPoint + (applied ? mail.count : 0)),
+                (after.pointMails.Count, after.info.friendshipPoint),
+                $"the point mails left and the points after a {kind}"
+            );
+            if (kind == FaultKind.Garble)
+            {
+                SignInAgain();
+                mailbox = OpenThePointMails(after.pointMails.Count);
+            }
+            else if (applied)
+                CloseRewards();
+            CheckEqual(after.pointMails.Count, mailbox.mails.Count, $"the point mails listed after a {kind}");
+            CheckEqual(
+                after.info.friendshipPoint,
+                KRTDataContainer.myAccountInfo.user.friendshipPoint,
+                $"the points shown after a {kind}"
+            );
+        }
+    }
+
+    private KRTUI_Mailbox OpenThePointMails(int count)
+    {
+        var mailbox = OpenMailbox();
+        Click(mailbox.tabGroup.GetTabButtonByIndex((int)MailTabType.FriendPoint));
+        WaitUntil(() => mailbox.mails.Count == count && !OskelWebCommunicator.WaitForRequest, 10, "the point mails");
+        WaitSeconds(0.5);
+        return mailbox;
     }
 
     private static string Errands(Account account) =>
