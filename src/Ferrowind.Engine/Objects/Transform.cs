@@ -16,6 +16,8 @@ public partial class Transform : Component
 
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private bool knowsScale;
     private int version;
     private bool moved = true;
 
@@ -68,12 +70,14 @@ public partial class Transform : Component
     /// <summary>The scale along the object's own axes; approximate under a rotated, unevenly scaled ancestor.</summary>
     public Vector3 WorldScale
     {
-        get =>
-            new(
-                Vector3.Dot(TransformVector(Vector3.UnitX), Right),
-                Vector3.Dot(TransformVector(Vector3.UnitY), Up),
-                Vector3.Dot(TransformVector(Vector3.UnitZ), Forward)
-            );
+        get
+        {
+            // Colliders and particles ask for it every frame, mostly of objects that have not moved.
+            Settle();
+            if (!knowsScale)
+                (worldScale, knowsScale) = (MeasureWorldScale(), true);
+            return worldScale;
+        }
         internal set
         {
             LocalScale = Vector3.One;
@@ -184,6 +188,13 @@ public partial class Transform : Component
             child.MarkMoved();
     }
 
+    private Vector3 MeasureWorldScale() =>
+        new(
+            Vector3.Dot(TransformVector(Vector3.UnitX), Right),
+            Vector3.Dot(TransformVector(Vector3.UnitY), Up),
+            Vector3.Dot(TransformVector(Vector3.UnitZ), Forward)
+        );
+
     private static Vector3 Unscale(Vector3 value, Vector3 scale) =>
         new(Divide(value.X, scale.X), Divide(value.Y, scale.Y), Divide(value.Z, scale.Z));
 
@@ -213,7 +224,7 @@ public partial class Transform : Component
         var local = Matrix4x4.Compose(LocalPosition, localRotation, localScale);
         localToWorld = parent == null ? local : local * parent.LocalToWorld;
         worldRotation = parent == null ? localRotation : parent.worldRotation * localRotation;
-        moved = false;
+        (moved, knowsScale) = (false, false);
         version++;
     }
 }

@@ -65,6 +65,9 @@ public sealed class ParticleRenderer : Renderer
         var scale = SizeScale(system);
         var space = system.WorldSpace ? Quaternion.Identity : Transform.Rotation;
         var view = list.Camera.Transform;
+        // A quad that faces the camera or lies flat turns only about the plane's normal: its axes mix the plane's two.
+        var plane = Facing == ParticleFacing.Up ? Quaternion.AngleAxis(90, Vector3.UnitX) : view.Rotation;
+        var (planeRight, planeUp) = (plane * Vector3.UnitX, plane * Vector3.UnitY);
         foreach (ref readonly var particle in system.Particles)
         {
             var center = Vector3.Transform(particle.Position, toWorld);
@@ -79,13 +82,23 @@ public sealed class ParticleRenderer : Renderer
                     size,
                     system.ColorOf(particle)
                 );
-            else
+            else if (Facing == ParticleFacing.Fixed)
             {
-                var rotation = QuadRotation(particle, space, view);
+                var rotation = space * RotationOf(particle);
                 AddQuad(
                     center,
                     rotation * Vector3.UnitX * size,
                     rotation * Vector3.UnitY * size,
+                    system.ColorOf(particle)
+                );
+            }
+            else
+            {
+                var (sin, cos) = MathF.SinCos(particle.Rotation.Z);
+                AddQuad(
+                    center,
+                    (planeRight * cos + planeUp * sin) * size,
+                    (planeUp * cos - planeRight * sin) * size,
                     system.ColorOf(particle)
                 );
             }
@@ -108,14 +121,6 @@ public sealed class ParticleRenderer : Renderer
     private static float SizeScale(ParticleSystem system) => system.WorldSpace ? 1f : system.WorldScale;
 
     private static Quaternion RotationOf(in Particle particle) => Quaternion.Euler(particle.Rotation * Scalar.RadToDeg);
-
-    private Quaternion QuadRotation(in Particle particle, Quaternion space, Transform view)
-    {
-        if (Facing == ParticleFacing.Fixed)
-            return space * RotationOf(particle);
-        var plane = Facing == ParticleFacing.Up ? Quaternion.AngleAxis(90, Vector3.UnitX) : view.Rotation;
-        return plane * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, particle.Rotation.Z);
-    }
 
     private void AddStreak(Vector3 center, Vector3 velocity, Transform view, float size, Color color)
     {

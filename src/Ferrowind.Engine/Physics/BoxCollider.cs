@@ -17,13 +17,14 @@ public sealed class BoxCollider : Collider
             return;
         inside ??= [];
         inside.RemoveAll(other => other == null || !other.IsActiveAndEnabled);
+        var box = Box;
         foreach (var other in colliders)
         {
             if (!IsActiveAndEnabled)
                 return;
             if (other == null || !other.IsActiveAndEnabled || other.SceneObject == SceneObject)
                 continue;
-            var overlaps = other.Overlaps(Box);
+            var overlaps = other.Overlaps(box);
             if (overlaps == inside.Contains(other))
                 continue;
             if (overlaps)
@@ -31,6 +32,8 @@ public sealed class BoxCollider : Collider
             else
                 inside.Remove(other);
             Announce(other, overlaps);
+            // A listener may have moved the box.
+            box = Box;
         }
     }
 

@@ -19,6 +19,8 @@ internal readonly record struct OrientedBox(Vector3 Center, Vector3 Extents, Qua
     /// <summary>Two boxes overlap unless a face normal or a pair of edges gives an axis that separates them.</summary>
     public bool Overlaps(in OrientedBox other)
     {
+        if (Vector3.Distance(Center, other.Center) > Extents.Length() + other.Extents.Length())
+            return false;
         for (var i = 0; i < 3; i++)
         {
             if (Separates(Axis(i), other) || Separates(other.Axis(i), other))

@@ -29,23 +29,29 @@ public abstract class RoundCollider : Collider
 
     public sealed override Vector3 ClosestPoint(Vector3 point)
     {
-        var core = ClosestOnSegment(point);
-        return core + Vector3.ClampLength(point - core, Shape.Radius);
+        var shape = Shape;
+        var core = ClosestOnSegment(shape, point);
+        return core + Vector3.ClampLength(point - core, shape.Radius);
     }
 
     // Both shapes are convex, so going back and forth between nearest points closes in on their nearest pair.
     internal sealed override bool Overlaps(in OrientedBox box)
     {
-        var (core, _, radius) = Shape;
+        var shape = Shape;
+        var (core, half, radius) = shape;
+        // Triggers ask of every collider in every frame, and most are far away.
+        if (Vector3.Distance(core, box.Center) > half.Length() + radius + box.Extents.Length())
+            return false;
         for (var i = 0; i < 8; i++)
-            core = ClosestOnSegment(box.ClosestPoint(core));
+            core = ClosestOnSegment(shape, box.ClosestPoint(core));
         return Vector3.Distance(box.ClosestPoint(core), core) <= radius;
     }
 
     private protected sealed override (float, Vector3)? Intersect(Vector3 origin, Vector3 direction)
     {
-        var (center, half, radius) = Shape;
-        if (Vector3.Distance(ClosestOnSegment(origin), origin) < radius)
+        var shape = Shape;
+        var (center, half, radius) = shape;
+        if (Vector3.Distance(ClosestOnSegment(shape, origin), origin) < radius)
             return null;
         var start = origin - center;
         var distance = MathF.Min(Reach(start - half, direction, radius), Reach(start + half, direction, radius));
@@ -57,7 +63,7 @@ public abstract class RoundCollider : Collider
         if (float.IsInfinity(distance))
             return null;
         var point = origin + direction * distance;
-        return (distance, (point - ClosestOnSegment(point)).Normalized);
+        return (distance, (point - ClosestOnSegment(shape, point)).Normalized);
     }
 
     /// <summary>How many steps it takes to come within a radius of the origin; infinite when that never happens.</summary>
@@ -70,9 +76,9 @@ public abstract class RoundCollider : Collider
         return steps >= 0 ? steps : float.PositiveInfinity;
     }
 
-    private Vector3 ClosestOnSegment(Vector3 point)
+    private static Vector3 ClosestOnSegment((Vector3 Center, Vector3 Half, float Radius) shape, Vector3 point)
     {
-        var (center, half, _) = Shape;
+        var (center, half, _) = shape;
         var lengthSquared = half.LengthSquared();
         return lengthSquared == 0
             ? center

@@ -17,6 +17,8 @@ internal sealed class FrameStats
     private Func<bool>? counts;
     private int framesLeftOut;
     private (double Ms, int Meshes)? floor;
+    private (int Gen0, int Gen1, int Gen2) collectionsAtStart = Collections();
+    private (int Gen0, int Gen1, int Gen2) inFrames;
 
     private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -30,7 +32,12 @@ internal sealed class FrameStats
     public void Restart()
     {
         frames.Clear();
-        (covers, framesLeftOut) = ("every frame after loading", 0);
+        (covers, framesLeftOut, collectionsAtStart, inFrames) = (
+            "every frame after loading",
+            0,
+            Collections(),
+            default
+        );
     }
 
     /// <summary>
@@ -40,7 +47,7 @@ internal sealed class FrameStats
     public void CountOnly(string what, Func<bool> condition)
     {
         frames.Clear();
-        (covers, counts, framesLeftOut) = (what, condition, 0);
+        (covers, counts, framesLeftOut, collectionsAtStart, inFrames) = (what, condition, 0, Collections(), default);
     }
 
     /// <summary>Notes the milliseconds that a page took from its click to the screen.</summary>
@@ -59,7 +66,9 @@ internal sealed class FrameStats
             Stopwatch.GetTimestamp()
         );
         var driverBefore = Graphics.Device.DriverTime;
+        var collectionsBefore = Collections();
         runtime.Step();
+        var collectionsAfter = Collections();
         var whole = Stopwatch.GetElapsedTime(start) - (clock.TimeHeld - held);
         var thread = ThreadTime() - threadBefore;
         var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
@@ -69,6 +78,11 @@ internal sealed class FrameStats
             framesLeftOut++;
             return;
         }
+        inFrames = (
+            inFrames.Gen0 + collectionsAfter.Gen0 - collectionsBefore.Gen0,
+            inFrames.Gen1 + collectionsAfter.Gen1 - collectionsBefore.Gen1,
+            inFrames.Gen2 + collectionsAfter.Gen2 - collectionsBefore.Gen2
+        );
         frames.Add(
             new(
                 whole.TotalMilliseconds,
@@ -80,8 +94,10 @@ internal sealed class FrameStats
         );
     }
 
-    public string ToJson() =>
-        JsonSerializer.Serialize(
+    public string ToJson()
+    {
+        var collections = Collections();
+        return JsonSerializer.Serialize(
             new
             {
                 covers,
@@ -93,8 +109,19 @@ internal sealed class FrameStats
                 threadMsMedian = Percentile(frame => frame.ThreadMs, 0.5),
                 threadMsP99 = Percentile(frame => frame.ThreadMs, 0.99),
                 frameMsMedian = Percentile(frame => frame.WholeMs, 0.5),
+                frameMsMax = Percentile(frame => frame.WholeMs, 1),
+                framesOver33Ms = frames.Count(frame => frame.WholeMs > 33),
                 drawCallsMax = Percentile(frame => frame.DrawCalls, 1),
                 bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
+                bytesPerFrameP99 = Percentile(frame => frame.Bytes, 0.99),
+                // Since the counting began, the journey's own between frames included; then those inside frames.
+                collections = new[]
+                {
+                    collections.Gen0 - collectionsAtStart.Gen0,
+                    collections.Gen1 - collectionsAtStart.Gen1,
+                    collections.Gen2 - collectionsAtStart.Gen2,
+                },
+                collectionsInFrames = new[] { inFrames.Gen0, inFrames.Gen1, inFrames.Gen2 },
                 peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
                 titleMs = (int?)titleMs,
                 lobbyMs = (int?)lobbyMs,
@@ -108,6 +135,10 @@ internal sealed class FrameStats
                     : (double?)null,
             }
         );
+    }
+
+    private static (int Gen0, int Gen1, int Gen2) Collections() =>
+        (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
     private double Percentile(Func<Frame, double> measure, double share) =>
         Math.Round(frames.Select(measure).Order().ElementAtOrDefault((int)((frames.Count - 1) * share)), 3);
