@@ -23,6 +23,7 @@ internal sealed partial class FaultsJourney
             SuppliesUnderFaults,
             MailUnderFaults,
             FriendPointsUnderFaults,
+            ExchangeUnderFaults,
             ServerKilledInTheBarracks,
             ServerKilledInTheFacilities,
         ]);

@@ -5,9 +5,67 @@ namespace Ferrowind.Journeys;
 
 // The server dies in the barracks, as a veteran is graded up, and in the technology room, as a running production is
 // finished at once. The player is told, and once it is up, signs in to the account as it was: nothing is paid, nothing
-// is granted, and the production still runs, on the server and on the screen.
+// is granted, and the production still runs, on the server and on the screen. And the quick shop's energy is bought
+// for gems under each fault, paid and counted once or not at all.
 internal sealed partial class FaultsJourney
 {
+    private void ExchangeUnderFaults()
+    {
+        StartFromAccount("TutorialDone", "Rich");
+        ConnectToServers();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var shop = OpenTheQuickShop();
+        var row = KRTCashStoreDataBase.Instance.FindByID(Ferrowind.Content.Store.QuickEnergy)!;
+        var path = PathOf<KRTStoreCashBuyRequest>();
+        foreach (var kind in EachFault)
+        {
+            var before = Server.Read(Device);
+            FailOnce(path, kind);
+            Click(
+                Find<KRTStoreGoodsBtnElement>(
+                    goods => goods.dataId == Ferrowind.Content.Store.QuickEnergy,
+                    what: "the energy"
+                )
+            );
+            var popup = Find<KRTItemPurchasePopup>();
+            WaitSeconds(0.5);
+            ClickNamed("Buy", popup);
+            var applied = Outcome(kind, "Purchase complete", $"exchange-{kind}".ToLowerInvariant());
+            var after = Server.Read(Device);
+            CheckEqual(
+                (
+                    Gems(before) - (applied ? row.requireItemCount : 0),
+                    EnergyHeld(before) + (applied ? row.resultItemCount : 0)
+                ),
+                (Gems(after), EnergyHeld(after)),
+                $"the gems and energy after a {kind}"
+            );
+            if (kind == FaultKind.Garble)
+            {
+                SignInAgain();
+                shop = OpenTheQuickShop();
+            }
+            else if (IsVisible(popup))
+                Press(Key.Escape);
+            WaitUntil(() => !IsVisible(popup), 5);
+            CheckShown(after);
+        }
+        Check(IsVisible(shop), "the quick shop stays open");
+    }
+
+    private static int EnergyHeld(Account account) => account.info.GetGoodsCount(ItemIds.Energy);
+
+    /// <summary>The energy counter's "+" opens the quick shop on its staminas.</summary>
+    private KRTUI_Shop OpenTheQuickShop()
+    {
+        Click(Find<KRTUserGoodsElement>(counter => counter.userGoodsType == KRTUserGoodsType.PVE_STAMINA));
+        var shop = Find<KRTUI_Shop>(seconds: 10);
+        WaitUntil(() => shop.selectedShopCategory == KRTUI_Shop.ShopCategory.Stamina && shop.goods.Count > 0, 10);
+        WaitSeconds(0.5);
+        return shop;
+    }
+
     private void ServerKilledInTheBarracks()
     {
         StartFromAccount("TutorialDone", "Rich", "OneVeteran");
