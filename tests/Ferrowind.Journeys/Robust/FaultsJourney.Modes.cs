@@ -12,7 +12,7 @@ internal sealed partial class FaultsJourney
     private const int Patrol = 9101;
 
     partial void AddModeSittings(List<Action> sittings) =>
-        sittings.AddRange([ServerKilledInTheModes, PointMailsUnderFaults]);
+        sittings.AddRange([ServerKilledInTheModes, PointMailsUnderFaults, AttacksUnderFaults]);
 
     private void ServerKilledInTheModes()
     {
@@ -241,6 +241,121 @@ internal sealed partial class FaultsJourney
             );
         }
     }
+
+    /// <summary>
+    /// Attacks in the league whose start or end is lost, late, garbled or refused, each given up at once. The battle
+    /// stores these answers itself: an attack that began is paid and counted once, for the player and the defender,
+    /// and one whose start was refused costs nothing.
+    /// </summary>
+    private void AttacksUnderFaults()
+    {
+        StartFromAccount("TutorialDone", "TopLevel", "Rich", "Veterans");
+        Server.Edit(Device, account => account.SetDefence(account.squads.Skip(1).Take(2)));
+        ConnectToServers();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var start = PathOf<KRTInvasionMissionPacket_CompetitionStart>();
+        var end = PathOf<KRTInvasionMissionPacket_CompetitionEnd>();
+
+        // A lost start is asked again, and a late end waited for.
+        var (select, defender) = ChooseAnOpponent();
+        var before = Server.Read(Device);
+        var logged = Logged(defender, before);
+        Server.Fail(start, FaultKind.Drop);
+        Server.Fail(end, FaultKind.Delay, delay: TimeSpan.FromSeconds(3));
+        Click(select.btn_ready);
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
+        GiveUpTheBattle();
+        CheckOneAttackMore(before, defender, logged, "a lost start and a late end");
+
+        // A garbled end was applied all the same; the player is told, and signs in again.
+        (select, defender) = ChooseAnOpponent();
+        before = Server.Read(Device);
+        logged = Logged(defender, before);
+        Garble(end);
+        Click(select.btn_ready);
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
+        WaitUntil(() => KRTGameInfo.Instance is { turnCount: > 0 } && KRTHUDController.activeHUD != null, 60);
+        var hud = KRTHUDController.activeHUD!;
+        Click(hud.btn_pause);
+        WaitUntil(() => hud.exitPopupComponent!.isOpen, 5);
+        Click(hud.exitPopupComponent!.btn_Exit);
+        Told(Garbled, "attack-end-garbled");
+        Click("Confirm");
+        SignInAgain();
+        CheckOneAttackMore(before, defender, logged, "a garbled end");
+
+        // A refused start opens nothing and costs nothing.
+        (select, _) = ChooseAnOpponent();
+        before = Server.Read(Device);
+        Server.Fail(start, FaultKind.Refuse);
+        Click(select.btn_ready);
+        Told(Refused, "attack-start-refused");
+        Click("Confirm");
+        var after = Server.Read(Device);
+        CheckEqual(
+            (Holdings.Of(before), before.invasion?.token, Attacks(before)),
+            (Holdings.Of(after), after.invasion?.token, Attacks(after)),
+            "what the account holds, the attack open and the attacks counted after a refused start"
+        );
+        CheckShownOrders(after);
+    }
+
+    /// <summary>From the base to the squads of an attack on the league's first opponent.</summary>
+    private (KRTUI_SquadSelectInvasionMission Select, string Defender) ChooseAnOpponent()
+    {
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InvasionMission);
+        var screen = Find<KRTInvasionMissionInfoElement>(seconds: 5);
+        WaitUntil(() => !KRTInvasionMissionPacket_Summary.bProcess, 10);
+        WaitSeconds(0.6);
+        Click(screen.btn_Competition);
+        var opponents = Find<KRTInvasionMissionCompetitionElement>(seconds: 5);
+        WaitUntil(() => opponents.slots.Count == 3, 5, "three opponents");
+        WaitSeconds(0.6);
+        var slot = opponents.slots[0];
+        var defender = KRTMyInvasionMissionInfo.instance.GetUserSummary((KRTInvasionMissionSlotInfo)slot.userInfo!)!;
+        Click(slot.btn_Battle);
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        WaitSeconds(1);
+        return (select, defender.nickName);
+    }
+
+    /// <summary>The attack was paid for and counted once, for the player and the defender, and none is open.</summary>
+    private void CheckOneAttackMore(Account before, string defender, int logged, string what)
+    {
+        var after = Server.Read(Device);
+        var needs = KRTModeDataBase.Instance.FindByID((int)KRTModeData.ModeID.InvasionMission)!.needStamina;
+        CheckEqual(
+            (Orders(before) - needs, Attacks(before) + 1, (string?)null),
+            (Orders(after), Attacks(after), after.invasion?.token),
+            $"the raid orders, the attacks counted and the attack open after {what}"
+        );
+        CheckEqual(
+            logged + 1,
+            Logged(defender, after),
+            $"the defences of {defender} logged against the player after {what}"
+        );
+        CheckShownOrders(after);
+    }
+
+    private static void CheckShownOrders(Account stored)
+    {
+        CheckShown(stored);
+        CheckEqual(
+            Orders(stored),
+            KRTDataContainer.myAccountInfo.user.GetStaminaCount(StaminaType.INVASION),
+            "the raid orders shown"
+        );
+    }
+
+    /// <summary>The defences of the seeded player that their log keeps against the account's player.</summary>
+    private int Logged(string defender, Account attacker) =>
+        Server.Read(SeededPlayers.Device(defender)).defenseLog.Count(entry => entry.userId == attacker.info.userid);
+
+    private static int Orders(Account account) => account.info.GetStamina(StaminaType.INVASION)!.stamina;
+
+    private static int Attacks(Account account) =>
+        account.Standing(KRTInvasionMissionScoreInfo.ScoreType.NOW).attackTotalCount;
 
     private KRTUI_Mailbox OpenThePointMails(int count)
     {
