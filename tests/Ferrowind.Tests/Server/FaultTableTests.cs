@@ -62,18 +62,22 @@ public sealed partial class FaultTableTests : ServerTest
             "race-capacity",
             "main-start",
             "main-now",
+            "main-end",
+            "main-cancel",
             "main-change",
             "research-complete",
             "research-now",
             "research-cancel",
             "training-end",
             "training-now",
+            "training-cancel",
             "tech-start",
             "tech-complete",
             "tech-now",
             "tech-cancel",
             "building-slot",
             "plant",
+            "plant-all",
             "cash",
             "supply-renewal",
         ];
@@ -382,7 +386,7 @@ public sealed partial class FaultTableTests : ServerTest
             account.buildings.ForEach(building => building.additionalSlotCount = 0);
         if (command.StartsWith("race-") && command != "race-start" && command != "race-capacity")
             account.raceSkills.Add(new() { raceSkillDataId = 1, startAt = startAt });
-        if (command is "main-start" or "main-now" or "main-change")
+        if (command.StartsWith("main-"))
             foreach (var sub in new[] { 32, 33 })
                 account.specialtySKills.Add(
                     new()
@@ -392,7 +396,7 @@ public sealed partial class FaultTableTests : ServerTest
                         level = 1,
                     }
                 );
-        if (command is "main-now" or "main-change")
+        if (command.StartsWith("main-") && command != "main-start")
             account.specialtySKills.Add(
                 new()
                 {
@@ -439,8 +443,14 @@ public sealed partial class FaultTableTests : ServerTest
                 }
             );
         }
-        // Twelve credits made on the first line, of which the whole twelve may be taken.
-        if (command == "plant")
+        // The plant at its second level, with its second line open, when every line is taken at once.
+        if (command == "plant-all")
+        {
+            account.buildings.Find(b => b.buildingTypeId == (int)BuildingDataType.PowerPlant)!.level = 2;
+            account.powerPlantSlots.Add(new() { id = account.NewId(), plantTypeId = 2 });
+        }
+        // Twelve made on each line, of which the whole twelve may be taken.
+        if (command.StartsWith("plant"))
             account.powerPlantSlots.ForEach(line => (line.remainder, line.startAt) = (12.5f, now));
     }
 
@@ -496,6 +506,8 @@ public sealed partial class FaultTableTests : ServerTest
             ),
             "main-start" => Faulted(new KRTSpecialtyMainStartRequest { skillDataId = 41 }),
             "main-now" => Faulted(new KRTSpecialtyMainImmediateTimeRequest { skillDataId = 41 }),
+            "main-end" => Faulted(new KRTSpecialtyMainEndRequest { skillDataId = 41 }),
+            "main-cancel" => Faulted(new KRTSpecialtyMainCancelRequest { skillDataId = 41 }),
             "main-change" => Faulted(
                 new KRTSpecialtyChangeRequest
                 {
@@ -508,12 +520,16 @@ public sealed partial class FaultTableTests : ServerTest
             "research-cancel" => Faulted(new KRTResearchCancelRequest { id = 1 }),
             "training-end" => Faulted(new KRTTrainingRoomEndRequest { slotId = workId }),
             "training-now" => Faulted(new KRTTrainingRoomImmediateTimeComplete { slotId = workId }),
+            "training-cancel" => Faulted(new KRTTrainingRoomCancelRequest { slotId = workId }),
             "tech-start" => Faulted(new KRTTechnologyStartRequest { techDataId = 2 }),
             "tech-complete" => Faulted(new KRTTechnologyCompleteRequest { slotId = (int)workId }),
             "tech-now" => Faulted(new KRTTechnologyImmediateTimeRequest { slotId = (int)workId }),
             "tech-cancel" => Faulted(new KRTTechnologyCancelRequest { slotId = (int)workId }),
             "building-slot" => Faulted(
                 new KRTBuildingAddSlotRequest { buildingTypeId = (int)BuildingDataType.TrainingRoom }
+            ),
+            "plant-all" => Through<KRTPowerPlantTakeRequestA>(done =>
+                KRTPacketProcessing.RequestPowerPlantTake(1, true, done)
             ),
             "plant" => Through<KRTPowerPlantTakeRequestA>(done =>
                 KRTPacketProcessing.RequestPowerPlantTake(1, false, done)
