@@ -9,9 +9,12 @@ results=artifacts/test-results
 journeys=artifacts/bin/Ferrowind.Journeys/release/Ferrowind.Journeys.dll
 rm -rf "$results" && mkdir -p "$results"
 
-# Runs one check into its own log, and leaves a mark of how it went.
+# How long each check took in the last run here, in seconds, to start the longest first the next time.
+durations=artifacts/check-seconds.txt
+
+# Runs one check into its own log, and leaves a mark of how it went and how long it took.
 check() {
-    local name=$1 start=$SECONDS
+    local name=$1 start=$SECONDS status=0
     shift
     if timeout 1200 "$@" >"$results/$name.log" 2>&1; then
         touch "$results/$name.passed"
@@ -19,8 +22,10 @@ check() {
     else
         touch "$results/$name.failed"
         echo "FAILED  $name"$'\n'"$(tail -n 60 "$results/$name.log")"
-        return 1
+        status=1
     fi
+    echo "$name $((SECONDS - start))" >"$results/$name.seconds"
+    return $status
 }
 
 side_by_side() {
@@ -44,24 +49,49 @@ if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
         "$in.Server.&$out.Server.HostileRequestTests."
         "$in.ViewBattleTests.|$in.BakerTests."
         "$out.Server.&$out.ViewBattleTests.&$out.BakerTests.")
-    for i in "${!shards[@]}"; do
-        side_by_side "tests-$((i + 1))" dotnet test artifacts/bin/Ferrowind.Tests/release/Ferrowind.Tests.dll \
-            --filter "${shards[i]}" --logger "trx;LogFileName=tests-$((i + 1)).trx" --results-directory "$results"
-    done
-    display=100
-    for name in $(dotnet "$journeys" --list); do
-        side_by_side "$name-window" xvfb-run -a -n $((display += 10)) -s "-screen 0 2560x1440x24" \
-            dotnet "$journeys" "$name" --shots "$results/shots/$name" --reach "$results/reach"
-    done
-    for name in $(dotnet "$journeys" --list --headless); do
-        side_by_side "$name-headless" dotnet "$journeys" "$name" --headless --reach "$results/reach"
-    done
+    names=()
+    for i in "${!shards[@]}"; do names+=("tests-$((i + 1))"); done
+    for name in $(dotnet "$journeys" --list); do names+=("$name-window"); done
+    for name in $(dotnet "$journeys" --list --headless); do names+=("$name-headless"); done
     # Random play finds other faults under other seeds.
-    for seed in 2 3 4; do
-        side_by_side "monkey-$seed-headless" dotnet "$journeys" monkey --headless --seed $seed --reach "$results/reach"
+    for seed in 2 3 4; do names+=("monkey-$seed-headless"); done
+
+    # The longest checks start first, so that the run does not end on one of them alone. Their durations come from
+    # the last run here; a fresh clone has none, and starts these first, longest first, the rest in list order.
+    declare -A seconds=()
+    longest=(battle-window solo-modes-window sign-in-window tests-1 tests-2 tests-3 tests-4 invasion-window
+        devtools-window soak-headless vehicles-window upgrades-window facilities-window figures-window)
+    for i in "${!longest[@]}"; do seconds[${longest[i]}]=$((100000 - i)); done
+    if [[ -s $durations ]]; then
+        while read -r name took; do seconds[$name]=$took; done <"$durations"
+    fi
+    ordered=$(for name in "${names[@]}"; do echo "${seconds[$name]:-0} $name"; done | sort -s -k1,1nr | cut -d' ' -f2)
+
+    display=100
+    for name in $ordered; do
+        case $name in
+        tests-*)
+            i=$((${name#tests-} - 1))
+            side_by_side "$name" dotnet test artifacts/bin/Ferrowind.Tests/release/Ferrowind.Tests.dll \
+                --filter "${shards[i]}" --logger "trx;LogFileName=$name.trx" --results-directory "$results"
+            ;;
+        *-window)
+            journey=${name%-window}
+            side_by_side "$name" xvfb-run -a -n $((display += 10)) -s "-screen 0 2560x1440x24" \
+                dotnet "$journeys" "$journey" --shots "$results/shots/$journey" --reach "$results/reach"
+            ;;
+        monkey-[0-9]*-headless)
+            seed=${name#monkey-} seed=${seed%-headless}
+            side_by_side "$name" dotnet "$journeys" monkey --headless --seed "$seed" --reach "$results/reach"
+            ;;
+        *-headless)
+            side_by_side "$name" dotnet "$journeys" "${name%-headless}" --headless --reach "$results/reach"
+            ;;
+        esac
     done
 fi
 wait
+[[ -e $results/build.passed ]] && cat "$results"/*.seconds >"$durations"
 
 # Which of the client's types no journey created; the line is neither a pass nor a failure.
 if [[ -e $results/build.passed ]] && ! dotnet "$journeys" --reach-report "$results/reach" 2>"$results/reach.log"; then

@@ -52,15 +52,15 @@ internal static class Presets
     }
 
     /// <summary>
-    /// Every squad three classes above the one it came in, at the top level of that class, as a player well into the
-    /// game has them: the first chapter's boss stage then falls in about a hundred turns rather than three hundred.
+    /// Every squad promoted to the last class and at its top level, as a player far into the game has them: the first
+    /// chapter's boss stage then falls in about a hundred turns rather than three hundred.
     /// </summary>
     [Preset]
     private static void Promoted(Call call)
     {
         foreach (var squad in call.Account.squads)
         {
-            for (var promotions = 0; promotions < 3 && squad.squadClassData.nextSquadClassDataId != 0; promotions++)
+            while (squad.squadClassData.nextSquadClassDataId != 0)
                 (squad.squadClassDataId, squad.exp) = (squad.squadClassData.nextSquadClassDataId, 0);
             squad.GainExp(int.MaxValue / 2);
         }
