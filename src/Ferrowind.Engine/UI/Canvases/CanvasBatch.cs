@@ -5,10 +5,15 @@ namespace Ferrowind.Engine.UI;
 /// <summary>What a graphic takes from the canvas and the objects above it. The clip is in the outermost canvas's space.</summary>
 internal readonly record struct Inherited(Canvas Root, float Alpha, Rect? Clip);
 
-/// <summary>The triangles of one canvas, in drawing order. They are gathered again only when a graphic has changed.</summary>
+/// <summary>
+/// The triangles of one canvas, in drawing order. They are gathered again only when a graphic has changed; a graphic
+/// that only moved or changed colour, with the same triangles in the same run, is written over its old place.
+/// </summary>
 internal sealed class CanvasBatch
 {
     private readonly List<Graphic> graphics = [];
+    private readonly List<Slice> slices = [];
+    private readonly List<int> changed = [];
     private readonly List<Run> runs = [];
     private readonly BatchMesh mesh = new();
     private int visited;
@@ -16,14 +21,21 @@ internal sealed class CanvasBatch
 
     public IReadOnlyList<Graphic> Graphics => graphics;
 
-    /// <summary>How often the triangles have been gathered.</summary>
+    /// <summary>How often the triangles have changed, gathered anew or written over in place.</summary>
     public int Rebuilds { get; private set; }
 
+    /// <summary>How often all the triangles have been gathered anew.</summary>
+    public int Gathers { get; private set; }
+
     public int DrawCalls => runs.Count;
+
+    /// <summary>The triangles as they go to the device.</summary>
+    internal ReadOnlySpan<BatchVertex> Vertices => mesh.Vertices;
 
     public void Update(Canvas canvas)
     {
         (visited, isStale) = (0, false);
+        changed.Clear();
         if (canvas.IsShown)
             Visit(canvas.Transform, new(canvas.Root, CanvasGroup.Effective(canvas.Transform.Parent).Alpha, null));
         if (visited < graphics.Count)
@@ -31,7 +43,7 @@ internal sealed class CanvasBatch
             graphics.RemoveRange(visited, graphics.Count - visited);
             isStale = true;
         }
-        if (isStale)
+        if (isStale || (changed.Count > 0 && !TryPatch()))
             Gather();
     }
 
@@ -80,7 +92,10 @@ internal sealed class CanvasBatch
         var hasChanged = graphic.Refresh(inherited);
         if (graphic.Placed.IsEmpty)
             return;
-        isStale |= hasChanged || visited == graphics.Count || !ReferenceEquals(graphics[visited], graphic);
+        var isNew = visited == graphics.Count || !ReferenceEquals(graphics[visited], graphic);
+        isStale |= isNew;
+        if (hasChanged && !isNew)
+            changed.Add(visited);
         if (visited == graphics.Count)
             graphics.Add(graphic);
         graphics[visited++] = graphic;
@@ -89,24 +104,40 @@ internal sealed class CanvasBatch
     private void Gather()
     {
         Rebuilds++;
+        Gathers++;
         Repaint.Request();
         mesh.Clear();
         runs.Clear();
+        slices.Clear();
         foreach (var graphic in graphics)
         {
-            var first = mesh.IndexCount;
+            var (firstVertex, firstIndex) = (mesh.VertexCount, mesh.IndexCount);
             mesh.Add(graphic.Placed.Vertices, graphic.Placed.Indices);
-            Extend(
-                new(
-                    first,
-                    mesh.IndexCount - first,
-                    graphic.Material,
-                    graphic.BatchTexture,
-                    (PixelSources)(1 << (int)graphic.Source)
-                )
-            );
+            var key = KeyOf(graphic);
+            slices.Add(new(firstVertex, graphic.Placed.Vertices.Length, firstIndex, mesh.IndexCount - firstIndex, key));
+            Extend(new(firstIndex, mesh.IndexCount - firstIndex, key.Material, key.Texture, key.Sources));
         }
     }
+
+    /// <summary>Writes the changed graphics over their old places; false when one of them no longer fits there.</summary>
+    private bool TryPatch()
+    {
+        foreach (var index in changed)
+        {
+            var (graphic, slice) = (graphics[index], slices[index]);
+            if (!slice.Fits(graphic.Placed, mesh, KeyOf(graphic)))
+                return false;
+        }
+        Rebuilds++;
+        Repaint.Request();
+        var vertices = mesh.EditVertices();
+        foreach (var index in changed)
+            graphics[index].Placed.Vertices.CopyTo(vertices[slices[index].FirstVertex..]);
+        return true;
+    }
+
+    private static RunKey KeyOf(Graphic graphic) =>
+        new(graphic.Material, graphic.BatchTexture, (PixelSources)(1 << (int)graphic.Source));
 
     // Text and plain colour need no texture of their own, so they join whatever run they fall in.
     private void Extend(Run next)
@@ -124,6 +155,25 @@ internal sealed class CanvasBatch
             };
         else
             runs.Add(next);
+    }
+
+    /// <summary>What decides the run that a graphic's triangles join.</summary>
+    private readonly record struct RunKey(Material? Material, Texture? Texture, PixelSources Sources);
+
+    /// <summary>Where a graphic's triangles lie in the batch, and the run they were gathered into.</summary>
+    private readonly record struct Slice(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, RunKey Key)
+    {
+        public bool Fits(UIMesh placed, BatchMesh mesh, RunKey key)
+        {
+            var now = placed.Indices;
+            if (placed.Vertices.Length != VertexCount || now.Length != IndexCount || key != Key)
+                return false;
+            var then = mesh.Indices.Slice(FirstIndex, IndexCount);
+            for (var i = 0; i < now.Length; i++)
+                if (now[i] + FirstVertex != then[i])
+                    return false;
+            return true;
+        }
     }
 
     private readonly record struct Run(

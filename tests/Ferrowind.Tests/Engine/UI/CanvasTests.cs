@@ -50,6 +50,30 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void AGraphicThatKeepsItsTrianglesIsWrittenOverInPlace_OtherwiseTheBatchIsGatheredAnew()
+    {
+        Image a = Add<Image>(0, 0, 10, 10),
+            b = Add<Image>(20, 0, 10, 10);
+        Step();
+        (Action Change, bool Gathers)[] changes =
+        [
+            (() => a.UIRect.AnchoredPosition += new Vector2(7, 3), false),
+            (() => (a.Color, b.Color) = (Color.Red, Color.Green), false),
+            (() => a.FadeTint(new Color(0.5f, 0.5f, 0.5f), 0), false),
+            (() => (a.Type, a.FillMethod, a.FillAmount) = (ImageType.Filled, FillMethod.Radial, 0.6f), true),
+            (() => a.Sprite = new Sprite(new Texture(8, 8), new(0, 0, 8, 8), default), true),
+        ];
+        foreach (var (change, gathers) in changes)
+        {
+            var (gathered, rebuilt) = (Canvas.Batch.Gathers, Canvas.Batch.Rebuilds);
+            change();
+            Step();
+            Assert.Equal((gathered + (gathers ? 1 : 0), rebuilt + 1), (Canvas.Batch.Gathers, Canvas.Batch.Rebuilds));
+            Assert.Equal([.. a.Placed.Vertices, .. b.Placed.Vertices], Canvas.Batch.Vertices.ToArray());
+        }
+    }
+
+    [Fact]
     public void NestedMasksClipAndCull()
     {
         var inner = Add<RectMask>(50, 50, 200, 200, Add<RectMask>(100, 100, 100, 100));
