@@ -29,6 +29,11 @@ internal static class Program
             DefaultValueFactory = _ => 1,
         };
         var stats = new Option<bool>("--stats") { Description = "End with a line of measurements, in JSON" };
+        var quality = new Option<GraphicsQuality?>("--quality")
+        {
+            Description = "The picture quality that a journey which measures frames plays at",
+            HelpName = "Low|Middle|High",
+        };
         var reach = new Option<DirectoryInfo>("--reach")
         {
             Description = "Leave in DIR a file of the client types that each process of the journey created",
@@ -52,6 +57,7 @@ internal static class Program
             CommonOptions.Network,
             seed,
             stats,
+            quality,
             reach,
             reachReport,
             sitting,
@@ -87,7 +93,8 @@ internal static class Program
                 parsed.GetValue(CommonOptions.Network)?.FullName,
                 parsed.GetValue(seed),
                 parsed.GetValue(stats),
-                parsed.GetValue(reach)?.FullName
+                parsed.GetValue(reach)?.FullName,
+                parsed.GetValue(quality)
             );
             return parsed.GetValue(sitting) is { } number
                 ? JourneyRunner.RunSitting(chosen, number, options, parsed.GetRequiredValue(dataFolder))

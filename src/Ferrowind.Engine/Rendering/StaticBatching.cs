@@ -80,38 +80,63 @@ public static class StaticBatching
     );
 }
 
-/// <summary>Draws the merged meshes of a static batch: one draw for each run of sources that are shown.</summary>
+/// <summary>
+/// Draws the merged meshes of a static batch: one draw for each run of sources that are shown. A camera leaves out the
+/// sources it cannot see, unless they lie between others in a run and are too small to be worth a draw of their own.
+/// </summary>
 public sealed class StaticBatchRenderer : Renderer
 {
+    /// <summary>
+    /// The most indices of unseen sources that a run takes along rather than split in two: a software driver handles
+    /// about this many triangles in the time that a draw of its own would cost.
+    /// </summary>
+    internal const int MostIndicesSpanned = 768;
+
     public Mesh? Mesh;
 
     private MeshRenderer[] sources = [];
+    private Bounds[] sourceBounds = [];
 
     public int SourceCount => sources.Length;
 
     /// <summary>In the world already, so its own transform is not applied.</summary>
     public override Bounds Bounds => Mesh != null ? Mesh.Bounds : default;
 
-    internal void SetSources(MeshRenderer[] renderers) => sources = renderers;
+    /// <summary>Takes the sources, in the order of their parts of the mesh, where they stand now.</summary>
+    internal void SetSources(MeshRenderer[] renderers)
+    {
+        sources = renderers;
+        sourceBounds = Array.ConvertAll(renderers, source => source.Bounds);
+    }
 
     protected internal override void Submit(DrawList list)
     {
         if (Mesh == null || Slots.Length == 0)
             return;
         var ranges = Mesh.SubMeshes;
+        bool culls = list.View.HasValue;
+        var view = list.View.GetValueOrDefault();
         int first = -1;
         int end = 0;
+        int unseen = 0;
         for (int i = 0; i <= sources.Length; i++)
         {
             bool shown = i < sources.Length && sources[i] != null && sources[i].IsActiveAndEnabled;
-            if (shown && first >= 0 && ranges[i].FirstIndex == end)
+            // Out of view: a run may still take it along, to the next source that is seen.
+            if (shown && culls && !view.Touches(sourceBounds[i]))
             {
-                end += ranges[i].IndexCount;
+                unseen += ranges[i].IndexCount;
+                continue;
+            }
+            if (shown && first >= 0 && ranges[i].FirstIndex == end + unseen && unseen <= MostIndicesSpanned)
+            {
+                (end, unseen) = (ranges[i].FirstIndex + ranges[i].IndexCount, 0);
                 continue;
             }
             if (first >= 0)
                 list.Add(Mesh, new SubMesh(first, end - first), Slots[0], Matrix4x4.Identity);
             (first, end) = shown ? (ranges[i].FirstIndex, ranges[i].FirstIndex + ranges[i].IndexCount) : (-1, 0);
+            unseen = 0;
         }
     }
 

@@ -29,6 +29,8 @@ internal sealed class BattleLooksJourney : Journey
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "CampaignCleared", "Rich", "Veterans");
+        if (Options.Quality is { } quality)
+            KRTGameOption.Instance.graphicQuality = quality;
         EnterLobbyFromTitle();
         SettleInTheBase();
         EnterStageFromTheBase(Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter));
@@ -136,10 +138,11 @@ internal sealed class BattleLooksJourney : Journey
             (picture.Width, picture.Height),
             passes
         );
-        Stats.Floor(
-            bare.MedianMs(200, Options.ShotsFolder is { } folder ? Path.Combine(folder, "bare-floor.png") : null),
-            bare.MeshCount
+        var (ms, processMs) = bare.Median(
+            200,
+            Options.ShotsFolder is { } folder ? Path.Combine(folder, "bare-floor.png") : null
         );
+        Stats.Floor(ms, processMs, bare.MeshCount);
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>

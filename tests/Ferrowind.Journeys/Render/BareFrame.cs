@@ -70,15 +70,21 @@ internal sealed class BareFrame : IDisposable
 
     public int MeshCount => meshes.Count;
 
-    /// <summary>Draws frames for a while, and gives the median time from one frame shown to the next.</summary>
-    public double MedianMs(int frames, string? shot)
+    /// <summary>
+    /// Draws frames for a while, and gives the median time from one frame shown to the next, and the median processor
+    /// time that all threads spent on a frame.
+    /// </summary>
+    public (double Ms, double ProcessMs) Median(int frames, string? shot)
     {
         var times = new List<double>();
+        var work = new List<double>();
         for (int i = 0; i < frames; i++)
         {
+            var before = FrameStats.ProcessTime();
             long start = Stopwatch.GetTimestamp();
             Draw();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            work.Add((FrameStats.ProcessTime() - before).TotalMilliseconds);
         }
         if (shot != null)
         {
@@ -87,7 +93,8 @@ internal sealed class BareFrame : IDisposable
             Native.Raylib.UnloadImage(image);
         }
         times.Sort();
-        return times[times.Count / 2];
+        work.Sort();
+        return (times[times.Count / 2], work[work.Count / 2]);
     }
 
     public void Dispose()

@@ -7,6 +7,7 @@ namespace Ferrowind.Journeys;
 /// <summary>What the frames of a journey cost.</summary>
 internal sealed class FrameStats
 {
+    private const int ProcessCpuClock = 2;
     private const int ThreadCpuClock = 3;
 
     private readonly List<Frame> frames = [];
@@ -16,7 +17,7 @@ internal sealed class FrameStats
     private string covers = "every frame";
     private Func<bool>? counts;
     private int framesLeftOut;
-    private (double Ms, int Meshes)? floor;
+    private (double Ms, double ProcessMs, int Meshes)? floor;
     private (int Gen0, int Gen1, int Gen2) collectionsAtStart = Collections();
     private (int Gen0, int Gen1, int Gen2) inFrames;
 
@@ -53,16 +54,20 @@ internal sealed class FrameStats
     /// <summary>Notes the milliseconds that a page took from its click to the screen.</summary>
     public void NotePageOpened(string page, double ms) => pagesOpened.Add((page, ms));
 
-    /// <summary>Notes what a bare loop that draws the same meshes and passes took a frame.</summary>
-    public void Floor(double ms, int meshes) => floor = (ms, meshes);
+    /// <summary>
+    /// Notes what a bare loop that draws the same meshes and passes took a frame, in time and in the processor time
+    /// of all threads.
+    /// </summary>
+    public void Floor(double ms, double processMs, int meshes) => floor = (ms, processMs, meshes);
 
     public void Measure(Runtime runtime)
     {
         var clock = (VirtualClock)Runtime.Platform.Clock;
-        var (held, allocated, threadBefore, start) = (
+        var (held, allocated, threadBefore, processBefore, start) = (
             clock.TimeHeld,
             GC.GetAllocatedBytesForCurrentThread(),
             ThreadTime(),
+            ProcessTime(),
             Stopwatch.GetTimestamp()
         );
         var driverBefore = Graphics.Device.DriverTime;
@@ -71,6 +76,7 @@ internal sealed class FrameStats
         var collectionsAfter = Collections();
         var whole = Stopwatch.GetElapsedTime(start) - (clock.TimeHeld - held);
         var thread = ThreadTime() - threadBefore;
+        var process = ProcessTime() - processBefore;
         var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (counts != null && !counts())
@@ -88,7 +94,9 @@ internal sealed class FrameStats
                 whole.TotalMilliseconds,
                 cpu.TotalMilliseconds,
                 thread.TotalMilliseconds,
+                process.TotalMilliseconds,
                 Graphics.Stats.DrawCalls,
+                Graphics.Stats.Triangles,
                 bytes
             )
         );
@@ -108,10 +116,16 @@ internal sealed class FrameStats
                 cpuMsMax = Percentile(frame => frame.CpuMs, 1),
                 threadMsMedian = Percentile(frame => frame.ThreadMs, 0.5),
                 threadMsP99 = Percentile(frame => frame.ThreadMs, 0.99),
+                processMsMedian = Percentile(frame => frame.ProcessMs, 0.5),
+                processMsP99 = Percentile(frame => frame.ProcessMs, 0.99),
                 frameMsMedian = Percentile(frame => frame.WholeMs, 0.5),
+                frameMsP99 = Percentile(frame => frame.WholeMs, 0.99),
                 frameMsMax = Percentile(frame => frame.WholeMs, 1),
                 framesOver33Ms = frames.Count(frame => frame.WholeMs > 33),
+                drawCallsMedian = Percentile(frame => frame.DrawCalls, 0.5),
                 drawCallsMax = Percentile(frame => frame.DrawCalls, 1),
+                trianglesMedian = Percentile(frame => frame.Triangles, 0.5),
+                trianglesMax = Percentile(frame => frame.Triangles, 1),
                 bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
                 bytesPerFrameP99 = Percentile(frame => frame.Bytes, 0.99),
                 // Since the counting began, the journey's own between frames included; then those inside frames.
@@ -129,9 +143,13 @@ internal sealed class FrameStats
                     .GroupBy(opened => opened.Page)
                     .ToDictionary(page => page.Key, page => (int)page.Max(opened => opened.Ms)),
                 floorMsMedian = floor is { } bare ? Math.Round(bare.Ms, 3) : (double?)null,
+                floorProcessMsMedian = floor is { } work ? Math.Round(work.ProcessMs, 3) : (double?)null,
                 floorMeshes = floor?.Meshes,
                 frameOverFloor = floor is { } over
                     ? Math.Round(Percentile(frame => frame.WholeMs, 0.5) / over.Ms, 2)
+                    : (double?)null,
+                processOverFloor = floor is { } workOver
+                    ? Math.Round(Percentile(frame => frame.ProcessMs, 0.5) / workOver.ProcessMs, 2)
                     : (double?)null,
             }
         );
@@ -147,8 +165,16 @@ internal sealed class FrameStats
     /// The processor time that this thread has had: unlike the clock on the wall, it does not run on while other
     /// programs have the processor. The driver's share is in it, since timing each driver call by it costs too much.
     /// </summary>
-    private static TimeSpan ThreadTime() =>
-        ClockGetTime(ThreadCpuClock, out var time) == 0
+    private static TimeSpan ThreadTime() => ClockTime(ThreadCpuClock);
+
+    /// <summary>
+    /// The processor time of all the process's threads, the driver's rasterisers among them: the work a frame takes,
+    /// which, unlike its length, hardly changes with what else the machine runs.
+    /// </summary>
+    internal static TimeSpan ProcessTime() => ClockTime(ProcessCpuClock);
+
+    private static TimeSpan ClockTime(int clock) =>
+        ClockGetTime(clock, out var time) == 0
             ? TimeSpan.FromSeconds(time.Seconds) + TimeSpan.FromTicks(time.Nanoseconds / 100)
             : throw new InvalidOperationException("The system does not tell a thread's processor time.");
 
@@ -164,5 +190,14 @@ internal sealed class FrameStats
 
     /// <param name="CpuMs">The game's and engine's own time: the frame's, less the driver's and the held clock's.</param>
     /// <param name="ThreadMs">The processor time of the game's thread, driver included.</param>
-    private readonly record struct Frame(double WholeMs, double CpuMs, double ThreadMs, int DrawCalls, long Bytes);
+    /// <param name="ProcessMs">The processor time of all the process's threads.</param>
+    private readonly record struct Frame(
+        double WholeMs,
+        double CpuMs,
+        double ThreadMs,
+        double ProcessMs,
+        int DrawCalls,
+        int Triangles,
+        long Bytes
+    );
 }

@@ -10,7 +10,8 @@ internal sealed record JourneyOptions(
     string? NetworkFile,
     int Seed,
     bool Stats,
-    string? ReachFolder
+    string? ReachFolder,
+    GraphicsQuality? Quality = null
 );
 
 /// <summary>Finds the journeys, and plays one on a data folder of its own.</summary>

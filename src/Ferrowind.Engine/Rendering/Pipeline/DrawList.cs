@@ -39,6 +39,12 @@ public sealed class DrawList
     /// <summary>The camera that draws the list; null for the overlay.</summary>
     public Camera? Camera { get; private set; }
 
+    /// <summary>
+    /// While a camera's renderers submit, what it sees: a renderer that holds many parts may leave out those beyond
+    /// it. Null when all must be drawn, as for shadow casters, whose shadows may fall into view from outside it.
+    /// </summary>
+    internal Frustum? View { get; set; }
+
     public int Count => items.Count;
 
     /// <summary>How many items come before the sky, once sorted.</summary>
@@ -89,7 +95,7 @@ public sealed class DrawList
     internal void Begin(Camera? camera)
     {
         Clear();
-        Camera = camera;
+        (Camera, View) = (camera, null);
         (eye, forward) = camera == null ? default : (camera.Transform.Position, camera.Transform.Forward);
         BeginGroup(eye);
     }

@@ -97,6 +97,7 @@ public sealed class RenderContext
     private void CollectRenderers(Camera camera, in Frustum frustum)
     {
         visible.Clear();
+        list.View = frustum;
         var renderers = Graphics.Scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -113,5 +114,6 @@ public sealed class RenderContext
                 list.UseLightmap(LightmapSettings.ColorOf(renderer.LightmapIndex), renderer.LightmapScaleOffset);
             renderer.Submit(list);
         }
+        list.View = null;
     }
 }

@@ -247,6 +247,40 @@ public sealed class DrawingTests : RenderingTest
         Assert.DoesNotContain(DrawFrame(), draw => draw.Label == "builtin");
     }
 
+    [Theory]
+    // Sources in the order they were merged: seen, out of view, or switched off; and the draws and triangles a frame.
+    [InlineData("seen seen seen", 1, 36)]
+    [InlineData("seen small seen", 1, 36)]
+    [InlineData("seen large seen", 2, 24)]
+    [InlineData("small seen small", 1, 12)]
+    [InlineData("seen off seen", 2, 24)]
+    public void AStaticBatchLeavesOutTheSourcesOutOfViewButTakesSmallOnesAlongBetweenSeenOnes(
+        string sources,
+        int draws,
+        int triangles
+    )
+    {
+        Assert.True(Primitives.Sphere.Triangles.Length > StaticBatchRenderer.MostIndicesSpanned);
+        var material = Labelled("scenery");
+        var scenery = new SceneObject("scenery");
+        var placed = sources.Split(' ');
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < placed.Length; i++)
+        {
+            var source = placed[i] == "large" ? Primitives.Create(Primitives.Sphere, material) : Cube(material);
+            source.Transform.Position = placed[i] is "small" or "large" ? new(200 + 5 * i, 0, 10) : new(i, 0, 10);
+            source.Transform.SetParent(scenery.Transform);
+            renderers.Add(source);
+        }
+        StaticBatching.Combine(scenery);
+        for (int i = 0; i < placed.Length; i++)
+            renderers[i].SceneObject.SetActive(placed[i] != "off");
+
+        var drawn = DrawFrame().Count(draw => draw.Label == "scenery");
+
+        Assert.Equal((draws, triangles), (drawn, Graphics.Stats.Triangles));
+    }
+
     [Fact]
     public void HooksRunInOrderAndAnEffectThatThrowsIsSkipped()
     {
