@@ -52,7 +52,15 @@ public abstract class KRTAction
     /// A battle works on copies of the table's prototypes, which are all built when the table loads, so a copy, not a
     /// prototype, tells that the game used the kind.
     /// </summary>
-    public virtual KRTAction Clone() => CreatedTypes.Noted((KRTAction)MemberwiseClone());
+    public virtual KRTAction Clone()
+    {
+        var copy = (KRTAction)MemberwiseClone();
+        copy.spareModifyingArgument = null;
+        return CreatedTypes.Noted(copy);
+    }
+
+    /// <summary>The argument of the modifying events, kept between activations; none while one is under way.</summary>
+    private protected KRTEventArg_ActionEvent? spareModifyingArgument;
 
     public abstract void SetActionData(KRTActionData data);
 
@@ -107,28 +115,41 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         var display = RunningBattle.Display;
         OpenResultUnit(display, result);
 
-        KRTEventID_ModifyActionData.TriggerEvent(Item, Describe(data, null));
+        // The two modifying events are raised and done with before the activation goes on, and no handler keeps
+        // their argument, so one argument serves both; an activation that re-enters this action makes its own.
+        var modifying = spareModifyingArgument ?? new();
+        spareModifyingArgument = null;
+        Describe(modifying, data, null);
+        KRTEventID_ModifyActionData.TriggerEvent(Item, modifying);
         InternalActivate(eventArg, data, result);
         PreSimulationResult(result);
-        KRTEventID_ModifyActionResult.TriggerEvent(Item, Describe(null, result));
+        Describe(modifying, null, result);
+        KRTEventID_ModifyActionResult.TriggerEvent(Item, modifying);
+        spareModifyingArgument = Describe(modifying, null, null);
         result.DoActivate();
 
         display.AddResultCommand(ActionActivated, result);
-        KRTEventManager.Instance.EnqueActionEvent(Item, Describe(null, result));
+        var events = KRTEventManager.Instance;
+        events.EnqueActionEvent(Item, Describe(events.RentActionEvent(), null, result));
         CloseResultUnit(display);
+        ActivationEnded(data);
         ActionLog.Write($"< Action 종료 {GetType().Name} >");
         return result;
 
-        KRTEventArg_ActionEvent Describe(Data? actionData, ActivateResult? actionResult) =>
-            new()
-            {
-                instigator = instigator,
-                target = target,
-                action = this,
-                actionData = actionData,
-                actionResult = actionResult,
-                bFirstProcessed = bFirstProcessed,
-            };
+        KRTEventArg_ActionEvent Describe(
+            KRTEventArg_ActionEvent argument,
+            Data? actionData,
+            ActivateResult? actionResult
+        )
+        {
+            argument.instigator = instigator;
+            argument.target = target;
+            argument.action = this;
+            argument.actionData = actionData;
+            argument.actionResult = actionResult;
+            argument.bFirstProcessed = bFirstProcessed;
+            return argument;
+        }
     }
 
     /// <summary>Fills the data's copy for this activation.</summary>
@@ -138,6 +159,9 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     protected virtual void InternalActivate(KRTEventArg? eventArg, Data data, ActivateResult result) { }
 
     protected virtual void PreSimulationResult(ActivateResult result) { }
+
+    /// <summary>The activation is over: what only it read of its data may serve the next one.</summary>
+    protected virtual void ActivationEnded(Data data) { }
 
     private Data CreateActionData(KRTPawnCore? instigator, KRTPawnCore target)
     {

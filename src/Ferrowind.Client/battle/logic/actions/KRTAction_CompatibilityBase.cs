@@ -30,15 +30,45 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
 {
     protected static KRTConstValueData Constants => KRTConstValueDataBase.constData;
 
+    // The frozen stats are read and changed only while their activation runs, so an activation takes the copies that
+    // the last one left and hands them back at its end; one that starts inside another makes its own.
+    private KRTEncryptPawnPropertyData? spareTargetStats;
+    private KRTEncryptPawnPropertyData? spareInstigatorStats;
+
+    public override KRTAction Clone()
+    {
+        var copy = (KRTAction_CompatibilityBase<Data, ActivateResult>)base.Clone();
+        copy.spareTargetStats = copy.spareInstigatorStats = null;
+        return copy;
+    }
+
     protected override void GenerateActionData(Data cloneData, KRTPawnCore? instigator, KRTPawnCore target)
     {
-        cloneData.targetPropertyData = target.pawnPropertyData.Clone();
+        cloneData.targetPropertyData = Freeze(ref spareTargetStats, target.pawnPropertyData);
         if (instigator == null)
             return;
-        cloneData.instigatorPropertyData = instigator.pawnPropertyData.Clone();
+        cloneData.instigatorPropertyData = Freeze(ref spareInstigatorStats, instigator.pawnPropertyData);
         cloneData.compatibilityResult = KRTGameRuleHelper.GetCharacterCompatibiliy(
             instigator.chrAttribute,
             target.chrAttribute
         );
+    }
+
+    protected override void ActivationEnded(Data data)
+    {
+        spareTargetStats = data.targetPropertyData;
+        if (data.instigatorPropertyData != null)
+            spareInstigatorStats = data.instigatorPropertyData;
+    }
+
+    private static KRTEncryptPawnPropertyData Freeze(
+        ref KRTEncryptPawnPropertyData? spare,
+        KRTEncryptPawnPropertyData stats
+    )
+    {
+        var frozen = spare ?? new();
+        spare = null;
+        frozen.CopyFrom(stats);
+        return frozen;
     }
 }

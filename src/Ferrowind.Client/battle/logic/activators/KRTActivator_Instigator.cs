@@ -32,7 +32,8 @@ public abstract class KRTActivator_Instigator : KRTActivator_Trigger
         && CheckOwnerRelation(instigatorRelation, pawn);
 
     protected bool CheckOwnerRelation(OwnerRelationType type, KRTPawnCore? pawn) =>
-        type.HasFlag(OwnerRelationType.Ignore) || (pawn != null && (type & RelationsOf(pawn)) != 0);
+        (type & OwnerRelationType.Ignore) == OwnerRelationType.Ignore
+        || (pawn != null && (type & RelationsOf(pawn)) != 0);
 
     protected static bool CheckOwnerRace(ChrRace type, KRTPawnCore? pawn) =>
         type == ChrRace.None || (pawn != null && type.HasFlag(pawn.chrRace));

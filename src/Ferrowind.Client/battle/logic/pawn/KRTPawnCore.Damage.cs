@@ -9,6 +9,8 @@ public sealed partial class KRTPawnCore
     /// <summary>Lethal hits leave the pawn at 1, until its next turn ends.</summary>
     public bool isDeathImmune { get; private set; }
 
+    private KRTEventArg_ReceiveDamage? spareReceivedDamage;
+
     public void SetDeathImmune() => isDeathImmune = true;
 
     public void RemoveDeathImmune() => isDeathImmune = false;
@@ -35,15 +37,18 @@ public sealed partial class KRTPawnCore
                 bMiss,
                 displayCount
             );
-        KRTEventID_ReceiveDamage.TriggerEvent(
+        // The event is over when the trigger returns, and no handler keeps its argument, so the pawn reuses one;
+        // a hit taken while its own event is raised gets an argument of its own.
+        var received = spareReceivedDamage ?? new();
+        spareReceivedDamage = null;
+        (received.instigator, received.target, received.damageAmount) = (
+            instigator,
             this,
-            new()
-            {
-                instigator = instigator,
-                target = this,
-                damageAmount = healthDamage + shieldDamage + specialShieldDamage,
-            }
+            healthDamage + shieldDamage + specialShieldDamage
         );
+        KRTEventID_ReceiveDamage.TriggerEvent(this, received);
+        (received.instigator, received.target) = (null, null);
+        spareReceivedDamage = received;
         AddHP(-healthDamage);
         AddSHD(-shieldDamage);
         SSHD -= specialShieldDamage;

@@ -9,12 +9,15 @@ public sealed class KRTActionData_CountAttack : KRTActionData
 /// <summary>Notes an attacker for a counter-attack. Only the direct damage of a skill provokes one.</summary>
 public sealed class KRTActionResult_CountAttack : KRTActionResult
 {
-    public KRTEventArg_ActionEvent? damageEventArg;
+    /// <summary>
+    /// The damage of a skill that provoked the counter-attack. The result keeps that damage, not the event that
+    /// brought it, which would keep the whole chain of the turn's events alive with it.
+    /// </summary>
+    public KRTActionResult_Damage? skillDamage;
     public bool bForce;
 
     protected override bool Activate() =>
-        damageEventArg is { action.Item: KRTSkillCore, actionResult: KRTActionResult_Damage damage }
-        && damage.category is not (DamageCategory.Constant or DamageCategory.Refelct)
+        skillDamage is { category: not (DamageCategory.Constant or DamageCategory.Refelct) } damage
         && target.SimulateCountAttack(damage.instigator, bForce);
 }
 
@@ -25,7 +28,14 @@ public sealed class KRTAction_CountAttack : KRTAction<KRTActionData_CountAttack,
         KRTEventArg? eventArg,
         KRTActionData_CountAttack data,
         KRTActionResult_CountAttack result
-    ) => (result.damageEventArg, result.bForce) = (eventArg as KRTEventArg_ActionEvent, data.bForce);
+    ) =>
+        (result.skillDamage, result.bForce) = (
+            eventArg
+                is KRTEventArg_ActionEvent { action.Item: KRTSkillCore, actionResult: KRTActionResult_Damage damage }
+                ? damage
+                : null,
+            data.bForce
+        );
 }
 
 /// <summary>A forced counter-attack has no parameters of its own.</summary>

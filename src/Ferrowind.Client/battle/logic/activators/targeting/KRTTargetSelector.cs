@@ -143,9 +143,25 @@ public sealed class KRTTargetSelector
         if (selectedTarget != null && results.Remove(selectedTarget))
             results.Insert(0, selectedTarget);
         if (maxCount.value > 0 && results.Count > maxCount.value)
-            results =
-                targetSort == null ? results[..maxCount.value] : [.. results.Order(targetSort).Take(maxCount.value)];
+        {
+            if (targetSort != null)
+                SortStably(results, targetSort);
+            results.RemoveRange(maxCount.value, results.Count - maxCount.value);
+        }
         return results.Count > 0 && results.Count < minCount.value ? Cycle(results, minCount.value) : results;
+    }
+
+    // In place, keeping equals in their order; the lists are a few squads long, and the orders read no random draws.
+    private static void SortStably(List<KRTPawnCore> pawns, KRTTargetSort order)
+    {
+        for (var i = 1; i < pawns.Count; i++)
+        {
+            var pawn = pawns[i];
+            var at = i;
+            for (; at > 0 && order.Compare(pawns[at - 1], pawn) > 0; at--)
+                pawns[at] = pawns[at - 1];
+            pawns[at] = pawn;
+        }
     }
 
     private static List<KRTPawnCore> Cycle(List<KRTPawnCore> pawns, int count) =>

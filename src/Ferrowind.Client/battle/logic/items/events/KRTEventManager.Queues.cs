@@ -12,6 +12,7 @@ public sealed partial class KRTEventManager
 
     // The queues of containers that have finished, given to the next ones, so that running an action set makes none.
     private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> spareActionEventQueues = [];
+    private readonly Stack<KRTEventArg_ActionEvent> spareActionEvents = [];
 
     public void EnqueueEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
         where T1 : KRTEventID<T1, T2>, new()
@@ -40,10 +41,24 @@ public sealed partial class KRTEventManager
         // Off the stack, the queue takes no more events; it is handed out again only once all of them are raised.
         var queue = actionEventQueueStack.Pop();
         foreach (var (sender, argument) in queue)
+        {
             TriggerActionActivated(sender, argument);
+            // Raised and done with: no handler keeps the argument of an activated event.
+            (argument.instigator, argument.target, argument.action, argument.actionData, argument.actionResult) = (
+                null,
+                null,
+                null,
+                null,
+                null
+            );
+            spareActionEvents.Push(argument);
+        }
         queue.Clear();
         spareActionEventQueues.Push(queue);
     }
+
+    /// <summary>An argument for an action's activated event, which <see cref="PopActionEventQueue"/> takes back once raised.</summary>
+    public KRTEventArg_ActionEvent RentActionEvent() => spareActionEvents.TryPop(out var spare) ? spare : new();
 
     /// <summary>Raises the activated event so that what its handlers record is shown under the action's own result.</summary>
     public void TriggerActionActivated(object? sender, KRTEventArg_ActionEvent actionEventArg)
