@@ -12,7 +12,7 @@ internal sealed partial class FaultsJourney
     private const int Patrol = 9101;
 
     partial void AddModeSittings(List<Action> sittings) =>
-        sittings.AddRange([ServerKilledInTheModes, PointMailsUnderFaults, AttacksUnderFaults]);
+        sittings.AddRange([ServerKilledInTheModes, PointMailsUnderFaults, AttacksUnderFaults, ClanSupportUnderFaults]);
 
     private void ServerKilledInTheModes()
     {
@@ -299,6 +299,133 @@ internal sealed partial class FaultsJourney
             "what the account holds, the attack open and the attacks counted after a refused start"
         );
         CheckShownOrders(after);
+    }
+
+    /// <summary>
+    /// Papers sent to clan-mates' requests while the answer is refused, lost, late and garbled: the refused one is sent
+    /// again, and each request gets one piece, paid once and paid for in clan points once. The clan's page stores these
+    /// answers itself.
+    /// </summary>
+    private void ClanSupportUnderFaults()
+    {
+        var papers = ClanTables.FirstPapers;
+        StartFromAccount("TutorialDone");
+        Server.Edit(
+            Device,
+            account =>
+            {
+                if (account.normal.Find(stack => stack.itemDataId == papers) is { } stack)
+                    stack.count = 5;
+                else
+                    account.normal.Add(
+                        new()
+                        {
+                            id = account.NewId(),
+                            itemDataId = papers,
+                            count = 5,
+                        }
+                    );
+            }
+        );
+        ConnectToServers();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var page = JoinTheOpenClan();
+        var clans = KRTClanInfoManager.Instance;
+        var path = $"{clans.myClanInfo!.id}/coop/support/send";
+        string[] askers = ["Vantage", "Rookery", "Marrowgate"];
+        foreach (var asker in askers)
+            Server.Act(asker, "ask", Device);
+        Click("Members", page.tabGroup);
+        Click("Support", page.tabGroup);
+        KRTClanSupportSlotElement Row(string asker) =>
+            Find<KRTClanSupportSlotElement>(
+                slot => slot.clanSupportSlotInfo?.clanMemeberInfo?.nickname == asker,
+                seconds: 10,
+                what: $"the request of {asker}"
+            );
+        foreach (var asker in askers)
+            Row(asker);
+        WaitSeconds(0.5);
+
+        (FaultKind Kind, string Asker)[] sends =
+        [
+            (FaultKind.Refuse, askers[0]),
+            (FaultKind.Drop, askers[0]),
+            (FaultKind.Delay, askers[1]),
+            (FaultKind.Garble, askers[2]),
+        ];
+        foreach (var (kind, asker) in sends)
+        {
+            var before = Server.Read(Device);
+            FailOnce(path, kind);
+            var row = Row(asker);
+            Click(row.btnSupport);
+            var shot = $"clan-support-{kind}".ToLowerInvariant();
+            var applied = kind != FaultKind.Refuse;
+            if (kind == FaultKind.Refuse)
+            {
+                Told(Refused, shot);
+                Click("Confirm");
+                WaitSeconds(0.5);
+                Check(Row(asker).btnSupport!.btn.Interactable, "a refused piece can be sent again");
+            }
+            else if (kind == FaultKind.Garble)
+            {
+                Told(Garbled, shot);
+                Click("Confirm");
+            }
+            else
+                WaitUntil(
+                    () => !OskelWebCommunicator.WaitForRequest && !Row(asker).btnSupport!.btn.Interactable,
+                    30,
+                    $"the piece for {asker} to be sent"
+                );
+            var after = Server.Read(Device);
+            CheckEqual(
+                (Count(before, papers) - (applied ? 1 : 0), before.info.clanPoint + (applied ? ClanPoints : 0)),
+                (Count(after, papers), after.info.clanPoint),
+                $"the papers and clan points after a {kind}"
+            );
+            // A garbled answer leaves the client as it was until the player has signed in again.
+            if (kind == FaultKind.Garble)
+                SignInAgain();
+            CheckEqual(
+                (Count(after, papers), after.info.clanPoint),
+                (KRTDataContainer.myAccountInfo.GetItemCount(papers), KRTDataContainer.myAccountInfo.user.clanPoint),
+                $"the papers and clan points shown after a {kind}"
+            );
+        }
+    }
+
+    /// <summary>A common paper earns this many clan points.</summary>
+    private const int ClanPoints = 10;
+
+    private static int Count(Account account, int item) =>
+        account.normal.Find(stack => stack.itemDataId == item)?.count ?? 0;
+
+    /// <summary>From the base, by the community, into the open seeded clan; its page, with its tabs.</summary>
+    private KRTClanPageElement JoinTheOpenClan()
+    {
+        ClickNamed("Community");
+        var community = Find<KRTUI_Community>(seconds: 10);
+        WaitSeconds(0.5);
+        ClickNamed("Clan", community);
+        Click(Find<KRTUI_Clan>(seconds: 10).btnInfo);
+        Find<KRTClanInfoPopup>(seconds: 10);
+        WaitSeconds(0.8);
+        Click(Find<KRTClanInfoSlotElement>(card => card.clanInfo?.name == "Dustline Wardens", seconds: 10).btnClan);
+        var page = Find<KRTClanPageElement>(seconds: 10);
+        WaitUntil(() => page.currentClanMemberInfos.Count == 3, 10, "the clan's members");
+        Click(page.btnJoin);
+        WaitForText(KRTUIHelper.GetLocalizationText("CLANJOIN_OPENCLAN_MESSAGE"));
+        Click("Confirm");
+        WaitUntil(
+            () => KRTClanInfoManager.Instance.myClanInfo?.name == "Dustline Wardens" && IsVisible(page.tabGroup),
+            10,
+            "the player to be in the clan"
+        );
+        return page;
     }
 
     /// <summary>From the base to the squads of an attack on the league's first opponent.</summary>
