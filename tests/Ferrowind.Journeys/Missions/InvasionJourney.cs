@@ -1,3 +1,4 @@
+using Ferrowind.Content;
 using Ferrowind.Server;
 using LogType = FerrowindStrategy.KRTInvasionMissionDefenseResult.DefenseLogType;
 using ScoreType = FerrowindStrategy.KRTInvasionMissionScoreInfo.ScoreType;
@@ -422,12 +423,21 @@ internal sealed partial class InvasionJourney : Journey
             "the league between seasons"
         );
         Shot("season-over");
-        var credits = Server.Read(Device).info.gold0;
+        var before = Server.Read(Device);
         Click(screen.btn_RequestReward);
         WaitUntil(() => !IsVisible(screen.pnl_reward), 5, "the claimed reward to go");
         var stored = Server.Read(Device);
         CheckEqual(0, stored.unclaimedSeason, "the season's reward is claimed");
-        Check(stored.info.gold0 > credits, "the season's tier paid its credits");
+        var mailed = stored.mails.Where(mail => mail.itemDataId == ItemIds.Credits).Sum(mail => mail.count);
+        Check(
+            mailed > before.mails.Where(mail => mail.itemDataId == ItemIds.Credits).Sum(mail => mail.count),
+            "the season's tier sends its credits by mail"
+        );
+        CheckEqual(
+            (before.info.gold0, stored.info.gold0),
+            (stored.info.gold0, KRTDataContainer.myAccountInfo.user.gold0),
+            "the credits kept and shown until the mail is taken"
+        );
         WaitSeconds(0.5);
         Shot("season-claimed");
     }
