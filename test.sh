@@ -60,7 +60,7 @@ if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
     # the last run here; a fresh clone has none, and starts these first, longest first, the rest in list order.
     declare -A seconds=()
     longest=(battle-window solo-modes-window sign-in-window tests-1 tests-2 tests-3 tests-4 invasion-window
-        devtools-window soak-headless vehicles-window upgrades-window facilities-window figures-window)
+        devtools-window faults-headless vehicles-window upgrades-window facilities-window figures-window)
     for i in "${!longest[@]}"; do seconds[${longest[i]}]=$((100000 - i)); done
     if [[ -s $durations ]]; then
         while read -r name took; do seconds[$name]=$took; done <"$durations"
