@@ -25,6 +25,7 @@ public sealed class Canvas : Component
     public bool ReceivesPointer = true;
 
     private float ownScale = 1;
+    private (Transform? Of, int Version, Matrix4x4 Inverse) worldToLocal;
 
     public Canvas Root => this.UIRect.RootCanvas is { } root ? root : this;
 
@@ -40,6 +41,18 @@ public sealed class Canvas : Component
         };
 
     internal CanvasBatch Batch { get; } = new();
+
+    /// <summary>The inverse of the world matrix, kept while the canvas stays put: every graphic that moves needs it.</summary>
+    internal Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var (transform, version) = (Transform, Transform.Version);
+            if (!ReferenceEquals(worldToLocal.Of, transform) || worldToLocal.Version != version)
+                worldToLocal = (transform, version, transform.WorldToLocal);
+            return worldToLocal.Inverse;
+        }
+    }
 
     internal bool IsOverlay => Mode == CanvasMode.Overlay || Mode == CanvasMode.Camera && Camera == null;
 

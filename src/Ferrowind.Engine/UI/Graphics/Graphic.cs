@@ -83,7 +83,7 @@ public abstract class Graphic : Behaviour
         var now = new Placement(inherited, rect.Version, tint);
         var hasMoved = now != placement;
         if (hasMoved)
-            (placement, toCanvas) = (now, rect.LocalToWorld * inherited.Root.Transform.WorldToLocal);
+            (placement, toCanvas) = (now, rect.LocalToWorld * inherited.Root.WorldToLocal);
         var isOutdated = IsOutdated(inherited.Root, toCanvas) | builtFor != rect.Rect;
         if (isOutdated)
             Build(rect.Rect);
