@@ -127,6 +127,21 @@ public sealed class SquadTests : AccountTest
     }
 
     [Fact]
+    public void ASquadFromTheServerFightsAtTheLevelClassAndEvolutionOfTheAccountsSquad()
+    {
+        var grown = Squad(id: 7);
+        (grown.level, grown.squadClassDataId, grown.evolutionLevel) = (10, 3, 2);
+        // Kept as the server sent it: the sample tables have no growth costs for this class.
+        Account.squadInfo.Add(grown);
+
+        var spawn = KRTGameStartInfo.CreateSpawnInfo(new KRTSquadPropertyInfo { id = 7 }, -1, null);
+        Assert.Equal(
+            ((long)AccountTables.Trooper, 10, 3, 2),
+            (spawn.squadTemplateID, spawn.level, spawn.squadClassDataId, spawn.evolutionLevel)
+        );
+    }
+
+    [Fact]
     public void TheMountCostFollowsALevelUp()
     {
         var humans = KRTRaceSkillInstanceInfoManager.Instance.GetRaceSkillCategoryInfo(ChrRace.Human);

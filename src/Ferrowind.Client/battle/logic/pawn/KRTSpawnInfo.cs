@@ -43,7 +43,10 @@ public class KRTSpawnInfo : ICloneable
 
     public KRTSpawnInfo() { }
 
-    /// <summary>A squad whose stats the server gave. With the template id -1 it is looked up in the player's account.</summary>
+    /// <summary>
+    /// A squad whose stats the server gave. With the template id -1 it is looked up in the player's account, which also
+    /// gives the level, class and evolution that the battle shows.
+    /// </summary>
     public KRTSpawnInfo(
         int squadInstanceID,
         long squadTemplateID,
@@ -63,6 +66,8 @@ public class KRTSpawnInfo : ICloneable
                 KRTDataContainer.myAccountInfo.FindSquadInfoAsInstanceID(squadInstanceID)
                 ?? throw new InvalidOperationException($"The account has no squad {squadInstanceID}.");
             _squadTemplateID = squad.squadDataId;
+            _squadClassDataId = squad.squadClassDataId;
+            _level = squad.level;
             _evolutionLevel = squad.evolutionLevel;
         }
         this.originPropertyData = originPropertyData;
