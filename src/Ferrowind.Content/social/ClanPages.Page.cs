@@ -178,8 +178,8 @@ public sealed partial class ClanPages
                     .Padded(new(12, 8));
                 row.pnlHasCount.Text("CLAN_SUPPORT_HELD").Small().Muted();
                 row.lblHasCount = row.pnlHasCount.Label().Bold().Tinted(Palette.Cyan);
-                row.btnSupport = line.Primary("SUPPORT", "glyph_send").Named("Send").Wide(260);
-                row.btnGet = line.Primary("CLANSUPPORT_GET", "glyph_gift").Named("Collect").Wide(300);
+                row.btnSupport = line.Secondary("SUPPORT", "glyph_send").Named("Send").Wide(260);
+                row.btnGet = line.Secondary("CLANSUPPORT_GET", "glyph_gift").Named("Collect").Wide(300);
                 (row.myFrameColor, row.myTopFrameColor) = (Color.Mix(Color.White, Palette.Cyan, 0.3f), Palette.Cyan);
                 (row.defaultFrameColor, row.defaultTopFrameColor) = (Color.White, Palette.Line);
             }

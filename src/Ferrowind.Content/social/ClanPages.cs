@@ -110,7 +110,7 @@ public sealed partial class ClanPages : IContentArea
                 slot.lblClanMemberCount = members.Label().Bold().Named("Members");
                 slot.btnAction = side.SwitchButton(
                     ((int)JoinStatus.Join, "CLAN_APPLY", Tone.Secondary),
-                    ((int)JoinStatus.JoinImmediate, "CLAN_JOIN", Tone.Primary),
+                    ((int)JoinStatus.JoinImmediate, "CLAN_JOIN", Tone.Secondary),
                     ((int)JoinStatus.Cancel, "CLAN_WITHDRAW", Tone.Secondary)
                 );
                 slot.btnAction.Named("Join");
@@ -254,7 +254,7 @@ public sealed partial class ClanPages : IContentArea
                 row.btnUser = line.IconButton("glyph_user").Named("Profile");
                 row.lblContents = line.Label().Grow().Named("Applicant");
                 row.btnRefuse = line.Secondary("CLAN_REFUSE").Named("Refuse");
-                row.btnAccept = line.Primary("CLAN_ACCEPT", "glyph_check").Named("Accept");
+                row.btnAccept = line.Secondary("CLAN_ACCEPT", "glyph_check").Named("Accept");
             }
         );
 

@@ -87,6 +87,10 @@ internal sealed class BattleHudJourney : Journey
         Check(IsVisible(tooltip) && ReferenceEquals(tooltip.skill, field.skill), "the held skill is described");
         var frame = tooltip.frameRect!.ScreenRect;
         CheckEqual(frame, Rect.Intersect(frame, new(default, Screen.Size)), "the description lies wholly on screen");
+        Check(
+            !tooltip.skillRangeRect!.SceneObject.ActiveSelf,
+            "a skill that reaches no place keeps no room for a reach"
+        );
         Shot("field-description");
         Hands.Release(MouseButton.Left);
         Step();

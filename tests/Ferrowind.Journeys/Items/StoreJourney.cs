@@ -62,7 +62,11 @@ internal sealed class StoreJourney : Journey
         Click(Find<KRTStoreGoodsBtnElement>(goods => goods.dataId == Store.QuickEnergy, what: "the energy"));
         var popup = Find<KRTItemPurchasePopup>();
         WaitSeconds(0.5);
-        CheckEqual($"{energy}", popup.heldItemElement!.lbl_itemCount!.Text, "the popup tells the energy held");
+        CheckEqual(
+            KRTUIHelper.FormatCount(energy),
+            popup.heldItemElement!.lbl_itemCount!.Text,
+            "the popup tells the energy held"
+        );
         Shot("quick-shop-purchase");
         ClickNamed("Buy", popup);
         WaitUntil(() => !IsVisible(popup), 10);
@@ -179,6 +183,12 @@ internal sealed class StoreJourney : Journey
         ClickNamed("Inventory");
         var inventory = Find<KRTUI_Inventory>(seconds: 10);
         WaitSeconds(0.5);
+        var subTabs = inventory.subCategoryTabGroup.UIRect;
+        var lone = AllVisible<KRTItemSubCategoryTabBtnElement>().Single();
+        Check(
+            lone.UIRect.ScreenRect.Width < subTabs.ScreenRect.Width / 2,
+            $"the lone sub-category's tab {lone.UIRect.ScreenRect} keeps a tab's width in its row {subTabs.ScreenRect}"
+        );
         Shot("inventory");
         CheckEqual(
             Account.equipItemInfo.Count + Account.normalItemInfo.Count(item => item.count > 0),
@@ -461,7 +471,11 @@ internal sealed class StoreJourney : Journey
         var popup = Find<KRTItemPurchasePopup>();
         WaitSeconds(0.5);
         if (held > 0)
-            CheckEqual($"{held}", popup.heldItemElement!.lbl_itemCount!.Text, "the popup tells how many are held");
+            CheckEqual(
+                KRTUIHelper.FormatCount(held),
+                popup.heldItemElement!.lbl_itemCount!.Text,
+                "the popup tells how many are held"
+            );
         Shot("supply-purchase");
         ClickNamed("Buy", popup);
         WaitForText("Purchase complete");
@@ -483,7 +497,7 @@ internal sealed class StoreJourney : Journey
         var before = Server.Read(Device).storeSupplyPanels.Single(panel => panel.supplyGroupId == Store.CreditsSupply);
         ClickNamed("Renew now");
         var confirm = Find<KRTItemCostConfirmPopup>();
-        WaitForText($"{price}");
+        WaitForText(KRTUIHelper.FormatCount(price));
         Shot("renew-confirm");
         Click("Renew now", confirm);
         WaitUntil(() => Account.GetItemCount(ItemIds.Gems) == gems - price, 10);

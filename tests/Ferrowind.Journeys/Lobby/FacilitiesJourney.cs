@@ -127,6 +127,8 @@ internal sealed partial class FacilitiesJourney : Journey
     {
         var card = Card(scout, Scouting.FieldRecruitment, chain: false);
         Check(IsVisible(card.operatingSlotElement!.lblFreeCount), "the free use shows");
+        var recruits = scout.tabGroupCategory.GetTabButtonByIndex(0)!;
+        WaitUntil(() => recruits.bNotified, 5, "the recruits' tab to point out the free recruit");
         Check(!IsVisible(card.requireItemElement), "a free use shows no price");
         var (squads, cash) = (Account.squadInfo.Count, Account.user.cash);
         // The lamps on the bay's pylons light while the scout charges the pad, and go out when the bay is reset.
@@ -145,6 +147,7 @@ internal sealed partial class FacilitiesJourney : Journey
         WaitUntil(() => lamps.childRenderers.All(lamp => !lamp.Enabled), 5, "the bay's lamps to go out");
         WaitUntil(() => IsVisible(card.requireItemElement), 5, "the price once the free use is taken");
         CheckEqual("Free 0/1", card.operatingSlotElement.lblFreeCount!.PlainText, "no free use left today");
+        WaitUntil(() => !recruits.bNotified, 5, "the recruits' tab to let the free recruit go, once taken");
         Shot("free-used");
     }
 

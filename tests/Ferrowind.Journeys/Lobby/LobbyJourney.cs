@@ -58,7 +58,7 @@ internal sealed class LobbyJourney : Journey
         foreach (var counter in counters)
         {
             // A stamina reads "count/most".
-            var held = $"{User.GetGoodsCount(counter.itemDataId)}";
+            var held = KRTUIHelper.FormatCount(User.GetGoodsCount(counter.itemDataId));
             WaitUntil(
                 () =>
                     counter
@@ -255,9 +255,12 @@ internal sealed class LobbyJourney : Journey
         var picks = 0;
         void Picked(KRTLobbyBuildingEntity _) => picks++;
         page.viewInstance.onSelectBuilding += Picked;
+        var card = page.selectedBuildingEntity;
+        Check(card != null && card != building, "another building's card is open as the lamp is tapped");
         ClickInWorld(LampOf(building));
         // For a moment the lit building stands in the base before its screen opens.
         WaitUntil(() => Walls(building).SharedMaterials.Length == 2, 2, "the lamp's light on the walls");
+        Check(page.selectedBuildingEntity == null, "the card of the other building closed as the lamp was tapped");
         Check(KRTSceneNavigator.currentPath != screen, "the lit building is seen before its screen opens");
         CheckEqual(BuildingBeacons.PickedGlow, Glow(building), "the lamp that takes the player in burns bright");
         CheckEqual(

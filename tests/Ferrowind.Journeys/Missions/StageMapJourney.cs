@@ -250,6 +250,14 @@ internal sealed class StageMapJourney : Journey
         var board = squads.viewInstance!.allyController;
         WaitUntil(() => board.placements.Count > 0 && board.placements.All(p => p.previewInstance!.isLoadComplete), 10);
         WaitSeconds(1);
+        var details = Find<KRTSquadSelectOptionStageInfoElement>();
+        var grid = details.pnl_OpponentInfo!;
+        var (opponents, frame) = (grid.ScreenRect, ((UIRect)grid.Parent!).ScreenRect);
+        // Y is up: the bottoms are the least Y.
+        Check(
+            opponents.Y - frame.Y < frame.Height / 5,
+            $"the frame of the opponents {frame} ends under their last line {opponents}"
+        );
         Shot("squads-from-map");
         return squads;
     }

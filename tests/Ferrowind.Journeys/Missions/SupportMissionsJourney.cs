@@ -303,6 +303,12 @@ internal sealed class SupportMissionsJourney : Journey
         var panel = Find<KRTSupportMissionInfoElement>();
         CheckEqual(2, panel.missionScrollElement.DataCount, "the panel lists both missions under way");
         CheckEqual("0", panel.lbl_remainMissionCount!.PlainText, "and no free slot");
+        foreach (var row in AllVisible<KRTSupportMissionStageBtnElement>())
+            CheckWithin(
+                row.stageInfoElement!.lbl_RemainTime!,
+                row.btn_shwoDetail!,
+                "the time left of a mission under way"
+            );
         Shot("stage-select-away");
         var gems = Account.user.cash;
         Click(panel.btn_addSlot);
@@ -355,7 +361,11 @@ internal sealed class SupportMissionsJourney : Journey
         Click(prepare.btn_missionStart);
         WaitUntil(() => !prepare.IsActive, 5);
         WaitSeconds(0.5);
-        var price = int.Parse(popup.immediateCompleteCostElement!.lblCost.PlainText, CultureInfo.InvariantCulture);
+        var price = int.Parse(
+            popup.immediateCompleteCostElement!.lblCost.PlainText,
+            NumberStyles.AllowThousands,
+            CultureInfo.InvariantCulture
+        );
         Check(price > 0, "finishing at once has a price");
         var gems = Account.user.cash;
         Click(popup.btn_ImmediateComplete);

@@ -154,7 +154,7 @@ internal sealed partial class CoresJourney : Journey
         ClickNamed("Core action", card);
         var cost = Find<KRTItemCostConfirmPopup>(seconds: 2);
         var price = KRTBarracksInfo.GetUnmountPrice(Account.FindEquipItemInfo(core)!);
-        WaitForText($"{price}");
+        WaitForText(KRTUIHelper.FormatCount(price));
         Shot("take-off-price");
         var credits = Account.GetItemCount(ItemIds.Credits);
         Click("Take off", cost);

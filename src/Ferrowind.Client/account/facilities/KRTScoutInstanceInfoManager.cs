@@ -15,6 +15,15 @@ public sealed class KRTScoutCategoryInstanceInfo(KRTScoutCategoryData categoryDa
     [KRTUINotificationID("ScoutCategory Has Noticeable")]
     public bool HasNoticeable() => bHasNoticeable;
 
+    /// <summary>An offer of the tab may be taken for free now: the badge that points a new commander to a recruit.</summary>
+    [KRTUINotificationID(FreeScoutBadge)]
+    public bool HasFreeScout() =>
+        scoutInstanceInfoList.Exists(offer =>
+            offer is KRTOperatingScoutInstanceInfo { operatingInfo.isAvailableFreeScout: true }
+        );
+
+    public const string FreeScoutBadge = "ScoutCategory Has Free Scout";
+
     internal void AddScoutInstanceInfo(KRTScoutInstanceInfoBase scoutInstanceInfo)
     {
         scoutInstanceInfoList.Add(scoutInstanceInfo);

@@ -31,7 +31,7 @@ public sealed class KRTUpgradeCompletePopupContentElement : KRTUIElement
             KRTDataContainer.myAccountInfo.GetItemCount(itemDataId) < requireCount
                 ? config.shortageValueColorHex
                 : config.normalValueColorHex;
-        itemCostElement.SetData($"<color={color}>{requireCount:n0}</color>");
+        itemCostElement.SetData($"<color={color}>{KRTUIHelper.FormatCount(requireCount)}</color>");
     }
 
     protected override void OnCreate()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace FerrowindStrategy;
 
 /// <summary>Texts, formats and small lookups that all screens share.</summary>
@@ -9,6 +11,9 @@ public static partial class KRTUIHelper
         var text = KRTLanguageManager.Instance.GetTextValue(key);
         return (string.IsNullOrEmpty(text) ? key ?? "" : text).Replace("\\n", "\n");
     }
+
+    /// <summary>A count as every screen shows it: digits grouped in thousands, as "12,500".</summary>
+    public static string FormatCount(long count) => count.ToString("n0", CultureInfo.InvariantCulture);
 
     public static string GetLocalizationText(string? key, params object?[] args) =>
         string.Format(GetLocalizationText(key), args);
@@ -22,7 +27,7 @@ public static partial class KRTUIHelper
     public static string ConvertColorToHex(Color32 color) => $"#{color.R:X2}{color.G:X2}{color.B:X2}";
 
     public static string ConvertStringColorCompareValue(string color, int value, bool useComma) =>
-        GetColorString(value.ToString(useComma ? "n0" : null), color);
+        GetColorString(useComma ? FormatCount(value) : $"{value}", color);
 
     public static string ConvertStringColorCompareValue(int value, bool isShortage, bool useComma) =>
         ConvertStringColorCompareValue(

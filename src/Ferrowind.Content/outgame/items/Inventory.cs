@@ -8,6 +8,9 @@ public sealed class Inventory : IContentArea
 {
     public const string PagePath = "Popup/InventoryPopup";
 
+    /// <summary>The width a sub-category's tab asks for; a row of many shares out less.</summary>
+    public const float SubTabWidth = 240;
+
     public void Author()
     {
         Assets.Page(PagePath, Kit.Page<KRTUI_Inventory>(Page));
@@ -38,7 +41,13 @@ public sealed class Inventory : IContentArea
         var sub = head.Row(0, Alignment.Left).Named("Sub categories").Grow().Tabs();
         sub.tabButtonPrefab = Kit.TabTemplate<KRTItemSubCategoryTabBtnElement>(
             "SubCategoryTab",
-            (tab, face) => tab.pnlIcon = tab.imgIcon!.UIRect,
+            (tab, face) =>
+            {
+                tab.pnlIcon = tab.imgIcon!.UIRect;
+                // A category of one sub-category keeps a tab's width rather than spanning the row; many share it.
+                var wish = face.SceneObject.GetComponent<LayoutElement>()!;
+                (wish.PreferredWidth, wish.FlexibleWidth) = (SubTabWidth, 0);
+            },
             sub: true
         );
         // Each category builds its sub-categories anew, so that they number from the first.

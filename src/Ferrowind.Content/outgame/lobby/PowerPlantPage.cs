@@ -34,7 +34,7 @@ public sealed class PowerPlantPage : IContentArea
                 line.lblProductUnit = line.pnlOpen.Label().Tinted(Palette.Cyan).Centered();
                 line.progressbarController = line.pnlOpen.Progress(Palette.Amber, 44);
                 line.pnlOpen.Spacer();
-                line.btnTake = line.pnlOpen.Primary("POWERPLANT_TAKE", "glyph_download").Named("Take");
+                line.btnTake = line.pnlOpen.Secondary("POWERPLANT_TAKE", "glyph_download").Named("Take");
                 line.pnlLock = frame.Column(16, Alignment.Center).Named("Locked").Grow();
                 line.pnlLock.Icon("glyph_lock", 72).Tinted(Palette.Muted);
                 line.lblLock = line.pnlLock.Label().Muted().Centered().Wrapped();

@@ -102,7 +102,7 @@ public sealed partial class ScoutCenter : IContentArea
             root =>
             {
                 var page = root.With<KRTScoutCategoryElement>();
-                page.notificationIDList = ["ScoutCategory Has Noticeable"];
+                page.notificationIDList = ["ScoutCategory Has Noticeable", KRTScoutCategoryInstanceInfo.FreeScoutBadge];
                 page.pnl_SlotRoot = root.Column(0).Fill().Scroll().Grid(new(CardWidth, CardHeight), 2);
                 page.pnlNoItems = root.EmptyNotice("SCOUTCENTER_NO_OFFERS", "glyph_user");
             }

@@ -98,7 +98,7 @@ public sealed class TechnologyRoomPage : IContentArea
                 var buttons = running.Column(8, Alignment.Center).Wide(280);
                 slot.btnComplete = buttons.SwitchButton(
                     (0, "BUTTONTEXT_IMMEDIATE_COMPLETE", Tone.Secondary),
-                    (1, "TECHNOLOGYROOM_COLLECT", Tone.Primary)
+                    (1, "TECHNOLOGYROOM_COLLECT", Tone.Secondary)
                 );
                 slot.btnComplete.SceneObject.Name = "Finish";
                 slot.immediateCompleteCostElement = slot.btnComplete.buttonElement[0].pnl!.ItemCost();

@@ -76,8 +76,8 @@ public sealed class TrainingRoomPages : IContentArea
                 var finish = training.Row(8, Alignment.Center).Named("Finish");
                 slot.btnCancel = finish.IconButton("glyph_close", 64).Named("Cancel training");
                 slot.btnComplete = finish.SwitchButton(
-                    (0, "BUTTONTEXT_IMMEDIATE_COMPLETE", Tone.Primary),
-                    (1, "TRAININGROOM_CONFIRM", Tone.Primary)
+                    (0, "BUTTONTEXT_IMMEDIATE_COMPLETE", Tone.Secondary),
+                    (1, "TRAININGROOM_CONFIRM", Tone.Secondary)
                 );
                 slot.btnComplete.SceneObject.Name = "Finish training";
                 slot.immediateCompleteCostElement = finish.ItemCost();

@@ -241,7 +241,7 @@ public sealed class DailyMissions : IContentArea
                 row.pnlItem.Box("Reward 2").Sized(112, 112);
                 row.itemElementPrefab = ItemWidgets.Item;
                 row.itemCostElement = line.ItemCost();
-                row.btnStart = line.Primary("STAGE_ENTER", "glyph_next").Named("Start");
+                row.btnStart = line.Secondary("STAGE_ENTER", "glyph_next").Named("Start");
                 row.btnStart.pnlLock = row.btnStart.UIRect.LockCover();
             }
         );

@@ -293,7 +293,7 @@ public sealed class FormationBoard : IContentArea
     private static KRTFloatingTextElement SkillText(bool described)
     {
         var name = described ? "Formation skill text" : "Formation effect text";
-        var (width, height) = described ? (520f, 150f) : (360f, 64f);
+        var (width, height) = described ? (520f, 150f) : (480f, 64f);
         var root = new SceneObject(name, new UIRect()).UIRect.Sized(width, height);
         var text = root.With<KRTFloatingTextElement>();
         var face = root.Row(12).Fill().Framed("inset", Palette.Ink.WithAlpha(0.9f)).Padded(new(16, 8));

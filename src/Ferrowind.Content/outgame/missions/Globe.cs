@@ -88,18 +88,24 @@ public static class Globe
         return 0;
     }
 
-    /// <summary>Lands where a sum of waves rises above the sea, and every few bearings a grid line that glows.</summary>
-    private static Color32 Paint(int i, int j, float u, float v, int seed)
+    /// <summary>
+    /// Lands where a sum of waves rises above the sea, and every few bearings a faint line of the grid over them: a
+    /// line of full colour would span a whole band of the mesh, and read as a grid rather than as a map.
+    /// </summary>
+    internal static Color Paint(int i, int j, float u, float v, int seed)
     {
-        if (i % 8 == 0 || j % 6 == 0)
-            return Grid.WithAlpha(0.35f);
         var (x, y) = (u * MathF.Tau, v * MathF.PI);
         var height =
             MathF.Sin(x * 2 + seed) * MathF.Sin(y * 3)
             + 0.6f * MathF.Sin(x * 5 + y * 2 + seed * 1.7f)
             + 0.3f * MathF.Cos(x * 9 - y * 4);
-        return height > 0.55f ? Land
+        var ground =
+            height > 0.55f ? Land
             : height > 0.35f ? Shore
             : Sea;
+        return i % 12 == 0 || j % 8 == 0 ? Color.Mix(ground, Grid, GridStrength) : ground;
     }
+
+    /// <summary>How much of the grid's colour a line of bearing takes, over the ground's.</summary>
+    internal const float GridStrength = 0.2f;
 }

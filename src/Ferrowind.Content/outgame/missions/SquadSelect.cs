@@ -170,12 +170,8 @@ public sealed class SquadSelect : IContentArea
                 info.toggle_Detail = head.Control<KRTToggleExt>();
                 info.toggle_Detail.CheckMark = chevron;
 
-                var body = column
-                    .Column(Kit.Gap, Alignment.TopLeft)
-                    .Named("Body")
-                    .Framed("window")
-                    .Padded(new(20))
-                    .Grow();
+                // The frame ends under the last line of opponents, rather than standing half empty below one line.
+                var body = column.Column(Kit.Gap, Alignment.TopLeft).Named("Body").Framed("window").Padded(new(20));
                 body.Text("SQUAD_SELECT_OPPONENTS").Small().Bold().Muted();
                 info.pnl_OpponentInfo = body.Grid(new(128, 128), 3, 16).Named("Opponents");
                 info.opponentInfoPrefab = Made<KRTSquadBtnElement>(SquadWidgets.Button);

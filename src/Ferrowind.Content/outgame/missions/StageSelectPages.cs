@@ -271,7 +271,7 @@ public sealed class StageSelectPages : IContentArea
                 row.lblStageClearCount = row.pnlClearCount.Label();
                 var entry = face.Column(10, Alignment.Center).Wide(260);
                 row.cost_Stamina = entry.ItemCost();
-                row.btn_Entrance = entry.Primary("STAGE_ENTER", "glyph_swords").Named("Enter");
+                row.btn_Entrance = entry.Secondary("STAGE_ENTER", "glyph_swords").Named("Enter");
                 row.entranceIdentifier = row.btn_Entrance.GetComponent<KRTRectTransformIdentifier>();
                 row.stageLock = Locked(root);
             }

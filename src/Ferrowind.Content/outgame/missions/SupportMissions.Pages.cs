@@ -262,7 +262,7 @@ public sealed partial class SupportMissions
         Kit.Template(
             "SupportRunningRow",
             560,
-            176,
+            212,
             root =>
             {
                 var row = root.With<KRTSupportMissionStageBtnElement>();

@@ -324,7 +324,7 @@ public sealed class Tower : IContentArea
                 row.itemElementPrefab = ItemWidgets.Item;
                 var entry = line.Column(8, Alignment.Center).Wide(240);
                 row.staminaCostElement = entry.ItemCost();
-                row.btnStamina = entry.Primary("STAGE_ENTER", "glyph_swords").Named("Enter");
+                row.btnStamina = entry.Secondary("STAGE_ENTER", "glyph_swords").Named("Enter");
                 row.pnlLock = face.LockCover();
             }
         );

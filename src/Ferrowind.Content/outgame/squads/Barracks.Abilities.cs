@@ -94,8 +94,8 @@ public sealed partial class Barracks
                 var pay = face.Column(6, Alignment.Center).Named("Pay");
                 row.itemCostElement = pay.ItemCost();
                 row.btnChange = pay.SwitchButton(
-                    (0, "BARRACKS_SPECIALTY_MOUNT", Tone.Primary),
-                    (1, "BARRACKS_SPECIALTY_CHANGE", Tone.Primary)
+                    (0, "BARRACKS_SPECIALTY_MOUNT", Tone.Secondary),
+                    (1, "BARRACKS_SPECIALTY_CHANGE", Tone.Secondary)
                 );
                 row.btnChange.SceneObject.Name = "Change specialty";
                 var button = root.With<KRTButton>();

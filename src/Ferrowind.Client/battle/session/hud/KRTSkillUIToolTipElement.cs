@@ -50,6 +50,8 @@ public class KRTSkillUIToolTipElement : KRTHUDComponent
         title.SetText(shown.skillName);
         if (displayElement != null)
             displayElement.SetData(shown.skillDisplayType);
+        // A skill that reaches no place, such as the field's, leaves no empty room for the picture of its reach.
+        skillRangeRect.SetVisible(shown.skillDisplayType != SkillDisplayTargetType.None);
         if (skillType != null)
             skillType.Text = shown.isActiveSkill
                 ? ""

@@ -23,6 +23,7 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
     public List<SubNotifyIDList> buildingNotificationIDList = [];
 
     private readonly List<KRTBuildingDisplayElement> displayElements = [];
+    private KRTLobbyPickupController? lamps;
     private KRTLobbyBuildingEntity? _selectedBuildingEntity;
     private KRTBuildingInstanceInfo? _buildingInstanceInfo;
 
@@ -134,6 +135,7 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
             );
         }
         KRTSceneNavigator.currentOption?.Clear();
+        HearLamps(KRTLobbyPickupController.Exists ? KRTLobbyPickupController.Instance : null);
     }
 
     public void OnSelectBuilding(KRTLobbyBuildingEntity entity) => selectedBuildingEntity = entity;
@@ -204,8 +206,25 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
 
     protected override void OnHide()
     {
+        HearLamps(null);
         selectedBuildingEntity = null;
         KRTCommonUI.HideTopMenu();
+    }
+
+    private void HearLamps(KRTLobbyPickupController? controller)
+    {
+        if (lamps != null)
+            lamps.onPick -= OnLampPicked;
+        lamps = controller;
+        if (lamps != null)
+            lamps.onPick += OnLampPicked;
+    }
+
+    /// <summary>A lamp takes the player into its own building, so a building's card left open is closed first.</summary>
+    private void OnLampPicked(KRTLobbyPickupable lamp)
+    {
+        if (selectedBuildingEntity != null)
+            OnPrev();
     }
 
     private void Follow(bool follow)

@@ -19,6 +19,9 @@ public sealed class KRTLobbyPickupController : OskelSceneSingleton<KRTLobbyPicku
 
     public KRTLobbyPickupable? picked { get; private set; }
 
+    /// <summary>A lamp was tapped and its building picked.</summary>
+    public event Action<KRTLobbyPickupable>? onPick;
+
     public bool SkipPicking
     {
         get => skipPicking;
@@ -71,6 +74,7 @@ public sealed class KRTLobbyPickupController : OskelSceneSingleton<KRTLobbyPicku
             return;
         hit.Select();
         picked = hit;
+        onPick?.Invoke(hit);
     }
 
     protected override void OnSpawned()

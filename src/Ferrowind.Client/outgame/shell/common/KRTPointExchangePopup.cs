@@ -51,7 +51,10 @@ public sealed class KRTPointExchangePopup : KRTUI_BasicPopup
     {
         exchangeGem = gems;
         lbl_point.Text = KRTUIHelper.GetLocalizationText("보유 우정포인트: {0}", currentPoint);
-        (lbl_exchangepoint.Text, lbl_exchangegem.Text) = ($"{exchangePoint:n0}", $"{exchangeGem:n0}");
+        (lbl_exchangepoint.Text, lbl_exchangegem.Text) = (
+            KRTUIHelper.FormatCount(exchangePoint),
+            KRTUIHelper.FormatCount(exchangeGem)
+        );
         btn_up.SetButtonActive(CanStepUp);
         btn_down.SetButtonActive(gems > 0);
     }

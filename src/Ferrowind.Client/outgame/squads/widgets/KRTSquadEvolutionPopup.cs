@@ -78,8 +78,8 @@ public sealed class KRTSquadEvolutionPopup : KRTUI_BasicPopup
             string.Format(
                 "<color={0}>{1}</color>/{2}",
                 owned >= cost.count ? config.highlightValueColorHex : config.shortageValueColorHex,
-                owned,
-                cost.count
+                KRTUIHelper.FormatCount(owned),
+                KRTUIHelper.FormatCount(cost.count)
             )
         );
         var hasCost = true;

@@ -25,6 +25,31 @@ public sealed class BakedPagesTests : ShellTest
         }
     }
 
+    /// <summary>A list's rows offer their actions in the quieter tones, so that the screen's one main action stands out.</summary>
+    [Fact]
+    public void NoListRowHoldsAMainActionButton()
+    {
+        var rows = OskelAssetDatabase
+            .Instance!.assetInfoTable.Keys.Select(path => OskelAssetDatabase.Load(path))
+            .OfType<SceneObject>()
+            .SelectMany(page => page.GetComponentsInChildren<KRTGridElement>(includeInactive: true))
+            .Select(list => list.elementPrefab.guid)
+            .Distinct()
+            .Select(path => (path, row: OskelAssetDatabase.Load(path) as SceneObject))
+            .ToList();
+        Assert.Contains(rows, entry => entry.path == "ui/elements/clanrequestrow");
+
+        var amber = rows.Where(entry =>
+                entry.row != null
+                && entry
+                    .row.GetComponentsInChildren<Image>(includeInactive: true)
+                    .Any(image => image.Sprite != null && image.Sprite.Name == "button_primary")
+            )
+            .Select(entry => entry.path)
+            .ToList();
+        Assert.True(amber.Count == 0, $"Rows with an amber button: {string.Join(", ", amber)}");
+    }
+
     private void LiveThrough(SceneObject template)
     {
         var copy = EngineObject.Instantiate(template, KRTCanvasManager.Instance.defaultTransform);

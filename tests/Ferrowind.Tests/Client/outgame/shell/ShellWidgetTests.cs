@@ -55,6 +55,34 @@ public sealed class ShellWidgetTests : ShellTest
         );
     }
 
+    /// <summary>The purse, a price and a reward's count group their digits in thousands.</summary>
+    [Fact]
+    public void CountsGroupTheirDigitsInThousands()
+    {
+        User.gold0 = 1022250;
+        KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
+        var purse = KRTCommonUI.topMenu!.userGoodElementList.Find(goods =>
+            goods.itemDataId == KRTGameConstantDataBase.GOLD0_ITEM_ID
+        )!;
+        purse.SetUserData();
+        var reward = KRTUIHelper.SpawnUIElement<KRTItemElement>(
+            new("ui/elements/item"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        reward.SetData(ItemIds.Gems);
+        reward.SetCount(12500);
+
+        Assert.Equal(
+            ("1,022,250", "12,500", "<color=#FFFFFF>999</color>", "-1,500"),
+            (
+                purse.lblText!.Text,
+                reward.lbl_itemCount!.Text,
+                KRTUIHelper.ConvertStringColorCompareValue("#FFFFFF", 999, true),
+                KRTUIHelper.FormatCount(-1500)
+            )
+        );
+    }
+
     [Fact]
     public void AGainOfTwoLevelsIsPlayedLevelByLevel()
     {
