@@ -6,6 +6,17 @@ public sealed unsafe partial class RaylibGraphics
 {
     private readonly Dictionary<int, TextureFormat> formats = [];
     private readonly Dictionary<int, MeshBuffers> meshes = [];
+    private readonly Dictionary<int, long> textureBytes = [];
+    private readonly HashSet<int> mipmapped = [];
+
+    /// <summary>What the live textures and render targets hold, by their sizes and formats, mipmaps included.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>What the live meshes' vertex and index buffers hold.</summary>
+    public long MeshBytes { get; private set; }
+
+    /// <summary>The live textures and render targets.</summary>
+    public int TextureCount => formats.Count;
 
     // The textures whose mipmaps were given since their last write, which the driver need not build.
     private readonly HashSet<int> mipmapsGiven = [];
@@ -18,6 +29,7 @@ public sealed unsafe partial class RaylibGraphics
         state.EditTexture(texture);
         var (storage, channels, type) = Describe(format);
         Gl.TexImage2D(Gl.Texture2D, 0, storage, width, height, 0, channels, type, null);
+        CountTexture(texture, (long)width * height * BytesPerPixel(format));
 
         if (format == TextureFormat.Shadow)
             Gl.TexParameteri(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
@@ -76,6 +88,7 @@ public sealed unsafe partial class RaylibGraphics
             (aboveWidth, aboveHeight) = (levelWidth, levelHeight);
         }
         mipmapsGiven.Add(texture);
+        CountMipmaps(texture);
     }
 
     public void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps)
@@ -89,14 +102,17 @@ public sealed unsafe partial class RaylibGraphics
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, edge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, edge);
         if (mipmaps && !mipmapsGiven.Contains(texture))
+        {
             Gl.GenerateMipmap(Gl.Texture2D);
+            CountMipmaps(texture);
+        }
     }
 
     public int CreateMesh()
     {
         using var timing = Measure();
         int mesh = Gl.Generate(Gl.GenVertexArrays);
-        meshes[mesh] = new(Gl.Generate(Gl.GenBuffers), Gl.Generate(Gl.GenBuffers), Gl.StaticDraw);
+        meshes[mesh] = new(Gl.Generate(Gl.GenBuffers), Gl.Generate(Gl.GenBuffers), Gl.StaticDraw, 0);
         return mesh;
     }
 
@@ -117,10 +133,13 @@ public sealed unsafe partial class RaylibGraphics
         fixed (int* first = indices)
             Gl.BufferData(Gl.ElementArrayBuffer, indices.Length * sizeof(int), first, buffers.Usage);
         SetLayout(layout);
+        long bytes = vertices.Length + (long)indices.Length * sizeof(int);
+        MeshBytes += bytes - buffers.Bytes;
         // A mesh that is written twice will be written often.
         meshes[mesh] = buffers with
         {
             Usage = Gl.DynamicDraw,
+            Bytes = bytes,
         };
     }
 
@@ -151,6 +170,27 @@ public sealed unsafe partial class RaylibGraphics
             TextureFormat.Shadow => (Gl.DepthComponent16, Gl.DepthComponent, Gl.UnsignedShort),
             _ => (Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte),
         };
+
+    private static int BytesPerPixel(TextureFormat format) =>
+        format switch
+        {
+            TextureFormat.Alpha8 => 1,
+            TextureFormat.Shadow => 2,
+            _ => 4,
+        };
+
+    // A chain of mipmaps adds a third to its texture.
+    private void CountMipmaps(int texture)
+    {
+        if (mipmapped.Add(texture))
+            CountTexture(texture, textureBytes[texture] * 4 / 3);
+    }
+
+    private void CountTexture(int texture, long bytes)
+    {
+        TextureBytes += bytes - textureBytes.GetValueOrDefault(texture);
+        textureBytes[texture] = bytes;
+    }
 
     private static void SetLayout(ReadOnlySpan<VertexField> layout)
     {
@@ -190,16 +230,20 @@ public sealed unsafe partial class RaylibGraphics
         Gl.Delete(Gl.DeleteTextures, texture);
         state.ForgetTexture(texture);
         formats.Remove(texture);
+        mipmapped.Remove(texture);
+        textureBytes.Remove(texture, out var bytes);
+        TextureBytes -= bytes;
     }
 
     private void DeleteMesh(int mesh)
     {
         meshes.Remove(mesh, out var buffers);
+        MeshBytes -= buffers.Bytes;
         state.BindVertexArray(0);
         Gl.Delete(Gl.DeleteVertexArrays, mesh);
         Gl.Delete(Gl.DeleteBuffers, buffers.Vertices);
         Gl.Delete(Gl.DeleteBuffers, buffers.Indices);
     }
 
-    private readonly record struct MeshBuffers(int Vertices, int Indices, int Usage);
+    private readonly record struct MeshBuffers(int Vertices, int Indices, int Usage, long Bytes);
 }

@@ -13,6 +13,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private long driverTicks;
     private bool frameWaiting;
     private readonly PassProfile? profile = PassProfile.FromEnvironment();
+    private readonly NativeHeap nativeHeap = new();
 
     public RaylibGraphics()
     {
@@ -182,6 +183,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         if (frameWaiting)
             Raylib_cs.Raylib.SwapScreenBuffer();
         frameWaiting = false;
+        nativeHeap.AfterFrame();
         profile?.Switch("game and engine");
     }
 

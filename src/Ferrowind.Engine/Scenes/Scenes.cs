@@ -127,10 +127,11 @@ public static class Scenes
     /// <summary>
     /// A change of scene is where a pause shows least. Collecting all of the heap there, what the old scene left and
     /// what loading the new one made, spares the first minutes in the new scene the young collections that would
-    /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds.
+    /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds. The collection also gives the
+    /// heap's free memory back to the system, so that the old scene's high water does not stay resident in the new.
     /// </summary>
     private static void CollectLeftovers() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void Close(Scene scene)
     {

@@ -20,6 +20,8 @@ internal sealed class FrameStats
     private (double Ms, double ProcessMs, int Meshes)? floor;
     private (int Gen0, int Gen1, int Gen2) collectionsAtStart = Collections();
     private (int Gen0, int Gen1, int Gen2) inFrames;
+    private MemoryShare? memoryAtPeak;
+    private int framesSinceMemory;
 
     private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -79,6 +81,8 @@ internal sealed class FrameStats
         var process = ProcessTime() - processBefore;
         var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (++framesSinceMemory >= 30)
+            NoteMemory();
         if (counts != null && !counts())
         {
             framesLeftOut++;
@@ -137,6 +141,7 @@ internal sealed class FrameStats
                 },
                 collectionsInFrames = new[] { inFrames.Gen0, inFrames.Gen1, inFrames.Gen2 },
                 peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
+                memoryAtPeak,
                 titleMs = (int?)titleMs,
                 lobbyMs = (int?)lobbyMs,
                 pagesOpenedMs = pagesOpened
@@ -157,6 +162,32 @@ internal sealed class FrameStats
 
     private static (int Gen0, int Gen1, int Gen2) Collections() =>
         (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    /// <summary>Keeps what made up the resident memory at the highest that the samples, one in thirty frames, saw.</summary>
+    private void NoteMemory()
+    {
+        framesSinceMemory = 0;
+        var status = File.ReadAllLines("/proc/self/status")
+            .Select(line => line.Split(':', 2))
+            .Where(pair => pair.Length == 2 && pair[1].EndsWith(" kB"))
+            .ToDictionary(pair => pair[0], pair => long.Parse(pair[1][..^3].Trim()) >> 10);
+        if (memoryAtPeak is { } peak && status["VmRSS"] <= peak.ResidentMb)
+            return;
+        var heap = GC.GetGCMemoryInfo();
+        var gl = Graphics.Device as Ferrowind.Desktop.RaylibGraphics;
+        memoryAtPeak = new(
+            Scenes.Active.Name,
+            status["VmRSS"],
+            status["RssAnon"],
+            status["RssFile"],
+            status["RssShmem"],
+            heap.HeapSizeBytes >> 20,
+            heap.TotalCommittedBytes >> 20,
+            gl?.TextureCount,
+            gl?.TextureBytes >> 20,
+            gl?.MeshBytes >> 20
+        );
+    }
 
     private double Percentile(Func<Frame, double> measure, double share) =>
         Math.Round(frames.Select(measure).Order().ElementAtOrDefault((int)((frames.Count - 1) * share)), 3);
@@ -187,6 +218,23 @@ internal sealed class FrameStats
         public long Seconds;
         public long Nanoseconds;
     }
+
+    /// <param name="AnonymousMb">The process's own memory: the managed heap, the runtime's and the driver's.</param>
+    /// <param name="FileMb">Mapped files: code and libraries.</param>
+    /// <param name="SharedMb">Shared memory: the runtime's compiled code, and the window's image.</param>
+    /// <param name="TextureMb">What the driver holds for textures and render targets, by their sizes.</param>
+    private sealed record MemoryShare(
+        string Scene,
+        long ResidentMb,
+        long AnonymousMb,
+        long FileMb,
+        long SharedMb,
+        long ManagedHeapMb,
+        long ManagedCommittedMb,
+        int? Textures,
+        long? TextureMb,
+        long? MeshMb
+    );
 
     /// <param name="CpuMs">The game's and engine's own time: the frame's, less the driver's and the held clock's.</param>
     /// <param name="ThreadMs">The processor time of the game's thread, driver included.</param>
