@@ -59,6 +59,14 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
 
     public List<KRTSkillCore> GetSkillList() => GetSkillList(static _ => true);
 
+    /// <summary>Adds every skill, in the order they were equipped, to a list that the caller holds.</summary>
+    public void AddSkillsTo(List<KRTSkillCore> skills)
+    {
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTSkillCore skill)
+                skills.Add(skill);
+    }
+
     /// <summary>The skills that match, in the order they were equipped, in a new list.</summary>
     public List<KRTSkillCore> GetSkillList(Predicate<KRTSkillCore> match)
     {
@@ -96,16 +104,25 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
         item.RemoveFromInventoryManager(bDiscard: true);
     }
 
-    private void FirstToLast(Action<KRTInventoryCore> visit) => Walk([.. inventoryInstanceList], visit);
+    private void FirstToLast(Action<KRTInventoryCore> visit) => Walk(visit, reverse: false);
 
-    private void LastToFirst(Action<KRTInventoryCore> visit) =>
-        Walk([.. Enumerable.Reverse(inventoryInstanceList)], visit);
+    private void LastToFirst(Action<KRTInventoryCore> visit) => Walk(visit, reverse: true);
+
+    // The snapshot of the last walk, kept for the next; a walk that starts inside another takes one of its own.
+    private List<KRTInventoryCore>? spareSnapshot;
 
     // One item's effect may remove others, so the walk takes a snapshot and skips those that have left.
-    private void Walk(KRTInventoryCore[] items, Action<KRTInventoryCore> visit)
+    private void Walk(Action<KRTInventoryCore> visit, bool reverse)
     {
+        var items = spareSnapshot ?? [];
+        spareSnapshot = null;
+        items.AddRange(inventoryInstanceList);
+        if (reverse)
+            items.Reverse();
         foreach (var item in items)
             if (inventoryInstanceList.Contains(item))
                 visit(item);
+        items.Clear();
+        spareSnapshot = items;
     }
 }

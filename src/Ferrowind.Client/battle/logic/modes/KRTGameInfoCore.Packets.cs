@@ -84,11 +84,15 @@ public partial class KRTGameInfoCore
 
     private void TakeCommands(List<KRTDisplayCommand> into) => displayCommandCollector.EndCollectDisplayCommand(into);
 
+    // Making a skill's state changes no pawn's items, so one list serves every packet.
+    private readonly List<KRTSkillCore> turnOwnerSkills = [];
+
     private void AddTurnOwnerSkillStates(List<SkillSyncData> states)
     {
-        var skills = TurnOwner.skillList;
-        states.EnsureCapacity(states.Count + skills.Count);
-        foreach (var skill in skills)
+        TurnOwner.inventoryCoreManager.AddSkillsTo(turnOwnerSkills);
+        states.EnsureCapacity(states.Count + turnOwnerSkills.Count);
+        foreach (var skill in turnOwnerSkills)
             states.Add(skill.CreatSyncData());
+        turnOwnerSkills.Clear();
     }
 }

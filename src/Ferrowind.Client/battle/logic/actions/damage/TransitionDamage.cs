@@ -77,10 +77,10 @@ public sealed class KRTAction_TransitionDamageByRaceCount
         KRTActionResult_TransitionDamage result
     )
     {
-        var team = RunningBattle.Core.GetActiveMember(result.target.Team);
-        return ShareAmong(
-            team.Count(pawn => pawn.chrRace == data.chrRace && !(data.exceptOwner && pawn == Item.owner)),
-            origin
-        );
+        var sharers = 0;
+        foreach (var pawn in RunningBattle.Core.MembersOf(result.target.Team, standingOnly: true))
+            if (pawn.chrRace == data.chrRace && !(data.exceptOwner && pawn == Item.owner))
+                sharers++;
+        return ShareAmong(sharers, origin);
     }
 }

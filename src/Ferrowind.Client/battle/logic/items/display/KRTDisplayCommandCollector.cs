@@ -356,6 +356,10 @@ public sealed class KRTDisplayCommandCollector
 
     private static int KeyIndex(string key)
     {
+        // The callers pass the constants themselves, which the first loop finds without reading a character.
+        for (var i = 0; i < Keys.Length; i++)
+            if (ReferenceEquals(Keys[i], key))
+                return i;
         for (var i = 0; i < Keys.Length; i++)
             if (string.Equals(Keys[i], key))
                 return i;
