@@ -245,7 +245,8 @@ internal sealed partial class FaultsJourney
     /// <summary>
     /// Attacks in the league whose start or end is lost, late, garbled or refused, each given up at once. The battle
     /// stores these answers itself: an attack that began is paid and counted once, for the player and the defender,
-    /// and one whose start was refused costs nothing.
+    /// one whose end was refused is counted when it is fought again, unpaid, and one whose start was refused costs
+    /// nothing.
     /// </summary>
     private void AttacksUnderFaults()
     {
@@ -284,6 +285,46 @@ internal sealed partial class FaultsJourney
         Click("Confirm");
         SignInAgain();
         CheckOneAttackMore(before, defender, logged, "a garbled end");
+
+        // A refused end changes nothing: the battle brought nothing, and the attack stays open, paid for and not yet
+        // counted. The same attack again is that battle, unpaid, and counts once.
+        (select, defender) = ChooseAnOpponent();
+        before = Server.Read(Device);
+        logged = Logged(defender, before);
+        Server.Fail(end, FaultKind.Refuse);
+        Click(select.btn_ready);
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
+        WaitUntil(() => KRTGameInfo.Instance is { turnCount: > 0 } && KRTHUDController.activeHUD != null, 60);
+        hud = KRTHUDController.activeHUD!;
+        Click(hud.btn_pause);
+        WaitUntil(() => hud.exitPopupComponent!.isOpen, 5);
+        Click(hud.exitPopupComponent!.btn_Exit);
+        Told(Refused, "attack-end-refused");
+        Click("Confirm");
+        WaitForText("The server could not record this battle, so it brought no rewards. Your squads are safe.");
+        Look("attack-end-unrecorded");
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        for (var until = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
+        {
+            Check(Clock.Elapsed < until, "the unrecorded battle leads home within two minutes");
+            if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
+                StepOutOf(ending);
+            else
+                Step();
+        }
+        SettleInTheBase();
+        var open = Server.Read(Device);
+        CheckEqual(
+            (Orders(before) - Needs, Attacks(before), Logged(defender, before), true),
+            (Orders(open), Attacks(open), Logged(defender, open), open.invasion is not null),
+            "the raid orders, the attacks counted, the defences logged and the attack open after a refused end"
+        );
+        CheckShownOrders(open);
+        (select, _) = ChooseAnOpponent();
+        Click(select.btn_ready);
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
+        GiveUpTheBattle();
+        CheckOneAttackMore(before, defender, logged, "a refused end and the same attack again");
 
         // A refused start opens nothing and costs nothing.
         (select, _) = ChooseAnOpponent();
@@ -451,9 +492,8 @@ internal sealed partial class FaultsJourney
     private void CheckOneAttackMore(Account before, string defender, int logged, string what)
     {
         var after = Server.Read(Device);
-        var needs = KRTModeDataBase.Instance.FindByID((int)KRTModeData.ModeID.InvasionMission)!.needStamina;
         CheckEqual(
-            (Orders(before) - needs, Attacks(before) + 1, (string?)null),
+            (Orders(before) - Needs, Attacks(before) + 1, (string?)null),
             (Orders(after), Attacks(after), after.invasion?.token),
             $"the raid orders, the attacks counted and the attack open after {what}"
         );
@@ -478,6 +518,9 @@ internal sealed partial class FaultsJourney
     /// <summary>The defences of the seeded player that their log keeps against the account's player.</summary>
     private int Logged(string defender, Account attacker) =>
         Server.Read(SeededPlayers.Device(defender)).defenseLog.Count(entry => entry.userId == attacker.info.userid);
+
+    /// <summary>The raid orders that an attack costs.</summary>
+    private static int Needs => KRTModeDataBase.Instance.FindByID((int)KRTModeData.ModeID.InvasionMission)!.needStamina;
 
     private static int Orders(Account account) => account.info.GetStamina(StaminaType.INVASION)!.stamina;
 
