@@ -15,7 +15,8 @@ internal sealed partial class SoloModesJourney : Journey
     protected override void Play()
     {
         SetTheClock();
-        StartFromAccount("TutorialDone", "Rich");
+        // Squads of the last class win the battles on the way in far fewer frames than new ones need.
+        StartFromAccount("TutorialDone", "Rich", "Promoted");
         Server.Edit(
             Device,
             account =>
