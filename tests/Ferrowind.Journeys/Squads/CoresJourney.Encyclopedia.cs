@@ -51,6 +51,12 @@ internal sealed partial class CoresJourney
         CheckEqual(template.id, page.currentSquadData!.id, "the page shows the squad tapped");
         WaitForText(KRTUIHelper.GetLocalizationText(template.name));
         WaitSeconds(0.5);
+        var tabs = page.attributeTabGroup.tabButtonList.Values.ToList();
+        var row = page.attributeTabGroup.UIRect.ScreenRect;
+        Check(
+            tabs.Count > 1 || tabs[0].UIRect.ScreenRect.Width < row.Width / 2,
+            $"a lone attribute's tab {tabs[0].UIRect.ScreenRect} keeps a tab's width in its row {row}"
+        );
         Shot("squad-page");
 
         var skill = page

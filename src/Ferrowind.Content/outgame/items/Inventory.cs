@@ -8,9 +8,6 @@ public sealed class Inventory : IContentArea
 {
     public const string PagePath = "Popup/InventoryPopup";
 
-    /// <summary>The width a sub-category's tab asks for; a row of many shares out less.</summary>
-    public const float SubTabWidth = 240;
-
     public void Author()
     {
         Assets.Page(PagePath, Kit.Page<KRTUI_Inventory>(Page));
@@ -44,9 +41,8 @@ public sealed class Inventory : IContentArea
             (tab, face) =>
             {
                 tab.pnlIcon = tab.imgIcon!.UIRect;
-                // A category of one sub-category keeps a tab's width rather than spanning the row; many share it.
-                var wish = face.SceneObject.GetComponent<LayoutElement>()!;
-                (wish.PreferredWidth, wish.FlexibleWidth) = (SubTabWidth, 0);
+                // A category of one sub-category keeps a tab's width rather than spanning the row.
+                Kit.KeepsItsWidth(face);
             },
             sub: true
         );

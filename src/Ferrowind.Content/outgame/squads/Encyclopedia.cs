@@ -37,6 +37,11 @@ public sealed class Encyclopedia : IContentArea
         side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, SideWidth);
         page.attributeTabGroup = side.Tabs();
+        // Most squads have one attribute, whose tab keeps a tab's width rather than spanning the panel.
+        page.attributeTabGroup.tabButtonPrefab = Kit.TabTemplate<KRTTabButton>(
+            "AttributeTab",
+            (_, face) => Kit.KeepsItsWidth(face)
+        );
         side.Section("SQUAD_INFO_STATS");
         page.squadPropertyElementPrefab = SquadWidgets.StatRow;
         page.pnlProperty = side.Column(0).Named("Stats");

@@ -44,6 +44,19 @@ public static partial class Kit
     }
 
     /// <summary>The template of a tab of a kind of its own, which the caller dresses further.</summary>
+    /// <summary>
+    /// Makes a tab keep a tab's width rather than share out its row: a row of one tab then does not span the row, and a
+    /// row of many still shrinks them all alike to fit.
+    /// </summary>
+    public static void KeepsItsWidth(UIRect tab)
+    {
+        var wish = WishOf(tab);
+        (wish.PreferredWidth, wish.FlexibleWidth) = (TabWidth, 0);
+    }
+
+    /// <summary>The width a tab asks for.</summary>
+    public const float TabWidth = 240;
+
     public static OskelAssetLoader TabTemplate<T>(string name, Action<T, UIRect> dress, bool sub = false)
         where T : KRTTabButton, new() =>
         Template(name, 240, ControlHeight, face => dress(AsTab<T>(face, "", null, sub), face));
