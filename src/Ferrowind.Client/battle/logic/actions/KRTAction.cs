@@ -59,6 +59,9 @@ public abstract class KRTAction
         return CreatedTypes.Noted(copy);
     }
 
+    // Kept by every pre-result command, which nobody changes once it is recorded; one list for all kinds of action.
+    private protected static readonly List<string> PreResultReturns = [ResultUnit, ActionActivated];
+
     /// <summary>The argument of the modifying events, kept between activations; none while one is under way.</summary>
     private protected KRTEventArg_ActionEvent? spareModifyingArgument;
 
@@ -177,9 +180,6 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
             ActionLog.Write($"Instigator : {instigator} ");
         ActionLog.Write($"Target : {target} ");
     }
-
-    // Kept by every pre-result command, which nobody changes once it is recorded.
-    private static readonly List<string> PreResultReturns = [ResultUnit, ActionActivated];
 
     private static void OpenResultUnit(KRTDisplayCommandCollector display, ActivateResult result)
     {

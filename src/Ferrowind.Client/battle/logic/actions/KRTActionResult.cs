@@ -15,11 +15,11 @@ public abstract class KRTActionResult
 
     public void DoActivate()
     {
-        var display = RunningBattle.Display;
-        var command = display.CreateActionActivatedDC(this);
+        // The command names the pawns as they were before the result was applied, and is made only if it was.
+        var (before, on) = (instigator, target);
         bSuccess = Activate();
         if (bSuccess)
-            display.ActionActivatedDC(command);
+            RunningBattle.Display.ActionActivatedDC(before, on, action, "");
     }
 
     /// <summary>Applies the result. Returns whether that had an effect.</summary>

@@ -47,6 +47,14 @@ public sealed class KRTDisplayCommandCollector
             ),
     ];
     private static readonly KRTDIsplayCommmand_PopCurrent Pop = new();
+    private static readonly KRTDisplayCommand_HitSoundDC[] HitSounds =
+    [
+        new() { specialShield = false },
+        new() { specialShield = true },
+    ];
+
+    private List<string>? preResultKeys;
+    private KRTDisplayCommand_AddPreResult?[] preResults = [];
 
     public static List<string> ParamsToList(params string[] strs) => [.. strs];
 
@@ -132,15 +140,24 @@ public sealed class KRTDisplayCommandCollector
             }
         );
 
-    public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result) =>
+    public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result)
+    {
+        // Every action passes the same return keys, so the three kinds of unit are made once for them.
+        if (!ReferenceEquals(returnContextKey, preResultKeys))
+            (preResultKeys, preResults) = (returnContextKey, new KRTDisplayCommand_AddPreResult[3]);
+        var kind =
+            result is KRTActionResult_AbsorbDamage ? 1
+            : result is KRTActionResult_ChangePosition ? 2
+            : 0;
         Record(
-            new KRTDisplayCommand_AddPreResult
+            preResults[kind] ??= new KRTDisplayCommand_AddPreResult
             {
                 returnContextKey = returnContextKey,
-                isAbsorbDamageUnit = result is KRTActionResult_AbsorbDamage,
-                isChangePositionUnit = result is KRTActionResult_ChangePosition,
+                isAbsorbDamageUnit = kind == 1,
+                isChangePositionUnit = kind == 2,
             }
         );
+    }
 
     public void AddResultCommand(string setContextKey, KRTActionResult result)
     {
@@ -314,8 +331,7 @@ public sealed class KRTDisplayCommandCollector
     public void HitDC(KRTPawnCore owner, bool critical, bool specialShield) =>
         Record(owner, new KRTDisplayCommand_HitDC { critical = critical, specialShield = specialShield });
 
-    public void HitSoundDC(bool specialShield) =>
-        Record(new KRTDisplayCommand_HitSoundDC { specialShield = specialShield });
+    public void HitSoundDC(bool specialShield) => Record(HitSounds[specialShield ? 1 : 0]);
 
     public void SetVitalDC(KRTPawnCore owner, float setVital) =>
         Record(owner, new KRTDisplayCommand_SetVitalDC { setVital = setVital });
