@@ -328,6 +328,7 @@ internal sealed class LobbyJourney : Journey
         ClickInWorld(LampOf(closed));
         var notice = Find<KRTUI_BasicPopup>(seconds: 5);
         WaitForText("Not open yet.", 2);
+        WaitForText("Built at commander level", 2);
         WaitSeconds(0.4);
         page.viewInstance.onSelectBuilding -= Picked;
         CheckEqual(0, picks, "the closed building's lamp picked no building for the bar");

@@ -425,9 +425,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
         if (KRTSupplyStoreGroupDataBase.Instance.FindByID(currentStoreSupplyGroupDataId) is { } group)
         {
             btnRefresh.SetVisible(group.useRefresh);
-            if (group.useRefresh)
-                if (refreshCostElement != null)
-                    refreshCostElement.SetData(group.refreshItemDataId, group.refreshItemCount, true);
+            ShowRefreshPrice(group);
             (showsSupplySlots, showsProducts) = (true, false);
             supplySlotInfo = [];
             if (Store.FindStoreSupplyPanelInfo(currentStoreSupplyGroupDataId) is { } panel)
@@ -476,6 +474,16 @@ public sealed class KRTUI_Store : KRTUI_Panel
         forceRefresh = false;
         if (userGoodsElement != null)
             userGoodsElement.SetUserData();
+        // A purchase or a renewal has spent from what the price compares with.
+        if (KRTSupplyStoreGroupDataBase.Instance.FindByID(currentStoreSupplyGroupDataId) is { } group)
+            ShowRefreshPrice(group);
+    }
+
+    /// <summary>The early renewal's price beside what the player holds of it.</summary>
+    private void ShowRefreshPrice(KRTSupplyStoreGroupData group)
+    {
+        if (group.useRefresh && refreshCostElement != null)
+            refreshCostElement.SetData(group.refreshItemDataId, group.refreshItemCount, true);
     }
 
     /// <summary>

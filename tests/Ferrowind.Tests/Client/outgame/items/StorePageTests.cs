@@ -67,6 +67,21 @@ public sealed class StorePageTests : ShellTest
     }
 
     [Fact]
+    public void TheRenewalPriceComparesWithTheGemsLeftAfterAPurchase()
+    {
+        User.cash = 500;
+        Answered(Tabs.CreditsSupply, 201, 202);
+        var page = Open(Tabs.SuppliesTab, Tabs.CreditsEntry);
+        var price = KRTSupplyStoreGroupDataBase.Instance.FindByID(Tabs.CreditsSupply)!.refreshItemCount;
+        Assert.Equal($"500/{price}", page.refreshCostElement!.lblCost.PlainText);
+
+        // A purchase's answer takes the gems and brings the group's slots again.
+        User.cash = 472;
+        Answered(Tabs.CreditsSupply, 201, 202);
+        Assert.Equal($"472/{price}", page.refreshCostElement.lblCost.PlainText);
+    }
+
+    [Fact]
     public void ARecycledGoodsButtonShowsOnlyItsOwnRowsBonus()
     {
         var page = Open(Tabs.GemsTab);
