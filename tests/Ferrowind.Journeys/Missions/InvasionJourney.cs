@@ -438,6 +438,7 @@ internal sealed partial class InvasionJourney : Journey
             (stored.info.gold0, KRTDataContainer.myAccountInfo.user.gold0),
             "the credits kept and shown until the mail is taken"
         );
+        WaitForText("The season's rewards are in your mailbox.");
         WaitSeconds(0.5);
         Shot("season-claimed");
     }

@@ -117,11 +117,15 @@ public sealed class KRTInvasionMissionInfoElement : KRTUI_Panel
         KRTSceneNavigator.Navigate(tower.isOpen ? type.NavigatePath : $"Outgame/LobbyNew?buildingTypeID={type.id}");
     }
 
+    /// <summary>The season's rewards come by mail: the player is told so, and the mailbox's badge lights.</summary>
     public void OnRequestReward() =>
         KRTPacketProcessing.RequestInvasionMissionSeasonReward(claimed =>
         {
-            if (claimed)
-                Refresh();
+            if (!claimed)
+                return;
+            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("INVASION_SEASON_REWARD_MAILED"));
+            KRTUserCheckInstanceManager.UpdateUserCheckInfo(nameof(UserCheckType.Mail));
+            Refresh();
         });
 
     public void InvasionMissionStatusUpdated(Status previous) => Refresh();
