@@ -20,16 +20,22 @@ public abstract class ModelRenderer : Renderer
 /// <summary>Draws a rigid mesh where its object is.</summary>
 public sealed class MeshRenderer : ModelRenderer
 {
-    private (Bounds Local, Matrix4x4 Model) measured;
+    private (Bounds Local, Transform? Of, int Version) measured;
     private Bounds bounds;
 
+    // Asked by every camera in every frame; most renderers have not moved since the last time.
     public override Bounds Bounds
     {
         get
         {
-            var (local, model) = (Mesh != null ? Mesh.Bounds : default, Transform.LocalToWorld);
-            if (measured.Model != model || !measured.Local.Equals(local))
-                (measured, bounds) = ((local, model), local.Transformed(model));
+            var (local, transform) = (Mesh != null ? Mesh.Bounds : default, Transform);
+            var version = transform.Version;
+            if (
+                !ReferenceEquals(measured.Of, transform)
+                || measured.Version != version
+                || !measured.Local.Equals(local)
+            )
+                (measured, bounds) = ((local, transform, version), local.Transformed(transform.LocalToWorld));
             return bounds;
         }
     }
