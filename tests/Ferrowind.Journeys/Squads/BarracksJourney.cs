@@ -128,6 +128,7 @@ internal sealed class BarracksJourney : Journey
         WaitUntil(() => Account.FindSquadInfoAsInstanceID(toLock.id)!.isLock && !OskelWebCommunicator.WaitForRequest);
         WaitUntil(() => IsVisible(barracks.pnlLock), 2);
         Check(Server.Read(Device).squads.Find(squad => squad.id == toLock.id)!.isLock, "the server's squad is locked");
+        CheckEqual("Unlock", barracks.btnLock!.lblText!.PlainText, "the locked squad's button offers to unlock it");
         Shot("locked");
 
         var partner = list.sortSquadList.First(squad => squad.id != partnerBefore && squad.id != toLock.id);

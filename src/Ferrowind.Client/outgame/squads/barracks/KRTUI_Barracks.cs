@@ -175,6 +175,9 @@ public partial class KRTUI_Barracks : KRTUI_Panel
         pnlLeader.SetVisible(record.isPartner);
         pnlLock.SetVisible(record.isLock);
         btnLock.SetVisible(!record.isPartner);
+        // The same button locks and unlocks; its caption says which it will do.
+        if (btnLock != null)
+            btnLock.SetBtnText(KRTUIHelper.GetLocalizationText(record.isLock ? "BARRACKS_UNLOCK" : "BARRACKS_LOCK"));
         if (btnSell != null)
             btnSell.SetButtonActive(record.availableTransfer);
         Follow(btnEvolution, record);

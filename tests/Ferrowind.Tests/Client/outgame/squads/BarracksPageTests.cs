@@ -45,6 +45,19 @@ public sealed class BarracksPageTests : ShellTest
             )!;
 
     [Fact]
+    public void TheLockButtonOffersToUnlockALockedSquad()
+    {
+        var squads = Own(2);
+        squads[1].isLock = true;
+        var page = Open([]);
+
+        page.SetSquadInfo(squads[1], true);
+        Assert.Equal("Unlock", page.btnLock!.lblText!.PlainText);
+        page.SetSquadInfo(squads[0], true);
+        Assert.Equal("Lock", page.btnLock.lblText!.PlainText);
+    }
+
+    [Fact]
     public void TheSquadAskedForStaysSelectedWhenTheStoredSortDiffersFromTheDropDowns()
     {
         var squads = Own(5);
