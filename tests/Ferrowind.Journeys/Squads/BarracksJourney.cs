@@ -138,6 +138,7 @@ internal sealed class BarracksJourney : Journey
         WaitUntil(() => IsVisible(barracks.pnlLeader), 2);
         CheckEqual(partner.id, (long)Server.Read(Device).info.partnerSquadInfoId, "the server's partner");
         Check(!IsVisible(barracks.btnLock), "the partner offers no lock");
+        Check(!barracks.btnSetLeader!.btn.Interactable, "the partner is not offered to be made the partner again");
         Shot("partner");
     }
 

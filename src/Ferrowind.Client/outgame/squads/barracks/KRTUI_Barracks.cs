@@ -180,6 +180,9 @@ public partial class KRTUI_Barracks : KRTUI_Panel
             btnLock.SetBtnText(KRTUIHelper.GetLocalizationText(record.isLock ? "BARRACKS_UNLOCK" : "BARRACKS_LOCK"));
         if (btnSell != null)
             btnSell.SetButtonActive(record.availableTransfer);
+        // The partner is already the partner: asking again would change nothing.
+        if (btnSetLeader != null)
+            btnSetLeader.SetButtonActive(!record.isPartner);
         Follow(btnEvolution, record);
         Follow(btnRight, record);
     }

@@ -58,6 +58,19 @@ public sealed class BarracksPageTests : ShellTest
     }
 
     [Fact]
+    public void ThePartnerIsNotOfferedToBeMadeThePartnerAgain()
+    {
+        var squads = Own(2);
+        User.partnerSquadInfoId = squads[0].id;
+        var page = Open([]);
+
+        page.SetSquadInfo(squads[0], true);
+        Assert.False(page.btnSetLeader!.btn.Interactable);
+        page.SetSquadInfo(squads[1], true);
+        Assert.True(page.btnSetLeader.btn.Interactable);
+    }
+
+    [Fact]
     public void TheSquadAskedForStaysSelectedWhenTheStoredSortDiffersFromTheDropDowns()
     {
         var squads = Own(5);
