@@ -43,4 +43,7 @@ internal sealed class Call(Transaction store, DateTimeOffset time, Random chance
 
     /// <summary>Whether timed work that ends then may be collected.</summary>
     public bool HasPassed(double endAt) => Now + Slack >= endAt;
+
+    /// <summary>The latest moment by the client's clock that this call may stand for.</summary>
+    public long Allowed => Now + Slack;
 }

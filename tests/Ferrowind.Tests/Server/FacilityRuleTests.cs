@@ -33,6 +33,33 @@ public sealed class FacilityRuleTests : ServerTest
         Assert.Equal((credits + 102, 0f), (full.info!.gold0, full.powerPlantSlots.Single().remainder));
     }
 
+    /// <summary>
+    /// The client reckons the server's time from whole seconds on both sides, so it may count a second (and the way
+    /// there) ahead: a take in the instant its bubble appears arrives a little before the minimum has accrued.
+    /// </summary>
+    [Fact]
+    public void ATakeJustBeforeTheMinimumIsAllowedAndTheLineOwesTheDifference()
+    {
+        SignIn();
+        var credits = Mine.user.gold0;
+        var startAt = Stored.powerPlantSlots.Single(line => line.plantTypeId == 1).startAt;
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+
+        // Two credits accrue after 720 s; at 716 s the take is still early, at 718 s it is within the allowance.
+        Pass(TimeSpan.FromSeconds(startAt + 716 - now));
+        Refused(Result.TimeRemains, new KRTPowerPlantTakeRequestA { plantTypeIds = [1] });
+        Pass(TimeSpan.FromSeconds(2));
+        var taken = Accepted(new KRTPowerPlantTakeRequestA { plantTypeIds = [1] });
+        var line = taken.powerPlantSlots.Single();
+        Assert.Equal((credits + 2, -0.0056f), (taken.info!.gold0, MathF.Round(line.remainder, 4)));
+
+        // The line owes those two seconds: 718 s on, the next take is still early, as it would not be without the debt.
+        Pass(TimeSpan.FromSeconds(718));
+        Refused(Result.TimeRemains, new KRTPowerPlantTakeRequestA { plantTypeIds = [1] });
+        Pass(TimeSpan.FromSeconds(2));
+        Assert.Equal(credits + 4, Accepted(new KRTPowerPlantTakeRequestA { plantTypeIds = [1] }).info!.gold0);
+    }
+
     [Fact]
     public void AProductionFollowsTheSharedRuleOfTimedWork()
     {

@@ -3,6 +3,8 @@ namespace Ferrowind.Server;
 /// <summary>
 /// The production lines of the power plant. A line makes its item steadily up to its maximum; a take grants the whole
 /// part of what was made, once at least the takeable minimum has accrued, and keeps the fraction for the next.
+/// The client's clock may run a little ahead of the server's, so a take is allowed once the minimum accrues within the
+/// allowance that timed work has; such a take grants the minimum, and the line owes the few seconds it was early.
 /// </summary>
 internal static class PowerPlant
 {
@@ -20,7 +22,7 @@ internal static class PowerPlant
         where T : KRTPowerPlantTakeRequest<T>
     {
         var lines = packet.isAllTake
-            ? call.Account.powerPlantSlots.FindAll(line => Produced(call, line) >= MinTakable(call, line))
+            ? call.Account.powerPlantSlots.FindAll(line => Produced(call, line, call.Allowed) >= MinTakable(call, line))
             : [Found(call.Account.powerPlantSlots.Find(line => line.plantTypeId == plantTypeId), Result.Locked)];
         Require(
             packet.isAllTake || packet.plantTypeIds is null or [] || packet.plantTypeIds.SequenceEqual([plantTypeId]),
@@ -29,9 +31,10 @@ internal static class PowerPlant
         Require(lines.Count > 0, Result.TimeRemains);
         foreach (var line in lines)
         {
+            var min = MinTakable(call, line);
+            Require(Produced(call, line, call.Allowed) >= min, Result.TimeRemains);
             var produced = Produced(call, line);
-            Require(produced >= MinTakable(call, line), Result.TimeRemains);
-            var whole = (int)MathF.Floor(produced);
+            var whole = Math.Max((int)MathF.Floor(produced), min);
             call.Grant(Found(KRTPowerPlantTypeDataBase.Instance.FindByID(line.plantTypeId)).itemDataId, whole);
             (line.remainder, line.startAt) = (produced - whole, (int)call.Now);
         }
@@ -80,12 +83,16 @@ internal static class PowerPlant
             );
     }
 
-    private static float Produced(Call call, KRTPowerPlantSlotInfo line)
+    private static float Produced(Call call, KRTPowerPlantSlotInfo line) => Produced(call, line, call.Now);
+
+    /// <summary>What the line holds at a moment; a line still owing for an early take may hold less than nothing.</summary>
+    private static float Produced(Call call, KRTPowerPlantSlotInfo line, long at)
     {
         if (Row(call, line) is not { } row)
             return line.remainder;
         var factor = BuffScaling.Factor(KRTPowerPlantTypeDataBase.Instance.FindByID(line.plantTypeId)!.buffGroupName);
         var speed = (float)Math.Round(row.unit * factor, 2) / row.requireTime;
-        return Math.Clamp(line.remainder + (float)((double)(call.Now - line.startAt) * speed), 0, row.maxCount);
+        var made = line.remainder + (float)((double)(at - line.startAt) * speed);
+        return Math.Clamp(made, Math.Min(line.remainder, 0), row.maxCount);
     }
 }
