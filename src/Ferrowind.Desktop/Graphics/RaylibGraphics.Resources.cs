@@ -55,24 +55,17 @@ public sealed unsafe partial class RaylibGraphics
         mipmapsGiven.Remove(texture);
     }
 
-    public void WriteMipmaps(int texture, ReadOnlySpan<byte> image, int width, int height)
+    public bool TakesMipmaps => true;
+
+    public void WriteMipmaps(int texture, IReadOnlyList<byte[]> levels, int width, int height)
     {
         using var timing = Measure();
         state.EditTexture(texture);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
-        // Each level is made from the one above it, in two buffers taken in turn: the first holds level 1 and every
-        // odd level after it, the second level 2 and the even ones.
-        var (oddWidth, oddHeight) = MipChain.SizeOf(width, height, 1);
-        var (evenWidth, evenHeight) = MipChain.SizeOf(width, height, 2);
-        byte[][] buffers = [new byte[oddWidth * oddHeight * 4], new byte[evenWidth * evenHeight * 4]];
-        var above = image;
-        var (aboveWidth, aboveHeight) = (width, height);
-        for (int level = 1; level <= MipChain.Levels(width, height); level++)
+        for (int level = 1; level <= levels.Count; level++)
         {
             var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
-            var into = buffers[(level - 1) % 2];
-            MipChain.Halve(above, aboveWidth, aboveHeight, into);
-            fixed (byte* pixels = into)
+            fixed (byte* pixels = levels[level - 1])
                 Gl.TexImage2D(
                     Gl.Texture2D,
                     level,
@@ -84,8 +77,6 @@ public sealed unsafe partial class RaylibGraphics
                     Gl.UnsignedByte,
                     pixels
                 );
-            above = into;
-            (aboveWidth, aboveHeight) = (levelWidth, levelHeight);
         }
         mipmapsGiven.Add(texture);
         CountMipmaps(texture);

@@ -15,6 +15,23 @@ public static class MipChain
     /// <summary>How many levels there are below the full image.</summary>
     public static int Levels(int width, int height) => 31 - int.LeadingZeroCount(Math.Max(width, height));
 
+    /// <summary>Every level below the full image of an RGBA texture, the first half its size, the last one pixel.</summary>
+    public static byte[][] Build(ReadOnlySpan<byte> image, int width, int height)
+    {
+        var levels = new byte[Levels(width, height)][];
+        var above = image;
+        var (aboveWidth, aboveHeight) = (width, height);
+        for (int level = 1; level <= levels.Length; level++)
+        {
+            var (levelWidth, levelHeight) = SizeOf(width, height, level);
+            var into = levels[level - 1] = new byte[levelWidth * levelHeight * 4];
+            Halve(above, aboveWidth, aboveHeight, into);
+            above = into;
+            (aboveWidth, aboveHeight) = (levelWidth, levelHeight);
+        }
+        return levels;
+    }
+
     /// <summary>
     /// Writes the image half the size of <paramref name="source"/>: each pixel the mean of the two by two it covers,
     /// and of what there is of them at an odd edge.

@@ -53,8 +53,9 @@ public class Texture : DataAsset, IStoredHooks
 
     private byte[]? pixels;
 
-    // A picture sheet read from a bundle is unpacked on a worker while the rest of its scene loads.
-    private Task<byte[]>? unpacking;
+    // A picture sheet read from a bundle is unpacked on a worker while the rest of its scene loads, and its mipmaps
+    // are made there too.
+    private Task<(byte[] Pixels, byte[][]? Mipmaps)>? unpacking;
     private GpuResource? resource;
     private PixelArea stale;
     private (TextureFilter, TextureWrap, bool)? sampling;
@@ -85,7 +86,7 @@ public class Texture : DataAsset, IStoredHooks
     {
         get
         {
-            pixels ??= TakeUnpacked() ?? Unpack();
+            pixels ??= TakeUnpacked(out _) ?? Unpack();
             packed = [];
             return pixels;
         }
@@ -110,10 +111,16 @@ public class Texture : DataAsset, IStoredHooks
             }
             if (!stale.IsEmpty)
             {
-                var image = pixels ?? TakeUnpacked() ?? Unpack();
+                byte[][]? levels = null;
+                var image = pixels ?? TakeUnpacked(out levels) ?? Unpack();
                 Graphics.Device.WriteTexture(resource.Id, stale, image, width);
-                if (Mipmaps && format == TextureFormat.Rgba32)
-                    Graphics.Device.WriteMipmaps(resource.Id, image, width, height);
+                if (Mipmaps && format == TextureFormat.Rgba32 && Graphics.Device.TakesMipmaps)
+                    Graphics.Device.WriteMipmaps(
+                        resource.Id,
+                        levels ?? MipChain.Build(image, width, height),
+                        width,
+                        height
+                    );
                 (stale, sampling) = (default, null);
             }
             if (sampling != (Filter, Wrap, Mipmaps))
@@ -169,8 +176,12 @@ public class Texture : DataAsset, IStoredHooks
         // frame that first shows them. Other textures may be read and never drawn, so they wait for their first use.
         if (Mipmaps && format == TextureFormat.Rgba32 && width * height >= BackgroundUnpackPixels && packed.Length > 0)
         {
-            var source = packed;
-            unpacking = Task.Run(() => Unpack(source));
+            var (source, withMipmaps) = (packed, Graphics.Device.TakesMipmaps);
+            unpacking = Task.Run(() =>
+            {
+                var image = Unpack(source);
+                return (image, withMipmaps ? MipChain.Build(image, width, height) : null);
+            });
         }
     }
 
@@ -183,11 +194,12 @@ public class Texture : DataAsset, IStoredHooks
 
     private const int BackgroundUnpackPixels = 256 * 256;
 
-    private byte[]? TakeUnpacked()
+    private byte[]? TakeUnpacked(out byte[][]? mipmaps)
     {
         var unpacked = unpacking?.Result;
         unpacking = null;
-        return unpacked;
+        mipmaps = unpacked?.Mipmaps;
+        return unpacked?.Pixels;
     }
 
     private byte[] Unpack() => Unpack(packed);

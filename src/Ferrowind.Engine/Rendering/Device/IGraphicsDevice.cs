@@ -24,10 +24,16 @@ public interface IGraphicsDevice
     void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps);
 
     /// <summary>
-    /// Offers the whole image of an RGBA texture just written, for a device that would rather have its mipmaps made
-    /// from it than build them itself. One that draws nothing ignores it.
+    /// Whether the device would rather be given the mipmaps of an RGBA texture, made by <see cref="MipChain"/>, than
+    /// build them itself. One that draws nothing wants none.
     /// </summary>
-    void WriteMipmaps(int texture, ReadOnlySpan<byte> image, int width, int height) { }
+    bool TakesMipmaps => false;
+
+    /// <summary>
+    /// Gives the levels below the whole image of an RGBA texture just written, the first half its size, to a device
+    /// that <see cref="TakesMipmaps"/>.
+    /// </summary>
+    void WriteMipmaps(int texture, IReadOnlyList<byte[]> levels, int width, int height) { }
 
     int CreateMesh();
 

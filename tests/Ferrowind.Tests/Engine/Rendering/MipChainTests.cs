@@ -53,6 +53,25 @@ public sealed class MipChainTests
     }
 
     [Fact]
+    public void AWholeChainHalvesEachLevelFromTheOneAboveItDownToOnePixel()
+    {
+        // Five by two, red counting up: levels of two by one, then one by one.
+        var image = new byte[5 * 2 * 4];
+        for (int i = 0; i < 10; i++)
+            (image[i * 4], image[i * 4 + 3]) = ((byte)(i * 20), 255);
+
+        var levels = MipChain.Build(image, 5, 2);
+
+        Assert.Equal([2 * 4, 1 * 4], levels.Select(level => level.Length));
+        var first = new byte[2 * 4];
+        MipChain.Halve(image, 5, 2, first);
+        Assert.Equal(first, levels[0]);
+        var last = new byte[4];
+        MipChain.Halve(first, 2, 1, last);
+        Assert.Equal(last, levels[1]);
+    }
+
+    [Fact]
     public void AnImageShorterThanItsSizeIsRefused() =>
         Assert.Throws<ArgumentException>(() => MipChain.Halve(new byte[4], 2, 2, new byte[4]));
 }
