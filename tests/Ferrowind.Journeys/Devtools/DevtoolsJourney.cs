@@ -12,7 +12,8 @@ internal sealed class DevtoolsJourney : Journey
 
     protected override void Play()
     {
-        StartFromAccount("TutorialDone", "CampaignCleared", "Veterans");
+        // Squads of the last class win its battles in far fewer frames than first-class ones.
+        StartFromAccount("TutorialDone", "CampaignCleared", "Promoted");
         SignInByRequest();
         EnterABattle();
         ToggleTheConsole();
