@@ -62,11 +62,7 @@ internal sealed class StoreJourney : Journey
         Click(Find<KRTStoreGoodsBtnElement>(goods => goods.dataId == Store.QuickEnergy, what: "the energy"));
         var popup = Find<KRTItemPurchasePopup>();
         WaitSeconds(0.5);
-        CheckEqual(
-            KRTUIHelper.FormatCount(energy),
-            popup.heldItemElement!.lbl_itemCount!.Text,
-            "the popup tells the energy held"
-        );
+        CheckEqual($"{energy}", popup.heldItemElement!.lbl_itemCount!.Text, "the popup tells the energy held");
         Shot("quick-shop-purchase");
         ClickNamed("Buy", popup);
         WaitUntil(() => !IsVisible(popup), 10);
@@ -471,11 +467,7 @@ internal sealed class StoreJourney : Journey
         var popup = Find<KRTItemPurchasePopup>();
         WaitSeconds(0.5);
         if (held > 0)
-            CheckEqual(
-                KRTUIHelper.FormatCount(held),
-                popup.heldItemElement!.lbl_itemCount!.Text,
-                "the popup tells how many are held"
-            );
+            CheckEqual($"{held}", popup.heldItemElement!.lbl_itemCount!.Text, "the popup tells how many are held");
         Shot("supply-purchase");
         ClickNamed("Buy", popup);
         WaitForText("Purchase complete");

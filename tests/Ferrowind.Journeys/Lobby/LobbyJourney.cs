@@ -58,7 +58,7 @@ internal sealed class LobbyJourney : Journey
         foreach (var counter in counters)
         {
             // A stamina reads "count/most".
-            var held = KRTUIHelper.FormatCount(User.GetGoodsCount(counter.itemDataId));
+            var held = $"{User.GetGoodsCount(counter.itemDataId)}";
             WaitUntil(
                 () =>
                     counter

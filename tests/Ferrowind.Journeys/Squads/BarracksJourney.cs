@@ -288,11 +288,7 @@ internal sealed class BarracksJourney : Journey
         var details = Find<KRTSquadEvolutionPopup>(seconds: 3);
         WaitSeconds(0.4);
         Shot("rank-up-popup");
-        CheckEqual(
-            $"{KRTUIHelper.FormatCount(alloy)}/{KRTUIHelper.FormatCount(row.count)}",
-            details.lblCost!.PlainText,
-            "the popup's alloy held and needed"
-        );
+        CheckEqual($"{alloy}/{row.count}", details.lblCost!.PlainText, "the popup's alloy held and needed");
         Check(details.btnEvolution!.btn.Interactable, "a rank-up that can be paid is offered");
         ClickNamed("Rank up", details);
         WaitUntil(() =>
@@ -300,11 +296,7 @@ internal sealed class BarracksJourney : Journey
             && !OskelWebCommunicator.WaitForRequest
         );
         Check(details.showEffect && IsVisible(details.pnlEvolution!), "the popup shows the rank-up under way");
-        CheckEqual(
-            $"{KRTUIHelper.FormatCount(alloy)}/{KRTUIHelper.FormatCount(row.count)}",
-            details.lblCost!.PlainText,
-            "the new rank waits for the end of the effect"
-        );
+        CheckEqual($"{alloy}/{row.count}", details.lblCost!.PlainText, "the new rank waits for the end of the effect");
         var success = Find<KRTSquadEvolutionSuccessPopup>(seconds: 3);
         CheckEqual(alloy - row.count, Account.GetItemCount(row.itemDataId), "the rank-up's material is the row's");
         CheckEqual(
@@ -324,7 +316,7 @@ internal sealed class BarracksJourney : Journey
         WaitUntil(() => !details.showEffect, 3);
         var next = Account.FindSquadInfoAsInstanceID(squad.id)!.squadEvolutionCostData;
         CheckEqual(
-            $"{KRTUIHelper.FormatCount(Account.GetItemCount(next.itemDataId))}/{KRTUIHelper.FormatCount(next.count)}",
+            $"{Account.GetItemCount(next.itemDataId)}/{next.count}",
             details.lblCost!.PlainText,
             "after the effect the popup shows the next rank's costs"
         );

@@ -12,7 +12,7 @@ public static partial class KRTUIHelper
         return (string.IsNullOrEmpty(text) ? key ?? "" : text).Replace("\\n", "\n");
     }
 
-    /// <summary>A count as every screen shows it: digits grouped in thousands, as "12,500".</summary>
+    /// <summary>A count with its digits grouped in thousands, as "12,500", for the texts that group them.</summary>
     public static string FormatCount(long count) => count.ToString("n0", CultureInfo.InvariantCulture);
 
     public static string GetLocalizationText(string? key, params object?[] args) =>

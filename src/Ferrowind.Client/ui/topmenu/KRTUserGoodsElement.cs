@@ -53,10 +53,9 @@ public class KRTUserGoodsElement : KRTButton
             SetValue(user.GetGoodsCount(itemDataId));
     }
 
-    public void SetValue(long count) => SetBtnText(KRTUIHelper.FormatCount(count));
+    public void SetValue(long count) => SetBtnText($"{count}");
 
-    public void SetValue(long count, long maxCount) =>
-        SetBtnText($"{KRTUIHelper.FormatCount(count)}/{KRTUIHelper.FormatCount(maxCount)}");
+    public void SetValue(long count, long maxCount) => SetBtnText($"{count}/{maxCount}");
 
     public void SetStaminaValue()
     {

@@ -21,7 +21,7 @@ public sealed class KRTStorePurchaseItemListElement : KRTUIElement
         (bonus ? lblBonusName : lblName).SetText(name);
         if (itemBtnElement != null)
             itemBtnElement.SetItemData(itemDataId);
-        lblCount.SetText(KRTUIHelper.FormatCount(count));
+        lblCount.SetText($"{count}");
     }
 
     protected override void OnCreate()

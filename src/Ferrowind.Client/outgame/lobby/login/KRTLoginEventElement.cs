@@ -23,7 +23,7 @@ public sealed class KRTLoginEventElement : KRTUIElement
         if (lblDay != null)
             lblDay.Text = string.Format("DAY {0}", loginBonus.day);
         if (lblCount != null)
-            lblCount.Text = KRTUIHelper.FormatCount(loginBonus.count);
+            lblCount.Text = $"{loginBonus.count}";
         pnlReceived.SetVisible(loginBonus.isReceived);
     }
 

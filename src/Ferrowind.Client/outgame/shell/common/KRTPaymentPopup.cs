@@ -99,7 +99,7 @@ public class KRTPaymentPopup : KRTUI_BasicPopup
             lblRequireTime.Text = KRTUIHelper.ConvertRemainTimeToString(requireTime, false);
         }
         var price = (int)Math.Max(1, (float)sum);
-        immediateCompleteCost.SetData(Cash, KRTUIHelper.FormatCount(price));
+        immediateCompleteCost.SetData(Cash, $"{price}");
         immediateCompleteCostInfo = new(Cash.id, price);
     }
 

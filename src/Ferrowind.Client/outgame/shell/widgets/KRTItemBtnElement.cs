@@ -83,14 +83,14 @@ public class KRTItemBtnElement : KRTButton
         SetGradeLevel((int)item.itemData.grade);
     }
 
-    public void SetItemCount(int count) => lblText.SetTextOrHide(count > 0 ? KRTUIHelper.FormatCount(count) : "");
+    public void SetItemCount(int count) => lblText.SetTextOrHide(count > 0 ? $"{count}" : "");
 
     public void SetItemCount(int totalcount, int count, bool compareValueColor)
     {
         var held = compareValueColor
-            ? KRTUIHelper.ConvertStringColorCompareValue(totalcount, totalcount < count, true)
-            : KRTUIHelper.FormatCount(totalcount);
-        lblText.SetTextOrHide($"{held}/{KRTUIHelper.FormatCount(count)}");
+            ? KRTUIHelper.ConvertStringColorCompareValue(totalcount, totalcount < count, false)
+            : $"{totalcount}";
+        lblText.SetTextOrHide($"{held}/{count}");
     }
 
     public void SetGradeLevel(int level)

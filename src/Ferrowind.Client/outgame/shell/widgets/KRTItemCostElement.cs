@@ -62,7 +62,7 @@ public class KRTItemCostElement : KRTUIElement
     public void SetCost(double remainSeconds) =>
         SetItemCount(KRTGameConstantDataBase.CASH_ITEM_ID, KRTUIHelper.ConvertTimeToCash(remainSeconds));
 
-    public void SetCount(long count) => SetData(KRTUIHelper.FormatCount(count));
+    public void SetCount(long count) => SetData($"{count}");
 
     /// <summary>A missing row is logged as an error.</summary>
     internal static KRTItemData? FindItem(long itemDataId)
@@ -77,6 +77,6 @@ public class KRTItemCostElement : KRTUIElement
     {
         hasCost = held >= required;
         var first = KRTUIHelper.ConvertStringColorCompareValue(compare ? held : alone, !hasCost, true);
-        lblCost.Text = compare ? $"{first}/{KRTUIHelper.FormatCount(required)}" : first;
+        lblCost.Text = compare ? $"{first}/{required}" : first;
     }
 }

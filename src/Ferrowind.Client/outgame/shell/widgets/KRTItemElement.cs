@@ -181,12 +181,12 @@ public partial class KRTItemElement : KRTUIElement
     private void ShowCount(int count, int? total, bool isShort)
     {
         go_countRoot.SetVisible(true);
-        lbl_itemCount.SetText(KRTUIHelper.FormatCount(count));
+        lbl_itemCount.SetText($"{count}");
         lbl_itemCount.SetColor(
             isShort ? KRTUIConfig.Instance.shortageValueColor : KRTUIConfig.Instance.normalValueColor
         );
         lbl_itemCountSeparator.SetVisible(total != null);
-        lbl_itemCountMax.SetTextOrHide(total is { } most ? KRTUIHelper.FormatCount(most) : "");
+        lbl_itemCountMax.SetTextOrHide($"{total}");
     }
 
     private void RefreshFrameColor()

@@ -39,8 +39,8 @@ public class KRTBarracksEvolutionup : KRTUIElement
         lblCost.SetText(
             string.Format(
                 "{0}/{1}",
-                KRTUIHelper.ConvertStringColorCompareValue(owned, cost.count, true, true),
-                KRTUIHelper.FormatCount(cost.count)
+                KRTUIHelper.ConvertStringColorCompareValue(owned, cost.count, true, false),
+                cost.count
             )
         );
         if (itemElement != null)

@@ -78,8 +78,8 @@ public sealed class KRTSquadEvolutionPopup : KRTUI_BasicPopup
             string.Format(
                 "<color={0}>{1}</color>/{2}",
                 owned >= cost.count ? config.highlightValueColorHex : config.shortageValueColorHex,
-                KRTUIHelper.FormatCount(owned),
-                KRTUIHelper.FormatCount(cost.count)
+                owned,
+                cost.count
             )
         );
         var hasCost = true;

@@ -55,32 +55,66 @@ public sealed class ShellWidgetTests : ShellTest
         );
     }
 
-    /// <summary>The purse, a price and a reward's count group their digits in thousands.</summary>
+    /// <summary>
+    /// The purse, an item's count, an item button's count, a plain cost and a price beside a holding write their digits
+    /// as they are; the holding compared with that price, or a price coloured alone, groups them in thousands.
+    /// </summary>
     [Fact]
-    public void CountsGroupTheirDigitsInThousands()
+    public void CountsAreGroupedOnlyWhereTheirTextGroupsThem()
     {
-        User.gold0 = 1022250;
+        var parent = KRTCanvasManager.Instance.defaultTransform;
+        var config = KRTUIConfig.Instance;
         KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false);
         var purse = KRTCommonUI.topMenu!.userGoodElementList.Find(goods =>
             goods.itemDataId == KRTGameConstantDataBase.GOLD0_ITEM_ID
         )!;
-        purse.SetUserData();
-        var reward = KRTUIHelper.SpawnUIElement<KRTItemElement>(
-            new("ui/elements/item"),
-            KRTCanvasManager.Instance.defaultTransform
-        );
-        reward.SetData(ItemIds.Gems);
-        reward.SetCount(12500);
+        var item = KRTUIHelper.SpawnUIElement<KRTItemElement>(new("ui/elements/item"), parent);
+        item.SetData(ItemIds.Gems);
+        var button = KRTUIHelper.SpawnUIElement<KRTItemBtnElement>(new("ui/elements/itembutton"), parent);
+        var cost = KRTUIHelper.SpawnUIElement<KRTItemCostElement>(new("ui/elements/itemcost"), parent);
+
+        var sites = new (string site, Func<string> write, string shown)[]
+        {
+            ("purse", () => Written(() => purse.SetValue(1022250), purse.lblText!), "1022250"),
+            ("purse of most", () => Written(() => purse.SetValue(12500, 20000), purse.lblText!), "12500/20000"),
+            ("item count", () => Written(() => item.SetCount(12500), item.lbl_itemCount!), "12500"),
+            (
+                "item count of total",
+                () =>
+                    Written(() => item.SetCount(12500, 20000, false), item.lbl_itemCount!)
+                    + "/"
+                    + item.lbl_itemCountMax!.Text,
+                "12500/20000"
+            ),
+            ("item button", () => Written(() => button.SetItemCount(12500), button.lblText!), "12500"),
+            (
+                "item button compared",
+                () => Written(() => button.SetItemCount(12500, 20000, true), button.lblText!),
+                $"<color={config.shortageValueColorHex}>12500</color>/20000"
+            ),
+            ("cost count", () => Written(() => cost.SetCount(12500), cost.lblCost), "12500"),
+            (
+                "cost compared",
+                () => Written(() => cost.SetRequireData(ItemIds.Gems, 12500, 20000, true), cost.lblCost),
+                $"<color={config.shortageValueColorHex}>12,500</color>/20000"
+            ),
+            (
+                "cost alone",
+                () => Written(() => cost.SetRequireData(ItemIds.Gems, 25000, 20000, false), cost.lblCost),
+                $"<color={config.normalValueColorHex}>25,000</color>"
+            ),
+        };
 
         Assert.Equal(
-            ("1,022,250", "12,500", "<color=#FFFFFF>999</color>", "-1,500"),
-            (
-                purse.lblText!.Text,
-                reward.lbl_itemCount!.Text,
-                KRTUIHelper.ConvertStringColorCompareValue("#FFFFFF", 999, true),
-                KRTUIHelper.FormatCount(-1500)
-            )
+            sites.Select(site => $"{site.site}: {site.shown}"),
+            sites.Select(site => $"{site.site}: {site.write()}")
         );
+    }
+
+    private static string Written(Action write, Label label)
+    {
+        write();
+        return label.Text;
     }
 
     [Fact]
