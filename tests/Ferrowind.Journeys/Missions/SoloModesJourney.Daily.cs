@@ -163,6 +163,10 @@ internal sealed partial class SoloModesJourney
         Shot("daily-locked-start");
         Check(select.IsActive && AllVisible<KRTUI_SquadSelect>().Length == 0, "a locked start leads nowhere");
         Check(
+            AllVisible<KRTResultNoticeElement>().Select(line => line.resultLevel).SequenceEqual([ResultLevel.Low]),
+            "a locked start is told as information, not as a thing done"
+        );
+        Check(
             !OskelWebCommunicator.WaitForRequest && Server.Read(Device).mission is null,
             "a locked start sends nothing"
         );

@@ -35,7 +35,7 @@ public sealed class KRTClanListElement : KRTClanPanelBase
             return;
         if (!long.TryParse(text, System.Globalization.NumberStyles.None, null, out var clanId) || clanId <= 0)
         {
-            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("CLAN_SEARCH_BY_ID"));
+            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("CLAN_SEARCH_BY_ID"), ResultLevel.Low);
             return;
         }
         KRTPacketProcessing.RequestSearchClan($"{clanId}", _ => RefreshList());

@@ -104,7 +104,8 @@ public sealed class KRTDailyMissionStageSelectPopup : KRTUI_Panel
         element.CheckLock();
         if (element.isLock)
         {
-            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("DAILY_MISSION_LOCKED"));
+            // A refusal: the banner of information, not the check of a thing done.
+            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("DAILY_MISSION_LOCKED"), ResultLevel.Low);
             return;
         }
         KRTSceneNavigator.Navigate(SquadSelectPath + stage.id, NavigateOption.None);
