@@ -19,6 +19,7 @@ public sealed partial class FaultTableTests
             "scout-special",
             "item-scout",
             "item-scout-chain",
+            "item-scout-free",
             "tower-start",
             "tower-end",
             "errand-start",
@@ -113,6 +114,11 @@ public sealed partial class FaultTableTests
                 or "league-refresh"
                 or "league-free-refresh"
                 or "season-reward";
+        // The scout with a free use a day brings items here: no other scout has the allowance.
+        if (command == "item-scout-free")
+            EditTables(tables =>
+                tables.Of<KRTScoutDataBase>().FindByID(FreeScout)!.type = nameof(KRTScoutData.ScoutType.ITEM)
+            );
         Control.Prepare(Device, league ? ["TopLevel", "Rich"] : []);
         Control.Edit(
             Device,
@@ -262,6 +268,7 @@ public sealed partial class FaultTableTests
             "scout-special" => Faulted(new KRTSquadScoutSpecialRequest { specialScoutDataId = 1 }),
             "item-scout" => Faulted(new KRTItemScoutOnceRequest { scoutDataId = ItemScout }),
             "item-scout-chain" => Faulted(new KRTItemScoutChainRequest { scoutDataId = ItemScout }),
+            "item-scout-free" => Faulted(new KRTItemScoutFreeRequest { scoutDataId = FreeScout }),
             "errand-start" => SendThrough<KRTSupportMissionPacket_Start>(
                 kind,
                 done =>

@@ -103,6 +103,12 @@ internal static class ServerTables
                 .Concat(Tower())
         );
 
+        return Rewrite(tables, folder);
+    }
+
+    /// <summary>Writes the client's tables as they stand as the server's bundle, which it reads as it starts.</summary>
+    public static string Rewrite(TestTables tables, string folder)
+    {
         var writer = new BundleWriter();
         foreach (var type in OskelGameDataBase.TableTypes)
             writer.Add("tables", type.Name, tables.Of(type));

@@ -58,6 +58,14 @@ public abstract class ServerTest : NetTest
         Pass(TimeSpan.Zero);
     }
 
+    /// <summary>Changes the tables for this test alone: the client's at once, the server's as it starts again.</summary>
+    protected void EditTables(Action<TestTables> edit)
+    {
+        edit(tables);
+        ServerTables.Rewrite(tables, Folder);
+        KillServerFromOutside();
+    }
+
     protected void ShakeHands()
     {
         Assert.True(KRTConnectionManager.Instance.Request(new KRTHandShakeRequest()));
