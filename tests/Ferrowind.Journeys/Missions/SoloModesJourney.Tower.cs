@@ -31,6 +31,11 @@ internal sealed partial class SoloModesJourney
         Shot("tower");
         var (first, second) = (FloorRow(page, 1), FloorRow(page, 2));
         CheckEqual(
+            $"{(int)second.stageInstanceInfo!.stageData.provideData!.rate}",
+            second.itemElement!.lbl_itemCount!.PlainText,
+            "a floor's first-clear reward shows how much it pays"
+        );
+        CheckEqual(
             KRTInfinityTowerStageInstanceInfo.Status.Open,
             first.stageInstanceInfo!.currentStatus,
             "floor 1 is open"

@@ -59,6 +59,9 @@ public sealed class KRTInfinityTowerDisplayStageElement : KRTButton
         {
             itemElement.SetVisible(true);
             itemElement.SetData(reward.itemDataId, DETAIL_INFO_METHOD.CLICK, ITEM_DETAILINFO_OPTION.NONE);
+            // How much the first clear pays, as the campaign's stage rows show it.
+            if (reward.rate >= 1)
+                itemElement.SetCount((int)reward.rate);
         }
         else
             itemElement.SetVisible(false);
