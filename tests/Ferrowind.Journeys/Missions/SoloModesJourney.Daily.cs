@@ -148,6 +148,15 @@ internal sealed partial class SoloModesJourney
             "the raid shows its boss and field skill"
         );
         CheckEqual("Ironjaw", select.lblBossName!.PlainText, "the raid's boss");
+        var row = RowsOf(select)[0];
+        CheckEqual(
+            string.Join(
+                ",",
+                row.stageData!.provideDataList!.Where(reward => reward.display).Select(reward => (int)reward.rate)
+            ),
+            string.Join(",", row.itemElementList.Where(IsVisible).Select(widget => widget.lbl_itemCount!.PlainText)),
+            "a daily stage's rewards show how much a win pays"
+        );
         Shot("daily-stages");
         Press(Key.Escape);
         WaitUntil(() => !select.IsActive, 3);

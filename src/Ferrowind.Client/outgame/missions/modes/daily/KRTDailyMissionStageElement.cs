@@ -35,12 +35,16 @@ public sealed class KRTDailyMissionStageElement : KRTUIElement
         {
             var widget = itemElementList[i];
             widget.SetVisible(i < rewards.Count);
-            if (i < rewards.Count)
-                widget.SetData(
-                    rewards[i].itemDataId,
-                    DETAIL_INFO_METHOD.CLICK,
-                    ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO
-                );
+            if (i >= rewards.Count)
+                continue;
+            widget.SetData(
+                rewards[i].itemDataId,
+                DETAIL_INFO_METHOD.CLICK,
+                ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO
+            );
+            // How much a win pays, as the campaign's stage rows show it.
+            if (rewards[i].rate >= 1)
+                widget.SetCount((int)rewards[i].rate);
         }
         if (itemCostElement != null)
         {
