@@ -10,14 +10,15 @@ public sealed class KRTActionData_CountAttack : KRTActionData
 public sealed class KRTActionResult_CountAttack : KRTActionResult
 {
     /// <summary>
-    /// The damage of a skill that provoked the counter-attack. The result keeps that damage, not the event that
-    /// brought it, which would keep the whole chain of the turn's events alive with it.
+    /// The event that provoked the counter-attack, read when the result takes effect. Event arguments are reused once
+    /// raised, so nothing reads it after that.
     /// </summary>
-    public KRTActionResult_Damage? skillDamage;
+    public KRTEventArg_ActionEvent? damageEventArg;
     public bool bForce;
 
     protected override bool Activate() =>
-        skillDamage is { category: not (DamageCategory.Constant or DamageCategory.Refelct) } damage
+        damageEventArg is { action.Item: KRTSkillCore, actionResult: KRTActionResult_Damage damage }
+        && damage.category is not (DamageCategory.Constant or DamageCategory.Refelct)
         && target.SimulateCountAttack(damage.instigator, bForce);
 }
 
@@ -28,14 +29,7 @@ public sealed class KRTAction_CountAttack : KRTAction<KRTActionData_CountAttack,
         KRTEventArg? eventArg,
         KRTActionData_CountAttack data,
         KRTActionResult_CountAttack result
-    ) =>
-        (result.skillDamage, result.bForce) = (
-            eventArg
-                is KRTEventArg_ActionEvent { action.Item: KRTSkillCore, actionResult: KRTActionResult_Damage damage }
-                ? damage
-                : null,
-            data.bForce
-        );
+    ) => (result.damageEventArg, result.bForce) = (eventArg as KRTEventArg_ActionEvent, data.bForce);
 }
 
 /// <summary>A forced counter-attack has no parameters of its own.</summary>
