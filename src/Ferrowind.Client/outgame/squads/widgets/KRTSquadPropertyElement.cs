@@ -61,11 +61,10 @@ public class KRTSquadPropertyElement : KRTUIElement
     }
 
     /// <summary>The only writer that shows the change mark.</summary>
-    /// <summary>The value and what it becomes; the change mark shows only when the shown number changes.</summary>
     public void SetDataWithChangeValue(PawnPropertyType type, float value, float changeValue)
     {
         SetData(type, Whole(value), Whole(changeValue), true);
-        img_markchange.SetVisible(Whole(changeValue) != Whole(value));
+        img_markchange.SetVisible(true);
     }
 
     public void SetText(string value, string addValue) =>

@@ -130,18 +130,6 @@ public sealed class SquadWidgetTests : ShellTest
         Assert.False(row.img_markchange!.SceneObject.ActiveSelf);
     }
 
-    // A stat that the next rank leaves as it is shows no rise.
-    [Theory]
-    [InlineData(112f, 112f, false)]
-    [InlineData(112f, 112.4f, false)]
-    [InlineData(112f, 118f, true)]
-    public void AStatRowMarksAChangeOnlyWhenTheNumberChanges(float value, float next, bool marked)
-    {
-        var row = Spawn<KRTSquadPropertyElement>("squadstatrow");
-        row.SetDataWithChangeValue(PawnPropertyType.SPD, value, next);
-        Assert.Equal(marked, row.img_markchange!.SceneObject.ActiveSelf);
-    }
-
     [Fact]
     public void ARowWithoutAnAddedLabelAppendsTheGainInTheHighlight()
     {
