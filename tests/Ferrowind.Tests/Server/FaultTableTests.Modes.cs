@@ -67,7 +67,8 @@ public sealed partial class FaultTableTests
     /// <summary>
     /// The tower's floors and the league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
     /// its screen, and the clan's support by its popups, none of which this table has; the journeys carry those
-    /// answers to the screen. The clans' own sends are the ones the screens make.
+    /// answers to the screen. The clans' own sends are the ones the screens make; the yield's is the clan page's own
+    /// sender, and the table compares what that page holds.
     /// </summary>
     private static string[] StoredInTheModes =>
         [
@@ -341,12 +342,39 @@ public sealed partial class FaultTableTests
                 ServerType.Clan,
                 $"{clanId}/coop/support/send"
             ),
-            _ => Faulted(
-                new KRTClanSupportYieldRequest { clanId = clanId },
-                ServerType.Clan,
-                $"{clanId}/coop/support/yield"
-            ),
+            _ => YieldFromTheClanPage(kind),
         };
+    }
+
+    /// <summary>
+    /// The full request collected as the clan's page does it, from the slots that the page has read: the page then
+    /// shows the request open or collected as the server keeps it.
+    /// </summary>
+    private (bool? Applied, string Path) YieldFromTheClanPage(FaultKind? kind)
+    {
+        var clans = KRTClanInfoManager.Instance;
+        KRTPacketProcessing.RequestClanCheck();
+        Settle();
+        KRTPacketProcessing.RequestClanSupportSlot(clanId);
+        Settle();
+        var mine = clans.mySupportSlot;
+        Assert.True(mine is { isActive: true }, $"the page shows the player's open request, not {mine?.state}");
+        var sent = SendThrough<KRTClanSupportYieldRequest>(
+            kind,
+            done =>
+            {
+                done(false);
+                KRTPacketProcessing.RequestClanSupportYield(clanId, mine!.id, () => done(true));
+            },
+            $"{clanId}/coop/support/yield"
+        );
+        // An answer that cannot be read leaves the page as it was until the next sign-in.
+        if (kind != FaultKind.Garble)
+            Assert.Equal(
+                Clan(new KRTClanSupportSlotRequest { clanId = clanId }).ownerSlot is { isActive: true },
+                clans.mySupportSlot is { isActive: true }
+            );
+        return sent;
     }
 
     private const string TowerMode = "infinite";

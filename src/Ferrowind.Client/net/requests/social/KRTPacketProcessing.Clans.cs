@@ -134,7 +134,7 @@ public static partial class KRTPacketProcessing
         );
 
     /// <summary>A member has one slot at most, so the server is not told which.</summary>
-    public static void RequestClanSupportYield(long clanId, long slotId) =>
+    public static void RequestClanSupportYield(long clanId, long slotId, Action? endCallback = null) =>
         SendToClan(
             new KRTClanSupportYieldRequest { clanId = clanId },
             answer =>
@@ -142,7 +142,8 @@ public static partial class KRTPacketProcessing
                 Clans.RemoveClanSupportSlot();
                 Account.userCheckTimestamp = answer.timestamp;
                 KRTUserCheckInstanceManager.UpdateUserCheck(answer.status);
-            }
+            },
+            endCallback
         );
 
     private static void SendToClan<T>(T packet, Action<T> apply, Action? endCallback = null, string? eventName = null)
