@@ -235,7 +235,7 @@ public sealed class InvasionPages : IContentArea
                 Ranked(row, line);
                 var attack = line.Column(8, Alignment.Center).Named("Attack").Wide(300);
                 row.needStamina = attack.ItemCost("item_raid_orders");
-                row.btn_Battle = attack.Primary("INVASIONMISSION_ATTACK", "glyph_swords").Named("Attack");
+                row.btn_Battle = attack.Secondary("INVASIONMISSION_ATTACK", "glyph_swords").Named("Attack");
                 row.pnl_CompetitionClear = line.Row(8, Alignment.Center).Named("Beaten").Wide(300).Hidden();
                 row.pnl_CompetitionClear.Icon("glyph_check", 56).Tinted(Palette.Green);
                 row.pnl_CompetitionClear.Text("INVASIONMISSION_BEATEN").Heading().Tinted(Palette.Green);
@@ -297,7 +297,7 @@ public sealed class InvasionPages : IContentArea
                 row.itemBtnElementPrefab = ItemWidgets.ItemButton;
                 var start = line.Column(8, Alignment.Center).Wide(300);
                 row.needStamina = start.ItemCost("item_raid_orders");
-                row.btn_StartBattle = start.Primary("INVASIONMISSION_ATTACK", "glyph_swords").Named("Start");
+                row.btn_StartBattle = start.Secondary("INVASIONMISSION_ATTACK", "glyph_swords").Named("Start");
                 row.pnl_Waiting = start.Row(8, Alignment.Center).Named("Waiting").Hidden();
                 row.lbl_StartBattleWaitTime = row.pnl_Waiting.Timer();
                 row.pnl_Lock = line.Box("Lock").Sized(72, 72).Hidden();
