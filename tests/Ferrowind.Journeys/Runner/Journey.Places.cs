@@ -157,6 +157,9 @@ internal abstract partial class Journey
                 ClickAt(Screen.Size / 2);
             else if (Shows("New content is ready"))
                 Click("Confirm");
+            // The result's statistics, opened from it, stand over its way home: they are closed first.
+            else if (AllVisible<KRTStatisticsPopup>().FirstOrDefault() is { } statistics)
+                Click("Confirm", statistics);
             else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
                 StepOutOf(ending);
             else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
