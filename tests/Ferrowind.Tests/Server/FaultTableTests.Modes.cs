@@ -10,8 +10,6 @@ namespace Ferrowind.Tests.Server;
 /// </summary>
 public sealed partial class FaultTableTests
 {
-    public static TheoryData<string> ModeGrants() => [.. ModeCommands];
-
     private static string[] ModeCommands =>
         [
             "scout-chain",
@@ -38,14 +36,6 @@ public sealed partial class FaultTableTests
             "clan-support-send",
             "clan-support-yield",
         ];
-
-    [Theory]
-    [MemberData(nameof(ModeGrants))]
-    public void EachFaultLeavesAModeCommandAppliedAsTheCleanOneOrNotAtAll(string command)
-    {
-        ArrangeTheModes(command);
-        MeetFaults(command, [FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse]);
-    }
 
     /// <summary>The strongest seeded player, whose attack on a newcomer's defence wins and leaves a revenge.</summary>
     private const string Veteran = "Marrowgate";

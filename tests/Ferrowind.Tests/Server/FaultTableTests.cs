@@ -37,7 +37,7 @@ public sealed partial class FaultTableTests : ServerTest
 
     /// <summary>
     /// Commands of the barracks, ability room, training room, facilities, store, scout centre, support missions, mail,
-    /// friends and achievements that spend or grant.
+    /// friends and achievements that spend or grant, and those of the modes and clans.
     /// </summary>
     public static TheoryData<string> Grants() =>
         [
@@ -80,6 +80,7 @@ public sealed partial class FaultTableTests : ServerTest
             "plant-all",
             "cash",
             "supply-renewal",
+            .. ModeCommands,
         ];
 
     /// <summary>One server a command: each fault in turn, the accounts put back as they were between.</summary>
@@ -87,7 +88,10 @@ public sealed partial class FaultTableTests : ServerTest
     [MemberData(nameof(Grants))]
     public void EachFaultLeavesAGrantAppliedAsTheCleanOneOrNotAtAll(string command)
     {
-        Arrange(command);
+        if (ModeCommands.Contains(command))
+            ArrangeTheModes(command);
+        else
+            Arrange(command);
         MeetFaults(command, [FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse]);
     }
 
