@@ -21,8 +21,12 @@ public sealed unsafe partial class RaylibGraphics
     // The textures whose mipmaps were given since their last write, which the driver need not build.
     private readonly HashSet<int> mipmapsGiven = [];
 
+    /// <summary>What the frame being built has sent the driver beside its drawing: programs, pictures and meshes.</summary>
+    public UploadCounts Uploads { get; } = new();
+
     public int CreateTexture(int width, int height, TextureFormat format)
     {
+        using var upload = Uploads.Texture((long)width * height * BytesPerPixel(format));
         using var timing = Measure();
         int texture = Gl.Generate(Gl.GenTextures);
         formats[texture] = format;
@@ -40,6 +44,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength)
     {
+        using var upload = Uploads.Texture((long)region.Width * region.Height * BytesPerPixel(formats[texture]));
         using var timing = Measure();
         var (_, channels, type) = Describe(formats[texture]);
         int pixelSize = channels == Gl.Red ? 1 : 4;
@@ -59,6 +64,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public void WriteMipmaps(int texture, IReadOnlyList<byte[]> levels, int width, int height)
     {
+        using var upload = Uploads.Texture(LevelBytes(levels));
         using var timing = Measure();
         state.EditTexture(texture);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
@@ -114,6 +120,7 @@ public sealed unsafe partial class RaylibGraphics
         ReadOnlySpan<int> indices
     )
     {
+        using var upload = Uploads.Mesh(vertices.Length + (long)indices.Length * sizeof(int));
         using var timing = Measure();
         var buffers = meshes[mesh];
         state.BindVertexArray(mesh);
@@ -136,6 +143,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
     {
+        using var upload = Uploads.Program();
         using var timing = Measure();
         int program = GlProgram.Link(vertexSource, fragmentSource);
         state.UseProgram(program);
@@ -161,6 +169,14 @@ public sealed unsafe partial class RaylibGraphics
             TextureFormat.Shadow => (Gl.DepthComponent16, Gl.DepthComponent, Gl.UnsignedShort),
             _ => (Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte),
         };
+
+    private static long LevelBytes(IReadOnlyList<byte[]> levels)
+    {
+        long bytes = 0;
+        foreach (var level in levels)
+            bytes += level.Length;
+        return bytes;
+    }
 
     private static int BytesPerPixel(TextureFormat format) =>
         format switch

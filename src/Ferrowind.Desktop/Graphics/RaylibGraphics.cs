@@ -179,6 +179,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     public void Present()
     {
         profile?.Switch("present");
+        Uploads.Clear();
         using var timing = Measure();
         if (frameWaiting)
             Raylib_cs.Raylib.SwapScreenBuffer();
@@ -212,7 +213,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     /// Adds the time until it is disposed to a total. Every call into the driver is timed, state changes too: the
     /// driver may do its deferred work, or wait for its rasterisers, in any of them.
     /// </summary>
-    private readonly ref struct Timing(ref long total)
+    internal readonly ref struct Timing(ref long total)
     {
         private readonly ref long total = ref total;
         private readonly long start = Stopwatch.GetTimestamp();

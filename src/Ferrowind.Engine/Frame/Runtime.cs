@@ -53,9 +53,14 @@ public sealed class Runtime : IDisposable
         return current = new();
     }
 
+    /// <summary>When set, what each part of every frame took.</summary>
+    public FramePhases? Phases { get; set; }
+
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
+        var phases = Phases;
+        phases?.Begin();
         // A frame is shown only now, so that it can still be read back after its step.
         Graphics.Device.Present();
         Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
@@ -67,6 +72,7 @@ public sealed class Runtime : IDisposable
         Time.StepAmbient(Application.IsResting);
         WindowShortcuts.Take(Platform.Window);
 
+        phases?.Enter(FramePhase.Update);
         BehaviourLoop.RunStarts();
         EventSystem.ProcessInput();
         BehaviourLoop.RunStarts();
@@ -77,6 +83,7 @@ public sealed class Runtime : IDisposable
         RoutineScheduler.Run();
         BehaviourLoop.RunStarts();
 
+        phases?.Enter(FramePhase.Animation);
         Animator.StepAll();
         BehaviourLoop.RunLateUpdates();
         Gizmos.RunPass();
@@ -86,13 +93,17 @@ public sealed class Runtime : IDisposable
         AudioSource.StepAll();
         BehaviourLoop.RunStarts();
 
+        phases?.Enter(FramePhase.Interface);
         GuiPass.RunFrame();
         Canvases.Update();
+        phases?.Enter(FramePhase.Render);
         Graphics.RenderFrame();
 
+        phases?.Enter(FramePhase.EndOfFrame);
         RoutineScheduler.RunEndOfFrame();
         Destruction.Run();
         Preferences.Save();
+        phases?.Finish();
     }
 
     /// <summary>Tells the game that the application is ending. Call it before disposing.</summary>

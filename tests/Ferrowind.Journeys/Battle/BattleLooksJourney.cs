@@ -38,6 +38,7 @@ internal sealed class BattleLooksJourney : Journey
         KRTGameOption.Instance.IsAutoPlay = false;
         KRTEventID_EnablePicking.RegistEvent((_, arg) => offered[arg.pickingTarget!] = arg.chrCompatibility, true);
         Stats.CountOnly("the battle, from its first frame to its end", () => Scenes.Active.Name == Stages.BattleScene);
+        NoteTheTurns();
 
         LookThroughTheTower();
         ChooseATarget();
@@ -49,6 +50,18 @@ internal sealed class BattleLooksJourney : Journey
         Check(sawOutline, "a fallen squad was outlined while the revive chose");
         Check(sawRing, "a big attack on an area sent a ring of light over the ground");
         Check(sawCloseUp, "a big attack on one target was seen in close-up");
+    }
+
+    /// <summary>Tells the account of each long frame where the battle was in its turn.</summary>
+    private void NoteTheTurns()
+    {
+        if (!Options.Stats)
+            return;
+        KRTEventID_BeginTurn.RegistEvent((_, arg) => Stats.Note($"turn {arg.value} begins"), true);
+        KRTEventID_DisplayProcessStartTurn.RegistEvent((_, _) => Stats.Note("the turn owner steps up"), true);
+        KRTEventID_StartTurnOwner.RegistEvent((_, _) => Stats.Note("the turn owner chooses"), true);
+        KRTEventID_UseActiveSkill.RegistEvent((_, _) => Stats.Note("a skill is used"), true);
+        KRTEventID_DisplayDiedPawn.RegistEvent((_, _) => Stats.Note("a squad falls"), true);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -22,6 +23,12 @@ internal sealed class FrameStats
     private (int Gen0, int Gen1, int Gen2) inFrames;
     private MemoryShare? memoryAtPeak;
     private int framesSinceMemory;
+    private readonly List<string> notes = [];
+    private readonly List<string> spikes = [];
+    private readonly FramePhases phases = new();
+
+    /// <summary>A counted frame longer than this is told line by line, with what happened in it.</summary>
+    private const double SpikeMs = 25;
 
     private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -35,6 +42,7 @@ internal sealed class FrameStats
     public void Restart()
     {
         frames.Clear();
+        spikes.Clear();
         (covers, framesLeftOut, collectionsAtStart, inFrames) = (
             "every frame after loading",
             0,
@@ -50,6 +58,7 @@ internal sealed class FrameStats
     public void CountOnly(string what, Func<bool> condition)
     {
         frames.Clear();
+        spikes.Clear();
         (covers, counts, framesLeftOut, collectionsAtStart, inFrames) = (what, condition, 0, Collections(), default);
     }
 
@@ -62,9 +71,22 @@ internal sealed class FrameStats
     /// </summary>
     public void Floor(double ms, double processMs, int meshes) => floor = (ms, processMs, meshes);
 
+    /// <summary>Notes what happened in the frame under way, for the account of a long frame.</summary>
+    public void Note(string what) => notes.Add(what);
+
+    /// <summary>The long frames, each with what it was made of and what happened in it.</summary>
+    public IReadOnlyList<string> Spikes => spikes;
+
     public void Measure(Runtime runtime)
     {
+        notes.Clear();
+        runtime.Phases = phases;
         var clock = (VirtualClock)Runtime.Platform.Clock;
+        var (jitMs, jitted, paused) = (
+            JitInfo.GetCompilationTime(currentThread: true),
+            JitInfo.GetCompiledMethodCount(currentThread: true),
+            GC.GetTotalPauseDuration()
+        );
         var (held, allocated, threadBefore, processBefore, start) = (
             clock.TimeHeld,
             GC.GetAllocatedBytesForCurrentThread(),
@@ -93,6 +115,18 @@ internal sealed class FrameStats
             inFrames.Gen1 + collectionsAfter.Gen1 - collectionsBefore.Gen1,
             inFrames.Gen2 + collectionsAfter.Gen2 - collectionsBefore.Gen2
         );
+        if (whole.TotalMilliseconds > SpikeMs)
+            spikes.Add(
+                DescribeSpike(
+                    whole.TotalMilliseconds,
+                    cpu.TotalMilliseconds,
+                    thread.TotalMilliseconds,
+                    (JitInfo.GetCompilationTime(currentThread: true) - jitMs).TotalMilliseconds,
+                    JitInfo.GetCompiledMethodCount(currentThread: true) - jitted,
+                    (GC.GetTotalPauseDuration() - paused).TotalMilliseconds,
+                    collectionsAfter.Gen0 - collectionsBefore.Gen0
+                )
+            );
         frames.Add(
             new(
                 whole.TotalMilliseconds,
@@ -158,6 +192,30 @@ internal sealed class FrameStats
                     : (double?)null,
             }
         );
+    }
+
+    private string DescribeSpike(
+        double wholeMs,
+        double cpuMs,
+        double threadMs,
+        double jitMs,
+        long jitted,
+        double gcMs,
+        int collections
+    )
+    {
+        var parts = string.Join(
+            " ",
+            Enum.GetValues<FramePhase>().Select(phase => $"{phase}={phases.Milliseconds(phase):0.0}")
+        );
+        var uploads = Graphics.Device is Ferrowind.Desktop.RaylibGraphics { Uploads: var u }
+            ? $" programs={u.Programs}/{u.ProgramMs:0.0}ms textures={u.Textures}/{u.TextureBytes >> 10}kB/{u.TextureMs:0.0}ms"
+                + $" meshes={u.Meshes}/{u.MeshBytes >> 10}kB/{u.MeshMs:0.0}ms"
+            : "";
+        return $"frame {frames.Count}: {wholeMs:0.0} ms, game and engine {cpuMs:0.0}, main thread {threadMs:0.0};"
+            + $" {parts}; jit {jitted} methods/{jitMs:0.0}ms gc {collections}/{gcMs:0.0}ms{uploads};"
+            + $" draws {Graphics.Stats.DrawCalls} triangles {Graphics.Stats.Triangles}"
+            + (notes.Count > 0 ? "; " + string.Join(", ", notes) : "");
     }
 
     private static (int Gen0, int Gen1, int Gen2) Collections() =>

@@ -79,8 +79,11 @@ internal abstract partial class Journey
             runtime.Quit();
         }
         FailOnLoggedError();
-        if (options.Stats)
-            Console.WriteLine(Stats.ToJson());
+        if (!options.Stats)
+            return;
+        foreach (var spike in Stats.Spikes)
+            Console.WriteLine($"long {spike}");
+        Console.WriteLine(Stats.ToJson());
     }
 
     protected abstract void Play();
