@@ -7,6 +7,9 @@ public class KRTInGameSquadPortraitComponent : KRTSquadPortraitComponent
 
     public KRTPlayerHeadQuaters? hq { get; }
 
+    // Each squad's model by its row and level, the one shown among them.
+    private readonly Dictionary<(long, int), KRTSquadPreviewComponent> built = [];
+
     public void OnStartTurn(object? sender, KRTEventArg_Pawn arg)
     {
         var view = KRTGameInfo.Instance;
@@ -20,7 +23,10 @@ public class KRTInGameSquadPortraitComponent : KRTSquadPortraitComponent
 
     public void EndSelectSkillAndTarget(KRTPawn targetPawn) => HideSquad();
 
-    /// <summary>Builds the model at once rather than loading it in the background.</summary>
+    /// <summary>
+    /// Builds the model at once rather than loading it in the background, the first time a squad's turn comes; the
+    /// model is kept, hidden, for that squad's next turns, which only repose it.
+    /// </summary>
     public override void ShowSquad(
         KRTSquadTemplateData? squadTemplateData,
         int evolutionLevel,
@@ -31,19 +37,41 @@ public class KRTInGameSquadPortraitComponent : KRTSquadPortraitComponent
         string overrideCamTransformName
     )
     {
-        if (squadPreviewComponentInstance == null)
+        var current = squadPreviewComponentInstance;
+        if (current == null || squadTemplateData == null)
             return;
-        // The camera hangs on the model that the build may remove.
-        if (cameraInstance != null)
-            cameraInstance.Transform.AttachTo(transform, bResetTransform: true);
-        squadPreviewComponentInstance.CreateSquad(
-            squadTemplateData,
-            evolutionLevel,
-            overrideMask,
-            overrideColor,
-            overrideMaskStrength
-        );
+        // The camera hangs on the model that is about to be hidden or replaced.
+        ParkCamera();
+        var key = (squadTemplateData.id, evolutionLevel);
+        if (!built.TryGetValue(key, out var preview) || preview == null)
+        {
+            preview = current.squadInstance == null ? current : OskelGameUtils.Spawn(squadPreviewComponentPrefab)!;
+            preview.noNeedWeapon = noNeedWeapon;
+            preview.CreateSquad(squadTemplateData, evolutionLevel, overrideMask, overrideColor, overrideMaskStrength);
+            if (preview.squadInstance == null)
+            {
+                if (preview != current)
+                    OskelGameUtils.Despawn(preview);
+                return;
+            }
+            built[key] = preview;
+        }
+        ShowPreview(preview);
         ShowSquadCallback(true, isMirror, overrideCamTransformName);
+    }
+
+    /// <summary>Puts the preview in place of the one shown, which stays built, out of sight.</summary>
+    private void ShowPreview(KRTSquadPreviewComponent preview)
+    {
+        var current = squadPreviewComponentInstance;
+        if (current == preview)
+            return;
+        // The model goes out of the scene's walks, not the preview, which would let its model go.
+        if (current != null && current.squadInstance != null)
+            current.squadInstance.SceneObject.SetActive(false);
+        preview.squadInstance!.SceneObject.SetActive(true);
+        preview.Hide(!active);
+        squadPreviewComponentInstance = preview;
     }
 
     protected override void PawnSpawned()
@@ -66,6 +94,12 @@ public class KRTInGameSquadPortraitComponent : KRTSquadPortraitComponent
             KRTEventID_StartTurnOwner.UnRegistEvent(OnStartTurn);
             KRTEventID_EndTurnOwner.UnRegistEvent(OnEndTurn);
         }
+        foreach (var preview in built.Values)
+        {
+            if (preview != squadPreviewComponentInstance)
+                OskelGameUtils.Despawn(preview);
+        }
+        built.Clear();
         base.OnDespawned();
     }
 

@@ -32,7 +32,7 @@ public class KRTSquadPortraitComponent : OskelBaseComponent
 
     public bool isMirror { get; private set; }
 
-    public KRTSquadPreviewComponent? squadPreviewComponentInstance { get; private set; }
+    public KRTSquadPreviewComponent? squadPreviewComponentInstance { get; protected set; }
 
     public bool active
     {
@@ -185,7 +185,7 @@ public class KRTSquadPortraitComponent : OskelBaseComponent
         return anchor != null ? anchor : mesh.skillCamTransform;
     }
 
-    private void ParkCamera()
+    protected void ParkCamera()
     {
         if (cameraInstance != null)
             cameraInstance.Transform.AttachTo(transform, bResetTransform: true);

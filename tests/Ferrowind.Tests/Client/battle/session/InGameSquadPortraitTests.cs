@@ -42,12 +42,20 @@ public sealed class InGameSquadPortraitTests : BattleFieldTest
 
         Turn(Pawn(heavy, KRTTeamManager.Team.Blue));
         AssertShows(portrait, heavy);
-        Assert.True(firstModel == null || !firstModel.SceneObject.ActiveInHierarchy, "the first squad's model went");
+        Assert.False(firstModel.SceneObject.ActiveInHierarchy, "the first squad's model is put away");
         // The camera moved onto the new model before the old one went, and lives on.
         Assert.True(portrait.cameraInstance != null);
+        var heavyModel = portrait.squadPreviewComponentInstance!.squadInstance!;
 
         Turn(Pawn(trooper, KRTTeamManager.Team.Red));
         AssertShows(portrait, heavy);
+
+        // The first squad's next turn shows the model it had, reposed, and puts the other away.
+        Turn(Pawn(trooper, KRTTeamManager.Team.Blue));
+        AssertShows(portrait, trooper);
+        Assert.Same(firstModel, portrait.squadPreviewComponentInstance!.squadInstance);
+        Assert.True(firstModel.SceneObject.ActiveInHierarchy && !firstModel.hideRenderer);
+        Assert.False(heavyModel.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -61,12 +69,15 @@ public sealed class InGameSquadPortraitTests : BattleFieldTest
         var borrowed = (RenderTexture)portrait.targetImage.Material!.MainTexture!;
         Assert.Same(borrowed, portrait.cameraInstance!.TargetTexture);
         var camera = portrait.cameraInstance;
+        var hidden = portrait.squadPreviewComponentInstance!.squadInstance!;
+        Turn(Pawn(heavy, KRTTeamManager.Team.Blue));
         var model = portrait.squadPreviewComponentInstance!.squadInstance!;
 
         EngineObject.Destroy(portrait.SceneObject);
         Step();
         Assert.True(camera == null || !camera.SceneObject.ActiveInHierarchy, "the camera went");
         Assert.True(model == null || !model.SceneObject.ActiveInHierarchy, "the model went");
+        Assert.True(hidden == null, "the model kept out of sight went too");
         // Nothing else borrows it, so the pool lets it go after a while.
         Step(40);
         Assert.Equal(before, Graphics.Stats.LiveRenderTextures);
