@@ -216,7 +216,7 @@ internal sealed partial class FacilitiesJourney : Journey
         var squads = Account.squadInfo.Count;
         Check(squads + 10 > Account.user.squadSlotCount, "ten more would not fit");
         Click(Card(scout, Scouting.FieldRecruitment, chain: true).btn_Select);
-        WaitForText("There is no room for more squads.", 5);
+        WaitForText("There are not enough free squad slots for the new squads.", 5);
         WaitSeconds(0.5);
         Shot("slot-shortage");
         Click("Cancel", AllVisible<KRTUI_BasicPopup>().Last());
@@ -285,8 +285,20 @@ internal sealed partial class FacilitiesJourney : Journey
         var full = bar.progressBarList.Count(segment => segment.GetRatioValue() >= 0.999f && IsVisible(segment));
         CheckEqual(Math.Min(10, (int)Account.user.mileage / 10), full, "the mileage bar's full segments");
         Check(Account.user.mileage > 0, "the scouting has earned mileage to show");
-        Click(scout.mileageButtons[0].btn);
+        CheckEqual(
+            $"{Account.user.mileage}/{scout.totalMileage}",
+            scout.lblMileageValue!.PlainText,
+            "the mileage held"
+        );
+        Check(IsVisible(scout.lblMileageValue), "the mileage held shows beside the bar");
+        var first = scout.mileageButtons[0];
+        Click(first.btn);
         WaitUntil(() => IsVisible(scout.mileageRewardPopup.lblLevel), 5);
+        CheckEqual(
+            $"Reached at {first.mileageRewardData.requireMileage} mileage; you have {Account.user.mileage}.",
+            scout.mileageRewardPopup.lblRequireMileage!.PlainText,
+            "the mark's mileage beside the mileage held"
+        );
         Shot("mileage-reward");
         Click(scout.mileageRewardPopup.btn_ok);
         WaitUntil(() => !IsVisible(scout.mileageRewardPopup.lblLevel), 5);

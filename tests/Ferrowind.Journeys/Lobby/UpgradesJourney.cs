@@ -663,6 +663,7 @@ internal sealed class UpgradesJourney : Journey
         CheckEqual(UPGRADE_STATUS.UPGRADE_AVAILABLE, swift.upgradeStatus, "a research that nothing locks");
         WaitForText(KRTUIHelper.GetLocalizationText("RESEARCH_IS_NOT_ACTIVE"));
         WaitForText("Lv.1");
+        Check(!IsVisible(popup.pnl_EssentialItem), "a research that asks for no items held shows no list of them");
         Shot("research-available");
         var price = swift.levelData.requireCount;
         var before = User.gold0;

@@ -142,6 +142,11 @@ internal sealed partial class InvasionJourney : Journey
         var popup = Find<KRTInvasionMissionCompetitionElement>(seconds: 5);
         WaitUntil(() => popup.slots.Count == 3, 5, "three opponents");
         WaitSeconds(0.6);
+        CheckEqual(
+            IsVisible(popup.btn_ImmediateRefreshSlot),
+            IsVisible(popup.immediateRefreshCostElement),
+            "the paid refresh's price shows exactly with its button"
+        );
         Shot("opponents");
         return popup;
     }
@@ -156,6 +161,10 @@ internal sealed partial class InvasionJourney : Journey
         Check(!popup.btn_RefreshSlot.btn.Interactable, "a second free refresh waits ten minutes");
         CheckEqual(3, popup.slots.Count, "the opponents after a refresh");
         DismissNotice();
+        Check(
+            IsVisible(popup.immediateRefreshCostElement),
+            "the paid refresh shows its price while the free one waits"
+        );
         Shot("refreshed");
 
         var cash = KRTDataContainer.myAccountInfo.user.cash;

@@ -150,6 +150,13 @@ internal sealed partial class SoloModesJourney
         WaitSeconds(1);
         CheckEqual(0, TowerModel.infinityTowerInstanceInfo!.recordInfo.level, "a new season starts from the ground");
         Check(TowerModel.infinityTowerInstanceInfo.missionInfo.remainTime > 0, "the new season has time to run");
+        // The energy spent before comes back while the tower is shown, and the first floor's way in opens with it.
+        var ground = FloorRow(page, 1);
+        WaitUntil(
+            () => Account.GetItemCount(ItemIds.Energy) >= ground.shownCost && ground.btnStamina.btn.Interactable,
+            10,
+            "the first floor to open once the energy has come back"
+        );
         Shot("tower-next-season");
         Press(Key.Escape);
         WaitUntil(() => !page.IsActive, 3);

@@ -224,6 +224,19 @@ internal sealed class SupportMissionsJourney : Journey
     {
         Shot("chapter");
         var popup = OpenTheMission(chapter, Patrol);
+        CheckEqual(
+            string.Join(
+                " ",
+                popup
+                    .stageInfoElement!.stageInstanceInfo!.missionData.normalProvideDatas.Where(row => row.display)
+                    .Select(row => (int)row.rate)
+            ),
+            string.Join(
+                " ",
+                popup.stageInfoElement.rewardItemInstanceList.Select(item => item.lbl_itemCount!.PlainText)
+            ),
+            "the mission's rewards show how much each pays"
+        );
         Shot("mission");
         var prepare = ChooseSquads(popup);
         var shown = prepare.squadOnMissionBtnInstanceList.FindAll(IsVisible);

@@ -67,7 +67,7 @@ public sealed partial class ScoutCenter
         var popup = part.With<KRTMileageRewardPopup>();
         popup.btn_cancel = part.Transform.Find("Window/Title bar/Close")!.GetComponent<KRTButton>();
         popup.lblLevel = body.Label().Heading().Centered();
-        body.Text("MILEAGEREWARDPOPUP_DESC").Muted().Centered().Wrapped();
+        popup.lblRequireMileage = body.Label().Muted().Centered().Wrapped().Named("Requires");
         popup.pnlItemList = body.Row(24, Alignment.Center).Named("Rewards").Tall(ItemWidgets.SlotSize);
         popup.itemBtnElementPrefab = ItemWidgets.Item;
         popup.btn_ok = body.Footer().Primary("CONFIRM", "glyph_check").Named("OK");

@@ -50,6 +50,7 @@ public sealed partial class ScoutCenter : IContentArea
         var head = area.Row(12, Alignment.Center);
         head.Icon("glyph_trophy", 32).Tinted(Palette.Amber);
         head.Text("SCOUTCENTER_MILEAGE").Bold();
+        page.lblMileageValue = head.Label().Bold().Tinted(Palette.Amber).Named("Mileage held");
         head.Spacer();
         head.Text("SCOUTCENTER_MILEAGE_HINT").Small().Muted();
         var track = area.Box("Track").Tall(80);

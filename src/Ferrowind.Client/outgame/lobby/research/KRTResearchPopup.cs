@@ -72,7 +72,8 @@ public sealed class KRTResearchPopup : KRTUpgradePopup
             cost_upgradeImmediateComplete.SetItemData(KRTGameConstantDataBase.CASH_ITEM_ID);
             cost_upgradeImmediateComplete.SetCost(research.researchRemainTime);
         }
-        pnl_EssentialItem.SetVisible(startable);
+        // A heading over no items reads as something missing, so the block shows only when the level asks for some.
+        pnl_EssentialItem.SetVisible(startable && AsksForItems(row.essentialItemDataId, row.essentialCount));
         if (startable)
             RegisterEssentialItem(row.essentialItemDataId, row.essentialCount);
         if (lbl_currentEffect != null)
@@ -83,6 +84,14 @@ public sealed class KRTResearchPopup : KRTUpgradePopup
         ClearUnlockConditions();
         if (status == UPGRADE_STATUS.UPGRADE_LOCK)
             ListConditions(research, row);
+    }
+
+    private static bool AsksForItems(IReadOnlyList<long> ids, IReadOnlyList<int> counts)
+    {
+        for (var i = 0; i < ids.Count && i < counts.Count; i++)
+            if (ids[i] > 0 && counts[i] > 0)
+                return true;
+        return false;
     }
 
     public override void OnClickUpgrade()

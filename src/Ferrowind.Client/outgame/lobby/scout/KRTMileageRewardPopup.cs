@@ -14,6 +14,9 @@ public sealed class KRTMileageRewardPopup : KRTUI_BasicPopup
     public UIRect pnlItemList = null!;
     public Label? lblLevel;
 
+    /// <summary>The mileage that reaches the mark, beside the mileage held.</summary>
+    public Label? lblRequireMileage;
+
     private readonly List<KRTItemElement> itemBtnElementList = [];
 
     public IReadOnlyList<KRTItemElement> itemElements => itemBtnElementList;
@@ -31,6 +34,13 @@ public sealed class KRTMileageRewardPopup : KRTUI_BasicPopup
     public void SetData(KRTMileageRewardData row)
     {
         lblLevel.SetText(KRTUIHelper.GetLocalizationText("MILEAGEREWARDPOPUP_LEVEL", row.level));
+        lblRequireMileage.SetText(
+            KRTUIHelper.GetLocalizationText(
+                "MILEAGEREWARDPOPUP_REQUIRE",
+                row.requireMileage,
+                KRTDataContainer.myAccountInfo.user.mileage
+            )
+        );
         for (var i = 0; i < itemBtnElementList.Count; i++)
         {
             var element = itemBtnElementList[i];

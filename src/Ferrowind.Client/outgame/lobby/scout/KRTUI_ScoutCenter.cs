@@ -18,6 +18,9 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
     public UIRect pnlMileagePoint = null!;
     public KRTShadowedProgressBarUIElement mileageProgressBarElement = null!;
     public KRTButton btnMileage = null!;
+
+    /// <summary>The mileage held against the highest mark, in figures beside the bar.</summary>
+    public Label? lblMileageValue;
     public Label? lblSquadCountValue;
     public KRTMileageRewardPopup mileageRewardPopup = null!;
     public KRTSquadScoutResultPopup squadScoutResultPopup = null!;
@@ -169,6 +172,7 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
         );
         var mileage = KRTDataContainer.myAccountInfo.user.mileage;
         mileageProgressBarElement.Initialize(totalMileage > 0 ? (float)mileage / totalMileage : 0f);
+        lblMileageValue.SetText($"{mileage}/{totalMileage}");
         foreach (var point in mileageBtnList)
             point.btn.SetLock(mileage < point.mileageRewardData.requireMileage);
     }

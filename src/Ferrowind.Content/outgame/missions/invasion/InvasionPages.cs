@@ -194,10 +194,10 @@ public sealed class InvasionPages : IContentArea
         popup.lbl_RefreshSlotTime = popup.pnlRefreshTime.Timer();
         foot.Spacer();
         popup.btn_RefreshSlot = foot.Secondary("INVASIONMISSION_FREE_REFRESH", "glyph_refresh").Named("Free refresh");
-        var paid = foot.Row(8, Alignment.Center).Named("Paid refresh");
-        popup.btn_ImmediateRefreshSlot = paid.Primary("INVASIONMISSION_PAID_REFRESH", "glyph_refresh")
+        // The price rides on its button, so that it goes with the button when only the free refresh is offered.
+        popup.btn_ImmediateRefreshSlot = foot.Primary("INVASIONMISSION_PAID_REFRESH", "glyph_refresh")
             .Named("Refresh now");
-        popup.immediateRefreshCostElement = paid.ItemCost("item_gems");
+        popup.immediateRefreshCostElement = popup.btn_ImmediateRefreshSlot.UIRect.ItemCost("item_gems");
     }
 
     /// <summary>The player's level, name and partner squad: what every row of a league player starts with.</summary>

@@ -102,6 +102,9 @@ public sealed class KRTSupportMissionStageInfoElement : KRTUIElement
                     DETAIL_INFO_METHOD.CLICK,
                     ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO
                 );
+                // How much the mission pays, as the campaign's stage rows show it.
+                if (provide.rate >= 1)
+                    item.SetCount((int)provide.rate);
                 rewardItemInstanceList.Add(item);
             }
         lbl_squadFilterDesc.SetText(row.squadFilterGroupData?.localizedFilterDescriptions.TrimEnd('\n') ?? "");

@@ -26,6 +26,8 @@ public sealed class KRTUI_InfinityTower : KRTUI_ViewDependentPanel<KRTLobbyInfin
     public float CheckScheduleFrequencySeconds = 5f;
 
     public int selectedStageDataId { get; private set; } = -1;
+
+    private int shownEnergy = -1;
     public float lastSentSchduleTime { get; private set; }
 
     private static KRTInfinityTowerInstanceInfoManager Tower => KRTInfinityTowerInstanceInfoManager.Instance;
@@ -156,6 +158,7 @@ public sealed class KRTUI_InfinityTower : KRTUI_ViewDependentPanel<KRTLobbyInfin
                 SetRefresh();
                 return;
             }
+            FollowTheEnergy();
             if (viewInstance != null && srStage.scrollRect is { } scroll)
                 viewInstance.scrollRatio = 1 - scroll.NormalizedPosition.Y;
             return;
@@ -179,6 +182,24 @@ public sealed class KRTUI_InfinityTower : KRTUI_ViewDependentPanel<KRTLobbyInfin
             return;
         row.SetData(floors[index]);
         row.bSelect = floors[index].stageDataId == selectedStageDataId;
+    }
+
+    /// <summary>
+    /// Energy comes back point by point while the tower is shown, so the floors' prices and ways in follow it rather
+    /// than keeping what they were bound with.
+    /// </summary>
+    private void FollowTheEnergy()
+    {
+        var energy = KRTDataContainer.myAccountInfo.user.GetStaminaCount(StaminaType.PVE);
+        if (energy == shownEnergy)
+            return;
+        shownEnergy = energy;
+        foreach (var row in srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>())
+            if (row.IsActiveAndEnabled && row.stageInstanceInfo is { } floor)
+            {
+                row.SetData(floor);
+                row.bSelect = floor.stageDataId == selectedStageDataId;
+            }
     }
 
     private void ReplaySelectStageInfo()
