@@ -211,9 +211,12 @@ internal abstract partial class Journey
             { } confirm
         )
             Click(confirm);
-        // A result that must be seen to its end, as the scout's boxes are, has no way out but its button.
+        // A result that must be seen to its end, as the scout's boxes and squads are, has no way out but its buttons:
+        // OK at the end, and Next to each squad until then.
         else if (
-            popup.GetComponentsInChildren<UIRect>().FirstOrDefault(rect => rect.Name == "OK" && CanReach(rect)) is
+            popup
+                .GetComponentsInChildren<UIRect>()
+                .FirstOrDefault(rect => rect.Name is "OK" or "Next" && CanReach(rect)) is
             { } ok
         )
             Click(ok);

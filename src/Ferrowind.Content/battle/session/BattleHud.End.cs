@@ -16,6 +16,8 @@ public sealed partial class BattleHud
         Kit.Screen<KRTUI_EndGamePopup>(
             (popup, root) =>
             {
+                // Its ways on are the only ways out of a finished battle, so the back key never closes it.
+                popup.bSkipStack = true;
                 var shade = root.Picture(null, Palette.Ink.WithAlpha(0.72f)).Named("Dim");
                 shade.ReceivesPointer = true;
                 // The result covers the whole screen, so that its dim is even and a tap anywhere moves it on; the bar comes

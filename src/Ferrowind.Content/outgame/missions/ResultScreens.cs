@@ -77,6 +77,8 @@ public sealed class ResultScreens : IContentArea
 
     internal static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
     {
+        // It is left by its own taps only: the back key closing it would leave the battle's end with nothing to show.
+        popup.bSkipStack = true;
         // Behind everything: the dim that the result stands on, over the end popup's own, and the tap that moves it on.
         // Deep enough that the words of a screen behind it never read through the result's own.
         var tap = root.Picture(null, Palette.Ink.WithAlpha(0.88f)).Named("Tap").Fill().UIRect;

@@ -3,7 +3,7 @@ using Ferrowind.Content;
 namespace Ferrowind.Tests;
 
 /// <summary>The battle's head-up display, as the sample battle shows it.</summary>
-public sealed class BattleHudTests : ContentTest
+public sealed class BattleHudTests : ShellTest
 {
     private readonly IDisposable tables = PackagedContent.LoadTables();
 
@@ -92,6 +92,33 @@ public sealed class BattleHudTests : ContentTest
         KRTCommonUI.CloseAreaBlock();
         KRTInputManager.Instance.OnCommand(escape, true);
         Assert.True(popup.isOpen);
+    }
+
+    [Fact]
+    public void AtTheEndTheBackKeyClosesTheStatisticsButNeverTheResultOrItsWaysOn()
+    {
+        StartBattle(auto: true);
+        var escape = (int)KRTInputManager.FrameworkCommands.Escape;
+        Hud.ShowEndGame(
+            new KRTGameResult
+            {
+                bResult = true,
+                missionResult = new KRTMissionResult_Campaign { bSuccess = true },
+            }
+        );
+        var ending = Hud.pnl_gameOver!;
+        var result = ending.missionResultPopup!;
+        result.btn_statistics!.btn.Clicked.Invoke();
+        var statistics = KRTUI_BasicPopup.activePopupList.OfType<KRTStatisticsPopup>().Single();
+
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.False(statistics.IsActive);
+        Assert.True(result.IsActiveAndEnabled && ending.IsActiveAndEnabled);
+
+        // The result and its ways on are left by their own buttons only, and the field under them is not paused.
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.True(result.IsActiveAndEnabled && ending.IsActiveAndEnabled);
+        Assert.False(Hud.exitPopupComponent!.isOpen);
     }
 
     [Fact]

@@ -231,13 +231,17 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
         mileageRewardPopup.SetData(button.mileageRewardData);
     }
 
-    /// <summary>Creates the packet, sends it, and calls back with the answer only when it succeeded.</summary>
+    /// <summary>
+    /// Creates the packet, sends it, and calls back with the answer only when it succeeded and the screen is still
+    /// shown. The back key is heard while the answer is awaited, so the player may have left: what the scout brought is
+    /// kept all the same, but its presentation, which hides the top menu, is not played over the screen they went to.
+    /// </summary>
     public void Request<T>(int scoutDataId, Action<T> onSuccess)
         where T : KRTScoutPacketBase<T>, new() =>
         new T { scoutDataId = scoutDataId }.Request(
             (bool success, T? answer) =>
             {
-                if (success && answer != null)
+                if (success && answer != null && IsActive)
                     onSuccess(answer);
             }
         );
@@ -371,7 +375,7 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
                 new KRTSquadScoutSpecialRequest { specialScoutDataId = special.specialScoutData.id }.Request(
                     (bool success, KRTSquadScoutSpecialRequest? answer) =>
                     {
-                        if (success && answer != null)
+                        if (success && answer != null && IsActive)
                             ShowSpecial(answer, info, useChain);
                     }
                 );

@@ -1,9 +1,45 @@
+using static Ferrowind.Tests.LoopbackPeer;
+
 namespace Ferrowind.Tests;
 
 public sealed class ScoutCenterTests : ShellTest
 {
     private static KRTUI_ScoutCenter Open() =>
         (KRTUI_ScoutCenter)KRTSceneNavigator.Navigate("Outgame/ScoutCenter", null, NavigateOption.None)!;
+
+    /// <summary>
+    /// The screen's presentation of a scout hides the top menu, so an answer that comes once the player has gone back
+    /// to the base must not play it there; what the scout brought is kept all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScoutAnsweredAfterThePlayerLeftIsKeptButNotPresentedOverTheBase(bool leaveFirst)
+    {
+        using var peer = new LoopbackPeer();
+        using var release = new ManualResetEventSlim();
+        peer.Answer = _ =>
+            release.Wait(10_000)
+                ? Envelope(
+                    "scout/item/once",
+                    """{"scout":{"info":{"nickname":"Vesper","level":3,"gold0":777}},"resultItems":[]}"""
+                )
+                : null;
+        KRTConnectionManager.DestroyInstance();
+        OskelNetworkConfig.Use($$"""{"liveServerURL":"http://{{peer.Host}}/api"}""");
+        var page = Open();
+        var presented = 0;
+        page.Request<KRTItemScoutOnceRequest>(1, _ => presented++);
+        StepUntil(() => !peer.Requests.IsEmpty);
+
+        if (leaveFirst)
+            page.Close();
+        release.Set();
+        StepUntil(() => !OskelWebCommunicator.WaitForRequest, seconds: 30);
+
+        Assert.Equal(leaveFirst ? 0 : 1, presented);
+        Assert.Equal(777, User.gold0);
+    }
 
     [Fact]
     public void ClosingTheScreenInTheMiddleOfASkipGivesBackSpeedSoundAndFade()
