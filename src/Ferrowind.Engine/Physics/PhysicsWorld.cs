@@ -15,12 +15,21 @@ public static class PhysicsWorld
         out RayHit hit,
         float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers
+    ) => Raycast(ray, out hit, static _ => true, maxDistance, layerMask);
+
+    /// <summary>Finds the nearest hit on the layers of the mask among the colliders that pass the filter.</summary>
+    public static bool Raycast(
+        Ray ray,
+        out RayHit hit,
+        Func<Collider, bool> filter,
+        float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers
     )
     {
         hit = default;
         foreach (var collider in Colliders)
         {
-            if (IsOn(collider, layerMask) && collider.Raycast(ray, out var nearer, maxDistance))
+            if (IsOn(collider, layerMask) && collider.Raycast(ray, out var nearer, maxDistance) && filter(collider))
                 (hit, maxDistance) = (nearer, nearer.Distance);
         }
         return hit.Collider != null;

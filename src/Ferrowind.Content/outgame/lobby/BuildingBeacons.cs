@@ -100,7 +100,11 @@ public sealed class BuildingBeacons : IContentArea
     /// <summary>Where the lamp's ball stands over the building's top, and how far from it a tap still hits it.</summary>
     public const float LampHeight = 4.9f;
 
-    private const float LampReach = 0.6f;
+    /// <summary>
+    /// Twice the ball's size, so that a lamp is easy to tap; the rim of the reach gives way to a building whose body
+    /// is under the pointer behind it.
+    /// </summary>
+    private const float LampReach = 1.2f;
 
     /// <summary>How long a building lit by its lamp is seen before its screen opens.</summary>
     public const float LitSeconds = 0.4f;

@@ -63,9 +63,17 @@ public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerB
         if (KRTCameraController.activeCamera is not { } camera)
             return;
         var ray = camera.ScreenPointToRay(touch.currentPosition);
+        // A tap that a lamp takes enters its building instead; one that a lamp leaves picks the body behind it.
         if (
-            PhysicsWorld.Raycast(ray, out var hit, PickDistance, KRTLayerInfo.PickupLayerMask)
-            && hit.Collider!.GetComponent<KRTLobbyBuildingEntity>() is { } entity
+            KRTLobbyPickupController.LampAlong(ray, PickDistance) == null
+            && PhysicsWorld.Raycast(
+                ray,
+                out var hit,
+                static collider => !KRTLobbyPickupController.IsLamp(collider),
+                PickDistance,
+                KRTLayerInfo.PickupLayerMask
+            )
+            && hit.Collider.GetComponent<KRTLobbyBuildingEntity>() is { } entity
         )
             pickingInfo.OnBeginPicking(entity, touch.currentPosition);
     }

@@ -60,13 +60,7 @@ public sealed class KRTLobbyPickupController : OskelSceneSingleton<KRTLobbyPicku
             return;
         if (dragDistance > AberrationDistance || Camera.Main is not { } camera)
             return;
-        var ray = camera.ScreenPointToRay(touch.currentPosition);
-        var hit =
-            PhysicsWorld.Raycast(ray, out var found, PickDistance, KRTLayerInfo.PickupLayerMask)
-            && found.Transform.Parent is { } parent
-            && parent != null
-                ? parent.GetComponent<KRTLobbyPickupable>()
-                : null;
+        var hit = LampAlong(camera.ScreenPointToRay(touch.currentPosition), PickDistance);
         if (hit == picked)
             return;
         DeSelect();
@@ -76,6 +70,37 @@ public sealed class KRTLobbyPickupController : OskelSceneSingleton<KRTLobbyPicku
         picked = hit;
         onPick?.Invoke(hit);
     }
+
+    /// <summary>
+    /// The building whose lamp a tap along the ray takes, if any. A lamp reaches wider than its ball, so that it is easy
+    /// to tap; a tap in the outer part of its reach is meant for another building's body under the pointer, if there is
+    /// one, and the lamp does not take it. A tap on the ball itself, within <see cref="SureReach"/> of the reach, always
+    /// takes the lamp.
+    /// </summary>
+    public static KRTLobbyPickupable? LampAlong(Ray ray, float distance)
+    {
+        if (!PhysicsWorld.Raycast(ray, out var lamp, IsLamp, distance, KRTLayerInfo.PickupLayerMask))
+            return null;
+        var building = lamp.Transform.Parent!;
+        var reach = lamp.Collider.Bounds;
+        var off = Vector3.Distance(reach.Center, ray.GetPoint(Vector3.Dot(reach.Center - ray.Origin, ray.Direction)));
+        if (
+            off > reach.Extents.X * SureReach
+            && PhysicsWorld.Raycast(ray, out var body, IsNoLamp, distance, KRTLayerInfo.PickupLayerMask)
+            && body.Transform != building
+        )
+            return null;
+        return building.GetComponent<KRTLobbyPickupable>();
+    }
+
+    /// <summary>The share of a lamp's reach within which a tap takes the lamp, whatever lies behind it.</summary>
+    public const float SureReach = 0.5f;
+
+    /// <summary>A lamp is a collider under a pickable building, not the building's own.</summary>
+    public static bool IsLamp(Collider collider) =>
+        collider.Transform.Parent is { } parent && parent != null && parent.GetComponent<KRTLobbyPickupable>() != null;
+
+    private static bool IsNoLamp(Collider collider) => !IsLamp(collider);
 
     protected override void OnSpawned()
     {

@@ -145,6 +145,52 @@ public sealed class LobbyViewTests : ContentTest
         }
     }
 
+    /// <summary>
+    /// A lamp in front of another building: a tap on its ball enters the lamp's building, one on the rim of its reach
+    /// picks the building whose body is under the pointer, and takes the lamp only where no body is behind it.
+    /// </summary>
+    [Fact]
+    public void ALampsWideReachTakesNoTapFromTheBuildingBehindIt()
+    {
+        var view = Spawn<KRTLobbyBuildingMainViewController>();
+        var behind = new SceneObject("Behind") { Layer = KRTLayerInfo.PickupLayer };
+        behind.Transform.Position = new(0f, 0f, 10f);
+        var body = behind.AddComponent(new BoxCollider { Size = new(6f, 6f, 6f) });
+        var entity = behind.AddComponent<KRTLobbyBuildingEntity>();
+        var front = new SceneObject("Front") { Layer = KRTLayerInfo.PickupLayer };
+        front.Transform.Position = new(0f, -3f, 0f);
+        front.AddComponent(new BoxCollider { Size = new(2f, 2f, 2f) });
+        front.AddComponent<KRTLobbyBuildingEntity>();
+        var lamp = front.AddComponent<KRTLobbyPickupable>();
+        var display = new SceneObject("Lamp") { Layer = KRTLayerInfo.PickupLayer };
+        display.Transform.SetParent(front.Transform, false);
+        display.AddComponent(new SphereCollider { Center = new(0f, 3f, 0f), Radius = 1.2f });
+        List<KRTLobbyBuildingEntity> selected = [];
+        view.onSelectBuilding += selected.Add;
+        var (ball, rim) = (Screen(Vector3.Zero), Screen(new(0.9f, 0f, 0f)));
+
+        Assert.Same(lamp, Lamp(ball));
+        Tap(ball);
+        Assert.Empty(selected);
+
+        Assert.Null(Lamp(rim));
+        Tap(rim);
+        Assert.Equal([entity], selected);
+
+        body.Enabled = false;
+        Assert.Same(lamp, Lamp(rim));
+
+        Vector2 Screen(Vector3 world) => camera.WorldToScreenPoint(world).XY;
+
+        KRTLobbyPickupable? Lamp(Vector2 at) => KRTLobbyPickupController.LampAlong(camera.ScreenPointToRay(at), 1000f);
+
+        void Tap(Vector2 at)
+        {
+            view.OnBeginPickup(0, true, [new KRTInputGesture.ScreenPositionArg(at, default)]);
+            view.OnEndPickup(2, true, [new KRTInputGesture.ScreenPositionArg(at, default)]);
+        }
+    }
+
     [Fact]
     public void ATouchCutShortByTheViewGoingAwayLeavesTheFirstTapAfterItsReturnToPick()
     {
