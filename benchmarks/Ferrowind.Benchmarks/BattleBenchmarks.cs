@@ -119,25 +119,35 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
             Start();
         }
         core.BeginTurn();
-        Count(core.CreateBeginTurnPacket().displayResult);
+        var begun = core.CreateBeginTurnPacket();
+        Take(begun, begun.displayResult);
         core.ProcessStartTurn();
-        Count(core.CreateProcessStartTurnPacket().displayResult);
+        var started = core.CreateProcessStartTurnPacket();
+        Take(started, started.displayResult);
         core.ProcessTurnOwner();
         core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
-        Count(core.CreateProcessUseSkillPacket(core.TurnOwner, true).displayResult);
+        var used = core.CreateProcessUseSkillPacket(core.TurnOwner, true);
+        Take(used, used.displayResult);
         // As the campaign sends it: the packet names the owner, whom ending the turn forgets.
-        core.CreateProcessEndTurnPacket();
+        Take(core.CreateProcessEndTurnPacket());
         core.ProcessEndTurn();
         core.ProcessAllyTurn();
-        core.CreateProcessAllyTurnPacket();
+        Take(core.CreateProcessAllyTurnPacket());
         core.ProcessEnemyTurn();
-        core.CreateProcessEnemyTurnPacket();
-        core.ProcessSystemEvent();
+        Take(core.CreateProcessEnemyTurnPacket());
+        KRTPacketPool.Release(core.ProcessSystemEvent());
         core.EndTurn();
-        core.CreateEndTurnPacket();
+        Take(core.CreateEndTurnPacket());
     }
 
-    private void Count(List<KRTDisplayCommand> recorded) => Commands += recorded.Count;
+    // The match server gives a packet's commands back once it has written the packet.
+    private static void Take(KRTIRecycledPacket packet) => packet.GiveBack();
+
+    private void Take(KRTIRecycledPacket packet, List<KRTDisplayCommand> recorded)
+    {
+        Commands += recorded.Count;
+        Take(packet);
+    }
 
     // Grown squads, so that a battle lasts long enough to show the steady cost of a turn.
     private static KRTGameStartInfo Side(IEnumerable<CastMember> squads) =>

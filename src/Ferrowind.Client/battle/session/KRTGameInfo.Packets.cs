@@ -168,4 +168,11 @@ public partial class KRTGameInfo
     }
 
     protected void SendEndDisplay() => Send(new KRTInGamePacket_EndDisplay());
+
+    /// <summary>Tells the logic that the packet has been shown, and gives its commands back, which nobody reads again.</summary>
+    protected void SendEndDisplay(KRTIRecycledPacket shown)
+    {
+        shown.GiveBack();
+        SendEndDisplay();
+    }
 }

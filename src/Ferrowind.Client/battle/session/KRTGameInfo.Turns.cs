@@ -35,7 +35,7 @@ public partial class KRTGameInfo
         yield return Display.StartDisplay(packet.displayResult);
         foreach (var list in packet.systemDisplayResult)
             yield return Display.StartDisplay(list);
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     public virtual IEnumerator ProcessStartTurn(KRTInGamePacket_ProcessStartTurn packet)
@@ -48,7 +48,7 @@ public partial class KRTGameInfo
         if (!isTurnOff)
             SyncSkillInfo(packet.skillSyncDataList);
         yield return Display.StartDisplay(packet.displayResult);
-        SendEndDisplay();
+        SendEndDisplay(packet);
         yield return ProcessRequestTurnOwner();
     }
 
@@ -71,7 +71,7 @@ public partial class KRTGameInfo
         yield return Display.StartDisplay(packet.displayResult);
         onEndSkillDisplay?.Invoke();
         isSkillCam = false;
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     /// <summary>Hits decide: the camera follows a skill unless one missed. Without hits a chance decides.</summary>
@@ -109,7 +109,7 @@ public partial class KRTGameInfo
         yield return Display.StartDisplay(packet.postSubstitutionDisplayResult);
         if (changedPawn != null)
             changedPawn.Destroy();
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     public virtual void ProcessEndTurn(KRTInGamePacket_ProcessEndTurn packet)
@@ -121,7 +121,7 @@ public partial class KRTGameInfo
         if (owner != null)
             owner.EndTurn();
         currentTurnOwner = null;
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     public virtual IEnumerator ProcessAllyTurn(KRTInGamePacket_ProcessAllyTurn packet)
@@ -130,7 +130,7 @@ public partial class KRTGameInfo
         foreach (var list in packet.systemDisplayResult)
             yield return Display.StartDisplay(list);
         currentProcessingTeam = KRTTeamManager.Team.INVALID_TEAMINDEX;
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     public virtual IEnumerator ProcessEnemyTurn(KRTInGamePacket_ProcessEnemyTurn packet)
@@ -140,7 +140,7 @@ public partial class KRTGameInfo
         foreach (var list in packet.systemDisplayResult)
             yield return Display.StartDisplay(list);
         currentProcessingTeam = KRTTeamManager.Team.INVALID_TEAMINDEX;
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     public virtual IEnumerator EndTurn(KRTInGamePacket_EndTurn packet)
@@ -151,7 +151,7 @@ public partial class KRTGameInfo
         foreach (var list in packet.systemDisplayResult)
             yield return Display.StartDisplay(list);
         currentProcessTeam = KRTTeamManager.Team.INVALID_TEAMINDEX;
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     /// <summary>Applies the core's cool-downs and use states to the scene skills. An unknown skill is logged and skipped.</summary>

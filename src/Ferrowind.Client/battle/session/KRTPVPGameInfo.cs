@@ -82,7 +82,7 @@ public class KRTPVPGameInfo : KRTGameInfo
         if (!isTurnOff)
             SyncSkillInfo(packet.skillSyncDataList);
         yield return Display.StartDisplay(packet.displayResult);
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     /// <summary>
@@ -120,7 +120,7 @@ public class KRTPVPGameInfo : KRTGameInfo
         yield return Display.StartDisplay(packet.displayResult);
         onEndSkillDisplay?.Invoke();
         checkProcessTurnOwnerPacket = true;
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     /// <summary>The server has the result; the match socket is closed, so nothing of this match arrives any more.</summary>

@@ -46,7 +46,7 @@ public sealed class KRTTutorialGameInfo : KRTGameInfo
         KRTCameraController.Instance.BeginCameraMode<KRTBirdEyeViewMode>(0);
         yield return KRTDisplayManager.Instance.StartDisplay(packet.displayResult);
         onEndSkillDisplay?.Invoke();
-        SendEndDisplay();
+        SendEndDisplay(packet);
     }
 
     public override IEnumerator DisplayEndGame(KRTGameResult result)

@@ -170,17 +170,18 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
         preventSpendCoolTurn = false;
     }
 
-    public SkillSyncData CreatSyncData()
+    public SkillSyncData CreatSyncData() => WriteSyncData(new SkillSyncData());
+
+    /// <summary>Writes the skill's state over every field of <paramref name="data"/>.</summary>
+    public SkillSyncData WriteSyncData(SkillSyncData data)
     {
         var available = isAvailable;
-        var data = new SkillSyncData
-        {
-            skillObjectIdentifyID = objectIdentifyID,
-            remainCoolturn = remainCoolTurnCnt,
-            ovelapCount = ovelapCount,
-            isAvail = available,
-            bSelectGroggyPawn = bSelectGroggyPawn,
-        };
+        data.skillObjectIdentifyID = objectIdentifyID;
+        data.remainCoolturn = remainCoolTurnCnt;
+        data.ovelapCount = ovelapCount;
+        data.isAvail = available;
+        data.bSelectGroggyPawn = bSelectGroggyPawn;
+        data.pickablePawnIDList.Clear();
         if (isActiveSkill && available)
             picker!.AddPickableTargetIDs(data.pickablePawnIDList);
         return data;

@@ -34,4 +34,8 @@ public sealed class SkillSyncData
     public bool isAvail;
     public bool bSelectGroggyPawn;
     public List<int> pickablePawnIDList = [];
+
+    // Set for a state that a battle's pool made: the pool, and whether the state is back there.
+    internal KRTPacketPool? pool;
+    internal bool released;
 }

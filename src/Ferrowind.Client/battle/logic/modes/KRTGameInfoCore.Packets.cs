@@ -4,13 +4,13 @@ namespace FerrowindStrategy;
 // resurrections are processed, so that the view can show those afterwards.
 public partial class KRTGameInfoCore
 {
-    // Each packet's lists are filled in place, in the order of its members.
+    // Each packet's lists are taken in the order of its members.
     public KRTInGamePacket_BeginTurn CreateBeginTurnPacket()
     {
         var packet = new KRTInGamePacket_BeginTurn { turnOwnerID = TurnOwner.objectIdentifyID };
-        TakeCommands(packet.displayResult);
+        packet.displayResult = TakeCommands();
         ProcessSystemEvent(packet.systemDisplayResult);
-        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData();
+        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData(displayCommandCollector.Pool);
         return packet;
     }
 
@@ -21,15 +21,15 @@ public partial class KRTGameInfoCore
             turnOwnerID = TurnOwner.objectIdentifyID,
             isTurnOff = TurnOwner.IsTurnOff,
         };
-        AddTurnOwnerSkillStates(packet.skillSyncDataList);
-        TakeCommands(packet.displayResult);
+        packet.skillSyncDataList = TurnOwnerSkillStates();
+        packet.displayResult = TakeCommands();
         return packet;
     }
 
     public KRTInGamePacket_ProcessUseSkill CreateProcessUseSkillPacket(KRTPawnCore instigator, bool auto)
     {
         var packet = new KRTInGamePacket_ProcessUseSkill { turnOwnerID = instigator.objectIdentifyID, isAuto = auto };
-        TakeCommands(packet.displayResult);
+        packet.displayResult = TakeCommands();
         return packet;
     }
 
@@ -37,14 +37,14 @@ public partial class KRTGameInfoCore
     public KRTInGamePacket_ProcessEndTurn CreateProcessEndTurnPacket()
     {
         var packet = new KRTInGamePacket_ProcessEndTurn { turnOwnerID = TurnOwner.objectIdentifyID };
-        AddTurnOwnerSkillStates(packet.skillSyncDataList);
+        packet.skillSyncDataList = TurnOwnerSkillStates();
         return packet;
     }
 
     public KRTInGamePacket_ProcessAllyTurn CreateProcessAllyTurnPacket()
     {
         var packet = new KRTInGamePacket_ProcessAllyTurn();
-        TakeCommands(packet.displayResult);
+        packet.displayResult = TakeCommands();
         ProcessSystemEvent(packet.systemDisplayResult);
         return packet;
     }
@@ -52,7 +52,7 @@ public partial class KRTGameInfoCore
     public KRTInGamePacket_ProcessEnemyTurn CreateProcessEnemyTurnPacket()
     {
         var packet = new KRTInGamePacket_ProcessEnemyTurn();
-        TakeCommands(packet.displayResult);
+        packet.displayResult = TakeCommands();
         ProcessSystemEvent(packet.systemDisplayResult);
         return packet;
     }
@@ -60,9 +60,9 @@ public partial class KRTGameInfoCore
     public KRTInGamePacket_EndTurn CreateEndTurnPacket()
     {
         var packet = new KRTInGamePacket_EndTurn();
-        TakeCommands(packet.displayResult);
+        packet.displayResult = TakeCommands();
         ProcessSystemEvent(packet.systemDisplayResult);
-        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData();
+        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData(displayCommandCollector.Pool);
         return packet;
     }
 
@@ -82,17 +82,17 @@ public partial class KRTGameInfoCore
 
     protected List<KRTDisplayCommand> TakeCommands() => displayCommandCollector.EndCollectDisplayCommand();
 
-    private void TakeCommands(List<KRTDisplayCommand> into) => displayCommandCollector.EndCollectDisplayCommand(into);
-
     // Making a skill's state changes no pawn's items, so one list serves every packet.
     private readonly List<KRTSkillCore> turnOwnerSkills = [];
 
-    private void AddTurnOwnerSkillStates(List<SkillSyncData> states)
+    private List<SkillSyncData> TurnOwnerSkillStates()
     {
+        var pool = displayCommandCollector.Pool;
+        var states = pool.RentSkillStates();
         TurnOwner.inventoryCoreManager.AddSkillsTo(turnOwnerSkills);
-        states.EnsureCapacity(states.Count + turnOwnerSkills.Count);
         foreach (var skill in turnOwnerSkills)
-            states.Add(skill.CreatSyncData());
+            states.Add(skill.WriteSyncData(pool.RentSkillState()));
         turnOwnerSkills.Clear();
+        return states;
     }
 }

@@ -31,7 +31,9 @@ public sealed class KRTEnvironmentEffects
         }
     } = true;
 
-    public SkillSyncData? GetEnvironmentSkillSyncData() => environmentSkill?.CreatSyncData();
+    /// <summary>The field skill's state, in a record of the battle's pool, or none without a field skill.</summary>
+    public SkillSyncData? GetEnvironmentSkillSyncData(KRTPacketPool pool) =>
+        environmentSkill is { } skill ? skill.WriteSyncData(pool.RentSkillState()) : null;
 
     private void OnBeginTurn(object? sender, KRTEventArg_Int turn) =>
         environmentSkill?.StartSkill(isSpendCoolTurn: true, null);

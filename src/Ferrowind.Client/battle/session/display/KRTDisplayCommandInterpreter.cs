@@ -23,6 +23,7 @@ public sealed class KRTDisplayCommandInterpreter
     public void ExcuteCommandList(List<KRTDisplayCommand> commands)
     {
         Clear();
+        KRTPacketPool.CheckNotReleased(commands);
         foreach (var command in commands)
             command.Excute(visitor);
     }

@@ -9,7 +9,8 @@ internal sealed class MatchOutbox : KRTINetworkServer
     private readonly List<string> frames = [];
 
     public void ResponseOthers<T>(T packet)
-        where T : OskelPacketEvent<T> =>
+        where T : OskelPacketEvent<T>
+    {
         frames.Add(
             packet is KRTInGamePacket_ProcessUseSkill used
                 ? Frame(
@@ -21,6 +22,10 @@ internal sealed class MatchOutbox : KRTINetworkServer
                 )
                 : Frame(packet)
         );
+        // Written, the packet's commands are the battle's to record again.
+        if (packet is KRTIRecycledPacket carrier)
+            carrier.GiveBack();
+    }
 
     public void Response<T>(T packet, bool broadCast)
         where T : OskelPacketEvent<T> => ResponseOthers(packet);

@@ -5,6 +5,11 @@ public abstract class KRTDisplayCommand
 {
     protected KRTDisplayCommand() => CreatedTypes.Record(this);
 
+    // Set for a command that a battle's pool made: the pool, the command's place in it, and whether it is back there.
+    internal KRTPacketPool? pool;
+    internal int poolSlot;
+    internal bool released;
+
     public abstract void Excute(KRTIDisplayCommandExcuteVisitor visitor);
 }
 

@@ -5,8 +5,14 @@ public sealed class KRTDisplayCommandCollector
 {
     private const int None = -1;
 
-    private readonly List<KRTDisplayCommand> currentCommandList = [];
+    private readonly KRTPacketPool pool = new();
+    private List<KRTDisplayCommand> currentCommandList;
     private int checkedIndex = None;
+
+    public KRTDisplayCommandCollector() => currentCommandList = pool.RentList();
+
+    /// <summary>The battle's pool, which also makes the skill states of its packets.</summary>
+    internal KRTPacketPool Pool => pool;
 
     // The commands that lay out the presentation's contexts carry nothing but the constant keys of DisplayContext, and
     // nobody changes a command once it is recorded, so each of those is made once and recorded as often as it is needed.
@@ -58,20 +64,15 @@ public sealed class KRTDisplayCommandCollector
 
     public static List<string> ParamsToList(params string[] strs) => [.. strs];
 
-    /// <summary>Hands over what was recorded and starts afresh.</summary>
+    /// <summary>
+    /// Hands over what was recorded and starts afresh. The list and its commands come from the battle's pool, to which
+    /// the packet's last reader gives them back.
+    /// </summary>
     public List<KRTDisplayCommand> EndCollectDisplayCommand()
     {
-        // The list handed over is just as long as it needs to be; the one that records keeps its room for the next.
-        List<KRTDisplayCommand> recorded = [.. currentCommandList];
-        currentCommandList.Clear();
+        var recorded = currentCommandList;
+        currentCommandList = pool.RentList();
         return recorded;
-    }
-
-    /// <summary>Hands over what was recorded by adding it to <paramref name="into"/>, and starts afresh.</summary>
-    public void EndCollectDisplayCommand(List<KRTDisplayCommand> into)
-    {
-        into.AddRange(currentCommandList);
-        currentCommandList.Clear();
     }
 
     /// <summary>Sets the one roll-back mark.</summary>
@@ -80,7 +81,12 @@ public sealed class KRTDisplayCommandCollector
     public void RollBackCommandList()
     {
         if (checkedIndex >= 0 && checkedIndex < currentCommandList.Count)
+        {
+            // Nothing but this list has seen the commands taken back, so they can be made again at once.
+            for (var i = checkedIndex; i < currentCommandList.Count; i++)
+                KRTPacketPool.Release(currentCommandList[i]);
             currentCommandList.RemoveRange(checkedIndex, currentCommandList.Count - checkedIndex);
+        }
         checkedIndex = None;
     }
 
@@ -126,19 +132,18 @@ public sealed class KRTDisplayCommandCollector
         KRTInventoryCore? inventoryCore,
         long actionSetID,
         bool deactivate
-    ) =>
-        Record(
-            new KRTDisplayCommand_SetDisplayComponent
-            {
-                returnContextKey = returnContextKey,
-                prevDiscompContextKey = prevDiscompContextKey,
-                prevDisUnitContextKey = prevDisUnitContextKey,
-                pawnObjectIdentifyID = IdOf(pawnCore),
-                inventoryID = IdOf(inventoryCore),
-                actionSetID = actionSetID,
-                deactivate = deactivate,
-            }
-        );
+    )
+    {
+        var command = pool.Rent<KRTDisplayCommand_SetDisplayComponent>();
+        command.returnContextKey = returnContextKey;
+        command.prevDiscompContextKey = prevDiscompContextKey;
+        command.prevDisUnitContextKey = prevDisUnitContextKey;
+        command.pawnObjectIdentifyID = IdOf(pawnCore);
+        command.inventoryID = IdOf(inventoryCore);
+        command.actionSetID = actionSetID;
+        command.deactivate = deactivate;
+        Record(command);
+    }
 
     public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result)
     {
@@ -163,14 +168,9 @@ public sealed class KRTDisplayCommandCollector
     {
         KRTDisplayCommand_BaseAddResult command = result switch
         {
-            KRTActionResult_AbsorbDamage absorb => new KRTDisplayCommand_AddAbsorbDamageResult
-            {
-                absorbFromID = IdOf(absorb.absorbFrom),
-                resultPhysicalAmount = absorb.resultPhysicalAmount,
-                resultShieldAmount = absorb.resultShieldAmount,
-            },
+            KRTActionResult_AbsorbDamage absorb => AbsorbCommand(absorb),
             KRTActionResult_ChangePosition moves => PositionCommand(moves),
-            _ => new KRTDisplayCommand_AddResult(),
+            _ => pool.Rent<KRTDisplayCommand_AddResult>(),
         };
         command.instigatorID = IdOf(result.instigator);
         command.targetID = IdOf(result.target);
@@ -191,17 +191,17 @@ public sealed class KRTDisplayCommandCollector
     {
         var item = action?.Item;
         var source = item is KRTBuffCore ? item.inventoryFrom : item;
-        return new()
-        {
-            instigatorID = IdOf(instigator),
-            ownerPawnID = IdOf(target),
-            skillID = IdOf(source as KRTSkillCore),
-            actionInventoryID = IdOf(item),
-            actionSetID = action?.id ?? None,
-            actionTemplateType = actionTemplateType,
-        };
+        var command = pool.Rent<KRTDisplayCommand_ActionActivatedDC>();
+        command.instigatorID = IdOf(instigator);
+        command.ownerPawnID = IdOf(target);
+        command.skillID = IdOf(source as KRTSkillCore);
+        command.actionInventoryID = IdOf(item);
+        command.actionSetID = action?.id ?? None;
+        command.actionTemplateType = actionTemplateType;
+        return command;
     }
 
+    /// <summary>Records a command made by <see cref="CreateActionActivatedDC(KRTActionResult)"/>, once.</summary>
     public void ActionActivatedDC(KRTDisplayCommand_ActionActivatedDC command) => Record(command);
 
     public void ActionActivatedDC(KRTActionResult result) => Record(CreateActionActivatedDC(result));
@@ -221,19 +221,18 @@ public sealed class KRTDisplayCommandCollector
         bool bImmune,
         bool bRaceImmune,
         bool bStatusImmune
-    ) =>
-        Record(
-            new KRTDIsplayCommand_BuffFailedUIDC
-            {
-                ownerPawnID = ownerPawnID,
-                buffType = buffData.buffType,
-                bAdjustSuccess = bAdjustSuccess,
-                bResistance = bResistance,
-                bImmune = bImmune,
-                bRaceImmune = bRaceImmune,
-                bStatusImmune = bStatusImmune,
-            }
-        );
+    )
+    {
+        var command = pool.Rent<KRTDIsplayCommand_BuffFailedUIDC>();
+        command.ownerPawnID = ownerPawnID;
+        command.buffType = buffData.buffType;
+        command.bAdjustSuccess = bAdjustSuccess;
+        command.bResistance = bResistance;
+        command.bImmune = bImmune;
+        command.bRaceImmune = bRaceImmune;
+        command.bStatusImmune = bStatusImmune;
+        Record(command);
+    }
 
     public void AddBuffDC(
         int ownerPawnID,
@@ -242,53 +241,52 @@ public sealed class KRTDisplayCommandCollector
         List<long> activatorIDList,
         string buffType,
         long fromSkillLevelID
-    ) =>
-        Record(
-            new KRTDIsplayCommand_AddBuffDC
-            {
-                ownerPawnID = ownerPawnID,
-                buffID = buffID,
-                lifeTurnCount = lifeTurnCount,
-                activatorIDList = activatorIDList,
-                buffType = buffType,
-                fromSkillLevelID = fromSkillLevelID,
-            }
-        );
+    )
+    {
+        var command = pool.Rent<KRTDIsplayCommand_AddBuffDC>();
+        command.ownerPawnID = ownerPawnID;
+        command.buffID = buffID;
+        command.lifeTurnCount = lifeTurnCount;
+        command.activatorIDList = activatorIDList;
+        command.buffType = buffType;
+        command.fromSkillLevelID = fromSkillLevelID;
+        Record(command);
+    }
 
-    public void RemoveBuffDC(int ownerPawnID, int buffID) =>
-        Record(new KRTDisplayCommand_RemoveBuffDC { ownerPawnID = ownerPawnID, buffID = buffID });
+    public void RemoveBuffDC(int ownerPawnID, int buffID)
+    {
+        var command = pool.Rent<KRTDisplayCommand_RemoveBuffDC>();
+        (command.ownerPawnID, command.buffID) = (ownerPawnID, buffID);
+        Record(command);
+    }
 
-    public void BuffLifeTurnDC(int buffID, int lifeTurn) =>
-        Record(new KRTDisplayCommand_BuffLifeTurnDC { buffID = buffID, lifeTurn = lifeTurn });
+    public void BuffLifeTurnDC(int buffID, int lifeTurn)
+    {
+        var command = pool.Rent<KRTDisplayCommand_BuffLifeTurnDC>();
+        (command.buffID, command.lifeTurn) = (buffID, lifeTurn);
+        Record(command);
+    }
 
-    public void AddPassiveBuff(KRTPawnCore appliedTarget, KRTSkillCore appliedSkill) =>
-        Record(
-            new KRTDisplayCommand_AddPassiveSkillIcon
-            {
-                ownerSkillID = IdOf(appliedSkill),
-                targetPawnID = IdOf(appliedTarget),
-            }
-        );
+    public void AddPassiveBuff(KRTPawnCore appliedTarget, KRTSkillCore appliedSkill)
+    {
+        var command = pool.Rent<KRTDisplayCommand_AddPassiveSkillIcon>();
+        (command.ownerSkillID, command.targetPawnID) = (IdOf(appliedSkill), IdOf(appliedTarget));
+        Record(command);
+    }
 
-    public void RemovePassiveBuff(KRTPawnCore appliedTarget, KRTSkillCore appliedSkill) =>
-        Record(
-            new KRTDisplayCommand_RemovePassiveSkillIcon
-            {
-                ownerSkillID = IdOf(appliedSkill),
-                targetPawnID = IdOf(appliedTarget),
-            }
-        );
+    public void RemovePassiveBuff(KRTPawnCore appliedTarget, KRTSkillCore appliedSkill)
+    {
+        var command = pool.Rent<KRTDisplayCommand_RemovePassiveSkillIcon>();
+        (command.ownerSkillID, command.targetPawnID) = (IdOf(appliedSkill), IdOf(appliedTarget));
+        Record(command);
+    }
 
-    public void AddMaxHPUIDC(KRTPawnCore owner, float maxAmount, float currentAmount, VitalityType type) =>
-        Record(
-            owner,
-            new KRTDisplayCommand_AddMaxHPUIDC
-            {
-                maxAmount = maxAmount,
-                currentAmount = currentAmount,
-                type = type,
-            }
-        );
+    public void AddMaxHPUIDC(KRTPawnCore owner, float maxAmount, float currentAmount, VitalityType type)
+    {
+        var command = Rent<KRTDisplayCommand_AddMaxHPUIDC>(owner);
+        (command.maxAmount, command.currentAmount, command.type) = (maxAmount, currentAmount, type);
+        Record(command);
+    }
 
     public void DamageUIDC(
         KRTPawnCore owner,
@@ -299,52 +297,75 @@ public sealed class KRTDisplayCommandCollector
         bool bCritical,
         bool bMiss,
         int displayCount
-    ) =>
-        Record(
-            owner,
-            new KRTDisplayCommand_DamageUIDC
-            {
-                healthDamage = healthDamage,
-                shieldDamage = shieldDamage,
-                specialShieldDamage = specialShieldDamage,
-                additionalRate = additionalRate,
-                bCritical = bCritical,
-                bMiss = bMiss,
-                displayCount = displayCount,
-            }
-        );
+    )
+    {
+        var command = Rent<KRTDisplayCommand_DamageUIDC>(owner);
+        command.healthDamage = healthDamage;
+        command.shieldDamage = shieldDamage;
+        command.specialShieldDamage = specialShieldDamage;
+        command.additionalRate = additionalRate;
+        command.bCritical = bCritical;
+        command.bMiss = bMiss;
+        command.displayCount = displayCount;
+        Record(command);
+    }
 
-    public void RecoverHealthUIDC(KRTPawnCore owner, float healthAmount, float shieldAmount) =>
-        Record(
-            owner,
-            new KRTDisplayCommand_RecoverHealthUIDC { healthAmount = healthAmount, shieldAmount = shieldAmount }
-        );
+    public void RecoverHealthUIDC(KRTPawnCore owner, float healthAmount, float shieldAmount)
+    {
+        var command = Rent<KRTDisplayCommand_RecoverHealthUIDC>(owner);
+        (command.healthAmount, command.shieldAmount) = (healthAmount, shieldAmount);
+        Record(command);
+    }
 
-    public void GroggyDC(KRTPawnCore owner, bool completeDeath) =>
-        Record(owner, new KRTDisplayCommand_GroggyDC { completeDeath = completeDeath });
+    public void GroggyDC(KRTPawnCore owner, bool completeDeath)
+    {
+        var command = Rent<KRTDisplayCommand_GroggyDC>(owner);
+        command.completeDeath = completeDeath;
+        Record(command);
+    }
 
-    public void ResurrectionDC(KRTPawnCore owner) => Record(owner, new KRTDisplayCommand_ResurrectionDC());
+    public void ResurrectionDC(KRTPawnCore owner) => Record(Rent<KRTDisplayCommand_ResurrectionDC>(owner));
 
-    public void ChangePawnMode(KRTPawnCore owner, string pawnMode) =>
-        Record(owner, new KRTDisplayCommand_ChangePawnMode { pawnMode = pawnMode });
+    public void ChangePawnMode(KRTPawnCore owner, string pawnMode)
+    {
+        var command = Rent<KRTDisplayCommand_ChangePawnMode>(owner);
+        command.pawnMode = pawnMode;
+        Record(command);
+    }
 
-    public void HitDC(KRTPawnCore owner, bool critical, bool specialShield) =>
-        Record(owner, new KRTDisplayCommand_HitDC { critical = critical, specialShield = specialShield });
+    public void HitDC(KRTPawnCore owner, bool critical, bool specialShield)
+    {
+        var command = Rent<KRTDisplayCommand_HitDC>(owner);
+        (command.critical, command.specialShield) = (critical, specialShield);
+        Record(command);
+    }
 
     public void HitSoundDC(bool specialShield) => Record(HitSounds[specialShield ? 1 : 0]);
 
-    public void SetVitalDC(KRTPawnCore owner, float setVital) =>
-        Record(owner, new KRTDisplayCommand_SetVitalDC { setVital = setVital });
+    public void SetVitalDC(KRTPawnCore owner, float setVital)
+    {
+        var command = Rent<KRTDisplayCommand_SetVitalDC>(owner);
+        command.setVital = setVital;
+        Record(command);
+    }
 
-    public void SetWholeVitalDC(KRTPawnCore owner, float setHP, float setShield) =>
-        Record(owner, new KRTDisplayCommand_SetWholeVitalDC { setHP = setHP, setShield = setShield });
+    public void SetWholeVitalDC(KRTPawnCore owner, float setHP, float setShield)
+    {
+        var command = Rent<KRTDisplayCommand_SetWholeVitalDC>(owner);
+        (command.setHP, command.setShield) = (setHP, setShield);
+        Record(command);
+    }
 
     /// <summary>The ids and remaining times of the turn manager's sorted actors, every one of which is a pawn.</summary>
     public void ChangedTurnValueDC(bool bActiveTurn, List<KRTITurnBase> sortedActors)
     {
-        var command = new KRTDisplayCommand_ChangedTurnValueDC { bActiveTurn = bActiveTurn };
+        var command = pool.Rent<KRTDisplayCommand_ChangedTurnValueDC>();
+        command.bActiveTurn = bActiveTurn;
         var (ids, times) = (command.sortedPawnIDList, command.remaintTurnTimeList);
-        ids.Capacity = times.Capacity = sortedActors.Count;
+        ids.Clear();
+        times.Clear();
+        ids.EnsureCapacity(sortedActors.Count);
+        times.EnsureCapacity(sortedActors.Count);
         foreach (var actor in sortedActors)
         {
             var pawn = (KRTPawnCore)actor;
@@ -356,15 +377,27 @@ public sealed class KRTDisplayCommandCollector
 
     private void Record(KRTDisplayCommand command) => currentCommandList.Add(command);
 
-    private void Record(KRTPawnCore owner, KRTDIsplayCommand_PawnBaseDC command)
+    private T Rent<T>(KRTPawnCore owner)
+        where T : KRTDIsplayCommand_PawnBaseDC, new()
     {
+        var command = pool.Rent<T>();
         command.ownerPawnID = owner.objectIdentifyID;
-        Record(command);
+        return command;
     }
 
-    private static KRTDisplayCommand_AddChangePositionResult PositionCommand(KRTActionResult_ChangePosition result)
+    private KRTDisplayCommand_AddAbsorbDamageResult AbsorbCommand(KRTActionResult_AbsorbDamage result)
     {
-        var command = new KRTDisplayCommand_AddChangePositionResult();
+        var command = pool.Rent<KRTDisplayCommand_AddAbsorbDamageResult>();
+        command.absorbFromID = IdOf(result.absorbFrom);
+        command.resultPhysicalAmount = result.resultPhysicalAmount;
+        command.resultShieldAmount = result.resultShieldAmount;
+        return command;
+    }
+
+    private KRTDisplayCommand_AddChangePositionResult PositionCommand(KRTActionResult_ChangePosition result)
+    {
+        var command = pool.Rent<KRTDisplayCommand_AddChangePositionResult>();
+        command.changePositionList.Clear();
         foreach (var move in result.changeList)
             command.AddChangePositionData(move.pawn, move.changeCoordinate);
         return command;

@@ -15,6 +15,8 @@ public sealed class KRTDisplayCommandJsonConverter : JsonConverter<KRTDisplayCom
 
     public override void WriteJson(JsonWriter writer, KRTDisplayCommand? value, JsonSerializer serializer)
     {
+        if (value != null)
+            KRTPacketPool.CheckNotReleased(value);
         writer.WriteStartObject();
         writer.WritePropertyName("id");
         writer.WriteValue(value?.GetType().Name);

@@ -12,11 +12,15 @@ public sealed class KRTInGamePacket_WaitTurnOwnerAction : KRTCheckHostPacketEven
 
 /// <summary>From the match server: the owner's step begins.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessTurnOwner")]
-public sealed class KRTInGamePacket_ProcessTurnOwner : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessTurnOwner>
+public sealed class KRTInGamePacket_ProcessTurnOwner
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessTurnOwner>,
+        KRTIRecycledPacket
 {
     [Response]
     public int turnOwnerID;
 
     [Response]
     public List<KRTDisplayCommand> displayResult = [];
+
+    public void GiveBack() => KRTPacketPool.Release(displayResult);
 }

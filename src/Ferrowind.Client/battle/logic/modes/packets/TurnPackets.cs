@@ -8,7 +8,7 @@ public sealed class KRTInGamePacket_EndDisplay : KRTCheckHostPacketEvent<KRTInGa
 
 /// <summary>The gauges have advanced and a squad has the turn.</summary>
 [DuplexPacket, OskelPacketCommand("BeginTurn")]
-public sealed class KRTInGamePacket_BeginTurn : KRTCheckHostPacketEvent<KRTInGamePacket_BeginTurn>
+public sealed class KRTInGamePacket_BeginTurn : KRTCheckHostPacketEvent<KRTInGamePacket_BeginTurn>, KRTIRecycledPacket
 {
     [Response]
     public int turnOwnerID;
@@ -21,11 +21,20 @@ public sealed class KRTInGamePacket_BeginTurn : KRTCheckHostPacketEvent<KRTInGam
 
     [Response]
     public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+
+    public void GiveBack()
+    {
+        KRTPacketPool.Release(displayResult);
+        KRTPacketPool.Release(systemDisplayResult);
+        KRTPacketPool.Release(environmentSkillSyncData);
+    }
 }
 
 /// <summary>The owner's turn has started. Unless it is off, the logic waits for a choice next.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessStartTurn")]
-public sealed class KRTInGamePacket_ProcessStartTurn : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessStartTurn>
+public sealed class KRTInGamePacket_ProcessStartTurn
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessStartTurn>,
+        KRTIRecycledPacket
 {
     [Response]
     public int turnOwnerID;
@@ -38,6 +47,12 @@ public sealed class KRTInGamePacket_ProcessStartTurn : KRTCheckHostPacketEvent<K
 
     [Response]
     public List<KRTDisplayCommand> displayResult = [];
+
+    public void GiveBack()
+    {
+        KRTPacketPool.Release(skillSyncDataList);
+        KRTPacketPool.Release(displayResult);
+    }
 }
 
 /// <summary>What the turn owner does: a skill on a target, whatever the logic chooses, or a substitution.</summary>
@@ -68,7 +83,9 @@ public sealed class KRTInGamePacket_ClientSelectAction : KRTCheckHostPacketEvent
 
 /// <summary>What came of the owner's skill.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessUseSkill")]
-public sealed class KRTInGamePacket_ProcessUseSkill : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessUseSkill>
+public sealed class KRTInGamePacket_ProcessUseSkill
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessUseSkill>,
+        KRTIRecycledPacket
 {
     [Response]
     public int turnOwnerID;
@@ -78,11 +95,15 @@ public sealed class KRTInGamePacket_ProcessUseSkill : KRTCheckHostPacketEvent<KR
 
     [Response]
     public List<KRTDisplayCommand> displayResult = [];
+
+    public void GiveBack() => KRTPacketPool.Release(displayResult);
 }
 
 /// <summary>A squad has left for the substitute; the commands before and after the exchange come apart.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessSubstitution")]
-public sealed class KRTInGamePacket_ProcessSubstitution : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessSubstitution>
+public sealed class KRTInGamePacket_ProcessSubstitution
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessSubstitution>,
+        KRTIRecycledPacket
 {
     [Response]
     public int changedPawnID;
@@ -95,44 +116,70 @@ public sealed class KRTInGamePacket_ProcessSubstitution : KRTCheckHostPacketEven
 
     [Response]
     public List<KRTDisplayCommand> postSubstitutionDisplayResult = [];
+
+    public void GiveBack()
+    {
+        KRTPacketPool.Release(prevSubstitutionDisplayResult);
+        KRTPacketPool.Release(postSubstitutionDisplayResult);
+    }
 }
 
 /// <summary>The owner's part of the turn ends.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessEndTurn")]
-public sealed class KRTInGamePacket_ProcessEndTurn : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessEndTurn>
+public sealed class KRTInGamePacket_ProcessEndTurn
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessEndTurn>,
+        KRTIRecycledPacket
 {
     [Response]
     public int turnOwnerID;
 
     [Response]
     public List<SkillSyncData> skillSyncDataList = [];
+
+    public void GiveBack() => KRTPacketPool.Release(skillSyncDataList);
 }
 
 /// <summary>The follow-ups of the owner's team.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessAllyTurn")]
-public sealed class KRTInGamePacket_ProcessAllyTurn : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessAllyTurn>
+public sealed class KRTInGamePacket_ProcessAllyTurn
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessAllyTurn>,
+        KRTIRecycledPacket
 {
     [Response]
     public List<KRTDisplayCommand> displayResult = [];
 
     [Response]
     public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+
+    public void GiveBack()
+    {
+        KRTPacketPool.Release(displayResult);
+        KRTPacketPool.Release(systemDisplayResult);
+    }
 }
 
 /// <summary>The follow-ups and counter-attacks of the other team.</summary>
 [DuplexPacket, OskelPacketCommand("ProcessEnemyTurn")]
-public sealed class KRTInGamePacket_ProcessEnemyTurn : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessEnemyTurn>
+public sealed class KRTInGamePacket_ProcessEnemyTurn
+    : KRTCheckHostPacketEvent<KRTInGamePacket_ProcessEnemyTurn>,
+        KRTIRecycledPacket
 {
     [Response]
     public List<KRTDisplayCommand> displayResult = [];
 
     [Response]
     public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+
+    public void GiveBack()
+    {
+        KRTPacketPool.Release(displayResult);
+        KRTPacketPool.Release(systemDisplayResult);
+    }
 }
 
 /// <summary>The turn is over.</summary>
 [DuplexPacket, OskelPacketCommand("EndTurn")]
-public sealed class KRTInGamePacket_EndTurn : KRTCheckHostPacketEvent<KRTInGamePacket_EndTurn>
+public sealed class KRTInGamePacket_EndTurn : KRTCheckHostPacketEvent<KRTInGamePacket_EndTurn>, KRTIRecycledPacket
 {
     [Response]
     public List<KRTDisplayCommand> displayResult = [];
@@ -142,4 +189,11 @@ public sealed class KRTInGamePacket_EndTurn : KRTCheckHostPacketEvent<KRTInGameP
 
     [Response]
     public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+
+    public void GiveBack()
+    {
+        KRTPacketPool.Release(displayResult);
+        KRTPacketPool.Release(systemDisplayResult);
+        KRTPacketPool.Release(environmentSkillSyncData);
+    }
 }

@@ -1,0 +1,153 @@
+namespace FerrowindStrategy;
+
+/// <summary>
+/// The display commands and skill states of one battle's packets, and the lists that hold them, used again once the
+/// packet that carried them has been sent or shown (see <see cref="KRTIRecycledPacket"/>). What no pool made (read
+/// from the wire, or shared by every packet) is left alone when it is given back.
+/// </summary>
+public sealed class KRTPacketPool
+{
+    /// <summary>
+    /// While set, what is given back is marked and never handed out again, so that a reader who comes after the
+    /// return point fails on the mark instead of reading another packet's command. For tests.
+    /// </summary>
+    public static bool Quarantine { get; set; }
+
+    private static int slots;
+
+    private Stack<KRTDisplayCommand>?[] free = [];
+    private readonly Stack<PooledList<KRTDisplayCommand>> lists = [];
+    private readonly Stack<SkillSyncData> skillStates = [];
+    private readonly Stack<PooledList<SkillSyncData>> skillStateLists = [];
+
+    /// <summary>A command of the type, whose fields the caller sets, every one of them.</summary>
+    public T Rent<T>()
+        where T : KRTDisplayCommand, new()
+    {
+        var slot = Slot<T>.Index;
+        if (slot < free.Length && free[slot] is { Count: > 0 } stack)
+        {
+            var command = (T)stack.Pop();
+            command.released = false;
+            return command;
+        }
+        return new T { pool = this, poolSlot = slot };
+    }
+
+    /// <summary>An empty list, which goes back with the commands in it.</summary>
+    public List<KRTDisplayCommand> RentList() => Rent(lists);
+
+    /// <summary>A skill state, whose fields the caller sets, every one of them.</summary>
+    public SkillSyncData RentSkillState()
+    {
+        if (!skillStates.TryPop(out var state))
+            return new() { pool = this };
+        state.released = false;
+        return state;
+    }
+
+    /// <summary>An empty list, which goes back with the skill states in it.</summary>
+    public List<SkillSyncData> RentSkillStates() => Rent(skillStateLists);
+
+    /// <summary>Gives back the commands of the list, and the list itself; nobody may read them afterwards.</summary>
+    public static void Release(List<KRTDisplayCommand> commands)
+    {
+        foreach (var command in commands)
+            Release(command);
+        if (commands is PooledList<KRTDisplayCommand> { released: false } list)
+            list.pool.Take(list, list.pool.lists);
+    }
+
+    public static void Release(List<List<KRTDisplayCommand>> rounds)
+    {
+        foreach (var round in rounds)
+            Release(round);
+    }
+
+    /// <summary>Gives back a command that was recorded and then taken back, or that its packet no longer holds.</summary>
+    public static void Release(KRTDisplayCommand command)
+    {
+        // A list may hold a command twice; it goes back once.
+        if (command.pool is { } pool && !command.released)
+            pool.Take(command);
+    }
+
+    public static void Release(List<SkillSyncData> states)
+    {
+        foreach (var state in states)
+            Release(state);
+        if (states is PooledList<SkillSyncData> { released: false } list)
+            list.pool.Take(list, list.pool.skillStateLists);
+    }
+
+    public static void Release(SkillSyncData? state)
+    {
+        if (state is not { pool: { } pool, released: false })
+            return;
+        state.released = true;
+        if (Quarantine)
+            // Whoever reads it now tells the view of a skill that does not exist.
+            state.skillObjectIdentifyID = int.MinValue;
+        else
+            pool.skillStates.Push(state);
+    }
+
+    /// <summary>Fails on a command or list that has been given back, which its reader must not see.</summary>
+    public static void CheckNotReleased(KRTDisplayCommand command)
+    {
+        if (command.released)
+            throw new InvalidOperationException(
+                $"A {command.GetType().Name} is read after its packet was given back to the battle."
+            );
+    }
+
+    /// <inheritdoc cref="CheckNotReleased(KRTDisplayCommand)"/>
+    public static void CheckNotReleased(List<KRTDisplayCommand> commands)
+    {
+        if (commands is PooledList<KRTDisplayCommand> { released: true })
+            throw new InvalidOperationException("A list of display commands is read after it was given back.");
+        foreach (var command in commands)
+            CheckNotReleased(command);
+    }
+
+    private List<T> Rent<T>(Stack<PooledList<T>> free)
+    {
+        if (!free.TryPop(out var list))
+            return new PooledList<T>(this);
+        list.released = false;
+        return list;
+    }
+
+    private void Take(KRTDisplayCommand command)
+    {
+        command.released = true;
+        if (Quarantine)
+            return;
+        if (command.poolSlot >= free.Length)
+            Array.Resize(ref free, Math.Max(command.poolSlot + 1, free.Length * 2));
+        (free[command.poolSlot] ??= new()).Push(command);
+    }
+
+    // A list in quarantine keeps what it held, so that a late reader meets the marked entries.
+    private void Take<T>(PooledList<T> list, Stack<PooledList<T>> free)
+    {
+        list.released = true;
+        if (Quarantine)
+            return;
+        list.Clear();
+        free.Push(list);
+    }
+
+    // Each command type's place in the free stacks, given on first use.
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slots) - 1;
+    }
+
+    /// <summary>A list that a pool made, and takes back.</summary>
+    private sealed class PooledList<T>(KRTPacketPool pool) : List<T>
+    {
+        public readonly KRTPacketPool pool = pool;
+        public bool released;
+    }
+}

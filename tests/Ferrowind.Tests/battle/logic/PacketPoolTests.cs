@@ -1,0 +1,158 @@
+using System.Runtime.CompilerServices;
+using Ferrowind.Content;
+using Ferrowind.Server;
+using static FerrowindStrategy.KRTTeamManager;
+
+namespace Ferrowind.Tests;
+
+/// <summary>
+/// A battle records its display commands again once their packet has been written or shown. A command handed out
+/// again while a packet still holds it would change what that packet says; one read after it was given back fails.
+/// </summary>
+public sealed class PacketPoolTests : ContentTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public PacketPoolTests() => OskelPacketSerializer.AddJsonConverter(new KRTDisplayCommandJsonConverter());
+
+    public override void Dispose()
+    {
+        KRTGameInfoCore.SetInstanceNull();
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// The tests' battles never hand out what was given back, so that a reader who comes too late, in the logic's
+    /// tests or the view's, fails on the mark. The tests here that need the reuse turn it off for themselves.
+    /// </summary>
+    [ModuleInitializer]
+    internal static void QuarantineGivenBackCommands() => KRTPacketPool.Quarantine = true;
+
+    /// <summary>
+    /// The match server's frames are the same whether it gives each packet's commands back once it has written it or
+    /// keeps them all; and with the given-back commands kept aside, nothing reads one of them again.
+    /// </summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(6, false)]
+    [InlineData(8, false)]
+    [InlineData(6, true)]
+    public void AMatchThatGivesItsCommandsBackSendsTheSameFrames(int squadsASide, bool quarantine)
+    {
+        var keeping = new KeepingOutbox();
+        var kept = Frames(keeping, keeping.Take, squadsASide);
+        var quarantined = KRTPacketPool.Quarantine;
+        KRTPacketPool.Quarantine = quarantine;
+        try
+        {
+            var outbox = new MatchOutbox();
+            Assert.Equal(kept, Frames(outbox, outbox.Take, squadsASide));
+        }
+        finally
+        {
+            KRTPacketPool.Quarantine = quarantined;
+        }
+    }
+
+    [Fact]
+    public void APacketReadAfterItWasGivenBackFails()
+    {
+        var core = Start(1);
+        core.BeginTurn();
+        var packet = core.CreateBeginTurnPacket();
+        var shown = new List<KRTDisplayCommand>(packet.displayResult);
+        packet.GiveBack();
+
+        Assert.Throws<InvalidOperationException>(() =>
+            MatchOutbox.Frame(new KRTInGamePacket_ProcessTurnOwner { displayResult = shown })
+        );
+        var replay = new KRTDisplayCommandInterpreter(new KRTDisplayCommandExcuteVisitor());
+        Assert.Throws<InvalidOperationException>(() => replay.ExcuteCommandList(shown));
+    }
+
+    /// <summary>The frames of 200 turns, from seed 7, begun afresh whenever a side falls.</summary>
+    private static List<string> Frames(KRTINetworkServer network, Func<List<string>> take, int squadsASide)
+    {
+        var frames = new List<string>();
+        OskelRandom.SetSeed(7);
+        var core = Start(squadsASide, network);
+        for (var turn = 0; turn < 200; turn++)
+        {
+            if (core.isDecided)
+                core = Start(squadsASide, network);
+            core.BeginTurn();
+            core.ProcessStartTurn();
+            core.ProcessTurnOwner();
+            if (!core.isTurnOff)
+                core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
+            core.ProcessEndTurn();
+            core.ProcessAllyTurn();
+            core.ProcessEnemyTurn();
+            core.EndTurn();
+            frames.AddRange(take());
+        }
+        return frames;
+    }
+
+    private static KRTPVPGameInfoCore Start(int squadsASide, KRTINetworkServer? network = null)
+    {
+        KRTGameInfoCore.SetInstanceNull();
+        var core = new KRTPVPGameInfoCore();
+        KRTGameInfoCore.ManualSet(core, true);
+        if (network != null)
+            core.SetNetwork(network);
+        var squads = Cast.Squads;
+        core.SpawnStartInfo(Side(Enumerable.Range(0, squadsASide).Select(i => squads[i % squads.Count])), Team.Blue);
+        core.SpawnStartInfo(
+            Side(Enumerable.Range(0, squadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count])),
+            Team.Red
+        );
+        core.StartGame();
+        return core;
+    }
+
+    private static KRTGameStartInfo Side(IEnumerable<CastMember> squads) =>
+        new()
+        {
+            spawnInfos =
+            [
+                .. squads.Select(
+                    (squad, i) =>
+                        new KRTSpawnInfo
+                        {
+                            squadTemplateID = squad.Id,
+                            squadClassDataId = 3,
+                            level = 30,
+                            evolutionLevel = SquadRows.LastEvolution,
+                            squadCoordinate = KRTSquadCoordinate.IndexToCoordinate(i, 8)!,
+                        }
+                ),
+            ],
+        };
+
+    /// <summary>Writes each packet as the match server does, and keeps its commands.</summary>
+    private sealed class KeepingOutbox : KRTINetworkServer
+    {
+        private List<string> frames = [];
+
+        public List<string> Take() => Interlocked.Exchange(ref frames, []);
+
+        public void ResponseOthers<T>(T packet)
+            where T : OskelPacketEvent<T> =>
+            frames.Add(
+                packet is KRTInGamePacket_ProcessUseSkill used
+                    ? MatchOutbox.Frame(
+                        new KRTInGamePacket_ProcessTurnOwner
+                        {
+                            turnOwnerID = used.turnOwnerID,
+                            displayResult = used.displayResult,
+                        }
+                    )
+                    : MatchOutbox.Frame(packet)
+            );
+
+        public void Response<T>(T packet, bool broadCast)
+            where T : OskelPacketEvent<T> => ResponseOthers(packet);
+    }
+}
