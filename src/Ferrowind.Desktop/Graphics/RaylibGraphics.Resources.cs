@@ -62,16 +62,18 @@ public sealed unsafe partial class RaylibGraphics
 
     public bool TakesMipmaps => true;
 
-    public void WriteMipmaps(int texture, IReadOnlyList<byte[]> levels, int width, int height)
+    public void WriteMipmaps(int texture, ReadOnlySpan<byte> levels, int width, int height)
     {
         using var upload = Uploads.Texture(LevelBytes(levels));
         using var timing = Measure();
         state.EditTexture(texture);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
-        for (int level = 1; level <= levels.Count; level++)
+        fixed (byte* first = levels)
         {
-            var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
-            fixed (byte* pixels = levels[level - 1])
+            int offset = 0;
+            for (int level = 1; level <= MipChain.Levels(width, height); level++)
+            {
+                var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
                 Gl.TexImage2D(
                     Gl.Texture2D,
                     level,
@@ -81,8 +83,10 @@ public sealed unsafe partial class RaylibGraphics
                     0,
                     Gl.Rgba,
                     Gl.UnsignedByte,
-                    pixels
+                    first + offset
                 );
+                offset += levelWidth * levelHeight * 4;
+            }
         }
         mipmapsGiven.Add(texture);
         CountMipmaps(texture);

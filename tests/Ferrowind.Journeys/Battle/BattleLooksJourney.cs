@@ -144,6 +144,7 @@ internal sealed class BattleLooksJourney : Journey
             passes.Add((passes[^glow.blurIterations].Item1, passes[^glow.blurIterations].Item2));
         }
         int shadowSize = RenderSettings.ShadowMapSize(picture.Height);
+        Stats.MarkBeforeFloor();
         using var bare = new BareFrame(
             camera,
             sun.Transform.Forward,

@@ -26,6 +26,9 @@ internal sealed class FrameStats
     private readonly List<string> notes = [];
     private readonly List<string> spikes = [];
     private readonly FramePhases phases = new();
+    private readonly List<long> residentSamples = [];
+    private long? peakBeforeFloorMb;
+    private long lastResidentMb;
 
     /// <summary>A counted frame longer than this is told line by line, with what happened in it.</summary>
     private const double SpikeMs = 25;
@@ -77,6 +80,16 @@ internal sealed class FrameStats
     /// <summary>The long frames, each with what it was made of and what happened in it.</summary>
     public IReadOnlyList<string> Spikes => spikes;
 
+    /// <summary>
+    /// Notes the resident peak so far, before a bare loop in the same process adds its own meshes and targets: the
+    /// figure of the game alone.
+    /// </summary>
+    public void MarkBeforeFloor()
+    {
+        NoteMemory();
+        peakBeforeFloorMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20;
+    }
+
     public void Measure(Runtime runtime)
     {
         notes.Clear();
@@ -103,13 +116,16 @@ internal sealed class FrameStats
         var process = ProcessTime() - processBefore;
         var cpu = whole - (Graphics.Device.DriverTime - driverBefore);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        if (++framesSinceMemory >= 30)
+        bool sampled = ++framesSinceMemory >= 30;
+        if (sampled)
             NoteMemory();
         if (counts != null && !counts())
         {
             framesLeftOut++;
             return;
         }
+        if (sampled && peakBeforeFloorMb is null)
+            residentSamples.Add(lastResidentMb);
         inFrames = (
             inFrames.Gen0 + collectionsAfter.Gen0 - collectionsBefore.Gen0,
             inFrames.Gen1 + collectionsAfter.Gen1 - collectionsBefore.Gen1,
@@ -175,6 +191,11 @@ internal sealed class FrameStats
                 },
                 collectionsInFrames = new[] { inFrames.Gen0, inFrames.Gen1, inFrames.Gen2 },
                 peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
+                peakRssBeforeFloorMb = peakBeforeFloorMb,
+                // The median of the samples in the counted frames, before any bare loop.
+                steadyRssMb = residentSamples.Count > 0
+                    ? residentSamples.Order().ElementAt(residentSamples.Count / 2)
+                    : (long?)null,
                 memoryAtPeak,
                 titleMs = (int?)titleMs,
                 lobbyMs = (int?)lobbyMs,
@@ -221,7 +242,10 @@ internal sealed class FrameStats
     private static (int Gen0, int Gen1, int Gen2) Collections() =>
         (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
-    /// <summary>Keeps what made up the resident memory at the highest that the samples, one in thirty frames, saw.</summary>
+    /// <summary>
+    /// Keeps what made up the resident memory at the highest that the samples, one in thirty frames, saw before any
+    /// bare loop.
+    /// </summary>
     private void NoteMemory()
     {
         framesSinceMemory = 0;
@@ -229,7 +253,9 @@ internal sealed class FrameStats
             .Select(line => line.Split(':', 2))
             .Where(pair => pair.Length == 2 && pair[1].EndsWith(" kB"))
             .ToDictionary(pair => pair[0], pair => long.Parse(pair[1][..^3].Trim()) >> 10);
-        if (memoryAtPeak is { } peak && status["VmRSS"] <= peak.ResidentMb)
+        lastResidentMb = status["VmRSS"];
+        // What a bare loop holds, and leaves behind, is not the game's.
+        if (peakBeforeFloorMb != null || memoryAtPeak is { } peak && status["VmRSS"] <= peak.ResidentMb)
             return;
         var heap = GC.GetGCMemoryInfo();
         var gl = Graphics.Device as Ferrowind.Desktop.RaylibGraphics;

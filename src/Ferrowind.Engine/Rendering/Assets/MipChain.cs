@@ -15,21 +15,37 @@ public static class MipChain
     /// <summary>How many levels there are below the full image.</summary>
     public static int Levels(int width, int height) => 31 - int.LeadingZeroCount(Math.Max(width, height));
 
-    /// <summary>Every level below the full image of an RGBA texture, the first half its size, the last one pixel.</summary>
-    public static byte[][] Build(ReadOnlySpan<byte> image, int width, int height)
+    /// <summary>The bytes of every level below the full image of an RGBA texture, together.</summary>
+    public static int Bytes(int width, int height)
     {
-        var levels = new byte[Levels(width, height)][];
-        var above = image;
-        var (aboveWidth, aboveHeight) = (width, height);
-        for (int level = 1; level <= levels.Length; level++)
+        int bytes = 0;
+        for (int level = 1; level <= Levels(width, height); level++)
         {
             var (levelWidth, levelHeight) = SizeOf(width, height, level);
-            var into = levels[level - 1] = new byte[levelWidth * levelHeight * 4];
-            Halve(above, aboveWidth, aboveHeight, into);
-            above = into;
+            bytes += levelWidth * levelHeight * 4;
+        }
+        return bytes;
+    }
+
+    /// <summary>
+    /// Writes every level below the full image of an RGBA texture into <paramref name="into"/>, one after another, the
+    /// first half its size, the last one pixel; <paramref name="into"/> holds <see cref="Bytes"/>.
+    /// </summary>
+    public static void Build(ReadOnlySpan<byte> image, int width, int height, Span<byte> into)
+    {
+        if (into.Length < Bytes(width, height))
+            throw new ArgumentException("The room for the mipmaps is smaller than they are.");
+        var above = image;
+        var (aboveWidth, aboveHeight) = (width, height);
+        for (int level = 1; level <= Levels(width, height); level++)
+        {
+            var (levelWidth, levelHeight) = SizeOf(width, height, level);
+            var written = into[..(levelWidth * levelHeight * 4)];
+            Halve(above, aboveWidth, aboveHeight, written);
+            above = written;
+            into = into[written.Length..];
             (aboveWidth, aboveHeight) = (levelWidth, levelHeight);
         }
-        return levels;
     }
 
     /// <summary>

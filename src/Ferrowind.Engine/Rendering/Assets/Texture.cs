@@ -55,7 +55,7 @@ public class Texture : DataAsset, IStoredHooks
 
     // A picture sheet read from a bundle is unpacked on a worker while the rest of its scene loads, and its mipmaps
     // are made there too.
-    private Task<(byte[] Pixels, byte[][]? Mipmaps)>? unpacking;
+    private Task<PixelBuffer>? unpacking;
     private GpuResource? resource;
     private PixelArea stale;
     private (TextureFilter, TextureWrap, bool)? sampling;
@@ -86,7 +86,11 @@ public class Texture : DataAsset, IStoredHooks
     {
         get
         {
-            pixels ??= TakeUnpacked(out _) ?? Unpack();
+            if (pixels is null)
+            {
+                using var unpacked = TakeUnpacked() ?? Unpack(withMipmaps: false);
+                pixels = unpacked.Image.ToArray();
+            }
             packed = [];
             return pixels;
         }
@@ -111,16 +115,7 @@ public class Texture : DataAsset, IStoredHooks
             }
             if (!stale.IsEmpty)
             {
-                byte[][]? levels = null;
-                var image = pixels ?? TakeUnpacked(out levels) ?? Unpack();
-                Graphics.Device.WriteTexture(resource.Id, stale, image, width);
-                if (Mipmaps && format == TextureFormat.Rgba32 && Graphics.Device.TakesMipmaps)
-                    Graphics.Device.WriteMipmaps(
-                        resource.Id,
-                        levels ?? MipChain.Build(image, width, height),
-                        width,
-                        height
-                    );
+                Upload(resource.Id);
                 (stale, sampling) = (default, null);
             }
             if (sampling != (Filter, Wrap, Mipmaps))
@@ -177,15 +172,43 @@ public class Texture : DataAsset, IStoredHooks
         if (Mipmaps && format == TextureFormat.Rgba32 && width * height >= BackgroundUnpackPixels && packed.Length > 0)
         {
             var (source, withMipmaps) = (packed, Graphics.Device.TakesMipmaps);
-            unpacking = Task.Run(() =>
-            {
-                var image = Unpack(source);
-                return (image, withMipmaps ? MipChain.Build(image, width, height) : null);
-            });
+            unpacking = Task.Run(() => PixelBuffer.Unpack(source, width, height, 4, withMipmaps, Name));
         }
     }
 
-    protected override void OnDestroy() => GpuResource.Release(ref resource);
+    protected override void OnDestroy()
+    {
+        GpuResource.Release(ref resource);
+        unpacking?.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        unpacking = null;
+    }
+
+    private bool DeviceTakesMipmaps => Mipmaps && format == TextureFormat.Rgba32 && Graphics.Device.TakesMipmaps;
+
+    // The device keeps its own copy, so pixels unpacked only to be sent are given back as soon as they are.
+    private void Upload(int texture)
+    {
+        if (pixels != null)
+        {
+            Graphics.Device.WriteTexture(texture, stale, pixels, width);
+            if (DeviceTakesMipmaps)
+                WriteMipmaps(texture, pixels);
+            return;
+        }
+        using var unpacked = TakeUnpacked() ?? Unpack(DeviceTakesMipmaps);
+        Graphics.Device.WriteTexture(texture, stale, unpacked.Image, width);
+        if (DeviceTakesMipmaps && unpacked.HasMipmaps)
+            Graphics.Device.WriteMipmaps(texture, unpacked.Mipmaps, width, height);
+        else if (DeviceTakesMipmaps)
+            WriteMipmaps(texture, unpacked.Image);
+    }
+
+    private void WriteMipmaps(int texture, ReadOnlySpan<byte> image)
+    {
+        using var levels = new PixelBuffer(0, MipChain.Bytes(width, height));
+        MipChain.Build(image, width, height, levels.Mipmaps);
+        Graphics.Device.WriteMipmaps(texture, levels.Mipmaps, width, height);
+    }
 
     private int IndexOf(int x, int y) =>
         (uint)x < width && (uint)y < height
@@ -194,24 +217,13 @@ public class Texture : DataAsset, IStoredHooks
 
     private const int BackgroundUnpackPixels = 256 * 256;
 
-    private byte[]? TakeUnpacked(out byte[][]? mipmaps)
+    private PixelBuffer? TakeUnpacked()
     {
         var unpacked = unpacking?.Result;
         unpacking = null;
-        mipmaps = unpacked?.Mipmaps;
-        return unpacked?.Pixels;
+        return unpacked;
     }
 
-    private byte[] Unpack() => Unpack(packed);
-
-    private byte[] Unpack(byte[] packed)
-    {
-        var bytes = new byte[width * height * (format == TextureFormat.Alpha8 ? 1 : 4)];
-        if (
-            packed.Length > 0
-            && (!BrotliDecoder.TryDecompress(packed, bytes, out int length) || length != bytes.Length)
-        )
-            EngineLog.Error($"The pixels of texture '{Name}' are damaged.");
-        return bytes;
-    }
+    private PixelBuffer Unpack(bool withMipmaps) =>
+        PixelBuffer.Unpack(packed, width, height, format == TextureFormat.Alpha8 ? 1 : 4, withMipmaps, Name);
 }

@@ -30,10 +30,10 @@ public interface IGraphicsDevice
     bool TakesMipmaps => false;
 
     /// <summary>
-    /// Gives the levels below the whole image of an RGBA texture just written, the first half its size, to a device
-    /// that <see cref="TakesMipmaps"/>.
+    /// Gives the levels below the whole image of an RGBA texture just written, one after another as
+    /// <see cref="MipChain.Build"/> lays them out, the first half its size, to a device that <see cref="TakesMipmaps"/>.
     /// </summary>
-    void WriteMipmaps(int texture, IReadOnlyList<byte[]> levels, int width, int height) { }
+    void WriteMipmaps(int texture, ReadOnlySpan<byte> levels, int width, int height) { }
 
     int CreateMesh();
 

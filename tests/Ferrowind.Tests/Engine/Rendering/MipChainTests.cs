@@ -60,15 +60,17 @@ public sealed class MipChainTests
         for (int i = 0; i < 10; i++)
             (image[i * 4], image[i * 4 + 3]) = ((byte)(i * 20), 255);
 
-        var levels = MipChain.Build(image, 5, 2);
+        var levels = new byte[MipChain.Bytes(5, 2)];
+        MipChain.Build(image, 5, 2, levels);
 
-        Assert.Equal([2 * 4, 1 * 4], levels.Select(level => level.Length));
+        Assert.Equal(2 * 4 + 1 * 4, levels.Length);
         var first = new byte[2 * 4];
         MipChain.Halve(image, 5, 2, first);
-        Assert.Equal(first, levels[0]);
+        Assert.Equal(first, levels[..8]);
         var last = new byte[4];
         MipChain.Halve(first, 2, 1, last);
-        Assert.Equal(last, levels[1]);
+        Assert.Equal(last, levels[8..]);
+        Assert.Throws<ArgumentException>(() => MipChain.Build(image, 5, 2, new byte[levels.Length - 1]));
     }
 
     [Fact]

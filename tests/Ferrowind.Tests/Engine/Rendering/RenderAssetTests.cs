@@ -92,12 +92,16 @@ public sealed class RenderAssetTests : RenderingTest
         Assert.True(copy.IsKeywordEnabled("WET") && copy.HasProperty("_RimColor"));
     }
 
-    /// <summary>A picture sheet is unpacked on a worker as it is read, for whichever asks first: a draw or a reader.</summary>
+    /// <summary>
+    /// A picture sheet is unpacked on a worker as it is read, for whichever asks first: a draw or a reader; the device
+    /// is given its pixels and their mipmaps either way.
+    /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ASheetReadFromABundleHasItsPixelsForItsFirstDrawAndItsReaders(bool drawnFirst)
     {
+        Device.TakesMipmaps = true;
         var sheet = new Texture(300, 260) { Mipmaps = true };
         var random = new Random(5);
         random.NextBytes(sheet.Pixels);
@@ -109,7 +113,11 @@ public sealed class RenderAssetTests : RenderingTest
         if (drawnFirst)
             Assert.NotEqual(0, loaded.Handle);
         Assert.Equal(expected, loaded.Pixels.ToArray());
-        Assert.NotEqual(0, loaded.Handle);
+        var (image, mipmaps) = Device.Textures[loaded.Handle];
+        Assert.Equal(expected, image);
+        var levels = new byte[MipChain.Bytes(300, 260)];
+        MipChain.Build(expected, 300, 260, levels);
+        Assert.Equal(levels, mipmaps);
     }
 
     [Fact]

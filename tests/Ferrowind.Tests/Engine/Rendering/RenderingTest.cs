@@ -49,7 +49,7 @@ public sealed record RecordedDraw(string Source, Surface Target, PixelArea? Scis
 }
 
 /// <summary>Finds a program's float and sampler uniforms in its text, and refuses one that holds "#error".</summary>
-public sealed class RecordingGraphics : HeadlessGraphics
+public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 {
     private readonly Dictionary<int, (string Source, Dictionary<string, float> Inputs)> programs = [];
     private readonly Dictionary<int, int> vertexCounts = [];
@@ -60,6 +60,20 @@ public sealed class RecordingGraphics : HeadlessGraphics
     public List<RecordedDraw> Draws { get; } = [];
 
     public int ProgramCount => programs.Count;
+
+    /// <summary>Whether it asks to be given mipmaps; one that does keeps each texture's last image and mipmaps.</summary>
+    public bool TakesMipmaps { get; set; }
+
+    public Dictionary<int, (byte[] Image, byte[]? Mipmaps)> Textures { get; } = [];
+
+    void IGraphicsDevice.WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength)
+    {
+        if (TakesMipmaps)
+            Textures[texture] = (image.ToArray(), null);
+    }
+
+    void IGraphicsDevice.WriteMipmaps(int texture, ReadOnlySpan<byte> levels, int width, int height) =>
+        Textures[texture] = (Textures[texture].Image, levels.ToArray());
 
     public int DepthCopies { get; set; }
 
