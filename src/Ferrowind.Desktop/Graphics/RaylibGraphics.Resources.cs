@@ -64,7 +64,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public void WriteMipmaps(int texture, ReadOnlySpan<byte> levels, int width, int height)
     {
-        using var upload = Uploads.Texture(LevelBytes(levels));
+        using var upload = Uploads.Texture(levels.Length);
         using var timing = Measure();
         state.EditTexture(texture);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
@@ -173,14 +173,6 @@ public sealed unsafe partial class RaylibGraphics
             TextureFormat.Shadow => (Gl.DepthComponent16, Gl.DepthComponent, Gl.UnsignedShort),
             _ => (Gl.Rgba8, Gl.Rgba, Gl.UnsignedByte),
         };
-
-    private static long LevelBytes(IReadOnlyList<byte[]> levels)
-    {
-        long bytes = 0;
-        foreach (var level in levels)
-            bytes += level.Length;
-        return bytes;
-    }
 
     private static int BytesPerPixel(TextureFormat format) =>
         format switch
