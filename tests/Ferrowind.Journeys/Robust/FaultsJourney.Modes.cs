@@ -12,7 +12,13 @@ internal sealed partial class FaultsJourney
     private const int Patrol = 9101;
 
     partial void AddModeSittings(List<Action> sittings) =>
-        sittings.AddRange([ServerKilledInTheModes, PointMailsUnderFaults, AttacksUnderFaults, ClanSupportUnderFaults]);
+        sittings.AddRange([
+            ServerKilledInTheModes,
+            PointMailsUnderFaults,
+            AttacksUnderFaults,
+            ClanSupportUnderFaults,
+            TowerEndsUnderFaults,
+        ]);
 
     private void ServerKilledInTheModes()
     {
@@ -86,18 +92,7 @@ internal sealed partial class FaultsJourney
     /// <summary>The first floor's start meets a dead server: no battle is opened, and no energy is spent.</summary>
     private void ClimbTheTowerWithTheServerDead()
     {
-        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InfiniteTower);
-        var page = Find<KRTUI_InfinityTower>(seconds: 5);
-        var tower = KRTInfinityTowerInstanceInfoManager.Instance;
-        WaitUntil(() => tower.infinityTowerInstanceInfo != null && page.selectedStageDataId > 0, 15);
-        WaitSeconds(1);
-        var first = page
-            .srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>()
-            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.stageData.level == 1);
-        Click(first.btnStamina);
-        var squads = Find<KRTUI_SquadSelectInfinityTower>(seconds: 10);
-        WaitSeconds(1);
-
+        var squads = ChooseTheSquadsOfAFloor(OpenTheTower(), 1);
         var before = Server.Read(Device);
         KillServer();
         ClickNamed("Ready", squads);
@@ -109,6 +104,129 @@ internal sealed partial class FaultsJourney
             "what the account holds, the tower's record and the battle open, after a start that never arrived"
         );
         CheckShown(after);
+    }
+
+    /// <summary>From the base to the tower's screen, once it shows the season and the record.</summary>
+    private KRTUI_InfinityTower OpenTheTower()
+    {
+        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InfiniteTower);
+        var page = Find<KRTUI_InfinityTower>(seconds: 5);
+        var tower = KRTInfinityTowerInstanceInfoManager.Instance;
+        WaitUntil(() => tower.infinityTowerInstanceInfo != null && page.selectedStageDataId > 0, 15);
+        WaitSeconds(1);
+        return page;
+    }
+
+    private static KRTInfinityTowerDisplayStageElement FloorRow(KRTUI_InfinityTower page, int level) =>
+        page
+            .srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>()
+            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.stageData.level == level);
+
+    private KRTUI_SquadSelectInfinityTower ChooseTheSquadsOfAFloor(KRTUI_InfinityTower page, int level)
+    {
+        Click(FloorRow(page, level).btnStamina);
+        var squads = Find<KRTUI_SquadSelectInfinityTower>(seconds: 10);
+        WaitSeconds(1);
+        return squads;
+    }
+
+    /// <summary>
+    /// Floors of the tower won while the answer to their end is lost, late, garbled and refused. That answer brings the
+    /// tower's record, which the game keeps: after each, the tower's screen shows the record the server holds, a floor
+    /// is paid for and rewarded once, and a refused end leaves the floor open, to be won again unpaid.
+    /// </summary>
+    private void TowerEndsUnderFaults()
+    {
+        StartFromAccount("TutorialDone", "TopLevel", "Rich", "Veterans", "CampaignCleared");
+        ConnectToServers();
+        EnterLobbyFromTitle();
+        SettleInTheBase();
+        var end = $"{KRTModeDataBase.Instance.FindByID((int)KRTModeData.ModeID.InfiniteTower)!.serverPath}/end";
+        foreach (var kind in EachFault)
+        {
+            var page = OpenTheTower();
+            var before = Server.Read(Device);
+            CheckRecordShown(page, before, $"before a {kind}");
+            var floor = before.towerRecord.level + 1;
+            ClickNamed("Ready", ChooseTheSquadsOfAFloor(page, floor));
+            WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+            var started = Server.Read(Device);
+            FailOnce(end, kind);
+            var shot = $"tower-end-{kind}".ToLowerInvariant();
+            if (kind == FaultKind.Garble)
+            {
+                PlayOutTheBattle();
+                Told(Garbled, shot);
+                Click("Confirm");
+                SignInAgain();
+            }
+            else if (kind == FaultKind.Refuse)
+            {
+                PlayOutTheBattle();
+                Told(Refused, shot);
+                Click("Confirm");
+                LeaveTheUnrecordedBattle();
+                var refused = Server.Read(Device);
+                CheckEqual(
+                    (Holdings.Of(started), before.towerRecord.level),
+                    (Holdings.Of(refused), refused.towerRecord.level),
+                    "what the account holds and the tower's record after a refused end"
+                );
+                var again = OpenTheTower();
+                CheckRecordShown(again, refused, "after a refused end");
+                // The floor's battle is still open: fought again, it is not paid for twice.
+                ClickNamed("Ready", ChooseTheSquadsOfAFloor(again, floor));
+                WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
+                CheckEqual(
+                    Holdings.Of(refused),
+                    Holdings.Of(Server.Read(Device)),
+                    "what the account holds after the same floor again"
+                );
+                FightToTheEnd();
+            }
+            else
+                FightToTheEnd();
+            var after = Server.Read(Device);
+            CheckEqual(floor, after.towerRecord.level, $"the server's record after a won floor and a {kind}");
+            CheckShown(after);
+            CheckRecordShown(OpenTheTower(), after, $"after a {kind}");
+            BackToTheLobby();
+        }
+    }
+
+    /// <summary>The tower's screen shows the server's record: the floors up to it cleared, the one above it open.</summary>
+    private static void CheckRecordShown(KRTUI_InfinityTower page, Account stored, string when)
+    {
+        var record = stored.towerRecord.level;
+        var shown = KRTInfinityTowerInstanceInfoManager.Instance.infinityTowerInstanceInfo!.recordInfo.level;
+        CheckEqual(record, shown, $"the record shown {when}");
+        CheckEqual(
+            KRTInfinityTowerStageInstanceInfo.Status.Open,
+            FloorRow(page, record + 1).stageInstanceInfo!.currentStatus,
+            $"the floor above the record, {when}"
+        );
+        if (record > 0)
+            CheckEqual(
+                KRTInfinityTowerStageInstanceInfo.Status.Clear,
+                FloorRow(page, record).stageInstanceInfo!.currentStatus,
+                $"the record's own floor, {when}"
+            );
+    }
+
+    /// <summary>A battle whose end the server did not take says so, and its result leads home.</summary>
+    private void LeaveTheUnrecordedBattle()
+    {
+        WaitForText("The server could not record this battle, so it brought no rewards. Your squads are safe.");
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        for (var until = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
+        {
+            Check(Clock.Elapsed < until, "the unrecorded battle leads home within two minutes");
+            if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
+                StepOutOf(ending);
+            else
+                Step();
+        }
+        SettleInTheBase();
     }
 
     /// <summary>An attack in the league meets a dead server: no attack is opened, and no raid orders are spent.</summary>
