@@ -35,6 +35,13 @@ public class BattleBenchmarks
     [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
     public int SixAgainstSix() => battle.Play();
 
+    /// <summary>
+    /// The start of the battle alone, which <see cref="SixAgainstSix"/> pays once for its hundred turns: a turn without
+    /// it costs that figure less a hundredth of this one.
+    /// </summary>
+    [Benchmark]
+    public int BeginSixAgainstSix() => battle.Begin();
+
     /// <summary>A trace line while the log is off: its text must not be built.</summary>
     [Benchmark]
     public void TraceLineSwitchedOff()
@@ -59,12 +66,7 @@ public class BattleSizeBenchmarks
     {
         runtime = Runtime.Start(new());
         tables = PackagedContent.LoadTables();
-        // The two sides draw on all the squads that a player can own, the red one from the middle of the list on.
-        var squads = Cast.Squads;
-        battle = new(
-            [.. Enumerable.Range(0, SquadsASide).Select(i => squads[i % squads.Count])],
-            [.. Enumerable.Range(0, SquadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count])]
-        );
+        battle = PlayedBattle.Sized(SquadsASide);
     }
 
     [GlobalCleanup]
@@ -100,7 +102,48 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
         return Commands;
     }
 
+    /// <summary>Starts a battle from the same seed as <see cref="Play"/> and plays no turn of it.</summary>
+    public int Begin()
+    {
+        OskelRandom.SetSeed(7);
+        Start();
+        KRTGameInfoCore.SetInstanceNull();
+        return Commands;
+    }
+
     public override string ToString() => $"{blue.Count} against {red.Count}";
+
+    /// <summary>
+    /// Plays <paramref name="turns"/> turns of the squads that <see cref="BattleSizeBenchmarks"/> sets against each other,
+    /// after a battle that warms the code up, and prints how long the turns took.
+    /// </summary>
+    public static void Profile(int turns, int squadsASide)
+    {
+        using var runtime = Runtime.Start(new());
+        using var tables = PackagedContent.LoadTables();
+        var battle = Sized(squadsASide);
+        battle.Play();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int played = 0; played < turns; played += Turns)
+            battle.Play();
+        watch.Stop();
+        Console.WriteLine(
+            $"{battle}: {turns} turns in {watch.Elapsed.TotalMilliseconds:F0} ms, "
+                + $"{watch.Elapsed.TotalMicroseconds / turns:F1} µs a turn, {battle.Commands} commands"
+        );
+    }
+
+    /// <summary>
+    /// The two sides draw on all the squads that a player can own, the red one from the middle of the list on.
+    /// </summary>
+    public static PlayedBattle Sized(int squadsASide)
+    {
+        var squads = Cast.Squads;
+        return new(
+            [.. Enumerable.Range(0, squadsASide).Select(i => squads[i % squads.Count])],
+            [.. Enumerable.Range(0, squadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count])]
+        );
+    }
 
     private void Start()
     {

@@ -11,6 +11,13 @@ Environment.SetEnvironmentVariable(
     FerrowindStrategy.PackagedContent.Folder
 );
 
+// `turns N SQUADS` plays N turns of SQUADS squads a side and nothing else, for a profiler or an instruction count.
+if (args is ["turns", var turns, var squadsASide])
+{
+    Ferrowind.Benchmarks.PlayedBattle.Profile(int.Parse(turns), int.Parse(squadsASide));
+    return;
+}
+
 // In process by default, so that a benchmark finds the native libraries where the build put them.
 var config = DefaultConfig
     .Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))

@@ -15,6 +15,10 @@ public abstract class OskelSceneSingleton<T> : OskelStateFrame
     {
         get
         {
+            // Once there is one, it is read without the lock: the battle logic asks for its bus thousands of times a turn.
+            var instance = _instance;
+            if (instance != null)
+                return instance;
             lock (_lock)
             {
                 if (_instance == null)

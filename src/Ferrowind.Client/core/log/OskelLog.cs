@@ -11,6 +11,10 @@ public static class OskelLog
     private static volatile bool started;
     private static bool starting;
     private static Logger? _logger;
+    private static volatile bool[]? enabledLevels;
+
+    // Counts the openings and changes of level, so that answers asked across one of them are not kept.
+    private static int levelChanges;
 
     /// <summary>Null when the configuration has no outputs.</summary>
     public static Logger? logger
@@ -55,9 +59,19 @@ public static class OskelLog
     public static void Exception(string message, Exception ex, int tag = 0) =>
         Log(OskelLogUtil.CreateEvent(LogLevel.Error, message, null, typeof(OskelLog), tag, ex));
 
-    public static bool IsEnabledFor(LogLevel level) => logger?.IsEnabledFor(OskelLogUtil.GetLevel(level)) ?? false;
+    /// <summary>Asked before every line, so the logger's answers are kept until the log opens again or changes level.</summary>
+    public static bool IsEnabledFor(LogLevel level)
+    {
+        var enabled = enabledLevels ?? AskLevels();
+        return (uint)level < (uint)enabled.Length ? enabled[(int)level] : Asks(level);
+    }
 
-    public static void SetLogLevel(LogLevel level) => logger?.Level = OskelLogUtil.GetLevel(level);
+    public static void SetLogLevel(LogLevel level)
+    {
+        logger?.Level = OskelLogUtil.GetLevel(level);
+        Interlocked.Increment(ref levelChanges);
+        enabledLevels = null;
+    }
 
     /// <summary>Starts the log with the appender components on <paramref name="template"/>, closing any outputs it had.</summary>
     public static void CreateLogInstance(SceneObject template) =>
@@ -74,6 +88,21 @@ public static class OskelLog
     {
         if (IsEnabledFor(level))
             Log(OskelLogUtil.CreateEvent(level, message, sender, typeof(OskelLog), tag));
+    }
+
+    private static bool Asks(LogLevel level) => logger?.IsEnabledFor(OskelLogUtil.GetLevel(level)) ?? false;
+
+    private static bool[] AskLevels()
+    {
+        var changes = Volatile.Read(ref levelChanges);
+        var enabled = new bool[Enum.GetValues<LogLevel>().Length];
+        for (int level = 0; level < enabled.Length; level++)
+            enabled[level] = Asks((LogLevel)level);
+        // Left unkept if the log opened or changed level meanwhile, so that the next question asks again.
+        lock (StartLock)
+            if (started && changes == levelChanges)
+                enabledLevels = enabled;
+        return enabled;
     }
 
     private static void Start()
@@ -100,6 +129,8 @@ public static class OskelLog
         // Appenders serve from their template, or bare, and never come to life as components.
         Array.ForEach(outputs, CreatedTypes.Record);
         _logger = components.Length == 0 ? null : CreateLogger(outputs);
+        Interlocked.Increment(ref levelChanges);
+        enabledLevels = null;
         started = true;
         SetLogLevel(level);
     }

@@ -44,7 +44,8 @@ public class KRTActivator_PassiveSkill : StandingEffectActivator
     {
         base.Register();
         Listen(KRTEventID_EndTurn.ID, _ => OnEndTurn());
-        Listen(KRTEventID_ActionActivated.ID, OnActionActivated);
+        // Only a change of places concerns it, and only that action's result is one.
+        Listen(KRTEventID_ActionActivated.ID, OnActionActivated, typeof(KRTAction_ChangePosition));
     }
 
     protected virtual void OnEndTurn()

@@ -24,11 +24,13 @@ public class KRTActivator_PostProcessActivateAction : KRTActivator_Action
 public abstract class KRTActivator_PostProcessActivateAction<ResultType> : KRTActivator_PostProcessActivateAction
     where ResultType : KRTActionResult
 {
+    // The result's few flags turn most events away, before the relations of the pawns are worked out.
     protected override bool InternalCheck(KRTEventArg? eventArg) =>
         eventArg is KRTEventArg_ActionEvent { actionResult: ResultType result }
-        && base.InternalCheck(eventArg)
-        && CheckResult(result);
+        && CheckResult(result)
+        && base.InternalCheck(eventArg);
 
+    /// <summary>Reads nothing but the result, so that it may be asked first.</summary>
     protected virtual bool CheckResult(ResultType result) => true;
 }
 

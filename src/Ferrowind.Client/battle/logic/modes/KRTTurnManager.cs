@@ -33,6 +33,7 @@ public sealed class KRTTurnManager
 
     private readonly List<KRTITurnBase> priorityTurnBaseActorList = [];
     private readonly List<KRTITurnBase> sortList = [];
+    private SortKey[] sortKeys = [];
 
     public event Action<float>? onAddTurnGauge;
     public event Action? onChangeTurnGauge;
@@ -51,15 +52,29 @@ public sealed class KRTTurnManager
     /// <summary>The actors in turn order, full ties in order of registration. The next sort reuses the list.</summary>
     public List<KRTITurnBase> Sort()
     {
-        // An insertion sort, which keeps ties in their order as a stable sort must, and allocates nothing.
-        sortList.Clear();
-        var order = Comparer<KRTITurnBase>.Default;
-        foreach (var actor in priorityTurnBaseActorList)
+        // An insertion sort, which keeps ties in their order as a stable sort must, and allocates nothing. Each actor's
+        // gauge and priority, which decide most comparisons, are read once; a tie in both is settled as the actors
+        // compare themselves.
+        var count = priorityTurnBaseActorList.Count;
+        if (sortKeys.Length < count)
+            sortKeys = new SortKey[Math.Max(count, sortKeys.Length * 2)];
+        for (int i = 0; i < count; i++)
         {
-            var at = sortList.Count;
-            while (at > 0 && order.Compare(sortList[at - 1], actor) > 0)
+            var actor = priorityTurnBaseActorList[i];
+            var key = new SortKey(actor, actor.totalTurnSortingValue, actor.sortPriority);
+            var at = i;
+            while (at > 0 && sortKeys[at - 1].CompareTo(key) > 0)
+            {
+                sortKeys[at] = sortKeys[at - 1];
                 at--;
-            sortList.Insert(at, actor);
+            }
+            sortKeys[at] = key;
+        }
+        sortList.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            sortList.Add(sortKeys[i].actor);
+            sortKeys[i] = default;
         }
         onChangeTurnGauge?.Invoke();
         return sortList;
@@ -88,5 +103,17 @@ public sealed class KRTTurnManager
     {
         CalculateTurn();
         return sortList.Find(actor => actor.IsValid);
+    }
+
+    /// <summary>An actor with what it is sorted by, compared as <see cref="KRTPawnCore.CompareTo"/> compares pawns.</summary>
+    private readonly record struct SortKey(KRTITurnBase actor, float value, int priority)
+    {
+        public int CompareTo(SortKey other)
+        {
+            var order = value.CompareTo(other.value);
+            if (order == 0)
+                order = other.priority.CompareTo(priority);
+            return order == 0 ? actor.CompareTo(other.actor) : order;
+        }
     }
 }
