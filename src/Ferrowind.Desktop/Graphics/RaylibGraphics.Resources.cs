@@ -26,7 +26,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public int CreateTexture(int width, int height, TextureFormat format)
     {
-        using var upload = Uploads.Texture((long)width * height * BytesPerPixel(format));
+        using var upload = Uploads.NewTexture(width, height, (long)width * height * BytesPerPixel(format));
         using var timing = Measure();
         int texture = Gl.Generate(Gl.GenTextures);
         formats[texture] = format;
@@ -147,7 +147,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
     {
-        using var upload = Uploads.Program();
+        using var upload = Uploads.Program(fragmentSource);
         using var timing = Measure();
         int program = GlProgram.Link(vertexSource, fragmentSource);
         state.UseProgram(program);

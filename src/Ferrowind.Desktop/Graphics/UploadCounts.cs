@@ -12,7 +12,12 @@ public sealed class UploadCounts
     private long textureTicks;
     private long meshTicks;
 
+    private readonly List<string> named = [];
+
     public int Programs { get; private set; }
+
+    /// <summary>The programs linked and the textures made in the frame, by name and size.</summary>
+    public IReadOnlyList<string> Named => named;
     public int Textures { get; private set; }
     public long TextureBytes { get; private set; }
     public int Meshes { get; private set; }
@@ -25,12 +30,16 @@ public sealed class UploadCounts
     internal void Clear()
     {
         (Programs, Textures, Meshes) = (0, 0, 0);
+        named.Clear();
         (TextureBytes, MeshBytes, programTicks, textureTicks, meshTicks) = (0, 0, 0, 0, 0);
     }
 
-    internal RaylibGraphics.Timing Program()
+    internal RaylibGraphics.Timing Program(string source)
     {
         Programs++;
+        // A program's source starts with its version, then a comment that names its shader and pass.
+        var lines = source.Split('\n', 3);
+        named.Add(lines.Length > 1 ? lines[1].TrimStart('/', ' ') : "a program");
         return new(ref programTicks);
     }
 
@@ -38,6 +47,12 @@ public sealed class UploadCounts
     {
         (Textures, TextureBytes) = (Textures + 1, TextureBytes + bytes);
         return new(ref textureTicks);
+    }
+
+    internal RaylibGraphics.Timing NewTexture(int width, int height, long bytes)
+    {
+        named.Add($"a texture of {width}x{height}");
+        return Texture(bytes);
     }
 
     internal RaylibGraphics.Timing Mesh(long bytes)

@@ -1,35 +1,47 @@
 using System.Diagnostics;
+using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Engine;
 
 /// <summary>
-/// How long each part of the last frame took, on the wall clock, for a profiler to read after the step. The driver's
-/// work falls in the part that asked for it: presenting in <see cref="FramePhase.Input"/>, drawing in
-/// <see cref="FramePhase.Render"/>.
+/// How long each part of the last frame took on the wall clock, and how much of that the graphics driver had, for a
+/// profiler to read after the step.
 /// </summary>
 public sealed class FramePhases
 {
     private readonly long[] ticks = new long[(int)FramePhase.EndOfFrame + 1];
+    private readonly TimeSpan[] driver = new TimeSpan[(int)FramePhase.EndOfFrame + 1];
     private long mark;
+    private TimeSpan driverMark;
     private FramePhase current;
 
+    /// <summary>The part's whole time, the driver's share included.</summary>
     public double Milliseconds(FramePhase phase) => Stopwatch.GetElapsedTime(0, ticks[(int)phase]).TotalMilliseconds;
+
+    /// <summary>The driver's share of the part's time.</summary>
+    public double DriverMilliseconds(FramePhase phase) => driver[(int)phase].TotalMilliseconds;
 
     internal void Begin()
     {
         Array.Clear(ticks);
-        (mark, current) = (Stopwatch.GetTimestamp(), FramePhase.Input);
+        Array.Clear(driver);
+        (mark, driverMark, current) = (Stopwatch.GetTimestamp(), Graphics.Device.DriverTime, FramePhase.Input);
     }
 
     /// <summary>Ends the part under way and starts <paramref name="next"/>.</summary>
     internal void Enter(FramePhase next)
     {
-        long now = Stopwatch.GetTimestamp();
-        ticks[(int)current] += now - mark;
-        (mark, current) = (now, next);
+        Finish();
+        current = next;
     }
 
-    internal void Finish() => ticks[(int)current] += Stopwatch.GetTimestamp() - mark;
+    internal void Finish()
+    {
+        var (now, driverNow) = (Stopwatch.GetTimestamp(), Graphics.Device.DriverTime);
+        ticks[(int)current] += now - mark;
+        driver[(int)current] += driverNow - driverMark;
+        (mark, driverMark) = (now, driverNow);
+    }
 }
 
 /// <summary>The parts of a frame, in their order.</summary>
@@ -47,7 +59,7 @@ public enum FramePhase
     /// <summary>Immediate drawing, and the canvases gathered anew.</summary>
     Interface,
 
-    /// <summary>The cameras' drawing.</summary>
+    /// <summary>The cameras' culling and drawing.</summary>
     Render,
 
     /// <summary>End-of-frame routines, destruction and saved preferences.</summary>

@@ -151,7 +151,8 @@ internal sealed class FrameStats
                 process.TotalMilliseconds,
                 Graphics.Stats.DrawCalls,
                 Graphics.Stats.Triangles,
-                bytes
+                bytes,
+                PhaseTimes()
             )
         );
     }
@@ -180,6 +181,11 @@ internal sealed class FrameStats
                 drawCallsMax = Percentile(frame => frame.DrawCalls, 1),
                 trianglesMedian = Percentile(frame => frame.Triangles, 0.5),
                 trianglesMax = Percentile(frame => frame.Triangles, 1),
+                // The game's and engine's own time in each part of the frame, less the driver's.
+                phaseMsMedian = Enum.GetValues<FramePhase>()
+                    .ToDictionary(phase => $"{phase}", phase => Percentile(frame => frame.PhaseMs[(int)phase], 0.5)),
+                phaseMsP99 = Enum.GetValues<FramePhase>()
+                    .ToDictionary(phase => $"{phase}", phase => Percentile(frame => frame.PhaseMs[(int)phase], 0.99)),
                 bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
                 bytesPerFrameP99 = Percentile(frame => frame.Bytes, 0.99),
                 // Since the counting began, the journey's own between frames included; then those inside frames.
@@ -215,6 +221,13 @@ internal sealed class FrameStats
         );
     }
 
+    /// <summary>Each part's own time, less the driver's.</summary>
+    private double[] PhaseTimes() =>
+        [
+            .. Enum.GetValues<FramePhase>()
+                .Select(phase => phases.Milliseconds(phase) - phases.DriverMilliseconds(phase)),
+        ];
+
     private string DescribeSpike(
         double wholeMs,
         double cpuMs,
@@ -227,11 +240,20 @@ internal sealed class FrameStats
     {
         var parts = string.Join(
             " ",
-            Enum.GetValues<FramePhase>().Select(phase => $"{phase}={phases.Milliseconds(phase):0.0}")
+            Enum.GetValues<FramePhase>()
+                .Select(phase =>
+                    $"{phase}={phases.Milliseconds(phase):0.0}"
+                    + (
+                        phases.DriverMilliseconds(phase) >= 0.05
+                            ? $"(driver {phases.DriverMilliseconds(phase):0.0})"
+                            : ""
+                    )
+                )
         );
         var uploads = Graphics.Device is Ferrowind.Desktop.RaylibGraphics { Uploads: var u }
             ? $" programs={u.Programs}/{u.ProgramMs:0.0}ms textures={u.Textures}/{u.TextureBytes >> 10}kB/{u.TextureMs:0.0}ms"
                 + $" meshes={u.Meshes}/{u.MeshBytes >> 10}kB/{u.MeshMs:0.0}ms"
+                + (u.Named.Count > 0 ? $" ({string.Join(", ", u.Named)})" : "")
             : "";
         return $"frame {frames.Count}: {wholeMs:0.0} ms, game and engine {cpuMs:0.0}, main thread {threadMs:0.0};"
             + $" {parts}; jit {jitted} methods/{jitMs:0.0}ms gc {collections}/{gcMs:0.0}ms{uploads};"
@@ -330,6 +352,7 @@ internal sealed class FrameStats
         double ProcessMs,
         int DrawCalls,
         int Triangles,
-        long Bytes
+        long Bytes,
+        double[] PhaseMs
     );
 }
