@@ -12,7 +12,7 @@ internal sealed class FrameStats
     private const int ThreadCpuClock = 3;
 
     private readonly List<Frame> frames = [];
-    private readonly List<(string Page, double Ms)> pagesOpened = [];
+    private readonly List<PageOpening> pagesOpened = [];
     private double? titleMs;
     private double? lobbyMs;
     private string covers = "every frame";
@@ -65,8 +65,8 @@ internal sealed class FrameStats
         (covers, counts, framesLeftOut, collectionsAtStart, inFrames) = (what, condition, 0, Collections(), default);
     }
 
-    /// <summary>Notes the milliseconds that a page took from its click to the screen.</summary>
-    public void NotePageOpened(string page, double ms) => pagesOpened.Add((page, ms));
+    /// <summary>Notes what a page took from its click to the screen.</summary>
+    public void NotePageOpened(PageOpening opening) => pagesOpened.Add(opening);
 
     /// <summary>
     /// Notes what a bare loop that draws the same meshes and passes took a frame, in time and in the processor time
@@ -208,6 +208,15 @@ internal sealed class FrameStats
                 pagesOpenedMs = pagesOpened
                     .GroupBy(opened => opened.Page)
                     .ToDictionary(page => page.Key, page => (int)page.Max(opened => opened.Ms)),
+                pageOpenings = pagesOpened.Select(opened => new
+                {
+                    page = opened.Page,
+                    ms = Math.Round(opened.Ms, 1),
+                    opened.Frames,
+                    threadMs = Math.Round(opened.ThreadMs, 1),
+                    processMs = Math.Round(opened.ProcessMs, 1),
+                    serverMs = Math.Round(opened.ServerMs, 1),
+                }),
                 floorMsMedian = floor is { } bare ? Math.Round(bare.Ms, 3) : (double?)null,
                 floorProcessMsMedian = floor is { } work ? Math.Round(work.ProcessMs, 3) : (double?)null,
                 floorMeshes = floor?.Meshes,
@@ -302,7 +311,7 @@ internal sealed class FrameStats
     /// The processor time that this thread has had: unlike the clock on the wall, it does not run on while other
     /// programs have the processor. The driver's share is in it, since timing each driver call by it costs too much.
     /// </summary>
-    private static TimeSpan ThreadTime() => ClockTime(ThreadCpuClock);
+    internal static TimeSpan ThreadTime() => ClockTime(ThreadCpuClock);
 
     /// <summary>
     /// The processor time of all the process's threads, the driver's rasterisers among them: the work a frame takes,
@@ -324,6 +333,20 @@ internal sealed class FrameStats
         public long Seconds;
         public long Nanoseconds;
     }
+
+    /// <param name="Ms">From the click to the end of the first frame that shows the page, on the wall's clock.</param>
+    /// <param name="Frames">The frames stepped in that time, the one that shows it included.</param>
+    /// <param name="ThreadMs">The processor time of the game's thread in that time, the driver's calls on it included.</param>
+    /// <param name="ProcessMs">The processor time of all the process's threads in that time.</param>
+    /// <param name="ServerMs">How much of that time some request to the server was under way.</param>
+    internal readonly record struct PageOpening(
+        string Page,
+        double Ms,
+        int Frames,
+        double ThreadMs,
+        double ProcessMs,
+        double ServerMs
+    );
 
     /// <param name="AnonymousMb">The process's own memory: the managed heap, the runtime's and the driver's.</param>
     /// <param name="FileMb">Mapped files: code and libraries.</param>

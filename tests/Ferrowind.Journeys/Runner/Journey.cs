@@ -63,6 +63,8 @@ internal abstract partial class Journey
         if (options.ReachFolder != null)
             ReachRecord.Start(options.ReachFolder, Name, sitting);
         VisualRandom.Seed(options.Seed);
+        if (options.Stats)
+            ServerWaits.Listen();
         EngineLog.Message += Watch;
         using (runtime = Runtime.Start((devices?.AttachTo(platform) ?? platform) with { Input = Hands }))
         {

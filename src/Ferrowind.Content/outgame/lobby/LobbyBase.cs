@@ -52,11 +52,12 @@ public sealed class LobbyBase : IContentArea
             events["onLoad"]
                 .Branch(g.Add(new KRTFCCheckCurrentPath(), ""))["True"]
                 .Then(new KRTFCNavigatePath(), "Outgame/LobbyNew", NavigateOption.SkipStack, false);
-            // A building's screen rises out of the base: it fades in over the last of the camera's move.
+            // A building's screen rises out of the base: it fades in over the last of the camera's move. It starts
+            // faint rather than unseen, and eases out, so that the frame that built it already shows it.
             var fade = g.Add(
                 new KRTFCUIPanelAppearanceBlender(),
                 events["openedPanel"],
-                Curve.EaseInOut(0, 0, 1, 1),
+                new Curve(new CurveKey(0, ScreenFirstAlpha, 0, 2 * (1 - ScreenFirstAlpha)), new CurveKey(1, 1)),
                 ScreenFadeSeconds
             );
             foreach (var screen in BuildingScreens)
@@ -88,6 +89,7 @@ public sealed class LobbyBase : IContentArea
     ];
 
     private const float ScreenFadeSeconds = 0.25f;
+    private const float ScreenFirstAlpha = 0.3f;
 
     private static SceneObject Sun()
     {
