@@ -107,6 +107,9 @@ internal sealed partial class FacilitiesJourney
         var lines = AllVisible<KRTPowerPlantBtnElement>();
         CheckEqual(3, lines.Length, "a card for each line");
         Check(lines.Count(line => IsVisible(line.pnlLock)) == 2, "the lines above the plant's level are locked");
+        var open = lines.Single(line => !IsVisible(line.pnlLock));
+        var stock = open.powerPlantInstanceInfo!;
+        CheckEqual($"Can be taken from {stock.minTakableValue}", open.lblMinTake!.PlainText, "the stock a take needs");
         Press(Key.Escape);
         Find<KRTUI_LobbyBuildingMain>(seconds: 10);
         _ = plant;

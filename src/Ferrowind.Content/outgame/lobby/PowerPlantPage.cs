@@ -33,6 +33,7 @@ public sealed class PowerPlantPage : IContentArea
                 line.pnlOpen = frame.Column(20).Named("Open");
                 line.lblProductUnit = line.pnlOpen.Label().Tinted(Palette.Cyan).Centered();
                 line.progressbarController = line.pnlOpen.Progress(Palette.Amber, 44);
+                line.lblMinTake = line.pnlOpen.Label().Small().Muted().Centered().Named("Takable from");
                 line.pnlOpen.Spacer();
                 line.btnTake = line.pnlOpen.Secondary("POWERPLANT_TAKE", "glyph_download").Named("Take");
                 line.pnlLock = frame.Column(16, Alignment.Center).Named("Locked").Grow();

@@ -8,6 +8,9 @@ public sealed class KRTPowerPlantBtnElement : KRTUIElement
     public KRTLocalizedText? lblName;
     public Label? lblLock;
     public Label? lblProductUnit;
+
+    /// <summary>The stock from which the line may be taken, so that a take that is not offered yet says why.</summary>
+    public Label? lblMinTake;
     public Image? imgIcon;
     public KRTButton btnTake = null!;
     public KRTProgressbarElement? progressbarController;
@@ -67,6 +70,7 @@ public sealed class KRTPowerPlantBtnElement : KRTUIElement
             return;
         if (progressbarController != null)
             progressbarController.SetValue((int)line.productionValue, line.maxProductionValue, showMax: true);
+        lblMinTake.SetText(KRTUIHelper.GetLocalizationText("POWERPLANT_MINTAKE", line.minTakableValue));
         btnTake.btn.Interactable =
             line.slotInfo != null
             && line.productionValue >= line.minTakableValue
