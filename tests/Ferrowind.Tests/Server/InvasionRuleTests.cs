@@ -166,7 +166,10 @@ public sealed class InvasionRuleTests : ServerTest
 
         // The tier below 1,000 pays 5 scrap, and ranks 1 to 9 pay 50 gems, by mail.
         var (cash, scrap) = (Stored.info.cash, Scrap());
-        Accepted(new KRTInvasionMissionPacket_RequestSeasonReward());
+        Assert.True(
+            Accepted(new KRTInvasionMissionPacket_RequestSeasonReward()).isSchedule,
+            "the answer says it mailed"
+        );
         Assert.Equal((cash, scrap), (Stored.info.cash, Scrap()));
         Assert.Equal(
             [((long)Ferrowind.Content.ItemIds.Gems, 50), (ServerTables.Scrap, 5)],
@@ -174,6 +177,29 @@ public sealed class InvasionRuleTests : ServerTest
         );
         Refused(Result.AlreadyDone, new KRTInvasionMissionPacket_RequestSeasonReward());
         Assert.False(Accepted(new KRTInvasionMissionPacket_Summary()).existPrevRewards);
+    }
+
+    [Fact]
+    public void ASeasonThatEarnedNothingIsClaimedWithoutAMailAndSaysSo()
+    {
+        Control.Edit(Device, account => account.Standing(ScoreType.NOW).score = 300);
+        Accepted(new KRTInvasionMissionPacket_Summary());
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Pass(TimeSpan.FromSeconds(InvasionSeasons.EndOf(InvasionSeasons.Started(now)) - now + 60));
+        Assert.True(Accepted(new KRTInvasionMissionPacket_Summary()).existPrevRewards);
+        // Past the top tier's bound, and in no ranking band.
+        Control.Edit(
+            Device,
+            account =>
+            {
+                var previous = account.Standing(ScoreType.PREV);
+                (previous.score, previous.ranking) = (int.MaxValue, 0);
+            }
+        );
+
+        Assert.False(Accepted(new KRTInvasionMissionPacket_RequestSeasonReward()).isSchedule);
+        Assert.Empty(Stored.mails);
+        Refused(Result.AlreadyDone, new KRTInvasionMissionPacket_RequestSeasonReward());
     }
 
     [Fact]

@@ -250,8 +250,10 @@ public static partial class ChapterWorld
         return Child(globe, "Globe anchor", Vector3.Zero);
     }
 
-    private static readonly Vector3 GlobePlace = new(0, 3.5f, 10);
-    private const float GlobeRadius = 4;
+    // Behind the middle beacon and low enough that, opened out, the map stays below the screen's difficulty tabs and
+    // the notes of those still locked, at every shape of window.
+    private static readonly Vector3 GlobePlace = new(0, 3, 7);
+    private const float GlobeRadius = 3.5f;
 
     /// <summary>
     /// A stage's button over its beacon: the stage's name, a flag, a lock while it is closed and a check once it is

@@ -39,18 +39,20 @@ public static class Globe
                 uvs.Add(new(u, v, 0, 0));
             }
         }
+        // Every quad is wound alike, as one at the equator shows: at the poles a quad's corners meet, and its own
+        // triangles could not tell which way is out.
+        var outward = FacesOut(positions, Index(0, Up / 2), Index(1, Up / 2), Index(1, Up / 2 + 1));
         var triangles = new List<int>();
         for (var j = 0; j < Up; j++)
         {
             for (var i = 0; i < Around; i++)
             {
                 var (a, b, c, d) = (Index(i, j), Index(i + 1, j), Index(i + 1, j + 1), Index(i, j + 1));
-                AddFacingOut(triangles, positions, a, b, c);
-                AddFacingOut(triangles, positions, a, c, d);
+                triangles.AddRange(outward ? [a, b, c, a, c, d] : [a, c, b, a, d, c]);
             }
         }
         // Flat, the map must face the viewer, whom the sheet's -z faces; a mirrored layout turns it round.
-        if (FlatFacing(uvs, triangles) < 0)
+        if (FlatFacing(uvs, triangles) > 0)
             uvs = [.. uvs.Select(uv => new Vector4(1 - uv.X, uv.Y, 0, 0))];
         var mesh = new Mesh
         {
@@ -66,15 +68,14 @@ public static class Globe
 
     private static int Index(int i, int j) => j * (Around + 1) + i;
 
-    private static void AddFacingOut(List<int> triangles, List<Vector3> positions, int a, int b, int c)
+    /// <summary>Whether a, b, c runs clockwise as seen from outside: the cross product of its edges then points in.</summary>
+    private static bool FacesOut(List<Vector3> positions, int a, int b, int c)
     {
         var (p, q, r) = (positions[a], positions[b], positions[c]);
-        // Wound clockwise as seen from outside: the cross product of the edges then points inwards.
-        var inward = Vector3.Dot(Vector3.Cross(q - p, r - p), p + q + r) <= 0;
-        triangles.AddRange(inward ? [a, b, c] : [a, c, b]);
+        return Vector3.Dot(Vector3.Cross(q - p, r - p), p + q + r) <= 0;
     }
 
-    /// <summary>The z of the flat layout's edge cross product, the same for every triangle; above 0 it faces -z.</summary>
+    /// <summary>The z of the flat layout's edge cross product, the same for every triangle; below 0 it faces -z.</summary>
     private static float FlatFacing(List<Vector4> uvs, List<int> triangles)
     {
         static Vector3 Flat(Vector4 uv) => new(uv.X, uv.Y, 0);
@@ -103,8 +104,18 @@ public static class Globe
             height > 0.55f ? Land
             : height > 0.35f ? Shore
             : Sea;
-        return i % 12 == 0 || j % 8 == 0 ? Color.Mix(ground, Grid, GridStrength) : ground;
+        // The outermost bearings frame the map once it lies flat, in the grid's full glow.
+        if (i == 0 || i == Around || j == 0 || j == Up)
+            return Grid.WithAlpha(0);
+        var color = i % 12 == 0 || j % 8 == 0 ? Color.Mix(ground, Grid, GridStrength) : ground;
+        return color.WithAlpha(1 - SelfLight);
     }
+
+    /// <summary>
+    /// How much of the map shows its own colours unlit, as a lit display does: opened out and turned to the viewer, it
+    /// stands edge on to the sun, and would otherwise lie dark in its own shade.
+    /// </summary>
+    internal const float SelfLight = 0.6f;
 
     /// <summary>How much of the grid's colour a line of bearing takes, over the ground's.</summary>
     internal const float GridStrength = 0.2f;

@@ -236,7 +236,10 @@ public sealed class Scenarios : IContentArea
         var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
         ground.UIRect.SetInset(Edge.Right, 0, Side + 2 * Kit.Margin);
         ground.ReceivesPointer = true;
-        var side = root.Column(Kit.Gap).Named("Side").Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
+        // A framed panel, as the barracks' and the encyclopedia's sides are, so that its rows do not run out to the
+        // window's edge.
+        var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(24));
+        side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, Side);
         page.lbl_chapterName = side.Text().Title();
         page.pnlRefreshTime = side.Row(12, Alignment.Center).Named("Refresh").Framed("inset").Padded(new(16, 8));

@@ -267,7 +267,9 @@ public sealed class Tower : IContentArea
     private static void Page(KRTUI_InfinityTower page, UIRect root)
     {
         page.viewPrefab = Assets.Handle(ViewPath);
-        var side = root.Column(Kit.Gap).Named("Side").Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
+        // A framed panel, as the barracks' side is, so that the floors do not run out to the window's edge.
+        var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(24));
+        side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, 980);
         var head = side.Row(Kit.Gap, Alignment.Center).Named("Head");
         page.lblFloor = head.Label().Heading().Grow();
@@ -315,10 +317,10 @@ public sealed class Tower : IContentArea
                 row.pnlSelect = root.Selection();
                 var words = line.Column(4, Alignment.Left).Grow();
                 row.lblText = words.Label().Heading();
-                row.pnlClear = words.Row(8, Alignment.Center).Named("Cleared").Hidden();
+                row.pnlClear = words.Row(8, Alignment.Left).Named("Cleared").Hidden();
                 row.pnlClear.Icon("glyph_check", 28).Tinted(Palette.Green);
                 row.pnlClear.Text("TOWER_CLEARED").Small().Bold().Tinted(Palette.Green);
-                row.pnlStage = words.Row(8, Alignment.Center).Named("Current").Hidden();
+                row.pnlStage = words.Row(8, Alignment.Left).Named("Current").Hidden();
                 row.pnlStage.Text("TOWER_FIRST_CLEAR").Small().Muted();
                 row.pnlItem = line.Box("Reward").Sized(112, 112);
                 row.itemElementPrefab = ItemWidgets.Item;

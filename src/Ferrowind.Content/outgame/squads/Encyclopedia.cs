@@ -7,6 +7,15 @@ public sealed class Encyclopedia : IContentArea
     public const string SquadPath = "OutGame/SquadInfo";
     private const float SideWidth = 820;
 
+    private const float SidePadding = 24;
+
+    /// <summary>
+    /// Two skills to a row fit the side panel within its padding and leave the list's scroll bar its room, with a
+    /// little to spare: a wider row is cut off at the list's edge.
+    /// </summary>
+    private const float SkillRowWidth = (SideWidth - 2 * SidePadding - Kit.ScrollBarRoom - SkillGap - 8) / 2;
+    private const float SkillGap = 12;
+
     public void Author()
     {
         Assets.Page(ListPath, Kit.Page<KRTUI_PictorialBook>(List));
@@ -33,7 +42,7 @@ public sealed class Encyclopedia : IContentArea
         var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
         ground.UIRect.SetInset(Edge.Right, 0, SideWidth + 2 * Kit.Margin);
         ground.ReceivesPointer = true;
-        var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(24));
+        var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(SidePadding));
         side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, SideWidth);
         page.attributeTabGroup = side.Tabs();
@@ -49,7 +58,7 @@ public sealed class Encyclopedia : IContentArea
         side.Paragraph("PICTORIALBOOK_SKILL_HINT").Small().Muted();
         var skills = side.Box("Skills").Grow();
         var list = skills.With<KRTSquadSkillScrollElement>();
-        list.srSkill = skills.List(SkillRow, across: 2, gap: 12).Fill();
+        list.srSkill = skills.List(SkillRow, across: 2, gap: SkillGap).Fill();
         page.squadSkillScrollElement = list;
         SkillTip(page, root);
     }
@@ -103,7 +112,7 @@ public sealed class Encyclopedia : IContentArea
     private static OskelAssetLoader SkillRow =>
         Kit.Template(
             "SquadSkillRow",
-            370,
+            SkillRowWidth,
             112,
             root =>
             {

@@ -124,7 +124,7 @@ public static partial class SquadWidgets
         icon.img_squad.PreserveAspect = true;
         icon.outlines = [root.Picture("outline", Palette.Line).Named("Outline")];
         var stars = root.Stars(MostStars, root.Width * 0.13f);
-        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * 0.72f, 4, 6));
+        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * (1 - StarBand), 4, 6));
         icon.evolutionImageList = [.. stars.Select(star => star.Hidden())];
         if (marks)
             Marks(root, icon);
@@ -138,10 +138,16 @@ public static partial class SquadWidgets
         return icon;
     }
 
+    /// <summary>How far the class mark stands in from the icon's corner, and how much of its width it takes.</summary>
+    private const float ClassMarkInset = 6;
+    private const float ClassMarkShare = 0.26f;
+
     /// <summary>The class mark, the crowns and the level over the portrait.</summary>
     private static void Marks(UIRect root, KRTSquadIconElement icon)
     {
-        icon.img_classicon = root.Icon(null, root.Width * 0.26f).At(Alignment.TopLeft, 6, -6).Hidden();
+        icon.img_classicon = root.Icon(null, root.Width * ClassMarkShare)
+            .At(Alignment.TopLeft, ClassMarkInset, -ClassMarkInset)
+            .Hidden();
         icon.pnlLeader = root.Icon("glyph_crown", root.Width * 0.24f)
             .Tinted(Palette.Amber)
             .At(Alignment.TopRight, -6, -6)
@@ -152,13 +158,14 @@ public static partial class SquadWidgets
             .At(Alignment.TopRight, -6, -root.Width * 0.3f)
             .Hidden()
             .UIRect;
-        // Under the class's mark, so that the marks of the top right, a list's "NEW" among them, never lie over it.
+        // Under the class's mark, so that the marks of the top right, a list's "NEW" among them, never lie over it;
+        // clear of the mark's lower point, which a level or "MAX" would otherwise touch.
         icon.lblLevel = root.Label()
             .Small()
             .Bold()
             .Outlined()
             .Aligned(Alignment.TopLeft)
-            .Fill(new Padding(8, root.Width * 0.3f, 8, 8));
+            .Fill(new Padding(8, ClassMarkInset + root.Width * ClassMarkShare + 4, 8, 8));
     }
 
     /// <summary>Makes a squad button; one drawn too small for the marks over its portrait leaves them out.</summary>
@@ -203,10 +210,14 @@ public static partial class SquadWidgets
         button.pnlDoing = Mark(root, "glyph_hourglass", Palette.Cyan, Alignment.BottomLeft);
     }
 
+    /// <summary>The share of a squad icon's height, at its foot, that its stars take.</summary>
+    private const float StarBand = 0.28f;
+
+    /// <summary>A round mark in a corner; those of the foot stand over the stars, which a long row reaches.</summary>
     private static UIRect Mark(UIRect root, string glyph, Color color, Alignment place)
     {
         var side = place is Alignment.BottomLeft ? 6 : -6;
-        var up = place is Alignment.TopRight ? -6 : 6;
+        var up = place is Alignment.TopRight ? -6 : root.Height * StarBand;
         var mark = root.Box(glyph).Sized(36, 36).At(place, side, up);
         mark.Icon("circle", 36).Tinted(Palette.Ink).Fill();
         mark.Icon(glyph, 24).Tinted(color).At(Alignment.Center);

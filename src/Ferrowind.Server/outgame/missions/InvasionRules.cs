@@ -83,7 +83,8 @@ internal static class InvasionRules
 
     /// <summary>
     /// Our rule: the season's rewards are those of the tier its score reached and of the band its rank fell in,
-    /// granted once. They come by mail, since the claim's answer carries no records for the client to show.
+    /// granted once. They come by mail, since the claim's answer carries no records for the client to show; its one
+    /// flag says whether anything was mailed, as a score past the top tier with no ranking band earns nothing.
     /// </summary>
     [Rule]
     private static void SeasonReward(Call call, KRTInvasionMissionPacket_RequestSeasonReward packet)
@@ -91,6 +92,7 @@ internal static class InvasionRules
         var account = Entered(call);
         Require(account.unclaimedSeason > 0, Result.AlreadyDone);
         var previous = Found(account.invasionScores.Find(score => score.scoreType == ScoreType.PREV));
+        var mailed = false;
         if (KRTInvasionMissionTierDataBase.Instance.Find(InvasionSeasons.TierGroup, previous.score) is { } tier)
             foreach (var reward in tier.rewardItemList)
                 Mail(reward.itemDataId, reward.count);
@@ -101,9 +103,11 @@ internal static class InvasionRules
             if (band.rewardItemDataId[place] > 0)
                 Mail(band.rewardItemDataId[place], band.rewardItemCount[place]);
         account.unclaimedSeason = 0;
-        packet.isSchedule = false;
+        packet.isSchedule = mailed;
 
-        void Mail(long itemDataId, int count) =>
+        void Mail(long itemDataId, int count)
+        {
+            mailed = true;
             MailRules.Send(
                 call,
                 account,
@@ -114,6 +118,7 @@ internal static class InvasionRules
                     sourceDataId = RankingMailSource,
                 }
             );
+        }
     }
 
     [Rule]

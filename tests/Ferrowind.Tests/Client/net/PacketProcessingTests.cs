@@ -88,6 +88,20 @@ public sealed class PacketProcessingTests : ServerTest
         Assert.False(Mine.invasionMissionInfo.existPrevRewards);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClaimTellsWhetherItMailedAnything(bool mailed)
+    {
+        peer.Answer = _ => Envelope("invasion/season/reward", $$"""{"isSchedule":{{(mailed ? "true" : "false")}}}""");
+        (bool Claimed, bool Mailed)? told = null;
+
+        KRTPacketProcessing.RequestInvasionMissionSeasonReward((claimed, sent) => told = (claimed, sent));
+        Settle();
+
+        Assert.Equal((true, mailed), told);
+    }
+
     [Fact]
     public void AnApplicationToAClanIsRememberedUntilItIsWithdrawn()
     {

@@ -166,6 +166,7 @@ public sealed class KRTInvasionMissionPacket_Rank : KRTPacketEvent<KRTInvasionMi
 public sealed class KRTInvasionMissionPacket_RequestSeasonReward
     : KRTPacketEvent<KRTInvasionMissionPacket_RequestSeasonReward>
 {
+    /// <summary>Whether the claim put any reward in the mail: a season's score can earn none.</summary>
     [Response]
     public bool isSchedule;
 

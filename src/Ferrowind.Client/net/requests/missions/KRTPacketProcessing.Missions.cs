@@ -80,6 +80,17 @@ public static partial class KRTPacketProcessing
     public static void RequestInvasionMissionSeasonReward(Action<bool>? endCallback = null) =>
         SendGuarded(new KRTInvasionMissionPacket_RequestSeasonReward(), endCallback);
 
+    /// <summary>The claim, reporting whether it was granted and whether it mailed any reward.</summary>
+    public static void RequestInvasionMissionSeasonReward(Action<bool, bool> endCallback)
+    {
+        var mailed = false;
+        SendGuarded(
+            new KRTInvasionMissionPacket_RequestSeasonReward(),
+            answer => mailed = answer.isSchedule,
+            claimed => endCallback(claimed, claimed && mailed)
+        );
+    }
+
     public static void RequestInfinityTowerSchedule(Action<bool>? endCallback = null) =>
         new KRTTowerScheduleRequest().Request(
             (_, _, answer) =>

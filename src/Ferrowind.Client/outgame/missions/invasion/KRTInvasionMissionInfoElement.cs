@@ -117,16 +117,26 @@ public sealed class KRTInvasionMissionInfoElement : KRTUI_Panel
         KRTSceneNavigator.Navigate(tower.isOpen ? type.NavigatePath : $"Outgame/LobbyNew?buildingTypeID={type.id}");
     }
 
-    /// <summary>The season's rewards come by mail: the player is told so, and the mailbox's badge lights.</summary>
+    /// <summary>
+    /// The season's rewards come by mail: the player is told so, and the mailbox's badge lights. A season whose score
+    /// earned nothing says that instead.
+    /// </summary>
     public void OnRequestReward() =>
-        KRTPacketProcessing.RequestInvasionMissionSeasonReward(claimed =>
-        {
-            if (!claimed)
-                return;
-            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("INVASION_SEASON_REWARD_MAILED"));
-            KRTUserCheckInstanceManager.UpdateUserCheckInfo(nameof(UserCheckType.Mail));
-            Refresh();
-        });
+        KRTPacketProcessing.RequestInvasionMissionSeasonReward(
+            (claimed, mailed) =>
+            {
+                if (!claimed)
+                    return;
+                KRTCommonUI.ShowResultNoticePopup(
+                    KRTUIHelper.GetLocalizationText(
+                        mailed ? "INVASION_SEASON_REWARD_MAILED" : "INVASION_SEASON_REWARD_NONE"
+                    )
+                );
+                if (mailed)
+                    KRTUserCheckInstanceManager.UpdateUserCheckInfo(nameof(UserCheckType.Mail));
+                Refresh();
+            }
+        );
 
     public void InvasionMissionStatusUpdated(Status previous) => Refresh();
 
