@@ -81,6 +81,43 @@ public class BattleSizeBenchmarks
     public int Turn() => battle.Play();
 }
 
+/// <summary>
+/// The turns alone, without the start of the battle, which each iteration's setup makes outside the measurement. A
+/// battle begun afresh because a side fell is measured, as it is in a match.
+/// </summary>
+[InvocationCount(1)]
+public class BattleTurnBenchmarks
+{
+    private Runtime runtime = null!;
+    private IDisposable tables = null!;
+    private PlayedBattle battle = null!;
+
+    [Params(1, 2, 4, 6, 8)]
+    public int SquadsASide { get; set; }
+
+    [GlobalSetup]
+    public void Load()
+    {
+        runtime = Runtime.Start(new());
+        tables = PackagedContent.LoadTables();
+        battle = PlayedBattle.Sized(SquadsASide);
+    }
+
+    [GlobalCleanup]
+    public void Unload()
+    {
+        KRTGameInfoCore.SetInstanceNull();
+        tables.Dispose();
+        runtime.Dispose();
+    }
+
+    [IterationSetup]
+    public void Begin() => battle.StartFromSeed();
+
+    [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
+    public int Turns() => battle.PlayTurns();
+}
+
 /// <summary>A battle of grown squads, played turn by turn as the match server plays it, begun afresh when a side falls.</summary>
 internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList<CastMember> red)
 {
@@ -94,19 +131,30 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
     /// <summary>A battle of <see cref="Turns"/> turns from the same seed.</summary>
     public int Play()
     {
-        OskelRandom.SetSeed(7);
-        Start();
-        for (int turn = 0; turn < Turns; turn++)
-            PlayTurn();
-        KRTGameInfoCore.SetInstanceNull();
-        return Commands;
+        StartFromSeed();
+        return PlayTurns();
     }
 
     /// <summary>Starts a battle from the same seed as <see cref="Play"/> and plays no turn of it.</summary>
     public int Begin()
     {
+        StartFromSeed();
+        KRTGameInfoCore.SetInstanceNull();
+        return Commands;
+    }
+
+    /// <summary>Starts the battle that <see cref="PlayTurns"/> plays, from the same seed as <see cref="Play"/>.</summary>
+    public void StartFromSeed()
+    {
         OskelRandom.SetSeed(7);
         Start();
+    }
+
+    /// <summary>The <see cref="Turns"/> turns of the battle started, which ends with them.</summary>
+    public int PlayTurns()
+    {
+        for (int turn = 0; turn < Turns; turn++)
+            PlayTurn();
         KRTGameInfoCore.SetInstanceNull();
         return Commands;
     }

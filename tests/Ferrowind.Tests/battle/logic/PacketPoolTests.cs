@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Ferrowind.Content;
 using Ferrowind.Server;
+using Newtonsoft.Json;
 using static FerrowindStrategy.KRTTeamManager;
 
 namespace Ferrowind.Tests;
@@ -69,6 +70,48 @@ public sealed class PacketPoolTests : ContentTest
         );
         var replay = new KRTDisplayCommandInterpreter(new KRTDisplayCommandExcuteVisitor());
         Assert.Throws<InvalidOperationException>(() => replay.ExcuteCommandList(shown));
+    }
+
+    /// <summary>A skill state that the pool hands out again, last used for another skill, reads as a new one.</summary>
+    [Fact]
+    public void ASkillStateUsedAgainReadsAsANewOne()
+    {
+        var quarantined = KRTPacketPool.Quarantine;
+        KRTPacketPool.Quarantine = false;
+        try
+        {
+            var (pool, skills, compared) = (new KRTPacketPool(), new List<KRTSkillCore>(), 0);
+            OskelRandom.SetSeed(42);
+            var core = Start(6);
+            for (var turn = 0; turn < 30 && !core.isDecided; turn++)
+            {
+                core.BeginTurn();
+                core.ProcessStartTurn();
+                core.TurnOwner.inventoryCoreManager.AddSkillsTo(skills);
+                foreach (var skill in skills)
+                {
+                    var pooled = skill.CreatSyncData(pool);
+                    Assert.Equal(
+                        JsonConvert.SerializeObject(skill.CreatSyncData()),
+                        JsonConvert.SerializeObject(pooled)
+                    );
+                    KRTPacketPool.Release(pooled);
+                    compared++;
+                }
+                skills.Clear();
+                core.ProcessTurnOwner();
+                core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
+                core.ProcessEndTurn();
+                core.ProcessAllyTurn();
+                core.ProcessEnemyTurn();
+                core.EndTurn();
+            }
+            Assert.True(compared > 60, $"Only {compared} skill states were compared.");
+        }
+        finally
+        {
+            KRTPacketPool.Quarantine = quarantined;
+        }
     }
 
     /// <summary>The frames of 200 turns, from seed 7, begun afresh whenever a side falls.</summary>

@@ -3,14 +3,19 @@ namespace FerrowindStrategy;
 // Rating the skill and its targets for automatic play.
 public sealed partial class KRTSkillCore
 {
-    /// <summary>The points that each pickable target got. The lists stay empty when nothing was rated.</summary>
-    public sealed class SkillScoreSet(KRTSkillCore skill, bool isRandom)
+    /// <summary>
+    /// The points that each pickable target got. The lists stay empty when nothing was rated. Each skill has one, which
+    /// its next rating overwrites.
+    /// </summary>
+    public sealed class SkillScoreSet(KRTSkillCore skill)
     {
         public readonly KRTSkillCore skill = skill;
-        public readonly bool isRandom = isRandom;
-        public List<int> skillScoreList = [];
-        public List<KRTPawnCore> skillTargetList = [];
+        public bool isRandom;
+        public readonly List<int> skillScoreList = [];
+        public readonly List<KRTPawnCore> skillTargetList = [];
     }
+
+    private SkillScoreSet? scoreSet;
 
     public KRTPawnCore? bestTarget { get; private set; }
     public int skillScore { get; private set; }
@@ -18,32 +23,46 @@ public sealed partial class KRTSkillCore
     /// <summary>Sets <see cref="bestTarget"/> and <see cref="skillScore"/>. An available skill always draws once.</summary>
     public SkillScoreSet CalculateSkillScore(bool random)
     {
-        var scores = new SkillScoreSet(this, random);
-        if (!isAvailable || GetPickableTargets() is not { Count: > 0 } targets)
+        var scores = scoreSet ??= new(this);
+        scores.isRandom = random;
+        scores.skillScoreList.Clear();
+        // The pickable targets are gathered in the set's own list, which keeps them only if they are rated.
+        var targets = scores.skillTargetList;
+        targets.Clear();
+        if (isAvailable && picker != null)
+            picker.AddPickableTargets(targets);
+        if (targets.Count == 0)
             (bestTarget, skillScore) = (null, int.MinValue);
         else if (random)
-            (bestTarget, skillScore) = (AnyOf(targets), 0);
+        {
+            (bestTarget, skillScore) = (targets[RunningBattle.Core.LogicalRandom(0, targets.Count)], 0);
+            targets.Clear();
+        }
         else
-            Rate(targets, scores);
+            Rate(scores);
         return scores;
     }
 
-    private void Rate(List<KRTPawnCore> targets, SkillScoreSet scores)
+    private void Rate(SkillScoreSet scores)
     {
         var table = KRTTargetScoreDataBase.Instance;
-        var points = new List<int>(targets.Count);
+        var (targets, points) = (scores.skillTargetList, scores.skillScoreList);
+        var best = int.MinValue;
+        var bestOnes = 0;
         foreach (var target in targets)
-            points.Add(table.GetTargetScore(targetSelectCategory, owner!, target));
-        (scores.skillTargetList, scores.skillScoreList) = (targets, points);
-        var best = points.Max();
-        List<KRTPawnCore> bestOnes = [];
+        {
+            var point = table.GetTargetScore(targetSelectCategory, owner!, target);
+            points.Add(point);
+            if (point > best)
+                (best, bestOnes) = (point, 0);
+            if (point == best)
+                bestOnes++;
+        }
+        // A draw among the best, in the order of the targets.
+        var drawn = RunningBattle.Core.LogicalRandom(0, bestOnes);
         for (var i = 0; i < targets.Count; i++)
-            if (points[i] == best)
-                bestOnes.Add(targets[i]);
-        bestTarget = AnyOf(bestOnes);
+            if (points[i] == best && drawn-- == 0)
+                bestTarget = targets[i];
         skillScore = table.GetCategoryScore(targetSelectCategory) + (isMainSkill ? 0 : best);
     }
-
-    private static KRTPawnCore AnyOf(List<KRTPawnCore> pawns) =>
-        pawns[RunningBattle.Core.LogicalRandom(0, pawns.Count)];
 }

@@ -172,8 +172,11 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
 
     public SkillSyncData CreatSyncData() => WriteSyncData(new SkillSyncData());
 
-    /// <summary>Writes the skill's state over every field of <paramref name="data"/>.</summary>
-    public SkillSyncData WriteSyncData(SkillSyncData data)
+    /// <summary>The same state, in a record of the battle's pool, which the packet's last reader gives back.</summary>
+    public SkillSyncData CreatSyncData(KRTPacketPool pool) => WriteSyncData(pool.RentSkillState());
+
+    // Writes every field, so that a record used before says nothing of its last skill.
+    private SkillSyncData WriteSyncData(SkillSyncData data)
     {
         var available = isAvailable;
         data.skillObjectIdentifyID = objectIdentifyID;

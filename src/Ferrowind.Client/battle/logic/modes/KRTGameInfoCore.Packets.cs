@@ -91,7 +91,7 @@ public partial class KRTGameInfoCore
         var states = pool.RentSkillStates();
         TurnOwner.inventoryCoreManager.AddSkillsTo(turnOwnerSkills);
         foreach (var skill in turnOwnerSkills)
-            states.Add(skill.WriteSyncData(pool.RentSkillState()));
+            states.Add(skill.CreatSyncData(pool));
         turnOwnerSkills.Clear();
         return states;
     }

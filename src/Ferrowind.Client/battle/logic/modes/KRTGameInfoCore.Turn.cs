@@ -71,15 +71,24 @@ public partial class KRTGameInfoCore
     public void StartSkill(KRTPawnCore pawn, KRTSkillCore? selectedSkill, KRTPawnCore? selectedTarget) =>
         selectedSkill?.StartSkill(isSpendCoolTurn: true, selectedTarget);
 
+    // The automatic choice is made once a turn and its event has no listener that keeps it, so its lists and its
+    // argument serve every turn.
+    private readonly List<KRTSkillCore> autoCandidates = [];
+    private readonly KRTEventArg_UseAuto autoChoice = new();
+
     public void GetAutoSkillAndTarget(KRTPawnCore instigator, out KRTSkillCore? useSkill, out KRTPawnCore? target)
     {
         (useSkill, target) = (null, null);
-        var candidates = instigator.activeSkillList.FindAll(skill => skill.isAvailable);
+        var candidates = autoCandidates;
+        candidates.Clear();
+        instigator.inventoryCoreManager.AddSkillsTo(candidates);
+        candidates.RemoveAll(static skill => !skill.isActiveSkill || !skill.isAvailable);
         if (candidates.Count == 0)
             return;
 
         var random = logicalRandomValue <= KRTTargetScoreDataBase.Instance.randomRatio;
-        var scoreSets = new List<KRTSkillCore.SkillScoreSet>(candidates.Count);
+        var scoreSets = autoChoice.scoreSetList;
+        scoreSets.Clear();
         foreach (var skill in candidates)
             scoreSets.Add(skill.CalculateSkillScore(random));
         if (!random)
@@ -94,16 +103,8 @@ public partial class KRTGameInfoCore
 
         useSkill = candidates[LogicalRandom(0, candidates.Count)];
         target = useSkill.bestTarget;
-        KRTEventID_UseAuto.TriggerEvent(
-            this,
-            new()
-            {
-                useSkillOwner = instigator,
-                scoreSetList = scoreSets,
-                selectedSkill = useSkill,
-                randomSkill = random,
-            }
-        );
+        (autoChoice.useSkillOwner, autoChoice.selectedSkill, autoChoice.randomSkill) = (instigator, useSkill, random);
+        KRTEventID_UseAuto.TriggerEvent(this, autoChoice);
     }
 
     public virtual void ProcessEndTurn()
@@ -132,7 +133,17 @@ public partial class KRTGameInfoCore
         localNetwork?.ResponseOthers(CreateProcessEnemyTurnPacket());
     }
 
-    public void ProcessCountAttack(Team team) => GetActiveMember(team).ForEach(pawn => pawn.PushCountAttackTask());
+    public void ProcessCountAttack(Team team)
+    {
+        // A snapshot of the standing members, as the task queues are what changes meanwhile.
+        var standing = counterAttackers;
+        MembersOf(team, standingOnly: true).AddTo(standing);
+        foreach (var pawn in standing)
+            pawn.PushCountAttackTask();
+        standing.Clear();
+    }
+
+    private readonly List<KRTPawnCore> counterAttackers = [];
 
     public virtual void EndTurn()
     {

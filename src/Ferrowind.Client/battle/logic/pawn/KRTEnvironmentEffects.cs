@@ -31,9 +31,10 @@ public sealed class KRTEnvironmentEffects
         }
     } = true;
 
-    /// <summary>The field skill's state, in a record of the battle's pool, or none without a field skill.</summary>
-    public SkillSyncData? GetEnvironmentSkillSyncData(KRTPacketPool pool) =>
-        environmentSkill is { } skill ? skill.WriteSyncData(pool.RentSkillState()) : null;
+    public SkillSyncData? GetEnvironmentSkillSyncData() => environmentSkill?.CreatSyncData();
+
+    /// <summary>The same state, in a record of the battle's pool, or none without a field skill.</summary>
+    public SkillSyncData? GetEnvironmentSkillSyncData(KRTPacketPool pool) => environmentSkill?.CreatSyncData(pool);
 
     private void OnBeginTurn(object? sender, KRTEventArg_Int turn) =>
         environmentSkill?.StartSkill(isSpendCoolTurn: true, null);

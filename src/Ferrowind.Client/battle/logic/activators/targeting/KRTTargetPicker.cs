@@ -78,8 +78,15 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     public List<KRTPawnCore> GetPickableTargets()
     {
         List<KRTPawnCore> candidates = [];
-        Candidates(candidates);
-        return KRTCondition.Narrow(candidates, pickingConditionList, owner);
+        AddPickableTargets(candidates);
+        return candidates;
+    }
+
+    /// <summary>Fills an empty list that the caller holds with what <see cref="GetPickableTargets"/> gives.</summary>
+    public void AddPickableTargets(List<KRTPawnCore> targets)
+    {
+        Candidates(targets);
+        KRTCondition.Narrow(targets, pickingConditionList, owner);
     }
 
     public List<KRTPawnCore> GetAIPickableTargets() =>
