@@ -65,6 +65,9 @@ public abstract class KRTAction
     /// <summary>The argument of the modifying events, kept between activations; none while one is under way.</summary>
     private protected KRTEventArg_ActionEvent? spareModifyingArgument;
 
+    /// <summary>Which classes of action named on the event bus this one's class answers to, as the bus last found.</summary>
+    internal (object? filters, int generation, ulong bits) admittedClasses;
+
     public abstract void SetActionData(KRTActionData data);
 
     public virtual void Initialize(KRTPawnCore? instigatedBy) { }

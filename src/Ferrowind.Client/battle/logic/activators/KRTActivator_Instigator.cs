@@ -33,29 +33,38 @@ public abstract class KRTActivator_Instigator : KRTActivator_Trigger
 
     protected bool CheckOwnerRelation(OwnerRelationType type, KRTPawnCore? pawn) =>
         (type & OwnerRelationType.Ignore) == OwnerRelationType.Ignore
-        || (pawn != null && (type & RelationsOf(pawn)) != 0);
+        || (pawn != null && (type & RelationsOf(pawn, type)) != 0);
 
     protected static bool CheckOwnerRace(ChrRace type, KRTPawnCore? pawn) =>
         type == ChrRace.None || (pawn != null && type.HasFlag(pawn.chrRace));
 
-    private OwnerRelationType RelationsOf(KRTPawnCore pawn)
+    private const OwnerRelationType Lines = OwnerRelationType.FrontLine | OwnerRelationType.BackLine;
+    private const OwnerRelationType Around =
+        OwnerRelationType.OwnerBack | OwnerRelationType.OwnerFront | OwnerRelationType.OwnerSide;
+
+    /// <summary>How the pawn stands to the owner, as far as the relations <paramref name="wanted"/> go: most ask only of sides.</summary>
+    private OwnerRelationType RelationsOf(KRTPawnCore pawn, OwnerRelationType wanted)
     {
-        var relations =
-            If(pawn.squadLinePosition == SquadLinePosition.Front, OwnerRelationType.FrontLine)
-            | If(pawn.squadLinePosition == SquadLinePosition.Back, OwnerRelationType.BackLine);
+        OwnerRelationType relations = 0;
+        if ((wanted & Lines) != 0)
+            relations |=
+                If(pawn.squadLinePosition == SquadLinePosition.Front, OwnerRelationType.FrontLine)
+                | If(pawn.squadLinePosition == SquadLinePosition.Back, OwnerRelationType.BackLine);
         if (OwnerPawn is not { } self)
             return relations;
 
         var (mine, other) = (self.squadCoordinate, pawn.squadCoordinate);
-        relations |= If(mine.IsSameSquadPosition(other), OwnerRelationType.SelfWithLine);
+        if ((wanted & OwnerRelationType.SelfWithLine) != 0)
+            relations |= If(mine.IsSameSquadPosition(other), OwnerRelationType.SelfWithLine);
         if (pawn.Team != self.Team)
             return relations | OwnerRelationType.Enemy;
-        return relations
-            | OwnerRelationType.Ally
-            | (pawn == self ? OwnerRelationType.Self : OwnerRelationType.AllyExceptMe)
-            | If(mine.IsBack(other), OwnerRelationType.OwnerBack)
-            | If(mine.IsFront(other), OwnerRelationType.OwnerFront)
-            | If(mine.IsSide(other), OwnerRelationType.OwnerSide);
+        relations |= OwnerRelationType.Ally | (pawn == self ? OwnerRelationType.Self : OwnerRelationType.AllyExceptMe);
+        if ((wanted & Around) != 0)
+            relations |=
+                If(mine.IsBack(other), OwnerRelationType.OwnerBack)
+                | If(mine.IsFront(other), OwnerRelationType.OwnerFront)
+                | If(mine.IsSide(other), OwnerRelationType.OwnerSide);
+        return relations;
 
         static OwnerRelationType If(bool holds, OwnerRelationType relation) => holds ? relation : 0;
     }

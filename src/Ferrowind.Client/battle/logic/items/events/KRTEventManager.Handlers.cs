@@ -110,6 +110,9 @@ public sealed partial class KRTEventManager
         private readonly List<Type> names = [];
         private readonly Dictionary<Type, ulong> admittedBy = [];
 
+        // Counts the names, so that what an action remembers of an earlier count is asked again.
+        private int generation;
+
         public int IndexOf(Type? actionClass)
         {
             if (actionClass == null)
@@ -122,6 +125,7 @@ public sealed partial class KRTEventManager
             names.Add(actionClass);
             // A new name may be one that an action already seen answers to.
             admittedBy.Clear();
+            generation++;
             return names.Count - 1;
         }
 
@@ -130,13 +134,20 @@ public sealed partial class KRTEventManager
         {
             if (argument is not KRTEventArg_ActionEvent { action: { } action })
                 return 0;
+            // Each action raises several events in a row, so it keeps the answer for its class.
+            ref var remembered = ref action.admittedClasses;
+            if (ReferenceEquals(remembered.filters, this) && remembered.generation == generation)
+                return remembered.bits;
             var actual = action.GetType();
-            if (admittedBy.TryGetValue(actual, out var admitted))
-                return admitted;
-            for (int i = 0; i < names.Count; i++)
-                if (KRTActivator_Action.IsOfClass(actual, names[i]))
-                    admitted |= 1UL << i;
-            return admittedBy[actual] = admitted;
+            if (!admittedBy.TryGetValue(actual, out var admitted))
+            {
+                for (int i = 0; i < names.Count; i++)
+                    if (KRTActivator_Action.IsOfClass(actual, names[i]))
+                        admitted |= 1UL << i;
+                admittedBy[actual] = admitted;
+            }
+            remembered = (this, generation, admitted);
+            return admitted;
         }
     }
 
