@@ -39,8 +39,12 @@ public sealed class InvasionResult : IContentArea
         var icon = column.Box("Partner").Sized(SquadWidgets.IconSize, SquadWidgets.IconSize);
         var nick = column.Label().Heading().Literal().Tinted(accent);
         var level = column.Label().Small().Muted();
-        var scores = column.Row(16, Alignment.Center);
+        // Two figures side by side read as one another's copy, so each says what it is.
+        var scores = column.Row(16, Alignment.Center).Named("Scores");
+        scores.Text("RESULT_SCORE").Small().Muted();
         var score = scores.Label().Title().Bold();
+        scores.Box("Gap").Wide(24);
+        scores.Text("RESULT_SCORE_CHANGE").Small().Muted();
         var change = scores.Label().Heading().Bold();
         return new()
         {
