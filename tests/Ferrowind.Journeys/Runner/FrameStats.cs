@@ -45,6 +45,7 @@ internal sealed class FrameStats
     public void Restart()
     {
         frames.Clear();
+        residentSamples.Clear();
         spikes.Clear();
         (covers, framesLeftOut, collectionsAtStart, inFrames) = (
             "every frame after loading",
@@ -61,6 +62,7 @@ internal sealed class FrameStats
     public void CountOnly(string what, Func<bool> condition)
     {
         frames.Clear();
+        residentSamples.Clear();
         spikes.Clear();
         (covers, counts, framesLeftOut, collectionsAtStart, inFrames) = (what, condition, 0, Collections(), default);
     }
