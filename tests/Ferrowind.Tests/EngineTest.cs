@@ -36,8 +36,13 @@ public abstract class EngineTest : IDisposable
     {
         Stop();
         Directory.Delete(Folder, recursive: true);
+        // The battle's core is a static of the process, which the scene's end does not take: one left behind is found
+        // by a later test as a battle still under way. It is ended here, and the test that left it fails.
+        var coreLeft = OskelStaticSingleton<KRTGameInfoCore>.Exists;
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
         if (Messages.Find(IsError) is { Text: not null } error)
             Assert.Fail($"An error was logged: {error.Text}\n{error.Stack}");
+        Assert.False(coreLeft, "A battle core outlived the test: end its battle, or destroy the core it made.");
     }
 
     protected static T Spawn<T>(Transform? parent = null)

@@ -42,6 +42,8 @@ public sealed class EventBusTests : EngineTest
     [Fact]
     public void ARaiseCallsTheHandlersItBeganWithAndSkipsThoseThatWantAnotherClassOfAction()
     {
+        // An action's event is recorded for display by the running battle's core, which this test brings and ends.
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(new KRTGameInfoCore(), false);
         Action<object?, KRTEventArg_ActionEvent> removed = (_, _) => heard.Add("removed");
         Action<object?, KRTEventArg_ActionEvent> late = (_, _) => heard.Add("late");
         var changed = false;
@@ -70,5 +72,6 @@ public sealed class EventBusTests : EngineTest
         }
 
         Assert.Equal("first buff removed | first late | first damage late |", string.Join(" ", heard));
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
 }
