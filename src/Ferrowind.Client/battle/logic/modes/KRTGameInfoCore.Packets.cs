@@ -4,66 +4,48 @@ namespace FerrowindStrategy;
 // resurrections are processed, so that the view can show those afterwards.
 public partial class KRTGameInfoCore
 {
-    // Each packet's lists are taken in the order of its members.
+    // Each packet's lists are taken in the order of its members, and come from the battle's pool.
     public KRTInGamePacket_BeginTurn CreateBeginTurnPacket()
     {
-        var packet = new KRTInGamePacket_BeginTurn { turnOwnerID = TurnOwner.objectIdentifyID };
-        packet.displayResult = TakeCommands();
-        ProcessSystemEvent(packet.systemDisplayResult);
-        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData(displayCommandCollector.Pool);
-        return packet;
+        var owner = TurnOwner.objectIdentifyID;
+        var commands = TakeCommands();
+        return new(commands, SystemRounds())
+        {
+            turnOwnerID = owner,
+            environmentSkillSyncData = EnvironmentSkillState(),
+        };
     }
 
     public KRTInGamePacket_ProcessStartTurn CreateProcessStartTurnPacket()
     {
-        var packet = new KRTInGamePacket_ProcessStartTurn
-        {
-            turnOwnerID = TurnOwner.objectIdentifyID,
-            isTurnOff = TurnOwner.IsTurnOff,
-        };
-        packet.skillSyncDataList = TurnOwnerSkillStates();
-        packet.displayResult = TakeCommands();
-        return packet;
+        var (owner, off) = (TurnOwner.objectIdentifyID, TurnOwner.IsTurnOff);
+        var states = TurnOwnerSkillStates();
+        return new(states, TakeCommands()) { turnOwnerID = owner, isTurnOff = off };
     }
 
-    public KRTInGamePacket_ProcessUseSkill CreateProcessUseSkillPacket(KRTPawnCore instigator, bool auto)
-    {
-        var packet = new KRTInGamePacket_ProcessUseSkill { turnOwnerID = instigator.objectIdentifyID, isAuto = auto };
-        packet.displayResult = TakeCommands();
-        return packet;
-    }
+    public KRTInGamePacket_ProcessUseSkill CreateProcessUseSkillPacket(KRTPawnCore instigator, bool auto) =>
+        new(TakeCommands()) { turnOwnerID = instigator.objectIdentifyID, isAuto = auto };
 
     /// <summary>Carries no commands: what the end of the turn records leaves with the next packet.</summary>
-    public KRTInGamePacket_ProcessEndTurn CreateProcessEndTurnPacket()
-    {
-        var packet = new KRTInGamePacket_ProcessEndTurn { turnOwnerID = TurnOwner.objectIdentifyID };
-        packet.skillSyncDataList = TurnOwnerSkillStates();
-        return packet;
-    }
+    public KRTInGamePacket_ProcessEndTurn CreateProcessEndTurnPacket() =>
+        new(TurnOwnerSkillStates()) { turnOwnerID = TurnOwner.objectIdentifyID };
 
     public KRTInGamePacket_ProcessAllyTurn CreateProcessAllyTurnPacket()
     {
-        var packet = new KRTInGamePacket_ProcessAllyTurn();
-        packet.displayResult = TakeCommands();
-        ProcessSystemEvent(packet.systemDisplayResult);
-        return packet;
+        var commands = TakeCommands();
+        return new(commands, SystemRounds());
     }
 
     public KRTInGamePacket_ProcessEnemyTurn CreateProcessEnemyTurnPacket()
     {
-        var packet = new KRTInGamePacket_ProcessEnemyTurn();
-        packet.displayResult = TakeCommands();
-        ProcessSystemEvent(packet.systemDisplayResult);
-        return packet;
+        var commands = TakeCommands();
+        return new(commands, SystemRounds());
     }
 
     public KRTInGamePacket_EndTurn CreateEndTurnPacket()
     {
-        var packet = new KRTInGamePacket_EndTurn();
-        packet.displayResult = TakeCommands();
-        ProcessSystemEvent(packet.systemDisplayResult);
-        packet.environmentSkillSyncData = environmentEffects?.GetEnvironmentSkillSyncData(displayCommandCollector.Pool);
-        return packet;
+        var commands = TakeCommands();
+        return new(commands, SystemRounds()) { environmentSkillSyncData = EnvironmentSkillState() };
     }
 
     /// <summary>Announces the deaths and resurrections of the phase, and returns what came of them.</summary>
@@ -73,6 +55,16 @@ public partial class KRTGameInfoCore
         ProcessSystemEvent(rounds);
         return rounds;
     }
+
+    private List<List<KRTDisplayCommand>> SystemRounds()
+    {
+        var rounds = displayCommandCollector.Pool.RentRounds();
+        ProcessSystemEvent(rounds);
+        return rounds;
+    }
+
+    private SkillSyncData? EnvironmentSkillState() =>
+        environmentEffects?.GetEnvironmentSkillSyncData(displayCommandCollector.Pool);
 
     private void ProcessSystemEvent(List<List<KRTDisplayCommand>> rounds)
     {

@@ -13,13 +13,7 @@ internal sealed class MatchOutbox : KRTINetworkServer
     {
         frames.Add(
             packet is KRTInGamePacket_ProcessUseSkill used
-                ? Frame(
-                    new KRTInGamePacket_ProcessTurnOwner
-                    {
-                        turnOwnerID = used.turnOwnerID,
-                        displayResult = used.displayResult,
-                    }
-                )
+                ? Frame(new KRTInGamePacket_ProcessTurnOwner(used.displayResult) { turnOwnerID = used.turnOwnerID })
                 : Frame(packet)
         );
         // Written, the packet's commands are the battle's to record again.

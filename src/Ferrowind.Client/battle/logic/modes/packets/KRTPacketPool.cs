@@ -17,6 +17,7 @@ public sealed class KRTPacketPool
 
     private Stack<KRTDisplayCommand>?[] free = [];
     private readonly Stack<PooledList<KRTDisplayCommand>> lists = [];
+    private readonly Stack<PooledList<List<KRTDisplayCommand>>> roundLists = [];
     private readonly Stack<SkillSyncData> skillStates = [];
     private readonly Stack<PooledList<SkillSyncData>> skillStateLists = [];
 
@@ -36,6 +37,9 @@ public sealed class KRTPacketPool
 
     /// <summary>An empty list, which goes back with the commands in it.</summary>
     public List<KRTDisplayCommand> RentList() => Rent(lists);
+
+    /// <summary>An empty list of command lists, which goes back with the lists in it.</summary>
+    public List<List<KRTDisplayCommand>> RentRounds() => Rent(roundLists);
 
     /// <summary>A skill state, whose fields the caller sets, every one of them.</summary>
     public SkillSyncData RentSkillState()
@@ -62,6 +66,8 @@ public sealed class KRTPacketPool
     {
         foreach (var round in rounds)
             Release(round);
+        if (rounds is PooledList<List<KRTDisplayCommand>> { released: false } list)
+            list.pool.Take(list, list.pool.roundLists);
     }
 
     /// <summary>Gives back a command that was recorded and then taken back, or that its packet no longer holds.</summary>

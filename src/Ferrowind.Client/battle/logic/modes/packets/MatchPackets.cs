@@ -20,7 +20,16 @@ public sealed class KRTInGamePacket_ProcessTurnOwner
     public int turnOwnerID;
 
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
+
+    public KRTInGamePacket_ProcessTurnOwner()
+        : this([]) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_ProcessTurnOwner(List<KRTDisplayCommand> displayResult)
+    {
+        this.displayResult = displayResult;
+    }
 
     public void GiveBack() => KRTPacketPool.Release(displayResult);
 }

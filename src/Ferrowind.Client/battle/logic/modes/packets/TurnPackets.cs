@@ -17,10 +17,23 @@ public sealed class KRTInGamePacket_BeginTurn : KRTCheckHostPacketEvent<KRTInGam
     public SkillSyncData? environmentSkillSyncData;
 
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
 
     [Response]
-    public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+    public List<List<KRTDisplayCommand>> systemDisplayResult;
+
+    public KRTInGamePacket_BeginTurn()
+        : this([], []) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_BeginTurn(
+        List<KRTDisplayCommand> displayResult,
+        List<List<KRTDisplayCommand>> systemDisplayResult
+    )
+    {
+        this.displayResult = displayResult;
+        this.systemDisplayResult = systemDisplayResult;
+    }
 
     public void GiveBack()
     {
@@ -43,10 +56,23 @@ public sealed class KRTInGamePacket_ProcessStartTurn
     public bool isTurnOff;
 
     [Response]
-    public List<SkillSyncData> skillSyncDataList = [];
+    public List<SkillSyncData> skillSyncDataList;
 
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
+
+    public KRTInGamePacket_ProcessStartTurn()
+        : this([], []) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_ProcessStartTurn(
+        List<SkillSyncData> skillSyncDataList,
+        List<KRTDisplayCommand> displayResult
+    )
+    {
+        this.skillSyncDataList = skillSyncDataList;
+        this.displayResult = displayResult;
+    }
 
     public void GiveBack()
     {
@@ -94,7 +120,16 @@ public sealed class KRTInGamePacket_ProcessUseSkill
     public bool isAuto;
 
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
+
+    public KRTInGamePacket_ProcessUseSkill()
+        : this([]) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_ProcessUseSkill(List<KRTDisplayCommand> displayResult)
+    {
+        this.displayResult = displayResult;
+    }
 
     public void GiveBack() => KRTPacketPool.Release(displayResult);
 }
@@ -134,7 +169,16 @@ public sealed class KRTInGamePacket_ProcessEndTurn
     public int turnOwnerID;
 
     [Response]
-    public List<SkillSyncData> skillSyncDataList = [];
+    public List<SkillSyncData> skillSyncDataList;
+
+    public KRTInGamePacket_ProcessEndTurn()
+        : this([]) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_ProcessEndTurn(List<SkillSyncData> skillSyncDataList)
+    {
+        this.skillSyncDataList = skillSyncDataList;
+    }
 
     public void GiveBack() => KRTPacketPool.Release(skillSyncDataList);
 }
@@ -146,10 +190,23 @@ public sealed class KRTInGamePacket_ProcessAllyTurn
         KRTIRecycledPacket
 {
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
 
     [Response]
-    public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+    public List<List<KRTDisplayCommand>> systemDisplayResult;
+
+    public KRTInGamePacket_ProcessAllyTurn()
+        : this([], []) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_ProcessAllyTurn(
+        List<KRTDisplayCommand> displayResult,
+        List<List<KRTDisplayCommand>> systemDisplayResult
+    )
+    {
+        this.displayResult = displayResult;
+        this.systemDisplayResult = systemDisplayResult;
+    }
 
     public void GiveBack()
     {
@@ -165,10 +222,23 @@ public sealed class KRTInGamePacket_ProcessEnemyTurn
         KRTIRecycledPacket
 {
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
 
     [Response]
-    public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+    public List<List<KRTDisplayCommand>> systemDisplayResult;
+
+    public KRTInGamePacket_ProcessEnemyTurn()
+        : this([], []) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_ProcessEnemyTurn(
+        List<KRTDisplayCommand> displayResult,
+        List<List<KRTDisplayCommand>> systemDisplayResult
+    )
+    {
+        this.displayResult = displayResult;
+        this.systemDisplayResult = systemDisplayResult;
+    }
 
     public void GiveBack()
     {
@@ -182,13 +252,26 @@ public sealed class KRTInGamePacket_ProcessEnemyTurn
 public sealed class KRTInGamePacket_EndTurn : KRTCheckHostPacketEvent<KRTInGamePacket_EndTurn>, KRTIRecycledPacket
 {
     [Response]
-    public List<KRTDisplayCommand> displayResult = [];
+    public List<KRTDisplayCommand> displayResult;
 
     [Response]
     public SkillSyncData? environmentSkillSyncData;
 
     [Response]
-    public List<List<KRTDisplayCommand>> systemDisplayResult = [];
+    public List<List<KRTDisplayCommand>> systemDisplayResult;
+
+    public KRTInGamePacket_EndTurn()
+        : this([], []) { }
+
+    /// <summary>A packet that holds the lists given, as the battle's own packets hold lists of its pool.</summary>
+    public KRTInGamePacket_EndTurn(
+        List<KRTDisplayCommand> displayResult,
+        List<List<KRTDisplayCommand>> systemDisplayResult
+    )
+    {
+        this.displayResult = displayResult;
+        this.systemDisplayResult = systemDisplayResult;
+    }
 
     public void GiveBack()
     {
