@@ -12,6 +12,10 @@ public static class Application
     // Enough to keep connections, timers and slow movement going while nobody looks.
     private const int RestingFrameRate = 10;
 
+    // A minimised window shows nothing, so only connections and timers need the frames: two a second answer them
+    // within half a second, at a fifth of the resting cost.
+    private const int MinimisedFrameRate = 2;
+
     private static double lastActivity;
     private static (int Width, int Height) windowSize;
 
@@ -69,11 +73,20 @@ public static class Application
     public static bool IsResting =>
         IsPaused || !IsFocused || (!StayAwake && Time.PreciseUnscaledNow - lastActivity >= IdleSeconds);
 
-    /// <summary>The frames a second that the game runs at now. A resting game never runs faster than the target.</summary>
-    internal static int FrameRateNow =>
-        !IsResting ? TargetFrameRate
-        : TargetFrameRate > 0 ? Math.Min(TargetFrameRate, RestingFrameRate)
-        : RestingFrameRate;
+    /// <summary>
+    /// The frames a second that the game runs at now. A resting game never runs faster than the target; a minimised one
+    /// runs slower still, unless it is to stay awake, as while a battle plays.
+    /// </summary>
+    internal static int FrameRateNow
+    {
+        get
+        {
+            if (!IsResting)
+                return TargetFrameRate;
+            var resting = IsPaused && !StayAwake ? MinimisedFrameRate : RestingFrameRate;
+            return TargetFrameRate > 0 ? Math.Min(TargetFrameRate, resting) : resting;
+        }
+    }
 
     public static string Clipboard
     {

@@ -9,7 +9,10 @@ public sealed class FrameRateTests : EngineTest
             { "used", 30, 30 },
             { "used", 0, 0 },
             { "unfocused", 60, 10 },
-            { "minimised", 30, 10 },
+            { "minimised", 30, 2 },
+            { "minimised", 1, 1 },
+            { "minimised", 0, 2 },
+            { "minimised but awake", 60, 10 },
             { "untouched", 60, 10 },
             { "untouched", 5, 5 },
             { "untouched", 0, 10 },
@@ -24,7 +27,7 @@ public sealed class FrameRateTests : EngineTest
         Application.TargetFrameRate = target;
         Application.KeepAwake("test", state.EndsWith("awake"));
         Window.IsFocused = !state.StartsWith("unfocused");
-        Window.IsMinimised = state == "minimised";
+        Window.IsMinimised = state.StartsWith("minimised");
         StepSeconds(Application.IdleSeconds + 1);
         if (state == "used")
             InputDevice.MoveMouse(new(5, 5));
