@@ -33,7 +33,11 @@ public sealed class KRTTurnManager
 
     private readonly List<KRTITurnBase> priorityTurnBaseActorList = [];
     private readonly List<KRTITurnBase> sortList = [];
-    private SortKey[] sortKeys = [];
+
+    // The sort's gauges and priorities by place of registration, and the places in turn order.
+    private float[] sortValues = [];
+    private int[] sortPriorities = [];
+    private int[] sortOrder = [];
 
     public event Action<float>? onAddTurnGauge;
     public event Action? onChangeTurnGauge;
@@ -52,29 +56,38 @@ public sealed class KRTTurnManager
     /// <summary>The actors in turn order, full ties in order of registration. The next sort reuses the list.</summary>
     public List<KRTITurnBase> Sort()
     {
-        // An insertion sort, which keeps ties in their order as a stable sort must, and allocates nothing. Each actor's
-        // gauge and priority, which decide most comparisons, are read once; a tie in both is settled as the actors
-        // compare themselves.
-        var count = priorityTurnBaseActorList.Count;
-        if (sortKeys.Length < count)
-            sortKeys = new SortKey[Math.Max(count, sortKeys.Length * 2)];
+        // An insertion sort of the actors' places, which keeps ties in their order as a stable sort must, and allocates
+        // nothing. Each actor's gauge and priority, which decide most comparisons, are read once; a tie in both is
+        // settled as the actors compare themselves.
+        var actors = priorityTurnBaseActorList;
+        var count = actors.Count;
+        if (sortOrder.Length < count)
+        {
+            var size = Math.Max(count, sortOrder.Length * 2);
+            (sortValues, sortPriorities, sortOrder) = (new float[size], new int[size], new int[size]);
+        }
         for (int i = 0; i < count; i++)
         {
-            var actor = priorityTurnBaseActorList[i];
-            var key = new SortKey(actor, actor.totalTurnSortingValue, actor.sortPriority);
+            var actor = actors[i];
+            sortValues[i] = actor.totalTurnSortingValue;
+            sortPriorities[i] = actor.sortPriority;
             var at = i;
-            while (at > 0 && sortKeys[at - 1].CompareTo(key) > 0)
+            while (at > 0 && Compare(sortOrder[at - 1], i) > 0)
             {
-                sortKeys[at] = sortKeys[at - 1];
+                sortOrder[at] = sortOrder[at - 1];
                 at--;
             }
-            sortKeys[at] = key;
+            sortOrder[at] = i;
         }
-        sortList.Clear();
-        for (int i = 0; i < count; i++)
+        // Most sorts find the order that the list already holds.
+        var unchanged = sortList.Count == count;
+        for (int i = 0; unchanged && i < count; i++)
+            unchanged = ReferenceEquals(sortList[i], actors[sortOrder[i]]);
+        if (!unchanged)
         {
-            sortList.Add(sortKeys[i].actor);
-            sortKeys[i] = default;
+            sortList.Clear();
+            for (int i = 0; i < count; i++)
+                sortList.Add(actors[sortOrder[i]]);
         }
         onChangeTurnGauge?.Invoke();
         return sortList;
@@ -105,15 +118,12 @@ public sealed class KRTTurnManager
         return sortList.Find(actor => actor.IsValid);
     }
 
-    /// <summary>An actor with what it is sorted by, compared as <see cref="KRTPawnCore.CompareTo"/> compares pawns.</summary>
-    private readonly record struct SortKey(KRTITurnBase actor, float value, int priority)
+    /// <summary>Compares the registered actors at two places as <see cref="KRTPawnCore.CompareTo"/> compares pawns.</summary>
+    private int Compare(int a, int b)
     {
-        public int CompareTo(SortKey other)
-        {
-            var order = value.CompareTo(other.value);
-            if (order == 0)
-                order = other.priority.CompareTo(priority);
-            return order == 0 ? actor.CompareTo(other.actor) : order;
-        }
+        var order = sortValues[a].CompareTo(sortValues[b]);
+        if (order == 0)
+            order = sortPriorities[b].CompareTo(sortPriorities[a]);
+        return order == 0 ? priorityTurnBaseActorList[a].CompareTo(priorityTurnBaseActorList[b]) : order;
     }
 }
