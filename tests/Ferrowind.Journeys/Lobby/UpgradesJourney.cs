@@ -571,6 +571,11 @@ internal sealed class UpgradesJourney : Journey
         ClickNamed("Close", panel.skillPopup);
         WaitUntil(() => !panel.skillPopup.IsActive, 3);
         var row = Find<KRTMainSpecialtyElement>(shown => shown.mainSpecialtySkillInfo?.specialtySkillId == other);
+        var current = Find<KRTMainSpecialtyElement>(shown => shown.mainSpecialtySkillInfo?.specialtySkillId == worn);
+        Check(
+            !IsVisible(current.itemCostElement) && IsVisible(row.itemCostElement),
+            "only the specialty that can be changed to shows a price"
+        );
         var price = row.mainSpecialtySkillInfo!.mainSpecialtySkillData;
         var held = Account.GetItemCount(price.requireItemDataId);
         Click(row.btnChange);

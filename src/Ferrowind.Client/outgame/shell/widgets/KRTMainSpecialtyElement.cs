@@ -52,6 +52,8 @@ public sealed class KRTMainSpecialtyElement : KRTButton
     public void SetButtonStatus(ButtonStatus status)
     {
         btnChange.SetVisible(status != ButtonStatus.None);
+        // The price is what a mount or a change costs: the specialty worn now has neither, so it shows none.
+        itemCostElement.SetVisible(status != ButtonStatus.None);
         if (status != ButtonStatus.None)
             btnChange.SetBtnStatus((int)status);
         btnChange.btn.Interactable = mainSpecialtySkillInfo?.level > 0;
