@@ -790,8 +790,8 @@ internal sealed class UpgradesJourney : Journey
         WaitSeconds(0.4);
         CheckEqual($"{cut}", popup.requireItemCostElement!.lblCost.PlainText.Replace(",", ""), "the price shown");
         Check(
-            popup.lbl_nextInfoContent!.PlainText.Contains($"{cut:N0} Credits"),
-            "the next level's words name the price the cut leaves"
+            !popup.lbl_nextInfoContent!.PlainText.Contains("Credits"),
+            "the next level's words leave the price to the cost beside them"
         );
         Shot("upgrade-at-the-cut-price");
         var (credits, stored) = (User.gold0, Server.Read(Device).info.gold0);

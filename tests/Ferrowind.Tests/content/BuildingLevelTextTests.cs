@@ -33,6 +33,11 @@ public sealed class BuildingLevelTextTests : ContentTest
                         $"Needs commander level {below.requireAccountLevel} and {below.requireCount:N0} Credits.",
                         row.localizedRequirement
                     );
+                    // An upgrade popup shows the price in its cost row, and its card only the level it needs.
+                    Assert.Equal(
+                        $"{row.localizedDescription}\nNeeds commander level {below.requireAccountLevel}.",
+                        row.localizedUpgradeCard
+                    );
                 }
                 foreach (var row in rows.Skip(1))
                 {

@@ -262,7 +262,8 @@ public static partial class ChapterWorld
     private static OskelAssetLoader StageButton =>
         Kit.Template(
             "StageButton",
-            320,
+            // Wide enough for the longest name beside both its marks, so that no name shrinks once cleared.
+            380,
             88,
             root =>
             {

@@ -68,8 +68,22 @@ public sealed class KRTBuildingLevelData : KRTAbstractDataTemplate
         );
 
     /// <summary>A level's card: what it brings, and on a second line what reaching it asks.</summary>
-    public string localizedCard =>
-        string.Join("\n", new[] { localizedDescription, localizedRequirement }.Where(line => line != ""));
+    public string localizedCard => Lines(localizedDescription, localizedRequirement);
+
+    /// <summary>
+    /// A level's card in an upgrade popup, whose cost row shows the price: what it brings, and the commander level it
+    /// needs, without the price again.
+    /// </summary>
+    public string localizedUpgradeCard =>
+        Lines(
+            localizedDescription,
+            KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level - 1)
+                is { requireCount: > 0 } below
+                ? KRTUIHelper.GetLocalizationText("BUILDING_LEVEL_NEEDS_COMMANDER", below.requireAccountLevel)
+                : localizedRequirement
+        );
+
+    private static string Lines(params string[] lines) => string.Join("\n", lines.Where(line => line != ""));
 }
 
 /// <summary>The table of <see cref="KRTBuildingLevelData"/>.</summary>

@@ -60,7 +60,7 @@ public sealed class KRTUI_Warehouse : KRTUI_Panel
             building.level,
             current.localizedDescription,
             building.level + 1,
-            next?.localizedCard ?? ""
+            next?.localizedUpgradeCard ?? ""
         );
         // The building's own upgrade cannot be bought outright: the popup confirms its start only.
         upgradePopup.UseImmediateButton = false;
