@@ -567,7 +567,7 @@ internal sealed class UpgradesJourney : Journey
         WaitUntil(() => popup.IsActive && IsVisible(popup), 3);
         WaitSeconds(0.3);
         Shot("barracks-specialty-change");
-        // The worn specialty's skill popup opens over the lower part; the player closes it to reach the others.
+        // The worn specialty's skill popup opens below the list; the player closes it, and scrolls to the others.
         ClickNamed("Close", panel.skillPopup);
         WaitUntil(() => !panel.skillPopup.IsActive, 3);
         var row = Find<KRTMainSpecialtyElement>(shown => shown.mainSpecialtySkillInfo?.specialtySkillId == other);
@@ -578,6 +578,7 @@ internal sealed class UpgradesJourney : Journey
         );
         var price = row.mainSpecialtySkillInfo!.mainSpecialtySkillData;
         var held = Account.GetItemCount(price.requireItemDataId);
+        ScrollUntil(popup, () => CanReach(row.btnChange));
         Click(row.btnChange);
         WaitUntil(
             () =>

@@ -66,7 +66,14 @@ public sealed partial class Barracks
             {
                 var popup = root.With<KRTSquadSpecialtyChangePopup>();
                 popup.skipMaximize = popup.bSkipStack = true;
-                var window = root.Column(12).Fill().Framed("window").Padded(new(24, 16));
+                // The tab's lower part is shaded, and the window stands over the upper part: the worn specialty's skill
+                // popup opens with it, over the lower part, and both stay whole.
+                var shade = root.Picture("shape", Palette.Ink.WithAlpha(0.85f)).Named("Shade").Fill();
+                shade.ReceivesPointer = true;
+                var window = root.Column(12)
+                    .Fill(new Padding(0, 0, 0, SkillPopupHeight + Kit.Gap))
+                    .Framed("window")
+                    .Padded(new(24, 16));
                 var bar = window.Row(Kit.Gap, Alignment.Center).Named("Title bar");
                 popup.lbl_LocalizedTitle = bar.Text("BARRACKS_SPECIALTY_CHANGE_TITLE").Heading().Grow();
                 popup.btn_cancel = bar.IconButton("glyph_close", 56).Named("Close");
