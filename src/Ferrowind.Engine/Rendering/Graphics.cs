@@ -48,6 +48,70 @@ public static class Graphics
             Repaint.Request();
     }
 
+    /// <summary>
+    /// Links, before they are first drawn, the programs that what lies in the open scenes (or under the roots) will call for, inactive objects
+    /// and disabled components included: each renderer's materials as it draws them, the outline's mask for each mesh
+    /// and its trace, the cameras' smoothing, and the interface pictures' own materials. A scene calls it while its
+    /// loading screen still shows, so that the first frames of play do not pay for linking. Says how many programs it
+    /// linked.
+    /// </summary>
+    public static int Prepare() => Prepare(Scenes.AllRoots());
+
+    /// <inheritdoc cref="Prepare()"/>
+    public static int Prepare(IEnumerable<SceneObject> roots)
+    {
+        int linked = 0;
+        bool outlines = false;
+        foreach (var root in roots)
+        {
+            if (root == null)
+                continue;
+            foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
+            {
+                var item = new DrawItem
+                {
+                    Bones = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? [] : null,
+                    ReceiveShadows = renderer.ReceiveShadows,
+                    Lightmap = renderer.LightmapIndex >= 0 ? LightmapSettings.ColorOf(renderer.LightmapIndex) : null,
+                };
+                foreach (var material in renderer.SharedMaterials)
+                {
+                    if (material != null)
+                        linked += Programs.Prepare(item, material, material.Shader);
+                }
+                // Any mesh may be highlighted, and its mask is drawn with the mesh's own bones.
+                if (renderer is ModelRenderer)
+                {
+                    var silhouette = BuiltIn.MaterialNamed("Silhouette");
+                    linked += Programs.Prepare(item with { ReceiveShadows = false }, silhouette, silhouette.Shader);
+                    outlines = true;
+                }
+            }
+            foreach (var camera in root.GetComponentsInChildren<Camera>(includeInactive: true))
+            {
+                if (camera.Antialias && !camera.Orthographic)
+                    linked += PrepareFill(BuiltIn.MaterialNamed("Antialias"));
+            }
+            foreach (var graphic in root.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
+            {
+                var material = graphic.Material;
+                if (material != null)
+                    linked += Programs.Prepare(
+                        new DrawItem { Texture = graphic.BatchTexture },
+                        material,
+                        material.Shader
+                    );
+            }
+        }
+        if (outlines)
+            linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
+        return linked;
+    }
+
+    // A pass over the picture reads it as its main texture.
+    private static int PrepareFill(Material material) =>
+        Programs.Prepare(new DrawItem { Texture = Texture.White }, material, material.Shader);
+
     /// <summary>Draws a texture over the whole of another, of itself, or of the window (null).</summary>
     /// <param name="material">It reads the source as "_MainTex". Without one, the source is copied.</param>
     /// <param name="pass">-1 for all of the material's passes in turn.</param>

@@ -71,6 +71,9 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
         return sum;
     }
 
+    /// <summary>Whether it draws with bones, which call for a program of their own.</summary>
+    internal bool DrawsSkinned => Mesh != null && IsSkinned(Mesh);
+
     private static bool IsSkinned(Mesh mesh) => mesh.BindPoses.Length > 0 && mesh.BoneWeights.Length > 0;
 
     /// <summary>The bone that holds a vertex of the pose, or none where the pose follows this object.</summary>

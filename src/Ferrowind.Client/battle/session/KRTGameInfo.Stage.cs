@@ -90,6 +90,8 @@ public partial class KRTGameInfo
         KRTGameTimeController.SetNormalGameSpeed(1f);
         KRTEventID_PreStartWave.TriggerEvent(this, new() { isBossStage = currentWaveGroup?.isBossStage ?? false });
         KRTDisplayManager.Instance.ClearDisplay();
+        // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave.
+        Graphics.Prepare();
         WaitForGamePrepare = true;
         if (stageTransitionGraph != null)
         {

@@ -27,6 +27,24 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         return variant;
     }
 
+    /// <summary>
+    /// Links, ahead of its first draw, the variant that such an item calls for with each of the shader's passes. Says
+    /// how many programs were linked for it.
+    /// </summary>
+    public int Prepare(in DrawItem item, Material material, Shader shader)
+    {
+        ulong variant = VariantOf(item, material, shader);
+        int linked = 0;
+        for (int pass = 0; pass < shader.PassCount; pass++)
+        {
+            if (programs.ContainsKey((shader.Definition, pass, variant)))
+                continue;
+            Find(shader, pass, variant);
+            linked++;
+        }
+        return linked;
+    }
+
     /// <summary>Null when it does not compile.</summary>
     public ShaderProgram? Find(Shader shader, int pass, ulong variant)
     {

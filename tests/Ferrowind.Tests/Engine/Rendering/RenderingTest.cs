@@ -61,6 +61,10 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 
     public int ProgramCount => programs.Count;
 
+    /// <summary>Each linked program's name and keywords, from the head of its source.</summary>
+    public List<string> ProgramHeads =>
+        [.. programs.Values.Select(program => program.Source[..program.Source.IndexOf("#define varying")])];
+
     /// <summary>Whether it asks to be given mipmaps; one that does keeps each texture's last image and mipmaps.</summary>
     public bool TakesMipmaps { get; set; }
 

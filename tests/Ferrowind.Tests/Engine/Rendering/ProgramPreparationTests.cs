@@ -1,0 +1,44 @@
+namespace Ferrowind.Tests.Rendering;
+
+public sealed class ProgramPreparationTests : RenderingTest
+{
+    [Fact]
+    public void WhatIsPreparedWhileHiddenDrawsWithoutLinkingAnotherProgram()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("caster"), x: -2);
+        Camera.Antialias = true;
+        RenderSettings.Antialias = true;
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+
+        var receiver = Cube(Labelled("receiver", "#property texture _Map\n#keywords SHADOWS HAS_Map\n#pass\n#pass"));
+        receiver.SharedMaterial!.SetTexture("_Map", Texture.White);
+        receiver.Transform.SetParent(hidden.Transform);
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>(hidden.Transform);
+        skinned.SharedMaterial = Labelled("skin", "#keywords SKINNED");
+        skinned.Transform.Position = new(2, 0, 10);
+        skinned.Bind(mesh, skinned.Transform, Spawn<Light>(skinned.Transform).Transform);
+        var highlighter = hidden.AddComponent<Highlighter>();
+        highlighter.Enabled = false;
+        // The globals that choose variants, such as whether shadows are cast, are those of the frames already drawn.
+        DrawFrame();
+        int before = Device.ProgramCount;
+
+        Assert.True(Graphics.Prepare() > 0);
+        var prepared = Device.ProgramHeads;
+        Assert.Equal(0, Graphics.Prepare());
+
+        hidden.SetActive(true);
+        highlighter.Enabled = true;
+        highlighter.TurnOn();
+        var drawn = DrawFrame();
+        Assert.Contains(drawn, draw => draw.Label == "skin" && draw.Source.Contains("#define SKINNED 1"));
+        Assert.Contains(drawn, draw => draw.Source.Contains("#define SHADOWS 1\n#define HAS_Map 1"));
+        Assert.Contains(drawn, draw => draw.Source.Contains("// Outline, pass 0"));
+        Assert.True(prepared.Count > before);
+        Assert.Empty(Device.ProgramHeads.Except(prepared));
+    }
+}
