@@ -5,6 +5,13 @@ public sealed class RenderTexture : Texture
 {
     private const int IdleFramesKept = 30;
 
+    /// <summary>How long the pool keeps a texture idle at most, even a small one.</summary>
+    internal const int LongestIdleFrames = 1800;
+
+    // Textures idle for longer than a moment are kept up to this many bytes in all, so that a camera which draws now
+    // and then, such as a portrait shown at each of the player's turns, finds its own again.
+    private const long IdleBytesKept = 8L << 20;
+
     private static readonly List<RenderTexture> Pool = [];
 
     [Stored]
@@ -71,15 +78,49 @@ public sealed class RenderTexture : Texture
         Pool.Add(texture);
     }
 
-    /// <summary>Destroys what nobody has borrowed for a while, such as the sizes from before a resize.</summary>
+    /// <summary>
+    /// Destroys what nobody has borrowed for a while, such as the sizes from before a resize: beyond a moment, the
+    /// longest idle first while those idle hold more than a few megabytes, and any after <see cref="LongestIdleFrames"/>.
+    /// </summary>
     internal static void TrimPool()
     {
+        long idleBytes = 0;
         for (int i = Pool.Count - 1; i >= 0; i--)
         {
-            if (++Pool[i].idleFrames > IdleFramesKept)
-                DestroyImmediate(Pool[i]);
+            var idle = Pool[i];
+            if (++idle.idleFrames > LongestIdleFrames)
+                DestroyImmediate(idle);
+            else if (idle.idleFrames > IdleFramesKept)
+                idleBytes += idle.Bytes;
+        }
+        while (idleBytes > IdleBytesKept)
+        {
+            RenderTexture? longest = null;
+            foreach (var idle in Pool)
+            {
+                if (idle.idleFrames > IdleFramesKept && (longest == null || idle.idleFrames > longest.idleFrames))
+                    longest = idle;
+            }
+            if (longest == null)
+                return;
+            idleBytes -= longest.Bytes;
+            DestroyImmediate(longest);
         }
     }
+
+    private long Bytes =>
+        (long)Width
+        * Height
+        * (
+            (
+                Format switch
+                {
+                    TextureFormat.Alpha8 => 1,
+                    TextureFormat.Shadow => 2,
+                    _ => 4,
+                }
+            ) + (depthBuffer != null ? 4 : 0)
+        );
 
     internal static void ForgetPool() => Pool.Clear();
 

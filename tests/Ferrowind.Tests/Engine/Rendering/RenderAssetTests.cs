@@ -51,10 +51,34 @@ public sealed class RenderAssetTests : RenderingTest
         Assert.Same(borrowed, RenderTexture.GetTemporary(32, 32, 24));
         RenderTexture.ReleaseTemporary(borrowed);
         EngineObject.Destroy(mesh);
-        StepSeconds(2);
+        Step(RenderTexture.LongestIdleFrames + 1);
 
         Assert.Equal(before, Device.LiveResources);
         Assert.Equal(0, Graphics.Stats.LiveRenderTextures);
+    }
+
+    [Fact]
+    public void ThePoolKeepsAFewMegabytesOfIdleTexturesLongerAndTheLongestIdleGoFirst()
+    {
+        var (small, older, large) = (
+            RenderTexture.GetTemporary(64, 64, 24),
+            RenderTexture.GetTemporary(1024, 1024),
+            RenderTexture.GetTemporary(1024, 1536)
+        );
+        RenderTexture.ReleaseTemporary(older);
+        Step();
+        RenderTexture.ReleaseTemporary(large);
+        RenderTexture.ReleaseTemporary(small);
+
+        // 4 MB and 6 MB are more than the pool keeps idle: the one idle longest goes, the next is kept.
+        Step(40);
+        Assert.True(older.IsDestroyed);
+        Assert.False(large.IsDestroyed);
+        Assert.Same(small, RenderTexture.GetTemporary(64, 64, 24));
+        RenderTexture.ReleaseTemporary(small);
+
+        Step(RenderTexture.LongestIdleFrames + 1);
+        Assert.True(small.IsDestroyed && large.IsDestroyed);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class InGameSquadPortraitTests : BattleFieldTest
         Assert.True(model == null || !model.SceneObject.ActiveInHierarchy, "the model went");
         Assert.True(hidden == null, "the model kept out of sight went too");
         // Nothing else borrows it, so the pool lets it go after a while.
-        Step(40);
+        Step(RenderTexture.LongestIdleFrames + 1);
         Assert.Equal(before, Graphics.Stats.LiveRenderTextures);
 
         Turn(Pawn(heavy, KRTTeamManager.Team.Blue));
