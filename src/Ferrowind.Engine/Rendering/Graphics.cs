@@ -49,11 +49,12 @@ public static class Graphics
     }
 
     /// <summary>
-    /// Links, before they are first drawn, the programs that what lies in the open scenes (or under the roots) will call for, inactive objects
-    /// and disabled components included: each renderer's materials as it draws them, the outline's mask for each mesh
-    /// and its trace, the cameras' smoothing, and the interface pictures' own materials. A scene calls it while its
-    /// loading screen still shows, so that the first frames of play do not pay for linking. Says how many programs it
-    /// linked.
+    /// Links, before they are first drawn, the programs that what lies in the open scenes (or under the roots) will
+    /// call for, inactive objects and disabled components included: each renderer's materials as it draws them, the
+    /// outline's mask for each mesh and its trace, the cameras' smoothing, and the interface pictures' own materials;
+    /// and makes the textures that a camera which smooths its own picture draws through. Variants chosen by global
+    /// keywords, such as shadows, are those of the frames drawn so far. A battle calls it before each stage starts, so
+    /// that the first turns do not pay for linking. Says how many programs it linked.
     /// </summary>
     public static int Prepare() => Prepare(Scenes.AllRoots());
 
@@ -91,6 +92,7 @@ public static class Graphics
             {
                 if (camera.Antialias && !camera.Orthographic)
                     linked += PrepareFill(BuiltIn.MaterialNamed("Antialias"));
+                PrepareTargets(camera);
             }
             foreach (var graphic in root.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
             {
@@ -106,6 +108,27 @@ public static class Graphics
         if (outlines)
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
         return linked;
+    }
+
+    /// <summary>
+    /// Makes on the device, at their size, the textures that a camera which smooths its own picture borrows to draw
+    /// through: the scene with its depth, and a second one for its effects. The pool keeps them until the camera first
+    /// asks, and its own target is made too.
+    /// </summary>
+    private static void PrepareTargets(Camera camera)
+    {
+        if (!camera.SmoothsPicture || camera.SmoothingLent)
+            return;
+        if (camera.TargetTexture != null)
+            _ = camera.TargetTexture.Handle;
+        var area = camera.TargetArea;
+        if (area.IsEmpty)
+            return;
+        var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
+        var spare = RenderTexture.GetTemporary(area.Width, area.Height);
+        _ = (scene.Surface, spare.Surface);
+        RenderTexture.ReleaseTemporary(spare);
+        RenderTexture.ReleaseTemporary(scene);
     }
 
     // A pass over the picture reads it as its main texture.

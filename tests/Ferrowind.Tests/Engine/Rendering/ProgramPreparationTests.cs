@@ -41,4 +41,21 @@ public sealed class ProgramPreparationTests : RenderingTest
         Assert.True(prepared.Count > before);
         Assert.Empty(Device.ProgramHeads.Except(prepared));
     }
+
+    [Fact]
+    public void ACameraThatSmoothsItsPictureFindsItsTexturesMadeWhenItFirstDraws()
+    {
+        Camera.Antialias = true;
+        RenderSettings.Antialias = true;
+        Camera.Enabled = false;
+        Cube(Labelled("cube"));
+        Step();
+
+        Graphics.Prepare();
+        int made = Device.TexturesMade;
+        Camera.Enabled = true;
+        DrawFrame();
+
+        Assert.Equal(made, Device.TexturesMade);
+    }
 }

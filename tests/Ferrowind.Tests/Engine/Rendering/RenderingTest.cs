@@ -61,6 +61,14 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 
     public int ProgramCount => programs.Count;
 
+    public int TexturesMade { get; private set; }
+
+    int IGraphicsDevice.CreateTexture(int width, int height, TextureFormat format)
+    {
+        TexturesMade++;
+        return CreateTexture(width, height, format);
+    }
+
     /// <summary>Each linked program's name and keywords, from the head of its source.</summary>
     public List<string> ProgramHeads =>
         [.. programs.Values.Select(program => program.Source[..program.Source.IndexOf("#define varying")])];
