@@ -94,12 +94,14 @@ public sealed class PacketProcessingTests : ServerTest
     public void AClaimTellsWhetherItMailedAnything(bool mailed)
     {
         peer.Answer = _ => Envelope("invasion/season/reward", $$"""{"isSchedule":{{(mailed ? "true" : "false")}}}""");
+        Mine.invasionMissionInfo.existPrevRewards = true;
         (bool Claimed, bool Mailed)? told = null;
 
         KRTPacketProcessing.RequestInvasionMissionSeasonReward((claimed, sent) => told = (claimed, sent));
         Settle();
 
         Assert.Equal((true, mailed), told);
+        Assert.False(Mine.invasionMissionInfo.existPrevRewards);
     }
 
     [Fact]

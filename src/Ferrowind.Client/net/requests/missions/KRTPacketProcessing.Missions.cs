@@ -83,11 +83,15 @@ public static partial class KRTPacketProcessing
     /// <summary>The claim, reporting whether it was granted and whether it mailed any reward.</summary>
     public static void RequestInvasionMissionSeasonReward(Action<bool, bool> endCallback)
     {
-        var mailed = false;
-        SendGuarded(
-            new KRTInvasionMissionPacket_RequestSeasonReward(),
-            answer => mailed = answer.isSchedule,
-            claimed => endCallback(claimed, claimed && mailed)
+        if (KRTInvasionMissionPacket_RequestSeasonReward.bProcess)
+        {
+            endCallback(false, false);
+            return;
+        }
+        // The packet's own answer handling marks the season's rewards as taken; the flag is read beside it.
+        new KRTInvasionMissionPacket_RequestSeasonReward().Request(
+            (bool claimed, KRTInvasionMissionPacket_RequestSeasonReward? answer) =>
+                endCallback(claimed, answer is { isSchedule: true })
         );
     }
 
