@@ -8,28 +8,11 @@ namespace Ferrowind.Benchmarks;
 /// Six baked squads against six, played turn by turn as the match server plays them: each phase's packet is made,
 /// which takes the display commands that the phase recorded.
 /// </summary>
-public class BattleBenchmarks
+public class BattleBenchmarks : PlayedBattleBenchmark
 {
-    private Runtime runtime = null!;
-    private IDisposable tables = null!;
-    private PlayedBattle battle = null!;
     private float traced;
 
-    [GlobalSetup]
-    public void Load()
-    {
-        runtime = Runtime.Start(new());
-        tables = PackagedContent.LoadTables();
-        battle = new([.. Cast.Squads.Take(6)], [.. Cast.Squads.Skip(6)]);
-    }
-
-    [GlobalCleanup]
-    public void Unload()
-    {
-        KRTGameInfoCore.SetInstanceNull();
-        tables.Dispose();
-        runtime.Dispose();
-    }
+    private protected override PlayedBattle Made() => new([.. Cast.Squads.Take(6)], [.. Cast.Squads.Skip(6)]);
 
     /// <summary>One turn; a battle of a hundred turns, begun afresh each time, makes up an invocation.</summary>
     [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
@@ -52,31 +35,8 @@ public class BattleBenchmarks
 }
 
 /// <summary>How the cost of a turn grows with the squads a side, from one against one to eight against eight.</summary>
-public class BattleSizeBenchmarks
+public class BattleSizeBenchmarks : SizedBattleBenchmark
 {
-    private Runtime runtime = null!;
-    private IDisposable tables = null!;
-    private PlayedBattle battle = null!;
-
-    [Params(1, 2, 4, 6, 8)]
-    public int SquadsASide { get; set; }
-
-    [GlobalSetup]
-    public void Load()
-    {
-        runtime = Runtime.Start(new());
-        tables = PackagedContent.LoadTables();
-        battle = PlayedBattle.Sized(SquadsASide);
-    }
-
-    [GlobalCleanup]
-    public void Unload()
-    {
-        KRTGameInfoCore.SetInstanceNull();
-        tables.Dispose();
-        runtime.Dispose();
-    }
-
     [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
     public int Turn() => battle.Play();
 }
@@ -86,21 +46,32 @@ public class BattleSizeBenchmarks
 /// battle begun afresh because a side fell is measured, as it is in a match.
 /// </summary>
 [InvocationCount(1)]
-public class BattleTurnBenchmarks
+public class BattleTurnBenchmarks : SizedBattleBenchmark
+{
+    [IterationSetup]
+    public void Begin() => battle.StartFromSeed();
+
+    [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
+    public int Turns() => battle.PlayTurns();
+}
+
+/// <summary>The engine and the baked tables that a played battle needs, loaded once a benchmark and let go after it.</summary>
+public abstract class PlayedBattleBenchmark
 {
     private Runtime runtime = null!;
     private IDisposable tables = null!;
-    private PlayedBattle battle = null!;
 
-    [Params(1, 2, 4, 6, 8)]
-    public int SquadsASide { get; set; }
+    private protected PlayedBattle battle = null!;
+
+    /// <summary>The battle to play, made once the tables are loaded.</summary>
+    private protected abstract PlayedBattle Made();
 
     [GlobalSetup]
     public void Load()
     {
         runtime = Runtime.Start(new());
         tables = PackagedContent.LoadTables();
-        battle = PlayedBattle.Sized(SquadsASide);
+        battle = Made();
     }
 
     [GlobalCleanup]
@@ -110,12 +81,15 @@ public class BattleTurnBenchmarks
         tables.Dispose();
         runtime.Dispose();
     }
+}
 
-    [IterationSetup]
-    public void Begin() => battle.StartFromSeed();
+/// <summary>A battle of one to eight grown squads a side.</summary>
+public abstract class SizedBattleBenchmark : PlayedBattleBenchmark
+{
+    [Params(1, 2, 4, 6, 8)]
+    public int SquadsASide { get; set; }
 
-    [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
-    public int Turns() => battle.PlayTurns();
+    private protected override PlayedBattle Made() => PlayedBattle.Sized(SquadsASide);
 }
 
 /// <summary>A battle of grown squads, played turn by turn as the match server plays it, begun afresh when a side falls.</summary>
@@ -184,21 +158,15 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
     /// <summary>
     /// The two sides draw on all the squads that a player can own, the red one from the middle of the list on.
     /// </summary>
-    public static PlayedBattle Sized(int squadsASide)
-    {
-        var squads = Cast.Squads;
-        return new(
-            [.. Enumerable.Range(0, squadsASide).Select(i => squads[i % squads.Count])],
-            [.. Enumerable.Range(0, squadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count])]
-        );
-    }
+    public static PlayedBattle Sized(int squadsASide) =>
+        new(GrownSides.Squads(squadsASide, Team.Blue), GrownSides.Squads(squadsASide, Team.Red));
 
     private void Start()
     {
         core = new KRTPVPGameInfoCore();
         KRTGameInfoCore.ManualSet(core, true);
-        core.SpawnStartInfo(Side(blue), Team.Blue);
-        core.SpawnStartInfo(Side(red), Team.Red);
+        core.SpawnStartInfo(GrownSides.StartInfo(blue), Team.Blue);
+        core.SpawnStartInfo(GrownSides.StartInfo(red), Team.Red);
         core.StartGame();
     }
 
@@ -239,24 +207,4 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
         Commands += recorded.Count;
         Take(packet);
     }
-
-    // Grown squads, so that a battle lasts long enough to show the steady cost of a turn.
-    private static KRTGameStartInfo Side(IEnumerable<CastMember> squads) =>
-        new()
-        {
-            spawnInfos =
-            [
-                .. squads.Select(
-                    (squad, i) =>
-                        new KRTSpawnInfo
-                        {
-                            squadTemplateID = squad.Id,
-                            squadClassDataId = 3,
-                            level = 30,
-                            evolutionLevel = SquadRows.LastEvolution,
-                            squadCoordinate = KRTSquadCoordinate.IndexToCoordinate(i, 8)!,
-                        }
-                ),
-            ],
-        };
 }

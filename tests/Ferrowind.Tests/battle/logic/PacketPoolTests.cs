@@ -145,34 +145,11 @@ public sealed class PacketPoolTests : ContentTest
         KRTGameInfoCore.ManualSet(core, true);
         if (network != null)
             core.SetNetwork(network);
-        var squads = Cast.Squads;
-        core.SpawnStartInfo(Side(Enumerable.Range(0, squadsASide).Select(i => squads[i % squads.Count])), Team.Blue);
-        core.SpawnStartInfo(
-            Side(Enumerable.Range(0, squadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count])),
-            Team.Red
-        );
+        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Blue)), Team.Blue);
+        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Red)), Team.Red);
         core.StartGame();
         return core;
     }
-
-    private static KRTGameStartInfo Side(IEnumerable<CastMember> squads) =>
-        new()
-        {
-            spawnInfos =
-            [
-                .. squads.Select(
-                    (squad, i) =>
-                        new KRTSpawnInfo
-                        {
-                            squadTemplateID = squad.Id,
-                            squadClassDataId = 3,
-                            level = 30,
-                            evolutionLevel = SquadRows.LastEvolution,
-                            squadCoordinate = KRTSquadCoordinate.IndexToCoordinate(i, 8)!,
-                        }
-                ),
-            ],
-        };
 
     /// <summary>Writes each packet as the match server does, and keeps its commands.</summary>
     private sealed class KeepingOutbox : KRTINetworkServer

@@ -67,9 +67,8 @@ public sealed class BattleFingerprintTests : ContentTest
 
     private static List<string> MatchPackets(int squadsASide, int seed, int turns)
     {
-        var squads = Cast.Squads;
-        var blue = Enumerable.Range(0, squadsASide).Select(i => squads[i % squads.Count]).ToList();
-        var red = Enumerable.Range(0, squadsASide).Select(i => squads[(i + squads.Count / 2) % squads.Count]).ToList();
+        var blue = GrownSides.Squads(squadsASide, Team.Blue);
+        var red = GrownSides.Squads(squadsASide, Team.Red);
         var packets = new List<string>();
         OskelRandom.SetSeed(seed);
         var core = Start();
@@ -113,29 +112,10 @@ public sealed class BattleFingerprintTests : ContentTest
         {
             var started = new KRTPVPGameInfoCore();
             KRTGameInfoCore.ManualSet(started, true);
-            started.SpawnStartInfo(Side(blue), Team.Blue);
-            started.SpawnStartInfo(Side(red), Team.Red);
+            started.SpawnStartInfo(GrownSides.StartInfo(blue), Team.Blue);
+            started.SpawnStartInfo(GrownSides.StartInfo(red), Team.Red);
             started.StartGame();
             return started;
         }
     }
-
-    private static KRTGameStartInfo Side(IEnumerable<CastMember> squads) =>
-        new()
-        {
-            spawnInfos =
-            [
-                .. squads.Select(
-                    (squad, i) =>
-                        new KRTSpawnInfo
-                        {
-                            squadTemplateID = squad.Id,
-                            squadClassDataId = 3,
-                            level = 30,
-                            evolutionLevel = SquadRows.LastEvolution,
-                            squadCoordinate = KRTSquadCoordinate.IndexToCoordinate(i, 8)!,
-                        }
-                ),
-            ],
-        };
 }
