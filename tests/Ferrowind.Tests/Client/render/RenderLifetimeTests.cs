@@ -48,8 +48,10 @@ public sealed class RenderLifetimeTests : ContentTest
             sparks.AddParticles(new Material(Figure)).Burst(12).Life((0.2f, 0.3f)).Speed((1, 2));
         }
 
-        // Idle pooled textures that earlier frames left go first, so that only the rounds are counted.
-        StepSeconds(3);
+        // Idle pooled textures that earlier frames left go first, so that only the rounds are counted: the pool keeps
+        // an idle texture for as long as this, and the rounds last about as long, so one let go during them would
+        // count against the rounds.
+        Step(RenderTexture.LongestIdleFrames + 1);
         (int, int, int) afterFirst = default;
         for (var round = 1; round <= 100; round++)
         {
