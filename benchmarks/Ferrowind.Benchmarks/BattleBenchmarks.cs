@@ -43,16 +43,20 @@ public class BattleSizeBenchmarks : SizedBattleBenchmark
 
 /// <summary>
 /// The turns alone, without the start of the battle, which each iteration's setup makes outside the measurement. A
-/// battle begun afresh because a side fell is measured, as it is in a match.
+/// battle begun afresh because a side fell is measured, as it is in a match. An iteration is a single invocation, so it
+/// plays many turns: a job of a few iterations in a process of its own then measures the optimised code of a turn,
+/// not the code that the runtime first makes of it.
 /// </summary>
 [InvocationCount(1)]
 public class BattleTurnBenchmarks : SizedBattleBenchmark
 {
+    public const int TurnsAnInvocation = 20 * PlayedBattle.Turns;
+
     [IterationSetup]
     public void Begin() => battle.StartFromSeed();
 
-    [Benchmark(OperationsPerInvoke = PlayedBattle.Turns)]
-    public int Turns() => battle.PlayTurns();
+    [Benchmark(OperationsPerInvoke = TurnsAnInvocation)]
+    public int Turns() => battle.PlayTurns(TurnsAnInvocation);
 }
 
 /// <summary>The engine and the baked tables that a played battle needs, loaded once a benchmark and let go after it.</summary>
@@ -124,10 +128,10 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
         Start();
     }
 
-    /// <summary>The <see cref="Turns"/> turns of the battle started, which ends with them.</summary>
-    public int PlayTurns()
+    /// <summary>The <paramref name="turns"/> turns of the battle started, which ends with them.</summary>
+    public int PlayTurns(int turns = Turns)
     {
-        for (int turn = 0; turn < Turns; turn++)
+        for (int turn = 0; turn < turns; turn++)
             PlayTurn();
         KRTGameInfoCore.SetInstanceNull();
         return Commands;

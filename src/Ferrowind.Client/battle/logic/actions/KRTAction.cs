@@ -119,7 +119,7 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
             isAdjustUnit = data.isAdjustUnit,
         };
         var display = RunningBattle.Display;
-        OpenResultUnit(display, result);
+        display.OpenResultUnit(PreResultReturns, result);
 
         // The two modifying events are raised and done with before the activation goes on, and no handler keeps
         // their argument, so one argument serves both; an activation that re-enters this action makes its own.
@@ -137,7 +137,8 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         display.AddResultCommand(ActionActivated, result);
         var events = KRTEventManager.Instance;
         events.EnqueActionEvent(Item, Describe(events.RentActionEvent(), null, result));
-        CloseResultUnit(display);
+        // The activated context stays open until the event bus raises the action's queued event.
+        display.CloseResultUnit();
         ActivationEnded(data);
         ActionLog.Write($"< Action 종료 {GetType().Name} >");
         return result;
@@ -182,24 +183,5 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         if (instigator != null)
             ActionLog.Write($"Instigator : {instigator} ");
         ActionLog.Write($"Target : {target} ");
-    }
-
-    private static void OpenResultUnit(KRTDisplayCommandCollector display, ActivateResult result)
-    {
-        display.ContextCommand(ContextControl.Push, ResultUnit);
-        display.ContextCommand(ContextControl.Push, OuterRoot);
-        display.ContextCommand(ContextControl.Push, ActionActivated);
-        display.AddPreResultCommand(PreResultReturns, result);
-        display.SetCurrentRootCommand(OuterRoot, ResultUnit);
-        display.PushCurrent(ResultUnit);
-    }
-
-    // The activated context stays open until the event bus raises the action's queued event.
-    private static void CloseResultUnit(KRTDisplayCommandCollector display)
-    {
-        display.PopCurrent();
-        display.SetCurrentRootCommand(null, OuterRoot);
-        display.ContextCommand(ContextControl.Pop, ResultUnit);
-        display.ContextCommand(ContextControl.Pop, OuterRoot);
     }
 }

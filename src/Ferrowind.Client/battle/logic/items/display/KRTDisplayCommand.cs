@@ -5,10 +5,12 @@ public abstract class KRTDisplayCommand
 {
     protected KRTDisplayCommand() => CreatedTypes.Record(this);
 
-    // Set for a command that a battle's pool made: the pool, the command's place in it, and whether it is back there.
+    // Set for a command that a battle's pool made: the pool, the command's place in it, and whether it is back there,
+    // with the command given back before it while it is.
     internal KRTPacketPool? pool;
     internal int poolSlot;
     internal bool released;
+    internal KRTDisplayCommand? nextFree;
 
     public abstract void Excute(KRTIDisplayCommandExcuteVisitor visitor);
 }

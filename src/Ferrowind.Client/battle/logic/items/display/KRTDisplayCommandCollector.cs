@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using static FerrowindStrategy.DisplayContext;
+
 namespace FerrowindStrategy;
 
 /// <summary>Records display commands until a phase's packet takes them.</summary>
@@ -53,6 +56,37 @@ public sealed class KRTDisplayCommandCollector
             ),
     ];
     private static readonly KRTDIsplayCommmand_PopCurrent Pop = new();
+
+    // The brackets that every action's activation records around its result, and the event bus around the handlers of
+    // its activated event, recorded at once: the same commands as the calls that each bracket stands for.
+    private static readonly KRTDisplayCommand[] ResultUnitOpening =
+    [
+        Context(ContextControl.Push, ResultUnit),
+        Context(ContextControl.Push, OuterRoot),
+        Context(ContextControl.Push, ActionActivated),
+    ];
+    private static readonly KRTDisplayCommand[] ResultUnitOpened = [Root(OuterRoot, ResultUnit), Push(ResultUnit)];
+    private static readonly KRTDisplayCommand[] ResultUnitClosing =
+    [
+        Pop,
+        Root(null, OuterRoot),
+        Context(ContextControl.Pop, ResultUnit),
+        Context(ContextControl.Pop, OuterRoot),
+    ];
+    private static readonly KRTDisplayCommand[] ActivatedOpening =
+    [
+        Context(ContextControl.Push, PreviousRoot),
+        Root(PreviousRoot, ActionActivated),
+        Push(ActionActivated),
+    ];
+    private static readonly KRTDisplayCommand[] ActivatedClosing =
+    [
+        Pop,
+        Root(null, PreviousRoot),
+        Context(ContextControl.Pop, ActionActivated),
+        Context(ContextControl.Pop, PreviousRoot),
+    ];
+
     private static readonly KRTDisplayCommand_HitSoundDC[] HitSounds =
     [
         new() { specialShield = false },
@@ -89,6 +123,26 @@ public sealed class KRTDisplayCommandCollector
         }
         checkedIndex = None;
     }
+
+    /// <summary>
+    /// Opens the result unit of an action's activation: pushes the result, outer root and activated contexts, adds the
+    /// result's unit, makes it the current root and node.
+    /// </summary>
+    internal void OpenResultUnit(List<string> returnContextKey, KRTActionResult result)
+    {
+        Record(ResultUnitOpening);
+        AddPreResultCommand(returnContextKey, result);
+        Record(ResultUnitOpened);
+    }
+
+    /// <summary>Closes what <see cref="OpenResultUnit"/> opened but the activated context.</summary>
+    internal void CloseResultUnit() => Record(ResultUnitClosing);
+
+    /// <summary>Makes an action's activated unit the current root and node while its activated event is raised.</summary>
+    internal void OpenActivated() => Record(ActivatedOpening);
+
+    /// <summary>Returns to the root before <see cref="OpenActivated"/> and pops the activated context.</summary>
+    internal void CloseActivated() => Record(ActivatedClosing);
 
     public void ContextCommand(ContextControl control, string key)
     {
@@ -375,7 +429,30 @@ public sealed class KRTDisplayCommandCollector
         Record(command);
     }
 
-    private void Record(KRTDisplayCommand command) => currentCommandList.Add(command);
+    // Through the list's span: a store into the list's array would check the array's element type every time.
+    private void Record(KRTDisplayCommand command)
+    {
+        var list = currentCommandList;
+        var count = list.Count;
+        CollectionsMarshal.SetCount(list, count + 1);
+        CollectionsMarshal.AsSpan(list)[count] = command;
+    }
+
+    private void Record(ReadOnlySpan<KRTDisplayCommand> commands)
+    {
+        var list = currentCommandList;
+        var count = list.Count;
+        CollectionsMarshal.SetCount(list, count + commands.Length);
+        commands.CopyTo(CollectionsMarshal.AsSpan(list)[count..]);
+    }
+
+    private static KRTDisplayCommand_Context Context(ContextControl control, string key) =>
+        Contexts[(int)control][KeyIndex(key)];
+
+    private static KRTDisplayCommmand_SetCurrentRoot Root(string? returnContextKey, string contextKey) =>
+        Roots[returnContextKey == null ? 0 : KeyIndex(returnContextKey) + 1][KeyIndex(contextKey)];
+
+    private static KRTDisplayCommmand_PushCurrent Push(string key) => Pushes[KeyIndex(key)];
 
     private T Rent<T>(KRTPawnCore owner)
         where T : KRTDIsplayCommand_PawnBaseDC, new()

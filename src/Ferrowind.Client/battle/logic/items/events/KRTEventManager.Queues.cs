@@ -64,14 +64,9 @@ public sealed partial class KRTEventManager
     public void TriggerActionActivated(object? sender, KRTEventArg_ActionEvent actionEventArg)
     {
         var display = RunningBattle.Display;
-        display.ContextCommand(ContextControl.Push, DisplayContext.PreviousRoot);
-        display.SetCurrentRootCommand(DisplayContext.PreviousRoot, DisplayContext.ActionActivated);
-        display.PushCurrent(DisplayContext.ActionActivated);
+        display.OpenActivated();
         TriggerEvent(KRTEventID_ActionActivated.ID, sender, actionEventArg);
-        display.PopCurrent();
-        display.SetCurrentRootCommand(null, DisplayContext.PreviousRoot);
-        display.ContextCommand(ContextControl.Pop, DisplayContext.ActionActivated);
-        display.ContextCommand(ContextControl.Pop, DisplayContext.PreviousRoot);
+        display.CloseActivated();
     }
 
     internal void DropQueuedEvents()

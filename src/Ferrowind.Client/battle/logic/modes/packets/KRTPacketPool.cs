@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -15,22 +18,27 @@ public sealed class KRTPacketPool
 
     private static int slots;
 
-    private Stack<KRTDisplayCommand>?[] free = [];
+    // By command type, the last command given back, from which each links to the one before it. Each entry is a
+    // struct so that storing a command is a plain store, with no check of the array's element type.
+    private FreeCommands[] free = [];
     private readonly Stack<PooledList<KRTDisplayCommand>> lists = [];
     private readonly Stack<PooledList<List<KRTDisplayCommand>>> roundLists = [];
     private readonly Stack<SkillSyncData> skillStates = [];
     private readonly Stack<PooledList<SkillSyncData>> skillStateLists = [];
 
     /// <summary>A command of the type, whose fields the caller sets, every one of them.</summary>
+    // Inlined where the type is known, so that its slot is a constant and the command is made without reflection.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Rent<T>()
         where T : KRTDisplayCommand, new()
     {
         var slot = Slot<T>.Index;
-        if (slot < free.Length && free[slot] is { Count: > 0 } stack)
+        if (slot < free.Length && free[slot].last is { } command)
         {
-            var command = (T)stack.Pop();
+            free[slot].last = command.nextFree;
+            command.nextFree = null;
             command.released = false;
-            return command;
+            return (T)command;
         }
         return new T { pool = this, poolSlot = slot };
     }
@@ -56,7 +64,7 @@ public sealed class KRTPacketPool
     /// <summary>Gives back the commands of the list, and the list itself; nobody may read them afterwards.</summary>
     public static void Release(List<KRTDisplayCommand> commands)
     {
-        foreach (var command in commands)
+        foreach (var command in CollectionsMarshal.AsSpan(commands))
             Release(command);
         if (commands is PooledList<KRTDisplayCommand> { released: false } list)
             list.pool.Take(list, list.pool.lists);
@@ -131,7 +139,9 @@ public sealed class KRTPacketPool
             return;
         if (command.poolSlot >= free.Length)
             Array.Resize(ref free, Math.Max(command.poolSlot + 1, free.Length * 2));
-        (free[command.poolSlot] ??= new()).Push(command);
+        ref var slot = ref free[command.poolSlot];
+        command.nextFree = slot.last;
+        slot.last = command;
     }
 
     // A list in quarantine keeps what it held, so that a late reader meets the marked entries.
@@ -144,7 +154,12 @@ public sealed class KRTPacketPool
         free.Push(list);
     }
 
-    // Each command type's place in the free stacks, given on first use.
+    private struct FreeCommands
+    {
+        public KRTDisplayCommand? last;
+    }
+
+    // Each command type's place in the free lists, given on first use.
     private static class Slot<T>
     {
         public static readonly int Index = Interlocked.Increment(ref slots) - 1;
