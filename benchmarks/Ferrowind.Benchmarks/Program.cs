@@ -18,6 +18,13 @@ if (args is ["turns", var turns, var squadsASide])
     return;
 }
 
+// `allocations N SQUADS` counts the bytes that N turns of SQUADS squads a side allocate, and the types that take them.
+if (args is ["allocations", var probed, var probedSquads])
+{
+    Ferrowind.Benchmarks.AllocationProbe.Run(int.Parse(probed), int.Parse(probedSquads));
+    return;
+}
+
 // In process by default, so that a benchmark finds the native libraries where the build put them.
 var config = DefaultConfig
     .Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))

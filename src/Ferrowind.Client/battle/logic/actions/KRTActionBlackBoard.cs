@@ -11,32 +11,35 @@ public sealed class KRTActionBlackBoard(KRTInventoryCore owner)
         Destroy,
     }
 
-    private readonly Dictionary<string, (object Value, ClearType ClearType)> board = [];
+    // Made with the first value, like the listening below.
+    private Dictionary<string, (object Value, ClearType ClearType)>? board;
     private BattleSubscriptions? events;
 
     /// <summary>The first value under a key stays.</summary>
     public void AddObject(string key, object obj, ClearType clearType)
     {
-        board.TryAdd(key, (obj, clearType));
+        (board ??= []).TryAdd(key, (obj, clearType));
         // Most items never use their board, so it listens only from its first value on.
         if (events == null)
             RegistEvent();
     }
 
-    public bool ContainKey(string key) => board.ContainsKey(key);
+    public bool ContainKey(string key) => board?.ContainsKey(key) == true;
 
     public object? GetObject(string key, bool remove = false)
     {
-        var value = board.GetValueOrDefault(key).Value;
+        var value = board?.GetValueOrDefault(key).Value;
         if (remove)
             RemoveKey(key);
         return value;
     }
 
-    public void RemoveKey(string key) => board.Remove(key);
+    public void RemoveKey(string key) => board?.Remove(key);
 
     public void RemoveKeys(ClearType type)
     {
+        if (board == null)
+            return;
         foreach (var (key, entry) in board)
             if (entry.ClearType == type)
                 board.Remove(key);
@@ -45,7 +48,7 @@ public sealed class KRTActionBlackBoard(KRTInventoryCore owner)
     public void Destroy()
     {
         events?.Clear();
-        board.Clear();
+        board?.Clear();
     }
 
     private void RegistEvent()

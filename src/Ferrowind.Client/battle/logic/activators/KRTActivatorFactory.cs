@@ -18,8 +18,8 @@ public static class KRTActivatorFactory
         }
 
         var container = new KRTActionSetContainer();
-        foreach (var row in rows)
-            container.AddActionSet(CreateActionSet(instigatedBy, row, data));
+        for (var i = 0; i < rows.Count; i++)
+            container.AddActionSet(CreateActionSet(instigatedBy, rows[i], data));
 
         var activator = Prototype(rows[0].activator).Clone();
         activator.activatorID = activatorID;
@@ -59,10 +59,16 @@ public static class KRTActivatorFactory
 
     private static KRTTargetSelector? CreateSelector(KRTActivatorData row, KRTReplacementValueData? data)
     {
-        if (row.targetSelector?.Clone() is not { } selector)
+        if (row.targetSelector is not { } prototype)
             return null;
+        var sort = row.targetSort?.cacheInstance;
+        // Nothing changes a selector once it is made, so one that has no level values to resolve and no sort of its
+        // own is the row's.
+        if (sort == null && prototype.IsLiteral)
+            return prototype;
+        var selector = prototype.Clone();
         KRTReplacementValueData.InitClassInParameterValue(selector, data);
-        selector.targetSort = row.targetSort?.cacheInstance?.Clone() ?? selector.targetSort;
+        selector.targetSort = sort?.Clone() ?? selector.targetSort;
         return selector;
     }
 
@@ -72,7 +78,9 @@ public static class KRTActivatorFactory
         KRTReplacementValueData? data
     )
     {
-        foreach (var cache in conditions ?? [])
+        if (conditions == null)
+            return;
+        foreach (var cache in conditions)
         {
             var condition = Prototype(cache).Clone();
             condition.Init(data);

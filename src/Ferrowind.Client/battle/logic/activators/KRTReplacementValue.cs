@@ -15,6 +15,12 @@ public abstract partial class KRTReplacementValue
 
     public abstract void InitParam(KRTReplacementValueData? data);
 
+    /// <summary>
+    /// A literal, which <see cref="InitParam"/> leaves as it is: nobody changes a value once it is set up, so a copy of
+    /// it may share its prototype's.
+    /// </summary>
+    internal abstract bool IsLiteral { get; }
+
     internal KRTReplacementValue Clone() => (KRTReplacementValue)MemberwiseClone();
 
     [GeneratedRegex(RegexMatchParamString)]
@@ -47,6 +53,8 @@ public class KRTReplacementValue<T> : KRTReplacementValue
         var text = Placeholders.GetOrAdd(valueStr, PlaceholderOf) is { } letter ? LookUp(letter, data) : valueStr;
         value = Parsed.GetOrAdd(text, Parse);
     }
+
+    internal override bool IsLiteral => string.IsNullOrEmpty(valueStr);
 
     public override string? ToString() => value.ToString();
 

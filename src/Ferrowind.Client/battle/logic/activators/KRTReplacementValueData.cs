@@ -11,12 +11,15 @@ public sealed class KRTReplacementValueData
 
     public List<string> dataStringList = [];
 
-    /// <summary>Gives the object its own, resolved copy of each replacement value, so that its prototype stays untouched.</summary>
+    /// <summary>
+    /// Gives the object its own, resolved copy of each replacement value that depends on a text, so that its prototype
+    /// stays untouched; a literal is shared with the prototype.
+    /// </summary>
     public static void InitClassInParameterValue(object obj, KRTReplacementValueData? data)
     {
         foreach (var field in replacementFields.GetOrAdd(obj.GetType(), FindReplacementFields))
         {
-            if (field.GetValue(obj) is not KRTReplacementValue shared)
+            if (field.GetValue(obj) is not KRTReplacementValue { IsLiteral: false } shared)
                 continue;
             var own = shared.Clone();
             own.InitParam(data);

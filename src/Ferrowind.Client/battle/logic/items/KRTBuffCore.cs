@@ -48,20 +48,24 @@ public sealed class KRTBuffCore : KRTInventoryCore
 
     public void Activate()
     {
-        foreach (var activator in activatorList.ToArray())
+        var activators = TakeSnapshot(out var count);
+        for (var i = 0; i < count; i++)
         {
-            activator.enable = true;
-            activator.Activate(null, null);
+            activators[i].enable = true;
+            activators[i].Activate(null, null);
         }
+        GiveBack(activators, count);
     }
 
     public void Deactivate()
     {
-        foreach (var activator in activatorList.ToArray())
+        var activators = TakeSnapshot(out var count);
+        for (var i = 0; i < count; i++)
         {
-            activator.AllDeactivate();
-            activator.enable = false;
+            activators[i].AllDeactivate();
+            activators[i].enable = false;
         }
+        GiveBack(activators, count);
     }
 
     public override void AddToInventoryManager(KRTPawnCore owner)

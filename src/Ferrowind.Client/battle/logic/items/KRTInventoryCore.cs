@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace FerrowindStrategy;
 
 /// <summary>A skill or a buff on the logic side. Its activators carry what it does.</summary>
@@ -47,7 +49,8 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     public void SetOwner(KRTPawnCore? owner)
     {
         this.owner = owner;
-        activatorList.ForEach(activator => activator.SetOwner(this));
+        foreach (var activator in activatorList)
+            activator.SetOwner(this);
     }
 
     public virtual void AddToInventoryManager(KRTPawnCore owner) => SetOwner(owner);
@@ -85,7 +88,28 @@ public abstract class KRTInventoryCore : IObjectIdentifier
 
     private void SwitchActivators(bool enable)
     {
-        foreach (var activator in activatorList.ToArray())
-            activator.enable = enable;
+        var activators = TakeSnapshot(out var count);
+        for (var i = 0; i < count; i++)
+            activators[i].enable = enable;
+        GiveBack(activators, count);
+    }
+
+    /// <summary>
+    /// The activators as they are now, for a walk during which they may change: one's effect can remove the item and
+    /// so clear them. The array is borrowed, longer than <paramref name="count"/>, and goes back through
+    /// <see cref="GiveBack"/>.
+    /// </summary>
+    private protected KRTActivator[] TakeSnapshot(out int count)
+    {
+        count = activatorList.Count;
+        var activators = ArrayPool<KRTActivator>.Shared.Rent(count);
+        activatorList.CopyTo(activators);
+        return activators;
+    }
+
+    private protected static void GiveBack(KRTActivator[] activators, int count)
+    {
+        Array.Clear(activators, 0, count);
+        ArrayPool<KRTActivator>.Shared.Return(activators);
     }
 }

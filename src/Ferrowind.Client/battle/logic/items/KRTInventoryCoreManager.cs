@@ -85,18 +85,42 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
         return null;
     }
 
-    public int GetBuffCount(BuffSearchTag searchTag) => Buffs.Count(buff => buff.templateData.isMatch(searchTag));
+    // The buff queries are asked many times a turn, so they walk the items without delegates or iterators.
+    public int GetBuffCount(BuffSearchTag searchTag)
+    {
+        var count = 0;
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTBuffCore buff && buff.templateData.isMatch(searchTag))
+                count++;
+        return count;
+    }
 
-    public List<KRTBuffCore> GetBuffList(BuffSearchTag searchTag) =>
-        [.. Buffs.Where(buff => buff.templateData.isMatch(searchTag))];
+    public List<KRTBuffCore> GetBuffList(BuffSearchTag searchTag)
+    {
+        List<KRTBuffCore> buffs = [];
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTBuffCore buff && buff.templateData.isMatch(searchTag))
+                buffs.Add(buff);
+        return buffs;
+    }
 
     /// <summary>Ignores case, unlike <see cref="FindBuff"/>.</summary>
-    public List<KRTBuffCore> GetBuffList(string buffType) =>
-        [.. Buffs.Where(buff => buff.buffType.Equals(buffType, StringComparison.OrdinalIgnoreCase))];
+    public List<KRTBuffCore> GetBuffList(string buffType)
+    {
+        List<KRTBuffCore> buffs = [];
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTBuffCore buff && buff.buffType.Equals(buffType, StringComparison.OrdinalIgnoreCase))
+                buffs.Add(buff);
+        return buffs;
+    }
 
-    public KRTBuffCore? FindBuff(string buffType) => Buffs.FirstOrDefault(buff => buff.buffType == buffType);
-
-    private IEnumerable<KRTBuffCore> Buffs => inventoryInstanceList.OfType<KRTBuffCore>();
+    public KRTBuffCore? FindBuff(string buffType)
+    {
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTBuffCore buff && buff.buffType == buffType)
+                return buff;
+        return null;
+    }
 
     private void Discard(KRTInventoryCore item)
     {

@@ -104,8 +104,12 @@ public static class KRTPawnCoreFactory
 
         var template = spawnedPawn.pawnTemplateData;
         var levels = spawnInfo.skill_level;
-        GiveLearned(template.activeSkillDataId, KRTPawnTemplateData.StartActiveSkillIndex);
-        GiveLearned(template.passiveSkillDataId, KRTPawnTemplateData.StartPassiveSkillIndex);
+        var active = template.activeSkillDataId;
+        for (var i = 0; i < active.Count; i++)
+            GiveLearned(spawnedPawn, spawnInfo, active[i], KRTPawnTemplateData.StartActiveSkillIndex + i);
+        var passive = template.passiveSkillDataId;
+        for (var i = 0; i < passive.Count; i++)
+            GiveLearned(spawnedPawn, spawnInfo, passive[i], KRTPawnTemplateData.StartPassiveSkillIndex + i);
         if (spawnInfo.isLeaderPromotion)
             GiveSkill(
                 spawnedPawn,
@@ -113,14 +117,15 @@ public static class KRTPawnCoreFactory
                 template.leaderSkillDataId,
                 levels[KRTPawnTemplateData.StartLeaderSkillIndex]
             );
-        GiveLearned([template.tacticSkillDataId], KRTPawnTemplateData.StartTacticSkillIndex);
+        GiveLearned(spawnedPawn, spawnInfo, template.tacticSkillDataId, KRTPawnTemplateData.StartTacticSkillIndex);
+    }
 
-        void GiveLearned(List<long> ids, int firstSlot)
-        {
-            foreach (var (id, level) in ids.Zip(levels.Skip(firstSlot)))
-                if (level > 0)
-                    GiveSkill(spawnedPawn, spawnInfo, id, level);
-        }
+    // A skill of the template is learned when its slot's level is above 0; a slot past the levels is not learned.
+    private static void GiveLearned(KRTPawnCore pawn, KRTSpawnInfo spawnInfo, long id, int slot)
+    {
+        var levels = spawnInfo.skill_level;
+        if (slot < levels.Length && levels[slot] > 0)
+            GiveSkill(pawn, spawnInfo, id, levels[slot]);
     }
 
     public static bool SpawnSkill(KRTPawnCore addedPawn, KRTSkillInfo skillInfo)

@@ -43,15 +43,27 @@ public sealed class KRTSkillLevelTemplateDataBase
         dic = dataBaseList.GroupBy(row => row.skillDataID).ToDictionary(rows => rows.Key, rows => rows.ToList());
     }
 
-    public KRTSkillLevelTemplateData? Find(long skillID, int skillLevel) =>
-        dic.GetValueOrDefault(skillID)?.Find(row => row.skillLevel == skillLevel);
+    // Asked each time a skill or a buff is given, so neither walk makes a delegate or an iterator.
+    public KRTSkillLevelTemplateData? Find(long skillID, int skillLevel)
+    {
+        if (!dic.TryGetValue(skillID, out var rows))
+            return null;
+        foreach (var row in rows)
+            if (row.skillLevel == skillLevel)
+                return row;
+        return null;
+    }
 
     /// <summary>The highest level with a row that is not above the given one; 0 for a skill without rows.</summary>
     public int GetMaxLevel(long skillID, int skillLevel)
     {
         if (!dic.TryGetValue(skillID, out var rows))
             return 0;
-        if (rows.Where(row => row.skillLevel <= skillLevel).MaxBy(row => row.skillLevel) is { } nearest)
+        KRTSkillLevelTemplateData? nearest = null;
+        foreach (var row in rows)
+            if (row.skillLevel <= skillLevel && (nearest == null || row.skillLevel > nearest.skillLevel))
+                nearest = row;
+        if (nearest != null)
             return nearest.skillLevel;
 
         string message =

@@ -17,19 +17,29 @@ public sealed class KRTTargetPickerCache
 
     public KRTTargetPicker CreateTargetPicker(KRTPawnCore owner, KRTReplacementValueData? levelData = null)
     {
-        return new(owner)
-        {
-            pickingType = pickingType,
-            pickingConditionList = condList.ConvertAll(Copy),
-            decisionConditionList = deciList.ConvertAll(Copy),
-        };
+        var picker = new KRTTargetPicker(owner) { pickingType = pickingType };
+        // Into the picker's own lists: a skill is given one each time it is given to a pawn.
+        Copy(condList, picker.pickingConditionList, owner, levelData);
+        Copy(deciList, picker.decisionConditionList, owner, levelData);
+        return picker;
+    }
 
-        KRTCondition Copy(KRTConditionCache cache)
+    private static void Copy(
+        List<KRTConditionCache> caches,
+        List<KRTCondition> conditions,
+        KRTPawnCore owner,
+        KRTReplacementValueData? levelData
+    )
+    {
+        if (caches.Count == 0)
+            return;
+        conditions.Capacity = caches.Count;
+        foreach (var cache in caches)
         {
             var condition = KRTActivatorFactory.Prototype(cache).Clone();
             condition.owner = owner;
             KRTReplacementValueData.InitClassInParameterValue(condition, levelData);
-            return condition;
+            conditions.Add(condition);
         }
     }
 }

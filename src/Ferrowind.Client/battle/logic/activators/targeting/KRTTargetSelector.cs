@@ -28,6 +28,11 @@ public sealed class KRTTargetSelector
 
     public KRTTargetSelector Clone() => (KRTTargetSelector)MemberwiseClone();
 
+    /// <summary>Its counts are literals, the same at every level of a skill.</summary>
+    internal bool IsLiteral => Literal(minCount) && Literal(maxCount) && Literal(repeatCount);
+
+    private static bool Literal(KRTReplacementValue? count) => count is not { IsLiteral: false };
+
     public bool HasType(TargetSelectionType checker) => (type & checker) == checker;
 
     public List<KRTPawnCore> PickTargets(

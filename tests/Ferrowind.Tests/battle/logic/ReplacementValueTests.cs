@@ -1,0 +1,42 @@
+namespace Ferrowind.Tests;
+
+public sealed class ReplacementValueTests
+{
+    public sealed class Numbers
+    {
+        public KRTReplacementValue<float> literal = 2.5f;
+        public KRTReplacementValue<float> placeholder = "_B_";
+        public KRTReplacementValue<int> text = "7";
+
+        // As the battle copies a table's prototype.
+        public Numbers Copy() => (Numbers)MemberwiseClone();
+    }
+
+    [Fact]
+    public void ACopyResolvesItsPlaceholdersAndLeavesThePrototypeAlone()
+    {
+        var prototype = new Numbers();
+        var levels = new KRTReplacementValueData { dataStringList = ["1", "-4.5"] };
+        var (first, second) = (prototype.Copy(), prototype.Copy());
+
+        KRTReplacementValueData.InitClassInParameterValue(first, levels);
+        KRTReplacementValueData.InitClassInParameterValue(second, new() { dataStringList = ["0", "9"] });
+
+        Assert.Equal((2.5f, -4.5f, 7), (first.literal.value, first.placeholder.value, first.text.value));
+        Assert.Equal(9f, second.placeholder.value);
+        // Each copy owns what it resolved; a literal, which nothing changes, stays the prototype's.
+        Assert.NotSame(first.placeholder, second.placeholder);
+        Assert.NotSame(prototype.text, first.text);
+        Assert.Same(prototype.literal, first.literal);
+        Assert.Equal(
+            (0f, "_B_", 0),
+            (prototype.placeholder.value, prototype.placeholder.valueStr, prototype.text.value)
+        );
+    }
+
+    [Fact]
+    public void APlaceholderWithoutItsLevelValueFails() =>
+        Assert.Throws<IndexOutOfRangeException>(() =>
+            KRTReplacementValueData.InitClassInParameterValue(new Numbers(), new() { dataStringList = ["1"] })
+        );
+}
