@@ -6,6 +6,58 @@ namespace Ferrowind.Tests;
 
 public sealed class DamageTests : BattleTest
 {
+    /// <summary>An attack that takes half again, noted in its data's copy, and keeps each copy it was given.</summary>
+    public sealed class RecordingDamage : KRTAction_DefaultDamage<KRTActionData_Damage, KRTActionResult_Damage>
+    {
+        public static readonly List<KRTActionData_Damage> Copies = [];
+
+        protected override float CalcPureDamageAmount(KRTEventArg? eventArg, KRTActionData_Damage data)
+        {
+            // What the last activation noted in its copy would show here.
+            Assert.Equal(0, data.additionalRate);
+            data.additionalRate = 0.5f;
+            Copies.Add(data);
+            return base.CalcPureDamageAmount(eventArg, data);
+        }
+    }
+
+    // The battle fills the copy of an attack's data afresh for its next activation; the tests' battles never do, and
+    // leave the copy empty, so that whoever reads it after its activation fails.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAttacksDataCopyIsFilledAfreshForItsNextActivation(bool quarantine)
+    {
+        var quarantined = KRTPacketPool.Quarantine;
+        KRTPacketPool.Quarantine = quarantine;
+        try
+        {
+            RecordingDamage.Copies.Clear();
+            var attacker = Ally(stats: s => (s.HIT, s.ACR, s.CRI, s.CRP) = (0.95f, 0, 0.2f, 0.5f));
+            var target = Enemy();
+            foreach (var draw in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, -1 })
+                Core.Draws.Enqueue(draw);
+
+            var skill = Use<RecordingDamage>(attacker, target, new KRTActionData_Damage { damageRate = 1 });
+            Near(850, target.health);
+            skill.StartSkill(true, target);
+            Near(700, target.health);
+
+            var (first, second) = (RecordingDamage.Copies[0], RecordingDamage.Copies[1]);
+            if (quarantine)
+            {
+                Assert.NotSame(first, second);
+                Assert.Throws<NullReferenceException>(() => second.damageRate.value);
+            }
+            else
+                Assert.Same(first, second);
+        }
+        finally
+        {
+            KRTPacketPool.Quarantine = quarantined;
+        }
+    }
+
     // Attack 100, critical rate 0.2, critical power 0.5. The draws are for hit, critical (on a hit only) and amount.
     [Theory]
     [InlineData(NONE, NONE, 0.95f, 0, 0, new[] { 0.5f, 0.5f, 0.5f }, 100)]

@@ -100,7 +100,23 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
 {
     protected Data originData { get; private set; } = null!;
 
+    /// <summary>
+    /// Nothing of this kind keeps the data's copy once its activation is over (no result, effect or event holds it,
+    /// and modifiers change it only while it runs), so the next activation fills the same copy afresh.
+    /// </summary>
+    protected virtual bool DataEndsWithActivation => false;
+
+    // The copy that the last activation left, when it may serve again; none while one is under way.
+    private Data? spareData;
+
     public override void SetActionData(KRTActionData data) => originData = (Data)data;
+
+    public override KRTAction Clone()
+    {
+        var copy = (KRTAction<Data, ActivateResult>)base.Clone();
+        copy.spareData = null;
+        return copy;
+    }
 
     public override KRTActionResult? Activate(
         KRTPawnCore? instigator,
@@ -140,6 +156,8 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         // The activated context stays open until the event bus raises the action's queued event.
         display.CloseResultUnit();
         ActivationEnded(data);
+        if (DataEndsWithActivation)
+            GiveBack(data);
         ActionLog.Write($"< Action 종료 {GetType().Name} >");
         return result;
 
@@ -172,9 +190,23 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
 
     private Data CreateActionData(KRTPawnCore? instigator, KRTPawnCore target)
     {
-        var data = (Data)originData.Clone();
+        var data = spareData;
+        spareData = null;
+        if (data == null)
+            data = (Data)originData.Clone();
+        else
+            FieldCopier.Copy(originData, data);
         GenerateActionData(data, instigator, target);
         return data;
+    }
+
+    private void GiveBack(Data data)
+    {
+        if (KRTPacketPool.Quarantine)
+            // Whoever reads it now meets no numbers at all, instead of the next activation's.
+            FieldCopier.Blank(data);
+        else
+            spareData = data;
     }
 
     private void LogStart(KRTPawnCore? instigator, KRTPawnCore target)

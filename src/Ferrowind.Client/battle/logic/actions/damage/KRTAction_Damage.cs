@@ -122,6 +122,8 @@ public abstract class KRTAction_Damage<Data, Result> : KRTAction_CompatibilityBa
 {
     protected abstract DamageCategory category { get; }
 
+    protected override bool DataEndsWithActivation => true;
+
     protected sealed override void InternalActivate(KRTEventArg? eventArg, Data data, Result result)
     {
         result.category = category;

@@ -39,6 +39,8 @@ public abstract class KRTAction_RecoverHealthBase<ActivateResult>
     : KRTAction_CompatibilityBase<KRTActionData_RecoverHealth, ActivateResult>
     where ActivateResult : KRTActionResult_RecoverHealth, new()
 {
+    protected override bool DataEndsWithActivation => true;
+
     protected override void InternalActivate(
         KRTEventArg? eventArg,
         KRTActionData_RecoverHealth data,

@@ -43,8 +43,14 @@ public abstract class KRTAction_ChangePawnPropertyBasedOnSquadCountBase<Result>
             (data.includeFriend ? CountIn(team) : 0)
             + (data.includeEnemy ? CountIn(KRTTeamManager.GetOppositeTeam(team)) : 0);
 
-        int CountIn(KRTTeamManager.Team side) =>
-            RunningBattle.Core.GetMember(side).Count(pawn => data.Counts(pawn, Item.owner));
+        int CountIn(KRTTeamManager.Team side)
+        {
+            var count = 0;
+            foreach (var pawn in RunningBattle.Core.MembersOf(side))
+                if (data.Counts(pawn, Item.owner))
+                    count++;
+            return count;
+        }
     }
 }
 

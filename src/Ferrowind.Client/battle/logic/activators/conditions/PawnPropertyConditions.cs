@@ -76,12 +76,13 @@ public sealed class KRTCondition_HasRaceInTeam : KRTCondition_PawnPropertyBase
 
     protected override bool InternalFilterByPawn(KRTPawnCore pawn)
     {
-        var members = isActiveMember
-            ? RunningBattle.Core.GetActiveMember(pawn.Team)
-            : RunningBattle.Core.GetMember(pawn.Team);
-        members.RemoveAll(member => !chrRace.HasFlag(member.chrRace) || (exceptOwner && member == owner));
+        // Asked of every candidate, so the members are counted as they are walked.
+        var (count, races) = (0, ChrRace.None);
+        foreach (var member in RunningBattle.Core.MembersOf(pawn.Team, standingOnly: isActiveMember))
+            if (chrRace.HasFlag(member.chrRace) && !(exceptOwner && member == owner))
+                (count, races) = (count + 1, races | member.chrRace);
         if (haveAllRace)
-            return members.Aggregate(ChrRace.None, (races, member) => races | member.chrRace).HasFlag(AllRaces);
-        return compareCount < 1 ? members.Count > 0 : CheckRatio(members.Count, compareCount);
+            return races.HasFlag(AllRaces);
+        return compareCount < 1 ? count > 0 : CheckRatio(count, compareCount);
     }
 }

@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace FerrowindStrategy;
+
+/// <summary>
+/// Fills an object with another's fields, every one of its class and its bases, as a memberwise clone fills a new one:
+/// so that a copy can be made afresh without a new object.
+/// </summary>
+internal static class FieldCopier
+{
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> copiers = new();
+    private static readonly ConcurrentDictionary<Type, object> blanks = new();
+
+    /// <summary>Both must be of the same class.</summary>
+    public static void Copy(object from, object to)
+    {
+        var type = from.GetType();
+        if (to.GetType() != type)
+            throw new ArgumentException($"A {to.GetType().Name} cannot take the fields of a {type.Name}.", nameof(to));
+        copiers.GetOrAdd(type, Emit)(from, to);
+    }
+
+    /// <summary>Sets every field to its default, as if no constructor had run: references become null.</summary>
+    public static void Blank(object obj) =>
+        Copy(
+            blanks.GetOrAdd(obj.GetType(), System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject),
+            obj
+        );
+
+    private static Action<object, object> Emit(Type type)
+    {
+        var method = new DynamicMethod(
+            $"Copy{type.Name}",
+            null,
+            [typeof(object), typeof(object)],
+            typeof(FieldCopier).Module,
+            skipVisibility: true
+        );
+        var il = method.GetILGenerator();
+        var (from, to) = (il.DeclareLocal(type), il.DeclareLocal(type));
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        const BindingFlags Declared =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var declaring = type; declaring != null; declaring = declaring.BaseType)
+            foreach (var field in declaring.GetFields(Declared))
+            {
+                il.Emit(OpCodes.Ldloc, to);
+                il.Emit(OpCodes.Ldloc, from);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stfld, field);
+            }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
+    }
+}
