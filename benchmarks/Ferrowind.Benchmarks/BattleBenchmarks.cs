@@ -44,10 +44,12 @@ public class BattleSizeBenchmarks : SizedBattleBenchmark
 /// <summary>
 /// The turns alone, without the start of the battle, which each iteration's setup makes outside the measurement. A
 /// battle begun afresh because a side fell is measured, as it is in a match. An iteration is a single invocation, so it
-/// plays many turns: a job of a few iterations in a process of its own then measures the optimised code of a turn,
-/// not the code that the runtime first makes of it.
+/// plays many turns, and twenty of them warm up whatever the job asks: a job of a few iterations in a process of its
+/// own then measures the optimised code of a turn, as a match server runs it, not the code that the runtime first
+/// makes of it.
 /// </summary>
 [InvocationCount(1)]
+[WarmupCount(20)]
 public class BattleTurnBenchmarks : SizedBattleBenchmark
 {
     public const int TurnsAnInvocation = 20 * PlayedBattle.Turns;

@@ -21,11 +21,9 @@ public sealed class KRTActionSetContainer
     public void Activate(KRTPawnCore? target, KRTEventArg? eventArg)
     {
         var display = Begin();
-        display.ContextCommand(ContextControl.Push, PreviousComponent);
-        display.ContextCommand(ContextControl.Push, PreviousUnit);
+        display.OpenActionSets();
         var any = RunSets(display, target, eventArg, deactivate: false);
-        display.ContextCommand(ContextControl.Pop, PreviousComponent);
-        display.ContextCommand(ContextControl.Pop, PreviousUnit);
+        display.CloseActionSets();
         End(display, any);
     }
 
@@ -63,8 +61,7 @@ public sealed class KRTActionSetContainer
         var any = false;
         foreach (var set in actionSetList)
         {
-            display.ContextCommand(ContextControl.Push, ActionSetUnit);
-            display.SetDisplayComponentCommand(
+            display.OpenActionSet(
                 ActionSetReturns,
                 previousComponent,
                 previousUnit,
@@ -73,10 +70,8 @@ public sealed class KRTActionSetContainer
                 set.id,
                 deactivate
             );
-            display.PushCurrent(ActionSetUnit);
             any |= deactivate ? set.Deactivate(target, prevTargetList) : set.Activate(target, prevTargetList, eventArg);
-            display.PopCurrent();
-            display.ContextCommand(ContextControl.Pop, ActionSetUnit);
+            display.CloseActionSet();
         }
         prevTargetList.Clear();
         spareTargets = prevTargetList;

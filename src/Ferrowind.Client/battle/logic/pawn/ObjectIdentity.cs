@@ -22,10 +22,18 @@ public sealed class KRTObjectIdentifyManager
 {
     private readonly List<IObjectIdentifier> objectIdentifierList = [];
 
+    // The first object registered under each id, so that a lookup, asked several times a turn, reads no list. An
+    // object carries its id before it is registered; should one change it all the same, the lookup finds it out and
+    // walks the list, as it does for an id that the entry's object took back.
+    private readonly Dictionary<int, IObjectIdentifier> firstByID = [];
+
     public void RegistIdentifier(IObjectIdentifier obj)
     {
-        if (obj.objectIdentifyID >= 0)
-            objectIdentifierList.Add(obj);
+        var id = obj.objectIdentifyID;
+        if (id < 0)
+            return;
+        objectIdentifierList.Add(obj);
+        firstByID.TryAdd(id, obj);
     }
 
     public void UnRegistIdentifier(IObjectIdentifier obj)
@@ -35,16 +43,24 @@ public sealed class KRTObjectIdentifyManager
             if (!ReferenceEquals(objectIdentifierList[i], obj))
                 continue;
             objectIdentifierList.RemoveAt(i);
+            var id = obj.objectIdentifyID;
+            if (firstByID.TryGetValue(id, out var first) && ReferenceEquals(first, obj))
+                firstByID.Remove(id);
             return;
         }
     }
 
-    // Asked several times a turn; a loop, where a predicate would close over the id each time.
     public IObjectIdentifier? FindObj(int id)
     {
+        if (firstByID.TryGetValue(id, out var first) && first.objectIdentifyID == id)
+            return first;
         foreach (var obj in objectIdentifierList)
-            if (obj.objectIdentifyID == id)
-                return obj;
+        {
+            if (obj.objectIdentifyID != id)
+                continue;
+            firstByID[id] = obj;
+            return obj;
+        }
         return null;
     }
 

@@ -87,6 +87,20 @@ public sealed class KRTDisplayCommandCollector
         Context(ContextControl.Pop, PreviousRoot),
     ];
 
+    private static readonly KRTDisplayCommand[] ActionSetsOpening =
+    [
+        Context(ContextControl.Push, PreviousComponent),
+        Context(ContextControl.Push, PreviousUnit),
+    ];
+    private static readonly KRTDisplayCommand[] ActionSetsClosing =
+    [
+        Context(ContextControl.Pop, PreviousComponent),
+        Context(ContextControl.Pop, PreviousUnit),
+    ];
+    private static readonly KRTDisplayCommand_Context ActionSetOpening = Context(ContextControl.Push, ActionSetUnit);
+    private static readonly KRTDisplayCommmand_PushCurrent ActionSetOpened = Push(ActionSetUnit);
+    private static readonly KRTDisplayCommand[] ActionSetClosing = [Pop, Context(ContextControl.Pop, ActionSetUnit)];
+
     private static readonly KRTDisplayCommand_HitSoundDC[] HitSounds =
     [
         new() { specialShield = false },
@@ -143,6 +157,42 @@ public sealed class KRTDisplayCommandCollector
 
     /// <summary>Returns to the root before <see cref="OpenActivated"/> and pops the activated context.</summary>
     internal void CloseActivated() => Record(ActivatedClosing);
+
+    /// <summary>Pushes the contexts through which the action sets of a container chain their presentations.</summary>
+    internal void OpenActionSets() => Record(ActionSetsOpening);
+
+    /// <summary>Pops what <see cref="OpenActionSets"/> pushed.</summary>
+    internal void CloseActionSets() => Record(ActionSetsClosing);
+
+    /// <summary>
+    /// Opens the unit of one action set: pushes its context, sets its display component (see
+    /// <see cref="SetDisplayComponentCommand"/>) and makes the unit the current node.
+    /// </summary>
+    internal void OpenActionSet(
+        List<string> returnContextKey,
+        string prevDiscompContextKey,
+        string prevDisUnitContextKey,
+        KRTPawnCore? pawnCore,
+        KRTInventoryCore? inventoryCore,
+        long actionSetID,
+        bool deactivate
+    )
+    {
+        Record(ActionSetOpening);
+        SetDisplayComponentCommand(
+            returnContextKey,
+            prevDiscompContextKey,
+            prevDisUnitContextKey,
+            pawnCore,
+            inventoryCore,
+            actionSetID,
+            deactivate
+        );
+        Record(ActionSetOpened);
+    }
+
+    /// <summary>Returns to the node before <see cref="OpenActionSet"/> and pops the set's context.</summary>
+    internal void CloseActionSet() => Record(ActionSetClosing);
 
     public void ContextCommand(ContextControl control, string key)
     {

@@ -19,6 +19,9 @@ public abstract class KRTEventID
 
     public int eventID { get; }
 
+    /// <summary>The handlers of the event, as the manager that found them last keeps them.</summary>
+    internal (object? manager, object? found) handlers;
+
     /// <summary>The queue in which the event waits when it is deferred.</summary>
     public virtual string eventQueueGroup => "";
     public abstract Type eventArgType { get; }

@@ -34,7 +34,7 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
 
     public void TriggerEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => TriggerEvent(eventID.eventID, sender, eventArg);
+        where T2 : KRTEventArg, new() => HandlersOf(eventID).TriggerEvent(sender, eventArg);
 
     public void RegistEvent(int eventID, Action<object?, KRTEventArg> handler, bool transient) =>
         Handlers(eventID).Untyped.Add(handler, transient);
@@ -112,6 +112,17 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
         var argumentType = eventIDTypeDic[eventID].BaseType!.GenericTypeArguments[1];
         return eventHandlerDic[eventID] = (KRTEventHandler)
             Activator.CreateInstance(typeof(KRTEventHandler<>).MakeGenericType(argumentType), actionClassFilters)!;
+    }
+
+    // An event raised through its kind keeps its handlers, which the manager never lets go, so that a raise looks
+    // nothing up.
+    private KRTEventHandler HandlersOf(KRTEventID eventID)
+    {
+        if (ReferenceEquals(eventID.handlers.manager, this))
+            return (KRTEventHandler)eventID.handlers.found!;
+        var handlers = Handlers(eventID.eventID);
+        eventID.handlers = (this, handlers);
+        return handlers;
     }
 
     private KRTLocalEventHandler LocalEvent(string id) =>
