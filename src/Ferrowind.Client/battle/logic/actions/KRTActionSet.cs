@@ -5,9 +5,25 @@ public sealed class KRTActionSet
 {
     public long id;
     public KRTTargetSelector? targetSelector;
-    public List<KRTCondition> activateConditionList = [];
-    public List<KRTCondition> deactivateConditionList = [];
+    public List<KRTCondition> activateConditionList;
+    public List<KRTCondition> deactivateConditionList;
     public KRTAction action = null!;
+
+    public KRTActionSet()
+        : this([], []) { }
+
+    /// <summary>A set of the given conditions, which may be <see cref="NoConditions"/>.</summary>
+    internal KRTActionSet(List<KRTCondition> activateConditions, List<KRTCondition> deactivateConditions)
+    {
+        activateConditionList = activateConditions;
+        deactivateConditionList = deactivateConditions;
+    }
+
+    /// <summary>
+    /// The conditions of the many sets built from rows that have none, one list for all of them that nobody changes:
+    /// a battle builds sets each time it gives a skill or a buff.
+    /// </summary>
+    internal static readonly List<KRTCondition> NoConditions = [];
 
     public KRTInventoryCore owner { get; private set; } = null!;
 

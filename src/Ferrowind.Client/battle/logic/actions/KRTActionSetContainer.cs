@@ -5,8 +5,14 @@ namespace FerrowindStrategy;
 /// <summary>The action sets of one activator, run in order. Others react to their actions only once all have run.</summary>
 public sealed class KRTActionSetContainer
 {
-    private readonly List<KRTActionSet> actionSetList = [];
+    private readonly List<KRTActionSet> actionSetList;
     private List<KRTPawnCore>? spareTargets;
+
+    public KRTActionSetContainer()
+        : this(0) { }
+
+    /// <summary>With room for the given number of action sets.</summary>
+    public KRTActionSetContainer(int capacity) => actionSetList = new(capacity);
 
     public void AddActionSet(KRTActionSet set) => actionSetList.Add(set);
 

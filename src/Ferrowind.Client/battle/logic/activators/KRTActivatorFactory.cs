@@ -17,7 +17,7 @@ public static class KRTActivatorFactory
             return null;
         }
 
-        var container = new KRTActionSetContainer();
+        var container = new KRTActionSetContainer(rows.Count);
         for (var i = 0; i < rows.Count; i++)
             container.AddActionSet(CreateActionSet(instigatedBy, rows[i], data));
 
@@ -35,14 +35,17 @@ public static class KRTActivatorFactory
     )
     {
         var parameters = activatorData.actionParameterData;
-        var set = new KRTActionSet
+        var selector = CreateSelector(activatorData, data);
+        var action = Prototype(parameters.action).Clone();
+        var set = new KRTActionSet(
+            Conditions(activatorData.activateConditionList, data),
+            Conditions(activatorData.deactivateConditionList, data)
+        )
         {
             id = activatorData.actionSetID,
-            targetSelector = CreateSelector(activatorData, data),
-            action = Prototype(parameters.action).Clone(),
+            targetSelector = selector,
+            action = action,
         };
-        SetCondition(activatorData.activateConditionList, set.activateConditionList, data);
-        SetCondition(activatorData.deactivateConditionList, set.deactivateConditionList, data);
 
         var actionData = Prototype(parameters.actionData).Clone();
         KRTReplacementValueData.InitClassInParameterValue(actionData, data);
@@ -72,19 +75,17 @@ public static class KRTActivatorFactory
         return selector;
     }
 
-    private static void SetCondition(
-        List<KRTConditionCache>? conditions,
-        List<KRTCondition> destination,
-        KRTReplacementValueData? data
-    )
+    private static List<KRTCondition> Conditions(List<KRTConditionCache>? caches, KRTReplacementValueData? data)
     {
-        if (conditions == null)
-            return;
-        foreach (var cache in conditions)
+        if (caches is not { Count: > 0 })
+            return KRTActionSet.NoConditions;
+        var conditions = new List<KRTCondition>(caches.Count);
+        foreach (var cache in caches)
         {
             var condition = Prototype(cache).Clone();
             condition.Init(data);
-            destination.Add(condition);
+            conditions.Add(condition);
         }
+        return conditions;
     }
 }

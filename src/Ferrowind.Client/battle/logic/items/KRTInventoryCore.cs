@@ -7,11 +7,7 @@ public abstract class KRTInventoryCore : IObjectIdentifier
 {
     protected readonly List<KRTActivator> activatorList = [];
 
-    protected KRTInventoryCore()
-    {
-        actionBlackBoard = new(this);
-        CreatedTypes.Record(this);
-    }
+    protected KRTInventoryCore() => CreatedTypes.Record(this);
 
     /// <summary>The pawn that holds the item now.</summary>
     public KRTPawnCore? owner { get; private set; }
@@ -22,7 +18,11 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     /// <summary>The skill or buff that applied a buff.</summary>
     public KRTInventoryCore? inventoryFrom { get; init; }
     public int objectIdentifyID { get; set; }
-    public KRTActionBlackBoard actionBlackBoard { get; }
+
+    /// <summary>Made when an action first asks for it: most items never use theirs.</summary>
+    public KRTActionBlackBoard actionBlackBoard => blackBoard ??= new(this);
+
+    private KRTActionBlackBoard? blackBoard;
 
     /// <summary>An item can be destroyed while its own actions run, as when its damage kills its owner.</summary>
     public bool IsDestroyed { get; private set; }
@@ -39,6 +39,9 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     public void RegistIdentifier() => RunningBattle.Core.RegistIdentifier(this);
 
     public void UnRegistIdentifier() => RunningBattle.Core.UnRegistIdentifier(this);
+
+    /// <summary>Makes room for the activators that the item is about to be given, so that its list grows once.</summary>
+    internal void EnsureActivatorCapacity(int count) => activatorList.EnsureCapacity(count);
 
     public void AddActivator(KRTActivator activator)
     {
@@ -65,7 +68,7 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     public void Destroy()
     {
         IsDestroyed = true;
-        actionBlackBoard.Destroy();
+        blackBoard?.Destroy();
         SwitchActivators(false);
         activatorList.ForEach(activator => activator.Destroy());
         activatorList.Clear();

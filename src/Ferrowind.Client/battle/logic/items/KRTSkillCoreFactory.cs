@@ -73,6 +73,7 @@ public static class KRTSkillCoreFactory
     private static void Equip(KRTInventoryCore item, KRTPawnCore? maker, List<long> activatorIDs)
     {
         item.objectIdentifyID = RunningBattle.Core.GenerateobjectIdentifyID();
+        item.EnsureActivatorCapacity(activatorIDs.Count);
         foreach (var id in activatorIDs)
             if (KRTActivatorFactory.SpawnActivator(maker, id, item.GetLevelData()) is { } activator)
                 item.AddActivator(activator);
