@@ -103,7 +103,7 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     private void LendSmoothing() =>
         currentCamera.SmoothingLent =
             IsActiveAndEnabled
-            && materials != null
+            && CheckResources()
             && currentCamera.TargetTexture == KRTRenderTextureManager.TargetTexture;
 
     /// <summary>
@@ -162,6 +162,9 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     {
         KRTRenderTextureManager.Init();
         Instance_OnGraphicQualityUpdated(KRTGameOption.Instance.graphicQuality);
+        // Told before the first frame too, so that a stage readied before then makes no window-sized textures for a
+        // smoothing pass of the camera's own, which the final pass does in its place. Each frame decides it anew.
+        currentCamera.SmoothingLent = KRTRenderTextureManager.Redirects(currentCamera);
     }
 
     protected override void OnDisable()

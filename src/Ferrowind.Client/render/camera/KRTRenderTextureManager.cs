@@ -93,6 +93,9 @@ public static class KRTRenderTextureManager
             camera.TargetTexture = null;
     }
 
+    /// <summary>Whether the camera draws into <see cref="TargetTexture"/>, which the glow effect then shows.</summary>
+    public static bool Redirects(Camera camera) => DrawsWorld(camera) && IsPresented(camera);
+
     private static bool DrawsWorld(Camera camera) =>
         !camera.Orthographic && !camera.Sees(KRTLayerInfo.PortraitLayer) && !camera.Sees(KRTLayerInfo.DialogLayer);
 

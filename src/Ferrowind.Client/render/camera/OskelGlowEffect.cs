@@ -182,9 +182,9 @@ public sealed class OskelGlowEffect : OskelPostEffectBase
             return shaderCamera;
         var holder = new SceneObject("Glow Effect");
         holder.Transform.SetParent(Transform, false);
-        // It draws only when the effect asks, never by itself.
+        // It draws only when the effect asks, never by itself, and never smooths what it draws.
         var camera = holder.AddComponent(new Camera());
-        camera.Enabled = false;
+        (camera.Enabled, camera.Antialias) = (false, false);
         return camera;
     }
 

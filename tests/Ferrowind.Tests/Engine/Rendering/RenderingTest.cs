@@ -63,9 +63,13 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 
     public int TexturesMade { get; private set; }
 
+    /// <summary>The size of each texture made, in the order they were.</summary>
+    public List<(int Width, int Height)> TextureSizes { get; } = [];
+
     int IGraphicsDevice.CreateTexture(int width, int height, TextureFormat format)
     {
         TexturesMade++;
+        TextureSizes.Add((width, height));
         return CreateTexture(width, height, format);
     }
 

@@ -40,6 +40,29 @@ public sealed class FinalPassTests : ContentTest
         Assert.Equal(smaller, device.Copies.Count > 0 && device.Copies[^1].To == Surface.Window);
     }
 
+    /// <summary>
+    /// A stage is readied before its camera first draws, when the camera's picture is not yet lent to the glow: what
+    /// it makes must be what the frames draw, not a window-sized scene for a smoothing pass that never comes.
+    /// </summary>
+    [Theory]
+    [InlineData(GraphicsQuality.Low)]
+    [InlineData(GraphicsQuality.Middle)]
+    [InlineData(GraphicsQuality.High)]
+    public void ReadyingAStageBeforeItsCameraDrawsMakesNoTextureForASmoothingPassOfTheCamera(GraphicsQuality quality)
+    {
+        KRTGameOption.Instance.graphicQuality = quality;
+        var camera = OpenTheMesa();
+        camera.SceneObject.SetActive(false);
+        camera.SceneObject.SetActive(true);
+
+        int before = device.TextureSizes.Count;
+        Graphics.Prepare();
+        Assert.Empty(device.TextureSizes.Skip(before));
+        var draws = DrawFrame();
+        Assert.True(camera.SmoothingLent);
+        Assert.DoesNotContain(draws, draw => draw.Source.Contains(OwnSmoothing));
+    }
+
     [Fact]
     public void WithoutTheGlowTheCameraSmoothsItsPictureItself()
     {
