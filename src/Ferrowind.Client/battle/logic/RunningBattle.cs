@@ -5,6 +5,7 @@ internal static class RunningBattle
 {
     public static KRTGameInfoCore Core => KRTGameInfoCore.Instance;
     public static KRTDisplayCommandCollector Display => Core.displayCommandCollector;
+    public static PawnListPool PawnLists => Core.PawnLists;
 
     /// <summary>One draw of the logical random source, from 0 to 1. A replay depends on the order of draws.</summary>
     public static float Draw() => Core.logicalRandomValue;

@@ -82,22 +82,9 @@ public sealed class KRTActionSet
             condition.Destroy();
     }
 
-    // The targets of a run are gathered into a list that the set keeps between runs: nobody holds on to it, since the
-    // actions and conditions are handed one pawn at a time. A run that starts inside another gets a list of its own.
-    private List<KRTPawnCore>? spareTargets;
+    private static List<KRTPawnCore> TakeSpare() => RunningBattle.PawnLists.Rent();
 
-    private List<KRTPawnCore> TakeSpare()
-    {
-        var gathered = spareTargets ?? [];
-        spareTargets = null;
-        return gathered;
-    }
-
-    private void GiveBack(List<KRTPawnCore> gathered)
-    {
-        gathered.Clear();
-        spareTargets = gathered;
-    }
+    private static void GiveBack(List<KRTPawnCore> gathered) => RunningBattle.PawnLists.GiveBack(gathered);
 
     private List<KRTPawnCore> GetTargetList(
         KRTPawnCore? target,

@@ -6,7 +6,6 @@ namespace FerrowindStrategy;
 public sealed class KRTActionSetContainer
 {
     private readonly List<KRTActionSet> actionSetList;
-    private List<KRTPawnCore>? spareTargets;
 
     public KRTActionSetContainer()
         : this(0) { }
@@ -60,10 +59,8 @@ public sealed class KRTActionSetContainer
     )
     {
         var (previousComponent, previousUnit) = deactivate ? ("", "") : (PreviousComponent, PreviousUnit);
-        // The sets hand each other their targets through a list that the container keeps between runs, since nobody
-        // holds on to it; a run that starts inside another gets a list of its own.
-        var prevTargetList = spareTargets ?? [];
-        spareTargets = null;
+        // The sets hand each other their targets through a list that the battle lends to the run.
+        var prevTargetList = RunningBattle.PawnLists.Rent();
         var any = false;
         foreach (var set in actionSetList)
         {
@@ -79,8 +76,7 @@ public sealed class KRTActionSetContainer
             any |= deactivate ? set.Deactivate(target, prevTargetList) : set.Activate(target, prevTargetList, eventArg);
             display.CloseActionSet();
         }
-        prevTargetList.Clear();
-        spareTargets = prevTargetList;
+        RunningBattle.PawnLists.GiveBack(prevTargetList);
         return any;
     }
 

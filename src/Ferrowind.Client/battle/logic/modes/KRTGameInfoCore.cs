@@ -22,6 +22,9 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     public int currentModeDataID => stageData?.modeDataId ?? -1;
     public float logicalRandomValue => LogicalRandom(0f, 1f);
 
+    /// <summary>The lists in which the battle's runs gather their targets.</summary>
+    internal PawnListPool PawnLists { get; } = new();
+
     /// <summary>Everything of this battle that listens to the event bus.</summary>
     internal HashSet<BattleSubscriptions> Subscribers { get; } = [];
 

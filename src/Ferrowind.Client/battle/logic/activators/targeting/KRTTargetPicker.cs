@@ -56,8 +56,7 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     {
         get
         {
-            // Asked of every skill several times a turn, so the candidates go into a list that is kept for it; a
-            // question asked while one is under way gets a list of its own.
+            // Asked of every skill several times a turn, so the candidates go into a list that the battle lends.
             var candidates = TakeSpare();
             var any = KRTCondition.Narrow(candidates, pickingConditionList, owner).Count > 0;
             GiveBack(candidates);
@@ -83,8 +82,6 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
 
     private KRTTeamManager.Team EnemyTeam => KRTTeamManager.GetOppositeTeam(owner.Team);
 
-    private List<KRTPawnCore>? spare;
-
     public List<KRTPawnCore> GetPickableTargets()
     {
         List<KRTPawnCore> candidates = [];
@@ -104,26 +101,16 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
 
     public float SkillPriorityForAI() => 0;
 
-    public KRTTargetPicker Clone()
-    {
-        var copy = (KRTTargetPicker)MemberwiseClone();
-        copy.spare = null;
-        return copy;
-    }
+    public KRTTargetPicker Clone() => (KRTTargetPicker)MemberwiseClone();
 
     private List<KRTPawnCore> TakeSpare()
     {
-        var candidates = spare ?? [];
-        spare = null;
+        var candidates = RunningBattle.PawnLists.Rent();
         Candidates(candidates);
         return candidates;
     }
 
-    private void GiveBack(List<KRTPawnCore> candidates)
-    {
-        candidates.Clear();
-        spare = candidates;
-    }
+    private static void GiveBack(List<KRTPawnCore> candidates) => RunningBattle.PawnLists.GiveBack(candidates);
 
     /// <summary>Adds those whom the picking type names, in its order, to an empty list.</summary>
     private void Candidates(List<KRTPawnCore> found)
