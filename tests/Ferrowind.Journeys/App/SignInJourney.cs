@@ -222,6 +222,11 @@ internal sealed class SignInJourney : Journey
         Click("Log out", popup);
         var question = Find<KRTUI_ConfirmPopup>();
         WaitForText("cannot be got back");
+        CheckEqual(
+            "button_danger",
+            question.btn_ok!.GetComponent<Image>()!.Sprite!.Name,
+            "the face of the yes that loses a guest's account"
+        );
         Look("log-out-question");
         Click("Cancel", question);
         WaitUntil(() => !IsVisible(question), 5);

@@ -152,9 +152,16 @@ internal sealed class TutorialJourney : Journey
         StartAgain(CampaignGuide.Group, "the way to the first stage that was left unfinished is still to follow");
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 30);
         var pointed = 0;
+        // What the line beside the pointer tells a new commander to do, where one is said.
+        var said = new Dictionary<int, string> { [1] = "Open Operations", [4] = "Enter it to choose the squads" };
         FollowTheGuides(() =>
         {
             Shot($"guide-hint-{++pointed}");
+            if (said.TryGetValue(pointed, out var line))
+                Check(
+                    VisibleTexts.Any(text => text.Contains(line, StringComparison.Ordinal)),
+                    $"hint {pointed} says \"{line}\""
+                );
             if (pointed == 5)
                 TheSpotlightFollowsAResize();
         });

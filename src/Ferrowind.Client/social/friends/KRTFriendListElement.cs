@@ -194,7 +194,7 @@ public sealed class KRTFriendListElement : KRTButton
 
     private static void ConfirmDelete(long userId)
     {
-        if (KRTCommonUI.ShowConfirmPopup(Text("FRIENDDELETE_CONFIRM_MESSAGE")) is not { } popup)
+        if (KRTCommonUI.ShowDangerConfirmPopup(Text("FRIENDDELETE_CONFIRM_MESSAGE")) is not { } popup)
             return;
         popup.CloseOnOkThen(() => Friends.RequestFriendRemove(userId));
     }

@@ -5,8 +5,8 @@ namespace Ferrowind.Content;
 /// <summary>
 /// The guide that follows the tutorial: from the base to the first stage of the campaign. Each step shades the screen
 /// but for the one control to use and points at it: the operations button, the campaign, the first chapter's outpost,
-/// the first stage and the squad selection's start. The tap goes to the control itself, so each screen opens as it
-/// always does. The tap on the start completes the guide; a commander who leaves before it is led again from the base
+/// the first stage and the squad selection's start; at the base and at the stage a line beside the pointer says what to
+/// do. The tap goes to the control itself, so each screen opens as it always does. The tap on the start completes the guide; a commander who leaves before it is led again from the base
 /// at the next start.
 /// </summary>
 public sealed class CampaignGuide : IContentArea
@@ -24,10 +24,11 @@ public sealed class CampaignGuide : IContentArea
 
     public void Author() =>
         Tables.Add(
-            Step(0, "to_operations", g => Lift(g, OperationsId), head: true),
+            Step(0, "to_operations", g => Explain(g, OperationsId, "GUIDE_TO_OPERATIONS", GuideDirect.Top), head: true),
             Step(1, "to_campaign", g => PointThenShade(g, CampaignId)),
             Step(2, "to_chapter", Chapter),
-            Step(3, "to_stage", ToStage),
+            // Beside the entrance, clear of the pointer over it.
+            Step(3, "to_stage", g => Explain(g, FirstStageId, "GUIDE_TO_STAGE", GuideDirect.Left)),
             // The energy cost stands over the start.
             Step(4, "to_battle", ToBattle)
         );
@@ -69,25 +70,14 @@ public sealed class CampaignGuide : IContentArea
             .Then(new KRTFCCloseBlockArea());
 
     /// <summary>
-    /// Waits for the control and points at it; then the whole screen is shaded and the control lifted over the shade,
-    /// so that it stands alone on the base's busy screen.
+    /// Waits for the control, shades the whole screen, lifts the control over the shade, points at it from above and
+    /// says on the given side what to do; goes on once the control is tapped. The line takes no tap, so the tap is the
+    /// control's own. The lift keeps the control whole: the base's busy screen and the list's frame would cut a hole.
     /// </summary>
-    private static void Lift(FlowGraphBuilder g, string id) =>
+    private static void Explain(FlowGraphBuilder g, string id, string line, GuideDirect side) =>
         g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
-            .Then(new KRTFCLatentShowBlockGuide(), id, null, GuideDirect.Top)
-            .Then(new KRTFCAttachBlockArea(), id, null, true, GuideDirect.Top)
+            .Then(new KRTFCLatentExplainDialog(), id, null, line, false, side, true, GuideDirect.Top)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
-            .Then(new KRTFCCloseBlockArea())
-            .Finish();
-
-    /// <summary>
-    /// The first stage's entrance is lifted out of the chapter's list over a shade on the whole screen as soon as the
-    /// list has it, so that the list's frame cuts none of it off.
-    /// </summary>
-    private static void ToStage(FlowGraphBuilder g) =>
-        g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
-            .Then(new KRTFCLatentAttachBlockArea(), FirstStageId, null, true, GuideDirect.Top)
-            .Then(new KRTFCWaitLocalEventCallBack(), FirstStageId)
             .Then(new KRTFCCloseBlockArea())
             .Finish();
 

@@ -9,6 +9,10 @@ public sealed class CommonPopups : IContentArea
     {
         Assets.Page("Outgame/ConfirmPopup", Kit.Popup<KRTUI_ConfirmPopup>("NOTICE_POPUP_TITLE", Width, Confirm));
         Assets.Page(
+            "Outgame/DangerConfirmPopup",
+            Kit.Popup<KRTUI_ConfirmPopup>("NOTICE_POPUP_TITLE", Width, DangerConfirm)
+        );
+        Assets.Page(
             "Outgame/NoticePopup",
             Kit.Popup<KRTUI_NoticePopup>(
                 "NOTICE_POPUP_TITLE",
@@ -84,13 +88,20 @@ public sealed class CommonPopups : IContentArea
         CancelAndOk(popup, body);
     }
 
+    /// <summary>A question whose yes cannot be undone, such as a guest's log-out: the yes is drawn as a danger.</summary>
+    private static void DangerConfirm(KRTUI_ConfirmPopup popup, UIRect body)
+    {
+        Message(popup, body);
+        CancelAndOk(popup, body, Tone.Danger);
+    }
+
     public static void Message(KRTUI_BasicPopup popup, UIRect body) =>
         popup.lbl_contents = body.Column().Padded(new(16, 24)).Label().Wrapped().Centered();
 
-    public static void CancelAndOk(KRTUI_BasicPopup popup, UIRect body)
+    public static void CancelAndOk(KRTUI_BasicPopup popup, UIRect body, Tone yes = Tone.Primary)
     {
         var buttons = body.Footer();
-        (popup.btn_cancel, popup.btn_ok) = (buttons.Secondary("CANCEL"), buttons.Primary("CONFIRM"));
+        (popup.btn_cancel, popup.btn_ok) = (buttons.Secondary("CANCEL"), buttons.Button<KRTButton>("CONFIRM", yes));
         var layout = buttons.With<KRTButtonLayout>();
         (layout.CancelButton, layout.OKButton) = (popup.btn_cancel, popup.btn_ok);
         (layout.buttonPaddingSize, layout.buttonMaxSize) = (24, 300);

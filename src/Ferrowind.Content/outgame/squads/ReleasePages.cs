@@ -52,7 +52,7 @@ public sealed class ReleasePages : IContentArea
         body.Paragraph("SQUADTRANSFER_POPUP_CONTENTS").Small().Muted().Centered();
         var buttons = body.Footer();
         popup.btnClose = buttons.Secondary("CANCEL").Named("Keep them");
-        popup.btn_ok = buttons.Primary("SQUADTRANSFER", "glyph_exit").Named("Release them");
+        popup.btn_ok = buttons.Danger("SQUADTRANSFER", "glyph_exit").Named("Release them");
         popup.squadTransferItemPopupPrefab = ClassRewards;
         // Over the window, as large as it.
         popup.pnlPopup = body.Transform.Parent!.Parent!.UIRect.Box("Classes").Sized(1120, 820).At(Alignment.Center);

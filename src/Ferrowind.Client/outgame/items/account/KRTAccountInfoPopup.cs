@@ -128,7 +128,10 @@ public sealed class KRTAccountInfoPopup : KRTUI_BasicPopup
     /// <summary>Asks first: a guest's account is reached through this device alone, and is lost with the log-out.</summary>
     public void OnLogOut()
     {
-        if (KRTCommonUI.ShowConfirmPopup(Text("ACCOUNT_LOG_OUT_QUESTION"), Text("ACCOUNT_LOG_OUT")) is not { } question)
+        if (
+            KRTCommonUI.ShowDangerConfirmPopup(Text("ACCOUNT_LOG_OUT_QUESTION"), Text("ACCOUNT_LOG_OUT"))
+            is not { } question
+        )
             return;
         if (question.btn_ok != null)
             question.btn_ok.SetBtnText(Text("ACCOUNT_LOG_OUT"));

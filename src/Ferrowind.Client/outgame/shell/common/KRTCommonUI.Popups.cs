@@ -7,6 +7,10 @@ public sealed partial class KRTCommonUI
 
     public static KRTUI_ConfirmPopup? confirmPopup =>
         Held<KRTUI_ConfirmPopup>("Outgame/ConfirmPopup", PageLayer.Foreground, closesWithPage: true);
+
+    /// <summary>The confirm popup for what cannot be undone, whose OK is drawn as a danger.</summary>
+    public static KRTUI_ConfirmPopup? dangerConfirmPopup =>
+        Held<KRTUI_ConfirmPopup>("Outgame/DangerConfirmPopup", PageLayer.Foreground, closesWithPage: true);
     public static KRTUI_BasicPopup? basicTextPopup => Load<KRTUI_BasicPopup>("Popup/BasicTextPopup");
     public static KRTCountPopup? countPopup => Load<KRTCountPopup>("Popup/SellPopup");
     public static KRTItemCostConfirmPopup? itemCostConfirmPopup =>
@@ -40,6 +44,10 @@ public sealed partial class KRTCommonUI
         Show(confirmPopup, popup => popup.SetPopupInfo(TitleOrDefault(title), contents));
 
     public static void HideConfirmPopup() => Close(confirmPopup);
+
+    /// <summary>As <see cref="ShowConfirmPopup"/>, for a question whose yes cannot be undone.</summary>
+    public static KRTUI_ConfirmPopup? ShowDangerConfirmPopup(string contents, string title = "") =>
+        Show(dangerConfirmPopup, popup => popup.SetPopupInfo(TitleOrDefault(title), contents));
 
     /// <summary>Sets the confirm popup's texts. Despite the name, it does not show it.</summary>
     public static KRTUI_ConfirmPopup? ShowBasicPopup(string title, string contents)
