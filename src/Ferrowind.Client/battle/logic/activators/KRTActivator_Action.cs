@@ -40,7 +40,8 @@ public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
     /// which refuses an action of another class than <see cref="ActionClass"/>, so the bus need not call it for those.
     /// </summary>
     protected void ListenToActions<T1>(KRTEventID<T1, KRTEventArg_ActionEvent> eventID)
-        where T1 : KRTEventID<T1, KRTEventArg_ActionEvent>, new() => Listen(eventID, TriggerAction, ActionClass);
+        where T1 : KRTEventID<T1, KRTEventArg_ActionEvent>, new() =>
+        Listen(eventID, (_, action) => TriggerAction(action), ActionClass);
 
     protected void TriggerAction(KRTEventArg_ActionEvent eventArg) => React(eventArg, triggerDeactivate);
 

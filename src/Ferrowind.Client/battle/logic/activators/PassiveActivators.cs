@@ -5,10 +5,13 @@ public abstract class StandingEffectActivator : KRTActivator_Trigger
 {
     protected override void Register()
     {
-        Listen(KRTEventID_StartWave.ID, _ => OnPostStartWave());
-        Listen(KRTEventID_DiedPawn.ID, OnDiedPawn);
-        Listen(KRTEventID_ResurrectionPawn.ID, resurrection => ActivateIfPassing(resurrection, resurrection.target));
-        Listen(KRTEventID_SquadSubstitution.ID, _ => Refresh());
+        Listen(KRTEventID_StartWave.ID, (_, _) => OnPostStartWave());
+        Listen(KRTEventID_DiedPawn.ID, (_, death) => OnDiedPawn(death));
+        Listen(
+            KRTEventID_ResurrectionPawn.ID,
+            (_, resurrection) => ActivateIfPassing(resurrection, resurrection.target)
+        );
+        Listen(KRTEventID_SquadSubstitution.ID, (_, _) => Refresh());
     }
 
     protected override void ChangeEnable()
@@ -43,9 +46,9 @@ public class KRTActivator_PassiveSkill : StandingEffectActivator
     protected override void Register()
     {
         base.Register();
-        Listen(KRTEventID_EndTurn.ID, _ => OnEndTurn());
+        Listen(KRTEventID_EndTurn.ID, (_, _) => OnEndTurn());
         // Only a change of places concerns it, and only that action's result is one.
-        Listen(KRTEventID_ActionActivated.ID, OnActionActivated, typeof(KRTAction_ChangePosition));
+        Listen(KRTEventID_ActionActivated.ID, (_, moved) => OnActionActivated(moved), typeof(KRTAction_ChangePosition));
     }
 
     protected virtual void OnEndTurn()
@@ -105,6 +108,6 @@ public sealed class KRTActivator_EnvironmentSkill : StandingEffectActivator
     {
         base.Register();
         if (refreshEndTurn)
-            Listen(KRTEventID_EndTurn.ID, _ => Refresh());
+            Listen(KRTEventID_EndTurn.ID, (_, _) => Refresh());
     }
 }

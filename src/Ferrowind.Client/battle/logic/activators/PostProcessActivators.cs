@@ -48,7 +48,7 @@ public sealed class KRTActivator_ChangePawnMode : KRTActivator_PostProcessActiva
     protected override void Register()
     {
         base.Register();
-        Listen(KRTEventID_StartWave.ID, _ => InternalActivate(null, null));
+        Listen(KRTEventID_StartWave.ID, (_, _) => InternalActivate(null, null));
     }
 
     protected override void ChangeEnable()
@@ -134,7 +134,7 @@ public sealed class KRTActivator_PostProcessDamageActionInitialNextWave : KRTAct
     {
         base.Register();
         if (initializeStartWave)
-            Listen(KRTEventID_StartWave.ID, _ => AllDeactivate());
+            Listen(KRTEventID_StartWave.ID, (_, _) => AllDeactivate());
     }
 }
 

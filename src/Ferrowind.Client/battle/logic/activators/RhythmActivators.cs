@@ -3,7 +3,7 @@ namespace FerrowindStrategy;
 /// <summary>Runs at the start of each wave, and when it is enabled.</summary>
 public sealed class KRTActivator_PostStartWave : KRTActivator_Trigger
 {
-    protected override void Register() => Listen(KRTEventID_StartWave.ID, _ => InternalActivate(null, null));
+    protected override void Register() => Listen(KRTEventID_StartWave.ID, (_, _) => InternalActivate(null, null));
 
     protected override void ChangeEnable()
     {
@@ -21,8 +21,8 @@ public sealed class KRTActivator_EndTurn : KRTActivator_Trigger
     protected override void Register()
     {
         if (registStartWave)
-            Listen(KRTEventID_StartWave.ID, _ => Trigger());
-        Listen(KRTEventID_EndTurn.ID, _ => Trigger());
+            Listen(KRTEventID_StartWave.ID, (_, _) => Trigger());
+        Listen(KRTEventID_EndTurn.ID, (_, _) => Trigger());
     }
 
     private void Trigger()
@@ -45,9 +45,9 @@ public sealed class KRTActivator_AccumulateTurnOwnerPerWave : KRTActivator_Insti
     protected override void Register()
     {
         if (InitPerWave)
-            Listen(KRTEventID_StartWave.ID, _ => OnPostStartWave());
-        Listen(KRTEventID_ProcessEndTurn.ID, OnEndTurnOwner);
-        Listen(KRTEventID_EndTurn.ID, _ => ActivateIfDue());
+            Listen(KRTEventID_StartWave.ID, (_, _) => OnPostStartWave());
+        Listen(KRTEventID_ProcessEndTurn.ID, (_, turn) => OnEndTurnOwner(turn));
+        Listen(KRTEventID_EndTurn.ID, (_, _) => ActivateIfDue());
     }
 
     protected override void ChangeEnable()

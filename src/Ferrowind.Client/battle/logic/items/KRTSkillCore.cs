@@ -109,26 +109,27 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     {
         this.isSpendCoolTurn = isSpendCoolTurn;
         this.selectedTarget = selectedTarget;
-        KRTEventID_UseActiveSkill.EnqueueEvent(
-            this,
-            new()
-            {
-                instigator = owner,
-                target = selectedTarget,
-                skill = this,
-            }
-        );
-        KRTEventID_ImmediatlyUseActiveSkill.TriggerEvent(
-            this,
-            new()
-            {
-                instigator = owner,
-                target = selectedTarget,
-                skill = this,
-            }
-        );
+        var queued = Use(ref spareQueuedUse, selectedTarget);
+        var immediate = Use(ref spareImmediateUse, selectedTarget);
+        KRTEventID_UseActiveSkill.EnqueueEvent(this, queued);
+        KRTEventID_ImmediatlyUseActiveSkill.TriggerEvent(this, immediate);
         firstActivator?.Activate(selectedTarget, null);
         KRTEventManager.Instance.FlushEvent(KRTEventManager.UseSkillQueue);
+        // Both are raised and done with, the queued one by the flush: no handler keeps the argument of a use.
+        (spareQueuedUse, spareImmediateUse) = (queued, immediate);
+    }
+
+    // The arguments of the last use's two events, kept for the next; none while a use is under way, so that one that
+    // starts inside it gets arguments of its own.
+    private KRTEventArg_UseActiveSkillEvent? spareQueuedUse;
+    private KRTEventArg_UseActiveSkillEvent? spareImmediateUse;
+
+    private KRTEventArg_UseActiveSkillEvent Use(ref KRTEventArg_UseActiveSkillEvent? spare, KRTPawnCore? target)
+    {
+        var use = spare ?? new();
+        spare = null;
+        (use.instigator, use.target, use.skill) = (owner, target, this);
+        return use;
     }
 
     /// <summary>Queues a use for the step of the owner's team.</summary>
