@@ -12,6 +12,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private PixelArea viewport;
     private long driverTicks;
     private bool frameWaiting;
+    private int framesEnded;
+    private bool stretchedCopyPrepared;
     private readonly PassProfile? profile = PassProfile.FromEnvironment();
     private readonly NativeHeap nativeHeap = new();
 
@@ -26,6 +28,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     public void SetTarget(Surface surface, PixelArea viewport)
     {
+        if (surface == Surface.Window && framesEnded > 0 && !stretchedCopyPrepared)
+            PrepareStretchedCopy();
         profile?.Target(surface, viewport);
         using var timing = Measure();
         this.viewport = viewport;
@@ -146,6 +150,21 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         );
     }
 
+    /// <summary>
+    /// The driver makes what it copies a stretched picture onto the window with when it is first asked, which takes a
+    /// software driver tens of milliseconds: the first frame of a scene whose camera draws at less than the window's
+    /// size, the base's after the title, would pay for it. So the second frame, before it clears the window, stretches
+    /// a tiny texture onto its corner; the first is left alone, since the title waits for it.
+    /// </summary>
+    private void PrepareStretchedCopy()
+    {
+        stretchedCopyPrepared = true;
+        // Its sides are not powers of two, as a picture's seldom are: the driver's copy differs for those.
+        int texture = CreateTexture(3, 3, TextureFormat.Rgba32);
+        Copy(new(texture, 0), new(0, 0, 3, 3), Surface.Window, new(0, 0, 5, 5));
+        Delete(GpuResourceKind.Texture, texture);
+    }
+
     public void CopyDepth(Surface from, Surface to, PixelArea area)
     {
         profile?.Switch($"depth copy {area.Width}x{area.Height}");
@@ -173,6 +192,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         state.HandBack();
         frameWaiting = true;
+        framesEnded++;
         profile?.EndFrame();
     }
 

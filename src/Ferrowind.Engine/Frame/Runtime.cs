@@ -63,6 +63,7 @@ public sealed class Runtime : IDisposable
         phases?.Begin();
         // A frame is shown only now, so that it can still be read back after its step.
         Graphics.Device.Present();
+        Scenes.CollectLeftoversIfDue();
         Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
         Platform.Window.PollEvents();
         Application.PollWindow();

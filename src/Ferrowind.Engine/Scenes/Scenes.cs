@@ -10,6 +10,8 @@ public static class Scenes
 
     private static readonly List<Scene> Open = [new("")];
 
+    private static bool leftoversToCollect;
+
     public static event Action<Scene>? Unloaded;
 
     /// <summary>The previous and the new active scene. Comes after <see cref="Unloaded"/> and before <see cref="Loaded"/>.</summary>
@@ -83,6 +85,7 @@ public static class Scenes
         Open.Clear();
         Open.Add(Active = new(""));
         Persistent = new("Persistent");
+        leftoversToCollect = false;
     }
 
     internal static void DestroyAll()
@@ -120,7 +123,7 @@ public static class Scenes
             EngineLog.Raise(ActiveChanged, previous, scene);
         EngineLog.Raise(Loaded, scene, mode);
         if (mode == SceneLoadMode.Single)
-            CollectLeftovers();
+            leftoversToCollect = true;
         return scene;
     }
 
@@ -129,9 +132,16 @@ public static class Scenes
     /// what loading the new one made, spares the first minutes in the new scene the young collections that would
     /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds. The collection also gives the
     /// heap's free memory back to the system, so that the old scene's high water does not stay resident in the new.
+    /// The runtime calls it once the new scene's first frame is on screen, so that the pause does not hold that frame
+    /// back; what that frame made is collected with the rest.
     /// </summary>
-    private static void CollectLeftovers() =>
+    internal static void CollectLeftoversIfDue()
+    {
+        if (!leftoversToCollect)
+            return;
+        leftoversToCollect = false;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private static void Close(Scene scene)
     {
