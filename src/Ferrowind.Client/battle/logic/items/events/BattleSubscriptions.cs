@@ -3,8 +3,11 @@ namespace FerrowindStrategy;
 /// <summary>The handlers that one object of the battle logic has on the event bus. They end with the battle at the latest.</summary>
 internal sealed class BattleSubscriptions
 {
-    // In the order they were made; one small record each, since buffs come and go all through a battle.
-    private readonly List<Registration> registrations = [];
+    // In the order they were made. Most objects have one, and buffs come and go all through a battle, so the first
+    // is kept in place and the rest in a list made for the second; a registration is its handler and the way to take
+    // that off its event, which is one per kind of event.
+    private Registration first;
+    private List<Registration>? more;
     private HashSet<BattleSubscriptions>? registry;
 
     public void Add<T1, T2>(KRTEventID<T1, T2> eventID, Action<object?, T2> handler, Type? actionClass = null)
@@ -12,28 +15,36 @@ internal sealed class BattleSubscriptions
         where T2 : KRTEventArg, new()
     {
         KRTEventID<T1, T2>.RegistEvent(handler, transient: true, actionClass);
-        registrations.Add(new Registration<T1, T2>(handler));
+        var registration = new Registration(handler, Removal<T1, T2>.Remove);
+        if (first.Handler == null)
+            first = registration;
+        else
+            (more ??= []).Add(registration);
         (registry ??= RunningBattle.Core.Subscribers).Add(this);
     }
 
     public void Clear()
     {
-        foreach (var registration in registrations)
-            registration.Remove();
-        registrations.Clear();
+        if (first.Handler != null)
+            first.Remove(first.Handler);
+        if (more != null)
+        {
+            foreach (var registration in more)
+                registration.Remove(registration.Handler);
+            more.Clear();
+        }
+        first = default;
         registry?.Remove(this);
         registry = null;
     }
 
-    private abstract class Registration
-    {
-        public abstract void Remove();
-    }
+    private readonly record struct Registration(Delegate Handler, Action<Delegate> Remove);
 
-    private sealed class Registration<T1, T2>(Action<object?, T2> handler) : Registration
+    private static class Removal<T1, T2>
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new()
     {
-        public override void Remove() => KRTEventID<T1, T2>.UnRegistEvent(handler);
+        public static readonly Action<Delegate> Remove = handler =>
+            KRTEventID<T1, T2>.UnRegistEvent((Action<object?, T2>)handler);
     }
 }
