@@ -11,6 +11,11 @@ Environment.SetEnvironmentVariable(
     FerrowindStrategy.PackagedContent.Folder
 );
 
+// The programs of the build run without tiered profile-guided optimisation (Program.props), which the project that a
+// job out of process generates does not inherit: a job's process inherits this setting instead, so that it measures
+// the code that the game and the server run, and reaches it within a short job.
+Environment.SetEnvironmentVariable("DOTNET_TieredPGO", "0");
+
 // `turns N SQUADS` plays N turns of SQUADS squads a side and nothing else, for a profiler or an instruction count.
 if (args is ["turns", var turns, var squadsASide])
 {

@@ -31,20 +31,17 @@ public sealed class ObjectIdentityTests
     }
 
     [Fact]
-    public void AnIdChangedAfterRegistrationIsFoundAsItIsNow()
+    public void AnObjectThatTookAnotherIdIsNoLongerFoundByItsOldOne()
     {
         var manager = new KRTObjectIdentifyManager();
-        var (moved, stays) = (new Tagged(5), new Tagged(8));
+        var (moved, stays) = (new Tagged(5), new Tagged(5));
         manager.RegistIdentifier(moved);
         manager.RegistIdentifier(stays);
         Assert.Same(moved, manager.FindObj(5));
 
         moved.objectIdentifyID = 9;
+        Assert.Same(stays, manager.FindObj(5));
+        manager.UnRegistIdentifier(stays);
         Assert.Null(manager.FindObj(5));
-        Assert.Same(moved, manager.FindObj(9));
-        Assert.Same(stays, manager.FindObj(8));
-
-        manager.UnRegistIdentifier(moved);
-        Assert.Null(manager.FindObj(9));
     }
 }

@@ -26,11 +26,16 @@ public sealed partial class KRTSkillCore
         var scores = scoreSet ??= new(this);
         scores.isRandom = random;
         scores.skillScoreList.Clear();
-        // The pickable targets are gathered in the set's own list, which keeps them only if they are rated.
+        // The pickable targets are gathered in the set's own list, which keeps them only if they are rated, and only
+        // while the skill is available, which they tell.
         var targets = scores.skillTargetList;
         targets.Clear();
-        if (isAvailable && picker != null)
+        if (isUseableBeforeTargets && picker != null)
+        {
             picker.AddPickableTargets(targets);
+            if (!isUseableWithTargets)
+                targets.Clear();
+        }
         if (targets.Count == 0)
             (bestTarget, skillScore) = (null, int.MinValue);
         else if (random)

@@ -73,14 +73,12 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     public bool checkEnablePawnMode =>
         string.IsNullOrEmpty(enablePawnMode) || owner?.ComparePanwMode(enablePawnMode) == true;
 
-    public bool isAvailable =>
-        (maxUseableCount <= 0 || useableCount > 0)
-        && !hasRemainCoolTurnCnt
-        && CanPickTarget()
-        && owner is { IsTurnOff: false }
-        && !silent
-        && checkEnablePawnMode
-        && availableModeSkill;
+    public bool isAvailable => isUseableBeforeTargets && CanPickTarget() && isUseableWithTargets;
+
+    // What isAvailable asks before the targets, and after them; the answers do not depend on each other.
+    private bool isUseableBeforeTargets => (maxUseableCount <= 0 || useableCount > 0) && !hasRemainCoolTurnCnt;
+    private bool isUseableWithTargets =>
+        owner is { IsTurnOff: false } && !silent && checkEnablePawnMode && availableModeSkill;
 
     public override KRTReplacementValueData? GetLevelData() => skillLevelData.levelData;
 
@@ -179,16 +177,30 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     // Writes every field, so that a record used before says nothing of its last skill.
     private SkillSyncData WriteSyncData(SkillSyncData data)
     {
-        var available = isAvailable;
+        var targets = data.pickablePawnIDList;
+        targets.Clear();
+        var available = isActiveSkill ? IsAvailableFor(targets) : isAvailable;
         data.skillObjectIdentifyID = objectIdentifyID;
         data.remainCoolturn = remainCoolTurnCnt;
         data.ovelapCount = ovelapCount;
         data.isAvail = available;
         data.bSelectGroggyPawn = bSelectGroggyPawn;
-        data.pickablePawnIDList.Clear();
-        if (isActiveSkill && available)
-            picker!.AddPickableTargetIDs(data.pickablePawnIDList);
         return data;
+    }
+
+    /// <summary>
+    /// <see cref="isAvailable"/>, which gathers the pickable targets to answer: while the skill is available, their ids
+    /// stay in the list, so that they are gathered once for both.
+    /// </summary>
+    private bool IsAvailableFor(List<int> targetIDs)
+    {
+        if (!isUseableBeforeTargets || picker is not { } targets)
+            return false;
+        targets.AddPickableTargetIDs(targetIDs);
+        if (targetIDs.Count > 0 && isUseableWithTargets)
+            return true;
+        targetIDs.Clear();
+        return false;
     }
 
     internal override void OwnerResurrection()

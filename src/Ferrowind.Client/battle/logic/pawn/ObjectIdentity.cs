@@ -22,9 +22,9 @@ public sealed class KRTObjectIdentifyManager
 {
     private readonly List<IObjectIdentifier> objectIdentifierList = [];
 
-    // The first object registered under each id, so that a lookup, asked several times a turn, reads no list. An
-    // object carries its id before it is registered; should one change it all the same, the lookup finds it out and
-    // walks the list, as it does for an id that the entry's object took back.
+    // The first object registered under each id, so that a lookup, asked several times a turn and often for an id
+    // that names nothing, reads no list. An object is found by the id that it carried when it was registered, which
+    // every maker gives it first; should the entry's object carry another id since, the list is walked for the id.
     private readonly Dictionary<int, IObjectIdentifier> firstByID = [];
 
     public void RegistIdentifier(IObjectIdentifier obj)
@@ -44,15 +44,25 @@ public sealed class KRTObjectIdentifyManager
                 continue;
             objectIdentifierList.RemoveAt(i);
             var id = obj.objectIdentifyID;
-            if (firstByID.TryGetValue(id, out var first) && ReferenceEquals(first, obj))
-                firstByID.Remove(id);
+            if (!firstByID.TryGetValue(id, out var first) || !ReferenceEquals(first, obj))
+                return;
+            // The next one registered under the id, if any, is found in its place.
+            firstByID.Remove(id);
+            foreach (var next in objectIdentifierList)
+                if (next.objectIdentifyID == id)
+                {
+                    firstByID[id] = next;
+                    break;
+                }
             return;
         }
     }
 
     public IObjectIdentifier? FindObj(int id)
     {
-        if (firstByID.TryGetValue(id, out var first) && first.objectIdentifyID == id)
+        if (!firstByID.TryGetValue(id, out var first))
+            return null;
+        if (first.objectIdentifyID == id)
             return first;
         foreach (var obj in objectIdentifierList)
         {
