@@ -65,6 +65,7 @@ public class KRTActivator
             return;
         activateObj.Activate(target, eventArg);
         onActivate?.Invoke();
+        owner?.ActivatorRan(this);
     }
 }
 

@@ -79,6 +79,12 @@ public abstract class KRTInventoryCore : IObjectIdentifier
 
     public virtual void DisableActivators() => SwitchActivators(false);
 
+    /// <summary>
+    /// One of the item's activators has run its action sets, after those who listen to its run heard of it: told
+    /// without a delegate, since skills and buffs are set up all through a battle.
+    /// </summary>
+    internal virtual void ActivatorRan(KRTActivator activator) { }
+
     public virtual void OwnerTurnStarted() { }
 
     public abstract void OwnerTurnEnded();

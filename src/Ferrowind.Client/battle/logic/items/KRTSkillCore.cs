@@ -88,8 +88,7 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
         availableModeSkill = modes.Count == 0 || modes.Contains(RunningBattle.Core.currentModeDataID);
         if (!availableModeSkill)
             DisableActivators();
-        if (firstActivator is { } first)
-            first.onActivate += OnBeginSkill;
+        beginning = firstActivator;
         base.Init();
     }
 
@@ -213,6 +212,15 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     {
         if (isDisableWhenGroggy)
             DisableActivators();
+    }
+
+    // The activator whose run begins a use of the skill: its first as the skill is set up.
+    private KRTActivator? beginning;
+
+    internal override void ActivatorRan(KRTActivator activator)
+    {
+        if (activator == beginning)
+            OnBeginSkill();
     }
 
     private void OnBeginSkill()
