@@ -59,7 +59,23 @@ internal sealed class FirstHourJourney : Journey
                 .All(number => Account.FindStageInfoAsDataID(StageOf(number)) is { isClear: true }),
             "the first three stages are cleared"
         );
+        TheNewBuildingWearsABadge();
         Shot("base-after-the-third-stage");
+    }
+
+    /// <summary>
+    /// The second commander level lets the research facility be built: its label in the base wears a badge, which a
+    /// building at rest does not.
+    /// </summary>
+    private void TheNewBuildingWearsABadge()
+    {
+        static bool Badged(BuildingDataType type) =>
+            AllVisible<KRTBuildingDisplayElement>()
+                .Single(label => label.buildingInstanceInfo is { } info && info.buildingTypeID == (int)type)
+                .bNotified;
+        Check(KRTBuildingInstanceInfo.RESEARCH_FACILITY.CanOpen(), "the research facility can be built");
+        WaitUntil(() => Badged(BuildingDataType.ResearchFacility), 3, "the research facility's badge");
+        Check(!Badged(BuildingDataType.HeadQuater), "the headquarters, at rest, wears no badge");
     }
 
     /// <summary>

@@ -72,6 +72,9 @@ public sealed class Buildings : IContentArea
         new(Warehouse, "WAREHOUSE", BuildingType.Economy, "Warehouse", OpensAt: 2),
     ];
 
+    /// <summary>The ids of the building types.</summary>
+    public static IEnumerable<int> TypeIds => Plans.Select(plan => plan.Id);
+
     public void Author()
     {
         foreach (var plan in Plans)

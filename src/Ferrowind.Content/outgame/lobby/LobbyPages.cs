@@ -34,6 +34,12 @@ public sealed class LobbyPages : IContentArea
         BaseTips.StepBackFor(labels);
         page.buildingDisplayEntityPrefab = DisplayElement;
         page.buildingUpgradeIDList = ["Building Has Noticeable"];
+        // Every building's label wears the badge while the building can be built or its finished upgrade waits to be
+        // collected, so that a commander promoted to a new building sees where it stands.
+        page.buildingNotificationIDList =
+        [
+            .. Buildings.TypeIds.Select(type => new KRTUIElement.SubNotifyIDList { id = type }),
+        ];
 
         // The panel of the selected building is the info button's object: it shows exactly while one is selected.
         var side = root.Column(20).Named("Selected").Wide(SideWidth).Framed("window").Padded(new(Kit.Margin));
