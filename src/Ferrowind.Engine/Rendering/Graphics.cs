@@ -188,6 +188,7 @@ public static class Graphics
         RenderSettings.Reset();
         LightmapSettings.Reset();
         RenderTexture.ForgetPool();
+        TextureResidency.Reset();
         ShaderGlobals.Reset();
         Repaint.Reset();
     }
@@ -221,6 +222,7 @@ public static class Graphics
         Device.Clear(Color.Black, depth: true);
         RenderCameras();
         RenderOverlays();
+        TextureResidency.AfterDraw();
         Device.EndFrame();
     }
 

@@ -57,6 +57,7 @@ public class Texture : DataAsset, IStoredHooks
     // are made there too.
     private Task<PixelBuffer>? unpacking;
     private GpuResource? resource;
+    private int drawnFrame;
     private PixelArea stale;
     private (TextureFilter, TextureWrap, bool)? sampling;
 
@@ -112,7 +113,10 @@ public class Texture : DataAsset, IStoredHooks
                 resource = new(GpuResourceKind.Texture, Graphics.Device.CreateTexture(width, height, format));
                 sampling = null;
                 stale = this is RenderTexture ? default : Area;
+                if (this is not RenderTexture)
+                    TextureResidency.Uploaded(this);
             }
+            drawnFrame = TextureResidency.DrawnFrames;
             if (!stale.IsEmpty)
             {
                 Upload(resource.Id);
@@ -174,6 +178,18 @@ public class Texture : DataAsset, IStoredHooks
             var (source, withMipmaps) = (packed, Graphics.Device.TakesMipmaps);
             unpacking = Task.Run(() => PixelBuffer.Unpack(source, width, height, 4, withMipmaps, Name));
         }
+    }
+
+    /// <summary>
+    /// Gives back the device's copy if this was last drawn before that frame and can be sent again; true once it has
+    /// none.
+    /// </summary>
+    internal bool ReleaseIfDrawnBefore(int frame)
+    {
+        if (resource != null && (drawnFrame >= frame || pixels is null && packed.Length == 0))
+            return false;
+        GpuResource.Release(ref resource);
+        return true;
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,44 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>
+/// Gives back the device's copy of each picture that a scene has not drawn a while after it came, such as the last
+/// scene's backdrops and sheets, which caches keep loaded. The texture keeps what it was made from, and is sent
+/// again when it is next drawn.
+/// </summary>
+internal static class TextureResidency
+{
+    // The same frames as the C heap's return of free pages, which then finds what these copies held.
+    private static readonly int[] FramesAfterChange = [60, 600];
+
+    // Weak, so that being on the device keeps no texture loaded.
+    private static readonly List<WeakReference<Texture>> OnDevice = [];
+
+    private static Scene? scene;
+    private static int sceneSince;
+
+    /// <summary>The frames drawn so far.</summary>
+    public static int DrawnFrames { get; private set; }
+
+    public static void Uploaded(Texture texture) => OnDevice.Add(new(texture));
+
+    /// <summary>Called at the end of each drawn frame, before the device ends it.</summary>
+    public static void AfterDraw()
+    {
+        DrawnFrames++;
+        if (!ReferenceEquals(scene, Scenes.Active))
+            (scene, sceneSince) = (Scenes.Active, DrawnFrames);
+        if (Array.IndexOf(FramesAfterChange, DrawnFrames - sceneSince) >= 0)
+            ReleaseUndrawn();
+    }
+
+    public static void Reset()
+    {
+        OnDevice.Clear();
+        (scene, sceneSince, DrawnFrames) = (null, 0, 0);
+    }
+
+    private static void ReleaseUndrawn()
+    {
+        OnDevice.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.ReleaseIfDrawnBefore(sceneSince));
+    }
+}

@@ -1,0 +1,61 @@
+namespace Ferrowind.Tests.Rendering;
+
+public sealed class TextureResidencyTests : RenderingTest
+{
+    /// <summary>
+    /// A picture that a new scene does not draw, though it stays loaded, gives its device copy back a while after the
+    /// change, and is sent again, the same, when it is drawn once more; a picture the new scene draws keeps its copy.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APictureTheNewSceneDoesNotDrawGivesBackItsDeviceCopyAndIsSentAgainWhenDrawn(bool fromBundle)
+    {
+        Device.TakesMipmaps = true;
+        var (left, expected) = Picture(fromBundle, seed: 1);
+        var (drawn, _) = Picture(fromBundle, seed: 2);
+        int leftId = left.Handle;
+        int drawnId = drawn.Handle;
+        DrawFrame();
+        int live = Device.LiveResources;
+
+        EnterAnotherScene();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _ = drawn.Handle;
+            DrawFrame();
+        }
+
+        Assert.Equal(live - 1, Device.LiveResources);
+        Assert.Equal(drawnId, drawn.Handle);
+        Assert.NotEqual(leftId, left.Handle);
+        var (image, mipmaps) = Device.Textures[left.Handle];
+        Assert.Equal(expected, image);
+        var levels = new byte[MipChain.Bytes(left.Width, left.Height)];
+        MipChain.Build(expected, left.Width, left.Height, levels);
+        Assert.Equal(levels, mipmaps);
+    }
+
+    private (Texture Texture, byte[] Pixels) Picture(bool fromBundle, int seed)
+    {
+        var picture = new Texture(40, 30) { Mipmaps = true };
+        new Random(seed).NextBytes(picture.Pixels);
+        var pixels = picture.Pixels.ToArray();
+        if (!fromBundle)
+            return (picture, pixels);
+        string path = Path.Combine(Folder, $"sheets{seed}");
+        File.WriteAllBytes(path, new BundleWriter().Add($"sheets{seed}", "sheet", picture).Build().Single().Bytes);
+        return (Bundle.Open(path).Load<Texture>("sheet")!, pixels);
+    }
+
+    private void EnterAnotherScene()
+    {
+        using (Templates.Author())
+        {
+            Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [] });
+            Resources.Add(SceneList.ResourcePath, new SceneList { Names = ["Yard"] });
+        }
+        Scenes.Load(0);
+        Step();
+    }
+}
