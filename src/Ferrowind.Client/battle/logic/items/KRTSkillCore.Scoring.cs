@@ -23,12 +23,20 @@ public sealed partial class KRTSkillCore
     /// <summary>Sets <see cref="bestTarget"/> and <see cref="skillScore"/>. An available skill always draws once.</summary>
     public SkillScoreSet CalculateSkillScore(bool random)
     {
-        var scores = scoreSet ??= new(this);
-        scores.isRandom = random;
-        scores.skillScoreList.Clear();
+        GatherTargets();
+        return RateGathered(random);
+    }
+
+    /// <summary>
+    /// <see cref="isAvailable"/>, which gathers the pickable targets to answer: they stay for
+    /// <see cref="RateGathered"/>, so that automatic play, which asks first which skills are available, gathers them
+    /// once.
+    /// </summary>
+    internal bool GatherTargets()
+    {
         // The pickable targets are gathered in the set's own list, which keeps them only if they are rated, and only
         // while the skill is available, which they tell.
-        var targets = scores.skillTargetList;
+        var targets = (scoreSet ??= new(this)).skillTargetList;
         targets.Clear();
         if (isUseableBeforeTargets && picker != null)
         {
@@ -36,6 +44,16 @@ public sealed partial class KRTSkillCore
             if (!isUseableWithTargets)
                 targets.Clear();
         }
+        return targets.Count > 0;
+    }
+
+    /// <summary><see cref="CalculateSkillScore"/> of the targets that <see cref="GatherTargets"/> gathered last.</summary>
+    internal SkillScoreSet RateGathered(bool random)
+    {
+        var scores = scoreSet!;
+        scores.isRandom = random;
+        scores.skillScoreList.Clear();
+        var targets = scores.skillTargetList;
         if (targets.Count == 0)
             (bestTarget, skillScore) = (null, int.MinValue);
         else if (random)

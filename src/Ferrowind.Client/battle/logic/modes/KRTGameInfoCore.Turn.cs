@@ -82,7 +82,8 @@ public partial class KRTGameInfoCore
         var candidates = autoCandidates;
         candidates.Clear();
         instigator.inventoryCoreManager.AddSkillsTo(candidates);
-        candidates.RemoveAll(static skill => !skill.isActiveSkill || !skill.isAvailable);
+        // Asking whether a skill is available gathers its targets, which its rating then reads.
+        candidates.RemoveAll(static skill => !skill.isActiveSkill || !skill.GatherTargets());
         if (candidates.Count == 0)
             return;
 
@@ -90,7 +91,7 @@ public partial class KRTGameInfoCore
         var scoreSets = autoChoice.scoreSetList;
         scoreSets.Clear();
         foreach (var skill in candidates)
-            scoreSets.Add(skill.CalculateSkillScore(random));
+            scoreSets.Add(skill.RateGathered(random));
         if (!random)
         {
             var best = int.MinValue;
