@@ -55,15 +55,11 @@ public abstract class KRTAction
     public virtual KRTAction Clone()
     {
         var copy = (KRTAction)MemberwiseClone();
-        copy.spareModifyingArgument = null;
         return CreatedTypes.Noted(copy);
     }
 
     // Kept by every pre-result command, which nobody changes once it is recorded; one list for all kinds of action.
     private protected static readonly List<string> PreResultReturns = [ResultUnit, ActionActivated];
-
-    /// <summary>The argument of the modifying events, kept between activations; none while one is under way.</summary>
-    private protected KRTEventArg_ActionEvent? spareModifyingArgument;
 
     /// <summary>Which classes of action named on the event bus this one's class answers to, as the bus last found.</summary>
     internal (object? filters, int generation, ulong bits) admittedClasses;
@@ -138,16 +134,16 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         display.OpenResultUnit(PreResultReturns, result);
 
         // The two modifying events are raised and done with before the activation goes on, and no handler keeps
-        // their argument, so one argument serves both; an activation that re-enters this action makes its own.
-        var modifying = spareModifyingArgument ?? new();
-        spareModifyingArgument = null;
+        // their argument, so one argument serves both and then the battle's next activation.
+        var spareArguments = RunningBattle.Core.SpareModifyingArguments;
+        var modifying = spareArguments.TryPop(out var spare) ? spare : new();
         Describe(modifying, data, null);
         KRTEventID_ModifyActionData.TriggerEvent(Item, modifying);
         InternalActivate(eventArg, data, result);
         PreSimulationResult(result);
         Describe(modifying, null, result);
         KRTEventID_ModifyActionResult.TriggerEvent(Item, modifying);
-        spareModifyingArgument = Describe(modifying, null, null);
+        spareArguments.Push(Describe(modifying, null, null));
         result.DoActivate();
 
         display.AddResultCommand(ActionActivated, result);

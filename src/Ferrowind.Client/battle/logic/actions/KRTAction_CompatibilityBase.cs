@@ -31,7 +31,7 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
     protected static KRTConstValueData Constants => KRTConstValueDataBase.constData;
 
     // The frozen stats are read and changed only while their activation runs, so an activation takes the copies that
-    // the last one left and hands them back at its end; one that starts inside another makes its own.
+    // the last one left and hands them back at its end; one that starts inside another takes the battle's spares.
     private KRTEncryptPawnPropertyData? spareTargetStats;
     private KRTEncryptPawnPropertyData? spareInstigatorStats;
 
@@ -56,6 +56,18 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
 
     protected override void ActivationEnded(Data data)
     {
+        if (DataEndsWithActivation)
+        {
+            // Nothing keeps the data, and so its stats, after its activation: they may serve any action of the
+            // battle next (but in a quarantine, which hands nothing out again).
+            if (KRTPacketPool.Quarantine)
+                return;
+            var free = RunningBattle.Core.SpareFrozenStats;
+            free.Push(data.targetPropertyData);
+            if (data.instigatorPropertyData != null)
+                free.Push(data.instigatorPropertyData);
+            return;
+        }
         spareTargetStats = data.targetPropertyData;
         if (data.instigatorPropertyData != null)
             spareInstigatorStats = data.instigatorPropertyData;
@@ -66,7 +78,7 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
         KRTEncryptPawnPropertyData stats
     )
     {
-        var frozen = spare ?? new();
+        var frozen = spare ?? (RunningBattle.Core.SpareFrozenStats.TryPop(out var free) ? free : new());
         spare = null;
         frozen.CopyFrom(stats);
         return frozen;

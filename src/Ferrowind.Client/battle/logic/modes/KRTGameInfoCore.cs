@@ -25,6 +25,12 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     /// <summary>The lists in which the battle's runs gather their targets.</summary>
     internal PawnListPool PawnLists { get; } = new();
 
+    /// <summary>Copies of stats that no activation uses any more, for the frozen stats of the next.</summary>
+    internal Stack<KRTEncryptPawnPropertyData> SpareFrozenStats { get; } = [];
+
+    /// <summary>Arguments of the modifying events that no activation uses any more.</summary>
+    internal Stack<KRTEventArg_ActionEvent> SpareModifyingArguments { get; } = [];
+
     /// <summary>Everything of this battle that listens to the event bus.</summary>
     internal HashSet<BattleSubscriptions> Subscribers { get; } = [];
 
