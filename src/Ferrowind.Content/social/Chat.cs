@@ -20,6 +20,7 @@ public sealed class Chat : IContentArea
     {
         page.chatMessageElementPrefab = Line;
         page.noticeMessageCount = 2;
+        root.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortOrder = KRTUI_Chatting.SortOrder });
 
         // The bar: the latest line, a mark for new ones, and the button that opens the panel.
         var bar = root.Row(12, Alignment.Center)

@@ -17,6 +17,12 @@ public sealed class WhisperTarget
 /// </summary>
 public sealed class KRTUI_Chatting : KRTUI_Panel
 {
+    /// <summary>
+    /// Where the chat draws, on a canvas of its own: over the screens, as it lies on them, and under their popups and
+    /// the foreground layer's, whose dims cover it.
+    /// </summary>
+    public const int SortOrder = 45;
+
     public PositionTween twPosition = null!;
     public OskelAssetLoader chatMessageElementPrefab = new();
     public UIRect pnlChatMessage = null!;

@@ -30,6 +30,9 @@ public partial class KRTUI_BasicPopup : KRTUI_Panel
     /// <summary>Lies behind the content, and cancels.</summary>
     public Button? btnBg;
 
+    /// <summary>Where the popups among the screens draw: over the screens' overlays, under the foreground layer.</summary>
+    public const int ScreenPopupSortOrder = KRTUI_Chatting.SortOrder + 1;
+
     /// <summary>Keeps the template's size, where other popups fill their parent.</summary>
     public bool skipMaximize;
 
@@ -47,6 +50,8 @@ public partial class KRTUI_BasicPopup : KRTUI_Panel
     public override void Show()
     {
         base.Show();
+        // A held popup may have been moved to another layer since it was last shown.
+        DrawOverScreenOverlays();
         if (autoCloseSeconds <= 0)
             return;
         ReleaseTimeChecker();
@@ -130,6 +135,7 @@ public partial class KRTUI_BasicPopup : KRTUI_Panel
         base.OnSpawned();
         if (!skipMaximize)
             rectTransform.Stretch();
+        DrawOverScreenOverlays();
         activePopupList.Add(this);
         if (!bSkipStack)
             stackPopupList.Add(this);
@@ -143,6 +149,27 @@ public partial class KRTUI_BasicPopup : KRTUI_Panel
         stackPopupList.Remove(this);
         base.OnDespawned();
         OnHidePopup?.Invoke(popupCount--);
+    }
+
+    /// <summary>
+    /// A popup among the screens draws over the overlays that lie on the screens, such as the chat, so that its dim
+    /// covers them as it covers the screen below it. Such popups stack among themselves in the order they were shown,
+    /// as the back key closes them; the popups of the foreground layer stay over all of them.
+    /// </summary>
+    private void DrawOverScreenOverlays()
+    {
+        var parent = Transform.Parent;
+        var below = parent != null ? parent.SceneObject.GetComponentInParent<Canvas>() : null;
+        var amongScreens = below != null && !below.OverrideSorting;
+        var own = GetComponent<Canvas>();
+        if (own == null)
+        {
+            if (!amongScreens)
+                return;
+            own = SceneObject.AddComponent(new Canvas { SortOrder = ScreenPopupSortOrder });
+        }
+        // A switched-off canvas hides what lies on it: one that the popup no longer needs draws as part of its layer.
+        own.OverrideSorting = amongScreens;
     }
 
     private IEnumerator CloseInTime()

@@ -10,9 +10,11 @@ public sealed class PowerPlantPage : IContentArea
 
     private static void Page(KRTUI_PowerPlant page, UIRect body)
     {
-        body.Text("POWERPLANT_INTRO").Muted();
+        body.Text("POWERPLANT_INTRO").Muted().Centered();
         var list = page.srSlot = body.List<KRTScrollElement>(Line, across: 1, horizontal: true, gap: 48);
         list.stretchCells = false;
+        // Where the lines fit side by side, as they do at any window size, they stand in the middle.
+        list.gridLayoutGroup.ChildAlignment = Alignment.Top;
         page.displaySlotCount = 3;
     }
 

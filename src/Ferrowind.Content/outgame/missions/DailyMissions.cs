@@ -176,7 +176,10 @@ public sealed class DailyMissions : IContentArea
                 var days = column.Label().Muted().Centered().Wrapped();
                 var button = face.Clickable<KRTDailyMissionChapterElement>();
                 (button.icon, button.lblText, button.lblDescription) = (icon, name, days);
-                button.pnlLock = face.LockCover();
+                // The lock covers the picture only, and the veil of a closed chapter is light, so that its name and
+                // its days, which say when it opens, stay readable.
+                button.pnlLock = picture.LockCover();
+                button.btn.Look.Disabled = Palette.Raised.WithAlpha(0.3f);
             }
         );
 
@@ -234,7 +237,12 @@ public sealed class DailyMissions : IContentArea
                 var words = face.Column(4, Alignment.Left).Grow();
                 row.lblChapterName = words.Label().Small().Muted();
                 row.lblMissionName = words.Label().Heading();
-                row.btnStage.pnlLock = face.LockCover();
+                // A closed stage's name stays readable under a light veil; its way in says that it is locked.
+                row.btnStage.pnlLock = face.Picture("shape", Palette.Ink.WithAlpha(0.45f))
+                    .Named("Lock")
+                    .Fill()
+                    .Hidden()
+                    .UIRect;
                 row.pnlSelect = root.Selection();
                 row.pnlItem = line.Row(8, Alignment.Center).Named("Rewards");
                 row.pnlItem.Box("Reward 1").Sized(112, 112);
@@ -242,7 +250,11 @@ public sealed class DailyMissions : IContentArea
                 row.itemElementPrefab = ItemWidgets.Item;
                 row.itemCostElement = line.ItemCost();
                 row.btnStart = line.Secondary("STAGE_ENTER", "glyph_next").Named("Start");
-                row.btnStart.pnlLock = row.btnStart.UIRect.LockCover();
+                var locked = row.btnStart.UIRect.Row(12, Alignment.Center).Named("Lock").Fill().Hidden();
+                locked.Framed("inset", Palette.Panel);
+                locked.Icon("glyph_lock", 32).Tinted(Palette.Muted);
+                locked.Text("STAGE_LOCKED").Bold().Muted();
+                row.btnStart.pnlLock = locked;
             }
         );
 

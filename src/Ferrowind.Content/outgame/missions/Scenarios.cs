@@ -28,6 +28,9 @@ public sealed class Scenarios : IContentArea
 
     public static int StageId(int chapter, int number) => 40_000 + (chapter - 1000) * 10 + number;
 
+    /// <summary>What lies over a locked story's card: enough to tell it from an open one, and its name still reads.</summary>
+    private static readonly Color LockedVeil = Palette.Raised.WithAlpha(0.3f);
+
     public void Author()
     {
         foreach (var (id, squad, rotation) in Chapters)
@@ -193,7 +196,10 @@ public sealed class Scenarios : IContentArea
                 var name = column.Label().Heading().Centered().Wrapped();
                 var button = face.Clickable<KRTScenarioChapterBtnElement>();
                 (button.image, button.lblText) = (icon, name);
-                button.pnlLock = face.LockCover();
+                // The lock covers the picture only, and the veil of a locked card is light, so that the name of a
+                // locked story stays readable.
+                button.pnlLock = picture.LockCover();
+                button.btn.Look.Disabled = LockedVeil;
             }
         );
 
@@ -218,7 +224,8 @@ public sealed class Scenarios : IContentArea
                 var button = face.Clickable<KRTScenarioRotationChapterBtnElement>();
                 (button.image, button.lblText, button.lblDescription) = (icon, name, description);
                 (button.imgFrame, button.imgOutline, button.pnlPreparing) = (frame, [outline], preparing);
-                button.pnlLock = face.LockCover();
+                button.pnlLock = picture.LockCover();
+                button.btn.Look.Disabled = LockedVeil;
                 button.imgLock = button.pnlLock.GetComponent<Image>();
                 button.frameColor = [Palette.Cyan, Palette.Line];
                 button.outlineColor = [Palette.Cyan, Palette.Muted];
@@ -229,7 +236,9 @@ public sealed class Scenarios : IContentArea
     /// <summary>The squad large on the left, in its studio; its chapter's stages on the right.</summary>
     private static void ChapterPage(KRTScenarioMissionChapterInfoElement page, UIRect root)
     {
-        const float Side = 1190;
+        // Wide enough for a stage's name, rewards and button in a row, and no wider, so that the studio beside it has
+        // room for its whole stage.
+        const float Side = 1040;
         page.pnlSquad = root.Box("Squad view").Fill(new Padding(0, Kit.TopMenuHeight, Side + 2 * Kit.Margin, 0));
         page.pnlSquad.With<KRTNonDrawingRaycastTarget>();
         page.storyModeViewControllerPrefab = StoryStudio.Handle;
@@ -242,7 +251,10 @@ public sealed class Scenarios : IContentArea
         side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, Side);
         page.lbl_chapterName = side.Text().Title();
-        page.pnlRefreshTime = side.Row(12, Alignment.Center).Named("Refresh").Framed("inset").Padded(new(16, 8));
+        // As wide as the stage rows, which leave room on their right for the list's scroll bar.
+        var refreshRoom = side.Row(0).Named("Refresh room").Padded(new Padding(0, 0, Kit.ScrollBarRoom, 0));
+        page.pnlRefreshTime = refreshRoom.Row(12, Alignment.Center).Named("Refresh").Framed("inset").Padded(new(16, 8));
+        page.pnlRefreshTime.Grow();
         page.pnlRefreshTime.Icon("glyph_clock", 36).Tinted(Palette.Amber);
         page.pnlRefreshTime.Text("STORY_ROTATION_ENDS").Small().Muted();
         page.lblRefreshTime = page.pnlRefreshTime.Label().Bold().Tinted(Palette.Amber);

@@ -28,7 +28,7 @@ public sealed class StoryStudio : IContentArea
         viewer.pickable = false;
         // The studio frames the squad itself: its full-shot camera stands before the stage, looking a little down.
         var lens = viewer.fullShotCam!.Transform;
-        (lens.LocalPosition, lens.LocalRotation) = (new(0, 1.8f, 7.2f), Quaternion.Euler(8, 180, 0));
+        (lens.LocalPosition, lens.LocalRotation) = (new(0, 2.2f, 8.8f), Quaternion.Euler(9, 180, 0));
         var floor = CharacterViewer.Child(stage.SceneObject, "Floor", Vector3.Zero, layer: true);
         var mesh = new MeshBuilder();
         mesh.Lathe("#1B2B44", Vector3.Zero, 48, (3, 0), (3, 0.1f), (2.8f, 0.14f), (0, 0.14f));

@@ -4,6 +4,16 @@ namespace FerrowindStrategy;
 public abstract class KRTItemEnhancePacket<T> : KRTPacketEvent<T>
     where T : KRTItemEnhancePacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_ENHANCE",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public long itemId;
 
@@ -97,6 +107,16 @@ public sealed class KRTEquipEnhanceRequest : KRTItemEnhancePacket<KRTEquipEnhanc
 [KRTPacketProcessing(Handling.Modal), LogsEvent("attach_mount")]
 public sealed class KRTAttachMountRequest : KRTItemMountPacket<KRTAttachMountRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_ATTACH",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Response]
     public List<KRTAttachItemInfo> attach = [];
 

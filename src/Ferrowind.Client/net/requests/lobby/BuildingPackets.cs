@@ -4,6 +4,16 @@ namespace FerrowindStrategy;
 public abstract class KRTBuidingPacket<T> : KRTPacketEvent<T>
     where T : KRTBuidingPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_BUILDING",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public int buildingTypeId;
 
@@ -72,6 +82,16 @@ public sealed class KRTBuildingOpenRequest : KRTBuidingExtraPacket<KRTBuildingOp
 [DuplexPacket, Post, OskelPacketCommand("building/buy/slot"), KRTPacketProcessing(Handling.Modal)]
 public sealed class KRTBuildingAddSlotRequest : KRTPacketEvent<KRTBuildingAddSlotRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_BUILDING_SLOT",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public int buildingTypeId;
 

@@ -4,6 +4,16 @@ namespace FerrowindStrategy;
 public abstract class KRTResearchPacket<T> : KRTPacketEvent<T>
     where T : KRTResearchPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_RESEARCH",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public int id;
 

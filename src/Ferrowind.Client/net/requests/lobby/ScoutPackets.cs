@@ -46,6 +46,17 @@ public abstract class KRTScoutPacketBase<T> : KRTPacketEvent<T>
 public abstract class KRTItemScoutPacket<T> : KRTScoutPacketBase<T>
     where T : KRTItemScoutPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                426 => "ERRORCODE_426_EQUIPMENT",
+                429 => "ERRORCODE_429_FREE_SCOUT",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Response]
     public KRTItemScoutInfo? scout;
 
@@ -64,6 +75,17 @@ public abstract class KRTItemScoutPacket<T> : KRTScoutPacketBase<T>
 public abstract class KRTSquadScoutPacket<T> : KRTScoutPacketBase<T>
     where T : KRTSquadScoutPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                426 => "ERRORCODE_426_SQUADS",
+                429 => "ERRORCODE_429_FREE_SCOUT",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Response]
     public List<long> resultSquadDataIds = [];
 

@@ -34,6 +34,16 @@ public abstract class KRTTechnologyPacket<T> : KRTPacketEvent<T>
 public abstract class KRTTechnologyStartPacket<T> : KRTTechnologyPacket<T>
     where T : KRTTechnologyStartPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                426 => "ERRORCODE_426_TECHNOLOGY",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public int techDataId;
 

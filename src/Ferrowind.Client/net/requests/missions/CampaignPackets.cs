@@ -64,6 +64,16 @@ public abstract class KRTPvEMissionEndBase<T> : KRTMissionEndBase<T>
 [DuplexPacket, Post, OskelPacketCommand("{0}/start"), KRTPacketProcessing(Handling.Modal)]
 public sealed class KRTPVEMissionStart : KRTPvEMissionStartBase<KRTPVEMissionStart>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_DAILY_PLAYS",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [CommandArgs(0)]
     public string modeName = "";
 

@@ -30,6 +30,16 @@ public abstract class KRTSupportMissionPacket_CompleteBase<T> : KRTPacketEvent<T
 public abstract class KRTSupportMissionPacket_AddSlotBase<T> : KRTPacketEvent<T>
     where T : KRTSupportMissionPacket_AddSlotBase<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_SUPPORT_SLOT",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Response]
     public KRTUserInfo? info;
 
@@ -40,6 +50,16 @@ public abstract class KRTSupportMissionPacket_AddSlotBase<T> : KRTPacketEvent<T>
 [DuplexPacket, Post, OskelPacketCommand("support/start"), KRTPacketProcessing(Handling.Modal)]
 public sealed class KRTSupportMissionPacket_Start : KRTPacketEvent<KRTSupportMissionPacket_Start>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                426 => "ERRORCODE_426_SUPPORT",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public int missionDataId;
 

@@ -31,6 +31,16 @@ public sealed class KRTFriendReceives : KRTFriendRequestPacket<KRTFriendReceives
 [DuplexPacket, Post, OskelPacketCommand("social/friend/request/accept"), KRTPacketProcessing(Handling.Modal)]
 public sealed class KRTFriendRequestAcceptRequest : KRTFriendRequestActionPacket<KRTFriendRequestAcceptRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_FRIENDS",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Response]
     public List<KRTUserSummary> userSummaries = [];
 
@@ -48,6 +58,16 @@ public sealed class KRTFriendRequestRejectRequest : KRTFriendRequestActionPacket
 [DuplexPacket, Post, OskelPacketCommand("social/friend/request"), KRTPacketProcessing(Handling.Modal)]
 public sealed class KRTFriendRequestRequest : KRTPacketEvent<KRTFriendRequestRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_FRIENDS",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public long friendId;
 

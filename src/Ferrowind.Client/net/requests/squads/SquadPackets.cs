@@ -30,6 +30,16 @@ public sealed class KRTSquadPartnerRequest : KRTPacketEvent<KRTSquadPartnerReque
 [KRTPacketProcessing(Handling.Modal), LogsEvent("squad_promition")]
 public sealed class KRTSquadPromotionRequest : KRTPacketEvent<KRTSquadPromotionRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_PROMOTION",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public long squadId;
 
@@ -54,6 +64,16 @@ public sealed class KRTSquadPromotionRequest : KRTPacketEvent<KRTSquadPromotionR
 [KRTPacketProcessing(Handling.Modal), LogsEvent("squad_evolution")]
 public sealed class KRTSquadEvolutionRequest : KRTPacketEvent<KRTSquadEvolutionRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_EVOLUTION",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public long squadId;
 
@@ -78,6 +98,16 @@ public sealed class KRTSquadEvolutionRequest : KRTPacketEvent<KRTSquadEvolutionR
 [KRTPacketProcessing(Handling.Modal), LogsEvent("squad_release")]
 public sealed class KRTSquadReleaseRequest : KRTPacketEvent<KRTSquadReleaseRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_RELEASE",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public List<long> squadIds = [];
 
@@ -106,6 +136,16 @@ public sealed class KRTSquadReleaseRequest : KRTPacketEvent<KRTSquadReleaseReque
 [KRTPacketProcessing(Handling.Modal), LogsEvent("squad_slot_buy")]
 public sealed class KRTSquadSlotBuyRequest : KRTPacketEvent<KRTSquadSlotBuyRequest>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_SQUAD_SLOTS",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Response]
     public KRTUserInfo? info;
 

@@ -29,6 +29,17 @@ public abstract class KRTSquadSkillTrainingPacket<T> : KRTPacketEvent<T>
 public abstract class KRTSquadSkillTrainingStartPacket<T> : KRTSquadSkillTrainingPacket<T>
     where T : KRTSquadSkillTrainingStartPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                426 => "ERRORCODE_426_TRAINING",
+                429 => "ERRORCODE_429_TRAINING",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public long squadId;
 

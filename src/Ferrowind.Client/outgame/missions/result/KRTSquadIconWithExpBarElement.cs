@@ -60,7 +60,7 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
             Play();
     }
 
-    /// <summary>A squad that gained nothing moves no bar, and its counter stays at 0.</summary>
+    /// <summary>A squad that gained nothing moves no bar, and shows no counter: "+0 EXP" would tell the player nothing.</summary>
     public void Play()
     {
         if (curSquadInfo == null)
@@ -68,7 +68,9 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
         // A squad new to the account counts all it has as gained.
         var gained = curSquadInfo.accumulateExp - (prevSquadInfo?.accumulateExp ?? 0);
         totalDuration = 0;
-        if (gained > 0 && expProgressBar != null)
+        if (gained <= 0)
+            return;
+        if (expProgressBar != null)
             StartRoutine(SetExpProgress(expProgressBar, curSquadInfo));
         SetAcquiredExp(gained);
     }

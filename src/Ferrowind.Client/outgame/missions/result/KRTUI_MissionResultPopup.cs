@@ -147,7 +147,11 @@ public class KRTUI_MissionResultPopup : KRTUI_BasicPopup
     public virtual IEnumerator StartShow()
     {
         var result = missionResult.Required();
-        ShowAccountInfo();
+        // A result that changed nothing on the commander, as an errand's, shows no commander bar standing still.
+        if (result.bHasUserDetailInfo)
+            ShowAccountInfo();
+        else
+            HideAccountInfo();
         if (result.bHasSquadInfos)
             pnl_squadInfo.SetVisible(true);
         bEnableTouch = false;

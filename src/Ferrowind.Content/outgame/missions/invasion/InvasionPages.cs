@@ -65,6 +65,9 @@ public sealed class InvasionPages : IContentArea
         count.Text("INVASIONMISSION_WINNING_STREAK").Small().Muted();
         buff.lbl_WinningStreak = count.Label("0").Heading().Tinted(Palette.Amber);
         buff.winningStreakTime = streakWords.Timer();
+        // While no streak runs there is no time to show, and a dash would say nothing.
+        buff.winningStreakTime.defaultText = "";
+        streakWords.Paragraph("INVASIONMISSION_WINNING_STREAK_HINT").Small().Muted();
         buff.pnl_buffEffectElementRoot = streakWords.Row(8).Named("Buffs");
         buff.pnl_buffEffectElementRoot.With<KRTInvasionMissionBuffEffectElement>();
         buff.buffEffectElementPrefab = BuffEffect;

@@ -122,6 +122,20 @@ public sealed class MissionResultTests : ShellTest
         Assert.Equal([$"Lv.{top - 2}", $"Lv.{top - 1}", "MAX"], shown);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(30, true)]
+    public void TheCommanderBarShowsOnlyWhenTheCommanderGainedExperience(int gain, bool shown)
+    {
+        KRTDataContainer.myAccountInfo.ReplaceOrAddSquadInfo(Squad(1, 0));
+        var result = Result(user => user.exp = User.exp + gain, [Squad(1, 0)]);
+        var popup = Popup();
+
+        popup.SetData(result, showStatistic: false);
+        StepSeconds(0.1);
+        Assert.Equal(shown, popup.accountInfo!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void ASquadThatGainedNothingMovesNoBar()
     {
@@ -131,7 +145,7 @@ public sealed class MissionResultTests : ShellTest
         );
         row.SetData(Squad(2, 5), Squad(2, 5));
         StepSeconds(1);
-        Assert.Equal((0f, "+0 EXP"), (row.totalDuration, row.acquiredExpText!.label!.Text));
+        Assert.Equal((0f, false), (row.totalDuration, row.acquiredExpText!.SceneObject.ActiveSelf));
     }
 
     [Theory]
