@@ -21,7 +21,8 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
     where Data : KRTMaintainActionData
     where ActivateResult : KRTMaintainActionResult, new()
 {
-    private OrderedDictionary<KRTPawnCore, List<ActivateResult>> resultDic = [];
+    // Made with the first result kept: many of the actions that buffs bring never keep one.
+    private OrderedDictionary<KRTPawnCore, List<ActivateResult>>? resultDic;
 
     /// <summary>The owning skill, when it is of a kind that the view marks on its targets.</summary>
     private KRTSkillCore? MarkingSkill =>
@@ -30,7 +31,7 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
     public override KRTAction Clone()
     {
         var copy = (KRTMaintainAction<Data, ActivateResult>)base.Clone();
-        copy.resultDic = [];
+        copy.resultDic = null;
         return copy;
     }
 
@@ -42,7 +43,7 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
     )
     {
         // Nobody would take back what a destroyed item gives.
-        if (Item.IsDestroyed || resultDic.GetValueOrDefault(target)?.Count >= originData.overlapCount.value)
+        if (Item.IsDestroyed || resultDic?.GetValueOrDefault(target)?.Count >= originData.overlapCount.value)
             return null;
         var result = base.Activate(instigator, target, eventArg, bFirstProcessed);
         if (result is ActivateResult { bSuccess: true } applied)
@@ -52,7 +53,7 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
 
     public override void Deactivate(KRTPawnCore target)
     {
-        if (!resultDic.Remove(target, out var results))
+        if (resultDic == null || !resultDic.Remove(target, out var results))
             return;
         foreach (var result in results)
         {
@@ -64,12 +65,15 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
 
     public override void Deactivate()
     {
+        if (resultDic == null)
+            return;
         foreach (var target in resultDic.Keys.ToArray())
             Deactivate(target);
     }
 
     private void Keep(KRTPawnCore target, ActivateResult result)
     {
+        resultDic ??= [];
         resultDic.TryAdd(target, []);
         resultDic[target].Add(result);
         if (originData.addOverlapCountSkill && Item is KRTSkillCore counting)

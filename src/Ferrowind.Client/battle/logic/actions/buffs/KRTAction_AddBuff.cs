@@ -35,6 +35,8 @@ public abstract class KRTAction_AddBuff<Data, Result> : KRTAction_AdjustEffectBa
     where Data : KRTActionData_AddBuff
     where Result : KRTActionResult_AddBuff, new()
 {
+    protected override bool DataEndsWithActivation => true;
+
     protected override void InternalActivate(KRTEventArg? eventArg, Data data, Result result)
     {
         BuffDataToResult(data, result);
