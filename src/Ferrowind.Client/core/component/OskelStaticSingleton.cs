@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OskelCore;
 
 /// <summary>A static singleton that wants to hear of its installation and removal.</summary>
@@ -16,14 +18,23 @@ public abstract class OskelStaticSingleton<T> : OskelStateFrame
     private static T? _instance;
     private static bool initialized;
 
+    // Read many times a turn by the battle logic: the read of an existing instance is inlined where it is asked for,
+    // the making of one is not.
     public static T Instance
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            if (!Exists)
-                ManualSet(new T(), false);
-            return _instance!;
+            var instance = _instance;
+            return ReferenceEquals(instance, null) ? Made() : instance;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T Made()
+    {
+        ManualSet(new T(), false);
+        return _instance!;
     }
 
     public static bool Exists => !ReferenceEquals(_instance, null);
