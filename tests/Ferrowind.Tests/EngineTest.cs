@@ -1,6 +1,9 @@
 namespace Ferrowind.Tests;
 
-/// <summary>Gives each test a fresh headless engine and an empty data folder, and fails it on an error it did not expect.</summary>
+/// <summary>
+/// Gives each test a fresh headless engine, an empty data folder and no player signed in, and fails it on an error it
+/// did not expect.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     static EngineTest()
@@ -14,6 +17,9 @@ public abstract class EngineTest : IDisposable
     {
         PackagedFolder = packagedFolder ?? Directory.CreateDirectory(Path.Combine(Folder, "packaged")).FullName;
         Runtime = Start();
+        // The account is a static of the process: a player that an earlier test signed in would have every page that
+        // this one opens ask the server for news, through settings that this test may not have.
+        KRTDataContainer.Reset();
     }
 
     /// <summary>A folder of this test's own, which is also the engine's data folder.</summary>

@@ -106,6 +106,9 @@ internal sealed class MonkeyJourney : Journey
         var roll = chance.NextDouble();
         if (roll < 0.04 && AnyLampInSight() is { } lamp)
             ClickAt(lamp);
+        // A point picked at random seldom falls on a small button, and the popups lie behind buttons.
+        else if (roll < 0.16 && AnyButtonInReach() is { } button)
+            ClickAt(button);
         else if (roll < 0.40)
             ClickAt(AnyPoint(), chance.NextDouble() < 0.9 ? MouseButton.Left : MouseButton.Right);
         else if (roll < 0.50)
@@ -140,6 +143,17 @@ internal sealed class MonkeyJourney : Journey
             return null;
         var lamps = view.buildingEntityList.Select(LampInSight).OfType<Vector2>().ToArray();
         return lamps.Length == 0 ? null : lamps[chance.Next(lamps.Length)];
+    }
+
+    /// <summary>Where one of the buttons that a tap would reach now is; none when no button is.</summary>
+    private Vector2? AnyButtonInReach()
+    {
+        var buttons = AllVisible<Button>()
+            .Where(button => button.IsInteractable)
+            .Select(ReachablePoint)
+            .OfType<Vector2>()
+            .ToArray();
+        return buttons.Length == 0 ? null : buttons[chance.Next(buttons.Length)];
     }
 
     private KRTStageData AnyOpenStage()

@@ -134,7 +134,7 @@ internal abstract partial class Journey
     /// <summary>Whether a click would reach the element now, nothing being drawn over it.</summary>
     protected static bool CanReach(Component element) => ReachablePoint(element) != null;
 
-    private static Vector2? ReachablePoint(Component element)
+    protected static Vector2? ReachablePoint(Component element)
     {
         var area = element is Label label ? VisiblePart(label) : VisiblePart(element.UIRect);
         if (area.Width <= 0 || area.Height <= 0 || !element.SceneObject.ActiveInHierarchy)

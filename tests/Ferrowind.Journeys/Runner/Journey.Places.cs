@@ -132,6 +132,9 @@ internal abstract partial class Journey
     /// <summary>Escape and the screens' own ways out, until the lobby's main menu is shown with nothing over it.</summary>
     protected void BackToTheLobby()
     {
+        // A building that a tap has just lit opens its screen a moment later, as the base means it to: that moment
+        // passes before the base may count as reached, or the screen opens over whatever is done next.
+        WaitSeconds(BuildingBeacons.LitSeconds + 0.1);
         for (var end = Clock.Elapsed + 600; !AtTheLobby(); )
         {
             if (Clock.Elapsed > end)
@@ -140,8 +143,11 @@ internal abstract partial class Journey
                         + $"\"{KRTSceneNavigator.currentPath}\" of {KRTSceneNavigator.GetStackCount()}. "
                         + $"On screen: {string.Join(" | ", VisibleTexts)}"
                 );
+            // The question whether to quit stands over every screen, the title's too, and is answered first.
+            if (AllVisible<KRTUI_ExitGamePopup>().FirstOrDefault() is { } quit)
+                Dismiss(quit);
             // A log-out and a new guest lead through the tutorial battle, which the monkey may have left paused.
-            if (Scenes.Active.Name == TutorialScene.SceneName)
+            else if (Scenes.Active.Name == TutorialScene.SceneName)
                 CarryOnWithTheTutorial();
             else if (Shows("Name your commander"))
             {

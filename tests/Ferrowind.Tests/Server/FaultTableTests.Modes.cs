@@ -23,6 +23,7 @@ public sealed partial class FaultTableTests
             "errand-start",
             "errand-end",
             "errand-now",
+            "errand-cancel",
             "defence-set",
             "attack-start",
             "attack-end",
@@ -33,6 +34,8 @@ public sealed partial class FaultTableTests
             "season-reward",
             "mail-points",
             "clan-create",
+            "clan-join",
+            "clan-leave",
             "clan-support-send",
             "clan-support-yield",
         ];
@@ -56,7 +59,7 @@ public sealed partial class FaultTableTests
 
     /// <summary>
     /// The tower's floors and the league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
-    /// its screen, and the clan's support by its popups, none of which this table has; the journeys carry those
+    /// its screen, and a clan's membership and support by its page and popups, none of which this table has; the journeys carry those
     /// answers to the screen. The clans' own sends are the ones the screens make; the yield's is the clan page's own
     /// sender, and the table compares what that page holds.
     /// </summary>
@@ -69,6 +72,8 @@ public sealed partial class FaultTableTests
             "revenge-start",
             "revenge-end",
             "mail-points",
+            "clan-join",
+            "clan-leave",
             "clan-support-send",
             "clan-support-yield",
         ];
@@ -142,7 +147,7 @@ public sealed partial class FaultTableTests
                         count = 5,
                     }
                 );
-                if (command is "errand-end" or "errand-now")
+                if (command is "errand-end" or "errand-now" or "errand-cancel")
                 {
                     errandSlot = (int)account.NewId();
                     account.supportSlots.Add(
@@ -170,7 +175,7 @@ public sealed partial class FaultTableTests
             token = Accepted(Climb()).token;
         if (league)
             ArrangeTheLeague(command);
-        else if (command is "clan-support-send" or "clan-support-yield")
+        else if (command is "clan-support-send" or "clan-support-yield" or "clan-join" or "clan-leave")
             ArrangeTheClan(command);
         SignIn();
     }
@@ -222,6 +227,13 @@ public sealed partial class FaultTableTests
 
     private void ArrangeTheClan(string command)
     {
+        if (command == "clan-join")
+        {
+            clanId = Clan(new KRTRecommandClanRequest { locale = "en" })
+                .recommandList.Single(clan => clan.name == OpenClan)
+                .id;
+            return;
+        }
         clanId = Clan(
             new KRTJoinOpenClanRequest
             {
@@ -230,6 +242,8 @@ public sealed partial class FaultTableTests
                     .id,
             }
         ).clanInfo!.id;
+        if (command == "clan-leave")
+            return;
         if (command == "clan-support-send")
         {
             Control.Act(Asker, "ask", Device);
@@ -285,6 +299,14 @@ public sealed partial class FaultTableTests
                         result => done(result.bSuccess)
                     )
             ),
+            "errand-cancel" => SendThrough<KRTSupportMissionPacket_Cancel>(
+                kind,
+                done =>
+                    KRTPacketProcessing.RequestSupportMissionCancelSlot(
+                        missions.GetSupportMissionStageInstanceInfo(Errand),
+                        done
+                    )
+            ),
             "defence-set" => SendThrough<KRTInvasionMissionPacket_DefenderSet>(
                 kind,
                 done =>
@@ -326,6 +348,12 @@ public sealed partial class FaultTableTests
                     clanLocaleDataId = 1,
                 },
                 ServerType.Clan
+            ),
+            "clan-join" => Faulted(new KRTJoinOpenClanRequest { clanId = clanId }, ServerType.Clan, $"{clanId}/join"),
+            "clan-leave" => Faulted(
+                new KRTClanLeaveRequest { clanId = clanId },
+                ServerType.Clan,
+                $"{clanId}/member/leave"
             ),
             "clan-support-send" => Faulted(
                 new KRTClanSupportSendRequest { clanId = clanId, slotId = clanSlot },

@@ -16,8 +16,16 @@ public sealed partial class FaultTableTests : ServerTest
         foreach (var command in new[] { "research", "specialty", "training" })
         foreach (var kind in new[] { FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse })
             rows.Add(command, kind.ToString());
+        foreach (var command in new[] { "research", "specialty", "training" })
+            rows.Add(command, Killed);
         return rows;
     }
+
+    /// <summary>The row of a server that dies with the command carried out, before its answer leaves.</summary>
+    private const string Killed = "Killed";
+
+    /// <summary>While set, the command's answer is held and the server killed once the command is stored.</summary>
+    private Func<bool>? killOnceStored;
 
     [Theory]
     [MemberData(nameof(Rows))]
@@ -32,12 +40,15 @@ public sealed partial class FaultTableTests : ServerTest
             }
         );
         SignIn();
-        MeetFaults(command, [Enum.Parse<FaultKind>(kind)]);
+        if (kind == Killed)
+            MeetFaults(command, [], killed: true);
+        else
+            MeetFaults(command, [Enum.Parse<FaultKind>(kind)]);
     }
 
     /// <summary>
     /// Commands of the barracks, ability room, training room, facilities, store, scout centre, support missions, mail,
-    /// friends and achievements that spend or grant, and those of the modes and clans.
+    /// friends and achievements that spend, grant or change what a squad wears, and those of the modes and clans.
     /// </summary>
     public static TheoryData<string> Grants() =>
         [
@@ -80,10 +91,51 @@ public sealed partial class FaultTableTests : ServerTest
             "plant-all",
             "cash",
             "supply-renewal",
+            "lock",
+            "partner",
+            "core-mount",
+            "core-unmount",
+            "race-mount",
+            "race-unmount",
+            "sub-end",
+            "sub-now",
+            "sub-cancel",
+            "deck-save",
+            "friend-remove",
             .. ModeCommands,
         ];
 
-    /// <summary>One server a command: each fault in turn, the accounts put back as they were between.</summary>
+    /// <summary>
+    /// One command of each area, whose server dies with the command carried out and its answer on its way; the rows
+    /// of the research facility, the ability room and the training room have theirs among the timed starts.
+    /// </summary>
+    private static readonly HashSet<string> KilledInEachArea =
+    [
+        "grade-up",
+        "core-mount",
+        "release",
+        "race-end",
+        "scout",
+        "plant",
+        "tech-start",
+        "enhance",
+        "sell",
+        "supply",
+        "cash",
+        "achievement",
+        "mail",
+        "friend-point",
+        "errand-end",
+        "tower-end",
+        "defence-set",
+        "attack-end",
+        "clan-support-send",
+    ];
+
+    /// <summary>
+    /// One server a command: each fault in turn, the accounts put back as they were between; then, for one command of
+    /// each area, the server dies with the command carried out, and is started again.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Grants))]
     public void EachFaultLeavesAGrantAppliedAsTheCleanOneOrNotAtAll(string command)
@@ -92,16 +144,23 @@ public sealed partial class FaultTableTests : ServerTest
             ArrangeTheModes(command);
         else
             Arrange(command);
-        MeetFaults(command, [FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse]);
+        MeetFaults(
+            command,
+            [FaultKind.Drop, FaultKind.Delay, FaultKind.Garble, FaultKind.Refuse],
+            killed: KilledInEachArea.Contains(command)
+        );
     }
 
     /// <summary>
     /// Runs the command clean, then again under each fault from the same accounts, and compares what is stored and
-    /// what the client holds. Every account the command may touch is compared, so that nothing is granted twice.
+    /// what the client holds. Every account the command may touch is compared, so that nothing is granted twice. A
+    /// killed server answers the client's retry, once it is started again, with the answer that died with it.
     /// </summary>
-    private void MeetFaults(string command, FaultKind[] kinds)
+    private void MeetFaults(string command, FaultKind[] kinds, bool killed = false)
     {
-        string[] devices = command == "friend-point" ? [Device, FriendDevice] : [Device, .. AlsoTouched(command)];
+        string[] devices = command.StartsWith("friend-", StringComparison.Ordinal)
+            ? [Device, FriendDevice]
+            : [Device, .. AlsoTouched(command)];
         var before = devices.Select(Control.Read).ToArray();
         var clans = Control.ReadClans();
         // The clans belong to no one account, and are compared beside the accounts.
@@ -115,7 +174,7 @@ public sealed partial class FaultTableTests : ServerTest
         if (holds)
             Assert.Equal(Shown(Stored), Held());
 
-        foreach (var kind in kinds)
+        void PutBack()
         {
             for (var index = 0; index < devices.Length; index++)
             {
@@ -125,6 +184,11 @@ public sealed partial class FaultTableTests : ServerTest
             Control.WriteClans(clans);
             SignIn();
             Assert.Equal(beforeJson, Kept());
+        }
+
+        foreach (var kind in kinds)
+        {
+            PutBack();
             var (applied, path) = Send(command, kind);
 
             Assert.Equal(kind == FaultKind.Refuse ? beforeJson : clean, Kept());
@@ -141,13 +205,25 @@ public sealed partial class FaultTableTests : ServerTest
             };
             Assert.True(applied == expected, $"{path} under {kind}: {applied}");
         }
+        if (!killed)
+            return;
+
+        PutBack();
+        killOnceStored = () => !Kept().SequenceEqual(beforeJson);
+        var (answered, killedAt) = Send(command, FaultKind.Delay);
+        killOnceStored = null;
+        Assert.Equal(clean, Kept());
+        if (holds)
+            Assert.Equal(Shown(Stored), Held());
+        Assert.True(answered == true, $"{killedAt} with the server killed: {answered}");
     }
 
     private long recruitId,
         coreId,
         mailId,
         workId;
-    private int slot;
+    private int slot,
+        coreSlot;
 
     /// <summary>
     /// Commands whose screens store the answer themselves, on the way to popups that want the canvas, which this
@@ -160,6 +236,9 @@ public sealed partial class FaultTableTests : ServerTest
         "friend-point",
         "sell",
         "cash",
+        "partner",
+        "deck-save",
+        "friend-remove",
         .. StoredInTheModes,
     ];
 
@@ -230,7 +309,14 @@ public sealed partial class FaultTableTests : ServerTest
         Json.Write(
             new
             {
-                purse = new[] { held.User.gold0, held.User.gold1, held.User.cash, held.User.squadSlotLevel },
+                purse = new[]
+                {
+                    held.User.gold0,
+                    held.User.gold1,
+                    held.User.cash,
+                    held.User.squadSlotLevel,
+                    held.User.partnerSquadInfoId,
+                },
                 squads = held
                     .Squads.OrderBy(squad => squad.id)
                     .Select(squad => new
@@ -245,13 +331,18 @@ public sealed partial class FaultTableTests : ServerTest
                         },
                         skills = squad.skillLevels,
                         main = squad.mainSpecialSkillDataId,
+                        locked = squad.isLock,
+                        // A slot never filled may be missing on one side and empty on the other.
+                        worn = squad.equip.Where(core => core > 0),
                     }),
                 // A stack that is used up may be kept at nothing on one side and dropped on the other.
                 normal = held
                     .Normal.Where(item => item.count > 0)
                     .OrderBy(item => item.id)
                     .Select(item => new[] { item.id, item.itemDataId, item.count }),
-                equip = held.Equip.OrderBy(item => item.id).Select(item => new[] { item.id, item.level }),
+                equip = held
+                    .Equip.OrderBy(item => item.id)
+                    .Select(item => new[] { item.id, item.level, item.equipSquadId }),
                 // A building that was never opened may be kept at level 0 on one side and missing on the other.
                 buildings = held
                     .Buildings.Where(building => building.level > 0)
@@ -326,20 +417,31 @@ public sealed partial class FaultTableTests : ServerTest
                         }
                     );
                 coreId = account.NewId();
-                account.equip.Add(
-                    new()
+                var core = new KRTEquipItemInfo
+                {
+                    id = coreId,
+                    itemDataId = ServerTables.Core,
+                    level = 1,
+                    mainEffect = new()
                     {
-                        id = coreId,
-                        itemDataId = ServerTables.Core,
+                        itemEffectId = 1,
                         level = 1,
-                        mainEffect = new()
-                        {
-                            itemEffectId = 1,
-                            level = 1,
-                            value = 0.5f,
-                        },
-                    }
-                );
+                        value = 0.5f,
+                    },
+                };
+                account.equip.Add(core);
+                coreSlot = core.itemData.slot;
+                // Worn by the recruit, for the command that takes it off.
+                if (command == "core-unmount")
+                {
+                    recruit.equip =
+                    [
+                        .. Enumerable
+                            .Range(1, SquadGrowth.EquipmentSlots)
+                            .Select(slot => slot == coreSlot ? (int)coreId : 0),
+                    ];
+                    core.equipSquadId = (int)recruit.id;
+                }
                 mailId = account.NewId();
                 account.mails.Add(
                     new()
@@ -361,7 +463,7 @@ public sealed partial class FaultTableTests : ServerTest
                 ];
             }
         );
-        if (command == "friend-point")
+        if (command is "friend-point" or "friend-remove")
             Control.Act(SeededPlayers.Nicknames[0], "befriend", Device);
         Control.Edit(Device, account => ArrangeWork(command, account));
         SignIn();
@@ -388,8 +490,27 @@ public sealed partial class FaultTableTests : ServerTest
         // The first of each is enough; the slot purchase wants the training room's next slot free.
         if (command == "building-slot")
             account.buildings.ForEach(building => building.additionalSlotCount = 0);
-        if (command.StartsWith("race-") && command != "race-start" && command != "race-capacity")
+        if (command is "race-end" or "race-now" or "race-cancel")
             account.raceSkills.Add(new() { raceSkillDataId = 1, startAt = startAt });
+        // Learnt, and worn for the command that takes it off.
+        if (command is "race-mount" or "race-unmount")
+            account.raceSkills.Add(
+                new()
+                {
+                    raceSkillDataId = 1,
+                    level = 1,
+                    isMount = command == "race-unmount",
+                }
+            );
+        if (command.StartsWith("sub-"))
+            account.specialtySKills.Add(
+                new()
+                {
+                    type = nameof(KRTSpecialtySkillType.Sub),
+                    skillDataId = 32,
+                    startAt = startAt,
+                }
+            );
         if (command.StartsWith("main-"))
             foreach (var sub in new[] { 32, 33 })
                 account.specialtySKills.Add(
@@ -539,6 +660,40 @@ public sealed partial class FaultTableTests : ServerTest
                 KRTPacketProcessing.RequestPowerPlantTake(1, false, done)
             ),
             "cash" => Faulted(new KRTStoreCashBuyRequest { storeId = 1 }),
+            "lock" => Faulted(new KRTSquadLockRequest { squadId = recruitId }),
+            "deck-save" => Faulted(
+                new KRTSquadDeckUpdateRequest
+                {
+                    decks =
+                    [
+                        new()
+                        {
+                            type = "FOUR_SIX",
+                            order = 2,
+                            leader = recruitId,
+                            squads = [0, 0, recruitId, 0, 0, 0],
+                        },
+                    ],
+                }
+            ),
+            "friend-remove" => Faulted(
+                new KRTFriendRemoveRequest { friendId = Control.Read(FriendDevice).info.userid }
+            ),
+            "partner" => Faulted(new KRTSquadPartnerRequest { squadId = recruitId }),
+            "core-mount" => Faulted(
+                new KRTEquipMountRequest
+                {
+                    itemId = coreId,
+                    slot = coreSlot,
+                    mountSquadId = recruitId,
+                }
+            ),
+            "core-unmount" => Faulted(new KRTEquipUnmountRequest { squadId = recruitId, slot = coreSlot }),
+            "race-mount" => Faulted(new KRTRaceMountRequest { raceSkillDataId = 1 }),
+            "race-unmount" => Faulted(new KRTRaceUnmountRequest { raceSkillDataId = 1 }),
+            "sub-end" => Faulted(new KRTSpecialtySubEndRequest { skillDataId = 32 }),
+            "sub-now" => Faulted(new KRTSpecialtySubImmediateTimeRequest { skillDataId = 32 }),
+            "sub-cancel" => Faulted(new KRTSpecialtySubCancelRequest { skillDataId = 32 }),
             "supply-renewal" => Through<KRTStoreSupplyForceSlotsRequest>(done =>
                 Mine.storeInfo.RequestSupplySlotForceRefresh(ServerTables.Supplies, done)
             ),
@@ -592,11 +747,25 @@ public sealed partial class FaultTableTests : ServerTest
     private (bool? Applied, string Path) SendThrough<T>(FaultKind? kind, Action<Action<bool>> send, string? path = null)
     {
         path ??= OskelPacketCommandAttribute.RetrieveRequestPacketCommand(typeof(T));
-        if (kind is { } fault)
+        var stored = killOnceStored;
+        if (stored is not null)
+            Control.Fail(path, FaultKind.Delay, 1, TimeSpan.FromMinutes(1));
+        else if (kind is { } fault)
             Control.Fail(path, fault, 1, TimeSpan.FromMilliseconds(200));
         bool? applied = null;
         var (noticesBefore, returnsBefore) = (Notices.Count, ReturnsToLogin);
         send(ok => applied = ok);
+        if (stored is not null)
+        {
+            // A few frames at most, well within an attempt's time, so that the answer the server holds is still awaited.
+            for (var frame = 0; !stored(); frame++)
+            {
+                Assert.True(frame < 200, $"{path} was not stored while its answer was held");
+                Step();
+                Thread.Sleep(5);
+            }
+            KillServerFromOutside();
+        }
         Settle();
         Notices[noticesBefore..].ForEach(notice => notice.Close());
         // A plain command is answered in plain text, which a cut leaves unreadable rather than undecipherable.

@@ -85,11 +85,13 @@ public sealed class HostileRequestTests : ServerTest
 
         var requests = CommandsOf(rule)
             .SelectMany(command =>
-                NumericMembers(command.Packet)
-                    .SelectMany(member =>
-                        hostile.Select(value => (command, member.Name, Body: BodyWith(command.Packet, member, value)))
+                Numbers(command.Packet)
+                    .SelectMany(number =>
+                        hostile.Select(value =>
+                            (command, number.Name, Body: BodyWith(command.Packet, number.Member, number.Value(value)))
+                        )
                     )
-                    .Prepend((command, "none", BodyWith(command.Packet, null, 0)))
+                    .Prepend((command, "none", BodyWith(command.Packet, null, null)))
             )
             .ToArray();
         var nonce = 1000;
@@ -121,16 +123,74 @@ public sealed class HostileRequestTests : ServerTest
         return $": {was[Math.Max(0, at - 80)..Math.Min(was.Length, at + 80)]} became {now[Math.Max(0, at - 80)..Math.Min(now.Length, at + 80)]}";
     }
 
-    private static IEnumerable<PacketMember> NumericMembers(Type packet) =>
-        RequestMembers(packet)
-            .Where(member =>
-                member.Type == typeof(int)
-                || member.Type == typeof(long)
-                || member.Type == typeof(int[])
-                || member.Type == typeof(long[])
-                || member.Type == typeof(List<int>)
-                || member.Type == typeof(List<long>)
-            );
+    /// <summary>
+    /// The whole numbers that a request carries, each with the way to set it: a member of the packet's own, or a part
+    /// of an object that a member holds or lists, as a sale's count or a supporter's squad, its other parts left at
+    /// their defaults.
+    /// </summary>
+    private static IEnumerable<(string Name, PacketMember Member, Func<long, object?> Value)> Numbers(Type packet)
+    {
+        foreach (var member in RequestMembers(packet))
+        {
+            if (Whole(member.Type) is { } number)
+            {
+                yield return (member.Info.Name, member, number);
+                continue;
+            }
+            if (
+                Held(member.Type) is not { } held
+                || held.GetConstructors().MaxBy(made => made.GetParameters().Length) is not { } make
+            )
+                continue;
+            var parts = make.GetParameters();
+            for (var index = 0; index < parts.Length; index++)
+            {
+                if (Whole(parts[index].ParameterType) is not { } part)
+                    continue;
+                var at = index;
+                yield return (
+                    $"{member.Info.Name}.{parts[at].Name}",
+                    member,
+                    value =>
+                    {
+                        var made = make.Invoke([
+                            .. parts.Select((each, i) => i == at ? part(value) : Default(each.ParameterType)),
+                        ]);
+                        if (held == member.Type)
+                            return made;
+                        var list = (System.Collections.IList)Activator.CreateInstance(member.Type)!;
+                        list.Add(made);
+                        return list;
+                    }
+                );
+            }
+        }
+    }
+
+    /// <summary>How a whole number of the request is written into a member or part of this type; null if none is.</summary>
+    private static Func<long, object?>? Whole(Type type) =>
+        type == typeof(int) ? value => (int)Math.Max(value, int.MinValue)
+        : type == typeof(long) ? value => value
+        : type == typeof(int[]) ? value => new[] { (int)value }
+        : type == typeof(long[]) ? value => new[] { value }
+        : type == typeof(List<int>) ? value => new List<int> { (int)value }
+        : type == typeof(List<long>) ? value => new List<long> { value }
+        : null;
+
+    /// <summary>The class of the objects that a member holds or lists; null for numbers, texts and the like.</summary>
+    private static Type? Held(Type type)
+    {
+        var item =
+            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+                ? type.GetGenericArguments()[0]
+                : type;
+        return item.IsClass && item != typeof(string) && !item.IsArray && !item.IsGenericType ? item : null;
+    }
+
+    private static object? Default(Type type) =>
+        type == typeof(string) ? ""
+        : type.IsValueType ? Activator.CreateInstance(type)
+        : null;
 
     private static IEnumerable<PacketMember> RequestMembers(Type packet) =>
         OskelDuplexPacketReflectionInfo.IsDuplex(packet)
@@ -139,19 +199,11 @@ public sealed class HostileRequestTests : ServerTest
                 .GetFields(BindingFlags.Public | BindingFlags.Instance)
                 .Select(field => new PacketMember(field, field.FieldType, field.GetValue, field.SetValue));
 
-    private static string BodyWith(Type packetType, PacketMember? member, long value)
+    private static string BodyWith(Type packetType, PacketMember? member, object? value)
     {
         var packet = Activator.CreateInstance(packetType)!;
         if (member is not null)
-            member.SetValue(
-                packet,
-                member.Type == typeof(int) ? (int)Math.Max(value, int.MinValue)
-                    : member.Type == typeof(long) ? value
-                    : member.Type == typeof(int[]) ? new[] { (int)value }
-                    : member.Type == typeof(long[]) ? new[] { value }
-                    : member.Type == typeof(List<int>) ? new List<int> { (int)value }
-                    : new List<long> { value }
-            );
+            member.SetValue(packet, value);
         return OskelPacketSerializer.RequestSerialize(packet, false);
     }
 

@@ -83,6 +83,7 @@ public sealed class ItemRuleTests : ServerTest
         Refused(Result.NotOwned, Sell([987654]));
         Refused(Result.CannotPay, Sell(null, new KRTItemCost(ServerTables.Junk, 5)));
         Refused(Result.BadRequest, Sell(null, new KRTItemCost(ServerTables.Junk, 0)));
+        Refused(Result.BadRequest, Sell(null, new KRTItemCost(ServerTables.Junk, -1)));
         Refused(Result.BadRequest, Sell([cores[0], cores[0]]));
         Refused(Result.BadRequest, Sell());
     }

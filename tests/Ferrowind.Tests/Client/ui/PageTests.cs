@@ -1,8 +1,22 @@
 namespace Ferrowind.Tests;
 
-public sealed class PageTests : WidgetTest
+/// <summary>Run, each time, after a test that left its player signed in and no network settings in place.</summary>
+public sealed class PageTests : WidgetTest, IClassFixture<PageTests.LeftBehind>
 {
     private static readonly List<string> Calls = [];
+
+    /// <summary>
+    /// What an earlier test in the process may leave: a player signed in, whose every opened page asks the server for
+    /// news, and no network settings, so that the connection that the asking makes cannot start.
+    /// </summary>
+    public sealed class LeftBehind
+    {
+        public LeftBehind()
+        {
+            KRTDataContainer.myAccountInfo.SetUserInfo(new KRTUserInfo());
+            OskelNetworkConfig.Instance = null!;
+        }
+    }
 
     [Fact]
     public void ANewPageIsShownBeforeTheOldOneClosesAndInitialisedAfter()
