@@ -12,6 +12,9 @@ public sealed class ScreenAnimation : Behaviour
     private float clock;
     private int direction;
 
+    /// <summary>The frame whose step a play has taken as it began.</summary>
+    private int steppedInFrame = -1;
+
     public event Action? Appeared;
     public event Action? Disappeared;
 
@@ -42,7 +45,7 @@ public sealed class ScreenAnimation : Behaviour
 
     protected override void OnUpdate()
     {
-        if (IsPlaying)
+        if (IsPlaying && steppedInFrame != Time.FrameCount)
             Advance(Time.UnscaledDelta * (direction > 0 ? AppearSpeed : DisappearSpeed));
     }
 
@@ -53,9 +56,15 @@ public sealed class ScreenAnimation : Behaviour
         direction = newDirection;
         // Nothing advances a hidden screen, and whoever waits for its end must still hear of it.
         if (immediately || !IsActiveAndEnabled)
+        {
             Advance(float.PositiveInfinity);
-        else
-            Show(false);
+            return;
+        }
+        // The frame that begins a play shows its first step, whether the play began before this frame's updates (a
+        // click) or after them (an answer from the server, a routine): else a screen opened late in a frame would be
+        // drawn at its hidden start, and show a frame later.
+        steppedInFrame = Time.FrameCount;
+        Advance(Time.UnscaledDelta * (direction > 0 ? AppearSpeed : DisappearSpeed));
     }
 
     private void Advance(float seconds)

@@ -64,4 +64,27 @@ public sealed class TweenTests : UITest
 
         Assert.Equal(["in 1", "out 0"], heard);
     }
+
+    /// <summary>A screen opened by a routine, as one opened on the server's answer is, shows in the frame it opens.</summary>
+    [Fact]
+    public void AScreenAnimationBegunAfterTheFramesUpdatesShowsItsFirstStepInThatFrame()
+    {
+        var fade = Add<AlphaTween>(0, 0, 10, 10);
+        (fade.To, fade.Duration) = (1, 1);
+        var animation = fade.SceneObject.AddComponent(new ScreenAnimation { Tweens = [fade] });
+        animation.StartRoutine(AppearAfterAFrame(animation));
+
+        Step();
+        var first = fade.Value;
+        Step();
+
+        Assert.Equal((float)Clock.FrameLength, first, 0.001f);
+        Assert.Equal((float)(2 * Clock.FrameLength), fade.Value, 0.001f);
+    }
+
+    private static IEnumerator AppearAfterAFrame(ScreenAnimation animation)
+    {
+        yield return null;
+        animation.Appear();
+    }
 }
