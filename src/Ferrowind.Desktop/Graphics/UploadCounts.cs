@@ -37,9 +37,15 @@ public sealed class UploadCounts
     internal RaylibGraphics.Timing Program(string source)
     {
         Programs++;
-        // A program's source starts with its version, then a comment that names its shader and pass.
-        var lines = source.Split('\n', 3);
-        named.Add(lines.Length > 1 ? lines[1].TrimStart('/', ' ') : "a program");
+        // A program's source starts with its version, then a comment that names its shader and pass, then the
+        // keywords of its variant, one "#define" each.
+        var lines = source.Split('\n', 12);
+        var keywords = lines
+            .Skip(2)
+            .TakeWhile(line => line.StartsWith("#define ", StringComparison.Ordinal) && !line.Contains(" varying "))
+            .Select(line => line.Split(' ')[1]);
+        var name = lines.Length > 1 ? lines[1].TrimStart('/', ' ') : "a program";
+        named.Add(keywords.Any() ? $"{name} [{string.Join(' ', keywords)}]" : name);
         return new(ref programTicks);
     }
 

@@ -75,6 +75,10 @@ public static class CodeWarmer
     {
         try
         {
+            // A virtual method of a type that has no instance yet has no entry point of its own, and the runtime
+            // would leave it to its first call: asking for its address gives it one, which its code is then made for.
+            if (method.IsVirtual)
+                _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }

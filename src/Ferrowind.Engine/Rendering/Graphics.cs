@@ -8,6 +8,8 @@ public static class Graphics
     private static readonly List<Camera> CamerasInOrder = [];
     private static readonly DrawList OverlayList = new();
     private static readonly RenderContext LoopContext = new();
+    private static readonly List<Camera> PreparedCameras = [];
+    private static readonly string[] CameraKeywords = [ShaderDefinition.ShadowsKeyword, "FOG", "POINT_LIGHTS"];
 
     // A hook may draw another camera, so there is one pass for each level of nesting.
     private static readonly Stack<CameraPass> IdlePasses = new();
@@ -52,14 +54,17 @@ public static class Graphics
     /// Links, before they are first drawn, the programs that what lies in the open scenes (or under the roots) will
     /// call for, inactive objects and disabled components included: each renderer's materials as it draws them, the
     /// outline's mask for each mesh and its trace, the cameras' smoothing, and the interface pictures' own materials;
-    /// and makes the textures that a camera which smooths its own picture draws through. Variants chosen by global
-    /// keywords, such as shadows, are those of the frames drawn so far. A battle calls it before each stage starts, so
+    /// and makes the textures and shadow maps that the cameras draw through, at the sizes they will draw at. Variants chosen by global
+    /// keywords that each camera sets (shadows, fog, point lights) are those of a camera that sees the world, and others
+    /// those of the frames drawn so far. A battle calls it before each stage starts, so
     /// that the first turns do not pay for linking. Says how many programs it linked.
     /// </summary>
     public static int Prepare() => Prepare(Scenes.AllRoots());
 
     /// <inheritdoc cref="Prepare()"/>
-    public static int Prepare(IEnumerable<SceneObject> roots)
+    public static int Prepare(IEnumerable<SceneObject> roots) => AsTheWorldIsDrawn(() => PrepareUnder(roots));
+
+    private static int PrepareUnder(IEnumerable<SceneObject> roots)
     {
         int linked = 0;
         bool outlines = false;
@@ -69,12 +74,7 @@ public static class Graphics
                 continue;
             foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
             {
-                var item = new DrawItem
-                {
-                    Bones = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? [] : null,
-                    ReceiveShadows = renderer.ReceiveShadows,
-                    Lightmap = renderer.LightmapIndex >= 0 ? LightmapSettings.ColorOf(renderer.LightmapIndex) : null,
-                };
+                var item = ItemOf(renderer);
                 foreach (var material in renderer.SharedMaterials)
                 {
                     if (material != null)
@@ -92,7 +92,7 @@ public static class Graphics
             {
                 if (camera.Antialias && !camera.Orthographic)
                     linked += PrepareFill(BuiltIn.MaterialNamed("Antialias"));
-                PrepareTargets(camera);
+                PreparedCameras.Add(camera);
             }
             foreach (var graphic in root.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
             {
@@ -107,29 +107,134 @@ public static class Graphics
         }
         if (outlines)
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
+        // Any mesh may be highlighted, and a camera that sees one traces its outline through textures of its own.
+        foreach (var camera in PreparedCameras)
+            PrepareTargets(camera, outlines);
+        PreparedCameras.Clear();
         return linked;
     }
 
     /// <summary>
-    /// Makes on the device, at their size, the textures that a camera which smooths its own picture borrows to draw
-    /// through: the scene with its depth, and a second one for its effects. The pool keeps them until the camera first
-    /// asks, and its own target is made too.
+    /// Links the programs that the models in the open scenes (or under the roots) will call for when an effect draws them with one of these
+    /// materials in place of, or over, their own, as a blink or a dissolve does for a moment: the variant that each
+    /// model's kind calls for, as <see cref="Prepare()"/> links those of their own materials. Says how many programs it
+    /// linked.
     /// </summary>
-    private static void PrepareTargets(Camera camera)
+    public static int PrepareAs(IReadOnlyCollection<Material> materials) => PrepareAs(Scenes.AllRoots(), materials);
+
+    /// <inheritdoc cref="PrepareAs(IReadOnlyCollection{Material})"/>
+    public static int PrepareAs(IEnumerable<SceneObject> roots, IReadOnlyCollection<Material> materials) =>
+        materials.Count == 0 ? 0 : AsTheWorldIsDrawn(() => PrepareUnder(roots, materials));
+
+    private static int PrepareUnder(IEnumerable<SceneObject> roots, IReadOnlyCollection<Material> materials)
     {
-        if (!camera.SmoothsPicture || camera.SmoothingLent)
+        int linked = 0;
+        foreach (var root in roots)
+        {
+            if (root == null)
+                continue;
+            foreach (var renderer in root.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
+            {
+                var item = ItemOf(renderer);
+                foreach (var material in materials)
+                    linked += Programs.Prepare(item, material, material.Shader);
+            }
+        }
+        return linked;
+    }
+
+    /// <summary>
+    /// Links with the keywords that a camera sets for what it draws as a camera that sees the world sets them: shadows
+    /// while they are drawn and a sun casts them, the fog of the settings, and point lights while the scenes have any;
+    /// then puts back those that the last camera left.
+    /// </summary>
+    private static int AsTheWorldIsDrawn(Func<int> link)
+    {
+        bool sun = false,
+            lamps = false;
+        foreach (var light in Scene.Lights)
+        {
+            if (light.Intensity <= 0)
+                continue;
+            sun |= light.Kind == LightKind.Directional && light.ShadowStrength > 0;
+            lamps |= light.Kind != LightKind.Directional && light.Range > 0;
+        }
+        Span<bool> world = [RenderSettings.ShadowDistance > 0 && sun, RenderSettings.Fog, lamps];
+        Span<bool> were = stackalloc bool[CameraKeywords.Length];
+        for (int i = 0; i < CameraKeywords.Length; i++)
+        {
+            were[i] = ShaderGlobals.IsKeywordEnabled(CameraKeywords[i]);
+            ShaderGlobals.SetKeyword(CameraKeywords[i], world[i]);
+        }
+        try
+        {
+            return link();
+        }
+        finally
+        {
+            for (int i = 0; i < CameraKeywords.Length; i++)
+                ShaderGlobals.SetKeyword(CameraKeywords[i], were[i]);
+        }
+    }
+
+    /// <summary>What a renderer's draws tell the program they call for: bones, shadows, lightmap.</summary>
+    private static DrawItem ItemOf(Renderer renderer) =>
+        new()
+        {
+            Bones = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? [] : null,
+            ReceiveShadows = renderer.ReceiveShadows,
+            Lightmap = renderer.LightmapIndex >= 0 ? LightmapSettings.ColorOf(renderer.LightmapIndex) : null,
+        };
+
+    /// <summary>
+    /// Makes on the device, at the size that the camera will draw at, the textures that it borrows to draw through
+    /// when it smooths its own picture or traces outlines: the scene with its depth, and a second one for its effects
+    /// or the outline's mask; and, while shadows are drawn, its shadow map. The size is the one that the camera's
+    /// listeners give it before each frame (<see cref="Camera.BeforeAnyRender"/>), which may draw it into a texture
+    /// of its own. The pool keeps them until the camera first asks, and its own target is made too.
+    /// </summary>
+    private static void PrepareTargets(Camera camera, bool outlines)
+    {
+        if (camera.Orthographic)
             return;
-        if (camera.TargetTexture != null)
-            _ = camera.TargetTexture.Handle;
+        var own = camera.TargetTexture;
+        camera.AnnounceRender();
+        var target = camera.TargetTexture;
         var area = camera.TargetArea;
+        camera.TargetTexture = own;
         if (area.IsEmpty)
             return;
-        var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
-        var spare = RenderTexture.GetTemporary(area.Width, area.Height);
-        _ = (scene.Surface, spare.Surface);
-        RenderTexture.ReleaseTemporary(spare);
-        RenderTexture.ReleaseTemporary(scene);
+        if (target != null)
+            _ = target.Handle;
+        // A camera that is switched off with no target of its own may be one that its owner draws by hand, into a
+        // texture given for the frame and perhaps with a replacement shader: only its smoothing is prepared.
+        bool drawsItself = target != null || camera.Enabled;
+        if (camera.SmoothsPicture && !camera.SmoothingLent || outlines && drawsItself)
+        {
+            var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
+            var spare = RenderTexture.GetTemporary(area.Width, area.Height);
+            _ = (scene.Surface, spare.Surface);
+            RenderTexture.ReleaseTemporary(spare);
+            RenderTexture.ReleaseTemporary(scene);
+        }
+        if (drawsItself && RenderSettings.ShadowDistance > 0 && camera.Shadows == null)
+        {
+            var map = RenderTexture.GetTemporary(
+                RenderSettings.ShadowMapSize(area.Height),
+                RenderSettings.ShadowMapSize(area.Height),
+                0,
+                TextureFormat.Shadow
+            );
+            _ = map.Surface;
+            RenderTexture.ReleaseTemporary(map);
+        }
     }
+
+    /// <summary>
+    /// Links the programs that a <see cref="Blit"/> with this material, its keywords as they stand, will call for, so
+    /// that an effect about to switch a keyword of its own does not link them in the frame it does. Says how many.
+    /// </summary>
+    public static int PrepareBlit(Material material) => PrepareFill(material);
 
     // A pass over the picture reads it as its main texture.
     private static int PrepareFill(Material material) =>

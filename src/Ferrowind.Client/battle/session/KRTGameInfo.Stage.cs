@@ -90,8 +90,11 @@ public partial class KRTGameInfo
         KRTGameTimeController.SetNormalGameSpeed(1f);
         KRTEventID_PreStartWave.TriggerEvent(this, new() { isBossStage = currentWaveGroup?.isBossStage ?? false });
         KRTDisplayManager.Instance.ClearDisplay();
-        // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave.
+        // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
+        // and those of the displays that the battle plays on them and of the ground under a skill's ring.
         Graphics.Prepare();
+        KRTDisplayPreparation.Prepare(KRTGameConfig.Instance);
+        OskelRenderSettingBinder.PrepareCircles();
         WaitForGamePrepare = true;
         if (stageTransitionGraph != null)
         {

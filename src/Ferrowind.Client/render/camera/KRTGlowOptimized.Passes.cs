@@ -73,6 +73,7 @@ public sealed partial class KRTGlowOptimized
         var final = finalMaterial!;
         InitialParameters(final);
         final.SetKeyword("ENABLE_ANTIALIAS", currentCamera.SmoothingLent && currentCamera.SmoothsPicture);
+        PrepareFade(final);
         final.SetTexture(
             final == passes.Bloom ? "_Bloom" : "_Glow",
             enableGlow ? RenderBloomTexture(Pick(source, passes), passes) : Texture.Black
@@ -97,6 +98,30 @@ public sealed partial class KRTGlowOptimized
         var shown = KRTRenderTextureManager.Get(source.Width, source.Height, 0, source.Format);
         Graphics.Blit(source, shown, final);
         Graphics.Blit(shown, destination);
+    }
+
+    /// <summary>
+    /// A presentation fades the picture out and in with the final pass, whose program then changes: whenever the pass's
+    /// other keywords change, the variant of the other side of the fade is linked with it, so that a battle's first
+    /// fade does not link it in the frame it starts.
+    /// </summary>
+    private void PrepareFade(Material final)
+    {
+        var state = (
+            final,
+            final.IsKeywordEnabled("ENABLE_ANTIALIAS"),
+            final.IsKeywordEnabled("ENABLE_VIGNETTE"),
+            enableGlow,
+            enableColorCorrection,
+            grayScaleRatio != 0f
+        );
+        if (state == fadePrepared)
+            return;
+        fadePrepared = state;
+        var fading = fadeRatio != 0f;
+        SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, !fading);
+        Graphics.PrepareBlit(final);
+        SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, fading);
     }
 
     private static void SwitchKeywords(Material material, string onKeyword, string offKeyword, bool on)

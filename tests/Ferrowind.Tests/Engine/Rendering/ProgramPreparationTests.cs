@@ -58,4 +58,66 @@ public sealed class ProgramPreparationTests : RenderingTest
 
         Assert.Equal(made, Device.TexturesMade);
     }
+
+    [Fact]
+    public void CamerasFindTheTexturesAndShadowMapsTheyDrawThroughMadeAtTheSizesTheyWillDrawAt()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        var picked = Cube(Labelled("picked", "#keywords SHADOWS")).SceneObject.AddComponent<Highlighter>();
+        picked.Enabled = false;
+        // Before each frame the main camera is aimed at a picture smaller than the window, and given back after it.
+        var picture = new RenderTexture(Screen.Width / 2, Screen.Height / 2);
+        void Aim(Camera camera)
+        {
+            if (camera == Camera)
+                Camera.TargetTexture = picture;
+        }
+        Camera.BeforeAnyRender += Aim;
+        try
+        {
+            // A portrait's camera, off until a squad is shown, draws into a texture of its own.
+            var portrait = Spawn<Camera>();
+            (portrait.TargetTexture, portrait.Antialias, portrait.Enabled) = (new RenderTexture(96, 64), true, false);
+            DrawFrame();
+            Camera.TargetTexture = null;
+
+            Graphics.Prepare();
+            int made = Device.TexturesMade;
+            portrait.Enabled = true;
+            picked.Enabled = true;
+            picked.TurnOn();
+            DrawFrame();
+
+            Assert.Equal(made, Device.TexturesMade);
+        }
+        finally
+        {
+            Camera.BeforeAnyRender -= Aim;
+        }
+    }
+
+    [Fact]
+    public void AMaterialThatAnEffectPutsOnModelsIsLinkedForEachKindOfModel()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        var plain = Cube(Labelled("plain", "#keywords SHADOWS"), x: -2);
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = Labelled("skin", "#keywords SKINNED SHADOWS");
+        skinned.Transform.Position = new(2, 0, 10);
+        skinned.Bind(mesh, skinned.Transform, Spawn<Light>(skinned.Transform).Transform);
+        DrawFrame();
+        var blink = Labelled("blink", "#keywords SKINNED SHADOWS\n#pass\n#pass");
+
+        // Two passes for each of the two kinds of model.
+        Assert.Equal(4, Graphics.PrepareAs([blink]));
+        var prepared = Device.ProgramHeads;
+        (plain.SharedMaterial, skinned.SharedMaterial) = (blink, blink);
+        var drawn = DrawFrame();
+
+        Assert.Contains(drawn, draw => draw.Label == "blink" && draw.Source.Contains("#define SKINNED 1"));
+        Assert.Contains(drawn, draw => draw.Label == "blink" && !draw.Source.Contains("#define SKINNED 1"));
+        Assert.Empty(Device.ProgramHeads.Except(prepared));
+    }
 }
