@@ -67,11 +67,13 @@ public static class Graphics
     private static int PrepareUnder(IEnumerable<SceneObject> roots)
     {
         int linked = 0;
-        bool outlines = false;
+        bool outlines = false,
+            highlighted = false;
         foreach (var root in roots)
         {
             if (root == null)
                 continue;
+            highlighted |= root.GetComponentsInChildren<Highlighter>(includeInactive: true).Length > 0;
             foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
             {
                 var item = ItemOf(renderer);
@@ -107,9 +109,9 @@ public static class Graphics
         }
         if (outlines)
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
-        // Any mesh may be highlighted, and a camera that sees one traces its outline through textures of its own.
+        // A camera that sees a highlighted mesh traces its outline through textures of its own.
         foreach (var camera in PreparedCameras)
-            PrepareTargets(camera, outlines);
+            PrepareTargets(camera, highlighted);
         PreparedCameras.Clear();
         return linked;
     }
@@ -189,7 +191,8 @@ public static class Graphics
     /// <summary>
     /// Makes on the device, at the size that the camera will draw at, the textures that it borrows to draw through
     /// when it smooths its own picture or traces outlines: the scene with its depth, and a second one for its effects
-    /// or the outline's mask; and, while shadows are drawn, its shadow map. The size is the one that the camera's
+    /// or the outline's mask while there are highlighters; and, while shadows are drawn, the shadow map of one that is
+    /// off until it is shown. The size is the one that the camera's
     /// listeners give it before each frame (<see cref="Camera.BeforeAnyRender"/>), which may draw it into a texture
     /// of its own. The pool keeps them until the camera first asks, and its own target is made too.
     /// </summary>
@@ -217,7 +220,9 @@ public static class Graphics
             RenderTexture.ReleaseTemporary(spare);
             RenderTexture.ReleaseTemporary(scene);
         }
-        if (drawsItself && RenderSettings.ShadowDistance > 0 && camera.Shadows == null)
+        // One that is on draws its shadow map in its next frame; one that is off until it is shown, such as a
+        // portrait's, would draw it first in play.
+        if (!camera.Enabled && target != null && RenderSettings.ShadowDistance > 0 && camera.Shadows == null)
         {
             var map = RenderTexture.GetTemporary(
                 RenderSettings.ShadowMapSize(area.Height),
@@ -227,6 +232,21 @@ public static class Graphics
             );
             _ = map.Surface;
             RenderTexture.ReleaseTemporary(map);
+        }
+    }
+
+    /// <summary>
+    /// Makes the textures that the cameras of the open scenes trace outlines through, for a scene whose meshes will be
+    /// highlighted before long though no highlighter is there yet, as a battle's figures are at its first turns.
+    /// </summary>
+    public static void PrepareOutlines()
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            if (root == null)
+                continue;
+            foreach (var camera in root.GetComponentsInChildren<Camera>(includeInactive: true))
+                PrepareTargets(camera, outlines: true);
         }
     }
 

@@ -6,7 +6,8 @@ namespace FerrowindStrategy;
 /// Links, while a stage loads, the programs of the displays that every battle plays on its figures: a hit's blink, a
 /// death, a pickup, the turn owner's mark, a substitution, a shield's hit. Their templates are the battle's settings,
 /// known before the first turn; each draws its own meshes and particles, and most put a material of their own on the
-/// figures for a moment, whose programs depend on each figure's kind (skinned or not, shadowed or not).
+/// figures for a moment, whose programs depend on each figure's kind (skinned or not, shadowed or not); several outline
+/// them, through textures that the cameras make for that.
 /// </summary>
 public static class KRTDisplayPreparation
 {
@@ -33,6 +34,8 @@ public static class KRTDisplayPreparation
             if (handle.IsValid() && handle.Get<SceneObject>() is { } template && template != null)
                 templates.Add(template);
         }
+        // A hit, the turn owner and a pickup outline the figures from the first turns on.
+        Graphics.PrepareOutlines();
         return Graphics.Prepare(templates) + Graphics.PrepareAs(MaterialsPutOnModels(templates));
     }
 

@@ -57,7 +57,8 @@ public sealed class FinalPassTests : ContentTest
 
         int before = device.TextureSizes.Count;
         Graphics.Prepare();
-        Assert.Empty(device.TextureSizes.Skip(before));
+        // What else it makes, such as the shadow map of a camera that is off until shown, is drawn in the frames.
+        Assert.DoesNotContain(device.TextureSizes.Skip(before), size => size == (Screen.Width, Screen.Height));
         var draws = DrawFrame();
         Assert.True(camera.SmoothingLent);
         Assert.DoesNotContain(draws, draw => draw.Source.Contains(OwnSmoothing));
