@@ -38,7 +38,7 @@ public partial class KRTGameInfoCore
         currentProcessingTeam = Team.INVALID_TEAMINDEX;
         currentProcessTeam = TurnOwner.Team;
         turnCount++;
-        KRTEventID_StartTurn.TriggerEvent(this, new() { value = turnCount });
+        RaiseTurnNumber<KRTEventID_StartTurn>();
         localNetwork?.ResponseOthers(CreateBeginTurnPacket());
     }
 
@@ -48,11 +48,36 @@ public partial class KRTGameInfoCore
         gameResult.TurnAction(owner.objectIdentifyID, !owner.IsTurnOff);
         owner.StartTurn();
         owner.ConsumeTurnValue();
-        KRTEventID_ProcessStartTurn.TriggerEvent(this, new() { instigator = owner });
+        RaiseTurnOwner<KRTEventID_ProcessStartTurn>(owner);
         localNetwork?.ResponseOthers(CreateProcessStartTurnPacket());
     }
 
     public virtual void ProcessTurnOwner() => taskManager.BeginTurn(currentProcessTeam);
+
+    // The arguments of the turn's events, kept for the next raise: no handler keeps one once it is raised. None while
+    // one is under way, so that a raise inside it gets its own.
+    private KRTEventArg_Int? spareTurnNumber;
+    private KRTEventArg_Instigator? spareTurnOwner;
+
+    private void RaiseTurnNumber<T1>()
+        where T1 : KRTEventID<T1, KRTEventArg_Int>, new()
+    {
+        var argument = spareTurnNumber ?? new();
+        spareTurnNumber = null;
+        argument.value = turnCount;
+        KRTEventID<T1, KRTEventArg_Int>.TriggerEvent(this, argument);
+        spareTurnNumber = argument;
+    }
+
+    private void RaiseTurnOwner<T1>(KRTPawnCore owner)
+        where T1 : KRTEventID<T1, KRTEventArg_Instigator>, new()
+    {
+        var argument = spareTurnOwner ?? new();
+        spareTurnOwner = null;
+        argument.instigator = owner;
+        KRTEventID<T1, KRTEventArg_Instigator>.TriggerEvent(this, argument);
+        spareTurnOwner = argument;
+    }
 
     /// <summary>With <paramref name="auto"/> the core chooses skill and target itself. Without a skill the turn just passes.</summary>
     public virtual void UseSkill(
@@ -113,7 +138,7 @@ public partial class KRTGameInfoCore
         // Told before the owner lets go of the turn, so that the packet still names it.
         localNetwork?.ResponseOthers(CreateProcessEndTurnPacket());
         var owner = TurnOwner;
-        KRTEventID_ProcessEndTurn.TriggerEvent(this, new() { instigator = owner });
+        RaiseTurnOwner<KRTEventID_ProcessEndTurn>(owner);
         owner.EndTurn();
         currentTurnOwner = null;
     }
@@ -149,7 +174,7 @@ public partial class KRTGameInfoCore
     public virtual void EndTurn()
     {
         taskManager.EndTurn();
-        KRTEventID_EndTurn.TriggerEvent(this, new() { value = turnCount });
+        RaiseTurnNumber<KRTEventID_EndTurn>();
         currentProcessTeam = Team.INVALID_TEAMINDEX;
         foreach (var info in teamManager.Teams)
         foreach (var pawn in new MemberWalk(info.memberList, standingOnly: false))
