@@ -20,6 +20,8 @@ public sealed partial class FaultTableTests
             "item-scout-free",
             "tower-start",
             "tower-end",
+            "stage-start",
+            "stage-end",
             "errand-start",
             "errand-end",
             "errand-now",
@@ -36,6 +38,7 @@ public sealed partial class FaultTableTests
             "clan-create",
             "clan-join",
             "clan-leave",
+            "clan-support-ask",
             "clan-support-send",
             "clan-support-yield",
         ];
@@ -58,7 +61,7 @@ public sealed partial class FaultTableTests
     private string[] touched = [];
 
     /// <summary>
-    /// The tower's floors and the league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
+    /// The campaign's stages, the tower's floors and the league's attacks and revenges are stored by the battle that they open and close, the mailbox's points by
     /// its screen, and a clan's membership and support by its page and popups, none of which this table has; the journeys carry those
     /// answers to the screen. The clans' own sends are the ones the screens make; the yield's is the clan page's own
     /// sender, and the table compares what that page holds.
@@ -67,6 +70,8 @@ public sealed partial class FaultTableTests
         [
             "tower-start",
             "tower-end",
+            "stage-start",
+            "stage-end",
             "attack-start",
             "attack-end",
             "revenge-start",
@@ -74,6 +79,7 @@ public sealed partial class FaultTableTests
             "mail-points",
             "clan-join",
             "clan-leave",
+            "clan-support-ask",
             "clan-support-send",
             "clan-support-yield",
         ];
@@ -173,9 +179,11 @@ public sealed partial class FaultTableTests
         SignIn();
         if (command == "tower-end")
             token = Accepted(Climb()).token;
+        if (command == "stage-end")
+            token = Accepted(FirstStage()).token;
         if (league)
             ArrangeTheLeague(command);
-        else if (command is "clan-support-send" or "clan-support-yield" or "clan-join" or "clan-leave")
+        else if (command.StartsWith("clan-", StringComparison.Ordinal) && command != "clan-create")
             ArrangeTheClan(command);
         SignIn();
     }
@@ -242,7 +250,7 @@ public sealed partial class FaultTableTests
                     .id,
             }
         ).clanInfo!.id;
-        if (command == "clan-leave")
+        if (command is "clan-leave" or "clan-support-ask")
             return;
         if (command == "clan-support-send")
         {
@@ -331,6 +339,18 @@ public sealed partial class FaultTableTests
                 },
                 path: $"{TowerMode}/end"
             ),
+            "stage-start" => Faulted(FirstStage(), path: $"{CampaignMode}/start"),
+            "stage-end" => Faulted(
+                new KRTPVEMissionEndRequest
+                {
+                    modeName = CampaignMode,
+                    token = token,
+                    isClear = true,
+                    turn = 9,
+                    waveCount = 1,
+                },
+                path: $"{CampaignMode}/end"
+            ),
             "attack-start" => Faulted(Attack()),
             "attack-end" => Faulted(new KRTInvasionMissionPacket_CompetitionEnd { token = token, isClear = true }),
             "revenge-start" => Faulted(Revenge()),
@@ -354,6 +374,11 @@ public sealed partial class FaultTableTests
                 new KRTClanLeaveRequest { clanId = clanId },
                 ServerType.Clan,
                 $"{clanId}/member/leave"
+            ),
+            "clan-support-ask" => Faulted(
+                new KRTClanRequestSupport { clanId = clanId, supportItemId = PapersRow },
+                ServerType.Clan,
+                $"{clanId}/coop/support/request"
             ),
             "clan-support-send" => Faulted(
                 new KRTClanSupportSendRequest { clanId = clanId, slotId = clanSlot },
@@ -396,6 +421,18 @@ public sealed partial class FaultTableTests
     }
 
     private const string TowerMode = "infinite";
+
+    private const string CampaignMode = "campaign";
+
+    /// <summary>The campaign's first stage, with the first two squads.</summary>
+    private static KRTPVEMissionStart FirstStage() =>
+        new()
+        {
+            modeName = CampaignMode,
+            stage = 1,
+            leader = Mine.squadInfo[0].id,
+            squads = [Mine.squadInfo[0].id, 0, 0, Mine.squadInfo[1].id, 0, 0],
+        };
 
     private static KRTPVEMissionStart Climb() =>
         new()

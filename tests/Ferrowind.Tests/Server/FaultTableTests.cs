@@ -89,6 +89,7 @@ public sealed partial class FaultTableTests : ServerTest
             "building-slot",
             "plant",
             "plant-all",
+            "plant-second",
             "cash",
             "supply-renewal",
             "lock",
@@ -127,6 +128,7 @@ public sealed partial class FaultTableTests : ServerTest
         "friend-point",
         "errand-end",
         "tower-end",
+        "stage-end",
         "defence-set",
         "attack-end",
         "clan-support-send",
@@ -568,8 +570,8 @@ public sealed partial class FaultTableTests : ServerTest
                 }
             );
         }
-        // The plant at its second level, with its second line open, when every line is taken at once.
-        if (command == "plant-all")
+        // The plant at its second level, with its second line open, when every line is taken at once or the second.
+        if (command is "plant-all" or "plant-second")
         {
             account.buildings.Find(b => b.buildingTypeId == (int)BuildingDataType.PowerPlant)!.level = 2;
             account.powerPlantSlots.Add(new() { id = account.NewId(), plantTypeId = 2 });
@@ -655,6 +657,9 @@ public sealed partial class FaultTableTests : ServerTest
             ),
             "plant-all" => Through<KRTPowerPlantTakeRequestA>(done =>
                 KRTPacketProcessing.RequestPowerPlantTake(1, true, done)
+            ),
+            "plant-second" => Through<KRTPowerPlantTakeRequestB>(done =>
+                KRTPacketProcessing.RequestPowerPlantTake(2, false, done)
             ),
             "plant" => Through<KRTPowerPlantTakeRequestA>(done =>
                 KRTPacketProcessing.RequestPowerPlantTake(1, false, done)
