@@ -85,6 +85,12 @@ public sealed class KRTBuffTemplateData
 [ExportGameDB]
 public sealed class KRTBuffTemplateDataBase : OskelGameDataBase<KRTBuffTemplateDataBase, KRTBuffTemplateData>
 {
-    public KRTBuffTemplateData? GetBuffData(string? buffType) =>
-        dataBaseList.Find(row => row.buffType.Equals(buffType, StringComparison.OrdinalIgnoreCase));
+    // Asked each time a buff is offered, so the walk makes no delegate.
+    public KRTBuffTemplateData? GetBuffData(string? buffType)
+    {
+        foreach (var row in dataBaseList)
+            if (row.buffType.Equals(buffType, StringComparison.OrdinalIgnoreCase))
+                return row;
+        return null;
+    }
 }
