@@ -154,13 +154,22 @@ public sealed class KRTFCGetGridLayOutGroup : LatentActionNode
     }
 }
 
-/// <summary>Switches a grid layout on or off, so that a lifted control is not laid out again meanwhile.</summary>
+/// <summary>
+/// Switches a grid layout on or off, so that a lifted control is not laid out again meanwhile. While it is off the grid
+/// keeps the room it was laid out in, so that neither its cells nor what its parent lays out beside it move.
+/// </summary>
 [NodeTitle("Grid LayOut Group Control", Category = "KRT/Guide")]
 public sealed class KRTFCGridLayOutGroupControl : CallableActionNode
 {
     public void Invoke(GridLayout? controlLayOutGroup, bool active)
     {
-        if (controlLayOutGroup != null)
-            controlLayOutGroup.Enabled = active;
+        if (controlLayOutGroup == null)
+            return;
+        var hold = controlLayOutGroup.GetComponent<LayoutHold>();
+        if (!active && hold == null)
+            hold = controlLayOutGroup.SceneObject.AddComponent<LayoutHold>();
+        if (hold != null)
+            hold.Enabled = !active;
+        controlLayOutGroup.Enabled = active;
     }
 }

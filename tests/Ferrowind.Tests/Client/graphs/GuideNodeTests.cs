@@ -42,6 +42,40 @@ public sealed class GuideNodeTests : ShellTest
     }
 
     [Fact]
+    public void AGridSwitchedOffForALiftKeepsItsCellsAndItsRoomInItsRow()
+    {
+        // A centred row, as under the battle's skills: a grid of three and an icon beside it.
+        var row = KRTCanvasManager
+            .Instance.defaultTransform.AddChild("Row")
+            .Place(Alignment.BottomLeft, new(100, 100), new(800, 100));
+        var line = row.SceneObject.AddComponent<HorizontalLayout>();
+        (line.ControlWidth, line.Spacing, line.ChildAlignment) = (true, 10, Alignment.Center);
+        var cellsRect = row.AddChild("Grid");
+        var grid = cellsRect.SceneObject.AddComponent<GridLayout>();
+        (grid.CellSize, grid.Constraint, grid.ConstraintCount) = (new(80), GridConstraint.FixedColumnCount, 3);
+        var cells = Enumerable.Range(0, 3).Select(_ => cellsRect.AddChild("Cell")).ToArray();
+        var beside = row.AddChild("Beside");
+        beside.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 60;
+        Step();
+        var laidOut = cells.Select(cell => cell.ScreenRect).Append(beside.ScreenRect).ToArray();
+
+        new KRTFCGridLayOutGroupControl().Invoke(grid, false);
+        cells[1].SetParent(KRTCanvasManager.Instance.defaultTransform);
+        Step(2);
+        Assert.Equal(
+            [laidOut[0], laidOut[2], laidOut[3]],
+            [cells[0].ScreenRect, cells[2].ScreenRect, beside.ScreenRect]
+        );
+
+        cells[1].SetParent(cellsRect.Transform, keepWorldPose: false);
+        cells[1].SiblingIndex = 1;
+        new KRTFCGridLayOutGroupControl().Invoke(grid, true);
+        Step(2);
+        Assert.Equal(laidOut, cells.Select(cell => cell.ScreenRect).Append(beside.ScreenRect));
+        Assert.False(grid.GetComponent<LayoutHold>()!.Enabled);
+    }
+
+    [Fact]
     public void AnExplanationWaitsForItsControlThenForTheTapAndClosesTheArea()
     {
         var owner = Run(g =>
