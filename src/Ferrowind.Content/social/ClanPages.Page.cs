@@ -82,7 +82,7 @@ public sealed partial class ClanPages
         var tab = pages.Column(Kit.Gap).Named("Members").Fill().Hidden();
         panel.srMember = tab.List(MemberRow, across: 2);
         var footer = tab.Row(Kit.Gap, Alignment.Center).Named("Footer");
-        footer.Text("CLAN_MEMBER_TIP").Small().Muted().Grow();
+        footer.Paragraph("CLAN_MEMBER_TIP").Small().Muted().Grow();
         panel.btnLeave = footer.Danger("CLAN_LEAVE", "glyph_exit").Named("Leave");
         return tab;
     }

@@ -270,7 +270,7 @@ internal sealed class UpgradesJourney : Journey
         var (credits, trainings) = (User.gold0, Account.trainingInfo.Count);
         ClickNamed("Train skill", popup);
         var notice = Find<KRTUI_NoticePopup>(seconds: 5);
-        WaitForText(KRTUIHelper.GetLocalizationText("ERRORCODE_426"));
+        WaitForText(KRTUIHelper.GetLocalizationText("ERRORCODE_426_TRAINING"));
         WaitSeconds(0.3);
         Shot("training-refused");
         Click("Confirm", notice);

@@ -187,7 +187,7 @@ internal sealed partial class CoresJourney : Journey
                 WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
                 continue;
             }
-            WaitForText(KRTUIHelper.GetLocalizationText("ERRORCODE_429"));
+            WaitForText(KRTUIHelper.GetLocalizationText("ERRORCODE_429_ATTACH"));
             WaitSeconds(0.3);
             Shot("over-the-limit");
             var stored = Server.Read(Device).squads.Single(s => s.id == squad.id);

@@ -186,6 +186,9 @@ public sealed partial class SupportMissions
         var send = pages[MISSION_STATE.BEFORE_PROCEEDING];
         send.Paragraph("SUPPORT_SEND_HINT").Muted().Centered();
         popup.btn_selectSquad = send.Primary("SUPPORT_SELECT_SQUADS", "glyph_helmet").Named("Select squads").Wide(480);
+        popup.pnl_noFreeSlot = send.Row(12, Alignment.Center).Named("No free slot").Hidden();
+        popup.pnl_noFreeSlot.Icon("glyph_hourglass", 32).Tinted(Palette.Amber);
+        popup.pnl_noFreeSlot.Paragraph("SUPPORT_NO_FREE_SLOT").Tinted(Palette.Amber).Grow();
 
         var running = pages[MISSION_STATE.PROCEEDING].Footer();
         popup.btn_missionCancel = running.Danger("SUPPORT_CANCEL", "glyph_close").Named("Cancel mission");
@@ -340,7 +343,8 @@ public sealed partial class SupportMissions
                 card.lbl_MissionName = top.Label().Small().Bold().Grow();
                 card.lbl_ProgressRate = top.Label().Small().Bold();
                 var bottom = face.Row(12, Alignment.Center);
-                card.missionProgressController = ProgressBar(bottom, 230);
+                // Short enough to leave the longest time, in hours, minutes and seconds, its full size.
+                card.missionProgressController = ProgressBar(bottom, 200);
                 bottom.Spacer();
                 card.lbl_RemainTime = bottom.Label().Small().Bold().Named("Timer").UIRect.With<KRTTimerText>();
                 card.lbl_RemainTime.defaultText = "0:00:00";

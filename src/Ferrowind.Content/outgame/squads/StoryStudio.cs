@@ -26,9 +26,10 @@ public sealed class StoryStudio : IContentArea
     {
         var (root, viewer, stage) = CharacterViewer.View<KRTLobbyStoryModeViewController>("Story studio", Site);
         viewer.pickable = false;
-        // The studio frames the squad itself: its full-shot camera stands before the stage, looking a little down.
+        // The studio frames the squad itself: its full-shot camera stands before the stage, looking a little down, far
+        // enough back that the whole stage shows beside the chapter's panel, in a tall window too.
         var lens = viewer.fullShotCam!.Transform;
-        (lens.LocalPosition, lens.LocalRotation) = (new(0, 2.2f, 8.8f), Quaternion.Euler(9, 180, 0));
+        (lens.LocalPosition, lens.LocalRotation) = (new(0, 2.3f, 9.8f), Quaternion.Euler(9, 180, 0));
         var floor = CharacterViewer.Child(stage.SceneObject, "Floor", Vector3.Zero, layer: true);
         var mesh = new MeshBuilder();
         mesh.Lathe("#1B2B44", Vector3.Zero, 48, (3, 0), (3, 0.1f), (2.8f, 0.14f), (0, 0.14f));

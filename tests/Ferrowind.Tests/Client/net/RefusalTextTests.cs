@@ -14,6 +14,11 @@ public sealed class RefusalTextTests : ContentTest
             ),
             (new KRTTrainingRoomBeginRequest().GetErrorString, 429, "That skill is already at its highest level."),
             (
+                new KRTEquipMountRequest().GetErrorString,
+                429,
+                "This squad already wears as many cores as its rank allows."
+            ),
+            (
                 new KRTSquadScoutOnceRequest().GetErrorString,
                 426,
                 "The barracks have no free squad slot for new squads."

@@ -30,6 +30,16 @@ public abstract class KRTItemEnhancePacket<T> : KRTPacketEvent<T>
 public abstract class KRTItemMountPacket<T> : KRTPacketEvent<T>
     where T : KRTItemMountPacket<T>
 {
+    /// <summary>Says which limit or slot a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(
+            status switch
+            {
+                429 => "ERRORCODE_429_ATTACH",
+                _ => $"ERRORCODE_{status}",
+            }
+        );
+
     [Request]
     public long itemId;
 
@@ -107,16 +117,6 @@ public sealed class KRTEquipEnhanceRequest : KRTItemEnhancePacket<KRTEquipEnhanc
 [KRTPacketProcessing(Handling.Modal), LogsEvent("attach_mount")]
 public sealed class KRTAttachMountRequest : KRTItemMountPacket<KRTAttachMountRequest>
 {
-    /// <summary>Says which limit or slot a refusal of this request means.</summary>
-    public override string GetErrorString(int status) =>
-        KRTUIHelper.GetLocalizationText(
-            status switch
-            {
-                429 => "ERRORCODE_429_ATTACH",
-                _ => $"ERRORCODE_{status}",
-            }
-        );
-
     [Response]
     public List<KRTAttachItemInfo> attach = [];
 

@@ -42,11 +42,14 @@ public class KRTBarracksSkillBtnElement : KRTButton
 
     public override void SetButtonActive(bool value) => btn.Interactable = value;
 
+    /// <summary>An empty slot still names the kind of skill it holds, so that it is not a bare frame.</summary>
     public void SetSlotEmpty()
     {
         SetButtonActive(false);
         skillIconElement.SetVisible(false);
         lblSkillName.SetVisible(false);
+        if (lblSkillType != null)
+            lblSkillType.Text = KRTUIHelper.GetLocalizationText($"{skillType}");
     }
 
     public void SetData(KRTSkillInstanceBaseInfo info, bool hide)

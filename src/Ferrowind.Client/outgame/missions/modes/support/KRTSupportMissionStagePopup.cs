@@ -14,6 +14,9 @@ public sealed class KRTSupportMissionStagePopup : KRTUI_BasicPopup
     public KRTItemCostElement? immediateCompleteCostElement;
     public KRTSupportMissionStageInfoElement? stageInfoElement;
 
+    /// <summary>Says, where the way to choose squads would be, that every slot is busy.</summary>
+    public UIRect? pnl_noFreeSlot;
+
     private KRTSupportMissionStageInstanceInfo? bound;
 
     public KRTSupportMissionStagePreparePopup? missionStagePreparePopup { get; private set; }
@@ -39,7 +42,15 @@ public sealed class KRTSupportMissionStagePopup : KRTUI_BasicPopup
         if (stageInfoElement != null)
             stageInfoElement.SetData(mission);
         ShowImmediateCost();
-        btn_selectSquad.SetVisible(KRTMySupportMissionInfo.Instance.isMissionPossible);
+        ShowSquadChoice();
+    }
+
+    /// <summary>The way to choose squads while a slot is free, or else why there is none.</summary>
+    private void ShowSquadChoice()
+    {
+        var possible = KRTMySupportMissionInfo.Instance.isMissionPossible;
+        btn_selectSquad.SetVisible(possible);
+        pnl_noFreeSlot.SetVisible(!possible);
     }
 
     public override void Close()
@@ -93,7 +104,7 @@ public sealed class KRTSupportMissionStagePopup : KRTUI_BasicPopup
             missionStagePreparePopup = null;
             pnl_rootFrame.SetVisible(true);
             // A start in the meantime may have taken the last free slot.
-            btn_selectSquad.SetVisible(KRTMySupportMissionInfo.Instance.isMissionPossible);
+            ShowSquadChoice();
         };
         prepare.Show();
         prepare.SetData(mission);
