@@ -1,4 +1,5 @@
 using Ferrowind.Content;
+using Ferrowind.Server;
 
 namespace Ferrowind.Journeys;
 
@@ -44,6 +45,8 @@ internal sealed class MonkeyJourney : Journey
     {
         chance = new Random(Options.Seed);
         StartFromAccount("TutorialDone", "TopLevel", "CampaignCleared", "Rich", "Veterans");
+        // A defence set, so that the league's screen opens on its records rather than on the call to set one.
+        Server.Edit(Device, account => account.SetDefence(account.squads.Take(2)));
         EnterLobbyFromTitle();
         // Random input alone seldom gets far from where it starts, so the monkey is led in turn to every screen that a
         // building, the base's menus and the list of operations open, and to the deeper screens of the campaign: a
@@ -51,6 +54,17 @@ internal sealed class MonkeyJourney : Journey
         // A log-out on the way starts a new account, with only the first stage open and fewer places on offer.
         Monkey(Inputs / 10);
         var places = Places();
+        // The league's records and rivals open as popups over its screen, which random input alone seldom finds.
+        (string, Func<KRTInvasionMissionInfoElement, KRTButton>)[] records =
+        [
+            ("attacks", screen => screen.btn_Competition),
+            ("defence log", screen => screen.btn_DefenseLog),
+            ("rivals", screen => screen.btn_Rival),
+            ("ranking", screen => screen.btn_LeagueRanking),
+            ("rewards", screen => screen.btn_RewardInfo),
+        ];
+        foreach (var (name, button) in records)
+            places.Add(($"the league's {name}", () => OpenTheLeagueOn(button)));
         foreach (var (name, lead) in places)
         {
             BackToTheLobby();
@@ -143,6 +157,21 @@ internal sealed class MonkeyJourney : Journey
             return null;
         var lamps = view.buildingEntityList.Select(LampInSight).OfType<Vector2>().ToArray();
         return lamps.Length == 0 ? null : lamps[chance.Next(lamps.Length)];
+    }
+
+    /// <summary>From the list of operations into the league, and a tap on one of its screen's buttons.</summary>
+    private bool OpenTheLeagueOn(Func<KRTInvasionMissionInfoElement, KRTButton> button)
+    {
+        if (!Deploy(KRTModeData.ModeID.InvasionMission))
+            return false;
+        WaitUntil(() => !KRTInvasionMissionPacket_Summary.bProcess, 10, "the league's summary");
+        if (AllVisible<KRTInvasionMissionInfoElement>().FirstOrDefault() is not { } screen)
+            return false;
+        if (ReachablePoint(button(screen)) is not { } point)
+            return false;
+        ClickAt(point);
+        WaitSeconds(1);
+        return true;
     }
 
     /// <summary>Where one of the buttons that a tap would reach now is; none when no button is.</summary>

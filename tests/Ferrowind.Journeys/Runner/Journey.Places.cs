@@ -114,7 +114,7 @@ internal abstract partial class Journey
     }
 
     /// <summary>From the list of operations, the mode's card, wheeled into view, and its deploy button.</summary>
-    private bool Deploy(KRTModeData.ModeID mode)
+    protected bool Deploy(KRTModeData.ModeID mode)
     {
         var modes = OpenTheModeList();
         var card = modes.modeElements.Find(element => element.modeInstanceInfo?.modeID == mode);
@@ -197,8 +197,10 @@ internal abstract partial class Journey
     {
         if (hud.exitPopupComponent is { isOpen: true } pause && pause != null)
             Click(pause.btn_Exit);
-        else if (IsVisible(hud.btn_pause))
-            Click(hud.btn_pause);
+        // The pause button comes and goes with the turns and the skills' presentations: it is tapped when a tap
+        // reaches it, and otherwise the way home waits for the next look.
+        else if (hud.btn_pause != null && IsVisible(hud.btn_pause) && ReachablePoint(hud.btn_pause) is { } pauseButton)
+            ClickAt(pauseButton);
     }
 
     private void Dismiss(KRTUI_BasicPopup popup)
