@@ -128,7 +128,7 @@ public sealed partial class ClanPages
                 );
                 slot.btnSetManager.Named("Manager").Wide(220);
                 slot.btnSetMaster = actions.IconButton("glyph_crown", 64).Named("Hand over");
-                slot.btnExpel = actions.IconButton("glyph_exit", 64, Tone.Danger).Named("Expel");
+                slot.btnExpel = actions.IconButton("glyph_ban", 64, Tone.Danger).Named("Expel");
                 (slot.switchGradePanel, slot.imgFrame, slot.imgTopFrame) = (gradePanel, frame, top);
                 (slot.lblNickname, slot.lblLevel, slot.lblSupportCount) = (nickname, level, supports);
                 (slot.pnlInfo, slot.pnlSelect, slot.pnlMyInfo) = (info, actions, me);
