@@ -112,12 +112,15 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
 
     /// <summary>
     /// Lifts objects above the blockers, where they stay on screen. An empty stand-in of the same size keeps each one's
-    /// place, so that a row or grid it leaves does not close up under it.
+    /// place, so that a row or grid it leaves does not close up under it. An object already lifted stays as it is: lifted
+    /// again, it would take the lift for its place and never go back.
     /// </summary>
     public void AttachTransform(params UIRect[] attachedTransforms)
     {
         foreach (var rect in attachedTransforms)
         {
+            if (attachedTransformInfoList.Exists(lifted => lifted.obj == rect))
+                continue;
             attachedTransformInfoList.Add(new(rect, rect.SiblingIndex, rect.Parent, StandIn(rect)));
             Reparent(rect, attachTransform);
         }

@@ -24,11 +24,11 @@ public sealed class CampaignGuide : IContentArea
 
     public void Author() =>
         Tables.Add(
-            Step(0, "to_operations", g => Explain(g, OperationsId, "GUIDE_TO_OPERATIONS", GuideDirect.Top), head: true),
+            Step(0, "to_operations", g => LiftAndExplain(g, OperationsId, "GUIDE_TO_OPERATIONS"), head: true),
             Step(1, "to_campaign", g => PointThenShade(g, CampaignId)),
             Step(2, "to_chapter", Chapter),
             // Beside the entrance, clear of the pointer over it.
-            Step(3, "to_stage", g => Explain(g, FirstStageId, "GUIDE_TO_STAGE", GuideDirect.Left)),
+            Step(3, "to_stage", ToStage),
             // The energy cost stands over the start.
             Step(4, "to_battle", ToBattle)
         );
@@ -70,12 +70,39 @@ public sealed class CampaignGuide : IContentArea
             .Then(new KRTFCCloseBlockArea());
 
     /// <summary>
-    /// Waits for the control, shades the whole screen, lifts the control over the shade, points at it from above and
-    /// says on the given side what to do; goes on once the control is tapped. The line takes no tap, so the tap is the
-    /// control's own. The lift keeps the control whole: the base's busy screen and the list's frame would cut a hole.
+    /// Waits for the control and points at it; then the whole screen is shaded and the control lifted over the shade,
+    /// so that it stands alone on the base's busy screen, and a line above it says what to do. The line takes no tap,
+    /// so the tap is the control's own.
     /// </summary>
-    private static void Explain(FlowGraphBuilder g, string id, string line, GuideDirect side) =>
-        g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+    private static void LiftAndExplain(FlowGraphBuilder g, string id, string line) =>
+        Explain(
+            g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+                .Then(new KRTFCLatentShowBlockGuide(), id, null, GuideDirect.Top)
+                .Then(new KRTFCAttachBlockArea(), id, null, true, GuideDirect.Top),
+            id,
+            line,
+            GuideDirect.Top
+        );
+
+    /// <summary>
+    /// The first stage's entrance is lifted out of the chapter's list over a shade on the whole screen as soon as the
+    /// list has it, so that the list's frame cuts none of it off; a line beside it, clear of the pointer over it, says
+    /// what to do.
+    /// </summary>
+    private static void ToStage(FlowGraphBuilder g) =>
+        Explain(
+            g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+                .Then(new KRTFCLatentAttachBlockArea(), FirstStageId, null, true, GuideDirect.Top),
+            FirstStageId,
+            "GUIDE_TO_STAGE",
+            GuideDirect.Left
+        );
+
+    /// <summary>
+    /// Says beside the lifted control what to do, and goes on once it is tapped; the shade goes with the tap.
+    /// </summary>
+    private static void Explain(NodeHandle lifted, string id, string line, GuideDirect side) =>
+        lifted
             .Then(new KRTFCLatentExplainDialog(), id, null, line, false, side, true, GuideDirect.Top)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())

@@ -199,6 +199,27 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void AControlLiftedTwiceGoesBackToItsPlaceOnce()
+    {
+        var (target, other) = (Add<Button>(100, 300, 200, 100), Add<Button>(600, 100, 50, 50));
+        var area = Make<KRTUIBlockArea>(area =>
+        {
+            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
+            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
+        });
+        // A guide that explains what it has already lifted lifts it once more.
+        area.AttachTransform(target.UIRect);
+        area.AttachTransform(target.UIRect);
+        Assert.Single(area.attachTransform.Transform.Children);
+
+        area.RevertAttachedTransform(target.UIRect);
+        area.Close();
+        Assert.Same(Canvas.Transform, target.Transform.Parent);
+        Assert.Empty(area.attachTransform.Transform.Children);
+        AssertNear(new(100, 300, 200, 100), target.UIRect.ScreenRect);
+    }
+
+    [Fact]
     public void TheBlockAreaFollowsItsTargetWhenTheTargetMoves()
     {
         var target = Add<Button>(100, 300, 200, 100);
