@@ -152,6 +152,10 @@ public sealed class InvasionLeague : IContentArea
                     provideGroupDataId = id,
                     limitSlotCount = 4,
                     deckType = KRTDeckInfoBase.DeckType.FOUR_SIX,
+                    // A rival is fought against the computer's waves: it starts, ends and pays as a campaign stage
+                    // does, not as the league's battles against another player's defence, which its mode would give.
+                    overrideGameInfoPrefab = BattleScene.View,
+                    overrideResultPopupPath = KRTUI_EndGamePopup.DefaultResultPopup,
                 },
                 new KRTStageWaveData
                 {
