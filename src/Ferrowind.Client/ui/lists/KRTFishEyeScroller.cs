@@ -25,6 +25,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     private bool isListening;
     private bool hasDisabledGridComponents;
     private readonly HashSet<UIRect> laidOut = [];
+    private Vector2 laidOutViewport;
 
     public UIRect scrollPanel => scrollRect.Content;
 
@@ -51,7 +52,10 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     {
         // A card shown since the row was taken over, as a mode that has just opened, was never laid out: the row is
         // laid out afresh, from the card it has come to rest on.
-        if (hasDisabledGridComponents && !laidOut.SetEquals(Shown))
+        // So is a row whose viewport has changed size, as with the window: the layout placed the cards for the old one.
+        if (
+            hasDisabledGridComponents && (!laidOut.SetEquals(Shown) || scrollRect.Viewport.Rect.Size != laidOutViewport)
+        )
             LayOutAgain();
         if (!hasDisabledGridComponents && Shown.Any())
             DisableGridComponents();
@@ -72,6 +76,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         var shown = scrollPanel.Children.OfType<UIRect>().Where(card => Shown.Contains(card)).ToList();
         laidOut.Clear();
         laidOut.UnionWith(shown);
+        laidOutViewport = scrollRect.Viewport.Rect.Size;
         if (shown is [var first, var second, ..])
             recordOffsetX = second.AnchoredPosition.X - first.AnchoredPosition.X;
         if (shown.Count > 0)

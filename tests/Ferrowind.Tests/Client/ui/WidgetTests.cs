@@ -308,6 +308,31 @@ public sealed class WidgetTests : WidgetTest
         Assert.Equal(carousel.Transform.Position.X, resting.Position.X, 0.5f);
     }
 
+    [Fact]
+    public void ACarouselWhoseViewportChangesSizeLaysItsCardsOutForTheNewOne()
+    {
+        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        {
+            (carousel.UIRect.Width, carousel.UIRect.Height) = (1000, 600);
+            (carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (true, 0.6f, 20);
+            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
+            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards").Fill(), true, false);
+            var row = area.Content.AsRow(0, align: Alignment.Left);
+            for (var i = 0; i < 3; i++)
+                row.AddChild($"{i}").Sized(180, 100);
+        });
+        carousel.Init();
+        StepSeconds(1);
+        var card = carousel.scrollPanel.Children.OfType<UIRect>().First();
+        var before = card.Position.Y - carousel.Transform.Position.Y;
+
+        // As a window made smaller while the list is kept: the cards stay in the middle of the shorter row.
+        carousel.UIRect.Height = 300;
+        StepSeconds(1);
+
+        Assert.Equal(before, card.Position.Y - carousel.Transform.Position.Y, 0.5f);
+    }
+
     /// <summary>Six cards 180 apart in a row layout, the second and the fifth hidden as a locked mode's are.</summary>
     private (KRTFishEyeScroller Carousel, UIRect[] Hidden) RowWithHiddenCards()
     {
