@@ -139,12 +139,4 @@ public sealed class CampaignGuide : IContentArea
             .Then(new WaitNode(), 0.6f)
             .Then(new KRTFCLatentShowBlockArea(), ChapterId, null, true, GuideDirect.Top)
             .Finish();
-
-    private static GuideDirect Opposite(GuideDirect side) =>
-        side switch
-        {
-            GuideDirect.Left => GuideDirect.Top,
-            GuideDirect.Right => GuideDirect.Top,
-            _ => side,
-        };
 }
