@@ -56,6 +56,57 @@ public sealed class PacketPoolTests : ContentTest
         }
     }
 
+    /// <summary>
+    /// A battle whose packets have all given back what they held leaves its pool, warm, to the next one, which sends the
+    /// same frames from the same seed; a battle whose packet is still held keeps its pool from the next.
+    /// </summary>
+    [Fact]
+    public void ABattleTakesOverTheLastOnesPoolOnlyOnceNothingOfItIsHeld()
+    {
+        var quarantined = KRTPacketPool.Quarantine;
+        KRTPacketPool.Quarantine = false;
+        try
+        {
+            var outbox = new MatchOutbox();
+            var (first, firstPool) = Played(outbox);
+            var (second, secondPool) = Played(outbox);
+            Assert.Same(firstPool, secondPool);
+            Assert.Equal(first, second);
+
+            var held = Start(2, outbox);
+            held.BeginTurn();
+            var packet = held.CreateBeginTurnPacket();
+            var next = Start(2, outbox);
+            Assert.NotSame(held.displayCommandCollector.Pool, next.displayCommandCollector.Pool);
+            packet.GiveBack();
+        }
+        finally
+        {
+            KRTPacketPool.Quarantine = quarantined;
+        }
+
+        static (List<string> Frames, KRTPacketPool Pool) Played(MatchOutbox outbox)
+        {
+            OskelRandom.SetSeed(7);
+            var core = Start(2, outbox);
+            for (var turn = 0; turn < 40 && !core.isDecided; turn++)
+            {
+                core.BeginTurn();
+                core.ProcessStartTurn();
+                core.ProcessTurnOwner();
+                if (!core.isTurnOff)
+                    core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
+                core.ProcessEndTurn();
+                core.ProcessAllyTurn();
+                core.ProcessEnemyTurn();
+                core.EndTurn();
+            }
+            var frames = outbox.Take();
+            KRTGameInfoCore.SetInstanceNull();
+            return (frames, core.displayCommandCollector.Pool);
+        }
+    }
+
     [Fact]
     public void APacketReadAfterItWasGivenBackFails()
     {

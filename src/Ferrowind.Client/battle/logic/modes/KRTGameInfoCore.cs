@@ -49,6 +49,7 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
             subscriber.Clear();
         if (KRTEventManager.Exists)
             KRTEventManager.Instance.DropQueuedEvents();
+        displayCommandCollector.Retire();
     }
 
     public virtual void SetStageData(KRTStageBaseData stageData)

@@ -8,7 +8,7 @@ public sealed class KRTDisplayCommandCollector
 {
     private const int None = -1;
 
-    private readonly KRTPacketPool pool = new();
+    private readonly KRTPacketPool pool = KRTPacketPool.ForNewBattle();
     private List<KRTDisplayCommand> currentCommandList;
     private int checkedIndex = None;
 
@@ -122,6 +122,23 @@ public sealed class KRTDisplayCommandCollector
         currentCommandList = pool.RentList();
         return recorded;
     }
+
+    /// <summary>
+    /// At the battle's end: drops what was recorded and not taken, and hands the pool on to the next battle if no
+    /// packet still holds anything of it. Calling it again does nothing.
+    /// </summary>
+    internal void Retire()
+    {
+        if (retired)
+            return;
+        retired = true;
+        KRTPacketPool.Release(currentCommandList);
+        currentCommandList = [];
+        checkedIndex = None;
+        pool.Retire();
+    }
+
+    private bool retired;
 
     /// <summary>Sets the one roll-back mark.</summary>
     public void CheckRollBackCommandList() => checkedIndex = currentCommandList.Count;

@@ -7,7 +7,9 @@ public sealed partial class KRTEventManager
     public const string UseSkillQueue = "InGameUseSkillQueue";
     public const string ActionQueue = "InGameActionQueue";
 
-    private readonly Dictionary<string, Queue<Action>> eventQueueDic = [];
+    // An event waits as its kind, sender and argument, so that queuing one makes nothing once its queue has grown.
+    private readonly Dictionary<string, Queue<(KRTEventID ID, object? Sender, KRTEventArg Argument)>> eventQueueDic =
+    [];
     private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> actionEventQueueStack = [];
 
     // The queues of containers that have finished, given to the next ones, so that running an action set makes none.
@@ -16,16 +18,15 @@ public sealed partial class KRTEventManager
 
     public void EnqueueEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() =>
-        QueueOf(eventID.eventQueueGroup).Enqueue(() => TriggerEvent(eventID, sender, eventArg));
+        where T2 : KRTEventArg, new() => QueueOf(eventID.eventQueueGroup).Enqueue((eventID, sender, eventArg));
 
     /// <summary>Raises the group's events, those queued meanwhile included. Returns whether there were any.</summary>
     public bool FlushEvent(string eventQueueGroup)
     {
         var queue = QueueOf(eventQueueGroup);
         var any = queue.Count > 0;
-        while (queue.TryDequeue(out var raise))
-            raise();
+        while (queue.TryDequeue(out var queued))
+            HandlersOf(queued.ID).TriggerEvent(queued.Sender, queued.Argument);
         return any;
     }
 
@@ -75,6 +76,6 @@ public sealed partial class KRTEventManager
         actionEventQueueStack.Clear();
     }
 
-    private Queue<Action> QueueOf(string group) =>
+    private Queue<(KRTEventID ID, object? Sender, KRTEventArg Argument)> QueueOf(string group) =>
         eventQueueDic.GetValueOrDefault(group) ?? (eventQueueDic[group] = []);
 }

@@ -18,6 +18,12 @@ public sealed class KRTPacketPool
 
     private static int slots;
 
+    // A pool that a finished battle left with nothing handed out, for the next battle to start with.
+    private static KRTPacketPool? spare;
+
+    // What the pool has handed out and not had back: commands, lists and skill states alike.
+    private int outstanding;
+
     // By command type, the last command given back, from which each links to the one before it. Each entry is a
     // struct so that storing a command is a plain store, with no check of the array's element type.
     private FreeCommands[] free = [];
@@ -26,6 +32,22 @@ public sealed class KRTPacketPool
     private readonly Stack<SkillSyncData> skillStates = [];
     private readonly Stack<PooledList<SkillSyncData>> skillStateLists = [];
 
+    /// <summary>
+    /// The pool that the last battle retired, with the commands and the grown lists of its packets, or else a new one.
+    /// </summary>
+    public static KRTPacketPool ForNewBattle() => Interlocked.Exchange(ref spare, null) ?? new();
+
+    /// <summary>
+    /// Ends a battle's use of the pool, which goes to the next battle only if every command, list and skill state that
+    /// it handed out has been given back: then no packet of this battle holds anything of it, and no late reader can
+    /// give a command back while the next battle records it.
+    /// </summary>
+    public void Retire()
+    {
+        if (outstanding == 0)
+            Volatile.Write(ref spare, this);
+    }
+
     /// <summary>A command of the type, whose fields the caller sets, every one of them.</summary>
     // Inlined where the type is known, so that its slot is a constant and the command is made without reflection.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -33,6 +55,7 @@ public sealed class KRTPacketPool
         where T : KRTDisplayCommand, new()
     {
         var slot = Slot<T>.Index;
+        outstanding++;
         if (slot < free.Length && free[slot].last is { } command)
         {
             free[slot].last = command.nextFree;
@@ -52,6 +75,7 @@ public sealed class KRTPacketPool
     /// <summary>A skill state, whose fields the caller sets, every one of them.</summary>
     public SkillSyncData RentSkillState()
     {
+        outstanding++;
         if (!skillStates.TryPop(out var state))
             return new() { pool = this };
         state.released = false;
@@ -99,6 +123,7 @@ public sealed class KRTPacketPool
         if (state is not { pool: { } pool, released: false })
             return;
         state.released = true;
+        pool.outstanding--;
         if (Quarantine)
             // Whoever reads it now tells the view of a skill that does not exist.
             state.skillObjectIdentifyID = int.MinValue;
@@ -126,6 +151,7 @@ public sealed class KRTPacketPool
 
     private List<T> Rent<T>(Stack<PooledList<T>> free)
     {
+        outstanding++;
         if (!free.TryPop(out var list))
             return new PooledList<T>(this);
         list.released = false;
@@ -135,6 +161,7 @@ public sealed class KRTPacketPool
     private void Take(KRTDisplayCommand command)
     {
         command.released = true;
+        outstanding--;
         if (Quarantine)
             return;
         if (command.poolSlot >= free.Length)
@@ -148,6 +175,7 @@ public sealed class KRTPacketPool
     private void Take<T>(PooledList<T> list, Stack<PooledList<T>> free)
     {
         list.released = true;
+        outstanding--;
         if (Quarantine)
             return;
         list.Clear();
