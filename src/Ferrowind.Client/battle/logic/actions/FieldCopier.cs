@@ -16,10 +16,22 @@ internal static class FieldCopier
     /// <summary>Both must be of the same class.</summary>
     public static void Copy(object from, object to)
     {
+        Copier kept = default;
+        Copy(from, to, ref kept);
+    }
+
+    /// <summary>
+    /// <see cref="Copy(object, object)"/> for a caller that copies the same class again and again: it keeps the
+    /// copier that the last copy used, and looks one up only when the class changes.
+    /// </summary>
+    public static void Copy(object from, object to, ref Copier kept)
+    {
         var type = from.GetType();
         if (to.GetType() != type)
             throw new ArgumentException($"A {to.GetType().Name} cannot take the fields of a {type.Name}.", nameof(to));
-        copiers.GetOrAdd(type, Emit)(from, to);
+        if (kept.type != type)
+            kept = new(type, copiers.GetOrAdd(type, Emit));
+        kept.copy(from, to);
     }
 
     /// <summary>Sets every field to its default, as if no constructor had run: references become null.</summary>
@@ -28,6 +40,13 @@ internal static class FieldCopier
             blanks.GetOrAdd(obj.GetType(), System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject),
             obj
         );
+
+    /// <summary>The copier of one class.</summary>
+    public readonly struct Copier(Type type, Action<object, object> copy)
+    {
+        public readonly Type? type = type;
+        public readonly Action<object, object> copy = copy;
+    }
 
     private static Action<object, object> Emit(Type type)
     {

@@ -105,7 +105,15 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     // The copy that the last activation left, when it may serve again; none while one is under way.
     private Data? spareData;
 
-    public override void SetActionData(KRTActionData data) => originData = (Data)data;
+    // What makes a result and refills the data's copy, found at the first activation and shared by later copies.
+    private Func<ActivateResult>? makeResult;
+    private FieldCopier.Copier dataCopier;
+
+    public override void SetActionData(KRTActionData data)
+    {
+        originData = (Data)data;
+        spareData = null;
+    }
 
     public override KRTAction Clone()
     {
@@ -123,13 +131,11 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     {
         LogStart(instigator, target);
         var data = CreateActionData(instigator, target);
-        var result = new ActivateResult
-        {
-            action = this,
-            instigator = instigator,
-            target = target,
-            isAdjustUnit = data.isAdjustUnit,
-        };
+        var result = (makeResult ??= Construction<ActivateResult>.Make)();
+        result.action = this;
+        result.instigator = instigator;
+        result.target = target;
+        result.isAdjustUnit = data.isAdjustUnit;
         var display = RunningBattle.Display;
         display.OpenResultUnit(PreResultReturns, result);
 
@@ -191,7 +197,7 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         if (data == null)
             data = (Data)originData.Clone();
         else
-            FieldCopier.Copy(originData, data);
+            FieldCopier.Copy(originData, data, ref dataCopier);
         GenerateActionData(data, instigator, target);
         return data;
     }
