@@ -76,14 +76,7 @@ public sealed class KRTBuffCore : KRTInventoryCore
             Activate();
         // The effect may have killed the owner and so removed the buff again; the view must not be left with it.
         if (this.owner == owner)
-            RunningBattle.Display.AddBuffDC(
-                owner.objectIdentifyID,
-                objectIdentifyID,
-                lifeTurnCnt,
-                activatorIDList,
-                buffType,
-                GetFromSkillLevelID()
-            );
+            RunningBattle.Display.AddBuffDC(owner.objectIdentifyID, this);
     }
 
     public override void RemoveFromInventoryManager(bool bDiscard)

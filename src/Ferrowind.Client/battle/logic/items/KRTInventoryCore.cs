@@ -31,6 +31,14 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     public int activatorCount => activatorList.Count;
     public List<long> activatorIDList => activatorList.ConvertAll(activator => activator.activatorID);
 
+    /// <summary>Adds what <see cref="activatorIDList"/> holds to the list.</summary>
+    internal void AddActivatorIDsTo(List<long> ids)
+    {
+        ids.EnsureCapacity(ids.Count + activatorList.Count);
+        foreach (var activator in activatorList)
+            ids.Add(activator.activatorID);
+    }
+
     /// <summary>The numbers that the item's placeholders stand for.</summary>
     public abstract KRTReplacementValueData? GetLevelData();
 

@@ -364,14 +364,42 @@ public sealed class KRTDisplayCommandCollector
         long fromSkillLevelID
     )
     {
+        var command = RentAddBuff(ownerPawnID, buffID, lifeTurnCount, buffType, fromSkillLevelID);
+        command.activatorIDList.AddRange(activatorIDList);
+        Record(command);
+    }
+
+    /// <summary>The placement of the buff, which names its activators without a list of its own.</summary>
+    internal void AddBuffDC(int ownerPawnID, KRTBuffCore buff)
+    {
+        var command = RentAddBuff(
+            ownerPawnID,
+            buff.objectIdentifyID,
+            buff.lifeTurnCnt,
+            buff.buffType,
+            buff.GetFromSkillLevelID()
+        );
+        buff.AddActivatorIDsTo(command.activatorIDList);
+        Record(command);
+    }
+
+    // The command keeps the list that it was made with, emptied, so that it is filled again without making one.
+    private KRTDIsplayCommand_AddBuffDC RentAddBuff(
+        int ownerPawnID,
+        int buffID,
+        int lifeTurnCount,
+        string buffType,
+        long fromSkillLevelID
+    )
+    {
         var command = pool.Rent<KRTDIsplayCommand_AddBuffDC>();
         command.ownerPawnID = ownerPawnID;
         command.buffID = buffID;
         command.lifeTurnCount = lifeTurnCount;
-        command.activatorIDList = activatorIDList;
+        command.activatorIDList.Clear();
         command.buffType = buffType;
         command.fromSkillLevelID = fromSkillLevelID;
-        Record(command);
+        return command;
     }
 
     public void RemoveBuffDC(int ownerPawnID, int buffID)
