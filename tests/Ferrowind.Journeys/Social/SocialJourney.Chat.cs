@@ -91,6 +91,7 @@ internal sealed partial class SocialJourney
         var card = Find<KRTUserInfoPopup>(seconds: 5);
         WaitSeconds(0.5);
         CheckEqual(Ironwake, card.lblName!.PlainText, "the card shows the line's author");
+        Check(!card.btnFriendRequest!.btn.Interactable, "the card offers no friend request to a friend");
         Shot("chat-user-card");
         ClickNamed("Whisper", card);
         WaitUntil(() => chat.currentChatTab == ChatTabType.Whisper && chat.whisperTargetUser?.nickName == Ironwake, 5);

@@ -25,7 +25,7 @@ internal sealed partial class CoresJourney
         var listed = KRTSquadTemplateDataBase.Instance.dataBaseList.Count(row => row.displayPictorialBook);
         CheckEqual(5, Account.squadInfo.Count, "a new account's squads");
         WaitForText($"5/{listed}");
-        CheckEqual(12, listed, "the sample squads that the encyclopedia lists");
+        CheckEqual(Cast.Squads.Count, listed, "the sample squads that the encyclopedia lists");
         WaitSeconds(0.5);
         Shot("encyclopedia");
 

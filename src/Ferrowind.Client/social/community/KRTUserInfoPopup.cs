@@ -29,6 +29,10 @@ public sealed class KRTUserInfoPopup : KRTUI_BasicPopup
         user = speaker;
         lblLevel.SetText($"Lv {speaker.level}");
         lblName.SetLiteralText(speaker.nickName);
+        // A friend already is one: the request would only be refused.
+        if (btnFriendRequest != null)
+            btnFriendRequest.btn.Interactable =
+                KRTDataContainer.myAccountInfo.friendInfo.FindFriendInfo(speaker.userId) == null;
         squadIconElement.SetVisible(speaker.partner != null);
         if (speaker.partner != null && squadIconElement != null)
             squadIconElement.SetData(speaker.userId, speaker.partner);
