@@ -191,7 +191,10 @@ public class KRTPVPGameInfo : KRTGameInfo
             theirs != null && scoresBefore.TryGetValue(theirs.userId, out var theirsBefore)
                 ? theirs.pvpScore - theirsBefore
                 : 0,
-            result.endReason == EndGameReason.MaxTurnElapsed
+            result.endReason == EndGameReason.MaxTurnElapsed,
+            // The server ends a match for a side that gave up or left as given up, for both; the winner is the other.
+            result.bResult
+                && result.endReason == EndGameReason.GiveUp
         );
         return missionResult;
     }

@@ -126,6 +126,9 @@ public sealed class KRTMissionResult_Invasion : KRTMissionResult
     /// <summary>A match that reached the turn cap: nobody won it.</summary>
     public bool isDraw { get; private set; }
 
+    /// <summary>A match that the other commander gave up or left, so that the win came without a last blow.</summary>
+    public bool opponentLeft { get; private set; }
+
     /// <summary>A match is won, lost or drawn against another commander, not completed as a mission.</summary>
     public override string resultText =>
         !isMatch ? base.resultText
@@ -138,10 +141,12 @@ public sealed class KRTMissionResult_Invasion : KRTMissionResult
         int changeScore,
         KRTUserSummary? enemy,
         int enemyChangeScore,
-        bool drawn
+        bool drawn,
+        bool opponentLeft = false
     )
     {
         isDraw = drawn;
+        this.opponentLeft = opponentLeft;
         this.player = player;
         this.changeScore = changeScore;
         this.enemy = enemy;

@@ -90,6 +90,9 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
         isRival = invasionMissionResult == null;
         if (invasionMissionResult is not { } result)
             return;
+        // Under the arena's name: a win that no blow decided says where it came from.
+        if (result.opponentLeft)
+            lbl_SubTitle.SetTextOrHide(KRTUIHelper.GetLocalizationText("PVP_OPPONENT_LEFT"));
         var account = KRTDataContainer.myAccountInfo;
         var info = account.user;
         var mine =

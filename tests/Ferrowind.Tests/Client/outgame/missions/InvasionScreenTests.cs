@@ -196,4 +196,25 @@ public sealed class InvasionScreenTests : ShellTest
             toggle => Assert.False(toggle.trueObj!.ActiveSelf || toggle.falseObj!.ActiveSelf)
         );
     }
+
+    [Fact]
+    public void AMatchWonBecauseTheOpponentLeftSaysSoUnderTheArenasName()
+    {
+        var canvas = KRTCanvasManager.Instance;
+        var popup = (KRTUI_InvasionMissionResultPopup)
+            canvas.Show(canvas.foregroundTransform, "Popup/InvasionMissionResultPopup")!;
+        var (me, them) = (new KRTUserSummary { nickName = "Ada" }, new KRTUserSummary { nickName = "Rook" });
+        var left = KRTUIHelper.GetLocalizationText("PVP_OPPONENT_LEFT");
+
+        var walkover = new KRTMissionResult_Invasion { bSuccess = true, mainTitle = "The arena" };
+        walkover.SetMatchResult(me, 20, them, -20, drawn: false, opponentLeft: true);
+        popup.SetData(walkover, showStatistic: true);
+        Assert.Equal(("The arena", left), (popup.lbl_MainTitle!.Text, popup.lbl_SubTitle!.Text));
+        Assert.True(popup.lbl_SubTitle.SceneObject.ActiveSelf);
+
+        var fought = new KRTMissionResult_Invasion { bSuccess = true, mainTitle = "The arena" };
+        fought.SetMatchResult(me, 20, them, -20, drawn: false);
+        popup.SetData(fought, showStatistic: true);
+        Assert.False(popup.lbl_SubTitle.SceneObject.ActiveSelf);
+    }
 }
