@@ -6,7 +6,13 @@ namespace FerrowindStrategy;
 public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IStaticSingletonBase
 {
     private readonly KRTObjectIdentifyGenerator objectIdentifier = new();
-    private readonly KRTObjectIdentifyManager objectIdentifyManager = new();
+
+    // The room that the last battle of the process needed at most for its objects and its subscribers: the next one
+    // starts with as much, so that a run of battles of a size grows these once and not in every battle. Only hints.
+    private static int lastIdentifiedRoom;
+    private static int lastSubscribersRoom;
+
+    private readonly KRTObjectIdentifyManager objectIdentifyManager = new(lastIdentifiedRoom);
     private List<long> defaultSkillList = [];
 
     public KRTStageBaseData? stageData { get; protected set; }
@@ -32,7 +38,7 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     internal Stack<KRTEventArg_ActionEvent> SpareModifyingArguments { get; } = [];
 
     /// <summary>Everything of this battle that listens to the event bus.</summary>
-    internal HashSet<BattleSubscriptions> Subscribers { get; } = [];
+    internal HashSet<BattleSubscriptions> Subscribers { get; } = new(lastSubscribersRoom);
 
     public virtual void Initialize()
     {
@@ -45,6 +51,9 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     {
         UnRegistPacketEvent();
         gameResult.UnRegistStatistic();
+        // A battle that never began says nothing of the room that the next one needs.
+        if (objectIdentifyManager.Peak > 0)
+            (lastIdentifiedRoom, lastSubscribersRoom) = (objectIdentifyManager.Peak, Subscribers.EnsureCapacity(0));
         foreach (var subscriber in Subscribers.ToArray())
             subscriber.Clear();
         if (KRTEventManager.Exists)

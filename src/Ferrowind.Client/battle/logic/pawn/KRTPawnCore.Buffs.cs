@@ -3,8 +3,12 @@ namespace FerrowindStrategy;
 // Taking buffs, and being immune to them.
 public sealed partial class KRTPawnCore
 {
-    private readonly Dictionary<string, int> buffImmuneTable = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<bool, int> buffPositiveImmuneTable = [];
+    // By tag, made at the first immunity: most pawns of a battle never have one.
+    private Dictionary<string, int>? buffImmuneTable;
+
+    // By the sign of the buffs, none until the first grant of that sign, which a revoke alone cannot take below.
+    private int? positiveBuffImmunity;
+    private int? negativeBuffImmunity;
 
     public int GetBuffCount(BuffSearchTag searchTag) => inventoryCoreManager.GetBuffCount(searchTag);
 
@@ -81,17 +85,21 @@ public sealed partial class KRTPawnCore
         return true;
     }
 
-    public void AddImmuneBuff(bool isPositive) => Grant(buffPositiveImmuneTable, isPositive);
+    public void AddImmuneBuff(bool isPositive) => ImmunityOfSign(isPositive) = ImmunityOfSign(isPositive) + 1 ?? 1;
 
-    public void AddImmuneBuff(string tag) => Grant(buffImmuneTable, tag);
+    public void AddImmuneBuff(string tag) => Grant(buffImmuneTable ??= new(StringComparer.OrdinalIgnoreCase), tag);
 
-    public void RemoveImmuneBuff(bool isPositive) => Revoke(buffPositiveImmuneTable, isPositive);
+    public void RemoveImmuneBuff(bool isPositive) => ImmunityOfSign(isPositive)--;
 
-    public void RemoveImmuneBuff(string tag) => Revoke(buffImmuneTable, tag);
+    public void RemoveImmuneBuff(string tag)
+    {
+        if (buffImmuneTable != null)
+            Revoke(buffImmuneTable, tag);
+    }
 
-    public bool HasImmuneBuff(bool isPositive) => buffPositiveImmuneTable.GetValueOrDefault(isPositive) > 0;
+    public bool HasImmuneBuff(bool isPositive) => ImmunityOfSign(isPositive) > 0;
 
-    public bool HasImmuneBuff(string tag) => buffImmuneTable.GetValueOrDefault(tag) > 0;
+    public bool HasImmuneBuff(string tag) => buffImmuneTable?.GetValueOrDefault(tag) > 0;
 
     public bool HasImmuneBuff(KRTBuffTemplateData buffData) =>
         !buffData.immutable && (HasImmuneBuff(buffData.bPossitive) || buffData.buffTags.Exists(HasImmuneBuff));
@@ -115,6 +123,9 @@ public sealed partial class KRTPawnCore
         KRTEventID_ModifyAddBuff.TriggerEvent(this, offer);
         return !offer.bRejectToAdd && !isGroggyState;
     }
+
+    private ref int? ImmunityOfSign(bool isPositive) =>
+        ref isPositive ? ref positiveBuffImmunity : ref negativeBuffImmunity;
 
     private static void Grant<T>(Dictionary<T, int> counts, T key)
         where T : notnull => counts[key] = counts.GetValueOrDefault(key) + 1;

@@ -3,7 +3,8 @@ namespace FerrowindStrategy;
 /// <summary>The logic side of a squad in battle. Every action and activator works through it.</summary>
 public sealed partial class KRTPawnCore : KRTDamageableActorCore, KRTITurnBase
 {
-    private readonly Dictionary<PawnAbnormalState, KRTPawnAbnormalState> abnormalStateDic = [];
+    // Made when the pawn first falls into a state: most pawns of a battle never do.
+    private Dictionary<PawnAbnormalState, KRTPawnAbnormalState>? abnormalStateDic;
 
     public KRTPawnCore(KRTPawnBase pawnBase)
     {
@@ -19,7 +20,7 @@ public sealed partial class KRTPawnCore : KRTDamageableActorCore, KRTITurnBase
     public KRTInventoryCoreManager inventoryCoreManager { get; }
     public string currentPawnMode { get; private set; } = "";
     public bool isStun { get; set; }
-    public int inabilityCount => abnormalStateDic.GetValueOrDefault(PawnAbnormalState.Inability)?.refCount ?? 0;
+    public int inabilityCount => abnormalStateDic?.GetValueOrDefault(PawnAbnormalState.Inability)?.refCount ?? 0;
     public bool bInability => inabilityCount > 0;
 
     public override bool IsValid
@@ -93,17 +94,18 @@ public sealed partial class KRTPawnCore : KRTDamageableActorCore, KRTITurnBase
     }
 
     public bool isAbnormalState(PawnAbnormalState state) =>
-        abnormalStateDic.GetValueOrDefault(state) is { isAbnormalState: true };
+        abnormalStateDic?.GetValueOrDefault(state) is { isAbnormalState: true };
 
     public void IncreaseAbnormalState(PawnAbnormalState state)
     {
+        abnormalStateDic ??= [];
         if (!abnormalStateDic.TryGetValue(state, out var counter))
             abnormalStateDic[state] = counter = KRTPawnAbnormalStateFactory.CreateAbnormalState(state, this);
         counter.IncreaseCount();
     }
 
     public void DecreaseAbnormalState(PawnAbnormalState state) =>
-        abnormalStateDic.GetValueOrDefault(state)?.DecreaseCount();
+        abnormalStateDic?.GetValueOrDefault(state)?.DecreaseCount();
 
     /// <summary>The main skill is never silenced.</summary>
     public void SilentSkill(SKillTriggerType type, bool silent)
@@ -116,7 +118,7 @@ public sealed partial class KRTPawnCore : KRTDamageableActorCore, KRTITurnBase
     public override void Destroy()
     {
         LeaveTurnOrder();
-        buffImmuneTable.Clear();
+        buffImmuneTable?.Clear();
         DiscardAllInventory();
         RunningBattle.Core.UnRegistIdentifier(pawnBase);
         pawnBase.Destroy();

@@ -20,12 +20,25 @@ public sealed class KRTObjectIdentifyGenerator
 /// <summary>Finds battle objects by id. Of two with the same id, the one registered first is found.</summary>
 public sealed class KRTObjectIdentifyManager
 {
-    private readonly List<IObjectIdentifier> objectIdentifierList = [];
+    private readonly List<IObjectIdentifier> objectIdentifierList;
 
     // The first object registered under each id, so that a lookup, asked several times a turn and often for an id
     // that names nothing, reads no list. An object is found by the id that it carried when it was registered, which
     // every maker gives it first; should the entry's object carry another id since, the list is walked for the id.
-    private readonly Dictionary<int, IObjectIdentifier> firstByID = [];
+    private readonly Dictionary<int, IObjectIdentifier> firstByID;
+
+    public KRTObjectIdentifyManager()
+        : this(0) { }
+
+    /// <summary>A manager with room for <paramref name="room"/> objects before it grows.</summary>
+    internal KRTObjectIdentifyManager(int room)
+    {
+        objectIdentifierList = new(room);
+        firstByID = new(room);
+    }
+
+    /// <summary>The most objects that were registered at once.</summary>
+    internal int Peak { get; private set; }
 
     public void RegistIdentifier(IObjectIdentifier obj)
     {
@@ -34,6 +47,7 @@ public sealed class KRTObjectIdentifyManager
             return;
         objectIdentifierList.Add(obj);
         firstByID.TryAdd(id, obj);
+        Peak = Math.Max(Peak, objectIdentifierList.Count);
     }
 
     public void UnRegistIdentifier(IObjectIdentifier obj)
