@@ -29,8 +29,8 @@ internal sealed class ControlDesk(World world, Faults faults)
         try
         {
             var order = Json.Read<Order>(line);
-            return order.kind == Order.Kind.ReadClans
-                ? new(document: world.Run(call => Json.Write(call.Roster())))
+            return order.kind == Order.Kind.ReadShared
+                ? new(document: world.Run(call => Json.Write(new SharedDocuments(call))))
                 : new(world.Run(call => CarryOut(order, call)));
         }
         catch (Exception error)
@@ -58,8 +58,8 @@ internal sealed class ControlDesk(World world, Faults faults)
             case Order.Kind.Heal:
                 faults.Clear();
                 return null;
-            case Order.Kind.WriteClans:
-                call.Store.ReplaceShared(Json.Read<ClanRoster>(order.document));
+            case Order.Kind.WriteShared:
+                Json.Read<SharedDocuments>(order.document).PutBack(call);
                 return null;
             case Order.Kind.Act:
                 SeededActs.Act(
@@ -72,5 +72,23 @@ internal sealed class ControlDesk(World world, Faults faults)
             default:
                 return Prepare(call, order.device, order.presets ?? []);
         }
+    }
+}
+
+/// <summary>The documents that belong to no one account, which the control channel reads and puts back together.</summary>
+internal sealed class SharedDocuments
+{
+    public ClanRoster clans = new();
+    public FriendRequestIds friendRequests = new();
+
+    public SharedDocuments() { }
+
+    public SharedDocuments(Call call) =>
+        (clans, friendRequests) = (call.Roster(), call.Store.Shared<FriendRequestIds>());
+
+    public void PutBack(Call call)
+    {
+        call.Store.ReplaceShared(clans);
+        call.Store.ReplaceShared(friendRequests);
     }
 }

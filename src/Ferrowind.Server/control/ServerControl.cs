@@ -22,8 +22,8 @@ internal sealed record Order(
         Fail,
         Heal,
         Act,
-        ReadClans,
-        WriteClans,
+        ReadShared,
+        WriteShared,
     }
 }
 
@@ -64,11 +64,14 @@ internal sealed class ServerControl(Func<string, string> ask)
     public void Act(string player, string act, string device) =>
         Send(new(Order.Kind.Act, device: device, player: player, act: act));
 
-    /// <summary>Every clan of the world as it is stored, as one document.</summary>
-    public string ReadClans() => Ask(new(Order.Kind.ReadClans)).document!;
+    /// <summary>
+    /// What the world keeps beside its accounts, as one document: every clan, and the last id that a friend request
+    /// was given.
+    /// </summary>
+    public string ReadShared() => Ask(new(Order.Kind.ReadShared)).document!;
 
-    /// <summary>Puts back every clan of the world as <see cref="ReadClans"/> gave it.</summary>
-    public void WriteClans(string clans) => Send(new(Order.Kind.WriteClans, document: clans));
+    /// <summary>Puts back what the world keeps beside its accounts as <see cref="ReadShared"/> gave it.</summary>
+    public void WriteShared(string shared) => Send(new(Order.Kind.WriteShared, document: shared));
 
     private Account? Send(Order order) => Ask(order).account;
 

@@ -290,7 +290,7 @@ internal sealed partial class FaultsJourney
         var after = Server.Read(Device);
         CheckEqual(
             (Holdings.Of(before), false),
-            (Holdings.Of(after), Server.ReadClans().Contains($"\"{name}\"", StringComparison.Ordinal)),
+            (Holdings.Of(after), Server.ReadShared().Contains($"\"{name}\"", StringComparison.Ordinal)),
             "what the account holds, and whether the clan exists, after a founding that never arrived"
         );
         CheckShown(after);

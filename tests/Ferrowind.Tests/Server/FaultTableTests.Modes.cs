@@ -41,19 +41,33 @@ public sealed partial class FaultTableTests
             "clan-support-ask",
             "clan-support-send",
             "clan-support-yield",
+            "clan-apply",
+            "clan-withdraw",
+            .. OwnersCommands,
         ];
+
+    /// <summary>The commands of a clan's owner, on a clan of the player's own with a manager, a member and an applicant.</summary>
+    private static string[] OwnersCommands =>
+        ["clan-accept", "clan-reject", "clan-expel", "clan-appoint", "clan-restrict", "clan-transfer", "clan-update"];
 
     /// <summary>The strongest seeded player, whose attack on a newcomer's defence wins and leaves a revenge.</summary>
     private const string Veteran = "Marrowgate";
 
     private const string OpenClan = "Dustline Wardens";
 
+    private const string ClosedClan = "Iron Covenant";
+
+    private long UserId(string nickname) => Control.Read(SeededPlayers.Device(nickname)).info.userid;
+
     /// <summary>The seeded clan mate who asks for support.</summary>
     private const string Asker = "Vantage";
 
     private long clanId,
         clanSlot,
-        defenderId;
+        defenderId,
+        applicant,
+        member,
+        manager;
     private int errandSlot,
         leagueSlot;
     private long signature;
@@ -82,6 +96,9 @@ public sealed partial class FaultTableTests
             "clan-support-ask",
             "clan-support-send",
             "clan-support-yield",
+            "clan-apply",
+            "clan-withdraw",
+            .. OwnersCommands,
         ];
 
     /// <summary>The other accounts that a command changes: a beaten or avenged defender.</summary>
@@ -121,7 +138,12 @@ public sealed partial class FaultTableTests
             EditTables(tables =>
                 tables.Of<KRTScoutDataBase>().FindByID(FreeScout)!.type = nameof(KRTScoutData.ScoutType.ITEM)
             );
-        Control.Prepare(Device, league ? ["TopLevel", "Rich"] : []);
+        Control.Prepare(
+            Device,
+            league ? ["TopLevel", "Rich"]
+                : OwnersCommands.Contains(command) ? ["ClanOwner"]
+                : []
+        );
         Control.Edit(
             Device,
             account =>
@@ -235,6 +257,21 @@ public sealed partial class FaultTableTests
 
     private void ArrangeTheClan(string command)
     {
+        if (OwnersCommands.Contains(command))
+        {
+            clanId = Clan(new KRTClanCheckRequest()).clanInfo!.id;
+            (applicant, member, manager) = (UserId("Kestrel"), UserId("Ironwake"), UserId("Tamsin Roe"));
+            return;
+        }
+        if (command is "clan-apply" or "clan-withdraw")
+        {
+            clanId = Clan(new KRTRecommandClanRequest { locale = "en" })
+                .recommandList.Single(clan => clan.name == ClosedClan)
+                .id;
+            if (command == "clan-withdraw")
+                Clan(new KRTJoinClanRequest { clanId = clanId });
+            return;
+        }
         if (command == "clan-join")
         {
             clanId = Clan(new KRTRecommandClanRequest { locale = "en" })
@@ -384,6 +421,58 @@ public sealed partial class FaultTableTests
                 new KRTClanSupportSendRequest { clanId = clanId, slotId = clanSlot },
                 ServerType.Clan,
                 $"{clanId}/coop/support/send"
+            ),
+            "clan-apply" => Faulted(
+                new KRTJoinClanRequest { clanId = clanId },
+                ServerType.Clan,
+                $"{clanId}/join/request"
+            ),
+            "clan-withdraw" => Faulted(
+                new KRTJoinClanCancelRequest { clanId = clanId },
+                ServerType.Clan,
+                $"{clanId}/join/request/cancel"
+            ),
+            "clan-accept" => Faulted(
+                new KRTClanMemberRequestAccept { clanId = clanId, userId = applicant },
+                ServerType.Clan,
+                $"{clanId}/member/request/accept"
+            ),
+            "clan-reject" => Faulted(
+                new KRTClanMemberRequestReject { clanId = clanId, userId = applicant },
+                ServerType.Clan,
+                $"{clanId}/member/request/reject"
+            ),
+            "clan-expel" => Faulted(
+                new KRTClanMemberExpelRequest { clanId = clanId, userId = member },
+                ServerType.Clan,
+                $"{clanId}/member/expel"
+            ),
+            "clan-appoint" => Faulted(
+                new KRTClanManagerAppointRequest { clanId = clanId, userId = member },
+                ServerType.Clan,
+                $"{clanId}/manager/appoint"
+            ),
+            "clan-restrict" => Faulted(
+                new KRTClanManagerRejectRequest { clanId = clanId, userId = manager },
+                ServerType.Clan,
+                $"{clanId}/manager/restrict"
+            ),
+            "clan-transfer" => Faulted(
+                new KRTClanMasterTransferRequest { clanId = clanId, userId = manager },
+                ServerType.Clan,
+                $"{clanId}/master/transfer"
+            ),
+            "clan-update" => Faulted(
+                new KRTModifyClanRequest
+                {
+                    clanId = clanId,
+                    description = "Keep the pass, share the papers.",
+                    clanEmblemDataId = 2,
+                    clanLocaleDataId = 1,
+                    open = true,
+                },
+                ServerType.Clan,
+                $"{clanId}/update"
             ),
             _ => YieldFromTheClanPage(kind),
         };

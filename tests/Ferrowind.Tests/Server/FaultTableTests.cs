@@ -103,12 +103,17 @@ public sealed partial class FaultTableTests : ServerTest
             "sub-cancel",
             "deck-save",
             "friend-remove",
+            "friend-request",
+            "friend-accept",
+            "friend-reject",
+            "friend-withdraw",
             .. ModeCommands,
         ];
 
     /// <summary>
-    /// One command of each area, whose server dies with the command carried out and its answer on its way; the rows
-    /// of the research facility, the ability room and the training room have theirs among the timed starts.
+    /// One command of each area, and every command of the friends' requests and of a clan's membership, whose server
+    /// dies with the command carried out and its answer on its way; the rows of the research facility, the ability room
+    /// and the training room have theirs among the timed starts.
     /// </summary>
     private static readonly HashSet<string> KilledInEachArea =
     [
@@ -132,6 +137,22 @@ public sealed partial class FaultTableTests : ServerTest
         "defence-set",
         "attack-end",
         "clan-support-send",
+        "friend-request",
+        "friend-accept",
+        "friend-reject",
+        "friend-withdraw",
+        "clan-create",
+        "clan-join",
+        "clan-leave",
+        "clan-apply",
+        "clan-withdraw",
+        "clan-accept",
+        "clan-reject",
+        "clan-expel",
+        "clan-appoint",
+        "clan-restrict",
+        "clan-transfer",
+        "clan-update",
     ];
 
     /// <summary>
@@ -164,10 +185,10 @@ public sealed partial class FaultTableTests : ServerTest
             ? [Device, FriendDevice]
             : [Device, .. AlsoTouched(command)];
         var before = devices.Select(Control.Read).ToArray();
-        var clans = Control.ReadClans();
-        // The clans belong to no one account, and are compared beside the accounts.
+        var shared = Control.ReadShared();
+        // The clans and the friend requests' last id belong to no one account, and are compared beside the accounts.
         string[] Kept() =>
-            [.. devices.Select(device => Json.Write(Comparable(Control.Read(device)))), Control.ReadClans()];
+            [.. devices.Select(device => Json.Write(Comparable(Control.Read(device)))), Control.ReadShared()];
         var beforeJson = Kept();
         Assert.True(Send(command).Applied);
         var clean = Kept();
@@ -183,7 +204,7 @@ public sealed partial class FaultTableTests : ServerTest
                 var from = before[index];
                 Control.Edit(devices[index], account => CopyInto(from, account));
             }
-            Control.WriteClans(clans);
+            Control.WriteShared(shared);
             SignIn();
             Assert.Equal(beforeJson, Kept());
         }
@@ -241,6 +262,10 @@ public sealed partial class FaultTableTests : ServerTest
         "partner",
         "deck-save",
         "friend-remove",
+        "friend-request",
+        "friend-accept",
+        "friend-reject",
+        "friend-withdraw",
         .. StoredInTheModes,
     ];
 
@@ -467,8 +492,13 @@ public sealed partial class FaultTableTests : ServerTest
         );
         if (command is "friend-point" or "friend-remove")
             Control.Act(SeededPlayers.Nicknames[0], "befriend", Device);
+        // A request received, to accept or refuse; one sent, to withdraw.
+        if (command is "friend-accept" or "friend-reject")
+            Control.Act(SeededPlayers.Nicknames[0], "request", Device);
         Control.Edit(Device, account => ArrangeWork(command, account));
         SignIn();
+        if (command == "friend-withdraw")
+            Accepted(new KRTFriendRequestRequest { friendId = Control.Read(FriendDevice).info.userid });
         if (command == "supply-renewal")
             Mine.storeInfo.RequestSupplySlots(ServerTables.Supplies);
         Settle();
@@ -685,6 +715,13 @@ public sealed partial class FaultTableTests : ServerTest
                 new KRTFriendRemoveRequest { friendId = Control.Read(FriendDevice).info.userid }
             ),
             "partner" => Faulted(new KRTSquadPartnerRequest { squadId = recruitId }),
+            "friend-request" => Faulted(
+                new KRTFriendRequestRequest { friendId = Control.Read(FriendDevice).info.userid }
+            ),
+            "friend-accept" => Faulted(new KRTFriendRequestAcceptRequest { requestId = Stored.friendRequests[0].id }),
+            "friend-reject" or "friend-withdraw" => Faulted(
+                new KRTFriendRequestRejectRequest { requestId = Stored.friendRequests[0].id }
+            ),
             "core-mount" => Faulted(
                 new KRTEquipMountRequest
                 {
@@ -773,12 +810,13 @@ public sealed partial class FaultTableTests : ServerTest
         }
         Settle();
         Notices[noticesBefore..].ForEach(notice => notice.Close());
-        // A plain command is answered in plain text, which a cut leaves unreadable rather than undecipherable.
+        // A plain command is answered in plain text, which a cut leaves unreadable rather than undecipherable: the
+        // reader says where the text broke off, whatever it was reading there.
         if (kind is FaultKind.Garble)
         {
             ExpectError(
                 typeof(T).GetCustomAttribute<PlainCommandAttribute>() is not null
-                    ? "Unterminated"
+                    ? "line 1, position"
                     : "The answer cannot be deciphered."
             );
             // The game goes back to the title, which forgets the requests in flight; the next sign-in follows.

@@ -20,6 +20,9 @@ public sealed class HostileRequestTests : ServerTest
 
     private static readonly string[] Presets = ["TutorialDone", "Rich", "FullRoster", "Armoury", "Mailbox"];
 
+    /// <summary>The player owns a clan, so that a clan's commands on it meet their owner's checks, not a stranger's.</summary>
+    private const string Owner = "ClanOwner";
+
     /// <summary>A command as the wire carries it: its channel, its path and its packet's class.</summary>
     public sealed record Command(string Channel, string Path, Type Packet);
 
@@ -39,8 +42,11 @@ public sealed class HostileRequestTests : ServerTest
 
     private static string NameOf(MethodInfo rule) => $"{rule.DeclaringType!.Name}.{rule.Name}";
 
-    /// <summary>The commands that a rule serves: one, or one for each argument its path takes.</summary>
-    private static IEnumerable<Command> CommandsOf(string name)
+    /// <summary>
+    /// The commands that a rule serves: one, or one for each argument its path takes; a clan's path names the player's
+    /// own clan and another.
+    /// </summary>
+    private static IEnumerable<Command> CommandsOf(string name, long ownClan)
     {
         var rule = Marked.With<RuleAttribute>().Single(rule => NameOf(rule) == name);
         var mark = rule.GetCustomAttribute<RuleAttribute>()!;
@@ -56,7 +62,7 @@ public sealed class HostileRequestTests : ServerTest
                     )!
                     .GetValue(null)!;
         // An open set, as of ids, is given one of its members.
-        IEnumerable<string> listed = served is PathArguments ? ["1", "en"] : served;
+        IEnumerable<string> listed = served is PathArguments ? ["1", $"{ownClan}", "en"] : served;
         return listed
             .Where(served.Contains)
             .Order()
@@ -79,11 +85,12 @@ public sealed class HostileRequestTests : ServerTest
         Control.Prepare(Rival, Presets);
         Control.Edit(Rival, account => account.squads[0].id = RivalSquad);
         var rival = Control.Read(Rival);
-        Control.Prepare(Device, Presets);
+        Control.Prepare(Device, [.. Presets, Owner]);
         SignIn();
+        var ownClan = Accepted(new KRTClanCheckRequest(), ServerType.Clan).clanInfo!.id;
         long[] hostile = [-1, int.MinValue, rival.info.userid, RivalSquad];
 
-        var requests = CommandsOf(rule)
+        var requests = CommandsOf(rule, ownClan)
             .SelectMany(command =>
                 Numbers(command.Packet)
                     .SelectMany(number =>
@@ -97,14 +104,14 @@ public sealed class HostileRequestTests : ServerTest
         var nonce = 1000;
         foreach (var (command, member, body) in requests)
         {
-            var before = (Json.Write(Stored), Json.Write(Control.Read(Rival)));
+            var before = Kept();
             var stale = ResultOf(Post(command, body, new string('0', 32), $"{++nonce}"));
             Assert.True(stale == (int)Result.SessionExpired, $"{command.Path} {member} under a stale token: {stale}");
-            Assert.Equal(before, (Json.Write(Stored), Json.Write(Control.Read(Rival))));
+            Assert.Equal(before, Kept());
 
             var first = ResultOf(Post(command, body, OskelSessionInfo.accessToken, $"{++nonce}"));
             Assert.True(first != (int)Result.Fault, $"{command.Path} {body}: {first}");
-            var after = (Json.Write(Stored), Json.Write(Control.Read(Rival)));
+            var after = Kept();
             if (member != "none" && !(Addressed.Contains(rule) && body.Contains($"{rival.info.userid}")))
                 Assert.True(
                     first != (int)Result.Success || before == after,
@@ -112,9 +119,13 @@ public sealed class HostileRequestTests : ServerTest
                 );
             var replay = ResultOf(Post(command, body, OskelSessionInfo.accessToken, $"{nonce}"));
             Assert.Equal(first, replay);
-            Assert.Equal(after, (Json.Write(Stored), Json.Write(Control.Read(Rival))));
+            Assert.Equal(after, Kept());
         }
     }
+
+    /// <summary>Both accounts, and what the world keeps beside them: the clans and the friend requests' ids.</summary>
+    private (string Mine, string Rivals) Kept() =>
+        (Json.Write(Stored), Json.Write(Control.Read(Rival)) + Control.ReadShared());
 
     private static string Difference((string Mine, string Rivals) before, (string Mine, string Rivals) after)
     {

@@ -61,6 +61,42 @@ internal static class SeededClans
         call.SignIn(caller);
     }
 
+    /// <summary>
+    /// The player owns a clan of their own: a seeded manager who has asked for support, a seeded member, and a third
+    /// seeded player whose application waits. Every page and popup of a clan's owner then has something to show.
+    /// </summary>
+    [Preset]
+    private static void ClanOwner(Call call)
+    {
+        var player = call.Account;
+        Ensure(call);
+        var roster = call.Roster();
+        if (roster.ClanOf(player.info.userid) is not null)
+            return;
+        var clan = new StoredClan
+        {
+            id = roster.NewId(),
+            name = $"Watch {player.info.userid}",
+            description = "We keep the pass.",
+            emblemDataId = 3,
+            localeDataId = 1,
+        };
+        roster.clans.Add(clan);
+        call.Enrol(clan, player.info.userid, Grade.Owner);
+        var manager = SeededPlayers.Named(call, "Tamsin Roe");
+        var asker = call.Enrol(clan, manager.info.userid, Grade.Manager);
+        call.Enrol(clan, SeededPlayers.Named(call, "Ironwake").info.userid);
+        ClanMemberRules.Applied(call, clan, SeededPlayers.Named(call, "Kestrel"));
+        call.SignIn(manager);
+        ClanSupportRules.Open(
+            call,
+            clan,
+            asker,
+            Found(KRTClanSupportableItemDataBase.Instance.Find(row => row.isActive))
+        );
+        call.SignIn(player);
+    }
+
     /// <summary>Applies to the other player's clan.</summary>
     [SeededAct("apply")]
     private static void Apply(Call call, Account other) =>
