@@ -65,7 +65,7 @@ public class KRTGameResult
     public void UnRegistStatistic() => events.Clear();
 
     public SquadStatistic? GetSquadStatistics(int objectIdentifyID) =>
-        squadStatistics.GetValueOrDefault(objectIdentifyID) ?? AddSquad(objectIdentifyID);
+        squadStatistics.TryGetValue(objectIdentifyID, out var squad) ? squad : AddSquad(objectIdentifyID);
 
     public List<SquadStatistic> GetSquadStatistics(Team team) =>
         [.. squadStatistics.Values.Where(squad => squad.squadStatisticInfoData.team == team)];

@@ -88,8 +88,11 @@ public sealed class KRTPacketPool
     /// <summary>Gives back the commands of the list, and the list itself; nobody may read them afterwards.</summary>
     public static void Release(List<KRTDisplayCommand> commands)
     {
+        var quarantine = Quarantine;
         foreach (var command in CollectionsMarshal.AsSpan(commands))
-            Release(command);
+            // A list may hold a command twice; it goes back once.
+            if (command.pool is { } pool && !command.released)
+                pool.Take(command, quarantine);
         if (commands is PooledList<KRTDisplayCommand> { released: false } list)
             list.pool.Take(list, list.pool.lists);
     }
@@ -107,7 +110,7 @@ public sealed class KRTPacketPool
     {
         // A list may hold a command twice; it goes back once.
         if (command.pool is { } pool && !command.released)
-            pool.Take(command);
+            pool.Take(command, Quarantine);
     }
 
     public static void Release(List<SkillSyncData> states)
@@ -158,17 +161,19 @@ public sealed class KRTPacketPool
         return list;
     }
 
-    private void Take(KRTDisplayCommand command)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Take(KRTDisplayCommand command, bool quarantine)
     {
         command.released = true;
         outstanding--;
-        if (Quarantine)
+        if (quarantine)
             return;
-        if (command.poolSlot >= free.Length)
-            Array.Resize(ref free, Math.Max(command.poolSlot + 1, free.Length * 2));
-        ref var slot = ref free[command.poolSlot];
-        command.nextFree = slot.last;
-        slot.last = command;
+        var slot = command.poolSlot;
+        if (slot >= free.Length)
+            Array.Resize(ref free, Math.Max(slot + 1, free.Length * 2));
+        ref var kept = ref free[slot];
+        command.nextFree = kept.last;
+        kept.last = command;
     }
 
     // A list in quarantine keeps what it held, so that a late reader meets the marked entries.
