@@ -69,7 +69,8 @@ public sealed partial class BattleHud : IContentArea
         strip.Picture("panel", Palette.Panel.WithAlpha(0.92f));
         strip.Picture(null, Palette.Cyan).Sized(8, 88).At(Alignment.Left, 20);
         var lane = strip.Box("Lane").Fill(new Padding(40, 12, 24, 12));
-        var bar = lane.With<KRTHUDSortedTurnBarComponent>();
+        // On the strip itself, so that a battle which hides the turn order (the tutorial's) hides its panel too.
+        var bar = strip.With<KRTHUDSortedTurnBarComponent>();
         bar.barRect = lane;
         bar.alignType = KRTHUDSortedTurnBarComponent.AlignType.RightToLeft;
         (bar.minDistance, bar.baseDistance) = (12, 28);

@@ -122,6 +122,23 @@ public sealed class BattleHudTests : ShellTest
     }
 
     [Fact]
+    public void ABattleThatHidesTheTurnOrderAsTheTutorialDoesLeavesNoEmptyPanelWhereItWas()
+    {
+        StartBattle(auto: true);
+        var bar = Hud.GetComponentInChildren<KRTHUDSortedTurnBarComponent>()!;
+        Step();
+        var where = bar.barRect!.ScreenRect.Center;
+        bool Drawn() =>
+            Hud.GetComponentsInChildren<Image>()
+                .Any(image => image.IsActiveAndEnabled && image.UIRect.ScreenRect.Contains(where));
+        Assert.True(Drawn());
+
+        bar.SceneObject.SetActive(false);
+        Step();
+        Assert.False(Drawn());
+    }
+
+    [Fact]
     public void APausePopupThatOutlivesItsBattleGivesNoPauseBackAndTheNextPausePauses()
     {
         StartBattle(auto: true);
