@@ -99,13 +99,19 @@ public abstract class KRTActivator_Trigger : KRTActivator
     protected virtual void Register() { }
 
     /// <summary>
-    /// With a class of action, the handler must do nothing with an action event about any other (see the bus). The
-    /// handler is the bus's own, which hears the sender too: an activator is given its handlers each time its item
-    /// is given, and a handler of the argument alone would need another delegate around it.
+    /// With a class of action, the handler must do nothing with an action event about any other; with a gate, nothing
+    /// with an event whose pawns the gate turns away (see the bus). The handler is the bus's own, which hears the
+    /// sender too: an activator is given its handlers each time its item is given, and a handler of the argument alone
+    /// would need another delegate around it.
     /// </summary>
-    protected void Listen<T1, T2>(KRTEventID<T1, T2> eventID, Action<object?, T2> handler, Type? actionClass = null)
+    private protected void Listen<T1, T2>(
+        KRTEventID<T1, T2> eventID,
+        Action<object?, T2> handler,
+        Type? actionClass = null,
+        PawnGate pawns = default
+    )
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => (events ??= new()).Add(eventID, handler, actionClass);
+        where T2 : KRTEventArg, new() => (events ??= new()).Add(eventID, handler, actionClass, pawns);
 
     protected void ActivateIfPassing(KRTEventArg? eventArg, KRTPawnCore? target)
     {

@@ -41,7 +41,7 @@ public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
     /// </summary>
     protected void ListenToActions<T1>(KRTEventID<T1, KRTEventArg_ActionEvent> eventID)
         where T1 : KRTEventID<T1, KRTEventArg_ActionEvent>, new() =>
-        Listen(eventID, (_, action) => TriggerAction(action), ActionClass);
+        Listen(eventID, (_, action) => TriggerAction(action), ActionClass, Checked);
 
     protected void TriggerAction(KRTEventArg_ActionEvent eventArg) => React(eventArg, triggerDeactivate);
 

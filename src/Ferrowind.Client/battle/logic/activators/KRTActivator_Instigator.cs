@@ -25,6 +25,33 @@ public abstract class KRTActivator_Instigator : KRTActivator_Trigger
 
     protected KRTPawnCore? OwnerPawn => owner?.owner;
 
+    /// <summary>
+    /// The gate of a handler that does nothing unless <see cref="InternalCheck"/> passes: every subclass's check keeps
+    /// this one's, whose relations the gate asks of the event's pawns, where it can tell them by sides alone.
+    /// </summary>
+    private protected PawnGate Checked => new(this, SidesOf(instigatorRelation), TargetSides);
+
+    /// <summary>The sides on which the target of an event must stand for the check to pass, as far as sides tell.</summary>
+    private protected virtual PawnSides TargetSides => PawnSides.Any;
+
+    /// <summary>
+    /// The sides on which a pawn must stand for the relation to hold, when they alone decide it; otherwise, and for a
+    /// relation that ignores the pawn, any side.
+    /// </summary>
+    private protected static PawnSides SidesOf(OwnerRelationType type)
+    {
+        const OwnerRelationType BySides =
+            OwnerRelationType.Self | OwnerRelationType.Ally | OwnerRelationType.AllyExceptMe | OwnerRelationType.Enemy;
+        if ((type & ~BySides) != 0)
+            return PawnSides.Any;
+        return If(OwnerRelationType.Self, PawnSides.Self)
+            | If(OwnerRelationType.Ally, PawnSides.Self | PawnSides.OtherAlly)
+            | If(OwnerRelationType.AllyExceptMe, PawnSides.OtherAlly)
+            | If(OwnerRelationType.Enemy, PawnSides.Enemy);
+
+        PawnSides If(OwnerRelationType relation, PawnSides sides) => (type & relation) != 0 ? sides : PawnSides.None;
+    }
+
     protected override bool InternalCheck(KRTEventArg? eventArg) =>
         enable
         && eventArg is KRTEventArg_Instigator { instigator: var pawn }
@@ -84,6 +111,8 @@ public abstract class KRTActivator_InstigatorAndTarget : KRTActivator_Instigator
     public ChrRace targetRace;
     public OutPutType outputType = OutPutType.Target;
     public bool checkTargetHasShield;
+
+    private protected override PawnSides TargetSides => SidesOf(targetRelation);
 
     protected override bool InternalCheck(KRTEventArg? eventArg) =>
         base.InternalCheck(eventArg)

@@ -3,7 +3,7 @@ namespace FerrowindStrategy;
 /// <summary>Reacts to a pawn's fall; the instigator is the pawn that felled it.</summary>
 public sealed class KRTActivator_OnPawnDied : KRTActivator_InstigatorAndTarget
 {
-    protected override void Register() => Listen(KRTEventID_DiedPawn.ID, (_, death) => React(death));
+    protected override void Register() => Listen(KRTEventID_DiedPawn.ID, (_, death) => React(death), pawns: Checked);
 }
 
 /// <summary>Deactivates, activates or both when a pawn falls or comes back.</summary>
@@ -18,9 +18,10 @@ public sealed class KRTActivator_TriggerPawnState : KRTActivator_InstigatorAndTa
     {
         Listen(
             KRTEventID_ResurrectionPawn.ID,
-            (_, resurrection) => React(resurrection, resurrectDeActivate, resurrectActivate)
+            (_, resurrection) => React(resurrection, resurrectDeActivate, resurrectActivate),
+            pawns: Checked
         );
-        Listen(KRTEventID_DiedPawn.ID, (_, death) => React(death, dieDeActivate, dieActivate));
+        Listen(KRTEventID_DiedPawn.ID, (_, death) => React(death, dieDeActivate, dieActivate), pawns: Checked);
     }
 }
 
@@ -43,13 +44,13 @@ public abstract class KRTActivator_PostDamagedEvent : KRTActivator_InstigatorAnd
 /// <summary>Runs just before a pawn falls, when nothing can save it any more.</summary>
 public sealed class KRTActivator_OnPreGroggy : KRTActivator_PostDamagedEvent
 {
-    protected override void Register() => Listen(KRTEventID_OnPreGroggy.ID, (_, hit) => React(hit));
+    protected override void Register() => Listen(KRTEventID_OnPreGroggy.ID, (_, hit) => React(hit), pawns: Checked);
 }
 
 /// <summary>Runs on a lethal hit while death immunity can still save the pawn.</summary>
 public sealed class KRTActivator_ModfiyDeath : KRTActivator_PostDamagedEvent
 {
-    protected override void Register() => Listen(KRTEventID_ModifyDeath.ID, (_, hit) => React(hit));
+    protected override void Register() => Listen(KRTEventID_ModifyDeath.ID, (_, hit) => React(hit), pawns: Checked);
 }
 
 /// <summary>Runs before a buff is placed on a pawn.</summary>
@@ -57,7 +58,8 @@ public sealed class KRTActivator_ModifyAddBuff : KRTActivator_InstigatorAndTarge
 {
     public BuffSearchTag buffTag = BuffSearchTag.Negative;
 
-    protected override void Register() => Listen(KRTEventID_ModifyAddBuff.ID, (_, offer) => React(offer));
+    protected override void Register() =>
+        Listen(KRTEventID_ModifyAddBuff.ID, (_, offer) => React(offer), pawns: Checked);
 
     protected override bool InternalCheck(KRTEventArg? eventArg) =>
         eventArg is KRTEventArg_ModifyAddBuff offer
@@ -76,9 +78,9 @@ public sealed class KRTActivator_UseActiveSkill : KRTActivator_InstigatorAndTarg
     protected override void Register()
     {
         if (registImmediatelyEvent)
-            Listen(KRTEventID_ImmediatlyUseActiveSkill.ID, (_, use) => React(use));
+            Listen(KRTEventID_ImmediatlyUseActiveSkill.ID, (_, use) => React(use), pawns: Checked);
         else
-            Listen(KRTEventID_UseActiveSkill.ID, (_, use) => React(use));
+            Listen(KRTEventID_UseActiveSkill.ID, (_, use) => React(use), pawns: Checked);
     }
 
     protected override bool InternalCheck(KRTEventArg? eventArg) =>
@@ -93,27 +95,28 @@ public sealed class KRTActivator_UseActiveSkill : KRTActivator_InstigatorAndTarg
 public sealed class KRTActivator_ShieldIsZero : KRTActivator_Instigator
 {
     protected override void Register() =>
-        Listen(KRTEventID_ShieldIsZero.ID, (_, broken) => ActivateIfPassing(broken, broken.instigator));
+        Listen(KRTEventID_ShieldIsZero.ID, (_, broken) => ActivateIfPassing(broken, broken.instigator), pawns: Checked);
 }
 
 /// <summary>Reacts to a special shield being used up. It hands its action sets no pawn.</summary>
 public sealed class KRTActivator_ZeroSSHD : KRTActivator_Instigator
 {
-    protected override void Register() => Listen(KRTEventID_ZeroSSHD.ID, (_, spent) => ActivateIfPassing(spent, null));
+    protected override void Register() =>
+        Listen(KRTEventID_ZeroSSHD.ID, (_, spent) => ActivateIfPassing(spent, null), pawns: Checked);
 }
 
 /// <summary>Reacts to the start of a pawn's turn.</summary>
 public sealed class KRTActivator_OnProcessStartTurn : KRTActivator_Instigator
 {
     protected override void Register() =>
-        Listen(KRTEventID_ProcessStartTurn.ID, (_, turn) => ActivateIfPassing(turn, turn.instigator));
+        Listen(KRTEventID_ProcessStartTurn.ID, (_, turn) => ActivateIfPassing(turn, turn.instigator), pawns: Checked);
 }
 
 /// <summary>Reacts to the end of a pawn's turn.</summary>
 public sealed class KRTActivator_OnProcessEndTurn : KRTActivator_Instigator
 {
     protected override void Register() =>
-        Listen(KRTEventID_ProcessEndTurn.ID, (_, turn) => ActivateIfPassing(turn, turn.instigator));
+        Listen(KRTEventID_ProcessEndTurn.ID, (_, turn) => ActivateIfPassing(turn, turn.instigator), pawns: Checked);
 }
 
 /// <summary>Listens to nothing and never fires.</summary>

@@ -10,11 +10,16 @@ internal sealed class BattleSubscriptions
     private List<Registration>? more;
     private HashSet<BattleSubscriptions>? registry;
 
-    public void Add<T1, T2>(KRTEventID<T1, T2> eventID, Action<object?, T2> handler, Type? actionClass = null)
+    public void Add<T1, T2>(
+        KRTEventID<T1, T2> eventID,
+        Action<object?, T2> handler,
+        Type? actionClass = null,
+        PawnGate pawns = default
+    )
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new()
     {
-        KRTEventID<T1, T2>.RegistEvent(handler, transient: true, actionClass);
+        KRTEventID<T1, T2>.RegistEvent(handler, transient: true, actionClass, pawns);
         var registration = new Registration(handler, Removal<T1, T2>.Remove);
         if (first.Handler == null)
             first = registration;

@@ -45,6 +45,10 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
     public static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass = null) =>
         KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient, actionClass);
 
+    /// <summary>As the other, for a handler that ignores the events whose pawns its gate turns away.</summary>
+    internal static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass, PawnGate pawns) =>
+        KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient, actionClass, pawns);
+
     public static void UnRegistEvent(Action<object?, T2> handler)
     {
         if (KRTEventManager.Exists)

@@ -6,6 +6,9 @@ public sealed partial class KRTEventManager
     /// Handlers in order of registration. A change to a list that is running takes effect on the next raise. A handler
     /// may be registered with the class of action that alone concerns it: it is then skipped for an action event about
     /// an action of another class, or about none, which it would have ignored (see <see cref="ActionClassFilters"/>).
+    /// It may also be registered with the sides of its pawn on which an event's pawns must stand (see
+    /// <see cref="PawnGate"/>): it is then skipped for an event whose pawns stand elsewhere. Skipped handlers are
+    /// simply not called; those called keep their order.
     /// </summary>
     private sealed class HandlerList<T>(ActionClassFilters filters)
         where T : KRTEventArg
@@ -14,26 +17,35 @@ public sealed partial class KRTEventManager
         {
             public Action<object?, T> handler;
             public int filter;
+            public PawnGate pawns;
         }
 
         private Entry[] entries = [];
         private int count;
         private int filtered;
+        private int gated;
 
         // How many raises are walking the current array: while any is, a removal works on a copy, so that each raise
         // calls exactly the handlers that were there when it began. Additions go past the end, which no raise reads.
         private int walkers;
 
-        public void Add(Action<object?, T>? handler, Type? actionClass)
+        public void Add(Action<object?, T>? handler, Type? actionClass, PawnGate pawns)
         {
             if (handler == null)
                 return;
             if (count == entries.Length)
                 Replace(Math.Max(4, count * 2));
             var filter = filters.IndexOf(actionClass);
-            entries[count++] = new() { handler = handler, filter = filter };
+            entries[count++] = new()
+            {
+                handler = handler,
+                filter = filter,
+                pawns = pawns,
+            };
             if (filter != ActionClassFilters.None)
                 filtered++;
+            if (pawns.IsClosable)
+                gated++;
         }
 
         /// <summary>Takes away the last registration of the handler, as removing a delegate from a multicast one does.</summary>
@@ -47,6 +59,8 @@ public sealed partial class KRTEventManager
                     Replace(entries.Length);
                 if (entries[i].filter != ActionClassFilters.None)
                     filtered--;
+                if (entries[i].pawns.IsClosable)
+                    gated--;
                 count--;
                 Array.Copy(entries, i + 1, entries, i, count - i);
                 entries[count] = default;
@@ -62,6 +76,7 @@ public sealed partial class KRTEventManager
                 Array.Clear(entries, 0, count);
             count = 0;
             filtered = 0;
+            gated = 0;
         }
 
         public void Raise(object? sender, T argument)
@@ -71,13 +86,20 @@ public sealed partial class KRTEventManager
             var walked = entries;
             var length = count;
             var admitted = filtered == 0 ? ActionClassFilters.All : filters.Admitted(argument);
+            // Only an event that names its pawns can be turned away by them.
+            var pawns = gated == 0 ? null : argument as KRTEventArg_Instigator;
+            var both = pawns as KRTEventArg_InstigatorAndTarget;
+            var (instigator, target) = (pawns?.instigator, both?.target);
             walkers++;
             try
             {
                 for (int i = 0; i < length; i++)
                 {
                     ref readonly var entry = ref walked[i];
-                    if (entry.filter == ActionClassFilters.None || (admitted & (1UL << entry.filter)) != 0)
+                    if (
+                        (entry.filter == ActionClassFilters.None || (admitted & (1UL << entry.filter)) != 0)
+                        && (pawns == null || entry.pawns.Admits(instigator, both != null, target))
+                    )
                         entry.handler(sender, argument);
                 }
             }
@@ -158,8 +180,12 @@ public sealed partial class KRTEventManager
         private readonly HandlerList<T> persistance = new(filters);
         private readonly HandlerList<T> transient = new(filters);
 
-        public void Add(Action<object?, T>? handler, bool isTransient, Type? actionClass = null) =>
-            (isTransient ? transient : persistance).Add(handler, actionClass);
+        public void Add(
+            Action<object?, T>? handler,
+            bool isTransient,
+            Type? actionClass = null,
+            PawnGate pawns = default
+        ) => (isTransient ? transient : persistance).Add(handler, actionClass, pawns);
 
         public void Remove(Action<object?, T> handler)
         {

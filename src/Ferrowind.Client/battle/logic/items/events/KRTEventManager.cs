@@ -26,7 +26,13 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
     /// </summary>
     public void RegistEvent<T1, T2>(Action<object?, T2> handler, bool transient, Type? actionClass = null)
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Add(handler, transient, actionClass);
+        where T2 : KRTEventArg, new() => RegistEvent<T1, T2>(handler, transient, actionClass, default);
+
+    /// <summary>As the other, and a handler with a closed gate is not called for an event whose pawns it turns away.</summary>
+    internal void RegistEvent<T1, T2>(Action<object?, T2> handler, bool transient, Type? actionClass, PawnGate pawns)
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new() =>
+        Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Add(handler, transient, actionClass, pawns);
 
     public void UnRegistEvent<T1, T2>(Action<object?, T2> handler)
         where T1 : KRTEventID<T1, T2>, new()
