@@ -74,4 +74,37 @@ public sealed class EventBusTests : EngineTest
         Assert.Equal("first buff removed | first late | first damage late |", string.Join(" ", heard));
         OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
+
+    [Fact]
+    public void HandlersOfSeveralClassesOfActionRunInTheOrderOfTheirRegistration()
+    {
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(new KRTGameInfoCore(), false);
+        void On(string name, Type? actionClass) =>
+            KRTEventID_ActionActivated.RegistEvent((_, _) => heard.Add(name), true, actionClass);
+        // Registered twice, under two classes: taking it away takes the later one.
+        Action<object?, KRTEventArg_ActionEvent> twice = (_, _) => heard.Add("twice");
+        On("a", null);
+        On("b", typeof(KRTAction_Damage<,>));
+        KRTEventID_ActionActivated.RegistEvent(twice, true, typeof(KRTAction_ConstantDamage));
+        On("c", typeof(KRTAction_ConstantDamage));
+        On("d", null);
+        On("buff", typeof(KRTAction_AddBuff));
+        On("e", typeof(KRTAction_Damage<,>));
+        KRTEventID_ActionActivated.RegistEvent(twice, true, typeof(KRTAction_AddBuff));
+        On("f", typeof(KRTAction_ConstantDamage));
+
+        void Raise(KRTAction action)
+        {
+            KRTEventID_ActionActivated.TriggerEvent(this, new() { action = action });
+            heard.Add("|");
+        }
+        Raise(new KRTAction_ConstantDamage());
+        Raise(new KRTAction_AddBuff());
+        KRTEventID_ActionActivated.UnRegistEvent(twice);
+        Raise(new KRTAction_ConstantDamage());
+        Raise(new KRTAction_AddBuff());
+
+        Assert.Equal("a b twice c d e f | a d buff twice | a b twice c d e f | a d buff |", string.Join(" ", heard));
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
+    }
 }

@@ -10,40 +10,64 @@ public sealed partial class KRTEventManager
     /// <see cref="PawnGate"/>): it is then skipped for an event whose pawns stand elsewhere. Skipped handlers are
     /// simply not called; those called keep their order.
     /// </summary>
+    /// <remarks>
+    /// The handlers are kept by the class that they name, each class in a shelf of its own and those that name none in
+    /// the first, so that a raise walks only the shelves of the classes that its action answers to: most handlers name
+    /// a class, and an action answers to few. A raise of several shelves calls their handlers in the order of their
+    /// registration numbers.
+    /// </remarks>
     private sealed class HandlerList<T>(ActionClassFilters filters)
         where T : KRTEventArg
     {
         private struct Entry
         {
             public Action<object?, T> handler;
-            public int filter;
+            public long order;
             public PawnGate pawns;
         }
 
-        private Entry[] entries = [];
-        private int count;
-        private int filtered;
-        private int gated;
+        /// <summary>The handlers of one class of action, or of none, in order of registration.</summary>
+        private sealed class Shelf
+        {
+            public Entry[] entries = [];
+            public int count;
+        }
 
-        // How many raises are walking the current array: while any is, a removal works on a copy, so that each raise
-        // calls exactly the handlers that were there when it began. Additions go past the end, which no raise reads.
+        // The shelf of the handlers that name no class, then that of each class by its bit.
+        private Shelf[] shelves = [new()];
+        private int count;
+        private int gated;
+        private long registered;
+
+        // The bits of the classes whose shelves hold a handler.
+        private ulong named;
+
+        // How many raises are walking: while any is, a removal works on a copy of its shelf, so that each raise calls
+        // exactly the handlers that were there when it began. Additions go past the end, which no raise reads.
         private int walkers;
+
+        // The shelves that the raises under way walk, each raise's above those of the raises that it runs in.
+        private Entry[]?[] walked = new Entry[]?[4];
+        private int[] walkedLengths = new int[4];
+        private int walkedTop;
 
         public void Add(Action<object?, T>? handler, Type? actionClass, PawnGate pawns)
         {
             if (handler == null)
                 return;
-            if (count == entries.Length)
-                Replace(Math.Max(4, count * 2));
             var filter = filters.IndexOf(actionClass);
-            entries[count++] = new()
+            var shelf = ShelfOf(filter);
+            if (shelf.count == shelf.entries.Length)
+                Replace(shelf, Math.Max(4, shelf.count * 2));
+            shelf.entries[shelf.count++] = new()
             {
                 handler = handler,
-                filter = filter,
+                order = registered++,
                 pawns = pawns,
             };
+            count++;
             if (filter != ActionClassFilters.None)
-                filtered++;
+                named |= 1UL << filter;
             if (pawns.IsClosable)
                 gated++;
         }
@@ -51,71 +75,139 @@ public sealed partial class KRTEventManager
         /// <summary>Takes away the last registration of the handler, as removing a delegate from a multicast one does.</summary>
         public void Remove(Action<object?, T> handler)
         {
-            for (int i = count - 1; i >= 0; i--)
+            var (found, at) = (-1, -1);
+            for (int s = 0; s < shelves.Length; s++)
             {
-                if (!entries[i].handler.Equals(handler))
-                    continue;
-                if (walkers > 0)
-                    Replace(entries.Length);
-                if (entries[i].filter != ActionClassFilters.None)
-                    filtered--;
-                if (entries[i].pawns.IsClosable)
-                    gated--;
-                count--;
-                Array.Copy(entries, i + 1, entries, i, count - i);
-                entries[count] = default;
-                return;
+                var shelf = shelves[s];
+                for (int i = shelf.count - 1; i >= 0; i--)
+                {
+                    if (!shelf.entries[i].handler.Equals(handler))
+                        continue;
+                    if (found < 0 || shelf.entries[i].order > shelves[found].entries[at].order)
+                        (found, at) = (s, i);
+                    break;
+                }
             }
+            if (found < 0)
+                return;
+            var from = shelves[found];
+            if (walkers > 0)
+                Replace(from, from.entries.Length);
+            if (from.entries[at].pawns.IsClosable)
+                gated--;
+            count--;
+            from.count--;
+            Array.Copy(from.entries, at + 1, from.entries, at, from.count - at);
+            from.entries[from.count] = default;
+            if (from.count == 0 && found > 0)
+                named &= ~(1UL << (found - 1));
         }
 
         public void Clear()
         {
-            if (walkers > 0)
-                (entries, walkers) = ([], 0);
-            else
-                Array.Clear(entries, 0, count);
+            foreach (var shelf in shelves)
+            {
+                if (walkers > 0)
+                    shelf.entries = [];
+                else
+                    Array.Clear(shelf.entries, 0, shelf.count);
+                shelf.count = 0;
+            }
             count = 0;
-            filtered = 0;
             gated = 0;
+            named = 0;
         }
 
         public void Raise(object? sender, T argument)
         {
             if (count == 0)
                 return;
-            var walked = entries;
-            var length = count;
-            var admitted = filtered == 0 ? ActionClassFilters.All : filters.Admitted(argument);
+            var admitted = named == 0 ? 0 : filters.Admitted(argument) & named;
             // Only an event that names its pawns can be turned away by them.
             var pawns = gated == 0 ? null : argument as KRTEventArg_Instigator;
             var both = pawns as KRTEventArg_InstigatorAndTarget;
             var (instigator, target) = (pawns?.instigator, both?.target);
+            var bottom = walkedTop;
             walkers++;
             try
             {
-                for (int i = 0; i < length; i++)
+                Walk(shelves[0]);
+                for (var bits = admitted; bits != 0; bits &= bits - 1)
+                    Walk(shelves[System.Numerics.BitOperations.TrailingZeroCount(bits) + 1]);
+                var walking = walkedTop - bottom;
+                if (walking == 1)
                 {
-                    ref readonly var entry = ref walked[i];
-                    if (
-                        (entry.filter == ActionClassFilters.None || (admitted & (1UL << entry.filter)) != 0)
-                        && (pawns == null || entry.pawns.Admits(instigator, both != null, target))
-                    )
-                        entry.handler(sender, argument);
+                    var (entries, length) = (walked[bottom]!, walkedLengths[bottom]);
+                    for (int i = 0; i < length; i++)
+                        Call(in entries[i]);
                 }
+                else if (walking > 1)
+                    Merge(bottom, walking);
             }
             finally
             {
-                if (ReferenceEquals(walked, entries))
-                    walkers--;
+                walkers--;
+                Array.Clear(walked, bottom, walkedTop - bottom);
+                walkedTop = bottom;
+            }
+
+            void Call(in Entry entry)
+            {
+                if (pawns == null || entry.pawns.Admits(instigator, both != null, target))
+                    entry.handler(sender, argument);
+            }
+
+            // Calls the handlers of several shelves by their registration numbers. A handler may raise the event
+            // again, whose shelves go above these and may move the arrays that hold them, so they are read anew.
+            void Merge(int bottom, int walking)
+            {
+                Span<int> next = stackalloc int[walking];
+                next.Clear();
+                while (true)
+                {
+                    var (first, order) = (-1, long.MaxValue);
+                    for (int w = 0; w < walking; w++)
+                        if (next[w] < walkedLengths[bottom + w] && walked[bottom + w]![next[w]].order < order)
+                            (first, order) = (w, walked[bottom + w]![next[w]].order);
+                    if (first < 0)
+                        return;
+                    Call(in walked[bottom + first]![next[first]++]);
+                }
             }
         }
 
-        private void Replace(int capacity)
+        /// <summary>Puts a shelf among those that the raise under way walks, as it stands now.</summary>
+        private void Walk(Shelf shelf)
+        {
+            if (shelf.count == 0)
+                return;
+            if (walkedTop == walked.Length)
+            {
+                Array.Resize(ref walked, walkedTop * 2);
+                Array.Resize(ref walkedLengths, walkedTop * 2);
+            }
+            (walked[walkedTop], walkedLengths[walkedTop]) = (shelf.entries, shelf.count);
+            walkedTop++;
+        }
+
+        private Shelf ShelfOf(int filter)
+        {
+            var index = filter + 1;
+            if (index >= shelves.Length)
+            {
+                var grown = shelves.Length;
+                Array.Resize(ref shelves, Math.Max(index + 1, shelves.Length * 2));
+                for (int i = grown; i < shelves.Length; i++)
+                    shelves[i] = new();
+            }
+            return shelves[index];
+        }
+
+        private static void Replace(Shelf shelf, int capacity)
         {
             var copy = new Entry[capacity];
-            Array.Copy(entries, copy, count);
-            entries = copy;
-            walkers = 0;
+            Array.Copy(shelf.entries, copy, shelf.count);
+            shelf.entries = copy;
         }
     }
 
