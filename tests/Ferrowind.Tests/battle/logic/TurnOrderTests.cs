@@ -67,6 +67,72 @@ public sealed class TurnOrderTests : BattleTest
         Near(expectedHealth, target.health);
     }
 
+    [Fact]
+    public void ASortFromTheLastOrderFindsTheOrderOfAStableSort()
+    {
+        var turns = new KRTTurnManager();
+        var actors = "abcd".Select(name => new Actor(name.ToString())).ToArray();
+        foreach (var actor in actors[..3])
+            turns.RegistTurnActor(actor);
+        string Sorted(params float[] values)
+        {
+            foreach (var (actor, value) in actors.Zip(values))
+                actor.totalTurnSortingValue = value;
+            return string.Concat(turns.Sort().Cast<Actor>().Select(actor => actor.name));
+        }
+
+        Assert.Equal("cba", Sorted(3, 2, 1));
+        // Full ties go by registration, though the last order held them the other way.
+        Assert.Equal("abc", Sorted(5, 5, 5));
+        Assert.Equal("cab", Sorted(1, 1, 0));
+        Assert.Equal("bca", Sorted(9, 1, 4));
+        turns.UnRegistTurnActor(actors[2]);
+        Assert.Equal("ba", Sorted(9, 1, 4));
+        turns.RegistTurnActor(actors[3]);
+        Assert.Equal("dba", Sorted(9, 1, 4, 0));
+        actors[0].sortPriority = 1;
+        Assert.Equal("adb", Sorted(0, 1, 4, 0));
+        foreach (var actor in actors)
+            turns.UnRegistTurnActor(actor);
+        Assert.Empty(turns.Sort());
+    }
+
+    /// <summary>An actor whose place in the order is set by hand, and who ties with everyone else beyond it.</summary>
+    private sealed class Actor(string name) : KRTITurnBase
+    {
+        public readonly string name = name;
+        public float totalTurnSortingValue { get; set; }
+        public int sortPriority { get; set; }
+        public int TurnCount { get; set; }
+        public bool IsTurnOff => false;
+        public bool IsValid => true;
+        public bool bTurnProcessing => false;
+        public float startTurnGauge { get; set; }
+        public float remainGauge => 0;
+        public float currentTurnSpeed => 0;
+        public float currentTurnGauge => 0;
+        public float currentTurnPercent => 0;
+        public float currentTurnRatio => 0;
+
+        public int CompareTo(KRTITurnBase? other) => 0;
+
+        public float GetRelativeRemainGauge() => totalTurnSortingValue;
+
+        public void AddTurnGauge(float relativeValue) { }
+
+        public void AddAbsoluteTurnGauge(float gauge) { }
+
+        public void ConsumeTurnValue() { }
+
+        public void SetDefaultTurnSpeed(float speed) { }
+
+        public void ChangeTurnSpeed(float speed) { }
+
+        public void StartTurn() { }
+
+        public void EndTurn() { }
+    }
+
     private string Owners(int turns) =>
         string.Concat(Enumerable.Range(0, turns).Select(_ => PlayTurn().squadCoordinate.CoordinateToIndex(10)));
 }

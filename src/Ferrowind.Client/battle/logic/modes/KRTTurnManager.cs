@@ -39,6 +39,9 @@ public sealed class KRTTurnManager
     private int[] sortPriorities = [];
     private int[] sortOrder = [];
 
+    // How many actors the order in sortOrder holds, or -1 since an actor came or left.
+    private int sorted = -1;
+
     public event Action<float>? onAddTurnGauge;
     public event Action? onChangeTurnGauge;
     public event Action<bool>? onRefreshTurnGauge;
@@ -48,42 +51,59 @@ public sealed class KRTTurnManager
         if (priorityTurnBaseActorList.Contains(turnActor))
             return false;
         priorityTurnBaseActorList.Add(turnActor);
+        sorted = -1;
         return true;
     }
 
-    public bool UnRegistTurnActor(KRTITurnBase turnActor) => priorityTurnBaseActorList.Remove(turnActor);
+    public bool UnRegistTurnActor(KRTITurnBase turnActor)
+    {
+        if (!priorityTurnBaseActorList.Remove(turnActor))
+            return false;
+        sorted = -1;
+        return true;
+    }
 
     /// <summary>The actors in turn order, full ties in order of registration. The next sort reuses the list.</summary>
     public List<KRTITurnBase> Sort()
     {
-        // An insertion sort of the actors' places, which keeps ties in their order as a stable sort must, and allocates
-        // nothing. Each actor's gauge and priority, which decide most comparisons, are read once; a tie in both is
-        // settled as the actors compare themselves.
+        // An insertion sort of the actors' places, which allocates nothing. It starts from the order of the last sort,
+        // which most sorts find again or nearly, while no actor came or left; otherwise from the order of registration.
+        // Places settle full ties, so the order is the one of a stable sort whatever the start. Each actor's gauge and
+        // priority, which decide most comparisons, are read once; a tie in both is settled as the actors compare
+        // themselves.
         var actors = priorityTurnBaseActorList;
         var count = actors.Count;
         if (sortOrder.Length < count)
         {
             var size = Math.Max(count, sortOrder.Length * 2);
-            (sortValues, sortPriorities, sortOrder) = (new float[size], new int[size], new int[size]);
+            (sortValues, sortPriorities) = (new float[size], new int[size]);
+            Array.Resize(ref sortOrder, size);
         }
+        var moved = sorted != count;
+        if (moved)
+            for (int i = 0; i < count; i++)
+                sortOrder[i] = i;
         for (int i = 0; i < count; i++)
         {
             var actor = actors[i];
             sortValues[i] = actor.totalTurnSortingValue;
             sortPriorities[i] = actor.sortPriority;
+        }
+        for (int i = 1; i < count; i++)
+        {
+            var place = sortOrder[i];
             var at = i;
-            while (at > 0 && Compare(sortOrder[at - 1], i) > 0)
+            while (at > 0 && Compare(sortOrder[at - 1], place) > 0)
             {
                 sortOrder[at] = sortOrder[at - 1];
                 at--;
             }
-            sortOrder[at] = i;
+            sortOrder[at] = place;
+            moved |= at != i;
         }
+        sorted = count;
         // Most sorts find the order that the list already holds.
-        var unchanged = sortList.Count == count;
-        for (int i = 0; unchanged && i < count; i++)
-            unchanged = ReferenceEquals(sortList[i], actors[sortOrder[i]]);
-        if (!unchanged)
+        if (moved)
         {
             sortList.Clear();
             for (int i = 0; i < count; i++)
@@ -118,12 +138,17 @@ public sealed class KRTTurnManager
         return sortList.Find(actor => actor.IsValid);
     }
 
-    /// <summary>Compares the registered actors at two places as <see cref="KRTPawnCore.CompareTo"/> compares pawns.</summary>
+    /// <summary>
+    /// Compares the registered actors at two places as <see cref="KRTPawnCore.CompareTo"/> compares pawns, and then by
+    /// their places.
+    /// </summary>
     private int Compare(int a, int b)
     {
         var order = sortValues[a].CompareTo(sortValues[b]);
         if (order == 0)
             order = sortPriorities[b].CompareTo(sortPriorities[a]);
-        return order == 0 ? priorityTurnBaseActorList[a].CompareTo(priorityTurnBaseActorList[b]) : order;
+        if (order == 0)
+            order = priorityTurnBaseActorList[a].CompareTo(priorityTurnBaseActorList[b]);
+        return order == 0 ? a.CompareTo(b) : order;
     }
 }
