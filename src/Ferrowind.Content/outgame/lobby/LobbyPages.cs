@@ -3,7 +3,10 @@ namespace Ferrowind.Content;
 /// <summary>The home screen, the building overview with its floating labels, and the lobby's popups.</summary>
 public sealed class LobbyPages : IContentArea
 {
-    private const float SideWidth = 620;
+    /// <summary>From the right margin to clear of the chat's corner at the left, in the 1920-wide frame.</summary>
+    private const float CardWidth = 1320;
+
+    private const float ActionWidth = 320;
 
     /// <summary>Wide enough for the longest name with its level at full size, so that no label reads smaller than the rest.</summary>
     private const float LabelWidth = 320;
@@ -41,17 +44,20 @@ public sealed class LobbyPages : IContentArea
             .. Buildings.TypeIds.Select(type => new KRTUIElement.SubNotifyIDList { id = type }),
         ];
 
-        // The panel of the selected building is the info button's object: it shows exactly while one is selected.
-        var side = root.Column(20).Named("Selected").Wide(SideWidth).Framed("window").Padded(new(Kit.Margin));
-        side.At(Alignment.Right, -Kit.Margin, -20);
-        var leave = side.IconButton("glyph_close", 64).Named("Leave").At(Alignment.TopRight, -16, -16);
-        page.btn_Info = side.With<KRTButton>();
+        // The card of the selected building is the info button's object: it shows exactly while one is selected. It
+        // lies along the foot of the screen, over the yard's front wall and right of the chat, where in a window of
+        // any shape it hides none of the buildings' labels.
+        var card = root.Row(Kit.Margin, Alignment.Center).Named("Selected").Wide(CardWidth).Framed("window");
+        card.Padded(new(Kit.Margin, 24, Kit.Margin + 64 + Kit.Gap, 24))
+            .At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        var leave = card.IconButton("glyph_close", 64).Named("Leave").At(Alignment.TopRight, -16, -16);
+        page.btn_Info = card.With<KRTButton>();
         (page.btn_Info.btn, page.btn_Info.hasClickSound) = (leave.btn, false);
-        page.image_Background = side.Picture(null, Palette.Text.WithAlpha(0.06f)).Fill();
-        page.buildingInfoElement = Info(side);
+        page.image_Background = card.Picture(null, Palette.Text.WithAlpha(0.06f)).Fill();
+        page.buildingInfoElement = Info(card);
 
-        // The way in shows only for a building whose screen exists.
-        var actions = side.Column(16).Named("Actions");
+        // The way in shows only for a building whose screen exists; at most three of these show at once.
+        var actions = card.Grid(new(ActionWidth, Kit.ControlHeight), 2).Named("Actions");
         page.btn_Enter = actions.Primary("BUILDING_ENTER", "glyph_next").Named("Enter");
         page.btn_Open = actions.Primary("BUILDING_OPEN", "glyph_hammer").Named("Open");
         // Entering is the card's main action; the upgrade, second to it, is told by its badge when it is ready.
@@ -60,37 +66,39 @@ public sealed class LobbyPages : IContentArea
         page.btn_ImmediatelyUpgrade = actions
             .Primary("BUTTONTEXT_IMMEDIATE_COMPLETE", "glyph_bolt")
             .Named("Finish now");
-        page.immediatelyCostElement = page.btn_ImmediatelyUpgrade.UIRect.ItemCost().At(Alignment.Right, -24, 0);
+        // The price follows the caption in the button's row, which is too narrow for it to stand apart at the end.
+        page.immediatelyCostElement = page.btn_ImmediatelyUpgrade.UIRect.ItemCost();
         page.btn_levelupInfo = actions.Secondary("BUILDING_LEVEL_INFO", "glyph_info").Named("Level info");
-        side.SceneObject.SetActive(false);
+        card.SceneObject.SetActive(false);
     }
 
-    private static KRTBuildingInfoElement Info(UIRect side)
+    private static KRTBuildingInfoElement Info(UIRect card)
     {
-        var block = side.Column(12, Alignment.Left).Named("Info");
+        var block = card.Column(10, Alignment.Left).Named("Info").Grow();
         var info = block.With<KRTBuildingInfoElement>();
-        var head = block.Row(16).Padded(new(0, 0, 72, 0));
-        info.lbl_Name = head.Text().Title().Grow();
+        var head = block.Row(16);
+        info.lbl_Name = head.Text().Heading().Bold();
         info.lbl_Level = head.Label().Heading().Tinted(Palette.Cyan);
-        var status = block.Row(12).Named("Status").Tall(48).Framed("inset").Padded(new(16, 0));
+        var facts = block.Row(24).Named("Facts");
+        var status = facts.Row(12).Named("Status").Tall(48).Framed("inset").Padded(new(16, 0));
         info.img_StatusFrame = status.GetComponent<Image>();
         info.lbl_Status = status.Text().Bold();
-        info.lbl_Desc = block.Paragraph().Muted();
-        info.pnl_upgradeRequireTime = block.Row(12).Named("Takes");
+        info.pnl_upgradeRequireTime = facts.Row(12).Named("Takes");
         info.pnl_upgradeRequireTime.Icon("glyph_clock", 32);
         info.pnl_upgradeRequireTime.Text("BUILDING_UPGRADE_REQUIRETIME").Muted();
         info.lbl_upgradeRequireTime = info.pnl_upgradeRequireTime.Timer();
-        info.pnl_upgradeRemainTime = block.Row(12).Named("Remaining");
+        info.pnl_upgradeRemainTime = facts.Row(12).Named("Remaining");
         info.pnl_upgradeRemainTime.Icon("glyph_clock", 32).Tinted(Palette.Amber);
         info.pnl_upgradeRemainTime.Text("BUILDING_UPGRADE_REMAINTIME").Muted();
         info.lbl_upgradeRemainTime = info.pnl_upgradeRemainTime.Timer();
-        info.lbl_upgradeRequireDesc = block.Label().Tinted(Palette.Red).Wrapped();
-        info.pnl_Lock = block.Row(8).Named("Locked");
+        info.pnl_Lock = facts.Row(8).Named("Locked");
         info.pnl_Lock.Icon("glyph_lock", 32).Tinted(Palette.Red);
         info.pnl_Lock.Text("BUILDING_LOCKED").Tinted(Palette.Red);
-        info.pnl_MaxLevel = block.Row(8).Named("Top");
+        info.pnl_MaxLevel = facts.Row(8).Named("Top");
         info.pnl_MaxLevel.Icon("glyph_star", 32).Tinted(Palette.Amber);
         info.pnl_MaxLevel.Text("BUILDING_MAXLEVEL").Tinted(Palette.Amber);
+        info.lbl_Desc = block.Paragraph().Muted();
+        info.lbl_upgradeRequireDesc = block.Label().Tinted(Palette.Red).Wrapped();
         return info;
     }
 
