@@ -56,9 +56,7 @@ public sealed class SquadSelect : IContentArea
         page.deckInfoPrefab = Made<KRTSquadSelectOptionCustomDeckElement>(DeckSlots);
         page.lbl_deckTitle = right.Text().Small().Muted().Centered();
         right.Divider();
-        var leader = right.Checkbox("SQUAD_SELECT_CHOOSE_LEADER");
-        leader.toggle.SceneObject.Name = "Choose leader";
-        page.toggle_leaderSelect = leader;
+        page.toggle_leaderSelect = LeaderChoice(right);
         page.lbl_LeaderSkillDesc = right.Paragraph().Small().Tinted(Palette.Amber);
         page.btn_allocate = right.Secondary("SQUAD_SELECT_AUTO", "glyph_auto").Named("Auto");
         var hint = right.Paragraph("SQUAD_SELECT_HINT").Small().Muted();
@@ -83,6 +81,17 @@ public sealed class SquadSelect : IContentArea
             Sounds.Actor(Sounds.Charge).GetComponent<AudioSource>()!
         );
         page.bottmFrame_Tween = LeaderVeil(root);
+    }
+
+    /// <summary>
+    /// The way into choosing a leader on the pad, marked with the flag that the leader's button wears; lit while the
+    /// choice is under way.
+    /// </summary>
+    internal static KRTToggle LeaderChoice(UIRect panel)
+    {
+        var leader = panel.ModeButton("SQUAD_SELECT_CHOOSE_LEADER", "glyph_flag");
+        leader.toggle.SceneObject.Name = "Choose leader";
+        return leader;
     }
 
     /// <summary>The slot of a friend's squad, or a mercenary's, that fights beside the deck.</summary>

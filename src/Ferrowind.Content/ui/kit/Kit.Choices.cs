@@ -74,6 +74,22 @@ public static partial class Kit
         return new() { toggle = toggle, lblLabel = caption };
     }
 
+    /// <summary>
+    /// A toggle that looks like a button and stays lit while the mode it starts is on: for a mode the player enters and
+    /// leaves, where an empty box would read as a choice not yet made.
+    /// </summary>
+    public static KRTToggle ModeButton(this UIRect parent, string key, string icon)
+    {
+        var face = parent.ButtonFace().Named(key);
+        // Under the icon and the caption: the face of a chosen tab.
+        var lit = face.Picture("button_selected").Named("On").Fill();
+        face.Icon(icon, 40).Tinted(Palette.Cyan);
+        var caption = Caption(face, key).Bold().Centered().Tinted(InkOn(Tone.Secondary));
+        var toggle = face.Control<Toggle>();
+        toggle.CheckMark = lit;
+        return new() { toggle = toggle, lblLabel = caption };
+    }
+
     public static KRTToggleButton Switch(this UIRect parent)
     {
         var area = Add(parent, "Switch", 112, 64);

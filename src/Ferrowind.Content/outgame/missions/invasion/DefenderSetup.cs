@@ -30,9 +30,7 @@ public sealed class DefenderSetup : IContentArea
         page.stageDataElement = element;
         right.Divider();
         page.deckTitle = right.Text().Small().Muted().Centered();
-        var leader = right.Checkbox("SQUAD_SELECT_CHOOSE_LEADER");
-        leader.toggle.SceneObject.Name = "Choose leader";
-        page.toggle_leaderSelect = leader;
+        page.toggle_leaderSelect = SquadSelect.LeaderChoice(right);
         page.lbl_LeaderSkillDesc = right.Paragraph().Small().Tinted(Palette.Amber);
         page.btn_allocate = right.Secondary("SQUAD_SELECT_AUTO", "glyph_auto").Named("Auto");
         right.Paragraph("DEFENSE_SET_HINT").Small().Muted();

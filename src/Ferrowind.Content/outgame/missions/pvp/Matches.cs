@@ -85,9 +85,7 @@ public sealed class Matches : IContentArea
         right.Text("MODE_PVP").Heading();
         page.deckTitle = right.Text().Small().Muted();
         right.Divider();
-        var leader = right.Checkbox("SQUAD_SELECT_CHOOSE_LEADER");
-        leader.toggle.SceneObject.Name = "Choose leader";
-        page.toggle_leaderSelect = leader;
+        page.toggle_leaderSelect = SquadSelect.LeaderChoice(right);
         page.lbl_LeaderSkillDesc = right.Paragraph().Small().Tinted(Palette.Amber);
         page.btn_allocate = right.Secondary("SQUAD_SELECT_AUTO", "glyph_auto").Named("Auto");
         right.Paragraph("PVP_FORMATION_HINT").Small().Muted();
