@@ -193,6 +193,12 @@ public static partial class SquadWidgets
         button.pnlSquad = root.Box("Squad").Fill();
         button.pnlIcon = button.pnlSquad.Box("Icon").Fill();
         button.pnlselect = root.Selection();
+        // Corners outside the frame, as a chosen skill has them, and a tick at the top between the class mark and the
+        // crowns: an outline alone is lost on a squad whose own frame is of the selection's colour.
+        button.pnlselect.Picture("brackets", Palette.Cyan).Named("Corners").Fill(-6);
+        var tick = button.pnlselect.Icon("circle", root.Width * 0.28f).Tinted(Palette.Cyan).Named("Tick");
+        tick.At(Alignment.Top, 0, -4);
+        tick.UIRect.Icon("glyph_check", root.Width * 0.2f).Tinted(Palette.Ink).At(Alignment.Center);
         button.pnlselectbottom = root.Picture("bar", Palette.Cyan)
             .Named("Selection bar")
             .Fill(new Padding(8, root.Height - 8, 8, 0))
@@ -224,10 +230,13 @@ public static partial class SquadWidgets
         return mark.Hidden();
     }
 
-    // Slot 1 is at the top and the others follow clockwise, a sixth of a turn apart.
+    /// <summary>
+    /// The place of a slot round the hexagon: the first at the top, and on against the clock, as the inventory turns
+    /// the icon of each slot's filter.
+    /// </summary>
     private static UIRect Around(UIRect root, string name, int index, float radius)
     {
-        var angle = MathF.PI / 2 - index * MathF.PI / 3;
+        var angle = MathF.PI / 2 + index * MathF.PI / 3;
         return root.Box(name).At(Alignment.Center, radius * MathF.Cos(angle), radius * MathF.Sin(angle));
     }
 }
