@@ -44,6 +44,12 @@ internal static class Program
             Description = "Merge the files in DIR, list the client types none created, and sum it up in a line",
             HelpName = "DIR",
         };
+        var jitLog = new Option<FileInfo>("--jit-log")
+        {
+            Description =
+                "Write to FILE the methods compiled on the game's thread, among the journey's steps and frames",
+            HelpName = "FILE",
+        };
         var sitting = new Option<int?>(JourneyRunner.SittingOption) { Hidden = true };
         var dataFolder = new Option<string>(JourneyRunner.DataFolderOption) { Hidden = true };
 
@@ -60,6 +66,7 @@ internal static class Program
             quality,
             reach,
             reachReport,
+            jitLog,
             sitting,
             dataFolder,
         };
@@ -94,7 +101,8 @@ internal static class Program
                 parsed.GetValue(seed),
                 parsed.GetValue(stats),
                 parsed.GetValue(reach)?.FullName,
-                parsed.GetValue(quality)
+                parsed.GetValue(quality),
+                parsed.GetValue(jitLog)?.FullName
             );
             return parsed.GetValue(sitting) is { } number
                 ? JourneyRunner.RunSitting(chosen, number, options, parsed.GetRequiredValue(dataFolder))

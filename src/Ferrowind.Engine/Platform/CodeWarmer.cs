@@ -32,25 +32,91 @@ public static class CodeWarmer
         }.Start();
     }
 
-    /// <summary>Compiles every method of the types that can be compiled before its first call, and says how many.</summary>
+    /// <summary>
+    /// Compiles every method of the types that can be compiled before its first call, and says how many: those the
+    /// types declare, static constructors included, and inherit from generic bases; and the generic instantiations
+    /// that their code calls, to a few calls deep. Those are what a plain walk over the types cannot see:
+    /// <c>List&lt;Squad&gt;.Add</c>, say, or a generic method of the game's own over the arguments it is called with.
+    /// </summary>
     internal static int Prepare(IEnumerable<Type> types)
     {
-        var prepared = 0;
+        var walk = new Walk();
         foreach (var type in types)
         {
-            // An open generic type has no code until its arguments are known. Static constructors run once
-            // anyway, and are left out.
+            // An open generic type has no code until its arguments are known.
             if (type.ContainsGenericParameters)
                 continue;
-            foreach (
-                var method in type.GetMethods(Declared)
-                    .Concat<MethodBase>(type.GetConstructors(Declared & ~BindingFlags.Static))
-            )
-                if (CanPrepare(method) && TryPrepare(method))
-                    prepared++;
+            foreach (var method in OwnAndGenericBaseMethods(type))
+                walk.Visit(method, CallsDeep);
         }
-        return prepared;
+        return walk.Prepared;
     }
+
+    /// <summary>
+    /// How far the walk follows instantiations into the code of those it found: far enough for what a list's or a
+    /// dictionary's <c>Add</c> calls when it first grows.
+    /// </summary>
+    private const int CallsDeep = 4;
+
+    /// <summary>Whether the runtime compiles the method for its arguments alone: for a value among them.</summary>
+    private static bool OwnCode(MethodBase method) =>
+        Instantiation(method).Any(argument => Type.GetTypeFromHandle(argument)!.IsValueType);
+
+    private static IEnumerable<MethodBase> OwnAndGenericBaseMethods(Type type)
+    {
+        // A type's static constructor is compiled, never run, here; the runtime runs it as it would have.
+        IEnumerable<MethodBase> methods = type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared));
+        // What a plain type inherits from a generic base is compiled for that base's arguments, which the base's own
+        // walk, as an open type, cannot know.
+        for (var parent = type.BaseType; parent != null; parent = parent.BaseType)
+            if (parent.IsConstructedGenericType)
+                methods = methods.Concat(parent.GetMethods(Declared)).Concat(parent.GetConstructors(Declared));
+        return methods;
+    }
+
+    /// <summary>The methods compiled so far, each with how many calls deep its code was followed.</summary>
+    private sealed class Walk
+    {
+        private readonly Dictionary<MethodBase, int> followed = [];
+        private readonly HashSet<Type> initialised = [];
+
+        public int Prepared { get; private set; }
+
+        /// <summary>
+        /// Compiles the method, unless it was before, and the instantiations that its code calls to
+        /// <paramref name="depth"/> calls deep; again, deeper, for one first met nearer its end.
+        /// </summary>
+        public void Visit(MethodBase method, int depth)
+        {
+            var met = followed.TryGetValue(method, out var before);
+            if (met && before >= depth)
+                return;
+            followed[method] = depth;
+            if (!met && CanPrepare(method) && TryPrepare(method))
+                Prepared++;
+            if (depth == 0)
+                return;
+            foreach (var called in CalledMethods.Of(method))
+            {
+                if (!IsInstantiation(called))
+                    continue;
+                // Code over references only is shared by all of them, and was most likely compiled for another
+                // already: following it as deep would compile, and keep in memory, much that is never called.
+                Visit(called, OwnCode(called) ? depth - 1 : 0);
+                // The first use of a generic type runs its static constructor, which is compiled then.
+                if (
+                    called.DeclaringType is { IsConstructedGenericType: true, TypeInitializer: { } initialiser } owner
+                    && initialised.Add(owner)
+                )
+                    Visit(initialiser, 0);
+            }
+        }
+    }
+
+    /// <summary>A generic method, or a method of a generic type, with all its arguments known.</summary>
+    private static bool IsInstantiation(MethodBase method) =>
+        !method.ContainsGenericParameters
+        && (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true });
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
@@ -70,6 +136,16 @@ public static class CodeWarmer
         && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
         && (method.MethodImplementationFlags & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) == 0;
 
+    /// <summary>The arguments of the method's type, then those of the method: what the runtime asks to compile it.</summary>
+    private static RuntimeTypeHandle[] Instantiation(MethodBase method)
+    {
+        var typeArguments = method.DeclaringType is { IsGenericType: true } owner
+            ? owner.GetGenericArguments()
+            : Type.EmptyTypes;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+        return [.. typeArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)];
+    }
+
     /// <summary>A method the runtime cannot compile ahead is left to be compiled on its first call, as usual.</summary>
     private static bool TryPrepare(MethodBase method)
     {
@@ -79,7 +155,11 @@ public static class CodeWarmer
             // would leave it to its first call: asking for its address gives it one, which its code is then made for.
             if (method.IsVirtual)
                 _ = method.MethodHandle.GetFunctionPointer();
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            var instantiation = Instantiation(method);
+            if (instantiation.Length > 0)
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            else
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }
         catch (Exception refused)

@@ -65,6 +65,7 @@ internal sealed class FrameStats
         residentSamples.Clear();
         spikes.Clear();
         (covers, counts, framesLeftOut, collectionsAtStart, inFrames) = (what, condition, 0, Collections(), default);
+        JitLog.Mark(what);
     }
 
     /// <summary>Notes what a page took from its click to the screen.</summary>
@@ -77,7 +78,11 @@ internal sealed class FrameStats
     public void Floor(double ms, double processMs, int meshes) => floor = (ms, processMs, meshes);
 
     /// <summary>Notes what happened in the frame under way, for the account of a long frame.</summary>
-    public void Note(string what) => notes.Add(what);
+    public void Note(string what)
+    {
+        notes.Add(what);
+        JitLog.Mark(what);
+    }
 
     /// <summary>The long frames, each with what it was made of and what happened in it.</summary>
     public IReadOnlyList<string> Spikes => spikes;
@@ -95,6 +100,7 @@ internal sealed class FrameStats
     public void Measure(Runtime runtime)
     {
         notes.Clear();
+        JitLog.Frame(frames.Count);
         runtime.Phases = phases;
         var clock = (VirtualClock)Runtime.Platform.Clock;
         var (jitMs, jitted, paused) = (

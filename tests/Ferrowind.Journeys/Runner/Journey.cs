@@ -59,6 +59,8 @@ internal abstract partial class Journey
         if (devices != null)
             Clock.FrameLength = WindowFrameLength;
 
+        if (options.JitLogFile != null)
+            JitLog.Start();
         EngineSetup.Apply();
         if (options.ReachFolder != null)
             ReachRecord.Start(options.ReachFolder, Name, sitting);
@@ -80,6 +82,8 @@ internal abstract partial class Journey
             }
             runtime.Quit();
         }
+        if (options.JitLogFile != null)
+            JitLog.Write(sitting == 0 ? options.JitLogFile : $"{options.JitLogFile}.{sitting}");
         FailOnLoggedError();
         if (!options.Stats)
             return;

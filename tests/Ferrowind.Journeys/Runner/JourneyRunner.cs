@@ -11,7 +11,8 @@ internal sealed record JourneyOptions(
     int Seed,
     bool Stats,
     string? ReachFolder,
-    GraphicsQuality? Quality = null
+    GraphicsQuality? Quality = null,
+    string? JitLogFile = null
 );
 
 /// <summary>Finds the journeys, and plays one on a data folder of its own.</summary>

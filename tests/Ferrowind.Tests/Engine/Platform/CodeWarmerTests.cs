@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Ferrowind.Tests;
 
 public sealed class CodeWarmerTests
@@ -7,24 +9,44 @@ public sealed class CodeWarmerTests
     {
         var prepared = CodeWarmer.Prepare([typeof(Watched), typeof(Open<>), typeof(Shape), typeof(IShaped)]);
 
-        // Watched: its constructor, Touch and Twice; Shape: its constructor and Area. Not the static constructor.
-        Assert.Equal(5, prepared);
+        // Watched: its static constructor, constructor, Touch and Twice; Shape: its constructor and Area.
+        Assert.Equal(6, prepared);
         // Read elsewhere, since reading a static of Watched would run its static constructor.
-        Assert.Equal([], Seen.Ran);
+        Assert.Equal("", Seen.Ran);
+    }
+
+    [Fact]
+    public void CompilesTheInstantiationsThatTheCodeCallsAndTheGenericBasesItInherits()
+    {
+        // A plain walk over the types compiles none of these: the list, the generic method and the base's members
+        // are compiled for arguments that only the calling code names.
+        CodeWarmer.Prepare([typeof(Warmed), typeof(Derived), typeof(Spot)]);
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var total = Warmed.Sum(3) + new Derived().Held(new Spot(2)).Value;
+        var compiledByTheCalls = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        // The same code, left cold, is compiled as it runs: what the warmer spared the first call.
+        var coldBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var coldTotal = Cold.Sum(3);
+        var compiledCold = JitInfo.GetCompiledMethodCount(currentThread: true) - coldBefore;
+
+        Assert.Equal((5, 3), (total, coldTotal));
+        Assert.Equal(0, compiledByTheCalls);
+        Assert.True(compiledCold > 0, "a cold call compiled nothing, so the count shows nothing");
     }
 
     private static class Seen
     {
-        public static readonly List<string> Ran = [];
+        public static string Ran = "";
     }
 
     private sealed class Watched
     {
-        static Watched() => Seen.Ran.Add("static constructor");
+        static Watched() => Seen.Ran += "static constructor;";
 
-        public Watched() => Seen.Ran.Add("constructor");
+        public Watched() => Seen.Ran += "constructor;";
 
-        public static void Touch() => Seen.Ran.Add("Touch");
+        public static void Touch() => Seen.Ran += "Touch;";
 
         public static int Twice(int value) => value * 2;
 
@@ -47,4 +69,45 @@ public sealed class CodeWarmerTests
     {
         float Size();
     }
+
+    private readonly record struct Spot(int Value);
+
+    private static class Warmed
+    {
+        public static int Sum(int count)
+        {
+            var spots = new List<Spot>();
+            for (var i = 0; i < count; i++)
+                spots.Add(Same(new Spot(1)));
+            var total = 0;
+            foreach (var spot in spots)
+                total += spot.Value;
+            return total;
+        }
+
+        private static T Same<T>(T value) => value;
+    }
+
+    private readonly record struct Mark(int Value);
+
+    private static class Cold
+    {
+        public static int Sum(int count)
+        {
+            var marks = new List<Mark>();
+            for (var i = 0; i < count; i++)
+                marks.Add(new Mark(1));
+            var total = 0;
+            foreach (var mark in marks)
+                total += mark.Value;
+            return total;
+        }
+    }
+
+    private class Holder<T>
+    {
+        public T Held(T value) => value;
+    }
+
+    private sealed class Derived : Holder<Spot>;
 }
