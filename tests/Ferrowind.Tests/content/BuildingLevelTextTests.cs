@@ -33,9 +33,12 @@ public sealed class BuildingLevelTextTests : ContentTest
                         $"Needs commander level {below.requireAccountLevel} and {below.requireCount:N0} Credits.",
                         row.localizedRequirement
                     );
-                    // An upgrade popup shows the price in its cost row, and its card only the level it needs.
+                    // An upgrade popup shows the price in its cost row, and its card only the level it needs,
+                    // unless that is the first, which every commander has.
                     Assert.Equal(
-                        $"{row.localizedDescription}\nNeeds commander level {below.requireAccountLevel}.",
+                        below.requireAccountLevel <= 1
+                            ? row.localizedDescription
+                            : $"{row.localizedDescription}\nNeeds commander level {below.requireAccountLevel}.",
                         row.localizedUpgradeCard
                     );
                 }

@@ -72,15 +72,20 @@ public sealed class KRTBuildingLevelData : KRTAbstractDataTemplate
 
     /// <summary>
     /// A level's card in an upgrade popup, whose cost row shows the price: what it brings, and the commander level it
-    /// needs, without the price again.
+    /// needs, without the price again. The first commander level is every commander's, so it goes unsaid.
     /// </summary>
     public string localizedUpgradeCard =>
         Lines(
             localizedDescription,
-            KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level - 1)
-                is { requireCount: > 0 } below
-                ? KRTUIHelper.GetLocalizationText("BUILDING_LEVEL_NEEDS_COMMANDER", below.requireAccountLevel)
-                : localizedRequirement
+            KRTBuildingLevelDataBase.Instance.GetDataAsBuildingLevel(buildingTypeId, level - 1) switch
+            {
+                { requireCount: > 0, requireAccountLevel: <= 1 } => "",
+                { requireCount: > 0 } below => KRTUIHelper.GetLocalizationText(
+                    "BUILDING_LEVEL_NEEDS_COMMANDER",
+                    below.requireAccountLevel
+                ),
+                _ => localizedRequirement,
+            }
         );
 
     private static string Lines(params string[] lines) => string.Join("\n", lines.Where(line => line != ""));
