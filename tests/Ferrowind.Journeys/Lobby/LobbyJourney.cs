@@ -5,11 +5,14 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Opens the 3D base, picks a building by a click on it, upgrades it, lets the server's clock run until the work is
 /// done, sees the building's label marked so, finishes it, and then is refused a second upgrade for lack of credits.
-/// Between, a tap on a building's lamp goes straight into it, and the lamp of one not yet built says so.
+/// Between, a tap on a building's lamp goes straight into it, and the lamp of one not yet built says so. The game is
+/// started again a day later, and greeted with the new day's crates, which the calendars tick.
 /// </summary>
 internal sealed class LobbyJourney : Journey
 {
     private static KRTUserInfo User => KRTDataContainer.myAccountInfo.user;
+
+    public override IReadOnlyList<Action> Sittings => [Play, TheNextDay];
 
     protected override void Play()
     {
@@ -109,8 +112,9 @@ internal sealed class LobbyJourney : Journey
     /// The corner of the base opens the notice board, and the calendars of the login bonuses again, with the day just
     /// taken ticked.
     /// </summary>
-    private void ReadTheBoard()
+    private void ReadTheBoard(int weekTicks = 1, int monthTicks = 1)
     {
+        int[] ticks = [weekTicks, monthTicks];
         var menu = Find<KRTMainMenu>();
         Click(menu.btnMainNotice!);
         var board = Find<KRTUI_MainNoticePopup>();
@@ -127,10 +131,29 @@ internal sealed class LobbyJourney : Journey
             var ticked = popup
                 .GetComponentsInChildren<KRTLoginEventElement>()
                 .Count(day => IsVisible(day) && day.pnlReceived is { } received && IsVisible(received));
-            CheckEqual(1, ticked, "the days ticked on a calendar after the first sign-in");
+            CheckEqual(ticks[calendar == menu.btnWeeklyEvent ? 0 : 1], ticked, "the days ticked on a calendar");
             ClickNamed("Close", popup);
             WaitUntil(() => !popup.IsActive, 5);
         }
+    }
+
+    /// <summary>
+    /// A day later the game starts again, and its base greets the player with the new day's crate of each running calendar,
+    /// the top menu counts what they brought, and the calendars tick as many days as the server has given.
+    /// </summary>
+    private void TheNextDay()
+    {
+        // The stand-in's clock is the journey's from its start on.
+        Clock.Advance(TimeSpan.FromDays(1));
+        var before = Server.Read(Device);
+        EnterLobbyFromTitle();
+        SettleInTheBase(look => FirstShot($"next-day-{look}"));
+        var after = Server.Read(Device);
+        Check(after.monthlyBonus.lastDay > before.monthlyBonus.lastDay, "the new day's monthly crate was given");
+        CheckEqual(after.info.gold0, User.gold0, "the credits that the game shows after the new day's crates");
+        CountersShowTheHoldings();
+        ReadTheBoard(after.specialBonus.received, after.monthlyBonus.received);
+        Shot("next-day");
     }
 
     /// <summary>The picked building's levels, each with a line of its own, and the current one marked.</summary>
@@ -221,6 +244,7 @@ internal sealed class LobbyJourney : Journey
         Check(info.upgradeStatus != UPGRADE_STATUS.UPGRADE_PROCEEDING, "nothing was upgraded");
         CheckEqual(credits, User.gold0, "nothing was paid");
         Shot("refused");
+        Click("Cancel", Find<KRTUI_BasicPopup>());
     }
 
     /// <summary>The lamp on top of a building, as a player aims at it.</summary>
