@@ -9,6 +9,9 @@ public sealed class KRTActionSet
     public List<KRTCondition> deactivateConditionList;
     public KRTAction action = null!;
 
+    /// <summary>The action's parameters, the set's own copy of the row's.</summary>
+    internal KRTActionData? actionData;
+
     public KRTActionSet()
         : this([], []) { }
 

@@ -15,6 +15,10 @@ public sealed class KRTActionSetContainer
 
     public void AddActionSet(KRTActionSet set) => actionSetList.Add(set);
 
+    internal int Count => actionSetList.Count;
+
+    internal KRTActionSet this[int index] => actionSetList[index];
+
     public void RemoveAllActionSet() => actionSetList.Clear();
 
     public void SetOwner(KRTInventoryCore owner)

@@ -11,6 +11,9 @@ public class KRTActivator
     internal long activatorID { get; set; }
     internal KRTInventoryCore? owner { get; private set; }
 
+    /// <summary>The action sets that the activator runs; none once it is destroyed.</summary>
+    internal KRTActionSetContainer? ActionSets => activateObj;
+
     internal bool enable
     {
         get => _enable;

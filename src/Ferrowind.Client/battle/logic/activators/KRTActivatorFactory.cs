@@ -8,6 +8,18 @@ public static class KRTActivatorFactory
         KRTPawnCore? instigatedBy,
         long activatorID,
         KRTReplacementValueData? data
+    ) => SpawnActivator(instigatedBy, activatorID, data, shelved: null);
+
+    /// <summary>
+    /// With a <paramref name="shelved"/> activator of the id, which <see cref="Shelve"/> put back, that one and its
+    /// action sets are filled in place of new copies: they hold what new copies would, so the activator comes out the
+    /// same.
+    /// </summary>
+    internal static KRTActivator? SpawnActivator(
+        KRTPawnCore? instigatedBy,
+        long activatorID,
+        KRTReplacementValueData? data,
+        KRTActivator? shelved
     )
     {
         var rows = KRTActivatorDataBase.Instance.FindAllByID(activatorID);
@@ -17,11 +29,18 @@ public static class KRTActivatorFactory
             return null;
         }
 
-        var container = new KRTActionSetContainer(rows.Count);
-        for (var i = 0; i < rows.Count; i++)
-            container.AddActionSet(CreateActionSet(instigatedBy, rows[i], data));
+        var container = shelved?.ActionSets;
+        if (container == null)
+        {
+            container = new KRTActionSetContainer(rows.Count);
+            for (var i = 0; i < rows.Count; i++)
+                container.AddActionSet(CreateActionSet(instigatedBy, rows[i], data));
+        }
+        else
+            for (var i = 0; i < rows.Count; i++)
+                CreateActionSet(instigatedBy, rows[i], data, container[i]);
 
-        var activator = Prototype(rows[0].activator).Clone();
+        var activator = shelved != null ? CreatedTypes.Noted(shelved) : Prototype(rows[0].activator).Clone();
         activator.activatorID = activatorID;
         activator.SetActivateObj(container);
         activator.Init();
@@ -32,23 +51,34 @@ public static class KRTActivatorFactory
         KRTPawnCore? instigatedBy,
         KRTActivatorData activatorData,
         KRTReplacementValueData? data
+    ) => CreateActionSet(instigatedBy, activatorData, data, shelved: null);
+
+    private static KRTActionSet CreateActionSet(
+        KRTPawnCore? instigatedBy,
+        KRTActivatorData activatorData,
+        KRTReplacementValueData? data,
+        KRTActionSet? shelved
     )
     {
         var parameters = activatorData.actionParameterData;
-        var selector = CreateSelector(activatorData, data);
-        var action = Prototype(parameters.action).Clone();
-        var set = new KRTActionSet(
-            Conditions(activatorData.activateConditionList, data),
-            Conditions(activatorData.deactivateConditionList, data)
-        )
-        {
-            id = activatorData.actionSetID,
-            targetSelector = selector,
-            action = action,
-        };
+        var selector = CreateSelector(activatorData, data, shelved?.targetSelector);
+        var action = shelved != null ? CreatedTypes.Noted(shelved.action) : Prototype(parameters.action).Clone();
+        var activateConditions = Conditions(activatorData.activateConditionList, data, shelved?.activateConditionList);
+        var deactivateConditions = Conditions(
+            activatorData.deactivateConditionList,
+            data,
+            shelved?.deactivateConditionList
+        );
+        var set = shelved ?? new KRTActionSet(activateConditions, deactivateConditions);
+        set.activateConditionList = activateConditions;
+        set.deactivateConditionList = deactivateConditions;
+        set.id = activatorData.actionSetID;
+        set.targetSelector = selector;
+        set.action = action;
 
-        var actionData = Prototype(parameters.actionData).Clone();
+        var actionData = shelved?.actionData ?? Prototype(parameters.actionData).Clone();
         KRTReplacementValueData.InitClassInParameterValue(actionData, data);
+        set.actionData = actionData;
         set.action.actionTemplateType = parameters.actionTemplateType;
         set.action.owner = set;
         set.action.SetActionData(actionData);
@@ -56,11 +86,89 @@ public static class KRTActivatorFactory
         return set;
     }
 
+    /// <summary>
+    /// Puts an activator of a finished battle back as <see cref="SpawnActivator(KRTPawnCore?, long, KRTReplacementValueData?)"/>
+    /// first made it, before it was given its numbers and its item: each part its prototype's copy, which keeps nothing
+    /// of the battle. False, and the activator unusable, when its parts are not those that its rows make.
+    /// </summary>
+    internal static bool Shelve(KRTActivator activator)
+    {
+        var rows = KRTActivatorDataBase.Instance.FindAllByID(activator.activatorID);
+        if (activator.ActionSets is not { } container || rows.Count == 0 || container.Count != rows.Count)
+            return false;
+        var prototype = Prototype(rows[0].activator);
+        if (activator.GetType() != prototype.GetType())
+            return false;
+        for (var i = 0; i < rows.Count; i++)
+            if (!Shelve(container[i], rows[i]))
+                return false;
+        FieldCopier.Copy(prototype, activator);
+        activator.SetActivateObj(container);
+        return true;
+    }
+
+    private static bool Shelve(KRTActionSet set, KRTActivatorData row)
+    {
+        var parameters = row.actionParameterData;
+        var (action, actionData) = (Prototype(parameters.action), Prototype(parameters.actionData));
+        if (
+            set.action.GetType() != action.GetType()
+            || set.actionData?.GetType() != actionData.GetType()
+            || !Shelve(set.activateConditionList, row.activateConditionList)
+            || !Shelve(set.deactivateConditionList, row.deactivateConditionList)
+        )
+            return false;
+        // A prototype never runs, so it holds none of the spares that a run leaves: the copy is as a new one.
+        FieldCopier.Copy(action, set.action);
+        FieldCopier.Copy(actionData, set.actionData!);
+        return ShelveSelector(set, row);
+    }
+
+    // A selector of the row's own stays; one of the set's goes back to the prototype's numbers, with its own sort.
+    private static bool ShelveSelector(KRTActionSet set, KRTActivatorData row)
+    {
+        if (set.targetSelector is not { } selector || ReferenceEquals(selector, row.targetSelector))
+            return true;
+        if (row.targetSelector is not { } prototype || selector.GetType() != prototype.GetType())
+            return false;
+        var sort = row.targetSort?.cacheInstance;
+        var ownSort = sort != null ? selector.targetSort : null;
+        if (sort != null && ownSort?.GetType() != sort.GetType())
+            return false;
+        FieldCopier.Copy(prototype, selector);
+        if (sort != null)
+        {
+            FieldCopier.Copy(sort, ownSort!);
+            selector.targetSort = ownSort;
+        }
+        return true;
+    }
+
+    private static bool Shelve(List<KRTCondition> conditions, List<KRTConditionCache>? caches)
+    {
+        if (ReferenceEquals(conditions, KRTActionSet.NoConditions))
+            return caches is not { Count: > 0 };
+        if (caches == null || conditions.Count != caches.Count)
+            return false;
+        for (var i = 0; i < caches.Count; i++)
+        {
+            var prototype = Prototype(caches[i]);
+            if (conditions[i].GetType() != prototype.GetType())
+                return false;
+            FieldCopier.Copy(prototype, conditions[i]);
+        }
+        return true;
+    }
+
     internal static T Prototype<T>(KRTObjectJsonDataCache<T>? cache)
         where T : class =>
         cache?.cacheInstance ?? throw new InvalidOperationException($"A table row lacks its {typeof(T).Name}.");
 
-    private static KRTTargetSelector? CreateSelector(KRTActivatorData row, KRTReplacementValueData? data)
+    private static KRTTargetSelector? CreateSelector(
+        KRTActivatorData row,
+        KRTReplacementValueData? data,
+        KRTTargetSelector? shelved
+    )
     {
         if (row.targetSelector is not { } prototype)
             return null;
@@ -69,16 +177,31 @@ public static class KRTActivatorFactory
         // own is the row's.
         if (sort == null && prototype.IsLiteral)
             return prototype;
-        var selector = prototype.Clone();
+        // A shelved selector of the set's own holds its prototype's numbers and, with a sort, its own sort's copy.
+        var own = shelved != null && !ReferenceEquals(shelved, prototype);
+        var selector = own ? shelved! : prototype.Clone();
         KRTReplacementValueData.InitClassInParameterValue(selector, data);
-        selector.targetSort = sort?.Clone() ?? selector.targetSort;
+        selector.targetSort =
+            sort == null ? selector.targetSort
+            : own ? selector.targetSort
+            : sort.Clone();
         return selector;
     }
 
-    private static List<KRTCondition> Conditions(List<KRTConditionCache>? caches, KRTReplacementValueData? data)
+    private static List<KRTCondition> Conditions(
+        List<KRTConditionCache>? caches,
+        KRTReplacementValueData? data,
+        List<KRTCondition>? shelved
+    )
     {
         if (caches is not { Count: > 0 })
             return KRTActionSet.NoConditions;
+        if (shelved != null && !ReferenceEquals(shelved, KRTActionSet.NoConditions))
+        {
+            foreach (var condition in shelved)
+                CreatedTypes.Noted(condition).Init(data);
+            return shelved;
+        }
         var conditions = new List<KRTCondition>(caches.Count);
         foreach (var cache in caches)
         {

@@ -51,6 +51,23 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     /// <summary>Makes room for the activators that the item is about to be given, so that its list grows once.</summary>
     internal void EnsureActivatorCapacity(int count) => activatorList.EnsureCapacity(count);
 
+    internal KRTActivator Activator(int index) => activatorList[index];
+
+    /// <summary>
+    /// Puts the item of a finished battle back as it was made, before its activators were given their numbers, for
+    /// another battle to fill: false, and the item unusable, when its activators are not one for each id in order.
+    /// </summary>
+    private protected bool ShelveItem(List<long> activatorIDs)
+    {
+        if (IsDestroyed || activatorList.Count != activatorIDs.Count)
+            return false;
+        for (var i = 0; i < activatorIDs.Count; i++)
+            if (activatorList[i].activatorID != activatorIDs[i] || !KRTActivatorFactory.Shelve(activatorList[i]))
+                return false;
+        (owner, objectIdentifyID, blackBoard) = (null, 0, null);
+        return true;
+    }
+
     public void AddActivator(KRTActivator activator)
     {
         activatorList.Add(activator);

@@ -66,6 +66,14 @@ public sealed partial class KRTSkillCore
         return scores;
     }
 
+    // The set stays, empty, for the next rating to fill, as it does between ratings.
+    private void ForgetScores()
+    {
+        scoreSet?.skillScoreList.Clear();
+        scoreSet?.skillTargetList.Clear();
+        (bestTarget, skillScore) = (null, 0);
+    }
+
     private void Rate(SkillScoreSet scores)
     {
         var table = KRTTargetScoreDataBase.Instance;

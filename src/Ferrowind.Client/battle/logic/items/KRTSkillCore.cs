@@ -25,23 +25,27 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     /// <summary>The length of the cool-down last started. Setting it starts one.</summary>
     public int maxRemainCoolTurnCnt
     {
-        get;
-        set => UpdateCoolTurnCount(field = value);
+        get => maxCoolTurns;
+        set => UpdateCoolTurnCount(maxCoolTurns = value);
     }
+
+    private int maxCoolTurns;
 
     /// <summary>Every write counts: two silences need two ends.</summary>
     public bool silent
     {
-        get;
+        get => isSilent;
         set
         {
             if (value)
                 DisableActivators();
             else
                 EnableActivators();
-            field = value;
+            isSilent = value;
         }
     }
+
+    private bool isSilent;
 
     public KRTSkillTemplateData skillTemplateData => skillBase.skillTemplateData;
     public KRTSkillLevelData skillLevelData => skillBase.skillLevelData;
@@ -166,6 +170,26 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
         if (!preventSpendCoolTurn)
             UpdateCoolTurnCount(Math.Max(remainCoolTurnCnt - 1, 0));
         preventSpendCoolTurn = false;
+    }
+
+    /// <summary>
+    /// Puts the skill of a finished battle back as it was made, before it was equipped, for the next battle that gives
+    /// the same skill in the same slot. False when it cannot serve again.
+    /// </summary>
+    internal bool Shelve()
+    {
+        if (!ShelveItem(skillTemplateData.activatorIDList))
+            return false;
+        selectedTarget = null;
+        oneTimeNoSpendCoolTurn = preventSpendCoolTurn = isSilent = false;
+        isSpendCoolTurn = availableModeSkill = true;
+        enableCount = 1;
+        picker = null;
+        useableCount = skillLevelData.useableCount;
+        ovelapCount = remainCoolTurnCnt = maxCoolTurns = 0;
+        (spareQueuedUse, spareImmediateUse, beginning) = (null, null, null);
+        ForgetScores();
+        return true;
     }
 
     public SkillSyncData CreatSyncData() => WriteSyncData(new SkillSyncData());

@@ -37,6 +37,11 @@ public static class KRTSkillCoreFactory
         SkillSlot slot = SkillSlot.None
     )
     {
+        if (RunningBattle.Core.skillShelf.Take(skillTemplateData, skillLevel, skillLevelData, slot) is { } shelved)
+        {
+            Reequip(shelved, instigatedBy, skillTemplateData.activatorIDList);
+            return shelved;
+        }
         var skill = new KRTSkillCore(SpawnSkillBase(skillTemplateData, skillLevel, skillLevelData)) { slot = slot };
         Equip(skill, instigatedBy, skillTemplateData.activatorIDList);
         return skill;
@@ -77,6 +82,23 @@ public static class KRTSkillCoreFactory
         foreach (var id in activatorIDs)
             if (KRTActivatorFactory.SpawnActivator(maker, id, item.GetLevelData()) is { } activator)
                 item.AddActivator(activator);
+        item.Init();
+    }
+
+    // As Equip, with the activators that the shelved item kept, one for each id and in their order.
+    private static void Reequip(KRTInventoryCore item, KRTPawnCore? maker, List<long> activatorIDs)
+    {
+        item.objectIdentifyID = RunningBattle.Core.GenerateobjectIdentifyID();
+        for (var i = 0; i < activatorIDs.Count; i++)
+        {
+            var activator = KRTActivatorFactory.SpawnActivator(
+                maker,
+                activatorIDs[i],
+                item.GetLevelData(),
+                item.Activator(i)
+            )!;
+            activator.SetOwner(item);
+        }
         item.Init();
     }
 }

@@ -37,6 +37,13 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     /// <summary>Arguments of the modifying events that no activation uses any more.</summary>
     internal Stack<KRTEventArg_ActionEvent> SpareModifyingArguments { get; } = [];
 
+    /// <summary>The skills of the last battle, which this one's skills are made of where they are the same.</summary>
+    internal SkillShelf skillShelf => shelf ??= SkillShelf.ForNewBattle();
+
+    // Taken at the first skill given, and left for the next battle when this one ends.
+    private SkillShelf? shelf;
+    private bool shelfRetired;
+
     /// <summary>Everything of this battle that listens to the event bus.</summary>
     internal HashSet<BattleSubscriptions> Subscribers { get; } = new(lastSubscribersRoom);
 
@@ -59,6 +66,13 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
         if (KRTEventManager.Exists)
             KRTEventManager.Instance.DropQueuedEvents();
         displayCommandCollector.Retire();
+        // Its skills go to the next battle once nothing of this one listens any more; a battle that gave none leaves
+        // the shelf that it never took where it is.
+        if (shelf != null && !shelfRetired)
+        {
+            shelfRetired = true;
+            shelf.Retire(teamManager);
+        }
     }
 
     public virtual void SetStageData(KRTStageBaseData stageData)

@@ -1,0 +1,109 @@
+using System.Runtime.CompilerServices;
+using Ferrowind.Content;
+using Ferrowind.Server;
+using static FerrowindStrategy.KRTTeamManager;
+
+namespace Ferrowind.Tests;
+
+/// <summary>
+/// A battle gives again the skills of the last one where they are the same, filled afresh. A skill that kept anything
+/// of its last battle would change what the next one sends; one that kept its last battle's pawns would keep that
+/// whole battle in memory.
+/// </summary>
+public sealed class SkillShelfTests : ContentTest
+{
+    private readonly IDisposable tables = PackagedContent.LoadTables();
+
+    public SkillShelfTests()
+    {
+        OskelPacketSerializer.AddJsonConverter(new KRTDisplayCommandJsonConverter());
+        // Whatever another test's battle left: the first battle here builds its own skills.
+        SkillShelf.ForNewBattle();
+    }
+
+    public override void Dispose()
+    {
+        KRTGameInfoCore.SetInstanceNull();
+        tables.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// The same squads, after a battle of other squads and of other seeds in between, are given the skills of the last
+    /// battle between them and send what a battle with skills of its own sends.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void ABattleOfTheLastOnesSkillsSendsWhatABattleOfNewOnesSends(int squadsASide)
+    {
+        var (built, builtSkills) = Played(squadsASide, seed: 7);
+        var (_, otherSkills) = Played(squadsASide, seed: 3);
+        Assert.Equal(builtSkills, otherSkills, ReferenceEqualityComparer.Instance);
+        var (_, fewerSkills) = Played(squadsASide - 1, seed: 7);
+        var (given, givenSkills) = Played(squadsASide, seed: 7);
+
+        Assert.Equal(built, given);
+        Assert.Equal(builtSkills.Count, givenSkills.Count);
+        Assert.Equal(fewerSkills.Count, fewerSkills.Intersect(givenSkills, ReferenceEqualityComparer.Instance).Count());
+        Assert.Empty(givenSkills.Intersect(builtSkills.Except(fewerSkills), ReferenceEqualityComparer.Instance));
+    }
+
+    [Fact]
+    public void AShelvedSkillKeepsNothingOfItsBattle()
+    {
+        var pawns = PawnsOfAPlayedBattle();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(pawns, pawn => pawn.IsAlive);
+        // The shelf is still there to give them.
+        var next = Start(2, new MatchOutbox());
+        Assert.Contains(Skills(next), skill => skill.objectIdentifyID > 0);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> PawnsOfAPlayedBattle()
+    {
+        var (_, skills) = Played(2, seed: 7);
+        Assert.NotEmpty(skills);
+        return [.. skills.Select(skill => new WeakReference(skill.owner))];
+    }
+
+    private static (List<string> Frames, List<KRTSkillCore> Skills) Played(int squadsASide, int seed)
+    {
+        OskelRandom.SetSeed(seed);
+        var outbox = new MatchOutbox();
+        var core = Start(squadsASide, outbox);
+        var skills = Skills(core);
+        for (var turn = 0; turn < 40 && !core.isDecided; turn++)
+        {
+            core.BeginTurn();
+            core.ProcessStartTurn();
+            core.ProcessTurnOwner();
+            if (!core.isTurnOff)
+                core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
+            core.ProcessEndTurn();
+            core.ProcessAllyTurn();
+            core.ProcessEnemyTurn();
+            core.EndTurn();
+        }
+        var frames = outbox.Take();
+        KRTGameInfoCore.SetInstanceNull();
+        return (frames, skills);
+    }
+
+    private static List<KRTSkillCore> Skills(KRTGameInfoCore core) =>
+        [.. core.allMember.SelectMany(pawn => pawn.inventoryCoreManager.GetSkillList())];
+
+    private static KRTPVPGameInfoCore Start(int squadsASide, KRTINetworkServer network)
+    {
+        var core = new KRTPVPGameInfoCore();
+        KRTGameInfoCore.ManualSet(core, true);
+        core.SetNetwork(network);
+        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Blue)), Team.Blue);
+        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Red)), Team.Red);
+        core.StartGame();
+        return core;
+    }
+}
