@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>Hears of an item that a pawn gained or lost.</summary>
@@ -144,9 +146,18 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
         if (reverse)
             items.Reverse();
         foreach (var item in items)
-            if (inventoryInstanceList.Contains(item))
+            if (Holds(item))
                 visit(item);
         items.Clear();
         spareSnapshot = items;
+    }
+
+    // No item overrides equality, so a plain walk by reference answers as the list's Contains, without its comparer.
+    private bool Holds(KRTInventoryCore item)
+    {
+        foreach (var held in CollectionsMarshal.AsSpan(inventoryInstanceList))
+            if (ReferenceEquals(held, item))
+                return true;
+        return false;
     }
 }
