@@ -31,6 +31,9 @@ public class KRTActivator
 
     public virtual void Init() { }
 
+    /// <summary>Makes the activator of a finished battle what a new copy of the prototype would be.</summary>
+    internal virtual void Refill(KRTActivator prototype) => FieldCopier.Copy(prototype, this);
+
     public void SetActivateObj(KRTActionSetContainer container) => activateObj = container;
 
     public void SetOwner(KRTInventoryCore item)
@@ -79,6 +82,15 @@ public abstract class KRTActivator_Trigger : KRTActivator
     private BattleSubscriptions? events;
 
     public override void Init() => Register();
+
+    // The subscriptions stay, empty, for the next copy to fill: a new copy would make its own at its first.
+    internal override void Refill(KRTActivator prototype)
+    {
+        var kept = events;
+        kept?.Clear();
+        base.Refill(prototype);
+        events = kept;
+    }
 
     public sealed override void Activate(KRTPawnCore? target, KRTEventArg? eventArg) { }
 

@@ -102,7 +102,7 @@ public static class KRTActivatorFactory
         for (var i = 0; i < rows.Count; i++)
             if (!Shelve(container[i], rows[i]))
                 return false;
-        FieldCopier.Copy(prototype, activator);
+        activator.Refill(prototype);
         activator.SetActivateObj(container);
         return true;
     }
@@ -155,7 +155,7 @@ public static class KRTActivatorFactory
             var prototype = Prototype(caches[i]);
             if (conditions[i].GetType() != prototype.GetType())
                 return false;
-            FieldCopier.Copy(prototype, conditions[i]);
+            conditions[i].Refill(prototype);
         }
         return true;
     }

@@ -22,6 +22,18 @@ public abstract class KRTCondition
 
     public void Destroy() => events?.Clear();
 
+    /// <summary>
+    /// Makes the condition of a finished battle what a new copy of the prototype would be, but for its subscriptions,
+    /// which stay, empty, for the copy to fill.
+    /// </summary>
+    internal void Refill(KRTCondition prototype)
+    {
+        var kept = events;
+        kept?.Clear();
+        FieldCopier.Copy(prototype, this);
+        events = kept;
+    }
+
     /// <summary>Removes the candidates that fail a condition. They are asked from the last to the first, which counters notice.</summary>
     internal static List<KRTPawnCore> Narrow(
         List<KRTPawnCore> candidates,
