@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Ferrowind.Content;
 using Ferrowind.Server;
 using Newtonsoft.Json;
-using static FerrowindStrategy.KRTTeamManager;
 
 namespace Ferrowind.Tests;
 
@@ -73,10 +72,10 @@ public sealed class PacketPoolTests : ContentTest
             Assert.Same(firstPool, secondPool);
             Assert.Equal(first, second);
 
-            var held = Start(2, outbox);
+            var held = GrownMatch.Start(2, outbox);
             held.BeginTurn();
             var packet = held.CreateBeginTurnPacket();
-            var next = Start(2, outbox);
+            var next = GrownMatch.Start(2, outbox);
             Assert.NotSame(held.displayCommandCollector.Pool, next.displayCommandCollector.Pool);
             packet.GiveBack();
         }
@@ -88,19 +87,8 @@ public sealed class PacketPoolTests : ContentTest
         static (List<string> Frames, KRTPacketPool Pool) Played(MatchOutbox outbox)
         {
             OskelRandom.SetSeed(7);
-            var core = Start(2, outbox);
-            for (var turn = 0; turn < 40 && !core.isDecided; turn++)
-            {
-                core.BeginTurn();
-                core.ProcessStartTurn();
-                core.ProcessTurnOwner();
-                if (!core.isTurnOff)
-                    core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
-                core.ProcessEndTurn();
-                core.ProcessAllyTurn();
-                core.ProcessEnemyTurn();
-                core.EndTurn();
-            }
+            var core = GrownMatch.Start(2, outbox);
+            GrownMatch.PlayUntilDecided(core, 40);
             var frames = outbox.Take();
             KRTGameInfoCore.SetInstanceNull();
             return (frames, core.displayCommandCollector.Pool);
@@ -110,7 +98,7 @@ public sealed class PacketPoolTests : ContentTest
     [Fact]
     public void APacketReadAfterItWasGivenBackFails()
     {
-        var core = Start(1);
+        var core = GrownMatch.Start(1);
         core.BeginTurn();
         var packet = core.CreateBeginTurnPacket();
         var shown = new List<KRTDisplayCommand>(packet.displayResult);
@@ -133,7 +121,7 @@ public sealed class PacketPoolTests : ContentTest
         {
             var (pool, skills, compared) = (new KRTPacketPool(), new List<KRTSkillCore>(), 0);
             OskelRandom.SetSeed(42);
-            var core = Start(6);
+            var core = GrownMatch.Start(6);
             for (var turn = 0; turn < 30 && !core.isDecided; turn++)
             {
                 core.BeginTurn();
@@ -170,36 +158,15 @@ public sealed class PacketPoolTests : ContentTest
     {
         var frames = new List<string>();
         OskelRandom.SetSeed(7);
-        var core = Start(squadsASide, network);
+        var core = GrownMatch.Start(squadsASide, network);
         for (var turn = 0; turn < 200; turn++)
         {
             if (core.isDecided)
-                core = Start(squadsASide, network);
-            core.BeginTurn();
-            core.ProcessStartTurn();
-            core.ProcessTurnOwner();
-            if (!core.isTurnOff)
-                core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
-            core.ProcessEndTurn();
-            core.ProcessAllyTurn();
-            core.ProcessEnemyTurn();
-            core.EndTurn();
+                core = GrownMatch.Start(squadsASide, network);
+            GrownMatch.PlayTurn(core);
             frames.AddRange(take());
         }
         return frames;
-    }
-
-    private static KRTPVPGameInfoCore Start(int squadsASide, KRTINetworkServer? network = null)
-    {
-        KRTGameInfoCore.SetInstanceNull();
-        var core = new KRTPVPGameInfoCore();
-        KRTGameInfoCore.ManualSet(core, true);
-        if (network != null)
-            core.SetNetwork(network);
-        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Blue)), Team.Blue);
-        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Red)), Team.Red);
-        core.StartGame();
-        return core;
     }
 
     /// <summary>Writes each packet as the match server does, and keeps its commands.</summary>

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Ferrowind.Content;
 using Ferrowind.Server;
-using static FerrowindStrategy.KRTTeamManager;
 
 namespace Ferrowind.Tests;
 
@@ -58,7 +57,7 @@ public sealed class SkillShelfTests : ContentTest
         GC.Collect();
         Assert.DoesNotContain(pawns, pawn => pawn.IsAlive);
         // The shelf is still there to give them.
-        var next = Start(2, new MatchOutbox());
+        var next = GrownMatch.Start(2, new MatchOutbox());
         Assert.Contains(Skills(next), skill => skill.objectIdentifyID > 0);
     }
 
@@ -74,20 +73,9 @@ public sealed class SkillShelfTests : ContentTest
     {
         OskelRandom.SetSeed(seed);
         var outbox = new MatchOutbox();
-        var core = Start(squadsASide, outbox);
+        var core = GrownMatch.Start(squadsASide, outbox);
         var skills = Skills(core);
-        for (var turn = 0; turn < 40 && !core.isDecided; turn++)
-        {
-            core.BeginTurn();
-            core.ProcessStartTurn();
-            core.ProcessTurnOwner();
-            if (!core.isTurnOff)
-                core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
-            core.ProcessEndTurn();
-            core.ProcessAllyTurn();
-            core.ProcessEnemyTurn();
-            core.EndTurn();
-        }
+        GrownMatch.PlayUntilDecided(core, 40);
         var frames = outbox.Take();
         KRTGameInfoCore.SetInstanceNull();
         return (frames, skills);
@@ -95,15 +83,4 @@ public sealed class SkillShelfTests : ContentTest
 
     private static List<KRTSkillCore> Skills(KRTGameInfoCore core) =>
         [.. core.allMember.SelectMany(pawn => pawn.inventoryCoreManager.GetSkillList())];
-
-    private static KRTPVPGameInfoCore Start(int squadsASide, KRTINetworkServer network)
-    {
-        var core = new KRTPVPGameInfoCore();
-        KRTGameInfoCore.ManualSet(core, true);
-        core.SetNetwork(network);
-        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Blue)), Team.Blue);
-        core.SpawnStartInfo(GrownSides.StartInfo(GrownSides.Squads(squadsASide, Team.Red)), Team.Red);
-        core.StartGame();
-        return core;
-    }
 }
