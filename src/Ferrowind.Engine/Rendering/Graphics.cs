@@ -146,6 +146,15 @@ public static class Graphics
     }
 
     /// <summary>
+    /// Links the programs that a plain mesh renderer made in play will call for with this material: one that no template
+    /// holds, such as the strips a bolt of lightning is drawn in. Says how many programs it linked.
+    /// </summary>
+    public static int PrepareMesh(Material material, bool receiveShadows = false) =>
+        AsTheWorldIsDrawn(() =>
+            Programs.Prepare(new DrawItem { ReceiveShadows = receiveShadows }, material, material.Shader)
+        );
+
+    /// <summary>
     /// Links with the keywords that a camera sets for what it draws as a camera that sees the world sets them: shadows
     /// while they are drawn and a sun casts them, the fog of the settings, and point lights while the scenes have any;
     /// then puts back those that the last camera left.

@@ -7,7 +7,8 @@ namespace FerrowindStrategy;
 /// death, a pickup, the turn owner's mark, a substitution, a shield's hit. Their templates are the battle's settings,
 /// known before the first turn; each draws its own meshes and particles, and most put a material of their own on the
 /// figures for a moment, whose programs depend on each figure's kind (skinned or not, shadowed or not); several outline
-/// them, through textures that the cameras make for that.
+/// them, through textures that the cameras make for that. So too those of what the skills' presentations spawn, which
+/// their graphs name: a projectile, an emitter, a bolt of lightning, whose strips are drawn by a renderer made in play.
 /// </summary>
 public static class KRTDisplayPreparation
 {
@@ -34,10 +35,50 @@ public static class KRTDisplayPreparation
             if (handle.IsValid() && handle.Get<SceneObject>() is { } template && template != null)
                 templates.Add(template);
         }
+        var linked = Graphics.PrepareAs(MaterialsPutOnModels(templates));
+        foreach (var spawned in SpawnedByGraphs())
+        {
+            if (!templates.Contains(spawned))
+                templates.Add(spawned);
+        }
+        foreach (var template in templates)
+        {
+            foreach (var bolts in template.GetComponentsInChildren<KRTLightningBoltSpawner>(includeInactive: true))
+            {
+                if (bolts.material != null)
+                    linked += Graphics.PrepareMesh(bolts.material);
+            }
+        }
         // A hit, the turn owner and a pickup outline the figures from the first turns on.
         Graphics.PrepareOutlines();
-        return Graphics.Prepare(templates) + Graphics.PrepareAs(MaterialsPutOnModels(templates));
+        return linked + Graphics.Prepare(templates);
     }
+
+    /// <summary>
+    /// The templates that the graphs in the open scenes spawn, named by their nodes' literal inputs: those of the
+    /// skills' presentations, which wait in the scene from the battle's start, and come into it only when shown.
+    /// </summary>
+    internal static List<SceneObject> SpawnedByGraphs()
+    {
+        var found = new List<SceneObject>();
+        foreach (var owner in EngineObject.FindAllInScene<FlowGraphOwner>(includeInactive: true))
+        {
+            foreach (var setting in owner.Graph.Settings)
+            {
+                if (TemplateOf(setting.Value) is { } template && !found.Contains(template))
+                    found.Add(template);
+            }
+        }
+        return found;
+    }
+
+    private static SceneObject? TemplateOf(object? value) =>
+        value switch
+        {
+            SceneObject template when template != null => template,
+            Component part when part != null && part.SceneObject != null => part.SceneObject,
+            _ => null,
+        };
 
     /// <summary>The materials that the displays' components hold for themselves, rather than on a renderer.</summary>
     internal static List<Material> MaterialsPutOnModels(IEnumerable<SceneObject> templates)

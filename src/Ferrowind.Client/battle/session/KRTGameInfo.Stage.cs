@@ -91,10 +91,12 @@ public partial class KRTGameInfo
         KRTEventID_PreStartWave.TriggerEvent(this, new() { isBossStage = currentWaveGroup?.isBossStage ?? false });
         KRTDisplayManager.Instance.ClearDisplay();
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
-        // and those of the displays that the battle plays on them and of the ground under a skill's ring.
+        // and those of the displays that the battle plays on them, of the ground under a skill's ring and of a
+        // presentation's fade.
         Graphics.Prepare();
         KRTDisplayPreparation.Prepare(KRTGameConfig.Instance);
         OskelRenderSettingBinder.PrepareCircles();
+        OskelCameraFade.Prepare();
         WaitForGamePrepare = true;
         if (stageTransitionGraph != null)
         {

@@ -41,6 +41,12 @@ public sealed class OskelCameraFade : OskelSceneSingleton<OskelCameraFade>, IDra
         BatchVertex Corner(int x, int y) => new(new(x * Screen.Width, y * Screen.Height, 0f), currentColor, new(x, y));
     }
 
+    /// <summary>
+    /// Links the program that the cover is drawn with, for a scene that may fade before long: it is made at its first
+    /// fade, in the middle of a presentation. The cover is drawn as a blit fills its target.
+    /// </summary>
+    public static int Prepare() => Graphics.PrepareBlit(BuiltIn.SpriteMaterial);
+
     protected override void OnSpawned() => Graphics.AddOverlay(this);
 
     protected override void OnDespawned()

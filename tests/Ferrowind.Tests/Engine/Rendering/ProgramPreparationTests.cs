@@ -120,4 +120,23 @@ public sealed class ProgramPreparationTests : RenderingTest
         Assert.Contains(drawn, draw => draw.Label == "blink" && !draw.Source.Contains("#define SKINNED 1"));
         Assert.Empty(Device.ProgramHeads.Except(prepared));
     }
+
+    [Fact]
+    public void AMeshRendererMadeInPlayDrawsWithTheProgramPreparedForItsMaterial()
+    {
+        // Shadows are cast in this world, and a renderer that does not take them calls for the variant without.
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("ground", "#keywords SHADOWS"), x: -2);
+        DrawFrame();
+        var bolt = Labelled("bolt", "#keywords SHADOWS\n#pass\n#pass");
+
+        Assert.Equal(2, Graphics.PrepareMesh(bolt));
+        var prepared = Device.ProgramHeads;
+        var strip = Cube(bolt, x: 2);
+        strip.ReceiveShadows = false;
+        var drawn = DrawFrame();
+
+        Assert.Contains(drawn, draw => draw.Label == "bolt" && !draw.Source.Contains("#define SHADOWS 1"));
+        Assert.Empty(Device.ProgramHeads.Except(prepared));
+    }
 }
