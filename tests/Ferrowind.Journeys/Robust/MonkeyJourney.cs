@@ -8,7 +8,7 @@ namespace Ferrowind.Journeys;
 /// wherever they lead, lobby, menus and battles alike. No exception and no logged error may come of it, and at the end
 /// the lobby is still within reach by input alone.
 /// </summary>
-internal sealed class MonkeyJourney : Journey
+internal sealed partial class MonkeyJourney : Journey
 {
     private const int Inputs = 5000;
 
@@ -35,19 +35,50 @@ internal sealed class MonkeyJourney : Journey
 
     private static readonly string[] Texts = ["a", "Kade", "<b>", "{0}", "강철", "  ", "9999999999"];
 
-    private readonly SortedSet<string> visited = new(StringComparer.Ordinal);
+    /// <summary>The pages of the navigator, and the screens held over them, that the monkey has been on.</summary>
+    private readonly SortedSet<string> pages = new(StringComparer.Ordinal);
+
+    /// <summary>The classes of the popups that the monkey has seen open.</summary>
+    private readonly SortedSet<string> popups = new(StringComparer.Ordinal);
 
     private Random chance = null!;
+
+    private long preparedAccount;
 
     public override bool HeadlessOnly => true;
 
     protected override void Play()
     {
         chance = new Random(Options.Seed);
-        StartFromAccount("TutorialDone", "TopLevel", "CampaignCleared", "Rich", "Veterans");
+        StartFromAccount("TutorialDone", "TopLevel", "CampaignCleared", "Rich", "Veterans", "Armoury");
         // A defence set, so that the league's screen opens on its records rather than on the call to set one.
         Server.Edit(Device, account => account.SetDefence(account.squads.Take(2)));
+        // A squad whose family has learned both main specialties and wears the first, so that its button in the
+        // barracks opens the popup that changes it; and a squad of the lowest level.
+        Server.Edit(
+            Device,
+            account =>
+            {
+                var squad = account.squads[0];
+                var family = Cast.Squads.First(member => member.Id == squad.squadData.groupID);
+                foreach (var place in new[] { 5, 6 })
+                    account.specialtySKills.Add(
+                        new()
+                        {
+                            type = nameof(KRTSpecialtySkillType.Main),
+                            skillDataId = SpecialtySkills.IdOf(family, place),
+                            level = 1,
+                        }
+                    );
+                squad.mainSpecialSkillDataId = SpecialtySkills.IdOf(family, 5);
+                // A squad short of its highest level, which experience items can feed.
+                (account.squads[^1].level, account.squads[^1].exp) = (1, 0);
+            }
+        );
+        // A friend, whose row in the community shows the deck they fight with.
+        Server.Act(SeededPlayers.Nicknames[1], "befriend", Device);
         EnterLobbyFromTitle();
+        preparedAccount = KRTDataContainer.myAccountInfo.user.userid;
         // Random input alone seldom gets far from where it starts, so the monkey is led in turn to every screen that a
         // building, the base's menus and the list of operations open, and to the deeper screens of the campaign: a
         // chapter's popup, a squad selection and a battle, each of a stage that the seed picks among the open ones.
@@ -65,6 +96,19 @@ internal sealed class MonkeyJourney : Journey
         ];
         foreach (var (name, button) in records)
             places.Add(($"the league's {name}", () => OpenTheLeagueOn(button)));
+        places.AddRange(DeeperPlaces());
+        // Last, so that the places before see the community of a player in no clan: from here on the player owns one.
+        var clans = ClanPlaces();
+        var (firstClan, intoTheClan) = clans[0];
+        clans[0] = (
+            firstClan,
+            () =>
+            {
+                Server.Prepare(Device, "ClanOwner");
+                return intoTheClan();
+            }
+        );
+        places.AddRange(clans);
         foreach (var (name, lead) in places)
         {
             BackToTheLobby();
@@ -73,6 +117,7 @@ internal sealed class MonkeyJourney : Journey
                 Console.WriteLine($"The monkey finds no way into {name}.");
                 continue;
             }
+            Note();
             Console.WriteLine(
                 $"The monkey is led to {name}: {KRTSceneNavigator.currentPath}, {string.Join(", ", AllVisible<KRTUI_BasicPopup>().Select(popup => popup.GetType().Name))}."
             );
@@ -90,7 +135,16 @@ internal sealed class MonkeyJourney : Journey
         BackToTheLobby();
         EnterStageFromTheBase(AnyOpenStage().id);
         Monkey(Inputs * 2 / 5);
-        Console.WriteLine($"The monkey saw {string.Join(", ", visited)}.");
+        var every = typeof(KRTUI_BasicPopup)
+            .Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(KRTUI_BasicPopup)))
+            .Select(type => type.Name)
+            .ToHashSet();
+        Console.WriteLine($"The monkey saw {pages.Count} pages: {string.Join(", ", pages)}.");
+        Console.WriteLine(
+            $"The monkey saw {popups.Count(every.Contains)} of {every.Count} popup classes: {string.Join(", ", popups)}; "
+                + $"not {string.Join(", ", every.Except(popups).Order())}."
+        );
         Shot("after");
         Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
         BackToTheLobby();
@@ -103,10 +157,20 @@ internal sealed class MonkeyJourney : Journey
         {
             DoAnything();
             Check(!QuitRequested, $"the game is still open after input {input}");
-            visited.Add($"{Scenes.Active.Name}: {KRTSceneNavigator.currentPath}");
-            foreach (var popup in AllVisible<KRTUI_BasicPopup>())
-                visited.Add(popup.GetType().Name);
+            Note();
         }
+    }
+
+    /// <summary>Notes the page that is shown and the popups open over it.</summary>
+    private void Note()
+    {
+        if (KRTSceneNavigator.currentPath is { Length: > 0 } path)
+            pages.Add(path);
+        foreach (var popup in AllVisible<KRTUI_BasicPopup>())
+            popups.Add(popup.GetType().Name);
+        // The chat is held over the base's page rather than navigated to.
+        if (AllVisible<KRTUI_Chatting>().Length > 0)
+            pages.Add("Outgame/Chatting");
     }
 
     private void DoAnything()

@@ -39,19 +39,14 @@ internal abstract partial class Journey
         return places;
     }
 
-    private bool EnterBuilding(BuildingDataType type)
+    protected bool EnterBuilding(BuildingDataType type)
     {
         if (AllVisible<KRTButton>().FirstOrDefault(button => button.SceneObject.Name == "Skip") is { } skip)
         {
             Click(skip);
             WaitSeconds(2);
         }
-        // The chat's panel, left open, lies over the buildings on its side.
-        if (AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Close chat" && CanReach(rect)) is { } chat)
-        {
-            Click(chat);
-            WaitSeconds(0.6);
-        }
+        CloseTheChat();
         var page = Find<KRTUI_LobbyBuildingMain>();
         var view = page.viewInstance;
         if (view == null || !view.buildingEntityList.Any(entity => entity.buildingTypeID == (int)type))
@@ -104,8 +99,19 @@ internal abstract partial class Journey
             : null;
     }
 
-    private bool PressNamed(string button)
+    /// <summary>The chat's panel, left open, lies over the buildings on its side and the buttons of its corner.</summary>
+    private void CloseTheChat()
     {
+        if (AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Close chat" && CanReach(rect)) is { } chat)
+        {
+            Click(chat);
+            WaitSeconds(0.6);
+        }
+    }
+
+    protected bool PressNamed(string button)
+    {
+        CloseTheChat();
         if (!AllVisible<UIRect>().Any(rect => rect.Name == button && CanReach(rect)))
             return false;
         ClickNamed(button);

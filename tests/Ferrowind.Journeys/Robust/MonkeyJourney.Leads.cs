@@ -1,0 +1,292 @@
+using Ferrowind.Server;
+
+namespace Ferrowind.Journeys;
+
+// The popups that lie a few taps deep in a screen, which random input alone seldom opens: a squad's skill, a core set
+// and a specialty in the barracks, a core's enhancement, and a clan's popups as its owner sees them.
+internal sealed partial class MonkeyJourney
+{
+    /// <summary>Each way there answers false when the account or screen offers no such popup.</summary>
+    private List<(string Name, Func<bool> Lead)> DeeperPlaces() =>
+        [
+            ("a squad's skill", () => InTheBarracks(ASquadsSkill)),
+            ("a core set", () => InTheBarracks(ACoreSet)),
+            ("a squad's specialty", () => InTheBarracks(ASquadsSpecialty)),
+            ("a release's rewards", () => InTheBarracks(barracks => ARelease(barracks, everyClass: false))),
+            ("a release's classes", () => InTheBarracks(barracks => ARelease(barracks, everyClass: true))),
+            ("a core's enhancement", ACoresEnhancement),
+            ("the headquarters' levels", () => LookInto(BuildingDataType.HeadQuater)),
+            ("the medical centre's levels", () => LookInto(BuildingDataType.MedicalCenter)),
+            ("the chat", () => PressNamed("Chat")),
+            ("a chat line's author", AChatLinesAuthor),
+            ("a friend's deck", AFriendsDeck),
+            ("a squad's experience items", () => InTheBarracks(ASquadsExperienceItems)),
+            ("a support mission's squads", ASupportMissionsSquads),
+        ];
+
+    /// <summary>The first open chapter of the support missions, a mission's details, and the choice of its squads.</summary>
+    private bool ASupportMissionsSquads()
+    {
+        if (!Deploy(KRTModeData.ModeID.SupportMission))
+            return false;
+        var select = Find<KRTUI_BattleStageSelectMain>(seconds: 10);
+        WaitSeconds(0.5);
+        var label = select
+            .modeDisplayList.OfType<KRTSupportMissionModeDisplayElement>()
+            .FirstOrDefault(label => !label.isLocked && IsVisible(label));
+        if (label == null || !Tap(label.btn_Select))
+            return false;
+        var chapter = Find<KRTSupportMissionChapterInfoElement>(seconds: 5);
+        WaitSeconds(0.5);
+        var row = chapter
+            .stageScrollElement.GetComponentsInChildren<KRTSupportMissionStageBtnElement>()
+            .FirstOrDefault(row =>
+                row.IsActiveAndEnabled && row.btn_shwoDetail != null && CanReach(row.btn_shwoDetail)
+            );
+        if (row == null || !Tap(row.btn_shwoDetail))
+            return false;
+        var mission = Find<KRTSupportMissionStagePopup>(seconds: 5);
+        WaitSeconds(0.5);
+        return Tap(mission.btn_selectSquad) && Opened<KRTSupportMissionStagePreparePopup>();
+    }
+
+    /// <summary>A line that a seeded player says in the channel, and a tap on its author's squad: their card.</summary>
+    private bool AChatLinesAuthor()
+    {
+        const string line = "Anyone up for the mesa run?";
+        if (!PressNamed("Chat"))
+            return false;
+        Server.Act(SeededPlayers.Nicknames[1], $"say:{line}", Device);
+        var chat = Find<KRTUI_Chatting>(seconds: 5);
+        WaitUntil(
+            () => chat.chatMessageElementList.Exists(row => row.IsActiveAndEnabled && row.lblMessage.PlainText == line),
+            10,
+            "the seeded player's line in the chat"
+        );
+        WaitSeconds(0.5);
+        var said = chat.chatMessageElementList.Last(row => row.IsActiveAndEnabled && row.lblMessage.PlainText == line);
+        return Tap(said.squadBtnElement) && Opened<KRTUserInfoPopup>();
+    }
+
+    /// <summary>From the community's list of friends, a tap on a friend's squad: the deck they fight with.</summary>
+    private bool AFriendsDeck()
+    {
+        if (!OnThePreparedAccount || !PressNamed("Community"))
+            return false;
+        var page = Find<KRTUI_Community>(seconds: 10);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 10);
+        WaitSeconds(0.5);
+        if (
+            page.friendPanelList[(int)FriendTab.FriendList]
+                .srTargetScroll.GetComponentsInChildren<KRTFriendListElement>()
+                .FirstOrDefault(row => row.IsActiveAndEnabled && row.userSummary != null)
+            is not { } friend
+        )
+            return false;
+        return Tap(friend.squadBtnElement) && Opened<KRTUserDeckInfoPopup>();
+    }
+
+    /// <summary>The details of a squad short of its highest level, and the button that feeds it experience items.</summary>
+    private bool ASquadsExperienceItems(KRTUI_Barracks barracks)
+    {
+        if (KRTDataContainer.myAccountInfo.squadInfo.FirstOrDefault(squad => !squad.IsLevelMax()) is not { } squad)
+            return false;
+        ClickSquad(barracks, squad.id);
+        ClickNamed("Details");
+        WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadInfo) && !barracks.rootPlayingTween, 3);
+        WaitSeconds(0.3);
+        return PressNamed("Use items") && Opened<KRTExpItemPopup>();
+    }
+
+    /// <summary>
+    /// A building with no screen of its own, picked on the base and its table of levels opened: all that a player can
+    /// open of it.
+    /// </summary>
+    private bool LookInto(BuildingDataType type)
+    {
+        var page = Find<KRTUI_LobbyBuildingMain>();
+        if (
+            page.viewInstance is not { } view
+            || !view.buildingEntityList.Any(entity => entity.buildingTypeID == (int)type)
+        )
+            return false;
+        PickBuilding(type);
+        return Tap(page.btn_levelupInfo) && Opened<KRTBuildingLevelInfoPopup>();
+    }
+
+    /// <summary>
+    /// The release of a squad that may go, from its button in the barracks: the popup of what it gives, and from there
+    /// the list of what each class gives.
+    /// </summary>
+    private bool ARelease(KRTUI_Barracks barracks, bool everyClass)
+    {
+        if (KRTDataContainer.myAccountInfo.squadInfo.FirstOrDefault(squad => squad.availableTransfer) is not { } squad)
+            return false;
+        ClickSquad(barracks, squad.id);
+        ClickNamed("Release");
+        var screen = Find<KRTSquadTransferPopup>(seconds: 5);
+        WaitUntil(() => screen.selectedSquads.Count == 1, 2);
+        WaitSeconds(0.4);
+        if (screen.squadAllListElement == null || !Tap(screen.squadAllListElement.btnAction))
+            return false;
+        var popup = Find<KRTSquadTransferAllItemPopup>(seconds: 3);
+        WaitSeconds(0.4);
+        if (!everyClass)
+            return true;
+        ClickNamed("Every class", popup);
+        return Opened<KRTSquadTransferItemPopup>();
+    }
+
+    /// <summary>
+    /// A clan's popups, on an account that owns a clan from here on: the clan's page, its applications, a request for
+    /// support, and the owner's settings with their emblem and language pickers.
+    /// </summary>
+    private List<(string Name, Func<bool> Lead)> ClanPlaces() =>
+        [
+            ("the clan's page", () => InTheClan(_ => true)),
+            ("the clan's applications", () => InTheClan(page => Tap(page.btnRequestList))),
+            ("the clan's request for support", () => InTheClan(page => Tap(page.btnRequestSupport))),
+            ("the clan's emblem", () => InTheClan(page => InTheSettings(page, form => Tap(form.btnEmblem)))),
+            ("the clan's language", () => InTheClan(page => InTheSettings(page, form => Tap(form.btnLocale)))),
+        ];
+
+    /// <summary>
+    /// Whether the player is still on the account that the journey prepared, with its cores and specialty: a log-out
+    /// on the way plays a new one, which has neither.
+    /// </summary>
+    private bool OnThePreparedAccount => KRTDataContainer.myAccountInfo.userDetail?.userid == preparedAccount;
+
+    private bool InTheBarracks(Func<KRTUI_Barracks, bool> then)
+    {
+        if (!OnThePreparedAccount || !EnterBuilding(BuildingDataType.Barracks))
+            return false;
+        var barracks = Find<KRTUI_Barracks>(seconds: 10);
+        WaitUntil(() => KRTLobbyCharacterViewController.instance is { previewComponent.isLoadComplete: true }, 10);
+        WaitSeconds(0.5);
+        return then(barracks);
+    }
+
+    /// <summary>The squad's details, and one of their tabs.</summary>
+    private void InTheExtension(KRTUI_Barracks barracks, string tab)
+    {
+        ClickNamed("Details");
+        WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadInfo) && !barracks.rootPlayingTween, 3);
+        Click(KRTUIHelper.GetLocalizationText(tab), barracks.barracksExtend);
+        WaitSeconds(0.4);
+    }
+
+    private bool ASquadsSkill(KRTUI_Barracks barracks)
+    {
+        InTheExtension(barracks, "SKILL");
+        if (
+            AllVisible<KRTBarracksSkillBtnElement>().FirstOrDefault(button => button.skillInstanceInfo != null)
+            is not { } skill
+        )
+            return false;
+        Click(skill);
+        return Opened<KRTBarracksSkillPopup>();
+    }
+
+    private bool ACoreSet(KRTUI_Barracks barracks)
+    {
+        ClickNamed("Cores");
+        var list = Find<KRTBarracksExtendPanelCore>().coreListPopup!;
+        WaitUntil(() => list.IsActive && list.IsInState(KRTBarracksCoreListPopup.CoreSet), 3);
+        WaitSeconds(0.4);
+        if (list.coreSetGroupInstanceInfos.FirstOrDefault(set => set.GetCount(-1) > 0) is not { } set)
+            return false;
+        Click(set.itemSetEffectGroupData.GetName(), list);
+        WaitUntil(() => list.coreSetPopup.IsActive, 2);
+        return true;
+    }
+
+    private bool ASquadsSpecialty(KRTUI_Barracks barracks)
+    {
+        if (
+            KRTDataContainer.myAccountInfo.squadInfo.FirstOrDefault(squad => squad.mainSpecialSkillDataId > 0)
+            is not { } worn
+        )
+            return false;
+        ClickSquad(barracks, worn.id);
+        InTheExtension(barracks, "ABILITYINFO");
+        var panel = Find<KRTBarracksExtendPanelAbilityInfo>();
+        Click(
+            KRTUIHelper.GetLocalizationText(
+                nameof(KRTBarracksExtendPanelAbilityInfo.SubTabType.BARRACKS_ABILITYINFO_SPECIALTY)
+            ),
+            panel
+        );
+        WaitSeconds(0.4);
+        if (!Tap(panel.mainSpecialtyBtnElement))
+            return false;
+        WaitUntil(() => panel.squadSpecialtyhChangePopup is { IsActive: true }, 2);
+        return true;
+    }
+
+    /// <summary>From the inventory's cores, the first core's detail and its enhance button.</summary>
+    private bool ACoresEnhancement()
+    {
+        if (!OnThePreparedAccount || !Tap(AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Inventory")))
+            return false;
+        var inventory = Find<KRTUI_Inventory>(seconds: 10);
+        WaitSeconds(0.5);
+        Click("Cores", inventory.tabGroupItemCategory);
+        WaitUntil(() => inventory.currentItemCategory == ItemDisplayCategory.Core, 5);
+        WaitSeconds(0.3);
+        if (!Tap(AllVisible<KRTItemElement>().FirstOrDefault(core => core.itemInstanceID > 0 && CanReach(core))))
+            return false;
+        var detail = Find<KRTItemDetailInfoPopup>(seconds: 5);
+        WaitSeconds(0.5);
+        if (!Tap(detail.GetComponentsInChildren<UIRect>().FirstOrDefault(rect => rect.Name == "Enhance")))
+            return false;
+        return Opened<KRTItemEnhancePopup>();
+    }
+
+    /// <summary>From the community, the clan's screen and its info: the page of the player's own clan.</summary>
+    private bool InTheClan(Func<KRTClanPageElement, bool> then)
+    {
+        if (!Tap(AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Community")))
+            return false;
+        var community = Find<KRTUI_Community>(seconds: 10);
+        WaitSeconds(0.5);
+        ClickNamed("Clan", community);
+        var screen = Find<KRTUI_Clan>(seconds: 10);
+        WaitSeconds(0.5);
+        Click(screen.btnInfo);
+        // A player who has logged out on the way plays a new account, which is in no clan: the popup lists clans.
+        WaitSeconds(2);
+        if (
+            KRTClanInfoManager.Instance.myClanInfo == null
+            || AllVisible<KRTClanPageElement>().FirstOrDefault(page => page.currentClanInfo != null) is not { } page
+        )
+            return false;
+        return then(page);
+    }
+
+    private bool InTheSettings(KRTClanPageElement page, Func<KRTClanCreateElement, bool> then)
+    {
+        if (!Tap(page.btnSetting))
+            return false;
+        var form = Find<KRTClanCreateElement>(seconds: 5);
+        WaitUntil(() => form.currentStatus == KRTClanCreateElement.Status.Modify, 5);
+        WaitSeconds(0.3);
+        return then(form);
+    }
+
+    /// <summary>A tap on the element when it is shown and a tap reaches it.</summary>
+    private bool Tap(Component? element)
+    {
+        if (element == null || !IsVisible(element) || ReachablePoint(element) is not { } point)
+            return false;
+        ClickAt(point);
+        WaitSeconds(0.8);
+        return true;
+    }
+
+    private bool Opened<T>()
+        where T : KRTUI_BasicPopup
+    {
+        WaitUntil(() => AllVisible<T>().Length > 0, 5, $"a {typeof(T).Name} opened");
+        return true;
+    }
+}
