@@ -9,6 +9,12 @@ public static class Globe
     private const int Around = 48;
     private const int Up = 24;
 
+    /// <summary>
+    /// The layout leaves a quarter of the sheet's height empty above the map and below it, so that opened out the globe
+    /// is a map twice as wide as it is tall, as a map of a globe is drawn, rather than a square of a pattern.
+    /// </summary>
+    private const float MapTop = 0.25f;
+
     private static readonly Color Sea = Color.Hex("#22344F");
     private static readonly Color Shore = Color.Hex("#8C6E50");
     private static readonly Color Land = Color.Hex("#A88A66");
@@ -36,7 +42,7 @@ public static class Globe
                 positions.Add(point);
                 normals.Add(point);
                 colors.Add(Paint(i, j, u, v, seed));
-                uvs.Add(new(u, v, 0, 0));
+                uvs.Add(new(u, MapTop + v * (1 - 2 * MapTop), 0, 0));
             }
         }
         // Every quad is wound alike, as one at the equator shows: at the poles a quad's corners meet, and its own
