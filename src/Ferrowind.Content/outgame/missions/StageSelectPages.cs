@@ -124,8 +124,10 @@ public sealed class StageSelectPages : IContentArea
                 modeDisplayEntityPrefab = SupportMissions.ChapterLabel,
             },
         ];
-        // What each mode shows beside its world: the support missions, those under way.
-        var running = SupportMissions.RunningPanel(content).At(Alignment.Right, -Kit.Margin, -40).Sized(620, 700);
+        // What each mode shows beside its world: the support missions, those under way. At the left, over the mode's
+        // advice: the view centres on the chosen outpost and the next stands to its right, where a panel hid it, in a
+        // window of 4:3 wholly.
+        var running = SupportMissions.RunningPanel(content).At(Alignment.Left, Kit.Margin, -40).Sized(620, 700);
         var modes = root.With<KRTSwitchPanel>();
         modes.pnlElement =
         [
@@ -277,10 +279,13 @@ public sealed class StageSelectPages : IContentArea
             }
         );
 
-    /// <summary>Dims a locked row and says so where its way in would be.</summary>
+    /// <summary>
+    /// Dims a locked row and says so where its way in would be. The dimming is light, so that the stage's name, waves and
+    /// rewards still read at 4.5:1: a player looks ahead at what is to come.
+    /// </summary>
     private static UIRect Locked(UIRect root)
     {
-        var cover = root.Picture("shape", Palette.Ink.WithAlpha(0.6f)).Named("Lock").Fill().Hidden().UIRect;
+        var cover = root.Picture("shape", Palette.Ink.WithAlpha(0.35f)).Named("Lock").Fill().Hidden().UIRect;
         // Over the way in, which it hides.
         var mark = cover
             .Row(12, Alignment.Center)
@@ -323,11 +328,11 @@ public sealed class StageSelectPages : IContentArea
             (tab, face) =>
             {
                 tab.img_lock = face.Icon("glyph_lock", 32).Tinted(Palette.Muted).Hidden();
-                // Under the locked tab, over the map: what opens it.
+                // Under the locked tab, over the map: what opens it, in three lines at the least size of type.
                 tab.pnl_lockReason = face.Column(0, Alignment.Center)
                     .Named("Opens")
-                    .Sized(272, 72)
-                    .At(Alignment.Bottom, 0, -80)
+                    .Sized(272, 104)
+                    .At(Alignment.Bottom, 0, -112)
                     .Framed("inset", Palette.Ink.WithAlpha(0.88f))
                     .Padded(new(12, 6))
                     .Hidden();
