@@ -85,7 +85,9 @@ public sealed class ResultScreens : IContentArea
         popup.btn_View = tap.Clickable<KRTButton>();
         popup.btn_View.btn.Look.Highlighted = popup.btn_View.btn.Look.Pressed = Color.White.WithAlpha(0);
 
-        var head = root.Column(12, Alignment.Top).Named("Head").Sized(1920, 320).At(Alignment.Top, 0, -96);
+        // As wide as the window, so that the banner's faded ends never stop short of the edges of a wide one.
+        var head = root.Column(12, Alignment.Top).Named("Head").Fill();
+        head.SetInset(Edge.Top, 96, 320);
         (popup.pnl_resultSuccess, popup.lbl_resultSuccess) = Banner(head, "Victory", Palette.Amber, "glyph_trophy");
         (popup.pnl_resultFailed, popup.lbl_resultFailed) = Banner(head, "Defeat", Palette.Red, "glyph_shield_broken");
         popup.lbl_MainTitle = head.Label().Heading().Muted().Centered();
@@ -119,14 +121,15 @@ public sealed class ResultScreens : IContentArea
             ItemWidgets.Box
         );
 
-        // At the foot, in the middle under the squads' row and the rewards.
-        var hint = root.Text("RESULT_TAP_TO_CONTINUE").Muted().Centered();
+        // At the foot, in the middle under the squads' row and the rewards. It breathes, but even at its faintest it
+        // reads at 4.5:1 against the backdrop.
+        var hint = root.Text("RESULT_TAP_TO_CONTINUE").Centered();
         hint.UIRect.Sized(480, 80).At(Alignment.Bottom, 0, 64);
         hint.SceneObject.AddComponent(
             new AlphaTween
             {
                 From = 1,
-                To = 0.35f,
+                To = 0.5f,
                 Duration = 1.2f,
                 Loop = TweenLoop.PingPong,
             }

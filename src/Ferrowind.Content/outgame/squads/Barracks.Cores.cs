@@ -168,7 +168,8 @@ public sealed partial class Barracks
                 var dim = shade.UIRect.With<Button>();
                 dim.Look.Highlighted = dim.Look.Pressed = dim.Look.Disabled = Color.White;
                 popup.btnBg = dim;
-                var row = root.Row(40, Alignment.Center).Named("Cores").At(Alignment.Center);
+                // The two cards stand top to top, so that their captions and their rows of values line up.
+                var row = root.Row(40, Alignment.Top).Named("Cores").At(Alignment.Center);
                 popup.pnl_equipedCoreInfo = Side(row, "BARRACKS_CORE_MOUNTED");
                 popup.pnl_selectedCoreInfo = Side(row, "BARRACKS_CORE_PICKED");
                 popup.coreInfoPopupPrefab = CoreCard;
