@@ -139,7 +139,8 @@ public sealed partial class Barracks
                 var popup = root.With<KRTCoreInfoPopup>();
                 var window = root.Column(16).Named("Window").Framed("window").Padded(new(28, 16, 28, 28));
                 window.Wide(CoreCardWidth).At(Alignment.Top);
-                var bar = window.Row(Kit.Gap, Alignment.Center).Named("Title bar");
+                // As tall with its close button as without, so that two cards side by side keep their rows level.
+                var bar = window.Row(Kit.Gap, Alignment.Center).Named("Title bar").Tall(56);
                 popup.lbl_LocalizedTitle = bar.Text("CORE_INFO_TITLE").Heading().Grow();
                 popup.btn_cancel = bar.IconButton("glyph_close", 56).Named("Close");
                 window.Divider();
