@@ -533,15 +533,12 @@ public sealed class KRTDisplayCommandCollector
         CollectionsMarshal.AsSpan(list)[count] = command;
     }
 
-    // A run holds two to four commands, which cost less stored one by one than copied as a block of references.
     private void Record(ReadOnlySpan<KRTDisplayCommand> commands)
     {
         var list = currentCommandList;
         var count = list.Count;
         CollectionsMarshal.SetCount(list, count + commands.Length);
-        var recorded = CollectionsMarshal.AsSpan(list).Slice(count, commands.Length);
-        for (var i = 0; i < recorded.Length; i++)
-            recorded[i] = commands[i];
+        commands.CopyTo(CollectionsMarshal.AsSpan(list)[count..]);
     }
 
     private static KRTDisplayCommand_Context Context(ContextControl control, string key) =>
