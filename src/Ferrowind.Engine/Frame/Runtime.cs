@@ -62,8 +62,9 @@ public sealed class Runtime : IDisposable
         var phases = Phases;
         phases?.Begin();
         // A frame is shown only now, so that it can still be read back after its step.
+        Scenes.CollectLeftoversIfDue(beforeShowing: true);
         Graphics.Device.Present();
-        Scenes.CollectLeftoversIfDue();
+        Scenes.CollectLeftoversIfDue(beforeShowing: false);
         Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
         Platform.Window.PollEvents();
         Application.PollWindow();

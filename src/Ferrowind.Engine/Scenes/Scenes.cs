@@ -11,6 +11,7 @@ public static class Scenes
     private static readonly List<Scene> Open = [new("")];
 
     private static bool leftoversToCollect;
+    private static bool collectBeforeShowing;
 
     public static event Action<Scene>? Unloaded;
 
@@ -40,13 +41,28 @@ public static class Scenes
         LoadAsync(Listed.ElementAtOrDefault(index) ?? $"number {index}", mode);
 
     /// <summary>An unknown scene is logged as an error, and the operation ends with none.</summary>
-    public static Operation<Scene> LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
+    public static Operation<Scene> LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
+        Load(name, mode, covered: false);
+
+    /// <summary>
+    /// Loads a scene in place of the open ones while what is on screen, a loading screen, covers the change: the
+    /// collection of what the old scenes left then runs before the new scene's first frame is shown, where it keeps
+    /// the cover a moment longer, rather than just after, where it would hold up the new scene's first moments.
+    /// </summary>
+    public static Operation<Scene> LoadBehindCover(string name) => Load(name, SceneLoadMode.Single, covered: true);
+
+    private static Operation<Scene> Load(string name, SceneLoadMode mode, bool covered)
     {
         var operation = new Operation<Scene>();
         var asset = FindAsset(name);
         if (asset == null)
             EngineLog.Error($"The scene \"{name}\" is neither in the resources nor in an open bundle.");
-        BackgroundWork.Post(() => operation.Complete(asset == null ? null : Switch(asset, mode)));
+        BackgroundWork.Post(() =>
+        {
+            var scene = asset == null ? null : Switch(asset, mode);
+            collectBeforeShowing = scene != null && covered;
+            operation.Complete(scene);
+        });
         return operation;
     }
 
@@ -85,7 +101,7 @@ public static class Scenes
         Open.Clear();
         Open.Add(Active = new(""));
         Persistent = new("Persistent");
-        leftoversToCollect = false;
+        (leftoversToCollect, collectBeforeShowing) = (false, false);
     }
 
     internal static void DestroyAll()
@@ -132,14 +148,15 @@ public static class Scenes
     /// what loading the new one made, spares the first minutes in the new scene the young collections that would
     /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds. The collection also gives the
     /// heap's free memory back to the system, so that the old scene's high water does not stay resident in the new.
-    /// The runtime calls it once the new scene's first frame is on screen, so that the pause does not hold that frame
-    /// back; what that frame made is collected with the rest.
+    /// The runtime calls it twice a frame, before and after it shows the last one drawn: once the new scene's first
+    /// frame is on screen, so that the pause does not hold that frame back, and what that frame made is collected with
+    /// the rest; or, for a scene loaded behind a cover, while the cover is still on screen.
     /// </summary>
-    internal static void CollectLeftoversIfDue()
+    internal static void CollectLeftoversIfDue(bool beforeShowing)
     {
-        if (!leftoversToCollect)
+        if (!leftoversToCollect || beforeShowing != collectBeforeShowing)
             return;
-        leftoversToCollect = false;
+        (leftoversToCollect, collectBeforeShowing) = (false, false);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

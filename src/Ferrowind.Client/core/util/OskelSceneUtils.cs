@@ -75,8 +75,14 @@ public static class OskelSceneUtils
         return Scenes.LoadAsync(sceneName, mode);
     }
 
-    public static Operation? LoadCandidateSceneAsync() =>
-        string.IsNullOrEmpty(candidateSceneName) ? null : LoadSceneAsync(candidateSceneName);
+    /// <summary>Loads the scene that the loading screen is shown for, behind it.</summary>
+    public static Operation? LoadCandidateSceneAsync()
+    {
+        if (string.IsNullOrEmpty(candidateSceneName))
+            return null;
+        Listen();
+        return Scenes.LoadBehindCover(candidateSceneName);
+    }
 
     public static void InternalBeginLoadScene() => onBeginLoadScene?.Invoke();
 

@@ -43,6 +43,32 @@ public sealed class SceneTests : EngineTest
         ExpectError("nowhere");
     }
 
+    [Fact]
+    public void WhatAChangeOfSceneLeftIsCollectedAfterTheNewScenesFirstFrameIsShownOrBeforeBehindACover()
+    {
+        using (Templates.Author())
+            Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [new SceneObject("post")] });
+        // Each load's switch happens in the frame that ends it; that frame is shown at the start of the next.
+        var loads = new (Func<string, Operation<Scene>> Load, bool CollectedBeforeShowing)[]
+        {
+            (name => Scenes.LoadAsync(name), false),
+            (Scenes.LoadBehindCover, true),
+        };
+        foreach (var (load, collectedBeforeShowing) in loads)
+        {
+            var loading = load("yard");
+            StepUntil(() => loading.IsDone);
+            var full = GC.CollectionCount(2);
+
+            Scenes.CollectLeftoversIfDue(beforeShowing: !collectedBeforeShowing);
+            var early = GC.CollectionCount(2) - full;
+            Scenes.CollectLeftoversIfDue(beforeShowing: collectedBeforeShowing);
+            Scenes.CollectLeftoversIfDue(beforeShowing: !collectedBeforeShowing);
+
+            Assert.Equal((0, 1), (early, GC.CollectionCount(2) - full));
+        }
+    }
+
     private sealed class Neighbour : Component
     {
         public SceneObject? Other;
