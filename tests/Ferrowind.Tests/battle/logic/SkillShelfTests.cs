@@ -64,9 +64,13 @@ public sealed class SkillShelfTests : ContentTest
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> PawnsOfAPlayedBattle()
     {
-        var (_, skills) = Played(2, seed: 7);
-        Assert.NotEmpty(skills);
-        return [.. skills.Select(skill => new WeakReference(skill.owner))];
+        OskelRandom.SetSeed(7);
+        var core = GrownMatch.Start(2, new MatchOutbox());
+        List<WeakReference> pawns = [.. core.allMember.Select(pawn => new WeakReference(pawn))];
+        Assert.NotEmpty(pawns);
+        GrownMatch.PlayUntilDecided(core, 40);
+        KRTGameInfoCore.SetInstanceNull();
+        return pawns;
     }
 
     private static (List<string> Frames, List<KRTSkillCore> Skills) Played(int squadsASide, int seed)

@@ -17,6 +17,9 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     public KRTSkillBase skillBase { get; } = skillBase;
     public SkillSlot slot { get; init; } = SkillSlot.None;
     public KRTTargetPicker? picker { get; private set; }
+
+    // The picker that the skill's last battle made, put back as new, for its next owner.
+    private KRTTargetPicker? shelvedPicker;
     public int useableCount { get; private set; } = skillBase.skillLevelData.useableCount;
     public int ovelapCount { get; set; }
     public int remainCoolTurnCnt { get; private set; }
@@ -99,7 +102,8 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     public override void AddToInventoryManager(KRTPawnCore owner)
     {
         base.AddToInventoryManager(owner);
-        picker = skillData.picker?.CreateTargetPicker(owner, GetLevelData());
+        picker = skillData.picker?.CreateTargetPicker(owner, GetLevelData(), shelvedPicker);
+        shelvedPicker = null;
     }
 
     public bool CanPickTarget() => picker is { isAvailablePickTarget: true };
@@ -184,6 +188,7 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
         oneTimeNoSpendCoolTurn = preventSpendCoolTurn = isSilent = false;
         isSpendCoolTurn = availableModeSkill = true;
         enableCount = 1;
+        shelvedPicker = picker != null && skillData.picker?.Shelve(picker) == true ? picker : null;
         picker = null;
         useableCount = skillLevelData.useableCount;
         ovelapCount = remainCoolTurnCnt = maxCoolTurns = 0;

@@ -15,31 +15,73 @@ public sealed class KRTTargetPickerCache
             condition.Init(false);
     }
 
-    public KRTTargetPicker CreateTargetPicker(KRTPawnCore owner, KRTReplacementValueData? levelData = null)
+    public KRTTargetPicker CreateTargetPicker(KRTPawnCore owner, KRTReplacementValueData? levelData = null) =>
+        CreateTargetPicker(owner, levelData, shelved: null);
+
+    /// <summary>With a picker of this row that <see cref="Shelve"/> put back, that one is filled instead of a new one.</summary>
+    internal KRTTargetPicker CreateTargetPicker(
+        KRTPawnCore owner,
+        KRTReplacementValueData? levelData,
+        KRTTargetPicker? shelved
+    )
     {
-        var picker = new KRTTargetPicker(owner) { pickingType = pickingType };
+        var picker = shelved ?? new KRTTargetPicker(owner);
+        picker.Reown(owner);
+        picker.pickingType = pickingType;
         // Into the picker's own lists: a skill is given one each time it is given to a pawn.
-        Copy(condList, picker.pickingConditionList, owner, levelData);
-        Copy(deciList, picker.decisionConditionList, owner, levelData);
+        Copy(condList, picker.pickingConditionList, owner, levelData, shelved != null);
+        Copy(deciList, picker.decisionConditionList, owner, levelData, shelved != null);
         return picker;
     }
 
+    /// <summary>
+    /// Puts the picker of a finished battle back as this row makes it, before it is given its pawn and numbers: false,
+    /// and the picker unusable, when its conditions are not the row's.
+    /// </summary>
+    internal bool Shelve(KRTTargetPicker picker)
+    {
+        if (!Shelve(condList, picker.pickingConditionList) || !Shelve(deciList, picker.decisionConditionList))
+            return false;
+        picker.Shelve();
+        return true;
+    }
+
+    private static bool Shelve(List<KRTConditionCache> caches, List<KRTCondition> conditions)
+    {
+        if (conditions.Count != caches.Count)
+            return false;
+        for (var i = 0; i < caches.Count; i++)
+        {
+            var prototype = KRTActivatorFactory.Prototype(caches[i]);
+            if (conditions[i].GetType() != prototype.GetType())
+                return false;
+            conditions[i].Refill(prototype);
+        }
+        return true;
+    }
+
+    // A shelved picker's lists hold its conditions already, each as a new copy of its prototype.
     private static void Copy(
         List<KRTConditionCache> caches,
         List<KRTCondition> conditions,
         KRTPawnCore owner,
-        KRTReplacementValueData? levelData
+        KRTReplacementValueData? levelData,
+        bool shelved
     )
     {
         if (caches.Count == 0)
             return;
-        conditions.Capacity = caches.Count;
-        foreach (var cache in caches)
+        if (!shelved)
+            conditions.Capacity = caches.Count;
+        for (var i = 0; i < caches.Count; i++)
         {
-            var condition = KRTActivatorFactory.Prototype(cache).Clone();
+            var condition = shelved
+                ? CreatedTypes.Noted(conditions[i])
+                : KRTActivatorFactory.Prototype(caches[i]).Clone();
             condition.owner = owner;
             KRTReplacementValueData.InitClassInParameterValue(condition, levelData);
-            conditions.Add(condition);
+            if (!shelved)
+                conditions.Add(condition);
         }
     }
 }
@@ -51,7 +93,7 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     public List<KRTCondition> pickingConditionList = [];
     public List<KRTCondition> decisionConditionList = [];
 
-    public KRTPawnCore owner { get; } = owner;
+    public KRTPawnCore owner { get; private set; } = owner;
     public bool isAvailablePickTarget
     {
         get
@@ -102,6 +144,11 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     public float SkillPriorityForAI() => 0;
 
     public KRTTargetPicker Clone() => (KRTTargetPicker)MemberwiseClone();
+
+    /// <summary>Keeps the picker of a finished battle for its skill's next one, without the pawn it served.</summary>
+    internal void Shelve() => owner = null!;
+
+    internal void Reown(KRTPawnCore pawn) => owner = pawn;
 
     private List<KRTPawnCore> TakeSpare()
     {
