@@ -52,6 +52,23 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         return programs.TryGetValue(key, out var program) ? program : programs[key] = Compile(shader, pass, variant);
     }
 
+    /// <summary>
+    /// Deletes the programs neither linked nor bound since that frame, and says how many. A software driver keeps
+    /// each program's machine code, for every state it has been drawn in, until the program is deleted: hundreds of
+    /// kilobytes a program, which the last scene's would hold through the next. One that is wanted again is linked
+    /// afresh. Those that failed stay, so that the failure is not logged again.
+    /// </summary>
+    public int ReleaseUnusedSince(int frame)
+    {
+        var unused = programs.Where(entry => entry.Value is { } program && program.UsedFrame < frame).ToList();
+        foreach (var (key, program) in unused)
+        {
+            programs.Remove(key);
+            device.Delete(GpuResourceKind.Program, program!.Id);
+        }
+        return unused.Count;
+    }
+
     private ShaderProgram? Compile(Shader shader, int passNumber, ulong variant)
     {
         var definition = shader.Definition;

@@ -36,6 +36,34 @@ public sealed class TextureResidencyTests : RenderingTest
         Assert.Equal(levels, mipmaps);
     }
 
+    /// <summary>
+    /// A program that the new scene neither draws with nor links is deleted a while after the change, and linked
+    /// afresh when it is drawn with again; one that the new scene draws with, or linked as it loaded, stays.
+    /// </summary>
+    [Fact]
+    public void AProgramTheNewSceneDoesNotUseIsDeletedAndLinkedAgainWhenDrawn()
+    {
+        var left = Cube(Labelled("left"));
+        var drawn = Cube(Labelled("drawn"), x: 2);
+        var prepared = Labelled("prepared");
+        foreach (var kept in new EngineObject[] { Camera, left, drawn })
+            EngineObject.KeepAcrossScenes(kept);
+        DrawFrame();
+        int linked = Device.ProgramCount;
+
+        EnterAnotherScene(() => Graphics.PrepareBlit(prepared));
+        left.SceneObject.SetActive(false);
+        for (var frame = 0; frame < 600; frame++)
+            DrawFrame();
+
+        Assert.Equal(linked, Device.ProgramCount);
+        Assert.DoesNotContain(Device.ProgramHeads, head => head.Contains("// left,"));
+        Assert.Contains(Device.ProgramHeads, head => head.Contains("// prepared,"));
+        left.SceneObject.SetActive(true);
+        Assert.Contains("left", DrawnLabels().Split(' '));
+        Assert.Contains(Device.ProgramHeads, head => head.Contains("// left,"));
+    }
+
     private (Texture Texture, byte[] Pixels) Picture(bool fromBundle, int seed)
     {
         var picture = new Texture(40, 30) { Mipmaps = true };
@@ -48,8 +76,10 @@ public sealed class TextureResidencyTests : RenderingTest
         return (Bundle.Open(path).Load<Texture>("sheet")!, pixels);
     }
 
-    private void EnterAnotherScene()
+    private void EnterAnotherScene(Action? onLoad = null)
     {
+        if (onLoad != null)
+            Scenes.Loaded += (_, _) => onLoad();
         using (Templates.Author())
         {
             Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [] });
