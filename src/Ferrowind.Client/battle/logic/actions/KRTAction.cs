@@ -153,7 +153,7 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         result.DoActivate();
 
         display.AddResultCommand(ActionActivated, result);
-        var events = KRTEventManager.Instance;
+        var events = KRTEventManager.Bus;
         events.EnqueActionEvent(Item, Describe(events.RentActionEvent(), null, result));
         // The activated context stays open until the event bus raises the action's queued event.
         display.CloseResultUnit();

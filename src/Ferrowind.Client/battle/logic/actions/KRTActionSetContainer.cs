@@ -86,7 +86,7 @@ public sealed class KRTActionSetContainer
 
     private static KRTDisplayCommandCollector Begin()
     {
-        KRTEventManager.Instance.PushActionEventQueue();
+        KRTEventManager.Bus.PushActionEventQueue();
         var display = RunningBattle.Display;
         display.CheckRollBackCommandList();
         return display;
@@ -96,6 +96,6 @@ public sealed class KRTActionSetContainer
     {
         if (!anySetRan)
             display.RollBackCommandList();
-        KRTEventManager.Instance.PopActionEventQueue();
+        KRTEventManager.Bus.PopActionEventQueue();
     }
 }

@@ -14,6 +14,9 @@ public class KRTActivator
     /// <summary>The action sets that the activator runs; none once it is destroyed.</summary>
     internal KRTActionSetContainer? ActionSets => activateObj;
 
+    /// <summary>The pawn that holds the item now, which the item tells each time it changes hands.</summary>
+    internal KRTPawnCore? holder { get; private set; }
+
     internal bool enable
     {
         get => _enable;
@@ -39,6 +42,7 @@ public class KRTActivator
     public void SetOwner(KRTInventoryCore item)
     {
         owner = item;
+        holder = item.owner;
         activateObj?.SetOwner(item);
     }
 

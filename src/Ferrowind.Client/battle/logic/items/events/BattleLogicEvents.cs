@@ -35,7 +35,7 @@ public sealed class KRTEventID_ActionActivated : KRTEventID<KRTEventID_ActionAct
     public override string eventQueueGroup => KRTEventManager.ActionQueue;
 
     public static new void TriggerEvent(object? sender, KRTEventArg_ActionEvent eventArg) =>
-        KRTEventManager.Instance.TriggerActionActivated(sender, eventArg);
+        KRTEventManager.Bus.TriggerActionActivated(sender, eventArg);
 }
 
 /// <summary>An action has been taken back; only graphs raise it.</summary>

@@ -43,11 +43,11 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
 
     /// <summary>A transient handler is dropped when the next scene loads. See the manager for the class of action.</summary>
     public static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass = null) =>
-        KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient, actionClass);
+        KRTEventManager.Bus.RegistEvent<T1, T2>(handler, transient, actionClass);
 
     /// <summary>As the other, for a handler that ignores the events whose pawns its gate turns away.</summary>
     internal static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass, PawnGate pawns) =>
-        KRTEventManager.Instance.RegistEvent<T1, T2>(handler, transient, actionClass, pawns);
+        KRTEventManager.Bus.RegistEvent<T1, T2>(handler, transient, actionClass, pawns);
 
     public static void UnRegistEvent(Action<object?, T2> handler)
     {
@@ -56,8 +56,8 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
     }
 
     public static void TriggerEvent(object? sender, T2 eventArg) =>
-        KRTEventManager.Instance.TriggerEvent(ID, sender, eventArg);
+        KRTEventManager.Bus.TriggerEvent(ID, sender, eventArg);
 
     public static void EnqueueEvent(object? sender, T2 eventArg) =>
-        KRTEventManager.Instance.EnqueueEvent(ID, sender, eventArg);
+        KRTEventManager.Bus.EnqueueEvent(ID, sender, eventArg);
 }

@@ -118,6 +118,9 @@ public sealed partial class KRTEventManager
             named = 0;
         }
 
+        /// <summary>Whether the list holds no handler, which its raise need not be called for.</summary>
+        public bool IsEmpty => count == 0;
+
         public void Raise(object? sender, T argument)
         {
             if (count == 0)
@@ -287,10 +290,15 @@ public sealed partial class KRTEventManager
 
         public void ClearTransient() => transient.Clear();
 
+        public bool IsEmpty => persistance.IsEmpty && transient.IsEmpty;
+
+        // Most events have no persistent handlers, and many none at all.
         public void Raise(object? sender, T argument)
         {
-            persistance.Raise(sender, argument);
-            transient.Raise(sender, argument);
+            if (!persistance.IsEmpty)
+                persistance.Raise(sender, argument);
+            if (!transient.IsEmpty)
+                transient.Raise(sender, argument);
         }
     }
 
@@ -318,8 +326,10 @@ public sealed partial class KRTEventManager
 
         public override void TriggerEvent(object? sender, KRTEventArg? eventArg)
         {
-            Typed.Raise(sender, (eventArg as T)!);
-            base.TriggerEvent(sender, eventArg);
+            if (!Typed.IsEmpty)
+                Typed.Raise(sender, (eventArg as T)!);
+            if (!Untyped.IsEmpty)
+                Untyped.Raise(sender, eventArg!);
         }
     }
 

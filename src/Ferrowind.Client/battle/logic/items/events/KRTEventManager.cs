@@ -15,6 +15,10 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
         pair => pair.Key
     );
 
+    // The bus while it is up, which the battle logic reaches through a static of this class: the singleton's own is
+    // looked up through its generic class at each read, and a turn reads it hundreds of times.
+    private static KRTEventManager? up;
+
     private readonly Dictionary<int, KRTEventHandler> eventHandlerDic = [];
     private readonly ActionClassFilters actionClassFilters = new();
     private readonly Dictionary<string, KRTLocalEventHandler> localEventHandlerDic = [];
@@ -83,9 +87,13 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
     public KRTEventIdentify? FindEventIdentify(string id) =>
         identifyList.Find(identifier => identifier.IdentifyID == id);
 
+    /// <summary>The bus, as <see cref="OskelSceneSingleton{T}.Instance"/> gives it.</summary>
+    internal static KRTEventManager Bus => up != null ? up : Instance;
+
     protected override void Initialize()
     {
         base.Initialize();
+        up = this;
         OskelSceneUtils.onBeginLoadScene += OnBeginLoadScene;
     }
 
@@ -93,6 +101,8 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
 
     protected override void OnDestroy()
     {
+        if (ReferenceEquals(up, this))
+            up = null;
         OskelSceneUtils.onBeginLoadScene -= OnBeginLoadScene;
         base.OnDestroy();
     }

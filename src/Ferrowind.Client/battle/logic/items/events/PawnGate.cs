@@ -32,15 +32,20 @@ internal readonly struct PawnGate(KRTActivator activator, PawnSides instigator, 
     {
         if (activator == null)
             return true;
-        var self = activator.owner?.owner;
+        var self = activator.holder;
         return Holds(instigator, self, instigatorPawn) && (!targeted || Holds(target, self, targetPawn));
     }
 
-    private static bool Holds(PawnSides wanted, KRTPawnCore? self, KRTPawnCore? pawn) =>
-        wanted == PawnSides.Any || (self != null && pawn != null && (wanted & SideOf(self, pawn)) != 0);
-
-    private static PawnSides SideOf(KRTPawnCore self, KRTPawnCore pawn) =>
-        pawn == self ? PawnSides.Self
-        : pawn.Team == self.Team ? PawnSides.OtherAlly
-        : PawnSides.Enemy;
+    // Most gates ask for the pawn itself, which needs no team.
+    private static bool Holds(PawnSides wanted, KRTPawnCore? self, KRTPawnCore? pawn)
+    {
+        if (wanted == PawnSides.Any)
+            return true;
+        if (self == null || pawn == null)
+            return false;
+        if (pawn == self)
+            return (wanted & PawnSides.Self) != 0;
+        return (wanted & (PawnSides.OtherAlly | PawnSides.Enemy)) != 0
+            && (wanted & (pawn.Team == self.Team ? PawnSides.OtherAlly : PawnSides.Enemy)) != 0;
+    }
 }
