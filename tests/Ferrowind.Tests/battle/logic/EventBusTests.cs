@@ -98,13 +98,27 @@ public sealed class EventBusTests : EngineTest
             KRTEventID_ActionActivated.TriggerEvent(this, new() { action = action });
             heard.Add("|");
         }
+        // Two classes and none without: the shelves of both, still in order.
+        foreach (
+            var (name, actionClass) in new[]
+            {
+                ("p", typeof(KRTAction_Damage<,>)),
+                ("q", typeof(KRTAction_ConstantDamage)),
+                ("r", typeof(KRTAction_Damage<,>)),
+            }
+        )
+            KRTEventID_ModifyActionData.RegistEvent((_, _) => heard.Add(name), true, actionClass);
+        KRTEventID_ModifyActionData.TriggerEvent(this, new() { action = new KRTAction_ConstantDamage() });
         Raise(new KRTAction_ConstantDamage());
         Raise(new KRTAction_AddBuff());
         KRTEventID_ActionActivated.UnRegistEvent(twice);
         Raise(new KRTAction_ConstantDamage());
         Raise(new KRTAction_AddBuff());
 
-        Assert.Equal("a b twice c d e f | a d buff twice | a b twice c d e f | a d buff |", string.Join(" ", heard));
+        Assert.Equal(
+            "p q r a b twice c d e f | a d buff twice | a b twice c d e f | a d buff |",
+            string.Join(" ", heard)
+        );
         OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
 }

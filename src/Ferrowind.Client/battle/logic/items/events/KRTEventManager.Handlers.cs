@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FerrowindStrategy;
 
 public sealed partial class KRTEventManager
@@ -130,28 +132,50 @@ public sealed partial class KRTEventManager
             var pawns = gated == 0 ? null : argument as KRTEventArg_Instigator;
             var both = pawns as KRTEventArg_InstigatorAndTarget;
             var (instigator, target) = (pawns?.instigator, both?.target);
+            // The shelves to walk: that of the handlers that name no class, and one for each class that the action
+            // answers to, every one of which holds a handler. Most raises walk one or two.
+            var unnamed = shelves[0];
+            var walking = (unnamed.count > 0 ? 1 : 0) + BitOperations.PopCount(admitted);
+            if (walking == 0)
+                return;
             var bottom = walkedTop;
             walkers++;
             try
             {
-                Walk(shelves[0]);
-                for (var bits = admitted; bits != 0; bits &= bits - 1)
-                    Walk(shelves[System.Numerics.BitOperations.TrailingZeroCount(bits) + 1]);
-                var walking = walkedTop - bottom;
-                if (walking == 1)
+                if (walking <= 2)
                 {
-                    var (entries, length) = (walked[bottom]!, walkedLengths[bottom]);
-                    for (int i = 0; i < length; i++)
-                        Call(in entries[i]);
+                    var one = unnamed.count > 0 ? unnamed : shelves[BitOperations.TrailingZeroCount(admitted) + 1];
+                    var (first, firstLength) = (one.entries, one.count);
+                    if (walking == 1)
+                    {
+                        for (int i = 0; i < firstLength; i++)
+                            Call(in first[i]);
+                        return;
+                    }
+                    var other = shelves[64 - BitOperations.LeadingZeroCount(admitted)];
+                    var (second, secondLength) = (other.entries, other.count);
+                    var (f, o) = (0, 0);
+                    while (f < firstLength && o < secondLength)
+                        Call(in first[f].order < second[o].order ? ref first[f++] : ref second[o++]);
+                    while (f < firstLength)
+                        Call(in first[f++]);
+                    while (o < secondLength)
+                        Call(in second[o++]);
+                    return;
                 }
-                else if (walking > 1)
-                    Merge(bottom, walking);
+                Walk(unnamed);
+                for (var bits = admitted; bits != 0; bits &= bits - 1)
+                    Walk(shelves[BitOperations.TrailingZeroCount(bits) + 1]);
+                Merge(bottom, walking);
             }
             finally
             {
                 walkers--;
-                Array.Clear(walked, bottom, walkedTop - bottom);
-                walkedTop = bottom;
+                if (walkedTop != bottom)
+                {
+                    Array.Clear(walked, bottom, walkedTop - bottom);
+                    walkedTop = bottom;
+                }
             }
 
             void Call(in Entry entry)
@@ -160,7 +184,7 @@ public sealed partial class KRTEventManager
                     entry.handler(sender, argument);
             }
 
-            // Calls the handlers of several shelves by their registration numbers. A handler may raise the event
+            // Calls the handlers of three shelves or more by their registration numbers. A handler may raise the event
             // again, whose shelves go above these and may move the arrays that hold them, so they are read anew.
             void Merge(int bottom, int walking)
             {
