@@ -90,6 +90,7 @@ public partial class KRTGameInfo
         KRTGameTimeController.SetNormalGameSpeed(1f);
         KRTEventID_PreStartWave.TriggerEvent(this, new() { isBossStage = currentWaveGroup?.isBossStage ?? false });
         KRTDisplayManager.Instance.ClearDisplay();
+        ActionCode.Prepare();
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
         // and those of the displays that the battle plays on them, of the ground under a skill's ring and of a
         // presentation's fade.
