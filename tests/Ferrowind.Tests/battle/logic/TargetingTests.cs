@@ -164,6 +164,15 @@ public sealed class TargetingTests : BattleTest
     }
 
     [Fact]
+    public void ABackPawnIsPickedOnceTheFrontOfItsColumnFalls()
+    {
+        var attack = Give(user, Rows.Attack());
+        enemies[0].SetHP(0);
+        enemies[0].Groggy();
+        Assert.Equal("157", Places(attack.GetPickableTargets()!));
+    }
+
+    [Fact]
     public void AutomaticPlayAddsTheTargetsScoreExceptForTheMainSkill()
     {
         var wounded = new KRTTargetScoreReferee_Vital

@@ -86,14 +86,49 @@ public partial class KRTGameInfoCore
     }
 
     /// <summary>Adds what <see cref="GetPickableTargets"/> gives to a list that the caller holds.</summary>
+    // In one walk over the team: the standing front line at once, and for each column whether the pawn that
+    // GetFrontOfPawn finds there, the first of the front line in it, stands valid before the back line.
     internal void AddPickableTargets(List<KRTPawnCore> targets, Team team)
     {
-        foreach (var pawn in MembersOf(team, standingOnly: true))
-            if (pawn.squadLinePosition == Front)
+        if (teamManager[team] is not { } info)
+            return;
+        Span<Cover> covers = stackalloc Cover[CoveredColumns];
+        covers.Clear();
+        var backs = PawnLists.Rent();
+        foreach (var member in info.memberList)
+        {
+            var line = member.squadLinePosition;
+            var column = member.squadCoordinate.column;
+            if (line == Front && (uint)column < CoveredColumns && covers[column] == Cover.Unknown)
+                covers[column] = member.proxyObj is KRTPawnCore { IsValid: true } ? Cover.Covered : Cover.Open;
+            if (member.proxyObj is not KRTPawnCore pawn || !member.isAliveAndWell)
+                continue;
+            if (line == Front)
                 targets.Add(pawn);
-        foreach (var pawn in MembersOf(team, standingOnly: true))
-            if (pawn.squadLinePosition == Back && GetFrontOfPawn(pawn)?.IsValid != true)
+            else if (line == Back)
+                backs.Add(pawn);
+        }
+        foreach (var pawn in backs)
+        {
+            var column = pawn.squadCoordinate.column;
+            var covered =
+                pawn.Team == team && (uint)column < CoveredColumns
+                    ? covers[column] == Cover.Covered
+                    : GetFrontOfPawn(pawn)?.IsValid == true;
+            if (!covered)
                 targets.Add(pawn);
+        }
+        PawnLists.GiveBack(backs);
+    }
+
+    // The columns whose cover the one walk keeps; a pawn beyond them is asked about as before.
+    private const int CoveredColumns = 8;
+
+    private enum Cover : byte
+    {
+        Unknown,
+        Covered,
+        Open,
     }
 
     /// <summary>
