@@ -107,7 +107,7 @@ public sealed class TrainingRoomPages : IContentArea
         popup.skipMaximize = popup.bSkipStack = true;
         var window = root.Column(Kit.Gap).Fill().Framed("window").Padded(new(24));
         var bar = window.Row(Kit.Gap, Alignment.Center).Named("Title bar");
-        popup.squadDetailElement = SquadDetail(bar, 96);
+        popup.squadDetailElement = SquadDetail(bar, SquadWidgets.IconSize);
         bar.Spacer();
         popup.btn_cancel = bar.IconButton("glyph_close", 64).Named("Close");
         window.Divider();
@@ -161,7 +161,7 @@ public sealed class TrainingRoomPages : IContentArea
     /// <summary>The skill and its squad, its state, what the next level brings, and a footer per state.</summary>
     private static void UpgradePopup(KRTSquadSkillUpgradePopup popup, UIRect body)
     {
-        popup.squadDetailElement = SquadDetail(body, 80);
+        popup.squadDetailElement = SquadDetail(body, SquadWidgets.IconSize);
         popup.lbl_unlock = SkillTrainingPopup.Body(popup, body);
     }
 }
