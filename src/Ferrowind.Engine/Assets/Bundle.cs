@@ -1,8 +1,9 @@
 namespace Ferrowind.Engine;
 
 /// <summary>
-/// An open bundle. It is read whole when opened, so its file may be replaced meanwhile; an asset is built when it is
-/// first asked for, and outlives the closing. The bundles it depends on must be open by then.
+/// An open bundle. It is read whole, or mapped if it is large, when opened, so its file may be replaced by another
+/// moved over it, or deleted, meanwhile; an asset is built when it is first asked for, and outlives the closing. The
+/// bundles it depends on must be open by then.
 /// </summary>
 public sealed class Bundle
 {

@@ -8,7 +8,7 @@ internal sealed class BundleFile
     // Nobody can ask for an unnamed entry afresh, so every opening of a file shares those: one atlas, not one a page.
     private static readonly Dictionary<(string Bundle, uint Checksum, int Entry), EngineObject[]> Unnamed = [];
 
-    private readonly byte[] bytes;
+    private readonly BundleBytes bytes;
     private readonly uint checksum;
     private readonly StoredLayout[] layouts;
     private readonly (int Offset, int Length)[] entries;
@@ -16,16 +16,17 @@ internal sealed class BundleFile
     private readonly HashSet<int> namedEntries;
     private readonly Dictionary<(string Bundle, uint Checksum, int Entry), EngineObject[]> named = [];
 
-    private BundleFile(string path, byte[] bytes)
+    private BundleFile(string path, BundleBytes bytes)
     {
         (Path, this.bytes) = (path, bytes);
-        if (bytes.Length < BundleFormat.HeaderLength || !bytes.AsSpan().StartsWith(BundleFormat.Magic))
+        if (bytes.Length < BundleFormat.HeaderLength || !bytes.Span.StartsWith(BundleFormat.Magic))
             throw new InvalidDataException("it is not a bundle");
-        checksum = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(BundleFormat.Magic.Length));
-        if (checksum != BundleFormat.Checksum(bytes.AsSpan(BundleFormat.HeaderLength)))
+        checksum = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Span[BundleFormat.Magic.Length..]);
+        if (checksum != BundleFormat.Checksum(bytes.Span[BundleFormat.HeaderLength..]))
             throw new InvalidDataException("it is cut short or garbled");
 
-        var reader = new BinaryReader(new MemoryStream(bytes) { Position = BundleFormat.HeaderLength });
+        var reader = new BinaryReader(bytes.Open(0, bytes.Length));
+        reader.BaseStream.Position = BundleFormat.HeaderLength;
         Bundles = ReadList(reader, reader.ReadString);
         layouts = ReadList(reader, () => new StoredLayout(reader.ReadString(), ReadList(reader, reader.ReadString)));
         Assets = ReadList(
@@ -36,6 +37,7 @@ internal sealed class BundleFile
         Name = Bundles[0];
         byName = Assets.ToLookup(asset => asset.Name);
         namedEntries = [.. Assets.Where(asset => asset.Address.Bundle == 0).Select(asset => asset.Address.Entry)];
+        bytes.LetGo();
     }
 
     public string Path { get; }
@@ -51,7 +53,7 @@ internal sealed class BundleFile
     {
         try
         {
-            return new(path, File.ReadAllBytes(path));
+            return new(path, BundleBytes.Of(path));
         }
         catch (Exception exception) when (IsBadData(exception) || exception is UnauthorizedAccessException)
         {
@@ -89,8 +91,10 @@ internal sealed class BundleFile
             ? !type.IsAssignableTo(typeof(DataAsset))
             : StoredTypes.Resolve(layouts[asset.Type].TypeName)?.IsAssignableTo(type) != false;
 
-    public BinaryReader OpenEntry(int entry) =>
-        new(new MemoryStream(bytes, entries[entry].Offset, entries[entry].Length));
+    public BinaryReader OpenEntry(int entry) => new(bytes.Open(entries[entry].Offset, entries[entry].Length));
+
+    /// <summary>Gives back the memory that reading entries took, once a load has built what it read.</summary>
+    public void LetGo() => bytes.LetGo();
 
     public EngineObject[]? Built(int entry) =>
         CacheOf(entry).GetValueOrDefault((Name, checksum, entry)) is [{ IsDestroyed: false }, ..] objects

@@ -33,6 +33,8 @@ internal sealed class BundleLoad
         // Last reached first: an asset's hook can rely on the assets that it refers to.
         for (var i = load.reached.Count - 1; i >= 0; i--)
             load.reached[i].RunAfterRead();
+        foreach (var read in load.reached.Select(entry => entry.File).Distinct())
+            read.LetGo();
         return loaded;
     }
 

@@ -13,6 +13,8 @@ internal sealed class EntryReader(BundleLoad load, BundleFile file, int entry)
     private readonly List<IStoredHooks> awaitingAfterRead = [];
     private int depth;
 
+    public BundleFile File => file;
+
     /// <summary>Makes the entry's objects, with their fields still at their initialisers.</summary>
     public EngineObject[] ReadObjects()
     {

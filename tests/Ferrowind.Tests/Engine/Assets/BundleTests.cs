@@ -147,6 +147,39 @@ public sealed class BundleTests : EngineTest
         Assert.Equal((live + 1, loaded + 1), (Graphics.Stats.LiveMeshes, Graphics.Stats.LoadedMeshes));
     }
 
+    /// <summary>
+    /// A bundle large enough to be mapped rather than copied reads as it was when it opened, though its file is then
+    /// replaced and deleted, before and after a load has given its pages back; and one byte garbled is refused.
+    /// </summary>
+    [Fact]
+    public void ALargeBundleReadsAsItWasOpenedThoughItsFileIsReplaced()
+    {
+        var (first, second) = (Noise(1), Noise(2));
+        string path = Path.Combine(PackagedFolder, "large");
+        byte[] Written(Texture a, Texture b) =>
+            new BundleWriter().Add("large", "first", a).Add("large", "second", b).Build().Single().Bytes;
+        var bytes = Written(first, second);
+        Assert.True(bytes.Length > 256 << 10);
+        File.WriteAllBytes(path, bytes);
+        var large = Open("large");
+
+        File.WriteAllBytes(path + ".new", Written(Noise(3), Noise(4)));
+        File.Move(path + ".new", path, overwrite: true);
+        Assert.Equal(first.Pixels.ToArray(), large.Load<Texture>("first")!.Pixels.ToArray());
+        File.Delete(path);
+        Assert.Equal(second.Pixels.ToArray(), large.Load<Texture>("second")!.Pixels.ToArray());
+
+        bytes[^1000] ^= 0x10;
+        Assert.Contains("bad.bundle", Assert.Throws<BundleException>(() => OpenBytes(bytes)).Message);
+    }
+
+    private static Texture Noise(int seed)
+    {
+        var texture = new Texture(200, 200);
+        new Random(seed).NextBytes(texture.Pixels);
+        return texture;
+    }
+
     [Fact]
     public void EveryCutAndEveryGarbledByteIsRefusedByFileName()
     {
