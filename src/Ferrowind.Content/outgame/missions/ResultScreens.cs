@@ -135,11 +135,12 @@ public sealed class ResultScreens : IContentArea
             }
         );
         popup.lbl_TouchInfo = hint.lbl;
-        // Across from the difficulty at the top, clear of the bar that the end of a battle brings up along the bottom.
+        // Across from the difficulty at the top, clear of the bar that the end of a battle brings up along the bottom,
+        // and above the banner's edge.
         var corner = root.Row(0, Alignment.Right)
             .Named("Statistics")
             .Sized(480, 72)
-            .At(Alignment.TopRight, -Kit.Margin, -Kit.Margin);
+            .At(Alignment.TopRight, -Kit.Margin, -Kit.Gap);
         popup.btn_statistics = corner.Secondary("RESULT_STATISTICS", "glyph_ranking");
         popup.resultTypeObjectList = [];
     }
