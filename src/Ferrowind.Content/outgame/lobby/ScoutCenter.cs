@@ -8,7 +8,9 @@ public sealed partial class ScoutCenter : IContentArea
 {
     public const string PagePath = "Outgame/ScoutCenter";
     private const float SideWidth = 980;
-    private const float CardWidth = 432;
+
+    /// <summary>Two cards and their gap fill a page of the side panel.</summary>
+    private const float CardWidth = 448;
     private const float CardHeight = 196;
 
     public void Author()
@@ -121,9 +123,14 @@ public sealed partial class ScoutCenter : IContentArea
             root =>
             {
                 var card = root.With<KRTScoutSlotElement>();
-                var face = root.Row(20, Alignment.Center).Named("Face").Fill().Framed("panel").Padded(new(20, 16));
-                var art = face.Box("Art").Sized(120, 120).Framed("inset", Palette.Ink);
-                card.img_scoutIcon = art.Icon(null, 96).At(Alignment.Center);
+                // Room at the right for the badge at the corner, so that a long name never runs under it.
+                var face = root.Row(16, Alignment.Center)
+                    .Named("Face")
+                    .Fill()
+                    .Framed("panel")
+                    .Padded(new(20, 16, 36, 16));
+                var art = face.Box("Art").Sized(104, 104).Framed("inset", Palette.Ink);
+                card.img_scoutIcon = art.Icon(null, 88).At(Alignment.Center);
                 var words = face.Column(8, Alignment.TopLeft).Grow();
                 card.lbl_title = words.Text().Bold();
                 card.lbl_scoutCountInfo = words.Text().Small().Tinted(Palette.Cyan);
