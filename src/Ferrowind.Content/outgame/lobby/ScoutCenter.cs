@@ -10,7 +10,7 @@ public sealed partial class ScoutCenter : IContentArea
     private const float SideWidth = 980;
 
     /// <summary>Two cards and their gap fill a page of the side panel.</summary>
-    private const float CardWidth = 448;
+    private const float CardWidth = 440;
     private const float CardHeight = 196;
 
     public void Author()
