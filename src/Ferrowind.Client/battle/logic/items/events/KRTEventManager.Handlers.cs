@@ -77,19 +77,11 @@ public sealed partial class KRTEventManager
         /// <summary>Takes away the last registration of the handler, as removing a delegate from a multicast one does.</summary>
         public void Remove(Action<object?, T> handler)
         {
+            // Only the shelf of no class and those of the classes that hold handlers can hold it.
             var (found, at) = (-1, -1);
-            for (int s = 0; s < shelves.Length; s++)
-            {
-                var shelf = shelves[s];
-                for (int i = shelf.count - 1; i >= 0; i--)
-                {
-                    if (!shelf.entries[i].handler.Equals(handler))
-                        continue;
-                    if (found < 0 || shelf.entries[i].order > shelves[found].entries[at].order)
-                        (found, at) = (s, i);
-                    break;
-                }
-            }
+            Find(0);
+            for (var bits = named; bits != 0; bits &= bits - 1)
+                Find(BitOperations.TrailingZeroCount(bits) + 1);
             if (found < 0)
                 return;
             var from = shelves[found];
@@ -103,6 +95,20 @@ public sealed partial class KRTEventManager
             from.entries[from.count] = default;
             if (from.count == 0 && found > 0)
                 named &= ~(1UL << (found - 1));
+
+            void Find(int s)
+            {
+                var shelf = shelves[s];
+                for (int i = shelf.count - 1; i >= 0; i--)
+                {
+                    ref readonly var entry = ref shelf.entries[i];
+                    if (!ReferenceEquals(entry.handler, handler) && !entry.handler.Equals(handler))
+                        continue;
+                    if (found < 0 || entry.order > shelves[found].entries[at].order)
+                        (found, at) = (s, i);
+                    return;
+                }
+            }
         }
 
         public void Clear()
@@ -348,10 +354,14 @@ public sealed partial class KRTEventManager
             base.ClearTransient();
         }
 
-        public override void TriggerEvent(object? sender, KRTEventArg? eventArg)
+        public override void TriggerEvent(object? sender, KRTEventArg? eventArg) =>
+            Raise(sender, (eventArg as T)!, eventArg);
+
+        /// <summary>As <see cref="TriggerEvent"/>, for an argument of the event's own type, which needs no cast.</summary>
+        public void Raise(object? sender, T typed, KRTEventArg? eventArg)
         {
             if (!Typed.IsEmpty)
-                Typed.Raise(sender, (eventArg as T)!);
+                Typed.Raise(sender, typed);
             if (!Untyped.IsEmpty)
                 Untyped.Raise(sender, eventArg!);
         }

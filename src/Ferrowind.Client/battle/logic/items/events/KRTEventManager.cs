@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace FerrowindStrategy;
 
@@ -44,7 +45,10 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
 
     public void TriggerEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => HandlersOf(eventID).TriggerEvent(sender, eventArg);
+        where T2 : KRTEventArg, new() =>
+        // The handlers of an event are made for its argument type (see Handlers), so they need no checked cast, which
+        // shared generic code would pay for with a lookup of the type.
+        Unsafe.As<KRTEventHandler<T2>>(HandlersOf(eventID)).Raise(sender, eventArg, eventArg);
 
     public void RegistEvent(int eventID, Action<object?, KRTEventArg> handler, bool transient) =>
         Handlers(eventID).Untyped.Add(handler, transient);
