@@ -118,7 +118,7 @@ internal sealed class FirstHourJourney : Journey
         var popup = OpenTheAccount();
         Click("Log out", popup);
         var question = Find<KRTUI_ConfirmPopup>();
-        WaitForText("cannot be got back");
+        WaitForText("cannot be recovered");
         Look("log-out-asked");
         Click("Cancel", question);
         WaitUntil(() => !IsVisible(question), 5);
@@ -129,7 +129,7 @@ internal sealed class FirstHourJourney : Journey
 
         Click("Log out", popup);
         question = Find<KRTUI_ConfirmPopup>();
-        WaitForText("cannot be got back");
+        WaitForText("cannot be recovered");
         Look("log-out-asked-again");
         Click("Log out", question);
         WaitForText("Play as guest", 60);

@@ -221,7 +221,7 @@ internal sealed class SignInJourney : Journey
     {
         Click("Log out", popup);
         var question = Find<KRTUI_ConfirmPopup>();
-        WaitForText("cannot be got back");
+        WaitForText("cannot be recovered");
         CheckEqual(
             "button_danger",
             question.btn_ok!.GetComponent<Image>()!.Sprite!.Name,
@@ -236,7 +236,7 @@ internal sealed class SignInJourney : Journey
             "a declined log-out leaves the player where they were"
         );
         Click("Log out", popup);
-        WaitForText("cannot be got back");
+        WaitForText("cannot be recovered");
         Click("Log out", question);
         WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 10);
     }

@@ -77,7 +77,7 @@ internal sealed class SoakJourney : Journey
         var popup = Find<KRTAccountInfoPopup>();
         Click("Profile", popup);
         Click("Log out");
-        WaitForText("cannot be got back");
+        WaitForText("cannot be recovered");
         Click("Log out", Find<KRTUI_ConfirmPopup>());
         Click("Play as guest");
         WaitForText("You are playing as a guest");
