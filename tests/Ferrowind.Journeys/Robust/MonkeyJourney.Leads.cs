@@ -22,7 +22,38 @@ internal sealed partial class MonkeyJourney
             ("a friend's deck", AFriendsDeck),
             ("a squad's experience items", () => InTheBarracks(ASquadsExperienceItems)),
             ("a support mission's squads", ASupportMissionsSquads),
+            ("an attack's result", AnAttacksResult),
         ];
+
+    /// <summary>
+    /// From the league's opponents, an attack on one of them played out on its own: the monkey is let loose on the
+    /// attack's score board.
+    /// </summary>
+    private bool AnAttacksResult()
+    {
+        if (!OpenTheLeagueOn(screen => screen.btn_Competition))
+            return false;
+        var opponents = Find<KRTInvasionMissionCompetitionElement>(seconds: 5);
+        WaitUntil(() => opponents.slots.Count > 0, 5, "the league's opponents");
+        WaitSeconds(0.6);
+        if (
+            !Tap(
+                opponents
+                    .slots.Select(slot => slot.btn_Battle)
+                    .FirstOrDefault(button => button != null && IsVisible(button))
+            )
+        )
+            return false;
+        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
+        WaitSeconds(1.5);
+        if (!Tap(select.btn_ready))
+            return false;
+        WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the attack's battle");
+        PlayOutTheBattle();
+        WaitUntil(() => AllVisible<KRTUI_InvasionMissionResultPopup>().Length > 0, 60, "the attack's score board");
+        WaitSeconds(1.5);
+        return true;
+    }
 
     /// <summary>The first open chapter of the support missions, a mission's details, and the choice of its squads.</summary>
     private bool ASupportMissionsSquads()

@@ -174,7 +174,10 @@ internal abstract partial class Journey
                 Click("Confirm", statistics);
             else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
                 StepOutOf(ending);
-            else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
+            // Of popups stacked one over another, as a success over the popup that brought it, the one on top.
+            else if (
+                AllVisible<KRTUI_BasicPopup>().OrderBy(popup => CanReach(popup) ? 0 : 1).FirstOrDefault() is { } popup
+            )
                 Dismiss(popup);
             else if (Stages.IsBattleScene(Scenes.Active.Name) && KRTHUDController.activeHUD is { } hud)
                 GiveUp(hud);
