@@ -92,12 +92,14 @@ public partial class KRTGameInfo
         KRTDisplayManager.Instance.ClearDisplay();
         ActionCode.Prepare();
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
-        // and those of the displays that the battle plays on them, of the ground under a skill's ring and of a
-        // presentation's fade.
+        // and those of the displays that the battle plays on them, of the ground under a skill's ring, of a
+        // presentation's fade and of the glow's last pass.
         Graphics.Prepare();
         KRTDisplayPreparation.Prepare(KRTGameConfig.Instance);
         OskelRenderSettingBinder.PrepareCircles();
         OskelCameraFade.Prepare();
+        foreach (var glow in EngineObject.FindAllInScene<KRTGlowOptimized>())
+            glow.PrepareFinalPass();
         WaitForGamePrepare = true;
         if (stageTransitionGraph != null)
         {

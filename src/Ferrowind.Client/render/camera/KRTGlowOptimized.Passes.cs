@@ -83,6 +83,36 @@ public sealed partial class KRTGlowOptimized
     }
 
     /// <summary>
+    /// Links, while a stage loads, the programs of the final pass as the frames that the glow finishes will draw it:
+    /// grey and not, faded and not, since a stage's start greys and fades the picture and gives it back in its first
+    /// frames. Those frames draw into the frame buffer, which decides what the camera lends the pass.
+    /// </summary>
+    public void PrepareFinalPass()
+    {
+        if (!IsActiveAndEnabled || !CheckResources() || finalMaterial is not { } final)
+            return;
+        var own = currentCamera.TargetTexture;
+        currentCamera.TargetTexture = KRTRenderTextureManager.TargetTexture;
+        LendVignette();
+        LendSmoothing();
+        InitialParameters(final);
+        final.SetKeyword("ENABLE_ANTIALIAS", currentCamera.SmoothingLent && currentCamera.SmoothsPicture);
+        foreach (var grey in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (var faded in (ReadOnlySpan<bool>)[false, true])
+            {
+                SwitchKeywords(final, GrayscaleKeywordOn, GrayscaleKeywordOff, grey);
+                SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, faded);
+                Graphics.PrepareBlit(final);
+            }
+        }
+        InitialParameters(final);
+        currentCamera.TargetTexture = own;
+        LendVignette();
+        LendSmoothing();
+    }
+
+    /// <summary>
     /// Draws the last pass at the picture's own size and stretches that to a larger destination by a plain copy, so
     /// that its work is done once a pixel of the picture rather than once a pixel of the window.
     /// </summary>
