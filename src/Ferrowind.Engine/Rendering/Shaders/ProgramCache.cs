@@ -37,8 +37,12 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         int linked = 0;
         for (int pass = 0; pass < shader.PassCount; pass++)
         {
-            if (programs.ContainsKey((shader.Definition, pass, variant)))
+            // One linked before is wanted again, and is kept through the release of what a new scene does not use.
+            if (programs.TryGetValue((shader.Definition, pass, variant), out var linkedBefore))
+            {
+                linkedBefore?.MarkUsed();
                 continue;
+            }
             Find(shader, pass, variant);
             linked++;
         }

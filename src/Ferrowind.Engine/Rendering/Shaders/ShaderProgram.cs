@@ -45,6 +45,9 @@ internal sealed class ShaderProgram
     /// <summary>The last drawn frame in which it was linked or bound, counted as <see cref="TextureResidency.DrawnFrames"/>.</summary>
     public int UsedFrame { get; private set; } = TextureResidency.DrawnFrames;
 
+    /// <summary>Counts it as used in this frame: by a draw, or by a scene that prepares it for its own draws.</summary>
+    public void MarkUsed() => UsedFrame = TextureResidency.DrawnFrames;
+
     public ShaderProgram(IGraphicsDevice device, int id, ProgramInput[] inputs, ShaderDefinition definition)
     {
         (this.device, this.id) = (device, id);
@@ -78,7 +81,7 @@ internal sealed class ShaderProgram
 
     public void Bind(in DrawItem item, Material material)
     {
-        UsedFrame = TextureResidency.DrawnFrames;
+        MarkUsed();
         device.UseProgram(id);
         if (
             readsClock

@@ -64,6 +64,27 @@ public sealed class TextureResidencyTests : RenderingTest
         Assert.Contains(Device.ProgramHeads, head => head.Contains("// left,"));
     }
 
+    /// <summary>
+    /// A program that the old scene linked and the new one prepares after its load, as a stage does for what its turns
+    /// will draw, is one the new scene uses: it stays, rather than being linked again in the middle of a turn.
+    /// </summary>
+    [Fact]
+    public void AProgramTheOldSceneLinkedAndTheNewOnePreparesStays()
+    {
+        var wanted = Labelled("wanted");
+        EngineObject.KeepAcrossScenes(Camera);
+        Graphics.PrepareBlit(wanted);
+        DrawFrame();
+
+        EnterAnotherScene();
+        DrawFrame();
+        Assert.Equal(0, Graphics.PrepareBlit(wanted));
+        for (var frame = 0; frame < 600; frame++)
+            DrawFrame();
+
+        Assert.Contains(Device.ProgramHeads, head => head.Contains("// wanted,"));
+    }
+
     private (Texture Texture, byte[] Pixels) Picture(bool fromBundle, int seed)
     {
         var picture = new Texture(40, 30) { Mipmaps = true };
