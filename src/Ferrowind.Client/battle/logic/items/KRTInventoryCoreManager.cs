@@ -87,6 +87,15 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
         return null;
     }
 
+    /// <summary>Whether the pawn has an active skill, which its every skill asks before it may be used.</summary>
+    public bool HasActiveSkill()
+    {
+        foreach (var item in inventoryInstanceList)
+            if (item is KRTSkillCore { isActiveSkill: true })
+                return true;
+        return false;
+    }
+
     // The buff queries are asked many times a turn, so they walk the items without delegates or iterators.
     public int GetBuffCount(BuffSearchTag searchTag)
     {

@@ -17,7 +17,7 @@ public sealed partial class KRTPawnCore
     public int forceCounterAttack { get; set; }
     public bool isForceCouterAttack => forceCounterAttack > 0;
 
-    public bool IsTurnOff => !IsValid || isStun || inventoryCoreManager.FindSkill(skill => skill.isActiveSkill) == null;
+    public bool IsTurnOff => !IsValid || isStun || !inventoryCoreManager.HasActiveSkill();
     public float totalTurnSortingValue => CalculateSortingValue();
     public float remainGauge => turnData.remain;
     public float currentTurnSpeed => turnData.turnSpeed;
