@@ -323,8 +323,15 @@ internal sealed class LobbyJourney : Journey
     /// <summary>A tap on open ground while the lit building still stands in the base lets it go: nothing opens.</summary>
     private void ChangeOfMind(KRTLobbyBuildingEntity building, KRTLobbyPickupController controller)
     {
-        var ground = Screen.Size * new Vector2(0.5f, 0.8f);
-        Check(HitTest.At(ground) == null, "the yard's ground before the base is clear of the screen's controls");
+        // Above the middle of the base at 16:9; in a taller window a lamp stands there, so a lower point is taken.
+        var ground = new[] { 0.8f, 0.3f, 0.15f }
+            .Select(up => Screen.Size * new Vector2(0.5f, up))
+            .FirstOrDefault(point =>
+                HitTest.At(point) == null
+                && KRTLobbyPickupController.LampAlong(Camera.Main!.ScreenPointToRay(point), controller.PickDistance)
+                    == null
+            );
+        Check(ground != default, "open ground of the base is clear of the screen's controls and of every lamp");
         ClickInWorld(LampOf(building));
         Check(Walls(building).SharedMaterials.Length == 2, "the building is lit by its lamp");
         ClickAt(ground);
