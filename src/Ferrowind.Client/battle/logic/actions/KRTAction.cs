@@ -68,6 +68,12 @@ public abstract class KRTAction
 
     public virtual void Initialize(KRTPawnCore? instigatedBy) { }
 
+    /// <summary>
+    /// Makes the action of a finished battle what a new copy of the prototype would be, but for what its activations
+    /// leave to the next one, which each activation fills afresh before it reads it.
+    /// </summary>
+    internal virtual void Refill(KRTAction prototype) => FieldCopier.Copy(prototype, this);
+
     /// <summary>An action that builds on the event that triggered it refuses any other.</summary>
     public virtual bool IsValidated(KRTEventArg? eventArg) => true;
 
@@ -111,8 +117,20 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
 
     public override void SetActionData(KRTActionData data)
     {
+        // A spare copy of data of another class could not take the new data's fields.
+        if (spareData?.GetType() != data.GetType())
+            spareData = null;
         originData = (Data)data;
-        spareData = null;
+    }
+
+    // The spare copy of the data stays, emptied of what its battle's pawns were, for the next activation to fill.
+    internal override void Refill(KRTAction prototype)
+    {
+        var (spare, make, copier) = (spareData, makeResult, dataCopier);
+        if (spare != null)
+            FieldCopier.Blank(spare);
+        base.Refill(prototype);
+        (spareData, makeResult, dataCopier) = (spare, make, copier);
     }
 
     public override KRTAction Clone()

@@ -42,6 +42,13 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
         return copy;
     }
 
+    internal override void Refill(KRTAction prototype)
+    {
+        var (target, instigator) = (spareTargetStats, spareInstigatorStats);
+        base.Refill(prototype);
+        (spareTargetStats, spareInstigatorStats) = (target, instigator);
+    }
+
     protected override void GenerateActionData(Data cloneData, KRTPawnCore? instigator, KRTPawnCore target)
     {
         cloneData.targetPropertyData = Freeze(ref spareTargetStats, target.pawnPropertyData);

@@ -119,7 +119,7 @@ public static class KRTActivatorFactory
         )
             return false;
         // A prototype never runs, so it holds none of the spares that a run leaves: the copy is as a new one.
-        FieldCopier.Copy(action, set.action);
+        set.action.Refill(action);
         FieldCopier.Copy(actionData, set.actionData!);
         return ShelveSelector(set, row);
     }
