@@ -18,6 +18,9 @@ public sealed unsafe partial class RaylibGraphics
     /// <summary>The live textures and render targets.</summary>
     public int TextureCount => formats.Count;
 
+    /// <summary>The live meshes.</summary>
+    public int MeshCount => meshes.Count;
+
     // The textures whose mipmaps were given since their last write, which the driver need not build.
     private readonly HashSet<int> mipmapsGiven = [];
 

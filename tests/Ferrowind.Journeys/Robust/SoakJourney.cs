@@ -102,7 +102,13 @@ internal sealed class SoakJourney : Journey
             return new(
                 GC.GetTotalMemory(forceFullCollection: true),
                 EngineObject.FindAllInScene<Component>(includeInactive: true).Length,
-                Graphics.Device is HeadlessGraphics device ? device.LiveResources : 0,
+                // Textures and meshes, the window's as the headless device's.
+                Graphics.Device switch
+                {
+                    HeadlessGraphics headless => headless.LiveResources,
+                    Ferrowind.Desktop.RaylibGraphics window => window.TextureCount + window.MeshCount,
+                    _ => throw new InvalidOperationException($"{Graphics.Device} counts no graphics resources"),
+                },
                 CountSubscribers()
             );
         }
