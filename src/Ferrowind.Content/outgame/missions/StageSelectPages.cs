@@ -286,12 +286,13 @@ public sealed class StageSelectPages : IContentArea
     private static UIRect Locked(UIRect root)
     {
         var cover = root.Picture("shape", Palette.Ink.WithAlpha(0.35f)).Named("Lock").Fill().Hidden().UIRect;
-        // Over the way in, which it hides.
-        var mark = cover
-            .Row(12, Alignment.Center)
-            .Framed("inset", Palette.Panel)
+        // Over the way in, which it hides: on a solid ground, since the frame alone lets the button's glyph through.
+        var ground = cover
+            .Picture("shape", Palette.Panel)
             .At(Alignment.Right, -24, -27)
-            .Sized(260, Kit.ControlHeight);
+            .Sized(260, Kit.ControlHeight)
+            .UIRect;
+        var mark = ground.Row(12, Alignment.Center).Fill().Framed("inset", Palette.Panel);
         mark.Icon("glyph_lock", 36).Tinted(Palette.Muted);
         mark.Text("STAGE_LOCKED").Bold().Muted();
         return cover;
