@@ -124,10 +124,14 @@ public sealed class StageSelectPages : IContentArea
                 modeDisplayEntityPrefab = SupportMissions.ChapterLabel,
             },
         ];
-        // What each mode shows beside its world: the support missions, those under way. At the left, over the mode's
-        // advice: the view centres on the chosen outpost and the next stands to its right, where a panel hid it, in a
-        // window of 4:3 wholly.
-        var running = SupportMissions.RunningPanel(content).At(Alignment.Left, Kit.Margin, -40).Sized(620, 700);
+        // What each mode shows beside its world: the support missions, those under way. At the left, just over the
+        // mode's advice: the view centres on the chosen outpost and the next stands to its right, where a panel hid it,
+        // in a window of 4:3 wholly. It stays below the band of the outposts' labels, so that an earlier chapter's label
+        // at the left is still there to choose; its list scrolls.
+        var running = SupportMissions
+            .RunningPanel(content)
+            .At(Alignment.BottomLeft, Kit.Margin, Kit.Margin + 128)
+            .Sized(620, 540);
         var modes = root.With<KRTSwitchPanel>();
         modes.pnlElement =
         [
