@@ -94,8 +94,11 @@ internal sealed partial class FaultsJourney : Journey
     /// </summary>
     private void BaseUnderFaults()
     {
-        // A new day, with its login bonus; and the means for the upgrades.
+        // A new day, with its login bonus; and the means for the upgrades. The monthly series starts again in a new
+        // month (UTC, as the server counts it), so a journey run on a month's last day expects its first day.
+        var month = Clock.GetUtcNow().Month;
         Clock.Advance(TimeSpan.FromDays(1));
+        var newMonth = Clock.GetUtcNow().Month != month;
         Server.Prepare(Device, "Rich");
         var before = Server.Read(Device);
         Server.Fail("reward/login/bonus", FaultKind.Drop);
@@ -108,7 +111,11 @@ internal sealed partial class FaultsJourney : Journey
         );
         SettleInTheBase();
         var greeted = Server.Read(Device);
-        CheckEqual(before.monthlyBonus.received + 1, greeted.monthlyBonus.received, "the days of the monthly bonus");
+        CheckEqual(
+            newMonth ? 1 : before.monthlyBonus.received + 1,
+            greeted.monthlyBonus.received,
+            "the days of the monthly bonus"
+        );
         CheckShown(greeted);
 
         var headquarters = PickBuilding(BuildingDataType.HeadQuater).buildingInstanceInfo;
