@@ -315,9 +315,10 @@ public sealed partial class SupportMissions
                 label.pnl_LockList = [shut.UIRect];
                 label.btn_Select = face.Control<KRTButtonExt>();
                 label.rectTransformIdentifier = root.With<KRTRectTransformIdentifier>();
-                // Higher than a campaign label, so that the missions under way leave the outpost in sight.
+                // Higher than a campaign label, so that the missions under way leave the outpost in sight, and low
+                // enough to keep clear of the mode tabs in a 16:9 window.
                 label.worldToScreenChaser = root.SceneObject.AddComponent(
-                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 24, 0) }
+                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 22.5f, 0) }
                 );
                 label.pnl_missionProgress = root.Column(8, Alignment.Top)
                     .Named("Missions under way")
