@@ -311,6 +311,9 @@ public sealed partial class FaultTableTests
         var missions = KRTMySupportMissionInfo.Instance;
         (bool? Applied, string Path) Faulted<T>(T packet, ServerType server = ServerType.WeAPI, string? path = null)
             where T : KRTPacketEvent<T> => SendFaulted(command, kind, packet, server, path);
+        // A clan's commands go to the clan server, under the clan's own path.
+        (bool? Applied, string Path) InTheClan<T>(T packet, string path)
+            where T : KRTPacketEvent<T> => Faulted(packet, ServerType.Clan, $"{clanId}/{path}");
         return command switch
         {
             "scout-chain" => Faulted(new KRTSquadScoutChainRequest { scoutDataId = FreeScout }),
@@ -406,63 +409,43 @@ public sealed partial class FaultTableTests
                 },
                 ServerType.Clan
             ),
-            "clan-join" => Faulted(new KRTJoinOpenClanRequest { clanId = clanId }, ServerType.Clan, $"{clanId}/join"),
-            "clan-leave" => Faulted(
-                new KRTClanLeaveRequest { clanId = clanId },
-                ServerType.Clan,
-                $"{clanId}/member/leave"
-            ),
-            "clan-support-ask" => Faulted(
+            "clan-join" => InTheClan(new KRTJoinOpenClanRequest { clanId = clanId }, "join"),
+            "clan-leave" => InTheClan(new KRTClanLeaveRequest { clanId = clanId }, "member/leave"),
+            "clan-support-ask" => InTheClan(
                 new KRTClanRequestSupport { clanId = clanId, supportItemId = PapersRow },
-                ServerType.Clan,
-                $"{clanId}/coop/support/request"
+                "coop/support/request"
             ),
-            "clan-support-send" => Faulted(
+            "clan-support-send" => InTheClan(
                 new KRTClanSupportSendRequest { clanId = clanId, slotId = clanSlot },
-                ServerType.Clan,
-                $"{clanId}/coop/support/send"
+                "coop/support/send"
             ),
-            "clan-apply" => Faulted(
-                new KRTJoinClanRequest { clanId = clanId },
-                ServerType.Clan,
-                $"{clanId}/join/request"
-            ),
-            "clan-withdraw" => Faulted(
-                new KRTJoinClanCancelRequest { clanId = clanId },
-                ServerType.Clan,
-                $"{clanId}/join/request/cancel"
-            ),
-            "clan-accept" => Faulted(
+            "clan-apply" => InTheClan(new KRTJoinClanRequest { clanId = clanId }, "join/request"),
+            "clan-withdraw" => InTheClan(new KRTJoinClanCancelRequest { clanId = clanId }, "join/request/cancel"),
+            "clan-accept" => InTheClan(
                 new KRTClanMemberRequestAccept { clanId = clanId, userId = applicant },
-                ServerType.Clan,
-                $"{clanId}/member/request/accept"
+                "member/request/accept"
             ),
-            "clan-reject" => Faulted(
+            "clan-reject" => InTheClan(
                 new KRTClanMemberRequestReject { clanId = clanId, userId = applicant },
-                ServerType.Clan,
-                $"{clanId}/member/request/reject"
+                "member/request/reject"
             ),
-            "clan-expel" => Faulted(
+            "clan-expel" => InTheClan(
                 new KRTClanMemberExpelRequest { clanId = clanId, userId = member },
-                ServerType.Clan,
-                $"{clanId}/member/expel"
+                "member/expel"
             ),
-            "clan-appoint" => Faulted(
+            "clan-appoint" => InTheClan(
                 new KRTClanManagerAppointRequest { clanId = clanId, userId = member },
-                ServerType.Clan,
-                $"{clanId}/manager/appoint"
+                "manager/appoint"
             ),
-            "clan-restrict" => Faulted(
+            "clan-restrict" => InTheClan(
                 new KRTClanManagerRejectRequest { clanId = clanId, userId = manager },
-                ServerType.Clan,
-                $"{clanId}/manager/restrict"
+                "manager/restrict"
             ),
-            "clan-transfer" => Faulted(
+            "clan-transfer" => InTheClan(
                 new KRTClanMasterTransferRequest { clanId = clanId, userId = manager },
-                ServerType.Clan,
-                $"{clanId}/master/transfer"
+                "master/transfer"
             ),
-            "clan-update" => Faulted(
+            "clan-update" => InTheClan(
                 new KRTModifyClanRequest
                 {
                     clanId = clanId,
@@ -471,8 +454,7 @@ public sealed partial class FaultTableTests
                     clanLocaleDataId = 1,
                     open = true,
                 },
-                ServerType.Clan,
-                $"{clanId}/update"
+                "update"
             ),
             _ => YieldFromTheClanPage(kind),
         };
