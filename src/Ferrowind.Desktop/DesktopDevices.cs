@@ -3,8 +3,6 @@ namespace Ferrowind.Desktop;
 /// <summary>Opens the window and the devices that go with it, and closes them again.</summary>
 public sealed class DesktopDevices(WindowSize size, WindowPlacement? placement = null) : IDisposable
 {
-    static DesktopDevices() => NativeHeap.Configure();
-
     private readonly RaylibWindow window = new(size, placement);
     private readonly RaylibAudioDevice audio = new();
 

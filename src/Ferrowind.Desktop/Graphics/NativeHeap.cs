@@ -13,32 +13,9 @@ internal sealed class NativeHeap
     // The new scene's first draws are done by the first; the second follows the variants that come later.
     private static readonly int[] FramesAfterChange = [60, 600];
 
-    private const int MmapThresholdOption = -3;
-    private const int ArenaMaxOption = -8;
-
     private Scene? scene;
     private int frames;
     private bool unavailable;
-
-    /// <summary>
-    /// Sets the C heap up for the driver, before its first allocation. Blocks of 2 MB and more, such as textures and
-    /// render targets, are mapped on their own and go back to the system when freed, rather than the heap learning
-    /// from the first such free to keep them all, where one live block left among freed ones pins the pages around
-    /// it; smaller ones, which the driver takes and frees every frame, stay in the heap. Threads share two arenas
-    /// instead of one each, which would each keep their own free pages.
-    /// </summary>
-    public static void Configure()
-    {
-        try
-        {
-            _ = MallOpt(MmapThresholdOption, 2 << 20);
-            _ = MallOpt(ArenaMaxOption, 2);
-        }
-        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
-        {
-            // Another C library keeps its own ways.
-        }
-    }
 
     /// <summary>Called once a frame.</summary>
     public void AfterFrame()
@@ -63,9 +40,6 @@ internal sealed class NativeHeap
             unavailable = true;
         }
     }
-
-    [DllImport("libc", EntryPoint = "mallopt")]
-    private static extern int MallOpt(int option, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);

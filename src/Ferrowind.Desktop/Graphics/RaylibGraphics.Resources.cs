@@ -164,8 +164,6 @@ public sealed unsafe partial class RaylibGraphics
         using var timing = Measure();
         if (kind == GpuResourceKind.Texture)
             DeleteTexture(resource);
-        else if (kind == GpuResourceKind.Program)
-            DeleteProgram(resource);
         else
             DeleteMesh(resource);
     }
@@ -241,14 +239,6 @@ public sealed unsafe partial class RaylibGraphics
         mipmapped.Remove(texture);
         textureBytes.Remove(texture, out var bytes);
         TextureBytes -= bytes;
-    }
-
-    private void DeleteProgram(int program)
-    {
-        // Unbound first, so that the driver frees it now and the state never names a number it may give again.
-        if (state.Program == program)
-            state.UseProgram(0);
-        Gl.DeleteProgram(program);
     }
 
     private void DeleteMesh(int mesh)

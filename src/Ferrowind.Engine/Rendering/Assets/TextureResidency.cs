@@ -3,7 +3,7 @@ namespace Ferrowind.Engine.Rendering;
 /// <summary>
 /// Gives back the device's copy of each picture that a scene has not drawn a while after it came, such as the last
 /// scene's backdrops and sheets, which caches keep loaded. The texture keeps what it was made from, and is sent
-/// again when it is next drawn. The programs that the scene has not used go the same way.
+/// again when it is next drawn.
 /// </summary>
 internal static class TextureResidency
 {
@@ -40,7 +40,5 @@ internal static class TextureResidency
     private static void ReleaseUndrawn()
     {
         OnDevice.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.ReleaseIfDrawnBefore(sceneSince));
-        // What the frame that loaded the scene linked was linked for it.
-        Graphics.Programs.ReleaseUnusedSince(sceneSince - 1);
     }
 }

@@ -37,12 +37,8 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         int linked = 0;
         for (int pass = 0; pass < shader.PassCount; pass++)
         {
-            // One linked before is wanted again, and is kept through the release of what a new scene does not use.
-            if (programs.TryGetValue((shader.Definition, pass, variant), out var linkedBefore))
-            {
-                linkedBefore?.MarkUsed();
+            if (programs.ContainsKey((shader.Definition, pass, variant)))
                 continue;
-            }
             Find(shader, pass, variant);
             linked++;
         }
@@ -54,23 +50,6 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     {
         var key = (shader.Definition, pass, variant);
         return programs.TryGetValue(key, out var program) ? program : programs[key] = Compile(shader, pass, variant);
-    }
-
-    /// <summary>
-    /// Deletes the programs neither linked nor bound since that frame, and says how many. A software driver keeps
-    /// each program's machine code, for every state it has been drawn in, until the program is deleted: hundreds of
-    /// kilobytes a program, which the last scene's would hold through the next. One that is wanted again is linked
-    /// afresh. Those that failed stay, so that the failure is not logged again.
-    /// </summary>
-    public int ReleaseUnusedSince(int frame)
-    {
-        var unused = programs.Where(entry => entry.Value is { } program && program.UsedFrame < frame).ToList();
-        foreach (var (key, program) in unused)
-        {
-            programs.Remove(key);
-            device.Delete(GpuResourceKind.Program, program!.Id);
-        }
-        return unused.Count;
     }
 
     private ShaderProgram? Compile(Shader shader, int passNumber, ulong variant)

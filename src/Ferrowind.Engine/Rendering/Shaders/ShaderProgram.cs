@@ -39,15 +39,6 @@ internal sealed class ShaderProgram
     private Matrix4x4 heldModel;
     private Vector4 heldLightmapTiling = Vector4.NaN;
 
-    /// <summary>The device's number for it.</summary>
-    public int Id => id;
-
-    /// <summary>The last drawn frame in which it was linked or bound, counted as <see cref="TextureResidency.DrawnFrames"/>.</summary>
-    public int UsedFrame { get; private set; } = TextureResidency.DrawnFrames;
-
-    /// <summary>Counts it as used in this frame: by a draw, or by a scene that prepares it for its own draws.</summary>
-    public void MarkUsed() => UsedFrame = TextureResidency.DrawnFrames;
-
     public ShaderProgram(IGraphicsDevice device, int id, ProgramInput[] inputs, ShaderDefinition definition)
     {
         (this.device, this.id) = (device, id);
@@ -81,7 +72,6 @@ internal sealed class ShaderProgram
 
     public void Bind(in DrawItem item, Material material)
     {
-        MarkUsed();
         device.UseProgram(id);
         if (
             readsClock

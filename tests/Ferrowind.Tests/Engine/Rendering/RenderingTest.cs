@@ -59,15 +59,7 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 
     public List<RecordedDraw> Draws { get; } = [];
 
-    /// <summary>The programs linked and not deleted.</summary>
     public int ProgramCount => programs.Count;
-
-    void IGraphicsDevice.Delete(GpuResourceKind kind, int resource)
-    {
-        if (kind == GpuResourceKind.Program)
-            programs.Remove(resource);
-        Delete(kind, resource);
-    }
 
     public int TexturesMade { get; private set; }
 

@@ -37,39 +37,11 @@ public sealed class TextureResidencyTests : RenderingTest
     }
 
     /// <summary>
-    /// A program that the new scene neither draws with nor links is deleted a while after the change, and linked
-    /// afresh when it is drawn with again; one that the new scene draws with, or linked as it loaded, stays.
+    /// A program that the old scene linked stays linked through the new scene, so that preparing it again links
+    /// nothing and no turn links it in play.
     /// </summary>
     [Fact]
-    public void AProgramTheNewSceneDoesNotUseIsDeletedAndLinkedAgainWhenDrawn()
-    {
-        var left = Cube(Labelled("left"));
-        var drawn = Cube(Labelled("drawn"), x: 2);
-        var prepared = Labelled("prepared");
-        foreach (var kept in new EngineObject[] { Camera, left, drawn })
-            EngineObject.KeepAcrossScenes(kept);
-        DrawFrame();
-        int linked = Device.ProgramCount;
-
-        EnterAnotherScene(() => Graphics.PrepareBlit(prepared));
-        left.SceneObject.SetActive(false);
-        for (var frame = 0; frame < 600; frame++)
-            DrawFrame();
-
-        Assert.Equal(linked, Device.ProgramCount);
-        Assert.DoesNotContain(Device.ProgramHeads, head => head.Contains("// left,"));
-        Assert.Contains(Device.ProgramHeads, head => head.Contains("// prepared,"));
-        left.SceneObject.SetActive(true);
-        Assert.Contains("left", DrawnLabels().Split(' '));
-        Assert.Contains(Device.ProgramHeads, head => head.Contains("// left,"));
-    }
-
-    /// <summary>
-    /// A program that the old scene linked and the new one prepares after its load, as a stage does for what its turns
-    /// will draw, is one the new scene uses: it stays, rather than being linked again in the middle of a turn.
-    /// </summary>
-    [Fact]
-    public void AProgramTheOldSceneLinkedAndTheNewOnePreparesStays()
+    public void AProgramTheOldSceneLinkedStaysThroughTheNextScene()
     {
         var wanted = Labelled("wanted");
         EngineObject.KeepAcrossScenes(Camera);
@@ -97,10 +69,8 @@ public sealed class TextureResidencyTests : RenderingTest
         return (Bundle.Open(path).Load<Texture>("sheet")!, pixels);
     }
 
-    private void EnterAnotherScene(Action? onLoad = null)
+    private void EnterAnotherScene()
     {
-        if (onLoad != null)
-            Scenes.Loaded += (_, _) => onLoad();
         using (Templates.Author())
         {
             Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [] });
