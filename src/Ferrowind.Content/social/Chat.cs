@@ -97,9 +97,11 @@ public sealed class Chat : IContentArea
             LineHeight,
             root =>
             {
+                // The squad's button is built at its own size and drawn smaller, and a notice hides it: the row
+                // counts its drawn size, and closes up when it is hidden.
                 var line = root.AsRow(12, align: Alignment.Center).Padded(new(4));
-                var frame = line.Box("Squad").Sized(IconSize, IconSize);
-                var icon = frame.Box("Scaled").Sized(SquadWidgets.IconSize, SquadWidgets.IconSize).At(Alignment.Center);
+                line.GetComponent<HorizontalLayout>()!.CountChildScale = true;
+                var icon = line.Box("Squad").Sized(SquadWidgets.IconSize, SquadWidgets.IconSize);
                 icon.Transform.LocalScale = new(IconSize / SquadWidgets.IconSize);
                 var words = line.Column(2, Alignment.Left).Grow();
                 var sender = words.Label().Small().Bold().Literal().Named("Sender");

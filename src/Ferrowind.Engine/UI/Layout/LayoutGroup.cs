@@ -66,6 +66,18 @@ public abstract class LayoutGroup : LayoutBehaviour, ILayoutSource
     protected float Start(Axis axis, float size) =>
         padding.Leading(axis) + (Room(axis) - size) * childAlignment.Lead(axis);
 
-    protected static void Put(UIRect child, Axis axis, float start, float size) =>
-        child.SetInset(axis == Axis.Horizontal ? Edge.Left : Edge.Top, start, size);
+    /// <summary>Puts a child whose drawn size, at the given scale, spans <paramref name="size"/> from the start.</summary>
+    protected static void Put(UIRect child, Axis axis, float start, float size, float scale = 1)
+    {
+        var edge = axis == Axis.Horizontal ? Edge.Left : Edge.Top;
+        if (scale == 1)
+        {
+            child.SetInset(edge, start, size);
+            return;
+        }
+        // The scale shrinks the rectangle towards its pivot, so the unscaled rectangle starts that much earlier.
+        var own = size / scale;
+        var towardsPivot = axis == Axis.Horizontal ? child.Pivot.X : 1 - child.Pivot.Y;
+        child.SetInset(edge, start + (size - own) * towardsPivot, own);
+    }
 }

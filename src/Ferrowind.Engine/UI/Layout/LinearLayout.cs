@@ -24,6 +24,9 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
     [Stored]
     private bool expandHeight;
 
+    [Stored]
+    private bool countChildScale;
+
     public float Spacing
     {
         get => spacing;
@@ -54,6 +57,16 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
         set => Set(ref expandHeight, value);
     }
 
+    /// <summary>
+    /// Whether a child takes the room of its scaled size rather than of its own, for a child drawn smaller or larger
+    /// than it is built. Off by default, so that a press or a tween that scales a child does not move its neighbours.
+    /// </summary>
+    public bool CountChildScale
+    {
+        get => countChildScale;
+        set => Set(ref countChildScale, value);
+    }
+
     public override LayoutSize Measure(Axis axis)
     {
         var total = Total(CollectMembers(), axis);
@@ -71,13 +84,26 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
 
     private bool Controls(Axis axis) => axis == Axis.Horizontal ? controlWidth : controlHeight;
 
+    // A child scaled to almost nothing still gets a finite size, so that a layout never divides by zero.
+    private float ScaleOf(UIRect child, Axis axis)
+    {
+        if (!countChildScale)
+            return 1;
+        var scale = MathF.Abs(axis == Axis.Horizontal ? child.LocalScale.X : child.LocalScale.Y);
+        return MathF.Max(scale, 1e-3f);
+    }
+
     private LayoutSize Wish(UIRect child, Axis axis)
     {
-        var own = child.Size.Along(axis);
-        var wish = Controls(axis) ? Layouts.Measure(child, axis) : new(own, own, 0);
+        var scale = ScaleOf(child, axis);
+        var own = child.Size.Along(axis) * scale;
+        var wish = Controls(axis) ? Scaled(Layouts.Measure(child, axis), scale) : new(own, own, 0);
         var expands = axis == Axis.Horizontal ? expandWidth : expandHeight;
         return expands ? wish with { Flexible = MathF.Max(wish.Flexible, 1) } : wish;
     }
+
+    private static LayoutSize Scaled(LayoutSize size, float scale) =>
+        scale == 1 ? size : size with { Min = size.Min * scale, Preferred = size.Preferred * scale };
 
     private LayoutSize Total(List<UIRect> members, Axis axis)
     {
@@ -124,7 +150,8 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
 
     private void PutInCell(UIRect child, Axis axis, float start, float cell)
     {
-        var size = Controls(axis) ? cell : child.Size.Along(axis);
-        Put(child, axis, start + (cell - size) * ChildAlignment.Lead(axis), size);
+        var scale = ScaleOf(child, axis);
+        var size = Controls(axis) ? cell : child.Size.Along(axis) * scale;
+        Put(child, axis, start + (cell - size) * ChildAlignment.Lead(axis), size, scale);
     }
 }

@@ -97,6 +97,44 @@ public sealed class LayoutTests : UITest
         AssertNear(new(390, 30, 100, 40), second.UIRect.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.25f)]
+    public void ARowThatCountsScaleGivesAScaledChildItsDrawnSize_WhateverItsPivot(float pivotX, float pivotY)
+    {
+        var row = Add<HorizontalLayout>(0, 0, 500, 100);
+        (row.Padding, row.Spacing, row.CountChildScale, row.ChildAlignment) = (new(10), 20, true, Alignment.Left);
+        var icon = Add<Image>(0, 0, 128, 128, row).UIRect;
+        (icon.Pivot, icon.LocalScale) = (new(pivotX, pivotY), new(0.5f));
+        var words = Add<Image>(0, 0, 100, 40, row).UIRect;
+        Step();
+        AssertNear(new(10, 18, 64, 64), icon.ScreenRect);
+        AssertNear(new(94, 30, 100, 40), words.ScreenRect);
+
+        icon.SceneObject.SetActive(false);
+        Step();
+        AssertNear(new(10, 30, 100, 40), words.ScreenRect);
+    }
+
+    [Fact]
+    public void ARowGivesAScaledChildTheShareOfItsScaledWish_AndIgnoresScaleUnlessAsked()
+    {
+        var row = Add<HorizontalLayout>(0, 0, 500, 100);
+        (row.Spacing, row.ControlWidth, row.CountChildScale, row.ChildAlignment) = (10, true, true, Alignment.Left);
+        var icon = Add<LayoutElement>(0, 0, 0, 40, row);
+        (icon.PreferredWidth, icon.Transform.LocalScale) = (200, new(0.5f, 0.5f, 1));
+        var words = Add<LayoutElement>(0, 0, 0, 40, row);
+        words.FlexibleWidth = 1;
+        Step();
+        AssertNear(new(0, 40, 100, 20), icon.UIRect.ScreenRect);
+        AssertNear(new(110, 30, 390, 40), words.UIRect.ScreenRect);
+
+        row.CountChildScale = false;
+        Step();
+        AssertNear(new(210, 30, 290, 40), words.UIRect.ScreenRect);
+    }
+
     [Fact]
     public void AFittedColumnGrowsWithItsWrappedText_InOneFrame()
     {
