@@ -27,12 +27,16 @@ public static partial class ChapterWorld
     public const float ArrivalTime = 0.8f;
     public const float GlideTime = 1f;
 
-    /// <summary>Where a chapter's stages stand, from the first to the last along its track.</summary>
+    /// <summary>
+    /// Where a chapter's stages stand, from the first to the last along its track. The middle one stands well forward,
+    /// so that from the overview its lamp shows below the buttons of its neighbours, and the opened globe has room
+    /// above it.
+    /// </summary>
     private static readonly Vector3[] Beacons =
     [
         new(-24, 0, -8),
         new(-12, 0, 5),
-        new(0, 0, -4),
+        new(0, 0, -10),
         new(12, 0, 7),
         new(24, 0, -2),
     ];
@@ -250,10 +254,11 @@ public static partial class ChapterWorld
         return Child(globe, "Globe anchor", Vector3.Zero);
     }
 
-    // Behind the middle beacon and low enough that, opened out, the map stays below the screen's difficulty tabs and
-    // the notes of those still locked, at every shape of window.
-    private static readonly Vector3 GlobePlace = new(0, 3, 7);
-    private const float GlobeRadius = 3.5f;
+    // Over the track behind the middle beacon, clear of the ground as a ball. Opened out, the map is as large as the
+    // room between the screen's difficulty tabs, with the notes of those still locked, and the buttons of the
+    // beacons on either side, at every shape of window.
+    private static readonly Vector3 GlobePlace = new(0, 6.1f, 3);
+    private const float GlobeRadius = 5.2f;
 
     /// <summary>
     /// A stage's button over its beacon: the stage's name, a flag, a lock while it is closed and a check once it is

@@ -102,10 +102,11 @@ public static class Globe
     internal static Color Paint(int i, int j, float u, float v, int seed)
     {
         var (x, y) = (u * MathF.Tau, v * MathF.PI);
+        // Slow waves, so that the lands are a few broad continents: quick ones broke them into a dappled pattern.
         var height =
-            MathF.Sin(x * 2 + seed) * MathF.Sin(y * 3)
-            + 0.6f * MathF.Sin(x * 5 + y * 2 + seed * 1.7f)
-            + 0.3f * MathF.Cos(x * 9 - y * 4);
+            MathF.Sin(x * 2 + seed) * MathF.Sin(y * 2 + 0.6f)
+            + 0.55f * MathF.Sin(x * 3 + y * 2 + seed * 1.7f)
+            + 0.2f * MathF.Cos(x * 5 - y * 3);
         var ground =
             height > 0.55f ? Land
             : height > 0.35f ? Shore
