@@ -162,6 +162,27 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
     }
 
     /// <summary>
+    /// Starts and ends <paramref name="starts"/> battles of the squads that <see cref="BattleSizeBenchmarks"/> sets
+    /// against each other, playing no turn, after a battle that warms the code up, and prints how long they took.
+    /// </summary>
+    public static void ProfileStarts(int starts, int squadsASide)
+    {
+        using var runtime = Runtime.Start(new());
+        using var tables = PackagedContent.LoadTables();
+        var battle = Sized(squadsASide);
+        battle.Play();
+        battle.Begin();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int started = 0; started < starts; started++)
+            battle.Begin();
+        watch.Stop();
+        Console.WriteLine(
+            $"{battle}: {starts} starts in {watch.Elapsed.TotalMilliseconds:F0} ms, "
+                + $"{watch.Elapsed.TotalMicroseconds / starts:F1} µs a start"
+        );
+    }
+
+    /// <summary>
     /// The two sides draw on all the squads that a player can own, the red one from the middle of the list on.
     /// </summary>
     public static PlayedBattle Sized(int squadsASide) =>

@@ -23,6 +23,13 @@ if (args is ["turns", var turns, var squadsASide])
     return;
 }
 
+// `starts N SQUADS` starts N battles of SQUADS squads a side and plays none of them, for a profiler.
+if (args is ["starts", var starts, var startedSquads])
+{
+    Ferrowind.Benchmarks.PlayedBattle.ProfileStarts(int.Parse(starts), int.Parse(startedSquads));
+    return;
+}
+
 // `allocations N SQUADS` counts the bytes that N turns of SQUADS squads a side allocate, and the types that take them.
 if (args is ["allocations", var probed, var probedSquads])
 {

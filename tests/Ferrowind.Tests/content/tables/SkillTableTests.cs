@@ -20,6 +20,23 @@ public sealed class SkillTableTests : EngineTest
     }
 
     [Fact]
+    public void TheFirstRowOfAnIdAnswersAsRowsComeAndGo()
+    {
+        using var tables = new TestTables();
+        var (first, second) = (new KRTSkillTemplateData { id = 5 }, new KRTSkillTemplateData { id = 5 });
+        tables.Add(first, second);
+        var table = KRTSkillTemplateDataBase.Instance;
+
+        Assert.Same(first, table.FindByID(5));
+        Assert.Null(table.FindByID(6));
+        var added = new KRTSkillTemplateData { id = 6 };
+        tables.Add(added);
+        Assert.Same(added, table.FindByID(6));
+        table.dataBaseList.Remove(first);
+        Assert.Same(second, table.FindByID(5));
+    }
+
+    [Fact]
     public void AGrandchildHasTheRootsSkillAndItsOwnLevels()
     {
         using var tables = new TestTables();

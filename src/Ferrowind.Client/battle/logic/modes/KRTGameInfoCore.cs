@@ -61,8 +61,10 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
         // A battle that never began says nothing of the room that the next one needs.
         if (objectIdentifyManager.Peak > 0)
             (lastIdentifiedRoom, lastSubscribersRoom) = (objectIdentifyManager.Peak, Subscribers.EnsureCapacity(0));
-        foreach (var subscriber in Subscribers.ToArray())
-            subscriber.Clear();
+        // The latest first: the bus looks for a handler from its list's end, where the latest are.
+        var subscribers = Subscribers.ToArray();
+        for (int i = subscribers.Length - 1; i >= 0; i--)
+            subscribers[i].Clear();
         if (KRTEventManager.Exists)
             KRTEventManager.Instance.DropQueuedEvents();
         displayCommandCollector.Retire();

@@ -28,16 +28,17 @@ internal sealed class BattleSubscriptions
         (registry ??= RunningBattle.Core.Subscribers).Add(this);
     }
 
+    /// <summary>Takes the handlers off the bus, the latest first, which the bus finds soonest.</summary>
     public void Clear()
     {
-        if (first.Handler != null)
-            first.Remove(first.Handler);
         if (more != null)
         {
-            foreach (var registration in more)
-                registration.Remove(registration.Handler);
+            for (int i = more.Count - 1; i >= 0; i--)
+                more[i].Remove(more[i].Handler);
             more.Clear();
         }
+        if (first.Handler != null)
+            first.Remove(first.Handler);
         first = default;
         registry?.Remove(this);
         registry = null;
