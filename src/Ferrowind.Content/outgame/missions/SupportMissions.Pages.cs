@@ -294,12 +294,15 @@ public sealed partial class SupportMissions
     private static OskelAssetLoader TinySquadButton =>
         Kit.Template("SupportTinySquadButton", 64, 64, root => SquadWidgets.AsButton(root));
 
+    // As wide as a mission's longest name beside its rate and the longest time left, in one line.
+    private const float LabelWidth = 520;
+
     /// <summary>The label of a support chapter over its outpost, with a card for each mission under way there.</summary>
     public static OskelAssetLoader ChapterLabel =>
         Kit.Template(
             "SupportChapterLabel",
-            420,
-            96,
+            LabelWidth,
+            80,
             root =>
             {
                 var label = root.With<KRTSupportMissionModeDisplayElement>();
@@ -322,33 +325,33 @@ public sealed partial class SupportMissions
                 );
                 label.pnl_missionProgress = root.Column(8, Alignment.Top)
                     .Named("Missions under way")
-                    .At(Alignment.Top, 0, -104)
-                    .Wide(420);
+                    .At(Alignment.Top, 0, -88)
+                    .Wide(LabelWidth);
                 label.missionCardPrefab = ProgressCard;
             }
         );
 
-    /// <summary>A mission under way as the stage selection's world shows it: its name and rate, the progress and the time left.</summary>
+    /// <summary>
+    /// A mission under way as the stage selection's world shows it: its name, rate and time left in one line over its
+    /// progress. One line, so that two of them under the outpost's label leave its roof in sight.
+    /// </summary>
     private static OskelAssetLoader ProgressCard =>
         Kit.Template(
             "SupportProgressCard",
-            420,
-            76,
+            LabelWidth,
+            62,
             root =>
             {
                 var card = root.With<KRTSupportMissionStageInfoElement>();
                 var face = root.Column(6, Alignment.Left).Fill().Framed("inset", Palette.Ink.WithAlpha(0.85f));
-                face.Padded(new(16, 8));
-                var top = face.Row(8, Alignment.Center);
-                card.img_Grade = top.Icon("grade_normal", 28);
+                face.Padded(new(16, 6));
+                var top = face.Row(12, Alignment.Center);
+                card.img_Grade = top.Icon("grade_normal", 24);
                 card.lbl_MissionName = top.Label().Small().Bold().Grow();
                 card.lbl_ProgressRate = top.Label().Small().Bold();
-                var bottom = face.Row(12, Alignment.Center);
-                // Short enough to leave the longest time, in hours, minutes and seconds, its full size.
-                card.missionProgressController = ProgressBar(bottom, 200);
-                bottom.Spacer();
-                card.lbl_RemainTime = bottom.Label().Small().Bold().Named("Timer").UIRect.With<KRTTimerText>();
+                card.lbl_RemainTime = top.Label().Small().Bold().Named("Timer").UIRect.With<KRTTimerText>();
                 card.lbl_RemainTime.defaultText = "0:00:00";
+                card.missionProgressController = ProgressBar(face, LabelWidth - 32);
                 card.progressColor = Palette.Text;
                 card.completeColor = new(1, 0.6431373f, 0, 1);
             }
