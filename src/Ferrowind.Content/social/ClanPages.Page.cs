@@ -5,10 +5,13 @@ namespace Ferrowind.Content;
 // A clan's page: the clan on the left, its tabs of support and members on the right; and the support request pieces.
 public sealed partial class ClanPages
 {
-    /// <summary>Each grade has a colour and a shape: a plain member a ring, a manager a shield, the owner a crown.</summary>
+    /// <summary>
+    /// Each grade has a colour and a shape: a plain member the clan's banner, a manager a shield, the owner a crown. Not a
+    /// ring, which beside the selected row's buttons read as a radio button.
+    /// </summary>
     private static readonly (MemberGrade Grade, Color Color, string Icon, string Key)[] Grades =
     [
-        (MemberGrade.Member, Palette.Muted, "ring", "CLAN_GRADE_MEMBER"),
+        (MemberGrade.Member, Palette.Muted, "glyph_clan", "CLAN_GRADE_MEMBER"),
         (MemberGrade.Manager, Palette.Cyan, "glyph_shield", "CLAN_GRADE_MANAGER"),
         (MemberGrade.Owner, Palette.Amber, "glyph_crown", "CLAN_GRADE_OWNER"),
     ];
