@@ -231,6 +231,8 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
 
     private void LogStart(KRTPawnCore? instigator, KRTPawnCore target)
     {
+        if (!ActionLog.IsOn)
+            return;
         ActionLog.Write($"< Action 시작 {GetType().Name} >");
         if (instigator != null)
             ActionLog.Write($"Instigator : {instigator} ");

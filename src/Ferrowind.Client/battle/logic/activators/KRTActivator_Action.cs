@@ -51,7 +51,20 @@ public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
         && (!checkUseMainSkill || skill is { isActiveSkill: true, isMainSkill: true })
         && (!checkUseAllActiveSkill || skill is { isActiveSkill: true });
 
-    private bool CheckClass(Type actual) => ActionClass is not { } wanted || IsOfClass(actual, wanted);
+    // The last class of action checked, and the answer: the actions that an activator hears are mostly of one class.
+    private (Type? Actual, Type? Wanted, bool Answer) lastClassCheck;
+
+    private bool CheckClass(Type actual)
+    {
+        if (ActionClass is not { } wanted)
+            return true;
+        var (lastActual, lastWanted, answer) = lastClassCheck;
+        if (ReferenceEquals(lastActual, actual) && ReferenceEquals(lastWanted, wanted))
+            return answer;
+        answer = IsOfClass(actual, wanted);
+        lastClassCheck = (actual, wanted, answer);
+        return answer;
+    }
 }
 
 /// <summary>Reacts when an action is announced as taken back, which only graphs do.</summary>

@@ -85,9 +85,12 @@ public sealed class KRTTurnManager
                 sortOrder[i] = i;
         for (int i = 0; i < count; i++)
         {
+            // Actors are pawns, whose class is sealed: they are read without a call through the interface.
             var actor = actors[i];
-            sortValues[i] = actor.totalTurnSortingValue;
-            sortPriorities[i] = actor.sortPriority;
+            if (actor is KRTPawnCore pawn)
+                (sortValues[i], sortPriorities[i]) = (pawn.totalTurnSortingValue, pawn.sortPriority);
+            else
+                (sortValues[i], sortPriorities[i]) = (actor.totalTurnSortingValue, actor.sortPriority);
         }
         for (int i = 1; i < count; i++)
         {

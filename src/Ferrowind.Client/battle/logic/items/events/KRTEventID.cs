@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace FerrowindStrategy;
 
@@ -36,7 +37,19 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
     where T1 : KRTEventID<T1, T2>, new()
     where T2 : KRTEventArg, new()
 {
-    public static T1 ID => field ??= new();
+    // The battle logic raises events through these static members many times a turn. Inlined where they are called,
+    // they find the event's kind without a look-up of the statics of a shared generic class.
+    public static T1 ID
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => made ?? Make();
+    }
+
+    private static T1? made;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T1 Make() => made = new();
+
     public static T2 staticArg => field ??= new();
 
     public override Type eventArgType => typeof(T2);
@@ -55,9 +68,11 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
             KRTEventManager.Instance.UnRegistEvent<T1, T2>(handler);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void TriggerEvent(object? sender, T2 eventArg) =>
         KRTEventManager.Bus.TriggerEvent(ID, sender, eventArg);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void EnqueueEvent(object? sender, T2 eventArg) =>
         KRTEventManager.Bus.EnqueueEvent(ID, sender, eventArg);
 }
