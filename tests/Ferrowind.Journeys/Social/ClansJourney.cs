@@ -380,6 +380,12 @@ internal sealed class ClansJourney : Journey
         Click(page.btnRequestSupport);
         var items = Find<KRTClanSupportItemPopup>(seconds: 10);
         WaitSeconds(0.5);
+        // The page of squads lies under the bar, whose way back leads to the clan again.
+        Click(AllVisible<KRTTopMenu>().First(menu => IsVisible(menu.btn_prev)).btn_prev);
+        WaitUntil(() => !IsVisible(items), 5);
+        Click(page.btnRequestSupport);
+        items = Find<KRTClanSupportItemPopup>(seconds: 10);
+        WaitSeconds(0.5);
         var squad = Find<KRTSquadBtnElement>(button => button.GetSquadData()?.id == Cast.Sable.Id);
         Click(squad);
         Shot("support-items");

@@ -25,6 +25,8 @@ public sealed class KRTClanSupportItemPopup : KRTUI_BasicPopup
     {
         base.Show();
         KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, KRTUIHelper.GetLocalizationText("CLANREQUEST_SUPPORT"));
+        // The popup draws over the screens' overlays, the bar among them: the bar's way back must stay over the page.
+        KRTCommonUI.DrawTopMenuOverPopups(true);
         selectedRaceTypeDataId = -1;
         // A new opening starts again from the first tabs, and chooses again.
         selectedAttributeTypeDataId = -1;
@@ -35,6 +37,7 @@ public sealed class KRTClanSupportItemPopup : KRTUI_BasicPopup
     public override void Close()
     {
         onRequestSupport = null;
+        KRTCommonUI.DrawTopMenuOverPopups(false);
         KRTCommonUI.HideTopMenu();
         base.Close();
     }

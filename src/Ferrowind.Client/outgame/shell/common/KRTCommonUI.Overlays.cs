@@ -35,6 +35,27 @@ public sealed partial class KRTCommonUI
 
     public static void HideTopMenu() => CloseIfHeld(TopMenuPath);
 
+    /// <summary>
+    /// Draws the top menu over the popups among the screens, for a popup that is a page of its own under the bar, or
+    /// back among the screens, under every popup's dim.
+    /// </summary>
+    public static void DrawTopMenuOverPopups(bool over)
+    {
+        if (topMenu is not { } menu)
+            return;
+        var canvas = menu.GetComponent<Canvas>();
+        if (canvas == null)
+        {
+            if (!over)
+                return;
+            canvas = menu.SceneObject.AddComponent(
+                new Canvas { SortOrder = KRTUI_BasicPopup.ScreenPopupSortOrder + 1 }
+            );
+        }
+        // Switched off, a canvas would hide the bar: one no longer needed draws as part of its layer.
+        canvas.OverrideSorting = over;
+    }
+
     public static void ShowConnectionWaiting(string text = "") =>
         Show(connectionWaiting, overlay => overlay.SetText(text));
 
