@@ -87,16 +87,22 @@ public class KRTPawnPropertyData : PawnCombatStats, ICloneable
 
     public void AddPropertyValue(PawnPropertyType type, float value) => Stat(type) += value;
 
+    // Field by field, which a squad's stats at each battle's start are summed with: the same sums as a walk over the
+    // stats from STR to ACR.
     public void AddProperty(KRTPawnPropertyData other)
     {
-        for (var type = PawnPropertyType.STR; type <= PawnPropertyType.ACR; type++)
-            Stat(type) += other.Stat(type);
+        STR += other.STR;
+        IGT += other.IGT;
+        AGI += other.AGI;
+        AddCombatStats(other);
     }
 
     public void MultiplyProperty(float factor)
     {
-        for (var type = PawnPropertyType.STR; type <= PawnPropertyType.ACR; type++)
-            Stat(type) *= factor;
+        STR *= factor;
+        IGT *= factor;
+        AGI *= factor;
+        MultiplyCombatStats(factor);
     }
 
     public KRTPawnPropertyData Clone() => (KRTPawnPropertyData)MemberwiseClone();

@@ -105,6 +105,45 @@ public abstract class PawnCombatStats
     public float REPRate => REP;
     public float REVRate => REV;
 
+    /// <summary>Adds each stat of <paramref name="other"/> to this one's, as a walk over the stats would.</summary>
+    private protected void AddCombatStats(PawnCombatStats other)
+    {
+        ATK += other.ATK;
+        DEF += other.DEF;
+        HP += other.HP;
+        SHD += other.SHD;
+        SPD += other.SPD;
+        HIT += other.HIT;
+        EVA += other.EVA;
+        CRI += other.CRI;
+        CRP += other.CRP;
+        EFF += other.EFF;
+        RES += other.RES;
+        REC += other.REC;
+        REP += other.REP;
+        REV += other.REV;
+        ACR += other.ACR;
+    }
+
+    private protected void MultiplyCombatStats(float factor)
+    {
+        ATK *= factor;
+        DEF *= factor;
+        HP *= factor;
+        SHD *= factor;
+        SPD *= factor;
+        HIT *= factor;
+        EVA *= factor;
+        CRI *= factor;
+        CRP *= factor;
+        EFF *= factor;
+        RES *= factor;
+        REC *= factor;
+        REP *= factor;
+        REV *= factor;
+        ACR *= factor;
+    }
+
     internal virtual ref float Stat(PawnPropertyType type)
     {
         switch (type)
@@ -150,11 +189,24 @@ public sealed class KRTEncryptPawnPropertyData : PawnCombatStats
 {
     public KRTEncryptPawnPropertyData() { }
 
-    public KRTEncryptPawnPropertyData(PawnCombatStats source)
-    {
-        for (var type = PawnPropertyType.ATK; type <= PawnPropertyType.ACR; type++)
-            Stat(type) = source.Stat(type);
-    }
+    public KRTEncryptPawnPropertyData(PawnCombatStats source) =>
+        (ATK, DEF, HP, SHD, SPD, HIT, EVA, CRI, CRP, EFF, RES, REC, REP, REV, ACR) = (
+            source.ATK,
+            source.DEF,
+            source.HP,
+            source.SHD,
+            source.SPD,
+            source.HIT,
+            source.EVA,
+            source.CRI,
+            source.CRP,
+            source.EFF,
+            source.RES,
+            source.REC,
+            source.REP,
+            source.REV,
+            source.ACR
+        );
 
     public KRTEncryptPawnPropertyData Clone() => (KRTEncryptPawnPropertyData)MemberwiseClone();
 
