@@ -31,7 +31,9 @@ public sealed class PacketPoolTests : ContentTest
 
     /// <summary>
     /// The match server's frames are the same whether it gives each packet's commands back once it has written it or
-    /// keeps them all; and with the given-back commands kept aside, nothing reads one of them again.
+    /// keeps them all; and with the given-back commands kept aside, nothing reads one of them again. The same holds
+    /// for the damage results that serve again once their activated events are raised: the keeping run blanks them
+    /// instead, so that a late reader meets no pawn.
     /// </summary>
     [Theory]
     [InlineData(2, false)]
@@ -151,6 +153,22 @@ public sealed class PacketPoolTests : ContentTest
         {
             KRTPacketPool.Quarantine = quarantined;
         }
+    }
+
+    /// <summary>A kind of result whose new ones hold an object of their own would share it if one served again.</summary>
+    [Fact]
+    public void AResultThatHoldsAnObjectOfItsOwnCannotServeAgain()
+    {
+        var refused = Assert.Throws<TypeInitializationException>(() => FreshResult<ResultWithAList>.Value);
+        Assert.Contains("moved", refused.InnerException!.Message);
+        Assert.False(FreshResult<KRTActionResult_TransitionDamage>.Value.bSuccess);
+    }
+
+    private sealed class ResultWithAList : KRTActionResult
+    {
+        public List<KRTPawnCore> moved = [];
+
+        protected override bool Activate() => true;
     }
 
     /// <summary>The frames of 200 turns, from seed 7, begun afresh whenever a side falls.</summary>

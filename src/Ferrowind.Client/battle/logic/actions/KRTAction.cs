@@ -1,3 +1,4 @@
+using System.Reflection;
 using static FerrowindStrategy.DisplayContext;
 
 namespace FerrowindStrategy;
@@ -84,6 +85,12 @@ public abstract class KRTAction
         bool bFirstProcessed
     );
 
+    /// <summary>
+    /// The activated event of one of this action's results has been raised, and its argument let go of the result: an
+    /// action whose results nothing keeps after that may fill it afresh for its next activation.
+    /// </summary>
+    internal virtual void ResultShown(KRTActionResult result) { }
+
     /// <summary>Takes back what the action still maintains on the target.</summary>
     public virtual void Deactivate(KRTPawnCore target) { }
 
@@ -108,8 +115,19 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     /// </summary>
     protected virtual bool DataEndsWithActivation => false;
 
+    /// <summary>
+    /// Nothing keeps a result of this kind once its activated event has been raised (no effect in force, no other
+    /// result, no handler; the display commands keep only ids), so the next activation fills the same result afresh.
+    /// </summary>
+    protected virtual bool ResultEndsWithActivatedEvent => false;
+
     // The copy that the last activation left, when it may serve again; none while one is under way.
     private Data? spareData;
+
+    // The results whose activated events have been raised, when the kind lets them serve again, each linked to the
+    // next; one activation of a set makes one for each target. And what refills them.
+    private ActivateResult? spareResults;
+    private FieldCopier.Copier resultCopier;
 
     // What makes a result and refills the data's copy, found at the first activation and shared by later copies.
     private Func<ActivateResult>? makeResult;
@@ -126,6 +144,7 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     // The spare copy of the data stays, emptied of what its battle's pawns were, for the next activation to fill.
     internal override void Refill(KRTAction prototype)
     {
+        // The spare results, which name the battle's pawns, go with the battle.
         var (spare, make, copier) = (spareData, makeResult, dataCopier);
         if (spare != null)
             FieldCopier.Blank(spare);
@@ -137,7 +156,19 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     {
         var copy = (KRTAction<Data, ActivateResult>)base.Clone();
         copy.spareData = null;
+        copy.spareResults = null;
         return copy;
+    }
+
+    internal override void ResultShown(KRTActionResult result)
+    {
+        if (!ResultEndsWithActivatedEvent || result is not ActivateResult own)
+            return;
+        if (KRTPacketPool.Quarantine)
+            // Whoever reads it now meets no pawns and no numbers, instead of the next activation's.
+            FieldCopier.Blank(own);
+        else
+            (own.nextSpare, spareResults) = (spareResults, own);
     }
 
     public override KRTActionResult? Activate(
@@ -149,7 +180,7 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     {
         LogStart(instigator, target);
         var data = CreateActionData(instigator, target);
-        var result = (makeResult ??= Construction<ActivateResult>.Make)();
+        var result = NewResult();
         result.action = this;
         result.instigator = instigator;
         result.target = target;
@@ -208,6 +239,17 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     /// <summary>The activation is over: what only it read of its data may serve the next one.</summary>
     protected virtual void ActivationEnded(Data data) { }
 
+    // A new result, or the spare one filled as a new one is.
+    private ActivateResult NewResult()
+    {
+        var make = makeResult ??= Construction<ActivateResult>.Make;
+        if (spareResults is not { } spare)
+            return make();
+        spareResults = (ActivateResult?)spare.nextSpare;
+        FieldCopier.Copy(FreshResult<ActivateResult>.Value, spare, ref resultCopier);
+        return spare;
+    }
+
     private Data CreateActionData(KRTPawnCore? instigator, KRTPawnCore target)
     {
         var data = spareData;
@@ -237,5 +279,27 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         if (instigator != null)
             ActionLog.Write($"Instigator : {instigator} ");
         ActionLog.Write($"Target : {target} ");
+    }
+}
+
+/// <summary>A result as its constructor makes it, which a result that serves again is filled from. Nothing changes it.</summary>
+internal static class FreshResult<T>
+    where T : KRTActionResult, new()
+{
+    public static readonly T Value = Made();
+
+    // A result that its constructor gives an object of its own would share that object with every refilled one.
+    private static T Made()
+    {
+        var fresh = Construction<T>.Make();
+        const BindingFlags Declared =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var declaring = typeof(T); declaring != null; declaring = declaring.BaseType)
+            foreach (var field in declaring.GetFields(Declared))
+                if (!field.FieldType.IsValueType && field.GetValue(fresh) != null)
+                    throw new InvalidOperationException(
+                        $"A {typeof(T).Name} cannot serve again: a new one holds a {field.Name} of its own."
+                    );
+        return fresh;
     }
 }

@@ -13,6 +13,9 @@ public abstract class KRTActionResult
 
     public virtual bool isAdjustUnit { get; set; }
 
+    /// <summary>The next of its action's results that may serve again, while this one waits to.</summary>
+    internal KRTActionResult? nextSpare;
+
     public void DoActivate()
     {
         // The command names the pawns as they were before the result was applied, and is made only if it was.

@@ -124,6 +124,8 @@ public abstract class KRTAction_Damage<Data, Result> : KRTAction_CompatibilityBa
 
     protected override bool DataEndsWithActivation => true;
 
+    protected override bool ResultEndsWithActivatedEvent => true;
+
     protected sealed override void InternalActivate(KRTEventArg? eventArg, Data data, Result result)
     {
         result.category = category;

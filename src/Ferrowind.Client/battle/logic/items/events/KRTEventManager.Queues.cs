@@ -45,6 +45,7 @@ public sealed partial class KRTEventManager
         {
             TriggerActionActivated(sender, argument);
             // Raised and done with: no handler keeps the argument of an activated event.
+            var (action, result) = (argument.action, argument.actionResult);
             (argument.instigator, argument.target, argument.action, argument.actionData, argument.actionResult) = (
                 null,
                 null,
@@ -53,6 +54,8 @@ public sealed partial class KRTEventManager
                 null
             );
             spareActionEvents.Push(argument);
+            if (result != null)
+                action?.ResultShown(result);
         }
         queue.Clear();
         spareActionEventQueues.Push(queue);
