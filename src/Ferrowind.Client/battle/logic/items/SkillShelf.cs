@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -10,7 +12,7 @@ internal sealed class SkillShelf
     // The shelf that the last battle filled, for the next battle to take.
     private static SkillShelf? spare;
 
-    private readonly Dictionary<Key, Stack<KRTSkillCore>> shelved = [];
+    private readonly Dictionary<Key, Stack<KRTSkillCore>> shelved = new(Key.ByRows);
     private readonly List<KRTSkillCore> gathered = [];
 
     private readonly record struct Key(
@@ -18,7 +20,28 @@ internal sealed class SkillShelf
         int Level,
         KRTSkillLevelData LevelData,
         SkillSlot Slot
-    );
+    )
+    {
+        /// <summary>Rows are the same rows when they are the same objects, which no row class says otherwise of.</summary>
+        public static readonly IEqualityComparer<Key> ByRows = new RowComparer();
+
+        private sealed class RowComparer : IEqualityComparer<Key>
+        {
+            public bool Equals(Key a, Key b) =>
+                ReferenceEquals(a.Template, b.Template)
+                && ReferenceEquals(a.LevelData, b.LevelData)
+                && a.Level == b.Level
+                && a.Slot == b.Slot;
+
+            public int GetHashCode(Key key) =>
+                HashCode.Combine(
+                    RuntimeHelpers.GetHashCode(key.Template),
+                    RuntimeHelpers.GetHashCode(key.LevelData),
+                    key.Level,
+                    key.Slot
+                );
+        }
+    }
 
     /// <summary>The shelf of the last battle, or an empty one.</summary>
     public static SkillShelf ForNewBattle() => Interlocked.Exchange(ref spare, null) ?? new();
