@@ -41,6 +41,8 @@ public abstract class KRTAction_RecoverHealthBase<ActivateResult>
 {
     protected override bool DataEndsWithActivation => true;
 
+    protected override bool ResultEndsWithActivatedEvent => true;
+
     protected override void InternalActivate(
         KRTEventArg? eventArg,
         KRTActionData_RecoverHealth data,
