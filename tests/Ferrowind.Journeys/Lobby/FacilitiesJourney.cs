@@ -243,9 +243,25 @@ internal sealed partial class FacilitiesJourney : Journey
             WaitUntil(() => popup.AllOpened, 5);
             WaitSeconds(0.3);
             Shot(chain ? "items-ten-open" : "items-one-open");
+            if (!chain)
+                ReadAScoutedItem(popup);
             Click(popup.okButton);
             WaitUntil(() => IsVisible(scout.pnlMainPanel), 5);
         }
+    }
+
+    /// <summary>
+    /// A scouted item's details open over the result, and the back key closes them, though the result hides the top
+    /// menu that answers the key elsewhere; the result itself stays.
+    /// </summary>
+    private void ReadAScoutedItem(KRTItemScoutResultPopup popup)
+    {
+        Click(popup.boxes[0].GetComponentInChildren<KRTItemElement>()!);
+        var details = Find<KRTItemDetailInfoPopup>(seconds: 5);
+        WaitSeconds(0.3);
+        Press(Key.Escape);
+        WaitUntil(() => !details.IsActive, 3, "the back key to close the item's details");
+        Check(popup.IsActive && IsVisible(popup.okButton), "the result stays after the details close");
     }
 
     /// <summary>The special scout spends a writ for its one squad.</summary>

@@ -254,6 +254,7 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
         itemScoutResultPopup.Close();
         KRTDataBaseInfoBase<KRTSquadInfo>.onAdded += OnSquadsChanged;
         KRTDataBaseInfoBase<KRTSquadInfo>.onRemoved += OnSquadsChanged;
+        KRTInputManager.Instance.RegisterEvent(KRTInputManager.FrameworkCommands.Escape, OnEscape);
     }
 
     protected override void OnDespawned()
@@ -261,7 +262,21 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
         bBlockChallengeMissionPopup = false;
         KRTDataBaseInfoBase<KRTSquadInfo>.onAdded -= OnSquadsChanged;
         KRTDataBaseInfoBase<KRTSquadInfo>.onRemoved -= OnSquadsChanged;
+        if (KRTInputManager.Exists)
+            KRTInputManager.Instance.UnregisterEvent(KRTInputManager.FrameworkCommands.Escape, OnEscape);
         base.OnDespawned();
+    }
+
+    /// <summary>
+    /// A result hides the top menu, which answers the back key, so that the result is left by its own buttons only; a
+    /// popup opened over it, such as a scouted item's details, still closes on the key.
+    /// </summary>
+    public void OnEscape(int command, bool pressed, object[] context)
+    {
+        if (!pressed || KRTCommonUI.IsShowTopMenu || KRTUI_BasicPopup.stackPopupList is not [.., var top])
+            return;
+        if (top != squadScoutResultPopup && top != itemScoutResultPopup)
+            top.Close();
     }
 
     protected override void OnViewInstanceCreated()
