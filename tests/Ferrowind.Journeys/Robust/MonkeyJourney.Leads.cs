@@ -1,9 +1,11 @@
+using Ferrowind.Content;
 using Ferrowind.Server;
 
 namespace Ferrowind.Journeys;
 
 // The popups that lie a few taps deep in a screen, which random input alone seldom opens: a squad's skill, a core set
-// and a specialty in the barracks, a core's enhancement, and a clan's popups as its owner sees them.
+// and a specialty in the barracks, a core's enhancement, an item scout, a clan's popups as its owner sees them, and the
+// announcement of a new account level.
 internal sealed partial class MonkeyJourney
 {
     /// <summary>Each way there answers false when the account or screen offers no such popup.</summary>
@@ -23,7 +25,81 @@ internal sealed partial class MonkeyJourney
             ("a squad's experience items", () => InTheBarracks(ASquadsExperienceItems)),
             ("a support mission's squads", ASupportMissionsSquads),
             ("an attack's result", AnAttacksResult),
+            ("an item scout's result", AnItemScout),
+            ("the inventory's sale", TheInventorysSale),
         ];
+
+    /// <summary>From the inventory's cores, the button that sorts them and sells a choice of them.</summary>
+    private bool TheInventorysSale()
+    {
+        if (!OnThePreparedAccount || !Tap(AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Inventory")))
+            return false;
+        var inventory = Find<KRTUI_Inventory>(seconds: 10);
+        WaitSeconds(0.5);
+        Click("Cores", inventory.tabGroupItemCategory);
+        WaitUntil(() => inventory.currentItemCategory == ItemDisplayCategory.Core, 5);
+        WaitSeconds(0.3);
+        return Tap(inventory.btnListSell) && Opened<KRTItemListSellPopup>();
+    }
+
+    /// <summary>The scout centre's supplies, and one supply drop: its boxes laid out face down.</summary>
+    private bool AnItemScout()
+    {
+        if (!OnThePreparedAccount || !EnterBuilding(BuildingDataType.Labortary))
+            return false;
+        var scout = Find<KRTUI_ScoutCenter>(seconds: 10);
+        WaitUntil(() => scout.selectedCategoryElement != null, 10, "a category of the scout centre");
+        WaitSeconds(0.5);
+        if (!Tap(scout.tabGroupCategory.GetTabButtonByIndex(1)))
+            return false;
+        WaitUntil(() => scout.selectedCategoryElement == scout.categories[1], 5, "the scout centre's supplies");
+        WaitSeconds(0.3);
+        var card = scout.selectedCategoryElement!.slotElements.FirstOrDefault(card =>
+            !card.isChainable
+            && card.scoutInstanceInfo is KRTOperatingScoutInstanceInfo offer
+            && offer.operatingInfo.scoutDataId == Scouting.SupplyDrop
+        );
+        if (card == null || !Tap(card.btn_Select))
+            return false;
+        WaitUntil(() => IsVisible(scout.itemScoutResultPopup.okButton), 20, "the supply drop's boxes");
+        return true;
+    }
+
+    /// <summary>
+    /// An account one point of experience short of its last level, and a battle of the first stage played out on its
+    /// own: the mission's result announces the new level. Last of the places, as the account is at its top level again
+    /// afterwards.
+    /// </summary>
+    private bool AnAccountLevelUp()
+    {
+        if (!OnThePreparedAccount)
+            return false;
+        Server.Edit(
+            Device,
+            account =>
+            {
+                account.info.level = KRTAccountExpDataBase.Instance.dataBaseList.Max(row => row.level) - 1;
+                account.info.exp = account.info.maxExp - 1;
+            }
+        );
+        EnterStageFromTheBase(Stages.StageId(1, StageDifficulty.Easy, 1));
+        PlayOutTheBattle();
+        var popup = Find<KRTUI_EndGamePopup>(seconds: 20);
+        for (var end = Clock.Elapsed + 60; AllVisible<KRTUI_AccountLevelUpPopup>().Length == 0; )
+        {
+            Check(Clock.Elapsed < end, "the battle's result announces the new level within a minute");
+            if (
+                popup.missionResultPopup is { bEnableTouch: true } result
+                && result != null
+                && CanReach(result.lbl_TouchInfo!)
+            )
+                Click(result.lbl_TouchInfo);
+            else
+                Step();
+        }
+        WaitSeconds(0.5);
+        return true;
+    }
 
     /// <summary>
     /// From the league's opponents, an attack on one of them played out on its own: the monkey is let loose on the

@@ -109,6 +109,7 @@ internal sealed partial class MonkeyJourney : Journey
             }
         );
         places.AddRange(clans);
+        places.Add(("an account's level-up", AnAccountLevelUp));
         foreach (var (name, lead) in places)
         {
             BackToTheLobby();
@@ -135,15 +136,18 @@ internal sealed partial class MonkeyJourney : Journey
         BackToTheLobby();
         EnterStageFromTheBase(AnyOpenStage().id);
         Monkey(Inputs * 2 / 5);
-        var every = typeof(KRTUI_BasicPopup)
+        var kinds = typeof(KRTUI_BasicPopup)
             .Assembly.GetTypes()
             .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(KRTUI_BasicPopup)))
-            .Select(type => type.Name)
-            .ToHashSet();
+            .ToList();
+        var seen = kinds.FindAll(kind => popups.Contains(kind.Name));
+        // A base class that is shown only through its subclasses is told apart from a popup that was never opened.
+        var unseen = kinds.Except(seen).ToLookup(kind => seen.Exists(shown => shown.IsSubclassOf(kind)));
         Console.WriteLine($"The monkey saw {pages.Count} pages: {string.Join(", ", pages)}.");
         Console.WriteLine(
-            $"The monkey saw {popups.Count(every.Contains)} of {every.Count} popup classes: {string.Join(", ", popups)}; "
-                + $"not {string.Join(", ", every.Except(popups).Order())}."
+            $"The monkey saw {seen.Count} of {kinds.Count} popup classes: {string.Join(", ", popups)}; "
+                + $"not {string.Join(", ", unseen[false].Select(kind => kind.Name).Order())}; "
+                + $"bases seen only as their subclasses: {string.Join(", ", unseen[true].Select(kind => kind.Name).Order())}."
         );
         Shot("after");
         Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);

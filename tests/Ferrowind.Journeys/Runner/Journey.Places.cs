@@ -172,8 +172,21 @@ internal abstract partial class Journey
             // The result's statistics, opened from it, stand over its way home: they are closed first.
             else if (AllVisible<KRTStatisticsPopup>().FirstOrDefault() is { } statistics)
                 Click("Confirm", statistics);
+            // A popup over a battle's result, as a new level announced or the details of a reward, is closed before
+            // the result is stepped out of.
             else if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
-                StepOutOf(ending);
+            {
+                if (
+                    AllVisible<KRTUI_BasicPopup>()
+                        .FirstOrDefault(popup =>
+                            popup is not (KRTUI_EndGamePopup or KRTUI_MissionResultPopup) && CanReach(popup)
+                        ) is
+                    { } over
+                )
+                    Dismiss(over);
+                else
+                    StepOutOf(ending);
+            }
             // Of popups stacked one over another, as a success over the popup that brought it, the one on top.
             else if (
                 AllVisible<KRTUI_BasicPopup>().OrderBy(popup => CanReach(popup) ? 0 : 1).FirstOrDefault() is { } popup
