@@ -40,8 +40,9 @@ public sealed class KRTClientStarter : OskelBaseComponent
     {
         Log.Debug($"Client version {OskelException.OskelExceptionHandler.clientVersion}");
         Log.Debug($"Bundles from {OskelAssetBundleManager.baseBundlePath}");
-        // The battle is far off yet: its code is compiled meanwhile, so that its first moments do not stutter.
-        CodeWarmer.Start(typeof(KRTClientStarter).Assembly, typeof(Runtime).Assembly);
+        // The battle is far off yet: its code is compiled meanwhile, so that its first moments do not stutter. The
+        // engine's goes first, since every scene runs it, the base that a player can reach within seconds among them.
+        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(KRTClientStarter).Assembly);
         firebaseInitialized = false;
         StartRoutine(WaitForFirebase());
         KRTFirebaseApp.InitFirebase(OnInit);
