@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -19,37 +20,53 @@ public static class CodeWarmer
 
     private static int started;
 
-    /// <summary>Starts the work, unless it was started before; the thread ends by itself.</summary>
+    /// <summary>Starts the work, unless it was started before; the threads end by themselves.</summary>
     public static void Start(params Assembly[] assemblies)
     {
         if (Interlocked.Exchange(ref started, 1) == 1)
             return;
-        new Thread(() => Prepare(assemblies.SelectMany(LoadableTypes)))
+        Warmer(() => Prepare([.. assemblies.SelectMany(LoadableTypes)], Threads)).Start();
+    }
+
+    /// <summary>
+    /// Two where the machine has cores to spare beside the game's thread and the driver's: the game's assemblies take
+    /// one about five seconds, in which a player can already have left the title.
+    /// </summary>
+    private static int Threads => Environment.ProcessorCount >= 4 ? 2 : 1;
+
+    private static Thread Warmer(Action work) =>
+        new(() => work())
         {
             Name = "Code warmer",
             IsBackground = true,
             Priority = ThreadPriority.Lowest,
-        }.Start();
-    }
+        };
 
     /// <summary>
     /// Compiles every method of the types that can be compiled before its first call, and says how many: those the
     /// types declare, static constructors included, and inherit from generic bases; and the generic instantiations
     /// that their code calls, to a few calls deep. Those are what a plain walk over the types cannot see:
     /// <c>List&lt;Squad&gt;.Add</c>, say, or a generic method of the game's own over the arguments it is called with.
+    /// The types are walked in their order, dealt out one by one to <paramref name="threads"/> threads, this one among
+    /// them, so that each part of the list is reached that many times sooner; each method is compiled once.
     /// </summary>
-    internal static int Prepare(IEnumerable<Type> types)
+    internal static int Prepare(IReadOnlyList<Type> types, int threads = 1)
     {
         var walk = new Walk();
-        foreach (var type in types)
-        {
-            // An open generic type has no code until its arguments are known.
-            if (type.ContainsGenericParameters)
-                continue;
-            foreach (var method in OwnAndGenericBaseMethods(type))
-                walk.Visit(method, CallsDeep);
-        }
+        var helpers = Enumerable
+            .Range(1, threads - 1)
+            .Select(share => Warmer(() => walk.VisitEach(Dealt(types, share, threads))))
+            .ToList();
+        helpers.ForEach(helper => helper.Start());
+        walk.VisitEach(Dealt(types, 0, threads));
+        helpers.ForEach(helper => helper.Join());
         return walk.Prepared;
+    }
+
+    private static IEnumerable<Type> Dealt(IReadOnlyList<Type> types, int share, int threads)
+    {
+        for (var index = share; index < types.Count; index += threads)
+            yield return types[index];
     }
 
     /// <summary>
@@ -74,26 +91,41 @@ public static class CodeWarmer
         return methods;
     }
 
-    /// <summary>The methods compiled so far, each with how many calls deep its code was followed.</summary>
+    /// <summary>
+    /// The methods compiled so far, each with how many calls deep its code was followed. Several threads may walk one
+    /// at once.
+    /// </summary>
     private sealed class Walk
     {
-        private readonly Dictionary<MethodBase, int> followed = [];
-        private readonly HashSet<Type> initialised = [];
+        private readonly ConcurrentDictionary<MethodBase, int> followed = [];
+        private readonly ConcurrentDictionary<Type, bool> initialised = [];
+        private int prepared;
 
-        public int Prepared { get; private set; }
+        public int Prepared => Volatile.Read(ref prepared);
+
+        public void VisitEach(IEnumerable<Type> types)
+        {
+            foreach (var type in types)
+            {
+                // An open generic type has no code until its arguments are known.
+                if (type.ContainsGenericParameters)
+                    continue;
+                foreach (var method in OwnAndGenericBaseMethods(type))
+                    Visit(method, CallsDeep);
+            }
+        }
 
         /// <summary>
         /// Compiles the method, unless it was before, and the instantiations that its code calls to
         /// <paramref name="depth"/> calls deep; again, deeper, for one first met nearer its end.
         /// </summary>
-        public void Visit(MethodBase method, int depth)
+        private void Visit(MethodBase method, int depth)
         {
-            var met = followed.TryGetValue(method, out var before);
-            if (met && before >= depth)
+            var met = !followed.TryAdd(method, depth);
+            if (met && !Deepen(method, depth))
                 return;
-            followed[method] = depth;
             if (!met && CanPrepare(method) && TryPrepare(method))
-                Prepared++;
+                Interlocked.Increment(ref prepared);
             if (depth == 0)
                 return;
             foreach (var called in CalledMethods.Of(method))
@@ -106,10 +138,23 @@ public static class CodeWarmer
                 // The first use of a generic type runs its static constructor, which is compiled then.
                 if (
                     called.DeclaringType is { IsConstructedGenericType: true, TypeInitializer: { } initialiser } owner
-                    && initialised.Add(owner)
+                    && initialised.TryAdd(owner, true)
                 )
                     Visit(initialiser, 0);
             }
+        }
+
+        /// <summary>Whether the method is now to be followed deeper than any walk followed it before.</summary>
+        private bool Deepen(MethodBase method, int depth)
+        {
+            while (followed.TryGetValue(method, out var before))
+            {
+                if (before >= depth)
+                    return false;
+                if (followed.TryUpdate(method, depth, before))
+                    return true;
+            }
+            return false;
         }
     }
 

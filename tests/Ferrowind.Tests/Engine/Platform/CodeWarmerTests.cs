@@ -4,12 +4,15 @@ namespace Ferrowind.Tests;
 
 public sealed class CodeWarmerTests
 {
-    [Fact]
-    public void CompilesMethodsWithoutRunningAnyOfThem()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void CompilesMethodsWithoutRunningAnyOfThem(int threads)
     {
-        var prepared = CodeWarmer.Prepare([typeof(Watched), typeof(Open<>), typeof(Shape), typeof(IShaped)]);
+        var prepared = CodeWarmer.Prepare([typeof(Watched), typeof(Open<>), typeof(Shape), typeof(IShaped)], threads);
 
-        // Watched: its static constructor, constructor, Touch and Twice; Shape: its constructor and Area.
+        // Watched: its static constructor, constructor, Touch and Twice; Shape: its constructor and Area. Dealt out to
+        // several threads, each type is walked by one, and each method counted once.
         Assert.Equal(6, prepared);
         // Read elsewhere, since reading a static of Watched would run its static constructor.
         Assert.Equal("", Seen.Ran);
