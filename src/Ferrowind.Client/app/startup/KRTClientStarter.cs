@@ -40,9 +40,7 @@ public sealed class KRTClientStarter : OskelBaseComponent
     {
         Log.Debug($"Client version {OskelException.OskelExceptionHandler.clientVersion}");
         Log.Debug($"Bundles from {OskelAssetBundleManager.baseBundlePath}");
-        // The battle is far off yet: its code is compiled meanwhile, so that its first moments do not stutter. The
-        // engine's goes first, since every scene runs it, the base that a player can reach within seconds among them.
-        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(KRTClientStarter).Assembly);
+        StartRoutine(WarmOnceTheTitleIsUp());
         firebaseInitialized = false;
         StartRoutine(WaitForFirebase());
         KRTFirebaseApp.InitFirebase(OnInit);
@@ -51,6 +49,21 @@ public sealed class KRTClientStarter : OskelBaseComponent
     protected override void OnSpawned() { }
 
     protected override void OnDespawned() { }
+
+    /// <summary>
+    /// The battle is far off yet: its code is compiled meanwhile, so that its first moments do not stutter. The
+    /// engine's goes first, since every scene runs it, the base that a player can reach within seconds among them. The
+    /// title page's first frame is drawn and shown before, so that the warmer's threads do not hold it up; a start
+    /// that is slow to open it does not wait for long.
+    /// </summary>
+    private static IEnumerator WarmOnceTheTitleIsUp()
+    {
+        for (var frames = 0; KRTSceneNavigator.GetStackCount() == 0 && frames < 60; frames++)
+            yield return null;
+        yield return Wait.EndOfFrame;
+        yield return null;
+        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(KRTClientStarter).Assembly);
+    }
 
     private IEnumerator WaitForFirebase()
     {
