@@ -75,14 +75,24 @@ public static class OskelSceneUtils
         return Scenes.LoadAsync(sceneName, mode);
     }
 
-    /// <summary>Loads the scene that the loading screen is shown for, behind it.</summary>
+    /// <summary>
+    /// Loads the scene that the loading screen is shown for, behind it. A battle moves from its first frame, so the
+    /// collection after the change runs while the cover still stands; the base, whose opening counts from the click
+    /// and which comes up at rest, shows its first frame before it.
+    /// </summary>
     public static Operation? LoadCandidateSceneAsync()
     {
         if (string.IsNullOrEmpty(candidateSceneName))
             return null;
         Listen();
-        return Scenes.LoadBehindCover(candidateSceneName);
+        return IsTheBase(candidateSceneName)
+            ? Scenes.LoadAsync(candidateSceneName)
+            : Scenes.LoadBehindCover(candidateSceneName);
     }
+
+    // The configuration is read long before any loading screen; without it every scene is taken for a battle.
+    private static bool IsTheBase(string sceneName) =>
+        KRTGameConfig.Exists && sceneName == KRTGameConfig.Instance.lobbyMainSceneName;
 
     public static void InternalBeginLoadScene() => onBeginLoadScene?.Invoke();
 

@@ -44,6 +44,32 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void BehindALoadingScreenTheCollectionWaitsForABattleButFollowsTheBasesFirstFrame()
+    {
+        var configured = KRTGameConfig.Exists ? KRTGameConfig.Instance : null;
+        KRTGameConfig.Instance = new() { lobbyMainSceneName = "lobby" };
+        try
+        {
+            foreach (var (scene, collectedBeforeShowing) in new[] { ("battle", 1), ("lobby", 0) })
+            {
+                OskelSceneUtils.LoadScene(scene, "");
+                Arrive();
+                // The switch happened in the last frame, which the next shows first.
+                var full = GC.CollectionCount(2);
+                Scenes.CollectLeftoversIfDue(beforeShowing: true);
+                var early = GC.CollectionCount(2) - full;
+                Scenes.CollectLeftoversIfDue(beforeShowing: false);
+
+                Assert.Equal((scene, collectedBeforeShowing, 1), (scene, early, GC.CollectionCount(2) - full));
+            }
+        }
+        finally
+        {
+            KRTGameConfig.Instance = configured!;
+        }
+    }
+
+    [Fact]
     public void AReferencerFindsItsComponentOnlyInASceneWithATable()
     {
         var referencer = new OskelSceneComponentReferencer { persistentID = 7 };
