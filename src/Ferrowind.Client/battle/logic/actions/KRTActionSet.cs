@@ -104,9 +104,11 @@ public sealed class KRTActionSet
 
     private List<KRTPawnCore> GetRealTargetList(List<KRTPawnCore> targets, List<KRTCondition> conditions)
     {
-        conditions.ForEach(condition => condition.StartFilter());
+        foreach (var condition in conditions)
+            condition.StartFilter();
         KRTCondition.Narrow(targets, conditions, GetInstigator());
-        conditions.ForEach(condition => condition.EndFilter());
+        foreach (var condition in conditions)
+            condition.EndFilter();
         return targets;
     }
 }

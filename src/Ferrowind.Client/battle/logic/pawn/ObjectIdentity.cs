@@ -27,6 +27,10 @@ public sealed class KRTObjectIdentifyManager
     // every maker gives it first; should the entry's object carry another id since, the list is walked for the id.
     private readonly Dictionary<int, IObjectIdentifier> firstByID;
 
+    // Whether an object was ever registered under an id that another held: until then, the first of an id to leave
+    // is the only one registered under it, and no other is looked for in its place.
+    private bool shared;
+
     public KRTObjectIdentifyManager()
         : this(0) { }
 
@@ -46,13 +50,16 @@ public sealed class KRTObjectIdentifyManager
         if (id < 0)
             return;
         objectIdentifierList.Add(obj);
-        firstByID.TryAdd(id, obj);
+        if (!firstByID.TryAdd(id, obj))
+            shared = true;
         Peak = Math.Max(Peak, objectIdentifierList.Count);
     }
 
     public void UnRegistIdentifier(IObjectIdentifier obj)
     {
-        for (int i = 0; i < objectIdentifierList.Count; i++)
+        // From the last: the objects that leave in a battle are mostly the buffs given lately. Two entries of one
+        // object are alike, so whichever goes leaves the same list.
+        for (int i = objectIdentifierList.Count - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(objectIdentifierList[i], obj))
                 continue;
@@ -62,6 +69,8 @@ public sealed class KRTObjectIdentifyManager
                 return;
             // The next one registered under the id, if any, is found in its place.
             firstByID.Remove(id);
+            if (!shared)
+                return;
             foreach (var next in objectIdentifierList)
                 if (next.objectIdentifyID == id)
                 {
