@@ -35,6 +35,15 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
         return copy;
     }
 
+    // The table of what the action gave stays, emptied of the battle's pawns, for the next battle to fill.
+    internal override void Refill(KRTAction prototype)
+    {
+        var kept = resultDic;
+        kept?.Clear();
+        base.Refill(prototype);
+        resultDic = kept;
+    }
+
     public override KRTActionResult? Activate(
         KRTPawnCore? instigator,
         KRTPawnCore target,
