@@ -41,7 +41,29 @@ public sealed class KRTSkillTemplateData : KRTAbstractDataTemplate<long>
         set => _activatorIDList = value;
     }
 
-    private KRTSkillTemplateData Root => parentData?.Root ?? this;
+    // Each skill given reads its root's description and activators; a chain of parents found to its end is kept.
+    private KRTSkillTemplateData? _root;
+    private long rootOf;
+
+    private KRTSkillTemplateData Root => _root != null && rootOf == parentID ? _root : FindRoot();
+
+    private KRTSkillTemplateData FindRoot()
+    {
+        _root = null;
+        if (parentID <= 0)
+            return Kept(this);
+        if (parentData is not { } parent)
+            return this;
+        var root = parent.Root;
+        // A parent whose own parent is still missing keeps nothing, so neither does this one.
+        return parent._root != null ? Kept(root) : root;
+    }
+
+    private KRTSkillTemplateData Kept(KRTSkillTemplateData root)
+    {
+        rootOf = parentID;
+        return _root = root;
+    }
 
     /// <summary>The description with the numbers of a level. Level 0 stands for the first level, be that 0 or 1.</summary>
     public string GetFormattedDescription(int level) =>
