@@ -37,6 +37,24 @@ public sealed class SkillTableTests : EngineTest
     }
 
     [Fact]
+    public void AChildWhoseParentCameLateHasTheParentsActivators()
+    {
+        using var tables = new TestTables();
+        var child = new KRTSkillTemplateData
+        {
+            id = 2,
+            parentID = 1,
+            activatorIDList = [8],
+        };
+        tables.Add(child);
+
+        Assert.Equal([8], child.activatorIDList);
+        tables.Add(new KRTSkillTemplateData { id = 1, activatorIDList = [4] });
+        Assert.Equal([4], child.activatorIDList);
+        Assert.Equal([4], child.activatorIDList);
+    }
+
+    [Fact]
     public void AGrandchildHasTheRootsSkillAndItsOwnLevels()
     {
         using var tables = new TestTables();
