@@ -42,16 +42,24 @@ public static class Scenes
 
     /// <summary>An unknown scene is logged as an error, and the operation ends with none.</summary>
     public static Operation<Scene> LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
-        Load(name, mode, covered: false);
+        Load(name, mode, covered: false, collectFirst: true);
+
+    /// <summary>
+    /// Loads a scene in place of the open ones that is to open as soon as it can, as one whose opening counts from a
+    /// click: what the old scenes left is collected only once its first frame is on screen, not also before it is made.
+    /// </summary>
+    public static Operation<Scene> LoadAtOnce(string name) =>
+        Load(name, SceneLoadMode.Single, covered: false, collectFirst: false);
 
     /// <summary>
     /// Loads a scene in place of the open ones while what is on screen, a loading screen, covers the change: the
     /// collection of what the old scenes left then runs before the new scene's first frame is shown, where it keeps
     /// the cover a moment longer, rather than just after, where it would hold up the new scene's first moments.
     /// </summary>
-    public static Operation<Scene> LoadBehindCover(string name) => Load(name, SceneLoadMode.Single, covered: true);
+    public static Operation<Scene> LoadBehindCover(string name) =>
+        Load(name, SceneLoadMode.Single, covered: true, collectFirst: true);
 
-    private static Operation<Scene> Load(string name, SceneLoadMode mode, bool covered)
+    private static Operation<Scene> Load(string name, SceneLoadMode mode, bool covered, bool collectFirst)
     {
         var operation = new Operation<Scene>();
         var asset = FindAsset(name);
@@ -59,7 +67,7 @@ public static class Scenes
             EngineLog.Error($"The scene \"{name}\" is neither in the resources nor in an open bundle.");
         BackgroundWork.Post(() =>
         {
-            var scene = asset == null ? null : Switch(asset, mode);
+            var scene = asset == null ? null : Switch(asset, mode, collectFirst);
             collectBeforeShowing = scene != null && covered;
             operation.Complete(scene);
         });
@@ -116,7 +124,7 @@ public static class Scenes
             ? builtIn
             : Bundle.FindInOpen<SceneAsset>(name);
 
-    private static Scene Switch(SceneAsset asset, SceneLoadMode mode)
+    private static Scene Switch(SceneAsset asset, SceneLoadMode mode, bool collectFirst)
     {
         var scene = new Scene(
             asset.Name,
@@ -132,6 +140,8 @@ public static class Scenes
             foreach (var old in replaced)
                 Close(old);
             Time.MarkSceneLoad();
+            if (collectFirst)
+                CollectWhatTheOldScenesLeft();
         }
 
         Instantiation.CopyInto(scene, asset.Roots);
@@ -159,6 +169,15 @@ public static class Scenes
         (leftoversToCollect, collectBeforeShowing) = (false, false);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
+
+    /// <summary>
+    /// What the old scenes left, and the garbage that had gathered while they ran, are collected before the new scene
+    /// is made, in the frame that switches and is long anyway: otherwise the heap would hold them, and what making the
+    /// new scene takes on top, until the collection before or after its first frame, and that high water, 50 MB over
+    /// what a battle then keeps, would be what the process takes at its most.
+    /// </summary>
+    private static void CollectWhatTheOldScenesLeft() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void Close(Scene scene)
     {

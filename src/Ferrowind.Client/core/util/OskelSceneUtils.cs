@@ -72,7 +72,9 @@ public static class OskelSceneUtils
     public static Operation LoadSceneAsync(string sceneName, SceneLoadMode mode = SceneLoadMode.Single)
     {
         Listen();
-        return Scenes.LoadAsync(sceneName, mode);
+        return mode == SceneLoadMode.Single && IsTheBase(sceneName)
+            ? Scenes.LoadAtOnce(sceneName)
+            : Scenes.LoadAsync(sceneName, mode);
     }
 
     /// <summary>
@@ -86,7 +88,7 @@ public static class OskelSceneUtils
             return null;
         Listen();
         return IsTheBase(candidateSceneName)
-            ? Scenes.LoadAsync(candidateSceneName)
+            ? Scenes.LoadAtOnce(candidateSceneName)
             : Scenes.LoadBehindCover(candidateSceneName);
     }
 

@@ -48,9 +48,13 @@ public sealed class SceneLoadingTests : EngineTest
     {
         var configured = KRTGameConfig.Exists ? KRTGameConfig.Instance : null;
         KRTGameConfig.Instance = new() { lobbyMainSceneName = "lobby" };
+        var (fullAtUnload, fullWhileLoading) = (0, 0);
+        Scenes.Unloaded += _ => fullAtUnload = GC.CollectionCount(2);
+        Scenes.Loaded += (_, _) => fullWhileLoading = GC.CollectionCount(2) - fullAtUnload;
         try
         {
-            foreach (var (scene, collectedBeforeShowing) in new[] { ("battle", 1), ("lobby", 0) })
+            // A battle also collects the old scenes before it is made; the base opens first.
+            foreach (var (scene, collectedFirst, collectedBeforeShowing) in new[] { ("battle", 1, 1), ("lobby", 0, 0) })
             {
                 OskelSceneUtils.LoadScene(scene, "");
                 Arrive();
@@ -60,7 +64,10 @@ public sealed class SceneLoadingTests : EngineTest
                 var early = GC.CollectionCount(2) - full;
                 Scenes.CollectLeftoversIfDue(beforeShowing: false);
 
-                Assert.Equal((scene, collectedBeforeShowing, 1), (scene, early, GC.CollectionCount(2) - full));
+                Assert.Equal(
+                    (scene, collectedFirst, collectedBeforeShowing, 1),
+                    (scene, fullWhileLoading, early, GC.CollectionCount(2) - full)
+                );
             }
         }
         finally

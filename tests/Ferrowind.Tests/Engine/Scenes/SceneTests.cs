@@ -48,13 +48,19 @@ public sealed class SceneTests : EngineTest
     {
         using (Templates.Author())
             Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [new SceneObject("post")] });
-        // Each load's switch happens in the frame that ends it; that frame is shown at the start of the next.
-        var loads = new (Func<string, Operation<Scene>> Load, bool CollectedBeforeShowing)[]
+        var fullAtUnload = 0;
+        var fullWhileLoading = 0;
+        Scenes.Unloaded += _ => fullAtUnload = GC.CollectionCount(2);
+        Scenes.Loaded += (_, _) => fullWhileLoading = GC.CollectionCount(2) - fullAtUnload;
+        // Each load's switch happens in the frame that ends it; that frame is shown at the start of the next. But for
+        // a scene that is to open at once, the old scenes are also collected before the new one is made.
+        var loads = new (Func<string, Operation<Scene>> Load, bool CollectedFirst, bool CollectedBeforeShowing)[]
         {
-            (name => Scenes.LoadAsync(name), false),
-            (Scenes.LoadBehindCover, true),
+            (name => Scenes.LoadAsync(name), true, false),
+            (Scenes.LoadBehindCover, true, true),
+            (Scenes.LoadAtOnce, false, false),
         };
-        foreach (var (load, collectedBeforeShowing) in loads)
+        foreach (var (load, collectedFirst, collectedBeforeShowing) in loads)
         {
             var loading = load("yard");
             StepUntil(() => loading.IsDone);
@@ -65,7 +71,7 @@ public sealed class SceneTests : EngineTest
             Scenes.CollectLeftoversIfDue(beforeShowing: collectedBeforeShowing);
             Scenes.CollectLeftoversIfDue(beforeShowing: !collectedBeforeShowing);
 
-            Assert.Equal((0, 1), (early, GC.CollectionCount(2) - full));
+            Assert.Equal((collectedFirst ? 1 : 0, 0, 1), (fullWhileLoading, early, GC.CollectionCount(2) - full));
         }
     }
 
