@@ -106,8 +106,11 @@ public sealed class BuildingBeacons : IContentArea
     /// </summary>
     private const float LampReach = 1.2f;
 
-    /// <summary>How long a building lit by its lamp is seen before its screen opens.</summary>
-    public const float LitSeconds = 0.4f;
+    /// <summary>
+    /// How long a building lit by its lamp is seen before its screen opens: long enough to see the flare run over the
+    /// walls, short enough that the screen is up within a quarter of a second of the tap.
+    /// </summary>
+    public const float LitSeconds = 0.15f;
 
     /// <summary>How brightly a lamp burns while its building is entered by it.</summary>
     public const float PickedGlow = 3f;
