@@ -75,8 +75,10 @@ public static partial class SquadWidgets
                 stat.lbl_propertyName = row.Text().Muted();
                 stat.lbl_propertyName.UIRect.Grow();
                 (stat.color_subProperty, stat.lblPropertyValue) = (Palette.Muted, row.Label().Bold().Right());
+                // A change reads "now › then": the mark shows with every change, one that leaves a stat as it is
+                // too, where an arrow up would promise a gain.
+                stat.img_markchange = row.Icon("glyph_next", 24).Tinted(Palette.Muted).Hidden();
                 stat.lblPropertyAddValue = row.Label().Bold().Tinted(Palette.Green).Right();
-                stat.img_markchange = row.Icon("glyph_upgrade", 28).Tinted(Palette.Green).Hidden();
             }
         );
 
