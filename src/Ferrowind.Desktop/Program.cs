@@ -18,7 +18,7 @@ internal static class Program
         var command = new RootCommand("Ferrowind, a turn-based squad strategy game.")
         {
             dataFolder,
-            CommonOptions.Size,
+            CommonOptions.WindowSizeOrLast,
             CommonOptions.Network,
         };
         command.SetAction(parsed =>
@@ -27,8 +27,8 @@ internal static class Program
             {
                 Play(
                     parsed.GetRequiredValue(dataFolder).FullName,
-                    parsed.GetResult(CommonOptions.Size) is { Implicit: false }
-                        ? parsed.GetValue(CommonOptions.Size)
+                    parsed.GetResult(CommonOptions.WindowSizeOrLast) is not null
+                        ? parsed.GetValue(CommonOptions.WindowSizeOrLast)
                         : null,
                     parsed.GetValue(CommonOptions.Network)
                 );
