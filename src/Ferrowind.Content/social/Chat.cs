@@ -10,8 +10,8 @@ public sealed class Chat : IContentArea
     private const float LineHeight = 88;
     private const float IconSize = 72;
 
-    /// <summary>Narrow enough to leave the base's buttons their room, in the narrowest window.</summary>
-    private const float BarWidth = 500;
+    /// <summary>Narrow enough to leave the base's buttons their room, with a gap, in the narrowest window.</summary>
+    private const float BarWidth = 468;
     public const float BarHeight = 96;
 
     public void Author() => Assets.Page("Outgame/Chatting", Kit.Screen<KRTUI_Chatting>(Page));
@@ -47,8 +47,9 @@ public sealed class Chat : IContentArea
             .Named("Chat panel")
             .Framed("window")
             .Padded(new(24))
-            .Fill(new Padding(0, Kit.TopMenuHeight + 16, 0, Kit.Margin + BarHeight + 16));
-        // As tall as the window lets it be, between the menu and the bar, and of a fixed width.
+            .Fill(new Padding(0, Kit.TopMenuHeight + 16, 0, Kit.Margin + BarHeight + 8));
+        // As tall as the window lets it be, between the menu and the bar, and of a fixed width; it comes down over the
+        // base's notice board to the tails of the board's labels.
         panel.SetInset(Edge.Left, Kit.Margin, PanelWidth);
         slide.AnchoredPosition = new(-(PanelWidth + 2 * Kit.Margin), 0);
         page.twPosition = slide.SceneObject.AddComponent(

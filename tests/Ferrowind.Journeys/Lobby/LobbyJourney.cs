@@ -50,7 +50,16 @@ internal sealed class LobbyJourney : Journey
         WaitSeconds(0.5);
         Check(FindText("Headquarters") != null, "the headquarters has its label");
         CountersShowTheHoldings();
+        TheChatBarLeavesTheMenuItsRoom();
         Shot("base");
+    }
+
+    /// <summary>The chat's bar and the main menu share the foot of the base, and neither lies under the other.</summary>
+    private void TheChatBarLeavesTheMenuItsRoom()
+    {
+        var bar = Find<KRTUI_Chatting>().pnlChatMessage.Transform.Parent!.SceneObject.GetComponent<UIRect>()!;
+        var encyclopedia = Find<KRTButton>(button => button.SceneObject.Name == "Encyclopedia");
+        CheckApart(bar, encyclopedia, "the chat's bar and the main menu's first button");
     }
 
     /// <summary>Each counter of the top menu shows what the account holds of its kind.</summary>
