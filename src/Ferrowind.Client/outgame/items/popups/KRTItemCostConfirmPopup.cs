@@ -42,11 +42,11 @@ public sealed class KRTItemCostConfirmPopup : KRTUI_BasicPopup
         var item = itemData = Item(itemDataId);
         SetPopupInfo(
             Text("CASHCOSTCONFIRMPOPUP_TITLE", item.localizedName),
-            Text("CASHCOSTCONFIRMPOPUP_CONTENTS", item.localizedName, needCount)
+            Text("CASHCOSTCONFIRMPOPUP_CONTENTS", item.localizedName, KRTUIHelper.FormatCount(needCount))
         );
         var needsCash = ShortfallPrice(item, needCount);
         itemCostElement.SetVisible(true);
-        itemCostElement.SetData(Item(CashId), $"{needsCash}");
+        itemCostElement.SetData(Item(CashId), KRTUIHelper.FormatCount(needsCash));
         this.OnOk(() => Purchase(needsCash), Text("CASHCOSTCONFIRMPOPUP_BUTTON_TEXT"));
     }
 
