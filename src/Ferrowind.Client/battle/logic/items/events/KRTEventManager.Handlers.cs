@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace FerrowindStrategy;
 
@@ -184,6 +185,8 @@ public sealed partial class KRTEventManager
                 }
             }
 
+            // Called for every handler walked, so it is inlined into each of the walks above.
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
             void Call(in Entry entry)
             {
                 if (pawns == null || entry.pawns.Admits(instigator, both != null, target))

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -28,6 +30,7 @@ internal readonly struct PawnGate(KRTActivator activator, PawnSides instigator, 
     public bool IsClosable => activator != null;
 
     /// <summary>Whether the handler must be called for an event of these pawns; <paramref name="targeted"/> when the event has a target.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Admits(KRTPawnCore? instigatorPawn, bool targeted, KRTPawnCore? targetPawn)
     {
         if (activator == null)
@@ -37,6 +40,7 @@ internal readonly struct PawnGate(KRTActivator activator, PawnSides instigator, 
     }
 
     // Most gates ask for the pawn itself, which needs no team.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Holds(PawnSides wanted, KRTPawnCore? self, KRTPawnCore? pawn)
     {
         if (wanted == PawnSides.Any)
