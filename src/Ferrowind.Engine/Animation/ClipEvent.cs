@@ -40,9 +40,8 @@ public sealed class ClipEvent
                 continue;
             received = true;
             EngineLog.Guard(
-                static call =>
-                    call.Method.Invoke(call.Component, BindingFlags.DoNotWrapExceptions, null, call.Arguments, null),
-                (receiver.Method, Component: component, Arguments: ArgumentsFor(receiver.Takes)),
+                static call => call.Call.Call(call.Component, call.Arguments),
+                (receiver.Call, Component: component, Arguments: ArgumentsFor(receiver.Takes)),
                 component
             );
         }
@@ -86,7 +85,7 @@ public sealed class ClipEvent
     }
 
     /// <summary>A method that takes a clip's event, and the type of its one parameter; none when it takes nothing.</summary>
-    private sealed record Receiver(MethodInfo Method, Type? Takes);
+    private sealed record Receiver(MethodCall Call, Type? Takes);
 
     private static Receiver? FindReceiver((Type Type, string Name) key)
     {
@@ -95,7 +94,7 @@ public sealed class ClipEvent
         for (var type = key.Type; type != null; type = type.BaseType)
         {
             if (type.GetMethods(own).FirstOrDefault(m => m.Name == key.Name && CanReceive(m)) is { } method)
-                return new(method, method.GetParameters().FirstOrDefault()?.ParameterType);
+                return new(MethodCall.For(method), method.GetParameters().FirstOrDefault()?.ParameterType);
         }
         return null;
     }

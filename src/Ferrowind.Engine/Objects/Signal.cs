@@ -27,7 +27,7 @@ public sealed class StoredListener
             return;
         var method = Resolve(valueType) ?? throw new MissingMethodException(Target.GetType().Name, Method);
         object?[] arguments = method.GetParameters().Length == 0 ? [] : [Argument ?? value];
-        method.Invoke(Target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        MethodCall.For(method).Call(Target, arguments);
     }
 
     private MethodInfo? Find(params Type[] parameters)

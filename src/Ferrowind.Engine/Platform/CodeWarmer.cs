@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Ferrowind.Engine.Graphs;
 
 namespace Ferrowind.Engine;
 
@@ -112,6 +113,10 @@ public static class CodeWarmer
                     continue;
                 foreach (var method in OwnAndGenericBaseMethods(type))
                     Visit(method, CallsDeep);
+                // A graph node's call of its own work is made for its signature when the graph is built.
+                if (MethodNode.CallTypeOf(type) is { } call)
+                    foreach (var method in OwnAndGenericBaseMethods(call))
+                        Visit(method, CallsDeep);
             }
         }
 

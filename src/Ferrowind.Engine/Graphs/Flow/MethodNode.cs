@@ -30,13 +30,35 @@ public abstract class MethodNode : FlowNode
             p =>
                 AddValueInput(PortNames.SplitWords(p.Name!), p.ParameterType, p.HasDefaultValue ? p.DefaultValue : null)
         );
-        return () =>
-            method.Invoke(this, BindingFlags.DoNotWrapExceptions, null, Array.ConvertAll(ports, p => p.Read()), null);
+        var call = MethodCall.For(method);
+        return () => call.Call(this, ports);
     }
 
+    /// <summary>
+    /// The type of the call that a node of the given class makes of its "Invoke", if it can be made without
+    /// reflection: for compiling its code before a graph first runs it.
+    /// </summary>
+    internal static Type? CallTypeOf(Type type) =>
+        Array.Exists(Binding, type.IsSubclassOf) && !type.IsAbstract && !type.ContainsGenericParameters
+            ? InvokeOf(type) is { } method
+                ? MethodCall.TypeFor(method)
+                : null
+            : null;
+
+    /// <summary>The kinds of node that call their "Invoke" through <see cref="BindInvoke"/>.</summary>
+    private static readonly Type[] Binding =
+    [
+        typeof(PureFunctionNode),
+        typeof(CallableActionNode),
+        typeof(CallableFunctionNode),
+        typeof(LatentActionNode),
+    ];
+
     private static MethodInfo FindInvoke(Type type) =>
-        type.GetMethods().Where(method => method.Name == "Invoke").MaxBy(method => method.GetParameters().Length)
-        ?? throw new InvalidOperationException($"{type.Name} has no public method named Invoke.");
+        InvokeOf(type) ?? throw new InvalidOperationException($"{type.Name} has no public method named Invoke.");
+
+    private static MethodInfo? InvokeOf(Type type) =>
+        type.GetMethods().Where(method => method.Name == "Invoke").MaxBy(method => method.GetParameters().Length);
 }
 
 /// <summary>Offers the result of "Invoke" as the output "Value", computed on every read.</summary>

@@ -28,8 +28,12 @@ public sealed class MemberNode<T> : FlowNode
             case MethodInfo method:
                 RegisterCall(method);
                 break;
-            case PropertyInfo property:
-                RegisterAccess(property.PropertyType, property.GetValue, property.CanWrite ? property.SetValue : null);
+            case PropertyInfo { GetMethod: { } get } property when property.GetIndexParameters().Length == 0:
+                RegisterAccess(
+                    property.PropertyType,
+                    MethodCall.For(get),
+                    property.SetMethod is { } set ? MethodCall.For(set) : null
+                );
                 break;
             case FieldInfo field:
                 RegisterAccess(field.FieldType, field.GetValue, field.SetValue);
@@ -63,11 +67,17 @@ public sealed class MemberNode<T> : FlowNode
         );
         if (method.ReturnType != typeof(void))
             AddValueOutput("Value", method.ReturnType, () => result);
-        AddPulse(() =>
-        {
-            var values = Array.ConvertAll(arguments, argument => argument.Read());
-            result = method.Invoke(target.Value, BindingFlags.DoNotWrapExceptions, null, values, null);
-        });
+        var call = MethodCall.For(method);
+        AddPulse(() => result = call.Call(target.Value, arguments));
+    }
+
+    private void RegisterAccess(Type type, MethodCall get, MethodCall? set)
+    {
+        AddValueOutput("Value", type, () => get.Call(target.Value, []));
+        if (set == null)
+            return;
+        ValueInput[] value = [AddValueInput("0", type, null)];
+        AddPulse(() => set.Call(target.Value, value));
     }
 
     private void RegisterAccess(Type type, Func<object?, object?> read, Action<object?, object?>? write)

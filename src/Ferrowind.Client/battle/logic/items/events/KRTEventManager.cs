@@ -130,9 +130,25 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
         if (eventHandlerDic.TryGetValue(eventID, out var handlers))
             return handlers;
         var argumentType = eventIDTypeDic[eventID].BaseType!.GenericTypeArguments[1];
-        return eventHandlerDic[eventID] = (KRTEventHandler)
-            Activator.CreateInstance(typeof(KRTEventHandler<>).MakeGenericType(argumentType), actionClassFilters)!;
+        if (!HandlerMakers.TryGetValue(argumentType, out var make))
+            HandlerMakers[argumentType] = make = MakerOfHandlers(argumentType);
+        return eventHandlerDic[eventID] = make(actionClassFilters);
     }
+
+    /// <summary>
+    /// Makes handlers through a delegate for each type of argument: a constructor called by reflection would have a stub
+    /// compiled for it, in a turn's frame, the second time an event of a new type is raised.
+    /// </summary>
+    private static readonly Dictionary<Type, Func<ActionClassFilters, KRTEventHandler>> HandlerMakers = [];
+
+    private static Func<ActionClassFilters, KRTEventHandler> MakerOfHandlers(Type argumentType) =>
+        typeof(KRTEventManager)
+            .GetMethod(nameof(MakeHandlers), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(argumentType)
+            .CreateDelegate<Func<ActionClassFilters, KRTEventHandler>>();
+
+    private static KRTEventHandler MakeHandlers<T>(ActionClassFilters filters)
+        where T : KRTEventArg => new KRTEventHandler<T>(filters);
 
     // An event raised through its kind keeps its handlers, which the manager never lets go, so that a raise looks
     // nothing up.
