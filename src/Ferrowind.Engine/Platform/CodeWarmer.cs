@@ -80,6 +80,22 @@ public static class CodeWarmer
     private static bool OwnCode(MethodBase method) =>
         Instantiation(method).Any(argument => Type.GetTypeFromHandle(argument)!.IsValueType);
 
+    /// <summary>
+    /// The default comparer of an enumeration, which a dictionary or set keyed by it makes by reflection on its first
+    /// look-up, so that no walk over the code that uses it finds it: its making, equality and hash.
+    /// </summary>
+    private static IEnumerable<MethodBase> ComparerMethods(Type enumeration) =>
+        EnumComparer?.MakeGenericType(enumeration) is { } comparer
+            ? OwnAndGenericBaseMethods(comparer)
+                .Where(method => method.DeclaringType!.IsGenericType)
+                .Where(method => method.Name is ".ctor" or ".cctor" or "Equals" or "GetHashCode" or "get_Default")
+            : [];
+
+    /// <summary>The runtime's default comparer of enumerations, if this runtime has one by that name.</summary>
+    private static readonly Type? EnumComparer = typeof(EqualityComparer<>).Assembly.GetType(
+        "System.Collections.Generic.EnumEqualityComparer`1"
+    );
+
     private static IEnumerable<MethodBase> OwnAndGenericBaseMethods(Type type)
     {
         // A type's static constructor is compiled, never run, here; the runtime runs it as it would have.
@@ -116,6 +132,9 @@ public static class CodeWarmer
                 // A graph node's call of its own work is made for its signature when the graph is built.
                 if (MethodNode.CallTypeOf(type) is { } call)
                     foreach (var method in OwnAndGenericBaseMethods(call))
+                        Visit(method, CallsDeep);
+                if (type.IsEnum)
+                    foreach (var method in ComparerMethods(type))
                         Visit(method, CallsDeep);
             }
         }

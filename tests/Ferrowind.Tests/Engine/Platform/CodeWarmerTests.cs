@@ -38,6 +38,24 @@ public sealed class CodeWarmerTests
         Assert.True(compiledCold > 0, "a cold call compiled nothing, so the count shows nothing");
     }
 
+    [Fact]
+    public void CompilesTheDefaultComparerOfAnEnumerationThatDictionariesKeyedByItMakeByReflection()
+    {
+        CodeWarmer.Prepare([typeof(Shade)]);
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var comparer = EqualityComparer<Shade>.Default;
+        var same = comparer.Equals(Shade.Dark, Shade.Dark) && comparer.GetHashCode(Shade.Dark) == (int)Shade.Dark;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal((true, 0), (same, compiled));
+    }
+
+    private enum Shade
+    {
+        Light,
+        Dark,
+    }
+
     private static class Seen
     {
         public static string Ran = "";
