@@ -246,7 +246,8 @@ public sealed class LobbyPages : IContentArea
         popup.lbl_Localizedcontents = body.Paragraph().Centered();
         var levels = body.Row(24, Alignment.Center).Named("Levels");
         popup.pnl_currentInfo = LevelBlock(levels, out popup.lbl_currentInfoTitle, out popup.lbl_currentInfoContent);
-        popup.pnl_arrow = levels.Icon("glyph_skip", 48).Tinted(Palette.Cyan).UIRect;
+        // The chevron that every "now, then next" pair wears, not the skip glyph, which reads as skipping ahead.
+        popup.pnl_arrow = levels.Icon("glyph_next", 48).Tinted(Palette.Cyan).UIRect;
         popup.pnl_nextInfo = LevelBlock(levels, out popup.lbl_nextInfoTitle, out popup.lbl_nextInfoContent);
         popup.pnl_timeInfo = body.Row(12, Alignment.Center).Named("Time");
         popup.pnl_timeInfo.Icon("glyph_clock", 32);
