@@ -144,20 +144,12 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
     // The spare copy of the data stays, emptied of what its battle's pawns were, for the next activation to fill.
     internal override void Refill(KRTAction prototype)
     {
-        // As do the spare results, each emptied of what its battle's pawns were.
+        // The spare results, which name the battle's pawns, go with the battle.
         var (spare, make, copier) = (spareData, makeResult, dataCopier);
-        var (results, resultFiller) = (spareResults, resultCopier);
         if (spare != null)
             FieldCopier.Blank(spare);
-        for (KRTActionResult? result = results, next; result != null; result = next)
-        {
-            next = result.nextSpare;
-            FieldCopier.Blank(result);
-            result.nextSpare = next;
-        }
         base.Refill(prototype);
         (spareData, makeResult, dataCopier) = (spare, make, copier);
-        (spareResults, resultCopier) = (results, resultFiller);
     }
 
     public override KRTAction Clone()
