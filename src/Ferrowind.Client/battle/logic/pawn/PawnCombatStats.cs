@@ -189,29 +189,12 @@ public sealed class KRTEncryptPawnPropertyData : PawnCombatStats
 {
     public KRTEncryptPawnPropertyData() { }
 
-    public KRTEncryptPawnPropertyData(PawnCombatStats source) =>
-        (ATK, DEF, HP, SHD, SPD, HIT, EVA, CRI, CRP, EFF, RES, REC, REP, REV, ACR) = (
-            source.ATK,
-            source.DEF,
-            source.HP,
-            source.SHD,
-            source.SPD,
-            source.HIT,
-            source.EVA,
-            source.CRI,
-            source.CRP,
-            source.EFF,
-            source.RES,
-            source.REC,
-            source.REP,
-            source.REV,
-            source.ACR
-        );
+    public KRTEncryptPawnPropertyData(PawnCombatStats source) => CopyFrom(source);
 
     public KRTEncryptPawnPropertyData Clone() => (KRTEncryptPawnPropertyData)MemberwiseClone();
 
-    /// <summary>Makes this record a copy of <paramref name="source"/>, as <see cref="Clone"/> would.</summary>
-    public void CopyFrom(KRTEncryptPawnPropertyData source) =>
+    /// <summary>Makes this record a copy of <paramref name="source"/>'s fifteen stats, as <see cref="Clone"/> would.</summary>
+    public void CopyFrom(PawnCombatStats source) =>
         (ATK, DEF, HP, SHD, SPD, HIT, EVA, CRI, CRP, EFF, RES, REC, REP, REV, ACR) = (
             source.ATK,
             source.DEF,
