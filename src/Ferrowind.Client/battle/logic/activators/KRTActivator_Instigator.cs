@@ -63,7 +63,7 @@ public abstract class KRTActivator_Instigator : KRTActivator_Trigger
         || (pawn != null && (type & RelationsOf(pawn, type)) != 0);
 
     protected static bool CheckOwnerRace(ChrRace type, KRTPawnCore? pawn) =>
-        type == ChrRace.None || (pawn != null && type.HasFlag(pawn.chrRace));
+        type == ChrRace.None || (pawn != null && type.Holds(pawn.chrRace));
 
     private const OwnerRelationType Lines = OwnerRelationType.FrontLine | OwnerRelationType.BackLine;
     private const OwnerRelationType Around =

@@ -104,7 +104,7 @@ public sealed partial class KRTPawnCore
     public bool HasImmuneBuff(KRTBuffTemplateData buffData) =>
         !buffData.immutable && (HasImmuneBuff(buffData.bPossitive) || buffData.buffTags.Exists(HasImmuneBuff));
 
-    public bool HasRaceImmuneBuff(KRTBuffTemplateData buffData) => buffData.immuneRace.HasFlag(chrRace);
+    public bool HasRaceImmuneBuff(KRTBuffTemplateData buffData) => buffData.immuneRace.Holds(chrRace);
 
     /// <summary>A buff meant for pawns behind a shield does not hold on one without, and the other way round.</summary>
     public bool HasStatusImmuneBuff(KRTBuffTemplateData buffData) =>

@@ -20,6 +20,13 @@ public enum ChrRace
     Robot = 4,
 }
 
+/// <summary>Questions of sets of races, asked many times a battle turn.</summary>
+public static class ChrRaces
+{
+    /// <summary>As <see cref="Enum.HasFlag"/>, which boxes both races until the code that asks is optimised.</summary>
+    public static bool Holds(this ChrRace races, ChrRace race) => (races & race) == race;
+}
+
 /// <summary>A squad's attribute, which decides its advantage over others.</summary>
 [Flags]
 public enum ChrAttribute

@@ -13,7 +13,7 @@ public sealed class KRTActionData_ChangePawnPropertyBasedOnSquadCount : KRTActio
 
     internal bool Counts(KRTPawnCore pawn, KRTPawnCore? owner) =>
         !(pawn.isAliveAndWell ? excludeAlive : excludeGroggy)
-        && (excludeChrRace == ChrRace.None || !excludeChrRace.HasFlag(pawn.chrRace))
+        && (excludeChrRace == ChrRace.None || !excludeChrRace.Holds(pawn.chrRace))
         && !(excludeOwner && pawn == owner)
         && (excludeLine == SquadLinePosition.None || pawn.squadLinePosition != excludeLine);
 }

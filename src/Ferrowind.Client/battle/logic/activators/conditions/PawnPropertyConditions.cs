@@ -79,10 +79,10 @@ public sealed class KRTCondition_HasRaceInTeam : KRTCondition_PawnPropertyBase
         // Asked of every candidate, so the members are counted as they are walked.
         var (count, races) = (0, ChrRace.None);
         foreach (var member in RunningBattle.Core.MembersOf(pawn.Team, standingOnly: isActiveMember))
-            if (chrRace.HasFlag(member.chrRace) && !(exceptOwner && member == owner))
+            if (chrRace.Holds(member.chrRace) && !(exceptOwner && member == owner))
                 (count, races) = (count + 1, races | member.chrRace);
         if (haveAllRace)
-            return races.HasFlag(AllRaces);
+            return races.Holds(AllRaces);
         return compareCount < 1 ? count > 0 : CheckRatio(count, compareCount);
     }
 }

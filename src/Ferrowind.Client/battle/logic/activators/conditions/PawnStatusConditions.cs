@@ -33,7 +33,7 @@ public class KRTCondition_CharacterRace : KRTCondition_PawnStatusBase
     public ChrRaceLike chrRaceLike;
 
     protected override bool InternalFilterByPawn(KRTPawnCore pawn) =>
-        (chrRace == ChrRace.None || chrRace.HasFlag(pawn.chrRace))
+        (chrRace == ChrRace.None || chrRace.Holds(pawn.chrRace))
         && (chrRaceLike == ChrRaceLike.NONE || chrRaceLike == pawn.raceLike);
 }
 

@@ -71,7 +71,7 @@ public sealed class KRTCondition_SkillTargetFilter
         && (!sameOwnerLine || ownerCoordinate.IsSameSquadPosition(targetCoordinate))
         && (line == SquadLinePosition.None || targetCoordinate.linePos == line)
         && (!exceptOwner || !ownerCoordinate.Equals(targetCoordinate))
-        && (targetTemplate == null || chrRace == ChrRace.None || chrRace.HasFlag(targetTemplate.chrRace))
+        && (targetTemplate == null || chrRace == ChrRace.None || chrRace.Holds(targetTemplate.chrRace))
         && (!ownerRight || ownerCoordinate.IsNearRight(targetCoordinate))
         && (!ownerLeft || ownerCoordinate.IsNearLeft(targetCoordinate));
 }
