@@ -124,15 +124,16 @@ public sealed partial class ScoutCenter : IContentArea
             {
                 var card = root.With<KRTScoutSlotElement>();
                 // Room at the right for the badge at the corner, so that a long name never runs under it.
-                var face = root.Row(16, Alignment.Center)
+                var face = root.Row(12, Alignment.Center)
                     .Named("Face")
                     .Fill()
                     .Framed("panel")
-                    .Padded(new(20, 16, 36, 16));
-                var art = face.Box("Art").Sized(104, 104).Framed("inset", Palette.Ink);
-                card.img_scoutIcon = art.Icon(null, 88).At(Alignment.Center);
+                    .Padded(new(16, 16, 36, 16));
+                var art = face.Box("Art").Sized(96, 96).Framed("inset", Palette.Ink);
+                card.img_scoutIcon = art.Icon(null, 82).At(Alignment.Center);
                 var words = face.Column(8, Alignment.TopLeft).Grow();
-                card.lbl_title = words.Text().Bold();
+                // A long name takes a second line rather than shrinking to fit.
+                card.lbl_title = words.Text().Bold().Wrapped();
                 card.lbl_scoutCountInfo = words.Text().Small().Tinted(Palette.Cyan);
                 var price = words.Row(16, Alignment.Center).Named("Price");
                 card.requireItemElement = price.ItemCost();
