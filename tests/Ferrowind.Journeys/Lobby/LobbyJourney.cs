@@ -51,8 +51,24 @@ internal sealed class LobbyJourney : Journey
         Check(FindText("Headquarters") != null, "the headquarters has its label");
         CountersShowTheHoldings();
         TheChatBarLeavesTheMenuItsRoom();
+        NoBuildingLabelLiesOverAnother();
         Shot("base");
     }
+
+    /// <summary>The labels over the buildings stand clear of one another, each read whole.</summary>
+    private static void NoBuildingLabelLiesOverAnother()
+    {
+        var labels = AllVisible<KRTBuildingDisplayElement>();
+        Check(labels.Length >= 10, "the base labels its buildings");
+        for (var i = 0; i < labels.Length; i++)
+        for (var j = i + 1; j < labels.Length; j++)
+            CheckApart(labels[i], labels[j], $"the labels of {Named(labels[i])} and {Named(labels[j])}");
+    }
+
+    private static string Named(KRTBuildingDisplayElement label) =>
+        label.buildingInfoElement is { lbl_Name: { } name } && name != null
+            ? name.lbl.PlainText
+            : label.SceneObject.Name;
 
     /// <summary>The chat's bar and the main menu share the foot of the base, and neither lies under the other.</summary>
     private void TheChatBarLeavesTheMenuItsRoom()

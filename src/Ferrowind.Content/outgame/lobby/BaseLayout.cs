@@ -23,7 +23,7 @@ public static class BaseLayout
     public static readonly Site[] Sites =
     [
         new(BuildingDataType.HeadQuater, new(0, 0, 14), 0, new(12, 14, 10), Headquarters),
-        new(BuildingDataType.ResearchFacility, new(-14, 0, 18), 10, new(8, 9, 8), Research),
+        new(BuildingDataType.ResearchFacility, new(-16, 0, 18), 10, new(8, 9, 8), Research),
         new(BuildingDataType.MedicalCenter, new(12, 0, 21), -10, new(8, 6, 7), Medical),
         new(BuildingDataType.TrainingRoom, new(-26, 0, 11), 25, new(8, 5, 9), Training),
         new(BuildingDataType.Labortary, new(27, 0, 13), -25, new(7, 10, 7), Scout),
