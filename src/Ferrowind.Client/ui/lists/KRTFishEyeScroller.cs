@@ -103,12 +103,32 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
             var distance = FromCenter(card);
             var scale = MathF.Max(0, 1 - (1 - minScaleFactor) * MathF.Abs(distance) / (scrollRect.Viewport.Width / 2));
             card.LocalScale = new(scale, scale, 1);
+            Fade(card, distance, scale);
             if (MathF.Abs(distance) < MathF.Abs(nearest))
                 nearest = distance;
         }
         if (!bDragging && nearest != float.MaxValue)
             ScrollingElements(-nearest);
     }
+
+    /// <summary>
+    /// A card that reaches past the viewport's edge fades as it goes, and is gone once less than
+    /// <see cref="FadedOutShare"/> of it is inside, so that the edge never shows a fragment of a card.
+    /// </summary>
+    private void Fade(UIRect card, float distance, float scale)
+    {
+        var half = card.Rect.Width * scale / 2;
+        if (half <= 0)
+            return;
+        var inside = Scalar.Clamp01((scrollRect.Viewport.Width / 2 - MathF.Abs(distance) + half) / (2 * half));
+        var alpha = Scalar.Clamp01((inside - FadedOutShare) / (1 - FadedOutShare));
+        var group = card.SceneObject.GetOrAddComponent<CanvasGroup>();
+        group.Alpha = alpha * alpha * (3 - 2 * alpha);
+        // A card faded out takes no taps meant for what lies behind it.
+        group.BlocksInput = alpha > 0;
+    }
+
+    private const float FadedOutShare = 0.6f;
 
     private void LayOutAgain()
     {

@@ -270,6 +270,39 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void ACarouselFadesTheCardsThatReachPastItsEdges()
+    {
+        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        {
+            (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
+                1000,
+                true,
+                0.6f,
+                20
+            );
+            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
+            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
+            for (var i = 0; i < 6; i++)
+                area.Content.AddChild($"{i}").Sized(360, 100).AnchoredPosition = new(200 * i, 0);
+        });
+        carousel.Init();
+        Step(2);
+        StepSeconds(1);
+
+        var byDistance = carousel
+            .scrollPanel.Children.OfType<UIRect>()
+            .OrderBy(card => MathF.Abs(card.Position.X - carousel.Transform.Position.X))
+            .Select(card => CanvasGroup.Effective(card))
+            .ToArray();
+        // The middle one and its neighbours lie whole inside; the one two further out is cut by the edge, and the
+        // farthest lies mostly outside.
+        Assert.All(byDistance[..3], group => Assert.Equal(1, group.Alpha, 0.01f));
+        Assert.All(byDistance[3..5], group => Assert.InRange(group.Alpha, 0.5f, 0.95f));
+        Assert.Equal(0, byDistance[5].Alpha);
+        Assert.False(byDistance[5].BlocksInput);
+    }
+
+    [Fact]
     public void AHiddenCardTakesNoPlaceInTheCarousel()
     {
         var (carousel, hidden) = RowWithHiddenCards();
