@@ -6,7 +6,6 @@ namespace FerrowindStrategy;
 public sealed partial class KRTGameOption
 {
     private const string NoUser = "_INVALID_";
-    private const string AutoPlayWakes = "auto play";
 
     private KRTGameOptionSerializeData? userOptions;
     private string userOptionsKey = "";
@@ -19,7 +18,6 @@ public sealed partial class KRTGameOption
             if (!Change(ref User.bIsAutoPlay, value))
                 return;
             SaveUserOptions();
-            Application.KeepAwake(AutoPlayWakes, value);
             KRTEventID_SetAutoPlay.TriggerEvent(this, new() { value = value });
         }
     }
@@ -71,9 +69,9 @@ public sealed partial class KRTGameOption
 
             SaveUserOptions();
             userOptionsKey = key;
+            // Auto play keeps nothing awake by itself: the battle on the field does, and a stored choice left on
+            // would otherwise keep the base at its full rate long after the battle.
             userOptions = KRTPreferences.GetJson<KRTGameOptionSerializeData>(key) ?? new();
-            // A battle that plays itself is watched without a touch, so the game must not rest while auto play is on.
-            Application.KeepAwake(AutoPlayWakes, userOptions.bIsAutoPlay);
             return userOptions;
         }
     }

@@ -155,7 +155,7 @@ public sealed class ViewBattleTests : ContentTest
 
     /// <summary>A battle is watched between the player's picks, so it keeps the game at its frame rate until it goes.</summary>
     [Fact]
-    public void ABattleKeepsTheGameAwakeWhileItIsOnTheFieldWithOrWithoutAutoPlay()
+    public void ABattleKeepsTheGameAwakeWhileItIsOnTheField_AndAutoPlayLeftOnDoesNotAfterIt()
     {
         KRTTierEffectConfig.Instance = new();
         new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
@@ -169,10 +169,13 @@ public sealed class ViewBattleTests : ContentTest
         KRTGameOption.Instance.IsAutoPlay = false;
         Assert.True(Application.StayAwake);
 
+        // Auto play is a stored choice that outlives the battle; left on, it must not keep the base awake after it.
+        KRTGameOption.Instance.IsAutoPlay = true;
         EngineObject.Destroy(KRTGameInfo.Instance!.SceneObject);
         EngineObject.Destroy(game.SceneObject);
         Step();
         Assert.False(Application.StayAwake);
+        KRTGameOption.Instance.IsAutoPlay = false;
     }
 
     private static KRTGame StartStage(int stageId)
