@@ -78,6 +78,12 @@ internal sealed partial class SoloModesJourney
     {
         var viewport = modes.srMode!.Viewport;
         float FromMiddle(KRTModeElement card) => card.UIRect.ScreenRect.Center.X - viewport.ScreenRect.Center.X;
+        // In a wide window too the row runs out to the window's sides, but for the margins, rather than fading out
+        // at the width of a 16:9 page.
+        Check(
+            viewport.ScreenRect.Width >= 0.9f * Screen.Width,
+            $"the carousel spans the window ({viewport.ScreenRect.Width:0} of {Screen.Width} px)"
+        );
         var cards = modes.modeElements.Where(card => card.SceneObject.ActiveSelf).ToList();
         Check(cards.Count >= 5, $"the account has the modes to fill a carousel ({cards.Count})");
         KRTModeElement Middle() => cards.MinBy(card => MathF.Abs(FromMiddle(card)))!;

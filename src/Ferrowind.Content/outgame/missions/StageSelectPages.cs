@@ -19,7 +19,7 @@ public sealed class StageSelectPages : IContentArea
 
     public void Author()
     {
-        Assets.Page(ModeSelectPath, Kit.Page<KRTUI_ModeSelect>(ModeSelect, "backdrop_flats"));
+        Assets.Page(ModeSelectPath, Kit.Page<KRTUI_ModeSelect>(ModeSelect, "backdrop_flats", acrossTheWindow: true));
         Assets.Page("Outgame/BattleStageSelect", Kit.Screen<KRTUI_BattleStageSelectMain>(StageSelect));
         Assets.Page(
             ChapterInfoPath,

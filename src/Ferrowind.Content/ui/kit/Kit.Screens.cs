@@ -10,16 +10,25 @@ public static partial class Kit
 
     private static readonly Vector2 Frame = new(1920, 1080);
 
-    /// <summary>A page whose body is a column below the top menu. Without a backdrop the scene shows through.</summary>
-    public static SceneObject Page<T>(Action<T, UIRect> build, string? backdrop = "backdrop_night")
+    /// <summary>
+    /// A page whose body is a column below the top menu. Without a backdrop the scene shows through. The body is
+    /// <see cref="PageWidth"/> wide in the middle, or, across the window, the window's width less its margins: for a
+    /// strip that should run out to the window's sides in a wide window too.
+    /// </summary>
+    public static SceneObject Page<T>(
+        Action<T, UIRect> build,
+        string? backdrop = "backdrop_night",
+        bool acrossTheWindow = false
+    )
         where T : Component, new() =>
         Screen<T>(
             (page, root) =>
             {
                 if (backdrop is not null)
                     root.Backdrop(backdrop);
-                var body = root.Column(24).Named("Body").Fill(new Padding(0, TopMenuHeight + Margin, 0, Margin));
-                build(page, body.Wide(PageWidth));
+                var side = acrossTheWindow ? Margin : 0;
+                var body = root.Column(24).Named("Body").Fill(new Padding(side, TopMenuHeight + Margin, side, Margin));
+                build(page, acrossTheWindow ? body : body.Wide(PageWidth));
             }
         );
 
