@@ -75,6 +75,7 @@ internal sealed class StageMapJourney : Journey
         var chapters = KRTLobbyChapterEntityController.Instance!;
         WaitUntil(() => chapters.Selected is { IsEntered: true, chapterID: 1 }, 5);
         GlidesDownToTheTrack(chapters.Selected!);
+        TheMapRisesOutOfTheWay(chapters.Selected!, map);
         CheckEqual(
             Stages.StagesPerChapter,
             map.stageElementList.Count(IsVisible),
@@ -146,6 +147,23 @@ internal sealed class StageMapJourney : Journey
     }
 
     /// <summary>A chapter's label hangs under its outpost, clear of everything the outpost is built of.</summary>
+    /// <summary>
+    /// The chapter's globe opens out into a map as the camera glides down, and is out of sight above the difficulty
+    /// tabs by the time the view rests, so that the top of the screen is left to the tabs and their notes.
+    /// </summary>
+    private void TheMapRisesOutOfTheWay(KRTLobbyChapterEntity chapter, KRTUI_Stage map)
+    {
+        var globe = chapter.GetComponentsInChildren<OskelSphereToPlaneController>().Single();
+        WaitUntil(() => globe.flatRatio == 1f && !globe.EnableTransform, 5, "the globe to open out");
+        var opened = globe.GetComponent<MeshRenderer>()!.Bounds;
+        var lowest = Enumerable
+            .Range(0, 8)
+            .Select(i => new Vector3(i & 1, (i >> 1) & 1, (i >> 2) & 1))
+            .Min(corner => Camera.Main!.WorldToScreenPoint(opened.Min + opened.Size * corner).Y);
+        var tabs = map.tbGroup_difficulty!.UIRect.ScreenRect;
+        Check(lowest >= tabs.YMax, $"the opened map stands above the difficulty tabs ({lowest:0} over {tabs.YMax:0})");
+    }
+
     private static void LabelsLeaveTheOutpostsClear()
     {
         var labels = AllVisible<KRTModeDisplayElement>();

@@ -254,11 +254,12 @@ public static partial class ChapterWorld
         return Child(globe, "Globe anchor", Vector3.Zero);
     }
 
-    // Over the track behind the middle beacon, clear of the ground as a ball. Opened out, the map is as large as the
-    // room between the screen's difficulty tabs, with the notes of those still locked, and the buttons of the
-    // beacons on either side, at every shape of window.
-    private static readonly Vector3 GlobePlace = new(0, 6.1f, 3);
-    private const float GlobeRadius = 5.2f;
+    // High over the near end of the track: from the overview the whole globe shows in the top of the view, below the
+    // menu, and it opens out as the camera glides down under it, so that the map has risen out of sight above the
+    // menu by the time the view comes to rest, at every shape of window. At rest the top of the screen is left to the
+    // difficulty tabs and their notes, and the chapter's beacons are its map.
+    private static readonly Vector3 GlobePlace = new(0, 37, -25);
+    private const float GlobeRadius = 4f;
 
     /// <summary>
     /// A stage's button over its beacon: the stage's name, a flag, a lock while it is closed and a check once it is
