@@ -11,11 +11,18 @@ public sealed partial class BattleHud
     private const float PlateBarWidth = 96;
     private const float HeadUpBuffRow = 36;
 
-    // The texts over a pawn, from the bottom: the skill's caption below its feet, then 44 for what took hold, 44 for
-    // what an action did, 64 for the numbers and the room they rise by.
+    // The texts over a pawn, from the bottom: the skill's caption below its feet, then a row for what took hold, one
+    // for what an action did, and one for the numbers with the room they rise by. The rows lie a gap apart, so that
+    // texts shown together in rows of their own stand clear of each other.
     private const float CaptionHeight = 40;
+    private const float BadgeRow = 48;
+    private const float NoticeRow = 44;
+    private const float NumberRow = 64;
     private const float NumberRise = 16;
-    private const float TextsHeight = 128 + 64 + NumberRise;
+    private const float BadgesBottom = CaptionHeight;
+    private const float NoticesBottom = BadgesBottom + BadgeRow + FloatingTextPlaces.Gap;
+    private const float NumbersBottom = NoticesBottom + NoticeRow + FloatingTextPlaces.Gap;
+    private const float TextsHeight = NumbersBottom + NumberRow + NumberRise;
 
     private static void HeadUp(Layers layers)
     {
@@ -228,9 +235,9 @@ public sealed partial class BattleHud
                 root.Pivot = new(0.5f, CaptionHeight / TextsHeight);
                 var element = root.With<KRTDamageTextWithSkillEffectElement>();
                 root.SceneObject.AddComponent(new KRTUIWorldToScreenChaser { offsetWorld = new(0, 0.1f, 0) });
-                element.damageTextRootPanel = root.Box("Numbers").Fill(new Padding(0, NumberRise, 0, 128));
-                element.effectTextRootPanel = root.Box("Effects").Fill(new Padding(0, TextsHeight - 128, 0, 84));
-                element.pnl_buffActivated = root.Box("Buffs").Fill(new Padding(0, TextsHeight - 84, 0, 40));
+                element.damageTextRootPanel = Row(root, "Numbers", NumbersBottom, NumberRow);
+                element.effectTextRootPanel = Row(root, "Effects", NoticesBottom, NoticeRow);
+                element.pnl_buffActivated = Row(root, "Buffs", BadgesBottom, BadgeRow);
                 element.damageTextPrefab = DamageNumber;
                 element.effectTextPrefab = EffectText;
                 element.buffActivatedPrefab = BuffApplied;
@@ -262,12 +269,15 @@ public sealed partial class BattleHud
             }
         );
 
+    private static UIRect Row(UIRect texts, string name, float bottom, float height) =>
+        texts.Box(name).Fill(new Padding(0, TextsHeight - bottom - height, 0, bottom));
+
     /// <summary>A number that springs up, drifts and fades; a critical one is larger and amber.</summary>
     private static OskelAssetLoader DamageNumber =>
         Kit.Template(
             "DamageNumber",
             320,
-            64,
+            NumberRow,
             root =>
             {
                 var number = root.With<KRTDamageTextElement>();
@@ -282,9 +292,10 @@ public sealed partial class BattleHud
                     .Centered()
                     .Tinted(Palette.Amber)
                     .Fill();
-                // A glancing blow still does its damage: the word stands under the number rather than on it.
-                number.pnl_miss = root.Box("Miss").Fill(new Padding(0, 44, 0, -44));
-                number.pnl_miss.Text("MISS").Bold().Outlined().Centered().Tinted(Palette.Muted).Fill();
+                // A glancing blow still does its damage: the word stands beside the number rather than on it, and
+                // leaves the rows below to the texts that come with the blow.
+                number.pnl_miss = root.Box("Miss").Fill(new Padding(216, 0, -48, 0));
+                number.pnl_miss.Text("MISS").Bold().Outlined().Aligned(Alignment.Left).Tinted(Palette.Muted).Fill();
                 number.tweenPlayer = Play(
                     root,
                     new ScaleTween
@@ -317,7 +328,7 @@ public sealed partial class BattleHud
         Kit.Template(
             "EffectText",
             360,
-            44,
+            NoticeRow,
             root =>
             {
                 var text = root.With<KRTEffectTextElement>();
@@ -351,7 +362,7 @@ public sealed partial class BattleHud
         Kit.Template(
             "BuffApplied",
             300,
-            48,
+            BadgeRow,
             root =>
             {
                 var badge = root.With<KRTBuffActivatedElement>();

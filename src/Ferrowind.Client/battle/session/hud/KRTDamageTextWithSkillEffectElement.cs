@@ -62,7 +62,7 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         // A pooled widget starts clean: nothing of the pawn it showed before is left to play.
         ResetBanner();
         activatedActionTemplateList.Clear();
-        risingBadges.Clear();
+        Places.Clear();
         this.target = target;
         if (screenChaser != null)
             screenChaser.Chase(target.transform);
@@ -92,8 +92,11 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         base.Destroy();
     }
 
-    // Badges still rising over the pawn; a new one takes the next place above them.
-    private readonly List<KRTBuffActivatedElement> risingBadges = [];
+    private FloatingTextPlaces? places;
+
+    // Made once the widget's rows are known: texts shown together each take a place of their own.
+    private FloatingTextPlaces Places =>
+        places ??= new(rectTransform, damageTextRootPanel, effectTextRootPanel, pnl_buffActivated);
 
     public void ShowDamage(KRTPawn owner, float damage, float additionalRate, bool bCritical, bool bMiss)
     {
@@ -116,26 +119,27 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         activatedActionTemplateList.Add(actionTemplateData);
         element.onFinished += OnEffectTextDisplayFinished;
         element.Init(actionTemplateData);
+        Places.Place(element.rectTransform);
     }
 
     public void BuffApplyFailed(KRTPawn owner, KRTBuffTemplateData? buffData, string reason)
     {
         if (!IsMine(owner))
             return;
-        if (effectTextPrefab.Spawn<KRTEffectTextElement>(effectTextRootPanel, usePool: true) is { } element)
-            element.Init(string.Format("[{0}]{1}", reason, buffData?.localzedName ?? ""), false, null);
+        if (effectTextPrefab.Spawn<KRTEffectTextElement>(effectTextRootPanel, usePool: true) is not { } element)
+            return;
+        element.Init(string.Format("[{0}]{1}", reason, buffData?.localzedName ?? ""), false, null);
+        Places.Place(element.rectTransform);
     }
 
     public void BuffApplySuccess(KRTPawn owner, KRTBuffTemplateData buffData)
     {
         if (!IsMine(owner))
             return;
-        risingBadges.RemoveAll(risen => risen == null || !risen.SceneObject.ActiveInHierarchy);
         if (buffActivatedPrefab.Spawn<KRTBuffActivatedElement>(pnl_buffActivated, usePool: true) is not { } badge)
             return;
         badge.Init(buffData);
-        badge.Stack(risingBadges.Count);
-        risingBadges.Add(badge);
+        Places.Place(badge.rectTransform);
     }
 
     public void ActivatedSkill(KRTSkill skill)
@@ -178,6 +182,7 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         element.onDisplayFinished += OnDamageTextDisplayFinished;
         damageTextInstanceList.Add(element);
         element.Init((int)MathF.Ceiling(amount), bCritical, bMiss, bHeal);
+        Places.Place(element.rectTransform);
     }
 
     private void OnDamageTextDisplayFinished(KRTDamageTextElement element)

@@ -15,18 +15,20 @@ public sealed class FloatingTextTests : BattleFieldTest
             effect;
         using (Templates.Author())
         {
-            var n = Ui<KRTDamageTextElement>("number");
+            var n = Ui<KRTDamageTextElement>("number", new(320, 64));
             n.lbl_damage = Ui<Label>("label", parent: n.Transform);
             n.tweenPlayer = Player(n, 0.5f);
             number = n.SceneObject;
-            var e = Ui<KRTEffectTextElement>("effect");
+            var e = Ui<KRTEffectTextElement>("effect", new(360, 44));
             e.lbl_effect = Ui<Label>("label", parent: e.Transform);
             e.tweenPlayer = Player(e, 0.5f);
             effect = e.SceneObject;
         }
-        var widget = Ui<KRTDamageTextWithSkillEffectElement>("floating texts");
-        widget.damageTextRootPanel = Rect("numbers", parent: widget.Transform);
-        widget.effectTextRootPanel = Rect("effects", parent: widget.Transform);
+        // The rows as the battle lays them out, from the feet up: badges, notices, numbers.
+        var widget = Ui<KRTDamageTextWithSkillEffectElement>("floating texts", new(360, 208));
+        widget.damageTextRootPanel = Rect("numbers", parent: widget.Transform).Stretch(new Padding(0, 16, 0, 128));
+        widget.effectTextRootPanel = Rect("effects", parent: widget.Transform).Stretch(new Padding(0, 80, 0, 84));
+        widget.pnl_buffActivated = Rect("buffs", parent: widget.Transform).Stretch(new Padding(0, 124, 0, 40));
         widget.pnl_skillActivated = Rect("banner", parent: widget.Transform);
         widget.lbl_skillName = Ui<Label>("skill name", parent: widget.pnl_skillActivated);
         widget.skillActivatedTween = Player(widget.pnl_skillActivated, 1f);
@@ -71,6 +73,40 @@ public sealed class FloatingTextTests : BattleFieldTest
         StepSeconds(1);
         Assert.Empty(widget.damageTextInstanceList);
         Assert.Empty(Texts(widget.damageTextRootPanel!));
+    }
+
+    [Fact]
+    public void TextsShownTogetherTakeTheFreePlaceNearestTheirRowAndGoOnAboveOnceTheRoomIsFull()
+    {
+        BuildAreas(0);
+        var pawn = Pawn(1);
+        var widget = Widget();
+        widget.Init(pawn);
+        var hub = KRTUIEventManager.Instance;
+        float[] Heights(UIRect row) =>
+            [
+                .. row
+                    .Children.Where(child => child.SceneObject.ActiveSelf)
+                    .Select(child => ((UIRect)child).AnchoredPosition3D.Y),
+            ];
+
+        // A second number finds its row taken and the notices' row free below it.
+        hub.ShowDamage(pawn, 10, 0f, false, false).MoveNext();
+        hub.ShowDamage(pawn, 20, 0f, false, false).MoveNext();
+        Assert.Equal([0f, -64f - FloatingTextPlaces.Gap], Heights(widget.damageTextRootPanel!));
+
+        // With a number and a notice showing, the rows are full: the next number goes over them both.
+        StepSeconds(1);
+        hub.ShowDamage(pawn, 10, 0f, false, false).MoveNext();
+        hub.BuffApplyFailed(pawn, null, "Resisted");
+        hub.ShowHealAmount(pawn, 5);
+        Assert.Equal([0f], Heights(widget.effectTextRootPanel!));
+        Assert.Equal([0f, 64f + FloatingTextPlaces.Gap], Heights(widget.damageTextRootPanel!));
+
+        // Once they are gone, a pooled number that was moved rises from its own row again.
+        StepSeconds(1);
+        hub.ShowDamage(pawn, 30, 0f, false, false).MoveNext();
+        Assert.Equal([0f], Heights(widget.damageTextRootPanel!));
     }
 
     [Fact]
@@ -120,7 +156,6 @@ public sealed class FloatingTextTests : BattleFieldTest
             (play.bPlayOnEnable, play.bDestroyWhenFinished) = (true, true);
             badgeTemplate = b.SceneObject;
         }
-        widget.pnl_buffActivated = Rect("buffs", parent: widget.Transform);
         widget.buffActivatedPrefab = Handle(badgeTemplate);
         widget.Init(pawn);
 
@@ -132,10 +167,10 @@ public sealed class FloatingTextTests : BattleFieldTest
         float[] Heights() =>
             [
                 .. widget
-                    .pnl_buffActivated.Children.Where(child => child.SceneObject.ActiveSelf)
+                    .pnl_buffActivated!.Children.Where(child => child.SceneObject.ActiveSelf)
                     .Select(child => ((UIRect)child).AnchoredPosition3D.Y),
             ];
-        Assert.Equal([30f, 30f + 48f + KRTBuffActivatedElement.StackGap], Heights());
+        Assert.Equal([30f, 30f + 48f + FloatingTextPlaces.Gap], Heights());
 
         StepSeconds(1);
         Assert.Empty(Heights());
