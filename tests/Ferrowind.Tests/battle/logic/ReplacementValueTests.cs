@@ -35,6 +35,34 @@ public sealed class ReplacementValueTests
     }
 
     [Fact]
+    public void CopiesResolvedWithTheSameNumbersShareTheirValuesAndOthersGetTheirOwn()
+    {
+        var prototype = new Numbers();
+        var (low, high) = (
+            new KRTReplacementValueData { dataStringList = ["1", "3"] },
+            new KRTReplacementValueData { dataStringList = ["1", "8"] }
+        );
+        var copies = new[] { low, high, low, low, high }
+            .Select(levels =>
+            {
+                var copy = prototype.Copy();
+                KRTReplacementValueData.InitClassInParameterValue(copy, levels);
+                return copy;
+            })
+            .ToArray();
+
+        Assert.Equal([3f, 8f, 3f, 3f, 8f], copies.Select(copy => copy.placeholder.value));
+        // A resolved value is never changed, so the last one made for the same numbers serves again.
+        Assert.Same(copies[2].placeholder, copies[3].placeholder);
+        Assert.Same(copies[2].text, copies[3].text);
+        Assert.NotSame(copies[0].placeholder, copies[1].placeholder);
+        // Resolving a resolved copy again resolves it afresh and leaves it alone.
+        KRTReplacementValueData.InitClassInParameterValue(copies[3], high);
+        Assert.Equal((8f, 3f), (copies[3].placeholder.value, copies[2].placeholder.value));
+        Assert.Equal((0f, "_B_"), (prototype.placeholder.value, prototype.placeholder.valueStr));
+    }
+
+    [Fact]
     public void APlaceholderWithoutItsLevelValueFails() =>
         Assert.Throws<IndexOutOfRangeException>(() =>
             KRTReplacementValueData.InitClassInParameterValue(new Numbers(), new() { dataStringList = ["1"] })

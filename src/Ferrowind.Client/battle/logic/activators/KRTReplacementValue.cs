@@ -23,6 +23,31 @@ public abstract partial class KRTReplacementValue
 
     internal KRTReplacementValue Clone() => (KRTReplacementValue)MemberwiseClone();
 
+    /// <summary>
+    /// The value that an object resolved with <paramref name="data"/> holds in place of this one: this one when it is
+    /// a literal, else a copy with the number that the placeholder stands for there. Nobody changes a resolved copy
+    /// either, so the one made for the same numbers last serves again: a skill given again at its level, in the same
+    /// or the next battle, resolves to the same number.
+    /// </summary>
+    internal KRTReplacementValue ResolvedWith(KRTReplacementValueData? data)
+    {
+        if (IsLiteral)
+            return this;
+        if (lastResolved is { } last && ReferenceEquals(last.Data, data))
+            return last.Value;
+        var own = Clone();
+        own.lastResolved = null;
+        own.InitParam(data);
+        lastResolved = new(data, own);
+        return own;
+    }
+
+    // The last copy that ResolvedWith made, with the numbers it was made for, in one object so that another thread
+    // reads both or neither.
+    private Resolution? lastResolved;
+
+    private sealed record Resolution(KRTReplacementValueData? Data, KRTReplacementValue Value);
+
     [GeneratedRegex(RegexMatchParamString)]
     private static partial Regex Placeholder();
 }
