@@ -121,4 +121,41 @@ public sealed class EventBusTests : EngineTest
         );
         OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
+
+    [Fact]
+    public void ABattlesEndTakesOffAllItsHandlersAndNoOtherEvenDuringARaise()
+    {
+        var core = new KRTGameInfoCore();
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, false);
+        Action<object?, KRTEventArg_ActionEvent> Heard(string name) => (_, _) => heard.Add(name);
+        // The battle ends inside a raise, which still calls the handlers that it began with.
+        KRTEventID_ActionActivated.RegistEvent(
+            (_, _) =>
+            {
+                heard.Add("end");
+                BattleSubscriptions.ClearAll(core.Subscribers);
+            },
+            transient: true
+        );
+        KRTEventID_ActionActivated.RegistEvent(Heard("other"), transient: true);
+        var (pawn, buff) = (new BattleSubscriptions(), new BattleSubscriptions());
+        pawn.Add(KRTEventID_ActionActivated.ID, Heard("damage"), typeof(KRTAction_Damage<,>));
+        pawn.Add(KRTEventID_ActionActivated.ID, Heard("any"));
+        pawn.Add(KRTEventID_ModifyActionData.ID, Heard("modify"));
+        buff.Add(KRTEventID_ActionActivated.ID, Heard("gone"));
+        // One subscriber leaves on its own, and comes back with another handler.
+        buff.Clear();
+        buff.Add(KRTEventID_ActionActivated.ID, Heard("buff"));
+
+        for (int raise = 0; raise < 2; raise++)
+        {
+            KRTEventID_ActionActivated.TriggerEvent(this, new() { action = new KRTAction_ConstantDamage() });
+            KRTEventID_ModifyActionData.TriggerEvent(this, new() { action = new KRTAction_ConstantDamage() });
+            heard.Add("|");
+        }
+
+        Assert.Equal("end other damage any buff | end other |", string.Join(" ", heard));
+        Assert.Empty(core.Subscribers);
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
+    }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using static FerrowindStrategy.KRTTeamManager;
 
 namespace FerrowindStrategy;
@@ -62,14 +61,7 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
         // A battle that never began says nothing of the room that the next one needs.
         if (objectIdentifyManager.Peak > 0)
             (lastIdentifiedRoom, lastSubscribersRoom) = (objectIdentifyManager.Peak, Subscribers.EnsureCapacity(0));
-        // The latest first: the bus looks for a handler from its list's end, where the latest are. Each leaves the
-        // set as it is cleared, so they are walked in a copy, lent for the walk.
-        var count = Subscribers.Count;
-        var subscribers = ArrayPool<BattleSubscriptions>.Shared.Rent(count);
-        Subscribers.CopyTo(subscribers);
-        for (int i = count - 1; i >= 0; i--)
-            subscribers[i].Clear();
-        ArrayPool<BattleSubscriptions>.Shared.Return(subscribers, clearArray: true);
+        BattleSubscriptions.ClearAll(Subscribers);
         if (KRTEventManager.Exists)
             KRTEventManager.Instance.DropQueuedEvents();
         displayCommandCollector.Retire();

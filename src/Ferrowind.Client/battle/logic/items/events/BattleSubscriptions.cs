@@ -19,8 +19,7 @@ internal sealed class BattleSubscriptions
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new()
     {
-        KRTEventID<T1, T2>.RegistEvent(handler, transient: true, actionClass, pawns);
-        var registration = new Registration(handler, Removal<T1, T2>.Remove);
+        var registration = new Registration(handler, KRTEventID<T1, T2>.Subscribe(handler, actionClass, pawns));
         if (first.Handler == null)
             first = registration;
         else
@@ -34,23 +33,65 @@ internal sealed class BattleSubscriptions
         if (more != null)
         {
             for (int i = more.Count - 1; i >= 0; i--)
-                more[i].Remove(more[i].Handler);
+                more[i].List.Remove(more[i].Handler);
             more.Clear();
         }
         if (first.Handler != null)
-            first.Remove(first.Handler);
+            first.List.Remove(first.Handler);
         first = default;
         registry?.Remove(this);
         registry = null;
     }
 
-    private readonly record struct Registration(Delegate Handler, Action<Delegate> Remove);
-
-    private static class Removal<T1, T2>
-        where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new()
+    /// <summary>
+    /// Clears every subscriber of the set, as <see cref="Clear"/> does each, and the set: a battle's end takes all its
+    /// handlers off the bus at once, with one walk of each list that holds some, instead of a search for each.
+    /// </summary>
+    public static void ClearAll(HashSet<BattleSubscriptions> subscribers)
     {
-        public static readonly Action<Delegate> Remove = handler =>
-            KRTEventID<T1, T2>.UnRegistEvent((Action<object?, T2>)handler);
+        var (handlers, lists) = (swept ??= new(ReferenceEqualityComparer.Instance), sweptLists ??= []);
+        foreach (var subscriber in subscribers)
+        {
+            if (subscriber.first.Handler != null)
+                Gather(subscriber.first, handlers, lists);
+            if (subscriber.more != null)
+                foreach (var registration in subscriber.more)
+                    Gather(registration, handlers, lists);
+        }
+        foreach (var list in lists)
+        {
+            list.RemoveAll(handlers);
+            list.sweeping = false;
+        }
+        foreach (var subscriber in subscribers)
+        {
+            subscriber.more?.Clear();
+            (subscriber.first, subscriber.registry) = (default, null);
+        }
+        subscribers.Clear();
+        handlers.Clear();
+        lists.Clear();
     }
+
+    private static void Gather(
+        Registration registration,
+        HashSet<Delegate> handlers,
+        List<KRTEventManager.SubscribedList> lists
+    )
+    {
+        handlers.Add(registration.Handler);
+        if (registration.List.sweeping)
+            return;
+        registration.List.sweeping = true;
+        lists.Add(registration.List);
+    }
+
+    // What ClearAll gathers, kept for the next battle's end; the battle logic runs on one thread.
+    [ThreadStatic]
+    private static HashSet<Delegate>? swept;
+
+    [ThreadStatic]
+    private static List<KRTEventManager.SubscribedList>? sweptLists;
+
+    private readonly record struct Registration(Delegate Handler, KRTEventManager.SubscribedList List);
 }

@@ -58,9 +58,15 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
     public static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass = null) =>
         KRTEventManager.Bus.RegistEvent<T1, T2>(handler, transient, actionClass);
 
-    /// <summary>As the other, for a handler that ignores the events whose pawns its gate turns away.</summary>
-    internal static void RegistEvent(Action<object?, T2> handler, bool transient, Type? actionClass, PawnGate pawns) =>
-        KRTEventManager.Bus.RegistEvent<T1, T2>(handler, transient, actionClass, pawns);
+    /// <summary>
+    /// Registers a transient handler that ignores the events whose pawns its gate turns away, and gives the list that
+    /// took it, which takes it off again.
+    /// </summary>
+    internal static KRTEventManager.SubscribedList Subscribe(
+        Action<object?, T2> handler,
+        Type? actionClass,
+        PawnGate pawns
+    ) => KRTEventManager.Bus.Subscribe<T1, T2>(handler, actionClass, pawns);
 
     public static void UnRegistEvent(Action<object?, T2> handler)
     {

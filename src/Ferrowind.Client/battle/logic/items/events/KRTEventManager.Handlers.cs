@@ -19,7 +19,7 @@ public sealed partial class KRTEventManager
     /// a class, and an action answers to few. A raise of several shelves calls their handlers in the order of their
     /// registration numbers.
     /// </remarks>
-    private sealed class HandlerList<T>(ActionClassFilters filters)
+    private sealed class HandlerList<T>(ActionClassFilters filters) : SubscribedList
         where T : KRTEventArg
     {
         private struct Entry
@@ -109,6 +109,40 @@ public sealed partial class KRTEventManager
                         (found, at) = (s, i);
                     return;
                 }
+            }
+        }
+
+        public override void Remove(Delegate handler) => Remove((Action<object?, T>)handler);
+
+        public override void RemoveAll(HashSet<Delegate> handlers)
+        {
+            for (int s = 0; s < shelves.Length; s++)
+            {
+                var shelf = shelves[s];
+                var kept = 0;
+                for (int i = 0; i < shelf.count; i++)
+                {
+                    ref readonly var entry = ref shelf.entries[i];
+                    if (!handlers.Contains(entry.handler))
+                    {
+                        if (kept != i)
+                            shelf.entries[kept] = entry;
+                        kept++;
+                        continue;
+                    }
+                    // A raise under way walks the shelf as it was, so the first removal from it works on a copy.
+                    if (walkers > 0 && kept == i)
+                        Replace(shelf, shelf.entries.Length);
+                    if (shelf.entries[i].pawns.IsClosable)
+                        gated--;
+                }
+                if (kept == shelf.count)
+                    continue;
+                Array.Clear(shelf.entries, kept, shelf.count - kept);
+                count -= shelf.count - kept;
+                shelf.count = kept;
+                if (kept == 0 && s > 0)
+                    named &= ~(1UL << (s - 1));
             }
         }
 
@@ -301,6 +335,22 @@ public sealed partial class KRTEventManager
         }
     }
 
+    /// <summary>
+    /// A list that a handler of the battle went into, which takes it away again without the bus looking the list up:
+    /// one at a time, or all of a battle's in one walk.
+    /// </summary>
+    internal abstract class SubscribedList
+    {
+        /// <summary>Whether a removal of many handlers has the list among those that it walks.</summary>
+        public bool sweeping;
+
+        /// <summary>Takes away the last registration of the handler, as removing it from the bus does.</summary>
+        public abstract void Remove(Delegate handler);
+
+        /// <summary>Takes away every registration of each of these handlers, which the set knows by reference.</summary>
+        public abstract void RemoveAll(HashSet<Delegate> handlers);
+    }
+
     /// <summary>The persistent handlers of one argument type, then the transient ones.</summary>
     private sealed class HandlerLists<T>(ActionClassFilters filters)
         where T : KRTEventArg
@@ -314,6 +364,13 @@ public sealed partial class KRTEventManager
             Type? actionClass = null,
             PawnGate pawns = default
         ) => (isTransient ? transient : persistance).Add(handler, actionClass, pawns);
+
+        /// <summary>As <see cref="Add"/> of a transient handler, and the list that took it.</summary>
+        public SubscribedList AddTransient(Action<object?, T> handler, Type? actionClass, PawnGate pawns)
+        {
+            transient.Add(handler, actionClass, pawns);
+            return transient;
+        }
 
         public void Remove(Action<object?, T> handler)
         {
