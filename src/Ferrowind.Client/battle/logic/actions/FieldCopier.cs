@@ -50,19 +50,21 @@ internal static class FieldCopier
 
     private static Action<object, object> Emit(Type type)
     {
+        // The first parameter is the type, to which the delegate is bound: a delegate of a static method that is
+        // bound to nothing is called through a thunk that moves its arguments.
         var method = new DynamicMethod(
             $"Copy{type.Name}",
             null,
-            [typeof(object), typeof(object)],
+            [typeof(Type), typeof(object), typeof(object)],
             typeof(FieldCopier).Module,
             skipVisibility: true
         );
         var il = method.GetILGenerator();
         var (from, to) = (il.DeclareLocal(type), il.DeclareLocal(type));
-        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Ldarg_1);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, from);
-        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Ldarg_2);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, to);
         const BindingFlags Declared =
@@ -76,6 +78,6 @@ internal static class FieldCopier
                 il.Emit(OpCodes.Stfld, field);
             }
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, object>>();
+        return method.CreateDelegate<Action<object, object>>(type);
     }
 }

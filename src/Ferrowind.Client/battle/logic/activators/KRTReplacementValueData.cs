@@ -39,10 +39,11 @@ public sealed class KRTReplacementValueData
         var fields = FindReplacementFields(type);
         if (fields.Length == 0)
             return static (_, _) => { };
+        // Bound to the type, as the field copier's are, to be called without a thunk.
         var method = new DynamicMethod(
             $"Resolve{type.Name}",
             null,
-            [typeof(object), typeof(KRTReplacementValueData)],
+            [typeof(Type), typeof(object), typeof(KRTReplacementValueData)],
             typeof(KRTReplacementValueData).Module,
             skipVisibility: true
         );
@@ -52,7 +53,7 @@ public sealed class KRTReplacementValueData
         )!;
         var il = method.GetILGenerator();
         var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Ldarg_1);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, target);
         foreach (var field in fields)
@@ -60,13 +61,13 @@ public sealed class KRTReplacementValueData
             il.Emit(OpCodes.Ldloc, target);
             il.Emit(OpCodes.Ldloc, target);
             il.Emit(OpCodes.Ldfld, field);
-            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Ldarg_2);
             il.Emit(OpCodes.Call, resolve);
             il.Emit(OpCodes.Castclass, field.FieldType);
             il.Emit(OpCodes.Stfld, field);
         }
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, KRTReplacementValueData?>>();
+        return method.CreateDelegate<Action<object, KRTReplacementValueData?>>(type);
     }
 
     private static KRTReplacementValue? Resolved(KRTReplacementValue? value, KRTReplacementValueData? data) =>

@@ -55,25 +55,27 @@ public sealed class KRTSkillLevelTemplateDataBase
     }
 
     /// <summary>The highest level with a row that is not above the given one; 0 for a skill without rows.</summary>
-    public int GetMaxLevel(long skillID, int skillLevel)
+    public int GetMaxLevel(long skillID, int skillLevel) =>
+        dic.TryGetValue(skillID, out var rows) ? Nearest(rows, skillID, skillLevel).skillLevel : 0;
+
+    /// <summary>The row of <see cref="GetMaxLevel"/>, the first of its level; null for a skill without rows.</summary>
+    public KRTSkillLevelTemplateData? FindNearlyMaxLevel(long skillID, int skillLevel) =>
+        dic.TryGetValue(skillID, out var rows) ? Nearest(rows, skillID, skillLevel) : null;
+
+    private static KRTSkillLevelTemplateData Nearest(List<KRTSkillLevelTemplateData> rows, long skillID, int skillLevel)
     {
-        if (!dic.TryGetValue(skillID, out var rows))
-            return 0;
         KRTSkillLevelTemplateData? nearest = null;
         foreach (var row in rows)
             if (row.skillLevel <= skillLevel && (nearest == null || row.skillLevel > nearest.skillLevel))
                 nearest = row;
         if (nearest != null)
-            return nearest.skillLevel;
+            return nearest;
 
         string message =
             $"적합한 Skill Level Data 를 찾을 수 없습니다. Skill id : {skillID} Skill Level : {skillLevel}";
         Log.Error(message);
         throw new InvalidOperationException(message);
     }
-
-    public KRTSkillLevelTemplateData? FindNearlyMaxLevel(long skillID, int skillLevel) =>
-        Find(skillID, GetMaxLevel(skillID, skillLevel));
 
     public List<int>? GetAvailableLevel(long skillID) =>
         dic.GetValueOrDefault(skillID)?.ConvertAll(row => row.skillLevel);

@@ -19,12 +19,15 @@ internal sealed class BattleSubscriptions
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new()
     {
-        var registration = new Registration(handler, KRTEventID<T1, T2>.Subscribe(handler, actionClass, pawns));
+        var (list, order) = KRTEventID<T1, T2>.Subscribe(handler, actionClass, pawns);
+        var registration = new Registration(handler, list, order);
         if (first.Handler == null)
             first = registration;
         else
             (more ??= []).Add(registration);
-        (registry ??= RunningBattle.Core.Subscribers).Add(this);
+        // A subscriber is in the battle's set from its first handler until it is cleared.
+        if (registry == null)
+            (registry = RunningBattle.Core.Subscribers).Add(this);
     }
 
     /// <summary>Takes the handlers off the bus, the latest first, which the bus finds soonest.</summary>
@@ -49,49 +52,35 @@ internal sealed class BattleSubscriptions
     /// </summary>
     public static void ClearAll(HashSet<BattleSubscriptions> subscribers)
     {
-        var (handlers, lists) = (swept ??= new(ReferenceEqualityComparer.Instance), sweptLists ??= []);
+        var lists = swept ??= [];
         foreach (var subscriber in subscribers)
         {
             if (subscriber.first.Handler != null)
-                Gather(subscriber.first, handlers, lists);
+                Mark(subscriber.first, lists);
             if (subscriber.more != null)
                 foreach (var registration in subscriber.more)
-                    Gather(registration, handlers, lists);
+                    Mark(registration, lists);
         }
         foreach (var list in lists)
-        {
-            list.RemoveAll(handlers);
-            list.sweeping = false;
-        }
+            list.RemoveMarked();
+        lists.Clear();
         foreach (var subscriber in subscribers)
         {
             subscriber.more?.Clear();
             (subscriber.first, subscriber.registry) = (default, null);
         }
         subscribers.Clear();
-        handlers.Clear();
-        lists.Clear();
     }
 
-    private static void Gather(
-        Registration registration,
-        HashSet<Delegate> handlers,
-        List<KRTEventManager.SubscribedList> lists
-    )
+    private static void Mark(Registration registration, List<KRTEventManager.SubscribedList> lists)
     {
-        handlers.Add(registration.Handler);
-        if (registration.List.sweeping)
-            return;
-        registration.List.sweeping = true;
-        lists.Add(registration.List);
+        if (registration.List.Mark(registration.Order))
+            lists.Add(registration.List);
     }
 
-    // What ClearAll gathers, kept for the next battle's end; the battle logic runs on one thread.
+    // The lists that ClearAll removes from, kept for the next battle's end; the battle logic runs on one thread.
     [ThreadStatic]
-    private static HashSet<Delegate>? swept;
+    private static List<KRTEventManager.SubscribedList>? swept;
 
-    [ThreadStatic]
-    private static List<KRTEventManager.SubscribedList>? sweptLists;
-
-    private readonly record struct Registration(Delegate Handler, KRTEventManager.SubscribedList List);
+    private readonly record struct Registration(Delegate Handler, KRTEventManager.SubscribedList List, long Order);
 }

@@ -60,9 +60,9 @@ public abstract class KRTEventID<T1, T2> : KRTEventID
 
     /// <summary>
     /// Registers a transient handler that ignores the events whose pawns its gate turns away, and gives the list that
-    /// took it, which takes it off again.
+    /// took it, which takes it off again, and the number of the registration there.
     /// </summary>
-    internal static KRTEventManager.SubscribedList Subscribe(
+    internal static (KRTEventManager.SubscribedList list, long order) Subscribe(
         Action<object?, T2> handler,
         Type? actionClass,
         PawnGate pawns

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace FerrowindStrategy;
 
@@ -54,10 +55,11 @@ public sealed partial class KRTEventManager
         private int[] walkedLengths = new int[4];
         private int walkedTop;
 
-        public void Add(Action<object?, T>? handler, Type? actionClass, PawnGate pawns)
+        /// <summary>Registers the handler, and gives the number of its registration; -1 for none.</summary>
+        public long Add(Action<object?, T>? handler, Type? actionClass, PawnGate pawns)
         {
             if (handler == null)
-                return;
+                return -1;
             var filter = filters.IndexOf(actionClass);
             var shelf = ShelfOf(filter);
             if (shelf.count == shelf.entries.Length)
@@ -73,6 +75,7 @@ public sealed partial class KRTEventManager
                 named |= 1UL << filter;
             if (pawns.IsClosable)
                 gated++;
+            return registered - 1;
         }
 
         /// <summary>Takes away the last registration of the handler, as removing a delegate from a multicast one does.</summary>
@@ -114,16 +117,19 @@ public sealed partial class KRTEventManager
 
         public override void Remove(Delegate handler) => Remove((Action<object?, T>)handler);
 
-        public override void RemoveAll(HashSet<Delegate> handlers)
+        private protected override void RemoveAll(ReadOnlySpan<long> orders)
         {
             for (int s = 0; s < shelves.Length; s++)
             {
+                // A shelf holds its registrations in the order of their numbers, as the numbers to remove are.
                 var shelf = shelves[s];
-                var kept = 0;
+                var (kept, next) = (0, 0);
                 for (int i = 0; i < shelf.count; i++)
                 {
                     ref readonly var entry = ref shelf.entries[i];
-                    if (!handlers.Contains(entry.handler))
+                    while (next < orders.Length && orders[next] < entry.order)
+                        next++;
+                    if (next == orders.Length || orders[next] != entry.order)
                     {
                         if (kept != i)
                             shelf.entries[kept] = entry;
@@ -133,7 +139,7 @@ public sealed partial class KRTEventManager
                     // A raise under way walks the shelf as it was, so the first removal from it works on a copy.
                     if (walkers > 0 && kept == i)
                         Replace(shelf, shelf.entries.Length);
-                    if (shelf.entries[i].pawns.IsClosable)
+                    if (entry.pawns.IsClosable)
                         gated--;
                 }
                 if (kept == shelf.count)
@@ -341,14 +347,31 @@ public sealed partial class KRTEventManager
     /// </summary>
     internal abstract class SubscribedList
     {
-        /// <summary>Whether a removal of many handlers has the list among those that it walks.</summary>
-        public bool sweeping;
+        // The numbers of the registrations that a removal of many is to take away; none between removals.
+        private readonly List<long> doomed = [];
 
         /// <summary>Takes away the last registration of the handler, as removing it from the bus does.</summary>
         public abstract void Remove(Delegate handler);
 
-        /// <summary>Takes away every registration of each of these handlers, which the set knows by reference.</summary>
-        public abstract void RemoveAll(HashSet<Delegate> handlers);
+        /// <summary>
+        /// Marks the registration of this number for <see cref="RemoveMarked"/>: true for the first since the last
+        /// removal, for the caller to note the list among those to remove from.
+        /// </summary>
+        public bool Mark(long order)
+        {
+            doomed.Add(order);
+            return doomed.Count == 1;
+        }
+
+        /// <summary>Takes away every registration marked, in one walk of the list.</summary>
+        public void RemoveMarked()
+        {
+            doomed.Sort();
+            RemoveAll(CollectionsMarshal.AsSpan(doomed));
+            doomed.Clear();
+        }
+
+        private protected abstract void RemoveAll(ReadOnlySpan<long> orders);
     }
 
     /// <summary>The persistent handlers of one argument type, then the transient ones.</summary>
@@ -366,11 +389,11 @@ public sealed partial class KRTEventManager
         ) => (isTransient ? transient : persistance).Add(handler, actionClass, pawns);
 
         /// <summary>As <see cref="Add"/> of a transient handler, and the list that took it.</summary>
-        public SubscribedList AddTransient(Action<object?, T> handler, Type? actionClass, PawnGate pawns)
-        {
-            transient.Add(handler, actionClass, pawns);
-            return transient;
-        }
+        public (SubscribedList list, long order) AddTransient(
+            Action<object?, T> handler,
+            Type? actionClass,
+            PawnGate pawns
+        ) => (transient, transient.Add(handler, actionClass, pawns));
 
         public void Remove(Action<object?, T> handler)
         {

@@ -39,11 +39,21 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
         where T2 : KRTEventArg, new() =>
         Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.Add(handler, transient, actionClass, pawns);
 
-    /// <summary>Registers a transient handler as the other does, and gives the list that took it.</summary>
-    internal SubscribedList Subscribe<T1, T2>(Action<object?, T2> handler, Type? actionClass, PawnGate pawns)
+    /// <summary>
+    /// Registers a transient handler as the other does, and gives the list that took it and the number of the
+    /// registration there.
+    /// </summary>
+    internal (SubscribedList list, long order) Subscribe<T1, T2>(
+        Action<object?, T2> handler,
+        Type? actionClass,
+        PawnGate pawns
+    )
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new() =>
-        Handlers<T2>(KRTEventID<T1, T2>.ID).Typed.AddTransient(handler, actionClass, pawns);
+        // As a raise, through the handlers that the event's kind keeps.
+        Unsafe
+            .As<KRTEventHandler<T2>>(HandlersOf(KRTEventID<T1, T2>.ID))
+            .Typed.AddTransient(handler, actionClass, pawns);
 
     public void UnRegistEvent<T1, T2>(Action<object?, T2> handler)
         where T1 : KRTEventID<T1, T2>, new()
