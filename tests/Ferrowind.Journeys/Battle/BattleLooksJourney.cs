@@ -33,8 +33,10 @@ internal sealed class BattleLooksJourney : Journey
             KRTGameOption.Instance.graphicQuality = quality;
         EnterLobbyFromTitle();
         SettleInTheBase();
+        var baseAtlas = BaseAtlas();
         EnterStageFromTheBase(Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter));
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTGameInfo.Instance != null, 20);
+        int battleSince = Repaint.FramesDrawn;
         KRTGameOption.Instance.IsAutoPlay = false;
         KRTEventID_EnablePicking.RegistEvent((_, arg) => offered[arg.pickingTarget!] = arg.chrCompatibility, true);
         Stats.CountOnly("the battle, from its first frame to its end", () => Scenes.Active.Name == Stages.BattleScene);
@@ -42,6 +44,7 @@ internal sealed class BattleLooksJourney : Journey
 
         LookThroughTheTower();
         ChooseATarget();
+        CheckTheBaseAtlasIsGivenBack(baseAtlas, battleSince);
         MeasureTheFloor();
         WatchTheBattle();
         Check(sawBuffs, "a squad wore a buff's lasting effect");
@@ -157,6 +160,29 @@ internal sealed class BattleLooksJourney : Journey
             Options.ShotsFolder is { } folder ? Path.Combine(folder, "bare-floor.png") : null
         );
         Stats.Floor(ms, processMs, bare.MeshCount);
+    }
+
+    /// <summary>The atlas of the pictures that only the base and its screens show, which the base has drawn.</summary>
+    private static Texture BaseAtlas()
+    {
+        var atlas = EngineObject
+            .FindAllInScene<Image>()
+            .Select(image => image.Sprite)
+            .FirstOrDefault(sprite => sprite != null && sprite.Texture.Name == PictureSource.DefaultAtlas);
+        Check(atlas != null, "the base shows a picture of its own atlas");
+        return atlas!.Texture;
+    }
+
+    /// <summary>
+    /// A battle draws its pictures from an atlas of its own, so that the device gives back the base's atlas a while
+    /// after the battle's scene has come; a picture of the base's drawn in a battle would send it all again.
+    /// </summary>
+    private void CheckTheBaseAtlasIsGivenBack(Texture baseAtlas, int battleSince)
+    {
+        if (Options.Headless)
+            return;
+        WaitUntil(() => Repaint.FramesDrawn > battleSince + 60, 10);
+        Check(!baseAtlas.IsOnDevice, "in a battle, the device has given back the base's atlas");
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>

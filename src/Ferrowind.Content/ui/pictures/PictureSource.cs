@@ -5,17 +5,21 @@ namespace Ferrowind.Content;
 /// <summary>
 /// A drawing in an SVG file. A file is one picture, named like the file, unless its root has <c>data-sheet</c>: then
 /// each top-level group is one, named by its id. <c>data-scale</c> gives the pixels to a unit, <c>data-border</c> a
-/// nine-slice border, and <c>data-white</c> marks what is drawn in white to be tinted.
+/// nine-slice border, and <c>data-white</c> marks what is drawn in white to be tinted. <c>data-atlas</c> names the atlas
+/// that a small picture shares, <see cref="DefaultAtlas"/> if none. A group's own attribute overrides its file's.
 /// </summary>
 internal sealed record PictureSource(string Name, string File, XElement Root, XElement Drawing)
 {
     public static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+
+    public const string DefaultAtlas = "atlas";
 
     public float Scale => Number("data-scale") ?? 2;
     public int Width => Pixels("width");
     public int Height => Pixels("height");
     public int Border => Pixels("data-border");
     public bool IsWhite => Root.Attribute("data-white") is not null;
+    public string Atlas => (string?)(Drawing.Attribute("data-atlas") ?? Root.Attribute("data-atlas")) ?? DefaultAtlas;
 
     public static IEnumerable<PictureSource> Read(string file, string svg)
     {

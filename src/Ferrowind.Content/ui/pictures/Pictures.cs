@@ -1,6 +1,9 @@
 namespace Ferrowind.Content;
 
-/// <summary>The pictures of all SVG files, by name. Small ones share an atlas, so that a page is drawn in few calls.</summary>
+/// <summary>
+/// The pictures of all SVG files, by name. Small ones share an atlas, so that a page is drawn in few calls. Those that a
+/// battle shows share one of their own, so that in a battle the device gives back the atlas of the base's pictures.
+/// </summary>
 public static class Pictures
 {
     private const int LargestInAtlas = 384;
@@ -50,10 +53,13 @@ public static class Pictures
             .WithExtension(".svg")
             .SelectMany(file => PictureSource.Read(file, SourceFiles.ReadText(file)))
             .ToDictionary(picture => picture.Name);
-        var atlas = new PictureSheet("atlas", [.. library.Values.Where(IsSmall)], library);
+        var atlases = library
+            .Values.Where(IsSmall)
+            .GroupBy(picture => picture.Atlas)
+            .ToDictionary(group => group.Key, group => new PictureSheet(group.Key, [.. group], library));
         return library.Values.ToDictionary(
             picture => picture.Name,
-            picture => (picture, IsSmall(picture) ? atlas : new(picture.Name, [picture], library))
+            picture => (picture, IsSmall(picture) ? atlases[picture.Atlas] : new(picture.Name, [picture], library))
         );
     }
 

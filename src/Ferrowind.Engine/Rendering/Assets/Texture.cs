@@ -82,6 +82,9 @@ public class Texture : DataAsset, IStoredHooks
     public TextureFormat Format => format;
     public PixelArea Area => new(0, 0, width, height);
 
+    /// <summary>Whether the device holds a copy of it now, as it does from the first draw until it gives it back.</summary>
+    public bool IsOnDevice => resource is { IsCurrent: true };
+
     /// <summary>The bytes of all rows, to read or write. Call <see cref="Apply()"/> after writing.</summary>
     public Span<byte> Pixels
     {

@@ -59,6 +59,20 @@ public sealed class PictureSheetTests
     }
 
     [Fact]
+    public void APictureSharesTheAtlasItsGroupNamesOverItsFilesAndTheDefaultOneWithout()
+    {
+        var marked = Read(
+            "a.svg",
+            "data-sheet='' data-atlas='battle'",
+            "<g id='hud'/><g id='lobby' data-atlas='atlas'/><g id='menu' data-atlas='menus'/>"
+        );
+        var plain = Read("b.svg", "", "<path d='M0 0H8V8Z'/>");
+
+        Assert.Equal(["battle", "atlas", "menus"], marked.Select(picture => picture.Atlas));
+        Assert.Equal(PictureSource.DefaultAtlas, plain[0].Atlas);
+    }
+
+    [Fact]
     public void BorrowingAnUnknownPictureIsReported()
     {
         var sheet = Sheet(Read("a.svg", "", "<use href='#nothing'/>"));
