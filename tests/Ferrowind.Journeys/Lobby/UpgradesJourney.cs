@@ -431,6 +431,7 @@ internal sealed class UpgradesJourney : Journey
         var used = RaceSkills.CostAt(1);
         ClickNamed("Mount", popup);
         var notice = Find<KRTUI_NoticePopup>(seconds: 5);
+        WaitForText(KRTUIHelper.GetLocalizationText("ERRORCODE_429_GENE_CAPACITY"));
         WaitSeconds(0.3);
         Shot("gene-over-capacity");
         Click("Confirm", notice);

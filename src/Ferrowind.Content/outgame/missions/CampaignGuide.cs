@@ -27,7 +27,7 @@ public sealed class CampaignGuide : IContentArea
             Step(0, "to_operations", g => LiftAndExplain(g, OperationsId, "GUIDE_TO_OPERATIONS"), head: true),
             Step(1, "to_campaign", g => PointThenShade(g, CampaignId)),
             Step(2, "to_chapter", Chapter),
-            // Beside the entrance, clear of the pointer over it.
+            // Under the entrance, clear of the pointer over it and of the rewards beside it.
             Step(3, "to_stage", ToStage),
             // The energy cost stands over the start.
             Step(4, "to_battle", ToBattle)
@@ -86,8 +86,8 @@ public sealed class CampaignGuide : IContentArea
 
     /// <summary>
     /// The first stage's entrance is lifted out of the chapter's list over a shade on the whole screen as soon as the
-    /// list has it, so that the list's frame cuts none of it off; a line beside it, clear of the pointer over it, says
-    /// what to do.
+    /// list has it, so that the list's frame cuts none of it off; a line under it, clear of the pointer over it and of
+    /// the stage's rewards, which a new commander wants to see, says what to do.
     /// </summary>
     private static void ToStage(FlowGraphBuilder g) =>
         Explain(
@@ -95,7 +95,7 @@ public sealed class CampaignGuide : IContentArea
                 .Then(new KRTFCLatentAttachBlockArea(), FirstStageId, null, true, GuideDirect.Top),
             FirstStageId,
             "GUIDE_TO_STAGE",
-            GuideDirect.Left
+            GuideDirect.Bottom
         );
 
     /// <summary>

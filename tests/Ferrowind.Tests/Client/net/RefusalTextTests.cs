@@ -34,6 +34,14 @@ public sealed class RefusalTextTests : ContentTest
                 "This building is already at its highest level."
             ),
             (new KRTPVEMissionStart().GetErrorString, 429, "This stage has been played as often as it can be today."),
+            (new KRTRaceSkillStartRequest().GetErrorString, 429, "That gene is already at its highest level."),
+            (
+                new KRTRaceMountRequest().GetErrorString,
+                429,
+                "That gene takes more capacity than its race has free. Take a gene off, or raise the capacity with the + beside it."
+            ),
+            (new KRTRaceCostBuyRequest().GetErrorString, 429, "This race already has the most capacity there is."),
+            (new KRTRaceMountRequest().GetErrorString, 402, "That is not unlocked yet."),
             // A code that a request has no words of its own for reads as it does anywhere else.
             (new KRTTechnologyStartRequest().GetErrorString, 416, "You cannot afford that."),
         ];

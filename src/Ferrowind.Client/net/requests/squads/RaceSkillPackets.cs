@@ -4,6 +4,13 @@ namespace FerrowindStrategy;
 public abstract class KRTRaceSkillPacket<T> : KRTPacketEvent<T>
     where T : KRTRaceSkillPacket<T>
 {
+    /// <summary>Says which limit a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(status == 429 ? LimitKey : $"ERRORCODE_{status}");
+
+    /// <summary>The text of a refusal for a limit reached: training goes no higher than the top level.</summary>
+    protected virtual string LimitKey => "ERRORCODE_429_GENE";
+
     [Request]
     public long raceSkillDataId;
 
@@ -26,7 +33,11 @@ public abstract class KRTRaceSkillPacket<T> : KRTPacketEvent<T>
 
 /// <summary>Mounts or unmounts a race skill.</summary>
 public abstract class KRTRaceSkillMountPacket<T> : KRTRaceSkillPacket<T>
-    where T : KRTRaceSkillMountPacket<T>;
+    where T : KRTRaceSkillMountPacket<T>
+{
+    /// <summary>Mounted genes may take no more than the race's capacity.</summary>
+    protected override string LimitKey => "ERRORCODE_429_GENE_CAPACITY";
+}
 
 [DuplexPacket, Post, OskelPacketCommand("race/start"), KRTPacketProcessing(Handling.Modal), LogsEvent("race_start")]
 public sealed class KRTRaceSkillStartRequest : KRTRaceSkillPacket<KRTRaceSkillStartRequest>;
@@ -60,6 +71,10 @@ public sealed class KRTRaceUnmountRequest : KRTRaceSkillMountPacket<KRTRaceUnmou
 [DuplexPacket, Post, OskelPacketCommand("race/cost/buy"), KRTPacketProcessing(Handling.Modal)]
 public sealed class KRTRaceCostBuyRequest : KRTPacketEvent<KRTRaceCostBuyRequest>
 {
+    /// <summary>Says which limit a refusal of this request means.</summary>
+    public override string GetErrorString(int status) =>
+        KRTUIHelper.GetLocalizationText(status == 429 ? "ERRORCODE_429_GENE_CAPACITY_TOP" : $"ERRORCODE_{status}");
+
     [Request]
     public int raceTypeId;
 
