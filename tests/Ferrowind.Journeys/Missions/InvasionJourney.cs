@@ -147,6 +147,12 @@ internal sealed partial class InvasionJourney : Journey
             IsVisible(popup.immediateRefreshCostElement),
             "the paid refresh's price shows exactly with its button"
         );
+        // A beaten opponent's mark takes the place of its button, and its row's columns stay where the others' are.
+        var scores = popup.slots.Select(row => ((UIRect)row.lbl_Score!.UIRect.Parent!).ScreenRect.X).ToList();
+        Check(
+            scores.Max() - scores.Min() < 1,
+            $"the opponents' scores stand in one column: {string.Join(", ", scores)}"
+        );
         Shot("opponents");
         return popup;
     }

@@ -78,6 +78,9 @@ public sealed class KRTInvasionMissionCompetitionSlotElement : KRTInvasionMissio
         if (userSummary == null || userInfo is not KRTInvasionMissionSlotInfo slot)
             return;
         btn_Battle.SceneObject.SetActive(!slot.isClear);
+        // A beaten opponent costs nothing more: its cost goes with the button.
+        if (needStamina != null)
+            needStamina.SceneObject.SetActive(!slot.isClear);
         pnl_CompetitionClear.SetVisible(slot.isClear);
         if (
             !slot.isClear

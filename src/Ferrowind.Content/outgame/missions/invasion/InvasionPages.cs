@@ -236,10 +236,12 @@ public sealed class InvasionPages : IContentArea
                 var row = root.With<KRTInvasionMissionCompetitionSlotElement>();
                 var line = root.Framed("panel").AsRow(20, align: Alignment.Center).Padded(new(20, 12));
                 Ranked(row, line);
+                // The mark of a beaten opponent takes the place of the cost and the button, so that the row's other
+                // columns stand where the rows above and below have theirs.
                 var attack = line.Column(8, Alignment.Center).Named("Attack").Wide(300);
                 row.needStamina = attack.ItemCost("item_raid_orders");
                 row.btn_Battle = attack.Secondary("INVASIONMISSION_ATTACK", "glyph_swords").Named("Attack");
-                row.pnl_CompetitionClear = line.Row(8, Alignment.Center).Named("Beaten").Wide(300).Hidden();
+                row.pnl_CompetitionClear = attack.Row(8, Alignment.Center).Named("Beaten").Hidden();
                 row.pnl_CompetitionClear.Icon("glyph_check", 56).Tinted(Palette.Green);
                 row.pnl_CompetitionClear.Text("INVASIONMISSION_BEATEN").Heading().Tinted(Palette.Green);
             }
