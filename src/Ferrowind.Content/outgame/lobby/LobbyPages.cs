@@ -182,10 +182,12 @@ public sealed class LobbyPages : IContentArea
         // Marked while a challenge's reward waits to be claimed, as the challenges' own tabs are.
         (challenges.useNotification, challenges.notificationIDList) = (true, ["Achievement Group Has Completed"]);
         // In the other corner, over the chat's bar, the notice board and the calendars of the login bonuses, to look at
-        // again.
+        // again. Its labels' outlines reach a little past their text, so the row keeps them that far inside the margin,
+        // where the open chat panel covers them whole.
         var corner = root.Row(28, Alignment.Left)
             .Named("Board")
-            .At(Alignment.BottomLeft, Kit.Margin, Kit.Margin + Chat.BarHeight + Kit.Gap);
+            .At(Alignment.BottomLeft, Kit.Margin, Kit.Margin + Chat.BarHeight + Kit.Gap)
+            .Padded(new(4, 0, 0, 0));
         menu.btnMainNotice = CornerButton(corner, "glyph_bell", "MAINMENU_NOTICES", "Notices");
         menu.btnWeeklyEvent = CornerButton(corner, "glyph_gift", "MAINMENU_WEEKLY", "Welcome week");
         menu.btnMonthlyEvent = CornerButton(corner, "glyph_calendar", "MAINMENU_MONTHLY", "Supply drop");
