@@ -162,10 +162,18 @@ public sealed unsafe partial class RaylibGraphics
     public void Delete(GpuResourceKind kind, int resource)
     {
         using var timing = Measure();
-        if (kind == GpuResourceKind.Texture)
-            DeleteTexture(resource);
-        else
-            DeleteMesh(resource);
+        switch (kind)
+        {
+            case GpuResourceKind.Texture:
+                DeleteTexture(resource);
+                break;
+            case GpuResourceKind.Mesh:
+                DeleteMesh(resource);
+                break;
+            case GpuResourceKind.Program:
+                DeleteProgram(resource);
+                break;
+        }
     }
 
     private static (int Storage, int Channels, int Type) Describe(TextureFormat format) =>
@@ -239,6 +247,14 @@ public sealed unsafe partial class RaylibGraphics
         mipmapped.Remove(texture);
         textureBytes.Remove(texture, out var bytes);
         TextureBytes -= bytes;
+    }
+
+    // Its number may be given to the next program linked, which must then be used anew.
+    private void DeleteProgram(int program)
+    {
+        if (state.Program == program)
+            state.UseProgram(0);
+        Gl.DeleteProgram(program);
     }
 
     private void DeleteMesh(int mesh)

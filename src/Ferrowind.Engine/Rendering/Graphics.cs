@@ -9,7 +9,7 @@ public static class Graphics
     private static readonly DrawList OverlayList = new();
     private static readonly RenderContext LoopContext = new();
     private static readonly List<Camera> PreparedCameras = [];
-    private static readonly string[] CameraKeywords = [ShaderDefinition.ShadowsKeyword, "FOG", "POINT_LIGHTS"];
+    private static readonly string[] CameraKeywords = [ShaderDefinition.ShadowsKeyword, "FOG"];
 
     // A hook may draw another camera, so there is one pass for each level of nesting.
     private static readonly Stack<CameraPass> IdlePasses = new();
@@ -156,21 +156,15 @@ public static class Graphics
 
     /// <summary>
     /// Links with the keywords that a camera sets for what it draws as a camera that sees the world sets them: shadows
-    /// while they are drawn and a sun casts them, the fog of the settings, and point lights while the scenes have any;
-    /// then puts back those that the last camera left.
+    /// while they are drawn and a sun casts them, and the fog of the settings; then puts back those that the last camera
+    /// left.
     /// </summary>
     private static int AsTheWorldIsDrawn(Func<int> link)
     {
-        bool sun = false,
-            lamps = false;
+        bool sun = false;
         foreach (var light in Scene.Lights)
-        {
-            if (light.Intensity <= 0)
-                continue;
-            sun |= light.Kind == LightKind.Directional && light.ShadowStrength > 0;
-            lamps |= light.Kind != LightKind.Directional && light.Range > 0;
-        }
-        Span<bool> world = [RenderSettings.ShadowDistance > 0 && sun, RenderSettings.Fog, lamps];
+            sun |= light.Intensity > 0 && light.Kind == LightKind.Directional && light.ShadowStrength > 0;
+        Span<bool> world = [RenderSettings.ShadowDistance > 0 && sun, RenderSettings.Fog];
         Span<bool> were = stackalloc bool[CameraKeywords.Length];
         for (int i = 0; i < CameraKeywords.Length; i++)
         {

@@ -4,6 +4,7 @@ public enum GpuResourceKind
 {
     Texture,
     Mesh,
+    Program,
 }
 
 /// <summary>The colour and depth textures drawn into. With neither, it is the window.</summary>

@@ -55,7 +55,6 @@ internal static class SceneLighting
             positions[count] = new(light.Transform.Position, 1 / (light.Range * light.Range));
             colors[count++] = new(light.Radiance, 1);
         }
-        ShaderGlobals.SetKeyword("POINT_LIGHTS", count > 0);
         ShaderGlobals.SetVectorArray("_PointPositions", positions);
         ShaderGlobals.SetVectorArray("_PointColors", colors);
     }

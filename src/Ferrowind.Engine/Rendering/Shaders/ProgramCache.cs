@@ -7,6 +7,9 @@ internal sealed class ProgramCache(IGraphicsDevice device)
 {
     private readonly Dictionary<(ShaderDefinition, int Pass, ulong Variant), ShaderProgram?> programs = [];
 
+    // The variants that were linked only to learn that they compile, and deleted again.
+    private readonly HashSet<(ShaderDefinition, int Pass, ulong Variant)> compiled = [];
+
     /// <summary>The variant that an item calls for, by its material's keywords, the global ones and its own kind.</summary>
     public static ulong VariantOf(in DrawItem item, Material material, Shader shader)
     {
@@ -43,6 +46,29 @@ internal sealed class ProgramCache(IGraphicsDevice device)
             linked++;
         }
         return linked;
+    }
+
+    /// <summary>
+    /// Whether the variant compiles. One that has not been drawn is linked to find out and deleted again, since a
+    /// software driver keeps about a megabyte for each program while it is linked: effects check their shaders without
+    /// keywords and draw them with others, or not at all at a lower quality. One that fails is kept as failed, and
+    /// reported once.
+    /// </summary>
+    public bool Compiles(Shader shader, int pass, ulong variant)
+    {
+        var key = (shader.Definition, pass, variant);
+        if (programs.TryGetValue(key, out var linked))
+            return linked != null;
+        if (compiled.Contains(key))
+            return true;
+        if (Compile(shader, pass, variant) is not { } program)
+        {
+            programs[key] = null;
+            return false;
+        }
+        device.Delete(GpuResourceKind.Program, program.Id);
+        compiled.Add(key);
+        return true;
     }
 
     /// <summary>Null when it does not compile.</summary>

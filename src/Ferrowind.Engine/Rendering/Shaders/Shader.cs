@@ -25,7 +25,7 @@ public sealed class Shader : DataAsset
         {
             for (int pass = 0; pass < PassCount; pass++)
             {
-                if (Graphics.Programs.Find(this, pass, 0) is null)
+                if (!Graphics.Programs.Compiles(this, pass, 0))
                     return false;
             }
             return true;

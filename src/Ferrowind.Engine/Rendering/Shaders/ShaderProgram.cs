@@ -39,6 +39,8 @@ internal sealed class ShaderProgram
     private Matrix4x4 heldModel;
     private Vector4 heldLightmapTiling = Vector4.NaN;
 
+    public int Id => id;
+
     public ShaderProgram(IGraphicsDevice device, int id, ProgramInput[] inputs, ShaderDefinition definition)
     {
         (this.device, this.id) = (device, id);

@@ -43,6 +43,23 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
+    public void LampsLitOrPutOutCallForNoOtherProgram()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(BuiltIn.LitMaterial);
+        DrawFrame();
+        int programs = Device.ProgramCount;
+
+        var lamp = Spawn<Light>();
+        (lamp.Kind, lamp.Transform.Position) = (LightKind.Point, new(0, 0, 8));
+        DrawFrame();
+        lamp.Enabled = false;
+        DrawFrame();
+
+        Assert.Equal(programs, Device.ProgramCount);
+    }
+
+    [Fact]
     public void ACameraThatSmoothsItsPictureFindsItsTexturesMadeWhenItFirstDraws()
     {
         Camera.Antialias = true;

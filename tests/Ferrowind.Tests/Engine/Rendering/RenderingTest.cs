@@ -59,7 +59,19 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 
     public List<RecordedDraw> Draws { get; } = [];
 
+    /// <summary>The programs linked and not deleted.</summary>
     public int ProgramCount => programs.Count;
+
+    /// <summary>Every program linked, deleted ones too.</summary>
+    public int ProgramsLinked { get; private set; }
+
+    void IGraphicsDevice.Delete(GpuResourceKind kind, int resource)
+    {
+        if (kind == GpuResourceKind.Program)
+            programs.Remove(resource);
+        else
+            Delete(kind, resource);
+    }
 
     public int TexturesMade { get; private set; }
 
@@ -101,6 +113,7 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         if (fragmentSource.Contains("#error"))
             throw new ShaderException("0:1: not GLSL");
         int id = base.CreateProgram(vertexSource, fragmentSource, out _);
+        ProgramsLinked++;
         programs[id] = (fragmentSource, []);
         inputs =
         [

@@ -38,6 +38,32 @@ public sealed class ShaderTests : RenderingTest
     }
 
     [Fact]
+    public void CheckingThatAShaderCompilesKeepsNoProgramLinkedButThoseItDraws()
+    {
+        var shader = new Shader("checked", "#keywords OWN\n#pass\n#pass\n// label checked");
+        Assert.True(shader.IsSupported);
+        Assert.True(shader.IsSupported);
+        Assert.Equal((0, 2), (Device.ProgramCount, Device.ProgramsLinked));
+
+        var material = new Material(shader);
+        material.EnableKeyword("OWN");
+        Cube(material);
+        Assert.Equal(2, DrawFrame().Count);
+        Assert.Equal(2, Device.ProgramCount);
+        // A variant that is drawn is linked for good, and then needs no check.
+        Cube(new Material(shader));
+        Step();
+        Assert.True(shader.IsSupported);
+        Assert.Equal((4, 6), (Device.ProgramCount, Device.ProgramsLinked));
+
+        var broken = new Shader("broken", "#error");
+        Assert.False(broken.IsSupported);
+        Assert.False(broken.IsSupported);
+        Assert.Contains("0:1: not GLSL", Assert.Single(Messages).Text);
+        ExpectError("Shader 'broken'");
+    }
+
+    [Fact]
     public void AVariantIsCompiledOnceForTheKeywordsItDeclares()
     {
         var material = Labelled("cube", "#property texture _Map\n#keywords OWN GLOBAL HAS_Map");

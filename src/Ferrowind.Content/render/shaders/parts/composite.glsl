@@ -6,7 +6,7 @@
 #property float _FadeRatio 0
 #property color _FadeColor 0 0 0 1
 #property float _VignetteIntensity 0
-#keywords ENABLE_ANTIALIAS ENABLE_VIGNETTE ENABLE_GLOW ENABLE_GRAYSCALE ENABLE_FADE OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
+#keywords ENABLE_ANTIALIAS ENABLE_VIGNETTE ENABLE_GLOW OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
 #include screen
 #include antialias
 #fragment
@@ -39,11 +39,9 @@ void main() {
         color = mix(vec3(luminance(color)), color, _Global_ColorCorrectionSaturation);
     }
 #endif
-#ifdef ENABLE_GRAYSCALE
+    // Grey and fade are no keywords, though materials switch them: at a ratio of 0 they leave the colour as it is, and
+    // as variants they would double the programs linked for this pass twice over, each kept for the process's life.
     color = mix(color, vec3(luminance(color)), _GrayScaleRatio);
-#endif
-#ifdef ENABLE_FADE
     color = mix(color, _FadeColor.rgb, _FadeRatio);
-#endif
     fragColor = vec4(color, 1.0);
 }

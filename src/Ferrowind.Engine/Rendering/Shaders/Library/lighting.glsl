@@ -1,5 +1,5 @@
 #include fog
-#keywords SHADOWS POINT_LIGHTS
+#keywords SHADOWS
 
 uniform vec3 _SunDirection;  // towards the sun
 uniform vec3 _SunColor;
@@ -31,7 +31,8 @@ float sunVisibility(vec3 world, vec3 normal)
 float sunVisibility(vec3 world, vec3 normal) { return 1.0; }
 #endif
 
-#ifdef POINT_LIGHTS
+// A light that is not there is black, and adds nothing. Lamps are not a variant of their own, since a software driver
+// keeps about a megabyte for each program linked, and a scene's first frame is often drawn before its lamps are lit.
 uniform vec4 _PointPositions[4];  // w is 1 / range squared
 uniform vec4 _PointColors[4];
 
@@ -47,9 +48,6 @@ vec3 pointLights(vec3 world, vec3 normal)
     }
     return sum;
 }
-#else
-vec3 pointLights(vec3 world, vec3 normal) { return vec3(0.0); }
-#endif
 
 // All the diffuse light that reaches a surface.
 vec3 lightAt(vec3 world, vec3 normal)
