@@ -73,7 +73,6 @@ public sealed partial class KRTGlowOptimized
         var final = finalMaterial!;
         InitialParameters(final);
         final.SetKeyword("ENABLE_ANTIALIAS", currentCamera.SmoothingLent && currentCamera.SmoothsPicture);
-        PrepareFade(final);
         final.SetTexture(
             final == passes.Bloom ? "_Bloom" : "_Glow",
             enableGlow ? RenderBloomTexture(Pick(source, passes), passes) : Texture.Black
@@ -83,9 +82,9 @@ public sealed partial class KRTGlowOptimized
     }
 
     /// <summary>
-    /// Links, while a stage loads, the programs of the final pass as the frames that the glow finishes will draw it:
-    /// grey and not, faded and not, since a stage's start greys and fades the picture and gives it back in its first
-    /// frames. Those frames draw into the frame buffer, which decides what the camera lends the pass.
+    /// Links, while a stage loads, the program of the final pass as the frames that the glow finishes will draw it.
+    /// Those frames draw into the frame buffer, which decides what the camera lends the pass. Grey and fade are ratios
+    /// of the pass, not keywords, so a stage's start, which greys and fades the picture, calls for no other program.
     /// </summary>
     public void PrepareFinalPass()
     {
@@ -97,16 +96,7 @@ public sealed partial class KRTGlowOptimized
         LendSmoothing();
         InitialParameters(final);
         final.SetKeyword("ENABLE_ANTIALIAS", currentCamera.SmoothingLent && currentCamera.SmoothsPicture);
-        foreach (var grey in (ReadOnlySpan<bool>)[false, true])
-        {
-            foreach (var faded in (ReadOnlySpan<bool>)[false, true])
-            {
-                SwitchKeywords(final, GrayscaleKeywordOn, GrayscaleKeywordOff, grey);
-                SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, faded);
-                Graphics.PrepareBlit(final);
-            }
-        }
-        InitialParameters(final);
+        Graphics.PrepareBlit(final);
         currentCamera.TargetTexture = own;
         LendVignette();
         LendSmoothing();
@@ -128,30 +118,6 @@ public sealed partial class KRTGlowOptimized
         var shown = KRTRenderTextureManager.Get(source.Width, source.Height, 0, source.Format);
         Graphics.Blit(source, shown, final);
         Graphics.Blit(shown, destination);
-    }
-
-    /// <summary>
-    /// A presentation fades the picture out and in with the final pass, whose program then changes: whenever the pass's
-    /// other keywords change, the variant of the other side of the fade is linked with it, so that a battle's first
-    /// fade does not link it in the frame it starts.
-    /// </summary>
-    private void PrepareFade(Material final)
-    {
-        var state = (
-            final,
-            final.IsKeywordEnabled("ENABLE_ANTIALIAS"),
-            final.IsKeywordEnabled("ENABLE_VIGNETTE"),
-            enableGlow,
-            enableColorCorrection,
-            grayScaleRatio != 0f
-        );
-        if (state == fadePrepared)
-            return;
-        fadePrepared = state;
-        var fading = fadeRatio != 0f;
-        SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, !fading);
-        Graphics.PrepareBlit(final);
-        SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, fading);
     }
 
     private static void SwitchKeywords(Material material, string onKeyword, string offKeyword, bool on)

@@ -74,9 +74,6 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
     /// <summary>What the picture is drawn to the window with.</summary>
     public Material? finalMaterial => useSimpleBlur && enableGlow ? materials?.Bloom : materials?.Glow;
 
-    // The final material, and those of its keywords beside the fade's, whose other side of the fade has been linked.
-    private (Material?, bool, bool, bool, bool, bool) fadePrepared;
-
     public override bool CheckResources()
     {
         if (materials != null)
