@@ -3,9 +3,10 @@ using Ferrowind.Server;
 
 namespace Ferrowind.Journeys;
 
-// The popups that lie a few taps deep in a screen, which random input alone seldom opens: a squad's skill, a core set
-// and a specialty in the barracks, a core's enhancement, an item scout, a clan's popups as its owner sees them, and the
-// announcement of a new account level.
+// The popups that lie a few taps deep in a screen, which random input alone seldom opens: a squad's skill, a core set,
+// a specialty and a rank-up in the barracks, a core's enhancement, an item scout, the mail's rewards, the friends that a
+// whisper or a stage's supporter comes from, a clan's popups as its owner sees them, and the announcement of a new
+// account level.
 internal sealed partial class MonkeyJourney
 {
     /// <summary>Each way there answers false when the account or screen offers no such popup.</summary>
@@ -27,7 +28,72 @@ internal sealed partial class MonkeyJourney
             ("an attack's result", AnAttacksResult),
             ("an item scout's result", AnItemScout),
             ("the inventory's sale", TheInventorysSale),
+            ("a squad's rank-up", () => InTheBarracks(ASquadsRankUp)),
+            ("the mail's rewards", TheMailsRewards),
+            ("the whisper's friends", TheWhispersFriends),
+            ("a stage's supporters", AStagesSupporters),
         ];
+
+    /// <summary>The chat's whisper tab and its field, which lists the friends a whisper may go to.</summary>
+    private bool TheWhispersFriends()
+    {
+        if (!PressNamed("Chat"))
+            return false;
+        var chat = Find<KRTUI_Chatting>(seconds: 5);
+        WaitSeconds(0.5);
+        if (!Tap(chat.tabGroupChatType.GetTabButtonByIndex((int)ChatTabType.Whisper)) || !Tap(chat.btnChatField))
+            return false;
+        return Opened<KRTUserListPopup>();
+    }
+
+    /// <summary>The first stage's squad selection and its supporter slot: the friends' and mercenaries' squads.</summary>
+    private bool AStagesSupporters()
+    {
+        OpenTheCampaign();
+        var squads = OpenTheFirstStage();
+        return Tap(squads.supporterSquadBtnElement) && Opened<KRTFriendSquadSelectPopup>();
+    }
+
+    /// <summary>Mails sent to the account, and the mailbox's button that takes them all: the rewards they gave.</summary>
+    private bool TheMailsRewards()
+    {
+        // The control channel prepares the account that the journey began with, not one made after a log-out.
+        if (!OnThePreparedAccount)
+            return false;
+        Server.Prepare(Device, "Mailbox");
+        if (!PressNamed("Mail"))
+            return false;
+        var mailbox = Find<KRTUI_Mailbox>(seconds: 5);
+        WaitUntil(() => mailbox.mails.Count > 0 && !OskelWebCommunicator.WaitForRequest, 10, "the mails sent");
+        WaitSeconds(0.5);
+        return Tap(mailbox.btnAll) && Opened<KRTRewardsPopup>();
+    }
+
+    /// <summary>
+    /// The rank details of a squad below its highest rank, and a rank-up paid from the account's riches: the popup
+    /// that announces the new rank.
+    /// </summary>
+    private bool ASquadsRankUp(KRTUI_Barracks barracks)
+    {
+        if (
+            KRTDataContainer.myAccountInfo.squadInfo.FirstOrDefault(squad => !squad.squadEvolutionCostData.isMaxLevel)
+            is not { } squad
+        )
+            return false;
+        ClickSquad(barracks, squad.id);
+        ClickNamed("Details");
+        WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadInfo) && !barracks.rootPlayingTween, 3);
+        Click("Rank-up", barracks.barracksExtend);
+        WaitSeconds(0.3);
+        if (!PressNamed("Rank details"))
+            return false;
+        var details = Find<KRTSquadEvolutionPopup>(seconds: 3);
+        WaitSeconds(0.4);
+        if (details.btnEvolution is not { btn.Interactable: true })
+            return false;
+        ClickNamed("Rank up", details);
+        return Opened<KRTSquadEvolutionSuccessPopup>();
+    }
 
     /// <summary>From the inventory's cores, the button that sorts them and sells a choice of them.</summary>
     private bool TheInventorysSale()

@@ -44,10 +44,6 @@ public class KRTGameResult
     public KRTMissionResult? missionResult;
 
     private readonly OrderedDictionary<int, SquadStatistic> squadStatistics = [];
-
-    // The same statistics for lookups, which every hit asks twice: a plain dictionary finds an int key faster than
-    // the ordered one. Statistics are only ever added.
-    private readonly Dictionary<int, SquadStatistic> squadByID = [];
     private readonly BattleSubscriptions events = new();
 
     public bool bResult { get; set; }
@@ -69,7 +65,7 @@ public class KRTGameResult
     public void UnRegistStatistic() => events.Clear();
 
     public SquadStatistic? GetSquadStatistics(int objectIdentifyID) =>
-        squadByID.TryGetValue(objectIdentifyID, out var squad) ? squad : AddSquad(objectIdentifyID);
+        squadStatistics.TryGetValue(objectIdentifyID, out var squad) ? squad : AddSquad(objectIdentifyID);
 
     public List<SquadStatistic> GetSquadStatistics(Team team) =>
         [.. squadStatistics.Values.Where(squad => squad.squadStatisticInfoData.team == team)];
@@ -118,17 +114,16 @@ public class KRTGameResult
             || RunningBattle.Core.FindPawnCoreForObjectIdentifyID(objectIdentifyID) is not { } pawn
         )
             return null;
-        return squadStatistics[objectIdentifyID] = squadByID[objectIdentifyID] =
-            new()
+        return squadStatistics[objectIdentifyID] = new()
+        {
+            squadStatisticInfoData = new()
             {
-                squadStatisticInfoData = new()
-                {
-                    squadInstanceID = pawn.instanceID,
-                    squadTemplateID = pawn.pawnTemplateData.id,
-                    squadObjectIdentifyID = objectIdentifyID,
-                    team = pawn.Team,
-                },
-            };
+                squadInstanceID = pawn.instanceID,
+                squadTemplateID = pawn.pawnTemplateData.id,
+                squadObjectIdentifyID = objectIdentifyID,
+                team = pawn.Team,
+            },
+        };
     }
 
     private void SpawnPawnCore(object? sender, KRTEventArg_Instigator spawnPawn) =>

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace FerrowindStrategy;
 
 /// <summary>Something that takes turns. Actors compare in the order in which they will act.</summary>
@@ -110,11 +108,9 @@ public sealed class KRTTurnManager
         // Most sorts find the order that the list already holds.
         if (moved)
         {
-            // Through the list's span: a store into an array of interfaces would check the array's type every time.
-            CollectionsMarshal.SetCount(sortList, count);
-            var order = CollectionsMarshal.AsSpan(sortList);
+            sortList.Clear();
             for (int i = 0; i < count; i++)
-                order[i] = actors[sortOrder[i]];
+                sortList.Add(actors[sortOrder[i]]);
         }
         onChangeTurnGauge?.Invoke();
         return sortList;
