@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace FerrowindStrategy;
 
@@ -11,13 +12,16 @@ namespace FerrowindStrategy;
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object>> copiers = new();
-    private static readonly ConcurrentDictionary<Type, object> blanks = new();
+
+    // The copiers last found, each in the slot of a hash of its class: a battle's end copies objects of a few dozen
+    // classes hundreds of times, which the slots find without the dictionary's look-up.
+    private static readonly Known?[] recent = new Known?[128];
 
     /// <summary>Both must be of the same class.</summary>
     public static void Copy(object from, object to)
     {
-        Copier kept = default;
-        Copy(from, to, ref kept);
+        var type = SameClass(from, to);
+        KnownOf(type).copy(from, to);
     }
 
     /// <summary>
@@ -26,20 +30,45 @@ internal static class FieldCopier
     /// </summary>
     public static void Copy(object from, object to, ref Copier kept)
     {
-        var type = from.GetType();
-        if (to.GetType() != type)
-            throw new ArgumentException($"A {to.GetType().Name} cannot take the fields of a {type.Name}.", nameof(to));
+        var type = SameClass(from, to);
         if (kept.type != type)
-            kept = new(type, copiers.GetOrAdd(type, Emit));
+            kept = new(type, KnownOf(type).copy);
         kept.copy(from, to);
     }
 
     /// <summary>Sets every field to its default, as if no constructor had run: references become null.</summary>
-    public static void Blank(object obj) =>
-        Copy(
-            blanks.GetOrAdd(obj.GetType(), System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject),
-            obj
-        );
+    public static void Blank(object obj)
+    {
+        var known = KnownOf(obj.GetType());
+        known.copy(known.blank ??= RuntimeHelpers.GetUninitializedObject(known.type), obj);
+    }
+
+    private static Type SameClass(object from, object to)
+    {
+        var type = from.GetType();
+        if (to.GetType() != type)
+            throw new ArgumentException($"A {to.GetType().Name} cannot take the fields of a {type.Name}.", nameof(to));
+        return type;
+    }
+
+    private static Known KnownOf(Type type)
+    {
+        ref var slot = ref recent[RuntimeHelpers.GetHashCode(type) & (recent.Length - 1)];
+        var known = slot;
+        if (known == null || !ReferenceEquals(known.type, type))
+            slot = known = new(type, copiers.GetOrAdd(type, Emit));
+        return known;
+    }
+
+    // One object, so that a slot read on one thread while another fills it gives a class with its own copier.
+    private sealed class Known(Type type, Action<object, object> copy)
+    {
+        public readonly Type type = type;
+        public readonly Action<object, object> copy = copy;
+
+        /// <summary>An object of the class on which no constructor has run, made when first asked for.</summary>
+        public object? blank;
+    }
 
     /// <summary>The copier of one class.</summary>
     public readonly struct Copier(Type type, Action<object, object> copy)
