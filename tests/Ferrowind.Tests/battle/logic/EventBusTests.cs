@@ -158,4 +158,40 @@ public sealed class EventBusTests : EngineTest
         Assert.Empty(core.Subscribers);
         OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
+
+    [Fact]
+    public void ASubscriberThatRemembersRegistersItsHandlersAgainUntilItAddsNewOnes()
+    {
+        var core = new KRTGameInfoCore();
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, false);
+        var (kept, plain) = (new BattleSubscriptions { Remembers = true }, new BattleSubscriptions());
+        kept.Add(KRTEventID_ActionActivated.ID, (_, _) => heard.Add("a"), typeof(KRTAction_Damage<,>));
+        kept.Add(KRTEventID_ActionActivated.ID, (_, _) => heard.Add("b"));
+        plain.Add(KRTEventID_ActionActivated.ID, (_, _) => heard.Add("plain"));
+        void Raise(string step)
+        {
+            KRTEventID_ActionActivated.TriggerEvent(this, new() { action = new KRTAction_ConstantDamage() });
+            heard.Add(step);
+        }
+
+        kept.Clear();
+        plain.Clear();
+        Raise("|");
+        Assert.True(kept.Resume());
+        Assert.False(kept.Resume());
+        Assert.False(plain.Resume());
+        Raise("|");
+        BattleSubscriptions.ClearAll(core.Subscribers);
+        Raise("|");
+        Assert.True(kept.Resume());
+        Raise("|");
+        kept.Clear();
+        kept.Add(KRTEventID_ActionActivated.ID, (_, _) => heard.Add("new"));
+        kept.Clear();
+        Assert.True(kept.Resume());
+        Raise("|");
+
+        Assert.Equal("| a b | | a b | new |", string.Join(" ", heard));
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
+    }
 }

@@ -85,7 +85,7 @@ public abstract class KRTActivator_Trigger : KRTActivator
     // Made on first use, so that no copy shares its prototype's.
     private BattleSubscriptions? events;
 
-    public override void Init() => Register();
+    public override void Init() => Subscribe();
 
     // The subscriptions stay, empty, for the next copy to fill: a new copy would make its own at its first.
     internal override void Refill(KRTActivator prototype)
@@ -107,15 +107,24 @@ public abstract class KRTActivator_Trigger : KRTActivator
     protected override void ChangeEnable()
     {
         if (enable)
-            Register();
+            Subscribe();
         else
             Unregister();
     }
 
     protected virtual bool InternalCheck(KRTEventArg? eventArg) => enable;
 
-    /// <summary>Subscribes the handlers, each by <see cref="Listen"/>.</summary>
+    /// <summary>
+    /// Subscribes the handlers, each by <see cref="Listen"/>. Which they are depends on the activator's parameters
+    /// alone, which stay its prototype's: the handlers that it took off the bus are registered again in place of new ones.
+    /// </summary>
     protected virtual void Register() { }
+
+    private void Subscribe()
+    {
+        if (events?.Resume() != true)
+            Register();
+    }
 
     /// <summary>
     /// With a class of action, the handler must do nothing with an action event about any other; with a gate, nothing
@@ -130,7 +139,8 @@ public abstract class KRTActivator_Trigger : KRTActivator
         PawnGate pawns = default
     )
         where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new() => (events ??= new()).Add(eventID, handler, actionClass, pawns);
+        where T2 : KRTEventArg, new() =>
+        (events ??= new() { Remembers = true }).Add(eventID, handler, actionClass, pawns);
 
     protected void ActivateIfPassing(KRTEventArg? eventArg, KRTPawnCore? target)
     {

@@ -4,11 +4,20 @@ namespace FerrowindStrategy;
 internal sealed class BattleSubscriptions
 {
     // In the order they were made. Most objects have one, and buffs come and go all through a battle, so the first
-    // is kept in place and the rest in a list made for the second; a registration is its handler and the way to take
-    // that off its event, which is one per kind of event.
+    // is kept in place and the rest in a list made for the second; a registration is its handler, what it was
+    // registered with, and the list that took it under its number.
     private Registration first;
     private List<Registration>? more;
     private HashSet<BattleSubscriptions>? registry;
+
+    // Whether the registrations are off the bus, kept for Resume.
+    private bool suspended;
+
+    /// <summary>
+    /// Whether the handlers taken off the bus are kept for <see cref="Resume"/>, which registers them again: for a
+    /// subscriber that would make the same handlers each time it subscribes.
+    /// </summary>
+    public bool Remembers { get; init; }
 
     public void Add<T1, T2>(
         KRTEventID<T1, T2> eventID,
@@ -19,29 +28,47 @@ internal sealed class BattleSubscriptions
         where T1 : KRTEventID<T1, T2>, new()
         where T2 : KRTEventArg, new()
     {
+        // Handlers added instead of resumed replace those kept.
+        if (suspended)
+            Forget();
         var (list, order) = KRTEventID<T1, T2>.Subscribe(handler, actionClass, pawns);
-        var registration = new Registration(handler, list, order);
+        var registration = new Registration(handler, actionClass, pawns, Again<T1, T2>.Subscribe, list, order);
         if (first.Handler == null)
             first = registration;
         else
             (more ??= []).Add(registration);
-        // A subscriber is in the battle's set from its first handler until it is cleared.
-        if (registry == null)
-            (registry = RunningBattle.Core.Subscribers).Add(this);
+        Join();
+    }
+
+    /// <summary>
+    /// Registers again, in their order, the handlers that the last <see cref="Clear"/> (or the battle's end) took off
+    /// the bus, when the subscriber <see cref="Remembers"/> them: false when it kept none.
+    /// </summary>
+    public bool Resume()
+    {
+        if (!suspended)
+            return false;
+        suspended = false;
+        first = first.Again();
+        if (more != null)
+            for (int i = 0; i < more.Count; i++)
+                more[i] = more[i].Again();
+        Join();
+        return true;
     }
 
     /// <summary>Takes the handlers off the bus, the latest first, which the bus finds soonest.</summary>
     public void Clear()
     {
-        if (more != null)
+        if (!suspended)
         {
-            for (int i = more.Count - 1; i >= 0; i--)
-                more[i].List.Remove(more[i].Handler);
-            more.Clear();
+            if (more != null)
+                for (int i = more.Count - 1; i >= 0; i--)
+                    more[i].List.Remove(more[i].Handler);
+            if (first.Handler != null)
+                first.List.Remove(first.Handler);
         }
-        if (first.Handler != null)
-            first.List.Remove(first.Handler);
-        first = default;
+        TakenOff();
         registry?.Remove(this);
         registry = null;
     }
@@ -53,6 +80,7 @@ internal sealed class BattleSubscriptions
     public static void ClearAll(HashSet<BattleSubscriptions> subscribers)
     {
         var lists = swept ??= [];
+        // A subscriber in the set has its handlers on the bus.
         foreach (var subscriber in subscribers)
         {
             if (subscriber.first.Handler != null)
@@ -66,10 +94,32 @@ internal sealed class BattleSubscriptions
         lists.Clear();
         foreach (var subscriber in subscribers)
         {
-            subscriber.more?.Clear();
-            (subscriber.first, subscriber.registry) = (default, null);
+            subscriber.TakenOff();
+            subscriber.registry = null;
         }
         subscribers.Clear();
+    }
+
+    // A subscriber is in the battle's set while its handlers are on the bus.
+    private void Join()
+    {
+        if (registry == null)
+            (registry = RunningBattle.Core.Subscribers).Add(this);
+    }
+
+    private void TakenOff()
+    {
+        if (Remembers && first.Handler != null)
+            suspended = true;
+        else
+            Forget();
+    }
+
+    private void Forget()
+    {
+        more?.Clear();
+        first = default;
+        suspended = false;
     }
 
     private static void Mark(Registration registration, List<KRTEventManager.SubscribedList> lists)
@@ -82,5 +132,34 @@ internal sealed class BattleSubscriptions
     [ThreadStatic]
     private static List<KRTEventManager.SubscribedList>? swept;
 
-    private readonly record struct Registration(Delegate Handler, KRTEventManager.SubscribedList List, long Order);
+    private delegate (KRTEventManager.SubscribedList list, long order) Subscriber(
+        Delegate handler,
+        Type? actionClass,
+        PawnGate pawns
+    );
+
+    private readonly record struct Registration(
+        Delegate Handler,
+        Type? ActionClass,
+        PawnGate Pawns,
+        Subscriber Subscribe,
+        KRTEventManager.SubscribedList List,
+        long Order
+    )
+    {
+        /// <summary>The same handler registered again, as it was the first time.</summary>
+        public Registration Again()
+        {
+            var (list, order) = Subscribe(Handler, ActionClass, Pawns);
+            return this with { List = list, Order = order };
+        }
+    }
+
+    private static class Again<T1, T2>
+        where T1 : KRTEventID<T1, T2>, new()
+        where T2 : KRTEventArg, new()
+    {
+        public static readonly Subscriber Subscribe = (handler, actionClass, pawns) =>
+            KRTEventID<T1, T2>.Subscribe((Action<object?, T2>)handler, actionClass, pawns);
+    }
 }
