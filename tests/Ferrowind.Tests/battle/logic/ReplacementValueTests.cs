@@ -52,8 +52,10 @@ public sealed class ReplacementValueTests
             .ToArray();
 
         Assert.Equal([3f, 8f, 3f, 3f, 8f], copies.Select(copy => copy.placeholder.value));
-        // A resolved value is never changed, so the last one made for the same numbers serves again.
+        // A resolved value is never changed, so the one made for the same numbers before serves again.
+        Assert.Same(copies[0].placeholder, copies[2].placeholder);
         Assert.Same(copies[2].placeholder, copies[3].placeholder);
+        Assert.Same(copies[1].placeholder, copies[4].placeholder);
         Assert.Same(copies[2].text, copies[3].text);
         Assert.NotSame(copies[0].placeholder, copies[1].placeholder);
         // Resolving a resolved copy again resolves it afresh and leaves it alone.

@@ -11,7 +11,7 @@ namespace FerrowindStrategy;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, Action<object, object>> copiers = new();
+    private static readonly ConcurrentDictionary<Type, Known> copiers = new();
 
     // The copiers last found, each in the slot of a hash of its class: a battle's end copies objects of a few dozen
     // classes hundreds of times, which the slots find without the dictionary's look-up.
@@ -56,7 +56,7 @@ internal static class FieldCopier
         ref var slot = ref recent[RuntimeHelpers.GetHashCode(type) & (recent.Length - 1)];
         var known = slot;
         if (known == null || !ReferenceEquals(known.type, type))
-            slot = known = new(type, copiers.GetOrAdd(type, Emit));
+            slot = known = copiers.GetOrAdd(type, static type => new(type, Emit(type)));
         return known;
     }
 

@@ -26,27 +26,32 @@ public abstract partial class KRTReplacementValue
     /// <summary>
     /// The value that an object resolved with <paramref name="data"/> holds in place of this one: this one when it is
     /// a literal, else a copy with the number that the placeholder stands for there. Nobody changes a resolved copy
-    /// either, so the one made for the same numbers last serves again: a skill given again at its level, in the same
+    /// either, so the one made for the same numbers before serves again: a skill given again at its level, in the same
     /// or the next battle, resolves to the same number.
     /// </summary>
     internal KRTReplacementValue ResolvedWith(KRTReplacementValueData? data)
     {
         if (IsLiteral)
             return this;
-        if (lastResolved is { } last && ReferenceEquals(last.Data, data))
-            return last.Value;
+        var known = resolutions;
+        foreach (var resolution in known)
+            if (ReferenceEquals(resolution.Data, data))
+                return resolution.Value;
         var own = Clone();
-        own.lastResolved = null;
+        own.resolutions = [];
         own.InitParam(data);
-        lastResolved = new(data, own);
+        if (known.Length < KeptResolutions)
+            resolutions = [.. known, new(data, own)];
         return own;
     }
 
-    // The last copy that ResolvedWith made, with the numbers it was made for, in one object so that another thread
-    // reads both or neither.
-    private Resolution? lastResolved;
+    // The copies that ResolvedWith made, each with the numbers it was made for: one for each level of the skills that
+    // use the value, as a rule. The array is replaced, never changed, so that another thread reads it whole.
+    private Resolution[] resolutions = [];
 
-    private sealed record Resolution(KRTReplacementValueData? Data, KRTReplacementValue Value);
+    private const int KeptResolutions = 8;
+
+    private readonly record struct Resolution(KRTReplacementValueData? Data, KRTReplacementValue Value);
 
     [GeneratedRegex(RegexMatchParamString)]
     private static partial Regex Placeholder();
