@@ -52,7 +52,12 @@ public sealed class KRTActionSet
         prevTargetList.Clear();
         foreach (var pawn in targets)
         {
-            action.Activate(GetInstigator(), pawn, eventArg, bFirstProcessed: !prevTargetList.Contains(pawn));
+            action.Activate(
+                GetInstigator(),
+                pawn,
+                eventArg,
+                bFirstProcessed: PawnListPool.IndexOf(prevTargetList, pawn) < 0
+            );
             prevTargetList.Add(pawn);
         }
         var any = targets.Count > 0;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -7,14 +9,46 @@ namespace FerrowindStrategy;
 /// </summary>
 internal sealed class PawnListPool
 {
-    private readonly Stack<List<KRTPawnCore>> free = [];
+    // The lists given back, each in a struct so that storing one is a plain store, with no check of the array's
+    // element type: a turn lends a list a score of times.
+    private Free[] free = new Free[8];
+    private int count;
 
     /// <summary>An empty list.</summary>
-    public List<KRTPawnCore> Rent() => free.TryPop(out var list) ? list : [];
+    public List<KRTPawnCore> Rent()
+    {
+        if (count == 0)
+            return [];
+        ref var kept = ref free[--count];
+        var list = kept.list;
+        kept.list = null;
+        return list!;
+    }
 
     public void GiveBack(List<KRTPawnCore> list)
     {
         list.Clear();
-        free.Push(list);
+        if (count == free.Length)
+            Array.Resize(ref free, count * 2);
+        free[count++].list = list;
+    }
+
+    private struct Free
+    {
+        public List<KRTPawnCore>? list;
+    }
+
+    /// <summary>
+    /// The first place of the pawn in the list, or -1: as the list's own search answers, pawns being equal only to
+    /// themselves, without the shared comparer that it looks up and calls for every entry.
+    /// </summary>
+    public static int IndexOf(List<KRTPawnCore> pawns, KRTPawnCore pawn, int before = int.MaxValue)
+    {
+        var span = CollectionsMarshal.AsSpan(pawns);
+        var end = Math.Min(before, span.Length);
+        for (var i = 0; i < end; i++)
+            if (ReferenceEquals(span[i], pawn))
+                return i;
+        return -1;
     }
 }

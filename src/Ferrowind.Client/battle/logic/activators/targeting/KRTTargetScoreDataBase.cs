@@ -42,12 +42,16 @@ public sealed class KRTTargetScoreDataBase : OskelGameDataBase<KRTTargetScoreDat
 
     public int GetTargetScore(SkillTargetSelectCategory category, KRTPawnCore instigator, KRTPawnCore target)
     {
+        // Asked for every candidate of every skill that the automatic choice rates: found through the dictionary
+        // itself, not through the read-only interface that the extension takes.
         var sum = 0;
-        foreach (var referee in refereeCache.GetValueOrDefault(category, []))
+        if (!refereeCache.TryGetValue(category, out var referees))
+            return sum;
+        foreach (var referee in referees)
             sum = unchecked(sum + referee.CalculateScore(instigator, target));
         return sum;
     }
 
     public int GetCategoryScore(SkillTargetSelectCategory category) =>
-        scoreCache.GetValueOrDefault(category, SkillTargetSelectCategory_NoneScore);
+        scoreCache.TryGetValue(category, out var score) ? score : SkillTargetSelectCategory_NoneScore;
 }

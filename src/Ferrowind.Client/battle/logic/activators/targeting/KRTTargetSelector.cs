@@ -88,7 +88,7 @@ public sealed class KRTTargetSelector
             if (HasType(results[i].IsValid ? ExcludeAlive : ExcludeGroggy))
                 results.RemoveAt(i);
         for (int i = results.Count - 1; i > 0; i--)
-            if (results.IndexOf(results[i]) < i)
+            if (PawnListPool.IndexOf(results, results[i], before: i) >= 0)
                 results.RemoveAt(i);
     }
 
@@ -145,8 +145,11 @@ public sealed class KRTTargetSelector
 
     private List<KRTPawnCore> ClampTargets(List<KRTPawnCore> results, KRTPawnCore? selectedTarget)
     {
-        if (selectedTarget != null && results.Remove(selectedTarget))
+        if (selectedTarget != null && PawnListPool.IndexOf(results, selectedTarget) is >= 0 and var at)
+        {
+            results.RemoveAt(at);
             results.Insert(0, selectedTarget);
+        }
         if (maxCount.value > 0 && results.Count > maxCount.value)
         {
             if (targetSort != null)
