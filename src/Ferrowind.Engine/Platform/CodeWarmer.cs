@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Ferrowind.Engine.Graphs;
 
@@ -148,7 +149,7 @@ public static class CodeWarmer
             var met = !followed.TryAdd(method, depth);
             if (met && !Deepen(method, depth))
                 return;
-            if (!met && CanPrepare(method) && TryPrepare(method))
+            if (!met && CanPrepare(method) && !Precompiled(method) && TryPrepare(method))
                 Interlocked.Increment(ref prepared);
             if (depth == 0)
                 return;
@@ -196,6 +197,39 @@ public static class CodeWarmer
         catch (ReflectionTypeLoadException partly)
         {
             return partly.Types.OfType<Type>();
+        }
+    }
+
+    /// <summary>
+    /// Whether the method's own code was compiled ahead of time into its assembly, as the desktop program's are: a
+    /// method that is no instantiation, of an assembly compiled so, while the runtime uses such code. Its first call only
+    /// looks that code up; preparing it would compile nothing, and still cost the runtime memory for the entry point of
+    /// a method that may never be called. Its code is still read for the instantiations it calls.
+    /// </summary>
+    internal static bool Precompiled(MethodBase method) =>
+        PrecompiledCodeUsed
+        && !method.IsGenericMethod
+        && method.DeclaringType is not { IsGenericType: true }
+        && PrecompiledModules.GetOrAdd(method.Module, HoldsPrecompiledCode);
+
+    /// <summary>Whether the runtime runs code compiled ahead of time; a setting can have it compile everything anew.</summary>
+    private static readonly bool PrecompiledCodeUsed = Environment.GetEnvironmentVariable("DOTNET_ReadyToRun") != "0";
+
+    private static readonly ConcurrentDictionary<Module, bool> PrecompiledModules = [];
+
+    private static bool HoldsPrecompiledCode(Module module)
+    {
+        if (module.Assembly.IsDynamic || module.Assembly.Location is not { Length: > 0 } file)
+            return false;
+        try
+        {
+            using var image = new PEReader(File.OpenRead(file));
+            return image.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception unreadable)
+            when (unreadable is IOException or BadImageFormatException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 
 namespace Ferrowind.Tests;
@@ -48,6 +49,34 @@ public sealed class CodeWarmerTests
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
 
         Assert.Equal((true, 0), (same, compiled));
+    }
+
+    public static TheoryData<string, bool> MethodsAndWhetherTheirCodeIsPrecompiled =>
+        new()
+        {
+            // The runtime's own library ships compiled ahead of time; this assembly does not.
+            { "a plain method of the runtime's library", true },
+            { "a plain method of this assembly", false },
+            { "a method of an instantiation of the library's generic type", false },
+            { "an instantiation of a generic method of the library", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(MethodsAndWhetherTheirCodeIsPrecompiled))]
+    public void LeavesAloneOnlyMethodsWhoseOwnCodeWasCompiledAheadOfTime(string method, bool precompiled)
+    {
+        MethodBase subject = method switch
+        {
+            "a plain method of the runtime's library" => typeof(string).GetMethod(
+                nameof(string.Concat),
+                [typeof(string), typeof(string)]
+            )!,
+            "a plain method of this assembly" => typeof(Watched).GetMethod(nameof(Watched.Twice))!,
+            "a method of an instantiation of the library's generic type" => typeof(List<Spot>).GetMethod("Add")!,
+            _ => typeof(Array).GetMethod(nameof(Array.Empty))!.MakeGenericMethod(typeof(Spot)),
+        };
+
+        Assert.Equal(precompiled, CodeWarmer.Precompiled(subject));
     }
 
     private enum Shade
