@@ -28,7 +28,10 @@ public sealed class Chat : IContentArea
             .Sized(BarWidth, BarHeight)
             .At(Alignment.BottomLeft, Kit.Margin, Kit.Margin);
         bar.Framed("raised").Padded(new(8, 8, 16, 8));
-        page.btnChat = bar.IconButton("glyph_chat", 64).Named("Chat");
+        // The whole bar opens the panel, for its words invite a click; the chat mark on it shows where it leads.
+        page.btnChat = bar.Clickable<KRTButton>();
+        var mark = bar.Box("Chat").Sized(64, 64).Framed("button_secondary");
+        mark.Icon("glyph_chat").Fill(64 * 0.22f).Tinted(Kit.InkOn(Tone.Secondary));
         page.pnlNewMark = bar.Badge().At(Alignment.TopLeft, 52, -2).UIRect;
         page.pnlNewMark.SetVisible(false);
         page.pnlChatMessage = bar.Box("Latest line").Grow();
