@@ -26,7 +26,15 @@ public static partial class OskelAssetBundleManager
             return null;
         }
 
-        var asset = Load(bundle, assetName, type);
+        var asset = Load(bundle, assetName, type, out var unreadable);
+        // A patch made for another build of the game may hold what this build reads no more: its copies give way to
+        // the packaged bundles, all of them, since they were made together, and the next patch copies them again.
+        if (asset == null && unreadable && OskelAssetBundlePatcher.PatchedBundles() is { Count: > 0 } patched)
+        {
+            UnloadAllAssetBundle();
+            OskelAssetBundlePatcher.SetPatchAside(patched);
+            return LoadAssetInBundle(assetBundleName, assetName, type, loadManifest, resident);
+        }
         if (asset == null)
             Log.Error($"Fail Load Asset In Bundle : Bundle Name : {assetBundleName}, Asset Name : {assetName}");
         else if (resident)
@@ -54,8 +62,9 @@ public static partial class OskelAssetBundleManager
 
     public static void RegistResidentObj(EngineObject obj) => residentObjList.AddUnique(obj);
 
-    private static EngineObject? Load(Bundle bundle, string assetName, Type type)
+    private static EngineObject? Load(Bundle bundle, string assetName, Type type, out bool unreadable)
     {
+        unreadable = false;
         try
         {
             var asset = bundle.Load(assetName, type);
@@ -66,6 +75,7 @@ public static partial class OskelAssetBundleManager
         catch (BundleException error)
         {
             Log.Warn(error.Message);
+            unreadable = true;
             return null;
         }
     }

@@ -111,6 +111,31 @@ public static partial class OskelAssetBundlePatcher
         }
     }
 
+    /// <summary>The bundles in the data folder, by their names, without the patch lists.</summary>
+    public static List<string> PatchedBundles()
+    {
+        if (!Directory.Exists(baseBundlePath))
+            return [];
+        string[] lists = [AssetBundleMD5FileName, NewAssetBundleMD5FileName];
+        return
+        [
+            .. Directory
+                .EnumerateFiles(baseBundlePath, "*", SearchOption.AllDirectories)
+                .Select(path => Path.GetRelativePath(baseBundlePath, path).Replace('\\', '/'))
+                .Where(name => !lists.Contains(name) && !name.EndsWith(PartialFileExtension, StringComparison.Ordinal)),
+        ];
+    }
+
+    /// <summary>
+    /// Sets these patched bundles aside, as <see cref="RestoreFile"/> does one: for a patch that this build cannot read,
+    /// made for another build of the game. Close them first.
+    /// </summary>
+    public static void SetPatchAside(List<string> patched)
+    {
+        Log.Warn("This build cannot read the patched bundles; the packaged ones are used until the next patch.");
+        patched.ForEach(RestoreFile);
+    }
+
     private static IEnumerator FetchShippedList(string path)
     {
         using var request = new WebRequest(path);

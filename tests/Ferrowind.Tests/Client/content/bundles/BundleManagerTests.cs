@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Text;
 using static Oskel.AssetManager.OskelAssetBundleManager;
 using static Oskel.AssetManager.OskelAssetDatabase;
 
@@ -63,6 +65,35 @@ public sealed class BundleManagerTests : EngineTest
                 .FileToPatchFileList(baseBundlePath + OskelAssetBundlePatcher.AssetBundleMD5FileName)
                 .Select(file => file.name)
         );
+    }
+
+    /// <summary>A patch made for another build of the game may hold what this one reads no more.</summary>
+    [Fact]
+    public void APatchThatThisBuildCannotReadGivesWayWhollyToThePackagedBundles()
+    {
+        Pack(baseBundlePath, "patched");
+        var path = baseBundlePath + "notes";
+        var name = typeof(Note).ToString();
+        var bytes = Encoding.Latin1.GetBytes(
+            Encoding.Latin1.GetString(File.ReadAllBytes(path)).Replace(name, "Elsewhere.Note".PadRight(name.Length))
+        );
+        BinaryPrimitives.WriteUInt32LittleEndian(
+            bytes.AsSpan(4),
+            BundleFormat.Checksum(bytes.AsSpan(BundleFormat.HeaderLength))
+        );
+        File.WriteAllBytes(path, bytes);
+        CreateBundleLoadPathCache();
+
+        var note = LoadAssetInBundle<Note>("notes", "greeting")!;
+
+        Assert.Equal("packaged", note.text);
+        Assert.Empty(OskelAssetBundlePatcher.PatchedBundles());
+        var restored = OskelAssetBundlePatcher
+            .FileToPatchFileList(baseBundlePath + OskelAssetBundlePatcher.AssetBundleMD5FileName)
+            .Select(file => file.name);
+        Assert.Contains("notes", restored);
+        Assert.Contains("pictures", restored);
+        Assert.Equal("packaged", LoadAssetInBundle<Note>("notes", "greeting")!.text);
     }
 
     [Theory]
