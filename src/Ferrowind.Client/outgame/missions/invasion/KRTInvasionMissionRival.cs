@@ -122,8 +122,11 @@ public sealed class KRTInvasionMissionRivalSlotElement : KRTUIElement
         foreach (var (index, button) in itemBtnList.Index())
         {
             button.SceneObject.SetActive(index < rewards.Count);
-            if (index < rewards.Count)
-                button.SetItemData(rewards[index].itemDataId);
+            if (index >= rewards.Count)
+                continue;
+            button.SetItemData(rewards[index].itemDataId);
+            // With its count, as a campaign stage shows its rewards, and as the server grants them.
+            button.SetItemCount(Math.Max(1, (int)rewards[index].rate));
         }
     }
 
