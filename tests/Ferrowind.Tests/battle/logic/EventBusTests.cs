@@ -190,8 +190,13 @@ public sealed class EventBusTests : EngineTest
         kept.Clear();
         Assert.True(kept.Resume());
         Raise("|");
+        // Kept handlers go with the bus that took them: a new bus hears of them only when they are made again.
+        kept.Clear();
+        KRTEventManager.DestroyInstance();
+        Assert.False(kept.Resume());
+        Raise("|");
 
-        Assert.Equal("| a b | | a b | new |", string.Join(" ", heard));
+        Assert.Equal("| a b | | a b | new | |", string.Join(" ", heard));
         OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
 }

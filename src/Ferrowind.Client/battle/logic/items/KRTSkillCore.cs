@@ -129,6 +129,12 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     private KRTEventArg_UseActiveSkillEvent? spareQueuedUse;
     private KRTEventArg_UseActiveSkillEvent? spareImmediateUse;
 
+    private static void Empty(KRTEventArg_UseActiveSkillEvent? use)
+    {
+        if (use != null)
+            (use.instigator, use.target, use.skill) = (null, null, null);
+    }
+
     private KRTEventArg_UseActiveSkillEvent Use(ref KRTEventArg_UseActiveSkillEvent? spare, KRTPawnCore? target)
     {
         var use = spare ?? new();
@@ -192,7 +198,10 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
         picker = null;
         useableCount = skillLevelData.useableCount;
         ovelapCount = remainCoolTurnCnt = maxCoolTurns = 0;
-        (spareQueuedUse, spareImmediateUse, beginning) = (null, null, null);
+        // The arguments of its uses serve its next battle too, emptied of this one's pawns.
+        Empty(spareQueuedUse);
+        Empty(spareImmediateUse);
+        beginning = null;
         ForgetScores();
         return true;
     }

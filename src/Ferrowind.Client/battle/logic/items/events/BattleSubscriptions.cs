@@ -32,7 +32,7 @@ internal sealed class BattleSubscriptions
         if (suspended)
             Forget();
         var (list, order) = KRTEventID<T1, T2>.Subscribe(handler, actionClass, pawns);
-        var registration = new Registration(handler, actionClass, pawns, Again<T1, T2>.Subscribe, list, order);
+        var registration = new Registration(handler, actionClass, pawns, list, order);
         if (first.Handler == null)
             first = registration;
         else
@@ -48,6 +48,12 @@ internal sealed class BattleSubscriptions
     {
         if (!suspended)
             return false;
+        // All went into lists of one bus, which a new one has replaced if the first's is not the running one.
+        if (!first.List.OnTheBus)
+        {
+            Forget();
+            return false;
+        }
         suspended = false;
         first = first.Again();
         if (more != null)
@@ -132,34 +138,15 @@ internal sealed class BattleSubscriptions
     [ThreadStatic]
     private static List<KRTEventManager.SubscribedList>? swept;
 
-    private delegate (KRTEventManager.SubscribedList list, long order) Subscriber(
-        Delegate handler,
-        Type? actionClass,
-        PawnGate pawns
-    );
-
     private readonly record struct Registration(
         Delegate Handler,
         Type? ActionClass,
         PawnGate Pawns,
-        Subscriber Subscribe,
         KRTEventManager.SubscribedList List,
         long Order
     )
     {
         /// <summary>The same handler registered again, as it was the first time.</summary>
-        public Registration Again()
-        {
-            var (list, order) = Subscribe(Handler, ActionClass, Pawns);
-            return this with { List = list, Order = order };
-        }
-    }
-
-    private static class Again<T1, T2>
-        where T1 : KRTEventID<T1, T2>, new()
-        where T2 : KRTEventArg, new()
-    {
-        public static readonly Subscriber Subscribe = (handler, actionClass, pawns) =>
-            KRTEventID<T1, T2>.Subscribe((Action<object?, T2>)handler, actionClass, pawns);
+        public Registration Again() => this with { Order = List.AddAgain(Handler, ActionClass, Pawns) };
     }
 }

@@ -117,6 +117,12 @@ public sealed partial class KRTEventManager
 
         public override void Remove(Delegate handler) => Remove((Action<object?, T>)handler);
 
+        public override bool OnTheBus => ReferenceEquals(filters, Bus.actionClassFilters);
+
+        // The handler was registered here before, so it is of the list's type.
+        public override long AddAgain(Delegate handler, Type? actionClass, PawnGate pawns) =>
+            Add(Unsafe.As<Action<object?, T>>(handler), actionClass, pawns);
+
         private protected override void RemoveAll(ReadOnlySpan<long> orders)
         {
             for (int s = 0; s < shelves.Length; s++)
@@ -352,6 +358,12 @@ public sealed partial class KRTEventManager
 
         /// <summary>Takes away the last registration of the handler, as removing it from the bus does.</summary>
         public abstract void Remove(Delegate handler);
+
+        /// <summary>Whether the list is the running bus's, and not that of one that has been let go since.</summary>
+        public abstract bool OnTheBus { get; }
+
+        /// <summary>Registers a handler that the list took before, as it took it then, and gives the new number.</summary>
+        public abstract long AddAgain(Delegate handler, Type? actionClass, PawnGate pawns);
 
         /// <summary>
         /// Marks the registration of this number for <see cref="RemoveMarked"/>: true for the first since the last
