@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
@@ -11,11 +10,7 @@ namespace FerrowindStrategy;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, Known> copiers = new();
-
-    // The copiers last found, each in the slot of a hash of its class: a battle's end copies objects of a few dozen
-    // classes hundreds of times, which the slots find without the dictionary's look-up.
-    private static readonly Known?[] recent = new Known?[128];
+    private static readonly ByClass<Known> copiers = new(type => new(type, Emit(type)));
 
     /// <summary>Both must be of the same class.</summary>
     public static void Copy(object from, object to)
@@ -51,16 +46,9 @@ internal static class FieldCopier
         return type;
     }
 
-    private static Known KnownOf(Type type)
-    {
-        ref var slot = ref recent[RuntimeHelpers.GetHashCode(type) & (recent.Length - 1)];
-        var known = slot;
-        if (known == null || !ReferenceEquals(known.type, type))
-            slot = known = copiers.GetOrAdd(type, static type => new(type, Emit(type)));
-        return known;
-    }
+    private static Known KnownOf(Type type) => copiers.For(type);
 
-    // One object, so that a slot read on one thread while another fills it gives a class with its own copier.
+    // The copier of a class, and its blank object once asked for.
     private sealed class Known(Type type, Action<object, object> copy)
     {
         public readonly Type type = type;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Reflection.Emit;
@@ -8,7 +7,7 @@ namespace FerrowindStrategy;
 /// <summary>The numbers of one skill level, as text: placeholder A stands for the first, B for the second, and so on.</summary>
 public sealed class KRTReplacementValueData
 {
-    private static readonly ConcurrentDictionary<Type, Action<object, KRTReplacementValueData?>> resolvers = new();
+    private static readonly ByClass<Action<object, KRTReplacementValueData?>> resolvers = new(EmitResolver);
 
     public List<string> dataStringList = [];
 
@@ -18,7 +17,7 @@ public sealed class KRTReplacementValueData
     /// (see <see cref="KRTReplacementValue.ResolvedWith"/>).
     /// </summary>
     public static void InitClassInParameterValue(object obj, KRTReplacementValueData? data) =>
-        resolvers.GetOrAdd(obj.GetType(), EmitResolver)(obj, data);
+        resolvers.For(obj.GetType())(obj, data);
 
     public static int GetIndexInAlphabet(char value) =>
         char.IsAsciiLetter(value)

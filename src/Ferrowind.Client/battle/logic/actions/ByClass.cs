@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
+namespace FerrowindStrategy;
+
+/// <summary>
+/// What is made once for each class and asked for by an object's class many times a battle: a dictionary, before which
+/// a table of slots by a hash of the class finds most classes without the dictionary's look-up.
+/// </summary>
+internal sealed class ByClass<T>(Func<Type, T> make)
+    where T : class
+{
+    private readonly ConcurrentDictionary<Type, Entry> made = new();
+
+    // A battle asks for some dozens of classes, which rarely share a slot among this many.
+    private readonly Entry?[] slots = new Entry?[1024];
+
+    public T For(Type type)
+    {
+        ref var slot = ref slots[RuntimeHelpers.GetHashCode(type) & (slots.Length - 1)];
+        var entry = slot;
+        if (entry == null || !ReferenceEquals(entry.type, type))
+            slot = entry = made.GetOrAdd(type, static (type, make) => new(type, make(type)), make);
+        return entry.value;
+    }
+
+    // One object, so that a slot read on one thread while another fills it gives a class with its own value.
+    private sealed class Entry(Type type, T value)
+    {
+        public readonly Type type = type;
+        public readonly T value = value;
+    }
+}
