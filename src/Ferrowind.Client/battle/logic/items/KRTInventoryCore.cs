@@ -27,7 +27,7 @@ public abstract class KRTInventoryCore : IObjectIdentifier
     /// <summary>An item can be destroyed while its own actions run, as when its damage kills its owner.</summary>
     public bool IsDestroyed { get; private set; }
 
-    public KRTActivator? firstActivator => activatorList.FirstOrDefault();
+    public KRTActivator? firstActivator => activatorList.Count > 0 ? activatorList[0] : null;
     public int activatorCount => activatorList.Count;
     public List<long> activatorIDList => activatorList.ConvertAll(activator => activator.activatorID);
 
