@@ -12,9 +12,10 @@ internal sealed class SkillShelf
     // The shelf that the last battle filled, for the next battle to take.
     private static SkillShelf? spare;
 
-    private readonly Dictionary<Key, Stack<KRTSkillCore>> shelved = new(Key.ByRows);
+    private readonly Dictionary<Key, Stack<KRTSkillCore>> shelved = [];
     private readonly List<KRTSkillCore> gathered = [];
 
+    /// <summary>Rows are the same rows when they are the same objects, which no row class says otherwise of.</summary>
     private readonly record struct Key(
         KRTSkillTemplateData Template,
         int Level,
@@ -22,25 +23,14 @@ internal sealed class SkillShelf
         SkillSlot Slot
     )
     {
-        /// <summary>Rows are the same rows when they are the same objects, which no row class says otherwise of.</summary>
-        public static readonly IEqualityComparer<Key> ByRows = new RowComparer();
+        public bool Equals(Key other) =>
+            ReferenceEquals(Template, other.Template)
+            && ReferenceEquals(LevelData, other.LevelData)
+            && Level == other.Level
+            && Slot == other.Slot;
 
-        private sealed class RowComparer : IEqualityComparer<Key>
-        {
-            public bool Equals(Key a, Key b) =>
-                ReferenceEquals(a.Template, b.Template)
-                && ReferenceEquals(a.LevelData, b.LevelData)
-                && a.Level == b.Level
-                && a.Slot == b.Slot;
-
-            public int GetHashCode(Key key) =>
-                HashCode.Combine(
-                    RuntimeHelpers.GetHashCode(key.Template),
-                    RuntimeHelpers.GetHashCode(key.LevelData),
-                    key.Level,
-                    key.Slot
-                );
-        }
+        // The level's row belongs to one skill, so it tells skills apart well enough without the skill's own row.
+        public override int GetHashCode() => (RuntimeHelpers.GetHashCode(LevelData) * 31 + Level) * 31 + (int)Slot;
     }
 
     /// <summary>The shelf of the last battle, or an empty one.</summary>
