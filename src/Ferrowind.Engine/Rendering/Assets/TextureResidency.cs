@@ -7,8 +7,9 @@ namespace Ferrowind.Engine.Rendering;
 /// </summary>
 internal static class TextureResidency
 {
-    // The same frames as the C heap's return of free pages, which then finds what these copies held.
-    private static readonly int[] FramesAfterChange = [60, 600];
+    // A few frames before the C heap's return of free pages, 60 and 600 frames in: the driver frees a copy only once
+    // the frames that drew with it are done, and a return that comes sooner leaves its memory in the process.
+    private static readonly int[] FramesAfterChange = [56, 596];
 
     // Weak, so that being on the device keeps no texture loaded.
     private static readonly List<WeakReference<Texture>> OnDevice = [];
