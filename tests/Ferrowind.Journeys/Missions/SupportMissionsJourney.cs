@@ -19,7 +19,7 @@ internal sealed class SupportMissionsJourney : Journey
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
     private static KRTMySupportMissionInfo Missions => KRTMySupportMissionInfo.Instance;
 
-    public override IReadOnlyList<Action> Sittings => [Play, ComeBack];
+    public override IReadOnlyList<Action> Sittings => [Play, ComeBack, Crowded, FurtherOut];
 
     private string ClockFile => Path.Combine(DataFolder, "support-missions-clock.txt");
 
@@ -97,6 +97,98 @@ internal sealed class SupportMissionsJourney : Journey
         Check(squads.TrueForAll(id => !Missions.IsSquadOnMission(id)), "the squads are free again");
         Check(!row.bNotified, "the badge is off");
         CheckEqual(MISSION_STATE.BEFORE_PROCEEDING, patrol.state, "the patrol can be sent again");
+    }
+
+    /// <summary>
+    /// Every mission of the first outpost under way: its label, with a card for each, hangs clear over the outpost's
+    /// roof and under the mode tabs.
+    /// </summary>
+    private void Crowded()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Server.Edit(
+            Device,
+            account =>
+            {
+                var free = account.squads.ToList();
+                foreach (var id in (ReadOnlySpan<int>)[Patrol, Salvage, Escort])
+                {
+                    var mission = KRTSupportMissionDataBase.Instance.FindByID(id)!;
+                    var squad = free.Find(squad => mission.squadFilterGroupData?.Check(squad) != false) ?? free[0];
+                    free.Remove(squad);
+                    account.supportSlots.Add(
+                        new()
+                        {
+                            id = account.NewId(),
+                            supportMissionDataId = id,
+                            squadIds = [squad.id],
+                            startAt = now,
+                        }
+                    );
+                }
+            }
+        );
+        EnterLobbyFromTitle();
+        EnterTheBase();
+        var select = OpenTheSupportMissions();
+        var first = HangsClear(select);
+        CheckEqual(
+            SupportMissions.FirstChapter,
+            first.stageCollection?.chapterID,
+            "the view is on the only open outpost"
+        );
+        CheckEqual(3, first.supportMissionStageInfoInstanceList.Count(IsVisible), "a card for each mission under way");
+        Shot("stage-select-crowded");
+    }
+
+    /// <summary>The second outpost, once its first mission opens, has its label, and the view is on it.</summary>
+    private void FurtherOut()
+    {
+        Server.Edit(
+            Device,
+            account => account.Progress(Stages.StageId(2, StageDifficulty.Easy, 1)).isOpenStarList = [true]
+        );
+        EnterLobbyFromTitle();
+        EnterTheBase();
+        var select = OpenTheSupportMissions();
+        var second = LabelOf(select, SupportMissions.FirstChapter + 1);
+        Check(IsVisible(second) && !second.isLocked, "the second outpost is labelled once its first mission opens");
+        CheckEqual(second, HangsClear(select), "the view is on the outpost opened last");
+        Shot("stage-select-second-outpost");
+    }
+
+    /// <summary>
+    /// The label of the outpost that the view is on, the one in the middle, hangs with its cards over its roof and under
+    /// the tabs. Returns it.
+    /// </summary>
+    private KRTSupportMissionModeDisplayElement HangsClear(KRTUI_BattleStageSelectMain select)
+    {
+        WaitSeconds(1);
+        var label = select
+            .modeDisplayList.OfType<KRTSupportMissionModeDisplayElement>()
+            .Where(IsVisible)
+            .MinBy(label => MathF.Abs(label.UIRect.ScreenRect.Center.X - Screen.Width / 2f))!;
+        var outpost = label.worldToScreenChaser!.targetTransform!;
+        var chapter = label.stageCollection?.chapterID;
+        var lowest =
+            label.supportMissionStageInfoInstanceList.Count > 0
+                ? label.pnl_missionProgress!.ScreenRect.Y
+                : label.UIRect.ScreenRect.Y;
+        var roof = RoofOf(outpost);
+        Check(
+            lowest >= roof,
+            $"the label of chapter {chapter} and its cards hang over its roof ({lowest:0} over {roof:0})"
+        );
+        CheckApart(label.UIRect, select.modeTabGroup!.UIRect, $"the label of chapter {chapter} and the mode tabs");
+        return label;
+    }
+
+    /// <summary>Where on screen the middle of the top of an outpost's buildings stands.</summary>
+    private static float RoofOf(Transform outpost)
+    {
+        var built = outpost.Find("Model")!.SceneObject.GetComponent<MeshRenderer>()!.Bounds;
+        var top = built.Min + built.Size * new Vector3(0.5f, 1, 0.5f);
+        return Camera.Main!.WorldToScreenPoint(top).Y;
     }
 
     private void EnterTheBase()

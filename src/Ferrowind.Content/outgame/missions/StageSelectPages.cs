@@ -17,6 +17,9 @@ public sealed class StageSelectPages : IContentArea
 
     private const float RowHeight = 168;
 
+    /// <summary>How far below the window's top the panel of the missions under way begins.</summary>
+    private const float RunningPanelTop = 500;
+
     public void Author()
     {
         Assets.Page(ModeSelectPath, Kit.Page<KRTUI_ModeSelect>(ModeSelect, "backdrop_flats", acrossTheWindow: true));
@@ -126,12 +129,11 @@ public sealed class StageSelectPages : IContentArea
         ];
         // What each mode shows beside its world: the support missions, those under way. At the left, just over the
         // mode's advice: the view centres on the chosen outpost and the next stands to its right, where a panel hid it,
-        // in a window of 4:3 wholly. It stays below the band of the outposts' labels, so that an earlier chapter's label
-        // at the left is still there to choose; its list scrolls.
-        var running = SupportMissions
-            .RunningPanel(content)
-            .At(Alignment.BottomLeft, Kit.Margin, Kit.Margin + 128)
-            .Sized(620, 540);
+        // in a window of 4:3 wholly. Its top stays below the band of the outposts' labels, with all the cards an
+        // outpost can have, so that an earlier chapter's label at the left is still there to read and choose; it is
+        // as tall as the window leaves it below that band, and its list scrolls.
+        var running = SupportMissions.RunningPanel(content).Fill(new Padding(0, RunningPanelTop, 0, Kit.Margin + 128));
+        running.SetInset(Edge.Left, Kit.Margin, 620);
         var modes = root.With<KRTSwitchPanel>();
         modes.pnlElement =
         [

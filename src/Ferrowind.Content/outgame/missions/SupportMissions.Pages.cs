@@ -149,10 +149,9 @@ public sealed partial class SupportMissions
     }
 
     /// <summary>A bar whose trailing shadow follows the errand's progress.</summary>
-    private static KRTShadowedProgressBarUIElement ProgressBar(UIRect parent, float width)
+    private static KRTShadowedProgressBarUIElement ProgressBar(UIRect parent, float width, float height = 14)
     {
-        const float Height = 14;
-        var frame = parent.Picture("bar", Palette.Line).Named("Progress").Sized(width, Height).UIRect;
+        var frame = parent.Picture("bar", Palette.Line).Named("Progress").Sized(width, height).UIRect;
         var bar = frame.With<KRTShadowedProgressBarUIElement>();
         (bar.rc_Frame, bar.startEdge) = (frame, Edge.Left);
         (bar.twProgressbarShadow, bar.twProgressbar) = (Band(Palette.Text.WithAlpha(0.5f)), Band(Palette.Amber));
@@ -160,7 +159,7 @@ public sealed partial class SupportMissions
 
         WidthTween Band(Color color)
         {
-            var band = frame.Picture("bar", color).UIRect.Place(Alignment.Left, Vector2.Zero, new(0, Height));
+            var band = frame.Picture("bar", color).UIRect.Place(Alignment.Left, Vector2.Zero, new(0, height));
             return band.SceneObject.AddComponent(new WidthTween { Duration = 0.4f, Enabled = false });
         }
     }
@@ -302,7 +301,7 @@ public sealed partial class SupportMissions
         Kit.Template(
             "SupportChapterLabel",
             LabelWidth,
-            80,
+            72,
             root =>
             {
                 var label = root.With<KRTSupportMissionModeDisplayElement>();
@@ -318,40 +317,42 @@ public sealed partial class SupportMissions
                 label.pnl_LockList = [shut.UIRect];
                 label.btn_Select = face.Control<KRTButtonExt>();
                 label.rectTransformIdentifier = root.With<KRTRectTransformIdentifier>();
-                // Higher than a campaign label, so that the missions under way leave the outpost in sight, and low
-                // enough to keep clear of the mode tabs in a 16:9 window.
+                // Higher than a campaign label, so that the missions under way, all three of an outpost, leave the
+                // outpost in sight, and low enough to keep clear of the mode tabs in a 16:9 window over the outpost
+                // that the view is on.
                 label.worldToScreenChaser = root.SceneObject.AddComponent(
-                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 22.5f, 0) }
+                    new KRTUIWorldToScreenChaser { offsetWorld = new(0, 21.9f, 0) }
                 );
-                label.pnl_missionProgress = root.Column(8, Alignment.Top)
+                label.pnl_missionProgress = root.Column(4, Alignment.Top)
                     .Named("Missions under way")
-                    .At(Alignment.Top, 0, -88)
+                    .At(Alignment.Top, 0, -78)
                     .Wide(LabelWidth);
                 label.missionCardPrefab = ProgressCard;
             }
         );
 
     /// <summary>
-    /// A mission under way as the stage selection's world shows it: its name, rate and time left in one line over its
-    /// progress. One line, so that two of them under the outpost's label leave its roof in sight.
+    /// A mission under way as the stage selection's world shows it: its name, rate and time left in one line, over a
+    /// thin bar of its progress along the card's foot. As low as that, so that all three missions of an outpost under
+    /// its label leave its roof in sight.
     /// </summary>
     private static OskelAssetLoader ProgressCard =>
         Kit.Template(
             "SupportProgressCard",
             LabelWidth,
-            62,
+            40,
             root =>
             {
                 var card = root.With<KRTSupportMissionStageInfoElement>();
-                var face = root.Column(6, Alignment.Left).Fill().Framed("inset", Palette.Ink.WithAlpha(0.85f));
-                face.Padded(new(16, 6));
-                var top = face.Row(12, Alignment.Center);
+                root.Framed("inset", Palette.Ink.WithAlpha(0.85f));
+                var top = root.Row(12, Alignment.Center).Fill(new Padding(16, 0, 16, 7));
                 card.img_Grade = top.Icon("grade_normal", 24);
                 card.lbl_MissionName = top.Label().Small().Bold().Grow();
                 card.lbl_ProgressRate = top.Label().Small().Bold();
                 card.lbl_RemainTime = top.Label().Small().Bold().Named("Timer").UIRect.With<KRTTimerText>();
                 card.lbl_RemainTime.defaultText = "0:00:00";
-                card.missionProgressController = ProgressBar(face, LabelWidth - 32);
+                card.missionProgressController = ProgressBar(root, LabelWidth - 24, 6);
+                card.missionProgressController.UIRect.At(Alignment.Bottom, 0, 5);
                 card.progressColor = Palette.Text;
                 card.completeColor = new(1, 0.6431373f, 0, 1);
             }
