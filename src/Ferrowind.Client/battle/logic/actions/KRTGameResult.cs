@@ -44,6 +44,10 @@ public class KRTGameResult
     public KRTMissionResult? missionResult;
 
     private readonly OrderedDictionary<int, SquadStatistic> squadStatistics = [];
+
+    // The same statistics for lookups, which every hit asks twice: a plain dictionary finds an int key faster than
+    // the ordered one. Statistics are only ever added.
+    private readonly Dictionary<int, SquadStatistic> squadByID = [];
     private readonly BattleSubscriptions events = new();
 
     public bool bResult { get; set; }
@@ -65,7 +69,7 @@ public class KRTGameResult
     public void UnRegistStatistic() => events.Clear();
 
     public SquadStatistic? GetSquadStatistics(int objectIdentifyID) =>
-        squadStatistics.TryGetValue(objectIdentifyID, out var squad) ? squad : AddSquad(objectIdentifyID);
+        squadByID.TryGetValue(objectIdentifyID, out var squad) ? squad : AddSquad(objectIdentifyID);
 
     public List<SquadStatistic> GetSquadStatistics(Team team) =>
         [.. squadStatistics.Values.Where(squad => squad.squadStatisticInfoData.team == team)];
@@ -114,16 +118,17 @@ public class KRTGameResult
             || RunningBattle.Core.FindPawnCoreForObjectIdentifyID(objectIdentifyID) is not { } pawn
         )
             return null;
-        return squadStatistics[objectIdentifyID] = new()
-        {
-            squadStatisticInfoData = new()
+        return squadStatistics[objectIdentifyID] = squadByID[objectIdentifyID] =
+            new()
             {
-                squadInstanceID = pawn.instanceID,
-                squadTemplateID = pawn.pawnTemplateData.id,
-                squadObjectIdentifyID = objectIdentifyID,
-                team = pawn.Team,
-            },
-        };
+                squadStatisticInfoData = new()
+                {
+                    squadInstanceID = pawn.instanceID,
+                    squadTemplateID = pawn.pawnTemplateData.id,
+                    squadObjectIdentifyID = objectIdentifyID,
+                    team = pawn.Team,
+                },
+            };
     }
 
     private void SpawnPawnCore(object? sender, KRTEventArg_Instigator spawnPawn) =>

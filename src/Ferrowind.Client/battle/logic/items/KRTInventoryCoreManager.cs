@@ -13,9 +13,14 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     public event OnNotifyInventoryChanged? onNotifyInventoryAdded;
     public event OnNotifyInventoryChanged? onNotifyInventoryRemoved;
 
+    // Whether an item of the list is an active skill, once asked, until the list changes: every skill of the pawn asks
+    // it several times a turn, through the pawn's turn-off check, and a skill's kind comes from its table row.
+    private bool? hasActiveSkill;
+
     public KRTInventoryCore AddInventory(KRTInventoryCore item)
     {
         inventoryInstanceList.Add(item);
+        hasActiveSkill = null;
         item.AddToInventoryManager(owner);
         onNotifyInventoryAdded?.Invoke(item);
         return item;
@@ -25,6 +30,7 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     {
         if (item == null || !inventoryInstanceList.Remove(item))
             return false;
+        hasActiveSkill = null;
         onNotifyInventoryRemoved?.Invoke(item);
         item.RemoveFromInventoryManager(bDiscard);
         return true;
@@ -88,7 +94,9 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     }
 
     /// <summary>Whether the pawn has an active skill, which its every skill asks before it may be used.</summary>
-    public bool HasActiveSkill()
+    public bool HasActiveSkill() => hasActiveSkill ??= AnyActiveSkill();
+
+    private bool AnyActiveSkill()
     {
         foreach (var item in inventoryInstanceList)
             if (item is KRTSkillCore { isActiveSkill: true })
@@ -136,6 +144,7 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     private void Discard(KRTInventoryCore item)
     {
         inventoryInstanceList.Remove(item);
+        hasActiveSkill = null;
         item.RemoveFromInventoryManager(bDiscard: true);
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>Something that takes turns. Actors compare in the order in which they will act.</summary>
@@ -108,9 +110,11 @@ public sealed class KRTTurnManager
         // Most sorts find the order that the list already holds.
         if (moved)
         {
-            sortList.Clear();
+            // Through the list's span: a store into an array of interfaces would check the array's type every time.
+            CollectionsMarshal.SetCount(sortList, count);
+            var order = CollectionsMarshal.AsSpan(sortList);
             for (int i = 0; i < count; i++)
-                sortList.Add(actors[sortOrder[i]]);
+                order[i] = actors[sortOrder[i]];
         }
         onChangeTurnGauge?.Invoke();
         return sortList;

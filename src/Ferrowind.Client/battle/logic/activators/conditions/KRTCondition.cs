@@ -41,6 +41,9 @@ public abstract class KRTCondition
         KRTPawnCore? instigator
     )
     {
+        // Most pickers and action sets have no conditions at all, and they narrow several times a turn.
+        if (conditions.Count == 0)
+            return candidates;
         for (var i = candidates.Count - 1; i >= 0; i--)
             if (!Passes(candidates[i]))
                 candidates.RemoveAt(i);

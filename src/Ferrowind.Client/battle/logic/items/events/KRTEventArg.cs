@@ -3,7 +3,22 @@ namespace FerrowindStrategy;
 /// <summary>The argument of an event.</summary>
 public class KRTEventArg
 {
+    public KRTEventArg() { }
+
+    private protected KRTEventArg(PawnsNamed pawns) => this.pawns = pawns;
+
     public static KRTEventArg empty { get; } = new();
+
+    /// <summary>Which pawns the argument's class names, so that the bus reads them without a cast through the bases.</summary>
+    internal readonly PawnsNamed pawns;
+}
+
+/// <summary>The pawns that an argument's class names: the bus turns handlers away by them.</summary>
+internal enum PawnsNamed : byte
+{
+    None,
+    Instigator,
+    InstigatorAndTarget,
 }
 
 /// <summary>A number.</summary>
@@ -21,12 +36,21 @@ public sealed class KRTEventArg_Bool : KRTEventArg
 /// <summary>The pawn that caused the event.</summary>
 public class KRTEventArg_Instigator : KRTEventArg
 {
+    public KRTEventArg_Instigator()
+        : base(PawnsNamed.Instigator) { }
+
+    private protected KRTEventArg_Instigator(PawnsNamed pawns)
+        : base(pawns) { }
+
     public KRTPawnCore? instigator;
 }
 
 /// <summary>The pawn that caused the event and the one it befell.</summary>
 public class KRTEventArg_InstigatorAndTarget : KRTEventArg_Instigator
 {
+    public KRTEventArg_InstigatorAndTarget()
+        : base(PawnsNamed.InstigatorAndTarget) { }
+
     public KRTPawnCore? target;
 }
 

@@ -181,9 +181,13 @@ public sealed partial class KRTEventManager
             if (count == 0)
                 return;
             var admitted = named == 0 ? 0 : filters.Admitted(argument) & named;
-            // Only an event that names its pawns can be turned away by them.
-            var pawns = gated == 0 ? null : argument as KRTEventArg_Instigator;
-            var both = pawns as KRTEventArg_InstigatorAndTarget;
+            // Only an event that names its pawns can be turned away by them. The argument's class says which it names,
+            // so that it is read without a cast through the class's bases, twice a raise.
+            // A graph may raise a typed event with an argument of another type, which its typed handlers get as null.
+            var shape = gated == 0 || argument is null ? PawnsNamed.None : argument.pawns;
+            var pawns = shape == PawnsNamed.None ? null : Unsafe.As<KRTEventArg_Instigator>(argument);
+            var both =
+                shape == PawnsNamed.InstigatorAndTarget ? Unsafe.As<KRTEventArg_InstigatorAndTarget>(argument) : null;
             var (instigator, target) = (pawns?.instigator, both?.target);
             // The shelves to walk: that of the handlers that name no class, and one for each class that the action
             // answers to, every one of which holds a handler. Most raises walk one or two.
@@ -236,7 +240,7 @@ public sealed partial class KRTEventManager
             void Call(in Entry entry)
             {
                 if (pawns == null || entry.pawns.Admits(instigator, both != null, target))
-                    entry.handler(sender, argument);
+                    entry.handler(sender, argument!);
             }
 
             // Calls the handlers of three shelves or more by their registration numbers. A handler may raise the event

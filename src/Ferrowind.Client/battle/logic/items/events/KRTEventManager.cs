@@ -167,11 +167,11 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
         where T : KRTEventArg => new KRTEventHandler<T>(filters);
 
     // An event raised through its kind keeps its handlers, which the manager never lets go, so that a raise looks
-    // nothing up.
+    // nothing up. Only this method stores them there, so they need no checked cast, which costs a call every raise.
     private KRTEventHandler HandlersOf(KRTEventID eventID)
     {
         if (ReferenceEquals(eventID.handlers.manager, this))
-            return (KRTEventHandler)eventID.handlers.found!;
+            return Unsafe.As<KRTEventHandler>(eventID.handlers.found!);
         var handlers = Handlers(eventID.eventID);
         eventID.handlers = (this, handlers);
         return handlers;
