@@ -173,7 +173,9 @@ public sealed class DailyMissions : IContentArea
                 var picture = column.Box("Picture").Sized(220, 220).Framed("inset");
                 var icon = picture.Icon(null, 160);
                 var name = column.Label().Heading().Centered().Wrapped();
-                var days = column.Label().Muted().Centered().Wrapped();
+                // Two lines high, whether a chapter's days take one line or two, so that the pictures and names of
+                // cards side by side line up.
+                var days = column.Label().Muted().Aligned(Alignment.Top).Wrapped().Tall(72);
                 var button = face.Clickable<KRTDailyMissionChapterElement>();
                 (button.icon, button.lblText, button.lblDescription) = (icon, name, days);
                 // The lock covers the picture only, and the veil of a closed chapter is light, so that its name and
