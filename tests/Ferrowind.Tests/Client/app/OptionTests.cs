@@ -23,14 +23,15 @@ public sealed class OptionTests : AccountTest
         SignIn();
         Options.IsAutoPlay = true;
         Options.AddNewlyModeOpen(KRTModeData.ModeID.PVP);
-        Assert.True(Application.StayAwake);
 
         SignIn(data => data.info = User(id: 43));
-        Assert.False(Options.IsAutoPlay || Options.HasNewlyMode(KRTModeData.ModeID.PVP) || Application.StayAwake);
+        Assert.False(Options.IsAutoPlay || Options.HasNewlyMode(KRTModeData.ModeID.PVP));
         Options.SerializeOptionData();
 
         SignIn();
-        Assert.True(Options.IsAutoPlay && Options.HasNewlyMode(KRTModeData.ModeID.PVP) && Application.StayAwake);
+        Assert.True(Options.IsAutoPlay && Options.HasNewlyMode(KRTModeData.ModeID.PVP));
+        // A stored choice of auto play keeps nothing awake by itself: only a battle on the field does.
+        Assert.False(Application.StayAwake);
     }
 
     [Fact]
