@@ -27,7 +27,8 @@ public sealed partial class Store
         page.pnlCash = body.Column(Kit.Gap, Alignment.Center).Named("Gems").Grow().Hidden();
         page.pnlCash.Icon("item_gems", 160);
         page.pnlCash.Text("SHOP_CASH_DESC").Muted().Wrapped().Centered();
-        page.btnJewelStore = page.pnlCash.Primary("SHOP_JEWEL_STORE", "glyph_store").Named("Jewel store");
+        // As wide as a button of a notice, not across the page.
+        page.btnJewelStore = page.pnlCash.Primary("SHOP_JEWEL_STORE", "glyph_store").Named("Jewel store").Wide(480);
 
         var root = (UIRect)body.Parent!;
         page.itemPurchasePopup = Child<KRTItemPurchasePopup>(root, "ITEMPURCHASEPOPUP_TITLE", 980, Purchase);
