@@ -57,9 +57,16 @@ internal sealed class EnvironmentsJourney : Journey
             from y in Enumerable.Range(1, 7)
             select Pixel(x / 8f, y / 8f)
         ).ToList();
-        var brightness = samples.Average(color => (color.R + color.G + color.B) / 3.0);
+        // Brightness as the eye weighs it: a night seen through an image intensifier is green alone, which a plain
+        // mean of the three channels would call dark.
+        var brightness = samples.Average(color => 0.299 * color.R + 0.587 * color.G + 0.114 * color.B);
         Check(samples.Distinct().Count() > 30, "the scene shows many colours");
-        Check(brightness is > 40 and < 215, $"the scene is lit, not washed out: {brightness:F0} of 255 on average");
+        // A night battle is meant to read dim, but still be read.
+        var darkest = Camera.Main!.GetComponent<OskelNightVision>() is { Enabled: true } ? 30 : 40;
+        Check(
+            brightness > darkest && brightness < 215,
+            $"the scene is lit, not washed out: {brightness:F0} of 255 on average"
+        );
     }
 
     private static Color32 Pixel(float x, float y) =>
