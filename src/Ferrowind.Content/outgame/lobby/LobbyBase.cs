@@ -217,7 +217,9 @@ public sealed class LobbyBase : IContentArea
     /// </summary>
     private static void Presentation(SceneObject root, KRTMainLobbyViewController view, Transform pose)
     {
-        var high = Quaternion.Euler(52, -25, 0);
+        // From off the yard's front left corner, looking at the middle of the base, so that the sweep opens on the
+        // whole base at any shape of window rather than on the empty plain beside it.
+        var high = Quaternion.Euler(40, 21, 0);
         var lamp = Floodlight(root);
         root.AddFlowGraph(g =>
         {
