@@ -238,6 +238,18 @@ internal sealed partial class FacilitiesJourney : Journey
             WaitUntil(() => IsVisible(popup.okButton), 20, "the boxes to be laid out");
             var shown = popup.boxes.Count(IsVisible);
             CheckEqual(chain ? 10 : 1, shown, "one box for each item scouted");
+            if (!chain)
+            {
+                // A lone box stands in the middle of the window, not at the corner of an empty grid.
+                var (box, body) = (
+                    popup.boxes[0].UIRect.ScreenRect,
+                    popup.pnlItemIcon.Transform.Parent!.UIRect.ScreenRect
+                );
+                Check(
+                    MathF.Abs(box.Center.X - body.Center.X) < 2,
+                    $"the lone box at {box} stands in the middle of {body}"
+                );
+            }
             Shot(chain ? "items-ten" : "items-one");
             Click(popup.okButton);
             WaitUntil(() => popup.AllOpened, 5);

@@ -69,7 +69,10 @@ public sealed class KRTItemScoutResultPopup : KRTUI_BasicPopup
         (itemDatas, itemCounts) = (items, counts);
     }
 
-    /// <summary>Boxes beyond this result are hidden: a single draw after a chain shows one box, not ten.</summary>
+    /// <summary>
+    /// Boxes beyond this result are hidden with their places, so that the grid closes up round the ones in use: a
+    /// single draw after a chain shows one box in the middle, not one at the corner of ten.
+    /// </summary>
     public void ShowResult()
     {
         if (!IsActive)
@@ -82,6 +85,7 @@ public sealed class KRTItemScoutResultPopup : KRTUI_BasicPopup
             var box = itemScoutIconList[i];
             var used = i < itemDatas.Count;
             box.SceneObject.SetActive(used);
+            pnlItemIcon.Transform.Children[i].SceneObject.SetActive(used);
             if (!used)
                 continue;
             box.Set(itemDatas[i]);
