@@ -391,6 +391,10 @@ internal sealed class UpgradesJourney : Journey
         WaitUntil(() => gene.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
         WaitSeconds(0.3);
         Shot("gene-learned");
+        var card = (KRTRaceSkillDetailElement)
+            genes.raceSkillBtnInstanceList.Single(button => button.raceSkillInstanceInfo == gene).skillDetailElement!;
+        Check(IsVisible(card.img_RaceSkillStatusFrame!), "the finished gene's card shows its tag");
+        CheckApart(card.img_RaceSkillStatusFrame!, card.pnl_skillIcon!, "the training tag and the gene's icon");
         popup = OpenGene(genes, gene);
         ClickNamed("Confirm training", popup);
         WaitUntil(() => !OskelWebCommunicator.WaitForRequest && gene.level == 1 && !popup.IsActive, 5);

@@ -105,26 +105,25 @@ public sealed class AbilityRoomPages : IContentArea
                 var empty = root.Column(8, Alignment.Center).Named("Empty").Fill().Framed("inset");
                 empty.Icon("glyph_plus", 48).Tinted(Palette.Line);
                 empty.Text("GENE_EMPTY").Small().Muted().Centered();
-                var face = root.Column(4, Alignment.Top).Named("Gene").Fill().Framed("raised").Padded(new(8, 10));
+                // The top padding keeps the icon clear of the training tag, which sits astride the card's top edge.
+                var face = root.Column(4, Alignment.Top).Named("Gene").Fill().Framed("raised").Padded(new(8, 28, 8, 6));
                 var detail = face.With<KRTRaceSkillDetailElement>();
                 detail.pnl_Frame = face;
                 (detail.skillElementPrefab, detail.pnl_skillIcon) = (
                     SquadWidgets.SkillIcon,
-                    face.Box("Icon").Sized(88, 88)
+                    face.Box("Icon").Sized(80, 80)
                 );
                 detail.lbl_skillName = face.Text().Small().Bold().Centered().Wrapped().Tall(48).Named("Gene name");
                 detail.pnl_cost = face.Row(6, Alignment.Center).Named("Takes");
                 detail.pnl_cost.Text("GENE_COST").Small().Muted();
                 detail.lbl_cost = detail.pnl_cost.Label().Small().Bold().Tinted(Palette.Amber);
-                var status = root.Row(6, Alignment.Center).Named("Training").Framed("inset").Padded(new(10, 4));
-                status.At(Alignment.Top, 0, -4);
+                // One tag for the training, its finish marked by a tick inside it; from the left, so that the notice
+                // mark at the right corner stays clear of it.
+                var status = root.Row(4, Alignment.Center).Named("Training").Framed("inset").Padded(new(8, 4));
+                status.At(Alignment.TopLeft, 6, 12);
                 detail.img_RaceSkillStatusFrame = status.GetComponent<Image>();
+                detail.pnl_complete = status.Icon("glyph_check", 20).Tinted(Palette.Green).Named("Done").UIRect;
                 detail.lbl_RaceSkillStatus = status.Text().Small().Bold();
-                detail.pnl_complete = root.Icon("glyph_check", 36)
-                    .Tinted(Palette.Green)
-                    .At(Alignment.TopRight, -8, -8)
-                    .Named("Done")
-                    .UIRect;
                 detail.img_mountFrame = root.Picture("outline", Color.White).Named("Mount frame").Fill();
                 var button = root.Clickable<KRTRaceSkillBtnElement>();
                 button.skillDetailElement = detail;
