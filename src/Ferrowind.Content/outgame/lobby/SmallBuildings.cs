@@ -92,7 +92,7 @@ public sealed class SmallBuildings : IContentArea
     private static void TradingPost(KRTUI_TradingPost page, UIRect body)
     {
         page.btn_prev = body.Row(Kit.Gap).Named("Way back").Secondary("SMALLBUILDING_BACK", "glyph_back").Named("Back");
-        var words = Plate(body, "TRADINGPOST", "glyph_store");
+        var words = Plate(body, "TRADINGPOST", "building_tradingpost");
         page.lbl_name = words.Label().Heading();
     }
 }
