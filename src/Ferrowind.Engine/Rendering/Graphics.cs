@@ -52,7 +52,8 @@ public static class Graphics
 
     /// <summary>
     /// Links, before they are first drawn, the programs that what lies in the open scenes (or under the roots) will
-    /// call for, inactive objects and disabled components included: each renderer's materials as it draws them, the
+    /// call for, inactive objects and disabled components included, but for the sources of batches (see
+    /// <see cref="DrawnByABatch"/>): each renderer's materials as it draws them, the
     /// outline's mask for each mesh and its trace, the cameras' smoothing, and the interface pictures' own materials;
     /// and makes the textures and shadow maps that the cameras draw through, at the sizes they will draw at. Variants chosen by global
     /// keywords that each camera sets (shadows, fog, point lights) are those of a camera that sees the world, and others
@@ -79,7 +80,7 @@ public static class Graphics
                 var item = ItemOf(renderer);
                 foreach (var material in renderer.SharedMaterials)
                 {
-                    if (material != null)
+                    if (material != null && !DrawnByABatch(renderer))
                         linked += Programs.Prepare(item, material, material.Shader);
                 }
                 // Any mesh may be highlighted, and its mask is drawn with the mesh's own bones.
@@ -137,6 +138,8 @@ public static class Graphics
                 continue;
             foreach (var renderer in root.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
             {
+                if (DrawnByABatch(renderer))
+                    continue;
                 var item = ItemOf(renderer);
                 foreach (var material in materials)
                     linked += Programs.Prepare(item, material, material.Shader);
@@ -181,6 +184,14 @@ public static class Graphics
                 ShaderGlobals.SetKeyword(CameraKeywords[i], were[i]);
         }
     }
+
+    /// <summary>
+    /// Whether the renderer's mesh is drawn by a batch that it was merged into, which is prepared in its place: one that
+    /// a static batch draws, or static scenery that is switched off. As it stands, such a source would call for variants
+    /// that nothing draws, since a batch may take the shadows and the light in another way.
+    /// </summary>
+    private static bool DrawnByABatch(Renderer renderer) =>
+        renderer is ModelRenderer model && model.Batch != null || !renderer.Enabled && renderer.SceneObject.IsStatic;
 
     /// <summary>What a renderer's draws tell the program they call for: bones, shadows, lightmap.</summary>
     private static DrawItem ItemOf(Renderer renderer) =>

@@ -102,7 +102,8 @@ public static class Scenes
         EngineLog.Raise(ActiveChanged, previous, scene);
     }
 
-    internal static IEnumerable<SceneObject> AllRoots() => Open.Append(Persistent).SelectMany(scene => scene.Roots);
+    /// <summary>The roots of the open scenes and of the objects kept across scenes.</summary>
+    public static IEnumerable<SceneObject> AllRoots() => Open.Append(Persistent).SelectMany(scene => scene.Roots);
 
     internal static void Reset()
     {

@@ -14,8 +14,10 @@ public static class KRTDisplayPreparation
 {
     private const BindingFlags InstanceFields = BindingFlags.Public | BindingFlags.Instance;
 
-    /// <summary>Says how many programs it linked, for the models of the open scenes.</summary>
-    public static int Prepare(KRTGameConfig config)
+    /// <summary>
+    /// Says how many programs it linked, for the figures of the open scenes and what the graphs under the roots spawn.
+    /// </summary>
+    public static int Prepare(KRTGameConfig config, IReadOnlyCollection<SceneObject> roots)
     {
         var templates = new List<SceneObject>();
         foreach (
@@ -35,8 +37,8 @@ public static class KRTDisplayPreparation
             if (handle.IsValid() && handle.Get<SceneObject>() is { } template && template != null)
                 templates.Add(template);
         }
-        var linked = Graphics.PrepareAs(MaterialsPutOnModels(templates));
-        foreach (var spawned in SpawnedByGraphs())
+        var linked = Graphics.PrepareAs(Figures(), MaterialsPutOnModels(templates));
+        foreach (var spawned in SpawnedByGraphs(roots))
         {
             if (!templates.Contains(spawned))
                 templates.Add(spawned);
@@ -55,13 +57,30 @@ public static class KRTDisplayPreparation
     }
 
     /// <summary>
-    /// The templates that the graphs in the open scenes spawn, named by their nodes' literal inputs: those of the
+    /// The figures, hidden ones included, which alone the displays put their materials on: the actors that take hits.
+    /// The scenery's models would call for variants that nothing draws.
+    /// </summary>
+    private static IEnumerable<SceneObject> Figures() =>
+        EngineObject.FindAllInScene<KRTDamageableActor>(includeInactive: true).Select(actor => actor.SceneObject);
+
+    /// <summary>
+    /// The templates that the graphs under the roots spawn, named by their nodes' literal inputs: those of the
     /// skills' presentations, which wait in the scene from the battle's start, and come into it only when shown.
     /// </summary>
-    internal static List<SceneObject> SpawnedByGraphs()
+    internal static List<SceneObject> SpawnedByGraphs(IEnumerable<SceneObject> roots)
     {
         var found = new List<SceneObject>();
-        foreach (var owner in EngineObject.FindAllInScene<FlowGraphOwner>(includeInactive: true))
+        foreach (var root in roots)
+        {
+            if (root != null)
+                FindSpawned(root, found);
+        }
+        return found;
+    }
+
+    private static void FindSpawned(SceneObject root, List<SceneObject> found)
+    {
+        foreach (var owner in root.GetComponentsInChildren<FlowGraphOwner>(includeInactive: true))
         {
             foreach (var setting in owner.Graph.Settings)
             {
@@ -69,7 +88,6 @@ public static class KRTDisplayPreparation
                     found.Add(template);
             }
         }
-        return found;
     }
 
     private static SceneObject? TemplateOf(object? value) =>

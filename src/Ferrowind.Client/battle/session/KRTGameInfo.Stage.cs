@@ -93,10 +93,11 @@ public partial class KRTGameInfo
         ActionCode.Prepare();
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
         // and those of the displays that the battle plays on them, of the ground under a skill's ring, of a
-        // presentation's fade and of the glow's last pass.
-        Graphics.Prepare();
-        KRTDisplayPreparation.Prepare(KRTGameConfig.Instance);
-        OskelRenderSettingBinder.PrepareCircles();
+        // presentation's fade and of the glow's last pass. The lobby's hidden views are no part of it.
+        var roots = KRTResidentObjectManager.OtherRoots();
+        Graphics.Prepare(roots);
+        KRTDisplayPreparation.Prepare(KRTGameConfig.Instance, roots);
+        OskelRenderSettingBinder.PrepareCircles(roots);
         OskelCameraFade.Prepare();
         foreach (var glow in EngineObject.FindAllInScene<KRTGlowOptimized>())
             glow.PrepareFinalPass();

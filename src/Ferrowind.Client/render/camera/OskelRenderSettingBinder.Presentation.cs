@@ -85,16 +85,17 @@ public sealed partial class OskelRenderSettingBinder
 
     /// <summary>
     /// Links, while a stage loads, the variants that the ground's materials switch to while a skill shows its ring or
-    /// its spot, so that the first skill aimed does not link them in play. Says how many programs it linked.
+    /// its spot, so that the first skill aimed does not link them in play, for what lies under the roots. Says how many
+    /// programs it linked.
     /// </summary>
-    public static int PrepareCircles()
+    public static int PrepareCircles(IReadOnlyCollection<SceneObject> roots)
     {
         var linked = 0;
         foreach (var keyword in new[] { CircleKeyword, SpotKeyword })
         {
             var on = ShaderGlobals.IsKeywordEnabled(keyword);
             ShaderGlobals.SetKeyword(keyword, true);
-            linked += Graphics.Prepare();
+            linked += Graphics.Prepare(roots);
             ShaderGlobals.SetKeyword(keyword, on);
         }
         return linked;

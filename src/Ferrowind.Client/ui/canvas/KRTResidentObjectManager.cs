@@ -16,6 +16,16 @@ public sealed class KRTResidentObjectManager : OskelSceneSingleton<KRTResidentOb
         return resident != null ? resident.GetComponent<T>() : null;
     }
 
+    /// <summary>
+    /// The roots of the open scenes but the one that holds the resident objects: what a battle may draw, since the
+    /// lobby's views are kept hidden through it, and as they stand would call for programs that it never draws.
+    /// </summary>
+    public static List<SceneObject> OtherRoots()
+    {
+        var holder = Exists ? Instance.SceneObject : null;
+        return [.. Scenes.AllRoots().Where(root => root != holder)];
+    }
+
     public void Clear()
     {
         foreach (var resident in objectDic.Values)

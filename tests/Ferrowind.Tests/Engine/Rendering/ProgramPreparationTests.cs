@@ -43,6 +43,26 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
+    public void TheSourcesThatABatchDrawsCallForNoProgramOfTheirOwn()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        DrawFrame();
+        // Static scenery switched off, whose mesh is drawn by a batch that takes no shadows, as the far scenery is.
+        var ground = Labelled("ground", "#keywords SHADOWS");
+        var source = Cube(ground, x: -2);
+        (source.SceneObject.IsStatic, source.Enabled) = (true, false);
+        Cube(ground, x: 2).ReceiveShadows = false;
+
+        Graphics.Prepare();
+        var prepared = Device.ProgramHeads;
+        var drawn = DrawFrame();
+
+        Assert.Contains(drawn, draw => draw.Label == "ground" && !draw.Source.Contains("#define SHADOWS 1"));
+        Assert.Single(prepared, head => head.Contains("// ground,"));
+        Assert.Empty(Device.ProgramHeads.Except(prepared));
+    }
+
+    [Fact]
     public void LampsLitOrPutOutCallForNoOtherProgram()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
