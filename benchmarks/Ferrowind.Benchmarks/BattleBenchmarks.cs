@@ -123,10 +123,10 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
         return Commands;
     }
 
-    /// <summary>Starts the battle that <see cref="PlayTurns"/> plays, from the same seed as <see cref="Play"/>.</summary>
-    public void StartFromSeed()
+    /// <summary>Starts the battle that <see cref="PlayTurns"/> plays, by default from the same seed as <see cref="Play"/>.</summary>
+    public void StartFromSeed(int seed = 7)
     {
-        OskelRandom.SetSeed(7);
+        OskelRandom.SetSeed(seed);
         Start();
     }
 
@@ -190,12 +190,25 @@ internal sealed class PlayedBattle(IReadOnlyList<CastMember> blue, IReadOnlyList
 
     private void Start()
     {
+        Begun++;
         core = new KRTPVPGameInfoCore();
         KRTGameInfoCore.ManualSet(core, true);
         core.SpawnStartInfo(GrownSides.StartInfo(blue), Team.Blue);
         core.SpawnStartInfo(GrownSides.StartInfo(red), Team.Red);
         core.StartGame();
     }
+
+    /// <summary>The pawns of both sides that stand.</summary>
+    public int Standing => core.GetActiveMember(Team.Blue).Count + core.GetActiveMember(Team.Red).Count;
+
+    /// <summary>The battles begun so far, those begun afresh because a side fell included.</summary>
+    public int Begun { get; private set; }
+
+    /// <summary>A side has fallen: the next turn begins a new battle.</summary>
+    public bool Decided => core.IsAnnihilated(Team.Blue) || core.IsAnnihilated(Team.Red);
+
+    /// <summary>One turn of the battle started, begun afresh first if a side has fallen.</summary>
+    public void PlayOneTurn() => PlayTurn();
 
     private void PlayTurn()
     {

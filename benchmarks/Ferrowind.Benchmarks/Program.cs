@@ -37,6 +37,25 @@ if (args is ["allocations", var probed, var probedSquads])
     return;
 }
 
+// `window SKIP COUNT SQUADS` plays COUNT turns of a battle after its first SKIP, for an instruction count.
+if (args is ["window", var skip, var count, var windowSquads])
+{
+    Ferrowind.Benchmarks.TurnWindow.Run(int.Parse(skip), int.Parse(count), int.Parse(windowSquads));
+    return;
+}
+
+// `marks SEEDS TURNS SQUADS EVERY` plays a battle from each seed, marking every EVERY turns for a profiler's dumps.
+if (args is ["marks", var seeds, var markedTurns, var markedSquads, var every])
+{
+    Ferrowind.Benchmarks.TurnMarks.Run(
+        int.Parse(seeds),
+        int.Parse(markedTurns),
+        int.Parse(markedSquads),
+        int.Parse(every)
+    );
+    return;
+}
+
 // In process by default, so that a benchmark finds the native libraries where the build put them.
 var config = DefaultConfig
     .Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))

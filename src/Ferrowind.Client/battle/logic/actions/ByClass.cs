@@ -17,10 +17,11 @@ internal sealed class ByClass<T>(Func<Type, T> make)
 
     public T For(Type type)
     {
-        ref var slot = ref slots[RuntimeHelpers.GetHashCode(type) & (slots.Length - 1)];
-        var entry = slot;
+        // Read and written by index: a reference into an array of a class checks the array's type, a read does not.
+        var at = RuntimeHelpers.GetHashCode(type) & (slots.Length - 1);
+        var entry = slots[at];
         if (entry == null || !ReferenceEquals(entry.type, type))
-            slot = entry = made.GetOrAdd(type, static (type, make) => new(type, make(type)), make);
+            slots[at] = entry = made.GetOrAdd(type, static (type, make) => new(type, make(type)), make);
         return entry.value;
     }
 
