@@ -118,13 +118,13 @@ internal sealed class LooksJourney : Journey
         foreach (var squad in squads)
         {
             var shadow = squad.GetComponentInChildren<OskelPlaneShadowProjection>()!;
-            var shown = shadow.GetComponent<MeshRenderer>()!;
-            CheckEqual(low, shown.Enabled, $"{squad.SceneObject.Name}'s blob shadow at {quality}");
+            var shown = shadow.GetComponent<MeshRenderer>();
+            CheckEqual(low, shown != null && shown.Enabled, $"{squad.SceneObject.Name}'s blob shadow at {quality}");
             // A shadow that is not drawn is not laid either.
             if (low)
                 Check(
                     shadow.shadowMesh!.Triangles.Any(index => index != 0)
-                        && MathF.Abs(shown.Bounds.Center.Y - squad.Transform.Position.Y) < 0.2f,
+                        && MathF.Abs(shown!.Bounds.Center.Y - squad.Transform.Position.Y) < 0.2f,
                     $"{squad.SceneObject.Name}'s shadow lies on the field at its feet"
                 );
         }

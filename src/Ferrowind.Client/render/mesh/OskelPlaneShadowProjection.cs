@@ -38,10 +38,35 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
         );
         if (shadowMesh == null)
             shadowMesh = new() { Name = $"FakeShadow {FakeShadowIndex++}" };
-        var renderer = tmpRenderer = SceneObject.GetOrAddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.SharedMaterial) = (shadowMesh, shadowMaterial);
-        renderer.CastShadows = renderer.ReceiveShadows = false;
         return true;
+    }
+
+    /// <summary>
+    /// Draws the shadow, or not. One that is not needed, since the sun draws a shadow map, has no renderer at all, so
+    /// that a battle links no program for it; one that is needed but hidden, with its figure, is only switched off.
+    /// </summary>
+    public void Show(bool needed, bool visible)
+    {
+        if (shadowMesh == null)
+            return;
+        if (!needed)
+        {
+            // Off at once, since it goes only at the end of the frame.
+            if (tmpRenderer != null)
+            {
+                tmpRenderer.Enabled = false;
+                Destroy(tmpRenderer);
+            }
+            tmpRenderer = null;
+            return;
+        }
+        if (tmpRenderer == null)
+        {
+            var renderer = tmpRenderer = SceneObject.AddComponent<MeshRenderer>();
+            (renderer.Mesh, renderer.SharedMaterial) = (shadowMesh, shadowMaterial);
+            renderer.CastShadows = renderer.ReceiveShadows = false;
+        }
+        tmpRenderer.Enabled = visible;
     }
 
     protected override void OnSpawned() { }
@@ -56,8 +81,8 @@ public sealed class OskelPlaneShadowProjection : OskelBaseComponent
         (shadowMesh, tmpRenderer) = (null, null);
     }
 
-    // The rays are cast only for a shadow that is drawn: one that is hidden, as at a quality with a shadow map, keeps
-    // the moves it missed and is laid where its character stands once it is drawn again.
+    // The rays are cast only for a shadow that is drawn: one that is hidden or not needed, as at a quality with a shadow
+    // map, keeps the moves it missed and is laid where its character stands once it is drawn again.
     protected override void OnLateUpdate()
     {
         if (shadowMesh == null || controller == null)

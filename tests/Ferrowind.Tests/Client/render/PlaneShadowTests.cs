@@ -21,6 +21,7 @@ public sealed class PlaneShadowTests : EngineTest
     public void AMovingCharacterDropsAGridOfQuadsOnTheGroundAndAStandingOneKeepsIt()
     {
         Assert.True(shadow.Init(character));
+        shadow.Show(needed: true, visible: true);
         Step();
         Assert.Empty(shadow.shadowMesh!.Triangles);
 
@@ -43,6 +44,7 @@ public sealed class PlaneShadowTests : EngineTest
     public void ADespawnedShadowTakesItsMeshAndRendererWithItAndTheNextInitMakesThemAgain()
     {
         Assert.True(shadow.Init(character));
+        shadow.Show(needed: true, visible: true);
         var (mesh, renderer) = (shadow.shadowMesh!, shadow.SceneObject.GetComponent<MeshRenderer>());
         shadow.SceneObject.SetActive(false);
         Step();
@@ -52,7 +54,26 @@ public sealed class PlaneShadowTests : EngineTest
 
         shadow.SceneObject.SetActive(true);
         Assert.True(shadow.Init(character));
+        shadow.Show(needed: true, visible: true);
         Assert.Same(shadow.shadowMesh, shadow.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
+    public void AShadowThatIsNotNeededHasNoRendererToPrepareAndOneThatIsHiddenIsSwitchedOff()
+    {
+        Assert.True(shadow.Init(character));
+        Assert.Null(shadow.SceneObject.GetComponent<MeshRenderer>());
+
+        shadow.Show(needed: true, visible: false);
+        var renderer = shadow.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.False(renderer.Enabled);
+        shadow.Show(needed: true, visible: true);
+        Assert.Same(renderer, shadow.SceneObject.GetComponent<MeshRenderer>());
+        Assert.True(renderer.Enabled);
+
+        shadow.Show(needed: false, visible: true);
+        Step();
+        Assert.True(renderer == null && shadow.SceneObject.GetComponent<MeshRenderer>() == null);
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed class BlobShadowTests : SampleBattleTest
 
         KRTGameOption.Instance.graphicQuality = GraphicsQuality.Middle;
         Assert.True(KRTRendering.RealtimeShadows);
-        Assert.All(shadows, shadow => Assert.False(shadow.GetComponent<MeshRenderer>()!.Enabled));
+        Step();
+        Assert.All(shadows, shadow => Assert.True(shadow.GetComponent<MeshRenderer>() == null));
     }
 
     [Fact]

@@ -31,10 +31,11 @@ public partial class KRTPawn
     /// <summary>The blob shadow is drawn only while the sun draws no shadow map, so that the two never double.</summary>
     private void ShowPlaneShadow()
     {
-        var renderer = planeShadow != null ? planeShadow.SceneObject.GetComponent<MeshRenderer>() : null;
-        if (renderer != null)
-            renderer.Enabled =
-                !KRTRendering.RealtimeShadows && (pawnMeshComponent == null || !pawnMeshComponent.hideRenderer);
+        if (planeShadow != null)
+            planeShadow.Show(
+                !KRTRendering.RealtimeShadows,
+                pawnMeshComponent == null || !pawnMeshComponent.hideRenderer
+            );
     }
 
     private void OnShadowQualityUpdated(GraphicsQuality quality) => ShowPlaneShadow();
