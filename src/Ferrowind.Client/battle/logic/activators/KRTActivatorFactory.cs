@@ -22,8 +22,8 @@ public static class KRTActivatorFactory
         KRTActivator? shelved
     )
     {
-        var rows = KRTActivatorDataBase.Instance.FindAllByID(activatorID);
-        if (rows.Count == 0)
+        var rows = KRTActivatorDataBase.Instance.RowsOf(activatorID);
+        if (rows.Length == 0)
         {
             Log.Error($"Could not Find Activator ID : {activatorID}");
             return null;
@@ -32,12 +32,12 @@ public static class KRTActivatorFactory
         var container = shelved?.ActionSets;
         if (container == null)
         {
-            container = new KRTActionSetContainer(rows.Count);
-            for (var i = 0; i < rows.Count; i++)
+            container = new KRTActionSetContainer(rows.Length);
+            for (var i = 0; i < rows.Length; i++)
                 container.AddActionSet(CreateActionSet(instigatedBy, rows[i], data));
         }
         else
-            for (var i = 0; i < rows.Count; i++)
+            for (var i = 0; i < rows.Length; i++)
                 CreateActionSet(instigatedBy, rows[i], data, container[i]);
 
         var activator = shelved != null ? CreatedTypes.Noted(shelved) : Prototype(rows[0].activator).Clone();
@@ -93,13 +93,13 @@ public static class KRTActivatorFactory
     /// </summary>
     internal static bool Shelve(KRTActivator activator)
     {
-        var rows = KRTActivatorDataBase.Instance.FindAllByID(activator.activatorID);
-        if (activator.ActionSets is not { } container || rows.Count == 0 || container.Count != rows.Count)
+        var rows = KRTActivatorDataBase.Instance.RowsOf(activator.activatorID);
+        if (activator.ActionSets is not { } container || rows.Length == 0 || container.Count != rows.Length)
             return false;
         var prototype = Prototype(rows[0].activator);
         if (activator.GetType() != prototype.GetType())
             return false;
-        for (var i = 0; i < rows.Count; i++)
+        for (var i = 0; i < rows.Length; i++)
             if (!Shelve(container[i], rows[i]))
                 return false;
         activator.Refill(prototype);

@@ -95,6 +95,17 @@ public sealed class KRTActivatorDataBase : KRTAbstractDataBase<KRTActivatorDataB
         return rowsByID.GetValueOrDefault(id) ?? [];
     }
 
+    /// <summary>
+    /// <see cref="FindAllByID"/> for the battle's factories, which read the rows by index for every activator that a
+    /// battle spawns and shelves: a span is read without a call through the list's interface.
+    /// </summary>
+    internal ReadOnlySpan<KRTActivatorData> RowsOf(long id)
+    {
+        if (indexedCount != dataBaseList.Count)
+            Index();
+        return rowsByID.TryGetValue(id, out var rows) ? rows : [];
+    }
+
     private void Index()
     {
         rowsByID.Clear();
