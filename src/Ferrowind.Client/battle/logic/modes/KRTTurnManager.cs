@@ -94,16 +94,24 @@ public sealed class KRTTurnManager
             else
                 (sortValues[i], sortPriorities[i]) = (actor.totalTurnSortingValue, actor.sortPriority);
         }
-        for (int i = 1; i < count; i++)
+        var places = sortOrder.AsSpan(0, count);
+        var values = sortValues.AsSpan(0, count);
+        for (int i = 1; i < places.Length; i++)
         {
-            var place = sortOrder[i];
+            var place = places[i];
+            var value = values[place];
             var at = i;
-            while (at > 0 && Compare(sortOrder[at - 1], place) > 0)
+            // Distinct gauges, which decide nearly every comparison, are compared here; equal ones and NaN as Compare
+            // does.
+            while (at > 0)
             {
-                sortOrder[at] = sortOrder[at - 1];
+                var before = values[places[at - 1]];
+                if (before < value || (!(before > value) && Compare(places[at - 1], place) <= 0))
+                    break;
+                places[at] = places[at - 1];
                 at--;
             }
-            sortOrder[at] = place;
+            places[at] = place;
             moved |= at != i;
         }
         sorted = count;
