@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using static FerrowindStrategy.DisplayContext;
 
 namespace FerrowindStrategy;
@@ -191,14 +192,14 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         // The two modifying events are raised and done with before the activation goes on, and no handler keeps
         // their argument, so one argument serves both and then the battle's next activation.
         var spareArguments = RunningBattle.Core.SpareModifyingArguments;
-        var modifying = spareArguments.TryPop(out var spare) ? spare : new();
+        var modifying = spareArguments.Take() ?? new();
         Describe(modifying, data, null);
         KRTEventID_ModifyActionData.TriggerEvent(Item, modifying);
         InternalActivate(eventArg, data, result);
         PreSimulationResult(result);
         Describe(modifying, null, result);
         KRTEventID_ModifyActionResult.TriggerEvent(Item, modifying);
-        spareArguments.Push(Describe(modifying, null, null));
+        spareArguments.Give(Describe(modifying, null, null));
         result.DoActivate();
 
         display.AddResultCommand(ActionActivated, result);
@@ -273,8 +274,14 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
 
     private void LogStart(KRTPawnCore? instigator, KRTPawnCore target)
     {
-        if (!ActionLog.IsOn)
-            return;
+        if (ActionLog.IsOn)
+            WriteStart(instigator, target);
+    }
+
+    // Apart from the check, so that an activation while the log is off does not clear the frame that writing needs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WriteStart(KRTPawnCore? instigator, KRTPawnCore target)
+    {
         ActionLog.Write($"< Action 시작 {GetType().Name} >");
         if (instigator != null)
             ActionLog.Write($"Instigator : {instigator} ");

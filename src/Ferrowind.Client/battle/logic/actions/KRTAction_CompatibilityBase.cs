@@ -70,9 +70,9 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
             if (KRTPacketPool.Quarantine)
                 return;
             var free = RunningBattle.Core.SpareFrozenStats;
-            free.Push(data.targetPropertyData);
+            free.Give(data.targetPropertyData);
             if (data.instigatorPropertyData != null)
-                free.Push(data.instigatorPropertyData);
+                free.Give(data.instigatorPropertyData);
             return;
         }
         spareTargetStats = data.targetPropertyData;
@@ -85,7 +85,7 @@ public abstract class KRTAction_CompatibilityBase<Data, ActivateResult> : KRTAct
         KRTEncryptPawnPropertyData stats
     )
     {
-        var frozen = spare ?? (RunningBattle.Core.SpareFrozenStats.TryPop(out var free) ? free : new());
+        var frozen = spare ?? RunningBattle.Core.SpareFrozenStats.Take() ?? new();
         spare = null;
         frozen.CopyFrom(stats);
         return frozen;

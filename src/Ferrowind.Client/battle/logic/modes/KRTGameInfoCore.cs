@@ -32,10 +32,10 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     internal PawnListPool PawnLists { get; } = new();
 
     /// <summary>Copies of stats that no activation uses any more, for the frozen stats of the next.</summary>
-    internal Stack<KRTEncryptPawnPropertyData> SpareFrozenStats { get; } = [];
+    internal Spares<KRTEncryptPawnPropertyData> SpareFrozenStats { get; } = new();
 
     /// <summary>Arguments of the modifying events that no activation uses any more.</summary>
-    internal Stack<KRTEventArg_ActionEvent> SpareModifyingArguments { get; } = [];
+    internal Spares<KRTEventArg_ActionEvent> SpareModifyingArguments { get; } = new();
 
     /// <summary>The skills of the last battle, which this one's skills are made of where they are the same.</summary>
     internal SkillShelf skillShelf => shelf ??= SkillShelf.ForNewBattle();

@@ -533,12 +533,16 @@ public sealed class KRTDisplayCommandCollector
         CollectionsMarshal.AsSpan(list)[count] = command;
     }
 
+    // A bracket is two to four commands, which single stores put in place faster than the runtime's bulk copy of
+    // references does.
     private void Record(ReadOnlySpan<KRTDisplayCommand> commands)
     {
         var list = currentCommandList;
         var count = list.Count;
         CollectionsMarshal.SetCount(list, count + commands.Length);
-        commands.CopyTo(CollectionsMarshal.AsSpan(list)[count..]);
+        var into = CollectionsMarshal.AsSpan(list)[count..];
+        for (var i = 0; i < commands.Length && i < into.Length; i++)
+            into[i] = commands[i];
     }
 
     private static KRTDisplayCommand_Context Context(ContextControl control, string key) =>

@@ -13,8 +13,8 @@ public sealed partial class KRTEventManager
     private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> actionEventQueueStack = [];
 
     // The queues of containers that have finished, given to the next ones, so that running an action set makes none.
-    private readonly Stack<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> spareActionEventQueues = [];
-    private readonly Stack<KRTEventArg_ActionEvent> spareActionEvents = [];
+    private readonly Spares<Queue<(object? Sender, KRTEventArg_ActionEvent Argument)>> spareActionEventQueues = new();
+    private readonly Spares<KRTEventArg_ActionEvent> spareActionEvents = new();
 
     public void EnqueueEvent<T1, T2>(T1 eventID, object? sender, T2 eventArg)
         where T1 : KRTEventID<T1, T2>, new()
@@ -30,8 +30,7 @@ public sealed partial class KRTEventManager
         return any;
     }
 
-    public void PushActionEventQueue() =>
-        actionEventQueueStack.Push(spareActionEventQueues.TryPop(out var spare) ? spare : []);
+    public void PushActionEventQueue() => actionEventQueueStack.Push(spareActionEventQueues.Take() ?? []);
 
     /// <summary>Holds an action's activated event back until the innermost container has finished.</summary>
     public void EnqueActionEvent(object? sender, KRTEventArg_ActionEvent actionEventArg) =>
@@ -53,16 +52,16 @@ public sealed partial class KRTEventManager
                 null,
                 null
             );
-            spareActionEvents.Push(argument);
+            spareActionEvents.Give(argument);
             if (result != null)
                 action?.ResultShown(result);
         }
         queue.Clear();
-        spareActionEventQueues.Push(queue);
+        spareActionEventQueues.Give(queue);
     }
 
     /// <summary>An argument for an action's activated event, which <see cref="PopActionEventQueue"/> takes back once raised.</summary>
-    public KRTEventArg_ActionEvent RentActionEvent() => spareActionEvents.TryPop(out var spare) ? spare : new();
+    public KRTEventArg_ActionEvent RentActionEvent() => spareActionEvents.Take() ?? new();
 
     /// <summary>Raises the activated event so that what its handlers record is shown under the action's own result.</summary>
     public void TriggerActionActivated(object? sender, KRTEventArg_ActionEvent actionEventArg)

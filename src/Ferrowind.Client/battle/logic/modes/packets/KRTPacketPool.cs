@@ -27,10 +27,10 @@ public sealed class KRTPacketPool
     // By command type, the last command given back, from which each links to the one before it. Each entry is a
     // struct so that storing a command is a plain store, with no check of the array's element type.
     private FreeCommands[] free = [];
-    private readonly Stack<PooledList<KRTDisplayCommand>> lists = [];
-    private readonly Stack<PooledList<List<KRTDisplayCommand>>> roundLists = [];
-    private readonly Stack<SkillSyncData> skillStates = [];
-    private readonly Stack<PooledList<SkillSyncData>> skillStateLists = [];
+    private readonly Spares<PooledList<KRTDisplayCommand>> lists = new();
+    private readonly Spares<PooledList<List<KRTDisplayCommand>>> roundLists = new();
+    private readonly Spares<SkillSyncData> skillStates = new();
+    private readonly Spares<PooledList<SkillSyncData>> skillStateLists = new();
 
     /// <summary>
     /// The pool that the last battle retired, with the commands and the grown lists of its packets, or else a new one.
@@ -76,7 +76,7 @@ public sealed class KRTPacketPool
     public SkillSyncData RentSkillState()
     {
         outstanding++;
-        if (!skillStates.TryPop(out var state))
+        if (skillStates.Take() is not { } state)
             return new() { pool = this };
         state.released = false;
         return state;
@@ -131,7 +131,7 @@ public sealed class KRTPacketPool
             // Whoever reads it now tells the view of a skill that does not exist.
             state.skillObjectIdentifyID = int.MinValue;
         else
-            pool.skillStates.Push(state);
+            pool.skillStates.Give(state);
     }
 
     /// <summary>Fails on a command or list that has been given back, which its reader must not see.</summary>
@@ -152,10 +152,10 @@ public sealed class KRTPacketPool
             CheckNotReleased(command);
     }
 
-    private List<T> Rent<T>(Stack<PooledList<T>> free)
+    private List<T> Rent<T>(Spares<PooledList<T>> free)
     {
         outstanding++;
-        if (!free.TryPop(out var list))
+        if (free.Take() is not { } list)
             return new PooledList<T>(this);
         list.released = false;
         return list;
@@ -177,14 +177,14 @@ public sealed class KRTPacketPool
     }
 
     // A list in quarantine keeps what it held, so that a late reader meets the marked entries.
-    private void Take<T>(PooledList<T> list, Stack<PooledList<T>> free)
+    private void Take<T>(PooledList<T> list, Spares<PooledList<T>> free)
     {
         list.released = true;
         outstanding--;
         if (Quarantine)
             return;
         list.Clear();
-        free.Push(list);
+        free.Give(list);
     }
 
     private struct FreeCommands
