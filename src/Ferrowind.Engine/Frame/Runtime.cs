@@ -65,6 +65,7 @@ public sealed class Runtime : IDisposable
         Scenes.CollectLeftoversIfDue(beforeShowing: true);
         Graphics.Device.Present();
         Scenes.CollectLeftoversIfDue(beforeShowing: false);
+        YoungCollections.CollectIfDue();
         Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
         Platform.Window.PollEvents();
         Application.PollWindow();
