@@ -91,6 +91,11 @@ public sealed class InvasionPages : IContentArea
         defend.btn.Clicked.AddStoredListener(page, nameof(KRTInvasionMissionInfoElement.OnSetDefenderDeck));
         var loading = Notice(status, "Loading", "glyph_hourglass", "INVASIONMISSION_LOADING");
         var league = status.Column(Kit.Gap, Alignment.Center).Named("In progress").Fill();
+        // The top menu has no title on this screen, so the league says what it is over its one main action.
+        var about = league.Column(8, Alignment.Center).Named("About").Padded(new(0, 0, 0, 24));
+        about.Icon("mode_invasionmission", 128);
+        about.Text("MODE_INVASIONMISSION").Title().Centered();
+        about.Paragraph("MODE_INVASIONMISSION_DESC").Muted().Centered().Wide(900);
         page.btn_Competition = league
             .Primary("INVASIONMISSION_FIND_OPPONENTS", "glyph_swords")
             .Named("Opponents")
