@@ -114,7 +114,8 @@ public sealed class SquadRows : IContentArea
             name = NameKey(member),
             squadTypeDataId = (int)member.Role,
             race = member.Race,
-            iconTexture = Pictures.Handle($"race_{member.Race}".ToLowerInvariant()),
+            // A group is one squad's kind, so its picture (a story's card) is the squad's portrait, not its race's mark.
+            iconTexture = SquadPortraits.Handle(member),
             bDisplay = !member.IsEnemy && member != Cast.Tower,
         };
 
