@@ -269,12 +269,13 @@ internal sealed class SignInJourney : Journey
     private void ServerUnreachable()
     {
         StartGame(() => OskelNetworkConfig.Instance.liveServerURL = "http://127.0.0.1:9");
-        WaitForText("The server cannot be reached", 300);
+        // Each refused attempt waits out its time before the next; the title meanwhile only draws itself.
+        InLongFrames(() => WaitForText("The server cannot be reached", 300));
         Look("connection-lost");
         Click("Confirm");
         WaitUntil(() => Scenes.Active.Name == Login.StartSceneName && !Shows("The server cannot be reached"), 10);
         // The page goes on drawing and answering while it tries again.
-        WaitForText("The server cannot be reached", 300);
+        InLongFrames(() => WaitForText("The server cannot be reached", 300));
         Check(IsVisible(Page), "the login page is back");
         Check(
             !KRTGameOption.Instance.playBGM && KRTGameOption.Instance.graphicQuality == GraphicsQuality.High,

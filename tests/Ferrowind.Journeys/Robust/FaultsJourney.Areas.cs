@@ -44,7 +44,7 @@ internal sealed partial class FaultsJourney
         WaitForText("Click anywhere to start", 120);
         KillServer();
         ClickAt(Screen.Size / 2);
-        Told(Unreachable, "title-server-killed", seconds: 300);
+        ToldUnreachable("title-server-killed");
         StartServerAgain();
         Click("Confirm");
         SignInAgain();
@@ -299,7 +299,7 @@ internal sealed partial class FaultsJourney
     /// <summary>The request meets a dead server: the player is told so, and back at the title, signs in once it is up.</summary>
     private void OutOfReach(string shot)
     {
-        Told(Unreachable, shot, seconds: 300);
+        ToldUnreachable(shot);
         Click("Confirm");
         WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 20);
         StartServerAgain();

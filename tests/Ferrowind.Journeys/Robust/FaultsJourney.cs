@@ -68,7 +68,7 @@ internal sealed partial class FaultsJourney : Journey
 
         Server.Fail("user/login", FaultKind.Drop, AllAttempts);
         Click("Confirm");
-        Told(Unreachable, "login-lost", seconds: 300);
+        ToldUnreachable("login-lost");
 
         Server.Fail("handshake", FaultKind.Refuse);
         Server.Fail("user/login", FaultKind.Refuse);
@@ -204,7 +204,7 @@ internal sealed partial class FaultsJourney : Journey
         // same start again is that battle, unpaid.
         Server.Fail("campaign/start", FaultKind.Drop, AllAttempts);
         Click(OpenTheFirstStage().btn_ready);
-        Told(Unreachable, "start-lost", seconds: 300);
+        ToldUnreachable("start-lost");
         Click("Confirm");
         SignInAgain();
         var paid = Server.Read(Device);
@@ -250,7 +250,7 @@ internal sealed partial class FaultsJourney : Journey
         var last = Server.Read(Device);
         Server.Fail("campaign/end", FaultKind.Drop, AllAttempts);
         PlayOutTheBattle();
-        Told(Unreachable, "end-lost", seconds: 300);
+        ToldUnreachable("end-lost");
         Click("Confirm");
         SignInAgain();
         CheckEqual(Clears(last) + 1, Clears(Server.Read(Device)), "the clears of the stage");
@@ -331,7 +331,7 @@ internal sealed partial class FaultsJourney : Journey
         // Every navigation checks in with the server.
         ClickNamed("Operations");
         Find<KRTUI_ModeSelect>(seconds: 5);
-        Told(Unreachable, "server-killed", seconds: 300);
+        ToldUnreachable("server-killed");
         Click("Confirm");
         WaitUntil(() => Scenes.Active.Name == Login.StartSceneName, 20);
 
@@ -365,9 +365,19 @@ internal sealed partial class FaultsJourney : Journey
     }
 
     /// <summary>Waits for a popup to say this, and takes its picture.</summary>
-    private void Told(string text, string shot, double seconds = 60)
+    private void Told(string text, string shot)
     {
-        WaitForText(text, seconds);
+        WaitForText(text, 60);
+        Look(shot);
+    }
+
+    /// <summary>
+    /// Waits through every attempt of a request that finds no server for the popup that says so, and takes its picture.
+    /// Each attempt that fails waits out its time before the next, while the game only counts down.
+    /// </summary>
+    private void ToldUnreachable(string shot)
+    {
+        InLongFrames(() => WaitForText(Unreachable, 300));
         Look(shot);
     }
 

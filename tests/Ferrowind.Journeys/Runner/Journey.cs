@@ -17,6 +17,8 @@ internal abstract partial class Journey
     // Software rendering is slow, so a window shows fewer, longer frames of the same play.
     private const double WindowFrameLength = 1.0 / 30.0;
 
+    private const double LongFrameLength = 0.5;
+
     private readonly List<string> expectedErrors = [];
     private LogMessage? unexpectedError;
     private Runtime runtime = null!;
@@ -166,6 +168,25 @@ internal abstract partial class Journey
         for (var end = Clock.Elapsed + seconds; !condition(); Step())
             if (Clock.Elapsed > end)
                 throw new JourneyFailure($"Waited {seconds} s in vain for {what}.");
+    }
+
+    /// <summary>
+    /// Plays a wait in frames of half a second, for a stretch in which the game only counts down a time of its own, such
+    /// as an attempt's time-out: the screen still draws and answers in each frame, and a minute costs a hundred and
+    /// twenty frames, not the thousands that a window draws in software at its usual pace.
+    /// </summary>
+    protected void InLongFrames(Action wait)
+    {
+        var usual = Clock.FrameLength;
+        Clock.FrameLength = LongFrameLength;
+        try
+        {
+            wait();
+        }
+        finally
+        {
+            Clock.FrameLength = usual;
+        }
     }
 
     /// <summary>From now on, errors whose text contains this do not fail the journey.</summary>
