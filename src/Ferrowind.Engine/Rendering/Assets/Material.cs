@@ -84,6 +84,13 @@ public sealed class Material : DataAsset, IStoredHooks
     /// <summary>Changes whenever the shader, a value or a keyword does.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The programs it was last drawn with; see <see cref="ProgramChoice"/>.</summary>
+    internal ProgramChoice?[]? ProgramChoices { get; set; }
+
+    internal ProgramChoice? LastProgramChoice { get; set; }
+
+    internal int NextProgramChoice { get; set; }
+
     /// <summary>Whether the shader declares the property.</summary>
     public bool HasProperty(string name) => Shader.Definition.Properties.ContainsKey(name);
 
@@ -114,11 +121,10 @@ public sealed class Material : DataAsset, IStoredHooks
     public void SetTexture(string name, Texture? value) => Set(name, new(default, value));
 
     /// <summary>Not stored in bundles.</summary>
-    public void SetMatrix(string name, in Matrix4x4 value) => Set(name, ShaderValue.OfArray([value], Get(name)));
+    public void SetMatrix(string name, in Matrix4x4 value) => SetArray<Matrix4x4>(name, [value]);
 
     /// <summary>Not stored in bundles.</summary>
-    public void SetVectorArray(string name, ReadOnlySpan<Vector4> value) =>
-        Set(name, ShaderValue.OfArray(value, Get(name)));
+    public void SetVectorArray(string name, ReadOnlySpan<Vector4> value) => SetArray(name, value);
 
     public void SetTextureScale(string name, Vector2 scale) =>
         SetVector(ShaderDefinition.TilingName(name), TilingOf(name) with { X = scale.X, Y = scale.Y });
@@ -167,11 +173,14 @@ public sealed class Material : DataAsset, IStoredHooks
                 }),
         ];
 
-    void IStoredHooks.OnAfterRead() =>
+    void IStoredHooks.OnAfterRead()
+    {
         values = storedValues.ToDictionary(
             stored => stored.Name,
             stored => new ShaderValue(stored.Vector, stored.Texture)
         );
+        Version++;
+    }
 
     /// <summary>Finds the material's own value, or else the default of a declared property.</summary>
     internal bool TryGet(string name, out ShaderValue value) =>
@@ -184,13 +193,22 @@ public sealed class Material : DataAsset, IStoredHooks
     private Vector4 TilingOf(string name) =>
         TryGet(ShaderDefinition.TilingName(name), out var value) ? value.Vector : ShaderDefinition.NoTiling;
 
+    /// <summary>Only a change counts: materials that are given their values every frame keep their programs' inputs.</summary>
     private void Set(string name, ShaderValue value)
     {
         // An array is written over in place, so it cannot be told from the one before.
-        if (value.Array != null || !values.TryGetValue(name, out var before) || before != value)
-            Repaint.Request();
+        if (value.Array == null && values.TryGetValue(name, out var before) && before == value)
+            return;
+        Repaint.Request();
         values[name] = value;
         Version++;
+    }
+
+    private void SetArray<T>(string name, ReadOnlySpan<T> elements)
+        where T : struct
+    {
+        if (!values.TryGetValue(name, out var before) || !before.Holds(elements))
+            Set(name, ShaderValue.OfArray(elements, before));
     }
 
     private sealed class StoredValue

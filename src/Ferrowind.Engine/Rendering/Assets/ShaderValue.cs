@@ -19,5 +19,9 @@ internal readonly record struct ShaderValue(Vector4 Vector, Texture? Texture = n
         return new(default, null, array);
     }
 
+    /// <summary>Whether it is an array that holds just these elements.</summary>
+    public bool Holds<T>(ReadOnlySpan<T> elements)
+        where T : struct => Array is { } array && array.AsSpan().SequenceEqual(MemoryMarshal.Cast<T, float>(elements));
+
     public ShaderValue Copy() => Array is null ? this : this with { Array = [.. Array] };
 }

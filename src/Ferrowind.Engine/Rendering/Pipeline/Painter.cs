@@ -94,11 +94,11 @@ internal sealed class Painter
     )
     {
         var shader = replacement != null ? replacement : material.Shader;
-        ulong variant = ProgramCache.VariantOf(item, material, shader);
+        var choice = ProgramChoice.Of(item, material, shader);
         var (first, last) = pass == AllPasses ? (0, shader.PassCount - 1) : (pass, pass);
         for (int number = first; number <= last; number++)
         {
-            if (Graphics.Programs.Find(shader, number, variant) is not { } program)
+            if (choice.Program(number) is not { } program)
             {
                 if (shader != BuiltIn.ErrorShader)
                     DrawPasses(item, BuiltIn.ErrorMaterial, 0, scissor, ignoreDepth);

@@ -9,6 +9,9 @@ public static class ShaderGlobals
     /// <summary>Changes whenever a value does.</summary>
     internal static int Version { get; private set; }
 
+    /// <summary>Changes whenever a keyword is switched on or off.</summary>
+    internal static int KeywordsVersion { get; private set; }
+
     public static float GetFloat(string name) => Get(name).Vector.X;
 
     public static int GetInt(string name) => (int)GetFloat(name);
@@ -29,23 +32,22 @@ public static class ShaderGlobals
 
     public static void SetTexture(string name, Texture? value) => Set(name, new(default, value));
 
-    public static void SetMatrix(string name, in Matrix4x4 value) => Set(name, ShaderValue.OfArray([value], Get(name)));
+    public static void SetMatrix(string name, in Matrix4x4 value) => SetArray<Matrix4x4>(name, [value]);
 
-    public static void SetVectorArray(string name, ReadOnlySpan<Vector4> value) =>
-        Set(name, ShaderValue.OfArray(value, Get(name)));
+    public static void SetVectorArray(string name, ReadOnlySpan<Vector4> value) => SetArray(name, value);
 
     public static bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
 
     public static void EnableKeyword(string keyword)
     {
         if (Keywords.Add(keyword))
-            Repaint.Request();
+            KeywordsChanged();
     }
 
     public static void DisableKeyword(string keyword)
     {
         if (Keywords.Remove(keyword))
-            Repaint.Request();
+            KeywordsChanged();
     }
 
     public static void SetKeyword(string keyword, bool enabled)
@@ -62,14 +64,31 @@ public static class ShaderGlobals
     {
         Values.Clear();
         Keywords.Clear();
+        KeywordsVersion++;
     }
 
+    private static void KeywordsChanged()
+    {
+        KeywordsVersion++;
+        Repaint.Request();
+    }
+
+    /// <summary>Only a change counts, so that programs keep their inputs while values are set again as they were.</summary>
     private static void Set(string name, ShaderValue value)
     {
         // An array is written over in place, so it cannot be told from the one before.
-        if (value.Array != null || !Values.TryGetValue(name, out var before) || before != value)
-            Repaint.Request();
+        if (value.Array == null && Values.TryGetValue(name, out var before) && before == value)
+            return;
+        Repaint.Request();
         Values[name] = value;
         Version++;
+    }
+
+    private static void SetArray<T>(string name, ReadOnlySpan<T> elements)
+        where T : struct
+    {
+        var before = Get(name);
+        if (!before.Holds(elements))
+            Set(name, ShaderValue.OfArray(elements, before));
     }
 }

@@ -32,6 +32,9 @@ internal sealed class ShaderProgram
     private readonly Sampler[] samplers;
     private readonly ProgramInput[] named;
     private readonly Vector4[] held;
+    private readonly Texture?[] heldTextures;
+    private readonly Vector4[] heldTexelSizes;
+    private bool clockMoves;
     private readonly bool readsClock;
     private readonly string? clockRate;
     private readonly bool ambientClock;
@@ -57,9 +60,13 @@ internal sealed class ShaderProgram
                 .Select(input => new Sampler(
                     input,
                     Take(input.Name + TexelSizeSuffix),
-                    definition.BlackByDefault.Contains(input.Name)
+                    definition.BlackByDefault.Contains(input.Name),
+                    input.Name == Material.MainTextureName,
+                    input.Name == LightmapSettings.TextureName
                 )),
         ];
+        heldTextures = new Texture?[samplers.Length];
+        heldTexelSizes = new Vector4[samplers.Length];
         named = [.. rest.Values.Where(input => input.Kind != InputKind.Texture)];
         readsClock = rest.ContainsKey(ClockName);
         clockRate = definition.Tags.GetValueOrDefault(ClockRateTag);
@@ -75,11 +82,13 @@ internal sealed class ShaderProgram
     public void Bind(in DrawItem item, Material material)
     {
         device.UseProgram(id);
-        if (
-            readsClock
-            && (clockRate == null || ValueOf(material, clockRate).Vector.X != 0)
-            && !(ambientClock && Application.IsResting)
-        )
+        var wanted = (material.SortId, material.Version, ShaderGlobals.Version);
+        if (heldFor != wanted)
+        {
+            BindNamed(material);
+            heldFor = wanted;
+        }
+        if (clockMoves && !(ambientClock && Application.IsResting))
             Repaint.NoteClockRead();
         if (model is { } modelInput && heldModel != item.Model)
         {
@@ -94,29 +103,42 @@ internal sealed class ShaderProgram
             Send(tiling, [heldLightmapTiling]);
         }
 
-        foreach (var sampler in samplers)
-            BindSampler(sampler, TextureOf(item, material, sampler.Input.Name));
-
-        var wanted = (material.SortId, material.Version, ShaderGlobals.Version);
-        if (heldFor != wanted)
-            BindNamed(material);
-        heldFor = wanted;
+        for (int i = 0; i < samplers.Length; i++)
+        {
+            ref readonly var sampler = ref samplers[i];
+            var texture =
+                sampler.IsMain && item.Texture is { IsDestroyed: false } ? item.Texture
+                : sampler.IsLightmap ? item.Lightmap
+                : heldTextures[i];
+            BindSampler(i, texture);
+        }
     }
 
     private static ShaderValue ValueOf(Material material, string name) =>
         material.TryGet(name, out var value) ? value : ShaderGlobals.Get(name);
 
-    private void BindSampler(in Sampler sampler, Texture? texture)
+    private void BindSampler(int index, Texture? texture)
     {
+        ref readonly var sampler = ref samplers[index];
         if (texture == null)
             texture = sampler.BlackByDefault ? Texture.Black : Texture.White;
         device.SetTexture(sampler.Input, texture.Handle);
-        if (sampler.TexelSize is { } texelSize)
-            Send(texelSize, [new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height)]);
+        if (sampler.TexelSize is not { } texelSize)
+            return;
+        var size = new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height);
+        if (heldTexelSizes[index] != size)
+        {
+            heldTexelSizes[index] = size;
+            Send(texelSize, [size]);
+        }
     }
 
+    /// <summary>Sends the material's and the globals' values, and notes the textures that they give the samplers.</summary>
     private void BindNamed(Material material)
     {
+        clockMoves = readsClock && (clockRate == null || ValueOf(material, clockRate).Vector.X != 0);
+        for (int i = 0; i < samplers.Length; i++)
+            heldTextures[i] = samplers[i].IsLightmap ? null : ValueOf(material, samplers[i].Input.Name).Texture;
         for (int i = 0; i < named.Length; i++)
         {
             var value = ValueOf(material, named[i].Name);
@@ -136,5 +158,11 @@ internal sealed class ShaderProgram
     private void Send<T>(in ProgramInput input, ReadOnlySpan<T> values)
         where T : struct => device.SetInput(input, MemoryMarshal.Cast<T, float>(values));
 
-    private readonly record struct Sampler(ProgramInput Input, ProgramInput? TexelSize, bool BlackByDefault);
+    private readonly record struct Sampler(
+        ProgramInput Input,
+        ProgramInput? TexelSize,
+        bool BlackByDefault,
+        bool IsMain,
+        bool IsLightmap
+    );
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Ferrowind.Tests.Rendering;
 
 public sealed class ShaderTests : RenderingTest
@@ -82,6 +84,89 @@ public sealed class ShaderTests : RenderingTest
     }
 
     [Fact]
+    public void AMaterialDrawnFrameAfterFrameTakesTheVariantOfEachChangeAndOfEachItem()
+    {
+        var material = Labelled("quad", "#property texture _MainTex\n#keywords OWN GLOBAL HAS_MainTex SKINNED");
+        var picture = new Texture(2, 2);
+        Graphics.Add(new TwoQuads(material, picture));
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = material;
+        skinned.Transform.Position = new(0, 0, 20);
+        skinned.Bind(mesh, skinned.Transform);
+
+        // The quads are drawn plain and with a picture of their own, then the skinned cube, each frame.
+        string Variants() =>
+            string.Join(
+                " | ",
+                DrawFrame()
+                    .Where(draw => draw.Label == "quad")
+                    .Select(draw =>
+                        string.Join(' ', Regex.Matches(draw.Source, @"#define (\w+) 1").Select(m => m.Groups[1]))
+                    )
+            );
+        Assert.Equal(" | HAS_MainTex | SKINNED", Variants());
+        Assert.Equal(" | HAS_MainTex | SKINNED", Variants());
+        ShaderGlobals.EnableKeyword("GLOBAL");
+        Assert.Equal("GLOBAL | GLOBAL HAS_MainTex | SKINNED GLOBAL", Variants());
+        material.EnableKeyword("OWN");
+        Assert.Equal("OWN GLOBAL | OWN GLOBAL HAS_MainTex | SKINNED OWN GLOBAL", Variants());
+        material.DisableKeyword("OWN");
+        ShaderGlobals.DisableKeyword("GLOBAL");
+        material.MainTexture = picture;
+        Assert.Equal("HAS_MainTex | HAS_MainTex | SKINNED HAS_MainTex", Variants());
+        material.MainTexture = null;
+        EngineObject.DestroyImmediate(picture);
+        Assert.Equal(" |  | SKINNED", Variants());
+    }
+
+    [Fact]
+    public void OnlyAValueThatChangesCountsAsAChangeOfAMaterialOrOfTheGlobals()
+    {
+        var material = Labelled("cube");
+        var moved = Matrix4x4.CreateTranslation(1, 2, 3);
+        (string Step, Func<int> Version, Action Set, bool Changes)[] steps =
+        [
+            ("a float", () => material.Version, () => material.SetFloat("_A", 1), true),
+            ("the same float", () => material.Version, () => material.SetFloat("_A", 1), false),
+            ("a matrix", () => material.Version, () => material.SetMatrix("_M", moved), true),
+            ("the same matrix", () => material.Version, () => material.SetMatrix("_M", moved), false),
+            ("another matrix", () => material.Version, () => material.SetMatrix("_M", Matrix4x4.Identity), true),
+            ("no texture", () => material.Version, () => material.SetTexture("_T", null), true),
+            ("no texture again", () => material.Version, () => material.SetTexture("_T", null), false),
+            ("a global", () => ShaderGlobals.Version, () => ShaderGlobals.SetFloat("_A", 1), true),
+            ("the same global", () => ShaderGlobals.Version, () => ShaderGlobals.SetFloat("_A", 1), false),
+            ("a global matrix", () => ShaderGlobals.Version, () => ShaderGlobals.SetMatrix("_M", moved), true),
+            ("the same global matrix", () => ShaderGlobals.Version, () => ShaderGlobals.SetMatrix("_M", moved), false),
+            (
+                "a global array",
+                () => ShaderGlobals.Version,
+                () => ShaderGlobals.SetVectorArray("_V", [Vector4.One]),
+                true
+            ),
+            (
+                "the same array",
+                () => ShaderGlobals.Version,
+                () => ShaderGlobals.SetVectorArray("_V", [Vector4.One]),
+                false
+            ),
+            (
+                "a longer array",
+                () => ShaderGlobals.Version,
+                () => ShaderGlobals.SetVectorArray("_V", [Vector4.One, Vector4.One]),
+                true
+            ),
+        ];
+        foreach (var (step, version, set, changes) in steps)
+        {
+            int before = version();
+            set();
+            Assert.True(changes == (version() != before), step);
+        }
+    }
+
+    [Fact]
     public void AValueComesFromTheMaterialThenItsDefaultThenTheGlobalsAndNeverFromTheDrawBefore()
     {
         var plain = Labelled("cube", "#property float _Declared 2\nuniform float _Free;");
@@ -96,5 +181,30 @@ public sealed class ShaderTests : RenderingTest
         Assert.Equal([(3, 4), (2, 8)], DrawFrame().Select(draw => (draw.Inputs["_Declared"], draw.Inputs["_Free"])));
         Assert.True(own.HasProperty("_Declared"));
         Assert.False(own.HasProperty("_Free"));
+    }
+
+    private sealed class TwoQuads(Material material, Texture picture) : IDrawable
+    {
+        private readonly BatchMesh quad = Quad();
+
+        public void Submit(DrawList list)
+        {
+            list.BeginGroup(new(0, 0, 10));
+            list.Add(quad, material, Matrix4x4.CreateTranslation(0, 0, 10));
+            list.Add(quad, material, Matrix4x4.CreateTranslation(0, 0, 11), picture);
+        }
+
+        private static BatchMesh Quad()
+        {
+            var mesh = new BatchMesh();
+            var white = new Color32(255, 255, 255, 255);
+            mesh.AddQuad(
+                new(new(-1, -1, 0), white, new(0, 0)),
+                new(new(-1, 1, 0), white, new(0, 1)),
+                new(new(1, 1, 0), white, new(1, 1)),
+                new(new(1, -1, 0), white, new(1, 0))
+            );
+            return mesh;
+        }
     }
 }

@@ -1,0 +1,135 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>
+/// The variant that a material was drawn with, its programs, and all that the choice was made from, so that a
+/// material drawn the same way frame after frame finds its programs without reading its keywords, its textures and
+/// the cache again. A material keeps a few, for the kinds of item it is drawn for (with bones or without, say).
+/// </summary>
+internal sealed class ProgramChoice
+{
+    private const int Kept = 4;
+
+    private ProgramCache cache = null!;
+    private Shader shader = null!;
+    private ShaderDefinition definition = null!;
+    private int materialVersion;
+    private int keywordsVersion;
+    private int globalsVersion;
+    private Needs needs;
+    private bool skinned;
+    private bool receivesShadows;
+    private Texture? texture;
+    private Texture? lightmap;
+    private ShaderProgram? first;
+    private bool firstFound;
+    private ShaderProgram?[] others = [];
+    private bool[] othersFound = [];
+
+    public ulong Variant { get; private set; }
+
+    /// <summary>What the keywords of a shader read besides the material's version and the global keywords.</summary>
+    [Flags]
+    private enum Needs
+    {
+        None = 0,
+        Bones = 1,
+        Shadows = 2,
+        ItemTexture = 4,
+        Lightmap = 8,
+        GlobalValues = 16,
+    }
+
+    /// <summary>The choice for drawing an item with a material through a shader, which is its own unless replaced.</summary>
+    public static ProgramChoice Of(in DrawItem item, Material material, Shader shader)
+    {
+        if (material.LastProgramChoice is { } last && last.Holds(item, material, shader))
+            return last;
+        var kept = material.ProgramChoices ??= new ProgramChoice?[Kept];
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] is { } choice && choice.Holds(item, material, shader))
+                return material.LastProgramChoice = choice;
+        }
+        int slot = material.NextProgramChoice;
+        material.NextProgramChoice = (slot + 1) % Kept;
+        var made = kept[slot] ??= new();
+        made.Choose(item, material, shader);
+        return material.LastProgramChoice = made;
+    }
+
+    /// <summary>Null when the pass does not compile for this variant.</summary>
+    public ShaderProgram? Program(int pass)
+    {
+        if (pass == 0)
+        {
+            if (!firstFound)
+                (first, firstFound) = (cache.Find(shader, 0, Variant), true);
+            return first;
+        }
+        if (!othersFound[pass - 1])
+            (others[pass - 1], othersFound[pass - 1]) = (cache.Find(shader, pass, Variant), true);
+        return others[pass - 1];
+    }
+
+    private static Texture? LiveTexture(in DrawItem item) => item.Texture is { IsDestroyed: false } live ? live : null;
+
+    private bool Holds(in DrawItem item, Material material, Shader wanted) =>
+        ReferenceEquals(shader, wanted)
+        && ReferenceEquals(definition, wanted.Definition)
+        && ReferenceEquals(cache, Graphics.Programs)
+        && materialVersion == material.Version
+        && keywordsVersion == ShaderGlobals.KeywordsVersion
+        && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null)
+        && ((needs & Needs.Shadows) == 0 || receivesShadows == item.ReceiveShadows)
+        && ((needs & Needs.ItemTexture) == 0 || ReferenceEquals(texture, LiveTexture(item)))
+        && ((needs & Needs.Lightmap) == 0 || ReferenceEquals(lightmap, item.Lightmap))
+        && ((needs & Needs.GlobalValues) == 0 || globalsVersion == ShaderGlobals.Version);
+
+    private void Choose(in DrawItem item, Material material, Shader chosen)
+    {
+        (cache, shader, definition) = (Graphics.Programs, chosen, chosen.Definition);
+        (materialVersion, keywordsVersion, globalsVersion) = (
+            material.Version,
+            ShaderGlobals.KeywordsVersion,
+            ShaderGlobals.Version
+        );
+        (skinned, receivesShadows, texture, lightmap) = (
+            item.Bones is not null,
+            item.ReceiveShadows,
+            LiveTexture(item),
+            item.Lightmap
+        );
+        needs = NeedsOf(item, material, definition);
+        Variant = ProgramCache.VariantOf(item, material, chosen);
+        (first, firstFound) = (null, false);
+        int passes = definition.Passes.Count - 1;
+        if (others.Length != passes)
+            (others, othersFound) = (new ShaderProgram?[passes], new bool[passes]);
+        else
+            Array.Clear(othersFound);
+    }
+
+    /// <summary>What <see cref="ProgramCache.VariantOf"/> reads for this item, besides the material and the keywords.</summary>
+    private static Needs NeedsOf(in DrawItem item, Material material, ShaderDefinition definition)
+    {
+        var needs = Needs.None;
+        foreach (var (name, texture) in definition.Keywords)
+        {
+            if (name == ShaderDefinition.SkinnedKeyword)
+                needs |= Needs.Bones;
+            else if (name == ShaderDefinition.ShadowsKeyword)
+                needs |= Needs.Shadows;
+            else if (texture == Material.MainTextureName)
+                needs |= Needs.ItemTexture | (LiveTexture(item) == null ? GlobalsUnlessOwn(material, texture) : 0);
+            else if (texture == LightmapSettings.TextureName)
+                needs |= Needs.Lightmap;
+            else if (texture != null)
+                needs |= GlobalsUnlessOwn(material, texture);
+        }
+        return needs;
+    }
+
+    // A texture that the material neither holds nor declares is read from the global values.
+    private static Needs GlobalsUnlessOwn(Material material, string texture) =>
+        material.TryGet(texture, out _) ? Needs.None : Needs.GlobalValues;
+}
