@@ -14,6 +14,7 @@ public sealed partial class Animator
     public string LookAtBoneName = "Head";
 
     private readonly List<IAnimatorIK> ikHooks = [];
+    private readonly ComponentCache<IAnimatorIK> ikCache = new();
     private Vector3 lookAtPosition;
     private float lookAtWeight;
     private float lookAtHeadWeight;
@@ -47,11 +48,7 @@ public sealed partial class Animator
 
     private void RunInverseKinematics()
     {
-        ikHooks.Clear();
-        var components = SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is IAnimatorIK hook && components[i].IsActiveAndEnabled)
-                ikHooks.Add(hook);
+        ikCache.Enabled(SceneObject, ikHooks);
         lookAtWeight = 0f;
         for (int layer = 0; layer < Math.Max(LayerCount, 1); layer++)
             foreach (var hook in ikHooks)

@@ -104,13 +104,21 @@ public sealed partial class SceneObject : EngineObject
             _ => null,
         };
 
+    /// <summary>Changes whenever a component is added or removed, so that what is found among them can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     internal void Attach(Component component)
     {
         component.AttachTo(this);
         components.Add(component);
+        ComponentsVersion++;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        if (components.Remove(component))
+            ComponentsVersion++;
+    }
 
     /// <summary>Brings a finished hierarchy to life: in its parent's scene, or else in the given or the active one.</summary>
     internal void Enter(Scene? scene = null)
@@ -205,6 +213,7 @@ public sealed partial class SceneObject : EngineObject
         foreach (var component in components)
             component.IsDestroyed = true;
         components.Clear();
+        ComponentsVersion++;
         foreach (var child in Transform.ChildList)
             child.SceneObject.MarkDestroyed();
         Transform.ChildList.Clear();

@@ -65,6 +65,11 @@ public sealed class Camera : Component
     /// </summary>
     internal ShadowMap? Shadows;
 
+    // The hooks among its object's components, of each kind.
+    internal readonly ComponentCache<IBeforeRender> BeforeHooks = new();
+    internal readonly ComponentCache<IImageEffect> EffectHooks = new();
+    internal readonly ComponentCache<IAfterRender> AfterHooks = new();
+
     /// <summary>Raised for each camera, before its own <see cref="IBeforeRender"/> hooks.</summary>
     public static event Action<Camera>? BeforeAnyRender;
 

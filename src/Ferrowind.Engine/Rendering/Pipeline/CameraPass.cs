@@ -14,34 +14,22 @@ internal sealed class CameraPass
     public void Render(Camera camera)
     {
         camera.AnnounceRender();
-        foreach (var hook in FindHooks(camera, beforeHooks))
+        foreach (var hook in camera.BeforeHooks.Enabled(camera.SceneObject, beforeHooks))
             EngineLog.Guard(static hook => hook.OnBeforeRender(), hook, camera);
         if (camera == null || !context.Cull(camera))
             return;
 
         bool outlined = Graphics.Painter.Replacement == null && outlines.Collect(context);
         bool smoothed = camera.SmoothsPicture && !camera.SmoothingLent && context.Visible.Count > 0;
-        FindHooks(camera, effects).RemoveAll(static effect => effect.IsPassThrough);
+        camera.EffectHooks.Enabled(camera.SceneObject, effects).RemoveAll(static effect => effect.IsPassThrough);
         if (effects.Count > 0 || outlined || smoothed)
             DrawThroughTexture(camera, outlined, smoothed);
         else
             DrawScene(camera, Graphics.SurfaceOf(camera.TargetTexture), camera.TargetArea, camera.ClearMode);
         context.End();
 
-        foreach (var hook in FindHooks(camera, afterHooks))
+        foreach (var hook in camera.AfterHooks.Enabled(camera.SceneObject, afterHooks))
             EngineLog.Guard(static hook => hook.OnAfterRender(), hook, camera);
-    }
-
-    private static List<T> FindHooks<T>(Camera camera, List<T> hooks)
-    {
-        hooks.Clear();
-        var components = camera.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T hook && components[i].IsActiveAndEnabled)
-                hooks.Add(hook);
-        }
-        return hooks;
     }
 
     private static bool TryApply(IImageEffect effect, RenderTexture source, RenderTexture destination)

@@ -294,8 +294,8 @@ public sealed class DrawingTests : RenderingTest
                 Throws = true,
             }
         );
-        Camera.SceneObject.AddComponent(new Hooks { Calls = calls, Label = "b" });
-        Camera.SceneObject.AddComponent(
+        var b = Camera.SceneObject.AddComponent(new Hooks { Calls = calls, Label = "b" });
+        var off = Camera.SceneObject.AddComponent(
             new Hooks
             {
                 Calls = calls,
@@ -307,6 +307,29 @@ public sealed class DrawingTests : RenderingTest
         Step();
 
         Assert.Equal(["any", "a before", "b before", "a image", "b image", "a after", "b after"], calls);
+        ExpectError("broken effect");
+
+        // The hooks are those of the frame: switched on, gone and added since the last.
+        calls.Clear();
+        off.Enabled = true;
+        EngineObject.DestroyImmediate(b);
+        Camera.SceneObject.AddComponent(new Hooks { Calls = calls, Label = "c" });
+        DrawFrame();
+        Assert.Equal(
+            [
+                "any",
+                "a before",
+                "off before",
+                "c before",
+                "a image",
+                "off image",
+                "c image",
+                "a after",
+                "off after",
+                "c after",
+            ],
+            calls
+        );
         ExpectError("broken effect");
     }
 
