@@ -89,22 +89,10 @@ internal static class FieldCopier
         for (var declaring = type; declaring != null; declaring = declaring.BaseType)
             foreach (var field in declaring.GetFields(Declared))
             {
-                // A copy mostly finds a reference that it already holds: leaving it is cheaper than storing it again
-                // through the collector's write barrier.
-                var same = il.DefineLabel();
-                if (!field.FieldType.IsValueType)
-                {
-                    il.Emit(OpCodes.Ldloc, to);
-                    il.Emit(OpCodes.Ldfld, field);
-                    il.Emit(OpCodes.Ldloc, from);
-                    il.Emit(OpCodes.Ldfld, field);
-                    il.Emit(OpCodes.Beq, same);
-                }
                 il.Emit(OpCodes.Ldloc, to);
                 il.Emit(OpCodes.Ldloc, from);
                 il.Emit(OpCodes.Ldfld, field);
                 il.Emit(OpCodes.Stfld, field);
-                il.MarkLabel(same);
             }
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object, object>>(type);
