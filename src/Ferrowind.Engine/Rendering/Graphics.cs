@@ -111,8 +111,9 @@ public static class Graphics
         if (outlines)
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
         // A camera that sees a highlighted mesh traces its outline through textures of its own.
+        List<Renderer> masked = highlighted ? MaskKinds(roots) : [];
         foreach (var camera in PreparedCameras)
-            PrepareTargets(camera, highlighted);
+            PrepareTargets(camera, highlighted, masked);
         PreparedCameras.Clear();
         return linked;
     }
@@ -210,7 +211,7 @@ public static class Graphics
     /// listeners give it before each frame (<see cref="Camera.BeforeAnyRender"/>), which may draw it into a texture
     /// of its own. The pool keeps them until the camera first asks, and its own target is made too.
     /// </summary>
-    private static void PrepareTargets(Camera camera, bool outlines)
+    private static void PrepareTargets(Camera camera, bool outlines, IReadOnlyList<Renderer> masked)
     {
         if (camera.Orthographic)
             return;
@@ -231,6 +232,16 @@ public static class Graphics
             var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
             var spare = RenderTexture.GetTemporary(area.Width, area.Height);
             _ = (scene.Surface, spare.Surface);
+            // The code that the driver compiles for the first smoothing and the first outline is made now too,
+            // by draws that change no pixel: a portrait is first smoothed, and a figure first outlined, at a
+            // player's first turn, a frame that has no time to spare.
+            if (camera.SmoothsPicture && !camera.SmoothingLent && target != null)
+            {
+                Painter.SetTarget(ColorSurfaceOf(target), area, Matrix4x4.Identity);
+                Painter.RehearseFill(BuiltIn.MaterialNamed("Antialias"), 0, scene);
+            }
+            if (outlines && drawsItself && masked.Count > 0)
+                OutlinePass.Rehearse(camera, scene, spare, masked);
             RenderTexture.ReleaseTemporary(spare);
             RenderTexture.ReleaseTemporary(scene);
         }
@@ -255,13 +266,55 @@ public static class Graphics
     /// </summary>
     public static void PrepareOutlines()
     {
+        var masked = MaskKinds(Scenes.AllRoots());
         foreach (var root in Scenes.AllRoots())
         {
             if (root == null)
                 continue;
             foreach (var camera in root.GetComponentsInChildren<Camera>(includeInactive: true))
-                PrepareTargets(camera, outlines: true);
+                PrepareTargets(camera, outlines: true, masked);
         }
+    }
+
+    /// <summary>
+    /// One model renderer of each kind that the driver tells apart when it draws an outline's mask: with bones or
+    /// without, and by the channels that its mesh sends.
+    /// </summary>
+    private static List<Renderer> MaskKinds(IEnumerable<SceneObject> roots)
+    {
+        var kinds = new Dictionary<int, Renderer>();
+        foreach (var root in roots)
+        {
+            if (root == null)
+                continue;
+            foreach (var renderer in root.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
+            {
+                if (renderer.Mesh is { VertexCount: > 0 } mesh)
+                    kinds.TryAdd(MaskKind(renderer, mesh), renderer);
+            }
+        }
+        return [.. kinds.Values];
+    }
+
+    private static int MaskKind(ModelRenderer renderer, Mesh mesh)
+    {
+        int kind = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? 1 : 0;
+        int bit = 1;
+        foreach (
+            int length in (ReadOnlySpan<int>)
+                [
+                    mesh.Normals.Length,
+                    mesh.Tangents.Length,
+                    mesh.Colors.Length,
+                    mesh.GetUvs(0).Length,
+                    mesh.GetUvs(1).Length,
+                    mesh.GetUvs(2).Length,
+                    mesh.GetUvs(3).Length,
+                    mesh.BoneWeights.Length,
+                ]
+        )
+            kind |= (length >= mesh.VertexCount ? 1 : 0) << bit++;
+        return kind;
     }
 
     /// <summary>

@@ -58,6 +58,37 @@ internal sealed class OutlinePass
         RenderTexture.ReleaseTemporary(mask);
     }
 
+    /// <summary>
+    /// Has the driver make what the masks of these renderers and the trace over them call for, in a picture of
+    /// this one's kind, without drawing: a battle's first highlight would otherwise compile it in its frame.
+    /// </summary>
+    public static void Rehearse(Camera camera, RenderTexture picture, RenderTexture mask, IEnumerable<Renderer> masked)
+    {
+        Graphics.Painter.SetTarget(
+            picture.Surface with
+            {
+                Color = mask.Handle,
+            },
+            mask.Area,
+            camera.View * camera.Projection
+        );
+        var material = BuiltIn.MaterialNamed("Silhouette");
+        var list = new DrawList();
+        foreach (var renderer in masked)
+        {
+            list.Begin(camera);
+            renderer.Submit(list);
+            for (int i = 0; i < list.Count; i++)
+            {
+                Graphics.Painter.Rehearse(list[i], material, VisiblePass);
+                Graphics.Painter.Rehearse(list[i], material, SeeThroughPass);
+            }
+            list.Begin(null);
+        }
+        Graphics.Painter.SetTarget(picture.ColorSurface, picture.Area, Matrix4x4.Identity);
+        Graphics.Painter.RehearseFill(BuiltIn.MaterialNamed("Outline"), 0, mask);
+    }
+
     private void DrawMask(Camera camera, Highlighter highlighter, Renderer renderer)
     {
         var material = BuiltIn.MaterialNamed("Silhouette");

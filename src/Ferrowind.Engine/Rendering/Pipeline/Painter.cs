@@ -71,6 +71,19 @@ internal sealed class Painter
             DrawPasses(item, material, pass, scissor, ignoreDepth);
     }
 
+    /// <summary>
+    /// Draws an item with one pass of a material behind a shut scissor, which changes no pixel: the software driver
+    /// compiles code of its own for each state that a program is drawn in, in the frame that first draws it, so that a
+    /// stage that rehearses a draw it will make in play spares that frame the compile.
+    /// </summary>
+    public void Rehearse(in DrawItem item, Material material, int pass) =>
+        DrawPasses(item, material, pass, Shut, ignoreDepth: false);
+
+    /// <summary>As <see cref="Rehearse"/>, a <see cref="Fill"/> of the viewport.</summary>
+    public void RehearseFill(Material material, int pass, Texture? texture) => Fill(material, pass, texture, Shut);
+
+    private static readonly PixelArea Shut = new(0, 0, 0, 0);
+
     /// <summary>Covers the viewport, or a part of it. Only a sky heeds the depth buffer.</summary>
     public void Fill(Material material, int pass, Texture? texture, PixelArea? scissor = null, bool ignoreDepth = true)
     {

@@ -63,6 +63,39 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
+    public void AStageRehearsesAPortraitsSmoothingAndAFiguresOutlineBehindAShutScissor()
+    {
+        var figure = new SceneObject("figure");
+        figure.AddComponent<Highlighter>().Enabled = false;
+        Cube(Labelled("plain")).Transform.SetParent(figure.Transform);
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
+        var skinned = Spawn<SkinnedMeshRenderer>(figure.Transform);
+        skinned.SharedMaterial = Labelled("skin", "#keywords SKINNED");
+        skinned.Bind(mesh, skinned.Transform);
+        var portrait = Spawn<Camera>();
+        (portrait.TargetTexture, portrait.Antialias, portrait.Enabled) = (new RenderTexture(96, 64), true, false);
+        RenderSettings.Antialias = true;
+        DrawFrame();
+
+        Device.Draws.Clear();
+        Graphics.Prepare();
+        var rehearsed = Device.Draws.Select(draw => draw.Source.Split('\n')[1]).ToList();
+
+        Assert.All(Device.Draws, draw => Assert.Equal(new PixelArea(0, 0, 0, 0), draw.Scissor));
+        Assert.Contains("// Antialias, pass 0", rehearsed);
+        Assert.Contains("// Outline, pass 0", rehearsed);
+        foreach (var pass in (string[])["1", "2"])
+        {
+            Assert.Contains(Device.Draws, draw => draw.Source.Contains($"Silhouette, pass {pass}\n#define SKINNED"));
+            Assert.Contains(
+                Device.Draws,
+                draw => draw.Source.Contains($"Silhouette, pass {pass}\n") && !draw.Source.Contains("SKINNED")
+            );
+        }
+    }
+
+    [Fact]
     public void LampsLitOrPutOutCallForNoOtherProgram()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
