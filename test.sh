@@ -14,9 +14,9 @@ durations=artifacts/check-seconds.txt
 
 # Runs one check into its own log, and leaves a mark of how it went and how long it took.
 check() {
-    local name=$1 start=$SECONDS status=0
+    local name=$1 start=$SECONDS status=0 TIMEFORMAT='%U %S'
     shift
-    if timeout 1200 "$@" >"$results/$name.log" 2>&1; then
+    if { time timeout 1200 "$@" >"$results/$name.log" 2>&1; } 2>"$results/$name.cpu"; then
         touch "$results/$name.passed"
         echo "ok      $name ($((SECONDS - start)) s)"
     else
@@ -24,12 +24,16 @@ check() {
         echo "FAILED  $name"$'\n'"$(tail -n 60 "$results/$name.log")"
         status=1
     fi
-    echo "$name $((SECONDS - start))" >"$results/$name.seconds"
+    # Its wall time, and the processor time of its processes, which the machine's load changes far less.
+    echo "$name $((SECONDS - start)) $(awk '{ printf "%.0f", $1 + $2 }' "$results/$name.cpu")" >"$results/$name.seconds"
+    rm -f "$results/$name.cpu"
     return $status
 }
 
+# Each check keeps about one core busy (a journey in a window draws on one rasterising thread of its own, below), so
+# there run as many at once as there are cores.
 side_by_side() {
-    while (($(jobs -rp | wc -l) >= ($(nproc) + 1) / 2)); do wait -n; done
+    while (($(jobs -rp | wc -l) >= $(nproc))); do wait -n; done
     check "$@" &
 }
 
@@ -42,11 +46,12 @@ tests_that() {
 
 side_by_side formatting bash -c 'dotnet tool restore && dotnet csharpier check .'
 if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
-    # The unit suite keeps the client's statics, so its tests run one at a time within a process;
-    # four processes, each with a quarter of the suite's time, run it side by side.
+    # The unit suite keeps the client's statics, so its tests run one at a time within a process; five processes of
+    # three to four minutes each run it side by side with the journeys.
     in='FullyQualifiedName~Ferrowind.Tests' out='FullyQualifiedName!~Ferrowind.Tests'
     shards=("$in.Server.HostileRequestTests."
-        "$in.Server.&$out.Server.HostileRequestTests."
+        "$in.Server.FaultTableTests."
+        "$in.Server.&$out.Server.HostileRequestTests.&$out.Server.FaultTableTests."
         "$in.ViewBattleTests.|$in.BakerTests."
         "$out.Server.&$out.ViewBattleTests.&$out.BakerTests.")
     names=()
@@ -56,17 +61,18 @@ if check build dotnet build Ferrowind.slnx -c Release -v quiet; then
     # Random play finds other faults under other seeds.
     for seed in 2 3 4; do names+=("monkey-$seed-headless"); done
 
-    # The longest checks start first, so that the run does not end on one of them alone. Their durations come from
-    # the last run here; a fresh clone has none, and starts these first, longest first, the rest in list order.
+    # The longest checks start first, so that the run does not end on one of them alone: by the durations of the last
+    # run here, or on a fresh clone by those of the repository's; a check that neither knows starts last.
     declare -A seconds=()
-    longest=(battle-window solo-modes-window sign-in-window tests-1 tests-2 tests-3 tests-4 invasion-window
-        devtools-window faults-headless vehicles-window upgrades-window facilities-window figures-window)
-    for i in "${!longest[@]}"; do seconds[${longest[i]}]=$((100000 - i)); done
-    if [[ -s $durations ]]; then
-        while read -r name took; do seconds[$name]=$took; done <"$durations"
-    fi
+    for file in .ci/check-seconds.txt "$durations"; do
+        [[ -s $file ]] || continue
+        while read -r name took _; do seconds[$name]=$took; done < <(grep -v '^#' "$file")
+    done
     ordered=$(for name in "${names[@]}"; do echo "${seconds[$name]:-0} $name"; done | sort -s -k1,1nr | cut -d' ' -f2)
 
+    # Software rendering splits a frame among threads; with every core taken, more than one a window only adds the cost
+    # of sharing it out, about a fifth of a journey's processor time.
+    export LP_NUM_THREADS=1
     display=100
     for name in $ordered; do
         case $name in
