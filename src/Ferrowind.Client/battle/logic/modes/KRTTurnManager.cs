@@ -131,14 +131,17 @@ public sealed class KRTTurnManager
     public void AddAllTurnGauge(float relativeGauge)
     {
         foreach (var actor in priorityTurnBaseActorList)
-            actor.AddTurnGauge(relativeGauge);
+            if (actor is KRTPawnCore pawn)
+                pawn.AddTurnGauge(relativeGauge);
+            else
+                actor.AddTurnGauge(relativeGauge);
     }
 
     /// <summary>Lets time pass until the first valid actor's gauge is full.</summary>
     public void CalculateTurn()
     {
         // An actor that is not valid never spends its gauge, so waiting on it would stop time for everyone.
-        var time = Sort().Find(actor => actor.IsValid)?.GetRelativeRemainGauge() ?? 0;
+        var time = FirstValid(Sort())?.GetRelativeRemainGauge() ?? 0;
         if (time > 0 && float.IsFinite(time))
         {
             onAddTurnGauge?.Invoke(time);
@@ -150,7 +153,16 @@ public sealed class KRTTurnManager
     public KRTITurnBase? GetNextTurn()
     {
         CalculateTurn();
-        return sortList.Find(actor => actor.IsValid);
+        return FirstValid(sortList);
+    }
+
+    // As the list's Find would answer, with pawns asked without a call through the interface.
+    private static KRTITurnBase? FirstValid(List<KRTITurnBase> actors)
+    {
+        foreach (var actor in actors)
+            if (actor is KRTPawnCore pawn ? pawn.IsValid : actor.IsValid)
+                return actor;
+        return null;
     }
 
     /// <summary>

@@ -75,9 +75,21 @@ public sealed partial class KRTEventManager
     internal void DropQueuedEvents()
     {
         eventQueueDic.Clear();
+        (lastGroup, lastQueue) = (null, null);
         actionEventQueueStack.Clear();
     }
 
-    private Queue<(KRTEventID ID, object? Sender, KRTEventArg Argument)> QueueOf(string group) =>
-        eventQueueDic.GetValueOrDefault(group) ?? (eventQueueDic[group] = []);
+    // The group last asked for and its queue: callers name a group by its constant, which is then found without
+    // hashing its name, as the system queue is several times a turn.
+    private string? lastGroup;
+    private Queue<(KRTEventID ID, object? Sender, KRTEventArg Argument)>? lastQueue;
+
+    private Queue<(KRTEventID ID, object? Sender, KRTEventArg Argument)> QueueOf(string group)
+    {
+        if (ReferenceEquals(group, lastGroup))
+            return lastQueue!;
+        var queue = eventQueueDic.GetValueOrDefault(group) ?? (eventQueueDic[group] = []);
+        (lastGroup, lastQueue) = (group, queue);
+        return queue;
+    }
 }
