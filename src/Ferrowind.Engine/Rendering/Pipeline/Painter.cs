@@ -111,7 +111,7 @@ internal sealed class Painter
         var (first, last) = pass == AllPasses ? (0, shader.PassCount - 1) : (pass, pass);
         for (int number = first; number <= last; number++)
         {
-            if (choice.Program(number) is not { } program)
+            if (choice.Program(number, material) is not ({ } program, { } sources))
             {
                 if (shader != BuiltIn.ErrorShader)
                     DrawPasses(item, BuiltIn.ErrorMaterial, 0, scissor, ignoreDepth);
@@ -119,7 +119,7 @@ internal sealed class Painter
             }
 
             int mesh = item.Geometry.Handle;
-            program.Bind(item, material);
+            program.Bind(item, material, sources);
             Device.SetState(Adapt(shader.Definition.Passes[number].State, item, ignoreDepth));
             Device.SetScissor(scissor);
             Device.Draw(mesh, item.FirstIndex, item.IndexCount);

@@ -20,10 +20,8 @@ internal sealed class ProgramChoice
     private bool receivesShadows;
     private Texture? texture;
     private Texture? lightmap;
-    private ShaderProgram? first;
-    private bool firstFound;
-    private ShaderProgram?[] others = [];
-    private bool[] othersFound = [];
+    private Pass first;
+    private Pass[] others = [];
 
     public ulong Variant { get; private set; }
 
@@ -57,18 +55,19 @@ internal sealed class ProgramChoice
         return material.LastProgramChoice = made;
     }
 
-    /// <summary>Null when the pass does not compile for this variant.</summary>
-    public ShaderProgram? Program(int pass)
+    /// <summary>
+    /// The pass's program, null when it does not compile for this variant, and where its inputs find their values for
+    /// the material.
+    /// </summary>
+    public (ShaderProgram? Program, ShaderProgram.Sources? Sources) Program(int pass, Material material)
     {
-        if (pass == 0)
+        ref var found = ref pass == 0 ? ref first : ref others[pass - 1];
+        if (!found.IsFound)
         {
-            if (!firstFound)
-                (first, firstFound) = (cache.Find(shader, 0, Variant), true);
-            return first;
+            var program = cache.Find(shader, pass, Variant);
+            found = new(true, program, program?.SourcesFor(material, found.Sources));
         }
-        if (!othersFound[pass - 1])
-            (others[pass - 1], othersFound[pass - 1]) = (cache.Find(shader, pass, Variant), true);
-        return others[pass - 1];
+        return (found.Program, found.Sources);
     }
 
     private static Texture? LiveTexture(in DrawItem item) => item.Texture is { IsDestroyed: false } live ? live : null;
@@ -101,12 +100,16 @@ internal sealed class ProgramChoice
         );
         needs = NeedsOf(item, material, definition);
         Variant = ProgramCache.VariantOf(item, material, chosen);
-        (first, firstFound) = (null, false);
+        // What was found is kept to be filled again, so that a material that changes in every frame costs nothing.
+        first = first with
+        {
+            IsFound = false,
+        };
         int passes = definition.Passes.Count - 1;
         if (others.Length != passes)
-            (others, othersFound) = (new ShaderProgram?[passes], new bool[passes]);
-        else
-            Array.Clear(othersFound);
+            others = new Pass[passes];
+        for (int i = 0; i < others.Length; i++)
+            others[i] = others[i] with { IsFound = false };
     }
 
     /// <summary>What <see cref="ProgramCache.VariantOf"/> reads for this item, besides the material and the keywords.</summary>
@@ -132,4 +135,6 @@ internal sealed class ProgramChoice
     // A texture that the material neither holds nor declares is read from the global values.
     private static Needs GlobalsUnlessOwn(Material material, string texture) =>
         material.TryGet(texture, out _) ? Needs.None : Needs.GlobalValues;
+
+    private readonly record struct Pass(bool IsFound, ShaderProgram? Program, ShaderProgram.Sources? Sources);
 }

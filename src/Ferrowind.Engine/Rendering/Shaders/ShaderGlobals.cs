@@ -3,7 +3,7 @@ namespace Ferrowind.Engine.Rendering;
 /// <summary>Values and keywords for all shaders. A material's own value, or a declared property's default, comes first.</summary>
 public static class ShaderGlobals
 {
-    private static readonly Dictionary<string, ShaderValue> Values = [];
+    private static readonly Dictionary<string, Slot> Values = [];
     private static readonly HashSet<string> Keywords = [];
 
     /// <summary>Changes whenever a value does.</summary>
@@ -58,11 +58,21 @@ public static class ShaderGlobals
             DisableKeyword(keyword);
     }
 
-    internal static ShaderValue Get(string name) => Values.GetValueOrDefault(name);
+    internal static ShaderValue Get(string name) => Values.TryGetValue(name, out var slot) ? slot.Value : default;
+
+    /// <summary>Where a global's value is kept, set or not, for a program that reads it in every frame.</summary>
+    internal static Slot SlotOf(string name)
+    {
+        if (!Values.TryGetValue(name, out var slot))
+            Values[name] = slot = new();
+        return slot;
+    }
 
     internal static void Reset()
     {
-        Values.Clear();
+        // Programs may hold the slots.
+        foreach (var slot in Values.Values)
+            slot.Value = default;
         Keywords.Clear();
         KeywordsVersion++;
     }
@@ -77,10 +87,11 @@ public static class ShaderGlobals
     private static void Set(string name, ShaderValue value)
     {
         // An array is written over in place, so it cannot be told from the one before.
-        if (value.Array == null && Values.TryGetValue(name, out var before) && before == value)
+        var slot = SlotOf(name);
+        if (value.Array == null && slot.Value == value)
             return;
         Repaint.Request();
-        Values[name] = value;
+        slot.Value = value;
         Version++;
     }
 
@@ -90,5 +101,11 @@ public static class ShaderGlobals
         var before = Get(name);
         if (!before.Holds(elements))
             Set(name, ShaderValue.OfArray(elements, before));
+    }
+
+    /// <summary>One global's value; one that was never set holds the default, which reads as unset.</summary>
+    internal sealed class Slot
+    {
+        public ShaderValue Value;
     }
 }

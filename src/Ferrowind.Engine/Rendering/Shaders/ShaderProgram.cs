@@ -79,13 +79,31 @@ internal sealed class ShaderProgram
         : name == LightmapSettings.TextureName ? item.Lightmap
         : ValueOf(material, name).Texture;
 
-    public void Bind(in DrawItem item, Material material)
+    /// <summary>
+    /// Where each input finds its value for a material, as it is now: its own or its shader's, or a global. Fills
+    /// <paramref name="reused"/> when it was made for this program.
+    /// </summary>
+    public Sources SourcesFor(Material material, Sources? reused)
+    {
+        int count = named.Length + samplers.Length + 1;
+        var sources = reused?.Count == count ? reused : new Sources(count);
+        for (int i = 0; i < named.Length; i++)
+            sources.Resolve(i, material, named[i].Name);
+        for (int i = 0; i < samplers.Length; i++)
+            sources.Resolve(named.Length + i, material, samplers[i].Input.Name);
+        if (clockRate != null)
+            sources.Resolve(named.Length + samplers.Length, material, clockRate);
+        return sources;
+    }
+
+    /// <param name="sources">This program's <see cref="SourcesFor"/> the material, since it last changed.</param>
+    public void Bind(in DrawItem item, Material material, Sources sources)
     {
         device.UseProgram(id);
         var wanted = (material.SortId, material.Version, ShaderGlobals.Version);
         if (heldFor != wanted)
         {
-            BindNamed(material);
+            BindNamed(sources);
             heldFor = wanted;
         }
         if (clockMoves && !(ambientClock && Application.IsResting))
@@ -117,6 +135,28 @@ internal sealed class ShaderProgram
     private static ShaderValue ValueOf(Material material, string name) =>
         material.TryGet(name, out var value) ? value : ShaderGlobals.Get(name);
 
+    /// <summary>
+    /// The values of a program's inputs for one material: found by name once, since a material's own values and its
+    /// shader's defaults hold until it changes, and a global is read from where it is kept.
+    /// </summary>
+    internal sealed class Sources(int count)
+    {
+        private readonly ShaderValue[] own = new ShaderValue[count];
+        private readonly ShaderGlobals.Slot?[] globals = new ShaderGlobals.Slot?[count];
+
+        public int Count => own.Length;
+
+        public ShaderValue this[int index] => globals[index] is { } slot ? slot.Value : own[index];
+
+        public void Resolve(int index, Material material, string name)
+        {
+            if (material.TryGet(name, out var value))
+                (own[index], globals[index]) = (value, null);
+            else
+                (own[index], globals[index]) = (default, ShaderGlobals.SlotOf(name));
+        }
+    }
+
     private void BindSampler(int index, Texture? texture)
     {
         ref readonly var sampler = ref samplers[index];
@@ -134,14 +174,14 @@ internal sealed class ShaderProgram
     }
 
     /// <summary>Sends the material's and the globals' values, and notes the textures that they give the samplers.</summary>
-    private void BindNamed(Material material)
+    private void BindNamed(Sources sources)
     {
-        clockMoves = readsClock && (clockRate == null || ValueOf(material, clockRate).Vector.X != 0);
+        clockMoves = readsClock && (clockRate == null || sources[named.Length + samplers.Length].Vector.X != 0);
         for (int i = 0; i < samplers.Length; i++)
-            heldTextures[i] = samplers[i].IsLightmap ? null : ValueOf(material, samplers[i].Input.Name).Texture;
+            heldTextures[i] = samplers[i].IsLightmap ? null : sources[named.Length + i].Texture;
         for (int i = 0; i < named.Length; i++)
         {
-            var value = ValueOf(material, named[i].Name);
+            var value = sources[i];
             if (value.Array is { } array)
             {
                 device.SetInput(named[i], array);

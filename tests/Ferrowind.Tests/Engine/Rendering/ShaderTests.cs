@@ -179,6 +179,12 @@ public sealed class ShaderTests : RenderingTest
         ShaderGlobals.SetFloat("_Free", 8);
 
         Assert.Equal([(3, 4), (2, 8)], DrawFrame().Select(draw => (draw.Inputs["_Declared"], draw.Inputs["_Free"])));
+        // A program keeps where each value comes from, not the value.
+        ShaderGlobals.SetFloat("_Free", 9);
+        Assert.Equal([(3, 4), (2, 9)], DrawFrame().Select(draw => (draw.Inputs["_Declared"], draw.Inputs["_Free"])));
+        plain.SetFloat("_Free", 5);
+        own.SetFloat("_Declared", 6);
+        Assert.Equal([(6, 4), (2, 5)], DrawFrame().Select(draw => (draw.Inputs["_Declared"], draw.Inputs["_Free"])));
         Assert.True(own.HasProperty("_Declared"));
         Assert.False(own.HasProperty("_Free"));
     }
