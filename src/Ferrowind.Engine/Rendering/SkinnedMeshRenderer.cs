@@ -15,6 +15,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
     // object with their versions, so that a pose that has not changed is not measured again.
     private Bounds measured;
     private Bounds?[]? measuredBoxes;
+    private Matrix4x4[]? measuredBindPoses;
     private Transform?[] measuredBones = [];
     private int[] measuredVersions = [];
 
@@ -36,7 +37,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
                     all = BoundsMath.Union(all, box.Transformed(pose[bone]));
             }
             measured = all ?? new(Transform.Position, Vector3.Zero);
-            measuredBoxes = boxes;
+            (measuredBoxes, measuredBindPoses) = (boxes, Mesh.BindPoses);
             NoteMeasuredPose();
             return measured;
         }
@@ -61,7 +62,23 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
     }
 
     protected internal override void Submit(DrawList list) =>
-        Submit(list, Transform.LocalToWorld, Mesh != null && UpdatePose(Mesh) ? pose : null);
+        Submit(list, Transform.LocalToWorld, Mesh != null && PoseUpToDate(Mesh) ? pose : null);
+
+    /// <summary>
+    /// As <see cref="UpdatePose"/>, but takes the pose that <see cref="Bounds"/> measured when no bone has moved since:
+    /// a camera culls a figure and then draws it, and the shadow map draws it again.
+    /// </summary>
+    private bool PoseUpToDate(Mesh mesh)
+    {
+        if (
+            measuredBoxes != null
+            && ReferenceEquals(mesh.BindPoses, measuredBindPoses)
+            && ReferenceEquals(mesh.BoneBounds(), measuredBoxes)
+            && !PoseMovedSinceMeasured()
+        )
+            return pose.Length > 0 && mesh.BoneWeights.Length > 0;
+        return UpdatePose(mesh);
+    }
 
     private Vector3 Pose(Vector3 position, BoneWeight weight)
     {

@@ -232,6 +232,34 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void ASkinnedMeshIsSubmittedInItsBonesPresentPoseWhetherOrNotItsBoundsWereReadSince()
+    {
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = Labelled("skin");
+        var bone = Spawn<Light>(skinned.Transform).Transform;
+        skinned.Bind(mesh, skinned.Transform, bone);
+        var list = new DrawList();
+        Matrix4x4 Submitted()
+        {
+            list.Begin(null);
+            skinned.Submit(list);
+            return list[0].Bones![1];
+        }
+
+        foreach (bool boundsRead in new[] { true, false, true })
+        {
+            _ = skinned.Bounds;
+            bone.LocalPosition += Vector3.UnitY;
+            if (boundsRead)
+                _ = skinned.Bounds;
+            Assert.Equal(mesh.BindPoses[1] * bone.LocalToWorld, Submitted());
+            Assert.Equal(mesh.BindPoses[1] * bone.LocalToWorld, Submitted());
+        }
+    }
+
+    [Fact]
     public void AStaticBatchThrowsTheShadowsOfItsSourcesAndKeepsThemInTheStaticMap()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
