@@ -1,10 +1,18 @@
 namespace Ferrowind.Desktop;
 
 /// <summary>Opens the window and the devices that go with it, and closes them again.</summary>
-public sealed class DesktopDevices(WindowSize size, WindowPlacement? placement = null) : IDisposable
+public sealed class DesktopDevices : IDisposable
 {
-    private readonly RaylibWindow window = new(size, placement);
-    private readonly RaylibAudioDevice audio = new();
+    private readonly RaylibWindow window;
+    private readonly RaylibAudioDevice audio;
+
+    public DesktopDevices(WindowSize size, WindowPlacement? placement = null)
+    {
+        // The driver's allocations, from the window's first on, follow the C heap's settings.
+        NativeHeap.Configure();
+        window = new(size, placement);
+        audio = new();
+    }
 
     /// <summary>Where the window stands now, to open it so at the next start.</summary>
     public WindowPlacement Placement => window.Placement;

@@ -10,6 +10,18 @@ namespace Ferrowind.Desktop;
 /// </summary>
 internal sealed class NativeHeap
 {
+    /// <summary>
+    /// Blocks of this size or more are mapped on their own, so that each goes back to the system as it is freed. By
+    /// default the C library raises that size to the largest block freed so far: the driver's copy of a picture or of
+    /// a frame's target then stays in the heap once given back, and the next allocations break it up, so that no trim
+    /// can hand it back (about 8 MB of a battle).
+    /// </summary>
+    internal const int MappedBlockBytes = 1 << 20;
+
+    // The setting's name for the C library itself, which a player's environment may have given already.
+    private const string MappedBlockVariable = "MALLOC_MMAP_THRESHOLD_";
+    private const int MmapThreshold = -3;
+
     // The new scene's first draws are done by the first; the second follows the variants that come later.
     private static readonly int[] FramesAfterChange = [60, 600];
 
@@ -28,6 +40,24 @@ internal sealed class NativeHeap
             Trim();
     }
 
+    /// <summary>
+    /// Sets how the C heap hands out large blocks, before the window and its driver make their first: once a process,
+    /// unless its environment set it already.
+    /// </summary>
+    public static void Configure()
+    {
+        if (Environment.GetEnvironmentVariable(MappedBlockVariable) is { Length: > 0 })
+            return;
+        try
+        {
+            Mallopt(MmapThreshold, MappedBlockBytes);
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Only the GNU C library has it; another keeps its own ways.
+        }
+    }
+
     private void Trim()
     {
         try
@@ -40,6 +70,9 @@ internal sealed class NativeHeap
             unavailable = true;
         }
     }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int Mallopt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
