@@ -14,13 +14,21 @@ internal sealed class NativeHeap
     /// Blocks of this size or more are mapped on their own, so that each goes back to the system as it is freed. By
     /// default the C library raises that size to the largest block freed so far: the driver's copy of a picture or of
     /// a frame's target then stays in the heap once given back, and the next allocations break it up, so that no trim
-    /// can hand it back (about 8 MB of a battle).
+    /// can hand it back.
     /// </summary>
     internal const int MappedBlockBytes = 1 << 20;
+
+    /// <summary>
+    /// How much free memory the top of the heap may keep before a free hands it back. Fixing the size above also keeps
+    /// the library from raising this one, and at its own 128 kB the heap's top went back and came again many times a
+    /// frame, each time as pages to fault in and clear anew: three times the page faults of a battle.
+    /// </summary>
+    private const int KeptAtTheTopBytes = 4 << 20;
 
     // The setting's name for the C library itself, which a player's environment may have given already.
     private const string MappedBlockVariable = "MALLOC_MMAP_THRESHOLD_";
     private const int MmapThreshold = -3;
+    private const int TrimThreshold = -1;
 
     // The new scene's first draws are done by the first; the second follows the variants that come later.
     private static readonly int[] FramesAfterChange = [60, 600];
@@ -51,6 +59,7 @@ internal sealed class NativeHeap
         try
         {
             Mallopt(MmapThreshold, MappedBlockBytes);
+            Mallopt(TrimThreshold, KeptAtTheTopBytes);
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {
