@@ -83,11 +83,20 @@ public static class Graphics
                     if (material != null && !DrawnByABatch(renderer))
                         linked += Programs.Prepare(item, material, material.Shader);
                 }
-                // Any mesh may be highlighted, and its mask is drawn with the mesh's own bones.
+                // Any mesh may be highlighted, and its mask is drawn with the mesh's own bones. The same shape's first
+                // pass draws the shadow map, which is drawn only while shadows are.
                 if (renderer is ModelRenderer)
                 {
                     var silhouette = BuiltIn.MaterialNamed("Silhouette");
-                    linked += Programs.Prepare(item with { ReceiveShadows = false }, silhouette, silhouette.Shader);
+                    linked += Programs.Prepare(
+                        item with
+                        {
+                            ReceiveShadows = false,
+                        },
+                        silhouette,
+                        silhouette.Shader,
+                        ShaderGlobals.IsKeywordEnabled(ShaderDefinition.ShadowsKeyword) ? 0 : 1
+                    );
                     outlines = true;
                 }
             }

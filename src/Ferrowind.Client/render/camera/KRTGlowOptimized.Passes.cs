@@ -137,6 +137,8 @@ public sealed partial class KRTGlowOptimized
             OskelRenderSettingBinder.ColorCorrectionShaderKeywordDisabled,
             enableColorCorrection
         );
+        // The pass reads the switch as a value, so that the camera's choice calls for no program of its own.
+        final.SetFloat(ColorCorrectionSwitch, enableColorCorrection ? 1f : 0f);
         SwitchKeywords(final, GrayscaleKeywordOn, GrayscaleKeywordOff, grayScaleRatio != 0f);
         final.SetFloat("_GrayScaleRatio", grayScaleRatio);
         SwitchKeywords(final, CameraFadeKeywordOn, CameraFadeKeywordOff, fadeRatio != 0f);

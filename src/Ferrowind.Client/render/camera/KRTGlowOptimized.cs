@@ -11,6 +11,7 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
 
     /// <summary>While this is 1, shaders mark what glows in the picture's alpha. Other cameras need that for coverage.</summary>
     private const string GlowMaskSwitch = "_Global_GlowMask";
+    private const string ColorCorrectionSwitch = "_ColorCorrection";
 
     public float threshold = 0.25f;
     public float intensity = 0.75f;

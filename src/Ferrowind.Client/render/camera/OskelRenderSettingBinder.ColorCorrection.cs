@@ -20,6 +20,8 @@ public sealed partial class OskelRenderSettingBinder
             ColorCorrectionShaderKeywordDisabled,
             info.useColorCorrection
         );
+        // The glow's last pass reads the scene's switch as a value, so that it calls for no program of its own.
+        ShaderGlobals.SetFloat("_Global_ColorCorrectionOff", info.useColorCorrection ? 0f : 1f);
         if (!info.useColorCorrection)
             return;
 

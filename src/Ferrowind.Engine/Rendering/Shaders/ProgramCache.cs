@@ -10,6 +10,8 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     // The variants that were linked only to learn that they compile, and deleted again.
     private readonly HashSet<(ShaderDefinition, int Pass, ulong Variant)> compiled = [];
 
+    private readonly Dictionary<(ShaderDefinition, string Vertex, string Fragment), ShaderProgram> bySource = [];
+
     /// <summary>The variant that an item calls for, by its material's keywords, the global ones and its own kind.</summary>
     public static ulong VariantOf(in DrawItem item, Material material, Shader shader)
     {
@@ -31,19 +33,20 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     }
 
     /// <summary>
-    /// Links, ahead of its first draw, the variant that such an item calls for with each of the shader's passes. Says
-    /// how many programs were linked for it.
+    /// Links, ahead of its first draw, the variant that such an item calls for with each of the shader's passes from
+    /// the first given. Says how many programs were linked for it.
     /// </summary>
-    public int Prepare(in DrawItem item, Material material, Shader shader)
+    public int Prepare(in DrawItem item, Material material, Shader shader, int firstPass = 0)
     {
         ulong variant = VariantOf(item, material, shader);
         int linked = 0;
-        for (int pass = 0; pass < shader.PassCount; pass++)
+        for (int pass = firstPass; pass < shader.PassCount; pass++)
         {
-            if (programs.ContainsKey((shader.Definition, pass, variant)))
+            var key = (shader.Definition, pass, variant);
+            if (programs.ContainsKey(key))
                 continue;
-            Find(shader, pass, variant);
-            linked++;
+            programs[key] = Link(shader, pass, variant, out bool made);
+            linked += made ? 1 : 0;
         }
         return linked;
     }
@@ -61,12 +64,16 @@ internal sealed class ProgramCache(IGraphicsDevice device)
             return linked != null;
         if (compiled.Contains(key))
             return true;
-        if (Compile(shader, pass, variant) is not { } program)
+        var sources = SourcesOf(shader, pass, variant);
+        if (!bySource.ContainsKey(CodeOf(shader, sources)))
         {
-            programs[key] = null;
-            return false;
+            if (Compile(shader, pass, variant, sources) is not { } program)
+            {
+                programs[key] = null;
+                return false;
+            }
+            device.Delete(GpuResourceKind.Program, program.Id);
         }
-        device.Delete(GpuResourceKind.Program, program.Id);
         compiled.Add(key);
         return true;
     }
@@ -75,37 +82,72 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     public ShaderProgram? Find(Shader shader, int pass, ulong variant)
     {
         var key = (shader.Definition, pass, variant);
-        return programs.TryGetValue(key, out var program) ? program : programs[key] = Compile(shader, pass, variant);
+        return programs.TryGetValue(key, out var program)
+            ? program
+            : programs[key] = Link(shader, pass, variant, out _);
     }
 
-    private ShaderProgram? Compile(Shader shader, int passNumber, ulong variant)
+    // Passes whose code is the same, such as a mask drawn over what stands in front and one drawn through it, differ
+    // only in their state, which is no part of a program: they share one, and what it holds of its inputs.
+    private ShaderProgram? Link(Shader shader, int pass, ulong variant, out bool made)
+    {
+        var sources = SourcesOf(shader, pass, variant);
+        var same = CodeOf(shader, sources);
+        made = false;
+        if (bySource.TryGetValue(same, out var shared))
+            return shared;
+        var program = Compile(shader, pass, variant, sources);
+        if (program != null)
+            (bySource[same], made) = (program, true);
+        return program;
+    }
+
+    private static (string Vertex, string Fragment) SourcesOf(Shader shader, int passNumber, ulong variant)
     {
         var definition = shader.Definition;
-        var keywords = definition
-            .Keywords.Where((_, i) => (variant >> i & 1) != 0)
-            .Select(keyword => keyword.Name)
-            .ToList();
-        // The name leads the source, so that a driver's tools and the desktop's pass profile can tell programs apart.
-        var header = new StringBuilder($"#version 330\n// {shader.Name}, pass {passNumber}\n");
-        foreach (string keyword in keywords)
-            header.Append($"#define {keyword} 1\n");
+        var defines = new StringBuilder();
+        foreach (string keyword in KeywordsOf(definition, variant))
+            defines.Append($"#define {keyword} 1\n");
+        var pass = definition.Passes[passNumber];
+        return (
+            $"{defines}#define varying out\n{pass.VertexSource}",
+            $"{defines}#define varying in\n{pass.FragmentSource}"
+        );
+    }
 
+    /// <summary>The code of a pass, less the line numbers that its directives leave, which only errors read.</summary>
+    private static (ShaderDefinition, string, string) CodeOf(Shader shader, (string Vertex, string Fragment) sources)
+    {
+        static string Code(string source) =>
+            string.Join('\n', source.Split('\n').Where(line => !line.StartsWith("#line ", StringComparison.Ordinal)));
+        return (shader.Definition, Code(sources.Vertex), Code(sources.Fragment));
+    }
+
+    private static IEnumerable<string> KeywordsOf(ShaderDefinition definition, ulong variant) =>
+        definition.Keywords.Where((_, i) => (variant >> i & 1) != 0).Select(keyword => keyword.Name);
+
+    private ShaderProgram? Compile(
+        Shader shader,
+        int passNumber,
+        ulong variant,
+        (string Vertex, string Fragment) sources
+    )
+    {
+        var definition = shader.Definition;
+        // The name leads the source, so that a driver's tools and the desktop's pass profile can tell programs apart;
+        // a program that passes share bears the first one's number.
+        string header = $"#version 330\n// {shader.Name}, pass {passNumber}\n";
         try
         {
             if (definition.Error is not null)
                 throw new ShaderException(definition.Error);
-            var pass = definition.Passes[passNumber];
-            int id = device.CreateProgram(
-                $"{header}#define varying out\n{pass.VertexSource}",
-                $"{header}#define varying in\n{pass.FragmentSource}",
-                out var inputs
-            );
+            int id = device.CreateProgram(header + sources.Vertex, header + sources.Fragment, out var inputs);
             return new(device, id, inputs, definition);
         }
         catch (ShaderException e)
         {
             EngineLog.Error(
-                $"Shader '{shader.Name}' does not compile (pass {passNumber}, keywords [{string.Join(' ', keywords)}]): {e.Message}"
+                $"Shader '{shader.Name}' does not compile (pass {passNumber}, keywords [{string.Join(' ', KeywordsOf(definition, variant))}]): {e.Message}"
             );
             return null;
         }

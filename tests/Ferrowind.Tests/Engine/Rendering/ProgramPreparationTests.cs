@@ -62,6 +62,23 @@ public sealed class ProgramPreparationTests : RenderingTest
         Assert.Empty(Device.ProgramHeads.Except(prepared));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMeshsShapeIsLinkedForTheShadowMapOnlyWhileShadowsAreDrawn(bool sun)
+    {
+        if (sun)
+            Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(BuiltIn.LitMaterial);
+        Graphics.Prepare();
+        var prepared = Device.ProgramHeads;
+        DrawFrame();
+
+        Assert.Equal(sun, prepared.Any(head => head.Contains("// Silhouette, pass 0")));
+        Assert.Contains(prepared, head => head.Contains("// Silhouette, pass 1"));
+        Assert.Empty(Device.ProgramHeads.Except(prepared));
+    }
+
     [Fact]
     public void AStageRehearsesAPortraitsSmoothingAndAFiguresOutlineBehindAShutScissor()
     {
@@ -85,14 +102,13 @@ public sealed class ProgramPreparationTests : RenderingTest
         Assert.All(Device.Draws, draw => Assert.Equal(new PixelArea(0, 0, 0, 0), draw.Scissor));
         Assert.Contains("// Antialias, pass 0", rehearsed);
         Assert.Contains("// Outline, pass 0", rehearsed);
-        foreach (var pass in (string[])["1", "2"])
-        {
-            Assert.Contains(Device.Draws, draw => draw.Source.Contains($"Silhouette, pass {pass}\n#define SKINNED"));
-            Assert.Contains(
-                Device.Draws,
-                draw => draw.Source.Contains($"Silhouette, pass {pass}\n") && !draw.Source.Contains("SKINNED")
-            );
-        }
+        // The mask's passes over and through what stands in front share their program, which bears the first's
+        // number: both are rehearsed, for each kind of mesh, by each of the two cameras.
+        Assert.Equal(4, Device.Draws.Count(draw => draw.Source.Contains("Silhouette, pass 1\n#define SKINNED")));
+        Assert.Equal(
+            4,
+            Device.Draws.Count(draw => draw.Source.Contains("Silhouette, pass 1\n") && !draw.Source.Contains("SKINNED"))
+        );
     }
 
     [Fact]

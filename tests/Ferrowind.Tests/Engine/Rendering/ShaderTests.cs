@@ -40,6 +40,29 @@ public sealed class ShaderTests : RenderingTest
     }
 
     [Fact]
+    public void PassesWhoseCodeIsTheSameShareOneProgramAndWhatItHolds()
+    {
+        var shader = new Shader(
+            "twins",
+            "// label twins\n#property float _Level 0\n#pass Over\n#pass Through\n#depthtest always\n#pass Own\n// own"
+        );
+        var material = new Material(shader);
+        material.SetFloat("_Level", 3);
+        // Drawn through its first pass alone, as an effect draws one of its passes: a check that it compiles finds the
+        // second pass's program made, and links only the third's to learn that it compiles.
+        Graphics.Blit(Texture.White, null, material, 0);
+        int linked = Device.ProgramsLinked;
+        Assert.True(shader.IsSupported);
+        Assert.Equal(linked + 1, Device.ProgramsLinked);
+
+        Cube(material);
+        var draws = DrawFrame().Where(draw => draw.Label == "twins").ToList();
+        Assert.Equal(3, draws.Count);
+        Assert.Equal(2, Device.ProgramHeads.Count(head => head.Contains("// twins,")));
+        Assert.All(draws, draw => Assert.Equal(3f, draw.Inputs["_Level"]));
+    }
+
+    [Fact]
     public void CheckingThatAShaderCompilesKeepsNoProgramLinkedButThoseItDraws()
     {
         var shader = new Shader("checked", "#keywords OWN\n#pass\n#pass\n// label checked");

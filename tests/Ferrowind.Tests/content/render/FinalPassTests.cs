@@ -76,6 +76,27 @@ public sealed class FinalPassTests : ContentTest
         Assert.DoesNotContain(draws, draw => draw.Source.Contains("#define ENABLE_ANTIALIAS"));
     }
 
+    [Fact]
+    public void SwitchingTheColourCorrectionOffAtTheCameraOrInTheSceneCallsForNoOtherProgramOfTheLastPass()
+    {
+        static RecordedDraw LastPass(List<RecordedDraw> draws) =>
+            Assert.Single(draws, draw => draw.Source.Contains("// glow, pass 0"));
+        var glow = OpenTheMesa().GetComponent<KRTGlowOptimized>()!;
+        var on = LastPass(DrawFrame());
+        int programs = device.ProgramCount;
+        Assert.Equal(1f, on.Inputs.GetValueOrDefault("_ColorCorrection"));
+        Assert.Equal(0f, on.Inputs.GetValueOrDefault("_Global_ColorCorrectionOff"));
+
+        glow.enableColorCorrection = false;
+        Assert.Equal(0f, LastPass(DrawFrame()).Inputs.GetValueOrDefault("_ColorCorrection"));
+        glow.enableColorCorrection = true;
+        OskelRenderSettingBinder.UpdateColorCorrectionValues(new() { useColorCorrection = false });
+        var sceneOff = LastPass(DrawFrame());
+        Assert.Equal(1f, sceneOff.Inputs.GetValueOrDefault("_Global_ColorCorrectionOff"));
+        Assert.Equal(1f, sceneOff.Inputs.GetValueOrDefault("_ColorCorrection"));
+        Assert.Equal(programs, device.ProgramCount);
+    }
+
     private Camera OpenTheMesa()
     {
         Scenes.Load(Environments.Mesa);

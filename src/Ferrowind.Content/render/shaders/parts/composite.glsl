@@ -6,12 +6,14 @@
 #property float _FadeRatio 0
 #property color _FadeColor 0 0 0 1
 #property float _VignetteIntensity 0
-#keywords ENABLE_ANTIALIAS ENABLE_VIGNETTE ENABLE_GLOW OSKEL_COLORCORRECTION_ENABLED OSKEL_COLORCORRECTION_DISABLED
+#property float _ColorCorrection 0
+#keywords ENABLE_ANTIALIAS ENABLE_VIGNETTE ENABLE_GLOW
 #include screen
 #include antialias
 #fragment
 uniform sampler2D _Global_ColorCorrectionTex;
 uniform float _Global_ColorCorrectionSaturation;
+uniform float _Global_ColorCorrectionOff;
 
 float corrected(float level, int channel) {
     return texelFetch(_Global_ColorCorrectionTex, ivec2(int(saturate(level) * 255.0 + 0.5), channel), 0).r;
@@ -32,13 +34,13 @@ void main() {
     vec3 glow = saturate(texture(GLOW_TEXTURE, vUv).rgb * _GlowColorMultiplier.rgb * _GlowMultiplier);
     color += glow * (1.0 - 0.6 * color);
 #endif
-    // Either the camera or the scene may switch it off, and a scene without render settings has no table.
-#if defined(OSKEL_COLORCORRECTION_ENABLED) && !defined(OSKEL_COLORCORRECTION_DISABLED)
-    if (textureSize(_Global_ColorCorrectionTex, 0).x > 1) {
+    // Either the camera or the scene may switch it off, and a scene without render settings has no table. The
+    // switches are values, not keywords: the base draws this pass with it off and a battle with it on, and each side
+    // would be a program of its own, kept for the process's life.
+    if (_ColorCorrection > 0.0 && _Global_ColorCorrectionOff == 0.0 && textureSize(_Global_ColorCorrectionTex, 0).x > 1) {
         color = vec3(corrected(color.r, 0), corrected(color.g, 1), corrected(color.b, 2));
         color = mix(vec3(luminance(color)), color, _Global_ColorCorrectionSaturation);
     }
-#endif
     // Grey and fade are no keywords, though materials switch them: at a ratio of 0 they leave the colour as it is, and
     // as variants they would double the programs linked for this pass twice over, each kept for the process's life.
     color = mix(color, vec3(luminance(color)), _GrayScaleRatio);
