@@ -176,7 +176,8 @@ public sealed class Login : IContentArea
     {
         var shade = root.Box("Create account").Fill();
         shade.Picture(null, Palette.Ink.WithAlpha(0.78f)).ReceivesPointer = true;
-        var window = shade.Panel().Wide(900).At(Alignment.Center);
+        // Where the choice of sign-in stood, under the title's logo rather than over it.
+        var window = shade.Panel().Wide(900).At(Alignment.Bottom, 0, 220);
         window.Text("CREATE_COMMANDER_TITLE").Title().Centered();
         window.Paragraph("CREATE_COMMANDER_DESC").Muted().Centered();
         var field = window.Field("CREATE_COMMANDER_PLACEHOLDER", limit: 16).Named("Nickname");
