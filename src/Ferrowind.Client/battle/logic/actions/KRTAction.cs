@@ -197,9 +197,12 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         KRTEventID_ModifyActionData.TriggerEvent(Item, modifying);
         InternalActivate(eventArg, data, result);
         PreSimulationResult(result);
-        Describe(modifying, null, result);
+        // No handler changes the argument's pawns or action, so the result's event needs only the data swapped for
+        // the result.
+        (modifying.actionData, modifying.actionResult) = (null, result);
         KRTEventID_ModifyActionResult.TriggerEvent(Item, modifying);
-        spareArguments.Give(Describe(modifying, null, null));
+        (modifying.instigator, modifying.target, modifying.action, modifying.actionResult) = (null, null, null, null);
+        spareArguments.Give(modifying);
         result.DoActivate();
 
         display.AddResultCommand(ActionActivated, result);

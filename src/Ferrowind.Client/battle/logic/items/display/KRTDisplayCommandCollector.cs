@@ -109,6 +109,7 @@ public sealed class KRTDisplayCommandCollector
 
     private List<string>? preResultKeys;
     private KRTDisplayCommand_AddPreResult?[] preResults = [];
+    private KRTDisplayCommand[]?[] resultOpenings = [];
 
     public static List<string> ParamsToList(params string[] strs) => [.. strs];
 
@@ -161,9 +162,9 @@ public sealed class KRTDisplayCommandCollector
     /// </summary>
     internal void OpenResultUnit(List<string> returnContextKey, KRTActionResult result)
     {
-        Record(ResultUnitOpening);
-        AddPreResultCommand(returnContextKey, result);
-        Record(ResultUnitOpened);
+        // The whole bracket for each kind of unit, made once for the return keys, is recorded at once.
+        var kind = PreResultKind(returnContextKey, result);
+        Record(resultOpenings[kind] ??= [.. ResultUnitOpening, PreResult(returnContextKey, kind), .. ResultUnitOpened]);
     }
 
     /// <summary>Closes what <see cref="OpenResultUnit"/> opened but the activated context.</summary>
@@ -266,24 +267,31 @@ public sealed class KRTDisplayCommandCollector
         Record(command);
     }
 
-    public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result)
+    public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result) =>
+        Record(PreResult(returnContextKey, PreResultKind(returnContextKey, result)));
+
+    // Every action passes the same return keys, so the three kinds of unit, and the opening brackets around them, are
+    // made once for them.
+    private int PreResultKind(List<string> returnContextKey, KRTActionResult? result)
     {
-        // Every action passes the same return keys, so the three kinds of unit are made once for them.
         if (!ReferenceEquals(returnContextKey, preResultKeys))
-            (preResultKeys, preResults) = (returnContextKey, new KRTDisplayCommand_AddPreResult[3]);
-        var kind =
-            result is KRTActionResult_AbsorbDamage ? 1
+            (preResultKeys, preResults, resultOpenings) = (
+                returnContextKey,
+                new KRTDisplayCommand_AddPreResult[3],
+                new KRTDisplayCommand[3][]
+            );
+        return result is KRTActionResult_AbsorbDamage ? 1
             : result is KRTActionResult_ChangePosition ? 2
             : 0;
-        Record(
-            preResults[kind] ??= new KRTDisplayCommand_AddPreResult
-            {
-                returnContextKey = returnContextKey,
-                isAbsorbDamageUnit = kind == 1,
-                isChangePositionUnit = kind == 2,
-            }
-        );
     }
+
+    private KRTDisplayCommand_AddPreResult PreResult(List<string> returnContextKey, int kind) =>
+        preResults[kind] ??= new KRTDisplayCommand_AddPreResult
+        {
+            returnContextKey = returnContextKey,
+            isAbsorbDamageUnit = kind == 1,
+            isChangePositionUnit = kind == 2,
+        };
 
     public void AddResultCommand(string setContextKey, KRTActionResult result)
     {
@@ -533,7 +541,7 @@ public sealed class KRTDisplayCommandCollector
         CollectionsMarshal.AsSpan(list)[count] = command;
     }
 
-    // A bracket is two to four commands, which single stores put in place faster than the runtime's bulk copy of
+    // A bracket is two to six commands, which single stores put in place faster than the runtime's bulk copy of
     // references does.
     private void Record(ReadOnlySpan<KRTDisplayCommand> commands)
     {
