@@ -215,7 +215,8 @@ public static class Graphics
     /// <summary>
     /// Makes on the device, at the size that the camera will draw at, the textures that it borrows to draw through
     /// when it smooths its own picture or traces outlines: the scene with its depth, and a second one for its effects
-    /// or the outline's mask while there are highlighters; and, while shadows are drawn, the shadow map of one that is
+    /// or the outline's mask while there are highlighters, or the mask alone for outlines traced over a target of its
+    /// own; and, while shadows are drawn, the shadow map of one that is
     /// off until it is shown. The size is the one that the camera's
     /// listeners give it before each frame (<see cref="Camera.BeforeAnyRender"/>), which may draw it into a texture
     /// of its own. The pool keeps them until the camera first asks, and its own target is made too.
@@ -236,7 +237,17 @@ public static class Graphics
         // A camera that is switched off with no target of its own may be one that its owner draws by hand, into a
         // texture given for the frame and perhaps with a replacement shader: only its smoothing is prepared.
         bool drawsItself = target != null || camera.Enabled;
-        if (camera.SmoothsPicture && !camera.SmoothingLent || outlines && drawsItself)
+        bool traces = outlines && drawsItself;
+        if (traces && !(camera.SmoothsPicture && !camera.SmoothingLent) && CameraPass.TracesInPlace(target, area))
+        {
+            // Its outlines are traced over its own target, through a mask alone.
+            var mask = RenderTexture.GetTemporary(area.Width, area.Height);
+            _ = (target!.Surface, mask.Surface);
+            if (masked.Count > 0)
+                OutlinePass.Rehearse(camera, target, mask, masked);
+            RenderTexture.ReleaseTemporary(mask);
+        }
+        else if (camera.SmoothsPicture && !camera.SmoothingLent || traces)
         {
             var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
             var spare = RenderTexture.GetTemporary(area.Width, area.Height);

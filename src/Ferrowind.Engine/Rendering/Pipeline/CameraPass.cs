@@ -22,15 +22,28 @@ internal sealed class CameraPass
         bool outlined = Graphics.Painter.Replacement == null && outlines.Collect(context);
         bool smoothed = camera.SmoothsPicture && !camera.SmoothingLent && context.Visible.Count > 0;
         camera.EffectHooks.Enabled(camera.SceneObject, effects).RemoveAll(static effect => effect.IsPassThrough);
-        if (effects.Count > 0 || outlined || smoothed)
+        if (effects.Count > 0 || smoothed || outlined && !TracesInPlace(camera.TargetTexture, camera.TargetArea))
+        {
             DrawThroughTexture(camera, outlined, smoothed);
+        }
         else
+        {
             DrawScene(camera, Graphics.SurfaceOf(camera.TargetTexture), camera.TargetArea, camera.ClearMode);
+            if (outlined)
+                outlines.Draw(context, camera.TargetTexture!);
+        }
         context.End();
 
         foreach (var hook in camera.AfterHooks.Enabled(camera.SceneObject, afterHooks))
             EngineLog.Guard(static hook => hook.OnAfterRender(), hook, camera);
     }
+
+    /// <summary>
+    /// Whether outlines can be traced over the camera's own target, which then needs no copy of the scene to draw
+    /// through: a texture with a depth buffer that the camera draws whole.
+    /// </summary>
+    internal static bool TracesInPlace(RenderTexture? target, PixelArea area) =>
+        target is { DepthBits: > 0 } && area == target.Area;
 
     private static bool TryApply(IImageEffect effect, RenderTexture source, RenderTexture destination)
     {

@@ -427,6 +427,24 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void AnOutlineIsTracedOverTheCamerasOwnTextureWithNoCopyOfTheScene()
+    {
+        var picture = new RenderTexture(64, 32);
+        Camera.TargetTexture = picture;
+        Cube(Labelled("cube")).SceneObject.AddComponent<Highlighter>().TurnOn();
+        StepSeconds(0.25);
+
+        var draws = DrawFrame();
+        Assert.Equal("cube builtin builtin", string.Join(' ', draws.Select(draw => draw.Label)));
+        Assert.Equal(picture.Surface, draws[0].Target);
+        Assert.Equal(picture.Surface.Depth, draws[1].Target.Depth);
+        Assert.Equal(picture.Surface.Color, draws[2].Target.Color);
+        Assert.Empty(Device.Copies);
+        // Its colour and depth, and the mask.
+        Assert.Equal(3, Device.TextureSizes.Count(size => size == (64, 32)));
+    }
+
+    [Fact]
     public void ASteadyFrameAllocatesNothing()
     {
         Restart();
