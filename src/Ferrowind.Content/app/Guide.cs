@@ -56,14 +56,17 @@ public sealed class Guide : IContentArea
                 line.defaultBGColor = Palette.Ink.WithAlpha(0.55f);
                 line.img_bg = root.Picture(null, line.defaultBGColor).Named("Shade");
                 line.img_bg.ReceivesPointer = true;
-                var panel = root.Panel().Sized(1600, 300).At(Alignment.Bottom, 0, 48).Named("Speech");
+                var speech = root.Box("Speech").Sized(1600, 300).At(Alignment.Bottom, 0, 48);
+                // A second panel's fill behind the first makes it all but solid: the battle's HUD lies under a line.
+                speech.Picture("panel").Fill();
+                var panel = speech.Panel().Fill();
                 line.frameList = [panel.Picture(null, Palette.Cyan).Sized(1600, 4).At(Alignment.Top)];
                 line.lbl_name = panel.Label().Heading().Named("Speaker");
                 line.portraitComponent = Speaker(root);
                 line.lbl_script = panel.Label().Wrapped().Grow().Named("Script");
                 panel.Text("CLICK_TO_CONTINUE").Small().Muted().Right();
                 // Over the panel too, which says to click: a click on it must read on like one anywhere else.
-                line.btn_screen = root.Box("Screen").Fill().Clickable<KRTButton>();
+                line.btn_screen = root.Box("Screen").Fill().UnseenClickable();
             }
         );
 }

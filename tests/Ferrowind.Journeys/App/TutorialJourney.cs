@@ -37,6 +37,7 @@ internal sealed class TutorialJourney : Journey
                 var speaker = line.portraitComponent!;
                 WaitUntil(() => speaker.active && speaker.squadPreviewComponentInstance!.isLoadComplete, 10);
                 Check(IsVisible(speaker.targetImage), "the speaking squad's portrait shows");
+                TheSpeechKeepsItsColourUnderThePointer(line);
                 Shot("tutorial-dialogue");
                 Click(line.btn_screen);
             }
@@ -45,6 +46,23 @@ internal sealed class TutorialJourney : Journey
         }
         Shot("tutorial-first-hint");
         TheFirstClickFires();
+    }
+
+    /// <summary>
+    /// The whole screen reads on at a click, and the pointer always lies over it: nothing it shows on hover may lighten
+    /// the panel, which keeps its own colour over the dimmed battle.
+    /// </summary>
+    private void TheSpeechKeepsItsColourUnderThePointer(KRTDialogueElement line)
+    {
+        Hover(line.btn_screen);
+        WaitSeconds(0.5);
+        var speech = line.UIRect.Transform.Find("Speech")!.UIRect.ScreenRect;
+        CheckPixel(
+            new(speech.X + 0.02f * speech.Width, speech.Center.Y),
+            Palette.Panel,
+            "the speech panel keeps its colour under the pointer",
+            tolerance: 12
+        );
     }
 
     /// <summary>

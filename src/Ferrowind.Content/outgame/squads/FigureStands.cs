@@ -39,9 +39,7 @@ public sealed class FigureStands : IContentArea
         popup.btnBg = null;
         var screen = root.Box("Screen").Fill();
         screen.Transform.SiblingIndex = dim.Transform.SiblingIndex + 1;
-        popup.btnScreen = screen.Clickable<KRTButton>();
-        var clear = Color.White.WithAlpha(0);
-        (popup.btnScreen.btn.Look.Highlighted, popup.btnScreen.btn.Look.Pressed) = (clear, clear);
+        popup.btnScreen = screen.UnseenClickable();
     }
 
     private static SceneObject Stand()

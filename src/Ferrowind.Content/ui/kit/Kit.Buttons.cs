@@ -99,6 +99,18 @@ public static partial class Kit
         return button;
     }
 
+    /// <summary>
+    /// A button over a whole area that never shows: a hover or press veil over a screen that reads on at any click would
+    /// lighten or darken everything under the pointer.
+    /// </summary>
+    public static KRTButton UnseenClickable(this UIRect area)
+    {
+        var button = area.Clickable<KRTButton>();
+        var clear = Color.White.WithAlpha(0);
+        (button.btn.Look.Highlighted, button.btn.Look.Pressed) = (clear, clear);
+        return button;
+    }
+
     /// <summary>Makes it an engine control, with a veil over its contents that shows hover, press and disabled.</summary>
     public static T Control<T>(this UIRect face, string shape = "shape")
         where T : Control, new()
