@@ -113,11 +113,15 @@ public sealed partial class KRTLobbyTeamPreviewController
 
     public void MoveEnd() => RefreshStrategySkillDependency();
 
-    /// <summary>The effect texts of every placed squad's strategy skill, in slot order.</summary>
+    /// <summary>
+    /// The effect texts of every placed squad's strategy skill, in slot order. They tell the deck as it is now, so those
+    /// of the deck before go first: a run of placements, as auto deploy makes, would stack one copy of each per change.
+    /// </summary>
     public void ShowStrategySkillInfo()
     {
         if (deckInfo == null)
             return;
+        HideSkillInfo();
         foreach (var id in deckInfo.squads.Where(KRTDeckInfoBase.IsValidSquad).ToList())
             OnShowSkiillInfo(id, SkillType.strategy_passive, null, false);
     }

@@ -178,6 +178,26 @@ public sealed class SquadSelectTests : ShellTest
         Assert.Same(board.gridController!.Get(2)!.Transform, board.FindStrategyDC(2)!.transform.Parent);
     }
 
+    [Fact]
+    public void EveryChangeOfTheDeckShowsEachTacticsEffectOnceOverTheSquadsItReaches()
+    {
+        Tactic(100, 1, """{"ownerRight":true}""");
+        Enlist(100);
+        var page = Open(FirstStage);
+        var board = page.viewInstance!.allyController;
+
+        foreach (var (slot, squad) in new[] { (0, 100L), (1, 101L), (2, 102L), (4, 103L) })
+            Assert.True(page.CollocateSquad(slot, squad));
+
+        Assert.Single(board.SquadIDToPlacementComponent(101)!.shownTexts);
+        Assert.All(new[] { 100L, 102L, 103L }, id => Assert.Empty(board.SquadIDToPlacementComponent(id)!.shownTexts));
+        // The squad on the right moves away: its text goes, and the one now on the right has it alone.
+        Assert.True(page.CollocateSquad(5, 101));
+        Assert.True(page.CollocateSquad(1, 102));
+        Assert.Empty(board.SquadIDToPlacementComponent(101)!.shownTexts);
+        Assert.Single(board.SquadIDToPlacementComponent(102)!.shownTexts);
+    }
+
     [Theory]
     [InlineData(0, 1, Bearing.Right)]
     [InlineData(2, 1, Bearing.Left)]
