@@ -337,8 +337,9 @@ public sealed class LobbyBase : IContentArea
 
     private static MeshBuilder Ground()
     {
+        // The plain runs on into the fog: ending nearer, its far edge showed as a straight line across a tall window.
         var ground = new MeshBuilder()
-            .Box("#6B5B49", new(0, -0.5f, 0), new(220, 1, 220))
+            .Box("#6B5B49", new(0, -0.5f, 0), new(900, 1, 900))
             .Box("#5F656D", new(0, 0.02f, 5), new(86, 0.1f, 64), bevel: 0.05f);
         // The yard's wall, with a gap towards the camera.
         foreach (
