@@ -5,6 +5,9 @@ public sealed class CameraLook : IContentArea
 {
     public const string ThinOutline = "Thin";
     public const string BoldOutline = "Bold";
+
+    /// <summary>How far a field is faded towards black as it begins to come into colour.</summary>
+    public const float OpeningDimness = 0.6f;
     public const string SoftOutline = "Soft";
 
     public static OskelAssetLoader MainCamera => Assets.Handle("render/MainCamera", MakeCamera);
@@ -48,7 +51,9 @@ public sealed class CameraLook : IContentArea
                 becomeGrayActive = Curve.EaseInOut(0, 0, 1, 1),
                 becomeFadeActive = Curve.Polyline((0, 0), (0.3f, 0.1f), (1, 1)),
                 becomeGrayInactive = Curve.EaseInOut(0, 1, 1, 0),
-                becomeFadeInactive = Curve.Polyline((0, 1), (0.7f, 0.1f), (1, 0)),
+                // A field comes in from dim, not from black: a battle's first frames must show the battle under its
+                // HUD. A change of field fades out to black all the same, which hides the next one being laid out.
+                becomeFadeInactive = Curve.Polyline((0, OpeningDimness), (0.7f, 0.1f * OpeningDimness), (1, 0)),
             }
         );
         return root;

@@ -47,7 +47,14 @@ internal sealed class BattleHudJourney : Journey
             squads = [squads[0], 0, 0, 0, squads[1], 0, 0, 0],
         };
         start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
-        WaitUntil(() => KRTHUDController.activeHUD != null && KRTGameInfo.Instance is { bMatchInProgress: true }, 60);
+        WaitUntil(() => KRTHUDController.activeHUD != null, 60);
+        // The field comes into colour under the HUD from the HUD's first frame, dim and grey, never black.
+        var glow = EngineObject.FindInScene<KRTSceneFadeController>()!.GlowEffect!;
+        Check(
+            glow.fadeRatio <= CameraLook.OpeningDimness,
+            $"the field shows with the HUD's first frame: it is {glow.fadeRatio:0.00} of the way to black"
+        );
+        WaitUntil(() => KRTGameInfo.Instance is { bMatchInProgress: true }, 60);
     }
 
     private void ReadTheField()
