@@ -108,7 +108,7 @@ public sealed partial class Barracks : IContentArea
         var cores = marks.Row(6, Alignment.Center).Named("Cores");
         for (var slot = 1; slot <= 6; slot++)
             info.pnlCoreList.Add(cores.Icon("circle", 22).Tinted(Palette.Cyan).Named($"Core {slot}").UIRect);
-        marks.Spacer();
+        // The marks follow the cores at the left: the plate's right end lies over the squad's head.
         page.pnlLeader = Mark(marks, "BARRACKS_PARTNER_MARK", "glyph_star", Palette.Amber);
         page.pnlLock = Mark(marks, "BARRACKS_LOCK_MARK", "glyph_lock", Palette.Cyan);
     }

@@ -19,14 +19,20 @@ public sealed class CharacterViewer : IContentArea
 
     private static SceneObject View()
     {
-        var (root, _, stage) = View<KRTLobbyCharacterViewController>("Character viewer", Site);
+        // The barracks lays the squad's name plate over the top left of the view: seen a little wider than the other
+        // stands, a squad's head stands clear under it, and an arm raised in its pose reaches only a little way behind.
+        var (root, _, stage) = View<KRTLobbyCharacterViewController>("Character viewer", Site, fullShotFieldOfView: 60);
         Backdrop(stage);
         root.SetActive(false);
         return root;
     }
 
     /// <summary>A viewer of a kind, with its pivot, preview, turning, cameras and origin, standing at a site.</summary>
-    internal static (SceneObject Root, T Viewer, Transform Stage) View<T>(string name, Vector3 site)
+    internal static (SceneObject Root, T Viewer, Transform Stage) View<T>(
+        string name,
+        Vector3 site,
+        float fullShotFieldOfView = 52
+    )
         where T : KRTLobbyCharacterViewController, new()
     {
         var root = new SceneObject(name);
@@ -46,7 +52,7 @@ public sealed class CharacterViewer : IContentArea
 
         viewer.originCamTransform = Child(stage.SceneObject, "Origin camera", new(0, 1.3f, 6.5f), layer: true);
         viewer.originCamTransform.LocalRotation = Quaternion.Euler(0, 180, 0);
-        viewer.fullShotCam = Lens(stage, "Full shot camera", 52);
+        viewer.fullShotCam = Lens(stage, "Full shot camera", fullShotFieldOfView);
         viewer.sideViewCam = Lens(stage, "Side camera", 44);
         viewer.pickable = true;
         viewer.PickDistance = 10000;
