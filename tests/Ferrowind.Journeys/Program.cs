@@ -50,6 +50,12 @@ internal static class Program
                 "Write to FILE the methods compiled on the game's thread, among the journey's steps and frames",
             HelpName = "FILE",
         };
+        var warmRecord = new Option<FileInfo>("--warm-record")
+        {
+            Description =
+                "Hold the code warmer and write to FILE the methods compiled without it, as lines of the warmer's list",
+            HelpName = "FILE",
+        };
         var sitting = new Option<int?>(JourneyRunner.SittingOption) { Hidden = true };
         var dataFolder = new Option<string>(JourneyRunner.DataFolderOption) { Hidden = true };
 
@@ -67,6 +73,7 @@ internal static class Program
             reach,
             reachReport,
             jitLog,
+            warmRecord,
             sitting,
             dataFolder,
         };
@@ -102,7 +109,8 @@ internal static class Program
                 parsed.GetValue(stats),
                 parsed.GetValue(reach)?.FullName,
                 parsed.GetValue(quality),
-                parsed.GetValue(jitLog)?.FullName
+                parsed.GetValue(jitLog)?.FullName,
+                parsed.GetValue(warmRecord)?.FullName
             );
             return parsed.GetValue(sitting) is { } number
                 ? JourneyRunner.RunSitting(chosen, number, options, parsed.GetRequiredValue(dataFolder))

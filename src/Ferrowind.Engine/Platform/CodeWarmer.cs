@@ -1,16 +1,23 @@
-using System.Collections.Concurrent;
 using System.Reflection;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
-using Ferrowind.Engine.Graphs;
+using System.Text;
 
 namespace Ferrowind.Engine;
 
 /// <summary>
-/// Compiles the methods of the given assemblies on a background thread, once a process. Without it, every method is
-/// compiled on its first call, on the main thread: the first skill, shot or number of a battle then costs a frame tens
-/// of milliseconds. Compiling runs no code of the methods, so nothing the game does changes.
+/// Compiles, on background threads and once a process, the methods that a run of the game was seen to compile: a
+/// list, a line a method, recorded from the journeys with the warmer held (see docs/architecture.md). Without it,
+/// every such method is compiled on its first call, on the main thread: the first skill, shot or number of a battle
+/// then costs a frame tens of milliseconds. Compiling runs no code of the methods, so nothing the game does changes; a
+/// line that no longer names a method is passed over, and that method is compiled on its first call, as usual.
 /// </summary>
+/// <remarks>
+/// A line is the method's type, its name and its declaration as its type's definition prints it, then the arguments
+/// of a generic method, separated by tabs; types are named with their assemblies but no versions, and code shared by
+/// all references is named for <see cref="object"/>. Methods are found by name rather than walked: reflection over
+/// whole types fills caches of every member that stay alive as long as anything holds one of them, and making generic
+/// methods through reflection keeps each for good.
+/// </remarks>
 public static class CodeWarmer
 {
     private const BindingFlags Declared =
@@ -20,19 +27,33 @@ public static class CodeWarmer
         | BindingFlags.Instance
         | BindingFlags.Static;
 
+    private const MemberTypes Callable = MemberTypes.Method | MemberTypes.Constructor;
+
     private static int started;
 
-    /// <summary>Starts the work, unless it was started before; the threads end by themselves.</summary>
-    public static void Start(params Assembly[] assemblies)
+    /// <summary>Starts the work, unless it was started or held before; the threads end by themselves.</summary>
+    public static void Start(Func<TextReader> list)
     {
         if (Interlocked.Exchange(ref started, 1) == 1)
             return;
-        Warmer(() => Prepare([.. assemblies.SelectMany(LoadableTypes)], Threads)).Start();
+        Warmer(() =>
+            {
+                string[] lines;
+                using (var reader = list())
+                    lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                Prepare(lines, Threads);
+            })
+            .Start();
     }
 
     /// <summary>
-    /// Two where the machine has cores to spare beside the game's thread and the driver's: the game's assemblies take
-    /// one about five seconds, in which a player can already have left the title.
+    /// Keeps the warmer from starting in this process, so that what a run compiles can be recorded without it.
+    /// </summary>
+    public static void Hold() => Interlocked.Exchange(ref started, 1);
+
+    /// <summary>
+    /// Two where the machine has cores to spare beside the game's thread and the driver's: the list takes one a few
+    /// seconds, in which a player can already have left the title.
     /// </summary>
     private static int Threads => Environment.ProcessorCount >= 4 ? 2 : 1;
 
@@ -45,220 +66,183 @@ public static class CodeWarmer
         };
 
     /// <summary>
-    /// Compiles every method of the types that can be compiled before its first call, and says how many: those the
-    /// types declare, static constructors included, and inherit from generic bases; and the generic instantiations
-    /// that their code calls, to a few calls deep. Those are what a plain walk over the types cannot see:
-    /// <c>List&lt;Squad&gt;.Add</c>, say, or a generic method of the game's own over the arguments it is called with.
-    /// The types are walked in their order, dealt out one by one to <paramref name="threads"/> threads, this one among
-    /// them, so that each part of the list is reached that many times sooner; each method is compiled once.
+    /// Compiles the methods that the lines name and says how many it found. The lines are dealt out one by one to
+    /// <paramref name="threads"/> threads, this one among them, in their order, which is the order a run first called
+    /// them in, so that the title's and the base's come before the battle's.
     /// </summary>
-    internal static int Prepare(IReadOnlyList<Type> types, int threads = 1)
+    internal static int Prepare(IReadOnlyList<string> lines, int threads = 1)
     {
-        var walk = new Walk();
-        var helpers = Enumerable
-            .Range(1, threads - 1)
-            .Select(share => Warmer(() => walk.VisitEach(Dealt(types, share, threads))))
-            .ToList();
-        helpers.ForEach(helper => helper.Start());
-        walk.VisitEach(Dealt(types, 0, threads));
-        helpers.ForEach(helper => helper.Join());
-        return walk.Prepared;
-    }
-
-    private static IEnumerable<Type> Dealt(IReadOnlyList<Type> types, int share, int threads)
-    {
-        for (var index = share; index < types.Count; index += threads)
-            yield return types[index];
-    }
-
-    /// <summary>
-    /// How far the walk follows instantiations into the code of those it found: far enough for what a list's or a
-    /// dictionary's <c>Add</c> calls when it first grows.
-    /// </summary>
-    private const int CallsDeep = 4;
-
-    /// <summary>Whether the runtime compiles the method for its arguments alone: for a value among them.</summary>
-    private static bool OwnCode(MethodBase method) =>
-        Instantiation(method).Any(argument => Type.GetTypeFromHandle(argument)!.IsValueType);
-
-    /// <summary>
-    /// The default comparer of an enumeration, which a dictionary or set keyed by it makes by reflection on its first
-    /// look-up, so that no walk over the code that uses it finds it: its making, equality and hash.
-    /// </summary>
-    private static IEnumerable<MethodBase> ComparerMethods(Type enumeration) =>
-        EnumComparer?.MakeGenericType(enumeration) is { } comparer
-            ? OwnAndGenericBaseMethods(comparer)
-                .Where(method => method.DeclaringType!.IsGenericType)
-                .Where(method => method.Name is ".ctor" or ".cctor" or "Equals" or "GetHashCode" or "get_Default")
-            : [];
-
-    /// <summary>The runtime's default comparer of enumerations, if this runtime has one by that name.</summary>
-    private static readonly Type? EnumComparer = typeof(EqualityComparer<>).Assembly.GetType(
-        "System.Collections.Generic.EnumEqualityComparer`1"
-    );
-
-    private static IEnumerable<MethodBase> OwnAndGenericBaseMethods(Type type)
-    {
-        // A type's static constructor is compiled, never run, here; the runtime runs it as it would have.
-        IEnumerable<MethodBase> methods = type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared));
-        // What a plain type inherits from a generic base is compiled for that base's arguments, which the base's own
-        // walk, as an open type, cannot know.
-        for (var parent = type.BaseType; parent != null; parent = parent.BaseType)
-            if (parent.IsConstructedGenericType)
-                methods = methods.Concat(parent.GetMethods(Declared)).Concat(parent.GetConstructors(Declared));
-        return methods;
-    }
-
-    /// <summary>
-    /// The methods compiled so far, each with how many calls deep its code was followed. Several threads may walk one
-    /// at once.
-    /// </summary>
-    private sealed class Walk
-    {
-        private readonly ConcurrentDictionary<MethodBase, int> followed = [];
-        private readonly ConcurrentDictionary<Type, bool> initialised = [];
-        private int prepared;
-
-        public int Prepared => Volatile.Read(ref prepared);
-
-        public void VisitEach(IEnumerable<Type> types)
+        var prepared = 0;
+        void Share(int share)
         {
-            foreach (var type in types)
-            {
-                // An open generic type has no code until its arguments are known.
-                if (type.ContainsGenericParameters)
-                    continue;
-                foreach (var method in OwnAndGenericBaseMethods(type))
-                    Visit(method, CallsDeep);
-                // A graph node's call of its own work is made for its signature when the graph is built.
-                if (MethodNode.CallTypeOf(type) is { } call)
-                    foreach (var method in OwnAndGenericBaseMethods(call))
-                        Visit(method, CallsDeep);
-                if (type.IsEnum)
-                    foreach (var method in ComparerMethods(type))
-                        Visit(method, CallsDeep);
-            }
-        }
-
-        /// <summary>
-        /// Compiles the method, unless it was before, and the instantiations that its code calls to
-        /// <paramref name="depth"/> calls deep; again, deeper, for one first met nearer its end.
-        /// </summary>
-        private void Visit(MethodBase method, int depth)
-        {
-            var met = !followed.TryAdd(method, depth);
-            if (met && !Deepen(method, depth))
-                return;
-            if (!met && CanPrepare(method) && !Precompiled(method) && TryPrepare(method))
-                Interlocked.Increment(ref prepared);
-            if (depth == 0)
-                return;
-            foreach (var called in CalledMethods.Of(method))
-            {
-                if (!IsInstantiation(called))
-                    continue;
-                // Code over references only is shared by all of them, and was most likely compiled for another
-                // already: following it as deep would compile, and keep in memory, much that is never called.
-                Visit(called, OwnCode(called) ? depth - 1 : 0);
-                // The first use of a generic type runs its static constructor, which is compiled then.
+            for (var index = share; index < lines.Count; index += threads)
                 if (
-                    called.DeclaringType is { IsConstructedGenericType: true, TypeInitializer: { } initialiser } owner
-                    && initialised.TryAdd(owner, true)
+                    Find(lines[index]) is var (method, owner, instantiation)
+                    && TryPrepare(method, owner, instantiation)
                 )
-                    Visit(initialiser, 0);
-            }
+                    Interlocked.Increment(ref prepared);
         }
-
-        /// <summary>Whether the method is now to be followed deeper than any walk followed it before.</summary>
-        private bool Deepen(MethodBase method, int depth)
-        {
-            while (followed.TryGetValue(method, out var before))
-            {
-                if (before >= depth)
-                    return false;
-                if (followed.TryUpdate(method, depth, before))
-                    return true;
-            }
-            return false;
-        }
-    }
-
-    /// <summary>A generic method, or a method of a generic type, with all its arguments known.</summary>
-    private static bool IsInstantiation(MethodBase method) =>
-        !method.ContainsGenericParameters
-        && (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true });
-
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException partly)
-        {
-            return partly.Types.OfType<Type>();
-        }
+        var helpers = Enumerable.Range(1, threads - 1).Select(share => Warmer(() => Share(share))).ToList();
+        helpers.ForEach(helper => helper.Start());
+        Share(0);
+        helpers.ForEach(helper => helper.Join());
+        return prepared;
     }
 
     /// <summary>
-    /// Whether the method's own code was compiled ahead of time into its assembly, as the desktop program's are: a
-    /// method that is no instantiation, of an assembly compiled so, while the runtime uses such code. Its first call only
-    /// looks that code up; preparing it would compile nothing, and still cost the runtime memory for the entry point of
-    /// a method that may never be called. Its code is still read for the instantiations it calls.
+    /// The line that names the method, or none for one that no line can name: code made at run time, a method over
+    /// pointers, or code shared by references that must meet more than one constraint.
     /// </summary>
-    internal static bool Precompiled(MethodBase method) =>
-        PrecompiledCodeUsed
-        && !method.IsGenericMethod
-        && method.DeclaringType is not { IsGenericType: true }
-        && PrecompiledModules.GetOrAdd(method.Module, HoldsPrecompiledCode);
-
-    /// <summary>Whether the runtime runs code compiled ahead of time; a setting can have it compile everything anew.</summary>
-    private static readonly bool PrecompiledCodeUsed = Environment.GetEnvironmentVariable("DOTNET_ReadyToRun") != "0";
-
-    private static readonly ConcurrentDictionary<Module, bool> PrecompiledModules = [];
-
-    private static bool HoldsPrecompiledCode(Module module)
+    public static string? Describe(MethodBase method)
     {
-        if (module.Assembly.IsDynamic || module.Assembly.Location is not { Length: > 0 } file)
-            return false;
+        if (method.DeclaringType is not { } type || method.Module.Assembly.IsDynamic || method.MetadataToken == 0)
+            return null;
+        var line = new StringBuilder();
+        if (!AppendName(line, type, null))
+            return null;
+        var definition = method.Module.ResolveMethod(method.MetadataToken)!;
+        line.Append('\t').Append(method.Name).Append('\t').Append(definition);
+        if (method.IsGenericMethod)
+            foreach (var (argument, parameter) in method.GetGenericArguments().Zip(definition.GetGenericArguments()))
+                if (!AppendName(line.Append('\t'), argument, parameter))
+                    return null;
+        return line.ToString();
+    }
+
+    /// <summary>The method that a line names, from its type's definition, and the arguments to compile it for.</summary>
+    internal static (MethodBase Method, Type Owner, RuntimeTypeHandle[] Instantiation)? Find(string line)
+    {
+        var parts = line.TrimEnd('\r').Split('\t');
+        if (parts.Length < 3 || TypeNamed(parts[0]) is not { } type)
+            return null;
+        var definitionType = type.IsConstructedGenericType ? type.GetGenericTypeDefinition() : type;
+        var method = definitionType
+            .GetMember(parts[1], Callable, Declared)
+            .OfType<MethodBase>()
+            .FirstOrDefault(candidate => candidate.ToString() == parts[2]);
+        if (method == null || method.IsGenericMethodDefinition != parts.Length > 3)
+            return null;
+        var methodArguments = parts[3..].Select(TypeNamed).ToList();
+        if (
+            methodArguments.Contains(null)
+            || (method.IsGenericMethod && method.GetGenericArguments().Length != methodArguments.Count)
+        )
+            return null;
+        RuntimeTypeHandle[] instantiation =
+        [
+            .. type.GenericTypeArguments.Select(argument => argument.TypeHandle),
+            .. methodArguments.Select(argument => argument!.TypeHandle),
+        ];
+        return (method, type, instantiation);
+    }
+
+    private static Type? TypeNamed(string name)
+    {
         try
         {
-            using var image = new PEReader(File.OpenRead(file));
-            return image.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+            return Type.GetType(name, AssemblyNamed, null, throwOnError: false);
         }
-        catch (Exception unreadable)
-            when (unreadable is IOException or BadImageFormatException or UnauthorizedAccessException)
+        catch (Exception unloadable) when (unloadable is IOException or BadImageFormatException or ArgumentException)
         {
-            return false;
+            return null;
         }
     }
+
+    /// <summary>The assembly of that simple name, whatever its version: the one loaded, or else the one installed.</summary>
+    private static Assembly? AssemblyNamed(AssemblyName name)
+    {
+        foreach (var loaded in AppDomain.CurrentDomain.GetAssemblies())
+            if (loaded.GetName().Name == name.Name)
+                return loaded;
+        return name.Name is { } simple ? Assembly.Load(simple) : null;
+    }
+
+    /// <summary>
+    /// Writes the type's name as <see cref="Type.GetType(string)"/> reads it, with its assembly's name but no version;
+    /// for the runtime's stand-in for any reference, as the argument of <paramref name="parameter"/>, a type that
+    /// meets its constraints. False for a type over pointers, or a parameter whose constraints no one type meets here.
+    /// </summary>
+    private static bool AppendName(StringBuilder name, Type type, Type? parameter)
+    {
+        if (IsShared(type))
+        {
+            if (StandIn(parameter) is not { } standIn)
+                return false;
+            type = standIn;
+        }
+        if (!AppendFullName(name, type))
+            return false;
+        name.Append(", ").Append(type.Assembly.GetName().Name);
+        return true;
+    }
+
+    private static bool AppendFullName(StringBuilder name, Type type)
+    {
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            if (!AppendFullName(name, IsShared(element) ? typeof(object) : element))
+                return false;
+            name.Append(type.IsSZArray ? "[]" : $"[{new string(',', type.GetArrayRank() - 1)}]");
+            return true;
+        }
+        if (type.IsPointer || type.IsByRef || type.IsFunctionPointer || type.IsGenericParameter)
+            return false;
+        if (!type.IsConstructedGenericType)
+        {
+            name.Append(type.FullName);
+            return type.FullName != null;
+        }
+        var definition = type.GetGenericTypeDefinition();
+        name.Append(definition.FullName).Append('[');
+        foreach (var (argument, index) in type.GenericTypeArguments.Select((argument, index) => (argument, index)))
+        {
+            name.Append(index == 0 ? "[" : ",[");
+            if (!AppendName(name, argument, definition.GetGenericArguments()[index]))
+                return false;
+            name.Append(']');
+        }
+        name.Append(']');
+        return true;
+    }
+
+    /// <summary>
+    /// A reference type that the parameter takes, for code shared by all references: <see cref="object"/>, unless the
+    /// parameter asks for one base or interface, which then stands in itself.
+    /// </summary>
+    private static Type? StandIn(Type? parameter)
+    {
+        if (parameter?.GetGenericParameterConstraints() is not { Length: > 0 } constraints)
+            return typeof(object);
+        var needsConstructor =
+            (parameter.GenericParameterAttributes & GenericParameterAttributes.DefaultConstructorConstraint) != 0;
+        return constraints is [{ ContainsGenericParameters: false } only] && !needsConstructor ? only : null;
+    }
+
+    /// <summary>The runtime's stand-in for any reference, in code that all references share.</summary>
+    private static bool IsShared(Type type) =>
+        type.FullName == "System.__Canon" && type.Assembly == typeof(object).Assembly;
 
     private static bool CanPrepare(MethodBase method) =>
         !method.IsAbstract
-        && !method.ContainsGenericParameters
         && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
         && (method.MethodImplementationFlags & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) == 0;
 
-    /// <summary>The arguments of the method's type, then those of the method: what the runtime asks to compile it.</summary>
-    private static RuntimeTypeHandle[] Instantiation(MethodBase method)
-    {
-        var typeArguments = method.DeclaringType is { IsGenericType: true } owner
-            ? owner.GetGenericArguments()
-            : Type.EmptyTypes;
-        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
-        return [.. typeArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)];
-    }
-
     /// <summary>A method the runtime cannot compile ahead is left to be compiled on its first call, as usual.</summary>
-    private static bool TryPrepare(MethodBase method)
+    private static bool TryPrepare(MethodBase method, Type owner, RuntimeTypeHandle[] instantiation)
     {
+        if (!CanPrepare(method))
+            return false;
         try
         {
             // A virtual method of a type that has no instance yet has no entry point of its own, and the runtime
             // would leave it to its first call: asking for its address gives it one, which its code is then made for.
-            if (method.IsVirtual)
-                _ = method.MethodHandle.GetFunctionPointer();
-            var instantiation = Instantiation(method);
+            if (method.IsVirtual && !method.IsGenericMethod)
+                (
+                    owner.IsConstructedGenericType
+                        ? MethodBase.GetMethodFromHandle(method.MethodHandle, owner.TypeHandle)!
+                        : method
+                ).MethodHandle.GetFunctionPointer();
             if (instantiation.Length > 0)
                 RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             else
@@ -266,7 +250,14 @@ public static class CodeWarmer
             return true;
         }
         catch (Exception refused)
-            when (refused is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+            when (refused
+                    is ArgumentException
+                        or NotSupportedException
+                        or TypeLoadException
+                        or BadImageFormatException
+                        // An argument that the list names no longer meets the constraints of its parameter.
+                        or System.Security.VerificationException
+            )
         {
             return false;
         }

@@ -63,6 +63,8 @@ internal abstract partial class Journey
 
         if (options.JitLogFile != null)
             JitLog.Start();
+        if (options.WarmRecordFile != null)
+            WarmRecord.Start();
         EngineSetup.Apply();
         if (options.ReachFolder != null)
             ReachRecord.Start(options.ReachFolder, Name, sitting);
@@ -86,6 +88,8 @@ internal abstract partial class Journey
         }
         if (options.JitLogFile != null)
             JitLog.Write(sitting == 0 ? options.JitLogFile : $"{options.JitLogFile}.{sitting}");
+        if (options.WarmRecordFile != null)
+            WarmRecord.Write(sitting == 0 ? options.WarmRecordFile : $"{options.WarmRecordFile}.{sitting}");
         FailOnLoggedError();
         if (!options.Stats)
             return;

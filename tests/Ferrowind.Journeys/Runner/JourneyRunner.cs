@@ -12,7 +12,8 @@ internal sealed record JourneyOptions(
     bool Stats,
     string? ReachFolder,
     GraphicsQuality? Quality = null,
-    string? JitLogFile = null
+    string? JitLogFile = null,
+    string? WarmRecordFile = null
 );
 
 /// <summary>Finds the journeys, and plays one on a data folder of its own.</summary>

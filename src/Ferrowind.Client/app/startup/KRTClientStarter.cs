@@ -62,8 +62,15 @@ public sealed class KRTClientStarter : OskelBaseComponent
             yield return null;
         yield return Wait.EndOfFrame;
         yield return null;
-        CodeWarmer.Start(typeof(Runtime).Assembly, typeof(KRTClientStarter).Assembly);
+        CodeWarmer.Start(WarmedMethods);
     }
+
+    /// <summary>The methods that a run of the game was seen to compile, in the order it first called them.</summary>
+    private static System.IO.TextReader WarmedMethods() =>
+        new System.IO.StreamReader(
+            typeof(KRTClientStarter).Assembly.GetManifestResourceStream("Ferrowind.WarmedMethods")
+                ?? throw new InvalidOperationException("The client was built without its list of warmed methods.")
+        );
 
     private IEnumerator WaitForFirebase()
     {

@@ -36,7 +36,7 @@ public abstract class MethodNode : FlowNode
 
     /// <summary>
     /// The type of the call that a node of the given class makes of its "Invoke", if it can be made without
-    /// reflection: for compiling its code before a graph first runs it.
+    /// reflection, which every node of the game has.
     /// </summary>
     internal static Type? CallTypeOf(Type type) =>
         Array.Exists(Binding, type.IsSubclassOf) && !type.IsAbstract && !type.ContainsGenericParameters

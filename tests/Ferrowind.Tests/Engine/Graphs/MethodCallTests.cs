@@ -43,7 +43,7 @@ public sealed class MethodCallTests
     }
 
     [Fact]
-    public void EveryNodeOfTheGameIsCalledThroughATypedDelegateThatTheWarmerCompilesAhead()
+    public void EveryNodeOfTheGameIsCalledThroughATypedDelegateThatTheWarmerCanCompileAhead()
     {
         var nodes = new[] { typeof(MethodNode).Assembly, typeof(KRTClientStarter).Assembly }
             .SelectMany(assembly => assembly.GetTypes())
@@ -64,7 +64,16 @@ public sealed class MethodCallTests
 
         // What every call shares is compiled by a call over references only; what is left is the node's own.
         MethodCall.For(typeof(Target).GetMethod(nameof(Target.Remember))!).Call(new Target(), [Input("warm")]);
-        CodeWarmer.Prepare([typeof(ScaleNode)]);
+        // The lines that a recording of a graph calling the node would hold: its call's code, the node's own, and the
+        // reads of its arguments' values.
+        var read = typeof(MethodCall).GetNestedType("Arguments", BindingFlags.NonPublic)!.GetMethod("Get")!;
+        CodeWarmer.Prepare([
+            .. WarmerLines(MethodNode.CallTypeOf(typeof(ScaleNode))!),
+            .. WarmerLines(typeof(ScaleNode)),
+            .. new[] { typeof(double), typeof(long), typeof(ushort) }.Select(value =>
+                CodeWarmer.Describe(read.MakeGenericMethod(value))!
+            ),
+        ]);
         var node = new ScaleNode();
         var call = MethodCall.For(typeof(ScaleNode).GetMethod(nameof(ScaleNode.Invoke))!);
         ValueInput[] inputs = [Input(2.0), Input(3L), Input((ushort)1)];
@@ -73,6 +82,20 @@ public sealed class MethodCallTests
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
 
         Assert.Equal((7.0, 0), (scaled, compiled));
+    }
+
+    private static IEnumerable<string> WarmerLines(Type type)
+    {
+        const BindingFlags declared =
+            BindingFlags.DeclaredOnly
+            | BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.Instance
+            | BindingFlags.Static;
+        for (var owner = type; owner != null && owner != typeof(object); owner = owner.BaseType)
+            foreach (var method in owner.GetMethods(declared).Concat<MethodBase>(owner.GetConstructors(declared)))
+                if (CodeWarmer.Describe(method) is { } line)
+                    yield return line;
     }
 
     private static ValueInput Input(object? value)

@@ -5,26 +5,57 @@ namespace Ferrowind.Tests;
 
 public sealed class CodeWarmerTests
 {
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly
+        | BindingFlags.Public
+        | BindingFlags.NonPublic
+        | BindingFlags.Instance
+        | BindingFlags.Static;
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void CompilesMethodsWithoutRunningAnyOfThem(int threads)
+    public void CompilesTheListedMethodsWithoutRunningAnyOfThemAndPassesOverLinesThatNameNone(int threads)
     {
-        var prepared = CodeWarmer.Prepare([typeof(Watched), typeof(Open<>), typeof(Shape), typeof(IShaped)], threads);
+        var watched = typeof(Watched)
+            .GetMethods(Declared)
+            .Where(method => method.Name is nameof(Watched.Touch) or nameof(Watched.Twice))
+            .Concat<MethodBase>(typeof(Watched).GetConstructors(Declared));
+        string[] lines =
+        [
+            .. watched.Select(method => CodeWarmer.Describe(method)!),
+            "",
+            "no tabs at all",
+            "Ferrowind.Tests.Nowhere, Ferrowind.Tests\tTouch\tVoid Touch()",
+        ];
 
-        // Watched: its static constructor, constructor, Touch and Twice; Shape: its constructor and Area. Dealt out to
-        // several threads, each type is walked by one, and each method counted once.
-        Assert.Equal(6, prepared);
+        var prepared = CodeWarmer.Prepare(lines, threads);
+
+        // Its static constructor, constructor, Touch and Twice, each counted once by whichever thread had its line.
+        Assert.Equal(4, prepared);
         // Read elsewhere, since reading a static of Watched would run its static constructor.
         Assert.Equal("", Seen.Ran);
     }
 
     [Fact]
-    public void CompilesTheInstantiationsThatTheCodeCallsAndTheGenericBasesItInherits()
+    public void ListedInstantiationsOverValuesAndAGenericBaseCompileNothingMoreWhenCalled()
     {
-        // A plain walk over the types compiles none of these: the list, the generic method and the base's members
-        // are compiled for arguments that only the calling code names.
-        CodeWarmer.Prepare([typeof(Warmed), typeof(Derived), typeof(Spot)]);
+        // What the calls below compile: the list over a structure, its enumerator, a generic method over the
+        // structure, and a generic base's virtual method, none of which any precompiled image holds.
+        var methods = new[]
+        {
+            typeof(List<Spot>),
+            typeof(List<Spot>.Enumerator),
+            typeof(Holder<Spot>),
+            typeof(Derived),
+            typeof(Spot),
+        }
+            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            .Append(typeof(Warmed).GetMethod("Same", Declared)!.MakeGenericMethod(typeof(Spot)))
+            .Append(typeof(Warmed).GetMethod(nameof(Warmed.Sum))!);
+        var lines = methods.Select(CodeWarmer.Describe).OfType<string>().ToList();
+        CodeWarmer.Prepare(lines);
+
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
         var total = Warmed.Sum(3) + new Derived().Held(new Spot(2)).Value;
         var compiledByTheCalls = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
@@ -39,45 +70,95 @@ public sealed class CodeWarmerTests
         Assert.True(compiledCold > 0, "a cold call compiled nothing, so the count shows nothing");
     }
 
-    [Fact]
-    public void CompilesTheDefaultComparerOfAnEnumerationThatDictionariesKeyedByItMakeByReflection()
-    {
-        CodeWarmer.Prepare([typeof(Shade)]);
-        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
-        var comparer = EqualityComparer<Shade>.Default;
-        var same = comparer.Equals(Shade.Dark, Shade.Dark) && comparer.GetHashCode(Shade.Dark) == (int)Shade.Dark;
-        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
-
-        Assert.Equal((true, 0), (same, compiled));
-    }
-
-    public static TheoryData<string, bool> MethodsAndWhetherTheirCodeIsPrecompiled =>
+    public static TheoryData<string> Described =>
         new()
         {
-            // The runtime's own library ships compiled ahead of time; this assembly does not.
-            { "a plain method of the runtime's library", true },
-            { "a plain method of this assembly", false },
-            { "a method of an instantiation of the library's generic type", false },
-            { "an instantiation of a generic method of the library", false },
+            "a method of a generic type over a structure",
+            "a generic method over a structure",
+            "a method of a type nested in a generic type",
+            "one overload among several",
+            "a static constructor",
+            "a method over an array of a generic type",
         };
 
     [Theory]
-    [MemberData(nameof(MethodsAndWhetherTheirCodeIsPrecompiled))]
-    public void LeavesAloneOnlyMethodsWhoseOwnCodeWasCompiledAheadOfTime(string method, bool precompiled)
+    [MemberData(nameof(Described))]
+    public void ALineFindsTheMethodItWasWrittenFor(string which)
     {
-        MethodBase subject = method switch
+        MethodBase method = which switch
         {
-            "a plain method of the runtime's library" => typeof(string).GetMethod(
+            "a method of a generic type over a structure" => typeof(Dictionary<Spot, string>).GetMethod("TryAdd")!,
+            "a generic method over a structure" => typeof(Array)
+                .GetMethod(nameof(Array.Empty))!
+                .MakeGenericMethod(typeof(Spot)),
+            "a method of a type nested in a generic type" => typeof(Dictionary<int, Spot>.Enumerator).GetMethod(
+                "MoveNext"
+            )!,
+            "one overload among several" => typeof(string).GetMethod(
                 nameof(string.Concat),
                 [typeof(string), typeof(string)]
             )!,
-            "a plain method of this assembly" => typeof(Watched).GetMethod(nameof(Watched.Twice))!,
-            "a method of an instantiation of the library's generic type" => typeof(List<Spot>).GetMethod("Add")!,
-            _ => typeof(Array).GetMethod(nameof(Array.Empty))!.MakeGenericMethod(typeof(Spot)),
+            "a static constructor" => typeof(Watched).TypeInitializer!,
+            _ => typeof(List<List<Spot>[]>).GetMethod("Add")!,
+        };
+        var line = CodeWarmer.Describe(method)!;
+
+        var (found, owner, instantiation) = CodeWarmer.Find(line)!.Value;
+
+        Assert.DoesNotContain("Version=", line);
+        Assert.Equal(method.MetadataToken, found.MetadataToken);
+        Assert.Equal(method.DeclaringType, owner);
+        Type[] arguments =
+        [
+            .. method.DeclaringType!.GenericTypeArguments,
+            .. method.IsGenericMethod ? method.GetGenericArguments() : [],
+        ];
+        Assert.Equal(arguments, instantiation.Select(Type.GetTypeFromHandle));
+    }
+
+    [Fact]
+    public void CodeSharedByAllReferencesIsListedForATypeThatMeetsItsConstraints()
+    {
+        // What the runtime reports compiling for a list of strings is the code that every list of references shares.
+        var shared = Shared(typeof(List<string>).GetMethod("Add")!);
+        var constrained = Shared(typeof(Constrained<ObsoleteAttribute>).GetMethod("First")!);
+
+        var line = CodeWarmer.Describe(shared)!;
+        var constrainedLine = CodeWarmer.Describe(constrained)!;
+
+        Assert.StartsWith("System.Collections.Generic.List`1[[System.Object, System.Private.CoreLib]]", line);
+        Assert.Equal(typeof(List<object>), CodeWarmer.Find(line)!.Value.Owner);
+        Assert.StartsWith(
+            "Ferrowind.Tests.CodeWarmerTests+Constrained`1[[System.Attribute, System.Private.CoreLib]]",
+            constrainedLine
+        );
+        Assert.Equal(1, CodeWarmer.Prepare([constrainedLine]));
+    }
+
+    private static MethodBase Shared(MethodBase method) =>
+        MethodBase.GetMethodFromHandle(method.MethodHandle, default)!;
+
+    private sealed class Constrained<T>
+        where T : Attribute
+    {
+        public T? First(object[] items) => items.OfType<T>().FirstOrDefault();
+    }
+
+    public static TheoryData<string> Stale =>
+        new()
+        {
+            // Each as the list might hold it once the code has changed since it was recorded.
+            "System.String, System.Private.CoreLib\tConcat\tSystem.String Concat(Ferrowind.Gone)",
+            "System.String, System.Private.CoreLib\tNoSuchMethod\tVoid NoSuchMethod()",
+            "System.Array, System.Private.CoreLib\tEmpty\tT[] Empty[T]()",
+            "System.Array, System.Private.CoreLib\tEmpty\tT[] Empty[T]()\tFerrowind.Gone, Ferrowind.Tests",
+            "Ferrowind.Gone, Ferrowind.Nowhere\tRun\tVoid Run()",
+            "System.Collections.Generic.List`1[[System.Int32, System.Private.CoreLib]], System.Private.CoreLib\tAdd",
         };
 
-        Assert.Equal(precompiled, CodeWarmer.Precompiled(subject));
-    }
+    [Theory]
+    [MemberData(nameof(Stale))]
+    public void ALineThatNamesNoMethodFindsNone(string line) => Assert.Null(CodeWarmer.Find(line));
 
     private enum Shade
     {
@@ -156,7 +237,7 @@ public sealed class CodeWarmerTests
 
     private class Holder<T>
     {
-        public T Held(T value) => value;
+        public virtual T Held(T value) => value;
     }
 
     private sealed class Derived : Holder<Spot>;

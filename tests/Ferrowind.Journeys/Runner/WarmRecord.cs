@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.Tracing;
+using System.Reflection;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// Records, with the code warmer held, every method that the process compiles on any thread, for the warmer's list:
+/// each first compile of a method, in the order the runtime began them, but not the second, faster compile of code
+/// that is called often, nor code made at run time or the journeys' own. The runtime tells of each compilation on a
+/// thread of its own, a little later.
+/// </summary>
+internal sealed class WarmRecord : EventListener
+{
+    private const EventKeywords Compilation = (EventKeywords)0x10;
+
+    // The runtime's method flags: code made at run time, whose handle is gone once it is collected; compiled now rather than ahead of time; compiled although code compiled ahead of
+    // time was there, which that code's assumptions did not allow; and the tier, in the bits from the seventh on.
+    private const int MadeAtRunTime = 0x1;
+    private const int Jitted = 0x8;
+    private const int PrecompiledRejected = 0x40;
+    private const int TierShift = 7;
+    private const int FirstTiersBelow = 4;
+
+    private static WarmRecord? instance;
+
+    private readonly ConcurrentQueue<(DateTime At, nint Method, bool Rejected)> compiled = new();
+
+    public static void Start()
+    {
+        CodeWarmer.Hold();
+        instance ??= new WarmRecord();
+    }
+
+    public static void Write(string path)
+    {
+        if (instance is not { } record)
+            return;
+        record.Dispose();
+        var seen = new HashSet<nint>();
+        var lines = new List<string>();
+        var (rejected, unnamed) = (0, 0);
+        foreach (var (_, method, wasRejected) in record.compiled.OrderBy(entry => entry.At))
+        {
+            if (!seen.Add(method))
+                continue;
+            if (Line(method) is not { } line)
+            {
+                unnamed++;
+                continue;
+            }
+            lines.Add(line);
+            if (wasRejected)
+                rejected++;
+        }
+        File.WriteAllLines(path, lines.Distinct());
+        Console.WriteLine(
+            $"warm record: {lines.Count} methods compiled, {rejected} of them over code compiled ahead of time;"
+                + $" {unnamed} made at run time or the journeys' own"
+        );
+    }
+
+    private static string? Line(nint method)
+    {
+        MethodBase? found;
+        try
+        {
+            found = MethodBase.GetMethodFromHandle(RuntimeMethodHandle.FromIntPtr(method), default);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+        if (found == null || Mentions(found, typeof(WarmRecord).Assembly))
+            return null;
+        return CodeWarmer.Describe(found);
+    }
+
+    /// <summary>Whether the method is of the assembly, or its type's or its own arguments are.</summary>
+    private static bool Mentions(MethodBase method, Assembly assembly) =>
+        method.Module.Assembly == assembly
+        || Arguments(method.DeclaringType)
+            .Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
+            .Any(argument => argument.Assembly == assembly);
+
+    private static IEnumerable<Type> Arguments(Type? type) =>
+        type is null ? []
+        : type.IsArray ? Arguments(type.GetElementType())
+        : type.IsConstructedGenericType ? type.GenericTypeArguments.SelectMany(Arguments).Prepend(type)
+        : [type];
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, EventLevel.Verbose, Compilation);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (
+            e.EventName?.StartsWith("MethodLoadVerbose", StringComparison.Ordinal) != true
+            || e.Payload is not { Count: >= 6 } payload
+        )
+            return;
+        var flags = Convert.ToInt32(payload[5]);
+        // The runtime's own stubs, made at run time too.
+        if (payload.Count >= 7 && payload[6] is "dynamicClass" or "ILStubClass")
+            return;
+        if ((flags & (Jitted | MadeAtRunTime)) != Jitted || ((flags >> TierShift) & 0x7) >= FirstTiersBelow)
+            return;
+        compiled.Enqueue((e.TimeStamp, (nint)(ulong)payload[0]!, (flags & PrecompiledRejected) != 0));
+    }
+}
