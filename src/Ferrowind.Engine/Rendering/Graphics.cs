@@ -23,6 +23,7 @@ public static class Graphics
     internal static RenderScene Scene { get; private set; } = new();
     internal static Painter Painter { get; private set; } = new();
     internal static ProgramCache Programs { get; private set; } = new(Device);
+    internal static Rehearsals Rehearsals { get; private set; } = new();
 
     /// <summary>Has it submit to every camera, which it tells apart by <see cref="DrawList.Camera"/>.</summary>
     public static void Add(IDrawable drawable)
@@ -70,6 +71,7 @@ public static class Graphics
         int linked = 0;
         bool outlines = false,
             highlighted = false;
+        var keywords = ShaderGlobals.EnabledKeywords(except: CameraKeywords);
         foreach (var root in roots)
         {
             if (root == null)
@@ -83,6 +85,8 @@ public static class Graphics
                     if (material != null && !DrawnByABatch(renderer))
                         linked += Programs.Prepare(item, material, material.Shader);
                 }
+                if (IsRehearsed(renderer))
+                    Rehearsals.Add(renderer, keywords);
                 // Any mesh may be highlighted, and its mask is drawn with the mesh's own bones. The same shape's first
                 // pass draws the shadow map, which is drawn only while shadows are.
                 if (renderer is ModelRenderer)
@@ -109,12 +113,12 @@ public static class Graphics
             foreach (var graphic in root.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
             {
                 var material = graphic.Material;
-                if (material != null)
-                    linked += Programs.Prepare(
-                        new DrawItem { Texture = graphic.BatchTexture },
-                        material,
-                        material.Shader
-                    );
+                if (material == null)
+                    continue;
+                linked += Programs.Prepare(new DrawItem { Texture = graphic.BatchTexture }, material, material.Shader);
+                // One that is hidden now, such as a portrait shown only in its squad's turn, is first drawn in play.
+                if (!graphic.IsActiveAndEnabled)
+                    Rehearsals.AddOverlay(material, graphic.BatchTexture);
             }
         }
         if (outlines)
@@ -194,6 +198,14 @@ public static class Graphics
                 ShaderGlobals.SetKeyword(CameraKeywords[i], were[i]);
         }
     }
+
+    /// <summary>
+    /// Whether the next frame rehearses the renderer's draws (see <see cref="Rehearsals"/>): a rigid mesh's, hidden or
+    /// shown, since one may be hidden until play, and one shown may be readied with a keyword that play switches on. A
+    /// skinned mesh is a figure's, drawn from the first frame on.
+    /// </summary>
+    private static bool IsRehearsed(Renderer renderer) =>
+        renderer is MeshRenderer or StaticBatchRenderer && !DrawnByABatch(renderer);
 
     /// <summary>
     /// Whether the renderer's mesh is drawn by a batch that it was merged into, which is prepared in its place: one that
@@ -316,10 +328,14 @@ public static class Graphics
         return [.. kinds.Values];
     }
 
-    private static int MaskKind(ModelRenderer renderer, Mesh mesh)
+    private static int MaskKind(ModelRenderer renderer, Mesh mesh) =>
+        (renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? 1 : 0) | ChannelsOf(mesh) << 1;
+
+    /// <summary>A bit for each channel that the mesh sends its draws, which the driver keys its vertex code on.</summary>
+    internal static int ChannelsOf(Mesh mesh)
     {
-        int kind = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? 1 : 0;
-        int bit = 1;
+        int kind = 0;
+        int bit = 0;
         foreach (
             int length in (ReadOnlySpan<int>)
                 [
@@ -335,6 +351,17 @@ public static class Graphics
         )
             kind |= (length >= mesh.VertexCount ? 1 : 0) << bit++;
         return kind;
+    }
+
+    /// <summary>
+    /// Links the programs that an overlay drawn over the window with this material and texture will call for, and has
+    /// the next frame rehearse its draw behind a shut scissor, as <see cref="Prepare()"/> does for what is hidden: for
+    /// a cover that is first drawn in the middle of a presentation. Says how many programs it linked.
+    /// </summary>
+    public static int PrepareOverlay(Material material, Texture texture)
+    {
+        Rehearsals.AddOverlay(material, texture);
+        return Programs.Prepare(new DrawItem { Texture = texture }, material, material.Shader);
     }
 
     /// <summary>
@@ -393,7 +420,7 @@ public static class Graphics
     internal static void Reset(IGraphicsDevice device)
     {
         (Device, Stats, Loop) = (device, new(), null);
-        (Scene, Painter, Programs) = (new(), new(), new(device));
+        (Scene, Painter, Programs, Rehearsals) = (new(), new(), new(device), new());
         IdlePasses.Clear();
         BuiltIn.Reset();
         Camera.ResetStatics();
@@ -434,6 +461,8 @@ public static class Graphics
         Device.Clear(Color.Black, depth: true);
         RenderCameras();
         RenderOverlays();
+        Rehearsals.DrawOverlays();
+        Rehearsals.Clear();
         TextureResidency.AfterDraw();
         Device.EndFrame();
     }
@@ -493,17 +522,17 @@ public static class Graphics
     {
         OverlayList.Begin(null);
         Collect(Scene.Overlays, OverlayList);
-        var window = AreaOf(null);
-        var toClip = Projections.Orthographic(
-            Vector2.Zero,
-            new(window.Width, window.Height),
-            -OverlayDepth,
-            OverlayDepth
-        );
-        Painter.SetTarget(Surface.Window, window, toClip);
+        Painter.SetTarget(Surface.Window, AreaOf(null), OverlayToClip());
         for (int i = 0; i < OverlayList.Count; i++)
             Painter.Draw(OverlayList[i], OverlayList[i].Material, Painter.AllPasses, ignoreDepth: true);
         OverlayList.Clear();
+    }
+
+    /// <summary>From window pixels, counted from the bottom left, to the window's clip space.</summary>
+    private static Matrix4x4 OverlayToClip()
+    {
+        var window = AreaOf(null);
+        return Projections.Orthographic(Vector2.Zero, new(window.Width, window.Height), -OverlayDepth, OverlayDepth);
     }
 
     private static void Read(RenderTexture? source, PixelArea area, Span<Color32> pixels)

@@ -42,10 +42,10 @@ public sealed class OskelCameraFade : OskelSceneSingleton<OskelCameraFade>, IDra
     }
 
     /// <summary>
-    /// Links the program that the cover is drawn with, for a scene that may fade before long: it is made at its first
-    /// fade, in the middle of a presentation. The cover is drawn as a blit fills its target.
+    /// Links the program that the cover is drawn with, and has the next frame rehearse its draw, for a scene that may
+    /// fade before long: it is first drawn at its first fade, in the middle of a presentation.
     /// </summary>
-    public static int Prepare() => Graphics.PrepareBlit(BuiltIn.SpriteMaterial);
+    public static int Prepare() => Graphics.PrepareOverlay(BuiltIn.SpriteMaterial, Texture.White);
 
     protected override void OnSpawned() => Graphics.AddOverlay(this);
 

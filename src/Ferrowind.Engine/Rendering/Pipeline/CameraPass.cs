@@ -68,6 +68,7 @@ internal sealed class CameraPass
         if (clear == ClearMode.Sky)
             context.DrawSky();
         context.DrawTransparent();
+        Graphics.Rehearsals.DrawFor(camera);
     }
 
     private void DrawThroughTexture(Camera camera, bool outlined, bool smoothed)

@@ -38,6 +38,9 @@ public static class ShaderGlobals
 
     public static bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
 
+    /// <summary>The keywords switched on now, but for those given.</summary>
+    internal static string[] EnabledKeywords(string[] except) => [.. Keywords.Where(name => !except.Contains(name))];
+
     public static void EnableKeyword(string keyword)
     {
         if (Keywords.Add(keyword))

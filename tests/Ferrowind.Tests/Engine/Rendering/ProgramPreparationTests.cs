@@ -112,6 +112,45 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
+    public void WhatAStageReadiesIsRehearsedInTheNextFrameWithoutChangingAPixel()
+    {
+        var shut = new PixelArea(0, 0, 0, 0);
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var mark = Cube(Labelled("mark"), x: -2);
+        mark.Transform.SetParent(hidden.Transform);
+        Cube(mark.SharedMaterial!, x: -4).Transform.SetParent(hidden.Transform);
+        Cube(Labelled("ground", "#keywords RING"), x: 2);
+        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
+        var portrait = new SceneObject("Portrait", new UIRect()).AddComponent<Image>();
+        portrait.Transform.SetParent(canvas.Transform);
+        (portrait.Material, portrait.Enabled) = (Labelled("portrait"), false);
+        DrawFrame();
+
+        // The ground's variant under a skill's ring is readied with the ring's keyword on, which is off in the frame.
+        Graphics.Prepare();
+        ShaderGlobals.EnableKeyword("RING");
+        Graphics.Prepare();
+        ShaderGlobals.DisableKeyword("RING");
+        Graphics.PrepareOverlay(Labelled("cover"), Texture.White);
+        var drawn = DrawFrame().ToList();
+
+        var ground = Assert.Single(drawn, draw => draw.Label == "ground" && draw.Scissor == null);
+        Assert.DoesNotContain("#define RING 1", ground.Source);
+        var ring = Assert.Single(drawn, draw => draw.Source.Contains("#define RING 1"));
+        // Two hidden marks of one material and mesh are one draw to the driver.
+        var marks = Assert.Single(drawn, draw => draw.Label == "mark");
+        Assert.All([ring, marks], draw => Assert.Equal((shut, ground.Target), (draw.Scissor, draw.Target)));
+        Assert.All(
+            drawn.Where(draw => draw.Label is "portrait" or "cover"),
+            draw => Assert.Equal((shut, Surface.Window), (draw.Scissor, draw.Target))
+        );
+        Assert.Equal(2, drawn.Count(draw => draw.Label is "portrait" or "cover"));
+        Assert.False(ShaderGlobals.IsKeywordEnabled("RING"));
+        Assert.DoesNotContain(DrawFrame(), draw => draw.Scissor == shut);
+    }
+
+    [Fact]
     public void LampsLitOrPutOutCallForNoOtherProgram()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);

@@ -1,0 +1,102 @@
+namespace Ferrowind.Engine.Rendering;
+
+/// <summary>
+/// What a stage readied, drawn in the next frame behind a shut scissor, which changes no pixel: the software driver compiles code of its own
+/// for each state that a program is first drawn in, in the frame that draws it, and a player's turns have no frame to
+/// spare for it. The turn owner's mark, first shown at the second turn, the squad's portrait on the HUD, a fade's cover
+/// and the ground's variant under a skill's ring were compiled in play before.
+/// <list type="bullet">
+/// <item>A rigid mesh is drawn by each camera that sees its layer, into the camera's own target,
+/// with the shadows and lights of the camera's frame and the keywords that it was readied with; once for each material,
+/// variant and kind of mesh, since the driver tells draws apart by no more.</item>
+/// <item>An overlay's material is drawn into the window, behind a shut scissor too. Of the three pieces of code that the
+/// driver makes for a picture's first draw on the HUD, this makes two: the third comes at the first draw of the picture
+/// itself, whichever way it is rehearsed.</item>
+/// </list>
+/// </summary>
+internal sealed class Rehearsals
+{
+    private readonly List<(Renderer Renderer, string[] Keywords)> renderers = [];
+    private readonly List<(Material Material, Texture? Texture)> overlays = [];
+    private readonly HashSet<(Material, ulong Variant, int Kind, bool Mirrored)> drawn = [];
+    private readonly DrawList list = new();
+    private readonly List<string> switched = [];
+
+    /// <param name="keywords">The global keywords, but for those that a camera sets, that it is to be drawn with.</param>
+    public void Add(Renderer renderer, string[] keywords) => renderers.Add((renderer, keywords));
+
+    public void AddOverlay(Material material, Texture? texture)
+    {
+        if (!overlays.Contains((material, texture)))
+            overlays.Add((material, texture));
+    }
+
+    /// <summary>Draws, into the camera's target as it stands after its own draws, the renderers that it sees.</summary>
+    public void DrawFor(Camera camera)
+    {
+        if (renderers.Count == 0 || Graphics.Painter.Replacement != null)
+            return;
+        drawn.Clear();
+        foreach (var (renderer, keywords) in renderers)
+        {
+            if (renderer == null || !camera.Sees(renderer.SceneObject.Layer))
+                continue;
+            Switch(keywords);
+            list.Begin(camera);
+            list.BeginGroup(renderer.Bounds.Center, renderer.SortingOrder, renderer.ReceiveShadows);
+            if (renderer.LightmapIndex >= 0)
+                list.UseLightmap(LightmapSettings.ColorOf(renderer.LightmapIndex), renderer.LightmapScaleOffset);
+            renderer.Submit(list);
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref readonly var item = ref list[i];
+                var key = (
+                    item.Material,
+                    ProgramCache.VariantOf(item, item.Material, item.Material.Shader),
+                    item.Geometry is Mesh mesh ? Graphics.ChannelsOf(mesh) : -1,
+                    item.Model.GetDeterminant() < 0
+                );
+                if (drawn.Add(key))
+                    Graphics.Painter.Rehearse(item, item.Material, Painter.AllPasses);
+            }
+            SwitchBack();
+        }
+        list.Begin(null);
+    }
+
+    /// <summary>Draws the overlays' materials into the window, which is the target.</summary>
+    public void DrawOverlays()
+    {
+        foreach (var (material, texture) in overlays)
+        {
+            if (material != null)
+                Graphics.Painter.RehearseFill(material, Painter.AllPasses, texture);
+        }
+    }
+
+    /// <summary>Forgets them once a frame has drawn them.</summary>
+    public void Clear()
+    {
+        renderers.Clear();
+        overlays.Clear();
+    }
+
+    private void Switch(string[] keywords)
+    {
+        foreach (var keyword in keywords)
+        {
+            if (!ShaderGlobals.IsKeywordEnabled(keyword))
+            {
+                ShaderGlobals.EnableKeyword(keyword);
+                switched.Add(keyword);
+            }
+        }
+    }
+
+    private void SwitchBack()
+    {
+        foreach (var keyword in switched)
+            ShaderGlobals.DisableKeyword(keyword);
+        switched.Clear();
+    }
+}
