@@ -40,6 +40,21 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
+    public void AQueueFoundByItsNameOrItsConstantLosesItsEventsWhenTheSceneChanges()
+    {
+        KRTEventID_DiedPawn.RegistEvent((_, _) => heard.Add("died"), transient: false);
+        KRTEventID_DiedPawn.EnqueueEvent(this, new());
+        OskelSceneUtils.InternalBeginLoadScene();
+        Assert.False(KRTEventManager.Instance.FlushEvent(KRTEventManager.SystemQueue));
+
+        // A group named by another string of the same text finds the same queue.
+        KRTEventID_DiedPawn.EnqueueEvent(this, new());
+        Assert.True(KRTEventManager.Instance.FlushEvent(new string(KRTEventManager.SystemQueue.AsSpan())));
+        Assert.False(KRTEventManager.Instance.FlushEvent(KRTEventManager.SystemQueue));
+        Assert.Equal(["died"], heard);
+    }
+
+    [Fact]
     public void ARaiseCallsTheHandlersItBeganWithAndSkipsThoseThatWantAnotherClassOfAction()
     {
         // An action's event is recorded for display by the running battle's core, which this test brings and ends.
