@@ -205,11 +205,10 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         spareArguments.Give(modifying);
         result.DoActivate();
 
-        display.AddResultCommand(ActionActivated, result);
         var events = KRTEventManager.Bus;
         events.EnqueActionEvent(Item, Describe(events.RentActionEvent(), null, result));
         // The activated context stays open until the event bus raises the action's queued event.
-        display.CloseResultUnit();
+        display.CloseResultUnit(ActionActivated, result);
         ActivationEnded(data);
         if (DataEndsWithActivation)
             GiveBack(data);

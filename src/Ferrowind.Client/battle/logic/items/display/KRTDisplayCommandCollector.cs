@@ -167,8 +167,12 @@ public sealed class KRTDisplayCommandCollector
         Record(resultOpenings[kind] ??= [.. ResultUnitOpening, PreResult(returnContextKey, kind), .. ResultUnitOpened]);
     }
 
-    /// <summary>Closes what <see cref="OpenResultUnit"/> opened but the activated context.</summary>
-    internal void CloseResultUnit() => Record(ResultUnitClosing);
+    /// <summary>
+    /// Adds the result's command (see <see cref="AddResultCommand"/>) and closes what <see cref="OpenResultUnit"/> opened
+    /// but the activated context.
+    /// </summary>
+    internal void CloseResultUnit(string setContextKey, KRTActionResult result) =>
+        Record(ResultCommand(setContextKey, result), ResultUnitClosing);
 
     /// <summary>Makes an action's activated unit the current root and node while its activated event is raised.</summary>
     internal void OpenActivated() => Record(ActivatedOpening);
@@ -293,7 +297,10 @@ public sealed class KRTDisplayCommandCollector
             isChangePositionUnit = kind == 2,
         };
 
-    public void AddResultCommand(string setContextKey, KRTActionResult result)
+    public void AddResultCommand(string setContextKey, KRTActionResult result) =>
+        Record(ResultCommand(setContextKey, result));
+
+    private KRTDisplayCommand_BaseAddResult ResultCommand(string setContextKey, KRTActionResult result)
     {
         KRTDisplayCommand_BaseAddResult command = result switch
         {
@@ -305,7 +312,7 @@ public sealed class KRTDisplayCommandCollector
         command.targetID = IdOf(result.target);
         command.isAdjust = result.isAdjustUnit;
         command.setContextKey = setContextKey;
-        Record(command);
+        return command;
     }
 
     public KRTDisplayCommand_ActionActivatedDC CreateActionActivatedDC(KRTActionResult result) =>
@@ -551,6 +558,18 @@ public sealed class KRTDisplayCommandCollector
         var into = CollectionsMarshal.AsSpan(list)[count..];
         for (var i = 0; i < commands.Length && i < into.Length; i++)
             into[i] = commands[i];
+    }
+
+    // A command followed by a bracket, recorded as one.
+    private void Record(KRTDisplayCommand first, ReadOnlySpan<KRTDisplayCommand> then)
+    {
+        var list = currentCommandList;
+        var count = list.Count;
+        CollectionsMarshal.SetCount(list, count + 1 + then.Length);
+        var into = CollectionsMarshal.AsSpan(list)[count..];
+        into[0] = first;
+        for (var i = 0; i < then.Length && i + 1 < into.Length; i++)
+            into[i + 1] = then[i];
     }
 
     private static KRTDisplayCommand_Context Context(ContextControl control, string key) =>
