@@ -216,6 +216,7 @@ internal sealed class FrameStats
                 pagesOpenedMs = pagesOpened
                     .GroupBy(opened => opened.Page)
                     .ToDictionary(page => page.Key, page => (int)page.Max(opened => opened.Ms)),
+                screensOpenedMs = ScreensOpened(),
                 pageOpenings = pagesOpened.Select(opened => new
                 {
                     page = opened.Page,
@@ -237,6 +238,34 @@ internal sealed class FrameStats
             }
         );
     }
+
+    /// <summary>
+    /// For each screen, the click-to-screen time of its first opening, and the slowest of its later ones, with the frames
+    /// of each and how often it opened; the guide's pointer and the server wait's cover are no screens.
+    /// </summary>
+    private Dictionary<string, object> ScreensOpened() =>
+        pagesOpened
+            .Where(opened => opened.Page is not ("KRTUITouchPointer" or "KRTConnectionWaiting"))
+            .GroupBy(opened => opened.Page)
+            .ToDictionary(
+                page => page.Key,
+                object (page) =>
+                {
+                    var first = page.First();
+                    var slowest = page.Skip(1)
+                        .OrderByDescending(opened => opened.Ms)
+                        .Cast<PageOpening?>()
+                        .FirstOrDefault();
+                    return new
+                    {
+                        firstMs = (int)first.Ms,
+                        firstFrames = first.Frames,
+                        laterMs = (int?)slowest?.Ms,
+                        laterFrames = slowest?.Frames,
+                        openings = page.Count(),
+                    };
+                }
+            );
 
     /// <summary>Each part's own time, less the driver's.</summary>
     private double[] PhaseTimes() =>
