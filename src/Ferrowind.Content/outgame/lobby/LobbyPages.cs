@@ -29,6 +29,9 @@ public sealed class LobbyPages : IContentArea
         page.btnSkip = root.Secondary("LOBBY_SKIP", "glyph_skip")
             .Named("Skip")
             .At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
+        // Behind the skip's fade the rest of the presentation is over in a few frames, however early the tap, so
+        // that the menus follow it within a quarter of a second.
+        page.skipTimeScale = Time.MaxScale;
     }
 
     private static void BuildingMain(KRTUI_LobbyBuildingMain page, UIRect root)

@@ -27,6 +27,8 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
     public override void Init(bool refresh, params object[] args)
     {
         base.Init(refresh, args);
+        if (buildingMain == null)
+            StartRoutine(MakePagesAhead());
         if (viewInstance == null || skipProcessOnceCheck)
             return;
         if (btnSkip != null)
@@ -115,6 +117,22 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
             buildingMain.viewInstance = buildings;
         }
         buildingMain.Init(true, args);
+    }
+
+    /// <summary>
+    /// While the start-up presentation plays, makes the pages that its end shows, one a frame after the base's first,
+    /// so that the frame which shows them, at the end or after a skip, has only to open them.
+    /// </summary>
+    private IEnumerator MakePagesAhead()
+    {
+        yield return null;
+        if (buildingMain != null)
+            yield break;
+        var canvas = KRTCanvasManager.Instance;
+        canvas.LoadPage(canvas.defaultTransform, BuildingMainPath);
+        yield return null;
+        if (KRTUIConfig.Instance.connectChatServer)
+            KRTCommonUI.PrepareChatting();
     }
 
     private IEnumerator Skip()

@@ -21,6 +21,9 @@ public sealed partial class KRTCommonUI
 
     public static void ShowChatting() => Shown(chatting);
 
+    /// <summary>Makes the chat's page, closed, so that showing it later need not.</summary>
+    public static void PrepareChatting() => _ = chatting;
+
     // A chat never shown is not made just to be hidden.
     public static void HideChatting() => CloseIfHeld("Outgame/Chatting");
 
