@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Desktop;
@@ -116,7 +117,7 @@ public sealed unsafe partial class RaylibGraphics
     {
         using var timing = Measure();
         int mesh = Gl.Generate(Gl.GenVertexArrays);
-        meshes[mesh] = new(Gl.Generate(Gl.GenBuffers), Gl.Generate(Gl.GenBuffers), Gl.StaticDraw, 0);
+        meshes[mesh] = new(Gl.Generate(Gl.GenBuffers), Gl.Generate(Gl.GenBuffers), Gl.StaticDraw, 0, sizeof(int));
         return mesh;
     }
 
@@ -127,7 +128,9 @@ public sealed unsafe partial class RaylibGraphics
         ReadOnlySpan<int> indices
     )
     {
-        using var upload = Uploads.Mesh(vertices.Length + (long)indices.Length * sizeof(int));
+        int indexSize = indices.ContainsAnyExceptInRange(0, ushort.MaxValue) ? sizeof(int) : sizeof(ushort);
+        long bytes = vertices.Length + (long)indices.Length * indexSize;
+        using var upload = Uploads.Mesh(bytes);
         using var timing = Measure();
         var buffers = meshes[mesh];
         state.BindVertexArray(mesh);
@@ -135,18 +138,44 @@ public sealed unsafe partial class RaylibGraphics
         Gl.BindBuffer(Gl.ElementArrayBuffer, buffers.Indices);
         fixed (byte* first = vertices)
             Gl.BufferData(Gl.ArrayBuffer, vertices.Length, first, buffers.Usage);
-        fixed (int* first = indices)
-            Gl.BufferData(Gl.ElementArrayBuffer, indices.Length * sizeof(int), first, buffers.Usage);
+        if (indexSize == sizeof(int))
+            WriteIndices(indices, buffers.Usage);
+        else
+            WriteShortIndices(indices, buffers.Usage);
         SetLayout(layout);
-        long bytes = vertices.Length + (long)indices.Length * sizeof(int);
         MeshBytes += bytes - buffers.Bytes;
         // A mesh that is written twice will be written often.
         meshes[mesh] = buffers with
         {
             Usage = Gl.DynamicDraw,
             Bytes = bytes,
+            IndexSize = indexSize,
         };
     }
+
+    private static void WriteIndices(ReadOnlySpan<int> indices, int usage)
+    {
+        fixed (int* first = indices)
+            Gl.BufferData(Gl.ElementArrayBuffer, indices.Length * sizeof(int), first, usage);
+    }
+
+    /// <summary>
+    /// Indices that all fit in two bytes are sent in two: the driver keeps its copy of them for as long as the mesh
+    /// lives, and this halves it for the same triangles.
+    /// </summary>
+    private static void WriteShortIndices(ReadOnlySpan<int> indices, int usage)
+    {
+        var narrow = ArrayPool<ushort>.Shared.Rent(indices.Length);
+        for (int i = 0; i < indices.Length; i++)
+            narrow[i] = (ushort)indices[i];
+        fixed (ushort* first = narrow)
+            Gl.BufferData(Gl.ElementArrayBuffer, indices.Length * sizeof(ushort), first, usage);
+        ArrayPool<ushort>.Shared.Return(narrow);
+    }
+
+    /// <summary>The type and size of the mesh's indices as they were last written.</summary>
+    private (int Type, int Size) IndicesOf(int mesh) =>
+        meshes[mesh].IndexSize == sizeof(ushort) ? (Gl.UnsignedShort, sizeof(ushort)) : (Gl.UnsignedInt, sizeof(int));
 
     public int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
     {
@@ -267,5 +296,5 @@ public sealed unsafe partial class RaylibGraphics
         Gl.Delete(Gl.DeleteBuffers, buffers.Indices);
     }
 
-    private readonly record struct MeshBuffers(int Vertices, int Indices, int Usage, long Bytes);
+    private readonly record struct MeshBuffers(int Vertices, int Indices, int Usage, long Bytes, int IndexSize);
 }

@@ -122,7 +122,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         using (var timing = Measure())
         {
             state.BindVertexArray(mesh);
-            Gl.DrawElements(Gl.Triangles, indexCount, Gl.UnsignedInt, firstIndex * sizeof(int));
+            var (type, size) = IndicesOf(mesh);
+            Gl.DrawElements(Gl.Triangles, indexCount, type, firstIndex * size);
         }
         profile?.Draw(state.Program, indexCount);
     }
