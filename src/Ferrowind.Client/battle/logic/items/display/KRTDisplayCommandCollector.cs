@@ -200,8 +200,7 @@ public sealed class KRTDisplayCommandCollector
         bool deactivate
     )
     {
-        Record(ActionSetOpening);
-        SetDisplayComponentCommand(
+        var component = DisplayComponentCommand(
             returnContextKey,
             prevDiscompContextKey,
             prevDisUnitContextKey,
@@ -210,7 +209,7 @@ public sealed class KRTDisplayCommandCollector
             actionSetID,
             deactivate
         );
-        Record(ActionSetOpened);
+        Record(ActionSetOpening, component, ActionSetOpened);
     }
 
     /// <summary>Returns to the node before <see cref="OpenActionSet"/> and pops the set's context.</summary>
@@ -258,6 +257,27 @@ public sealed class KRTDisplayCommandCollector
         KRTInventoryCore? inventoryCore,
         long actionSetID,
         bool deactivate
+    ) =>
+        Record(
+            DisplayComponentCommand(
+                returnContextKey,
+                prevDiscompContextKey,
+                prevDisUnitContextKey,
+                pawnCore,
+                inventoryCore,
+                actionSetID,
+                deactivate
+            )
+        );
+
+    private KRTDisplayCommand_SetDisplayComponent DisplayComponentCommand(
+        List<string> returnContextKey,
+        string prevDiscompContextKey,
+        string prevDisUnitContextKey,
+        KRTPawnCore? pawnCore,
+        KRTInventoryCore? inventoryCore,
+        long actionSetID,
+        bool deactivate
     )
     {
         var command = pool.Rent<KRTDisplayCommand_SetDisplayComponent>();
@@ -268,7 +288,7 @@ public sealed class KRTDisplayCommandCollector
         command.inventoryID = IdOf(inventoryCore);
         command.actionSetID = actionSetID;
         command.deactivate = deactivate;
-        Record(command);
+        return command;
     }
 
     public void AddPreResultCommand(List<string> returnContextKey, KRTActionResult? result) =>
@@ -558,6 +578,16 @@ public sealed class KRTDisplayCommandCollector
         var into = CollectionsMarshal.AsSpan(list)[count..];
         for (var i = 0; i < commands.Length && i < into.Length; i++)
             into[i] = commands[i];
+    }
+
+    // Three commands, recorded as one bracket.
+    private void Record(KRTDisplayCommand first, KRTDisplayCommand second, KRTDisplayCommand third)
+    {
+        var list = currentCommandList;
+        var count = list.Count;
+        CollectionsMarshal.SetCount(list, count + 3);
+        var into = CollectionsMarshal.AsSpan(list).Slice(count, 3);
+        (into[0], into[1], into[2]) = (first, second, third);
     }
 
     // A command followed by a bracket, recorded as one.
