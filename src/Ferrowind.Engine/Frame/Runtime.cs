@@ -62,9 +62,8 @@ public sealed class Runtime : IDisposable
         var phases = Phases;
         phases?.Begin();
         // A frame is shown only now, so that it can still be read back after its step.
-        Scenes.CollectLeftoversIfDue(beforeShowing: true);
         Graphics.Device.Present();
-        Scenes.CollectLeftoversIfDue(beforeShowing: false);
+        Scenes.CollectLeftoversIfDue(beforeDrawing: false);
         YoungCollections.CollectIfDue();
         Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
         Platform.Window.PollEvents();
@@ -99,6 +98,7 @@ public sealed class Runtime : IDisposable
         phases?.Enter(FramePhase.Interface);
         GuiPass.RunFrame();
         Canvases.Update();
+        Scenes.CollectLeftoversIfDue(beforeDrawing: true);
         phases?.Enter(FramePhase.Render);
         Graphics.RenderFrame();
 

@@ -1,3 +1,5 @@
+using Ferrowind.Engine.Rendering;
+
 namespace Ferrowind.Engine;
 
 /// <summary>
@@ -11,7 +13,7 @@ public static class Scenes
     private static readonly List<Scene> Open = [new("")];
 
     private static bool leftoversToCollect;
-    private static bool collectBeforeShowing;
+    private static bool collectBeforeDrawing;
 
     public static event Action<Scene>? Unloaded;
 
@@ -40,26 +42,23 @@ public static class Scenes
     public static Operation<Scene> LoadAsync(int index, SceneLoadMode mode = SceneLoadMode.Single) =>
         LoadAsync(Listed.ElementAtOrDefault(index) ?? $"number {index}", mode);
 
-    /// <summary>An unknown scene is logged as an error, and the operation ends with none.</summary>
+    /// <summary>
+    /// An unknown scene is logged as an error, and the operation ends with none. What the old scenes left is
+    /// collected before the new one is made and again before its first frame is drawn, where the pause keeps the old
+    /// picture, or the loading screen over it, a moment longer, rather than after, where it would hold up the new
+    /// scene's first moments; and the device gives back the pictures that the old scenes drew before the new one's
+    /// are sent.
+    /// </summary>
     public static Operation<Scene> LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
-        Load(name, mode, covered: false, collectFirst: true);
+        Load(name, mode, collectFirst: true);
 
     /// <summary>
     /// Loads a scene in place of the open ones that is to open as soon as it can, as one whose opening counts from a
     /// click: what the old scenes left is collected only once its first frame is on screen, not also before it is made.
     /// </summary>
-    public static Operation<Scene> LoadAtOnce(string name) =>
-        Load(name, SceneLoadMode.Single, covered: false, collectFirst: false);
+    public static Operation<Scene> LoadAtOnce(string name) => Load(name, SceneLoadMode.Single, collectFirst: false);
 
-    /// <summary>
-    /// Loads a scene in place of the open ones while what is on screen, a loading screen, covers the change: the
-    /// collection of what the old scenes left then runs before the new scene's first frame is shown, where it keeps
-    /// the cover a moment longer, rather than just after, where it would hold up the new scene's first moments.
-    /// </summary>
-    public static Operation<Scene> LoadBehindCover(string name) =>
-        Load(name, SceneLoadMode.Single, covered: true, collectFirst: true);
-
-    private static Operation<Scene> Load(string name, SceneLoadMode mode, bool covered, bool collectFirst)
+    private static Operation<Scene> Load(string name, SceneLoadMode mode, bool collectFirst)
     {
         var operation = new Operation<Scene>();
         var asset = FindAsset(name);
@@ -68,7 +67,7 @@ public static class Scenes
         BackgroundWork.Post(() =>
         {
             var scene = asset == null ? null : Switch(asset, mode, collectFirst);
-            collectBeforeShowing = scene != null && covered;
+            collectBeforeDrawing = scene != null && collectFirst;
             operation.Complete(scene);
         });
         return operation;
@@ -110,7 +109,7 @@ public static class Scenes
         Open.Clear();
         Open.Add(Active = new(""));
         Persistent = new("Persistent");
-        (leftoversToCollect, collectBeforeShowing) = (false, false);
+        (leftoversToCollect, collectBeforeDrawing) = (false, false);
     }
 
     internal static void DestroyAll()
@@ -159,15 +158,20 @@ public static class Scenes
     /// what loading the new one made, spares the first minutes in the new scene the young collections that would
     /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds. The collection also gives the
     /// heap's free memory back to the system, so that the old scene's high water does not stay resident in the new.
-    /// The runtime calls it twice a frame, before and after it shows the last one drawn: once the new scene's first
-    /// frame is on screen, so that the pause does not hold that frame back, and what that frame made is collected with
-    /// the rest; or, for a scene loaded behind a cover, while the cover is still on screen.
+    /// The runtime calls it twice a frame: after it shows the last one drawn, for a scene that is to open at once, so
+    /// that the pause does not hold its first frame back, and what that frame made is collected with the rest; and
+    /// before it draws, for any other, in the frame that made the scene and is long anyway. There the garbage of the
+    /// scene's making goes before the driver is sent what its first frame draws, rather than being held with it, and
+    /// so do the device's copies of the pictures that the old scenes drew and the new one's canvases do not: a battle's
+    /// start, with the base's interface sheet still on the device, was what the process took at its most.
     /// </summary>
-    internal static void CollectLeftoversIfDue(bool beforeShowing)
+    internal static void CollectLeftoversIfDue(bool beforeDrawing)
     {
-        if (!leftoversToCollect || beforeShowing != collectBeforeShowing)
+        if (!leftoversToCollect || beforeDrawing != collectBeforeDrawing)
             return;
-        (leftoversToCollect, collectBeforeShowing) = (false, false);
+        (leftoversToCollect, collectBeforeDrawing) = (false, false);
+        if (beforeDrawing)
+            TextureResidency.ReleaseAllButCanvases();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

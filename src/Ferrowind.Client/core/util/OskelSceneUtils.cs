@@ -79,8 +79,8 @@ public static class OskelSceneUtils
 
     /// <summary>
     /// Loads the scene that the loading screen is shown for, behind it. A battle moves from its first frame, so the
-    /// collection after the change runs while the cover still stands; the base, whose opening counts from the click
-    /// and which comes up at rest, shows its first frame before it.
+    /// collection after the change runs before that frame is drawn, while the cover still stands; the base, whose
+    /// opening counts from the click and which comes up at rest, shows its first frame before it.
     /// </summary>
     public static Operation? LoadCandidateSceneAsync()
     {
@@ -89,7 +89,7 @@ public static class OskelSceneUtils
         Listen();
         return IsTheBase(candidateSceneName)
             ? Scenes.LoadAtOnce(candidateSceneName)
-            : Scenes.LoadBehindCover(candidateSceneName);
+            : Scenes.LoadAsync(candidateSceneName);
     }
 
     // The configuration is read long before any loading screen; without it every scene is taken for a battle.

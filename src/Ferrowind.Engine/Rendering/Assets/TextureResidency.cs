@@ -1,3 +1,5 @@
+using Ferrowind.Engine.UI;
+
 namespace Ferrowind.Engine.Rendering;
 
 /// <summary>
@@ -30,6 +32,21 @@ internal static class TextureResidency
             (scene, sceneSince) = (Scenes.Active, DrawnFrames);
         if (Array.IndexOf(FramesAfterChange, DrawnFrames - sceneSince) >= 0)
             ReleaseUndrawn();
+    }
+
+    /// <summary>
+    /// Gives back at once the device's copy of each picture that no canvas is about to draw, before the first frame of
+    /// a scene loaded in place of the others: the base's sheet, say, so that it is gone before a battle's first frame
+    /// sends the battle's own. What the new scene draws of them is sent again.
+    /// </summary>
+    public static void ReleaseAllButCanvases()
+    {
+        var kept = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        Canvases.AddDrawnTextures(kept);
+        OnDevice.RemoveAll(entry =>
+            !entry.TryGetTarget(out var texture)
+            || !kept.Contains(texture) && texture.ReleaseIfDrawnBefore(int.MaxValue)
+        );
     }
 
     public static void Reset()

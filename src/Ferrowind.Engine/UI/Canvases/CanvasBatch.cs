@@ -60,6 +60,13 @@ internal sealed class CanvasBatch
             );
     }
 
+    public void AddTextures(HashSet<Texture> textures)
+    {
+        foreach (var run in runs)
+            if (run.Texture != null)
+                textures.Add(run.Texture);
+    }
+
     public void Release() => mesh.Release();
 
     private void Visit(Transform node, Inherited inherited)

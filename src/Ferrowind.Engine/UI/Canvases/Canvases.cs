@@ -27,6 +27,13 @@ public static class Canvases
 
     internal static void Add(Canvas canvas) => Enabled.Add(canvas);
 
+    /// <summary>Adds the pictures that the canvases drawn by themselves will draw, as last gathered.</summary>
+    internal static void AddDrawnTextures(HashSet<Texture> textures)
+    {
+        foreach (var canvas in SortedLayers())
+            canvas.Batch.AddTextures(textures);
+    }
+
     /// <summary>Adds the canvases' plain fields that decide where and in which order they are drawn.</summary>
     internal static void AddLook(ref HashCode look)
     {

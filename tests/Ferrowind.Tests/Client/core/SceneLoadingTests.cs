@@ -44,29 +44,27 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
-    public void BehindALoadingScreenTheCollectionWaitsForABattleButFollowsTheBasesFirstFrame()
+    public void BehindALoadingScreenTheCollectionComesBeforeABattlesFirstFrameButAfterTheBases()
     {
         var configured = KRTGameConfig.Exists ? KRTGameConfig.Instance : null;
         KRTGameConfig.Instance = new() { lobbyMainSceneName = "lobby" };
-        var (fullAtUnload, fullWhileLoading) = (0, 0);
+        var (fullAtUnload, fullAtLoad) = (0, 0);
         Scenes.Unloaded += _ => fullAtUnload = GC.CollectionCount(2);
-        Scenes.Loaded += (_, _) => fullWhileLoading = GC.CollectionCount(2) - fullAtUnload;
+        Scenes.Loaded += (_, _) => fullAtLoad = GC.CollectionCount(2);
         try
         {
             // A battle also collects the old scenes before it is made; the base opens first.
-            foreach (var (scene, collectedFirst, collectedBeforeShowing) in new[] { ("battle", 1, 1), ("lobby", 0, 0) })
+            foreach (var (scene, collectedFirst, beforeDrawing) in new[] { ("battle", 1, 1), ("lobby", 0, 0) })
             {
                 OskelSceneUtils.LoadScene(scene, "");
                 Arrive();
-                // The switch happened in the last frame, which the next shows first.
+                // The switch happened in the last step, which drew the new scene's first frame; the next shows it.
                 var full = GC.CollectionCount(2);
-                Scenes.CollectLeftoversIfDue(beforeShowing: true);
-                var early = GC.CollectionCount(2) - full;
-                Scenes.CollectLeftoversIfDue(beforeShowing: false);
+                Scenes.CollectLeftoversIfDue(beforeDrawing: false);
 
                 Assert.Equal(
-                    (scene, collectedFirst, collectedBeforeShowing, 1),
-                    (scene, fullWhileLoading, early, GC.CollectionCount(2) - full)
+                    (scene, collectedFirst, beforeDrawing, 1 - beforeDrawing),
+                    (scene, fullAtLoad - fullAtUnload, full - fullAtLoad, GC.CollectionCount(2) - full)
                 );
             }
         }

@@ -71,9 +71,17 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
             programs.Remove(resource);
         else
             Delete(kind, resource);
+        if (kind == GpuResourceKind.Texture)
+            TexturesLive--;
     }
 
     public int TexturesMade { get; private set; }
+
+    /// <summary>The textures made and not deleted, render textures among them.</summary>
+    public int TexturesLive { get; private set; }
+
+    /// <summary>The most textures that were live at once since it was last set.</summary>
+    public int MostTexturesLive { get; set; }
 
     /// <summary>The size of each texture made, in the order they were.</summary>
     public List<(int Width, int Height)> TextureSizes { get; } = [];
@@ -81,6 +89,7 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
     int IGraphicsDevice.CreateTexture(int width, int height, TextureFormat format)
     {
         TexturesMade++;
+        MostTexturesLive = Math.Max(MostTexturesLive, ++TexturesLive);
         TextureSizes.Add((width, height));
         return CreateTexture(width, height, format);
     }

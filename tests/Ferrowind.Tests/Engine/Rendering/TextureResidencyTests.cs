@@ -19,7 +19,7 @@ public sealed class TextureResidencyTests : RenderingTest
         DrawFrame();
         int live = Device.LiveResources;
 
-        EnterAnotherScene();
+        EnterAnotherScene(atOnce: true);
         for (var frame = 0; frame < 600; frame++)
         {
             _ = drawn.Handle;
@@ -37,6 +37,40 @@ public sealed class TextureResidencyTests : RenderingTest
     }
 
     /// <summary>
+    /// A scene loaded in place of the others, but for one opened at once, has the device give back, before its first
+    /// frame is drawn, the copy of each picture that its canvases do not draw, however lately the old scene drew it:
+    /// so the first frame's own pictures are never held beside them. One opened at once gives them back a while after.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneInPlaceOfTheOthersHasTheirPicturesGivenBackBeforeItSendsItsOwn(bool atOnce)
+    {
+        var (left, _) = Picture(fromBundle: true, seed: 1);
+        var (shown, _) = Picture(fromBundle: true, seed: 2);
+        var (arriving, _) = Picture(fromBundle: true, seed: 3);
+        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
+        var image = new SceneObject("shown", new UIRect()).AddComponent<RawImage>();
+        image.Transform.SetParent(canvas.Transform);
+        image.Picture = shown;
+        var cube = Cube(Labelled("cube", "#property texture _Map"));
+        cube.Material!.SetTexture("_Map", left);
+        foreach (var kept in new EngineObject[] { Camera, canvas, cube })
+            EngineObject.KeepAcrossScenes(kept);
+        DrawFrame();
+        int shownId = shown.Handle;
+        Scenes.Loaded += (_, _) => cube.Material!.SetTexture("_Map", arriving);
+        var before = Device.TexturesLive;
+        Device.MostTexturesLive = 0;
+
+        EnterAnotherScene(atOnce);
+
+        Assert.Equal((atOnce, true, true), (left.IsOnDevice, shown.IsOnDevice, arriving.IsOnDevice));
+        Assert.Equal(shownId, shown.Handle);
+        Assert.Equal(atOnce ? before + 1 : before, Device.MostTexturesLive);
+    }
+
+    /// <summary>
     /// A program that the old scene linked stays linked through the new scene, so that preparing it again links
     /// nothing and no turn links it in play.
     /// </summary>
@@ -48,7 +82,7 @@ public sealed class TextureResidencyTests : RenderingTest
         Graphics.PrepareBlit(wanted);
         DrawFrame();
 
-        EnterAnotherScene();
+        EnterAnotherScene(atOnce: false);
         DrawFrame();
         Assert.Equal(0, Graphics.PrepareBlit(wanted));
         for (var frame = 0; frame < 600; frame++)
@@ -69,14 +103,18 @@ public sealed class TextureResidencyTests : RenderingTest
         return (Bundle.Open(path).Load<Texture>("sheet")!, pixels);
     }
 
-    private void EnterAnotherScene()
+    private void EnterAnotherScene(bool atOnce)
     {
         using (Templates.Author())
         {
             Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [] });
             Resources.Add(SceneList.ResourcePath, new SceneList { Names = ["Yard"] });
         }
-        Scenes.Load(0);
+        if (atOnce)
+            Scenes.LoadAtOnce("Yard");
+        else
+            Scenes.LoadAsync("Yard");
+        Repaint.Request();
         Step();
     }
 }

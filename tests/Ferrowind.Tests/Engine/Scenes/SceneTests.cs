@@ -44,34 +44,34 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
-    public void WhatAChangeOfSceneLeftIsCollectedAfterTheNewScenesFirstFrameIsShownOrBeforeBehindACover()
+    public void WhatAChangeOfSceneLeftIsCollectedBeforeTheNewScenesFirstFrameIsDrawnOrAfterItIsShownIfItOpensAtOnce()
     {
         using (Templates.Author())
             Resources.Add("scenes/yard", new SceneAsset { Name = "Yard", Roots = [new SceneObject("post")] });
-        var fullAtUnload = 0;
-        var fullWhileLoading = 0;
+        var (fullAtUnload, fullAtLoad) = (0, 0);
         Scenes.Unloaded += _ => fullAtUnload = GC.CollectionCount(2);
-        Scenes.Loaded += (_, _) => fullWhileLoading = GC.CollectionCount(2) - fullAtUnload;
-        // Each load's switch happens in the frame that ends it; that frame is shown at the start of the next. But for
-        // a scene that is to open at once, the old scenes are also collected before the new one is made.
-        var loads = new (Func<string, Operation<Scene>> Load, bool CollectedFirst, bool CollectedBeforeShowing)[]
+        Scenes.Loaded += (_, _) => fullAtLoad = GC.CollectionCount(2);
+        // Each load's switch happens in a frame's step, which draws the frame; the next step shows it first. A scene
+        // that is to open at once is not collected before it is made, nor before its first frame is drawn.
+        var loads = new (Func<string, Operation<Scene>> Load, int CollectedFirst, int BeforeDrawing, int AfterShowing)[]
         {
-            (name => Scenes.LoadAsync(name), true, false),
-            (Scenes.LoadBehindCover, true, true),
-            (Scenes.LoadAtOnce, false, false),
+            (name => Scenes.LoadAsync(name), 1, 1, 0),
+            (Scenes.LoadAtOnce, 0, 0, 1),
         };
-        foreach (var (load, collectedFirst, collectedBeforeShowing) in loads)
+        foreach (var (load, collectedFirst, beforeDrawing, afterShowing) in loads)
         {
             var loading = load("yard");
             StepUntil(() => loading.IsDone);
             var full = GC.CollectionCount(2);
 
-            Scenes.CollectLeftoversIfDue(beforeShowing: !collectedBeforeShowing);
-            var early = GC.CollectionCount(2) - full;
-            Scenes.CollectLeftoversIfDue(beforeShowing: collectedBeforeShowing);
-            Scenes.CollectLeftoversIfDue(beforeShowing: !collectedBeforeShowing);
+            Scenes.CollectLeftoversIfDue(beforeDrawing: false);
+            Scenes.CollectLeftoversIfDue(beforeDrawing: true);
+            Scenes.CollectLeftoversIfDue(beforeDrawing: false);
 
-            Assert.Equal((collectedFirst ? 1 : 0, 0, 1), (fullWhileLoading, early, GC.CollectionCount(2) - full));
+            Assert.Equal(
+                (collectedFirst, beforeDrawing, afterShowing),
+                (fullAtLoad - fullAtUnload, full - fullAtLoad, GC.CollectionCount(2) - full)
+            );
         }
     }
 
