@@ -15,7 +15,15 @@ public sealed class GraphicsStats
     /// <summary>Depth buffers and the idle textures of the temporary pool included.</summary>
     public int LiveRenderTextures { get; internal set; }
 
-    internal void BeginFrame() => (DrawCalls, Triangles) = (0, 0);
+    /// <summary>
+    /// How often the last frame chose a material's variant and programs anew, rather than finding them kept: a frame
+    /// drawn as the one before it chooses none.
+    /// </summary>
+    public int ProgramChoicesMade { get; private set; }
+
+    internal void BeginFrame() => (DrawCalls, Triangles, ProgramChoicesMade) = (0, 0, 0);
+
+    internal void CountProgramChoice() => ProgramChoicesMade++;
 
     internal void CountDraw(int triangles)
     {

@@ -89,8 +89,6 @@ public sealed class Material : DataAsset, IStoredHooks
 
     internal ProgramChoice? LastProgramChoice { get; set; }
 
-    internal int NextProgramChoice { get; set; }
-
     /// <summary>Whether the shader declares the property.</summary>
     public bool HasProperty(string name) => Shader.Definition.Properties.ContainsKey(name);
 

@@ -7,7 +7,10 @@ namespace Ferrowind.Engine.Rendering;
 /// </summary>
 internal sealed class ProgramChoice
 {
-    private const int Kept = 4;
+    private const int KeptAtFirst = 4;
+
+    /// <summary>The most a material keeps, however many ways it is drawn.</summary>
+    private const int KeptAtMost = 16;
 
     private ProgramCache cache = null!;
     private Shader shader = null!;
@@ -22,6 +25,7 @@ internal sealed class ProgramChoice
     private Texture? lightmap;
     private Pass first;
     private Pass[] others = [];
+    private int lastDrawn;
 
     public ulong Variant { get; private set; }
 
@@ -37,22 +41,46 @@ internal sealed class ProgramChoice
         GlobalValues = 16,
     }
 
-    /// <summary>The choice for drawing an item with a material through a shader, which is its own unless replaced.</summary>
+    /// <summary>
+    /// The choice for drawing an item with a material through a shader, which is its own unless replaced. A material
+    /// drawn in more ways in a frame than it keeps (its own shader and replacements, under cameras that switch
+    /// keywords, for items of several kinds) keeps more, so that a frame like the last finds every one of its choices.
+    /// </summary>
     public static ProgramChoice Of(in DrawItem item, Material material, Shader shader)
     {
+        int frame = Time.FrameCount;
         if (material.LastProgramChoice is { } last && last.Holds(item, material, shader))
-            return last;
-        var kept = material.ProgramChoices ??= new ProgramChoice?[Kept];
+            return last.DrawnIn(frame);
+        var kept = material.ProgramChoices ??= new ProgramChoice?[KeptAtFirst];
+        int stalest = 0;
         for (int i = 0; i < kept.Length; i++)
         {
-            if (kept[i] is { } choice && choice.Holds(item, material, shader))
-                return material.LastProgramChoice = choice;
+            if (kept[i] is not { } choice)
+            {
+                stalest = i;
+                break;
+            }
+            if (choice.Holds(item, material, shader))
+                return material.LastProgramChoice = choice.DrawnIn(frame);
+            if (choice.lastDrawn < kept[stalest]!.lastDrawn)
+                stalest = i;
         }
-        int slot = material.NextProgramChoice;
-        material.NextProgramChoice = (slot + 1) % Kept;
-        var made = kept[slot] ??= new();
+        // A choice drawn in this frame or the last is in use: it is kept while there is room for one more.
+        if (kept[stalest] is { } stale && stale.lastDrawn >= frame - 1 && kept.Length < KeptAtMost)
+        {
+            stalest = kept.Length;
+            Array.Resize(ref kept, kept.Length * 2);
+            material.ProgramChoices = kept;
+        }
+        var made = kept[stalest] ??= new();
         made.Choose(item, material, shader);
-        return material.LastProgramChoice = made;
+        return material.LastProgramChoice = made.DrawnIn(frame);
+    }
+
+    private ProgramChoice DrawnIn(int frame)
+    {
+        lastDrawn = frame;
+        return this;
     }
 
     /// <summary>
@@ -86,6 +114,7 @@ internal sealed class ProgramChoice
 
     private void Choose(in DrawItem item, Material material, Shader chosen)
     {
+        Graphics.Stats.CountProgramChoice();
         (cache, shader, definition) = (Graphics.Programs, chosen, chosen.Definition);
         (materialVersion, keywordsVersion, globalsVersion) = (
             material.Version,

@@ -9,7 +9,20 @@ public static class ShaderGlobals
     /// <summary>Changes whenever a value does.</summary>
     internal static int Version { get; private set; }
 
-    /// <summary>Changes whenever a keyword is switched on or off.</summary>
+    // Each keyword switched on is a bit of the set's mask, and each set that has been on is given a number, so that a
+    // set that comes back has its number back: cameras switch the shadows' keyword for what each draws, every frame,
+    // and what was chosen under a set holds whenever it is on again. Keywords beyond the mask's bits are rare; while
+    // one is on, every change makes a set of its own.
+    private static readonly Dictionary<string, int> KeywordBits = [];
+    private static readonly Dictionary<ulong, int> KeywordSets = new() { [0] = 0 };
+    private static ulong keywordMask;
+    private static int keywordsBeyondMask;
+    private static int keywordSetsNamed;
+
+    /// <summary>
+    /// The number of the set of keywords switched on: it changes whenever a keyword is switched on or off, and is the
+    /// same again whenever the same set is. A reset gives every set a new number.
+    /// </summary>
     internal static int KeywordsVersion { get; private set; }
 
     public static float GetFloat(string name) => Get(name).Vector.X;
@@ -44,13 +57,13 @@ public static class ShaderGlobals
     public static void EnableKeyword(string keyword)
     {
         if (Keywords.Add(keyword))
-            KeywordsChanged();
+            KeywordsChanged(keyword, true);
     }
 
     public static void DisableKeyword(string keyword)
     {
         if (Keywords.Remove(keyword))
-            KeywordsChanged();
+            KeywordsChanged(keyword, false);
     }
 
     public static void SetKeyword(string keyword, bool enabled)
@@ -77,12 +90,25 @@ public static class ShaderGlobals
         foreach (var slot in Values.Values)
             slot.Value = default;
         Keywords.Clear();
-        KeywordsVersion++;
+        KeywordSets.Clear();
+        (keywordMask, keywordsBeyondMask) = (0, 0);
+        KeywordsVersion = KeywordSets[0] = ++keywordSetsNamed;
     }
 
-    private static void KeywordsChanged()
+    private static void KeywordsChanged(string keyword, bool on)
     {
-        KeywordsVersion++;
+        if (!KeywordBits.TryGetValue(keyword, out int bit))
+            KeywordBits[keyword] = bit = KeywordBits.Count;
+        if (bit < 64)
+            keywordMask = on ? keywordMask | 1ul << bit : keywordMask & ~(1ul << bit);
+        else
+            keywordsBeyondMask += on ? 1 : -1;
+        if (keywordsBeyondMask > 0)
+            KeywordsVersion = ++keywordSetsNamed;
+        else if (KeywordSets.TryGetValue(keywordMask, out int named))
+            KeywordsVersion = named;
+        else
+            KeywordsVersion = KeywordSets[keywordMask] = ++keywordSetsNamed;
         Repaint.Request();
     }
 

@@ -167,11 +167,17 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         vertexCounts[mesh] = stride == 0 ? 0 : vertices.Length / stride;
     }
 
-    public override void Draw(int mesh, int firstIndex, int indexCount) =>
-        Draws.Add(
-            new(programs[program].Source, target, scissor, new(programs[program].Inputs))
-            {
-                Vertices = vertexCounts.GetValueOrDefault(mesh),
-            }
-        );
+    /// <summary>Whether draws are recorded; a test that counts a frame's allocations records none.</summary>
+    public bool Records { get; set; } = true;
+
+    public override void Draw(int mesh, int firstIndex, int indexCount)
+    {
+        if (Records)
+            Draws.Add(
+                new(programs[program].Source, target, scissor, new(programs[program].Inputs))
+                {
+                    Vertices = vertexCounts.GetValueOrDefault(mesh),
+                }
+            );
+    }
 }

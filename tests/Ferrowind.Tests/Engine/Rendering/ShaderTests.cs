@@ -145,6 +145,51 @@ public sealed class ShaderTests : RenderingTest
     }
 
     [Fact]
+    public void CamerasThatSwitchAKeywordInEveryFrameFindTheVariantsTheyChoseBeforeAndAllocateNothing()
+    {
+        var material = Labelled("quad", "#property texture _MainTex\n#keywords GLOBAL HAS_MainTex SKINNED");
+        Graphics.Add(new TwoQuads(material, new Texture(2, 2)));
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = material;
+        skinned.Transform.Position = new(0, 0, 20);
+        skinned.Bind(mesh, skinned.Transform);
+        // Each camera switches the keyword for its own drawing, as cameras that read shadows and those that do not
+        // do: the material is drawn in six ways a frame, more than it keeps at first.
+        Camera.SceneObject.AddComponent(new SwitchesKeyword { On = true });
+        var second = Spawn<Camera>();
+        (second.Antialias, second.Depth, second.ClearMode) = (false, 1, ClearMode.Depth);
+        second.SceneObject.AddComponent(new SwitchesKeyword { On = false });
+
+        string Variants() =>
+            string.Join(
+                " | ",
+                DrawFrame()
+                    .Where(draw => draw.Label == "quad")
+                    .Select(draw =>
+                        string.Join(' ', Regex.Matches(draw.Source, @"#define (\w+) 1").Select(m => m.Groups[1]))
+                    )
+            );
+        const string EachFrame = "GLOBAL | GLOBAL HAS_MainTex | SKINNED GLOBAL |  | HAS_MainTex | SKINNED";
+        Assert.Equal(EachFrame, Variants());
+        Assert.Equal(EachFrame, Variants());
+        Assert.Equal(0, Graphics.Stats.ProgramChoicesMade);
+
+        Device.Records = false;
+        Assert.Equal(0, LeastAllocated(() => DrawFrame()));
+        Assert.Equal(0, Graphics.Stats.ProgramChoicesMade);
+        // A keyword switched on outside the cameras makes sets of its own, and the frame after chooses nothing again.
+        ShaderGlobals.EnableKeyword("ELSEWHERE");
+        DrawFrame();
+        Assert.Equal(6, Graphics.Stats.ProgramChoicesMade);
+        DrawFrame();
+        Assert.Equal(0, Graphics.Stats.ProgramChoicesMade);
+        Device.Records = true;
+        Assert.Equal(EachFrame, Variants());
+    }
+
+    [Fact]
     public void OnlyAValueThatChangesCountsAsAChangeOfAMaterialOrOfTheGlobals()
     {
         var material = Labelled("cube");
@@ -210,6 +255,13 @@ public sealed class ShaderTests : RenderingTest
         Assert.Equal([(6, 4), (2, 5)], DrawFrame().Select(draw => (draw.Inputs["_Declared"], draw.Inputs["_Free"])));
         Assert.True(own.HasProperty("_Declared"));
         Assert.False(own.HasProperty("_Free"));
+    }
+
+    private sealed class SwitchesKeyword : Component, IBeforeRender
+    {
+        public bool On { get; init; }
+
+        public void OnBeforeRender() => ShaderGlobals.SetKeyword("GLOBAL", On);
     }
 
     private sealed class TwoQuads(Material material, Texture picture) : IDrawable
