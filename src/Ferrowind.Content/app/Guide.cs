@@ -21,6 +21,11 @@ public sealed class Guide : IContentArea
             )
         );
 
+    /// <summary>The panel of a line, across the bottom of the screen's middle, whatever the window's width.</summary>
+    private static readonly Vector2 SpeechSize = new(1600, 300);
+
+    private const float SpeechLift = 48;
+
     /// <summary>
     /// The speaking squad, live, on a plate that stands on the speech panel's left end: its figure seen from its
     /// portrait point, as the battle's portrait of the acting squad shows it.
@@ -29,7 +34,7 @@ public sealed class Guide : IContentArea
     {
         var plate = root.Box("Speaker portrait")
             .Sized(BattleHud.PortraitWidth, BattleHud.SquadPanelHeight)
-            .At(Alignment.BottomLeft, 160, 48 + 300 + 8);
+            .At(Alignment.Bottom, (BattleHud.PortraitWidth - SpeechSize.X) / 2, SpeechLift + SpeechSize.Y + 8);
         var picture = plate.SceneObject.AddComponent<Image>();
         picture.ReceivesPointer = false;
         var portrait = plate.With<KRTSquadPortraitComponent>();
@@ -56,11 +61,11 @@ public sealed class Guide : IContentArea
                 line.defaultBGColor = Palette.Ink.WithAlpha(0.55f);
                 line.img_bg = root.Picture(null, line.defaultBGColor).Named("Shade");
                 line.img_bg.ReceivesPointer = true;
-                var speech = root.Box("Speech").Sized(1600, 300).At(Alignment.Bottom, 0, 48);
+                var speech = root.Box("Speech").Sized(SpeechSize.X, SpeechSize.Y).At(Alignment.Bottom, 0, SpeechLift);
                 // A second panel's fill behind the first makes it all but solid: the battle's HUD lies under a line.
                 speech.Picture("panel").Fill();
                 var panel = speech.Panel().Fill();
-                line.frameList = [panel.Picture(null, Palette.Cyan).Sized(1600, 4).At(Alignment.Top)];
+                line.frameList = [panel.Picture(null, Palette.Cyan).Sized(SpeechSize.X, 4).At(Alignment.Top)];
                 line.lbl_name = panel.Label().Heading().Named("Speaker");
                 line.portraitComponent = Speaker(root);
                 line.lbl_script = panel.Label().Wrapped().Grow().Named("Script");

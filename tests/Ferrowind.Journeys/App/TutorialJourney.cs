@@ -37,7 +37,7 @@ internal sealed class TutorialJourney : Journey
                 var speaker = line.portraitComponent!;
                 WaitUntil(() => speaker.active && speaker.squadPreviewComponentInstance!.isLoadComplete, 10);
                 Check(IsVisible(speaker.targetImage), "the speaking squad's portrait shows");
-                TheSpeechKeepsItsColourUnderThePointer(line);
+                TheSpeechPanelReads(line);
                 Shot("tutorial-dialogue");
                 Click(line.btn_screen);
             }
@@ -49,14 +49,20 @@ internal sealed class TutorialJourney : Journey
     }
 
     /// <summary>
-    /// The whole screen reads on at a click, and the pointer always lies over it: nothing it shows on hover may lighten
-    /// the panel, which keeps its own colour over the dimmed battle.
+    /// The speaker's plate stands on the speech panel's left end at any width of window. The whole screen reads on at a
+    /// click, and the pointer always lies over it: nothing it shows on hover may lighten the panel, which keeps its own
+    /// colour over the dimmed battle.
     /// </summary>
-    private void TheSpeechKeepsItsColourUnderThePointer(KRTDialogueElement line)
+    private void TheSpeechPanelReads(KRTDialogueElement line)
     {
+        var speech = line.UIRect.Transform.Find("Speech")!.UIRect.ScreenRect;
+        var plate = line.portraitComponent!.UIRect.ScreenRect;
+        Check(
+            MathF.Abs(plate.X - speech.X) < 2,
+            $"the speaker stands on the speech panel's end: {plate.X} against {speech.X}"
+        );
         Hover(line.btn_screen);
         WaitSeconds(0.5);
-        var speech = line.UIRect.Transform.Find("Speech")!.UIRect.ScreenRect;
         CheckPixel(
             new(speech.X + 0.02f * speech.Width, speech.Center.Y),
             Palette.Panel,
