@@ -65,6 +65,32 @@ public sealed class BattleHudTests : ShellTest
     }
 
     [Fact]
+    public void ThePauseStandsOverTheBannersAndTheBattlesEndOverThePause()
+    {
+        StartBattle(auto: true);
+        static int Place(Component part)
+        {
+            var branch = part.Transform;
+            while (branch.Parent != Hud.rectTransform)
+                branch = branch.Parent!;
+            return branch.SiblingIndex;
+        }
+        var pause = Place(Hud.exitPopupComponent!);
+        // The sample battle has no boss warning of its own.
+        Component?[] banners =
+        [
+            Hud.bossWarningTextUIElement,
+            Hud.bossApearElement,
+            Hud.startTextUIElement,
+            Hud.environmentTextUIElement,
+        ];
+        Assert.Equal(3, banners.Count(banner => banner != null));
+        foreach (var banner in banners.Where(banner => banner != null))
+            Assert.True(Place(banner!) < pause, $"{banner!.SceneObject.Name} stands over the pause");
+        Assert.True(Place(Hud.pnl_gameOver!) > pause);
+    }
+
+    [Fact]
     public void EscapePausesAndResumesButNotWhileTheHudIsFadedOut()
     {
         StartBattle(auto: true);

@@ -440,6 +440,22 @@ public partial class KRTHUDController : KRTUI_Panel
         startTextUIElement = SpawnHidden<KRTAnimatorUIElement>(startTextPrefab);
         environmentTextUIElement = SpawnHidden<KRTAnimatorUIElement>(environmentTextUIPrefab);
         pnl_gameOver = SpawnHidden<KRTUI_EndGamePopup>(endGamePopUpPrefab);
+        // The banners come in over the HUD but under the pause, which a banner shown while the battle waits for it
+        // would otherwise cover, buttons and all; the end of the battle stays over everything.
+        RaiseToTheTop(exitPopupComponent);
+        RaiseToTheTop(pnl_gameOver);
+    }
+
+    /// <summary>Draws the part of the HUD that holds the component over every other part.</summary>
+    private void RaiseToTheTop(Component? component)
+    {
+        if (component == null)
+            return;
+        var branch = component.Transform;
+        while (branch.Parent != null && branch.Parent != rectTransform)
+            branch = branch.Parent;
+        if (branch.Parent == rectTransform)
+            branch.SetAsLastSibling();
     }
 
     private T? SpawnHidden<T>(OskelAssetLoader prefab)
