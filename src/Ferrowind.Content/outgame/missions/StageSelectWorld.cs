@@ -267,8 +267,9 @@ public static class StageSelectWorld
     /// <summary>The land around the outposts: dust flats, the rail line between them, buttes and ridges to the horizon.</summary>
     private static MeshBuilder Land()
     {
+        // The flats run on ahead into the fog, out of a tall window's sight, and end short of the base's plain behind.
         var land = new MeshBuilder()
-            .Box(Ground, new(0, -0.5f, 0), new(260, 1, 200))
+            .Box(Ground, new(0, -0.5f, 150), new(900, 1, 500))
             .Box(Sand, new(0, 0.02f, 1), new(60, 0.05f, 6), bevel: 0.02f);
         // Rocks strewn over the flats, away from the line and the outposts.
         Frontier.Strew(land, 60, new(-70, -36), new(140, 84), new(0, 1), new(32, 12));
