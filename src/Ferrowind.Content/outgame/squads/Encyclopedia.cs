@@ -71,7 +71,7 @@ public sealed class Encyclopedia : IContentArea
         var name = head.Row(12, Alignment.Center);
         info.imgNation = name.Icon(null, 40);
         info.lbl_squadName = name.Text().Title();
-        info.imgEvolutionList = [.. head.Stars(6, 30, Alignment.Left)];
+        info.imgEvolutionList = [.. head.Stars(6, 30, Alignment.Center)];
         var facts = head.Row(20, Alignment.Left).Named("Facts");
         info.attributeElement = Fact(facts);
         info.raceElement = Fact(facts);
