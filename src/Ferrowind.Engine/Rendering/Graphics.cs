@@ -250,11 +250,17 @@ public static class Graphics
         // texture given for the frame and perhaps with a replacement shader: only its smoothing is prepared.
         bool drawsItself = target != null || camera.Enabled;
         bool traces = outlines && drawsItself;
-        if (traces && !(camera.SmoothsPicture && !camera.SmoothingLent) && CameraPass.TracesInPlace(target, area))
+        // Outlines traced over the camera's own target need only a mask, if its depth is there already: it is made
+        // by the first frame drawn straight into the target, and one that draws through image effects never needs it.
+        if (
+            traces
+            && !(camera.SmoothsPicture && !camera.SmoothingLent)
+            && CameraPass.TracesInPlace(target, area)
+            && target!.HasDepthBuffer
+        )
         {
-            // Its outlines are traced over its own target, through a mask alone.
             var mask = RenderTexture.GetTemporary(area.Width, area.Height);
-            _ = (target!.Surface, mask.Surface);
+            _ = mask.Surface;
             if (masked.Count > 0)
                 OutlinePass.Rehearse(camera, target, mask, masked);
             RenderTexture.ReleaseTemporary(mask);

@@ -40,6 +40,9 @@ public sealed class RenderTexture : Texture
         : depthBuffer != null ? depthBuffer
         : depthBuffer = new(Width, Height, 0, TextureFormat.Depth) { Filter = TextureFilter.Point };
 
+    /// <summary>Whether <see cref="DepthBuffer"/> has been made.</summary>
+    internal bool HasDepthBuffer => depthBuffer != null;
+
     internal Surface ColorSurface => new(Handle, 0);
 
     internal Surface Surface =>

@@ -264,4 +264,24 @@ public sealed class ProgramPreparationTests : RenderingTest
         Assert.Contains(drawn, draw => draw.Label == "bolt" && !draw.Source.Contains("#define SHADOWS 1"));
         Assert.Empty(Device.ProgramHeads.Except(prepared));
     }
+
+    [Fact]
+    public void ACameraThatDrawsThroughImageEffectsIsNotGivenADepthOfItsOwnTargetToTraceOutlinesOver()
+    {
+        Cube(Labelled("picked")).SceneObject.AddComponent<Highlighter>().Enabled = false;
+        var picture = new RenderTexture(64, 32);
+        Camera.TargetTexture = picture;
+        Camera.SceneObject.AddComponent<CopyEffect>();
+        DrawFrame();
+
+        Graphics.Prepare();
+
+        Assert.False(picture.HasDepthBuffer);
+    }
+
+    private sealed class CopyEffect : Component, IImageEffect
+    {
+        public void OnRenderImage(RenderTexture source, RenderTexture destination) =>
+            Graphics.Blit(source, destination);
+    }
 }
