@@ -52,30 +52,44 @@ internal sealed class ProgramChoice
         if (material.LastProgramChoice is { } last && last.Holds(item, material, shader))
             return last.DrawnIn(frame);
         var kept = material.ProgramChoices ??= new ProgramChoice?[KeptAtFirst];
-        int stalest = 0;
+        var (stalest, place) = (0, -1);
         for (int i = 0; i < kept.Length; i++)
         {
             if (kept[i] is not { } choice)
             {
-                stalest = i;
+                place = place < 0 ? i : place;
                 break;
             }
             if (choice.Holds(item, material, shader))
                 return material.LastProgramChoice = choice.DrawnIn(frame);
+            // A choice made before the material last changed holds no more: its place is taken first, by a choice for
+            // the same shader and kind of item where there is one, whose programs and their inputs fit it again.
+            if (
+                choice.materialVersion != material.Version
+                && (place < 0 || choice.IsLike(item, shader) && !kept[place]!.IsLike(item, shader))
+            )
+                place = i;
             if (choice.lastDrawn < kept[stalest]!.lastDrawn)
                 stalest = i;
         }
-        // A choice drawn in this frame or the last is in use: it is kept while there is room for one more.
-        if (kept[stalest] is { } stale && stale.lastDrawn >= frame - 1 && kept.Length < KeptAtMost)
+        if (place < 0)
         {
-            stalest = kept.Length;
-            Array.Resize(ref kept, kept.Length * 2);
-            material.ProgramChoices = kept;
+            place = stalest;
+            // A choice drawn in this frame or the last is in use: it is kept while there is room for one more.
+            if (kept[stalest]!.lastDrawn >= frame - 1 && kept.Length < KeptAtMost)
+            {
+                place = kept.Length;
+                Array.Resize(ref kept, kept.Length * 2);
+                material.ProgramChoices = kept;
+            }
         }
-        var made = kept[stalest] ??= new();
+        var made = kept[place] ??= new();
         made.Choose(item, material, shader);
         return material.LastProgramChoice = made.DrawnIn(frame);
     }
+
+    private bool IsLike(in DrawItem item, Shader wanted) =>
+        ReferenceEquals(shader, wanted) && skinned == item.Bones is not null;
 
     private ProgramChoice DrawnIn(int frame)
     {
@@ -92,8 +106,8 @@ internal sealed class ProgramChoice
         ref var found = ref pass == 0 ? ref first : ref others[pass - 1];
         if (!found.IsFound)
         {
-            var program = cache.Find(shader, pass, Variant);
-            found = new(true, program, program?.SourcesFor(material, found.Sources));
+            var program = found.HasProgram ? found.Program : cache.Find(shader, pass, Variant);
+            found = new(true, program, program?.SourcesFor(material, found.Sources), true);
         }
         return (found.Program, found.Sources);
     }
@@ -115,6 +129,12 @@ internal sealed class ProgramChoice
     private void Choose(in DrawItem item, Material material, Shader chosen)
     {
         Graphics.Stats.CountProgramChoice();
+        var variant = ProgramCache.VariantOf(item, material, chosen);
+        // The same variant of the same shader has the same programs: only where their inputs find values is found again.
+        bool samePrograms =
+            ReferenceEquals(cache, Graphics.Programs)
+            && ReferenceEquals(definition, chosen.Definition)
+            && variant == Variant;
         (cache, shader, definition) = (Graphics.Programs, chosen, chosen.Definition);
         (materialVersion, keywordsVersion, globalsVersion) = (
             material.Version,
@@ -128,17 +148,18 @@ internal sealed class ProgramChoice
             item.Lightmap
         );
         needs = NeedsOf(item, material, definition);
-        Variant = ProgramCache.VariantOf(item, material, chosen);
+        Variant = variant;
         // What was found is kept to be filled again, so that a material that changes in every frame costs nothing.
         first = first with
         {
             IsFound = false,
+            HasProgram = first.HasProgram && samePrograms,
         };
         int passes = definition.Passes.Count - 1;
         if (others.Length != passes)
             others = new Pass[passes];
         for (int i = 0; i < others.Length; i++)
-            others[i] = others[i] with { IsFound = false };
+            others[i] = others[i] with { IsFound = false, HasProgram = others[i].HasProgram && samePrograms };
     }
 
     /// <summary>What <see cref="ProgramCache.VariantOf"/> reads for this item, besides the material and the keywords.</summary>
@@ -165,5 +186,11 @@ internal sealed class ProgramChoice
     private static Needs GlobalsUnlessOwn(Material material, string texture) =>
         material.TryGet(texture, out _) ? Needs.None : Needs.GlobalValues;
 
-    private readonly record struct Pass(bool IsFound, ShaderProgram? Program, ShaderProgram.Sources? Sources);
+    /// <summary>A pass's program and its inputs' sources; the program may be kept while the sources are found again.</summary>
+    private readonly record struct Pass(
+        bool IsFound,
+        ShaderProgram? Program,
+        ShaderProgram.Sources? Sources,
+        bool HasProgram
+    );
 }

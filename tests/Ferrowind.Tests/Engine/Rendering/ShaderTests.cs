@@ -190,6 +190,42 @@ public sealed class ShaderTests : RenderingTest
     }
 
     [Fact]
+    public void AMaterialThatChangesInEveryFrameDrawsItsNewValuesInEveryWayAndKeepsNoMoreChoicesForIt()
+    {
+        var material = Labelled("quad", "#tag RenderType Opaque\n#property float _Level 0\n#keywords SKINNED");
+        Cube(material);
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = material;
+        skinned.Transform.Position = new(0, 0, 20);
+        skinned.Bind(mesh, skinned.Transform);
+        var glowing = new Shader("glowing", "#tag RenderType Opaque\n#property float _Level 0\n// label glowing");
+        var glow = Spawn<Camera>();
+        (glow.Enabled, glow.Antialias) = (false, false);
+
+        // Drawn plain, skinned and through a replacement in every frame, with a value of its own each time.
+        float level = 0;
+        void Frame()
+        {
+            material.SetFloat("_Level", ++level);
+            DrawFrame();
+            glow.RenderWithShader(glowing, "RenderType");
+        }
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Frame();
+            Assert.Equal(
+                [level, level, level, level],
+                Device.Draws.Where(draw => draw.Label is "quad" or "glowing").Select(draw => draw.Inputs["_Level"])
+            );
+        }
+        Assert.Equal(4, material.ProgramChoices!.Length);
+        Device.Records = false;
+        Assert.Equal(0, LeastAllocated(Frame));
+    }
+
+    [Fact]
     public void OnlyAValueThatChangesCountsAsAChangeOfAMaterialOrOfTheGlobals()
     {
         var material = Labelled("cube");
