@@ -13,6 +13,9 @@ public sealed class PageTests : WidgetTest, IClassFixture<PageTests.LeftBehind>
     {
         public LeftBehind()
         {
+            // A fresh account first, so that what an earlier test left listening to the old one (a support mission
+            // record, whose table came from that test's own content folder) is not told of this player.
+            KRTDataContainer.Reset();
             KRTDataContainer.myAccountInfo.SetUserInfo(new KRTUserInfo());
             OskelNetworkConfig.Instance = null!;
         }
