@@ -29,8 +29,9 @@ public sealed class LobbyPages : IContentArea
         page.btnSkip = root.Secondary("LOBBY_SKIP", "glyph_skip")
             .Named("Skip")
             .At(Alignment.BottomRight, -Kit.Margin, Kit.Margin);
-        // Behind the skip's fade the rest of the presentation is over in a few frames, however early the tap, so
-        // that the menus follow it within a quarter of a second.
+        // A skip is quick: a blink to black, behind which the rest of the presentation is over in a few frames,
+        // however early the tap, so that the menus follow it within a quarter of a second.
+        page.skipFadeInOutDuration = 0.05f;
         page.skipTimeScale = Time.MaxScale;
     }
 
