@@ -12,16 +12,19 @@ public sealed class NativeHeapTests
     public void ABlockOfTheMappedSizeIsMappedOnItsOwnEvenAfterALargerOneWasFreed()
     {
         NativeHeap.Configure();
-        // Left to itself, the C library would now keep blocks up to this size in the heap.
-        Marshal.FreeHGlobal(Marshal.AllocHGlobal(8 * NativeHeap.MappedBlockBytes));
+        // Left to itself, the C library would now keep blocks up to this size in the heap (it follows a freed block's
+        // size up to 32 MB).
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(24 * NativeHeap.MappedBlockBytes));
 
+        // Larger than the free space the heap's top may keep, so that it cannot be cut from what earlier tests in the
+        // process freed there.
         var (large, small) = (
-            Marshal.AllocHGlobal(2 * NativeHeap.MappedBlockBytes),
+            Marshal.AllocHGlobal(12 * NativeHeap.MappedBlockBytes),
             Marshal.AllocHGlobal(NativeHeap.MappedBlockBytes / 4)
         );
         try
         {
-            Assert.True(IsMapped(large), "a block of twice the size was kept in the heap");
+            Assert.True(IsMapped(large), "a block of twelve times the size was kept in the heap");
             Assert.False(IsMapped(small), "a block of a quarter of the size was mapped");
         }
         finally
