@@ -554,6 +554,8 @@ internal sealed class StoreJourney : Journey
     private void AShortageElsewhereOpensTheJewelStore()
     {
         ClickNamed("Home");
+        // The store's reset moved the clock to the next day, which may be a new month's: its greetings come first.
+        SettleInTheBase();
         WaitForText("Barracks");
         WaitSeconds(1);
         PickBuilding(BuildingDataType.Barracks);
