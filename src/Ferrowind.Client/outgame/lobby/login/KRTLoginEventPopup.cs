@@ -12,17 +12,24 @@ public class KRTLoginEventPopup : KRTUI_BasicPopup
 
     public virtual KRTLoginEventInfo? eventInfo => null;
 
-    /// <summary>Fills the days. While the countdown of an earlier fill runs, the popup keeps what it shows.</summary>
+    // The event the days were filled from. A login reward answer replaces the event with a new one, which a countdown
+    // still running from the old one must not keep off the popup.
+    private KRTLoginEventInfo? filledFrom;
+
+    /// <summary>
+    /// Fills the days. While the countdown of an earlier fill of the same event runs, the popup keeps what it shows.
+    /// </summary>
     public void SetData()
     {
         if (eventInfo is not { } info)
             return;
         if (timeText != null)
         {
-            if (timeText.seconds > 0)
+            if (timeText.seconds > 0 && info == filledFrom)
                 return;
-            timeText.seconds = OskelTimeUtil.GetRemainTime(info.endTime);
+            timeText.seconds = SecondsLeft(info);
         }
+        filledFrom = info;
         if (lblRefreshTime != null)
             lblRefreshTime.Text = info.GetScheduleRangeString();
         for (var i = 0; i < eventElementList.Count; i++)
@@ -37,6 +44,17 @@ public class KRTLoginEventPopup : KRTUI_BasicPopup
                 element.Check();
         }
     }
+
+    /// <summary>The countdown runs while the popup is open, a second at a time.</summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (timeText != null && timeText.seconds > 0 && filledFrom != null)
+            timeText.seconds = SecondsLeft(filledFrom);
+    }
+
+    // Whole seconds, so that the label is written again only when what it shows changes.
+    private static double SecondsLeft(KRTLoginEventInfo info) => Math.Floor(OskelTimeUtil.GetRemainTime(info.endTime));
 }
 
 /// <summary>The monthly event: up to 31 days, which the parent's layout places.</summary>
