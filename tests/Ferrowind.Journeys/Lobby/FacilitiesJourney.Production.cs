@@ -76,6 +76,7 @@ internal sealed partial class FacilitiesJourney
             Clock.Advance(TimeSpan.FromSeconds(wait - 3));
             WaitSeconds(1.2);
             Check(!IsVisible(bubble.root_display), $"no bubble below the minimum ({line.productionValue})");
+            Check(!IsVisible(bubble.lbl_collectAmount!), "the amount of the last collect has risen and gone");
             Shot("bubble-below-minimum");
         }
         Clock.Advance(TimeSpan.FromSeconds(4));

@@ -154,6 +154,39 @@ public sealed class LobbyPages : IContentArea
                 (bubble.normalColor, bubble.fullChargeColor) = (Palette.Cyan, Palette.Amber);
                 bubble.lbl_collectAmount = root.Label().Bold().Tinted(Palette.Green).Named("Amount");
                 bubble.lbl_collectAmount.UIRect.At(Alignment.Top, 0, 0);
+                // Each time it is shown it rises, holds a moment and fades away, so that the amount of a collect does not
+                // stand over the base until the plant has stock again.
+                var amount = bubble.lbl_collectAmount.SceneObject;
+                var rise = amount.AddComponent(
+                    new PositionTween
+                    {
+                        From = Vector3.Zero,
+                        To = new(0, 36, 0),
+                        Duration = 0.5f,
+                        Ease = EaseType.OutCubic,
+                        Enabled = false,
+                    }
+                );
+                var fade = amount.AddComponent(
+                    new AlphaTween
+                    {
+                        From = 1,
+                        To = 0,
+                        Delay = 0.5f,
+                        Duration = 0.4f,
+                        Enabled = false,
+                    }
+                );
+                amount.AddComponent(
+                    new KRTPlayTween
+                    {
+                        tweenInfos = [new() { twneer = rise }, new() { twneer = fade }],
+                        playType = KRTPlayTween.PlayType.All,
+                        bPlayOnEnable = true,
+                        bDisableWhenFinished = true,
+                        bResetOnFinish = true,
+                    }
+                );
                 var display = root.Box("Bubble").Sized(88, 88).At(Alignment.Bottom);
                 bubble.root_display = display;
                 bubble.notifyImage = display.Picture("circle", Palette.Cyan).Named("Ring").Fill();
