@@ -157,22 +157,25 @@ public partial class KRTGameInfoCore
                 found.Add(pawn);
         }
 
+        // Keeps only its place: a pawn stored in an enumerator, which lives wherever its caller keeps it, would cost a
+        // checked write barrier on every step.
         public struct Enumerator(List<KRTPawnBase>? pawns, bool standingOnly)
         {
             private int index = -1;
 
-            public KRTPawnCore Current { get; private set; } = null!;
+            // The member that the last MoveNext stopped at, whose proxy it found to be a pawn core.
+            public readonly KRTPawnCore Current => (KRTPawnCore)pawns![index].proxyObj!;
 
             public bool MoveNext()
             {
                 if (pawns == null)
                     return false;
                 while (++index < pawns.Count)
-                    if (pawns[index].proxyObj is KRTPawnCore core && (!standingOnly || pawns[index].isAliveAndWell))
-                    {
-                        Current = core;
+                {
+                    var pawn = pawns[index];
+                    if (pawn.proxyObj is KRTPawnCore && (!standingOnly || pawn.isAliveAndWell))
                         return true;
-                    }
+                }
                 return false;
             }
         }

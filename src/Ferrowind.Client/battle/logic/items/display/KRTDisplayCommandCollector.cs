@@ -562,45 +562,40 @@ public sealed class KRTDisplayCommandCollector
     // Through the list's span: a store into the list's array would check the array's element type every time.
     private void Record(KRTDisplayCommand command)
     {
-        var list = currentCommandList;
-        var count = list.Count;
-        CollectionsMarshal.SetCount(list, count + 1);
-        CollectionsMarshal.AsSpan(list)[count] = command;
+        var slots = Extend(1, out var at);
+        slots[at].item = command;
     }
 
     // A bracket is two to six commands, which single stores put in place faster than the runtime's bulk copy of
     // references does.
     private void Record(ReadOnlySpan<KRTDisplayCommand> commands)
     {
-        var list = currentCommandList;
-        var count = list.Count;
-        CollectionsMarshal.SetCount(list, count + commands.Length);
-        var into = CollectionsMarshal.AsSpan(list)[count..];
-        for (var i = 0; i < commands.Length && i < into.Length; i++)
-            into[i] = commands[i];
+        var slots = Extend(commands.Length, out var at);
+        for (var i = 0; i < commands.Length; i++)
+            slots[at + i].item = commands[i];
     }
 
     // Three commands, recorded as one bracket.
     private void Record(KRTDisplayCommand first, KRTDisplayCommand second, KRTDisplayCommand third)
     {
-        var list = currentCommandList;
-        var count = list.Count;
-        CollectionsMarshal.SetCount(list, count + 3);
-        var into = CollectionsMarshal.AsSpan(list).Slice(count, 3);
-        (into[0], into[1], into[2]) = (first, second, third);
+        var slots = Extend(3, out var at);
+        slots[at].item = first;
+        slots[at + 1].item = second;
+        slots[at + 2].item = third;
     }
 
     // A command followed by a bracket, recorded as one.
     private void Record(KRTDisplayCommand first, ReadOnlySpan<KRTDisplayCommand> then)
     {
-        var list = currentCommandList;
-        var count = list.Count;
-        CollectionsMarshal.SetCount(list, count + 1 + then.Length);
-        var into = CollectionsMarshal.AsSpan(list)[count..];
-        into[0] = first;
-        for (var i = 0; i < then.Length && i + 1 < into.Length; i++)
-            into[i + 1] = then[i];
+        var slots = Extend(1 + then.Length, out var at);
+        slots[at].item = first;
+        for (var i = 0; i < then.Length; i++)
+            slots[at + 1 + i].item = then[i];
     }
+
+    // A store into a slot takes the plain write barrier (see ListStorage).
+    private ListStorage<KRTDisplayCommand>.Slot[] Extend(int count, out int at) =>
+        ListStorage<KRTDisplayCommand>.Extend(currentCommandList, count, out at);
 
     private static KRTDisplayCommand_Context Context(ContextControl control, string key) =>
         Contexts[(int)control][KeyIndex(key)];
