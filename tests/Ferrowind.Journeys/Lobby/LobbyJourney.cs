@@ -238,10 +238,23 @@ internal sealed class LobbyJourney : Journey
         var level = info.level;
         Clock.Advance(TimeSpan.FromSeconds(info.upgradeRemainTime + 2));
         WaitUntil(() => info.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
-        var label = Find<KRTBuildingDisplayElement>(shown =>
+        var display = Find<KRTBuildingDisplayElement>(shown =>
             shown.buildingInfoElement != null && shown.buildingInfoElement.buildingInstanceInfo == info
-        ).buildingInfoElement!;
+        );
+        var label = display.buildingInfoElement!;
         WaitUntil(() => IsVisible(label.pnl_Completed), 2);
+        Image? badge = null;
+        WaitUntil(
+            () =>
+                (
+                    badge = display
+                        .GetComponentsInChildren<Image>()
+                        .FirstOrDefault(image => image.SceneObject.Name == "Badge" && IsVisible(image))
+                ) != null,
+            5,
+            "the badge of the done upgrade's label"
+        );
+        CheckApart(badge!, label.pnl_Completed!, "the label's badge and its check");
         Shot("upgrade-done");
         ClickNamed("Collect");
         WaitUntil(() => info.level == level + 1 && !OskelWebCommunicator.WaitForRequest);

@@ -128,7 +128,11 @@ public sealed class LobbyPages : IContentArea
                 info.statusColorToName = false;
                 element.buildingInfoElement = info;
                 element.btn_enter = face.Clickable<KRTButton>();
-                element.notificationParentTransform = root;
+                // The badge sits astride the label's top right corner, clear of the check that a done upgrade shows at the
+                // end of the row.
+                element.notificationParentTransform = root.Box("Badge place")
+                    .Sized(28, 28)
+                    .At(Alignment.TopRight, 10, 16);
                 // The power plant's collect bubbles float in a row above its label.
                 element.pnlPowerPlant = root.Row(12, Alignment.Center).Named("Bubbles").Sized(LabelWidth, 112);
                 element.pnlPowerPlant.At(Alignment.Top, 0, 120);
