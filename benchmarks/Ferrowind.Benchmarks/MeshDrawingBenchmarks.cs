@@ -33,6 +33,7 @@ public class MeshDrawingBenchmarks
     public void SetUpBare()
     {
         window = new(WindowSize.Default);
+        window.UseRaylibDrawing();
         bareMesh = Native.Raylib.GenMeshCube(1, 1, 1);
         bareMaterial = Native.Raylib.LoadMaterialDefault();
     }

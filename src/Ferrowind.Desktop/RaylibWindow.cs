@@ -11,6 +11,7 @@ public sealed class StartException(string message, Exception? cause = null) : Ex
 public sealed class RaylibWindow : IWindow, IDisposable
 {
     private (int X, int Y, int Width, int Height) windowed;
+    private bool raylibDrawing = true;
 
     /// <param name="placement">Where the window stood at the end of the last start; it is opened so if that lies on a screen.</param>
     /// <exception cref="StartException">There is no display, or no OpenGL 3.3.</exception>
@@ -26,6 +27,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
             throw new StartException("Ferrowind could not open its window: it needs a display with OpenGL 3.3.");
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
+        GiveBackRaylibDrawing();
         if (placement is not null && OnAScreen(placement))
             Raylib.SetWindowPosition(placement.X, placement.Y);
         NoteWindowed();
@@ -96,7 +98,39 @@ public sealed class RaylibWindow : IWindow, IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    /// <summary>
+    /// Makes Raylib's own drawing (its default shader, white texture and batch of quads) again, for a loop that draws
+    /// through Raylib rather than through the game's device.
+    /// </summary>
+    public void UseRaylibDrawing()
+    {
+        if (raylibDrawing)
+            return;
+        raylibDrawing = true;
+        Rlgl.GlInit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // As the window sets them up when it opens and when its size changes: the screen's pixels, top left first.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    public void Dispose()
+    {
+        // Closing the window frees Raylib's drawing: it must be there to be freed.
+        UseRaylibDrawing();
+        Raylib.CloseWindow();
+    }
+
+    // The game draws through its own device and programs only, so Raylib's drawing is given back as the window opens:
+    // the software driver keeps about 3.6 MB for it, a megabyte of that for the shader and the rest for the batch's
+    // arrays and its buffers.
+    private void GiveBackRaylibDrawing()
+    {
+        Rlgl.GlClose();
+        raylibDrawing = false;
+    }
 
     // A placement is of use where a good part of the window's top, which holds its title bar, lies on a screen.
     private static bool OnAScreen(WindowPlacement placement)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ferrowind.Desktop;
 using Native = Raylib_cs;
 
 namespace Ferrowind.Journeys;
@@ -14,7 +15,7 @@ internal sealed class BareFrame : IDisposable
 {
     private readonly List<(Native.Mesh Mesh, bool Casts, bool Seen)> meshes = [];
     private readonly List<Native.RenderTexture2D> targets = [];
-    private readonly Native.Material material = Native.Raylib.LoadMaterialDefault();
+    private readonly Native.Material material;
     private readonly Native.Camera3D eye;
     private readonly Native.Camera3D sun;
     private readonly Native.RenderTexture2D shadow;
@@ -29,6 +30,9 @@ internal sealed class BareFrame : IDisposable
         IEnumerable<(int Width, int Height)> passes
     )
     {
+        // The game's window gives Raylib's own drawing back as it opens.
+        ((RaylibWindow)Runtime.Platform.Window).UseRaylibDrawing();
+        material = Native.Raylib.LoadMaterialDefault();
         var casters = new List<Vector3>();
         foreach (var renderer in EngineObject.FindAllInScene<ModelRenderer>())
         {
