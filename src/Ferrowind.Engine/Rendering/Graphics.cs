@@ -64,7 +64,11 @@ public static class Graphics
     public static int Prepare() => Prepare(Scenes.AllRoots());
 
     /// <inheritdoc cref="Prepare()"/>
-    public static int Prepare(IEnumerable<SceneObject> roots) => AsTheWorldIsDrawn(() => PrepareUnder(roots));
+    public static int Prepare(IEnumerable<SceneObject> roots)
+    {
+        Programs.NotePrepared();
+        return AsTheWorldIsDrawn(() => PrepareUnder(roots));
+    }
 
     private static int PrepareUnder(IEnumerable<SceneObject> roots)
     {
@@ -470,6 +474,7 @@ public static class Graphics
         Rehearsals.DrawOverlays();
         Rehearsals.Clear();
         TextureResidency.AfterDraw();
+        Programs.AfterDraw();
         Device.EndFrame();
     }
 

@@ -13,6 +13,7 @@ internal sealed class ProgramChoice
     private const int KeptAtMost = 16;
 
     private ProgramCache cache = null!;
+    private int cacheVersion;
     private Shader shader = null!;
     private ShaderDefinition definition = null!;
     private int materialVersion;
@@ -118,6 +119,7 @@ internal sealed class ProgramChoice
         ReferenceEquals(shader, wanted)
         && ReferenceEquals(definition, wanted.Definition)
         && ReferenceEquals(cache, Graphics.Programs)
+        && cacheVersion == cache.Version
         && materialVersion == material.Version
         && keywordsVersion == ShaderGlobals.KeywordsVersion
         && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null)
@@ -133,9 +135,15 @@ internal sealed class ProgramChoice
         // The same variant of the same shader has the same programs: only where their inputs find values is found again.
         bool samePrograms =
             ReferenceEquals(cache, Graphics.Programs)
+            && cacheVersion == cache.Version
             && ReferenceEquals(definition, chosen.Definition)
             && variant == Variant;
-        (cache, shader, definition) = (Graphics.Programs, chosen, chosen.Definition);
+        (cache, cacheVersion, shader, definition) = (
+            Graphics.Programs,
+            Graphics.Programs.Version,
+            chosen,
+            chosen.Definition
+        );
         (materialVersion, keywordsVersion, globalsVersion) = (
             material.Version,
             ShaderGlobals.KeywordsVersion,

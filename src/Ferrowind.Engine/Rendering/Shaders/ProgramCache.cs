@@ -12,6 +12,20 @@ internal sealed class ProgramCache(IGraphicsDevice device)
 
     private readonly Dictionary<(ShaderDefinition, string Vertex, string Fragment), ShaderProgram> bySource = [];
 
+    // The drawn frames into a scene after which the programs that it has neither drawn nor prepared are deleted: as
+    // the device gives back the pictures that it has not drawn, a few frames before the C heap hands back free pages.
+    private const int ReleasedAfterFrames = 56;
+
+    private Scene? scene;
+    private Scene? preparedScene;
+    private int sceneSince;
+    private int framesInScene;
+    private int lastDrawnFrame;
+    private bool released;
+
+    /// <summary>Changes when programs are deleted, so that the choices made before find theirs again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The variant that an item calls for, by its material's keywords, the global ones and its own kind.</summary>
     public static ulong VariantOf(in DrawItem item, Material material, Shader shader)
     {
@@ -43,8 +57,11 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         for (int pass = firstPass; pass < shader.PassCount; pass++)
         {
             var key = (shader.Definition, pass, variant);
-            if (programs.ContainsKey(key))
+            if (programs.TryGetValue(key, out var linkedBefore))
+            {
+                linkedBefore?.NoteUse();
                 continue;
+            }
             programs[key] = Link(shader, pass, variant, out bool made);
             linked += made ? 1 : 0;
         }
@@ -87,6 +104,59 @@ internal sealed class ProgramCache(IGraphicsDevice device)
             : programs[key] = Link(shader, pass, variant, out _);
     }
 
+    /// <summary>
+    /// Says that the active scene has linked, ahead of its first draws, the programs that its materials can call for,
+    /// so that those it neither draws nor prepared are of no use to it.
+    /// </summary>
+    public void NotePrepared() => preparedScene = Scenes.Active;
+
+    /// <summary>
+    /// Called at the end of each drawn frame. From the 56th frame of a scene that has prepared its programs, such as
+    /// a battle, it deletes once the programs that no frame has drawn, and nothing has prepared, since the scene
+    /// came: the base's in a battle, say, since the software driver keeps about a megabyte for each. One that is
+    /// wanted again is linked again, as it was the first time. A scene that links its programs as it first draws
+    /// them, as the base does behind its presentation, keeps the others.
+    /// </summary>
+    public void AfterDraw()
+    {
+        if (!ReferenceEquals(scene, Scenes.Active))
+            (scene, sceneSince, framesInScene, released) = (Scenes.Active, lastDrawnFrame + 1, 0, false);
+        lastDrawnFrame = Time.FrameCount;
+        if (++framesInScene >= ReleasedAfterFrames && !released && ReferenceEquals(preparedScene, scene))
+        {
+            released = true;
+            DeleteUnusedSince(sceneSince);
+        }
+    }
+
+    private void DeleteUnusedSince(int frame)
+    {
+        var unused = new HashSet<ShaderProgram>(ReferenceEqualityComparer.Instance);
+        foreach (var program in bySource.Values)
+        {
+            if (program.LastUsed < frame)
+                unused.Add(program);
+        }
+        if (unused.Count == 0)
+            return;
+        foreach (var (key, program) in programs.ToList())
+        {
+            if (program != null && unused.Contains(program))
+            {
+                programs.Remove(key);
+                compiled.Add(key);
+            }
+        }
+        foreach (var (code, program) in bySource.ToList())
+        {
+            if (unused.Contains(program))
+                bySource.Remove(code);
+        }
+        foreach (var program in unused)
+            device.Delete(GpuResourceKind.Program, program.Id);
+        Version++;
+    }
+
     // Passes whose code is the same, such as a mask drawn over what stands in front and one drawn through it, differ
     // only in their state, which is no part of a program: they share one, and what it holds of its inputs.
     private ShaderProgram? Link(Shader shader, int pass, ulong variant, out bool made)
@@ -95,7 +165,10 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         var same = CodeOf(shader, sources);
         made = false;
         if (bySource.TryGetValue(same, out var shared))
+        {
+            shared.NoteUse();
             return shared;
+        }
         var program = Compile(shader, pass, variant, sources);
         if (program != null)
             (bySource[same], made) = (program, true);

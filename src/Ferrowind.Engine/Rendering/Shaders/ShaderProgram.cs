@@ -44,6 +44,11 @@ internal sealed class ShaderProgram
 
     public int Id => id;
 
+    /// <summary>The frame that last drew it, or prepared it or linked it.</summary>
+    public int LastUsed { get; private set; } = Time.FrameCount;
+
+    public void NoteUse() => LastUsed = Time.FrameCount;
+
     public ShaderProgram(IGraphicsDevice device, int id, ProgramInput[] inputs, ShaderDefinition definition)
     {
         (this.device, this.id) = (device, id);
@@ -100,6 +105,7 @@ internal sealed class ShaderProgram
     public void Bind(in DrawItem item, Material material, Sources sources)
     {
         device.UseProgram(id);
+        LastUsed = Time.FrameCount;
         var wanted = (material.SortId, material.Version, ShaderGlobals.Version);
         if (heldFor != wanted)
         {
