@@ -14,7 +14,18 @@ public static partial class Surfaces
             }
         );
 
-    /// <summary>Stripes on the interface, tiled across their picture, that a panner may move.</summary>
+    /// <summary>
+    /// Stripes on the interface, tiled across their picture, that a panner may move. The interface's own shader
+    /// draws them, without its glyphs, so that they call for the program that the interface's pictures already use.
+    /// </summary>
     public static Material PannedStripes =>
-        Assets.Once("surfaces/panned stripes", () => new Material(ShaderOf("ui_panned")));
+        Assets.Once(
+            "surfaces/panned stripes",
+            () =>
+            {
+                var stripes = new Material(BuiltIn.UIShader);
+                stripes.EnableKeyword("UI_NO_GLYPHS");
+                return stripes;
+            }
+        );
 }

@@ -14,6 +14,12 @@ public static class BuiltIn
     public static Shader ParticleShader => ShaderNamed("Particle");
     public static Shader AdditiveShader => ShaderNamed("Additive");
     public static Shader SkyShader => ShaderNamed("Sky");
+
+    /// <summary>
+    /// The interface's: sprites, text and plain colour, its texture tiled and moved by its material. The keywords
+    /// UI_NO_TEXTURE and UI_NO_GLYPHS leave out the lookups of a source that a material does not use.
+    /// </summary>
+    public static Shader UIShader => ShaderNamed("UI");
     public static Shader ErrorShader => ShaderNamed("Error");
 
     public static Material LitMaterial => MaterialNamed("Lit");

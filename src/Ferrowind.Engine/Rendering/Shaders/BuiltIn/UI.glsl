@@ -17,7 +17,8 @@ varying vec2 vExtra;  // the pixel source (0 texture, 1 glyphs, 2 plain), and ho
 void main()
 {
     vColor = aColor;
-    vUv = aUv0.xy;
+    // A material of its own may tile and move its texture, as a strip of stripes that scrolls does.
+    vUv = tile(aUv0.xy, _MainTex_Tiling);
     vExtra = aUv1.xy;
     gl_Position = toClip(worldPosition());
 }
