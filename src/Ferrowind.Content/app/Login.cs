@@ -197,7 +197,8 @@ public sealed class Login : IContentArea
                 popup.MustBeAnswered();
             }
         );
-        notice.Transform.SetParent(root.Transform, keepWorldPose: false);
+        // The update and guest notices stand where the choice of sign-in stands, under the logo rather than over it.
+        notice.Lowered(200).Transform.SetParent(root.Transform, keepWorldPose: false);
         notice.SetActive(false);
         return notice.GetComponent<KRTUI_NoticePopup>()!;
     }

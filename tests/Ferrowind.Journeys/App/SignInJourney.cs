@@ -36,15 +36,24 @@ internal sealed class SignInJourney : Journey
         );
     }
 
+    private void CheckTheNoticeLeavesTheLogo()
+    {
+        var window = Page.noticePopup.Transform.Find("Window")!.UIRect.ScreenRect;
+        var logo = Page.Transform.Find("logo")!.UIRect.ScreenRect;
+        Check(!window.Overlaps(logo), $"the notice at {window} stands clear of the logo at {logo}");
+    }
+
     private void FirstStart()
     {
         StartGame();
         WaitForText("New content is ready");
         Look("patch");
+        CheckTheNoticeLeavesTheLogo();
         Click("Confirm");
         Click("Play as guest");
         WaitForText("You are playing as a guest");
         Look("guest-warning");
+        CheckTheNoticeLeavesTheLogo();
         Click("Confirm");
 
         var field = Find<TextField>();

@@ -62,6 +62,17 @@ public static partial class Kit
             }
         );
 
+    /// <summary>
+    /// Stands a popup's window this far above the foot of the screen rather than in its middle, for a screen whose
+    /// upper half holds what must stay in sight, such as the title's logo.
+    /// </summary>
+    public static SceneObject Lowered(this SceneObject popup, float fromFoot)
+    {
+        var window = popup.Transform.Find("Window")!.UIRect.At(Alignment.Bottom, 0, fromFoot);
+        Settle(window);
+        return popup;
+    }
+
     /// <summary>Takes the cross away, and keeps a click beside the window from closing it.</summary>
     public static void MustBeAnswered(this KRTUI_BasicPopup popup)
     {
