@@ -154,6 +154,13 @@ internal sealed class SupportMissionsJourney : Journey
         var second = LabelOf(select, SupportMissions.FirstChapter + 1);
         Check(IsVisible(second) && !second.isLocked, "the second outpost is labelled once its first mission opens");
         CheckEqual(second, HangsClear(select), "the view is on the outpost opened last");
+        var running = Find<KRTSupportMissionInfoElement>();
+        foreach (var label in select.modeDisplayList.OfType<KRTSupportMissionModeDisplayElement>().Where(IsVisible))
+            CheckApart(
+                label,
+                running,
+                $"the label of chapter {label.stageCollection?.chapterID} and the missions under way"
+            );
         Shot("stage-select-second-outpost");
     }
 

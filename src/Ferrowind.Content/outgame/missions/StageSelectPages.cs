@@ -17,7 +17,7 @@ public sealed class StageSelectPages : IContentArea
 
     private const float RowHeight = 168;
 
-    /// <summary>How far below the window's top the panel of the missions under way begins.</summary>
+    /// <summary>How far below the window's top the panel of the missions under way begins, in a window of 16:9.</summary>
     private const float RunningPanelTop = 500;
 
     public void Author()
@@ -131,8 +131,10 @@ public sealed class StageSelectPages : IContentArea
         // mode's advice: the view centres on the chosen outpost and the next stands to its right, where a panel hid it,
         // in a window of 4:3 wholly. Its top stays below the band of the outposts' labels, with all the cards an
         // outpost can have, so that an earlier chapter's label at the left is still there to read and choose; it is
-        // as tall as the window leaves it below that band, and its list scrolls.
-        var running = SupportMissions.RunningPanel(content).Fill(new Padding(0, RunningPanelTop, 0, Kit.Margin + 128));
+        // as tall as the window leaves it below that band, and its list scrolls. The band lies at a share of the
+        // window's height, since the view's lens spans the height, so the top keeps that share in a taller window too.
+        var running = SupportMissions.RunningPanel(content).Fill(new Padding(0, 0, 0, Kit.Margin + 128));
+        running.AnchorMax = running.AnchorMax with { Y = 1 - RunningPanelTop / 1080 };
         running.SetInset(Edge.Left, Kit.Margin, 620);
         var modes = root.With<KRTSwitchPanel>();
         modes.pnlElement =
