@@ -52,9 +52,19 @@ internal sealed partial class GalleryJourney
             new() { itemDataId = ItemIds.Credits, count = 600 },
             new() { itemDataId = ItemIds.Alloy, count = 20 },
         ];
+        popup.sr_squadlist!.SetList(popup.squadList.Count);
         popup.sr_itemlist!.SetList(popup.itemList.Count);
         WaitSeconds(0.3);
         CheckEqual("Mission", popup.lbl_title!.PlainText, "the popup's title has its entry");
+        var squads = popup
+            .sr_squadlist.GetComponentsInChildren<KRTSquadBtnElement>()
+            .Where(IsVisible)
+            .Select(squad => squad.squadId);
+        CheckEqual(
+            string.Join(",", popup.squadList.Select(squad => squad.id)),
+            string.Join(",", squads),
+            "each squad that took part has its cell"
+        );
         var counts = popup
             .sr_itemlist.GetComponentsInChildren<KRTItemElement>()
             .Where(IsVisible)

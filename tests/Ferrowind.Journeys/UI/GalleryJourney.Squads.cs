@@ -49,7 +49,10 @@ internal sealed partial class GalleryJourney
         CheckEqual(squad.id, slots[0].squadBtnElement!.squadId, "the slot's squad");
         Check(IsVisible(slots[1].img_empty) && !IsVisible(slots[1].pnl_squad), "an empty slot");
         Check(IsVisible(slots[2].img_lock) && !IsVisible(slots[2].img_empty), "a closed slot");
-        Check(IsVisible(shown.img_empty) && !IsVisible(shown.img_lock), "the shown-only slot starts empty");
+        Check(
+            IsVisible(shown.img_empty) && !IsVisible(shown.img_lock) && !IsVisible(shown.pnl_squad),
+            "the shown-only slot starts empty, without a squad's face"
+        );
         Look("formation-slots");
         slots[0].SetSlotType(KRTSquadSelectBtnElement.Type.Empty);
         Check(!IsVisible(slots[0].pnl_select), "a new face drops the selection");

@@ -43,9 +43,10 @@ public static partial class SquadWidgets
             {
                 var (squad, select, leader, empty, locked) = SelectFaces(root);
                 var slot = root.With<KRTSquadSelectElement>();
+                // The slot only builds its empty face: the squad button it makes waits, hidden, for no squad.
                 (slot.squadBtnPrefab, slot.pnl_squad, slot.pnl_select, slot.pnl_leader) = (
                     Button,
-                    squad,
+                    squad.Hidden(),
                     select,
                     leader
                 );

@@ -90,7 +90,7 @@ public sealed class KRTOperationSupportMissionPopup : KRTUI_BasicPopup
         lbl_item.SetText(KRTUIHelper.GetLocalizationText("획득 아이템"));
         if (sr_squadlist != null)
         {
-            sr_squadlist.NotifyScrollElement = (_, _) => { };
+            sr_squadlist.NotifyScrollElement = BindSquad;
             sr_squadlist.InitList();
         }
         if (sr_itemlist != null)
@@ -100,6 +100,14 @@ public sealed class KRTOperationSupportMissionPopup : KRTUI_BasicPopup
         }
         if (btn_ok != null)
             btn_ok.SetBtnText(KRTUIHelper.GetLocalizationText("확인"));
+    }
+
+    // The squads that took part are listed as the items are, each cell from its own record; left empty, the popup
+    // would head a list that shows nothing.
+    private void BindSquad(KRTUIElement element, int index)
+    {
+        if (index < squadList.Count && element is KRTSquadBtnElement squad)
+            squad.SetData(squadList[index]);
     }
 
     private void BindItem(KRTUIElement element, int index)
