@@ -161,12 +161,14 @@ public static class ItemWidgets
         );
         item.img_evolutionList = Stars(root);
 
-        var count = root.Row(0, Alignment.Right).Named("Count").Fill(new Padding(6, root.Height - 36, 10, 4));
+        // The row keeps clear of the frame at both ends: a count too long for it, such as "1000000/300", shrinks
+        // further than other text does rather than running over the slot's edge.
+        var count = root.Row(0, Alignment.Right).Named("Count").Fill(new Padding(10, root.Height - 36, 10, 4));
         item.go_countRoot = count.SceneObject;
         (item.lbl_itemCount, item.lbl_itemCountSeparator, item.lbl_itemCountMax) = (
-            Figure(count),
-            Figure(count, "/"),
-            Figure(count)
+            Squeezable(Figure(count)),
+            Squeezable(Figure(count, "/")),
+            Squeezable(Figure(count))
         );
         item.lbl_level = Figure(root).Tinted(Palette.Amber).Aligned(Alignment.BottomLeft).Fill(new Padding(10, 4));
 
@@ -264,6 +266,12 @@ public static class ItemWidgets
     }
 
     private static Label Figure(UIRect parent, string text = "") => parent.Label(text).Small().Bold().Outlined();
+
+    private static Label Squeezable(Label figure)
+    {
+        figure.MinFontSize = 14;
+        return figure;
+    }
 
     private static List<Image> Stars(UIRect root)
     {

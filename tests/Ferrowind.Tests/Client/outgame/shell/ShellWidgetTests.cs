@@ -111,6 +111,42 @@ public sealed class ShellWidgetTests : ShellTest
         );
     }
 
+    /// <summary>
+    /// The rich account's counts, alone and against a total, stay inside the slot that shows them, clear of its frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1000000, 0)]
+    [InlineData(1000000, 300)]
+    public void AnItemsCountStaysInsideItsSlot(int count, int total)
+    {
+        var item = KRTUIHelper.SpawnUIElement<KRTItemElement>(
+            new("ui/elements/item"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        item.SetData(ItemIds.Gems);
+        if (total == 0)
+            item.SetCount(count);
+        else
+            item.SetCount(count, total, false);
+        Step();
+
+        var whole = item.UIRect.ScreenRect;
+        var frame = whole.Width * 6 / 128;
+        var slot = Rect.FromMinMax(whole.Min + new Vector2(frame), whole.Max - new Vector2(frame));
+        foreach (var label in new[] { item.lbl_itemCount!, item.lbl_itemCountSeparator!, item.lbl_itemCountMax! })
+        {
+            if (!label.SceneObject.ActiveInHierarchy || label.Text.Length == 0)
+                continue;
+            var place = label.UIRect.ScreenRect;
+            var drawn = label.DrawnSize * (place.Width / label.UIRect.Rect.Width);
+            var (left, right) = (place.Center.X - drawn.X / 2, place.Center.X + drawn.X / 2);
+            Assert.True(
+                left >= slot.X && right <= slot.XMax,
+                $"\"{label.Text}\" from {left:0.#} to {right:0.#} lies within the slot's frame, {slot.X:0.#} to {slot.XMax:0.#}"
+            );
+        }
+    }
+
     private static string Written(Action write, Label label)
     {
         write();
