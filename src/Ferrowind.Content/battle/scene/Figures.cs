@@ -15,6 +15,13 @@ public sealed class Figures : IContentArea
     public const string HeadUpPoint = "HeadUp";
     public const string PortraitPoint = "Portrait";
     public const string FullShotPoint = "FullShot";
+
+    /// <summary>
+    /// How far above the middle of a figure its full shot is seen from, by its scale: about level with its head, so
+    /// that it stands low in the view. The screens that show a squad whole lay its name plate over the top of the
+    /// view, and a raised arm or staff stays below it.
+    /// </summary>
+    public const float FullShotRise = 0.98f;
     public const string SideShotPoint = "SideShot";
     public const string SkillCamPoint = "SkillCam";
 
@@ -171,7 +178,12 @@ public sealed class Figures : IContentArea
             new(0, rig.Neck * rig.Scale + 0.1f, 1.3f * rig.Scale),
             180
         );
-        mesh.fullShotTransformRef = Point(root.Transform, FullShotPoint, new(0, height * 0.55f, 4.2f * rig.Scale), 180);
+        mesh.fullShotTransformRef = Point(
+            root.Transform,
+            FullShotPoint,
+            new(0, height * 0.55f + FullShotRise * rig.Scale, 4.2f * rig.Scale),
+            180
+        );
         mesh.sideShotTransformRef = Point(
             root.Transform,
             SideShotPoint,

@@ -19,9 +19,10 @@ public sealed class CharacterViewer : IContentArea
 
     private static SceneObject View()
     {
-        // The barracks lays the squad's name plate over the top left of the view: seen a little wider than the other
-        // stands, a squad's head stands clear under it, and an arm raised in its pose reaches only a little way behind.
-        var (root, _, stage) = View<KRTLobbyCharacterViewController>("Character viewer", Site, fullShotFieldOfView: 60);
+        // The barracks and the encyclopedia lay the squad's name plate over the top left of the view, and their actions
+        // along its foot: seen wider than the other stands, from about the height of its head, a squad stands between
+        // the two, a raised arm or staff clear of the plate.
+        var (root, _, stage) = View<KRTLobbyCharacterViewController>("Character viewer", Site, fullShotFieldOfView: 78);
         Backdrop(stage);
         root.SetActive(false);
         return root;

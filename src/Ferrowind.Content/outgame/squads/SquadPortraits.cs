@@ -38,10 +38,14 @@ public static class SquadPortraits
         );
         Gather(arms.Transform, null, facets, figure);
 
-        // The tower has no face; it is seen whole.
+        // The tower has no face; it is seen whole, level with its middle rather than from as high as a full shot.
         var eye = member == Cast.Tower ? figure.fullShotTransform : figure.portraitTransform;
+        var at =
+            member == Cast.Tower
+                ? eye.Position - new Vector3(0, Figures.FullShotRise * Figures.RigOf(member).Scale, 0)
+                : eye.Position;
         var texture = new Texture(Size, Size) { Name = $"portrait_{member.Key}" };
-        Render(facets, eye.Position, eye.Rotation, member.IsEnemy).CopyTo(texture.Pixels);
+        Render(facets, at, eye.Rotation, member.IsEnemy).CopyTo(texture.Pixels);
         return new(texture, new(0, 0, Size, Size)) { Name = $"portrait_{member.Key}", PixelsPerUnit = 1 };
     }
 
