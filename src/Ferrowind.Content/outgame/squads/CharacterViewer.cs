@@ -97,7 +97,19 @@ public sealed class CharacterViewer : IContentArea
     }
 
     /// <summary>A turntable and a ribbed wall that catch the light, so that the figure stands in a place.</summary>
-    private static void Backdrop(Transform stage)
+    internal static void Backdrop(Transform stage)
+    {
+        var wall = Child(stage.SceneObject, "Backdrop", Vector3.Zero, layer: true);
+        wall.SceneObject.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = Assets.Once("squads/viewer backdrop", BackdropMesh),
+                SharedMaterial = Surfaces.Environment,
+            }
+        );
+    }
+
+    private static Mesh BackdropMesh()
     {
         var mesh = new MeshBuilder();
         mesh.Lathe("#22344F", Vector3.Zero, 40, (2.6f, 0), (2.6f, 0.12f), (2.45f, 0.16f), (0, 0.16f));
@@ -116,10 +128,7 @@ public sealed class CharacterViewer : IContentArea
                     )
                     .Turned(0, -rib * 11f);
         }
-        var wall = Child(stage.SceneObject, "Backdrop", Vector3.Zero, layer: true);
-        wall.SceneObject.AddComponent(
-            new MeshRenderer { Mesh = mesh.Build("Character viewer backdrop"), SharedMaterial = Surfaces.Environment }
-        );
+        return mesh.Build("Character viewer backdrop");
     }
 
     internal static Transform Child(SceneObject parent, string name, Vector3 at, bool layer)

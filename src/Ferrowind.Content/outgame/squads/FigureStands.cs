@@ -62,7 +62,9 @@ public sealed class FigureStands : IContentArea
     {
         var root = new SceneObject("Encyclopedia view");
         var view = root.AddComponent<KRTPictorialBookViewController>();
-        var (viewer, controller, _) = CharacterViewer.View<KRTLobbyCharacterViewController>("Viewer", BookSite);
+        var (viewer, controller, stage) = CharacterViewer.View<KRTLobbyCharacterViewController>("Viewer", BookSite);
+        // The squad stands on the same lit turntable as in the shared viewer, not in the dark.
+        CharacterViewer.Backdrop(stage);
         viewer.Transform.SetParent(root.Transform, keepWorldPose: false);
         view.previewController = controller;
         root.SetActive(false);
