@@ -56,6 +56,13 @@ internal static class Program
                 "Hold the code warmer and write to FILE the methods compiled without it, as lines of the warmer's list",
             HelpName = "FILE",
         };
+        var now = new Option<DateTimeOffset?>("--now")
+        {
+            Description =
+                "Start the game's and the stand-in's clock at TIME instead of the machine's, such as 2026-12-31T23:59:00Z",
+            HelpName = "TIME",
+        };
+        var clockOffset = new Option<double?>(JourneyRunner.ClockOffsetOption) { Hidden = true };
         var sitting = new Option<int?>(JourneyRunner.SittingOption) { Hidden = true };
         var dataFolder = new Option<string>(JourneyRunner.DataFolderOption) { Hidden = true };
 
@@ -74,6 +81,8 @@ internal static class Program
             reachReport,
             jitLog,
             warmRecord,
+            now,
+            clockOffset,
             sitting,
             dataFolder,
         };
@@ -110,7 +119,10 @@ internal static class Program
                 parsed.GetValue(reach)?.FullName,
                 parsed.GetValue(quality),
                 parsed.GetValue(jitLog)?.FullName,
-                parsed.GetValue(warmRecord)?.FullName
+                parsed.GetValue(warmRecord)?.FullName,
+                parsed.GetValue(clockOffset) is { } milliseconds ? TimeSpan.FromMilliseconds(milliseconds)
+                    : parsed.GetValue(now) is { } start ? start - DateTimeOffset.UtcNow
+                    : TimeSpan.Zero
             );
             return parsed.GetValue(sitting) is { } number
                 ? JourneyRunner.RunSitting(chosen, number, options, parsed.GetRequiredValue(dataFolder))

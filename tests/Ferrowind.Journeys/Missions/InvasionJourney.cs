@@ -24,6 +24,7 @@ internal sealed partial class InvasionJourney : Journey
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "TopLevel", "Rich", "Veterans");
+        InAnOpenSeason();
         EnterLobbyFromTitle();
         SettleInTheBase();
         var screen = OpenTheLeague();
@@ -42,6 +43,18 @@ internal sealed partial class InvasionJourney : Journey
         Avenge();
         ReadTheLeague();
         ClaimTheSeasonsReward();
+    }
+
+    /// <summary>
+    /// A season's last day is a break, and a season whose end is near ends within the sitting: the journey then plays in
+    /// the next season, as a player would who came back once it had begun.
+    /// </summary>
+    private void InAnOpenSeason()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var season = InvasionSeasons.Started(now);
+        if (!InvasionSeasons.IsOpen(now) || InvasionSeasons.EndOf(season) - now < TimeSpan.SecondsPerHour)
+            Clock.Advance(TimeSpan.FromSeconds(InvasionSeasons.StartOf(season + 1) - now + 60));
     }
 
     /// <summary>A new sitting: the tower shows the defence the server keeps.</summary>

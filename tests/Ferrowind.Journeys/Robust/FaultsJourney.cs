@@ -94,13 +94,18 @@ internal sealed partial class FaultsJourney : Journey
     /// </summary>
     private void BaseUnderFaults()
     {
-        // A new day, with its login bonus; and the means for the upgrades. The monthly series starts again in a new
-        // month (UTC, as the server counts it), so a journey run on a month's last day expects its first day.
-        var month = Clock.GetUtcNow().Month;
-        Clock.Advance(TimeSpan.FromDays(1));
-        var newMonth = Clock.GetUtcNow().Month != month;
+        // A new day, with its login bonus; and the means for the upgrades. The day comes after the last bonus's too,
+        // which an earlier sitting's clock may have run ahead to, and the clock stops at its noon, so that no midnight
+        // falls between the bonus and its check.
+        var now = Clock.GetUtcNow();
+        var day = Math.Max(now.ToUnixTimeSeconds() / TimeSpan.SecondsPerDay, Server.Read(Device).monthlyBonus.lastDay);
+        Clock.Advance(DateTimeOffset.UnixEpoch.AddDays(day + 1).AddHours(12) - now);
         Server.Prepare(Device, "Rich");
         var before = Server.Read(Device);
+        // The monthly series starts again in a new month (UTC, as the server counts it): a journey whose last bonus
+        // fell in an earlier month, such as one run on a month's last day, expects the series' first day.
+        var lastBonus = DateTimeOffset.UnixEpoch.AddDays(before.monthlyBonus.lastDay);
+        var sameMonth = (lastBonus.Year, lastBonus.Month) == (Clock.GetUtcNow().Year, Clock.GetUtcNow().Month);
         Server.Fail("reward/login/bonus", FaultKind.Drop);
         ConnectToServers();
         EnterLobbyFromTitle();
@@ -112,7 +117,7 @@ internal sealed partial class FaultsJourney : Journey
         SettleInTheBase();
         var greeted = Server.Read(Device);
         CheckEqual(
-            newMonth ? 1 : before.monthlyBonus.received + 1,
+            sameMonth ? before.monthlyBonus.received + 1 : 1,
             greeted.monthlyBonus.received,
             "the days of the monthly bonus"
         );

@@ -7,6 +7,7 @@ internal abstract partial class Journey
     /// <summary>Picks a building of the base by a tap on it, and waits for its info to show.</summary>
     protected KRTLobbyBuildingEntity PickBuilding(BuildingDataType type)
     {
+        AnswerANewDaysGreetings();
         var view = Find<KRTUI_LobbyBuildingMain>().viewInstance!;
         var entity = view.buildingEntityList.First(entity => entity.buildingTypeID == (int)type);
         // The top of the building, which nothing in front of it hides.

@@ -23,6 +23,7 @@ internal abstract partial class Journey
     /// <param name="look">Called with "operations" once the list has settled, before the notices are answered.</param>
     protected KRTUI_ModeSelect OpenTheModeList(Action<string>? look = null)
     {
+        AnswerANewDaysGreetings();
         ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>(seconds: 5);
         WaitSeconds(0.4);
@@ -217,6 +218,9 @@ internal abstract partial class Journey
                     ClickNamed("Close", popup);
             }
         }
+        // A greeting still on its way comes over the base later, on a new day.
+        if (!OskelWebCommunicator.WaitForRequest)
+            greetedOn = DateOnly.FromDateTime(Clock.GetUtcNow().UtcDateTime);
     }
 
     /// <summary>
@@ -225,6 +229,35 @@ internal abstract partial class Journey
     /// </summary>
     protected static bool ShowsTheMainMenu =>
         AllVisible<KRTMainMenu>().Any(menu => menu.btn_battle != null && ReachablePoint(menu.btn_battle) != null);
+
+    /// <summary>
+    /// Answers the login bonus's greetings, which the base opens as it comes up on a new UTC day: in the middle of a
+    /// journey whose clock has passed midnight, moved there or not. On the day that the base last greeted the player,
+    /// they are left alone, to fail the click that they cover.
+    /// </summary>
+    protected void AnswerANewDaysGreetings()
+    {
+        var today = DateOnly.FromDateTime(Clock.GetUtcNow().UtcDateTime);
+        if (today == greetedOn)
+            return;
+        // The base asks for the day's bonus as it comes up, and greets a moment after the answer is in.
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 30, "the base's requests to be answered");
+        WaitSeconds(0.3);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 30, "the base's requests to be answered");
+        for (var answered = 0; Greeting; answered++)
+        {
+            Check(answered < 4, "the new day's greetings end");
+            if (AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..])
+                Click("Confirm", week);
+            else
+                ClickNamed("Close", AllVisible<KRTMonthlyLoginEventPopup>()[0]);
+            WaitSeconds(0.5);
+            greetedOn = today;
+        }
+    }
+
+    /// <summary>The UTC day on which the base last greeted the player in this sitting, or the day it began on.</summary>
+    private DateOnly greetedOn;
 
     private static bool Greeting =>
         AllVisible<KRTWeeklyLoginEventPopup>().Length + AllVisible<KRTMonthlyLoginEventPopup>().Length > 0;

@@ -48,6 +48,8 @@ internal abstract partial class Journey
     public void Run(int sitting, JourneyOptions options, string dataFolder)
     {
         (Options, DataFolder) = (options, dataFolder);
+        Clock.Advance(options.ClockOffset);
+        greetedOn = DateOnly.FromDateTime(Clock.GetUtcNow().UtcDateTime);
         // As the game does: a second copy started on this folder must find it taken.
         using var folderLock = DataFolderLock.Take(dataFolder);
         using var devices = options.Headless ? null : new DesktopDevices(options.Size);

@@ -13,7 +13,8 @@ internal sealed record JourneyOptions(
     string? ReachFolder,
     GraphicsQuality? Quality = null,
     string? JitLogFile = null,
-    string? WarmRecordFile = null
+    string? WarmRecordFile = null,
+    TimeSpan ClockOffset = default
 );
 
 /// <summary>Finds the journeys, and plays one on a data folder of its own.</summary>
@@ -21,6 +22,7 @@ internal static class JourneyRunner
 {
     public const string SittingOption = "--sitting";
     public const string DataFolderOption = "--data-dir";
+    public const string ClockOffsetOption = "--clock-offset";
 
     public static IEnumerable<Journey> All =>
         typeof(Journey)
@@ -33,6 +35,9 @@ internal static class JourneyRunner
     {
         var folder = Directory.CreateTempSubdirectory("ferrowind-journey-").FullName;
         var count = journey.Sittings.Count;
+        // Each sitting's clock starts as far from the machine's as the first one's did, so that time still passes
+        // between sittings as it does for a player.
+        string[] offset = [ClockOffsetOption, $"{options.ClockOffset.TotalMilliseconds:0}"];
         // The game keeps state in statics, so each start of it needs a process.
         var passed =
             count == 1
@@ -40,7 +45,7 @@ internal static class JourneyRunner
                 : Enumerable
                     .Range(0, count)
                     .All(sitting =>
-                        RunInChild([.. args, SittingOption, $"{sitting}", DataFolderOption, folder], folder)
+                        RunInChild([.. args, .. offset, SittingOption, $"{sitting}", DataFolderOption, folder], folder)
                     );
         if (passed)
             Directory.Delete(folder, recursive: true);
