@@ -46,8 +46,8 @@ public static class Scenes
     /// An unknown scene is logged as an error, and the operation ends with none. What the old scenes left is
     /// collected before the new one is made and again before its first frame is drawn, where the pause keeps the old
     /// picture, or the loading screen over it, a moment longer, rather than after, where it would hold up the new
-    /// scene's first moments; and the device gives back the pictures that the old scenes drew before the new one's
-    /// are sent.
+    /// scene's first moments; and the device gives back the pictures that only the old scenes drew before the new
+    /// one is made.
     /// </summary>
     public static Operation<Scene> LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
         Load(name, mode, collectFirst: true);
@@ -141,7 +141,10 @@ public static class Scenes
                 Close(old);
             Time.MarkSceneLoad();
             if (collectFirst)
+            {
+                TextureResidency.ReleaseAllButCanvases();
                 CollectWhatTheOldScenesLeft();
+            }
         }
 
         Instantiation.CopyInto(scene, asset.Roots);
@@ -179,7 +182,9 @@ public static class Scenes
     /// What the old scenes left, and the garbage that had gathered while they ran, are collected before the new scene
     /// is made, in the frame that switches and is long anyway: otherwise the heap would hold them, and what making the
     /// new scene takes on top, until the collection before or after its first frame, and that high water, 50 MB over
-    /// what a battle then keeps, would be what the process takes at its most.
+    /// what a battle then keeps, would be what the process takes at its most. The device has just given back the
+    /// pictures that only the old scenes drew, for the same reason: the base's interface sheet, kept on the device
+    /// through a battle's making, its starts and the linking of its programs, was the peak of that frame.
     /// </summary>
     private static void CollectWhatTheOldScenesLeft() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -35,13 +35,16 @@ internal static class TextureResidency
     }
 
     /// <summary>
-    /// Gives back at once the device's copy of each picture that no canvas is about to draw, before the first frame of
-    /// a scene loaded in place of the others: the base's sheet, say, so that it is gone before a battle's first frame
-    /// sends the battle's own. What the new scene draws of them is sent again.
+    /// Gives back at once the device's copy of each picture that no canvas is about to draw, when a scene is loaded in
+    /// place of the others and again before its first frame: the base's sheet, say, so that it is gone before a battle
+    /// is made and its first frame sends the battle's own. What the new scene draws of them is sent again. The
+    /// canvases are gathered anew first, since this may come mid-frame, when what they last gathered is the old
+    /// scene's frame: a canvas kept across scenes then still lists what the old scene's views drew on it.
     /// </summary>
     public static void ReleaseAllButCanvases()
     {
         var kept = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        Canvases.Update();
         Canvases.AddDrawnTextures(kept);
         OnDevice.RemoveAll(entry =>
             !entry.TryGetTarget(out var texture)

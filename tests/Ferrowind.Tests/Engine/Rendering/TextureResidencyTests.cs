@@ -71,6 +71,39 @@ public sealed class TextureResidencyTests : RenderingTest
     }
 
     /// <summary>
+    /// A scene loaded in place of the others, but for one opened at once, is made with the device copies of the
+    /// pictures that only the old scenes drew given back already, that of a menu on a canvas kept across scenes among
+    /// them, which the canvas still listed from the old scene's last frame when the old scene went; the pictures the
+    /// kept canvas draws still keep theirs.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneInPlaceOfTheOthersIsMadeWithThePicturesOnlyTheyDrewGivenBack(bool atOnce)
+    {
+        var (sheet, _) = Picture(fromBundle: true, seed: 1);
+        var (shown, _) = Picture(fromBundle: true, seed: 2);
+        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
+        var kept = canvas.UIRect.AddChild("kept").Place(Alignment.BottomLeft, new(0, 0), new(40, 30));
+        kept.SceneObject.AddComponent<RawImage>().Picture = shown;
+        var menu = canvas.UIRect.AddChild("menu").Place(Alignment.BottomLeft, new(50, 0), new(40, 30));
+        menu.SceneObject.AddComponent<RawImage>().Picture = sheet;
+        EngineObject.KeepAcrossScenes(Camera);
+        EngineObject.KeepAcrossScenes(canvas);
+        DrawFrame();
+        _ = sheet.Handle;
+        int shownId = shown.Handle;
+        Scenes.Unloaded += _ => menu.SceneObject.SetActive(false);
+        (bool Sheet, bool Shown)? whenMade = null;
+        Scenes.Loaded += (_, _) => whenMade = (sheet.IsOnDevice, shown.IsOnDevice);
+
+        EnterAnotherScene(atOnce);
+
+        Assert.Equal((atOnce, true), whenMade);
+        Assert.Equal(shownId, shown.Handle);
+    }
+
+    /// <summary>
     /// A program that the old scene linked stays linked through the new scene, so that preparing it again links
     /// nothing and no turn links it in play.
     /// </summary>
