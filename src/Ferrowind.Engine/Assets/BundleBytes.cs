@@ -65,13 +65,18 @@ internal sealed unsafe class BundleBytes
             : new UnmanagedMemoryStream(start + offset, length);
 
     /// <summary>Gives back the pages read so far; reading on brings them back from the file.</summary>
-    public void LetGo()
+    public void LetGo() => LetGo(-(int)(view?.PointerOffset ?? 0), Length + (int)(view?.PointerOffset ?? 0));
+
+    /// <summary>Gives back the pages that hold those bytes, and whatever else shares those pages.</summary>
+    public void LetGo(int offset, int length)
     {
-        if (view == null || !canAdvise)
+        if (view == null || !canAdvise || length <= 0)
             return;
+        var first = (nint)(start + offset) & ~(nint)(Environment.SystemPageSize - 1);
+        var end = (nint)(start + offset + length);
         try
         {
-            _ = Advise(start - view.PointerOffset, (nuint)(Length + view.PointerOffset), DontNeed);
+            _ = Advise((byte*)first, (nuint)(end - first), DontNeed);
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {

@@ -93,6 +93,10 @@ internal sealed class BundleFile
 
     public BinaryReader OpenEntry(int entry) => new(bytes.Open(entries[entry].Offset, entries[entry].Length));
 
+    /// <summary>Bytes of an entry, from where its reader stands, left in the file.</summary>
+    public StoredBytes InPlace(int entry, long position, int length) =>
+        new(bytes, entries[entry].Offset + (int)position, length);
+
     /// <summary>Gives back the memory that reading entries took, once a load has built what it read.</summary>
     public void LetGo() => bytes.LetGo();
 

@@ -87,10 +87,10 @@ internal sealed class EntryReader(BundleLoad load, BundleFile file, int entry)
     {
         foreach (var slot in layout.Fields)
         {
-            if (slot is { } field)
-                field.Info.SetValue(target, ReadValue(field.Shape));
-            else
+            if (slot is not { } field)
                 SkipValue();
+            else if (!LeftInPlace(target, field))
+                field.Info.SetValue(target, ReadValue(field.Shape));
         }
 
         if (target is not IStoredHooks hooks)
@@ -138,6 +138,28 @@ internal sealed class EntryReader(BundleLoad load, BundleFile file, int entry)
         var array = Array.CreateInstanceFromArrayType(shape.Type, length / shape.Element.Size);
         reader.BaseStream.ReadExactly(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(array), length));
         return array;
+    }
+
+    /// <summary>
+    /// Passes over the bytes of a plain array that the target leaves in the file, checked as a read would check them;
+    /// false, having read nothing, for any other field or data.
+    /// </summary>
+    private bool LeftInPlace(object target, StoredField field)
+    {
+        if (target is not IStoredInPlace inPlace || !field.Shape.IsPlainArray || !inPlace.LeavesInPlace(field.Name))
+            return false;
+        var start = reader.BaseStream.Position;
+        if ((ValueTag)reader.ReadByte() != ValueTag.Bytes)
+        {
+            reader.BaseStream.Position = start;
+            return false;
+        }
+        var length = BundleFile.ReadCount(reader);
+        if (length % field.Shape.Element!.Size != 0)
+            throw new InvalidDataException($"a {field.Shape.Type.Name} is stored as bytes that do not fit it");
+        inPlace.LeftInPlace(field.Name, file.InPlace(entry, reader.BaseStream.Position, length));
+        reader.BaseStream.Seek(length, SeekOrigin.Current);
+        return true;
     }
 
     private IList ReadSequence(StoredShape shape)

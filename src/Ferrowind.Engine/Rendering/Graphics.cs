@@ -349,14 +349,14 @@ public static class Graphics
         foreach (
             int length in (ReadOnlySpan<int>)
                 [
-                    mesh.Normals.Length,
-                    mesh.Tangents.Length,
-                    mesh.Colors.Length,
-                    mesh.GetUvs(0).Length,
-                    mesh.GetUvs(1).Length,
-                    mesh.GetUvs(2).Length,
-                    mesh.GetUvs(3).Length,
-                    mesh.BoneWeights.Length,
+                    mesh.NormalsRead.Length,
+                    mesh.TangentsRead.Length,
+                    mesh.ColorsRead.Length,
+                    mesh.UvsRead(0).Length,
+                    mesh.UvsRead(1).Length,
+                    mesh.UvsRead(2).Length,
+                    mesh.UvsRead(3).Length,
+                    mesh.BoneWeightsRead.Length,
                 ]
         )
             kind |= (length >= mesh.VertexCount ? 1 : 0) << bit++;

@@ -12,6 +12,12 @@ public sealed class GraphicsStats
     /// <summary>Of the live meshes, those read from bundles: they stay while their asset is loaded, not per use.</summary>
     public int LoadedMeshes { get; internal set; }
 
+    /// <summary>
+    /// How many times a mesh read from a bundle had its vertices and triangles read again from the bundle's file, because
+    /// something other than the device asked for them.
+    /// </summary>
+    public int MeshesTakenFromFiles { get; internal set; }
+
     /// <summary>Depth buffers and the idle textures of the temporary pool included.</summary>
     public int LiveRenderTextures { get; internal set; }
 

@@ -56,9 +56,15 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
     {
         if (Mesh == null)
             return [];
-        if (!UpdatePose(Mesh))
-            return Array.ConvertAll(Mesh.Positions, position => Vector3.Transform(position, Transform.LocalToWorld));
-        return [.. Mesh.Positions.Zip(Mesh.BoneWeights, Pose)];
+        bool posed = UpdatePose(Mesh);
+        var positions = Mesh.PositionsRead;
+        var weights = Mesh.BoneWeightsRead;
+        var posedPositions = new Vector3[posed ? Math.Min(positions.Length, weights.Length) : positions.Length];
+        for (int i = 0; i < posedPositions.Length; i++)
+            posedPositions[i] = posed
+                ? Pose(positions[i], weights[i])
+                : Vector3.Transform(positions[i], Transform.LocalToWorld);
+        return posedPositions;
     }
 
     protected internal override void Submit(DrawList list) =>
@@ -76,7 +82,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
             && ReferenceEquals(mesh.BoneBounds(), measuredBoxes)
             && !PoseMovedSinceMeasured()
         )
-            return pose.Length > 0 && mesh.BoneWeights.Length > 0;
+            return pose.Length > 0 && mesh.BoneWeightsRead.Length > 0;
         return UpdatePose(mesh);
     }
 
@@ -91,7 +97,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
     /// <summary>Whether it draws with bones, which call for a program of their own.</summary>
     internal bool DrawsSkinned => Mesh != null && IsSkinned(Mesh);
 
-    private static bool IsSkinned(Mesh mesh) => mesh.BindPoses.Length > 0 && mesh.BoneWeights.Length > 0;
+    private static bool IsSkinned(Mesh mesh) => mesh.BindPoses.Length > 0 && mesh.BoneWeightsRead.Length > 0;
 
     /// <summary>The bone that holds a vertex of the pose, or none where the pose follows this object.</summary>
     private Transform? LiveBone(int i) => i < Bones.Length && Bones[i] is { IsDestroyed: false } bone ? bone : null;
@@ -132,6 +138,6 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
             pose = new Matrix4x4[count];
         for (int i = 0; i < count; i++)
             pose[i] = LiveBone(i) is { } bone ? mesh.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
-        return count > 0 && mesh.BoneWeights.Length > 0;
+        return count > 0 && mesh.BoneWeightsRead.Length > 0;
     }
 }

@@ -42,10 +42,13 @@ internal sealed class BareFrame : IDisposable
                 || !renderer.IsVisible && !renderer.CastShadows
             )
                 continue;
+            // Read from a copy, so that the meshes that are still in their bundles' files stay there.
+            var shape = mesh.Duplicate();
             var positions = renderer is SkinnedMeshRenderer skinned
                 ? skinned.PosedPositions()
-                : Array.ConvertAll(mesh.Positions, point => Vector3.Transform(point, renderer.Transform.LocalToWorld));
-            meshes.Add((Upload(positions, mesh.Triangles), renderer.CastShadows, renderer.IsVisible));
+                : Array.ConvertAll(shape.Positions, point => Vector3.Transform(point, renderer.Transform.LocalToWorld));
+            meshes.Add((Upload(positions, shape.Triangles), renderer.CastShadows, renderer.IsVisible));
+            EngineObject.DestroyImmediate(shape);
             if (renderer.CastShadows)
                 casters.AddRange(positions);
         }

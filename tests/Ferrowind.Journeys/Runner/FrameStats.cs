@@ -21,6 +21,7 @@ internal sealed class FrameStats
     private (double Ms, double ProcessMs, int Meshes)? floor;
     private (int Gen0, int Gen1, int Gen2) collectionsAtStart = Collections();
     private (int Gen0, int Gen1, int Gen2) inFrames;
+    private int meshesTakenInFrames;
     private MemoryShare? memoryAtPeak;
     private int framesSinceMemory;
     private readonly List<string> notes = [];
@@ -47,11 +48,12 @@ internal sealed class FrameStats
         frames.Clear();
         residentSamples.Clear();
         spikes.Clear();
-        (covers, framesLeftOut, collectionsAtStart, inFrames) = (
+        (covers, framesLeftOut, collectionsAtStart, inFrames, meshesTakenInFrames) = (
             "every frame after loading",
             0,
             Collections(),
-            default
+            default,
+            0
         );
     }
 
@@ -115,7 +117,7 @@ internal sealed class FrameStats
             ProcessTime(),
             Stopwatch.GetTimestamp()
         );
-        var driverBefore = Graphics.Device.DriverTime;
+        var (driverBefore, meshesTaken) = (Graphics.Device.DriverTime, Graphics.Stats.MeshesTakenFromFiles);
         var collectionsBefore = Collections();
         runtime.Step();
         var collectionsAfter = Collections();
@@ -134,6 +136,7 @@ internal sealed class FrameStats
         }
         if (sampled && peakBeforeFloorMb is null)
             residentSamples.Add(lastResidentMb);
+        meshesTakenInFrames += Graphics.Stats.MeshesTakenFromFiles - meshesTaken;
         inFrames = (
             inFrames.Gen0 + collectionsAfter.Gen0 - collectionsBefore.Gen0,
             inFrames.Gen1 + collectionsAfter.Gen1 - collectionsBefore.Gen1,
@@ -204,6 +207,8 @@ internal sealed class FrameStats
                     collections.Gen2 - collectionsAtStart.Gen2,
                 },
                 collectionsInFrames = new[] { inFrames.Gen0, inFrames.Gen1, inFrames.Gen2 },
+                // Meshes read from bundles whose arrays something asked for in a counted frame, and so were read again.
+                meshesTakenFromFilesInFrames = meshesTakenInFrames,
                 peakRssMb = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
                 peakRssBeforeFloorMb = peakBeforeFloorMb,
                 // The median of the samples in the counted frames, before any bare loop.

@@ -11,31 +11,7 @@ public readonly record struct OskelCombineInstance(Mesh mesh, Matrix4x4 transfor
 public static class OskelMeshUtility
 {
     /// <summary>The mesh itself, or a copy of every channel of it, its submeshes kept, made at run time.</summary>
-    public static Mesh Duplicates(Mesh mesh, bool bMakeNew)
-    {
-        if (!bMakeNew)
-            return mesh;
-        var copy = new Mesh
-        {
-            Name = mesh.Name,
-            Positions = [.. mesh.Positions],
-            Normals = [.. mesh.Normals],
-            Tangents = [.. mesh.Tangents],
-            Colors = [.. mesh.Colors],
-            BoneWeights = [.. mesh.BoneWeights],
-            BindPoses = [.. mesh.BindPoses],
-        };
-        for (var set = 0; set < Mesh.UvSetCount; set++)
-        {
-            if (mesh.GetUvs(set).Length > 0)
-                copy.SetUvs(set, [.. mesh.GetUvs(set)]);
-        }
-        var subMeshes = new int[mesh.SubMeshes.Length][];
-        for (var i = 0; i < subMeshes.Length; i++)
-            subMeshes[i] = mesh.GetTriangles(i).ToArray();
-        copy.SetSubMeshes(subMeshes);
-        return copy;
-    }
+    public static Mesh Duplicates(Mesh mesh, bool bMakeNew) => bMakeNew ? mesh.Duplicate() : mesh;
 
     public static Mesh? MeshObjectToWorldSpace(Mesh? mesh, Matrix4x4 transform, bool bMakeNew = false) =>
         Convert(mesh, transform, bMakeNew);

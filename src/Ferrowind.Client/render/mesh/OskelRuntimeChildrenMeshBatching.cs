@@ -36,6 +36,10 @@ public sealed class OskelRuntimeChildrenMeshBatching : OskelBaseComponent
         ClearOldBatches();
         foreach (var (material, pieces) in _materialMeshes)
             ShowBatch(material, pieces);
+        // The copies with baked lightmap coordinates were only pieces of the merged meshes.
+        foreach (var copy in bakedCopies)
+            Destroy(copy);
+        bakedCopies.Clear();
         if (detachSourceMeshes)
         {
             foreach (var meshFilter in filters)

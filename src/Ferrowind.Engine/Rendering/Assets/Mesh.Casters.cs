@@ -41,47 +41,32 @@ public sealed partial class Mesh
         casterShape = null;
     }
 
-    /// <summary>Positions and skin of a mesh, each once, with its indices renumbered to them.</summary>
+    /// <summary>
+    /// Positions and skin of a mesh, each once, with its indices renumbered to them. They are made again from the mesh
+    /// only when the device needs them again, and held only until it has its copy.
+    /// </summary>
     private sealed class CasterShape : IGeometry
     {
-        private readonly Vector3[] positions;
-        private readonly BoneWeight[] skin;
-        private readonly int[] indices;
+        private readonly Mesh mesh;
+        private Vector3[]? positions;
+        private BoneWeight[]? skin;
+        private int[]? indices;
         private GpuResource? resource;
         private int uploads;
 
         public CasterShape(Mesh mesh)
         {
-            bool skinned = mesh.boneWeights.Length >= mesh.positions.Length && mesh.positions.Length > 0;
-            var numbers = new Dictionary<(Vector3, Vector4, Vector4), int>(mesh.positions.Length);
-            var renumbered = new int[mesh.positions.Length];
-            List<Vector3> kept = [];
-            List<BoneWeight> keptSkin = [];
-            for (int i = 0; i < mesh.positions.Length; i++)
-            {
-                var weight = skinned ? mesh.boneWeights[i] : default;
-                var key = (mesh.positions[i], weight.Bones, weight.Weights);
-                if (!numbers.TryGetValue(key, out int number))
-                {
-                    numbers[key] = number = kept.Count;
-                    kept.Add(mesh.positions[i]);
-                    keptSkin.Add(weight);
-                }
-                renumbered[i] = number;
-            }
-            positions = [.. kept];
-            skin = skinned ? [.. keptSkin] : [];
-            // An index beyond the vertices is the mesh's own fault, which its own upload reports and empties.
-            indices = Array.ConvertAll(
-                mesh.indices,
-                index => index >= 0 && index < renumbered.Length ? renumbered[index] : 0
-            );
-            Worthwhile = positions.Length < mesh.positions.Length * CasterShareWorthKeeping;
+            this.mesh = mesh;
+            Build();
+            VertexCount = positions!.Length;
+            Worthwhile = VertexCount < mesh.VertexCount * CasterShareWorthKeeping;
+            if (!Worthwhile)
+                (positions, skin, indices) = (null, null, null);
         }
 
         public bool Worthwhile { get; }
 
-        public int VertexCount => positions.Length;
+        public int VertexCount { get; }
 
         public int Uploads => uploads;
 
@@ -92,7 +77,10 @@ public sealed partial class Mesh
                 if (resource is { IsCurrent: true })
                     return resource.Id;
                 resource = new(GpuResourceKind.Mesh, Graphics.Device.CreateMesh());
+                if (positions == null)
+                    Build();
                 Write(resource.Id);
+                (positions, skin, indices) = (null, null, null);
                 uploads++;
                 return resource.Id;
             }
@@ -100,8 +88,40 @@ public sealed partial class Mesh
 
         public void Release() => GpuResource.Release(ref resource);
 
+        private void Build()
+        {
+            var meshPositions = mesh.PositionsRead;
+            var meshSkin = mesh.BoneWeightsRead;
+            var meshIndices = mesh.Indices;
+            bool skinned = meshSkin.Length >= meshPositions.Length && meshPositions.Length > 0;
+            var numbers = new Dictionary<(Vector3, Vector4, Vector4), int>(meshPositions.Length);
+            var renumbered = new int[meshPositions.Length];
+            List<Vector3> kept = [];
+            List<BoneWeight> keptSkin = [];
+            for (int i = 0; i < meshPositions.Length; i++)
+            {
+                var weight = skinned ? meshSkin[i] : default;
+                var key = (meshPositions[i], weight.Bones, weight.Weights);
+                if (!numbers.TryGetValue(key, out int number))
+                {
+                    numbers[key] = number = kept.Count;
+                    kept.Add(meshPositions[i]);
+                    keptSkin.Add(weight);
+                }
+                renumbered[i] = number;
+            }
+            positions = [.. kept];
+            skin = skinned ? [.. keptSkin] : [];
+            // An index beyond the vertices is the mesh's own fault, which its own upload reports and empties.
+            indices = new int[meshIndices.Length];
+            for (int i = 0; i < indices.Length; i++)
+                indices[i] = meshIndices[i] >= 0 && meshIndices[i] < renumbered.Length ? renumbered[meshIndices[i]] : 0;
+            mesh.LetGoOfFile();
+        }
+
         private void Write(int handle)
         {
+            var (positions, skin, indices) = (this.positions!, this.skin!, this.indices!);
             int stride = skin.Length > 0 ? 3 * sizeof(float) + 8 * sizeof(float) : 3 * sizeof(float);
             Span<VertexField> layout =
             [

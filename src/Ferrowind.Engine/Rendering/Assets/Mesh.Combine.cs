@@ -14,34 +14,40 @@ public sealed partial class Mesh
         List<(MeshPiece Piece, int Vertex)> sources = [];
         var triangles = pieces.Select(piece => Renumber(piece, sources)).ToList();
 
-        T[] Gather<T>(Func<Mesh, T[]> channel, T missing = default, Func<T, Matrix4x4, T>? place = null)
-            where T : struct =>
-            pieces.All(piece => channel(piece.Mesh).Length == 0)
-                ? []
-                :
-                [
-                    .. sources.Select(source =>
-                        channel(source.Piece.Mesh) is { Length: > 0 } values
-                            ? place?.Invoke(values[source.Vertex], source.Piece.Matrix) ?? values[source.Vertex]
-                            : missing
-                    ),
-                ];
+        // Read in place, so that pieces read from a bundle get no arrays of their own for it.
+        T[] Gather<T>(ChannelReader<T> channel, T missing = default, Func<T, Matrix4x4, T>? place = null)
+            where T : struct
+        {
+            if (pieces.All(piece => channel(piece.Mesh).Length == 0))
+                return [];
+            var gathered = new T[sources.Count];
+            for (int i = 0; i < gathered.Length; i++)
+            {
+                var ((mesh, matrix, _), vertex) = sources[i];
+                var values = channel(mesh);
+                gathered[i] =
+                    values.Length == 0 ? missing
+                    : place != null ? place(values[vertex], matrix)
+                    : values[vertex];
+            }
+            return gathered;
+        }
 
         var combined = new Mesh
         {
             Name = "Combined",
-            Positions = Gather(mesh => mesh.positions, place: Vector3.Transform),
-            Normals = Gather(mesh => mesh.normals, place: PlaceNormal),
+            Positions = Gather(mesh => mesh.PositionsRead, place: Vector3.Transform),
+            Normals = Gather(mesh => mesh.NormalsRead, place: PlaceNormal),
             Tangents = Gather(
-                mesh => mesh.tangents,
+                mesh => mesh.TangentsRead,
                 place: (tangent, matrix) =>
                     new(Vector3.TransformNormal(tangent.AsVector3(), matrix).Normalized, tangent.W)
             ),
-            Colors = Gather(mesh => mesh.colors, new Color32(255, 255, 255, 255)),
-            BoneWeights = Gather(mesh => mesh.boneWeights, BoneWeight.Rigid(0)),
+            Colors = Gather(mesh => mesh.ColorsRead, new Color32(255, 255, 255, 255)),
+            BoneWeights = Gather(mesh => mesh.BoneWeightsRead, BoneWeight.Rigid(0)),
         };
         for (int set = 0; set < UvSetCount; set++)
-            combined.SetUvs(set, Gather(mesh => mesh.GetUvs(set)));
+            combined.SetUvs(set, Gather(mesh => mesh.UvsRead(set)));
         combined.SetSubMeshes(
             mergeSubMeshes
                 ?
@@ -52,6 +58,37 @@ public sealed partial class Mesh
         );
         return combined;
     }
+
+    /// <summary>
+    /// A copy of every channel, the submeshes and bind poses, made at run time; its bounds are measured afresh. A mesh
+    /// read from a bundle is copied from the file and keeps no arrays of its own for it.
+    /// </summary>
+    public Mesh Duplicate()
+    {
+        var copy = new Mesh
+        {
+            Name = Name,
+            Positions = PositionsRead.ToArray(),
+            Normals = NormalsRead.ToArray(),
+            Tangents = TangentsRead.ToArray(),
+            Colors = ColorsRead.ToArray(),
+            BoneWeights = BoneWeightsRead.ToArray(),
+            BindPoses = [.. BindPoses],
+        };
+        for (var set = 0; set < UvSetCount; set++)
+        {
+            if (UvsRead(set).Length > 0)
+                copy.SetUvs(set, UvsRead(set).ToArray());
+        }
+        var triangles = new int[subMeshes.Length][];
+        for (var i = 0; i < triangles.Length; i++)
+            triangles[i] = GetTriangles(i).ToArray();
+        copy.SetSubMeshes(triangles);
+        LetGoOfFile();
+        return copy;
+    }
+
+    private delegate ReadOnlySpan<T> ChannelReader<T>(Mesh mesh);
 
     private static int[] Renumber(MeshPiece piece, List<(MeshPiece, int)> sources)
     {

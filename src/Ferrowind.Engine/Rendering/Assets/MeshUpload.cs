@@ -28,23 +28,24 @@ internal ref struct MeshUpload(Mesh mesh, Span<VertexField> layout, Span<byte> v
     }
 
     /// <summary>A driver may crash on an index beyond the vertices, so such a mesh gets only empty triangles.</summary>
-    private static int[] SafeIndices(Mesh mesh)
+    private static ReadOnlySpan<int> SafeIndices(Mesh mesh)
     {
-        if (!mesh.Triangles.AsSpan().ContainsAnyExceptInRange(0, Math.Max(0, mesh.VertexCount - 1)))
-            return mesh.Triangles;
+        if (!mesh.Indices.ContainsAnyExceptInRange(0, Math.Max(0, mesh.VertexCount - 1)))
+            return mesh.Indices;
         EngineLog.Error($"Mesh '{mesh.Name}' has an index outside its {mesh.VertexCount} vertices.");
-        return new int[mesh.Triangles.Length];
+        return new int[mesh.Indices.Length];
     }
 
+    // Read in place, so that a mesh read from a bundle is written from its file and gets no arrays for it.
     private void AddChannels()
     {
-        Add<Vector3>(mesh.Positions, new(VertexChannel.Position, 3));
-        Add<Vector3>(mesh.Normals, new(VertexChannel.Normal, 3));
-        Add<Vector4>(mesh.Tangents, new(VertexChannel.Tangent, 4));
-        Add<Color32>(mesh.Colors, new(VertexChannel.Color, 4));
+        Add(mesh.PositionsRead, new(VertexChannel.Position, 3));
+        Add(mesh.NormalsRead, new(VertexChannel.Normal, 3));
+        Add(mesh.TangentsRead, new(VertexChannel.Tangent, 4));
+        Add(mesh.ColorsRead, new(VertexChannel.Color, 4));
         for (int set = 0; set < Mesh.UvSetCount; set++)
-            Add<Vector4>(mesh.GetUvs(set), new(VertexChannel.Uv0 + set, 4));
-        Add<BoneWeight>(mesh.BoneWeights, new(VertexChannel.BoneIndices, 4), new(VertexChannel.BoneWeights, 4));
+            Add(mesh.UvsRead(set), new(VertexChannel.Uv0 + set, 4));
+        Add(mesh.BoneWeightsRead, new(VertexChannel.BoneIndices, 4), new(VertexChannel.BoneWeights, 4));
     }
 
     private void Add<T>(ReadOnlySpan<T> channel, VertexField field, VertexField? second = null)

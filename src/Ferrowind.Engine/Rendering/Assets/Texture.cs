@@ -29,8 +29,12 @@ public enum TextureWrap
     Repeat,
 }
 
-/// <summary>An image with straight alpha. Row 0 is the bottom one, as v = 0 is. It is stored compressed.</summary>
-public class Texture : DataAsset, IStoredHooks
+/// <summary>
+/// An image with straight alpha. Row 0 is the bottom one, as v = 0 is. It is stored compressed; read from a bundle, it
+/// unpacks from the bundle's file whenever the device needs it again, and holds no copy of its own unless its pixels are
+/// asked for.
+/// </summary>
+public class Texture : DataAsset, IStoredHooks, IStoredInPlace
 {
     public TextureFilter Filter;
     public TextureWrap Wrap;
@@ -50,6 +54,8 @@ public class Texture : DataAsset, IStoredHooks
     // Empty from the moment the pixels are opened for writing until they are stored again.
     [Stored]
     private byte[] packed = [];
+
+    private StoredBytes packedInFile;
 
     private byte[]? pixels;
 
@@ -95,7 +101,7 @@ public class Texture : DataAsset, IStoredHooks
                 using var unpacked = TakeUnpacked() ?? Unpack(withMipmaps: false);
                 pixels = unpacked.Image.ToArray();
             }
-            packed = [];
+            (packed, packedInFile) = ([], default);
             return pixels;
         }
     }
@@ -164,6 +170,9 @@ public class Texture : DataAsset, IStoredHooks
 
     void IStoredHooks.OnBeforeWrite()
     {
+        // A copy takes the stored fields alone, so it needs bytes of its own.
+        if (pixels is null && packedInFile.Length > 0)
+            (packed, packedInFile) = (packedInFile.ToArray<byte>(), default);
         if (pixels is null || packed.Length > 0)
             return;
         var buffer = new byte[BrotliEncoder.GetMaxCompressedLength(pixels.Length)];
@@ -176,12 +185,28 @@ public class Texture : DataAsset, IStoredHooks
     {
         // Sheets are drawn soon after they are read, and the larger ones take long enough to unpack to hold up the
         // frame that first shows them. Other textures may be read and never drawn, so they wait for their first use.
-        if (Mipmaps && format == TextureFormat.Rgba32 && width * height >= BackgroundUnpackPixels && packed.Length > 0)
+        if (Mipmaps && format == TextureFormat.Rgba32 && width * height >= BackgroundUnpackPixels && !Packed.IsEmpty)
         {
-            var (source, withMipmaps) = (packed, Graphics.Device.TakesMipmaps);
-            unpacking = Task.Run(() => PixelBuffer.Unpack(source, width, height, 4, withMipmaps, Name));
+            var (inHeap, inFile, withMipmaps) = (packed, packedInFile, Graphics.Device.TakesMipmaps);
+            unpacking = Task.Run(() =>
+            {
+                var unpacked = PixelBuffer.Unpack(
+                    inHeap.Length > 0 ? inHeap : inFile.Span,
+                    width,
+                    height,
+                    4,
+                    withMipmaps,
+                    Name
+                );
+                inFile.LetGo();
+                return unpacked;
+            });
         }
     }
+
+    bool IStoredInPlace.LeavesInPlace(string field) => field == nameof(packed);
+
+    void IStoredInPlace.LeftInPlace(string field, StoredBytes bytes) => packedInFile = bytes;
 
     /// <summary>
     /// Gives back the device's copy if this was last drawn before that frame and can be sent again; true once it has
@@ -189,7 +214,7 @@ public class Texture : DataAsset, IStoredHooks
     /// </summary>
     internal bool ReleaseIfDrawnBefore(int frame)
     {
-        if (resource != null && (drawnFrame >= frame || pixels is null && packed.Length == 0))
+        if (resource != null && (drawnFrame >= frame || pixels is null && Packed.IsEmpty))
             return false;
         GpuResource.Release(ref resource);
         return true;
@@ -243,6 +268,20 @@ public class Texture : DataAsset, IStoredHooks
         return unpacked;
     }
 
-    private PixelBuffer Unpack(bool withMipmaps) =>
-        PixelBuffer.Unpack(packed, width, height, format == TextureFormat.Alpha8 ? 1 : 4, withMipmaps, Name);
+    // Empty from the moment the pixels are opened for writing until they are stored again.
+    private ReadOnlySpan<byte> Packed => packed.Length > 0 ? packed : packedInFile.Span;
+
+    private PixelBuffer Unpack(bool withMipmaps)
+    {
+        var unpacked = PixelBuffer.Unpack(
+            Packed,
+            width,
+            height,
+            format == TextureFormat.Alpha8 ? 1 : 4,
+            withMipmaps,
+            Name
+        );
+        packedInFile.LetGo();
+        return unpacked;
+    }
 }

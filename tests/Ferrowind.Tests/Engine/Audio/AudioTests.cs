@@ -37,6 +37,22 @@ public sealed class AudioTests : EngineTest
         Assert.All(device.Read(), sample => Assert.Equal(0, sample));
     }
 
+    /// <summary>A clip read from a bundle, and a copy of it, have its samples, though the bundle is closed and its file gone.</summary>
+    [Fact]
+    public void AClipReadFromABundleKeepsItsSamplesThoughItsFileIsGone()
+    {
+        var tone = Tone(1f);
+        string path = Path.Combine(Folder, "sounds");
+        File.WriteAllBytes(path, new BundleWriter().Add("sounds", "tone", tone).Build().Single().Bytes);
+        var bundle = Bundle.Open(path);
+        var loaded = bundle.Load<AudioClip>("tone")!;
+        bundle.Close();
+        File.Delete(path);
+
+        Assert.Equal(tone.Samples.ToArray(), loaded.Samples.ToArray());
+        Assert.Equal(tone.Samples.ToArray(), EngineObject.Instantiate(loaded).Samples.ToArray());
+    }
+
     [Fact]
     public void ManyLoudSoundsStayWithinRange()
     {

@@ -144,6 +144,105 @@ public sealed class RenderAssetTests : RenderingTest
         Assert.Equal(levels, mipmaps);
     }
 
+    /// <summary>
+    /// A mesh read from a bundle is written to the device, measured and copied from the bundle's file, and has arrays of
+    /// its own only once something asks for one; it then reads what was stored, though the bundle is closed and its
+    /// file gone. A bundle large enough to be mapped and one read whole behave alike.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMeshReadFromABundleIsDrawnFromItsFileUntilItsArraysAreAskedFor(bool mapped)
+    {
+        var original = EngineObject.Instantiate(Primitives.Sphere);
+        original.Name = "model";
+        original.Colors = [.. original.Positions.Select((_, i) => new Color32((byte)i, 2, 3, 4))];
+        original.SetUvs(2, [.. original.Positions.Select(position => new Vector4(position, 1))]);
+        original.BoneWeights = [.. original.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var triangles = original.Triangles;
+        original.SetSubMeshes(triangles[..300], triangles[300..]);
+        var writer = new BundleWriter().Add("models", "model", original);
+        if (mapped)
+            writer.Add("models", "noise", Noise(200, 200));
+        string path = Path.Combine(Folder, "models");
+        File.WriteAllBytes(path, writer.Build().Single().Bytes);
+        Assert.Equal(mapped, new FileInfo(path).Length > 64 << 10);
+
+        var bundle = Bundle.Open(path);
+        var loaded = bundle.Load<Mesh>("model")!;
+        var (drawn, written) = (Spawn<SkinnedMeshRenderer>(), Spawn<SkinnedMeshRenderer>());
+        drawn.Bind(original, drawn.Transform, Spawn<Light>(drawn.Transform).Transform);
+        written.Bind(loaded, written.Transform, Spawn<Light>(written.Transform).Transform);
+        Assert.Equal(drawn.Bounds, written.Bounds);
+        var (expected, actual) = (
+            Device.Meshes[((IGeometry)original).Handle],
+            Device.Meshes[((IGeometry)loaded).Handle]
+        );
+        Assert.Equal(expected.Vertices, actual.Vertices);
+        Assert.Equal(expected.Layout, actual.Layout);
+        Assert.Equal(expected.Indices, actual.Indices);
+        Assert.Equal(original.CasterVertexCount, loaded.CasterVertexCount);
+        var taken = Graphics.Stats.MeshesTakenFromFiles;
+        Assert.True(loaded.InFile);
+
+        bundle.Close();
+        File.Delete(path);
+        var duplicate = loaded.Duplicate();
+        Assert.True(loaded.InFile);
+        Assert.Equal(Channels(original), Channels(duplicate));
+        Assert.Equal(Channels(original), Channels(EngineObject.Instantiate(loaded)));
+        Assert.False(loaded.InFile);
+        Assert.Equal(Channels(original), Channels(loaded));
+        Assert.Equal(taken + 1, Graphics.Stats.MeshesTakenFromFiles);
+    }
+
+    /// <summary>
+    /// A picture read from a bundle is sent again from the bundle's file whenever the device gives its copy back, and a
+    /// copy of it has its pixels, though the bundle is closed and its file gone.
+    /// </summary>
+    [Fact]
+    public void APictureReadFromABundleIsSentAgainFromItsFile()
+    {
+        Device.TakesMipmaps = true;
+        var picture = Noise(200, 200);
+        var expected = picture.Pixels.ToArray();
+        string path = Path.Combine(Folder, "pictures");
+        File.WriteAllBytes(path, new BundleWriter().Add("pictures", "noise", picture).Build().Single().Bytes);
+        var bundle = Bundle.Open(path);
+        var loaded = bundle.Load<Texture>("noise")!;
+        Assert.Equal(expected, Device.Textures[loaded.Handle].Image);
+
+        bundle.Close();
+        File.Delete(path);
+        Assert.True(loaded.ReleaseIfDrawnBefore(int.MaxValue));
+        Assert.Equal(expected, Device.Textures[loaded.Handle].Image);
+        Assert.Equal(expected, EngineObject.Instantiate(loaded).Pixels.ToArray());
+        Assert.Equal(expected, loaded.Pixels.ToArray());
+    }
+
+    private static object[] Channels(Mesh mesh) =>
+        [
+            mesh.Positions,
+            mesh.Normals,
+            mesh.Tangents,
+            mesh.Colors,
+            mesh.GetUvs(0),
+            mesh.GetUvs(1),
+            mesh.GetUvs(2),
+            mesh.GetUvs(3),
+            mesh.BoneWeights,
+            mesh.Triangles,
+            mesh.SubMeshes.ToArray(),
+            mesh.Bounds,
+        ];
+
+    private static Texture Noise(int width, int height)
+    {
+        var texture = new Texture(width, height);
+        new Random(width).NextBytes(texture.Pixels);
+        return texture;
+    }
+
     [Fact]
     public void PrimitivesAndTheirMirrorImagesFaceOutwards()
     {

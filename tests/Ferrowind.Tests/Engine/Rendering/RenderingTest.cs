@@ -165,7 +165,12 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         foreach (var field in layout)
             stride += field.Size;
         vertexCounts[mesh] = stride == 0 ? 0 : vertices.Length / stride;
+        if (Records)
+            Meshes[mesh] = (vertices.ToArray(), layout.ToArray(), indices.ToArray());
     }
+
+    /// <summary>What each mesh was last written with, while draws are recorded.</summary>
+    public Dictionary<int, (byte[] Vertices, VertexField[] Layout, int[] Indices)> Meshes { get; } = [];
 
     /// <summary>Whether draws are recorded; a test that counts a frame's allocations records none.</summary>
     public bool Records { get; set; } = true;
