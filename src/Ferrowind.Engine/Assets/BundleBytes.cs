@@ -11,8 +11,12 @@ namespace Ferrowind.Engine;
 /// </summary>
 internal sealed unsafe class BundleBytes
 {
-    /// <summary>Smaller files are read whole: they are not worth a mapping.</summary>
-    private const long SmallestMapped = 64 << 10;
+    /// <summary>
+    /// Smaller files are read whole: a mapping takes a page at least. A mapping is worth it for the others, if only
+    /// because the assets that leave their arrays in the file (<see cref="IStoredInPlace"/>) would keep a copy read
+    /// whole in the heap, after the bundle is closed too.
+    /// </summary>
+    internal const long SmallestMapped = 4 << 10;
 
     private const int DontNeed = 4;
 

@@ -66,7 +66,14 @@ internal sealed class FrameStats
         frames.Clear();
         residentSamples.Clear();
         spikes.Clear();
-        (covers, counts, framesLeftOut, collectionsAtStart, inFrames) = (what, condition, 0, Collections(), default);
+        (covers, counts, framesLeftOut, collectionsAtStart, inFrames, meshesTakenInFrames) = (
+            what,
+            condition,
+            0,
+            Collections(),
+            default,
+            0
+        );
         JitLog.Mark(what);
     }
 

@@ -1,7 +1,10 @@
 namespace Ferrowind.Engine.UI;
 
-/// <summary>A type family, as the bytes of TrueType or OpenType files. Italics are slanted from the upright faces.</summary>
-public sealed class Font : DataAsset
+/// <summary>
+/// A type family, as the bytes of TrueType or OpenType files. Italics are slanted from the upright faces. Read from a
+/// bundle, the files stay in the bundle's file, from which a face takes its own copy when it is first asked for.
+/// </summary>
+public sealed class Font : DataAsset, IStoredHooks, IStoredInPlace
 {
     /// <summary>The built-in resource that labels without a font of their own use.</summary>
     public const string DefaultPath = "Fonts/Default";
@@ -13,6 +16,9 @@ public sealed class Font : DataAsset
 
     [Stored]
     private byte[] boldFile = [];
+
+    private StoredBytes regularInFile;
+    private StoredBytes boldInFile;
 
     private FontFace? regular;
     private FontFace? bold;
@@ -43,7 +49,35 @@ public sealed class Font : DataAsset
     internal static void ForgetDefault() => defaultFont = null;
 
     internal FontFace Face(bool isBold) =>
-        isBold && boldFile.Length > 0
-            ? bold ??= FontFace.Open(boldFile, Name)
-            : regular ??= FontFace.Open(regularFile, Name);
+        isBold && (boldFile.Length > 0 || boldInFile.Length > 0)
+            ? bold ??= Open(boldFile, boldInFile)
+            : regular ??= Open(regularFile, regularInFile);
+
+    // A copy takes the stored fields alone, so it needs files of its own.
+    void IStoredHooks.OnBeforeWrite()
+    {
+        if (regularFile.Length == 0 && regularInFile.Length > 0)
+            (regularFile, regularInFile) = (regularInFile.ToArray<byte>(), default);
+        if (boldFile.Length == 0 && boldInFile.Length > 0)
+            (boldFile, boldInFile) = (boldInFile.ToArray<byte>(), default);
+    }
+
+    void IStoredHooks.OnAfterRead() { }
+
+    bool IStoredInPlace.LeavesInPlace(string field) => field is nameof(regularFile) or nameof(boldFile);
+
+    void IStoredInPlace.LeftInPlace(string field, StoredBytes bytes)
+    {
+        if (field == nameof(regularFile))
+            regularInFile = bytes;
+        else
+            boldInFile = bytes;
+    }
+
+    private FontFace Open(byte[] file, StoredBytes inFile)
+    {
+        var face = FontFace.Open(file.Length > 0 ? file : inFile.Span, Name);
+        inFile.LetGo();
+        return face;
+    }
 }

@@ -42,9 +42,9 @@ internal sealed class FontFace
     /// <summary>From the baseline down to the bottom of a line, in ems.</summary>
     public float Descent { get; }
 
-    public static FontFace Open(byte[] file, string fontName)
+    public static FontFace Open(ReadOnlySpan<byte> file, string fontName)
     {
-        if (file.Length == 0)
+        if (file.IsEmpty)
             return SystemDefault.Value;
         using var data = SKData.CreateCopy(file);
         if (SKTypeface.FromData(data) is { } typeface)

@@ -154,19 +154,16 @@ public sealed class RenderAssetTests : RenderingTest
     [InlineData(true)]
     public void AMeshReadFromABundleIsDrawnFromItsFileUntilItsArraysAreAskedFor(bool mapped)
     {
-        var original = EngineObject.Instantiate(Primitives.Sphere);
+        var original = EngineObject.Instantiate(mapped ? Primitives.Sphere : Primitives.Quad);
         original.Name = "model";
         original.Colors = [.. original.Positions.Select((_, i) => new Color32((byte)i, 2, 3, 4))];
         original.SetUvs(2, [.. original.Positions.Select(position => new Vector4(position, 1))]);
         original.BoneWeights = [.. original.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
         var triangles = original.Triangles;
-        original.SetSubMeshes(triangles[..300], triangles[300..]);
-        var writer = new BundleWriter().Add("models", "model", original);
-        if (mapped)
-            writer.Add("models", "noise", Noise(200, 200));
+        original.SetSubMeshes(triangles[..3], triangles[3..]);
         string path = Path.Combine(Folder, "models");
-        File.WriteAllBytes(path, writer.Build().Single().Bytes);
-        Assert.Equal(mapped, new FileInfo(path).Length > 64 << 10);
+        File.WriteAllBytes(path, new BundleWriter().Add("models", "model", original).Build().Single().Bytes);
+        Assert.Equal(mapped, new FileInfo(path).Length >= BundleBytes.SmallestMapped);
 
         var bundle = Bundle.Open(path);
         var loaded = bundle.Load<Mesh>("model")!;

@@ -2,6 +2,33 @@ namespace Ferrowind.Tests;
 
 public sealed class LabelTests : UITest
 {
+    /// <summary>A font read from a bundle, and a copy of it, open their faces though the bundle is closed and its file gone.</summary>
+    [Fact]
+    public void AFontReadFromABundleOpensItsFacesThoughItsFileIsGone()
+    {
+        var inter = Font.Default;
+        string path = Path.Combine(Folder, "fonts");
+        File.WriteAllBytes(path, new BundleWriter().Add("fonts", "inter", inter).Build().Single().Bytes);
+        var bundle = Bundle.Open(path);
+        var loaded = bundle.Load<Font>("inter")!;
+        bundle.Close();
+        File.Delete(path);
+
+        var copy = EngineObject.Instantiate(loaded);
+        foreach (var isBold in (bool[])[false, true])
+        {
+            Assert.Equal(Glyphs(inter, isBold), Glyphs(copy, isBold));
+            Assert.Equal(Glyphs(inter, isBold), Glyphs(loaded, isBold));
+        }
+    }
+
+    private static (ushort, float)[] Glyphs(Font font, bool isBold) =>
+        [
+            .. "Ferrowind 31".Select(letter =>
+                font.Face(isBold).Find(letter) is var glyph ? (glyph.Id, glyph.Advance) : default
+            ),
+        ];
+
     [Theory]
     [InlineData("<b>a</b><color=#F00>b</color><size=80%>c</size>", "abc")]
     [InlineData("1 < 2 > 0 <what> <color=nope>", "1 < 2 > 0 <what> <color=nope>")]
