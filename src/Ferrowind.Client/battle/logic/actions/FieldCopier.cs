@@ -25,8 +25,11 @@ internal static class FieldCopier
     /// </summary>
     public static void Copy(object from, object to, ref Copier kept)
     {
-        var type = SameClass(from, to);
-        if (kept.type != type)
+        // A class has one Type object, so classes compare by reference, without the operator's call.
+        var type = from.GetType();
+        if (!ReferenceEquals(to.GetType(), type))
+            throw Unlike(from, to);
+        if (!ReferenceEquals(kept.type, type))
             kept = new(type, KnownOf(type).copy);
         kept.copy(from, to);
     }
@@ -42,9 +45,12 @@ internal static class FieldCopier
     {
         var type = from.GetType();
         if (to.GetType() != type)
-            throw new ArgumentException($"A {to.GetType().Name} cannot take the fields of a {type.Name}.", nameof(to));
+            throw Unlike(from, to);
         return type;
     }
+
+    private static ArgumentException Unlike(object from, object to) =>
+        new($"A {to.GetType().Name} cannot take the fields of a {from.GetType().Name}.", nameof(to));
 
     private static Known KnownOf(Type type) => copiers.For(type);
 

@@ -108,7 +108,12 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
         identifyList.Find(identifier => identifier.IdentifyID == id);
 
     /// <summary>The bus, as <see cref="OskelSceneSingleton{T}.Instance"/> gives it.</summary>
-    internal static KRTEventManager Bus => up != null ? up : Instance;
+    // Asked several times an activation, so inlined.
+    internal static KRTEventManager Bus
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => up != null ? up : Instance;
+    }
 
     protected override void Initialize()
     {
