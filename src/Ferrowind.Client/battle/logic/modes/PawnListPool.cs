@@ -27,7 +27,7 @@ internal sealed class PawnListPool
 
     public void GiveBack(List<KRTPawnCore> list)
     {
-        ListStorage<KRTPawnCore>.Empty(list);
+        list.Clear();
         if (count == free.Length)
             Array.Resize(ref free, count * 2);
         free[count++].list = list;

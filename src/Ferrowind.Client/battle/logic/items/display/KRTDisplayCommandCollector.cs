@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static FerrowindStrategy.DisplayContext;
 
@@ -9,10 +10,18 @@ public sealed class KRTDisplayCommandCollector
     private const int None = -1;
 
     private readonly KRTPacketPool pool = KRTPacketPool.ForNewBattle();
-    private List<KRTDisplayCommand> currentCommandList;
+
+    // The commands recorded since a packet last took them, in the collector's own array. Each is held in a struct, so
+    // that recording one is a plain store into an array's entry: no check of the array's element type, and the plain
+    // write barrier where a store through a span takes the checked one. A turn records some hundreds.
+    private Recorded[] recorded = new Recorded[64];
+    private int recordedCount;
     private int checkedIndex = None;
 
-    public KRTDisplayCommandCollector() => currentCommandList = pool.RentList();
+    private struct Recorded
+    {
+        public KRTDisplayCommand command;
+    }
 
     /// <summary>The battle's pool, which also makes the skill states of its packets.</summary>
     internal KRTPacketPool Pool => pool;
@@ -119,10 +128,21 @@ public sealed class KRTDisplayCommandCollector
     /// </summary>
     public List<KRTDisplayCommand> EndCollectDisplayCommand()
     {
-        var recorded = currentCommandList;
-        currentCommandList = pool.RentList();
-        return recorded;
+        var list = pool.RentList();
+        CollectionsMarshal.SetCount(list, recordedCount);
+        // One copy of all the references, which marks the list's array for the collector once. The entries left
+        // behind are written over before they are read again.
+        RecordedCommands().CopyTo(CollectionsMarshal.AsSpan(list));
+        recordedCount = 0;
+        return list;
     }
+
+    // The recorded commands as references: a struct of one reference has the reference's layout.
+    private Span<KRTDisplayCommand> RecordedCommands() =>
+        MemoryMarshal.CreateSpan(
+            ref Unsafe.As<Recorded, KRTDisplayCommand>(ref MemoryMarshal.GetArrayDataReference(recorded)),
+            recordedCount
+        );
 
     /// <summary>
     /// At the battle's end: drops what was recorded and not taken, and hands the pool on to the next battle if no
@@ -133,8 +153,10 @@ public sealed class KRTDisplayCommandCollector
         if (retired)
             return;
         retired = true;
-        KRTPacketPool.Release(currentCommandList);
-        currentCommandList = [];
+        foreach (var command in RecordedCommands())
+            KRTPacketPool.Release(command);
+        Array.Clear(recorded);
+        recordedCount = 0;
         checkedIndex = None;
         pool.Retire();
     }
@@ -142,16 +164,16 @@ public sealed class KRTDisplayCommandCollector
     private bool retired;
 
     /// <summary>Sets the one roll-back mark.</summary>
-    public void CheckRollBackCommandList() => checkedIndex = currentCommandList.Count;
+    public void CheckRollBackCommandList() => checkedIndex = recordedCount;
 
     public void RollBackCommandList()
     {
-        if (checkedIndex >= 0 && checkedIndex < currentCommandList.Count)
+        if (checkedIndex >= 0 && checkedIndex < recordedCount)
         {
-            // Nothing but this list has seen the commands taken back, so they can be made again at once.
-            for (var i = checkedIndex; i < currentCommandList.Count; i++)
-                KRTPacketPool.Release(currentCommandList[i]);
-            currentCommandList.RemoveRange(checkedIndex, currentCommandList.Count - checkedIndex);
+            // Nothing but the collector has seen the commands taken back, so they can be made again at once.
+            for (var i = checkedIndex; i < recordedCount; i++)
+                KRTPacketPool.Release(recorded[i].command);
+            recordedCount = checkedIndex;
         }
         checkedIndex = None;
     }
@@ -563,7 +585,7 @@ public sealed class KRTDisplayCommandCollector
     private void Record(KRTDisplayCommand command)
     {
         var slots = Extend(1, out var at);
-        slots[at].item = command;
+        slots[at].command = command;
     }
 
     // A bracket is two to six commands, which single stores put in place faster than the runtime's bulk copy of
@@ -572,30 +594,37 @@ public sealed class KRTDisplayCommandCollector
     {
         var slots = Extend(commands.Length, out var at);
         for (var i = 0; i < commands.Length; i++)
-            slots[at + i].item = commands[i];
+            slots[at + i].command = commands[i];
     }
 
     // Three commands, recorded as one bracket.
     private void Record(KRTDisplayCommand first, KRTDisplayCommand second, KRTDisplayCommand third)
     {
         var slots = Extend(3, out var at);
-        slots[at].item = first;
-        slots[at + 1].item = second;
-        slots[at + 2].item = third;
+        slots[at].command = first;
+        slots[at + 1].command = second;
+        slots[at + 2].command = third;
     }
 
     // A command followed by a bracket, recorded as one.
     private void Record(KRTDisplayCommand first, ReadOnlySpan<KRTDisplayCommand> then)
     {
         var slots = Extend(1 + then.Length, out var at);
-        slots[at].item = first;
+        slots[at].command = first;
         for (var i = 0; i < then.Length; i++)
-            slots[at + 1 + i].item = then[i];
+            slots[at + 1 + i].command = then[i];
     }
 
-    // A store into a slot takes the plain write barrier (see ListStorage).
-    private ListStorage<KRTDisplayCommand>.Slot[] Extend(int count, out int at) =>
-        ListStorage<KRTDisplayCommand>.Extend(currentCommandList, count, out at);
+    /// <summary>Makes room for <paramref name="count"/> more commands from <paramref name="at"/> on, for the caller to store.</summary>
+    private Recorded[] Extend(int count, out int at)
+    {
+        at = recordedCount;
+        var end = at + count;
+        if (end > recorded.Length)
+            Array.Resize(ref recorded, Math.Max(end, recorded.Length * 2));
+        recordedCount = end;
+        return recorded;
+    }
 
     private static KRTDisplayCommand_Context Context(ContextControl control, string key) =>
         Contexts[(int)control][KeyIndex(key)];
