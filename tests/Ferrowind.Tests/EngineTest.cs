@@ -6,6 +6,13 @@ namespace Ferrowind.Tests;
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
+    private static readonly Type[] Configurations =
+    [
+        .. typeof(KRTDataBaseConfig)
+            .Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && type.IsAssignableToGenericType(typeof(OskelBaseConfig<>))),
+    ];
+
     static EngineTest()
     {
         EngineSetup.Apply();
@@ -41,6 +48,9 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Stop();
+        // The game keeps its content for the life of the process: a configuration that this test loaded or authored
+        // would otherwise serve a later one, with assets from bundles that are closed by then.
+        ForgetContent();
         Directory.Delete(Folder, recursive: true);
         // The battle's core is a static of the process, which the scene's end does not take: one left behind is found
         // by a later test as a battle still under way. It is ended here, and the test that left it fails.
@@ -105,6 +115,20 @@ public abstract class EngineTest : IDisposable
             Messages.RemoveAll(message => IsError(message) && message.Text.Contains(text)) > 0,
             $"No error with \"{text}\" was logged."
         );
+
+    /// <summary>
+    /// Drops what the game keeps of its content for the life of the process: tables, configurations, the asset
+    /// database and the assets held resident.
+    /// </summary>
+    internal static void ForgetContent()
+    {
+        OskelGameDataBase.DestroyAll();
+        OskelAssetBundleManager.UnloadAllAssetBundle();
+        OskelAssetBundleManager.residentObjList.Clear();
+        OskelAssetDatabase.assetManager = null;
+        foreach (var type in Configurations)
+            typeof(OskelBaseConfig<>).MakeGenericType(type).GetProperty("Instance")!.SetValue(null, null);
+    }
 
     /// <summary>Stops the engine and starts it again on the same folders, as a new run of the game would.</summary>
     protected void Restart()

@@ -86,10 +86,10 @@ public sealed class BakerTests : EngineTest
             PackagedFolder,
             BakeWith(() => (first, second) = (Assets.Handle("test/one/a", User), Assets.Handle("test/two/b", User)))
         );
-        ContentTest.ForgetContent();
+        ForgetContent();
 
         var sprites = new[] { first, second }.Select(handle => handle.GetComponent<Holder>()!.required).ToArray();
-        ContentTest.ForgetContent();
+        ForgetContent();
 
         Assert.Equal(1, made);
         Assert.Equal(2, sprites[0].Texture.Width);

@@ -9,17 +9,11 @@ public sealed class BakedPatchTests : PatchTest
     {
         foreach (var file in FilesIn(PackagedContent.Folder))
             Copy(Path.Combine(PackagedContent.Folder, file), Path.Combine(PackagedFolder, file));
-        ContentTest.ForgetContent();
+        ForgetContent();
         Log.UseConsole();
     }
 
     private static List<PatchFile> Shipped => FileToPatchFileList(Packaged + AssetBundleMD5FileName);
-
-    public override void Dispose()
-    {
-        ContentTest.ForgetContent();
-        base.Dispose();
-    }
 
     [Fact]
     public void EveryTableLoadsFromThePatchedBundlesAndLoadsAgainAfterBeingDropped()
