@@ -64,8 +64,12 @@ public sealed partial class KRTUI_SquadSelectPVP
     [StateMachineID(PrepareMatchCheck)]
     public sealed class PrepareMatchOtherCheck : KRTStateNode<KRTUI_SquadSelectPVP>
     {
+        // Whether the player declined. The server drops only one who declined or let the countdown run out.
+        private bool declined;
+
         public override void Enter(string? inStateID, IStateNode? prevState)
         {
+            declined = false;
             LoadResources.RegistOnMessage(OnLoadResources);
             CancelMatch.RegistOnMessage(OnDropped);
             // Names that players chose are shown as they are, never read as markup.
@@ -115,7 +119,11 @@ public sealed partial class KRTUI_SquadSelectPVP
         }
 
         /// <summary>Declines; the server's next message says where the player goes.</summary>
-        public void OnCancelMatch() => SendToMatch(new CancelMatch());
+        public void OnCancelMatch()
+        {
+            declined = true;
+            SendToMatch(new CancelMatch());
+        }
 
         private void OnLoadResources(bool isHost, object? sender, LoadResources packet)
         {
@@ -123,8 +131,17 @@ public sealed partial class KRTUI_SquadSelectPVP
             owner.ChangeState(LoadResource);
         }
 
-        // A declined or unconfirmed match lets the player go: back to the formation, which is still placed.
-        private void OnDropped(bool isHost, object? sender, CancelMatch packet) => owner.ChangeState(DeckSetup);
+        // A declined or unconfirmed match lets the player go: back to the formation, which is still placed. One who
+        // did not decline is told why the match went.
+        private void OnDropped(bool isHost, object? sender, CancelMatch packet)
+        {
+            owner.ChangeState(DeckSetup);
+            if (!declined)
+                KRTCommonUI.ShowResultNoticePopup(
+                    KRTUIHelper.GetLocalizationText("PVP_CONFIRM_EXPIRED"),
+                    ResultLevel.Low
+                );
+        }
     }
 
     /// <summary>The match is ready: the battle is entered with both sides' start records.</summary>

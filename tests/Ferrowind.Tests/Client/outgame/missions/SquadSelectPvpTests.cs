@@ -127,8 +127,32 @@ public sealed class SquadSelectPvpTests : ShellTest
         Assert.Equal(("0", 0f), (page.textTimer.Text, page.imgMatchClockwiseTimer.FillAmount));
         Assert.True(page.IsInState(KRTUI_SquadSelectPVP.PrepareMatchCheck), "the countdown changes no state");
 
-        // A match the server calls off lets the player go back to the formation.
+        // A match the server calls off lets the player go back to the formation, and says why when the player had
+        // not declined it.
+        var notice = KRTCommonUI.resultNoticePopup!;
         Receive(new CancelMatch());
         Assert.True(page.IsInState(KRTUI_SquadSelectPVP.DeckSetup));
+        Assert.True(notice.IsActive);
+        Assert.Equal(
+            "The countdown ran out before you confirmed, so the match was called off.",
+            notice.GetComponentInChildren<KRTResultNoticeElement>()!.lblText.Text
+        );
+        KRTCommonUI.HideResultNoticePopup();
+        Step();
+
+        // One who declines is sent back without a word.
+        Receive(new PendingMatch());
+        Receive(
+            new PrepareMatch
+            {
+                myInfo = new(),
+                otherUsers = [new()],
+                cancelWaitTime = 10,
+            }
+        );
+        page.btnMatchStartCancel!.btn.Clicked.Invoke();
+        Receive(new CancelMatch());
+        Assert.True(page.IsInState(KRTUI_SquadSelectPVP.DeckSetup));
+        Assert.False(notice.IsActive);
     }
 }
