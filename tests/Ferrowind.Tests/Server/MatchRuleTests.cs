@@ -64,7 +64,17 @@ public sealed class MatchRuleTests : ServerTest
             Assert.Contains((string)prepared["otherUsers"]![0]!["nickName"]!, SeededPlayers.Nicknames);
             Assert.Equal(MatchHost.ConfirmTime, (float)prepared["cancelWaitTime"]!);
             socket.Send("match.prepare");
-            socket.Next("load.resource");
+            // The battle shows each squad's level, class and grade as its summary did before the match.
+            var spawns = socket.Next("load.resource")["pvpGameStartInfo"]!["enemyInfo"]!["spawnInfos"]!;
+            Assert.Equal(
+                prepared["otherSquadSummaries"]![0]!.Select(squad =>
+                    ((int)squad["level"]!, (int)squad["squadClassDataId"]!, (int)squad["evolutionLevel"]!)
+                ),
+                spawns.Select(spawn =>
+                    ((int)spawn["level"]!, (int)spawn["squadClassDataId"]!, (int)spawn["evolutionLevel"]!)
+                )
+            );
+            Assert.Contains(spawns, spawn => (int)spawn["level"]! > 1);
             socket.Send("load.resource");
             socket.Next("Inital Stage");
             // Whatever the client claims, giving up loses.

@@ -65,6 +65,23 @@ internal sealed class MatchRun
 
     private static Team TeamOf(int side) => side == 0 ? Team.Blue : Team.Red;
 
+    /// <summary>
+    /// A side's squads with the stats the server gave them, and the level, class and grade that their summaries showed
+    /// before the match, which the battle shows over them and in their figures' tier; the stats do not read them.
+    /// </summary>
+    private KRTGameStartInfo StartOf(int side)
+    {
+        var given = setup.sides[side];
+        var start = new KRTGameStartInfo(given.squads, given.templates, null, given.coords);
+        foreach (var (spawn, summary) in start.spawnInfos.Zip(given.summaries))
+            (spawn.level, spawn.squadClassDataId, spawn.evolutionLevel) = (
+                summary.level,
+                summary.squadClassDataId,
+                summary.evolutionLevel
+            );
+        return start;
+    }
+
     private static int SideOf(Team team) => team == Team.Blue ? 0 : 1;
 
     private IEnumerable<int> Humans => Enumerable.Range(0, 2).Where(side => !setup.sides[side].bot && !gone[side]);
@@ -92,20 +109,7 @@ internal sealed class MatchRun
 
     private int PlayToTheEnd()
     {
-        var sides = Enumerable
-            .Range(0, 2)
-            .Select(side =>
-                core.SpawnStartInfo(
-                    new KRTGameStartInfo(
-                        setup.sides[side].squads,
-                        setup.sides[side].templates,
-                        null,
-                        setup.sides[side].coords
-                    ),
-                    TeamOf(side)
-                )
-            )
-            .ToArray();
+        var sides = Enumerable.Range(0, 2).Select(side => core.SpawnStartInfo(StartOf(side), TeamOf(side))).ToArray();
         foreach (var side in Humans)
             Send(
                 side,
