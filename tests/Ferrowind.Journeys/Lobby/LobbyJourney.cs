@@ -29,6 +29,35 @@ internal sealed class LobbyJourney : Journey
         GoInByALamp();
         AClosedBuildingsLampTellsSo();
         RefusedForLackOfCredits();
+        TheBarracksLeadToTheClosedAbilityRoom();
+    }
+
+    /// <summary>
+    /// The barracks lead to the ability room while it is not built: the base opens with the room picked, and its panel
+    /// stands where the main menu does otherwise.
+    /// </summary>
+    private void TheBarracksLeadToTheClosedAbilityRoom()
+    {
+        PickBuilding(BuildingDataType.Barracks);
+        ClickNamed("Enter");
+        var barracks = Find<KRTUI_Barracks>(seconds: 10);
+        WaitUntil(() => KRTLobbyCharacterViewController.instance is { previewComponent.isLoadComplete: true }, 10);
+        ClickNamed("Details");
+        WaitUntil(() => barracks.IsInState(KRTUI_Barracks.SquadInfo) && !barracks.rootPlayingTween, 3);
+        Click(KRTUIHelper.GetLocalizationText("ABILITYINFO"), barracks.barracksExtend);
+        ClickNamed("To the ability room", Find<KRTBarracksExtendPanelAbilityInfo>(seconds: 5));
+        var page = Find<KRTUI_LobbyBuildingMain>(seconds: 10);
+        WaitUntil(
+            () =>
+                page.selectedBuildingEntity is { } picked
+                && picked != null
+                && picked.buildingTypeID == (int)BuildingDataType.AbilityRoom,
+            10,
+            "the ability room picked"
+        );
+        WaitSeconds(0.5);
+        Check(AllVisible<KRTMainMenu>().Length == 0, "the picked room's panel stands where the main menu would");
+        Shot("closed-room-picked");
     }
 
     /// <summary>Prepares the account, which then signs in from the title as a player does.</summary>

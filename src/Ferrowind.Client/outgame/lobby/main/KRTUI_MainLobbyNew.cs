@@ -63,7 +63,9 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
     {
         OpenBuildingMain(args);
         KRTCommonUI.ShowTopMenu(TopMenuType.Main, showPrevBtn: false, "", 0, default);
-        KRTCommonUI.ShowMainMenu();
+        // A building that the path names is picked already, and its panel stands where the main menu would.
+        if (buildingMain == null || buildingMain.selectedBuildingEntity == null)
+            KRTCommonUI.ShowMainMenu();
         if (KRTUIConfig.Instance.connectChatServer)
             KRTCommonUI.ShowChatting();
         if (btnSkip != null)
