@@ -68,19 +68,17 @@ internal sealed unsafe class BundleBytes
             ? new MemoryStream(array, offset, length, writable: false)
             : new UnmanagedMemoryStream(start + offset, length);
 
-    /// <summary>Gives back the pages read so far; reading on brings them back from the file.</summary>
-    public void LetGo() => LetGo(-(int)(view?.PointerOffset ?? 0), Length + (int)(view?.PointerOffset ?? 0));
-
-    /// <summary>Gives back the pages that hold those bytes, and whatever else shares those pages.</summary>
-    public void LetGo(int offset, int length)
+    /// <summary>
+    /// Gives back the pages read so far; reading on brings them back from the file. Always the whole file: a read
+    /// brings in the pages around it too.
+    /// </summary>
+    public void LetGo()
     {
-        if (view == null || !canAdvise || length <= 0)
+        if (view == null || !canAdvise)
             return;
-        var first = (nint)(start + offset) & ~(nint)(Environment.SystemPageSize - 1);
-        var end = (nint)(start + offset + length);
         try
         {
-            _ = Advise((byte*)first, (nuint)(end - first), DontNeed);
+            _ = Advise(start - view.PointerOffset, (nuint)(Length + view.PointerOffset), DontNeed);
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {

@@ -23,23 +23,19 @@ internal readonly record struct StoredBytes(BundleBytes File, int Offset, int Le
         return array;
     }
 
-    public void LetGo() => File?.LetGo(Offset, Length);
+    /// <summary>Gives back the pages of its file read so far.</summary>
+    public void LetGo() => File?.LetGo();
 
-    /// <summary>Gives back the pages of all of them, which lie in one file, at once.</summary>
+    /// <summary>Gives back the pages read so far of the file that the first of them lies in.</summary>
     public static void LetGo(ReadOnlySpan<StoredBytes> all)
     {
-        var (file, start, end) = ((BundleBytes?)null, int.MaxValue, 0);
         foreach (var bytes in all)
         {
-            if (bytes.File == null || bytes.Length == 0)
+            if (bytes.File == null)
                 continue;
-            (file, start, end) = (
-                bytes.File,
-                Math.Min(start, bytes.Offset),
-                Math.Max(end, bytes.Offset + bytes.Length)
-            );
+            bytes.LetGo();
+            return;
         }
-        file?.LetGo(start, end - start);
     }
 }
 

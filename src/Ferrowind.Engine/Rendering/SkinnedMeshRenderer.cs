@@ -64,6 +64,7 @@ public sealed class SkinnedMeshRenderer : ModelRenderer
             posedPositions[i] = posed
                 ? Pose(positions[i], weights[i])
                 : Vector3.Transform(positions[i], Transform.LocalToWorld);
+        Mesh.LetGoOfFile();
         return posedPositions;
     }
 

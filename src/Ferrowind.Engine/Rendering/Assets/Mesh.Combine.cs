@@ -48,6 +48,8 @@ public sealed partial class Mesh
         };
         for (int set = 0; set < UvSetCount; set++)
             combined.SetUvs(set, Gather(mesh => mesh.UvsRead(set)));
+        foreach (var piece in pieces)
+            piece.Mesh.LetGoOfFile();
         combined.SetSubMeshes(
             mergeSubMeshes
                 ?

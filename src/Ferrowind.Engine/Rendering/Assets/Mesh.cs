@@ -210,7 +210,11 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
         Positions = [];
     }
 
-    public void RecalculateBounds() => bounds = BoundsMath.Around(Read(positions, Channel.Positions));
+    public void RecalculateBounds()
+    {
+        bounds = BoundsMath.Around(Read(positions, Channel.Positions));
+        LetGoOfFile();
+    }
 
     /// <summary>Gives each vertex the mean normal of the triangles that use it, weighted by their areas.</summary>
     public void RecalculateNormals()
@@ -278,6 +282,7 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
                     boxes[bone] = BoundsMath.Union(boxes[bone], new(positions[vertex], Vector3.Zero));
             }
         }
+        LetGoOfFile();
         return boxes;
     }
 
@@ -336,8 +341,8 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
     private static T[] Take<T>(StoredBytes bytes, T[] kept)
         where T : struct => bytes.Length > 0 ? bytes.ToArray<T>() : kept;
 
-    /// <summary>Gives back the file's pages that the device's copy was written from.</summary>
-    private void LetGoOfFile() => StoredBytes.LetGo(inFile);
+    /// <summary>Gives back the file's pages that something read the channels from in place.</summary>
+    internal void LetGoOfFile() => StoredBytes.LetGo(inFile);
 
     private static Channel? ChannelOf(string field) =>
         field switch
