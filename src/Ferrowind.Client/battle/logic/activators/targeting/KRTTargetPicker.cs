@@ -98,6 +98,10 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     {
         get
         {
+            // Without conditions, which could count or draw as they test, the answer is whether the picking type names
+            // anyone, and the first one found tells it.
+            if (pickingConditionList.Count == 0)
+                return Candidates(null);
             // Asked of every skill several times a turn, so the candidates go into a list that the battle lends.
             var candidates = TakeSpare();
             var any = KRTCondition.Narrow(candidates, pickingConditionList, owner).Count > 0;
@@ -159,52 +163,69 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
 
     private static void GiveBack(List<KRTPawnCore> candidates) => RunningBattle.PawnLists.GiveBack(candidates);
 
-    /// <summary>Adds those whom the picking type names, in its order, to an empty list.</summary>
-    private void Candidates(List<KRTPawnCore> found)
+    /// <summary>
+    /// Adds those whom the picking type names, in its order, to an empty list, and tells whether it named anyone.
+    /// Without a list it only tells that, from the first one it finds.
+    /// </summary>
+    private bool Candidates(List<KRTPawnCore>? found)
     {
         var core = RunningBattle.Core;
         switch (pickingType)
         {
             case SkillPickingType.Caster:
-                found.Add(owner);
-                break;
+                found?.Add(owner);
+                return true;
             case SkillPickingType.FriendlyAllLine:
-                core.MembersOf(owner.Team, standingOnly: true).AddTo(found);
-                break;
+                return Add(found, core.MembersOf(owner.Team, standingOnly: true));
             case SkillPickingType.FriendlyFrontLine:
-                AddFriends(found, static (pawn, _) => pawn.squadLinePosition == SquadLinePosition.Front);
-                break;
+                return AddFriends(found, static (pawn, _) => pawn.squadLinePosition == SquadLinePosition.Front);
             case SkillPickingType.FriendlyBackLine:
-                AddFriends(found, static (pawn, _) => pawn.squadLinePosition == SquadLinePosition.Back);
-                break;
+                return AddFriends(found, static (pawn, _) => pawn.squadLinePosition == SquadLinePosition.Back);
             case SkillPickingType.FriendlyAllLineExceptCaster:
-                AddFriends(found, static (pawn, owner) => pawn != owner);
-                break;
+                return AddFriends(found, static (pawn, owner) => pawn != owner);
             case SkillPickingType.FriendlyGroggy:
-                core.GroggyOf(owner.Team).AddTo(found);
-                break;
+                return Add(found, core.GroggyOf(owner.Team));
             case SkillPickingType.FriendlyAllLineGroggy:
-                core.MembersOf(owner.Team).AddTo(found);
-                break;
+                return Add(found, core.MembersOf(owner.Team));
             case SkillPickingType.EnemyFrontLine or SkillPickingType.EnemyAllLine when core.TauntingOf(EnemyTeam).Any():
-                core.TauntingOf(EnemyTeam).AddTo(found);
-                break;
+                return Add(found, core.TauntingOf(EnemyTeam));
+            case SkillPickingType.EnemyFrontLine when found == null:
+                // Whom the front line leaves open takes the whole rule, so it is asked of a lent list.
+                var open = RunningBattle.PawnLists.Rent();
+                core.AddPickableTargets(open, EnemyTeam);
+                var any = open.Count > 0;
+                RunningBattle.PawnLists.GiveBack(open);
+                return any;
             case SkillPickingType.EnemyFrontLine:
                 core.AddPickableTargets(found, EnemyTeam);
-                break;
+                return found.Count > 0;
             case SkillPickingType.EnemyAllLine:
-                core.MembersOf(EnemyTeam, standingOnly: true).AddTo(found);
-                break;
+                return Add(found, core.MembersOf(EnemyTeam, standingOnly: true));
             default:
                 throw new NotImplementedException($"Unknown picking type {pickingType}.");
         }
     }
 
-    /// <summary>Adds the owner's standing team mates that pass, the owner being the second argument.</summary>
-    private void AddFriends(List<KRTPawnCore> found, Func<KRTPawnCore, KRTPawnCore, bool> match)
+    private static bool Add(List<KRTPawnCore>? found, KRTGameInfoCore.MemberWalk members)
     {
+        if (found == null)
+            return members.Any();
+        members.AddTo(found);
+        return found.Count > 0;
+    }
+
+    /// <summary>Adds the owner's standing team mates that pass, the owner being the second argument.</summary>
+    private bool AddFriends(List<KRTPawnCore>? found, Func<KRTPawnCore, KRTPawnCore, bool> match)
+    {
+        var any = false;
         foreach (var pawn in RunningBattle.Core.MembersOf(owner.Team, standingOnly: true))
             if (match(pawn, owner))
+            {
+                if (found == null)
+                    return true;
                 found.Add(pawn);
+                any = true;
+            }
+        return any;
     }
 }
