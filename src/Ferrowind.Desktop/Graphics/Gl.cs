@@ -302,6 +302,33 @@ internal static unsafe class Gl
         GlLoader.Find("glViewport");
 
     public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)GlLoader.Find("glFinish");
+    public const int MajorVersion = 0x821B;
+    public const int MinorVersion = 0x821C;
+    public static readonly delegate* unmanaged<int, int*, void> GetIntegerv = (delegate* unmanaged<int, int*, void>)
+        GlLoader.Find("glGetIntegerv");
+
+    /// <summary>From OpenGL 4.2 on, or null; ask <see cref="HasTextureStorage"/> before calling it.</summary>
+    public static readonly delegate* unmanaged<int, int, int, int, int, void> TexStorage2D = (delegate* unmanaged<
+        int,
+        int,
+        int,
+        int,
+        int,
+        void>)
+        GlLoader.FindIfAny("glTexStorage2D");
+
+    /// <summary>Whether the context is OpenGL 4.2 or later, which sets aside a texture's levels all at once.</summary>
+    public static readonly bool HasTextureStorage = TexStorage2D != null && IsAtLeast(4, 2);
+
+    private static bool IsAtLeast(int wantedMajor, int wantedMinor)
+    {
+        int major = 0,
+            minor = 0;
+        GetIntegerv(MajorVersion, &major);
+        GetIntegerv(MinorVersion, &minor);
+        return major > wantedMajor || major == wantedMajor && minor >= wantedMinor;
+    }
+
     public const int SamplesPassed = 0x8914;
     public const int QueryResult = 0x8866;
     public static readonly delegate* unmanaged<int, int*, void> GenQueries = (delegate* unmanaged<int, int*, void>)

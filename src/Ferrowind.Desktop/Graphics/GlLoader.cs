@@ -13,6 +13,15 @@ internal static unsafe class GlLoader
 
     public static nint Find(string name)
     {
+        nint address = FindIfAny(name);
+        return address != 0
+            ? address
+            : throw new NotSupportedException($"OpenGL 3.3 is needed, but the driver lacks {name}.");
+    }
+
+    /// <summary>The function, or 0 where neither the library nor the driver has it.</summary>
+    public static nint FindIfAny(string name)
+    {
         if (NativeLibrary.TryGetExport(Library, name, out nint address))
             return address;
 
@@ -28,8 +37,6 @@ internal static unsafe class GlLoader
             fixed (byte* text = Gl.Text(name))
                 address = ((delegate* unmanaged<byte*, nint>)lookUp)(text);
         }
-        return address != 0
-            ? address
-            : throw new NotSupportedException($"OpenGL 3.3 is needed, but the driver lacks {name}.");
+        return address;
     }
 }

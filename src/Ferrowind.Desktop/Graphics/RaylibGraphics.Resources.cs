@@ -25,10 +25,21 @@ public sealed unsafe partial class RaylibGraphics
     // The textures whose mipmaps were given since their last write, which the driver need not build.
     private readonly HashSet<int> mipmapsGiven = [];
 
+    // The textures whose levels were all set aside when they were made, whose levels are then written in place.
+    private readonly HashSet<int> allLevelsKept = [];
+
     /// <summary>What the frame being built has sent the driver beside its drawing: programs, pictures and meshes.</summary>
     public UploadCounts Uploads { get; } = new();
 
-    public int CreateTexture(int width, int height, TextureFormat format)
+    public int CreateTexture(int width, int height, TextureFormat format) =>
+        CreateTexture(width, height, format, mipmaps: false);
+
+    /// <summary>
+    /// A texture with mipmaps has room for all its levels from the start. The software driver sets aside room for the
+    /// full image alone, when it is given that alone, and moves it to room for every level when the next comes: for a
+    /// moment it held the sheet of the base's interface twice, and that moment was the process's highest.
+    /// </summary>
+    public int CreateTexture(int width, int height, TextureFormat format, bool mipmaps)
     {
         using var upload = Uploads.NewTexture(width, height, (long)width * height * BytesPerPixel(format));
         using var timing = Measure();
@@ -36,7 +47,13 @@ public sealed unsafe partial class RaylibGraphics
         formats[texture] = format;
         state.EditTexture(texture);
         var (storage, channels, type) = Describe(format);
-        Gl.TexImage2D(Gl.Texture2D, 0, storage, width, height, 0, channels, type, null);
+        if (mipmaps && Gl.HasTextureStorage)
+        {
+            Gl.TexStorage2D(Gl.Texture2D, MipChain.Levels(width, height) + 1, storage, width, height);
+            allLevelsKept.Add(texture);
+        }
+        else
+            Gl.TexImage2D(Gl.Texture2D, 0, storage, width, height, 0, channels, type, null);
         CountTexture(texture, (long)width * height * BytesPerPixel(format));
 
         if (format == TextureFormat.Shadow)
@@ -78,17 +95,30 @@ public sealed unsafe partial class RaylibGraphics
             for (int level = 1; level <= MipChain.Levels(width, height); level++)
             {
                 var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
-                Gl.TexImage2D(
-                    Gl.Texture2D,
-                    level,
-                    Gl.Rgba8,
-                    levelWidth,
-                    levelHeight,
-                    0,
-                    Gl.Rgba,
-                    Gl.UnsignedByte,
-                    first + offset
-                );
+                if (allLevelsKept.Contains(texture))
+                    Gl.TexSubImage2D(
+                        Gl.Texture2D,
+                        level,
+                        0,
+                        0,
+                        levelWidth,
+                        levelHeight,
+                        Gl.Rgba,
+                        Gl.UnsignedByte,
+                        first + offset
+                    );
+                else
+                    Gl.TexImage2D(
+                        Gl.Texture2D,
+                        level,
+                        Gl.Rgba8,
+                        levelWidth,
+                        levelHeight,
+                        0,
+                        Gl.Rgba,
+                        Gl.UnsignedByte,
+                        first + offset
+                    );
                 offset += levelWidth * levelHeight * 4;
             }
         }
@@ -263,6 +293,7 @@ public sealed unsafe partial class RaylibGraphics
     private void DeleteTexture(int texture)
     {
         mipmapsGiven.Remove(texture);
+        allLevelsKept.Remove(texture);
         foreach (var (surface, framebuffer) in framebuffers)
         {
             if (surface.Color != texture && surface.Depth != texture)

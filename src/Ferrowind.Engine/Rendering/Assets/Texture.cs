@@ -119,7 +119,10 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
         {
             if (resource is not { IsCurrent: true })
             {
-                resource = new(GpuResourceKind.Texture, Graphics.Device.CreateTexture(width, height, format));
+                resource = new(
+                    GpuResourceKind.Texture,
+                    Graphics.Device.CreateTexture(width, height, format, Mipmaps && this is not RenderTexture)
+                );
                 sampling = null;
                 stale = this is RenderTexture ? default : Area;
                 if (this is not RenderTexture)

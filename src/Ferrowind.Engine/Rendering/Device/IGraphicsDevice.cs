@@ -14,6 +14,13 @@ public interface IGraphicsDevice
 
     int CreateTexture(int width, int height, TextureFormat format);
 
+    /// <summary>
+    /// A texture that is to be drawn with mipmaps: a device may set aside room for all its levels at once, rather than
+    /// for the full image first and for all of them again when the smaller ones come.
+    /// </summary>
+    int CreateTexture(int width, int height, TextureFormat format, bool mipmaps) =>
+        CreateTexture(width, height, format);
+
     /// <summary>Copies a region of a whole image, whose rows are <paramref name="rowLength"/> pixels long.</summary>
     void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength);
 

@@ -145,6 +145,27 @@ public sealed class RenderAssetTests : RenderingTest
     }
 
     /// <summary>
+    /// The device is told, when it makes a texture, whether it is to be drawn with mipmaps, so that it can set aside
+    /// room for every level at once; a render texture never is.
+    /// </summary>
+    [Fact]
+    public void ATextureIsMadeOnTheDeviceAsOneWithMipmapsOnlyWhenItIsDrawnWithThem()
+    {
+        var sheet = new Texture(64, 32) { Mipmaps = true };
+        var plain = new Texture(64, 32);
+        var target = new RenderTexture(64, 32) { Mipmaps = true };
+
+        Assert.Equal(
+            (true, false, false),
+            (
+                Device.MadeForMipmaps.Contains(sheet.Handle),
+                Device.MadeForMipmaps.Contains(plain.Handle),
+                Device.MadeForMipmaps.Contains(target.Handle)
+            )
+        );
+    }
+
+    /// <summary>
     /// A mesh read from a bundle is written to the device, measured and copied from the bundle's file, and has arrays of
     /// its own only once something asks for one; it then reads what was stored, though the bundle is closed and its
     /// file gone. A bundle large enough to be mapped and one read whole behave alike.

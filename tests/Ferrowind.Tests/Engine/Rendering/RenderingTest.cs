@@ -86,6 +86,17 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
     /// <summary>The size of each texture made, in the order they were.</summary>
     public List<(int Width, int Height)> TextureSizes { get; } = [];
 
+    /// <summary>The textures made as ones to be drawn with mipmaps, by their numbers.</summary>
+    public HashSet<int> MadeForMipmaps { get; } = [];
+
+    int IGraphicsDevice.CreateTexture(int width, int height, TextureFormat format, bool mipmaps)
+    {
+        int texture = ((IGraphicsDevice)this).CreateTexture(width, height, format);
+        if (mipmaps)
+            MadeForMipmaps.Add(texture);
+        return texture;
+    }
+
     int IGraphicsDevice.CreateTexture(int width, int height, TextureFormat format)
     {
         TexturesMade++;
