@@ -45,6 +45,14 @@ internal sealed partial class CoresJourney : Journey
         Hands.Press();
         WaitSeconds(0.3);
         Check(IsVisible(panel.pnlCoreInfo), "holding the button shows the class table");
+        var (table, under) = (
+            panel.pnlCoreInfo!.SceneObject.GetComponentInParent<Canvas>()!,
+            list.SceneObject.GetComponentInParent<Canvas>()!
+        );
+        Check(
+            table.OverrideSorting && table.SortOrder > under.SortOrder,
+            "the class table draws over the list of cores below it"
+        );
         Shot("class-table");
         Hands.Release();
         WaitSeconds(0.2);

@@ -52,6 +52,11 @@ public sealed partial class Barracks
     {
         var table = popups.Column(8).Named("Class table").Framed("raised").Padded(new(24, 20)).Wide(420);
         table.At(Alignment.TopRight, -Kit.Gap, -(Kit.ControlHeight + Kit.Gap));
+        // The list of cores below it is a popup, which draws on a canvas of its own over the screen; the table, shown
+        // only while its button is held, draws over that.
+        table.SceneObject.AddComponent(
+            new Canvas { OverrideSorting = true, SortOrder = KRTUI_BasicPopup.ScreenPopupSortOrder + 1 }
+        );
         table.Text("BARRACKS_CORES_BY_CLASS").Bold().Tinted(Palette.Cyan);
         for (var i = 0; i < ClassTableRows; i++)
         {
