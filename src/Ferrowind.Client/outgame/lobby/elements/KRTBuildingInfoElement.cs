@@ -73,7 +73,7 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
         }
         ShowLevel(info, ui);
         ShowTimes(info, status);
-        ShowRequirement(info, status);
+        ShowRequirement(info, status, ui.labelColor);
         pnl_Lock.SetVisible(status == UPGRADE_STATUS.UPGRADE_LOCK);
         pnl_MaxLevel.SetVisible(status == UPGRADE_STATUS.UPGRADE_MAXLEVEL);
         pnl_Completed.SetVisible(status == UPGRADE_STATUS.UPGRADE_COMPLETED);
@@ -119,10 +119,19 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
             lbl_upgradeRemainTime.seconds = info.upgradeRemainTime;
     }
 
-    private void ShowRequirement(KRTBuildingInstanceInfo info, UPGRADE_STATUS status)
+    // The colour that the page gave the line, for a level the commander lacks.
+    private Color? lackColor;
+
+    /// <summary>
+    /// A level that the commander lacks reads in the line's own colour; that opening asks nothing is good news, and reads
+    /// in the colour of the status it goes with.
+    /// </summary>
+    private void ShowRequirement(KRTBuildingInstanceInfo info, UPGRADE_STATUS status, Color statusColor)
     {
         if (lbl_upgradeRequireDesc == null)
             return;
+        lackColor ??= lbl_upgradeRequireDesc.Color;
+        lbl_upgradeRequireDesc.Color = status == UPGRADE_STATUS.UPGRADE_UNLOCK ? statusColor : lackColor.Value;
         var key = status switch
         {
             UPGRADE_STATUS.UPGRADE_LOCK => "BUILDING_OPEN_AT_ACCOUNT_LEVEL",

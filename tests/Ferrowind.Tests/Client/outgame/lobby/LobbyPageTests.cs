@@ -52,6 +52,9 @@ public sealed class LobbyPageTests : ShellTest
         var info = page.buildingInfoElement!;
         Assert.False(Shown(info.lbl_Level));
         Assert.Equal("BUILDING_UPGRADE_UNLOCK", info.lbl_Status!.localizedKey);
+        // That opening is free reads as the status does, not in the red of a level the commander lacks.
+        Assert.True(Shown(info.lbl_upgradeRequireDesc));
+        Assert.Equal(info.lbl_Status.color, info.lbl_upgradeRequireDesc!.Color);
 
         page.btn_Info!.btn.Clicked.Invoke();
         Assert.Null(page.selectedBuildingEntity);
