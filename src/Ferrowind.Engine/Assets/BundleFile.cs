@@ -28,7 +28,7 @@ internal sealed class BundleFile
         var reader = new BinaryReader(bytes.Open(0, bytes.Length));
         reader.BaseStream.Position = BundleFormat.HeaderLength;
         Bundles = ReadList(reader, reader.ReadString);
-        layouts = ReadList(reader, () => new StoredLayout(reader.ReadString(), ReadList(reader, reader.ReadString)));
+        layouts = ReadList(reader, () => StoredLayout.Of(reader.ReadString(), ReadList(reader, reader.ReadString)));
         Assets = ReadList(
             reader,
             () => new Asset(reader.ReadString(), reader.Read7BitEncodedInt(), ObjectAddress.Read(reader))
@@ -130,8 +130,44 @@ internal sealed class BundleFile
 }
 
 /// <summary>A type as a bundle knew it when it was written, matched by field name to the type as it is now.</summary>
-internal sealed class StoredLayout(string typeName, string[] fieldNames)
+internal sealed class StoredLayout
 {
+    // Every bundle lists the layouts of the types it holds, and many types are in many bundles, and many fields of
+    // different types bear the same names: the bundles that a battle keeps open would otherwise hold some fourteen
+    // thousand names, a third of them different, and match each copy of a layout again. Neither is ever given back,
+    // but there are only as many as the ways the types were written.
+    private static readonly HashSet<StoredLayout> Known = new(new SameLayout());
+    private static readonly HashSet<string> Names = [];
+
+    private readonly string typeName;
+    private readonly string[] fieldNames;
+
+    private StoredLayout(string typeName, string[] fieldNames) =>
+        (this.typeName, this.fieldNames) = (typeName, fieldNames);
+
+    /// <summary>The layout of those names, shared with every bundle that wrote the type the same way.</summary>
+    public static StoredLayout Of(string typeName, string[] fieldNames)
+    {
+        var layout = new StoredLayout(typeName, fieldNames);
+        lock (Known)
+        {
+            if (Known.TryGetValue(layout, out var known))
+                return known;
+            for (var i = 0; i < fieldNames.Length; i++)
+                fieldNames[i] = Named(fieldNames[i]);
+            var named = new StoredLayout(Named(typeName), fieldNames);
+            Known.Add(named);
+            return named;
+        }
+    }
+
+    private static string Named(string name)
+    {
+        if (!Names.TryGetValue(name, out var known))
+            Names.Add(known = name);
+        return known;
+    }
+
     public string TypeName => typeName;
 
     public int FieldCount => fieldNames.Length;
@@ -159,5 +195,23 @@ internal sealed class StoredLayout(string typeName, string[] fieldNames)
             unmatched.RemoveAt(index);
         }
         return matched;
+    }
+
+    private sealed class SameLayout : IEqualityComparer<StoredLayout>
+    {
+        public bool Equals(StoredLayout? x, StoredLayout? y) =>
+            ReferenceEquals(x, y)
+            || (
+                x != null && y != null && x.typeName == y.typeName && x.fieldNames.AsSpan().SequenceEqual(y.fieldNames)
+            );
+
+        public int GetHashCode(StoredLayout layout)
+        {
+            var hash = new HashCode();
+            hash.Add(layout.typeName);
+            foreach (var name in layout.fieldNames)
+                hash.Add(name);
+            return hash.ToHashCode();
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Ferrowind.Engine.Rendering;
@@ -10,7 +12,9 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     // The variants that were linked only to learn that they compile, and deleted again.
     private readonly HashSet<(ShaderDefinition, int Pass, ulong Variant)> compiled = [];
 
-    private readonly Dictionary<(ShaderDefinition, string Vertex, string Fragment), ShaderProgram> bySource = [];
+    // Keyed by a digest of the code rather than the code itself, which runs to kilobytes a variant and would stay
+    // alive for the process's life.
+    private readonly Dictionary<(ShaderDefinition, CodeDigest), ShaderProgram> bySource = [];
 
     // The drawn frames into a scene after which the programs that it has neither drawn nor prepared are deleted: as
     // the device gives back the pictures that it has not drawn, a few frames before the C heap hands back free pages.
@@ -188,12 +192,39 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         );
     }
 
-    /// <summary>The code of a pass, less the line numbers that its directives leave, which only errors read.</summary>
-    private static (ShaderDefinition, string, string) CodeOf(Shader shader, (string Vertex, string Fragment) sources)
+    /// <summary>
+    /// What tells the code of a pass apart: a digest of its two stages, less the line numbers that their directives
+    /// leave, which only errors read.
+    /// </summary>
+    private static (ShaderDefinition, CodeDigest) CodeOf(Shader shader, (string Vertex, string Fragment) sources)
     {
-        static string Code(string source) =>
-            string.Join('\n', source.Split('\n').Where(line => !line.StartsWith("#line ", StringComparison.Ordinal)));
-        return (shader.Definition, Code(sources.Vertex), Code(sources.Fragment));
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        void Add(string source)
+        {
+            foreach (var line in source.Split('\n'))
+                if (!line.StartsWith("#line ", StringComparison.Ordinal))
+                {
+                    hash.AppendData(Encoding.UTF8.GetBytes(line));
+                    hash.AppendData("\n"u8);
+                }
+        }
+        Add(sources.Vertex);
+        // A byte that no source holds parts the stages, so that code moved from one to the other is told apart.
+        hash.AppendData([0]);
+        Add(sources.Fragment);
+        Span<byte> digest = stackalloc byte[32];
+        hash.GetHashAndReset(digest);
+        return (shader.Definition, new(digest));
+    }
+
+    /// <summary>A SHA-256 digest, compared by value.</summary>
+    private readonly record struct CodeDigest(UInt128 Low, UInt128 High)
+    {
+        public CodeDigest(ReadOnlySpan<byte> digest)
+            : this(
+                BinaryPrimitives.ReadUInt128LittleEndian(digest),
+                BinaryPrimitives.ReadUInt128LittleEndian(digest[16..])
+            ) { }
     }
 
     private static IEnumerable<string> KeywordsOf(ShaderDefinition definition, ulong variant) =>

@@ -224,6 +224,26 @@ public sealed class BundleTests : EngineTest
     }
 
     [Fact]
+    public void BundlesThatWroteATypeAlikeShareItsLayoutAndOneThatWroteItOtherwiseKeepsItsOwn()
+    {
+        new BundleWriter()
+            .Add("one", "sheet", new Sheet { Root = { Text = "one" } })
+            .Add("two", "sheet", new Sheet { Root = { Text = "two" } })
+            .WriteTo(PackagedFolder);
+        var renamed = Edited(new BundleWriter().Add("b", "sheet", new Sheet { Root = { Text = "b" } }), "Root", "Rook");
+        File.WriteAllBytes(Path.Combine(PackagedFolder, "bad.bundle"), renamed);
+
+        var layouts = new[] { "one", "two", "bad.bundle" }
+            .Select(name => BundleFile.Read(Path.Combine(PackagedFolder, name)))
+            .Select(file => file.Layout(file.Named("sheet").Single().Type))
+            .ToList();
+        Assert.Same(layouts[0], layouts[1]);
+        Assert.NotSame(layouts[0], layouts[2]);
+        Assert.Equal(["one", "two"], new[] { "one", "two" }.Select(name => Open(name).Load<Sheet>("sheet")!.Root.Text));
+        Assert.Equal("initial", Open("bad.bundle").Load<Sheet>("sheet")!.Root.Text);
+    }
+
+    [Fact]
     public void WhatCannotBeStoredIsNamedWithItsField()
     {
         var writer = new BundleWriter().Add(
