@@ -14,7 +14,7 @@ public sealed class KRTDisplayCommandCollector
     // The commands recorded since a packet last took them, in the collector's own array. Each is held in a struct, so
     // that recording one is a plain store into an array's entry: no check of the array's element type, and the plain
     // write barrier where a store through a span takes the checked one. A turn records some hundreds.
-    private Recorded[] recorded = new Recorded[64];
+    private Recorded[] recorded = Interlocked.Exchange(ref spareRecorded, null) ?? new Recorded[64];
     private int recordedCount;
     private int checkedIndex = None;
 
@@ -22,6 +22,10 @@ public sealed class KRTDisplayCommandCollector
     {
         public KRTDisplayCommand command;
     }
+
+    // The array that the last retired battle recorded into, emptied and grown to what a battle records at once, for
+    // the next battle's collector.
+    private static Recorded[]? spareRecorded;
 
     /// <summary>The battle's pool, which also makes the skill states of its packets.</summary>
     internal KRTPacketPool Pool => pool;
@@ -158,6 +162,9 @@ public sealed class KRTDisplayCommandCollector
         Array.Clear(recorded);
         recordedCount = 0;
         checkedIndex = None;
+        // What this collector might still record after its battle goes elsewhere.
+        Volatile.Write(ref spareRecorded, recorded);
+        recorded = [];
         pool.Retire();
     }
 
