@@ -105,12 +105,19 @@ public sealed class MatchRuleTests : ServerTest
         b.Next("match.pending");
         a.Next("match.prepare");
         b.Next("match.prepare");
-        b.Send("match.prepare");
-        a.Send("match.cancel");
-        a.Next("match.cancel");
-        b.Next("match.pending");
-        // Alone again, the other is found a seeded player.
-        Assert.Contains((string)b.Next("match.prepare")["otherUsers"]![0]!["nickName"]!, SeededPlayers.Nicknames);
+        a.Send("match.prepare");
+        // Declined a while after the first began to wait, so that the wait that the pairing ended is well under way.
+        Thread.Sleep(MatchHost.BotWait / 3);
+        b.Send("match.cancel");
+        b.Next("match.cancel");
+        a.Next("match.pending");
+        var waitingAgain = System.Diagnostics.Stopwatch.StartNew();
+        // Alone again, the other is found a seeded player, after a whole wait of its own.
+        Assert.Contains((string)a.Next("match.prepare")["otherUsers"]![0]!["nickName"]!, SeededPlayers.Nicknames);
+        Assert.True(
+            waitingAgain.Elapsed > MatchHost.BotWait - TimeSpan.FromSeconds(1),
+            $"a seeded player came {waitingAgain.Elapsed} into the new wait"
+        );
     }
 
     [Fact]

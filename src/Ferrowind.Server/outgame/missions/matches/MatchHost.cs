@@ -17,6 +17,9 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
     /// <summary>How long both have to confirm a match that was found, in seconds.</summary>
     public const float ConfirmTime = 10f;
 
+    /// <summary>How long past its countdown a pairing waits for a confirmation that the client sent as it ran out.</summary>
+    private static readonly TimeSpan ConfirmationInFlight = TimeSpan.FromSeconds(2);
+
     private readonly Lock gate = new();
     private readonly ConcurrentDictionary<string, MatchTicket> tickets = [];
     private readonly Dictionary<long, MatchPlayer> connected = [];
@@ -79,10 +82,12 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
 
     private void Wait(MatchPlayer player)
     {
+        int wait;
         lock (gate)
         {
             player.Pairing = null;
             player.IsWaiting = true;
+            wait = ++player.Waits;
             waiting.Add(player);
             player.Send(new PendingMatch { ackResult = 200 });
             if (waiting.Count >= 2)
@@ -93,20 +98,37 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
                 return;
             }
         }
-        _ = FindABot(player);
+        _ = FindABot(player, wait);
     }
 
-    private async Task FindABot(MatchPlayer player)
+    // Only for the same wait: one that a pairing ended and that began again has a whole wait of its own.
+    private bool IsStillWaiting(MatchPlayer player, int wait) => player.Waits == wait && waiting.Contains(player);
+
+    private async Task FindABot(MatchPlayer player, int wait)
     {
         await Task.Delay(BotWait);
         lock (gate)
-            if (!waiting.Contains(player))
+            if (!IsStillWaiting(player, wait))
                 return;
-        var bot = world.Run(call => MatchSides.Bot(call, player.UserId));
+        MatchSide bot;
+        try
+        {
+            bot = world.Run(call => MatchSides.Bot(call, player.UserId));
+        }
+        catch (Exception fault)
+        {
+            // Nobody left to wait for: the player is told that no match was found, rather than left waiting.
+            Console.Error.WriteLine($"No seeded player could be found for a match: {fault}");
+            lock (gate)
+                if (IsStillWaiting(player, wait))
+                    Drop(player);
+            return;
+        }
         lock (gate)
         {
-            if (!waiting.Remove(player))
+            if (!IsStillWaiting(player, wait))
                 return;
+            waiting.Remove(player);
             Prepare([player, null], [player.Side, bot]);
         }
     }
@@ -139,7 +161,7 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
     // Those who have not confirmed in time are dropped; the others wait again.
     private async Task Expire(MatchPairing pairing)
     {
-        await Task.Delay(TimeSpan.FromSeconds(ConfirmTime + 2));
+        await Task.Delay(TimeSpan.FromSeconds(ConfirmTime) + ConfirmationInFlight);
         lock (gate)
             if (!pairing.IsOver)
                 Break(pairing, pairing.Confirmed);

@@ -22,6 +22,9 @@ internal sealed class MatchPlayer(MatchTicket ticket, WebSocket socket, Func<str
     public RunningMatch? Match { get; set; }
     public bool IsWaiting { get; set; }
 
+    /// <summary>How many times the player has begun to wait, which tells a wait's own timer from an earlier one's.</summary>
+    public int Waits { get; set; }
+
     public void Send<T>(T packet)
         where T : class => Send(MatchOutbox.Frame(packet));
 
