@@ -97,6 +97,10 @@ internal sealed class ChatHub(World world, Func<string, long?> userOf)
         {
             await Listen(member, context.RequestAborted);
         }
+        catch (Exception error) when (error is WebSocketException or OperationCanceledException)
+        {
+            // The client went away without closing.
+        }
         finally
         {
             lock (gate)

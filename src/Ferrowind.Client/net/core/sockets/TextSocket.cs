@@ -26,7 +26,10 @@ internal sealed class TextSocket(Uri url, Action<string> received, Action<Except
         try
         {
             Await(cancel => opening.ConnectAsync(url, cancel));
+            // The socket before it failed or was closed by the peer, and is done with: its reads end, if they have not.
+            var before = connection;
             connection = opening;
+            before?.Dispose();
             _ = Task.Run(() => Receive(opening));
         }
         catch (Exception error) when (IsTransportFault(error))
