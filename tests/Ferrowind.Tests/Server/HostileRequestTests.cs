@@ -112,10 +112,14 @@ public sealed class HostileRequestTests : ServerTest
             var first = ResultOf(Post(command, body, OskelSessionInfo.accessToken, $"{++nonce}"));
             Assert.True(first != (int)Result.Fault, $"{command.Path} {body}: {first}");
             var after = Kept();
-            if (member != "none" && !(Addressed.Contains(rule) && body.Contains($"{rival.info.userid}")))
+            // A refusal changes nothing, whatever it was sent; nor does an accepted number that was hostile.
+            if (
+                first != (int)Result.Success
+                || member != "none" && !(Addressed.Contains(rule) && body.Contains($"{rival.info.userid}"))
+            )
                 Assert.True(
-                    first != (int)Result.Success || before == after,
-                    $"{command.Path} {body}: {member} was accepted and changed an account{Difference(before, after)}"
+                    before == after,
+                    $"{command.Path} {body}: {member} was {(first == (int)Result.Success ? "accepted" : $"refused ({first})")} and changed an account{Difference(before, after)}"
                 );
             var replay = ResultOf(Post(command, body, OskelSessionInfo.accessToken, $"{nonce}"));
             Assert.Equal(first, replay);
