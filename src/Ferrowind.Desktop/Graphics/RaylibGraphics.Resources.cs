@@ -65,13 +65,31 @@ public sealed unsafe partial class RaylibGraphics
 
     public void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength)
     {
+        int pixelSize = formats[texture] == TextureFormat.Alpha8 ? 1 : 4;
+        Write(
+            texture,
+            region,
+            image[
+                ((region.Y * rowLength + region.X) * pixelSize)..((region.Y + region.Height) * rowLength * pixelSize)
+            ],
+            rowLength
+        );
+    }
+
+    public void WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows) =>
+        Write(
+            texture,
+            new(0, firstRow, width, rows.Length / (width * (formats[texture] == TextureFormat.Alpha8 ? 1 : 4))),
+            rows,
+            width
+        );
+
+    // The region's rows begin at the first of its pixels.
+    private void Write(int texture, PixelArea region, ReadOnlySpan<byte> rows, int rowLength)
+    {
         using var upload = Uploads.Texture((long)region.Width * region.Height * BytesPerPixel(formats[texture]));
         using var timing = Measure();
         var (_, channels, type) = Describe(formats[texture]);
-        int pixelSize = channels == Gl.Red ? 1 : 4;
-        var rows = image[
-            ((region.Y * rowLength + region.X) * pixelSize)..((region.Y + region.Height) * rowLength * pixelSize)
-        ];
         state.EditTexture(texture);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
         Gl.PixelStorei(Gl.UnpackRowLength, rowLength);

@@ -59,8 +59,8 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
 
     private byte[]? pixels;
 
-    // A picture sheet read from a bundle is unpacked on a worker while the rest of its scene loads, and its mipmaps
-    // are made there too.
+    // A picture sheet read from a bundle has its mipmaps made on a worker while the rest of its scene loads; its full
+    // image is unpacked again, a band at a time, as it is sent, so that it is never held whole beside the device's copy.
     private Task<PixelBuffer>? unpacking;
     private GpuResource? resource;
     private int drawnFrame;
@@ -98,8 +98,20 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
         {
             if (pixels is null)
             {
-                using var unpacked = TakeUnpacked() ?? Unpack(withMipmaps: false);
-                pixels = unpacked.Image.ToArray();
+                DropUnpacking();
+                var image = new byte[width * height * BytesPerPixel];
+                var bands = new PixelBands(Packed, width, height, BytesPerPixel, Name);
+                try
+                {
+                    while (bands.Next(out int firstRow, out var rows))
+                        rows.CopyTo(image.AsSpan(firstRow * width * BytesPerPixel));
+                }
+                finally
+                {
+                    bands.Dispose();
+                }
+                packedInFile.LetGo();
+                pixels = image;
             }
             (packed, packedInFile) = ([], default);
             return pixels;
@@ -186,23 +198,17 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
 
     void IStoredHooks.OnAfterRead()
     {
-        // Sheets are drawn soon after they are read, and the larger ones take long enough to unpack to hold up the
-        // frame that first shows them. Other textures may be read and never drawn, so they wait for their first use.
-        if (Mipmaps && format == TextureFormat.Rgba32 && width * height >= BackgroundUnpackPixels && !Packed.IsEmpty)
+        // Sheets are drawn soon after they are read, and the larger ones take long enough to unpack and halve to hold
+        // up the frame that first shows them. Other textures may be read and never drawn, so they wait for their first
+        // use. The worker logs nothing: the frame that sends the sheet unpacks it too, and says if it is damaged.
+        if (DeviceTakesMipmaps && width * height >= BackgroundUnpackPixels && !Packed.IsEmpty)
         {
-            var (inHeap, inFile, withMipmaps) = (packed, packedInFile, Graphics.Device.TakesMipmaps);
+            var (inHeap, inFile, (w, h)) = (packed, packedInFile, (width, height));
             unpacking = Task.Run(() =>
             {
-                var unpacked = PixelBuffer.Unpack(
-                    inHeap.Length > 0 ? inHeap : inFile.Span,
-                    width,
-                    height,
-                    4,
-                    withMipmaps,
-                    Name
-                );
+                var mipmaps = Unpack(inHeap.Length > 0 ? inHeap : inFile.Span, w, h, 4, null, 0, withMipmaps: true)!;
                 inFile.LetGo();
-                return unpacked;
+                return mipmaps;
             });
         }
     }
@@ -226,13 +232,12 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     protected override void OnDestroy()
     {
         GpuResource.Release(ref resource);
-        unpacking?.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        unpacking = null;
+        DropUnpacking();
     }
 
     private bool DeviceTakesMipmaps => Mipmaps && format == TextureFormat.Rgba32 && Graphics.Device.TakesMipmaps;
 
-    // The device keeps its own copy, so pixels unpacked only to be sent are given back as soon as they are.
+    // The device keeps its own copy, so what is unpacked only to be sent is given back as soon as it is.
     private void Upload(int texture)
     {
         if (pixels != null)
@@ -242,19 +247,68 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
                 WriteMipmaps(texture, pixels);
             return;
         }
-        using var unpacked = TakeUnpacked() ?? Unpack(DeviceTakesMipmaps);
-        Graphics.Device.WriteTexture(texture, stale, unpacked.Image, width);
-        if (DeviceTakesMipmaps && unpacked.HasMipmaps)
-            Graphics.Device.WriteMipmaps(texture, unpacked.Mipmaps, width, height);
-        else if (DeviceTakesMipmaps)
-            WriteMipmaps(texture, unpacked.Image);
+        var made = unpacking;
+        unpacking = null;
+        if (!DeviceTakesMipmaps)
+        {
+            DropUnpacking(made);
+            Unpack(Packed, width, height, BytesPerPixel, Name, texture, withMipmaps: false);
+            packedInFile.LetGo();
+            return;
+        }
+        // While the full image goes, the worker may still be making the mipmaps.
+        using var halved = Unpack(Packed, width, height, BytesPerPixel, Name, texture, withMipmaps: made is null);
+        packedInFile.LetGo();
+        using var mipmaps = made?.Result ?? halved!;
+        Graphics.Device.WriteMipmaps(texture, mipmaps.Bytes, width, height);
     }
 
     private void WriteMipmaps(int texture, ReadOnlySpan<byte> image)
     {
-        using var levels = new PixelBuffer(0, MipChain.Bytes(width, height));
-        MipChain.Build(image, width, height, levels.Mipmaps);
-        Graphics.Device.WriteMipmaps(texture, levels.Mipmaps, width, height);
+        using var levels = new PixelBuffer(MipChain.Bytes(width, height));
+        MipChain.Build(image, width, height, levels.Bytes);
+        Graphics.Device.WriteMipmaps(texture, levels.Bytes, width, height);
+    }
+
+    /// <summary>
+    /// Unpacks an image a band at a time, sending each band to the device's <paramref name="texture"/> if there is
+    /// one, and halving it into the first level of the mipmaps if asked, whose later levels are then built from that
+    /// one: the chain is the one <see cref="MipChain.Build"/> makes of the whole image.
+    /// </summary>
+    private static PixelBuffer? Unpack(
+        ReadOnlySpan<byte> packed,
+        int width,
+        int height,
+        int bytesPerPixel,
+        string? name,
+        int texture,
+        bool withMipmaps
+    )
+    {
+        var mipmaps = withMipmaps ? new PixelBuffer(MipChain.Bytes(width, height)) : null;
+        bool halves = mipmaps != null && MipChain.Levels(width, height) > 0;
+        var bands = new PixelBands(packed, width, height, bytesPerPixel, name);
+        try
+        {
+            while (bands.Next(out int firstRow, out var rows))
+            {
+                if (texture != 0)
+                    Graphics.Device.WriteRows(texture, firstRow, width, rows);
+                if (halves)
+                    MipChain.HalveBand(rows, width, height, firstRow, mipmaps!.Bytes);
+            }
+        }
+        finally
+        {
+            bands.Dispose();
+        }
+        if (halves)
+        {
+            var (halfWidth, halfHeight) = MipChain.SizeOf(width, height, 1);
+            int first = halfWidth * halfHeight * 4;
+            MipChain.Build(mipmaps!.Bytes[..first], halfWidth, halfHeight, mipmaps.Bytes[first..]);
+        }
+        return mipmaps;
     }
 
     private int IndexOf(int x, int y) =>
@@ -264,27 +318,17 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
 
     private const int BackgroundUnpackPixels = 256 * 256;
 
-    private PixelBuffer? TakeUnpacked()
+    private int BytesPerPixel => format == TextureFormat.Alpha8 ? 1 : 4;
+
+    private void DropUnpacking()
     {
-        var unpacked = unpacking?.Result;
+        DropUnpacking(unpacking);
         unpacking = null;
-        return unpacked;
     }
+
+    private static void DropUnpacking(Task<PixelBuffer>? made) =>
+        made?.ContinueWith(done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
     // Empty from the moment the pixels are opened for writing until they are stored again.
     private ReadOnlySpan<byte> Packed => packed.Length > 0 ? packed : packedInFile.Span;
-
-    private PixelBuffer Unpack(bool withMipmaps)
-    {
-        var unpacked = PixelBuffer.Unpack(
-            Packed,
-            width,
-            height,
-            format == TextureFormat.Alpha8 ? 1 : 4,
-            withMipmaps,
-            Name
-        );
-        packedInFile.LetGo();
-        return unpacked;
-    }
 }

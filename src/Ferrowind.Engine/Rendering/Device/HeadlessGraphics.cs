@@ -25,6 +25,8 @@ public class HeadlessGraphics : IGraphicsDevice
 
     public void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength) { }
 
+    public void WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows) { }
+
     public void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps) { }
 
     public virtual void WriteMesh(

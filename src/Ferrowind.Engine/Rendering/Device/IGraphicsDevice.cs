@@ -24,6 +24,9 @@ public interface IGraphicsDevice
     /// <summary>Copies a region of a whole image, whose rows are <paramref name="rowLength"/> pixels long.</summary>
     void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength);
 
+    /// <summary>Copies whole rows of a texture <paramref name="width"/> wide, from <paramref name="firstRow"/> up.</summary>
+    void WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows);
+
     /// <summary>
     /// With <paramref name="mipmaps"/>, also rebuilds them from what has been written, unless
     /// <see cref="WriteMipmaps"/> has been given them since.

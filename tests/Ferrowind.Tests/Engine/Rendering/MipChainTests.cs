@@ -73,6 +73,34 @@ public sealed class MipChainTests
         Assert.Throws<ArgumentException>(() => MipChain.Build(image, 5, 2, new byte[levels.Length - 1]));
     }
 
+    /// <summary>Bands of an even count of rows, the last one perhaps odd, halve into the rows of the whole image's level.</summary>
+    [Theory]
+    [InlineData(8, 12, 4)]
+    [InlineData(7, 11, 4)]
+    [InlineData(5, 9, 2)]
+    [InlineData(3, 10, 6)]
+    [InlineData(6, 1, 2)]
+    [InlineData(1, 7, 2)]
+    [InlineData(4, 5, 8)]
+    public void BandsOfAnImageHalveIntoTheRowsThatTheWholeImageHalvesInto(int width, int height, int bandRows)
+    {
+        var image = new byte[width * height * 4];
+        new Random(width * 100 + height).NextBytes(image);
+        var (halfWidth, halfHeight) = MipChain.SizeOf(width, height, 1);
+        var whole = new byte[halfWidth * halfHeight * 4];
+        MipChain.Halve(image, width, height, whole);
+
+        var banded = new byte[whole.Length];
+        for (int row = 0; row < height; row += bandRows)
+        {
+            var band = image.AsSpan((row * width * 4)..(Math.Min(height, row + bandRows) * width * 4));
+            MipChain.HalveBand(band, width, height, row, banded);
+        }
+
+        Assert.Equal(whole, banded);
+        Assert.Throws<ArgumentException>(() => MipChain.HalveBand(image, width, height, 1, banded));
+    }
+
     [Fact]
     public void AnImageShorterThanItsSizeIsRefused() =>
         Assert.Throws<ArgumentException>(() => MipChain.Halve(new byte[4], 2, 2, new byte[4]));

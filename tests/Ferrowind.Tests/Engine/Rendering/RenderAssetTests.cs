@@ -145,6 +145,37 @@ public sealed class RenderAssetTests : RenderingTest
     }
 
     /// <summary>
+    /// A picture sheet goes to the device a band of rows at a time, never as one whole image, both the first time,
+    /// when a worker has made its mipmaps, and when it is sent again, when its own bands make them; either way the
+    /// device ends with its image and the chain that the whole image makes, an odd last row and column included.
+    /// </summary>
+    [Fact]
+    public void ASheetIsSentInBandsOfRowsWithTheMipmapsOfItsWholeImage()
+    {
+        Device.TakesMipmaps = true;
+        var sheet = Noise(301, 517);
+        sheet.Mipmaps = true;
+        var expected = sheet.Pixels.ToArray();
+        var levels = new byte[MipChain.Bytes(301, 517)];
+        MipChain.Build(expected, 301, 517, levels);
+        string path = Path.Combine(Folder, "sheets");
+        File.WriteAllBytes(path, new BundleWriter().Add("sheets", "atlas", sheet).Build().Single().Bytes);
+        var loaded = Bundle.Open(path).Load<Texture>("atlas")!;
+
+        foreach (var sending in new[] { "first", "again" })
+        {
+            int texture = loaded.Handle;
+            Assert.Equal(expected, Device.Textures[texture].Image);
+            Assert.Equal(levels, Device.Textures[texture].Mipmaps);
+            var bands = Device.Bands[texture];
+            Assert.True(bands.Count > 2, $"Sent {sending} in {bands.Count} bands.");
+            Assert.Equal(expected.Length, bands.Sum(band => band.Bytes));
+            Assert.All(bands, band => Assert.Equal(0, band.FirstRow % 2));
+            Assert.True(loaded.ReleaseIfDrawnBefore(int.MaxValue));
+        }
+    }
+
+    /// <summary>
     /// The device is told, when it makes a texture, whether it is to be drawn with mipmaps, so that it can set aside
     /// room for every level at once; a render texture never is.
     /// </summary>

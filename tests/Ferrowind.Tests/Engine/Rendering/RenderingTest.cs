@@ -102,8 +102,12 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         TexturesMade++;
         MostTexturesLive = Math.Max(MostTexturesLive, ++TexturesLive);
         TextureSizes.Add((width, height));
-        return CreateTexture(width, height, format);
+        int texture = CreateTexture(width, height, format);
+        rowBytes[texture] = (width * (format == TextureFormat.Alpha8 ? 1 : 4), height);
+        return texture;
     }
+
+    private readonly Dictionary<int, (int Length, int Count)> rowBytes = [];
 
     /// <summary>Each linked program's name and keywords, from the head of its source.</summary>
     public List<string> ProgramHeads =>
@@ -118,6 +122,22 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
     {
         if (TakesMipmaps)
             Textures[texture] = (image.ToArray(), null);
+    }
+
+    /// <summary>Each band of rows written, by texture: the row it began at and how many bytes it held.</summary>
+    public Dictionary<int, List<(int FirstRow, int Bytes)>> Bands { get; } = [];
+
+    void IGraphicsDevice.WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows)
+    {
+        if (!Bands.TryGetValue(texture, out var bands) || firstRow == 0)
+            Bands[texture] = bands = [];
+        bands.Add((firstRow, rows.Length));
+        if (!TakesMipmaps)
+            return;
+        var (length, count) = rowBytes[texture];
+        if (firstRow == 0 || !Textures.TryGetValue(texture, out var written))
+            Textures[texture] = written = (new byte[length * count], null);
+        rows.CopyTo(written.Image.AsSpan(firstRow * length));
     }
 
     void IGraphicsDevice.WriteMipmaps(int texture, ReadOnlySpan<byte> levels, int width, int height) =>
