@@ -20,9 +20,12 @@ public static partial class OskelRandom
 
         public void init_genrand(ulong s)
         {
-            mt[0] = (uint)s;
-            for (var i = 1; i < N; i++)
-                mt[i] = 1812433253 * Folded(i - 1) + (uint)i;
+            // Each word is made of the one before, which is kept at hand instead of read back.
+            var state = mt.AsSpan(0, N);
+            var word = (uint)s;
+            state[0] = word;
+            for (var i = 1; i < state.Length; i++)
+                state[i] = word = 1812433253 * (word ^ (word >> 30)) + (uint)i;
             mti = N;
         }
 
@@ -82,14 +85,24 @@ public static partial class OskelRandom
 
         private static uint Folded(int i) => mt[i] ^ (mt[i] >> 30);
 
+        // In three runs, split where the words that a word is made of wrap around to the front of the state, so that no
+        // index is taken modulo its length; the words come out as one wrapping loop makes them.
         private static void Twist()
         {
-            for (var i = 0; i < N; i++)
-            {
-                var y = (mt[i] & UPPER_MASK) | (mt[(i + 1) % N] & LOWER_MASK);
-                mt[i] = mt[(i + M) % N] ^ (y >> 1) ^ ((y & 1) * MATRIX_A);
-            }
+            var state = mt.AsSpan(0, N);
+            int i = 0;
+            for (; i < N - M; i++)
+                state[i] = Next(state[i], state[i + 1], state[i + M]);
+            for (; i < N - 1; i++)
+                state[i] = Next(state[i], state[i + 1], state[i + M - N]);
+            state[N - 1] = Next(state[N - 1], state[0], state[M - 1]);
             mti = 0;
+        }
+
+        private static uint Next(uint word, uint following, uint distant)
+        {
+            var y = (word & UPPER_MASK) | (following & LOWER_MASK);
+            return distant ^ (y >> 1) ^ ((y & 1) * MATRIX_A);
         }
     }
 }

@@ -19,7 +19,11 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
 
     public KRTInventoryCore AddInventory(KRTInventoryCore item)
     {
-        inventoryInstanceList.Add(item);
+        // Through the list's span: a skill or buff stored into the list's array of their base class would have its
+        // class checked against the array's element type.
+        var at = inventoryInstanceList.Count;
+        CollectionsMarshal.SetCount(inventoryInstanceList, at + 1);
+        CollectionsMarshal.AsSpan(inventoryInstanceList)[at] = item;
         hasActiveSkill = null;
         item.AddToInventoryManager(owner);
         onNotifyInventoryAdded?.Invoke(item);

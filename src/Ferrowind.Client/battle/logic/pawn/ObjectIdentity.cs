@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>A pawn, skill or buff, which the logic, the packets and the view all know by one id. -1 is none.</summary>
@@ -49,7 +51,11 @@ public sealed class KRTObjectIdentifyManager
         var id = obj.objectIdentifyID;
         if (id < 0)
             return;
-        objectIdentifierList.Add(obj);
+        // Through the list's span: an object stored into the list's array of the interface would have its class
+        // checked against the array's element type, which takes a search of the runtime's cast cache.
+        var at = objectIdentifierList.Count;
+        CollectionsMarshal.SetCount(objectIdentifierList, at + 1);
+        CollectionsMarshal.AsSpan(objectIdentifierList)[at] = obj;
         if (!firstByID.TryAdd(id, obj))
             shared = true;
         Peak = Math.Max(Peak, objectIdentifierList.Count);

@@ -574,16 +574,17 @@ public sealed class KRTDisplayCommandCollector
     {
         var command = pool.Rent<KRTDisplayCommand_ChangedTurnValueDC>();
         command.bActiveTurn = bActiveTurn;
-        var (ids, times) = (command.sortedPawnIDList, command.remaintTurnTimeList);
-        ids.Clear();
-        times.Clear();
-        ids.EnsureCapacity(sortedActors.Count);
-        times.EnsureCapacity(sortedActors.Count);
-        foreach (var actor in sortedActors)
+        // Both lists are sized once and written through their spans, every entry of them.
+        var actors = CollectionsMarshal.AsSpan(sortedActors);
+        CollectionsMarshal.SetCount(command.sortedPawnIDList, actors.Length);
+        CollectionsMarshal.SetCount(command.remaintTurnTimeList, actors.Length);
+        var ids = CollectionsMarshal.AsSpan(command.sortedPawnIDList);
+        var times = CollectionsMarshal.AsSpan(command.remaintTurnTimeList);
+        for (var i = 0; i < actors.Length; i++)
         {
-            var pawn = (KRTPawnCore)actor;
-            ids.Add(IdOf(pawn));
-            times.Add(pawn.remainTurnTime);
+            var pawn = (KRTPawnCore)actors[i];
+            ids[i] = IdOf(pawn);
+            times[i] = pawn.remainTurnTime;
         }
         Record(command);
     }

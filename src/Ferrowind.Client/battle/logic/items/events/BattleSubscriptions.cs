@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>The handlers that one object of the battle logic has on the event bus. They end with the battle at the latest.</summary>
@@ -55,10 +57,10 @@ internal sealed class BattleSubscriptions
             return false;
         }
         suspended = false;
-        first = first.Again();
+        first.Again();
         if (more != null)
-            for (int i = 0; i < more.Count; i++)
-                more[i] = more[i].Again();
+            foreach (ref var registration in CollectionsMarshal.AsSpan(more))
+                registration.Again();
         Join();
         return true;
     }
@@ -138,15 +140,23 @@ internal sealed class BattleSubscriptions
     [ThreadStatic]
     private static List<KRTEventManager.SubscribedList>? swept;
 
-    private readonly record struct Registration(
-        Delegate Handler,
-        Type? ActionClass,
-        PawnGate Pawns,
-        KRTEventManager.SubscribedList List,
-        long Order
+    // Renewed in place: a copy of the whole struct, which holds references, would be a bulk move through the write
+    // barrier for every registration of a resumed subscriber.
+    private struct Registration(
+        Delegate handler,
+        Type? actionClass,
+        PawnGate pawns,
+        KRTEventManager.SubscribedList list,
+        long order
     )
     {
-        /// <summary>The same handler registered again, as it was the first time.</summary>
-        public Registration Again() => this with { Order = List.AddAgain(Handler, ActionClass, Pawns) };
+        public readonly Delegate Handler = handler;
+        public readonly Type? ActionClass = actionClass;
+        public readonly PawnGate Pawns = pawns;
+        public readonly KRTEventManager.SubscribedList List = list;
+        public long Order { get; private set; } = order;
+
+        /// <summary>Registers the same handler again, as it was the first time, under its new number.</summary>
+        public void Again() => Order = List.AddAgain(Handler, ActionClass, Pawns);
     }
 }
