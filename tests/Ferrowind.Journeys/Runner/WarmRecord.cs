@@ -71,10 +71,23 @@ internal sealed class WarmRecord : EventListener
         {
             return null;
         }
-        if (found == null || Mentions(found, typeof(WarmRecord).Assembly))
+        if (found == null || Mentions(found, typeof(WarmRecord).Assembly) || ReadsSymbols(found))
             return null;
         return CodeWarmer.Describe(found);
     }
+
+    /// <summary>
+    /// Whether the method finds the files and lines of a stack trace, which is written only with an error: warming it
+    /// would load the metadata reader and its collections into every process for nothing.
+    /// </summary>
+    private static bool ReadsSymbols(MethodBase method) =>
+        method.DeclaringType?.FullName == "System.Diagnostics.StackFrameHelper"
+        || AppDomain
+            .CurrentDomain.GetAssemblies()
+            .Any(assembly =>
+                assembly.GetName().Name is "System.Reflection.Metadata" or "System.Diagnostics.StackTrace"
+                && Mentions(method, assembly)
+            );
 
     /// <summary>Whether the method is of the assembly, or its type's or its own arguments are.</summary>
     private static bool Mentions(MethodBase method, Assembly assembly) =>
