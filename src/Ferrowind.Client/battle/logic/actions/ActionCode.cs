@@ -7,16 +7,19 @@ namespace FerrowindStrategy;
 /// code that a battle would otherwise build and compile at the first activation of each kind of action, in the frame
 /// of a turn. Done once a process, for every kind of action there is.
 /// </summary>
-public static class ActionCode
+public static partial class ActionCode
 {
     private static bool prepared;
+
+    [ClassesOf(typeof(KRTAction))]
+    private static partial Type[] Actions();
 
     public static void Prepare()
     {
         if (prepared)
             return;
         prepared = true;
-        foreach (var type in typeof(KRTAction).Assembly.GetTypes())
+        foreach (var type in Actions())
         {
             if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(KRTAction)))
                 continue;

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace OskelTemplateDataBase;
 
 /// <summary>What all data tables share: the registry of those that are loaded, and the place they are loaded from.</summary>
-public abstract class OskelGameDataBase : OskelDataAsset
+public abstract partial class OskelGameDataBase : OskelDataAsset
 {
     public const string GameDBPath = "GameDataBase";
 
@@ -14,11 +14,13 @@ public abstract class OskelGameDataBase : OskelDataAsset
     /// <summary>Every table class of the game, by name.</summary>
     public static IReadOnlyList<Type> TableTypes =>
         field ??= [
-            .. typeof(OskelGameDataBase)
-                .Assembly.GetTypes()
+            .. Tables()
                 .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(OskelGameDataBase)))
                 .OrderBy(type => type.Name, StringComparer.Ordinal),
         ];
+
+    [ClassesOf(typeof(OskelGameDataBase))]
+    private static partial Type[] Tables();
 
     /// <summary>Gives a table class a table of its own, or null.</summary>
     private protected static Func<Type, OskelGameDataBase?> Source { get; private set; } = CopyFromBundle;

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace OskelNetwork;
 
 /// <summary>Base of every packet: knows all packet types and holds the filter that sees every result first.</summary>
-public abstract class OskelPacketEventBase
+public abstract partial class OskelPacketEventBase
 {
     private static readonly OrderedDictionary<Type, Action> usedPacketEventBase = [];
 
@@ -22,14 +22,16 @@ public abstract class OskelPacketEventBase
     /// <summary>Registers all the game's packets, so that a pushed message is known before anyone listens to it.</summary>
     public static void RegisterAll()
     {
-        var packets = typeof(OskelPacketEventBase)
-            .Assembly.GetTypes()
+        var packets = Packets()
             .Where(type =>
                 type.IsSubclassOf(typeof(OskelPacketEventBase)) && type is { IsAbstract: false, IsGenericType: false }
             );
         foreach (var packet in packets)
             RuntimeHelpers.RunClassConstructor(typeof(OskelPacketEvent<>).MakeGenericType(packet).TypeHandle);
     }
+
+    [ClassesOf(typeof(OskelPacketEventBase))]
+    private static partial Type[] Packets();
 
     private protected static void RegisterPacketType(Type type, Action clear) =>
         usedPacketEventBase.TryAdd(type, clear);

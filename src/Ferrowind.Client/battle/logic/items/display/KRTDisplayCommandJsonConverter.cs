@@ -4,14 +4,16 @@ using Newtonsoft.Json.Linq;
 namespace FerrowindStrategy;
 
 /// <summary>The wire form of a display command: its class name under "id", then its fields under "content".</summary>
-public sealed class KRTDisplayCommandJsonConverter : JsonConverter<KRTDisplayCommand>
+public sealed partial class KRTDisplayCommandJsonConverter : JsonConverter<KRTDisplayCommand>
 {
-    private static readonly Dictionary<string, Type> commandTypes = typeof(KRTDisplayCommand)
-        .Assembly.GetTypes()
+    private static readonly Dictionary<string, Type> commandTypes = Commands()
         .Where(type => type.IsDefined(typeof(DisplayCommandID), inherit: false))
         .ToDictionary(type => type.Name);
 
     private static readonly JsonSerializer plain = new();
+
+    [ClassesOf(typeof(DisplayCommandID))]
+    private static partial Type[] Commands();
 
     public override void WriteJson(JsonWriter writer, KRTDisplayCommand? value, JsonSerializer serializer)
     {

@@ -6,10 +6,12 @@ namespace FerrowindStrategy;
 /// <summary>The game's event bus. Main thread only; a handler's exception ends the raise and reaches the raiser.</summary>
 public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManager>
 {
-    private static readonly Dictionary<int, Type> eventIDTypeDic = typeof(KRTEventID)
-        .Assembly.GetTypes()
+    private static readonly Dictionary<int, Type> eventIDTypeDic = Events()
         .Where(type => type.IsDefined(typeof(EventIDAttribute), inherit: false))
         .ToDictionary(type => type.GetCustomAttribute<EventIDAttribute>()!.id);
+
+    [ClassesOf(typeof(EventIDAttribute))]
+    private static partial Type[] Events();
 
     private static readonly Dictionary<Type, int> typeEventIDDic = eventIDTypeDic.ToDictionary(
         pair => pair.Value,
