@@ -31,21 +31,12 @@ public class KRTBuff : KRTInventory
     public bool isNegativeBuff => !templateData.bPossitive;
     public bool immutable => templateData.immutable;
 
-    public string buffDescription
-    {
-        get
-        {
-            var text = KRTUIHelper.GetLocalizationText(templateData.buffDescription);
-            try
-            {
-                return KRTBuffTemplateData.FormatString(text, replacementValue);
-            }
-            catch (FormatException)
-            {
-                return "[Formatting Error] " + text;
-            }
-        }
-    }
+    /// <summary>The description, each placeholder filled with the buff's one value, so that none can be left unfilled.</summary>
+    public string buffDescription =>
+        KRTBuffTemplateData.FormatString(
+            KRTUIHelper.GetLocalizationText(templateData.buffDescription),
+            replacementValue
+        );
 
     public override void AddToInventoryManager(KRTPawn? owner)
     {
