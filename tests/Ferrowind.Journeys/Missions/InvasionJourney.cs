@@ -86,14 +86,6 @@ internal sealed partial class InvasionJourney : Journey
         return screen;
     }
 
-    private KRTUI_DefenceTower OpenTheTower(KRTInvasionMissionInfoElement screen)
-    {
-        Click(screen.btn_SetDefenderDeck);
-        var tower = Find<KRTUI_DefenceTower>(seconds: 5);
-        WaitSeconds(1);
-        return tower;
-    }
-
     private void SetTheDefence(KRTInvasionMissionInfoElement screen)
     {
         // The notice that asks for a defence leads to the tower itself.
@@ -469,24 +461,6 @@ internal sealed partial class InvasionJourney : Journey
         WaitForText("The season's rewards are in your mailbox.");
         WaitSeconds(0.5);
         Shot("season-claimed");
-    }
-
-    /// <summary>
-    /// Lifts a squad out of the bar by dragging it towards the board first, as a sideways drag scrolls the bar, then
-    /// carries it to a cell.
-    /// </summary>
-    private void LiftOnto(Vector2 from, Vector2 to)
-    {
-        MoveMouse(from);
-        Hands.Press(MouseButton.Left);
-        Step();
-        var lifted = new Vector2(from.X, to.Y);
-        for (var i = 1; i <= 6; i++)
-            MoveMouse(Vector2.Lerp(from, lifted, i / 6f));
-        for (var i = 1; i <= 12; i++)
-            MoveMouse(Vector2.Lerp(lifted, to, i / 12f));
-        Hands.Release(MouseButton.Left);
-        Step();
     }
 
     private static KRTSquadBtnElement? ListButton(long id) =>
