@@ -90,6 +90,9 @@ public sealed class ResultScreens : IContentArea
         head.SetInset(Edge.Top, 96, 320);
         (popup.pnl_resultSuccess, popup.lbl_resultSuccess) = Banner(head, "Victory", Palette.Amber, "glyph_trophy");
         (popup.pnl_resultFailed, popup.lbl_resultFailed) = Banner(head, "Defeat", Palette.Red, "glyph_shield_broken");
+        // A drawn match is neither: its banner is in the plain colour of the text, and says so itself.
+        var (drawn, drawnText) = Banner(head, "Draw", Palette.Text, "glyph_swords");
+        drawnText.UIRect.With<KRTLocalizedText>().localizedKey = "INGAME_RESULT_DRAW";
         popup.lbl_MainTitle = head.Label().Heading().Muted().Centered();
         popup.lbl_SubTitle = head.Label().Centered();
 
@@ -142,7 +145,10 @@ public sealed class ResultScreens : IContentArea
             .Sized(480, 72)
             .At(Alignment.TopRight, -Kit.Margin, -Kit.Gap);
         popup.btn_statistics = corner.Secondary("RESULT_STATISTICS", "glyph_ranking");
-        popup.resultTypeObjectList = [];
+        popup.resultTypeObjectList =
+        [
+            new() { resultType = KRTMissionResult.ResultType.NONE, affectedList = [drawn.SceneObject] },
+        ];
     }
 
     private static (UIRect, Label) Banner(UIRect head, string name, Color color, string glyph)

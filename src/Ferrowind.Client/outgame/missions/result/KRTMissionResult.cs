@@ -129,6 +129,9 @@ public sealed class KRTMissionResult_Invasion : KRTMissionResult
     /// <summary>A match that the other commander gave up or left, so that the win came without a last blow.</summary>
     public bool opponentLeft { get; private set; }
 
+    /// <summary>A drawn match is neither a victory nor a defeat.</summary>
+    public override ResultType resultType => isDraw ? ResultType.NONE : base.resultType;
+
     /// <summary>A match is won, lost or drawn against another commander, not completed as a mission.</summary>
     public override string resultText =>
         !isMatch ? base.resultText

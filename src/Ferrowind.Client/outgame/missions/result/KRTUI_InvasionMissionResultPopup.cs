@@ -26,6 +26,9 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
         public UIRect? squadIconRect;
         public Color lossScoreColor = Color.Red;
         public Color winScoreColor = Color.Green;
+
+        /// <summary>The change of a drawn match, which is neither a win's nor a loss's.</summary>
+        public Color drawScoreColor = Color.White;
         public List<ToggleActiveObject> toggleObjectList = [];
 
         public void SetUserInfo(
@@ -119,16 +122,19 @@ public sealed class KRTUI_InvasionMissionResultPopup : KRTUI_MissionResultPopup
             isInvasion,
             squadIconPrefab
         );
-        // Nobody won a drawn match, so neither side is marked as won or lost.
+        // Nobody won a drawn match, so neither side is marked as won or lost, nor its change coloured as either.
         if (result.isDraw)
-            foreach (
-                var toggle in new[] { userInfoScoreSet, enemyUserInfoScoreSet }.SelectMany(set =>
-                    set?.toggleObjectList ?? []
-                )
-            )
+            foreach (var set in new[] { userInfoScoreSet, enemyUserInfoScoreSet })
             {
-                toggle.trueObj.SetVisible(false);
-                toggle.falseObj.SetVisible(false);
+                if (set == null)
+                    continue;
+                foreach (var toggle in set.toggleObjectList)
+                {
+                    toggle.trueObj.SetVisible(false);
+                    toggle.falseObj.SetVisible(false);
+                }
+                if (set.lblChangeScore != null)
+                    set.lblChangeScore.Color = set.drawScoreColor;
             }
         var view = KRTGameInfo.Instance;
         if (img_stage != null && view != null && view.stageData is { } stage)

@@ -121,11 +121,16 @@ public class KRTUI_MissionResultPopup : KRTUI_BasicPopup
         StartRoutine(StartShow());
     }
 
+    /// <summary>
+    /// Shows the banner of a success or of a failure. A result that is neither, as a drawn match, shows neither: its
+    /// decorations in <see cref="resultTypeObjectList"/> stand in for them.
+    /// </summary>
     public void ShowResult()
     {
         var success = missionResult?.bSuccess ?? false;
-        pnl_resultSuccess.SetVisible(success);
-        pnl_resultFailed.SetVisible(!success);
+        var neither = missionResult?.resultType == KRTMissionResult.ResultType.NONE;
+        pnl_resultSuccess.SetVisible(success && !neither);
+        pnl_resultFailed.SetVisible(!success && !neither);
     }
 
     public virtual void ConstructResult()

@@ -55,6 +55,7 @@ public sealed class InvasionResult : IContentArea
             squadIconRect = icon,
             winScoreColor = Palette.Green,
             lossScoreColor = Palette.Red,
+            drawScoreColor = Palette.Text,
             toggleObjectList = [new() { trueObj = won, falseObj = lost }],
         };
     }

@@ -195,6 +195,20 @@ public sealed class InvasionScreenTests : ShellTest
             new[] { mine, theirs }.SelectMany(set => set.toggleObjectList),
             toggle => Assert.False(toggle.trueObj!.ActiveSelf || toggle.falseObj!.ActiveSelf)
         );
+        // Neither the red of a loss nor the green of a win: the draw's own banner, and both changes in plain colour.
+        Assert.False(popup.pnl_resultFailed!.SceneObject.ActiveSelf || popup.pnl_resultSuccess!.SceneObject.ActiveSelf);
+        var drawBanner = popup.resultTypeObjectList.Single(entry =>
+            entry.resultType == KRTMissionResult.ResultType.NONE
+        );
+        Assert.All(drawBanner.affectedList, part => Assert.True(part.ActiveSelf));
+        Assert.All(new[] { mine, theirs }, set => Assert.Equal(set.drawScoreColor, set.lblChangeScore!.Color));
+        Assert.NotEqual(mine.lossScoreColor, mine.drawScoreColor);
+
+        // The next result, a won one, shows the victory's banner again and not the draw's.
+        popup.SetData(won, showStatistic: true);
+        Assert.True(popup.pnl_resultSuccess.SceneObject.ActiveSelf);
+        Assert.All(drawBanner.affectedList, part => Assert.False(part.ActiveSelf));
+        Assert.Equal(mine.winScoreColor, mine.lblChangeScore!.Color);
     }
 
     [Fact]
