@@ -134,7 +134,16 @@ internal sealed partial class SoloModesJourney
         ClickNamed("Ready", squads);
         WaitUntil(() => Scenes.Active.Name == Stages.BattleScene && KRTHUDController.activeHUD != null, 30);
         CheckEqual(energy, Account.GetItemCount(ItemIds.Energy), "a cleared floor is replayed for nothing");
-        FightToTheEnd();
+        var offeredAgain = false;
+        FightToTheEnd(view =>
+        {
+            if (view != "result-way-home" || AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is not { } end)
+                return;
+            Check(IsVisible(end.btn_RetryImmediate), "a floor's end offers to fight it again");
+            Check(!IsVisible(end.cost_Retry), "fighting a cleared floor again is shown to cost nothing");
+            offeredAgain = true;
+        });
+        Check(offeredAgain, "the floor's end showed its ways out");
         DismissPopups();
 
         // The season runs out while the tower is shown: it is dropped, and the next one is asked for and shown.

@@ -48,7 +48,8 @@ public sealed class Modes : IContentArea
             limitAccountLevel = level,
             requireStaminaItemDataId = stamina,
             needStamina = 1,
-            allowRetry = repeatable,
+            // A tower floor lost can be fought again from its end as a story's can, and a cleared one for nothing.
+            allowRetry = repeatable || mode == ModeID.InfiniteTower,
             allowNavigate = repeatable,
             navigatePath = path,
             bOpen =
