@@ -526,7 +526,8 @@ internal sealed class StoreJourney : Journey
     {
         var slot = store.supplySlotInfo.OrderByDescending(slot => Row(slot.id).requireItemCount).First();
         var sold = SoldSlots();
-        Click(GoodsOf(store, slot.id));
+        // By the goods' picture, the largest part of the card.
+        Click(GoodsOf(store, slot.id).pnlItemIcon);
         var popup = Find<KRTItemPurchasePopup>();
         ClickNamed("Buy", popup);
         var charge = Find<KRTItemCostConfirmPopup>();

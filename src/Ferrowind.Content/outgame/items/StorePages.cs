@@ -92,6 +92,9 @@ public sealed partial class Store
                 // the name.
                 var name = column.Label().Bold().Centered().Tall(36);
                 var art = column.Box("Art").Sized(ArtSize, ArtSize);
+                // The goods' picture is the card's: a click on it buys, as anywhere on the card, and is not taken by
+                // the item widget that shows it.
+                art.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
                 var picture = art.Icon(null, ArtSize).Fill();
                 var words = column.Row(6, Alignment.Center).Tall(36);
                 var description = words.Label().Centered();

@@ -152,7 +152,16 @@ public sealed class KRTUI_Store : KRTUI_Panel
         }
     }
 
-    public void OnCompleteCashBuy() => itemPurchasePopup.Close();
+    /// <summary>
+    /// The exchange's rows compare their prices with the gems held, which the purchase has spent: they are shown again
+    /// where the player left them.
+    /// </summary>
+    public void OnCompleteCashBuy()
+    {
+        itemPurchasePopup.Close();
+        if (!showsSupplySlots && !showsProducts)
+            srGoods.SetList(srGoods.DataCount, 0, refresh: true);
+    }
 
     public void OnCompleteSupplyBuy() => itemPurchasePopup.Close();
 
@@ -439,6 +448,8 @@ public sealed class KRTUI_Store : KRTUI_Panel
         }
         else
         {
+            // The exchange sells as often as paid: it has nothing to renew, whatever tab was shown before it.
+            btnRefresh.SetVisible(false);
             (showsSupplySlots, showsProducts) = (false, false);
             srGoods.SetList(KRTCashStoreDataBase.Instance.dataBaseList.Count, 0, false, true);
         }

@@ -82,6 +82,26 @@ public sealed class StorePageTests : ShellTest
     }
 
     [Fact]
+    public void TheExchangeOffersNoRenewalAndItsPricesFollowTheGemsLeftAfterAPurchase()
+    {
+        User.cash = 500;
+        Answered(Tabs.CreditsSupply, 201, 202);
+        var page = Open(Tabs.SuppliesTab, Tabs.CreditsEntry);
+        Assert.True(page.btnRefresh!.SceneObject.ActiveSelf);
+
+        TurnOn(page.tabGroup, Tabs.ExchangeTab - 1);
+        Assert.False(page.btnRefresh.SceneObject.ActiveSelf);
+        var row = KRTCashStoreDataBase.Instance.dataBaseList[0];
+        var button = (KRTStoreGoodsBtnElement)page.srGoods.elementList[0];
+        Assert.Equal($"500/{row.requireItemCount}", button.price!.lblCost.PlainText);
+
+        // The purchase's answer has taken the gems.
+        User.cash = 500 - row.requireItemCount;
+        page.OnCompleteCashBuy();
+        Assert.Equal($"{500 - row.requireItemCount}/{row.requireItemCount}", button.price.lblCost.PlainText);
+    }
+
+    [Fact]
     public void ARecycledGoodsButtonShowsOnlyItsOwnRowsBonus()
     {
         var page = Open(Tabs.GemsTab);
