@@ -250,7 +250,8 @@ public sealed class DailyMissions : IContentArea
                 row.pnlItem.Box("Reward 1").Sized(112, 112);
                 row.pnlItem.Box("Reward 2").Sized(112, 112);
                 row.itemElementPrefab = ItemWidgets.Item;
-                row.itemCostElement = line.ItemCost();
+                // As wide for a cost of two figures as for one, so that the rows' rewards stand in one column.
+                row.itemCostElement = line.Row(0, Alignment.Center).Named("Cost").Wide(120).ItemCost();
                 row.btnStart = line.Secondary("STAGE_ENTER", "glyph_next").Named("Start");
                 var locked = row.btnStart.UIRect.Row(12, Alignment.Center).Named("Lock").Fill().Hidden();
                 locked.Framed("inset", Palette.Panel);

@@ -265,7 +265,7 @@ public sealed class StageSelectPages : IContentArea
                 var names = face.Column(6, Alignment.Left).Wide(380);
                 row.lbl_stageName = names.Text().Heading().Bold();
                 row.lbl_waves = names.Label().Muted();
-                row.pnl_Cleared = names.Row(8, Alignment.Center).Named("Cleared").Hidden();
+                row.pnl_Cleared = names.Row(8, Alignment.Left).Named("Cleared").Hidden();
                 row.pnl_Cleared.Icon("glyph_check", 28).Tinted(Palette.Green);
                 row.pnl_Cleared.Text("STAGE_CLEARED").Small().Bold().Tinted(Palette.Green);
                 var rewards = face.Column(6, Alignment.Left).Grow();
