@@ -41,10 +41,11 @@ internal static class FieldCopier
         known.copy(known.blank ??= RuntimeHelpers.GetUninitializedObject(known.type), obj);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Type SameClass(object from, object to)
     {
         var type = from.GetType();
-        if (to.GetType() != type)
+        if (!ReferenceEquals(to.GetType(), type))
             throw Unlike(from, to);
         return type;
     }

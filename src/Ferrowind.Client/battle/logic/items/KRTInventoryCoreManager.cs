@@ -34,6 +34,7 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     {
         if (item == null || !inventoryInstanceList.Remove(item))
             return false;
+        removals++;
         hasActiveSkill = null;
         onNotifyInventoryRemoved?.Invoke(item);
         item.RemoveFromInventoryManager(bDiscard);
@@ -148,6 +149,7 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     private void Discard(KRTInventoryCore item)
     {
         inventoryInstanceList.Remove(item);
+        removals++;
         hasActiveSkill = null;
         item.RemoveFromInventoryManager(bDiscard: true);
     }
@@ -159,17 +161,22 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     // The snapshot of the last walk, kept for the next; a walk that starts inside another takes one of its own.
     private List<KRTInventoryCore>? spareSnapshot;
 
-    // One item's effect may remove others, so the walk takes a snapshot and skips those that have left.
+    // Counts the items that left the list, so that a walk knows whether its snapshot still holds only members.
+    private int removals;
+
+    // One item's effect may remove others, so the walk takes a snapshot and skips those that have left: once any
+    // item has left since the snapshot, each is looked for in the list before it is visited.
     private void Walk(Action<KRTInventoryCore> visit, bool reverse)
     {
         var items = spareSnapshot ?? [];
         spareSnapshot = null;
         items.AddRange(inventoryInstanceList);
-        if (reverse)
-            items.Reverse();
-        foreach (var item in items)
-            if (Holds(item))
-                visit(item);
+        var removed = removals;
+        // The snapshot is walked from its end instead of reversed.
+        var (first, step) = reverse ? (items.Count - 1, -1) : (0, 1);
+        for (var i = first; i >= 0 && i < items.Count; i += step)
+            if (removals == removed || Holds(items[i]))
+                visit(items[i]);
         items.Clear();
         spareSnapshot = items;
     }

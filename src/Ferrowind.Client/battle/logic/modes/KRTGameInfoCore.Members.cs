@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static FerrowindStrategy.KRTTeamManager;
 using static FerrowindStrategy.SquadLinePosition;
 
@@ -166,6 +167,8 @@ public partial class KRTGameInfoCore
             // The member that the last MoveNext stopped at, whose proxy it found to be a pawn core.
             public readonly KRTPawnCore Current => (KRTPawnCore)pawns![index].proxyObj!;
 
+            // Inlined into each walk, which takes a step for every member of a team.
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
             public bool MoveNext()
             {
                 if (pawns == null)

@@ -30,7 +30,19 @@ public sealed partial class KRTTeamManager
 
         public Team oppositeTeam => GetOppositeTeam(team);
         public List<KRTPawnBase> activeMemberList => memberList.FindAll(pawn => pawn.isAliveAndWell);
-        public int activeMemberCount => memberList.Count(pawn => pawn.isAliveAndWell);
+
+        /// <summary>The members that stand, counted without a call of a predicate for each.</summary>
+        public int activeMemberCount
+        {
+            get
+            {
+                var standing = 0;
+                foreach (var pawn in memberList)
+                    if (pawn.isAliveAndWell)
+                        standing++;
+                return standing;
+            }
+        }
 
         public int GetMemberCount() => memberList.Count;
 

@@ -317,9 +317,11 @@ public sealed partial class KRTEventManager
         {
             if (actionClass == null)
                 return None;
-            var index = names.IndexOf(actionClass);
-            if (index >= 0)
-                return index;
+            // A class has one Type object, so the names compare by reference, without a call of Equals for each.
+            var known = CollectionsMarshal.AsSpan(names);
+            for (var index = 0; index < known.Length; index++)
+                if (ReferenceEquals(known[index], actionClass))
+                    return index;
             if (names.Count == 64)
                 return None;
             names.Add(actionClass);
