@@ -152,6 +152,8 @@ internal sealed class TutorialJourney : Journey
                         "the battle holds still while the guide explains a skill"
                     );
                 Shot($"tutorial-hint-{++hints}");
+                if (Scenes.Active.Name == TutorialScene.SceneName)
+                    TheSkillIsLiftedFromItsCell();
             },
             until: () =>
             {
@@ -168,6 +170,23 @@ internal sealed class TutorialJourney : Journey
         Check(KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID), "the tutorial is done");
         WaitSeconds(0.5);
         Shot("guide-chapter");
+    }
+
+    /// <summary>
+    /// The skill the guide points at stands over the cell it left in the bar, not over its neighbour, though its button
+    /// comes from the pool with the place of its last use.
+    /// </summary>
+    private void TheSkillIsLiftedFromItsCell()
+    {
+        var lifted = AllVisible<KRTUIBlockArea>()
+            .SelectMany(block => block.attachTransform.GetComponentsInChildren<KRTSkillUIElement>())
+            .Single();
+        var cell = AllVisible<KRTSquadUIElement>()
+            .Single()
+            .pnl_activeSkill!.Children.OfType<UIRect>()
+            .Single(child => child.SceneObject.Name.EndsWith("(lifted)", StringComparison.Ordinal));
+        var (from, at) = (cell.ScreenRect.Center, ((UIRect)lifted.Transform).ScreenRect.Center);
+        Check(Vector2.Distance(from, at) < 2, $"the skill pointed at stands over its cell: {at} against {from}");
     }
 
     /// <summary>The way to the front was left in the selection world: the base leads there again, into the battle.</summary>

@@ -117,6 +117,9 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     /// </summary>
     public void AttachTransform(params UIRect[] attachedTransforms)
     {
+        // A control spawned into a row this frame has not been laid out yet, and would be lifted from where its last
+        // use left it: over another cell of the row.
+        Layouts.Flush();
         foreach (var rect in attachedTransforms)
         {
             if (attachedTransformInfoList.Exists(lifted => lifted.obj == rect))

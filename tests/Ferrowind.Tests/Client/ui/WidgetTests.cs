@@ -220,6 +220,30 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void AControlSpawnedIntoARowIsLiftedFromTheCellTheRowGivesIt()
+    {
+        var row = Canvas.UIRect.AddChild("Row").Place(Alignment.BottomLeft, new(0, 0), new(400, 100));
+        var grid = row.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new(100, 100);
+        var cells = Enumerable.Range(0, 3).Select(_ => Add<Button>(0, 0, 100, 100, row)).ToList();
+        Layouts.Flush();
+        // As a button taken from a pool keeps the place of its last use until the row lays it out.
+        var spawned = cells[2].UIRect;
+        spawned.SiblingIndex = 0;
+        var area = Make<KRTUIBlockArea>(area =>
+        {
+            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
+            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
+        });
+
+        area.AttachTransform(spawned);
+        Layouts.Flush();
+        var standIn = row.Children.OfType<UIRect>().Single(cell => cell.SceneObject.Name.EndsWith("(lifted)"));
+        AssertNear(standIn.ScreenRect, spawned.ScreenRect);
+        AssertNear(new(0, 0, 100, 100), spawned.ScreenRect);
+    }
+
+    [Fact]
     public void TheBlockAreaFollowsItsTargetWhenTheTargetMoves()
     {
         var target = Add<Button>(100, 300, 200, 100);
