@@ -187,15 +187,42 @@ internal sealed class FormationJourney : Journey
         Check(Deck.numberOfSquadPlaced == 0 && !Screen.btn_ready.btn.Interactable, "an empty deck cannot deploy");
         WaitSeconds(1);
         Shot("empty-deck");
+        TheDeckSlotsAreAsTallAsWhatTheyShow(saveShown: false);
         ClickNamed("Auto");
         WaitUntil(() => Deck.isMax, 2);
         Check(FindNamed("Save deck").SceneObject.ActiveInHierarchy, "a changed server deck offers to be saved");
         WaitSeconds(1.5);
         Shot("auto-deployed");
+        TheDeckSlotsAreAsTallAsWhatTheyShow(saveShown: true);
         ClickNamed("Save deck");
         WaitUntil(() => !Screen.bDeckIsDirty && !OskelWebCommunicator.WaitForRequest, 5);
         var saved = Account.FindDeck(Deck.typeEnum, 2);
         CheckEqual(string.Join(",", Deck.squads), string.Join(",", saved!.squads), "the server's deck 2");
+    }
+
+    /// <summary>
+    /// The slots keep no empty band for the save button while it is hidden, and, shown, it pushes what follows down
+    /// rather than lying over the line under it.
+    /// </summary>
+    private void TheDeckSlotsAreAsTallAsWhatTheyShow(bool saveShown)
+    {
+        var slots = Screen.deckInfoInstance!;
+        var save = (UIRect)slots.btn_applyDeck!.Transform;
+        CheckEqual(saveShown, save.SceneObject.ActiveInHierarchy, "the save button is shown");
+        var held = (UIRect)slots.Transform;
+        List<Rect> shown = [((UIRect)slots.btn_PrevDeck!.Transform.Parent!).ScreenRect];
+        if (saveShown)
+            shown.Add(save.ScreenRect);
+        var (top, bottom) = (shown.Min(rect => rect.Y), shown.Max(rect => rect.YMax));
+        Check(
+            MathF.Abs(held.ScreenRect.Height - (bottom - top)) < 1,
+            $"the deck slots are as tall as what they show: {held.ScreenRect} around {top} to {bottom}"
+        );
+        var title = ((UIRect)Screen.lbl_deckTitle!.Transform).ScreenRect;
+        Check(
+            !title.Overlaps(held.ScreenRect),
+            $"the deck's title {title} stands clear of the slots {held.ScreenRect}"
+        );
     }
 
     private void Deploy()

@@ -52,7 +52,8 @@ public sealed class SquadSelect : IContentArea
 
         var right = root.Column(Kit.Gap).Named("Deck").Wide(SideWidth).Framed("window").Padded(new(24));
         right.At(Alignment.TopRight, -Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
-        page.pnl_DeckInfoRoot = right.Box("Deck slots").Tall(168);
+        // As tall as the slots ask: the save button, hidden while there is nothing to save, takes room only when shown.
+        page.pnl_DeckInfoRoot = right.Column(0).Named("Deck slots");
         page.deckInfoPrefab = Made<KRTSquadSelectOptionCustomDeckElement>(DeckSlots);
         page.lbl_deckTitle = right.Text().Small().Muted().Centered();
         right.Divider();
@@ -198,16 +199,22 @@ public sealed class SquadSelect : IContentArea
             }
         );
 
-    /// <summary>The slots: the device's last-used deck and five kept on the server, stepped through by arrows.</summary>
+    /// <summary>
+    /// The slots: the device's last-used deck and five kept on the server, stepped through by arrows, and under them the
+    /// button that saves an edited server deck.
+    /// </summary>
     private static OskelAssetLoader DeckSlots =>
         Kit.Template(
             "SquadSelectDeckSlots",
             SideWidth - 48,
-            168,
+            Kit.ControlHeight,
             root =>
             {
                 var slots = root.With<KRTSquadSelectOptionCustomDeckElement>();
-                var column = root.Column(Kit.Gap, Alignment.Center).Fill();
+                var column = root.AsColumn(Kit.Gap);
+                // Its column, not the template's size, says how tall it is.
+                var wish = root.GetComponent<LayoutElement>()!;
+                (wish.MinHeight, wish.PreferredHeight) = (-1, -1);
                 var row = column.Row(Kit.Gap, Alignment.Center).Named("Slots");
                 slots.btn_PrevDeck = Arrow(row, "glyph_back", "Previous deck");
                 slots.lbl_deckName = row.Text().Heading().Centered().Grow();
