@@ -116,6 +116,13 @@ internal sealed partial class SoloModesJourney
             );
         }
         CheckEqual(first, Middle(), "a whole turn comes back to the first card");
+        // The arrows at the ends say that there is more, and turn the row as the wheel does.
+        var right = cards.Where(card => FromMiddle(card) > 1).MinBy(FromMiddle)!;
+        ClickNamed("Next mode", modes);
+        WaitUntil(() => Middle() == right && MathF.Abs(FromMiddle(right)) < 2, 3, "the next card in the middle");
+        Shot("operations-turned");
+        ClickNamed("Previous mode", modes);
+        WaitUntil(() => Middle() == first && MathF.Abs(FromMiddle(first)) < 2, 3, "the first card in the middle again");
     }
 
     private static KRTDailyMissionChapterElement CardOf(KRTUI_DailyMission page, int chapter) =>

@@ -28,6 +28,11 @@ internal sealed class StageMapJourney : Journey
         ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);
+        // With one mode open there is nothing to turn to.
+        Check(
+            !IsVisible(modes.fishEyeScroller!.btn_next!) && !IsVisible(modes.fishEyeScroller.btn_previous!),
+            "a row of one mode shows no arrows"
+        );
         ClickNamed("Details", modes.modeElements[0]);
         var popup = KRTCommonUI.modeInfoPopup!;
         WaitUntil(() => IsVisible(popup), 2);

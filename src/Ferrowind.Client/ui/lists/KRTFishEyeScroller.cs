@@ -19,6 +19,13 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     /// <summary>Slack on the right, which keeps a card from jumping back and forth between the ends.</summary>
     public float treshold = 100;
 
+    /// <summary>
+    /// Optional arrows at the row's ends, which turn it a card at a time: they tell that the row holds more than the
+    /// cards in view. They show while there is another card to turn to.
+    /// </summary>
+    public Button? btn_previous;
+    public Button? btn_next;
+
     private readonly List<UIRect> childTransformList = [];
     private float recordOffsetX;
     private bool bDragging;
@@ -26,6 +33,9 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     private bool hasDisabledGridComponents;
     private readonly HashSet<UIRect> laidOut = [];
     private Vector2 laidOutViewport;
+
+    /// <summary>The card that the arrows turn the row to; until it is the nearest it, not the nearest, is glided to.</summary>
+    private UIRect? aimed;
 
     public UIRect scrollPanel => scrollRect.Content;
 
@@ -38,13 +48,31 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
             return;
         isListening = true;
         scrollRect.ValueChanged.AddListener(OnScroll);
+        if (btn_previous != null)
+            btn_previous.Clicked.AddListener(() => Turn(-1));
+        if (btn_next != null)
+            btn_next.Clicked.AddListener(() => Turn(1));
         scrollRect.Movement = ScrollMovement.Unrestricted;
         var trigger = scrollRect.SceneObject.GetOrAddComponent<EventTrigger>();
         trigger.Add(UIEventKind.BeginDrag, _ => OnBeginDrag());
         trigger.Add(UIEventKind.EndDrag, _ => OnEndDrag());
     }
 
-    public void OnBeginDrag() => bDragging = true;
+    public void OnBeginDrag() => (bDragging, aimed) = (true, null);
+
+    /// <summary>
+    /// Glides the row by whole cards: positive brings in the cards on the right. A turn asked for during a glide counts
+    /// on from the card already aimed at.
+    /// </summary>
+    public void Turn(int cards)
+    {
+        if (!hasDisabledGridComponents)
+            OnScroll(default);
+        if (recordOffsetX <= 0)
+            return;
+        var goal = (aimed != null ? FromCenter(aimed) : 0) + cards * recordOffsetX;
+        aimed = Shown.MinBy(card => MathF.Abs(FromCenter(card) - goal));
+    }
 
     public void OnEndDrag() => bDragging = false;
 
@@ -89,10 +117,11 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
 
     protected override void OnSpawned() { }
 
-    protected override void OnDespawned() => bDragging = false;
+    protected override void OnDespawned() => (bDragging, aimed) = (false, null);
 
     protected override void OnUpdate()
     {
+        ShowArrows();
         if (!bUseScaleFactor || !hasDisabledGridComponents)
             return;
         // A fast turn may have carried cards off the end since the scroll area last reported.
@@ -107,8 +136,24 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
             if (MathF.Abs(distance) < MathF.Abs(nearest))
                 nearest = distance;
         }
+        // Once the aimed card is the nearest the plain glide ends the turn, and the wheel and drags work as ever.
+        if (aimed != null && (!aimed.SceneObject.ActiveSelf || FromCenter(aimed) == nearest))
+            aimed = null;
         if (!bDragging && nearest != float.MaxValue)
-            ScrollingElements(-nearest);
+            ScrollingElements(-(aimed != null ? FromCenter(aimed) : nearest));
+    }
+
+    private void ShowArrows()
+    {
+        var shown = 0;
+        foreach (var card in childTransformList)
+            if (card.SceneObject.ActiveSelf)
+                shown++;
+        var more = shown > 1;
+        if (btn_previous != null && btn_previous.SceneObject.ActiveSelf != more)
+            btn_previous.SceneObject.SetActive(more);
+        if (btn_next != null && btn_next.SceneObject.ActiveSelf != more)
+            btn_next.SceneObject.SetActive(more);
     }
 
     /// <summary>

@@ -40,6 +40,23 @@ public sealed class StageSelectPages : IContentArea
         page.srMode = strip.SceneObject.GetComponentInParent<ScrollArea>();
         page.modeSelectBtnPrefab = ModeButton;
         page.fishEyeScroller = Carousel(page.srMode!, ModeCardWidth + ModeCardGap);
+        // At the window's edges, beside the cards that shrink away, where the row's ends would be.
+        var area = page.srMode!.UIRect;
+        page.fishEyeScroller.btn_previous = CarouselArrow(
+            area,
+            "glyph_back",
+            "Previous mode",
+            Alignment.Left,
+            Kit.Margin
+        );
+        page.fishEyeScroller.btn_next = CarouselArrow(area, "glyph_next", "Next mode", Alignment.Right, -Kit.Margin);
+    }
+
+    private static Button CarouselArrow(UIRect area, string icon, string name, Alignment side, float x)
+    {
+        var arrow = area.IconButton(icon, 96).Named(name);
+        arrow.UIRect.At(side, x);
+        return arrow.btn;
     }
 
     private const float ModeCardWidth = 480;
