@@ -205,8 +205,19 @@ internal sealed class TutorialJourney : Journey
                     VisibleTexts.Any(text => text.Contains(line, StringComparison.Ordinal)),
                     $"hint {pointed} says \"{line}\""
                 );
+            if (pointed == 4)
+                ThePointerLiesClearOf(
+                    Find<KRTCampaignChapterInfoElement>()
+                        .GetComponentsInChildren<KRTStageInfoElement>()
+                        .Single(row => row.IdentifyID == CampaignGuide.FirstStageId)
+                        .cost_Stamina!,
+                    "the first stage's stamina cost"
+                );
             if (pointed == 5)
+            {
+                ThePointerLiesClearOf(Find<KRTUI_SquadSelectCampaign>().pnlSupporterSquadButton!, "the supporter slot");
                 TheSpotlightFollowsAResize();
+            }
         });
         CheckEqual(5, pointed, "the hints from the base: operations, campaign, chapter, stage and start");
         Shot("first-stage");
@@ -214,6 +225,14 @@ internal sealed class TutorialJourney : Journey
         WaitForText("Operations", 20);
         Check(AllVisible<KRTUIBlockArea>().Length == 0, "no guide shades the base after the way to the front");
         Shot("lobby-after-guides");
+    }
+
+    private void ThePointerLiesClearOf(Component part, string what)
+    {
+        var pointer = AllVisible<KRTUIBlockArea>().Single().guideTransform;
+        Check(IsVisible(pointer), "the guide points");
+        CheckApart(pointer, part, $"the guide's pointer and {what}");
+        CheckOnScreen(pointer, "the guide's pointer");
     }
 
     /// <summary>The window is resized while the guide points at the start: the hole in the shade stays on it.</summary>

@@ -86,24 +86,32 @@ public sealed class CampaignGuide : IContentArea
 
     /// <summary>
     /// The first stage's entrance is lifted out of the chapter's list over a shade on the whole screen as soon as the
-    /// list has it, so that the list's frame cuts none of it off; a line under it, clear of the pointer over it and of
-    /// the stage's rewards, which a new commander wants to see, says what to do.
+    /// list has it, so that the list's frame cuts none of it off; a line under it, clear of the stage's rewards, which a
+    /// new commander wants to see, says what to do. The pointer comes from the left, in the room between the rewards
+    /// and the entrance: over it, it would lie on the stamina the stage costs.
     /// </summary>
     private static void ToStage(FlowGraphBuilder g) =>
         Explain(
             g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
-                .Then(new KRTFCLatentAttachBlockArea(), FirstStageId, null, true, GuideDirect.Top),
+                .Then(new KRTFCLatentAttachBlockArea(), FirstStageId, null, true, GuideDirect.Left),
             FirstStageId,
             "GUIDE_TO_STAGE",
-            GuideDirect.Bottom
+            GuideDirect.Bottom,
+            GuideDirect.Left
         );
 
     /// <summary>
     /// Says beside the lifted control what to do, and goes on once it is tapped; the shade goes with the tap.
     /// </summary>
-    private static void Explain(NodeHandle lifted, string id, string line, GuideDirect side) =>
+    private static void Explain(
+        NodeHandle lifted,
+        string id,
+        string line,
+        GuideDirect side,
+        GuideDirect pointer = GuideDirect.Top
+    ) =>
         lifted
-            .Then(new KRTFCLatentExplainDialog(), id, null, line, false, side, true, GuideDirect.Top)
+            .Then(new KRTFCLatentExplainDialog(), id, null, line, false, side, true, pointer)
             .Then(new KRTFCWaitLocalEventCallBack(), id)
             .Then(new KRTFCCloseBlockArea())
             .Finish();

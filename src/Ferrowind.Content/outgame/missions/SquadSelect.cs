@@ -99,7 +99,8 @@ public sealed class SquadSelect : IContentArea
     private static void Supporter(KRTUI_SquadSelect page, UIRect root)
     {
         var bottom = root.Transform.Find("Bottom")!.SceneObject.GetComponent<UIRect>()!;
-        var slot = bottom.Column(8, Alignment.Center).Named("Supporter").Wide(160);
+        // Wider than its slot, so that the guide's pointer at the start's left lies clear of the slot.
+        var slot = bottom.Column(8, Alignment.Center).Named("Supporter").Wide(256);
         slot.Transform.SiblingIndex = bottom.Transform.Find("Start")!.SiblingIndex;
         slot.Text("SQUAD_SELECT_SUPPORTER").Small().Muted().Centered();
         page.pnlSupporter = slot;
