@@ -15,6 +15,7 @@ internal sealed class BattleJourney : Journey
     private static int TooHard => Stages.StageId(2, StageDifficulty.Hard, Stages.StagesPerChapter);
 
     private bool sawShotLand;
+    private bool statisticsRead;
 
     protected override void Play()
     {
@@ -428,9 +429,31 @@ internal sealed class BattleJourney : Journey
             WaitSeconds(0.5);
             if (Notice() != null)
                 continue;
+            if (!statisticsRead && IsVisible(result.btn_statistics))
+            {
+                ReadTheStatistics(result);
+                continue;
+            }
             Shot($"result-{name}-{++taps}");
             Click(result.lbl_TouchInfo);
         }
+        Check(statisticsRead, "the result offered the battle's statistics");
+    }
+
+    /// <summary>The result's statistics list the player's squads that fought, each with what it did.</summary>
+    private void ReadTheStatistics(KRTUI_MissionResultPopup result)
+    {
+        statisticsRead = true;
+        var fought = KRTGameInfo.Instance!.gameResult!.GetSquadStatistics(KRTGameConst.defaultPlayerTeam).Count;
+        Check(fought > 0, "the battle counted what the player's squads did");
+        Click(result.btn_statistics!);
+        var statistics = Find<KRTStatisticsPopup>(seconds: 5);
+        WaitSeconds(0.5);
+        CheckEqual(fought, statistics.playerStatistics.Count, "the squads the statistics list");
+        Check(!Shows("No squad fought in this battle"), "the statistics do not say that no squad fought");
+        Shot("result-statistics");
+        Click("Confirm", statistics);
+        WaitUntil(() => !statistics.IsActive, 5);
     }
 
     private static KRTUI_BasicPopup? Notice() =>
