@@ -9,7 +9,8 @@
 void main() {
     vec3 normal = normalize(vNormal);
     vec3 color = vColor.rgb * sceneLight(vWorld, normal) * _TintColor.rgb;
-    // Its edges stay a little firmer than its faces, so that its shape still reads.
+    // Its faces all but vanish and its edges stay firmer, so that its shape still reads without veiling the field
+    // behind it in a pale column.
     float edge = saturate(1.0 - abs(dot(normal, normalize(_CameraPosition - vWorld))));
-    fragColor = vec4(applyFog(color, vWorld), 0.22 + 0.3 * edge);
+    fragColor = vec4(applyFog(color, vWorld), 0.08 + 0.4 * edge);
 }
