@@ -111,9 +111,8 @@ public static class Globe
             height > 0.55f ? Land
             : height > 0.35f ? Shore
             : Sea;
-        // The outermost bearings frame the map once it lies flat, in the grid's full glow.
-        if (i == 0 || i == Around || j == 0 || j == Up)
-            return Grid.WithAlpha(0);
+        // The outermost bearings are lines of the grid like the others: in the grid's full glow they framed the sheet
+        // in a hard neon edge all the while it opened, which is the only time the flat map is in view.
         var color = i % 12 == 0 || j % 8 == 0 ? Color.Mix(ground, Grid, GridStrength) : ground;
         return color.WithAlpha(1 - SelfLight);
     }
