@@ -93,7 +93,7 @@ public static class OskelSceneUtils
     }
 
     // The configuration is read long before any loading screen; without it every scene is taken for a battle.
-    private static bool IsTheBase(string sceneName) =>
+    internal static bool IsTheBase(string sceneName) =>
         KRTGameConfig.Exists && sceneName == KRTGameConfig.Instance.lobbyMainSceneName;
 
     public static void InternalBeginLoadScene() => onBeginLoadScene?.Invoke();

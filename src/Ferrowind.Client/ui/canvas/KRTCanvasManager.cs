@@ -12,6 +12,8 @@ public sealed partial class KRTCanvasManager : OskelSceneSingleton<KRTCanvasMana
 
     private readonly List<KRTRectTransformIdentifier> rectTransformIdentfierList = [];
     private KRTUI_Loading? loadingWait;
+    private bool changeAnnounced;
+    private Scene? releasedFor;
 
     public KRTCanvas canvasMain { get; internal set; } = null!;
 
@@ -67,12 +69,14 @@ public sealed partial class KRTCanvasManager : OskelSceneSingleton<KRTCanvasMana
         CreateEventSystem();
         OskelSceneUtils.onBeginLoadScene += OnBeginLoadScene;
         OskelSceneUtils.onActiveSceneChanged += OnActiveSceneChanged;
+        Scenes.Unloaded += OnSceneUnloaded;
     }
 
     protected override void OnDestroy()
     {
         OskelSceneUtils.onBeginLoadScene -= OnBeginLoadScene;
         OskelSceneUtils.onActiveSceneChanged -= OnActiveSceneChanged;
+        Scenes.Unloaded -= OnSceneUnloaded;
         KRTUI_BasicPopup.ClearPopupInfo();
         base.OnDestroy();
     }
@@ -90,6 +94,7 @@ public sealed partial class KRTCanvasManager : OskelSceneSingleton<KRTCanvasMana
 
     private void OnBeginLoadScene()
     {
+        changeAnnounced = true;
         // A loading page that is still up lies in the set that the swap clears, so every change gets its own.
         loadingWait =
             LoadCandidatePage(candidateCanvasSet.foregroundCanvas.Transform, LoadingPagePath, true) as KRTUI_Loading;
@@ -106,6 +111,51 @@ public sealed partial class KRTCanvasManager : OskelSceneSingleton<KRTCanvasMana
         CreateEventSystem();
         if (KRTCommonUI.touchPointer is { } pointer)
             pointer.Show();
+        changeAnnounced = false;
+    }
+
+    /// <summary>
+    /// A battle is entered by the plain change, which keeps the canvas and the pages that the last screens left on it;
+    /// the base makes its pages afresh when it comes back, since that change is announced and clears the set. The old
+    /// scenes close once the new one is the active one, and before the heap is collected for its making.
+    /// </summary>
+    private void OnSceneUnloaded(Scene old)
+    {
+        var next = Scenes.Active;
+        if (changeAnnounced || old == next || releasedFor == next || OskelSceneUtils.IsTheBase(next.Name))
+            return;
+        releasedFor = next;
+        ReleaseClosedPages();
+    }
+
+    /// <summary>
+    /// Destroys the closed pages of the set on screen, but the shared ones that every scene preloads: the screens that
+    /// the last scene showed and left hidden, several megabytes of objects that a battle never shows. A page asked
+    /// for again is made again from its template. Destroyed at once, so that the collection before the next scene is
+    /// made takes them.
+    /// </summary>
+    public void ReleaseClosedPages()
+    {
+        var shared = KRTUIConfig.Instance.CommonPreloadingUIPages;
+        List<KRTUI_Panel> closed = [];
+        foreach (var layer in (UIRect[])[defaultTransform, foregroundTransform])
+        foreach (var child in layer.Children)
+            if (
+                !child.SceneObject.ActiveSelf
+                && child.GetComponent<KRTUI_Panel>() is { } page
+                && !page.IsActive
+                && Array.IndexOf(shared, page.panelPath) < 0
+            )
+                closed.Add(page);
+        foreach (var page in closed)
+        {
+            if (panelContainer.TryGetValue(page.panelPath, out var kept) && kept == page)
+                panelContainer.Remove(page.panelPath);
+            // The screen the battle was started from, which would hold all of it.
+            if (activePanel == page)
+                activePanel = null;
+            DestroyImmediate(page.SceneObject);
+        }
     }
 
     private static IEnumerator HideWhenLoaded(KRTUI_Loading page)

@@ -48,7 +48,7 @@ public abstract class KRTPvEMissionStartBase<T> : KRTMissionStartBase<T>
         KRTStageData? stageData = inTower
             ? KRTInfinityStageDataBase.Instance.FindByID(requestPacket.stage)
             : KRTStageDataBase.Instance.FindByID(requestPacket.stage);
-        // Announced, so that the lobby's pages and its resident view make way for the battle.
+        // The plain change, on whose timing the skill presentations rely; the canvas gives up the lobby's closed pages.
         OskelSceneUtils.LoadScene(stageData!.sceneName);
     }
 }

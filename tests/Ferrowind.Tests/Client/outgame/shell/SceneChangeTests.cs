@@ -72,6 +72,41 @@ public sealed class SceneChangeTests : ShellTest
         Assert.Equal(1, answered);
     }
 
+    [Fact]
+    public void APlainChangeToAnotherSceneThanTheBaseLeavesTheClosedPagesButTheSharedOnes()
+    {
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        Resources.Add(Scenes.ResourceFolder + lobby, new SceneAsset { Name = lobby });
+        Enter("field");
+        var canvas = KRTCanvasManager.Instance;
+        var shared = KRTUIConfig.Instance.CommonPreloadingUIPages[0];
+        var (closed, kept, shown) = (
+            canvas.OpenPage("Popup/BasicTextPopup", [], false, NavigateOption.None)!,
+            canvas.LoadPage(canvas.foregroundTransform, shared)!,
+            canvas.Show(canvas.defaultTransform, KRTCommonUI.MailBoxPath)!
+        );
+        // The screen a battle is started from, closed by then, is the last opened.
+        closed.Close();
+
+        // Into the base, as from the title, the pages stay: the base shows them.
+        OskelSceneUtils.LoadScene(lobby);
+        StepUntil(() => Scenes.Active.Name == lobby);
+        Assert.True(closed != null && canvas.panelContainer["Popup/BasicTextPopup"] == closed);
+
+        // Into a battle, as from the base, the closed ones go, but for those that every scene shares.
+        OskelSceneUtils.LoadScene("field");
+        StepUntil(() => Scenes.Active.Name == "field");
+        Assert.True(closed == null);
+        Assert.Null(canvas.activePanel);
+        Assert.DoesNotContain("Popup/BasicTextPopup", canvas.panelContainer.Keys);
+        Assert.True(kept != null && canvas.panelContainer[shared] == kept && !kept.IsActive);
+        Assert.True(shown != null && shown.IsActive);
+
+        // A page asked for again is made again.
+        var again = canvas.LoadPage(canvas.defaultTransform, "Popup/BasicTextPopup");
+        Assert.True(again != null && canvas.panelContainer["Popup/BasicTextPopup"] == again);
+    }
+
     private void Enter(string scene)
     {
         var arrived = false;
