@@ -1,4 +1,7 @@
-using System.Text.Json;
+using System.Globalization;
+using System.Text;
+using System.Text.Unicode;
+using Newtonsoft.Json;
 
 namespace Ferrowind.Engine;
 
@@ -110,19 +113,20 @@ public static class Preferences
     // An int is a number, a string a string, and a float a number in brackets, since JSON cannot tell 1 from 1.0.
     private static void Write(Stream file)
     {
-        using var json = new Utf8JsonWriter(file, new() { Indented = true });
+        using var json = new JsonTextWriter(new StreamWriter(file, new UTF8Encoding(false), leaveOpen: true))
+        {
+            Formatting = Formatting.Indented,
+        };
         json.WriteStartObject();
         foreach (var (key, value) in Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {
             json.WritePropertyName(key);
             if (value is int number)
-                json.WriteNumberValue(number);
+                json.WriteValue(number);
             else if (value is float real)
-                json.WriteRawValue(
-                    $"[{(float.IsFinite(real) ? real : 0f).ToString(System.Globalization.CultureInfo.InvariantCulture)}]"
-                );
+                json.WriteRawValue($"[{(float.IsFinite(real) ? real : 0f).ToString(CultureInfo.InvariantCulture)}]");
             else
-                json.WriteStringValue((string)value);
+                json.WriteValue((string)value);
         }
         json.WriteEndObject();
     }
@@ -178,8 +182,16 @@ public static class Preferences
         }
         try
         {
-            using var json = JsonDocument.Parse(bytes);
-            return json.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => Read(entry.Value));
+            Dictionary<string, object> read = [];
+            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            using var json = Reader(text);
+            if (!json.Read() || json.TokenType != JsonToken.StartObject)
+                throw new JsonReaderException("The preferences are not an object.");
+            while (json.Read() && json.TokenType == JsonToken.PropertyName)
+                read.Add((string)json.Value!, ReadValue(json));
+            if (json.TokenType != JsonToken.EndObject || json.Read())
+                throw new JsonReaderException("The preferences' object is cut short or followed by more.");
+            return read;
         }
         catch (Exception exception) when (IsDamage(exception))
         {
@@ -193,16 +205,20 @@ public static class Preferences
     internal static Dictionary<string, object> Salvage(byte[] bytes)
     {
         Dictionary<string, object> kept = [];
-        var json = new Utf8JsonReader(bytes);
+        // The text up to the first bytes that are not UTF-8, where the damage begins at the latest.
+        var chars = new char[bytes.Length];
+        Utf8.ToUtf16(bytes, chars, out _, out int written, replaceInvalidSequences: false);
+        var text = new string(chars, 0, written);
+        using var json = Reader(text);
         try
         {
-            if (!json.Read() || json.TokenType != JsonTokenType.StartObject)
+            if (!json.Read() || json.TokenType != JsonToken.StartObject)
                 return kept;
-            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+            while (json.Read() && json.TokenType == JsonToken.PropertyName)
             {
-                var key = json.GetString()!;
-                var value = ReadValue(ref json);
-                if (value is int && json.BytesConsumed == bytes.Length)
+                var key = (string)json.Value!;
+                var value = ReadValue(json);
+                if (value is int && EndsTheText(json, text))
                     break;
                 kept[key] = value;
             }
@@ -214,23 +230,51 @@ public static class Preferences
         return kept;
     }
 
-    private static object ReadValue(ref Utf8JsonReader json)
+    private static JsonTextReader Reader(string text) =>
+        new(new StringReader(text))
+        {
+            DateParseHandling = DateParseHandling.None,
+            FloatParseHandling = FloatParseHandling.Double,
+        };
+
+    private static object ReadValue(JsonTextReader json)
     {
-        json.Read();
+        if (!json.Read())
+            throw new JsonReaderException("A setting without its value.");
         switch (json.TokenType)
         {
-            case JsonTokenType.String:
-                return json.GetString()!;
-            case JsonTokenType.Number:
-                return json.GetInt32();
-            case JsonTokenType.StartArray:
+            case JsonToken.String:
+                return (string)json.Value!;
+            case JsonToken.Integer:
+                return json.Value is long number and >= int.MinValue and <= int.MaxValue
+                    ? (int)number
+                    : throw new FormatException("Not an int.");
+            case JsonToken.StartArray:
                 json.Read();
-                var real = json.GetSingle();
-                json.Read();
-                return json.TokenType == JsonTokenType.EndArray ? real : throw new JsonException("Not one float.");
+                float real = json.Value switch
+                {
+                    long whole when json.TokenType == JsonToken.Integer => whole,
+                    double fraction when json.TokenType == JsonToken.Float => (float)fraction,
+                    _ => throw new JsonReaderException("Not one float."),
+                };
+                if (!float.IsFinite(real))
+                    throw new FormatException("Not a finite float.");
+                return json.Read() && json.TokenType == JsonToken.EndArray
+                    ? real
+                    : throw new JsonReaderException("Not one float.");
             default:
-                throw new JsonException($"No setting is written as {json.TokenType}.");
+                throw new JsonReaderException($"No setting is written as {json.TokenType}.");
         }
+    }
+
+    /// <summary>Whether the token just read ends where the text does, counting lines as the reader does.</summary>
+    private static bool EndsTheText(IJsonLineInfo json, string text)
+    {
+        var (line, lineStart) = (1, 0);
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == '\n' || (text[i] == '\r' && (i + 1 == text.Length || text[i + 1] != '\n')))
+                (line, lineStart) = (line + 1, i + 1);
+        return json.LineNumber == line && json.LinePosition == text.Length - lineStart;
     }
 
     private static bool IsDamage(Exception exception) =>
@@ -253,12 +297,4 @@ public static class Preferences
     }
 
     private static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
-
-    private static object Read(JsonElement value) =>
-        value.ValueKind switch
-        {
-            JsonValueKind.String => value.GetString()!,
-            JsonValueKind.Array => value.EnumerateArray().Single().GetSingle(),
-            _ => value.GetInt32(),
-        };
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using System.Text.Json;
+using System.Text;
 using Ferrowind.Desktop;
 
 namespace Ferrowind.Journeys;
@@ -24,7 +24,23 @@ internal abstract partial class Journey
     private Runtime runtime = null!;
 
     /// <summary>"SignInJourney" is called "sign-in".</summary>
-    public string Name => JsonNamingPolicy.KebabCaseLower.ConvertName(GetType().Name[..^nameof(Journey).Length]);
+    public string Name => KebabCase(GetType().Name[..^nameof(Journey).Length]);
+
+    // Words begin at a capital after a small letter, or at the last capital of a run that a small letter follows. Not
+    // through the JSON library's naming policy, which would load it into the process that the journey measures.
+    private static string KebabCase(string name)
+    {
+        var text = new StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            bool starts =
+                i > 0
+                && char.IsUpper(name[i])
+                && (char.IsLower(name[i - 1]) || (i + 1 < name.Length && char.IsLower(name[i + 1])));
+            text.Append(starts ? "-" : "").Append(char.ToLowerInvariant(name[i]));
+        }
+        return text.ToString();
+    }
 
     public virtual bool NeedsWindow => false;
 

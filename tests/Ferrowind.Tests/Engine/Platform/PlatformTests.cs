@@ -24,6 +24,27 @@ public sealed class PlatformTests : EngineTest
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Preferences.FilePath));
     }
 
+    [Fact]
+    public void APreferenceFileWrittenWithEveryCharacterEscapedReadsAsBefore()
+    {
+        Directory.CreateDirectory(Application.PersistentFolder);
+        File.WriteAllText(
+            Preferences.FilePath,
+            "{\n  \"count\": -3,\n  \"name\": \"\\u0022\\uD55C\\u0022\\n\",\n  \"volume\": [0.25]\n}"
+        );
+        Restart();
+
+        Assert.Equal(
+            (PreferencesOrigin.Whole, -3, 0.25f, "\"한\"\n"),
+            (
+                Preferences.Origin,
+                Preferences.GetInt("count"),
+                Preferences.GetFloat("volume"),
+                Preferences.GetString("name")
+            )
+        );
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"name\": \"cut sh")]
