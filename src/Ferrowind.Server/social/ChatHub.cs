@@ -101,6 +101,11 @@ internal sealed class ChatHub(World world, Func<string, long?> userOf)
         {
             // The client went away without closing.
         }
+        catch (Exception fault)
+        {
+            // Told, as the match sockets' faults are, rather than left to the host, which says nothing of them.
+            Console.Error.WriteLine($"A chat socket failed: {fault}");
+        }
         finally
         {
             lock (gate)
