@@ -159,8 +159,8 @@ internal sealed class ChatHub(World world, Func<string, long?> userOf)
             case "chat.whisper.userId"
                 when content["senderToken"]?.ToString() == member.Token
                     && content["message"]?.ToString() is { } whispered
-                    && content["receiverUserId"]?.Type == JTokenType.Integer:
-                WhisperFrom(member, (long)content["receiverUserId"]!, whispered);
+                    && content["receiverUserId"] is JValue { Value: long receiverId }:
+                WhisperFrom(member, receiverId, whispered);
                 break;
         }
     }

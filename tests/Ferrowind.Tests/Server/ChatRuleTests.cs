@@ -58,6 +58,12 @@ public sealed class ChatRuleTests : ServerTest
             ((string?)line["content"]!["message"], (long)line["content"]!["speaker"]!["userId"]!)
         );
 
+        // A whisper to an id too large for any number is dropped, and the socket goes on.
+        await Send(
+            socket,
+            $$$"""{"id":"chat.whisper.userId","content":{"senderToken":"{{{token}}}","receiverUserId":123456789012345678901234567890,"message":"lost"}}"""
+        );
+
         // A seeded player answers a whisper; the sender gets its own back first.
         await Send(
             socket,
