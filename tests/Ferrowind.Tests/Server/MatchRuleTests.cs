@@ -77,6 +77,8 @@ public sealed class MatchRuleTests : ServerTest
             Assert.Contains(spawns, spawn => (int)spawn["level"]! > 1);
             socket.Send("load.resource");
             socket.Next("Inital Stage");
+            // A frame whose command is no name is dropped, and the match goes on.
+            socket.SendRaw("""{"id":{"EndGame":true},"content":{}}""");
             // Whatever the client claims, giving up loses.
             socket.Send("EndGame", new { result = true, reason = EndGameReason.PlayerWin });
             var end = socket.PlayOut();

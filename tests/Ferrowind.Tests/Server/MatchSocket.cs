@@ -46,16 +46,11 @@ internal sealed class MatchSocket : IDisposable
     public bool ClosesQuietly() => !frames.TryTake(out _, Patience) && frames.IsCompleted;
 
     public void Send(string id, object? content = null) =>
-        socket
-            .SendAsync(
-                Encoding.UTF8.GetBytes(
-                    new JObject { ["id"] = id, ["content"] = JObject.FromObject(content ?? new { }) }.ToString()
-                ),
-                WebSocketMessageType.Text,
-                true,
-                default
-            )
-            .Wait(Patience);
+        SendRaw(new JObject { ["id"] = id, ["content"] = JObject.FromObject(content ?? new { }) }.ToString());
+
+    /// <summary>Sends a frame as it stands, as a careless or hostile client may.</summary>
+    public void SendRaw(string frame) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, default).Wait(Patience);
 
     /// <summary>
     /// Answers each phase as a view would, lets the core choose for this player, and returns the end; gives up when

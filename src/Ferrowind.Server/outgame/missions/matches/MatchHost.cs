@@ -278,7 +278,9 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
     {
         try
         {
-            return Newtonsoft.Json.Linq.JObject.Parse(frame).Value<string>("id");
+            return Newtonsoft.Json.Linq.JObject.Parse(frame)["id"] is Newtonsoft.Json.Linq.JValue { Value: string id }
+                ? id
+                : null;
         }
         catch (Newtonsoft.Json.JsonException)
         {

@@ -290,7 +290,7 @@ internal sealed class MatchRun
     {
         try
         {
-            return JObject.Parse(frame) is { } bunch && bunch.Value<string>("id") is { } id
+            return JObject.Parse(frame) is { } bunch && bunch["id"] is JValue { Value: string id }
                 ? (id, bunch["content"])
                 : null;
         }
@@ -313,7 +313,15 @@ internal sealed class MatchRun
                     )
                 : null;
         }
-        catch (Newtonsoft.Json.JsonException)
+        // What goes wrong while a frame is read is the sender's fault: the frame is dropped, and the match goes on.
+        catch (Exception error)
+            when (error
+                    is Newtonsoft.Json.JsonException
+                        or FormatException
+                        or OverflowException
+                        or ArgumentException
+                        or InvalidCastException
+            )
         {
             return null;
         }
