@@ -46,7 +46,8 @@ public sealed class Matches : IContentArea
         page.navigationPath = SquadSelectPath;
         body.Spacer();
         var card = body.Column(Kit.Gap, Alignment.Center).Named("Arena").Wide(960).Framed("window").Padded(new(48));
-        card.Icon("mode_pvp", 200);
+        // Sized so that the card, its rules at their full size, fits under the top menu of a 16:9 window.
+        card.Icon("mode_pvp", 144);
         card.Text("MODE_PVP").Title().Centered();
         var standing = card.Row(12, Alignment.Center).Named("Score");
         standing.Icon("glyph_crown", 40).Tinted(Palette.Amber);
@@ -56,11 +57,12 @@ public sealed class Matches : IContentArea
         var rules = card.Column(12, Alignment.Left).Named("Rules");
         foreach (var rule in new[] { "PVP_RULE_FORMATION", "PVP_RULE_CONFIRM", "PVP_RULE_LEAVE" })
         {
-            var line = rules.Row(16, Alignment.Left);
+            // Two lines high, each: a rule that wraps keeps the size of one that does not, rather than shrinking.
+            var line = rules.Row(16, Alignment.Left).Tall(72);
             line.Icon("glyph_check", 36).Tinted(Palette.Cyan);
             line.Paragraph(rule).Grow();
         }
-        page.btnStartPvP = card.Primary("PVP_START", "glyph_swords").Named("Find a match").Sized(520, 104);
+        page.btnStartPvP = card.Primary("PVP_START", "glyph_swords").Named("Find a match").Sized(520, 88);
         body.Spacer();
     }
 
