@@ -28,6 +28,9 @@ public sealed unsafe partial class RaylibGraphics
     // The textures whose levels were all set aside when they were made, whose levels are then written in place.
     private readonly HashSet<int> allLevelsKept = [];
 
+    // The full heights of the textures with mipmaps made without room for their levels, which make each level anew.
+    private readonly Dictionary<int, int> levelsToMake = [];
+
     /// <summary>What the frame being built has sent the driver beside its drawing: programs, pictures and meshes.</summary>
     public UploadCounts Uploads { get; } = new();
 
@@ -53,7 +56,11 @@ public sealed unsafe partial class RaylibGraphics
             allLevelsKept.Add(texture);
         }
         else
+        {
             Gl.TexImage2D(Gl.Texture2D, 0, storage, width, height, 0, channels, type, null);
+            if (mipmaps)
+                levelsToMake[texture] = height;
+        }
         CountTexture(texture, (long)width * height * BytesPerPixel(format));
 
         if (format == TextureFormat.Shadow)
@@ -76,13 +83,36 @@ public sealed unsafe partial class RaylibGraphics
         );
     }
 
-    public void WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows) =>
-        Write(
-            texture,
-            new(0, firstRow, width, rows.Length / (width * (formats[texture] == TextureFormat.Alpha8 ? 1 : 4))),
-            rows,
-            width
+    public void WriteRows(int texture, int level, int firstRow, int width, ReadOnlySpan<byte> rows)
+    {
+        var region = new PixelArea(
+            0,
+            firstRow,
+            width,
+            rows.Length / (width * (formats[texture] == TextureFormat.Alpha8 ? 1 : 4))
         );
+        if (level == 0)
+        {
+            Write(texture, region, rows, width);
+            return;
+        }
+        using var upload = Uploads.Texture(rows.Length);
+        using var timing = Measure();
+        state.EditTexture(texture);
+        Gl.PixelStorei(Gl.UnpackAlignment, 1);
+        fixed (byte* first = rows)
+        {
+            // Without room set aside for every level, a level is made when its first rows come.
+            if (firstRow == 0 && levelsToMake.TryGetValue(texture, out int height))
+            {
+                int levelHeight = Math.Max(1, height >> level);
+                Gl.TexImage2D(Gl.Texture2D, level, Gl.Rgba8, width, levelHeight, 0, Gl.Rgba, Gl.UnsignedByte, null);
+            }
+            Gl.TexSubImage2D(Gl.Texture2D, level, 0, firstRow, width, region.Height, Gl.Rgba, Gl.UnsignedByte, first);
+        }
+        mipmapsGiven.Add(texture);
+        CountMipmaps(texture);
+    }
 
     // The region's rows begin at the first of its pixels.
     private void Write(int texture, PixelArea region, ReadOnlySpan<byte> rows, int rowLength)
@@ -312,6 +342,7 @@ public sealed unsafe partial class RaylibGraphics
     {
         mipmapsGiven.Remove(texture);
         allLevelsKept.Remove(texture);
+        levelsToMake.Remove(texture);
         foreach (var (surface, framebuffer) in framebuffers)
         {
             if (surface.Color != texture && surface.Depth != texture)

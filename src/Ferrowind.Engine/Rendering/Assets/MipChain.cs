@@ -49,24 +49,6 @@ public static class MipChain
     }
 
     /// <summary>
-    /// Writes the rows of the first level below an RGBA image of <paramref name="width"/> by <paramref name="height"/>
-    /// that a band of its rows makes, as <see cref="Halve"/> makes them from the whole image: the band begins at an
-    /// even row, and the odd last row of an image more than one row tall is left out.
-    /// </summary>
-    public static void HalveBand(ReadOnlySpan<byte> band, int width, int height, int firstRow, Span<byte> level)
-    {
-        if (firstRow % 2 != 0)
-            throw new ArgumentException("A band to halve begins at an even row.");
-        int rows = band.Length / (width * 4);
-        int halvedRows = height == 1 ? rows : rows / 2 * 2;
-        if (halvedRows == 0)
-            return;
-        var (halfWidth, _) = SizeOf(width, height, 1);
-        var halves = Math.Max(1, halvedRows / 2) * halfWidth * 4;
-        Halve(band[..(halvedRows * width * 4)], width, halvedRows, level.Slice(firstRow / 2 * halfWidth * 4, halves));
-    }
-
-    /// <summary>
     /// Writes the image half the size of <paramref name="source"/>: each pixel the mean of the two by two it covers,
     /// and of what there is of them at an odd edge.
     /// </summary>

@@ -1,12 +1,13 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.Numerics;
 
 namespace Ferrowind.Engine.Rendering;
 
 /// <summary>
 /// Unpacks an image a band of whole rows at a time, from the bottom up, into one small buffer that every band reuses:
 /// a picture sheet goes to the device without its whole image ever being held beside the device's copy. Each band
-/// but the last has an even count of rows, so that each halves into rows of its own. Damaged pixels are logged, if
+/// but the last has the same count of rows, a power of two, so that each halves into rows of its own down the chain. Damaged pixels are logged, if
 /// asked, and then every band is given again from the first row, black: the image is left black, as it was before
 /// any band came.
 /// </summary>
@@ -34,11 +35,15 @@ internal ref struct PixelBands
         this.packed = packed;
         (this.height, this.name) = (height, name);
         rowBytes = width * bytesPerPixel;
-        bandRows = Math.Min(height, Math.Max(2, BandBytes / rowBytes & ~1));
+        bandRows = Math.Min(height, BandRows(rowBytes));
         buffer = new PixelBuffer(bandRows * rowBytes);
         decoder = new BrotliDecoder();
         black = packed.IsEmpty;
     }
+
+    /// <summary>The rows of each band but the last of an image whose rows are that long: a power of two, two at least.</summary>
+    public static int BandRows(int rowBytes) =>
+        Math.Max(2, (int)BitOperations.RoundUpToPowerOf2((uint)(BandBytes / rowBytes + 1)) / 2);
 
     /// <summary>Whether the pixels could not be unpacked, which the bands since have made black.</summary>
     public bool Damaged { get; private set; }

@@ -250,16 +250,14 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
         var made = unpacking;
         unpacking = null;
         if (!DeviceTakesMipmaps)
-        {
             DropUnpacking(made);
-            Unpack(Packed, width, height, BytesPerPixel, Name, texture, withMipmaps: false);
-            packedInFile.LetGo();
-            return;
-        }
-        // While the full image goes, the worker may still be making the mipmaps.
-        using var halved = Unpack(Packed, width, height, BytesPerPixel, Name, texture, withMipmaps: made is null);
+        // Sent again, a sheet makes its mipmaps from the bands as they go; the first time, the worker may still be
+        // making them while the full image goes.
+        Unpack(Packed, width, height, BytesPerPixel, Name, texture, withMipmaps: DeviceTakesMipmaps && made is null);
         packedInFile.LetGo();
-        using var mipmaps = made?.Result ?? halved!;
+        if (!DeviceTakesMipmaps || made is null)
+            return;
+        using var mipmaps = made.Result;
         Graphics.Device.WriteMipmaps(texture, mipmaps.Bytes, width, height);
     }
 
@@ -271,9 +269,9 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     }
 
     /// <summary>
-    /// Unpacks an image a band at a time, sending each band to the device's <paramref name="texture"/> if there is
-    /// one, and halving it into the first level of the mipmaps if asked, whose later levels are then built from that
-    /// one: the chain is the one <see cref="MipChain.Build"/> makes of the whole image.
+    /// Unpacks an image a band at a time. Each band goes to the device's <paramref name="texture"/>, if there is one;
+    /// with mipmaps, the levels below are made from the bands as they come and go there too, or, with no texture,
+    /// into the chain that is given back, laid out as <see cref="MipChain.Build"/> lays it out.
     /// </summary>
     private static PixelBuffer? Unpack(
         ReadOnlySpan<byte> packed,
@@ -285,30 +283,39 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
         bool withMipmaps
     )
     {
-        var mipmaps = withMipmaps ? new PixelBuffer(MipChain.Bytes(width, height)) : null;
-        bool halves = mipmaps != null && MipChain.Levels(width, height) > 0;
+        var chain = withMipmaps && texture == 0 ? new PixelBuffer(MipChain.Bytes(width, height)) : null;
+        using var levels = withMipmaps ? new MipBands(width, height, PixelBands.BandRows(width * 4)) : null;
+        MipBands.RowsMade made =
+            chain != null
+                ? IntoChain(chain, width, height)
+                : (level, first, w, rows) => Graphics.Device.WriteRows(texture, level, first, w, rows);
         var bands = new PixelBands(packed, width, height, bytesPerPixel, name);
         try
         {
             while (bands.Next(out int firstRow, out var rows))
             {
                 if (texture != 0)
-                    Graphics.Device.WriteRows(texture, firstRow, width, rows);
-                if (halves)
-                    MipChain.HalveBand(rows, width, height, firstRow, mipmaps!.Bytes);
+                    Graphics.Device.WriteRows(texture, 0, firstRow, width, rows);
+                levels?.Add(firstRow, rows, made);
             }
         }
         finally
         {
             bands.Dispose();
         }
-        if (halves)
+        return chain;
+    }
+
+    private static MipBands.RowsMade IntoChain(PixelBuffer chain, int width, int height)
+    {
+        var offsets = new int[MipChain.Levels(width, height) + 2];
+        for (int level = 1; level < offsets.Length - 1; level++)
         {
-            var (halfWidth, halfHeight) = MipChain.SizeOf(width, height, 1);
-            int first = halfWidth * halfHeight * 4;
-            MipChain.Build(mipmaps!.Bytes[..first], halfWidth, halfHeight, mipmaps.Bytes[first..]);
+            var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
+            offsets[level + 1] = offsets[level] + levelWidth * levelHeight * 4;
         }
-        return mipmaps;
+        return (level, first, levelWidth, rows) =>
+            rows.CopyTo(chain.Bytes[(offsets[level] + first * levelWidth * 4)..]);
     }
 
     private int IndexOf(int x, int y) =>

@@ -25,7 +25,7 @@ public class HeadlessGraphics : IGraphicsDevice
 
     public void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength) { }
 
-    public void WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows) { }
+    public void WriteRows(int texture, int level, int firstRow, int width, ReadOnlySpan<byte> rows) { }
 
     public void SetSampling(int texture, TextureFilter filter, TextureWrap wrap, bool mipmaps) { }
 

@@ -24,8 +24,13 @@ public interface IGraphicsDevice
     /// <summary>Copies a region of a whole image, whose rows are <paramref name="rowLength"/> pixels long.</summary>
     void WriteTexture(int texture, PixelArea region, ReadOnlySpan<byte> image, int rowLength);
 
-    /// <summary>Copies whole rows of a texture <paramref name="width"/> wide, from <paramref name="firstRow"/> up.</summary>
-    void WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows);
+    /// <summary>
+    /// Copies whole rows of a level of a texture, that level being <paramref name="width"/> wide, from
+    /// <paramref name="firstRow"/> up. Rows of a level below the full image are given only for an RGBA texture to a
+    /// device that <see cref="TakesMipmaps"/>, every level after the full image's last rows: they stand for mipmaps
+    /// given, as <see cref="WriteMipmaps"/> does.
+    /// </summary>
+    void WriteRows(int texture, int level, int firstRow, int width, ReadOnlySpan<byte> rows);
 
     /// <summary>
     /// With <paramref name="mipmaps"/>, also rebuilds them from what has been written, unless

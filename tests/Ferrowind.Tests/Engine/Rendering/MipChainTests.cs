@@ -73,32 +73,56 @@ public sealed class MipChainTests
         Assert.Throws<ArgumentException>(() => MipChain.Build(image, 5, 2, new byte[levels.Length - 1]));
     }
 
-    /// <summary>Bands of an even count of rows, the last one perhaps odd, halve into the rows of the whole image's level.</summary>
+    /// <summary>
+    /// Bands of an image make, level by level, the chain that the whole image makes, each level's rows handed on once
+    /// and in order; a band at the first row again starts afresh, as a damaged image's black bands do.
+    /// </summary>
     [Theory]
     [InlineData(8, 12, 4)]
     [InlineData(7, 11, 4)]
     [InlineData(5, 9, 2)]
-    [InlineData(3, 10, 6)]
+    [InlineData(3, 10, 8)]
     [InlineData(6, 1, 2)]
     [InlineData(1, 7, 2)]
-    [InlineData(4, 5, 8)]
-    public void BandsOfAnImageHalveIntoTheRowsThatTheWholeImageHalvesInto(int width, int height, int bandRows)
+    [InlineData(40, 5, 8)]
+    [InlineData(300, 517, 16)]
+    public void BandsOfAnImageMakeTheChainOfTheWholeImage(int width, int height, int bandRows)
     {
         var image = new byte[width * height * 4];
         new Random(width * 100 + height).NextBytes(image);
-        var (halfWidth, halfHeight) = MipChain.SizeOf(width, height, 1);
-        var whole = new byte[halfWidth * halfHeight * 4];
-        MipChain.Halve(image, width, height, whole);
+        var whole = new byte[MipChain.Bytes(width, height)];
+        MipChain.Build(image, width, height, whole);
 
-        var banded = new byte[whole.Length];
-        for (int row = 0; row < height; row += bandRows)
+        var offsets = new int[MipChain.Levels(width, height) + 2];
+        for (int level = 1; level < offsets.Length - 1; level++)
         {
-            var band = image.AsSpan((row * width * 4)..(Math.Min(height, row + bandRows) * width * 4));
-            MipChain.HalveBand(band, width, height, row, banded);
+            var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
+            offsets[level + 1] = offsets[level] + levelWidth * levelHeight * 4;
         }
-
-        Assert.Equal(whole, banded);
-        Assert.Throws<ArgumentException>(() => MipChain.HalveBand(image, width, height, 1, banded));
+        foreach (bool startedBefore in new[] { false, true })
+        {
+            var banded = new byte[whole.Length];
+            var nextRows = new int[offsets.Length];
+            using var bands = new MipBands(width, height, bandRows);
+            for (int row = 0; startedBefore && row < height / 2; row += bandRows)
+                bands.Add(row, new byte[Math.Min(bandRows, height - row) * width * 4], (_, _, _, _) => { });
+            for (int row = 0; row < height; row += bandRows)
+            {
+                var band = image.AsSpan((row * width * 4)..(Math.Min(height, row + bandRows) * width * 4));
+                bands.Add(
+                    row,
+                    band,
+                    (level, first, levelWidth, rows) =>
+                    {
+                        Assert.Equal(nextRows[level], first);
+                        nextRows[level] += rows.Length / (levelWidth * 4);
+                        rows.CopyTo(banded.AsSpan(offsets[level] + first * levelWidth * 4));
+                    }
+                );
+            }
+            Assert.Equal(whole, banded);
+        }
+        Assert.Throws<ArgumentException>(() => new MipBands(width, height, 6));
     }
 
     [Fact]

@@ -146,8 +146,9 @@ public sealed class RenderAssetTests : RenderingTest
 
     /// <summary>
     /// A picture sheet goes to the device a band of rows at a time, never as one whole image, both the first time,
-    /// when a worker has made its mipmaps, and when it is sent again, when its own bands make them; either way the
-    /// device ends with its image and the chain that the whole image makes, an odd last row and column included.
+    /// when a worker has made its mipmaps, and when it is sent again, when its bands make them and each level goes in
+    /// bands too; either way the device ends with its image and the chain that the whole image makes, an odd last row
+    /// and column included.
     /// </summary>
     [Fact]
     public void ASheetIsSentInBandsOfRowsWithTheMipmapsOfItsWholeImage()
@@ -167,10 +168,11 @@ public sealed class RenderAssetTests : RenderingTest
             int texture = loaded.Handle;
             Assert.Equal(expected, Device.Textures[texture].Image);
             Assert.Equal(levels, Device.Textures[texture].Mipmaps);
-            var bands = Device.Bands[texture];
-            Assert.True(bands.Count > 2, $"Sent {sending} in {bands.Count} bands.");
-            Assert.Equal(expected.Length, bands.Sum(band => band.Bytes));
-            Assert.All(bands, band => Assert.Equal(0, band.FirstRow % 2));
+            var bands = Device.Bands[texture].ToLookup(band => band.Level);
+            Assert.True(bands[0].Count() > 2, $"Sent {sending} in {bands[0].Count()} bands.");
+            Assert.Equal(expected.Length, bands[0].Sum(band => band.Bytes));
+            Assert.All(bands[0], band => Assert.Equal(0, band.FirstRow % 2));
+            Assert.Equal(sending == "again" ? 3 : 0, Math.Min(3, bands[1].Count()));
             Assert.True(loaded.ReleaseIfDrawnBefore(int.MaxValue));
         }
     }

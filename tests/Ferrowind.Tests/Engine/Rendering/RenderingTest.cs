@@ -124,20 +124,37 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
             Textures[texture] = (image.ToArray(), null);
     }
 
-    /// <summary>Each band of rows written, by texture: the row it began at and how many bytes it held.</summary>
-    public Dictionary<int, List<(int FirstRow, int Bytes)>> Bands { get; } = [];
+    /// <summary>
+    /// Each band of rows written since the full image's first row last was, by texture: its level, the row it began at
+    /// and how many bytes it held.
+    /// </summary>
+    public Dictionary<int, List<(int Level, int FirstRow, int Bytes)>> Bands { get; } = [];
 
-    void IGraphicsDevice.WriteRows(int texture, int firstRow, int width, ReadOnlySpan<byte> rows)
+    void IGraphicsDevice.WriteRows(int texture, int level, int firstRow, int width, ReadOnlySpan<byte> rows)
     {
-        if (!Bands.TryGetValue(texture, out var bands) || firstRow == 0)
+        if (!Bands.TryGetValue(texture, out var bands) || level == 0 && firstRow == 0)
             Bands[texture] = bands = [];
-        bands.Add((firstRow, rows.Length));
+        bands.Add((level, firstRow, rows.Length));
         if (!TakesMipmaps)
             return;
         var (length, count) = rowBytes[texture];
-        if (firstRow == 0 || !Textures.TryGetValue(texture, out var written))
+        if (level == 0 && firstRow == 0 || !Textures.TryGetValue(texture, out var written))
             Textures[texture] = written = (new byte[length * count], null);
-        rows.CopyTo(written.Image.AsSpan(firstRow * length));
+        if (level == 0)
+        {
+            rows.CopyTo(written.Image.AsSpan(firstRow * length));
+            return;
+        }
+        var (fullWidth, fullHeight) = (length / 4, count);
+        int offset = 0;
+        for (int above = 1; above < level; above++)
+        {
+            var (aboveWidth, aboveHeight) = MipChain.SizeOf(fullWidth, fullHeight, above);
+            offset += aboveWidth * aboveHeight * 4;
+        }
+        var mipmaps = written.Mipmaps ?? new byte[MipChain.Bytes(fullWidth, fullHeight)];
+        rows.CopyTo(mipmaps.AsSpan(offset + firstRow * width * 4));
+        Textures[texture] = (written.Image, mipmaps);
     }
 
     void IGraphicsDevice.WriteMipmaps(int texture, ReadOnlySpan<byte> levels, int width, int height) =>
