@@ -70,14 +70,17 @@ public sealed class Terrain(Terrain.Ground ground)
         var rolling =
             Noise(place / 70, seed) * 0.6f + Noise(place / 31, seed + 1) * 0.3f + Noise(place / 13, seed + 2) * 0.1f;
         var hills = (rolling * 0.5f + 0.5f) * ground.HillHeight;
+        // Only the hills are cut into terraces, before they are eased down to the field, so that the steps follow
+        // their own heights. A step of the rim, which rises with the distance from the middle, or of the easing would
+        // run as a ring around the field, which the battle camera sees as a straight line across the ground.
+        if (ground.Terraces > 0)
+        {
+            var step = hills / ground.Terraces;
+            hills = (MathF.Floor(step) + Ramp(0.72f, 1f, step - MathF.Floor(step))) * ground.Terraces;
+        }
         var rim =
             Ramp(70, Reach * 0.85f, place.Length()) * ground.RimHeight * (0.7f + 0.3f * Noise(place / 40, seed + 3));
         var height = (hills + rim) * Outside(place);
-        if (ground.Terraces > 0)
-        {
-            var step = height / ground.Terraces;
-            height = (MathF.Floor(step) + Ramp(0.72f, 1f, step - MathF.Floor(step))) * ground.Terraces;
-        }
         // The ground dips a little below the field's edge, so that the field reads as a pad.
         return height - 0.12f * Ramp(1.02f, 1.1f, Roundness(place / Field)) * (1 - Outside(place));
     }
