@@ -116,7 +116,13 @@ internal sealed partial class SoloModesJourney
             );
         }
         CheckEqual(first, Middle(), "a whole turn comes back to the first card");
-        // The arrows at the ends say that there is more, and turn the row as the wheel does.
+        // The arrows at the ends say that there is more, and turn the row as the wheel does; they lie over no card.
+        foreach (var arrow in (Button[])[modes.fishEyeScroller!.btn_previous!, modes.fishEyeScroller.btn_next!])
+        {
+            CheckOnScreen(arrow, "the carousel's arrow");
+            foreach (var card in cards.Where(card => card.GetComponent<CanvasGroup>() is not { Alpha: < 0.01f }))
+                CheckApart(arrow, card, "the carousel's arrow and a card in view");
+        }
         var right = cards.Where(card => FromMiddle(card) > 1).MinBy(FromMiddle)!;
         ClickNamed("Next mode", modes);
         WaitUntil(() => Middle() == right && MathF.Abs(FromMiddle(right)) < 2, 3, "the next card in the middle");

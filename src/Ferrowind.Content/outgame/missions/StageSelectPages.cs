@@ -40,22 +40,16 @@ public sealed class StageSelectPages : IContentArea
         page.srMode = strip.SceneObject.GetComponentInParent<ScrollArea>();
         page.modeSelectBtnPrefab = ModeButton;
         page.fishEyeScroller = Carousel(page.srMode!, ModeCardWidth + ModeCardGap);
-        // At the window's edges, beside the cards that shrink away, where the row's ends would be.
+        // In the window's lower corners, under the row's ends: a wide window fills its sides with cards.
         var area = page.srMode!.UIRect;
-        page.fishEyeScroller.btn_previous = CarouselArrow(
-            area,
-            "glyph_back",
-            "Previous mode",
-            Alignment.Left,
-            Kit.Margin
-        );
-        page.fishEyeScroller.btn_next = CarouselArrow(area, "glyph_next", "Next mode", Alignment.Right, -Kit.Margin);
+        page.fishEyeScroller.btn_previous = CarouselArrow(area, "glyph_back", "Previous mode", Alignment.BottomLeft, 1);
+        page.fishEyeScroller.btn_next = CarouselArrow(area, "glyph_next", "Next mode", Alignment.BottomRight, -1);
     }
 
-    private static Button CarouselArrow(UIRect area, string icon, string name, Alignment side, float x)
+    private static Button CarouselArrow(UIRect area, string icon, string name, Alignment corner, float side)
     {
         var arrow = area.IconButton(icon, 96).Named(name);
-        arrow.UIRect.At(side, x);
+        arrow.UIRect.At(corner, side * Kit.Margin, Kit.Margin);
         return arrow.btn;
     }
 
