@@ -43,13 +43,20 @@ public class KRTPVPGameInfoCore : KRTTeamGameInfoCore
         KRTEventID_StartWave.TriggerEvent(this, KRTEventArg.empty);
     }
 
-    /// <summary>Whether a player's choice names an available skill of the turn owner, and no substitution.</summary>
+    /// <summary>
+    /// Whether a player's choice names an available skill of the turn owner, no substitution, and, where it names a
+    /// target, one that the skill's picking type may be aimed at: not past a taunt, not at the wrong side, not at a
+    /// fallen squad.
+    /// </summary>
     public bool IsValidChoice(KRTInGamePacket_ClientSelectAction packet)
     {
         if (packet.isAuto)
             return true;
-        var (skill, _) = Resolve(packet);
-        return !packet.substitution && skill?.owner == TurnOwner && skill.isAvailable;
+        var (skill, target) = Resolve(packet);
+        return !packet.substitution
+            && skill?.owner == TurnOwner
+            && skill.isAvailable
+            && (target == null || skill.picker?.Names(target) == true);
     }
 
     /// <summary>Applies a player's choice. A skill that is not the turn owner's, or not available, counts as none.</summary>

@@ -142,6 +142,18 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
         KRTCondition.Narrow(targets, pickingConditionList, owner);
     }
 
+    /// <summary>
+    /// Whether the picking type names this pawn now, as a player's aim must. The picking conditions are not asked:
+    /// some count or draw as they test, so asking them again would change the battle.
+    /// </summary>
+    public bool Names(KRTPawnCore pawn)
+    {
+        var candidates = TakeSpare();
+        var named = candidates.Contains(pawn);
+        GiveBack(candidates);
+        return named;
+    }
+
     public List<KRTPawnCore> GetAIPickableTargets() =>
         KRTCondition.Narrow(GetPickableTargets(), decisionConditionList, owner);
 
