@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Newtonsoft.Json;
 
 namespace Ferrowind.Desktop;
@@ -19,37 +18,46 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     {
         try
         {
-            // Read field by field: the general serialiser's first use would hold the window up by tens of milliseconds.
-            using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, FileName)));
-            if (file.RootElement.ValueKind != JsonValueKind.Object)
+            // Read token by token: the general serialiser's first use would hold the window up by tens of milliseconds.
+            using var json = new JsonTextReader(new StringReader(File.ReadAllText(Path.Combine(folder, FileName))))
+            {
+                DateParseHandling = DateParseHandling.None,
+            };
+            if (!json.Read() || json.TokenType != JsonToken.StartObject)
                 return null;
-            var fields = file.RootElement.EnumerateObject().ToArray();
+            // Names are matched as the writer's own reader matched them, whatever their case; the last one counts.
+            var fields = new Dictionary<string, (JsonToken Token, object? Value)>(StringComparer.OrdinalIgnoreCase);
+            while (json.Read() && json.TokenType == JsonToken.PropertyName)
+            {
+                var name = (string)json.Value!;
+                json.Read();
+                fields[name] = (json.TokenType, json.Value);
+                json.Skip();
+            }
+            if (json.TokenType != JsonToken.EndObject || json.Read())
+                return null;
             var placement = new WindowPlacement(
                 Number(nameof(X)),
                 Number(nameof(Y)),
                 Number(nameof(Width)),
                 Number(nameof(Height)),
-                Field(nameof(Fullscreen)) is { } fullscreen && fullscreen.GetBoolean()
+                Field(nameof(Fullscreen)) is { } fullscreen
+                    && (fullscreen.Token == JsonToken.Boolean ? (bool)fullscreen.Value! : throw new FormatException())
             );
             return WindowSize.TryParse($"{placement.Size}", out _) ? placement : null;
 
-            // Names are matched as the writer's own reader matched them, whatever their case; a missing one is 0.
-            JsonElement? Field(string name) =>
-                Array.FindLast(fields, field => string.Equals(field.Name, name, StringComparison.OrdinalIgnoreCase))
-                    is { Value.ValueKind: not JsonValueKind.Undefined and not JsonValueKind.Null } found
-                    ? found.Value
-                    : null;
+            // A missing one, or null, is 0.
+            (JsonToken Token, object? Value)? Field(string name) =>
+                fields.TryGetValue(name, out var field) && field.Token != JsonToken.Null ? field : null;
 
-            int Number(string name) => Field(name)?.GetInt32() ?? 0;
+            int Number(string name) =>
+                Field(name) is not { } field ? 0
+                : field is { Token: JsonToken.Integer, Value: long number and >= int.MinValue and <= int.MaxValue }
+                    ? (int)number
+                : throw new FormatException($"{name} is not a whole number.");
         }
         catch (Exception error)
-            when (error
-                    is IOException
-                        or UnauthorizedAccessException
-                        or System.Text.Json.JsonException
-                        or InvalidOperationException
-                        or FormatException
-            )
+            when (error is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             // The window opens as on a first start, and the file is written anew when it closes.
             return null;
