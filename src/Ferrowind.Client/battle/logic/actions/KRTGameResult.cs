@@ -43,11 +43,15 @@ public class KRTGameResult
     public int globalTurnCount;
     public KRTMissionResult? missionResult;
 
-    private readonly OrderedDictionary<int, SquadStatistic> squadStatistics = [];
+    // How many squads the last battle counted: the next one is most often between as many, so its dictionaries are
+    // made that large and do not grow squad by squad. Only a size is kept from one battle to the next.
+    private static int lastSquadCount;
+
+    private readonly OrderedDictionary<int, SquadStatistic> squadStatistics = new(lastSquadCount);
 
     // The same statistics for lookups, which every hit asks twice: a plain dictionary finds an int key faster than
     // the ordered one. Statistics are only ever added.
-    private readonly Dictionary<int, SquadStatistic> squadByID = [];
+    private readonly Dictionary<int, SquadStatistic> squadByID = new(lastSquadCount);
     private readonly BattleSubscriptions events = new();
 
     public bool bResult { get; set; }
@@ -118,17 +122,19 @@ public class KRTGameResult
             || RunningBattle.Core.FindPawnCoreForObjectIdentifyID(objectIdentifyID) is not { } pawn
         )
             return null;
-        return squadStatistics[objectIdentifyID] = squadByID[objectIdentifyID] =
-            new()
+        var squad = new SquadStatistic
+        {
+            squadStatisticInfoData = new()
             {
-                squadStatisticInfoData = new()
-                {
-                    squadInstanceID = pawn.instanceID,
-                    squadTemplateID = pawn.pawnTemplateData.id,
-                    squadObjectIdentifyID = objectIdentifyID,
-                    team = pawn.Team,
-                },
-            };
+                squadInstanceID = pawn.instanceID,
+                squadTemplateID = pawn.pawnTemplateData.id,
+                squadObjectIdentifyID = objectIdentifyID,
+                team = pawn.Team,
+            },
+        };
+        squadStatistics[objectIdentifyID] = squadByID[objectIdentifyID] = squad;
+        lastSquadCount = squadByID.Count;
+        return squad;
     }
 
     private void SpawnPawnCore(object? sender, KRTEventArg_Instigator spawnPawn) =>
