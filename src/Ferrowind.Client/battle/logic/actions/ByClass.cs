@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 
 namespace FerrowindStrategy;
 
@@ -18,7 +17,9 @@ internal sealed class ByClass<T>(Func<Type, T> make)
     public T For(Type type)
     {
         // Read and written by index: a reference into an array of a class checks the array's type, a read does not.
-        var at = RuntimeHelpers.GetHashCode(type) & (slots.Length - 1);
+        // The slot comes from the class's handle, an address that reading costs a field, where the object's hash
+        // code is read from its header through the runtime.
+        var at = (int)((nuint)type.TypeHandle.Value >> 4) & (slots.Length - 1);
         var entry = slots[at];
         if (entry == null || !ReferenceEquals(entry.type, type))
             slots[at] = entry = made.GetOrAdd(type, static (type, make) => new(type, make(type)), make);

@@ -82,9 +82,11 @@ public abstract class KRTMaintainAction<Data, ActivateResult> : KRTAction<Data, 
 
     private void Keep(KRTPawnCore target, ActivateResult result)
     {
-        resultDic ??= [];
-        resultDic.TryAdd(target, []);
-        resultDic[target].Add(result);
+        // One look-up for a target that the action gives to again, and a list made only for a new one.
+        var kept = resultDic ??= [];
+        if (!kept.TryGetValue(target, out var results))
+            kept.Add(target, results = []);
+        results.Add(result);
         if (originData.addOverlapCountSkill && Item is KRTSkillCore counting)
             counting.ovelapCount++;
         if (MarkingSkill is { } skill)

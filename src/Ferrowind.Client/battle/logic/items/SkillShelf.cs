@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -29,8 +27,8 @@ internal sealed class SkillShelf
             && Level == other.Level
             && Slot == other.Slot;
 
-        // The level's row belongs to one skill, so it tells skills apart well enough without the skill's own row.
-        public override int GetHashCode() => (RuntimeHelpers.GetHashCode(LevelData) * 31 + Level) * 31 + (int)Slot;
+        // The skill's id tells skills apart as well as its rows do, and is read without the runtime's hash code.
+        public override int GetHashCode() => ((int)Template.id * 31 + Level) * 31 + (int)Slot;
     }
 
     /// <summary>The shelf of the last battle, or an empty one.</summary>

@@ -384,8 +384,15 @@ public sealed partial class KRTEventManager
         /// <summary>Takes away every registration marked, in one walk of the list.</summary>
         public void RemoveMarked()
         {
-            doomed.Sort();
-            RemoveAll(CollectionsMarshal.AsSpan(doomed));
+            // A battle's end marks most lists' numbers in the order they were registered, which needs no sort.
+            var orders = CollectionsMarshal.AsSpan(doomed);
+            for (int i = 1; i < orders.Length; i++)
+                if (orders[i] < orders[i - 1])
+                {
+                    doomed.Sort();
+                    break;
+                }
+            RemoveAll(orders);
             doomed.Clear();
         }
 
