@@ -44,6 +44,17 @@ public sealed class MatchChoiceTests : ContentTest
                 Assert.False(core.IsValidChoice(Choice(attack, mate.objectIdentifyID)));
                 if (fallen != null && attack.picker!.pickingType == SkillPickingType.EnemyAllLine)
                     Assert.False(core.IsValidChoice(Choice(attack, fallen.objectIdentifyID)));
+
+                // A picking condition that only asks is asked of the aim; one that counts or draws is left to the use.
+                Assert.True(lawful.Count > 1, "the attack has more than one target to choose from");
+                var conditions = attack.picker!.pickingConditionList;
+                foreach (var asksOnly in new[] { true, false })
+                {
+                    conditions.Add(new Refuses(lawful[0], asksOnly));
+                    Assert.Equal(!asksOnly, core.IsValidChoice(Choice(attack, lawful[0].objectIdentifyID)));
+                    Assert.True(core.IsValidChoice(Choice(attack, lawful[1].objectIdentifyID)));
+                    conditions.RemoveAt(conditions.Count - 1);
+                }
                 return;
             }
             if (!core.isTurnOff)
@@ -65,6 +76,14 @@ public sealed class MatchChoiceTests : ContentTest
             && skill.picker?.pickingType is SkillPickingType.EnemyFrontLine or SkillPickingType.EnemyAllLine
             && skill.isAvailable
         );
+    }
+
+    /// <summary>Leaves one pawn out, and says whether that is all it does.</summary>
+    private sealed class Refuses(KRTPawnCore refused, bool asksOnly) : KRTCondition
+    {
+        public override bool AsksOnly => asksOnly;
+
+        public override bool Filter(KRTPawnCore? instigator, KRTPawnCore target) => target != refused;
     }
 
     private static Team OppositeOf(Team team) => GetOppositeTeam(team);

@@ -45,8 +45,8 @@ public class KRTPVPGameInfoCore : KRTTeamGameInfoCore
 
     /// <summary>
     /// Whether a player's choice names an available skill of the turn owner, no substitution, and, where it names a
-    /// target, one that the skill's picking type may be aimed at: not past a taunt, not at the wrong side, not at a
-    /// fallen squad.
+    /// target, one that the skill may be aimed at: not past a taunt, not at the wrong side, not at a fallen squad, not
+    /// at one its picking conditions leave out (those that count or draw excepted, which only the skill's use may ask).
     /// </summary>
     public bool IsValidChoice(KRTInGamePacket_ClientSelectAction packet)
     {

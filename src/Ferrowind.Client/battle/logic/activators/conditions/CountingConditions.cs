@@ -3,6 +3,8 @@ namespace FerrowindStrategy;
 /// <summary>Keeps only so many targets in the battle, or in each wave.</summary>
 public class KRTCondition_LimitCount : KRTCondition
 {
+    public override bool AsksOnly => false;
+
     public KRTReplacementValue<int> maxCount = 0;
     public bool initStartWave;
 
@@ -39,6 +41,8 @@ public sealed class KRTCondition_LimitActivateCountPerTurn : KRTCondition_LimitC
 /// <summary>Keeps every n-th candidate.</summary>
 public sealed class KRTCondition_RepeatCount : KRTCondition
 {
+    public override bool AsksOnly => false;
+
     public KRTReplacementValue<int> repeatCount = 0;
 
     private int count;
@@ -55,6 +59,8 @@ public sealed class KRTCondition_RepeatCount : KRTCondition
 /// <summary>Keeps every n-th candidate or, with <see cref="initStartWave"/>, all from the n-th until the next wave.</summary>
 public sealed class KRTCondition_AccumulateCount : KRTCondition
 {
+    public override bool AsksOnly => false;
+
     public KRTReplacementValue<int> maxAccumulateCount = 0;
     public bool initStartWave;
 
@@ -79,6 +85,8 @@ public sealed class KRTCondition_AccumulateCount : KRTCondition
 /// <summary>Keeps each pawn once a turn.</summary>
 public sealed class KRTCondition_LimitTurnPerTarget : KRTCondition
 {
+    public override bool AsksOnly => false;
+
     // Made on first use, so that no copy shares its prototype's.
     private HashSet<KRTPawnCore>? targetList;
 
@@ -94,6 +102,8 @@ public sealed class KRTCondition_LimitTurnPerTarget : KRTCondition
 /// <summary>Keeps a candidate by chance. A chance of exactly 0 draws nothing.</summary>
 public sealed class KRTCondition_probability : KRTCondition
 {
+    public override bool AsksOnly => false;
+
     public KRTReplacementValue<float> probability = 0f;
 
     public override bool Filter(KRTPawnCore? instigator, KRTPawnCore target) =>

@@ -13,6 +13,12 @@ public abstract class KRTCondition
 
     public abstract bool Filter(KRTPawnCore? instigator, KRTPawnCore target);
 
+    /// <summary>
+    /// Whether asking this condition changes nothing: no count kept, no chance drawn. Only such a condition may be asked
+    /// again, as a player's aim is checked, without changing the battle.
+    /// </summary>
+    public virtual bool AsksOnly => true;
+
     public virtual void StartFilter() { }
 
     public virtual void EndFilter() { }

@@ -40,6 +40,8 @@ public class KRTCondition_CharacterRace : KRTCondition_PawnStatusBase
 /// <summary>The race test, which only so many pawns pass in each turn.</summary>
 public sealed class KRTCondition_CharacterRaceCountPerTurn : KRTCondition_CharacterRace
 {
+    public override bool AsksOnly => maxCount.value < 1;
+
     /// <summary>Below 1 for no limit.</summary>
     public KRTReplacementValue<int> maxCount = -1;
     public bool exceptOwner;

@@ -143,14 +143,17 @@ public sealed class KRTTargetPicker(KRTPawnCore owner)
     }
 
     /// <summary>
-    /// Whether the picking type names this pawn now, as a player's aim must. The picking conditions are not asked:
-    /// some count or draw as they test, so asking them again would change the battle.
+    /// Whether the picking type names this pawn now and the picking conditions that only ask keep it, as a player's aim
+    /// must. Those that count or draw as they test are not asked: asking them again would change the battle.
     /// </summary>
     public bool Names(KRTPawnCore pawn)
     {
         var candidates = TakeSpare();
         var named = candidates.Contains(pawn);
         GiveBack(candidates);
+        foreach (var condition in pickingConditionList)
+            if (named && condition.AsksOnly)
+                named = condition.Filter(owner, pawn);
         return named;
     }
 
