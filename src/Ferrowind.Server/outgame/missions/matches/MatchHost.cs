@@ -158,13 +158,25 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
         _ = Expire(pairing);
     }
 
-    // Those who have not confirmed in time are dropped; the others wait again.
+    // Those who have not confirmed in time are dropped; the others wait again. Nobody awaits this task, so a fault in
+    // it is told here, and whoever the pairing still holds is let go rather than left in it for ever.
     private async Task Expire(MatchPairing pairing)
     {
         await Task.Delay(TimeSpan.FromSeconds(ConfirmTime) + ConfirmationInFlight);
         lock (gate)
-            if (!pairing.IsOver)
-                Break(pairing, pairing.Confirmed);
+            try
+            {
+                if (!pairing.IsOver)
+                    Break(pairing, pairing.Confirmed);
+            }
+            catch (Exception fault)
+            {
+                Console.Error.WriteLine($"A match that was found could not be let go: {fault}");
+                pairing.IsOver = true;
+                foreach (var player in pairing.Players)
+                    if (player?.Pairing == pairing)
+                        Drop(player);
+            }
     }
 
     private void Break(MatchPairing pairing, bool[] staying)
