@@ -23,6 +23,12 @@ public sealed class KRTDisplayCommandCollector
         public KRTDisplayCommand command;
     }
 
+    // What lets RecordedCommands read the array as references (a constant to the compiler, so nothing at run time).
+    private static readonly bool RecordedIsAReference =
+        Unsafe.SizeOf<Recorded>() == Unsafe.SizeOf<KRTDisplayCommand>()
+            ? true
+            : throw new InvalidOperationException("A recorded command must be laid out as the reference it holds.");
+
     // The array that the last retired battle recorded into, emptied and grown to what a battle records at once, for
     // the next battle's collector.
     private static Recorded[]? spareRecorded;
@@ -141,7 +147,12 @@ public sealed class KRTDisplayCommandCollector
         return list;
     }
 
-    // The recorded commands as references: a struct of one reference has the reference's layout.
+    // The recorded commands as references, so that a packet's list takes them in one bulk copy rather than a checked
+    // store for each. What holds it safe: Recorded has one field, a reference of this very type, and nothing else, so
+    // the runtime gives it the reference's size and place (checked below, once, when the type is first used); the
+    // span starts at the array's first entry and covers only the recorded ones; and the array stays typed as it is, so
+    // the collector still sees every entry as a reference. A store through the span puts a KRTDisplayCommand where a
+    // Recorded's one field was, which is what a store into the field does.
     private Span<KRTDisplayCommand> RecordedCommands() =>
         MemoryMarshal.CreateSpan(
             ref Unsafe.As<Recorded, KRTDisplayCommand>(ref MemoryMarshal.GetArrayDataReference(recorded)),
