@@ -105,7 +105,7 @@ internal sealed partial class EngineJourney : Journey
     {
         const string report = "Shader 'Misspelt' does not compile";
         List<string> logged = [];
-        AllowError(report);
+        using var broken = AllowError(report);
         EngineLog.Message += message => logged.Add(message.Text);
         card.SharedMaterial = new(
             new Shader("Misspelt", "#include surface\n#fragment\nvoid main() { fragColor = vColour; }")

@@ -36,11 +36,13 @@ internal sealed partial class FacilitiesJourney
         AppearsAtTheMinimum(bubble, line);
 
         Server.Fail("plant/take/1", FaultKind.Refuse);
-        AllowError("plant/take/1");
-        Click(bubble.btn_collect);
-        WaitUntil(() => AllVisible<KRTUI_BasicPopup>().Length > 0, 10, "the error popup");
-        Shot("bubble-refused");
-        ClickNamed("Close", AllVisible<KRTUI_BasicPopup>().Last());
+        using (AllowError("plant/take/1"))
+        {
+            Click(bubble.btn_collect);
+            WaitUntil(() => AllVisible<KRTUI_BasicPopup>().Length > 0, 10, "the error popup");
+            Shot("bubble-refused");
+            ClickNamed("Close", AllVisible<KRTUI_BasicPopup>().Last());
+        }
         WaitUntil(
             () => IsVisible(bubble.root_display) && bubble.btn_collect.btn.Interactable,
             5,

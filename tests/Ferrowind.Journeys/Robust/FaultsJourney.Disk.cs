@@ -43,17 +43,18 @@ internal sealed partial class FaultsJourney
         var canLock = Lock(locked);
         StartTheGame();
         if (canLock)
-            AllowError("The patch failed");
-        Click("Confirm");
-        if (canLock)
         {
-            WaitForText("The update could not be installed", 60);
+            using (AllowError("The patch failed"))
+            {
+                Click("Confirm");
+                WaitForText("The update could not be installed", 60);
+            }
             Look("patch-cannot-be-written");
             Unlock(locked);
             Click("Confirm");
             WaitForText("New content is ready", 60);
-            Click("Confirm");
         }
+        Click("Confirm");
 
         WaitUntil(() => OskelAssetBundlePatcher.downloadCount > 0, 60);
         Check(!OskelAssetBundlePatcher.endPatch, "the patch is under way");
@@ -164,7 +165,7 @@ internal sealed partial class FaultsJourney
         SettleInTheBase();
         var music = OpenTheMusicSwitch();
         var wasOn = KRTGameOption.Instance.playBGM;
-        AllowError("The preferences could not be saved");
+        using var unsaved = AllowError("The preferences could not be saved");
         Lock(DataFolder);
         try
         {
@@ -185,9 +186,11 @@ internal sealed partial class FaultsJourney
     {
         var before = SetAside().Length;
         CutBothPreferenceCopies(inTheSignIn: false);
-        AllowError("are both damaged");
-        EnterLobbyFromTitle();
-        SettleInTheBase();
+        using (AllowError("are both damaged"))
+        {
+            EnterLobbyFromTitle();
+            SettleInTheBase();
+        }
         CheckEqual(before + 2, SetAside().Length, "the damaged preference files set aside");
         CheckEqual(Device, Preferences.GetString(KRTUI_Login.LAST_LOGGEDIN_UUID));
         CheckTheClientShowsTheServersAccount();
@@ -201,12 +204,14 @@ internal sealed partial class FaultsJourney
     {
         var stored = Server.Read(Device);
         CutBothPreferenceCopies(inTheSignIn: true);
-        AllowError("are both damaged");
-        AllowError("held no sign-in");
-        ConnectToServers();
-        OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
-        WaitForText("could not be read", 60);
-        Look("sign-in-lost");
+        using (AllowError("are both damaged"))
+        using (AllowError("held no sign-in"))
+        {
+            ConnectToServers();
+            OskelSceneUtils.LoadScene(0, SceneLoadMode.Single);
+            WaitForText("could not be read", 60);
+            Look("sign-in-lost");
+        }
         Click("Confirm");
         Click("Play as guest");
         WaitForText("You are playing as a guest");

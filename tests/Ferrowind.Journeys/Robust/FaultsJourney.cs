@@ -345,12 +345,18 @@ internal sealed partial class FaultsJourney : Journey
         CheckEqual(before, Holdings.Of(Server.Read(Device)), "what the account holds");
     }
 
-    /// <summary>Cuts the next answer to the path in half. The game logs what it could not read.</summary>
+    /// <summary>
+    /// Cuts the next answer to the path in half. The game logs what it could not read, which is allowed until the player
+    /// is told so.
+    /// </summary>
     private void Garble(string path)
     {
-        AllowError("OskelWebClient error occured");
+        Check(garbled == null, "the last garbled answer was told before the next is garbled");
+        garbled = AllowError("OskelWebClient error occured");
         Server.Fail(path, FaultKind.Garble);
     }
+
+    private IDisposable? garbled;
 
     /// <summary>From the title, to which a fault has led, back into the settled base.</summary>
     private void SignInAgain()
@@ -373,6 +379,11 @@ internal sealed partial class FaultsJourney : Journey
     private void Told(string text, string shot)
     {
         WaitForText(text, 60);
+        if (text == Garbled)
+        {
+            garbled?.Dispose();
+            garbled = null;
+        }
         Look(shot);
     }
 

@@ -211,13 +211,41 @@ internal abstract partial class Journey
         }
     }
 
-    /// <summary>From now on, errors whose text contains this do not fail the journey.</summary>
-    protected void AllowError(string text) => expectedErrors.Add(text);
+    /// <summary>
+    /// Errors whose text contains this do not fail the journey until the scope is disposed. It wraps the steps that
+    /// expect the error, so that the same error after them still fails.
+    /// </summary>
+    protected IDisposable AllowError(string text)
+    {
+        lock (expectedErrors)
+            expectedErrors.Add(text);
+        return new ErrorAllowance(expectedErrors, text);
+    }
 
+    // The log may be written from any thread.
     private void Watch(LogMessage message)
     {
-        if (message.Kind >= LogKind.Error && !expectedErrors.Any(message.Text.Contains))
-            unexpectedError ??= message;
+        if (message.Kind < LogKind.Error)
+            return;
+        lock (expectedErrors)
+            if (!expectedErrors.Any(message.Text.Contains))
+                unexpectedError ??= message;
+    }
+
+    private sealed class ErrorAllowance(List<string> allowed, string text) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            lock (allowed)
+            {
+                if (ended)
+                    return;
+                ended = true;
+                allowed.Remove(text);
+            }
+        }
     }
 
     private void FailOnLoggedError()

@@ -157,8 +157,8 @@ internal sealed partial class GalleryJourney
         Check(Quaternion.Dot(before, anchor.Rotation) < 0.99f, "a turn turns the anchor");
         Check(stand.Show((int)large.id), "the stand shows a large squad");
         Check(Quaternion.Dot(before, anchor.Rotation) > 0.9999f, "the small anchor stands as it did");
-        AllowError("Failed to find the correct squad template for -1");
-        Check(!stand.Show(-1), "an unknown squad is refused");
+        using (AllowError("Failed to find the correct squad template for -1"))
+            Check(!stand.Show(-1), "an unknown squad is refused");
         Check(stand.currentTransform == stand.figureTypePos[PawnFigureType.Large], "and the figure stays");
         EngineObject.Destroy(stand.SceneObject);
     }
