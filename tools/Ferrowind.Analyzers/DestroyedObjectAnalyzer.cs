@@ -32,7 +32,8 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
                     OperationKind.ConditionalAccess,
                     OperationKind.Coalesce,
                     OperationKind.CoalesceAssignment,
-                    OperationKind.ConstantPattern
+                    OperationKind.ConstantPattern,
+                    OperationKind.RecursivePattern
                 );
         });
     }
@@ -48,6 +49,8 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
                 "is null",
                 pattern.InputType
             ),
+            IRecursivePatternOperation pattern when IsBareNullTest(pattern) && IsKept(pattern) && !IsGuarded(pattern) =>
+                ("is { }", pattern.InputType),
             _ => ("", null),
         };
         if (DerivesFrom(tested, engineObject))
@@ -55,6 +58,65 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
                 Diagnostic.Create(Rule, context.Operation.Syntax.GetLocation(), form, tested!.Name)
             );
     }
+
+    // `{ }` with nothing inside tests only that the object is not null. One with members or a deconstruction reads them,
+    // and that is not a test of whether the object lives.
+    private static bool IsBareNullTest(IRecursivePatternOperation pattern) =>
+        pattern.PropertySubpatterns.IsEmpty && pattern.DeconstructionSubpatterns.IsEmpty;
+
+    // Only a field is asked: it is what holds an object past the frame in which it was destroyed. What a method or a
+    // property gives has mostly just been found, made or checked by its getter, and the rule would drown in those.
+    private static bool IsKept(IRecursivePatternOperation pattern)
+    {
+        IOperation test = pattern;
+        while (test.Parent is INegatedPatternOperation negation)
+            test = negation;
+        return test.Parent is IIsPatternOperation isPattern && Unwrapped(isPattern.Value) is IFieldReferenceOperation;
+    }
+
+    // `o is { } local && local != null`: the object is named, then compared as the engine compares it. The comparison
+    // may come anywhere later in the chain of `&&` that holds the test. A negated test is guarded the other way:
+    // `o is not { } local || local == null`.
+    private static bool IsGuarded(IRecursivePatternOperation pattern)
+    {
+        if (pattern.DeclaredSymbol is not ILocalSymbol local)
+            return false;
+        IOperation test = pattern;
+        var negated = false;
+        while (test.Parent is INegatedPatternOperation negation)
+            (test, negated) = (negation, !negated);
+        if (test.Parent is not IIsPatternOperation isPattern)
+            return false;
+        var (chain, compared) = negated
+            ? (BinaryOperatorKind.ConditionalOr, BinaryOperatorKind.Equals)
+            : (BinaryOperatorKind.ConditionalAnd, BinaryOperatorKind.NotEquals);
+        for (
+            IOperation inner = isPattern;
+            inner.Parent is IBinaryOperation outer && outer.OperatorKind == chain;
+            inner = outer
+        )
+            if (outer.LeftOperand == inner && ComparesWithNull(outer.RightOperand, local, compared))
+                return true;
+        return false;
+    }
+
+    private static bool ComparesWithNull(IOperation operation, ILocalSymbol local, BinaryOperatorKind kind) =>
+        operation is IBinaryOperation comparison
+        && comparison.OperatorKind == kind
+        && (
+            (Names(comparison.LeftOperand, local) && IsNull(comparison.RightOperand))
+            || (IsNull(comparison.LeftOperand) && Names(comparison.RightOperand, local))
+        );
+
+    private static bool Names(IOperation operation, ILocalSymbol local) =>
+        Unwrapped(operation) is ILocalReferenceOperation reference
+        && SymbolEqualityComparer.Default.Equals(reference.Local, local);
+
+    private static bool IsNull(IOperation operation) =>
+        Unwrapped(operation).ConstantValue is { HasValue: true, Value: null };
+
+    private static IOperation Unwrapped(IOperation operation) =>
+        operation is IConversionOperation { IsImplicit: true } conversion ? Unwrapped(conversion.Operand) : operation;
 
     private static bool DerivesFrom(ITypeSymbol? type, INamedTypeSymbol baseType) =>
         type switch

@@ -236,7 +236,7 @@ internal sealed class BattleHudJourney : Journey
     {
         var queue = Hud.GetComponentInChildren<KRTSkillQueueUIElement>()!;
         Check(IsVisible(queue), "the skill queue shows");
-        WaitUntil(() => queue.castingSkillUIElement is { } icon && IsVisible(icon), 60);
+        WaitUntil(() => queue.castingSkillUIElement is { } icon && icon != null && IsVisible(icon), 60);
         var cast = queue.castingSkillUIElement!.skill!;
         Check(
             View.allMember.Exists(pawn => pawn != null && pawn.activeSkillList.Contains(cast)),

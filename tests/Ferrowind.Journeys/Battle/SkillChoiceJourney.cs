@@ -73,7 +73,7 @@ internal sealed class SkillChoiceJourney : Journey
     {
         var host = KRTHUDController.activeHUD!.GetComponentInChildren<KRTHUDActiveSquadInfo>()!;
         WaitUntil(() => IsBossOnField(view) || host.activeSquadUIInstance is { skillUIElements.Count: > 0 }, 120);
-        if (host.activeSquadUIInstance is not { } panel || IsBossOnField(view))
+        if (host.activeSquadUIInstance is not { } panel || panel == null || IsBossOnField(view))
             return;
         var owner = panel.pawn!;
         WaitSeconds(0.5);

@@ -184,7 +184,9 @@ internal sealed class LobbyJourney : Journey
             WaitUntil(() => popup.GetComponentsInChildren<KRTLoginEventElement>().Any(IsVisible), 2);
             var ticked = popup
                 .GetComponentsInChildren<KRTLoginEventElement>()
-                .Count(day => IsVisible(day) && day.pnlReceived is { } received && IsVisible(received));
+                .Count(day =>
+                    IsVisible(day) && day.pnlReceived is { } received && received != null && IsVisible(received)
+                );
             CheckEqual(ticks[calendar == menu.btnWeeklyEvent ? 0 : 1], ticked, "the days ticked on a calendar");
             ClickNamed("Close", popup);
             WaitUntil(() => !popup.IsActive, 5);

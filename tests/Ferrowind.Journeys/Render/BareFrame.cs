@@ -39,6 +39,7 @@ internal sealed class BareFrame : IDisposable
             if (
                 !renderer.IsActiveAndEnabled
                 || renderer.Mesh is not { } mesh
+                || mesh == null
                 || !renderer.IsVisible && !renderer.CastShadows
             )
                 continue;

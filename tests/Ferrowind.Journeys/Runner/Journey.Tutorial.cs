@@ -56,6 +56,7 @@ internal abstract partial class Journey
                 AllVisible<KRTUIBlockArea>() is [var block, ..]
                 && IsVisible(block.explainRoot)
                 && block.explainContinue is { } more
+                && more != null
                 && IsVisible(more)
             )
                 Click(block.lbl_Explain);

@@ -22,6 +22,12 @@ public sealed class AnalyzerTests
     [InlineData("object M(SceneObject o) => o ?? new SceneObject();", "FW0001")]
     [InlineData("void M(SceneObject o) => o ??= new SceneObject();", "FW0001")]
     [InlineData("bool M<T>(T o) where T : Component => o is not null;", "FW0001")]
+    [InlineData("SceneObject f; void M() { if (f is { } o) o.SetActive(true); }", "FW0001")]
+    [InlineData("SceneObject f; bool M() => f is not { } o || o.Name == \"\";", "FW0001")]
+    [InlineData("SceneObject f; bool M() => f is { };", "FW0001")]
+    [InlineData("SceneObject f; bool M() => f is { } o && o.Name != \"\" && o != null;", "")]
+    [InlineData("SceneObject f; bool M() => f is not { } o || o == null;", "")]
+    [InlineData("bool M(SceneObject o) => o.Transform is { } t && t.Parent == null;", "")]
     [InlineData("async void M() { }", "FW0002")]
     [InlineData("object M(SceneObject o, string s) => o == null ? s?.Length : s ?? o.Name;", "")]
     public async Task MistakesThatWouldGoWrongSilentlyAreErrors(string member, string expected)

@@ -16,7 +16,7 @@ public sealed class KRTGameOptionCheckboxElement : KRTGameOptionElement
         while (toggleList.Count < data.valueCount)
             toggleList.Add(MakeToggle(toggleList.Count));
         for (var i = 0; i < data.valueCount; i++)
-            if (toggleList[i].lblLabel is { } label)
+            if (toggleList[i].lblLabel is { } label && label != null)
                 label.Text = i < data.valueName.Count ? Text(data.valueName[i]) : "";
     }
 

@@ -59,7 +59,7 @@ public sealed class KRTFCSetGlowProperty : KRTCallableActionNode<float, float, b
     protected override void PreInvoke()
     {
         targetGlow = CameraGlow.Find();
-        if (targetGlow is not { } glow)
+        if (targetGlow is not { } glow || glow == null)
             return;
         (oldIntensity, oldThresold, oldUseBlur) = (glow.intensity, glow.threshold, glow.useSimpleBlur);
         (oldBlurSpread, oldGlowMultiply, oldFadeRatio) = (glow.blurSpread, glow.glowMultiplier, glow.fadeRatio);

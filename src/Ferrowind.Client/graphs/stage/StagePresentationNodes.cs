@@ -155,7 +155,7 @@ public sealed class KRTFCStartPresentationEvent : EventNode
 
     private void Unsubscribe()
     {
-        if (subscribed is { } component)
+        if (subscribed is { } component && component != null)
             component.onStartPresentation -= OnStartPresentation;
         subscribed = null;
     }

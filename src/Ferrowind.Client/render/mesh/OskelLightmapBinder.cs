@@ -33,7 +33,12 @@ public sealed class OskelLightmapBinder : OskelBaseComponent
         renderer.LightmapIndex = lightmapIndex;
         oldLightmapScaleOffset = renderer.LightmapScaleOffset;
         renderer.LightmapScaleOffset = scaleOffset;
-        if (lightmapUV is { Length: > 0 } uvs && renderer.Mesh is { } mesh && mesh.VertexCount == uvs.Length)
+        if (
+            lightmapUV is { Length: > 0 } uvs
+            && renderer.Mesh is { } mesh
+            && mesh != null
+            && mesh.VertexCount == uvs.Length
+        )
             UseOwnCoordinates(renderer, mesh, uvs);
         Binded = true;
     }

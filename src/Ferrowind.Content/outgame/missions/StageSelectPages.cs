@@ -64,7 +64,7 @@ public sealed class StageSelectPages : IContentArea
     private static KRTFishEyeScroller Carousel(ScrollArea area, float pitch)
     {
         area.WheelStep = pitch;
-        if (area.HorizontalBar is { } bar)
+        if (area.HorizontalBar is { } bar && bar != null)
             bar.SceneObject.SetActive(false);
         area.HorizontalBar = null;
         var carousel = area.SceneObject.AddComponent<KRTFishEyeScroller>();

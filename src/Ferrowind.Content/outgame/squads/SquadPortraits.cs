@@ -71,7 +71,7 @@ public static class SquadPortraits
     {
         foreach (var renderer in node.SceneObject.GetComponents<ModelRenderer>())
         {
-            if (renderer.Mesh is not { } mesh)
+            if (renderer.Mesh is not { } mesh || mesh == null)
                 continue;
             var positions = renderer is SkinnedMeshRenderer skinned
                 ? skinned.PosedPositions()

@@ -14,7 +14,9 @@ public abstract class FlowNode
     public GraphStatus Status { get; set; }
 
     public FlowGraphOwner Owner =>
-        owner is { } attached ? attached : throw new InvalidOperationException($"'{name}' is in no graph.");
+        owner is { } attached && attached != null
+            ? attached
+            : throw new InvalidOperationException($"'{name}' is in no graph.");
 
     /// <summary>The input ports by id, in order of registration.</summary>
     public IReadOnlyDictionary<string, Port> Inputs => WithPorts().inputs;

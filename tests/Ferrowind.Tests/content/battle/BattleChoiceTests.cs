@@ -9,7 +9,10 @@ public sealed class BattleChoiceTests : SampleBattleTest
     public void ThePlayerPicksASkillOnTheHudAndThenATargetByPointer()
     {
         var view = StartBattle(SampleStageTests.NewAccountLineUp());
-        StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
+        StepUntil(
+            () => ActiveSquad.activeSquadUIInstance is { } panel && panel != null && panel.skillUIElements.Count > 0,
+            600
+        );
         var panel = ActiveSquad.activeSquadUIInstance!;
         var owner = panel.pawn!;
         Assert.Same(view.currentTurnOwner, owner);

@@ -14,7 +14,10 @@ public sealed class CoverFieldTests : SampleBattleTest
     public void ABarricadeTakesTheHitsShownOnItsSquadUntilItIsBlownDown()
     {
         var view = StartBattle(SampleStageTests.NewAccountLineUp(), Stages.StageId(2, StageDifficulty.Easy, 1));
-        StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
+        StepUntil(
+            () => ActiveSquad.activeSquadUIInstance is { } panel && panel != null && panel.skillUIElements.Count > 0,
+            600
+        );
         var front = view.GetTurnAreaInfo(view.playerTeam)!.GetFireNodeList(SquadLinePosition.Front);
         Assert.All(front, node => Assert.IsType<KRTCoverNode>(node));
         var barricade = Component.FindAllInScene<CoverBarricade>().First(barricade => barricade.node.IsClaimed);

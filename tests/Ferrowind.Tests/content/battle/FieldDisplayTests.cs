@@ -12,7 +12,10 @@ public sealed class FieldDisplayTests : SampleBattleTest
     public void SquadsThatAQuakeThrowsToTheOtherLineSlideToTheirNewPlacesAfterTheBlow()
     {
         var view = StartBattle(SampleStageTests.LineUp([Cast.Bulwark]));
-        StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
+        StepUntil(
+            () => ActiveSquad.activeSquadUIInstance is { } panel && panel != null && panel.skillUIElements.Count > 0,
+            600
+        );
         var quakeId = SkillKit.SkillId(Cast.Bulwark, 2);
         var button = ActiveSquad.activeSquadUIInstance!.skillUIElements.Find(button =>
             button.skill!.skillTemplateData.id == quakeId
@@ -48,7 +51,10 @@ public sealed class FieldDisplayTests : SampleBattleTest
     public void TheTilesOfTheTargetsSideShowWhileATargetIsChosenAndGoOnceTheChoiceIsMade()
     {
         var view = StartBattle(SampleStageTests.LineUp([Cast.Bulwark]));
-        StepUntil(() => ActiveSquad.activeSquadUIInstance is { } panel && panel.skillUIElements.Count > 0, 600);
+        StepUntil(
+            () => ActiveSquad.activeSquadUIInstance is { } panel && panel != null && panel.skillUIElements.Count > 0,
+            600
+        );
         var skill = view.currentTurnOwner!.controller!.selectedSkill!;
         var targets = skill.pickableTargetList.OfType<KRTPawn>().Where(pawn => pawn != null).ToList();
         Assert.NotEmpty(targets);

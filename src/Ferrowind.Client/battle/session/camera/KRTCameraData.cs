@@ -24,7 +24,7 @@ public sealed class KRTCameraData : OskelBaseComponent
     }
 
     public Transform? GetCameraPositionFor(ViewType viewType) =>
-        View(viewType).Placement is { } placement ? placement : MainCameraPosition;
+        View(viewType).Placement is { } placement && placement != null ? placement : MainCameraPosition;
 
     public float GetCameraFOVFor(float oldFOV, ViewType viewType) =>
         View(viewType).Fov is not 0f and var fov ? fov : oldFOV;

@@ -232,7 +232,7 @@ public partial class KRTHUDController : KRTUI_Panel
     {
         if (bossApearElement != null)
             bossApearElement.SceneObject.SetActive(false);
-        if (KRTSoundConfig.Instance.bossBGM is { } music)
+        if (KRTSoundConfig.Instance.bossBGM is { } music && music != null)
             MusicPlayer.Play(music, loop: true);
     }
 

@@ -44,7 +44,7 @@ public class KRTHUDPawnPickingManager : KRTHUDComponent
 
     public void DisablePicking(object? sender, KRTEventArg_DisablePicking argPicking)
     {
-        if (argPicking.pickingTarget is not { } pawn || !pickingListDic.Remove(pawn, out var marker))
+        if (argPicking.pickingTarget is not { } pawn || pawn == null || !pickingListDic.Remove(pawn, out var marker))
             return;
         OskelGameUtils.Despawn(marker);
     }

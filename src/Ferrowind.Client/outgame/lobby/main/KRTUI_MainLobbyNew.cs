@@ -112,7 +112,7 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
         buildingMain = canvas.Show(canvas.defaultTransform, BuildingMainPath) as KRTUI_LobbyBuildingMain;
         if (buildingMain == null || viewInstance == null)
             return;
-        if (viewInstance.lobbyViewController is { } buildings)
+        if (viewInstance.lobbyViewController is { } buildings && buildings != null)
         {
             if (!buildings.bActiveInHierarchy)
                 buildings.SceneObject.SetActive(true);

@@ -186,7 +186,7 @@ public sealed partial class KRTLobbyTeamPreviewController : OskelBaseComponent
     /// <summary>A move: a held or moved press becomes a drag, and a dragged squad follows the finger on the board.</summary>
     public bool OnPicking(Vector2 screenPoint, Vector2 delta)
     {
-        if (selectedPlacementComponent is not { } selected)
+        if (selectedPlacementComponent is not { } selected || selected == null)
             return StartDragging(screenPoint);
         if (
             FindGridIntersectPositionByScreenPoint(screenPoint - delta, out var from)
@@ -205,7 +205,7 @@ public sealed partial class KRTLobbyTeamPreviewController : OskelBaseComponent
     /// <summary>A release: drops a dragged squad, or reports a tap on the squad that was pressed.</summary>
     public bool OnEdnPickup(Vector2 screenPoint)
     {
-        if (selectedPlacementComponent is { } selected)
+        if (selectedPlacementComponent is { } selected && selected != null)
         {
             Drop(selected);
             return true;

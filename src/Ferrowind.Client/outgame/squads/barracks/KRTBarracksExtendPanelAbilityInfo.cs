@@ -80,7 +80,7 @@ public sealed class KRTBarracksExtendPanelAbilityInfo : KRTBarracksExtendPanelBa
             skill.specialtySkillId == squad.mainSpecialSkillDataId
         );
         mainSpecialtyBtnElement.SetData(main);
-        if (main != null && mainSpecialtyBtnElement.skillDetailElement is { } detail)
+        if (main != null && mainSpecialtyBtnElement.skillDetailElement is { } detail && detail != null)
             detail.skillInfoElement.SetLock(false);
         activeSubSpecialtySkillInstanceInfoList = group.activeSubSpecialtySkillInstanceInfoList;
         srSpecialty.SetList(activeSubSpecialtySkillInstanceInfoList.Count, 0, false, false);

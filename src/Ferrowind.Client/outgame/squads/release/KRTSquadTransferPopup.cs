@@ -73,7 +73,7 @@ public class KRTSquadTransferPopup : KRTUI_Panel
     public void OnSelectAttributeType(int selectAttributeTypeDataId)
     {
         selectedAttributeTypeDataId = selectAttributeTypeDataId;
-        if (squadAllListElement is not { } list)
+        if (squadAllListElement is not { } list || list == null)
             return;
         squadInfos = Account.squadInfo.FindAll(squad =>
             (selectedRaceTypeDataId == 0 || (int)squad.squadData.chrRace == selectedRaceTypeDataId)
@@ -165,7 +165,7 @@ public class KRTSquadTransferPopup : KRTUI_Panel
 
     private void Resort()
     {
-        if (squadAllListElement is not { } list)
+        if (squadAllListElement is not { } list || list == null)
             return;
         var sort = (KRTSquadInfoComparer.SortType)(list.dropdownSortType != null ? list.dropdownSortType.Value : 0);
         OnSortSquadList(sort, list.bDescendingOrder);
@@ -174,7 +174,7 @@ public class KRTSquadTransferPopup : KRTUI_Panel
     /// <summary>The action needs a pick; the counter shows the picks against the limit.</summary>
     private void SetActionButtonStatus()
     {
-        if (squadAllListElement is not { } list)
+        if (squadAllListElement is not { } list || list == null)
             return;
         if (list.btnAction != null)
             list.btnAction.btn.Interactable = selectedSquads.Count > 0;

@@ -159,7 +159,7 @@ public sealed class KRTUI_InfinityTower : KRTUI_ViewDependentPanel<KRTLobbyInfin
                 return;
             }
             FollowTheEnergy();
-            if (viewInstance != null && srStage.scrollRect is { } scroll)
+            if (viewInstance != null && srStage.scrollRect is { } scroll && scroll != null)
                 viewInstance.scrollRatio = 1 - scroll.NormalizedPosition.Y;
             return;
         }
