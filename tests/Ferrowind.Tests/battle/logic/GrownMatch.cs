@@ -23,9 +23,21 @@ internal static class GrownMatch
     /// <summary>Every phase of the next turn; its owner, if it may act, uses the skill that the logic picks.</summary>
     public static void PlayTurn(KRTPVPGameInfoCore core)
     {
+        BeginTurn(core);
+        EndTurn(core);
+    }
+
+    /// <summary>The next turn up to its owner's choice.</summary>
+    public static void BeginTurn(KRTPVPGameInfoCore core)
+    {
         core.BeginTurn();
         core.ProcessStartTurn();
         core.ProcessTurnOwner();
+    }
+
+    /// <summary>The rest of the turn: the owner, if he may act and has not, uses the skill that the logic picks.</summary>
+    public static void EndTurn(KRTPVPGameInfoCore core)
+    {
         if (!core.isTurnOff)
             core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
         core.ProcessEndTurn();

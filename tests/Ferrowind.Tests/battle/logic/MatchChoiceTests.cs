@@ -24,9 +24,7 @@ public sealed class MatchChoiceTests : ContentTest
         var core = GrownMatch.Start(3);
         for (var turn = 0; turn < 60 && !core.isDecided; turn++)
         {
-            core.BeginTurn();
-            core.ProcessStartTurn();
-            core.ProcessTurnOwner();
+            GrownMatch.BeginTurn(core);
             if (!core.isTurnOff && AnAttack(core) is { } attack)
             {
                 var owner = core.TurnOwner;
@@ -57,12 +55,7 @@ public sealed class MatchChoiceTests : ContentTest
                 }
                 return;
             }
-            if (!core.isTurnOff)
-                core.UseSkill(new KRTInGamePacket_ClientSelectAction { isAuto = true });
-            core.ProcessEndTurn();
-            core.ProcessAllyTurn();
-            core.ProcessEnemyTurn();
-            core.EndTurn();
+            GrownMatch.EndTurn(core);
         }
         Assert.Fail("No turn owner had an attack it could use.");
     }
