@@ -56,6 +56,7 @@ internal sealed partial class SoloModesJourney
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
+        OpensOnTheModeLeft(modes);
         return modes;
     }
 

@@ -35,7 +35,27 @@ internal abstract partial class Journey
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
+        OpensOnTheModeLeft(modes);
         return modes;
+    }
+
+    /// <summary>The mode that this sitting deployed to last, which the list of operations opens on again.</summary>
+    private KRTModeData.ModeID? lastDeployed;
+
+    protected void OpensOnTheModeLeft(KRTUI_ModeSelect modes)
+    {
+        if (lastDeployed is not { } mode)
+            return;
+        var viewport = modes.srMode!.Viewport;
+        KRTModeElement? Middle() =>
+            modes
+                .modeElements.Where(card => card.SceneObject.ActiveSelf)
+                .MinBy(card => MathF.Abs(card.UIRect.ScreenRect.Center.X - viewport.ScreenRect.Center.X));
+        WaitUntil(
+            () => Middle() is { } middle && middle.modeInstanceInfo?.modeID == mode,
+            2,
+            $"the operations to open on the mode left, {mode}"
+        );
     }
 
     /// <summary>Wheels the list of modes until the mode's card shows its button, and presses it.</summary>
@@ -46,6 +66,7 @@ internal abstract partial class Journey
         var deploy = card!.GetComponentsInChildren<Label>().First(label => label.PlainText == "Deploy");
         ScrollUntil(modes, () => IsVisible(deploy) && CanReach(deploy));
         Click("Deploy", card);
+        lastDeployed = mode;
     }
 
     /// <summary>From the chapter's popup through the squad selection, as its deck stands, into the battle.</summary>

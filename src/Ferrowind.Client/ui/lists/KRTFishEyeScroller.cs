@@ -37,6 +37,9 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     /// <summary>The card that the arrows turn the row to; until it is the nearest it, not the nearest, is glided to.</summary>
     private UIRect? aimed;
 
+    /// <summary>The card that the set-up puts in the middle, in place of the first.</summary>
+    private UIRect? restOn;
+
     public UIRect scrollPanel => scrollRect.Content;
 
     public void Init()
@@ -76,6 +79,24 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
 
     public void OnEndDrag() => bDragging = false;
 
+    /// <summary>
+    /// Puts a card in the middle at once, as the one the player chose last; before the row's first scroll, the set-up
+    /// puts it there in place of the first.
+    /// </summary>
+    public void RestOn(UIRect card)
+    {
+        if (!childTransformList.Contains(card) || !card.SceneObject.ActiveSelf)
+            return;
+        (aimed, bDragging) = (null, false);
+        if (!hasDisabledGridComponents)
+        {
+            restOn = card;
+            return;
+        }
+        Shift(scrollPanel, -FromCenter(card));
+        OnScroll(default);
+    }
+
     public void OnScroll(Vector2 value)
     {
         // A card shown since the row was taken over, as a mode that has just opened, was never laid out: the row is
@@ -107,8 +128,10 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         laidOutViewport = scrollRect.Viewport.Rect.Size;
         if (shown is [var first, var second, ..])
             recordOffsetX = second.AnchoredPosition.X - first.AnchoredPosition.X;
-        if (shown.Count > 0)
-            Shift(scrollPanel, -FromCenter(shown[0]));
+        var middle = restOn != null && shown.Contains(restOn) ? restOn : shown.FirstOrDefault();
+        restOn = null;
+        if (middle != null)
+            Shift(scrollPanel, -FromCenter(middle));
     }
 
     /// <summary>One frame of the glide over a distance.</summary>

@@ -366,6 +366,32 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void ACarouselRestsOnTheCardItIsGivenBeforeAndAfterItsFirstScroll()
+    {
+        var (carousel, hidden) = RowWithHiddenCards();
+        UIRect Card(string name) =>
+            carousel.scrollPanel.Children.OfType<UIRect>().First(card => card.SceneObject.Name == name);
+        float FromMiddle(UIRect card) => card.Position.X - carousel.Transform.Position.X;
+
+        // As the list of modes opening on the one chosen last: the set-up puts it in the middle, not the first.
+        carousel.RestOn(Card("5"));
+        Step(2);
+        StepSeconds(1);
+        Assert.Equal(0, FromMiddle(Card("5")), 0.5f);
+        AssertWrappedRound(carousel, ShownCards(carousel), 720);
+
+        carousel.RestOn(Card("2"));
+        StepSeconds(1);
+        Assert.Equal(0, FromMiddle(Card("2")), 0.5f);
+        AssertWrappedRound(carousel, ShownCards(carousel), 720);
+
+        // A hidden card holds no place to rest on.
+        carousel.RestOn(hidden[0]);
+        StepSeconds(1);
+        Assert.Equal(0, FromMiddle(Card("2")), 0.5f);
+    }
+
+    [Fact]
     public void ACarouselWhoseViewportChangesSizeLaysItsCardsOutForTheNewOne()
     {
         var carousel = Make<KRTFishEyeScroller>(carousel =>

@@ -37,13 +37,26 @@ public sealed class KRTUI_ModeSelect : KRTUI_Panel
                 button.SceneObject.SetActive(!mode.isLock);
         }
         if (
-            srMode != null
-            && KRTPreferences.HasKey(LastSelectedModeKey)
+            KRTPreferences.HasKey(LastSelectedModeKey)
             && KRTPreferences.Get<int>(LastSelectedModeKey) is > 0 and var last
-            && supportedModeInstanceInfoList.Count > 0
         )
+            ScrollToMode(last);
+    }
+
+    /// <summary>
+    /// On a carousel the mode's own card is put in the middle: a share of the row's length lands on no card there, and
+    /// the carousel's set-up would bring the first card back.
+    /// </summary>
+    private void ScrollToMode(int modeId)
+    {
+        if (fishEyeScroller != null)
+        {
+            if (modeElements.Find(element => (int?)element.modeInstanceInfo?.modeID == modeId) is { } card)
+                fishEyeScroller.RestOn(card.UIRect);
+        }
+        else if (srMode != null && supportedModeInstanceInfoList.Count > 0)
             srMode.NormalizedPosition = srMode.NormalizedPosition.WithX(
-                (float)last / supportedModeInstanceInfoList.Count
+                (float)modeId / supportedModeInstanceInfoList.Count
             );
     }
 
