@@ -172,31 +172,39 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
         }
     }
 
-    /// <summary>Moves an icon clear of the panels and of the icons above it, which have settled already.</summary>
+    /// <summary>
+    /// Moves an icon clear of the panels and of the icons above it, which have settled already, and down from the
+    /// screen's top edge. An icon rises over a panel under it only while it has not had to sink and there is room above:
+    /// a back-row icon against a bar at the top of the screen goes below the bar, never off the screen; and once an icon
+    /// sinks it only sinks, so that a panel and an icon above it cannot toss it back and forth.
+    /// </summary>
     private Rect Settle(Rect rect, int index)
     {
+        var top = pnl_healthBar!.Rect.YMax;
+        var sinking = false;
         for (var tries = 0; tries < 8; tries++)
         {
             var moved = false;
+            if (rect.YMax > top)
+                (rect, sinking, moved) = (rect with { Y = top - rect.Height }, true, true);
             foreach (var panel in panels)
-                if (panel.Overlaps(rect))
-                {
-                    rect =
-                        panel.Center.Y > rect.Center.Y
-                            ? rect with
-                            {
-                                Y = panel.YMin - rect.Height - iconSpacing,
-                            }
-                            : rect with
-                            {
-                                Y = panel.YMax + iconSpacing,
-                            };
-                    moved = true;
-                }
+            {
+                if (!panel.Overlaps(rect))
+                    continue;
+                var risen = rect with { Y = panel.YMax + iconSpacing };
+                var under = panel.Center.Y <= rect.Center.Y;
+                if (under && !sinking && risen.YMax <= top)
+                    rect = risen;
+                else if (!under || risen.YMax > top)
+                    (rect, sinking) = (rect with { Y = panel.YMin - rect.Height - iconSpacing }, true);
+                else
+                    continue;
+                moved = true;
+            }
             for (var above = index + 1; above < placedIcons.Count; above++)
                 if (placedIcons[above].Overlaps(rect))
                 {
-                    rect = rect with { Y = placedIcons[above].YMin - rect.Height - iconSpacing };
+                    (rect, sinking) = (rect with { Y = placedIcons[above].YMin - rect.Height - iconSpacing }, true);
                     moved = true;
                 }
             if (!moved)

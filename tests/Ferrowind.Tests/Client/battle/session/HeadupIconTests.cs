@@ -162,6 +162,31 @@ public sealed class HeadupIconTests : BattleFieldTest
     }
 
     [Fact]
+    public void AnIconUnderABarAtTheTopOfTheScreenGoesBelowItNeverOffTheScreen()
+    {
+        var (manager, pawns) = Field();
+        StepSeconds(20);
+        pawns[2].Transform.Position += new Vector3(12, 5, 0);
+        Step();
+        var third = IconOf(manager, pawns[2]);
+        var place = PlaceOf(third);
+        // As a back row's icon against the turn bar: the bar touches the screen's top, a little above the icon, and
+        // reaches lower than the icon's middle, so that there is no room to rise over it.
+        var top = place.YMax + 30;
+        Assert.True(top > 0, $"the icon stands above the screen's middle ({place})");
+        manager.pnl_healthBar!.SizeDelta = new(1920, 2 * top);
+        var bar = Rect("bar", new(400, 120), manager.pnl_healthBar);
+        bar.AnchoredPosition = new(third.screenPos.X, top - 60);
+        manager.keepClearOf = [bar];
+        Step();
+
+        var bounds = bar.BoundsIn(manager.pnl_healthBar);
+        Assert.True(place.Center.Y > bounds.Center.Y);
+        Assert.True(PlaceOf(third).YMax <= bounds.YMin, $"{PlaceOf(third)} under {bounds}");
+        Assert.Equal(third.screenPos.X, third.rectTransform.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void APawnsTextsFollowItButStayUnderAPanelOverThem()
     {
         var (manager, pawns) = Field();
