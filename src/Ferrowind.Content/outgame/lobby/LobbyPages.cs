@@ -118,10 +118,17 @@ public sealed class LobbyPages : IContentArea
             root =>
             {
                 var element = root.With<KRTBuildingDisplayElement>();
-                var face = root.Row(10).Fill().Framed("inset", Palette.Ink.WithAlpha(0.85f)).Padded(new(14, 0));
+                // As wide as its words, about the building's point: a plate of one width for every name reached over
+                // the neighbouring buildings.
+                var face = root.Row(10)
+                    .Named("Plate")
+                    .Framed("inset", Palette.Ink.WithAlpha(0.85f))
+                    .Padded(new(14, 0))
+                    .Tall(56)
+                    .At(Alignment.Center);
                 var info = face.With<KRTBuildingInfoElement>();
                 info.lbl_Level = face.Label().Small().Bold().Tinted(Palette.Cyan);
-                info.lbl_Name = face.Text().Small().Bold().Grow();
+                info.lbl_Name = face.Text().Small().Bold();
                 info.pnl_Lock = face.Icon("glyph_lock", 28).Tinted(Palette.Muted).UIRect;
                 // A done upgrade waits for the player to finish it; the label says so from across the base.
                 info.pnl_Completed = face.Icon("glyph_check", 28).Tinted(Palette.Green).Named("Done").Hidden().UIRect;
@@ -130,7 +137,7 @@ public sealed class LobbyPages : IContentArea
                 element.btn_enter = face.Clickable<KRTButton>();
                 // The badge sits astride the label's top right corner, clear of the check that a done upgrade shows at the
                 // end of the row.
-                element.notificationParentTransform = root.Box("Badge place")
+                element.notificationParentTransform = face.Box("Badge place")
                     .Sized(28, 28)
                     .At(Alignment.TopRight, 10, 16);
                 // The power plant's collect bubbles float in a row above its label.
