@@ -41,6 +41,8 @@ public sealed class Mailbox : IContentArea
         var count = head.Row(10, Alignment.Center).Named("Count").Framed("inset").Padded(new(16, 8)).Tall(64);
         count.Icon("glyph_mail", 36).Tinted(Palette.Muted);
         popup.lblMailCount = count.Label().Bold().Named("Mail count");
+        // The arrow turns with the order; the word says what it orders by.
+        head.Text("MAILBOX_SORT_DATE").Muted().Named("Sort caption");
         popup.btnSortDirection = head.IconButton("glyph_down", 64).Named("Sort direction");
 
         popup.lblNotice = body.Label().Small().Muted().Named("Notice");

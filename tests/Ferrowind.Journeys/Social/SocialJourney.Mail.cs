@@ -10,6 +10,7 @@ internal sealed partial class SocialJourney
         CheckEqual(4, mailbox.mails.Count, "the mailbox lists the four mails sent");
         CheckEqual("4", mailbox.lblMailCount!.PlainText, "the count shows the mails listed");
         Shot("mailbox");
+        SortTheMail(mailbox);
 
         // The newest comes first; the one about to expire was made long ago, so it is last.
         var rows = MailRows(mailbox);
@@ -59,6 +60,24 @@ internal sealed partial class SocialJourney
         Check(!mailbox.btnAll.btn.Interactable, "nothing is left to take");
         Press(Key.Escape);
         WaitUntil(() => !mailbox.IsActive, 3);
+    }
+
+    /// <summary>The order button, captioned with what it orders by, turns the list to the oldest first and back.</summary>
+    private void SortTheMail(KRTUI_Mailbox mailbox)
+    {
+        Check(IsVisible(FindText("By date", mailbox)), "the order button says what it orders by");
+        List<long> Times() => [.. mailbox.mails.Select(mail => mail.createdAt)];
+        ClickNamed("Sort direction", mailbox);
+        WaitSeconds(0.3);
+        CheckEqual(string.Join(",", Times().Order()), string.Join(",", Times()), "the oldest mail comes first");
+        Shot("mailbox-oldest-first");
+        ClickNamed("Sort direction", mailbox);
+        WaitSeconds(0.3);
+        CheckEqual(
+            string.Join(",", Times().OrderDescending()),
+            string.Join(",", Times()),
+            "the newest mail comes first again"
+        );
     }
 
     private void TakenMailsAreGone()
