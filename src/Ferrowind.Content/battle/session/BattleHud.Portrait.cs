@@ -1,12 +1,15 @@
 namespace Ferrowind.Content;
 
 /// <summary>
-/// The live portrait of the player's squad whose turn it is, at the bottom left beside the squad panel: its figure,
+/// The live portrait of the player's squad whose turn it is, at the bottom beside the squad panel: its figure,
 /// seen from the figure's portrait point by a camera of its own, on a plate that shows only during that turn.
 /// </summary>
 public sealed partial class BattleHud
 {
     internal const float PortraitWidth = 344;
+
+    /// <summary>Between the portrait and the squad panel; in the 1920-wide frame the portrait stands at the margin.</summary>
+    private const float PortraitGap = 24;
 
     // The render texture is drawn at the plate's size in the reference frame: sharp at 2560x1080, and a small
     // picture for the software renderer to fill.
@@ -14,10 +17,11 @@ public sealed partial class BattleHud
 
     private static void Portrait(Layers layers)
     {
+        // Beside the squad panel, not at the window's edge: a wide window would part the squad from its skills.
         var plate = layers
             .Panels.Box("Squad portrait")
             .Sized(PortraitWidth, SquadPanelHeight)
-            .At(Alignment.BottomLeft, Kit.Margin, 8);
+            .At(Alignment.Bottom, -(SquadPanelWidth + PortraitWidth) / 2 - PortraitGap, 8);
         var picture = plate.SceneObject.AddComponent<Image>();
         picture.ReceivesPointer = false;
         var portrait = plate.With<KRTInGameSquadPortraitComponent>();
