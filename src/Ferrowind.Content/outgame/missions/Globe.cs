@@ -11,7 +11,7 @@ public static class Globe
 
     /// <summary>
     /// The layout leaves a quarter of the sheet's height empty above the map and below it, so that opened out the globe
-    /// is a map twice as wide as it is tall, as a map of a globe is drawn, rather than a square of a pattern.
+    /// is an oval map twice as wide as it is tall, as a map of a globe is drawn, rather than a square of a pattern.
     /// </summary>
     private const float MapTop = 0.25f;
 
@@ -42,7 +42,7 @@ public static class Globe
                 positions.Add(point);
                 normals.Add(point);
                 colors.Add(Paint(i, j, u, v, seed));
-                uvs.Add(new(u, MapTop + v * (1 - 2 * MapTop), 0, 0));
+                uvs.Add(new(0.5f + (u - 0.5f) * Oval(v), MapTop + v * (1 - 2 * MapTop), 0, 0));
             }
         }
         // Every quad is wound alike, as one at the equator shows: at the poles a quad's corners meet, and its own
@@ -73,6 +73,12 @@ public static class Globe
     }
 
     private static int Index(int i, int j) => j * (Around + 1) + i;
+
+    /// <summary>
+    /// The width of the map's row at a height, as a share of the full width: opened out, the globe is an oval map of
+    /// itself, its poles drawn in to points, rather than a straight-edged card while it opens.
+    /// </summary>
+    private static float Oval(float v) => MathF.Sqrt(MathF.Max(0, 1 - (2 * v - 1) * (2 * v - 1)));
 
     /// <summary>Whether a, b, c runs clockwise as seen from outside: the cross product of its edges then points in.</summary>
     private static bool FacesOut(List<Vector3> positions, int a, int b, int c)
