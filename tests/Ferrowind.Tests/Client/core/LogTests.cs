@@ -107,4 +107,20 @@ public sealed class LogTests : EngineTest
         ExpectError("a mesh is broken");
         Assert.Equal(["a texture is missing", "[WARN] [0] the game's own"], Messages.Select(message => message.Text));
     }
+
+    [Fact]
+    public void TheLogStartsWithoutTheConfigurationSystem()
+    {
+        var file = outputs.AddComponent(new KRTLogAppender_RollingFile { logTag = KRTLogHelper.AllTags });
+        Log.CreateLogInstance(outputs);
+        Log.Warn("written");
+        Log.UseConsole();
+
+        Assert.Equal(["[WARN] [0] written"], File.ReadAllLines(file.GetFullLogFilename()));
+        // The library falls back on the environment for its settings, instead of parsing the machine's configuration.
+        Assert.DoesNotContain(
+            AppDomain.CurrentDomain.GetAssemblies(),
+            assembly => assembly.GetName().Name == "System.Configuration.ConfigurationManager"
+        );
+    }
 }
