@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 
 namespace FerrowindStrategy;
@@ -23,15 +24,7 @@ public class KRTObjectJsonDataCache<T> : KRTObjectJsonData
 
     /// <summary>Null without a class or without JSON.</summary>
     [JsonIgnore]
-    public T? cacheInstance
-    {
-        get
-        {
-            if (_cacheInstance is null && Type is { } described && !string.IsNullOrEmpty(json))
-                Build(described);
-            return _cacheInstance;
-        }
-    }
+    public T? cacheInstance => _cacheInstance ?? Built();
 
     public static implicit operator T?(KRTObjectJsonDataCache<T>? cache) => cache?.cacheInstance;
 
@@ -43,6 +36,15 @@ public class KRTObjectJsonDataCache<T> : KRTObjectJsonData
     }
 
     protected virtual void CacheInstanceCreated() { }
+
+    // Apart from the getter, which a battle calls for every part that it makes, so that the getter is inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T? Built()
+    {
+        if (Type is { } described && !string.IsNullOrEmpty(json))
+            Build(described);
+        return _cacheInstance;
+    }
 
     private void Build(Type described)
     {

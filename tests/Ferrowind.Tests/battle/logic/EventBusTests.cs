@@ -175,6 +175,41 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
+    public void SubscribersThatLeaveInAnyOrderLeaveTheBattlesSetWithTheOthersInIt()
+    {
+        var core = new KRTGameInfoCore();
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(core, false);
+        var subscribers = new[] { "a", "b", "c", "d" }
+            .Select(name =>
+            {
+                var subscriber = new BattleSubscriptions();
+                subscriber.Add(KRTEventID_ActionActivated.ID, (_, _) => heard.Add(name));
+                return subscriber;
+            })
+            .ToArray();
+        void Raise()
+        {
+            KRTEventID_ActionActivated.TriggerEvent(this, new() { action = new KRTAction_ConstantDamage() });
+            heard.Add("|");
+        }
+
+        // The first leaves, and the last, which takes its place, leaves after it; one joins again.
+        subscribers[0].Clear();
+        subscribers[3].Clear();
+        Raise();
+        subscribers[0].Add(KRTEventID_ActionActivated.ID, (_, _) => heard.Add("a2"));
+        subscribers[1].Clear();
+        Raise();
+        Assert.Equal(new[] { subscribers[2], subscribers[0] }, core.Subscribers);
+        BattleSubscriptions.ClearAll(core.Subscribers);
+        Raise();
+
+        Assert.Equal("b c | c a2 | |", string.Join(" ", heard));
+        Assert.Empty(core.Subscribers);
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
+    }
+
+    [Fact]
     public void ASubscriberThatRemembersRegistersItsHandlersAgainUntilItAddsNewOnes()
     {
         var core = new KRTGameInfoCore();

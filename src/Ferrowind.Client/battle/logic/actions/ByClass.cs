@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace FerrowindStrategy;
 
@@ -14,15 +15,24 @@ internal sealed class ByClass<T>(Func<Type, T> make)
     // A battle asks for some dozens of classes, which rarely share a slot among this many.
     private readonly Entry?[] slots = new Entry?[1024];
 
+    // Inlined into its callers, with the dictionary's path apart: a call that finds its class in its slot needs no
+    // frame of its own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T For(Type type)
     {
-        // Read and written by index: a reference into an array of a class checks the array's type, a read does not.
         // The slot comes from the class's handle, an address that reading costs a field, where the object's hash
         // code is read from its header through the runtime.
         var at = (int)((nuint)type.TypeHandle.Value >> 4) & (slots.Length - 1);
         var entry = slots[at];
-        if (entry == null || !ReferenceEquals(entry.type, type))
-            slots[at] = entry = made.GetOrAdd(type, static (type, make) => new(type, make(type)), make);
+        return entry != null && ReferenceEquals(entry.type, type) ? entry.value : Find(type, at);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Find(Type type, int at)
+    {
+        // Read and written by index: a reference into an array of a class checks the array's type, a read does not.
+        var entry = made.GetOrAdd(type, static (type, make) => new(type, make(type)), make);
+        slots[at] = entry;
         return entry.value;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>Builds activators from their table rows. Every part is a copy with its own numbers; the prototypes stay untouched.</summary>
@@ -160,9 +162,13 @@ public static class KRTActivatorFactory
         return true;
     }
 
+    // Inlined, with the failure apart, as every part that a start makes or shelves asks for its prototype.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static T Prototype<T>(KRTObjectJsonDataCache<T>? cache)
-        where T : class =>
-        cache?.cacheInstance ?? throw new InvalidOperationException($"A table row lacks its {typeof(T).Name}.");
+        where T : class => cache?.cacheInstance ?? Lacking<T>();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T Lacking<T>() => throw new InvalidOperationException($"A table row lacks its {typeof(T).Name}.");
 
     private static KRTTargetSelector? CreateSelector(
         KRTActivatorData row,

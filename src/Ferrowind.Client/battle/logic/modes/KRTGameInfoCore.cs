@@ -45,7 +45,7 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
     private bool shelfRetired;
 
     /// <summary>Everything of this battle that listens to the event bus.</summary>
-    internal HashSet<BattleSubscriptions> Subscribers { get; } = new(lastSubscribersRoom);
+    internal List<BattleSubscriptions> Subscribers { get; } = new(lastSubscribersRoom);
 
     public virtual void Initialize()
     {
@@ -60,7 +60,7 @@ public partial class KRTGameInfoCore : OskelStaticSingleton<KRTGameInfoCore>, IS
         gameResult.UnRegistStatistic();
         // A battle that never began says nothing of the room that the next one needs.
         if (objectIdentifyManager.Peak > 0)
-            (lastIdentifiedRoom, lastSubscribersRoom) = (objectIdentifyManager.Peak, Subscribers.EnsureCapacity(0));
+            (lastIdentifiedRoom, lastSubscribersRoom) = (objectIdentifyManager.Peak, Subscribers.Capacity);
         BattleSubscriptions.ClearAll(Subscribers);
         if (KRTEventManager.Exists)
             KRTEventManager.Instance.DropQueuedEvents();

@@ -10,7 +10,10 @@ internal sealed class BattleSubscriptions
     // registered with, and the list that took it under its number.
     private Registration first;
     private List<Registration>? more;
-    private HashSet<BattleSubscriptions>? registry;
+
+    // The battle's subscribers, and this one's place among them, while its handlers are on the bus.
+    private List<BattleSubscriptions>? registry;
+    private int registered;
 
     // Whether the registrations are off the bus, kept for Resume.
     private bool suspended;
@@ -77,19 +80,18 @@ internal sealed class BattleSubscriptions
                 first.List.Remove(first.Handler);
         }
         TakenOff();
-        registry?.Remove(this);
-        registry = null;
+        Leave();
     }
 
     /// <summary>
     /// Clears every subscriber of the set, as <see cref="Clear"/> does each, and the set: a battle's end takes all its
     /// handlers off the bus at once, with one walk of each list that holds some, instead of a search for each.
     /// </summary>
-    public static void ClearAll(HashSet<BattleSubscriptions> subscribers)
+    public static void ClearAll(List<BattleSubscriptions> subscribers)
     {
         var lists = swept ??= [];
         // A subscriber in the set has its handlers on the bus.
-        foreach (var subscriber in subscribers)
+        foreach (var subscriber in CollectionsMarshal.AsSpan(subscribers))
         {
             if (subscriber.first.Handler != null)
                 Mark(subscriber.first, lists);
@@ -100,7 +102,7 @@ internal sealed class BattleSubscriptions
         foreach (var list in lists)
             list.RemoveMarked();
         lists.Clear();
-        foreach (var subscriber in subscribers)
+        foreach (var subscriber in CollectionsMarshal.AsSpan(subscribers))
         {
             subscriber.TakenOff();
             subscriber.registry = null;
@@ -108,11 +110,27 @@ internal sealed class BattleSubscriptions
         subscribers.Clear();
     }
 
-    // A subscriber is in the battle's set while its handlers are on the bus.
+    // A subscriber is in the battle's set while its handlers are on the bus. The set is a list in which each knows its
+    // place, so that joining and leaving need no hash, and no order of the set matters.
     private void Join()
     {
-        if (registry == null)
-            (registry = RunningBattle.Core.Subscribers).Add(this);
+        if (registry != null)
+            return;
+        registry = RunningBattle.Core.Subscribers;
+        registered = registry.Count;
+        registry.Add(this);
+    }
+
+    // The last subscriber of the set takes this one's place.
+    private void Leave()
+    {
+        if (registry is not { } set)
+            return;
+        var last = set[^1];
+        set[registered] = last;
+        last.registered = registered;
+        set.RemoveAt(set.Count - 1);
+        registry = null;
     }
 
     private void TakenOff()
