@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>One action with the selector and the conditions that decide whom it hits.</summary>
@@ -33,10 +35,12 @@ public sealed class KRTActionSet
     public void SetOwner(KRTInventoryCore owner)
     {
         this.owner = owner;
-        foreach (var condition in activateConditionList)
-            condition.owner = owner.owner;
-        foreach (var condition in deactivateConditionList)
-            condition.owner = owner.owner;
+        // Walked as spans: a start sets the owner of every set twice, and most sets have no conditions.
+        var pawn = owner.owner;
+        foreach (var condition in CollectionsMarshal.AsSpan(activateConditionList))
+            condition.owner = pawn;
+        foreach (var condition in CollectionsMarshal.AsSpan(deactivateConditionList))
+            condition.owner = pawn;
     }
 
     /// <summary>A buff acts in the name of the pawn that applied it.</summary>

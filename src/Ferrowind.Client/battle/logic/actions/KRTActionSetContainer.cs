@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static FerrowindStrategy.DisplayContext;
 
 namespace FerrowindStrategy;
@@ -23,7 +24,7 @@ public sealed class KRTActionSetContainer
 
     public void SetOwner(KRTInventoryCore owner)
     {
-        foreach (var set in actionSetList)
+        foreach (var set in CollectionsMarshal.AsSpan(actionSetList))
             set.SetOwner(owner);
     }
 

@@ -146,10 +146,15 @@ public static class KRTActivatorFactory
         return true;
     }
 
-    private static bool Shelve(List<KRTCondition> conditions, List<KRTConditionCache>? caches)
+    // Most sets have no conditions, which is answered where it is asked, without a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Shelve(List<KRTCondition> conditions, List<KRTConditionCache>? caches) =>
+        ReferenceEquals(conditions, KRTActionSet.NoConditions)
+            ? caches is not { Count: > 0 }
+            : ShelveEach(conditions, caches);
+
+    private static bool ShelveEach(List<KRTCondition> conditions, List<KRTConditionCache>? caches)
     {
-        if (ReferenceEquals(conditions, KRTActionSet.NoConditions))
-            return caches is not { Count: > 0 };
         if (caches == null || conditions.Count != caches.Count)
             return false;
         for (var i = 0; i < caches.Count; i++)
@@ -194,14 +199,20 @@ public static class KRTActivatorFactory
         return selector;
     }
 
+    // As Shelve's, answered where it is asked for a row without conditions.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static List<KRTCondition> Conditions(
         List<KRTConditionCache>? caches,
         KRTReplacementValueData? data,
         List<KRTCondition>? shelved
+    ) => caches is not { Count: > 0 } ? KRTActionSet.NoConditions : Made(caches, data, shelved);
+
+    private static List<KRTCondition> Made(
+        List<KRTConditionCache> caches,
+        KRTReplacementValueData? data,
+        List<KRTCondition>? shelved
     )
     {
-        if (caches is not { Count: > 0 })
-            return KRTActionSet.NoConditions;
         if (shelved != null && !ReferenceEquals(shelved, KRTActionSet.NoConditions))
         {
             foreach (var condition in shelved)

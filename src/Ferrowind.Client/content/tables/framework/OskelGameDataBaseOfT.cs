@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OskelTemplateDataBase;
 
 /// <summary>A table <typeparamref name="T1"/> of rows <typeparamref name="T2"/>, loaded on first use.</summary>
@@ -10,7 +12,13 @@ public abstract class OskelGameDataBase<T1, T2> : OskelGameDataBase
     [ServerExport]
     public List<T2> dataBaseList = [];
 
-    public static T1 Instance => _instance != null ? _instance : Adopt(CreateInstance());
+    // Inlined where the table is named, with the loading apart: a battle's start asks for tables some hundreds of
+    // times, and a shared generic getter would look its static up through the runtime at each call.
+    public static T1 Instance
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _instance != null ? _instance : Loaded();
+    }
 
     public static bool Exists => _instance != null;
 
@@ -50,6 +58,9 @@ public abstract class OskelGameDataBase<T1, T2> : OskelGameDataBase
 
     private static T1 LoadCopy() =>
         Source(typeof(T1)) is T1 table ? table : throw new ArgumentNullException($"Fail load {typeof(T1).Name}");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T1 Loaded() => Adopt(CreateInstance());
 
     private static T1 Adopt(T1 table)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>The battle numbers of one level of a skill.</summary>
@@ -65,7 +67,7 @@ public sealed class KRTSkillLevelTemplateDataBase
     private static KRTSkillLevelTemplateData Nearest(List<KRTSkillLevelTemplateData> rows, long skillID, int skillLevel)
     {
         KRTSkillLevelTemplateData? nearest = null;
-        foreach (var row in rows)
+        foreach (var row in CollectionsMarshal.AsSpan(rows))
             if (row.skillLevel <= skillLevel && (nearest == null || row.skillLevel > nearest.skillLevel))
                 nearest = row;
         if (nearest != null)

@@ -276,16 +276,21 @@ public sealed partial class KRTEventManager
             walkedTop++;
         }
 
+        // Inlined into each registration, with the growing apart.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private Shelf ShelfOf(int filter)
         {
-            var index = filter + 1;
-            if (index >= shelves.Length)
-            {
-                var grown = shelves.Length;
-                Array.Resize(ref shelves, Math.Max(index + 1, shelves.Length * 2));
-                for (int i = grown; i < shelves.Length; i++)
-                    shelves[i] = new();
-            }
+            var (index, known) = (filter + 1, shelves);
+            return index < known.Length ? known[index] : Grown(index);
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private Shelf Grown(int index)
+        {
+            var grown = shelves.Length;
+            Array.Resize(ref shelves, Math.Max(index + 1, shelves.Length * 2));
+            for (int i = grown; i < shelves.Length; i++)
+                shelves[i] = new();
             return shelves[index];
         }
 
