@@ -36,6 +36,12 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// Loaded with <see cref="Scenes.LoadAtOnce"/>: a scene that comes up at rest and is stayed in for long, as the base
+    /// is, rather than one made ready before it starts.
+    /// </summary>
+    public bool OpenedAtOnce { get; internal set; }
+
     public override string ToString() => Name;
 
     internal void Add(SceneObject root) => roots.Add(root);

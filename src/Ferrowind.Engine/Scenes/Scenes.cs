@@ -55,6 +55,7 @@ public static class Scenes
     /// <summary>
     /// Loads a scene in place of the open ones that is to open as soon as it can, as one whose opening counts from a
     /// click: what the old scenes left is collected only once its first frame is on screen, not also before it is made.
+    /// As it is stayed in, the device gives back the pictures that it has not drawn for a while.
     /// </summary>
     public static Operation<Scene> LoadAtOnce(string name) => Load(name, SceneLoadMode.Single, collectFirst: false);
 
@@ -129,7 +130,10 @@ public static class Scenes
         var scene = new Scene(
             asset.Name,
             Listed.FindIndex(name => name.Equals(asset.Name, StringComparison.OrdinalIgnoreCase))
-        );
+        )
+        {
+            OpenedAtOnce = !collectFirst,
+        };
         var previous = Active;
         var replaced = mode == SceneLoadMode.Single ? Open.ToArray() : [];
         Open.Add(scene);

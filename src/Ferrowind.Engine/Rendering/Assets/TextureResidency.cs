@@ -4,14 +4,28 @@ namespace Ferrowind.Engine.Rendering;
 
 /// <summary>
 /// Gives back the device's copy of each picture that a scene has not drawn a while after it came, such as the last
-/// scene's backdrops and sheets, which caches keep loaded. The texture keeps what it was made from, and is sent
-/// again when it is next drawn.
+/// scene's backdrops and sheets, which caches keep loaded; and, in a scene opened at once and stayed in, as the base
+/// is, of each picture that it has not drawn for a while, such as the backdrops and portraits of the pages left. The
+/// texture keeps what it was made from, and is sent again when it is next drawn.
 /// </summary>
 internal static class TextureResidency
 {
     // A few frames before the C heap's return of free pages, 60 and 600 frames in: the driver frees a copy only once
     // the frames that drew with it are done, and a return that comes sooner leaves its memory in the process.
     private static readonly int[] FramesAfterChange = [56, 596];
+
+    // In a scene opened at once, what has been drawn neither in the last 180 drawn frames nor in the last 10 seconds,
+    // looked for every 30 drawn frames: the backdrops of the pages left, which are 4.5 MB each, and their portraits.
+    // Both, so that a page left only for a moment, or a scene that draws only now and then, keeps its pictures; a
+    // backdrop sent again costs the page's next opening 10-13 ms.
+    private const int SweptEveryFrames = 30;
+    private const int SweptUndrawnFrames = 180;
+    private const double SweptUndrawnSeconds = 10;
+
+    // The drawn frame and the unscaled time of each sweep in the scene, the oldest first, until it is old enough to
+    // give back what was last drawn before it.
+    private static readonly Queue<(int Frame, double Seconds)> Sweeps = new();
+    private static readonly HashSet<Texture> OnCanvases = new(ReferenceEqualityComparer.Instance);
 
     // Weak, so that being on the device keeps no texture loaded.
     private static readonly List<WeakReference<Texture>> OnDevice = [];
@@ -29,9 +43,14 @@ internal static class TextureResidency
     {
         DrawnFrames++;
         if (!ReferenceEquals(scene, Scenes.Active))
+        {
             (scene, sceneSince) = (Scenes.Active, DrawnFrames);
+            Sweeps.Clear();
+        }
         if (Array.IndexOf(FramesAfterChange, DrawnFrames - sceneSince) >= 0)
             ReleaseUndrawn();
+        else if (Scenes.Active.OpenedAtOnce && (DrawnFrames - sceneSince) % SweptEveryFrames == 0)
+            Sweep();
     }
 
     /// <summary>
@@ -55,11 +74,38 @@ internal static class TextureResidency
     public static void Reset()
     {
         OnDevice.Clear();
+        Sweeps.Clear();
         (scene, sceneSince, DrawnFrames) = (null, 0, 0);
     }
 
     private static void ReleaseUndrawn()
     {
         OnDevice.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.ReleaseIfDrawnBefore(sceneSince));
+    }
+
+    /// <summary>
+    /// Gives back what has not been drawn since the latest earlier sweep that is both old enough in frames and in
+    /// seconds. What the canvases list as they were gathered for this frame stays, even if a frame drew only part of
+    /// the window.
+    /// </summary>
+    private static void Sweep()
+    {
+        double now = Time.PreciseUnscaledNow;
+        Sweeps.Enqueue((DrawnFrames, now));
+        int before = -1;
+        while (
+            Sweeps.TryPeek(out var sweep)
+            && DrawnFrames - sweep.Frame >= SweptUndrawnFrames
+            && now - sweep.Seconds >= SweptUndrawnSeconds
+        )
+            before = Sweeps.Dequeue().Frame;
+        if (before < 0)
+            return;
+        Canvases.AddDrawnTextures(OnCanvases);
+        OnDevice.RemoveAll(entry =>
+            !entry.TryGetTarget(out var texture)
+            || !OnCanvases.Contains(texture) && texture.ReleaseIfDrawnBefore(before)
+        );
+        OnCanvases.Clear();
     }
 }

@@ -104,6 +104,49 @@ public sealed class TextureResidencyTests : RenderingTest
     }
 
     /// <summary>
+    /// In a scene opened at once, a picture that it drew and then no longer draws, such as a page's backdrop once the
+    /// page is left, gives back its device copy once it has been undrawn for 180 drawn frames and 10 seconds, both,
+    /// and is sent again, the same, when drawn once more; one drawn all along, and one that a canvas shows, keep
+    /// theirs. A scene made ready before it starts, as a battle is, keeps what it drew.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneOpenedAtOnceGivesBackThePicturesItHasNotDrawnForAWhile(bool atOnce)
+    {
+        Device.TakesMipmaps = true;
+        var (left, expected) = Picture(fromBundle: true, seed: 1);
+        var (drawn, _) = Picture(fromBundle: true, seed: 2);
+        var (shown, _) = Picture(fromBundle: true, seed: 3);
+        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
+        var image = new SceneObject("shown", new UIRect()).AddComponent<RawImage>();
+        image.Transform.SetParent(canvas.Transform);
+        image.Picture = shown;
+        foreach (var kept in new EngineObject[] { Camera, canvas })
+            EngineObject.KeepAcrossScenes(kept);
+        EnterAnotherScene(atOnce);
+        int leftId = left.Handle;
+        int drawnId = drawn.Handle;
+        int shownId = shown.Handle;
+
+        // Many seconds, but few frames: a page left while the scene rests.
+        Clock.FrameLength = 1;
+        DrawFrames(100, drawn);
+        Assert.Equal(leftId, left.Handle);
+        // Many frames, but few seconds: a page left for a moment.
+        Clock.FrameLength = 1.0 / 600;
+        DrawFrames(1000, drawn);
+        Assert.True(left.IsOnDevice);
+        Clock.FrameLength = 1.0 / 60;
+        DrawFrames(1300, drawn);
+
+        Assert.Equal((!atOnce, true, true), (left.IsOnDevice, drawn.IsOnDevice, shown.IsOnDevice));
+        Assert.Equal((drawnId, shownId), (drawn.Handle, shown.Handle));
+        Assert.Equal(atOnce, leftId != left.Handle);
+        Assert.Equal(expected, Device.Textures[left.Handle].Image);
+    }
+
+    /// <summary>
     /// A program that the old scene linked stays linked through the new scene, so that preparing it again links
     /// nothing and no turn links it in play.
     /// </summary>
@@ -122,6 +165,15 @@ public sealed class TextureResidencyTests : RenderingTest
             DrawFrame();
 
         Assert.Contains(Device.ProgramHeads, head => head.Contains("// wanted,"));
+    }
+
+    private void DrawFrames(int frames, Texture drawn)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _ = drawn.Handle;
+            DrawFrame();
+        }
     }
 
     private (Texture Texture, byte[] Pixels) Picture(bool fromBundle, int seed)
