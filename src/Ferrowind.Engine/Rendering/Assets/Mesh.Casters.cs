@@ -1,4 +1,5 @@
-using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ferrowind.Engine.Rendering;
@@ -48,20 +49,18 @@ public sealed partial class Mesh
     private sealed class CasterShape : IGeometry
     {
         private readonly Mesh mesh;
-        private Vector3[]? positions;
-        private BoneWeight[]? skin;
-        private int[]? indices;
+        private WeldedShape? welded;
         private GpuResource? resource;
         private int uploads;
 
         public CasterShape(Mesh mesh)
         {
             this.mesh = mesh;
-            Build();
-            VertexCount = positions!.Length;
+            welded = WeldedShape.Of(mesh);
+            VertexCount = welded.VertexCount;
             Worthwhile = VertexCount < mesh.VertexCount * CasterShareWorthKeeping;
             if (!Worthwhile)
-                (positions, skin, indices) = (null, null, null);
+                LetGoOfWelded();
         }
 
         public bool Worthwhile { get; }
@@ -77,69 +76,172 @@ public sealed partial class Mesh
                 if (resource is { IsCurrent: true })
                     return resource.Id;
                 resource = new(GpuResourceKind.Mesh, Graphics.Device.CreateMesh());
-                if (positions == null)
-                    Build();
-                Write(resource.Id);
-                (positions, skin, indices) = (null, null, null);
+                (welded ??= WeldedShape.Of(mesh)).Write(resource.Id);
+                LetGoOfWelded();
                 uploads++;
                 return resource.Id;
             }
         }
 
-        public void Release() => GpuResource.Release(ref resource);
-
-        private void Build()
+        public void Release()
         {
-            var meshPositions = mesh.PositionsRead;
-            var meshSkin = mesh.BoneWeightsRead;
-            var meshIndices = mesh.Indices;
-            bool skinned = meshSkin.Length >= meshPositions.Length && meshPositions.Length > 0;
-            var numbers = new Dictionary<(Vector3, Vector4, Vector4), int>(meshPositions.Length);
-            var renumbered = new int[meshPositions.Length];
-            List<Vector3> kept = [];
-            List<BoneWeight> keptSkin = [];
-            for (int i = 0; i < meshPositions.Length; i++)
-            {
-                var weight = skinned ? meshSkin[i] : default;
-                var key = (meshPositions[i], weight.Bones, weight.Weights);
-                if (!numbers.TryGetValue(key, out int number))
-                {
-                    numbers[key] = number = kept.Count;
-                    kept.Add(meshPositions[i]);
-                    keptSkin.Add(weight);
-                }
-                renumbered[i] = number;
-            }
-            positions = [.. kept];
-            skin = skinned ? [.. keptSkin] : [];
-            // An index beyond the vertices is the mesh's own fault, which its own upload reports and empties.
-            indices = new int[meshIndices.Length];
-            for (int i = 0; i < indices.Length; i++)
-                indices[i] = meshIndices[i] >= 0 && meshIndices[i] < renumbered.Length ? renumbered[meshIndices[i]] : 0;
-            mesh.LetGoOfFile();
+            GpuResource.Release(ref resource);
+            LetGoOfWelded();
         }
 
-        private void Write(int handle)
+        private void LetGoOfWelded()
         {
-            var (positions, skin, indices) = (this.positions!, this.skin!, this.indices!);
-            int stride = skin.Length > 0 ? 3 * sizeof(float) + 8 * sizeof(float) : 3 * sizeof(float);
+            welded?.Dispose();
+            welded = null;
+        }
+    }
+
+    /// <summary>
+    /// A caster shape's vertices, interleaved as the device reads them, and its indices, outside the managed heap. A
+    /// battle makes its casters' shapes in its first frame, after the collection of its making, so arrays of them would
+    /// stay in the large-object heap as garbage for the whole battle; these, and the table that finds each vertex's
+    /// first copy, go back to the system once the device has its copy.
+    /// </summary>
+    private sealed unsafe class WeldedShape : IDisposable
+    {
+        private const int PositionSize = 3 * sizeof(float);
+        private const int SkinnedSize = PositionSize + 8 * sizeof(float);
+
+        private readonly int stride;
+        private readonly int indexCount;
+        private byte* block;
+
+        private WeldedShape(int stride, int vertexRoom, int indexCount)
+        {
+            (this.stride, this.indexCount) = (stride, indexCount);
+            block = (byte*)
+                NativeMemory.Alloc((nuint)Math.Max(1L, (long)stride * vertexRoom + (long)indexCount * sizeof(int)));
+            IndicesStart = block + (long)stride * vertexRoom;
+        }
+
+        ~WeldedShape() => Free();
+
+        public int VertexCount { get; private set; }
+
+        private byte* IndicesStart { get; }
+
+        /// <summary>
+        /// Welds the mesh's vertices that share a position and skin, numbered in the order they first come. Two floats
+        /// are the same when they are equal, both zeros and both not-a-number included.
+        /// </summary>
+        public static WeldedShape Of(Mesh mesh)
+        {
+            var positions = mesh.PositionsRead;
+            var skin = mesh.BoneWeightsRead;
+            var indices = mesh.Indices;
+            bool skinned = skin.Length >= positions.Length && positions.Length > 0;
+            var shape = new WeldedShape(skinned ? SkinnedSize : PositionSize, positions.Length, indices.Length);
+            int slotCount = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, positions.Length * 2));
+            // Each slot holds a kept vertex's number plus one, or 0 when free.
+            var slots = (int*)NativeMemory.AllocZeroed((nuint)slotCount, sizeof(int));
+            var renumbered = (int*)NativeMemory.Alloc((nuint)Math.Max(1, positions.Length), sizeof(int));
+            try
+            {
+                for (int i = 0; i < positions.Length; i++)
+                {
+                    var weight = skinned ? skin[i] : default;
+                    int slot = (int)(Hash(positions[i], weight) & (uint)(slotCount - 1));
+                    while (slots[slot] != 0 && !shape.Holds(slots[slot] - 1, positions[i], weight, skinned))
+                        slot = (slot + 1) & (slotCount - 1);
+                    if (slots[slot] == 0)
+                    {
+                        var vertex = shape.block + (long)shape.VertexCount * shape.stride;
+                        Unsafe.WriteUnaligned(vertex, positions[i]);
+                        if (skinned)
+                            Unsafe.WriteUnaligned(vertex + PositionSize, weight);
+                        slots[slot] = ++shape.VertexCount;
+                    }
+                    renumbered[i] = slots[slot] - 1;
+                }
+                // An index beyond the vertices is the mesh's own fault, which its own upload reports and empties.
+                var renumberedIndices = (int*)shape.IndicesStart;
+                for (int i = 0; i < indices.Length; i++)
+                    renumberedIndices[i] = (uint)indices[i] < (uint)positions.Length ? renumbered[indices[i]] : 0;
+            }
+            finally
+            {
+                NativeMemory.Free(slots);
+                NativeMemory.Free(renumbered);
+            }
+            mesh.LetGoOfFile();
+            return shape;
+        }
+
+        public void Write(int handle)
+        {
+            if (block == null)
+                throw new ObjectDisposedException(nameof(WeldedShape));
             Span<VertexField> layout =
             [
                 new(VertexChannel.Position, 3),
                 new(VertexChannel.BoneIndices, 4),
                 new(VertexChannel.BoneWeights, 4),
             ];
-            int size = stride * positions.Length;
-            var buffer = ArrayPool<byte>.Shared.Rent(size);
-            var vertices = buffer.AsSpan(0, size);
-            for (int i = 0; i < positions.Length; i++)
+            Graphics.Device.WriteMesh(
+                handle,
+                new ReadOnlySpan<byte>(block, VertexCount * stride),
+                layout[..(stride == SkinnedSize ? 3 : 1)],
+                new ReadOnlySpan<int>(IndicesStart, indexCount)
+            );
+        }
+
+        public void Dispose()
+        {
+            Free();
+            GC.SuppressFinalize(this);
+        }
+
+        private bool Holds(int number, Vector3 position, BoneWeight weight, bool skinned)
+        {
+            var vertex = block + (long)number * stride;
+            if (!Same(Unsafe.ReadUnaligned<Vector3>(vertex), position))
+                return false;
+            if (!skinned)
+                return true;
+            var kept = Unsafe.ReadUnaligned<BoneWeight>(vertex + PositionSize);
+            return Same(kept.Bones, weight.Bones) && Same(kept.Weights, weight.Weights);
+        }
+
+        private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+        private static bool Same(Vector4 a, Vector4 b) =>
+            Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
+
+        private static bool Same(float a, float b) => a == b || (float.IsNaN(a) && float.IsNaN(b));
+
+        private static uint Hash(Vector3 position, BoneWeight weight)
+        {
+            var hash = new HashCode();
+            Add(ref hash, position.X);
+            Add(ref hash, position.Y);
+            Add(ref hash, position.Z);
+            for (int i = 0; i < 4; i++)
             {
-                MemoryMarshal.Write(vertices[(i * stride)..], positions[i]);
-                if (skin.Length > 0)
-                    MemoryMarshal.Write(vertices[(i * stride + 3 * sizeof(float))..], skin[i]);
+                Add(ref hash, weight.Bones[i]);
+                Add(ref hash, weight.Weights[i]);
             }
-            Graphics.Device.WriteMesh(handle, vertices, layout[..(skin.Length > 0 ? 3 : 1)], indices);
-            ArrayPool<byte>.Shared.Return(buffer);
+            return (uint)hash.ToHashCode();
+        }
+
+        // Floats that are the same hash alike: both zeros to 0, every not-a-number to one.
+        private static void Add(ref HashCode hash, float value) =>
+            hash.Add(
+                value == 0 ? 0
+                : float.IsNaN(value) ? int.MinValue
+                : BitConverter.SingleToInt32Bits(value)
+            );
+
+        private void Free()
+        {
+            if (block == null)
+                return;
+            NativeMemory.Free(block);
+            block = null;
         }
     }
 }

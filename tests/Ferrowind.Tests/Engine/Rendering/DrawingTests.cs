@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ferrowind.Tests.Rendering;
 
 public sealed class DrawingTests : RenderingTest
@@ -204,6 +206,46 @@ public sealed class DrawingTests : RenderingTest
         // A mesh that is written again is one that changes: welding it again each time would cost more than it saves.
         mesh.Positions = [.. mesh.Positions.Select(p => p * 1.1f)];
         Assert.Equal(24, DrawFrame().Single(draw => draw.Label == "builtin").Vertices);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACastersShapeDrawsTheSameCornersAsItsMeshWithEachPlaceAndSkinOnce(bool skinned)
+    {
+        // A mesh large enough that finding each corner's first copy must tell many places apart, whose corners come
+        // back in any order, one place among them at both zeros, and, when skinned, each place under two skins.
+        var random = new Random(11);
+        var places = Enumerable
+            .Range(0, 1500)
+            .Select(_ => new Vector3(random.Next(40), random.Next(40), random.Next(40)) * 0.25f)
+            .Append(new(0, 0, 0))
+            .Append(new(-0f, 0, -0f))
+            .ToArray();
+        var corners = Enumerable.Range(0, 9000).Select(_ => random.Next(places.Length)).ToArray();
+        var mesh = new Mesh { Positions = [.. corners.Select(corner => places[corner])] };
+        if (skinned)
+            mesh.BoneWeights = [.. corners.Select(corner => BoneWeight.Rigid(corner % 2 + random.Next(2)))];
+        mesh.Triangles = [.. Enumerable.Range(0, corners.Length - corners.Length % 3)];
+        _ = ((IGeometry)mesh).Handle;
+
+        var (vertices, layout, indices) = Device.Meshes[mesh.Caster.Handle];
+
+        int stride = layout.Sum(field => field.Size);
+        var kept = MemoryMarshal.Cast<byte, float>(vertices);
+        var positions = mesh.Positions;
+        var skin = mesh.BoneWeights;
+        var distinct = positions.Select((position, i) => (position, skinned ? skin[i] : default)).Distinct().Count();
+        Assert.Equal(distinct, vertices.Length / stride);
+        Assert.Equal(skinned ? 3 : 1, layout.Length);
+        Assert.Equal(mesh.Triangles.Length, indices.Length);
+        for (int i = 0; i < indices.Length; i++)
+        {
+            var corner = kept.Slice(indices[i] * stride / sizeof(float), stride / sizeof(float));
+            Assert.Equal(positions[i], new Vector3(corner[0], corner[1], corner[2]));
+            if (skinned)
+                Assert.Equal(skin[i], MemoryMarshal.Read<BoneWeight>(MemoryMarshal.AsBytes(corner[3..])));
+        }
     }
 
     [Fact]
