@@ -149,7 +149,7 @@ public sealed class KRTDisplayCommandCollector
 
     // The recorded commands as references, so that a packet's list takes them in one bulk copy rather than a checked
     // store for each. What holds it safe: Recorded has one field, a reference of this very type, and nothing else, so
-    // the runtime gives it the reference's size and place (checked below, once, when the type is first used); the
+    // the runtime gives it the reference's size and place (checked beside Recorded, once, when the type is first used); the
     // span starts at the array's first entry and covers only the recorded ones; and the array stays typed as it is, so
     // the collector still sees every entry as a reference. A store through the span puts a KRTDisplayCommand where a
     // Recorded's one field was, which is what a store into the field does.
