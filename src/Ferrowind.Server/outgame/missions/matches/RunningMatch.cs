@@ -62,23 +62,34 @@ internal sealed class RunningMatch(
             }
     }
 
+    // The relay's own thread: a fault here would end the whole server, so it is told, and the match ends as always.
     private void Relay()
     {
-        var output = process!.StandardOutput;
-        while (output.ReadLine() is { } line)
+        try
         {
-            var (head, rest) = MatchLines.Split(line);
-            if (head == MatchLines.End)
-                Decide(int.TryParse(rest, out var side) && side is 0 or 1 ? side : MatchLines.Nobody);
-            else if (int.TryParse(head, out var to) && to is 0 or 1)
-                players[to]?.Send(rest);
+            var output = process!.StandardOutput;
+            while (output.ReadLine() is { } line)
+            {
+                var (head, rest) = MatchLines.Split(line);
+                if (head == MatchLines.End)
+                    Decide(int.TryParse(rest, out var side) && side is 0 or 1 ? side : MatchLines.Nobody);
+                else if (int.TryParse(head, out var to) && to is 0 or 1)
+                    players[to]?.Send(rest);
+            }
+            process.WaitForExit();
+            if (Decide(MatchLines.Nobody))
+                TellNobodyWon();
         }
-        process.WaitForExit();
-        if (Decide(MatchLines.Nobody))
-            TellNobodyWon();
-        ended(this);
-        foreach (var player in players.OfType<MatchPlayer>())
-            player.Close();
+        catch (Exception fault)
+        {
+            Console.Error.WriteLine($"A match's relay failed: {fault}");
+        }
+        finally
+        {
+            ended(this);
+            foreach (var player in players.OfType<MatchPlayer>())
+                player.Close();
+        }
     }
 
     private void TellNobodyWon()
@@ -98,7 +109,15 @@ internal sealed class RunningMatch(
     {
         if (Interlocked.Exchange(ref decidedOnce, 1) != 0)
             return false;
-        decided(this, winner);
+        try
+        {
+            decided(this, winner);
+        }
+        catch (Exception fault)
+        {
+            // The players are still told how the match ended; only the scores are not changed.
+            Console.Error.WriteLine($"A match's scores could not be stored: {fault}");
+        }
         return true;
     }
 
