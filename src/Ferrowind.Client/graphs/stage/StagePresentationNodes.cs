@@ -155,8 +155,11 @@ public sealed class KRTFCStartPresentationEvent : EventNode
 
     private void Unsubscribe()
     {
-        if (subscribed is { } component && component != null)
+        // From a destroyed component too, so that nothing of it holds the node.
+#pragma warning disable FW0001
+        if (subscribed is { } component)
             component.onStartPresentation -= OnStartPresentation;
+#pragma warning restore FW0001
         subscribed = null;
     }
 }

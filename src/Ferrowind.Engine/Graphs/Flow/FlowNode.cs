@@ -13,10 +13,12 @@ public abstract class FlowNode
 
     public GraphStatus Status { get; set; }
 
+    // Whether the node was attached, not whether its owner lives: a flow that outlasts a destroyed owner still reads
+    // the owner's run, which tells it that its run is over.
+#pragma warning disable FW0001
     public FlowGraphOwner Owner =>
-        owner is { } attached && attached != null
-            ? attached
-            : throw new InvalidOperationException($"'{name}' is in no graph.");
+        owner is { } attached ? attached : throw new InvalidOperationException($"'{name}' is in no graph.");
+#pragma warning restore FW0001
 
     /// <summary>The input ports by id, in order of registration.</summary>
     public IReadOnlyDictionary<string, Port> Inputs => WithPorts().inputs;

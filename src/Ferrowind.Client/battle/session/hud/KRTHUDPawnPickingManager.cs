@@ -44,8 +44,11 @@ public class KRTHUDPawnPickingManager : KRTHUDComponent
 
     public void DisablePicking(object? sender, KRTEventArg_DisablePicking argPicking)
     {
-        if (argPicking.pickingTarget is not { } pawn || pawn == null || !pickingListDic.Remove(pawn, out var marker))
+        // A pawn destroyed since is still the key of its marker, which goes with it.
+#pragma warning disable FW0001
+        if (argPicking.pickingTarget is not { } pawn || !pickingListDic.Remove(pawn, out var marker))
             return;
+#pragma warning restore FW0001
         OskelGameUtils.Despawn(marker);
     }
 }

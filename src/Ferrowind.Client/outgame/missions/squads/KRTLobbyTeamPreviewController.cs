@@ -205,7 +205,10 @@ public sealed partial class KRTLobbyTeamPreviewController : OskelBaseComponent
     /// <summary>A release: drops a dragged squad, or reports a tap on the squad that was pressed.</summary>
     public bool OnEdnPickup(Vector2 screenPoint)
     {
-        if (selectedPlacementComponent is { } selected && selected != null)
+        // A squad destroyed while it was held is dropped all the same: the drop ends the drag.
+#pragma warning disable FW0001
+        if (selectedPlacementComponent is { } selected)
+#pragma warning restore FW0001
         {
             Drop(selected);
             return true;
