@@ -29,6 +29,12 @@ public sealed class AnalyzerTests
     [InlineData("SceneObject f; bool M() => f is not { } o || o == null;", "")]
     [InlineData("bool M(SceneObject o) => o.Transform is { } t && t.Parent == null;", "")]
     [InlineData("async void M() { }", "FW0002")]
+    [InlineData("System.Action M() => async () => await System.Threading.Tasks.Task.Yield();", "FW0002")]
+    [InlineData("void M() { async void L() { } L(); }", "FW0002")]
+    [InlineData(
+        "System.Func<System.Threading.Tasks.Task> M() => async () => await System.Threading.Tasks.Task.Yield();",
+        ""
+    )]
     [InlineData("object M(SceneObject o, string s) => o == null ? s?.Length : s ?? o.Name;", "")]
     public async Task MistakesThatWouldGoWrongSilentlyAreErrors(string member, string expected)
     {
