@@ -35,11 +35,13 @@ internal abstract partial class Journey
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
-        OpensOnTheModeLeft(modes);
         return modes;
     }
 
-    /// <summary>The mode that this sitting deployed to last, which the list of operations opens on again.</summary>
+    /// <summary>
+    /// The mode that this sitting deployed to last, which the list of operations opens on again. A journey that chooses
+    /// modes only through <see cref="DeployTo"/> may check it; random play chooses others.
+    /// </summary>
     private KRTModeData.ModeID? lastDeployed;
 
     protected void OpensOnTheModeLeft(KRTUI_ModeSelect modes)
