@@ -3,7 +3,7 @@ namespace Ferrowind.Content;
 /// <summary>The controls that settings screens build their options from, one template for each kind.</summary>
 public sealed class OptionElements : IContentArea
 {
-    private const float Width = 1040;
+    public const float RowWidth = 1040;
     private const float Height = 96;
 
     public void Author()
@@ -59,7 +59,7 @@ public sealed class OptionElements : IContentArea
         where T : KRTGameOptionElement, new() =>
         Kit.Template(
             name,
-            Width,
+            RowWidth,
             Height,
             root =>
             {

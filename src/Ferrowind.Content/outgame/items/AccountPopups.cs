@@ -29,8 +29,8 @@ public sealed class AccountPopups : IContentArea
         [
             Page<KRTAccountInfoPanelBase>(pages, "Information", panel => Information(popup, panel)),
             Page<KRTAccountInfoLanguage>(pages, "Language", Languages),
-            Page<KRTAccountInfoSetting>(pages, "Settings", panel => Options(panel, Settings)),
-            Page<KRTAccountInfoSound>(pages, "Sound", panel => Options(panel, Sounds)),
+            Page<KRTAccountInfoSetting>(pages, "Settings", panel => Options(panel, Settings, SettingNotes)),
+            Page<KRTAccountInfoSound>(pages, "Sound", panel => Options(panel, Sounds, SoundNotes)),
         ];
     }
 
@@ -48,10 +48,23 @@ public sealed class AccountPopups : IContentArea
         OptionElements.Switch(OptionKey.SFX, "OPTION_EFFECTS"),
     ];
 
-    private static void Options(KRTAccountInfoOptionPanel panel, KRTGameOptionElementData[] entries)
+    private static readonly string[] SettingNotes =
+    [
+        "OPTION_GRAPHICS_NOTE",
+        "OPTION_FRAME_RATE_NOTE",
+        "OPTION_SKILL_CAMERA_NOTE",
+    ];
+
+    private static readonly string[] SoundNotes = ["OPTION_MUSIC_NOTE", "OPTION_EFFECTS_NOTE"];
+
+    /// <summary>The options' rows, and under them a line on what each one does, in the rows' width.</summary>
+    private static void Options(KRTAccountInfoOptionPanel panel, KRTGameOptionElementData[] entries, string[] notes)
     {
         panel.pnlElement = panel.UIRect.Column(16).Named("Options");
         panel.gameOptionElementDatas = [.. entries];
+        var lines = panel.UIRect.Column(12, Alignment.Left).Named("Notes").Wide(OptionElements.RowWidth);
+        foreach (var note in notes)
+            lines.Paragraph(note).Small().Muted();
     }
 
     private static T Page<T>(UIRect pages, string name, Action<T> build)
