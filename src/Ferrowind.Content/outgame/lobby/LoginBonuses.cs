@@ -152,7 +152,8 @@ public sealed class LoginBonuses : IContentArea
             {
                 var slot = root.AsSlot();
                 var element = root.With<KRTLoginEventElement>();
-                element.imgItem = slot.Icon;
+                // Under the day's caption, not behind it.
+                element.imgItem = slot.Icon.Fill(new Padding(34, 42, 34, 26));
                 element.lblCount = slot.Count;
                 element.lblDay = root.Label().Small().Bold().Centered().At(Alignment.Top, 0, -8).Sized(DayWidth, 32);
                 var stamp = root.Box("Received").Fill();
