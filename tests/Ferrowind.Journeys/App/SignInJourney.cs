@@ -90,7 +90,12 @@ internal sealed class SignInJourney : Journey
         Press(Key.F11);
         Check(window.IsFullscreen, "F11 makes the window fullscreen");
         if (!Options.Headless)
-            WaitUntil(() => window.Width > windowed.Width, 5, "the window to fill its screen");
+            // A window as wide as its screen, as at 2560x1080, grows only in height.
+            WaitUntil(
+                () => window.Width * window.Height > windowed.Width * windowed.Height,
+                5,
+                "the window to fill its screen"
+            );
         Look("fullscreen");
         Press(Key.LeftAlt, Key.Enter);
         Check(!window.IsFullscreen, "Alt+Enter gives the window its frame back");
