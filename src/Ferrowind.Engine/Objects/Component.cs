@@ -117,7 +117,7 @@ public abstract class Component : EngineObject
         if (live == IsActiveAndEnabled)
             return;
         IsActiveAndEnabled = live;
-        Repaint.Request();
+        Repaint.RequestFor(this);
         if (live)
         {
             JoinFrame();

@@ -14,6 +14,9 @@ public static class Graphics
     // A hook may draw another camera, so there is one pass for each level of nesting.
     private static readonly Stack<CameraPass> IdlePasses = new();
 
+    // The world as the cameras last drew it into the window, kept while only the overlays change.
+    private static RenderTexture? keptWorld;
+
     public static IGraphicsDevice Device { get; private set; } = new HeadlessGraphics();
     public static GraphicsStats Stats { get; private set; } = new();
 
@@ -42,13 +45,13 @@ public static class Graphics
     public static void AddOverlay(IDrawable overlay)
     {
         Scene.Overlays.Add(overlay);
-        Repaint.Request();
+        Repaint.RequestOverlays();
     }
 
     public static void RemoveOverlay(IDrawable overlay)
     {
         if (Scene.Overlays.Remove(overlay))
-            Repaint.Request();
+            Repaint.RequestOverlays();
     }
 
     /// <summary>
@@ -432,6 +435,7 @@ public static class Graphics
         (Device, Stats, Loop) = (device, new(), null);
         (Scene, Painter, Programs, Rehearsals) = (new(), new(), new(device), new());
         IdlePasses.Clear();
+        keptWorld = null;
         BuiltIn.Reset();
         Camera.ResetStatics();
         RenderSettings.Reset();
@@ -467,15 +471,59 @@ public static class Graphics
     private static void DrawWindow()
     {
         ShaderGlobals.SetVector(ShaderProgram.ClockName, new(Time.Now, Time.UnscaledNow, Time.AmbientNow, 0));
-        Device.SetTarget(Surface.Window, AreaOf(null));
-        Device.Clear(Color.Black, depth: true);
-        RenderCameras();
+        var window = AreaOf(null);
+        if (Repaint.WorldChanged || Rehearsals.HasRenderers)
+        {
+            ForgetKeptWorld();
+            DrawWorld(window);
+        }
+        else if (keptWorld is { IsOnDevice: true } kept && kept.Area == window)
+            Device.Copy(kept.ColorSurface, window, Surface.Window, window);
+        else
+        {
+            DrawWorld(window);
+            KeepWorld(window);
+        }
+        Repaint.BeginOverlays();
         RenderOverlays();
         Rehearsals.DrawOverlays();
         Rehearsals.Clear();
         TextureResidency.AfterDraw();
         Programs.AfterDraw();
         Device.EndFrame();
+    }
+
+    private static void DrawWorld(PixelArea window)
+    {
+        Repaint.NoteWorldDrawn();
+        Device.SetTarget(Surface.Window, window);
+        Device.Clear(Color.Black, depth: true);
+        RenderCameras();
+    }
+
+    /// <summary>
+    /// Copies the world, as the cameras have just drawn it into the window, for the frames after it that change only
+    /// the overlays: they copy it back rather than draw the cameras, their shadows and their effects again. Only a frame
+    /// that changes the overlays alone keeps it, so that one whose world changes every frame, a battle's, never pays
+    /// for the copy or holds the texture.
+    /// </summary>
+    private static void KeepWorld(PixelArea window)
+    {
+        ForgetKeptWorld();
+        keptWorld = new(window.Width, window.Height, depthBits: 0)
+        {
+            Name = "Kept world",
+            Filter = TextureFilter.Point,
+        };
+        Device.Copy(Surface.Window, window, keptWorld.ColorSurface, window);
+    }
+
+    private static void ForgetKeptWorld()
+    {
+        if (keptWorld == null)
+            return;
+        EngineObject.DestroyImmediate(keptWorld);
+        keptWorld = null;
     }
 
     internal static void RenderCamera(Camera camera)

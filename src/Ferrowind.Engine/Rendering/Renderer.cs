@@ -26,10 +26,10 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     /// <summary>
-    /// Whether a camera drew it in the last picture drawn or the one before; the window goes on showing that picture
-    /// through frames that are not drawn.
+    /// Whether a camera drew it in the last picture of the world drawn or the one before; the window goes on showing
+    /// that picture through frames that are not drawn, or that draw only the overlays over it.
     /// </summary>
-    public bool IsVisible => lastSeenFrame >= Repaint.FramesDrawn - 1;
+    public bool IsVisible => lastSeenFrame >= Repaint.WorldFramesDrawn - 1;
 
     /// <summary>The first material, which other renderers may use too.</summary>
     public Material? SharedMaterial
@@ -72,7 +72,7 @@ public abstract class Renderer : Component
 
     protected ReadOnlySpan<Material?> Slots => materials;
 
-    internal void MarkSeen() => lastSeenFrame = Repaint.FramesDrawn;
+    internal void MarkSeen() => lastSeenFrame = Repaint.WorldFramesDrawn;
 
     /// <summary>Adds what it draws, for each camera that sees its bounds, and for shadows and outlines.</summary>
     protected internal abstract void Submit(DrawList list);

@@ -10,13 +10,22 @@ namespace Ferrowind.Engine.Rendering;
 /// are compared with the frame drawn last. A shader that reads the clock keeps drawing for as long as it is drawn,
 /// unless it moves by the ambient clock and the game rests. A frame that nothing asks for draws and presents nothing,
 /// and the window goes on showing the last picture; input, updates, routines and timers run all the same.
+/// <para>
+/// What asks is told apart by what it changes: the world, which the cameras draw, or only the overlays over it (the
+/// canvases that lie over the window, and what they hold). A frame for which only the overlays changed need not draw
+/// the cameras again: see <see cref="WorldChanged"/>. A canvas in front of a camera or in the scene is the world's.
+/// </para>
 /// </summary>
 public static class Repaint
 {
     private static bool requested = true;
+    private static bool overlaysRequested;
     private static bool drawing;
+    private static bool drawingOverlays;
     private static bool clockDrawn;
+    private static bool overlayClockDrawn;
     private static int drawnLook;
+    private static int drawnOverlayLook;
 
     /// <summary>Whether the last frame was drawn.</summary>
     public static bool LastFrameDrawn { get; private set; }
@@ -25,9 +34,21 @@ public static class Repaint
     public static int FramesDrawn { get; private set; }
 
     /// <summary>
-    /// Says that the next frame must be drawn. What changes the picture outside the engine's own setters, such as an
-    /// overlay that draws itself, calls it. Calls made while a frame is drawn do not count: what drawing sets up, it sets
-    /// up anew each time.
+    /// How many frames have drawn the cameras since the engine started. A frame that changed only the overlays may have
+    /// shown a kept picture of the world instead.
+    /// </summary>
+    public static int WorldFramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Whether the frame being drawn, or the last one drawn, may show the world otherwise than the frame before it did:
+    /// when it is false, only the overlays changed.
+    /// </summary>
+    public static bool WorldChanged { get; private set; } = true;
+
+    /// <summary>
+    /// Says that the next frame must be drawn, with the world too. What changes the picture outside the engine's own
+    /// setters, such as a drawable that draws itself, calls it. Calls made while a frame is drawn do not count: what
+    /// drawing sets up, it sets up anew each time.
     /// </summary>
     public static void Request()
     {
@@ -35,30 +56,90 @@ public static class Repaint
             requested = true;
     }
 
+    /// <summary>
+    /// Says that the next frame must be drawn because something that only the overlays draw has changed, over a world
+    /// that has not. A change that may show in the world calls <see cref="Request"/> instead.
+    /// </summary>
+    public static void RequestOverlays()
+    {
+        if (!drawing)
+            overlaysRequested = true;
+    }
+
+    /// <summary>
+    /// Asks for the frame that a change to a component, or to the transform itself, calls for: a change on a canvas that
+    /// lies over the window, but for a component that draws in the world or lights it, changes only the overlays.
+    /// </summary>
+    internal static void RequestFor(Component component)
+    {
+        if (drawing || requested)
+            return;
+        if (ShowsOnlyInOverlays(component))
+            overlaysRequested = true;
+        else
+            requested = true;
+    }
+
     internal static void Reset() =>
-        (requested, drawing, clockDrawn, drawnLook, LastFrameDrawn, FramesDrawn) = (true, false, false, 0, false, 0);
+        (
+            requested,
+            overlaysRequested,
+            drawing,
+            drawingOverlays,
+            clockDrawn,
+            overlayClockDrawn,
+            drawnLook,
+            drawnOverlayLook,
+            LastFrameDrawn,
+            FramesDrawn,
+            WorldFramesDrawn,
+            WorldChanged
+        ) = (true, false, false, false, false, false, 0, 0, false, 0, 0, true);
 
     /// <summary>Notes that a shader which reads the time is being drawn, so that the next frame is drawn too.</summary>
-    internal static void NoteClockRead() => clockDrawn = true;
+    internal static void NoteClockRead()
+    {
+        if (drawingOverlays)
+            overlayClockDrawn = true;
+        else
+            clockDrawn = true;
+    }
 
     /// <summary>Whether this frame is to be drawn; when it is, what asked for it is taken, and drawing begins.</summary>
     internal static bool BeginFrame()
     {
-        int look = LookOfScene();
-        LastFrameDrawn = requested || clockDrawn || look != drawnLook;
+        var (look, overlayLook) = LooksOfScene();
+        var world = requested || clockDrawn || look != drawnLook;
+        LastFrameDrawn = world || overlaysRequested || overlayClockDrawn || overlayLook != drawnOverlayLook;
         if (!LastFrameDrawn)
             return false;
-        (requested, clockDrawn, drawnLook, drawing) = (false, false, look, true);
+        (requested, overlaysRequested, clockDrawn, overlayClockDrawn) = (false, false, false, false);
+        (drawnLook, drawnOverlayLook, WorldChanged, drawing) = (look, overlayLook, world, true);
         FramesDrawn++;
         return true;
     }
 
-    internal static void EndFrame() => drawing = false;
+    /// <summary>Notes that this frame draws the cameras.</summary>
+    internal static void NoteWorldDrawn() => WorldFramesDrawn++;
 
-    /// <summary>A digest of the plain fields that decide the picture, which no setter reports.</summary>
-    private static int LookOfScene()
+    /// <summary>Notes that the rest of this frame draws the overlays.</summary>
+    internal static void BeginOverlays() => drawingOverlays = true;
+
+    internal static void EndFrame() => (drawing, drawingOverlays) = (false, false);
+
+    // A transform stands for its own object: a canvas's rectangles, and what their graphics draw.
+    private static bool ShowsOnlyInOverlays(Component component) =>
+        component is not (Renderer or Camera or Light or Highlighter or ImageEffect)
+        && component.SceneObject.Transform is UIRect rect
+        && rect.RootCanvas is { IsOverlay: true };
+
+    /// <summary>
+    /// Digests of the plain fields that decide the picture, which no setter reports: the world's, and the overlays'.
+    /// </summary>
+    private static (int World, int Overlays) LooksOfScene()
     {
         var look = new HashCode();
+        var overlays = new HashCode();
         look.Add(Screen.Width);
         look.Add(Screen.Height);
         var scene = Graphics.Scene;
@@ -92,9 +173,9 @@ public static class Repaint
             if (renderer is SkinnedMeshRenderer skinned)
                 look.Add(skinned.Bones);
         }
-        Canvases.AddLook(ref look);
+        Canvases.AddLook(ref look, ref overlays);
         AddSettings(ref look);
-        return look.ToHashCode();
+        return (look.ToHashCode(), overlays.ToHashCode());
     }
 
     private static void AddCamera(ref HashCode look, Camera camera)

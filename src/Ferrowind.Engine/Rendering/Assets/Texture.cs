@@ -178,9 +178,18 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     /// <summary>Like <see cref="Apply()"/>, when only a region has changed.</summary>
     public void Apply(int x, int y, int regionWidth, int regionHeight)
     {
+        ApplyUnseen(x, y, regionWidth, regionHeight);
+        Repaint.Request();
+    }
+
+    /// <summary>
+    /// Like <see cref="Apply(int, int, int, int)"/>, for a region that nothing drawn reads yet, such as a glyph just
+    /// added to an atlas: it asks for no frame, since what comes to draw it asks for its own.
+    /// </summary>
+    internal void ApplyUnseen(int x, int y, int regionWidth, int regionHeight)
+    {
         var region = new PixelArea(x, y, regionWidth, regionHeight).Intersect(Area);
         stale = stale.IsEmpty ? region : stale.Union(region);
-        Repaint.Request();
     }
 
     void IStoredHooks.OnBeforeWrite()

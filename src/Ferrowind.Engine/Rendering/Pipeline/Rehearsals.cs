@@ -22,6 +22,9 @@ internal sealed class Rehearsals
     private readonly DrawList list = new();
     private readonly List<string> switched = [];
 
+    /// <summary>Whether a renderer waits to be drawn by the cameras of the next frame.</summary>
+    public bool HasRenderers => renderers.Count > 0;
+
     /// <param name="keywords">The global keywords, but for those that a camera sets, that it is to be drawn with.</param>
     public void Add(Renderer renderer, string[] keywords) => renderers.Add((renderer, keywords));
 

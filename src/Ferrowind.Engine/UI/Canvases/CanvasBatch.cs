@@ -18,6 +18,7 @@ internal sealed class CanvasBatch
     private readonly BatchMesh mesh = new();
     private int visited;
     private bool isStale;
+    private bool liesOverWindow;
 
     public IReadOnlyList<Graphic> Graphics => graphics;
 
@@ -34,7 +35,7 @@ internal sealed class CanvasBatch
 
     public void Update(Canvas canvas)
     {
-        (visited, isStale) = (0, false);
+        (visited, isStale, liesOverWindow) = (0, false, canvas.Root.IsOverlay);
         changed.Clear();
         if (canvas.IsShown)
             Visit(canvas.Transform, new(canvas.Root, CanvasGroup.Effective(canvas.Transform.Parent).Alpha, null));
@@ -112,7 +113,7 @@ internal sealed class CanvasBatch
     {
         Rebuilds++;
         Gathers++;
-        Repaint.Request();
+        RequestRepaint();
         mesh.Clear();
         runs.Clear();
         slices.Clear();
@@ -136,11 +137,20 @@ internal sealed class CanvasBatch
                 return false;
         }
         Rebuilds++;
-        Repaint.Request();
+        RequestRepaint();
         var vertices = mesh.EditVertices();
         foreach (var index in changed)
             graphics[index].Placed.Vertices.CopyTo(vertices[slices[index].FirstVertex..]);
         return true;
+    }
+
+    // A canvas that a camera draws is part of the world's picture.
+    private void RequestRepaint()
+    {
+        if (liesOverWindow)
+            Repaint.RequestOverlays();
+        else
+            Repaint.Request();
     }
 
     private static RunKey KeyOf(Graphic graphic) =>

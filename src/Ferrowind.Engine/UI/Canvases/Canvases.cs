@@ -34,11 +34,15 @@ public static class Canvases
             canvas.Batch.AddTextures(textures);
     }
 
-    /// <summary>Adds the canvases' plain fields that decide where and in which order they are drawn.</summary>
-    internal static void AddLook(ref HashCode look)
+    /// <summary>
+    /// Adds the canvases' plain fields that decide where and in which order they are drawn: to the world's look for a
+    /// canvas that a camera draws, and to the overlays' for one that lies over the window.
+    /// </summary>
+    internal static void AddLook(ref HashCode world, ref HashCode overlays)
     {
         foreach (var canvas in Enabled)
         {
+            ref var look = ref canvas.Root.IsOverlay ? ref overlays : ref world;
             look.Add(canvas);
             look.Add(canvas.Mode);
             look.Add(canvas.Camera);

@@ -104,7 +104,8 @@ internal sealed class GlyphAtlas
                 .GetPixelSpan()
                 .Slice(row * bitmap.RowBytes, area.Width)
                 .CopyTo(Texture.Pixels[((y + area.Height - 1 - row) * size + x)..]);
-        Texture.Apply(x, y, area.Width, area.Height);
+        // The place was free: only the label that asked for the glyph, which asks for its own frame, will draw it.
+        Texture.ApplyUnseen(x, y, area.Width, area.Height);
         return new(
             new(area.Left, -area.Bottom, area.Width, area.Height),
             new((float)x / size, (float)y / size, (float)area.Width / size, (float)area.Height / size)

@@ -1,3 +1,5 @@
+using Ferrowind.Content;
+
 namespace Ferrowind.Tests.Rendering;
 
 public sealed class RepaintTests : RenderingTest
@@ -10,6 +12,8 @@ public sealed class RepaintTests : RenderingTest
 
     public RepaintTests()
     {
+        // The canvases draw on the recording device, as they do on the game's.
+        Canvases.Reset();
         (mesh, picture) = (EngineObject.Instantiate(Primitives.Cube), new(4, 4));
         cube = Cube(Labelled("cube", "#property texture _Map"));
         cube.Mesh = mesh;
@@ -64,6 +68,136 @@ public sealed class RepaintTests : RenderingTest
             Assert.True(drawn == Drawn(), name);
             Assert.False(Drawn(), $"the frame after {name}");
         }
+    }
+
+    /// <summary>Steps one frame as the game does, and tells what it drew.</summary>
+    private string Frame()
+    {
+        var drawn = Drawn();
+        return !drawn ? "nothing"
+            : Repaint.WorldChanged ? "the world"
+            : "the overlays";
+    }
+
+    private Image Picture(Canvas on)
+    {
+        var image = on
+            .UIRect.AddChild("Picture")
+            .Place(Alignment.BottomLeft, new(10), new(40))
+            .SceneObject.AddComponent<Image>();
+        return image;
+    }
+
+    private Canvas CanvasIn(CanvasMode mode, Camera? camera = null)
+    {
+        var other = new SceneObject($"{mode} canvas", new UIRect()).AddComponent<Canvas>();
+        (other.Mode, other.Camera) = (mode, camera);
+        return other;
+    }
+
+    [Fact]
+    public void WhatChangesOnlyTheOverlaysIsToldFromWhatChangesTheWorld()
+    {
+        var picture = Picture(canvas);
+        var inFront = Picture(CanvasIn(CanvasMode.Camera, Camera));
+        var inScene = Picture(CanvasIn(CanvasMode.World));
+        inScene.Transform.Parent!.Position = new(0, 0, 20);
+        var shown = new SceneObject("Shown in the world", new UIRect());
+        shown.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        Font.Default = InterFont.Load();
+        var countdown = canvas
+            .UIRect.AddChild("Countdown")
+            .Place(Alignment.TopLeft, new(10), new(200, 40))
+            .SceneObject.AddComponent<Label>();
+        var glint = Labelled("glint", "uniform float _Time;\n#property float _Speed 1\n#tag ClockRate _Speed");
+        var changes = new (string Name, Action Change, string Drawn)[]
+        {
+            ("an overlay's colour", () => picture.Color = Color.Red, "the overlays"),
+            ("an overlay's size", () => picture.UIRect.Width = 60, "the overlays"),
+            ("an overlay moved", () => picture.UIRect.AnchoredPosition = new(30), "the overlays"),
+            ("an overlay switched off", () => picture.Enabled = false, "the overlays"),
+            ("an overlay switched on", () => picture.Enabled = true, "the overlays"),
+            ("an overlay's object hidden", () => picture.SceneObject.SetActive(false), "the overlays"),
+            ("an overlay's object shown", () => picture.SceneObject.SetActive(true), "the overlays"),
+            ("an overlay's text, in glyphs not drawn before", () => countdown.Text = "08h 02m 16s", "the overlays"),
+            ("an overlay's text ticking", () => countdown.Text = "08h 02m 15s", "the overlays"),
+            ("an overlay canvas's order", () => canvas.SortOrder = 7, "the overlays"),
+            ("a renderer on an overlay canvas", () => shown.AddComponent<MeshRenderer>(), "the world"),
+            ("a colour on a canvas in front of a camera", () => inFront.Color = Color.Red, "the world"),
+            ("a colour on a canvas in the scene", () => inScene.Color = Color.Red, "the world"),
+            ("a canvas in the scene moved", () => inScene.UIRect.AnchoredPosition = new(5), "the world"),
+            ("the camera moved", () => Camera.Transform.Position = new(0, 1, 0), "the world"),
+            ("an object moved", () => cube.Transform.Position += Vector3.UnitX, "the world"),
+            ("the window's size", () => Window.Resize(1000, 700), "the world"),
+            ("an overlay canvas put in the scene", () => canvas.Mode = CanvasMode.World, "the world"),
+            ("and back over the window", () => canvas.Mode = CanvasMode.Overlay, "the world"),
+        };
+        Step(3);
+
+        foreach (var (name, change, drawn) in changes)
+        {
+            change();
+            Assert.True(drawn == Frame(), name);
+            Assert.Equal("nothing", Frame());
+        }
+
+        // An overlay whose shader reads the clock keeps the overlays drawing, and only them.
+        picture.Material = glint;
+        for (var i = 0; i < 3; i++)
+            Assert.Equal("the overlays", Frame());
+        glint.SetFloat("_Speed", 0);
+        Step();
+        Assert.Equal("nothing", Frame());
+    }
+
+    [Fact]
+    public void AFrameThatChangesOnlyTheOverlaysShowsTheWorldKeptFromTheCamerasLastPicture()
+    {
+        var picture = Picture(canvas);
+        Step(3);
+        var texturesLive = Device.TexturesLive;
+
+        // The first keeps the window's picture after the cameras have drawn it; the later ones copy it back.
+        picture.Color = Color.Red;
+        Assert.Equal("the overlays", Frame());
+        Assert.Contains(Device.Draws, draw => draw.Label == "cube");
+        Assert.Equal([Surface.Window], Device.Copies.Select(copy => copy.From));
+        Assert.Equal(texturesLive + 1, Device.TexturesLive);
+        var kept = Device.Copies[^1].To;
+        for (var i = 0; i < 3; i++)
+        {
+            Device.Copies.Clear();
+            picture.Color = i % 2 == 0 ? Color.Blue : Color.Green;
+            Assert.Equal("the overlays", Frame());
+            Assert.DoesNotContain(Device.Draws, draw => draw.Label == "cube");
+            Assert.NotEmpty(Device.Draws);
+            Assert.Equal([(kept, Surface.Window)], Device.Copies);
+        }
+        Assert.True(cube.IsVisible, "what the kept picture shows is still seen");
+
+        // A change to the world draws it again, and lets the kept picture go.
+        Device.Copies.Clear();
+        cube.Transform.Position += Vector3.UnitX;
+        picture.Color = Color.White;
+        Assert.Equal("the world", Frame());
+        Assert.Contains(Device.Draws, draw => draw.Label == "cube");
+        Assert.Empty(Device.Copies);
+        Assert.Equal(texturesLive, Device.TexturesLive);
+    }
+
+    [Fact]
+    public void AWorldThatChangesEveryFrameNeverKeepsItsPicture()
+    {
+        var picture = Picture(canvas);
+        Step(3);
+        var (texturesMade, copies) = (Device.TexturesMade, Device.Copies.Count);
+        for (var i = 0; i < 10; i++)
+        {
+            cube.Transform.Position += Vector3.UnitX * 0.01f;
+            picture.Color = i % 2 == 0 ? Color.Red : Color.Blue;
+            Assert.Equal("the world", Frame());
+        }
+        Assert.Equal((texturesMade, copies), (Device.TexturesMade, Device.Copies.Count));
     }
 
     [Fact]
