@@ -179,7 +179,7 @@ public partial class Transform : Component
     /// <summary>Drops the kept world values, here and below. For a subclass that derives its position from other state.</summary>
     protected void MarkMoved()
     {
-        Repaint.RequestFor(this);
+        Repaint.RequestForMove(this);
         if (moved)
             return;
         moved = true;

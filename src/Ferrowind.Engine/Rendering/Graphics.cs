@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ferrowind.Engine.Rendering;
 
 /// <summary>Draws the frame: the cameras by depth, then the overlays. Also blits, and reads pictures back.</summary>
@@ -14,8 +16,10 @@ public static class Graphics
     // A hook may draw another camera, so there is one pass for each level of nesting.
     private static readonly Stack<CameraPass> IdlePasses = new();
 
-    // The world as the cameras last drew it into the window, kept while only the overlays change.
+    // The world as the cameras last drew it into the window, and the whole of the last frame, kept while only the
+    // overlays change.
     private static RenderTexture? keptWorld;
+    private static RenderTexture? keptFrame;
 
     public static IGraphicsDevice Device { get; private set; } = new HeadlessGraphics();
     public static GraphicsStats Stats { get; private set; } = new();
@@ -435,7 +439,7 @@ public static class Graphics
         (Device, Stats, Loop) = (device, new(), null);
         (Scene, Painter, Programs, Rehearsals) = (new(), new(), new(device), new());
         IdlePasses.Clear();
-        keptWorld = null;
+        (keptWorld, keptFrame) = (null, null);
         BuiltIn.Reset();
         Camera.ResetStatics();
         RenderSettings.Reset();
@@ -472,20 +476,36 @@ public static class Graphics
     {
         ShaderGlobals.SetVector(ShaderProgram.ClockName, new(Time.Now, Time.UnscaledNow, Time.AmbientNow, 0));
         var window = AreaOf(null);
+        var redrawn = window;
         if (Repaint.WorldChanged || Rehearsals.HasRenderers)
         {
-            ForgetKeptWorld();
+            ForgetKeptPictures();
             DrawWorld(window);
         }
-        else if (keptWorld is { IsOnDevice: true } kept && kept.Area == window)
-            Device.Copy(kept.ColorSurface, window, Surface.Window, window);
-        else
+        else if (!IsKept(keptWorld, window))
         {
             DrawWorld(window);
-            KeepWorld(window);
+            Keep(ref keptWorld, window, "Kept world");
         }
+        else if (Repaint.OverlayArea is { } changed && IsKept(keptFrame, window))
+        {
+            // Only a part of the overlays changed: the rest of the last frame stands.
+            redrawn = changed.Intersect(window);
+            Device.Copy(keptFrame.ColorSurface, window, Surface.Window, window);
+            if (!redrawn.IsEmpty)
+                Device.Copy(keptWorld.ColorSurface, redrawn, Surface.Window, redrawn);
+        }
+        else
+            Device.Copy(keptWorld!.ColorSurface, window, Surface.Window, window);
         Repaint.BeginOverlays();
-        RenderOverlays();
+        if (!redrawn.IsEmpty)
+        {
+            Painter.KeepWithin(redrawn == window ? null : redrawn);
+            RenderOverlays();
+            Painter.KeepWithin(null);
+        }
+        if (keptWorld != null)
+            KeepFrame(window, redrawn);
         Rehearsals.DrawOverlays();
         Rehearsals.Clear();
         TextureResidency.AfterDraw();
@@ -501,29 +521,46 @@ public static class Graphics
         RenderCameras();
     }
 
+    private static bool IsKept([NotNullWhen(true)] RenderTexture? kept, PixelArea window) =>
+        kept is { IsOnDevice: true } && kept.Area == window;
+
     /// <summary>
-    /// Copies the world, as the cameras have just drawn it into the window, for the frames after it that change only
-    /// the overlays: they copy it back rather than draw the cameras, their shadows and their effects again. Only a frame
-    /// that changes the overlays alone keeps it, so that one whose world changes every frame, a battle's, never pays
-    /// for the copy or holds the texture.
+    /// Copies the window's picture into a texture of its size: the world, as the cameras have just drawn it, for the
+    /// frames after it that change only the overlays, which copy it back rather than draw the cameras, their shadows
+    /// and their effects again; and the whole frame, for those that change the overlays only in a part of the window.
+    /// Only a frame that changes the overlays alone keeps them, so that one whose world changes every frame, a
+    /// battle's, never pays for the copies or holds the textures.
     /// </summary>
-    private static void KeepWorld(PixelArea window)
+    private static void Keep(ref RenderTexture? kept, PixelArea window, string name)
     {
-        ForgetKeptWorld();
-        keptWorld = new(window.Width, window.Height, depthBits: 0)
+        if (!IsKept(kept, window))
         {
-            Name = "Kept world",
-            Filter = TextureFilter.Point,
-        };
-        Device.Copy(Surface.Window, window, keptWorld.ColorSurface, window);
+            DestroyKept(ref kept);
+            kept = new(window.Width, window.Height, depthBits: 0) { Name = name, Filter = TextureFilter.Point };
+        }
+        Device.Copy(Surface.Window, window, kept.ColorSurface, window);
     }
 
-    private static void ForgetKeptWorld()
+    private static void KeepFrame(PixelArea window, PixelArea redrawn)
     {
-        if (keptWorld == null)
+        if (!IsKept(keptFrame, window))
+            Keep(ref keptFrame, window, "Kept frame");
+        else if (!redrawn.IsEmpty)
+            Device.Copy(Surface.Window, redrawn, keptFrame.ColorSurface, redrawn);
+    }
+
+    private static void ForgetKeptPictures()
+    {
+        DestroyKept(ref keptWorld);
+        DestroyKept(ref keptFrame);
+    }
+
+    private static void DestroyKept(ref RenderTexture? kept)
+    {
+        if (kept == null)
             return;
-        EngineObject.DestroyImmediate(keptWorld);
-        keptWorld = null;
+        EngineObject.DestroyImmediate(kept);
+        kept = null;
     }
 
     internal static void RenderCamera(Camera camera)

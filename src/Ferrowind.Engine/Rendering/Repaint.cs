@@ -20,6 +20,8 @@ public static class Repaint
 {
     private static bool requested = true;
     private static bool overlaysRequested;
+    private static bool wholeOverlays;
+    private static PixelArea overlayArea;
     private static bool drawing;
     private static bool drawingOverlays;
     private static bool clockDrawn;
@@ -46,6 +48,15 @@ public static class Repaint
     public static bool WorldChanged { get; private set; } = true;
 
     /// <summary>
+    /// When the frame being drawn, or the last one drawn, changed only the overlays and only within an area of the
+    /// window, that area, in window pixels from the bottom left; otherwise none, and all of the window may differ.
+    /// </summary>
+    public static PixelArea? OverlayArea { get; private set; }
+
+    /// <summary>Whether what asks for the overlays within an area of the window should work that area out.</summary>
+    internal static bool WantsOverlayArea => !drawing && !requested && !wholeOverlays;
+
+    /// <summary>
     /// Says that the next frame must be drawn, with the world too. What changes the picture outside the engine's own
     /// setters, such as a drawable that draws itself, calls it. Calls made while a frame is drawn do not count: what
     /// drawing sets up, it sets up anew each time.
@@ -63,7 +74,16 @@ public static class Repaint
     public static void RequestOverlays()
     {
         if (!drawing)
-            overlaysRequested = true;
+            (overlaysRequested, wholeOverlays) = (true, true);
+    }
+
+    /// <summary>Like <see cref="RequestOverlays()"/>, for a change that shows only within an area of the window.</summary>
+    internal static void RequestOverlays(PixelArea area)
+    {
+        if (drawing)
+            return;
+        overlayArea = overlaysRequested && !wholeOverlays ? overlayArea.Union(area) : area;
+        overlaysRequested = true;
     }
 
     /// <summary>
@@ -75,15 +95,34 @@ public static class Repaint
         if (drawing || requested)
             return;
         if (ShowsOnlyInOverlays(component))
-            overlaysRequested = true;
+            (overlaysRequested, wholeOverlays) = (true, true);
         else
             requested = true;
+    }
+
+    /// <summary>
+    /// Asks for the frame that a transform's move calls for. A rectangle inside a canvas that lies over the window asks
+    /// for none: what its move changes, its canvas finds as it gathers its graphics, and asks for itself, within the
+    /// area it changed. The canvas's own rectangle moves them all.
+    /// </summary>
+    internal static void RequestForMove(Transform transform)
+    {
+        if (drawing || requested)
+            return;
+        if (
+            transform is UIRect rect
+            && rect.RootCanvas is { IsOverlay: true } root
+            && !ReferenceEquals(root.Transform, rect)
+        )
+            return;
+        RequestFor(transform);
     }
 
     internal static void Reset() =>
         (
             requested,
             overlaysRequested,
+            wholeOverlays,
             drawing,
             drawingOverlays,
             clockDrawn,
@@ -93,8 +132,9 @@ public static class Repaint
             LastFrameDrawn,
             FramesDrawn,
             WorldFramesDrawn,
-            WorldChanged
-        ) = (true, false, false, false, false, false, 0, 0, false, 0, 0, true);
+            WorldChanged,
+            OverlayArea
+        ) = (true, false, false, false, false, false, false, 0, 0, false, 0, 0, true, null);
 
     /// <summary>Notes that a shader which reads the time is being drawn, so that the next frame is drawn too.</summary>
     internal static void NoteClockRead()
@@ -110,10 +150,18 @@ public static class Repaint
     {
         var (look, overlayLook) = LooksOfScene();
         var world = requested || clockDrawn || look != drawnLook;
-        LastFrameDrawn = world || overlaysRequested || overlayClockDrawn || overlayLook != drawnOverlayLook;
+        var allOverlays = wholeOverlays || overlayClockDrawn || overlayLook != drawnOverlayLook;
+        LastFrameDrawn = world || allOverlays || overlaysRequested;
         if (!LastFrameDrawn)
             return false;
-        (requested, overlaysRequested, clockDrawn, overlayClockDrawn) = (false, false, false, false);
+        OverlayArea = world || allOverlays ? null : overlayArea;
+        (requested, overlaysRequested, wholeOverlays, clockDrawn, overlayClockDrawn) = (
+            false,
+            false,
+            false,
+            false,
+            false
+        );
         (drawnLook, drawnOverlayLook, WorldChanged, drawing) = (look, overlayLook, world, true);
         FramesDrawn++;
         return true;

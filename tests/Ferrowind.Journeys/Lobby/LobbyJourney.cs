@@ -6,7 +6,8 @@ namespace Ferrowind.Journeys;
 /// Opens the 3D base, picks a building by a click on it, upgrades it, lets the server's clock run until the work is
 /// done, sees the building's label marked so, finishes it, and then is refused a second upgrade for lack of credits.
 /// Between, a tap on a building's lamp goes straight into it, and the lamp of one not yet built says so. The game is
-/// started again a day later, and greeted with the new day's crates, which the calendars tick.
+/// started again a day later, and greeted with the new day's crates, which the calendars tick. With the base at rest
+/// under a calendar, the countdown's tick redraws only itself, and the picture is the one a whole frame draws.
 /// </summary>
 internal sealed class LobbyJourney : Journey
 {
@@ -20,6 +21,7 @@ internal sealed class LobbyJourney : Journey
         OpenTheBase();
         TakeTheLoginBonus();
         ReadTheBoard();
+        ACalendarsTickRedrawsOnlyItsCountdown();
         var headquarters = PickBuilding(BuildingDataType.HeadQuater);
         WaitUntil(() => Glow(headquarters) > 2f, 2);
         Shot("picked");
@@ -192,6 +194,77 @@ internal sealed class LobbyJourney : Journey
             WaitUntil(() => !popup.IsActive, 5);
         }
     }
+
+    /// <summary>
+    /// With the base at rest under a calendar, the countdown's tick draws the overlays again only where it changed, over
+    /// the base's picture kept from the last frame that drew it, and the picture is the one that a whole frame draws. A
+    /// move of the base's camera under the popup draws the base again, and no frame after it shows the old one.
+    /// </summary>
+    private void ACalendarsTickRedrawsOnlyItsCountdown()
+    {
+        Click(Find<KRTMainMenu>().btnWeeklyEvent!);
+        var popup = Find<KRTLoginEventPopup>();
+        WaitUntil(() => popup.GetComponentsInChildren<KRTLoginEventElement>().Any(IsVisible), 2);
+        // Until the popup has come to rest, its whole canvas moves.
+        WaitSeconds(1);
+        var wasIdleAfter = Application.IdleSeconds;
+        Application.IdleSeconds = 0;
+        try
+        {
+            // The first tick at rest keeps the base's picture and the frame; the next draws only the countdown.
+            for (var ticks = 0; ticks < 2; ticks++)
+            {
+                Step();
+                WaitUntil(
+                    () => Repaint.LastFrameDrawn && !Repaint.WorldChanged,
+                    3,
+                    "a frame that draws only the overlays"
+                );
+            }
+            WaitUntil(() => Repaint.LastFrameDrawn && Repaint.OverlayArea is not null, 3, "a tick that draws a part");
+            var area = Repaint.OverlayArea!.Value;
+            Check(
+                area.Width * area.Height < Screen.Width * Screen.Height / 20,
+                $"the tick's area {area} is a small part of the window"
+            );
+            var ticked = Picture();
+            Repaint.Request();
+            Step();
+            Check(Repaint.WorldChanged, "a frame asked for whole draws the world");
+            var whole = Picture();
+            CheckEqual(0, Differing(ticked, whole), "pixels that differ between the tick's frame and a whole one");
+
+            var view = KRTCameraController.Instance.currentCamMode as KRTLobbyBirdEyeViewMode;
+            Check(view != null, "the base's camera holds its view");
+            var (position, rotation) = (view!.targetPosition, view.targetRotation);
+            view.ClearTransitionTime(position + rotation * Vector3.UnitX * 3, rotation);
+            Step();
+            Check(Repaint.WorldChanged, "a move of the base's camera draws the world");
+            var moved = Picture();
+            var shifted = Differing(whole, moved);
+            Check(
+                Options.Headless || shifted > whole.Length / 20,
+                $"the base is seen to move under the popup: {shifted} of {whole.Length} pixels changed"
+            );
+            WaitUntil(() => Repaint.LastFrameDrawn && Repaint.OverlayArea is not null, 3, "a tick after the move");
+            var tickedAfter = Picture();
+            Repaint.Request();
+            Step();
+            CheckEqual(0, Differing(tickedAfter, Picture()), "pixels that differ from a whole frame after the move");
+            view.ClearTransitionTime(position, rotation);
+        }
+        finally
+        {
+            Application.IdleSeconds = wasIdleAfter;
+        }
+        ClickNamed("Close", popup);
+        WaitUntil(() => !popup.IsActive, 5);
+    }
+
+    private Color32[] Picture() => Options.Headless ? [] : Graphics.Capture().Colors.ToArray();
+
+    private static int Differing(Color32[] one, Color32[] other) =>
+        Enumerable.Range(0, Math.Min(one.Length, other.Length)).Count(i => !one[i].Equals(other[i]));
 
     /// <summary>
     /// A day later the game starts again, and its base greets the player with the new day's crate of each running calendar,

@@ -6,6 +6,9 @@ internal sealed class Painter
     public const int AllPasses = -1;
 
     private readonly BatchMesh screenTriangle = new();
+
+    // What every draw is kept within, besides its own scissor: the part of the window that a frame draws again.
+    private static PixelArea? bounds;
     private PixelArea viewport;
     private Matrix4x4 viewProjection;
 
@@ -25,6 +28,9 @@ internal sealed class Painter
     /// the value that this shader gives it; the others are not drawn.
     /// </summary>
     public (Shader Shader, string Tag)? Replacement { get; set; }
+
+    /// <summary>Keeps every draw within an area of the target, or none, until it is set again.</summary>
+    public static void KeepWithin(PixelArea? area) => bounds = area;
 
     public void SetTarget(Surface surface, PixelArea area, in Matrix4x4 toClip)
     {
@@ -121,7 +127,11 @@ internal sealed class Painter
             int mesh = item.Geometry.Handle;
             program.Bind(item, material, sources);
             Device.SetState(Adapt(shader.Definition.Passes[number].State, item, ignoreDepth));
-            Device.SetScissor(scissor);
+            Device.SetScissor(
+                bounds is not { } within ? scissor
+                : scissor is { } own ? own.Intersect(within)
+                : within
+            );
             Device.Draw(mesh, item.FirstIndex, item.IndexCount);
             Graphics.Stats.CountDraw(item.IndexCount / 3);
         }

@@ -19,6 +19,7 @@ internal sealed class CanvasBatch
     private int visited;
     private bool isStale;
     private bool liesOverWindow;
+    private Matrix4x4 toWindow;
 
     public IReadOnlyList<Graphic> Graphics => graphics;
 
@@ -36,6 +37,8 @@ internal sealed class CanvasBatch
     public void Update(Canvas canvas)
     {
         (visited, isStale, liesOverWindow) = (0, false, canvas.Root.IsOverlay);
+        if (liesOverWindow)
+            toWindow = canvas.Root.Transform.LocalToWorld;
         changed.Clear();
         if (canvas.IsShown)
             Visit(canvas.Transform, new(canvas.Root, CanvasGroup.Effective(canvas.Transform.Parent).Alpha, null));
@@ -113,7 +116,9 @@ internal sealed class CanvasBatch
     {
         Rebuilds++;
         Gathers++;
-        RequestRepaint();
+        var covered = Covered.None;
+        if (WantsArea)
+            covered.Add(mesh.Vertices);
         mesh.Clear();
         runs.Clear();
         slices.Clear();
@@ -125,6 +130,9 @@ internal sealed class CanvasBatch
             slices.Add(new(firstVertex, graphic.Placed.Vertices.Length, firstIndex, mesh.IndexCount - firstIndex, key));
             Extend(new(firstIndex, mesh.IndexCount - firstIndex, key.Material, key.Texture, key.Sources));
         }
+        if (WantsArea)
+            covered.Add(mesh.Vertices);
+        RequestRepaint(covered);
     }
 
     /// <summary>Writes the changed graphics over their old places; false when one of them no longer fits there.</summary>
@@ -137,20 +145,32 @@ internal sealed class CanvasBatch
                 return false;
         }
         Rebuilds++;
-        RequestRepaint();
+        var covered = Covered.None;
+        if (WantsArea)
+            foreach (var index in changed)
+            {
+                covered.Add(mesh.Vertices.Slice(slices[index].FirstVertex, slices[index].VertexCount));
+                covered.Add(graphics[index].Placed.Vertices);
+            }
+        RequestRepaint(covered);
         var vertices = mesh.EditVertices();
         foreach (var index in changed)
             graphics[index].Placed.Vertices.CopyTo(vertices[slices[index].FirstVertex..]);
         return true;
     }
 
-    // A canvas that a camera draws is part of the world's picture.
-    private void RequestRepaint()
+    private bool WantsArea => liesOverWindow && Repaint.WantsOverlayArea;
+
+    // A canvas that a camera draws is part of the world's picture; one over the window changes only what its triangles
+    // covered before and cover now.
+    private void RequestRepaint(in Covered covered)
     {
-        if (liesOverWindow)
+        if (!liesOverWindow)
+            Repaint.Request();
+        else if (covered.IsEmpty)
             Repaint.RequestOverlays();
         else
-            Repaint.Request();
+            Repaint.RequestOverlays(covered.InWindow(toWindow));
     }
 
     private static RunKey KeyOf(Graphic graphic) =>
@@ -172,6 +192,40 @@ internal sealed class CanvasBatch
             };
         else
             runs.Add(next);
+    }
+
+    /// <summary>The bounds of triangles in the canvas's space, as they are added.</summary>
+    private struct Covered
+    {
+        public static Covered None => new() { Min = new(float.MaxValue), Max = new(float.MinValue) };
+
+        public Vector2 Min;
+        public Vector2 Max;
+
+        public readonly bool IsEmpty => Min.X > Max.X;
+
+        public void Add(ReadOnlySpan<BatchVertex> vertices)
+        {
+            foreach (ref readonly var vertex in vertices)
+            {
+                var point = vertex.Position.XY;
+                (Min, Max) = (Vector2.Min(Min, point), Vector2.Max(Max, point));
+            }
+        }
+
+        /// <summary>The window's pixels that the bounds touch, with one more around them for what smoothing spreads.</summary>
+        public readonly PixelArea InWindow(in Matrix4x4 toWindow)
+        {
+            Vector2 min = new(float.MaxValue),
+                max = new(float.MinValue);
+            foreach (var corner in (ReadOnlySpan<Vector2>)[Min, new(Min.X, Max.Y), Max, new(Max.X, Min.Y)])
+            {
+                var point = Vector3.Transform(new(corner, 0), toWindow).XY;
+                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+            }
+            var (left, bottom) = ((int)MathF.Floor(min.X) - 1, (int)MathF.Floor(min.Y) - 1);
+            return new(left, bottom, (int)MathF.Ceiling(max.X) + 1 - left, (int)MathF.Ceiling(max.Y) + 1 - bottom);
+        }
     }
 
     /// <summary>What decides the run that a graphic's triangles join.</summary>

@@ -157,13 +157,15 @@ public sealed class RepaintTests : RenderingTest
         Step(3);
         var texturesLive = Device.TexturesLive;
 
-        // The first keeps the window's picture after the cameras have drawn it; the later ones copy it back.
+        // The first keeps the world as the cameras drew it, and the whole frame.
         picture.Color = Color.Red;
         Assert.Equal("the overlays", Frame());
         Assert.Contains(Device.Draws, draw => draw.Label == "cube");
-        Assert.Equal([Surface.Window], Device.Copies.Select(copy => copy.From));
-        Assert.Equal(texturesLive + 1, Device.TexturesLive);
-        var kept = Device.Copies[^1].To;
+        Assert.Equal([Surface.Window, Surface.Window], Device.Copies.Select(copy => copy.From));
+        Assert.Equal(texturesLive + 2, Device.TexturesLive);
+        var (world, frame) = (Device.Copies[0].To, Device.Copies[1].To);
+
+        // Those after it draw again only where the picture was and is: the last frame, the world there, the overlays.
         for (var i = 0; i < 3; i++)
         {
             Device.Copies.Clear();
@@ -171,14 +173,23 @@ public sealed class RepaintTests : RenderingTest
             Assert.Equal("the overlays", Frame());
             Assert.DoesNotContain(Device.Draws, draw => draw.Label == "cube");
             Assert.NotEmpty(Device.Draws);
-            Assert.Equal([(kept, Surface.Window)], Device.Copies);
+            Assert.All(Device.Draws, draw => Assert.Equal(new PixelArea(9, 9, 42, 42), draw.Scissor));
+            Assert.Equal([(frame, Surface.Window), (world, Surface.Window), (Surface.Window, frame)], Device.Copies);
         }
         Assert.True(cube.IsVisible, "what the kept picture shows is still seen");
 
-        // A change to the world draws it again, and lets the kept picture go.
+        // A change that may show anywhere over the window draws all the overlays over the world.
+        Device.Copies.Clear();
+        picture.UIRect.AnchoredPosition = new(300);
+        picture.Enabled = false;
+        Assert.Equal("the overlays", Frame());
+        Assert.All(Device.Draws, draw => Assert.Null(draw.Scissor));
+        Assert.Equal([(world, Surface.Window), (Surface.Window, frame)], Device.Copies);
+
+        // A change to the world draws it again, and lets the kept pictures go.
         Device.Copies.Clear();
         cube.Transform.Position += Vector3.UnitX;
-        picture.Color = Color.White;
+        picture.Enabled = true;
         Assert.Equal("the world", Frame());
         Assert.Contains(Device.Draws, draw => draw.Label == "cube");
         Assert.Empty(Device.Copies);
