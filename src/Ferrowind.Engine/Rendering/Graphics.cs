@@ -477,6 +477,7 @@ public static class Graphics
         ShaderGlobals.SetVector(ShaderProgram.ClockName, new(Time.Now, Time.UnscaledNow, Time.AmbientNow, 0));
         var window = AreaOf(null);
         var redrawn = window;
+        var worldFramesBefore = Repaint.WorldFramesDrawn;
         if (Repaint.WorldChanged || Rehearsals.HasRenderers)
         {
             ForgetKeptPictures();
@@ -508,7 +509,9 @@ public static class Graphics
             KeepFrame(window, redrawn);
         Rehearsals.DrawOverlays();
         Rehearsals.Clear();
-        TextureResidency.AfterDraw();
+        // A frame that shows the kept world shows the pictures that the world last drew: they are not left undrawn.
+        if (worldFramesBefore != Repaint.WorldFramesDrawn)
+            TextureResidency.AfterDraw();
         Programs.AfterDraw();
         Device.EndFrame();
     }

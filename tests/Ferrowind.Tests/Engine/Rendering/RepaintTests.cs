@@ -164,6 +164,7 @@ public sealed class RepaintTests : RenderingTest
         Assert.Equal([Surface.Window, Surface.Window], Device.Copies.Select(copy => copy.From));
         Assert.Equal(texturesLive + 2, Device.TexturesLive);
         var (world, frame) = (Device.Copies[0].To, Device.Copies[1].To);
+        var drawnFrames = TextureResidency.DrawnFrames;
 
         // Those after it draw again only where the picture was and is: the last frame, the world there, the overlays.
         for (var i = 0; i < 3; i++)
@@ -177,6 +178,7 @@ public sealed class RepaintTests : RenderingTest
             Assert.Equal([(frame, Surface.Window), (world, Surface.Window), (Surface.Window, frame)], Device.Copies);
         }
         Assert.True(cube.IsVisible, "what the kept picture shows is still seen");
+        Assert.True(drawnFrames == TextureResidency.DrawnFrames, "what it shows is not left undrawn for long");
 
         // A change that may show anywhere over the window draws all the overlays over the world.
         Device.Copies.Clear();
