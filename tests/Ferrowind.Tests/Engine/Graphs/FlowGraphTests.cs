@@ -106,6 +106,23 @@ public sealed class FlowGraphTests : EngineTest
     }
 
     [Fact]
+    public void AFlowThatDestroysItsOwnObjectEndsThereQuietly()
+    {
+        var owner = Author(g =>
+        {
+            var steps = g.On("Go").Then(new SequenceNode());
+            steps["0"].Then(new DestroysItsObject());
+            steps["1"].Then(Say(), "after");
+        });
+        owner.StartGraph();
+
+        owner.SendEvent("Go");
+
+        Assert.True(owner == null, "the graph's object is gone");
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void ACopyHasNodesOfItsOwnAndItsLiteralsPointIntoTheCopy()
     {
         SceneObject template;
@@ -151,6 +168,11 @@ public sealed class FlowGraphTests : EngineTest
     private sealed class Record(List<string> log) : CallableActionNode
     {
         public void Invoke(object? value) => log.Add($"{value}");
+    }
+
+    private sealed class DestroysItsObject : CallableActionNode
+    {
+        public void Invoke() => EngineObject.DestroyImmediate(Owner.SceneObject);
     }
 
     private sealed class Doubled : PureFunctionNode
