@@ -215,6 +215,7 @@ public abstract class KRTAction<Data, ActivateResult> : KRTAction
         ActionLog.Write($"< Action 종료 {GetType().Name} >");
         return result;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         KRTEventArg_ActionEvent Describe(
             KRTEventArg_ActionEvent argument,
             Data? actionData,

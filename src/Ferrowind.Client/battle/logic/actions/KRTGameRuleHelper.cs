@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static FerrowindStrategy.ChrAttribute;
 
 namespace FerrowindStrategy;
@@ -34,6 +35,7 @@ public static class KRTGameRuleHelper
     public const int CHR_COMPATIBILITY_CORRECTION = 2;
 
     /// <summary>Blue beats red beats green beats blue; white and black beat each other.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int GetCharacterCompatibiliy(ChrAttribute attackerAttribute, ChrAttribute defenderAttribute) =>
         (attackerAttribute, defenderAttribute) switch
         {
@@ -60,6 +62,7 @@ public static class KRTGameRuleHelper
         Sum(PoolsOf(pawnCore, recoverType), pawnCore.health, pawnCore.shield);
 
     /// <summary>Which pools a vitality type means for this pawn, as it stands now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static (bool Health, bool Shield) PoolsOf(KRTPawnCore pawn, VitalityType type) =>
         type switch
         {
@@ -71,6 +74,8 @@ public static class KRTGameRuleHelper
             _ => (false, false),
         };
 
+    // Asked by every condition on a stat and every modifier of a ratio, a few dozen times a turn.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool CheckRatio(float a, float b, Compair type) =>
         type switch
         {

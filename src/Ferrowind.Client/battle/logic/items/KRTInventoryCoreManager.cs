@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace FerrowindStrategy;
@@ -99,6 +100,7 @@ public sealed class KRTInventoryCoreManager(KRTPawnCore owner)
     }
 
     /// <summary>Whether the pawn has an active skill, which its every skill asks before it may be used.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool HasActiveSkill() => hasActiveSkill ??= AnyActiveSkill();
 
     private bool AnyActiveSkill()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>One skill of one pawn: its cool-down, its uses, and whether its activators may run.</summary>
@@ -83,7 +85,11 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     public bool isAvailable => isUseableBeforeTargets && CanPickTarget() && isUseableWithTargets;
 
     // What isAvailable asks before the targets, and after them; the answers do not depend on each other.
-    private bool isUseableBeforeTargets => (maxUseableCount <= 0 || useableCount > 0) && !hasRemainCoolTurnCnt;
+    private bool isUseableBeforeTargets
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (maxUseableCount <= 0 || useableCount > 0) && !hasRemainCoolTurnCnt;
+    }
     private bool isUseableWithTargets =>
         owner is { IsTurnOff: false } && !silent && checkEnablePawnMode && availableModeSkill;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>The sides of a battle. The logic and the view each keep one.</summary>
@@ -50,7 +52,8 @@ public sealed partial class KRTTeamManager
 
     public TeamInfo? GetTeamInfo(Team team)
     {
-        foreach (var info in teamInfoList)
+        // Asked a dozen times a turn: walked as a span.
+        foreach (var info in CollectionsMarshal.AsSpan(teamInfoList))
             if (info.team == team)
                 return info;
         return null;

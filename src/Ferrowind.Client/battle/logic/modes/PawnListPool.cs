@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace FerrowindStrategy;
@@ -15,6 +16,8 @@ internal sealed class PawnListPool
     private int count;
 
     /// <summary>An empty list.</summary>
+    // Inlined, as a turn lends and takes back a score of lists.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public List<KRTPawnCore> Rent()
     {
         if (count == 0)
@@ -25,6 +28,7 @@ internal sealed class PawnListPool
         return list!;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void GiveBack(List<KRTPawnCore> list)
     {
         list.Clear();

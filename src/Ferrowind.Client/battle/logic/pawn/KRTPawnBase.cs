@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 /// <summary>What the logic and the view both know of a squad in battle. Each builds its own from the spawn description.</summary>
@@ -50,7 +52,11 @@ public sealed class KRTPawnBase : IObjectIdentifier
     public bool hasMaxSHD => GetMaxSHD() > 0;
 
     /// <summary>A squad without health lives on its shield.</summary>
-    public float currentVital => hasMaxHP ? health : shield;
+    public float currentVital
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => hasMaxHP ? health : shield;
+    }
     public float maxVital => hasMaxHP ? GetMaxHP() : GetMaxSHD();
     public float vitalRatio => currentVital / maxVital;
     public bool isAliveAndWell => currentVital > 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 // The pawn in the turn order, and its counter-attacks.
@@ -17,14 +19,24 @@ public sealed partial class KRTPawnCore
     public int forceCounterAttack { get; set; }
     public bool isForceCouterAttack => forceCounterAttack > 0;
 
-    public bool IsTurnOff => !IsValid || isStun || !inventoryCoreManager.HasActiveSkill();
+    public bool IsTurnOff
+    {
+        // Asked of every pawn at most steps of a turn.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => !IsValid || isStun || !inventoryCoreManager.HasActiveSkill();
+    }
     public float totalTurnSortingValue => CalculateSortingValue();
     public float remainGauge => turnData.remain;
     public float currentTurnSpeed => turnData.turnSpeed;
     public float currentTurnGauge => turnData.turnGauge;
     public float currentTurnRatio => turnData.currentRatio;
     public float currentTurnPercent => turnData.currentPercent;
-    public float remainTurnTime => currentTurnSpeed <= float.Epsilon ? float.MaxValue : remainGauge / currentTurnSpeed;
+    public float remainTurnTime
+    {
+        // Read for every pawn at every sort that the view is told of.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => currentTurnSpeed <= float.Epsilon ? float.MaxValue : remainGauge / currentTurnSpeed;
+    }
 
     public float CalculateSortingValue() => GetRelativeRemainGauge();
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FerrowindStrategy;
 
 // Deferred events: queues by group, and one queue for each running action set container.
@@ -61,6 +63,7 @@ public sealed partial class KRTEventManager
     }
 
     /// <summary>An argument for an action's activated event, which <see cref="PopActionEventQueue"/> takes back once raised.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public KRTEventArg_ActionEvent RentActionEvent() => spareActionEvents.Take() ?? new();
 
     /// <summary>Raises the activated event so that what its handlers record is shown under the action's own result.</summary>

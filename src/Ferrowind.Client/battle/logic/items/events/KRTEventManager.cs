@@ -175,10 +175,16 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
 
     // An event raised through its kind keeps its handlers, which the manager never lets go, so that a raise looks
     // nothing up. Only this method stores them there, so they need no checked cast, which costs a call every raise.
-    private KRTEventHandler HandlersOf(KRTEventID eventID)
+    // Inlined into each raise, with the look-up apart.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private KRTEventHandler HandlersOf(KRTEventID eventID) =>
+        ReferenceEquals(eventID.handlers.manager, this)
+            ? Unsafe.As<KRTEventHandler>(eventID.handlers.found!)
+            : FoundFor(eventID);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private KRTEventHandler FoundFor(KRTEventID eventID)
     {
-        if (ReferenceEquals(eventID.handlers.manager, this))
-            return Unsafe.As<KRTEventHandler>(eventID.handlers.found!);
         var handlers = Handlers(eventID.eventID);
         eventID.handlers = (this, handlers);
         return handlers;

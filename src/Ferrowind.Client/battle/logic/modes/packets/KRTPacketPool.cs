@@ -121,6 +121,8 @@ public sealed class KRTPacketPool
             list.pool.Take(list, list.pool.skillStateLists);
     }
 
+    // Inlined into the walk of a packet's skill states.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Release(SkillSyncData? state)
     {
         if (state is not { pool: { } pool, released: false })
