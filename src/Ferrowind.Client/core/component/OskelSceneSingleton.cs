@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OskelCore;
 
 /// <summary>Marks a singleton that belongs to the process and is no part of any stored scene.</summary>
@@ -13,18 +15,13 @@ public abstract class OskelSceneSingleton<T> : OskelStateFrame
 
     public static T Instance
     {
+        // Once there is one, it is read without the lock, and inlined with the finding apart: the battle logic asks
+        // for its bus thousands of times a turn.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            // Once there is one, it is read without the lock: the battle logic asks for its bus thousands of times a turn.
             var instance = _instance;
-            if (instance != null)
-                return instance;
-            lock (_lock)
-            {
-                if (_instance == null)
-                    FindOrCreate();
-                return _instance!;
-            }
+            return instance != null ? instance : Found();
         }
         private set
         {
@@ -34,6 +31,17 @@ public abstract class OskelSceneSingleton<T> : OskelStateFrame
             if (value.IsDontDestroyOnLoad())
                 KeepAcrossScenes(value.SceneObject);
             value.Initialize();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T Found()
+    {
+        lock (_lock)
+        {
+            if (_instance == null)
+                FindOrCreate();
+            return _instance!;
         }
     }
 

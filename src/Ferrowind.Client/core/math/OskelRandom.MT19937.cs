@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OskelUtil;
 
 public static partial class OskelRandom
@@ -50,6 +52,7 @@ public static partial class OskelRandom
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public uint genrand_int32()
         {
             if (mti >= N)

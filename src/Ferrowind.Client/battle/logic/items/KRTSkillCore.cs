@@ -79,8 +79,11 @@ public sealed partial class KRTSkillCore(KRTSkillBase skillBase) : KRTInventoryC
     public float remainCoolTurnRatio =>
         maxRemainCoolTurnCnt < 1 ? 0 : Scalar.Clamp01(remainCoolTurnCnt / maxRemainCoolTurnCnt);
     public bool bSelectGroggyPawn => picker is { bSelectGroggy: true };
-    public bool checkEnablePawnMode =>
-        string.IsNullOrEmpty(enablePawnMode) || owner?.ComparePanwMode(enablePawnMode) == true;
+    public bool checkEnablePawnMode
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => string.IsNullOrEmpty(enablePawnMode) || owner?.ComparePanwMode(enablePawnMode) == true;
+    }
 
     public bool isAvailable => isUseableBeforeTargets && CanPickTarget() && isUseableWithTargets;
 

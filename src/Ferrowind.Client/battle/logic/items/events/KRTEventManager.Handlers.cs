@@ -337,14 +337,22 @@ public sealed partial class KRTEventManager
         }
 
         /// <summary>The bits of the names that the event's action answers to; none if it is about no action.</summary>
+        // Inlined into the raise, with the search for an answer not yet kept apart.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public ulong Admitted(KRTEventArg? argument)
         {
             if (argument is not KRTEventArg_ActionEvent { action: { } action })
                 return 0;
             // Each action raises several events in a row, so it keeps the answer for its class.
             ref var remembered = ref action.admittedClasses;
-            if (ReferenceEquals(remembered.filters, this) && remembered.generation == generation)
-                return remembered.bits;
+            return ReferenceEquals(remembered.filters, this) && remembered.generation == generation
+                ? remembered.bits
+                : Learned(action, ref remembered);
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private ulong Learned(KRTAction action, ref (object? filters, int generation, ulong bits) remembered)
+        {
             var actual = action.GetType();
             if (!admittedBy.TryGetValue(actual, out var admitted))
             {

@@ -42,8 +42,9 @@ public sealed partial class KRTEventManager
     {
         // Off the stack, the queue takes no more events; it is handed out again only once all of them are raised.
         var queue = actionEventQueueStack.Pop();
-        foreach (var (sender, argument) in queue)
+        while (queue.TryDequeue(out var queued))
         {
+            var (sender, argument) = queued;
             TriggerActionActivated(sender, argument);
             // Raised and done with: no handler keeps the argument of an activated event.
             var (action, result) = (argument.action, argument.actionResult);
