@@ -6,6 +6,13 @@ public sealed partial class KRTCanvasManager
     public const string rootURL = "Outgame/Lobby";
     public const string baseURL = "UI/";
 
+    /// <summary>
+    /// The closed screens that the base keeps built, the last shown: those a player goes back and forth between open
+    /// again as they were left, and the others are made again from their templates when next opened, rather than
+    /// each screen a sitting visits staying built to its end.
+    /// </summary>
+    public const int keptClosedPages = 8;
+
     /// <summary>Called before a page replaces the current one.</summary>
     [NotStored]
     public Action? onClosePage;
@@ -55,6 +62,8 @@ public sealed partial class KRTCanvasManager
                 MakeActive(page);
             page.Init(refreshPanel, queries);
         }
+        if (replaces && OskelSceneUtils.IsTheBase(Scenes.Active.Name))
+            ReleasePagesShownLongAgo();
 
         KRTEventID_OpenPage.TriggerEvent(
             this,
@@ -90,6 +99,41 @@ public sealed partial class KRTCanvasManager
         foreach (var page in defaultTransform.Children.ToArray())
             if (page != null)
                 DestroyImmediate(page.SceneObject);
+    }
+
+    /// <summary>
+    /// Destroys the closed screens of the base's page layer beyond the <see cref="keptClosedPages"/> shown last, but
+    /// the shared ones that every scene preloads, those that going back may come to, and those that their callers keep
+    /// rather than the layer. A page shown comes last among its siblings, so the order of the layer is that of their
+    /// showing.
+    /// </summary>
+    public void ReleasePagesShownLongAgo()
+    {
+        var shared = KRTUIConfig.Instance.CommonPreloadingUIPages;
+        var children = defaultTransform.Children;
+        var kept = 0;
+        List<KRTUI_Panel>? released = null;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (
+                children[i].SceneObject.ActiveSelf
+                || children[i].GetComponent<KRTUI_Panel>() is not { IsActive: false } page
+                || !panelContainer.TryGetValue(page.panelPath, out var registered)
+                || registered != page
+                || Array.IndexOf(shared, page.panelPath) >= 0
+                || KRTSceneNavigator.IsOnStack(page.panelPath)
+                || ++kept <= keptClosedPages
+            )
+                continue;
+            (released ??= []).Add(page);
+        }
+        if (released == null)
+            return;
+        foreach (var page in released)
+        {
+            panelContainer.Remove(page.panelPath);
+            Destroy(page.SceneObject);
+        }
     }
 
     private void MakeActive(KRTUI_Panel page)

@@ -27,6 +27,15 @@ public static partial class KRTSceneNavigator
 
     public static void ClearContext(string contextName) => currentContext?.Remove(contextName);
 
+    /// <summary>Whether going back may come to this screen.</summary>
+    public static bool IsOnStack(string resourcePath)
+    {
+        for (var depth = 0; depth < urlStack.Count; depth++)
+            if (urlStack[depth].resourcePath == resourcePath)
+                return true;
+        return false;
+    }
+
     /// <summary>Drops the entries above the screen's own, if it has one.</summary>
     private static bool PopTo(string resourcePath)
     {

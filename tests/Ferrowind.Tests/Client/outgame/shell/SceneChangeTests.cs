@@ -107,6 +107,43 @@ public sealed class SceneChangeTests : ShellTest
         Assert.True(again != null && canvas.panelContainer["Popup/BasicTextPopup"] == again);
     }
 
+    /// <summary>
+    /// The base keeps built the closed screens shown last and those that going back may come to, and lets the others
+    /// go, to be made again from their templates when next opened; another scene keeps them all until it changes.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBaseKeepsTheClosedScreensShownLastAndThoseGoingBackComesTo(bool inTheBase)
+    {
+        var scene = inTheBase ? KRTGameConfig.Instance.lobbyMainSceneName : "field";
+        Resources.Add(Scenes.ResourceFolder + scene, new SceneAsset { Name = scene });
+        OskelSceneUtils.LoadScene(scene);
+        StepUntil(() => Scenes.Active.Name == scene);
+        var manager = KRTCanvasManager.Instance;
+        SceneObject template;
+        using (Templates.Author())
+            template = new SceneObject("Screen", new UIRect()).AddComponent<KRTUI_Panel>().SceneObject;
+        List<KRTUI_Panel> pages = [];
+        for (var i = 0; i < KRTCanvasManager.keptClosedPages + 4; i++)
+        {
+            pages.Add(manager.LoadPage(manager.defaultTransform, template, $"S{i}")!);
+            if (i == 0)
+                KRTSceneNavigator.Navigate("S0");
+            else
+                manager.OpenPage($"S{i}", [], false, NavigateOption.None);
+        }
+        Step();
+
+        // S0 is on the back stack, S11 is open, and S3 to S10 were closed last.
+        Assert.Equal(inTheBase ? [1, 2] : [], Enumerable.Range(0, pages.Count).Where(i => pages[i] == null));
+        Assert.Equal(
+            inTheBase ? ["S1", "S2"] : [],
+            pages.Select(page => page.panelPath).Except(manager.panelContainer.Keys)
+        );
+        Assert.True(pages[^1].IsActive && manager.activePanel == pages[^1]);
+    }
+
     private void Enter(string scene)
     {
         var arrived = false;
