@@ -161,6 +161,17 @@ public static class Scenes
     }
 
     /// <summary>
+    /// Has the heap collected whole, and its free memory given back, once the frame being made is on screen, as after
+    /// the base's arrival: for a scene that has let go at once of much that had lived long, which the young
+    /// collections never reach. A change of scene under way keeps its own collection.
+    /// </summary>
+    public static void CollectOnceShown()
+    {
+        if (!leftoversToCollect)
+            (leftoversToCollect, collectBeforeDrawing) = (true, false);
+    }
+
+    /// <summary>
     /// A change of scene is where a pause shows least. Collecting all of the heap there, what the old scene left and
     /// what loading the new one made, spares the first minutes in the new scene the young collections that would
     /// otherwise copy the new scene's objects up, each a pause of tens of milliseconds. The collection also gives the

@@ -13,6 +13,8 @@ public sealed partial class KRTCanvasManager
     /// </summary>
     public const int keptClosedPages = 8;
 
+    private int releasedSinceCollection;
+
     /// <summary>Called before a page replaces the current one.</summary>
     [NotStored]
     public Action? onClosePage;
@@ -134,6 +136,12 @@ public sealed partial class KRTCanvasManager
             panelContainer.Remove(page.panelPath);
             Destroy(page.SceneObject);
         }
+        // They have lived long, so only a whole collection takes them: one for every few, once the opening is shown.
+        releasedSinceCollection += released.Count;
+        if (releasedSinceCollection < keptClosedPages)
+            return;
+        releasedSinceCollection = 0;
+        Scenes.CollectOnceShown();
     }
 
     private void MakeActive(KRTUI_Panel page)

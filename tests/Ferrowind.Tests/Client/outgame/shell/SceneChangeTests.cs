@@ -125,7 +125,7 @@ public sealed class SceneChangeTests : ShellTest
         using (Templates.Author())
             template = new SceneObject("Screen", new UIRect()).AddComponent<KRTUI_Panel>().SceneObject;
         List<KRTUI_Panel> pages = [];
-        for (var i = 0; i < KRTCanvasManager.keptClosedPages + 4; i++)
+        for (var i = 0; i < 2 * KRTCanvasManager.keptClosedPages + 2; i++)
         {
             pages.Add(manager.LoadPage(manager.defaultTransform, template, $"S{i}")!);
             if (i == 0)
@@ -133,14 +133,19 @@ public sealed class SceneChangeTests : ShellTest
             else
                 manager.OpenPage($"S{i}", [], false, NavigateOption.None);
         }
+        int collections = GC.CollectionCount(2);
         Step();
 
-        // S0 is on the back stack, S11 is open, and S3 to S10 were closed last.
-        Assert.Equal(inTheBase ? [1, 2] : [], Enumerable.Range(0, pages.Count).Where(i => pages[i] == null));
+        // S0 is on the back stack, S17 is open, and S9 to S16 were closed last. The eight that went, which had lived
+        // long, are collected once the frame is shown.
+        int[] released = inTheBase ? [.. Enumerable.Range(1, KRTCanvasManager.keptClosedPages)] : [];
+        Assert.Equal(released, Enumerable.Range(0, pages.Count).Where(i => pages[i] == null));
         Assert.Equal(
-            inTheBase ? ["S1", "S2"] : [],
+            released.Select(i => $"S{i}"),
             pages.Select(page => page.panelPath).Except(manager.panelContainer.Keys)
         );
+        if (inTheBase)
+            Assert.True(GC.CollectionCount(2) > collections);
         Assert.True(pages[^1].IsActive && manager.activePanel == pages[^1]);
     }
 
