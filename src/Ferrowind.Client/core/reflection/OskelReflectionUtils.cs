@@ -133,11 +133,27 @@ public static class OskelReflectionUtils
             .. AppDomain
                 .CurrentDomain.GetAssemblies()
                 .Where(assembly => !IsPlatformName(assembly.FullName))
-                .SelectMany(assembly => assembly.GetTypes())
+                .SelectMany(assembly => LoadableTypes(assembly.ManifestModule))
                 .Where(type =>
                     type is { IsClass: true, IsAbstract: false } && (type == inType || type.IsSubclassOf(inType))
                 ),
         ];
+
+    /// <summary>
+    /// The module's types that load. A library may name, in some of its types, an assembly that the programs do not
+    /// ship (the logging library's reader of configuration files): those types are left out, the rest are read.
+    /// </summary>
+    public static Type[] LoadableTypes(Module module)
+    {
+        try
+        {
+            return module.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return [.. partly.Types.OfType<Type>()];
+        }
+    }
 
     private static bool IsPlatformName(string? name) =>
         name is not null && PlatformPrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));

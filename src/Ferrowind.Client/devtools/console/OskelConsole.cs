@@ -101,7 +101,7 @@ public sealed partial class OskelConsole : OskelSceneSingleton<OskelConsole>, IG
     public void ParseCommand(Module module)
     {
         const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var type in module.GetTypes().Where(type => type.IsClass))
+        foreach (var type in OskelReflectionUtils.LoadableTypes(module).Where(type => type.IsClass))
         foreach (var method in type.GetMethods(Statics | BindingFlags.DeclaredOnly))
             if (method.IsDefined(typeof(OskelConsoleCommandAttribute), false))
                 commandList.Add(new Command(type, method));
