@@ -1,10 +1,9 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Ferrowind.Engine.Rendering;
 
 /// <summary>Interleaves the channels that a mesh has, and writes them to the device.</summary>
-internal ref struct MeshUpload(Mesh mesh, Span<VertexField> layout, Span<byte> vertices, int stride)
+internal unsafe ref struct MeshUpload(Mesh mesh, Span<VertexField> layout, Span<byte> vertices, int stride)
 {
     private const int ChannelCount = (int)VertexChannel.BoneWeights + 1;
 
@@ -21,10 +20,19 @@ internal ref struct MeshUpload(Mesh mesh, Span<VertexField> layout, Span<byte> v
         measure.AddChannels();
 
         int size = measure.offset * mesh.VertexCount;
-        var buffer = ArrayPool<byte>.Shared.Rent(size);
-        new MeshUpload(mesh, layout, buffer, measure.offset).AddChannels();
-        Graphics.Device.WriteMesh(handle, buffer.AsSpan(0, size), layout[..measure.fields], SafeIndices(mesh));
-        ArrayPool<byte>.Shared.Return(buffer);
+        // Outside the managed heap: a pooled array of a large mesh's size would stay in the large-object heap, held by
+        // the pool or, once a full collection trims the pool, dead until the next, and a battle runs none after its start.
+        var block = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, size));
+        try
+        {
+            var vertices = new Span<byte>(block, size);
+            new MeshUpload(mesh, layout, vertices, measure.offset).AddChannels();
+            Graphics.Device.WriteMesh(handle, vertices, layout[..measure.fields], SafeIndices(mesh));
+        }
+        finally
+        {
+            NativeMemory.Free(block);
+        }
     }
 
     /// <summary>A driver may crash on an index beyond the vertices, so such a mesh gets only empty triangles.</summary>
