@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         GiveBackRaylibDrawing();
+        X11Mapping.Watch();
         if (placement is not null && OnAScreen(placement))
             Raylib.SetWindowPosition(placement.X, placement.Y);
         NoteWindowed();
@@ -66,7 +67,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    public bool IsMinimised => Raylib.IsWindowMinimized();
+    /// <summary>Minimised, or hidden by the desktop without being so: either way nobody sees it.</summary>
+    public bool IsMinimised => Raylib.IsWindowMinimized() || X11Mapping.IsUnmapped;
 
     // The library reports a request for one frame only.
     public bool CloseRequested => field |= Raylib.WindowShouldClose();
