@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
-using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 
 namespace Ferrowind.Desktop;
 
@@ -163,7 +163,7 @@ public sealed class ServerProcess : IDisposable
     }
 
     private static string Address(string settings) =>
-        (string)JObject.Parse(settings)[nameof(OskelNetworkConfig.liveServerURL)]!;
+        (string)TopMember(settings, nameof(OskelNetworkConfig.liveServerURL)).Value!;
 
     // A server that fails to come back is left down: the game then tells the player that it cannot be reached.
     private void ReviveIfDead(Process child)
@@ -208,10 +208,13 @@ public sealed class ServerProcess : IDisposable
         var line = ReadLine();
         try
         {
-            if (JToken.Parse(line) is JObject { } parsed && parsed[nameof(OskelNetworkConfig.liveServerURL)] is JValue)
+            if (
+                TopMember(line, nameof(OskelNetworkConfig.liveServerURL)).Token
+                is not (null or JsonToken.StartObject or JsonToken.StartArray or JsonToken.StartConstructor)
+            )
                 return line;
         }
-        catch (Newtonsoft.Json.JsonException) { }
+        catch (JsonException) { }
         // What it printed instead, with whatever it explained on its error stream.
         throw new StartException($"it printed \"{line}\" in place of its network settings.");
     }
@@ -224,18 +227,71 @@ public sealed class ServerProcess : IDisposable
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         using var key = RSA.Create(2048);
-        return new JObject
+        (string Name, string Scheme)[] addresses =
+        [
+            (nameof(OskelNetworkConfig.liveServerURL), "http"),
+            (nameof(OskelNetworkConfig.liveClanServerURL), "http"),
+            (nameof(OskelNetworkConfig.ChatServerURL), "http"),
+            (nameof(OskelNetworkConfig.MatchServerURL), "http"),
+            (nameof(OskelNetworkConfig.ChatServerSocketURL), "ws"),
+            (nameof(OskelNetworkConfig.MatchServerSocketURL), "ws"),
+        ];
+        using var text = new StringWriter();
+        using (var writer = new JsonTextWriter(text))
         {
-            [nameof(OskelNetworkConfig.liveServerURL)] = $"http://127.0.0.1:{port}/",
-            [nameof(OskelNetworkConfig.liveClanServerURL)] = $"http://127.0.0.1:{port}/",
-            [nameof(OskelNetworkConfig.ChatServerURL)] = $"http://127.0.0.1:{port}/",
-            [nameof(OskelNetworkConfig.MatchServerURL)] = $"http://127.0.0.1:{port}/",
-            [nameof(OskelNetworkConfig.ChatServerSocketURL)] = $"ws://127.0.0.1:{port}/",
-            [nameof(OskelNetworkConfig.MatchServerSocketURL)] = $"ws://127.0.0.1:{port}/",
+            writer.WriteStartObject();
+            foreach (var (name, scheme) in addresses)
+            {
+                writer.WritePropertyName(name);
+                writer.WriteValue($"{scheme}://127.0.0.1:{port}/");
+            }
             // A key of its own: nothing is ever sent to it.
-            [nameof(OskelNetworkConfig.RSAPublicKey)] = key.ExportSubjectPublicKeyInfoPem(),
-            [nameof(OskelNetworkConfig.usePacketEncrypt)] = true,
-        }.ToString(Newtonsoft.Json.Formatting.None);
+            writer.WritePropertyName(nameof(OskelNetworkConfig.RSAPublicKey));
+            writer.WriteValue(key.ExportSubjectPublicKeyInfoPem());
+            writer.WritePropertyName(nameof(OskelNetworkConfig.usePacketEncrypt));
+            writer.WriteValue(true);
+            writer.WriteEndObject();
+        }
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// The kind and value of a member of a JSON object, the last if it is named twice; none if the text is no object.
+    /// Broken text anywhere in it throws.
+    /// </summary>
+    private static (JsonToken? Token, object? Value) TopMember(string json, string name)
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        (JsonToken?, object?) found = default;
+        if (!NextToken(reader))
+            throw new JsonReaderException("The text holds no JSON value.");
+        if (reader.TokenType == JsonToken.StartObject)
+        {
+            while (NextToken(reader) && reader.TokenType == JsonToken.PropertyName)
+            {
+                var member = (string)reader.Value!;
+                if (!NextToken(reader))
+                    throw new JsonReaderException("The text ends in the middle of an object.");
+                if (member == name)
+                    found = (reader.TokenType, reader.Value);
+                reader.Skip();
+            }
+            if (reader.TokenType != JsonToken.EndObject)
+                throw new JsonReaderException("The text ends in the middle of an object.");
+        }
+        else
+            reader.Skip();
+        if (NextToken(reader))
+            throw new JsonReaderException("The text goes on after its JSON value.");
+        return found;
+    }
+
+    private static bool NextToken(JsonReader reader)
+    {
+        while (reader.Read())
+            if (reader.TokenType != JsonToken.Comment)
+                return true;
+        return false;
     }
 
     private string ReadLine()

@@ -70,7 +70,13 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         var path = Path.Combine(folder, FileName);
         try
         {
-            File.WriteAllText($"{path}.new", JsonConvert.SerializeObject(this));
+            File.WriteAllText(
+                $"{path}.new",
+                JsonConvert.SerializeObject(
+                    this,
+                    new JsonSerializerSettings { ContractResolver = LeanContractResolver.Plain }
+                )
+            );
             File.Move($"{path}.new", path, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -7,6 +7,11 @@ namespace Oskel.AssetManager;
 
 public static partial class OskelAssetBundlePatcher
 {
+    private static readonly JsonSerializerSettings PatchListJson = new()
+    {
+        ContractResolver = LeanContractResolver.Plain,
+    };
+
     /// <summary>Where a patch server would offer the bundles. The patch itself copies from the package.</summary>
     public static string downloadURL => field ??= $"{OskelNetworkConfig.Instance.PatchServerURL.TrimEnd('/')}/Android/";
 
@@ -28,7 +33,7 @@ public static partial class OskelAssetBundlePatcher
     public static List<PatchFile> StringToPatchFileList(string jsonString)
     {
         var files =
-            JsonConvert.DeserializeObject<JsonPatchFile>(jsonString.TrimStart('\uFEFF'))?.patchList
+            JsonConvert.DeserializeObject<JsonPatchFile>(jsonString.TrimStart('\uFEFF'), PatchListJson)?.patchList
             ?? throw new JsonException("The patch list is missing or empty.");
         var unsound = files.FindIndex(file => !StaysInFolder(file?.name));
         return unsound < 0

@@ -100,7 +100,10 @@ public static partial class OskelAssetBundlePatcher
             if (!restores.Exists(file => file.name == fileName))
                 restores.Add(new() { name = fileName });
             var temporary = RestoreListPath + PartialFileExtension;
-            File.WriteAllText(temporary, JsonConvert.SerializeObject(new JsonPatchFile { patchList = restores }));
+            File.WriteAllText(
+                temporary,
+                JsonConvert.SerializeObject(new JsonPatchFile { patchList = restores }, PatchListJson)
+            );
             RenameFile(temporary, RestoreListPath);
             DeleteFile(GetExternalFullPath(fileName));
             Log.Warn($"The patched copy of {fileName} is damaged; the next patch copies it again.");

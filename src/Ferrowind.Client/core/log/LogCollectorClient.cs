@@ -1,6 +1,6 @@
+using System.IO;
 using System.Text;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace OskelException;
 
@@ -31,15 +31,47 @@ internal sealed class LogCollectorClient(string baseURL)
         request.Completed += () => answered(request.Error is null && IsAccepted(request.Text));
     }
 
+    /// <summary>Whether the answer is whole JSON whose responseResult.result is the number 0.</summary>
     private static bool IsAccepted(string answer)
     {
         try
         {
-            return JToken.Parse(answer).SelectToken("responseResult.result") is JValue { Value: 0L };
+            using var reader = new JsonTextReader(new StringReader(answer));
+            if (!reader.Read())
+                return false;
+            var accepted = false;
+            if (reader.TokenType == JsonToken.StartObject)
+                // Of members named twice, the last counts.
+                foreach (var name in reader.MemberNames())
+                {
+                    var token = reader.Advance();
+                    if (name == "responseResult")
+                        accepted = token == JsonToken.StartObject && ResultIsZero(reader);
+                    reader.Skip();
+                }
+            else
+                reader.Skip();
+            while (reader.Read())
+                if (reader.TokenType != JsonToken.Comment)
+                    return false;
+            return accepted;
         }
         catch (JsonException)
         {
             return false;
         }
+    }
+
+    private static bool ResultIsZero(JsonReader reader)
+    {
+        var zero = false;
+        foreach (var name in reader.MemberNames())
+        {
+            var token = reader.Advance();
+            if (name == "result")
+                zero = token == JsonToken.Integer && reader.Value is 0L;
+            reader.Skip();
+        }
+        return zero;
     }
 }

@@ -51,7 +51,12 @@ public class KRTObjectJsonDataCache<T> : KRTObjectJsonData
         // Checked first, so that data cannot have an arbitrary class constructed.
         if (!described.IsAssignableTo(typeof(T)))
             throw new InvalidCastException($"{described} is not a {typeof(T)}.");
-        _cacheInstance = (T?)JsonConvert.DeserializeObject(json, described);
+        _cacheInstance = (T?)
+            JsonConvert.DeserializeObject(
+                json,
+                described,
+                new JsonSerializerSettings { ContractResolver = LeanContractResolver.Plain }
+            );
         CacheInstanceCreated();
     }
 }

@@ -75,6 +75,7 @@ public sealed class OskelNetworkConfig : OskelBaseConfig<OskelNetworkConfig>
         {
             MissingMemberHandling = MissingMemberHandling.Error,
             NullValueHandling = NullValueHandling.Ignore,
+            ContractResolver = LeanContractResolver.Plain,
         };
         var config = JsonConvert.DeserializeObject<OskelNetworkConfig>(json, strict);
         if (config == null)

@@ -95,7 +95,11 @@ public class KRTReplacementValue<T> : KRTReplacementValue
 
     private static char? PlaceholderOf(string text) => MatchParamString(text) ? GetParamString(text)[1] : null;
 
-    private static T Parse(string text) => JsonConvert.DeserializeObject<T>(JsonConvert.ToString(text));
+    private static T Parse(string text) =>
+        JsonConvert.DeserializeObject<T>(
+            JsonConvert.ToString(text),
+            new JsonSerializerSettings { ContractResolver = LeanContractResolver.Plain }
+        );
 
     private static string LookUp(char letter, KRTReplacementValueData? data)
     {

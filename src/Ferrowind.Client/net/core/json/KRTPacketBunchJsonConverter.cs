@@ -5,6 +5,10 @@ namespace FerrowindStrategy;
 /// <summary>Also hands the reward triggers that ride along with an answer to the account.</summary>
 public sealed class KRTPacketBunchJsonConverter : OskelPacketBunchJsonConverter
 {
+    private static readonly JsonSerializer Plain = JsonSerializer.Create(
+        new() { ContractResolver = LeanContractResolver.Plain }
+    );
+
     protected override bool canProcessExternal(string value) => value == "trigger";
 
     protected override void ProcessExternal(JsonReader reader)
@@ -16,7 +20,7 @@ public sealed class KRTPacketBunchJsonConverter : OskelPacketBunchJsonConverter
             throw new JsonSerializationException(
                 "Unexpected token parsing data of triggers. Trigger must be object array"
             );
-        if (new JsonSerializer().Deserialize<List<KRTRewardTriggerEvent>>(reader) is { Count: > 0 } triggers)
+        if (Plain.Deserialize<List<KRTRewardTriggerEvent>>(reader) is { Count: > 0 } triggers)
             KRTDataContainer.myAccountInfo.SetRewardTriggers(triggers);
     }
 }

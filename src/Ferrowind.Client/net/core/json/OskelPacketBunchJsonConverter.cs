@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace OskelNetwork;
 
@@ -47,7 +46,7 @@ public class OskelPacketBunchJsonConverter : JsonConverter<OskelPacketBunch<stri
         reader.Advance() switch
         {
             JsonToken.Null => null,
-            JsonToken.StartObject => JObject.Load(reader).ToString(Formatting.None),
+            JsonToken.StartObject => reader.ObjectText(),
             _ => throw new JsonSerializationException(
                 "Unexpected token parsing data of OskelPacketBunch<string>. Expected object."
             ),

@@ -6,13 +6,16 @@ using Newtonsoft.Json.Serialization;
 namespace OskelNetwork;
 
 /// <summary>Puts only a record's state on the wire: neither its callbacks nor the properties it computes.</summary>
-public sealed class WireContractResolver : DefaultContractResolver
+public sealed class WireContractResolver : LeanContractResolver
 {
     public static WireContractResolver Instance { get; } = new();
 
-    protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+    protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization) =>
+        StateOnly(base.CreateProperty(member, memberSerialization), member);
+
+    /// <summary>Leaves out a computed property or a delegate, unless an attribute asks for it.</summary>
+    internal static JsonProperty StateOnly(JsonProperty property, MemberInfo member)
     {
-        var property = base.CreateProperty(member, memberSerialization);
         if (
             !property.HasMemberAttribute
             && (IsComputed(member) || typeof(Delegate).IsAssignableFrom(property.PropertyType))

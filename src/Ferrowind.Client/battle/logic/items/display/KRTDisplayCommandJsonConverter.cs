@@ -1,5 +1,5 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using OskelNetwork;
 
 namespace FerrowindStrategy;
 
@@ -10,7 +10,9 @@ public sealed partial class KRTDisplayCommandJsonConverter : JsonConverter<KRTDi
         .Where(type => type.IsDefined(typeof(DisplayCommandID), inherit: false))
         .ToDictionary(type => type.Name);
 
-    private static readonly JsonSerializer plain = new();
+    private static readonly JsonSerializer plain = JsonSerializer.Create(
+        new() { ContractResolver = LeanContractResolver.Plain }
+    );
 
     [ClassesOf(typeof(DisplayCommandID))]
     private static partial Type[] Commands();
@@ -27,6 +29,7 @@ public sealed partial class KRTDisplayCommandJsonConverter : JsonConverter<KRTDi
         writer.WriteEndObject();
     }
 
+    /// <summary>The id must come before the content, which is read straight into the class it names.</summary>
     public override KRTDisplayCommand? ReadJson(
         JsonReader reader,
         Type objectType,
@@ -37,20 +40,27 @@ public sealed partial class KRTDisplayCommandJsonConverter : JsonConverter<KRTDi
     {
         Type? type = null;
         KRTDisplayCommand? command = null;
-        foreach (var (name, value) in JObject.Load(reader))
+        foreach (var name in reader.MemberNames())
         {
+            var token = reader.Advance();
             if (name == "id")
+            {
+                var id = token is JsonToken.StartObject or JsonToken.StartArray ? null : $"{reader.Value}";
+                reader.Skip();
                 type =
-                    commandTypes.GetValueOrDefault($"{value}")
-                    ?? throw new JsonSerializationException($"Unknown display command {value}");
+                    (id == null ? null : commandTypes.GetValueOrDefault(id))
+                    ?? throw new JsonSerializationException($"Unknown display command {id}");
+            }
             else if (name == "content")
-                command = Build(type ?? throw new JsonSerializationException("type is Null"), value);
+                command = Build(type ?? throw new JsonSerializationException("type is Null"), reader);
+            else
+                reader.Skip();
         }
         return command;
     }
 
-    private static KRTDisplayCommand? Build(Type type, JToken? content) =>
-        content is JObject fields
-            ? (KRTDisplayCommand?)fields.ToObject(type, plain)
+    private static KRTDisplayCommand? Build(Type type, JsonReader reader) =>
+        reader.TokenType == JsonToken.StartObject
+            ? (KRTDisplayCommand?)plain.Deserialize(reader, type)
             : throw new JsonSerializationException($"The content of {type.Name} is not an object.");
 }
