@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.Diagnostics;
 using Microsoft.CodeAnalysis.Operations;
 
@@ -64,14 +65,37 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
     private static bool IsBareNullTest(IRecursivePatternOperation pattern) =>
         pattern.PropertySubpatterns.IsEmpty && pattern.DeconstructionSubpatterns.IsEmpty;
 
-    // Only a field is asked: it is what holds an object past the frame in which it was destroyed. What a method or a
-    // property gives has mostly just been found, made or checked by its getter, and the rule would drown in those.
+    // Only what holds an object is asked, a field or an automatic property: that is what keeps an object past the frame
+    // in which it was destroyed. What a method or any other getter gives has mostly just been found, made or checked,
+    // and the rule would drown in those.
     private static bool IsKept(IRecursivePatternOperation pattern)
     {
         IOperation test = pattern;
         while (test.Parent is INegatedPatternOperation negation)
             test = negation;
-        return test.Parent is IIsPatternOperation isPattern && Unwrapped(isPattern.Value) is IFieldReferenceOperation;
+        return test.Parent is IIsPatternOperation isPattern
+            && Unwrapped(isPattern.Value) switch
+            {
+                IFieldReferenceOperation => true,
+                IPropertyReferenceOperation property => HoldsItsValue(property.Property),
+                _ => false,
+            };
+    }
+
+    // A property whose getter only gives back what it was last given, an automatic one, holds an object past its frame
+    // just as a field does. A getter of its own, `field` read by one included, may check what it gives.
+    private static bool HoldsItsValue(IPropertySymbol property)
+    {
+        if (property.GetMethod is not { } getter)
+            return false;
+        if (getter.DeclaringSyntaxReferences.IsEmpty)
+            // From another assembly: there the compiler marks the accessors that it wrote.
+            return getter
+                .GetAttributes()
+                .Any(attribute => attribute.AttributeClass is { Name: "CompilerGeneratedAttribute" });
+        return getter.DeclaringSyntaxReferences.All(reference =>
+            reference.GetSyntax() is AccessorDeclarationSyntax { Body: null, ExpressionBody: null }
+        );
     }
 
     // `o is { } local && local != null`: the object is named, then compared as the engine compares it. The comparison

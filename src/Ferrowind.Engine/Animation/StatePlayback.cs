@@ -37,7 +37,8 @@ internal sealed class StatePlayback
     {
         State = state;
         this.fade = fade;
-        (length, loops) = state.Clip is { } clip ? (clip.Length, clip.Loop && clip.Length > 0) : (0f, false);
+        (length, loops) =
+            state.Clip is { } clip && clip != null ? (clip.Length, clip.Loop && clip.Length > 0) : (0f, false);
         time = normalizedTime * length;
         (age, eventPass, nextEvent) = (0f, 0, 0);
         CollectEvents(time - 2 * Tolerance, null);

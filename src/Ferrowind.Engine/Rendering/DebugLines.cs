@@ -71,7 +71,7 @@ public static class DebugLines
         public void Submit(DrawList list)
         {
             Prune();
-            if (list.Camera is not { } camera || Lines.Count == 0)
+            if (list.Camera is not { } camera || camera == null || Lines.Count == 0)
                 return;
             Tested.Clear();
             Untested.Clear();

@@ -152,7 +152,12 @@ internal sealed class BattleHudJourney : Journey
         WaitUntil(
             () =>
             {
-                if (enemyTurns > 0 && View.currentTurnOwner is { } owner && owner.Team != View.playerTeam)
+                if (
+                    enemyTurns > 0
+                    && View.currentTurnOwner is { } owner
+                    && owner != null
+                    && owner.Team != View.playerTeam
+                )
                     hiddenForEnemy |= !IsVisible(portrait.targetImage);
                 return next != null;
             },

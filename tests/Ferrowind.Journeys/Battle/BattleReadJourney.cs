@@ -198,7 +198,7 @@ internal sealed class BattleReadJourney : Journey
     private void GiveUp()
     {
         KRTGameOption.Instance.IsAutoPlay = true;
-        WaitUntil(() => View.currentTurnOwner is { } owner && owner.Team != View.playerTeam, 60);
+        WaitUntil(() => View.currentTurnOwner is { } owner && owner != null && owner.Team != View.playerTeam, 60);
         Click(Find<KRTButtonCommand>(button => button.id == "btn_pause"));
         WaitUntil(() => Hud.exitPopupComponent!.isOpen, 5);
         var hits = 0;

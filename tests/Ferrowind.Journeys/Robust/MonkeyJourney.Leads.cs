@@ -280,6 +280,7 @@ internal sealed partial class MonkeyJourney
         var page = Find<KRTUI_LobbyBuildingMain>();
         if (
             page.viewInstance is not { } view
+            || view == null
             || !view.buildingEntityList.Any(entity => entity.buildingTypeID == (int)type)
         )
             return false;

@@ -221,7 +221,7 @@ internal sealed partial class MonkeyJourney : Journey
     private Vector2? AnyLampInSight()
     {
         var page = AllVisible<KRTUI_LobbyBuildingMain>().FirstOrDefault();
-        if (page == null || page.viewInstance is not { } view)
+        if (page == null || page.viewInstance is not { } view || view == null)
             return null;
         var lamps = view.buildingEntityList.Select(LampInSight).OfType<Vector2>().ToArray();
         return lamps.Length == 0 ? null : lamps[chance.Next(lamps.Length)];

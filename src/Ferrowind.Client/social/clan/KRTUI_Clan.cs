@@ -63,7 +63,7 @@ public sealed class KRTUI_Clan : KRTUI_Panel
     /// <summary>Opens the popup whatever the answer: a failed check has cleared the player's clan.</summary>
     public void OnNotifyClanCheck(bool success)
     {
-        if (activePopup is not { } popup)
+        if (activePopup is not { } popup || popup == null)
             return;
         popup.Show();
         pnlRootFrame.SetVisible(false);

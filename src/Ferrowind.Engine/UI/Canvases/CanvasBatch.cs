@@ -77,16 +77,16 @@ internal sealed class CanvasBatch
     {
         if (node is UIRect rect)
         {
-            if (rect.Group is { } group)
+            if (rect.Group is { } group && group != null)
                 inherited = inherited with { Alpha = inherited.Alpha * Scalar.Clamp01(group.Alpha) };
-            if (rect.Mask is { } mask)
+            if (rect.Mask is { } mask && mask != null)
                 inherited = inherited with
                 {
                     Clip = inherited.Clip is { } outer ? Rect.Intersect(outer, mask.CanvasRect) : mask.CanvasRect,
                 };
             if (inherited is { Alpha: <= 0 } or { Clip.Width: <= 0 } or { Clip.Height: <= 0 })
                 return;
-            if (rect.Graphic is { } graphic)
+            if (rect.Graphic is { } graphic && graphic != null)
                 Take(graphic, inherited);
         }
         var children = node.ChildList;

@@ -84,7 +84,10 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
 
         SetViewTargetTransitionTime(transitionTime);
         mode.OnBecomeActive(currentCamMode);
+        // By reference: a mode destroyed while current still gives back what it took, the clarifier and the pawn's view.
+#pragma warning disable FW0001
         if (currentCamMode is { } outgoing)
+#pragma warning restore FW0001
         {
             outgoing.UpdateCamera(0f, ref viewTarget);
             outgoing.OnBecomeInactive(mode);

@@ -230,7 +230,7 @@ public class KRTHUDHeadUpIconManager : KRTHUDComponent
             return;
         foreach (var text in damageTextInstanceList)
         {
-            if (text.screenChaser is not { } chaser || chaser.targetTransform is not { } target)
+            if (text.screenChaser is not { } chaser || chaser.targetTransform is not { } target || target == null)
                 continue;
             // The manager moves the texts itself, after the icons; a chaser left on would undo the clamp.
             if (chaser.Enabled)

@@ -391,6 +391,7 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
 
     private static KRTSquadBtnElement? DraggedButton(PointerEvent pointer) =>
         pointer.DragTarget is { } dragged
+        && dragged != null
         && dragged.GetComponent<KRTDraggableComponent>() is { bDragging: true }
         && dragged.GetComponent<KRTSquadBtnElement>() is { } button
             ? button

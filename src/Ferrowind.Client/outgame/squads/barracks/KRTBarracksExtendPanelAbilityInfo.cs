@@ -107,7 +107,7 @@ public sealed class KRTBarracksExtendPanelAbilityInfo : KRTBarracksExtendPanelBa
     /// <summary>Opens the change popup, and over it the skill popup when the squad has a main specialty.</summary>
     public void OnClickMainSpecialty()
     {
-        if (squadInfo is not { } squad || squadSpecialtyhChangePopup is not { } popup)
+        if (squadInfo is not { } squad || squadSpecialtyhChangePopup is not { } popup || popup == null)
             return;
         popup.Show();
         popup.SetData(squad);

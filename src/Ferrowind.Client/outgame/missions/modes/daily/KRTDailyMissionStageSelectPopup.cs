@@ -145,7 +145,7 @@ public sealed class KRTDailyMissionStageSelectPopup : KRTUI_Panel
         if (squadBtnElement != null)
         {
             squadBtnElement.SetData(boss);
-            if (squadBtnElement.squadIconElement is { } face)
+            if (squadBtnElement.squadIconElement is { } face && face != null)
             {
                 face.SetLevelActive(false);
                 face.img_classicon.SetVisible(false);
