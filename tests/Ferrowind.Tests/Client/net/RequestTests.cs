@@ -110,6 +110,36 @@ public sealed class RequestTests : NetTest
         );
     }
 
+    [Theory]
+    [InlineData(CallbackReason.SendStart)]
+    [InlineData(CallbackReason.SendEnd)]
+    public void AListenerThatFailsNeitherStopsTheRequestNorKeepsItUnderWay(CallbackReason failingOn)
+    {
+        peer.Answer = _ => Envelope("user/schedule");
+        List<CallbackReason> heard = [];
+        EventHandler<WebCommunicationEventArgs> failing = (_, args) =>
+        {
+            if (args.reason == failingOn)
+                throw new InvalidOperationException("A listener's own fault");
+        };
+        EventHandler<WebCommunicationEventArgs> listening = (_, args) => heard.Add(args.reason);
+        OskelWebCommunicator.WebProcessCallback += failing;
+        OskelWebCommunicator.WebProcessCallback += listening;
+        try
+        {
+            Assert.Equal(200, Exchange(new KRTUserScheduleRequest()).Result);
+        }
+        finally
+        {
+            OskelWebCommunicator.WebProcessCallback -= failing;
+            OskelWebCommunicator.WebProcessCallback -= listening;
+        }
+
+        Assert.False(OskelWebCommunicator.WaitForRequest);
+        Assert.Equal([CallbackReason.SendStart, CallbackReason.SendEnd], heard);
+        ExpectError($"A listener of the request to http://{peer.Host}/api/user/schedule failed on {failingOn}.");
+    }
+
     [Fact]
     public void AnAttemptThatTimesOutIsSentAgain()
     {

@@ -100,6 +100,21 @@ public sealed class OskelWebCommunicator : OskelSceneSingleton<OskelWebCommunica
         Announce(CallbackReason.RetryFailed, uri);
     }
 
-    private void Announce(CallbackReason reason, Uri uri) =>
-        WebProcessCallback?.Invoke(this, new(reason, uri.AbsoluteUri));
+    // A listener that fails is told, and the others still hear: the request goes on to its end and stops counting as
+    // under way whatever a listener does, or every later wait for requests would wait for ever.
+    private void Announce(CallbackReason reason, Uri uri)
+    {
+        if (WebProcessCallback is not { } listeners)
+            return;
+        var args = new WebCommunicationEventArgs(reason, uri.AbsoluteUri);
+        foreach (var listener in listeners.GetInvocationList())
+            try
+            {
+                ((EventHandler<WebCommunicationEventArgs>)listener)(this, args);
+            }
+            catch (Exception error)
+            {
+                Log.Exception($"A listener of the request to {uri.AbsoluteUri} failed on {reason}.", error);
+            }
+    }
 }
