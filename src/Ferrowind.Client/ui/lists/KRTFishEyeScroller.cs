@@ -32,6 +32,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     private bool isListening;
     private bool hasDisabledGridComponents;
     private readonly HashSet<UIRect> laidOut = [];
+    private readonly List<UIRect> shownCards = [];
     private Vector2 laidOutViewport;
 
     /// <summary>The card that the arrows turn the row to; until it is the nearest it, not the nearest, is glided to.</summary>
@@ -74,7 +75,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         if (recordOffsetX <= 0)
             return;
         var goal = (aimed != null ? FromCenter(aimed) : 0) + cards * recordOffsetX;
-        aimed = Shown.MinBy(card => MathF.Abs(FromCenter(card) - goal));
+        aimed = Shown().MinBy(card => MathF.Abs(FromCenter(card) - goal));
     }
 
     public void OnEndDrag() => bDragging = false;
@@ -102,16 +103,18 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         // A card shown since the row was taken over, as a mode that has just opened, was never laid out: the row is
         // laid out afresh, from the card it has come to rest on.
         // So is a row whose viewport has changed size, as with the window: the layout placed the cards for the old one.
-        if (
-            hasDisabledGridComponents && (!laidOut.SetEquals(Shown) || scrollRect.Viewport.Rect.Size != laidOutViewport)
-        )
+        var shown = Shown();
+        if (hasDisabledGridComponents && (!IsLaidOut(shown) || scrollRect.Viewport.Rect.Size != laidOutViewport))
+        {
             LayOutAgain();
-        if (!hasDisabledGridComponents && Shown.Any())
+            shown = Shown();
+        }
+        if (!hasDisabledGridComponents && shown.Count > 0)
             DisableGridComponents();
         if (recordOffsetX <= 0)
             return;
-        var length = recordOffsetX * Shown.Count();
-        foreach (var card in Shown)
+        var length = recordOffsetX * shown.Count;
+        foreach (var card in shown)
             Wrap(card, length);
     }
 
@@ -122,7 +125,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         if (scrollPanel.GetComponent<LayoutGroup>() is { } layout)
             layout.Enabled = false;
         // In the row's order, which is the order of the list until a card has wrapped round.
-        var shown = scrollPanel.Children.OfType<UIRect>().Where(card => Shown.Contains(card)).ToList();
+        var shown = scrollPanel.Children.OfType<UIRect>().Where(Shown().Contains).ToList();
         laidOut.Clear();
         laidOut.UnionWith(shown);
         laidOutViewport = scrollRect.Viewport.Rect.Size;
@@ -150,7 +153,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         // A fast turn may have carried cards off the end since the scroll area last reported.
         OnScroll(default);
         var nearest = float.MaxValue;
-        foreach (var card in Shown)
+        foreach (var card in Shown())
         {
             var distance = FromCenter(card);
             var scale = MathF.Max(0, 1 - (1 - minScaleFactor) * MathF.Abs(distance) / (scrollRect.Viewport.Width / 2));
@@ -201,7 +204,7 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
     private void LayOutAgain()
     {
         // The row starts again from the card it rested on, so that the view keeps it in the middle.
-        if (Shown.Where(laidOut.Contains).MinBy(card => MathF.Abs(FromCenter(card))) is { } resting)
+        if (Shown().Where(laidOut.Contains).MinBy(card => MathF.Abs(FromCenter(card))) is { } resting)
             resting.SetAsFirstSibling();
         if (scrollPanel.GetComponent<LayoutGroup>() is { } layout)
         {
@@ -211,8 +214,30 @@ public sealed class KRTFishEyeScroller : OskelBaseComponent
         (hasDisabledGridComponents, recordOffsetX) = (false, 0);
     }
 
-    // The layout leaves a hidden card where it was, so its place says nothing of the row.
-    private IEnumerable<UIRect> Shown => childTransformList.Where(card => card.SceneObject.ActiveSelf);
+    /// <summary>
+    /// The cards shown, in the list's order: the layout leaves a hidden card where it was, so its place says nothing of
+    /// the row. They are gathered afresh into one kept list, since the carousel asks every frame and must make no
+    /// garbage while it rests; each call replaces what the last one gave.
+    /// </summary>
+    private List<UIRect> Shown()
+    {
+        shownCards.Clear();
+        foreach (var card in childTransformList)
+            if (card.SceneObject.ActiveSelf)
+                shownCards.Add(card);
+        return shownCards;
+    }
+
+    // The cards are distinct children, so equal counts and every one laid out means the same set.
+    private bool IsLaidOut(List<UIRect> shown)
+    {
+        if (shown.Count != laidOut.Count)
+            return false;
+        foreach (var card in shown)
+            if (!laidOut.Contains(card))
+                return false;
+        return true;
+    }
 
     private static void Shift(UIRect rect, float x) => rect.AnchoredPosition += new Vector2(x, 0);
 

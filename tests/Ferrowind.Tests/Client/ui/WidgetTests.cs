@@ -291,6 +291,8 @@ public sealed class WidgetTests : WidgetTest
         Assert.Equal("2", middle.SceneObject.Name);
         Assert.Equal(carousel.Transform.Position.X, middle.Position.X, 0.5f);
         Assert.Equal(800, cards[^1].Position.X - cards[0].Position.X, 0.5f);
+        // It works out its cards every frame while it is on screen, as the base's list of modes is at rest.
+        Assert.Equal(0, LeastAllocated(() => Step(10)));
     }
 
     [Fact]
