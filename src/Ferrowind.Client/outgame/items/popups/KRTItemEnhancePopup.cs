@@ -81,11 +81,7 @@ public class KRTItemEnhancePopup : KRTUI_BasicPopup
         btnEnhance.SetVisible(!top);
         enhanceCostElement.SetVisible(!top);
         if (!top && enhanceCostElement != null)
-            enhanceCostElement.SetData(
-                KRTGameConstantDataBase.GOLD0_ITEM_ID,
-                equip.itemUpgradeData!.gold0Cost,
-                showCompareValue: true
-            );
+            enhanceCostElement.SetData(KRTGameConstantDataBase.GOLD0_ITEM_ID, equip.itemUpgradeData!.gold0Cost);
     }
 
     public void SetEffectData()

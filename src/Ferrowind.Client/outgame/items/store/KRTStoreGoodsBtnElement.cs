@@ -119,10 +119,11 @@ public class KRTStoreGoodsBtnElement : KRTButton
         itemElement.SetVisible(false);
     }
 
+    /// <summary>The price alone, in the shortage colour while the player holds too few.</summary>
     public void SetPrice(long itemDataId, int count)
     {
         if (price != null)
-            price.SetData(itemDataId, count, showCompareValue: true);
+            price.SetData(itemDataId, count);
     }
 
     public void SetTime(bool isCountDown, long endAt)

@@ -490,11 +490,11 @@ public sealed class KRTUI_Store : KRTUI_Panel
             ShowRefreshPrice(group);
     }
 
-    /// <summary>The early renewal's price beside what the player holds of it.</summary>
+    /// <summary>The early renewal's price, in the shortage colour while the player holds too few.</summary>
     private void ShowRefreshPrice(KRTSupplyStoreGroupData group)
     {
         if (group.useRefresh && refreshCostElement != null)
-            refreshCostElement.SetData(group.refreshItemDataId, group.refreshItemCount, true);
+            refreshCostElement.SetData(group.refreshItemDataId, group.refreshItemCount);
     }
 
     /// <summary>

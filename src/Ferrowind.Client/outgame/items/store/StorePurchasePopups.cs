@@ -247,7 +247,7 @@ public sealed class KRTItemPurchasePopup : KRTUI_BasicPopup
     {
         (requireItemId, requireItemCount) = (itemDataId, count);
         if (purchaseCostElement != null)
-            purchaseCostElement.SetData(itemDataId, count, showCompareValue: true);
+            purchaseCostElement.SetData(itemDataId, count);
     }
 
     /// <summary>Sends nothing when the player cannot pay; the balance check offers the way to more.</summary>

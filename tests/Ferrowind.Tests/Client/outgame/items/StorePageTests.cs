@@ -66,19 +66,23 @@ public sealed class StorePageTests : ShellTest
         Assert.True(page.forceRefresh);
     }
 
+    /// <summary>A price alone, without what is held beside it: in the shortage colour while too few are held.</summary>
+    private static string Price(int count, bool isShort) =>
+        KRTUIHelper.ConvertStringColorCompareValue(count, isShort, useComma: true);
+
     [Fact]
-    public void TheRenewalPriceComparesWithTheGemsLeftAfterAPurchase()
+    public void TheRenewalPriceTurnsShortWhenAPurchaseLeavesTooFewGems()
     {
-        User.cash = 500;
+        var price = KRTSupplyStoreGroupDataBase.Instance.FindByID(Tabs.CreditsSupply)!.refreshItemCount;
+        User.cash = price;
         Answered(Tabs.CreditsSupply, 201, 202);
         var page = Open(Tabs.SuppliesTab, Tabs.CreditsEntry);
-        var price = KRTSupplyStoreGroupDataBase.Instance.FindByID(Tabs.CreditsSupply)!.refreshItemCount;
-        Assert.Equal($"500/{price}", page.refreshCostElement!.lblCost.PlainText);
+        Assert.Equal(Price(price, isShort: false), page.refreshCostElement!.lblCost.Text);
 
         // A purchase's answer takes the gems and brings the group's slots again.
-        User.cash = 472;
+        User.cash = price - 1;
         Answered(Tabs.CreditsSupply, 201, 202);
-        Assert.Equal($"472/{price}", page.refreshCostElement.lblCost.PlainText);
+        Assert.Equal(Price(price, isShort: true), page.refreshCostElement.lblCost.Text);
     }
 
     [Fact]
@@ -93,12 +97,12 @@ public sealed class StorePageTests : ShellTest
         Assert.False(page.btnRefresh.SceneObject.ActiveSelf);
         var row = KRTCashStoreDataBase.Instance.dataBaseList[0];
         var button = (KRTStoreGoodsBtnElement)page.srGoods.elementList[0];
-        Assert.Equal($"500/{row.requireItemCount}", button.price!.lblCost.PlainText);
+        Assert.Equal(Price(row.requireItemCount, isShort: false), button.price!.lblCost.Text);
 
-        // The purchase's answer has taken the gems.
-        User.cash = 500 - row.requireItemCount;
+        // The purchase's answer has taken the gems, and too few are left for another.
+        User.cash = row.requireItemCount - 1;
         page.OnCompleteCashBuy();
-        Assert.Equal($"{500 - row.requireItemCount}/{row.requireItemCount}", button.price.lblCost.PlainText);
+        Assert.Equal(Price(row.requireItemCount, isShort: true), button.price.lblCost.Text);
     }
 
     [Fact]
