@@ -40,7 +40,8 @@ public sealed class ResultPopups : IContentArea
         float height
     )
     {
-        var row = band.Row(24, Alignment.Center).Named($"{level}").Sized(1920, height).Padded(new(280, 0));
+        // Across the whole screen, as wide as it is, so that its faded ends lie at the screen's edges at 21:9 too.
+        var row = band.Row(24, Alignment.Center).Named($"{level}").Tall(height).Padded(new(280, 0));
         row.Picture("fade_sides", Palette.Ink).Fill();
         row.Picture("fade_sides", Palette.Ink).Fill();
         row.Picture("fade_sides", color.WithAlpha(0.16f)).Fill();
