@@ -17,16 +17,11 @@ internal static unsafe class X11ButtonPresses
     /// <summary>Starts watching the open window's connection. It does nothing on other window systems.</summary>
     public static void Watch()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return;
-        var display = ((delegate* unmanaged<nint>)GlLoader.Find("glXGetCurrentDisplay"))();
+        var display = X11Events.CurrentDisplay();
         if (display == 0 || display == watchedDisplay)
             return;
         watchedDisplay = display;
-        var setConverter = (delegate* unmanaged<nint, int, void*, void*>)
-            NativeLibrary.GetExport(x11, "XESetWireToEvent");
-        delegate* unmanaged<nint, nint, byte*, int> noteAndConvert = &NoteAndConvert;
-        convert = (delegate* unmanaged<nint, nint, byte*, int>)setConverter(display, ButtonPressEvent, noteAndConvert);
+        convert = X11Events.Replace(display, ButtonPressEvent, &NoteAndConvert);
     }
 
     /// <summary>Whether a button went down since this was last asked.</summary>

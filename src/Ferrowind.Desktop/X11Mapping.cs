@@ -23,18 +23,12 @@ internal static unsafe class X11Mapping
     /// <summary>Starts watching the open window's connection. It does nothing on other window systems.</summary>
     public static void Watch()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return;
-        var display = ((delegate* unmanaged<nint>)GlLoader.Find("glXGetCurrentDisplay"))();
+        var display = X11Events.CurrentDisplay();
         if (display == 0 || display == watchedDisplay)
             return;
         (watchedDisplay, unmapped) = (display, 0);
-        var setConverter = (delegate* unmanaged<nint, int, void*, void*>)
-            NativeLibrary.GetExport(x11, "XESetWireToEvent");
-        delegate* unmanaged<nint, nint, byte*, int> noteUnmap = &NoteUnmap;
-        delegate* unmanaged<nint, nint, byte*, int> noteMap = &NoteMap;
-        convertUnmap = (delegate* unmanaged<nint, nint, byte*, int>)setConverter(display, UnmapNotifyEvent, noteUnmap);
-        convertMap = (delegate* unmanaged<nint, nint, byte*, int>)setConverter(display, MapNotifyEvent, noteMap);
+        convertUnmap = X11Events.Replace(display, UnmapNotifyEvent, &NoteUnmap);
+        convertMap = X11Events.Replace(display, MapNotifyEvent, &NoteMap);
     }
 
     [UnmanagedCallersOnly]
