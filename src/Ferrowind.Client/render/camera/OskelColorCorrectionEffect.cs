@@ -82,6 +82,19 @@ public sealed class OskelColorCorrectionEffect : OskelPostEffectBase
 
     public void UpdateTextures() => UpdateParameters();
 
+    /// <summary>Gives back the materials and tables, which the next check makes again, as a switch back on does.</summary>
+    public override void ClearResources()
+    {
+        Destroy(ccMaterial);
+        Destroy(ccDepthMaterial);
+        Destroy(selectiveCcMaterial);
+        Destroy(rgbChannelTex);
+        Destroy(rgbDepthChannelTex);
+        Destroy(zCurveTex);
+        (ccMaterial, ccDepthMaterial, selectiveCcMaterial) = (null, null, null);
+        (rgbChannelTex, rgbDepthChannelTex, zCurveTex) = (null, null, null);
+    }
+
     protected override void OnSpawned()
     {
         base.OnSpawned();

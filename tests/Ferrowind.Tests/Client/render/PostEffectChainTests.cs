@@ -130,6 +130,51 @@ public sealed class PostEffectChainTests : RenderingTest
 public sealed class ColorCorrectionTests : RenderingTest
 {
     [Fact]
+    public void TheGradeGivesBackTheMaterialsAndTablesItMadeWhenSwitchedOffOrDestroyed()
+    {
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.High;
+        var before = Graphics.Stats.LiveMaterials;
+        var shader = BuiltIn.LitShader;
+        // A camera that draws nothing: only what the grade makes is counted.
+        var view = Spawn<Camera>();
+        view.Enabled = false;
+        var grade = view.SceneObject.AddComponent(
+            new OskelColorCorrectionEffect
+            {
+                simpleColorCorrectionCurvesShader = shader,
+                colorCorrectionCurvesShader = shader,
+                colorCorrectionSelectiveShader = shader,
+            }
+        );
+        view.SceneObject.AddComponent<KRTPostProcessSetting>();
+        Step();
+        Texture[] Tables() => [grade.rgbChannelTex!, grade.rgbDepthChannelTex!, grade.zCurveTex!];
+        var tables = Tables();
+        Assert.Equal(before + 3, Graphics.Stats.LiveMaterials);
+
+        // Below High it is switched off; switched on again, it makes them anew.
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.Middle;
+        Step();
+        Assert.Equal(before, Graphics.Stats.LiveMaterials);
+        Assert.All(tables, table => Assert.True(table.IsDestroyed));
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.High;
+        Step();
+        Assert.Equal(before + 3, Graphics.Stats.LiveMaterials);
+
+        tables = Tables();
+        EngineObject.Destroy(view.SceneObject);
+        Step();
+        Assert.Equal(before, Graphics.Stats.LiveMaterials);
+        Assert.All(tables, table => Assert.True(table.IsDestroyed));
+    }
+
+    public override void Dispose()
+    {
+        KRTGameOption.Instance.graphicQuality = GraphicsQuality.Middle;
+        base.Dispose();
+    }
+
+    [Fact]
     public void TheCurvesAreBakedOneColumnAStepAndAMissingCurveLeavesTheTablesAsTheyWere()
     {
         var grade = Camera.SceneObject.AddComponent<OskelColorCorrectionEffect>();
