@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -189,11 +190,12 @@ public sealed class ServerProcess : IDisposable
                 else
                     Relaunch();
             }
-            catch (StartException)
+            // On a thread of the pool, where anything that escapes ends the game.
+            catch (Exception failure) when (failure is StartException or Win32Exception or IOException)
             {
                 keptDown = true;
                 EngineLog.Warning(
-                    "The stand-in server could not be started again, so the game cannot reach it: restart the game to play on."
+                    $"The stand-in server could not be started again ({failure.Message}), so the game cannot reach it: restart the game to play on."
                 );
                 return;
             }
@@ -208,10 +210,8 @@ public sealed class ServerProcess : IDisposable
         var line = ReadLine();
         try
         {
-            if (
-                TopMember(line, nameof(OskelNetworkConfig.liveServerURL)).Token
-                is not (null or JsonToken.StartObject or JsonToken.StartArray or JsonToken.StartConstructor)
-            )
+            // The address is text, which a revival reads again.
+            if (TopMember(line, nameof(OskelNetworkConfig.liveServerURL)).Token is JsonToken.String)
                 return line;
         }
         catch (JsonException) { }
