@@ -21,6 +21,12 @@ public static class Graphics
     private static RenderTexture? keptWorld;
     private static RenderTexture? keptFrame;
 
+    // What of the window a frame that draws the world has still to clear. The clear waits for the first pass that
+    // draws into the window, and a pass that covers all of it opaquely takes the colour's place: a battle's picture,
+    // composed over the whole window, spares the driver a clear and a change of target that it pays for in full.
+    private static bool windowColorDue;
+    private static bool windowDepthDue;
+
     public static IGraphicsDevice Device { get; private set; } = new HeadlessGraphics();
     public static GraphicsStats Stats { get; private set; } = new();
 
@@ -408,11 +414,18 @@ public static class Graphics
         }
         else if (material != null)
         {
-            Painter.SetTarget(ColorSurfaceOf(destination), AreaOf(destination), Matrix4x4.Identity);
+            var first = material.Shader.Definition.Passes[Math.Max(pass, 0)].State;
+            Painter.SetTarget(
+                ColorSurfaceOf(destination),
+                AreaOf(destination),
+                Matrix4x4.Identity,
+                covers: first is { Blend: BlendMode.Off, ColorMask: ColorMask.All }
+            );
             Painter.Fill(material, Math.Max(pass, Painter.AllPasses), source);
         }
         else if (source != null)
         {
+            BeforeDrawingInto(ColorSurfaceOf(destination), AreaOf(destination), covers: true, readsDepth: false);
             Device.Copy(new(source.Handle, 0), source.Area, ColorSurfaceOf(destination), AreaOf(destination));
         }
     }
@@ -519,9 +532,34 @@ public static class Graphics
     private static void DrawWorld(PixelArea window)
     {
         Repaint.NoteWorldDrawn();
-        Device.SetTarget(Surface.Window, window);
-        Device.Clear(Color.Black, depth: true);
+        (windowColorDue, windowDepthDue) = (true, true);
         RenderCameras();
+        // The overlays heed no depth, so only a window that no camera drew into at all is cleared now.
+        if (windowColorDue)
+            BeforeDrawingInto(Surface.Window, window, covers: false, readsDepth: true);
+        windowDepthDue = false;
+    }
+
+    /// <summary>
+    /// Clears what the window still needs cleared before a pass draws into an area of it: nothing if the pass covers
+    /// that area, the whole window, opaquely; its colour and depth as a frame starts if not, or its depth alone for a
+    /// pass that reads it after one that covered the window.
+    /// </summary>
+    internal static void BeforeDrawingInto(Surface surface, PixelArea area, bool covers, bool readsDepth)
+    {
+        if (surface != Surface.Window || !windowColorDue && !(windowDepthDue && readsDepth))
+            return;
+        var window = AreaOf(null);
+        if (covers && area == window && windowColorDue && !readsDepth)
+        {
+            windowColorDue = false;
+            return;
+        }
+        Device.SetTarget(Surface.Window, window);
+        Device.Clear(windowColorDue ? Color.Black : null, depth: windowDepthDue);
+        (windowColorDue, windowDepthDue) = (false, false);
+        if (area != window)
+            Device.SetTarget(Surface.Window, area);
     }
 
     private static bool IsKept([NotNullWhen(true)] RenderTexture? kept, PixelArea window) =>
@@ -592,11 +630,13 @@ public static class Graphics
 
     private static void RenderCameras()
     {
-        // An insertion sort, because cameras of equal depth must keep their order.
+        // An insertion sort, because cameras of equal depth must keep their order. Those that draw into a texture of
+        // their own, such as a portrait shown by the interface, come before those that draw into the window, so that
+        // the window's picture and the overlays over it are drawn without a change of target between them.
         foreach (var camera in Scene.Cameras)
         {
             int place = CamerasInOrder.Count;
-            while (place > 0 && CamerasInOrder[place - 1].Depth > camera.Depth)
+            while (place > 0 && DrawsBefore(camera, CamerasInOrder[place - 1]))
                 place--;
             CamerasInOrder.Insert(place, camera);
         }
@@ -616,6 +656,14 @@ public static class Graphics
         }
         CamerasInOrder.Clear();
     }
+
+    private static bool DrawsBefore(Camera camera, Camera other) =>
+        (camera.TargetTexture != null, other.TargetTexture != null) switch
+        {
+            (true, false) => true,
+            (false, true) => false,
+            _ => camera.Depth < other.Depth,
+        };
 
     private static void RenderOverlays()
     {

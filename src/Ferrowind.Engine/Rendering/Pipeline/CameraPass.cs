@@ -78,7 +78,10 @@ internal sealed class CameraPass
         var scene = RenderTexture.GetTemporary(area.Width, area.Height, 24);
         bool keepsColor = camera.ClearMode is ClearMode.Depth or ClearMode.Nothing;
         if (keepsColor)
+        {
+            Graphics.BeforeDrawingInto(target, area, covers: false, readsDepth: false);
             Graphics.Device.Copy(target, area, scene.ColorSurface, scene.Area);
+        }
         DrawScene(camera, scene.Surface, scene.Area, keepsColor ? ClearMode.Depth : camera.ClearMode);
         if (outlined)
             outlines.Draw(context, scene);
@@ -86,11 +89,12 @@ internal sealed class CameraPass
         var picture = ApplyEffects(camera, scene);
         if (smoothed)
         {
-            Graphics.Painter.SetTarget(target, area, Matrix4x4.Identity);
+            Graphics.Painter.SetTarget(target, area, Matrix4x4.Identity, covers: true);
             Graphics.Painter.Fill(BuiltIn.MaterialNamed("Antialias"), 0, picture);
         }
         else
         {
+            Graphics.BeforeDrawingInto(target, area, covers: true, readsDepth: false);
             Graphics.Device.Copy(picture.ColorSurface, picture.Area, target, area);
         }
         if (picture != scene)

@@ -32,9 +32,18 @@ internal sealed class Painter
     /// <summary>Keeps every draw within an area of the target, or none, until it is set again.</summary>
     public static void KeepWithin(PixelArea? area) => bounds = area;
 
-    public void SetTarget(Surface surface, PixelArea area, in Matrix4x4 toClip)
+    /// <param name="covers">Whether what follows covers the whole target opaquely, which then needs no clear.</param>
+    /// <param name="readsDepth">Whether what follows tests depth, which a target's clear must then have reset.</param>
+    public void SetTarget(
+        Surface surface,
+        PixelArea area,
+        in Matrix4x4 toClip,
+        bool covers = false,
+        bool readsDepth = false
+    )
     {
         (viewport, viewProjection) = (area, toClip);
+        Graphics.BeforeDrawingInto(surface, area, covers, readsDepth);
         Device.SetTarget(surface, area);
         ShaderGlobals.SetMatrix("_ViewProjection", toClip);
         ShaderGlobals.SetVector("_TargetSize", new(area.Width, area.Height, 1f / area.Width, 1f / area.Height));

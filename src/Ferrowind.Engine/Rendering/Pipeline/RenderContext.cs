@@ -65,7 +65,7 @@ public sealed class RenderContext
         ShaderGlobals.SetMatrix("_View", camera.View);
         ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
         ShaderGlobals.SetVector("_CameraLens", new(camera.HalfSizeAt(1), camera.NearClip, camera.FarClip));
-        Graphics.Painter.SetTarget(surface, area, ViewProjection);
+        Graphics.Painter.SetTarget(surface, area, ViewProjection, readsDepth: true);
     }
 
     /// <summary>

@@ -421,6 +421,62 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void CamerasThatDrawIntoATextureOfTheirOwnComeBeforeThoseOfTheWindowWhateverTheirDepth()
+    {
+        var portrait = new RenderTexture(64, 64);
+        var early = Spawn<Camera>();
+        (early.Depth, early.Antialias) = (-1, false);
+        var first = Spawn<Camera>();
+        (first.TargetTexture, first.Antialias) = (portrait, false);
+        var late = Spawn<Camera>();
+        (late.Depth, late.TargetTexture, late.Antialias) = (2, new RenderTexture(64, 64), false);
+        Camera.Depth = 1;
+        Cube(Labelled("cube"));
+
+        var targets = DrawFrame().Select(draw => draw.Target).ToList();
+        Assert.Equal([portrait.Surface, late.TargetTexture.Surface, Surface.Window, Surface.Window], targets);
+        Assert.All(Device.Targets.SkipWhile(target => target != Surface.Window), t => Assert.Equal(Surface.Window, t));
+    }
+
+    /// <summary>
+    /// The window is cleared for the first pass that draws into it, unless that pass covers it whole and opaquely; a
+    /// camera that then tests depth over it has the depth cleared alone, and a frame that draws nothing into it still
+    /// shows black.
+    /// </summary>
+    [Theory]
+    [InlineData("camera", "colour depth")]
+    [InlineData("opaque picture", "")]
+    [InlineData("blended picture", "colour depth")]
+    [InlineData("opaque picture, then a camera", "depth")]
+    [InlineData("nothing", "colour depth")]
+    public void TheWindowIsClearedOnlyWhereNoPassCoversIt(string frame, string cleared)
+    {
+        Camera.ClearMode = ClearMode.Nothing;
+        Cube(Labelled("cube"));
+        if (frame.Contains("picture"))
+        {
+            var picture = new RenderTexture(32, 32);
+            Camera.TargetTexture = picture;
+            var material = Labelled("show", frame.StartsWith("blended") ? "#blend Alpha" : "");
+            Camera.SceneObject.AddComponent(new AfterRender(() => Graphics.Blit(picture, null, material)));
+        }
+        if (frame.EndsWith("camera"))
+        {
+            var over = Spawn<Camera>();
+            (over.Depth, over.ClearMode, over.Antialias) = (1, ClearMode.Nothing, false);
+        }
+        Camera.Enabled = frame != "nothing";
+
+        Device.Clears.Clear();
+        DrawFrame();
+        var clears = Device.Clears.Where(clear => clear.Target == Surface.Window);
+        Assert.Equal(
+            cleared,
+            string.Join(',', clears.Select(clear => $"{(clear.Color ? "colour " : "")}{(clear.Depth ? "depth" : "")}"))
+        );
+    }
+
+    [Fact]
     public void ABlitOntoItsOwnSourceReadsACopy()
     {
         var texture = new RenderTexture(8, 8, 0);
@@ -505,6 +561,11 @@ public sealed class DrawingTests : RenderingTest
     private sealed class Drawable(Action<DrawList> submit) : IDrawable
     {
         public void Submit(DrawList list) => submit(list);
+    }
+
+    private sealed class AfterRender(Action after) : Component, IAfterRender
+    {
+        public void OnAfterRender() => after();
     }
 
     private sealed class Hooks : Component, IBeforeRender, IImageEffect, IAfterRender

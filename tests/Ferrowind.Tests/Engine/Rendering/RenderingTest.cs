@@ -185,7 +185,19 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         return id;
     }
 
-    public override void SetTarget(Surface surface, PixelArea viewport) => target = surface;
+    /// <summary>Each target set, in order.</summary>
+    public List<Surface> Targets { get; } = [];
+
+    /// <summary>Each clear's target, and whether it cleared the colour and the depth, in order.</summary>
+    public List<(Surface Target, bool Color, bool Depth)> Clears { get; } = [];
+
+    public override void SetTarget(Surface surface, PixelArea viewport)
+    {
+        target = surface;
+        Targets.Add(surface);
+    }
+
+    void IGraphicsDevice.Clear(Color? color, bool depth) => Clears.Add((target, color.HasValue, depth));
 
     public override void CopyDepth(Surface from, Surface to, PixelArea area) => DepthCopies++;
 
