@@ -29,8 +29,11 @@ public sealed class RaylibWindow : IWindow, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         GiveBackRaylibDrawing();
         X11Mapping.Watch();
-        if (placement is not null && OnAScreen(placement))
-            Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement is not null && ScreenOf(placement) is { } screen)
+        {
+            var kept = placement.KeptOn(screen.Left, screen.Top, screen.Right, screen.Bottom);
+            Raylib.SetWindowPosition(kept.X, kept.Y);
+        }
         NoteWindowed();
         if (placement is { Fullscreen: true })
             IsFullscreen = true;
@@ -134,8 +137,9 @@ public sealed class RaylibWindow : IWindow, IDisposable
         raylibDrawing = false;
     }
 
-    // A placement is of use where a good part of the window's top, which holds its title bar, lies on a screen.
-    private static bool OnAScreen(WindowPlacement placement)
+    // A placement is of use where a good part of the window's top, which holds its title bar, lies on a screen: the
+    // edges of that screen.
+    private static (int Left, int Top, int Right, int Bottom)? ScreenOf(WindowPlacement placement)
     {
         const int Reach = 64;
         for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
@@ -149,9 +153,9 @@ public sealed class RaylibWindow : IWindow, IDisposable
                 && placement.Y >= top
                 && placement.Y + Reach <= bottom
             )
-                return true;
+                return (left, top, right, bottom);
         }
-        return false;
+        return null;
     }
 
     // The size and place to go back to, and to keep, are those the window had with its frame.

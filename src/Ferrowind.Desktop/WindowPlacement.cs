@@ -64,6 +64,18 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         }
     }
 
+    /// <summary>
+    /// Moved, no further than it must, so that as much of it as fits lies on the screen of these edges: a window
+    /// opened larger than it was left, or on a smaller screen, does not hang off the screen's right or bottom. One
+    /// larger than the screen keeps its top left corner on it.
+    /// </summary>
+    public WindowPlacement KeptOn(int left, int top, int right, int bottom) =>
+        this with
+        {
+            X = Math.Max(left, Math.Min(X, right - Width)),
+            Y = Math.Max(top, Math.Min(Y, bottom - Height)),
+        };
+
     /// <summary>Writes it whole, or leaves the file as it was.</summary>
     public void Save(string folder)
     {

@@ -31,6 +31,20 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(new WindowPlacement(0, 12, 1024, 640, true), WindowPlacement.Load(folder));
     }
 
+    /// <summary>On a screen from (0, 0) to (2560, 1440): the placement left, and where the window opens.</summary>
+    [Theory]
+    [InlineData(640, 360, 1280, 720, 640, 360)]
+    [InlineData(640, 360, 2560, 1080, 0, 360)]
+    [InlineData(1900, 1000, 1280, 720, 1280, 720)]
+    [InlineData(200, 100, 3000, 1600, 0, 0)]
+    [InlineData(-30, 50, 1280, 720, 0, 50)]
+    public void AWindowOpensWithAllOfItThatFitsOnItsScreen(int x, int y, int width, int height, int keptX, int keptY)
+    {
+        var kept = new WindowPlacement(x, y, width, height, Fullscreen: false).KeptOn(0, 0, 2560, 1440);
+
+        Assert.Equal(new WindowPlacement(keptX, keptY, width, height, false), kept);
+    }
+
     [Theory]
     [InlineData("not JSON")]
     [InlineData("""{"X": 0, "Y": 0, "Width": 20, "Height": 10, "Fullscreen": false}""")]
