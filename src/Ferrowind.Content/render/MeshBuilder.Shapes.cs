@@ -14,11 +14,17 @@ public sealed partial class MeshBuilder
     private const float HullChamfer = 0.27f;
     private const float EdgeWear = 1.12f;
 
-    /// <summary>A box of 12 triangles, or 44 with a bevel. Its top is <paramref name="taper"/> times its bottom.</summary>
+    /// <summary>
+    /// A box of 12 triangles, or 44 with a bevel. Its top is <paramref name="taper"/> times its bottom. A bevelled box
+    /// throws its shadow as the plain box around it: a bevel narrower than a texel of the shadow map only catches the
+    /// light.
+    /// </summary>
     public MeshBuilder Box(Paint paint, Vector3 center, Vector3 size, float bevel = 0, float taper = 1)
     {
         Begin(center);
         var edge = paint.Glows ? paint : paint.Shaded(EdgeWear);
+        var plainFaces = bevel > 0 ? new List<Vector3[]>(6) : null;
+        adding = bevel > 0 ? Role.Seen : Role.Both;
         for (int axis = 0; axis < 3; axis++)
         {
             var (n, u, v) = (Axis(axis), Axis(axis + 1), Axis(axis + 2));
@@ -26,21 +32,28 @@ public sealed partial class MeshBuilder
             {
                 Vector3[] ends = [side + u + v, side + u - v, side - u - v, side - u + v];
                 AddOutward(paint, center, Array.ConvertAll(ends, end => Corner(end, n)));
-                if (bevel <= 0)
+                if (plainFaces == null)
                     continue;
                 foreach (var (a, b) in new[] { (ends[0], ends[1]), (ends[2], ends[3]) })
                     AddOutward(edge, center, Corner(a, n), Corner(b, n), Corner(b, u), Corner(a, u));
                 foreach (var end in axis == 0 ? ends : [])
                     AddOutward(edge, center, Corner(end, n), Corner(end, u), Corner(end, v));
+                plainFaces.Add(Array.ConvertAll(ends, end => Placed(end * size / 2)));
             }
         }
+        adding = Role.Cast;
+        foreach (var face in plainFaces ?? [])
+            AddOutward(paint, center, face);
+        adding = Role.Both;
         return this;
 
         static Vector3 Axis(int index) => Vector3.Zero.WithElement(index % 3, 1);
 
-        Vector3 Corner(Vector3 signs, Vector3 faceAxis)
+        Vector3 Corner(Vector3 signs, Vector3 faceAxis) =>
+            Placed(signs * (size / 2 - (Vector3.One - faceAxis) * bevel));
+
+        Vector3 Placed(Vector3 point)
         {
-            var point = signs * (size / 2 - (Vector3.One - faceAxis) * bevel);
             float narrowing = Scalar.LerpUnclamped(1, taper, point.Y / size.Y + 0.5f);
             return center + point * new Vector3(narrowing, 1, narrowing);
         }

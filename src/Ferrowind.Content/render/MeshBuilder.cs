@@ -11,6 +11,15 @@ public sealed partial class MeshBuilder
     private Vector3 shapePivot;
     private int bone = -1;
     private int mirrorBone = -1;
+    private Role adding = Role.Both;
+
+    /// <summary>Whether a polygon is seen, throws the shadow, or both.</summary>
+    private enum Role
+    {
+        Both,
+        Seen,
+        Cast,
+    }
 
     /// <summary>The following shapes move with a bone, and their mirror images with its twin.</summary>
     public MeshBuilder Bone(int index, int? twin = null)
@@ -61,6 +70,10 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// The mesh, with a <see cref="Mesh.ShadowCaster"/> of its own when some of its shapes throw their shadows from
+    /// fewer triangles than they are seen with.
+    /// </summary>
     public Mesh Build(string name)
     {
         List<Vector3> positions = [];
@@ -70,14 +83,15 @@ public sealed partial class MeshBuilder
         List<int> triangles = [];
         foreach (var polygon in polygons)
         {
-            for (int i = 2; i < polygon.Corners.Length; i++)
-                triangles.AddRange(positions.Count, positions.Count + i - 1, positions.Count + i);
+            if (polygon.Role == Role.Cast)
+                continue;
+            AddTriangles(triangles, positions.Count, polygon.Corners.Length);
             positions.AddRange(polygon.Corners);
             normals.AddRange(Enumerable.Repeat(NormalOf(polygon.Corners), polygon.Corners.Length));
             colors.AddRange(Enumerable.Repeat(polygon.Paint.ToVertexColor(), polygon.Corners.Length));
             weights.AddRange(Enumerable.Repeat(BoneWeight.Rigid(polygon.Bone), polygon.Corners.Length));
         }
-        return new()
+        var mesh = new Mesh
         {
             Name = name,
             Positions = [.. positions],
@@ -86,6 +100,38 @@ public sealed partial class MeshBuilder
             BoneWeights = bone < 0 ? [] : [.. weights],
             Triangles = [.. triangles],
         };
+        if (polygons.Exists(polygon => polygon.Role != Role.Both))
+            mesh.ShadowCaster = Caster($"{name} caster");
+        return mesh;
+    }
+
+    private Mesh Caster(string name)
+    {
+        List<Vector3> positions = [];
+        List<BoneWeight> weights = [];
+        List<int> triangles = [];
+        foreach (var polygon in polygons)
+        {
+            if (polygon.Role == Role.Seen)
+                continue;
+            AddTriangles(triangles, positions.Count, polygon.Corners.Length);
+            positions.AddRange(polygon.Corners);
+            weights.AddRange(Enumerable.Repeat(BoneWeight.Rigid(polygon.Bone), polygon.Corners.Length));
+        }
+        return new()
+        {
+            Name = name,
+            Positions = [.. positions],
+            BoneWeights = bone < 0 ? [] : [.. weights],
+            Triangles = [.. triangles],
+        };
+    }
+
+    /// <summary>A fan over a convex polygon's corners.</summary>
+    private static void AddTriangles(List<int> triangles, int first, int corners)
+    {
+        for (int i = 2; i < corners; i++)
+            triangles.AddRange(first, first + i - 1, first + i);
     }
 
     private static Vector3 NormalOf(Vector3[] corners)
@@ -103,7 +149,7 @@ public sealed partial class MeshBuilder
     {
         Vector3[] distinct = [.. corners.Distinct()];
         if (distinct.Length >= 3)
-            polygons.Add(new(distinct, paint, bone, mirrorBone));
+            polygons.Add(new(distinct, paint, bone, mirrorBone, adding));
     }
 
     /// <summary>Adds a face wound so that it looks away from a point inside the shape.</summary>
@@ -130,7 +176,7 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    private sealed record Polygon(Vector3[] Corners, Paint Paint, int Bone, int Twin)
+    private sealed record Polygon(Vector3[] Corners, Paint Paint, int Bone, int Twin, Role Role)
     {
         public Polygon Through(Matrix4x4 matrix)
         {

@@ -11,6 +11,9 @@ public sealed partial class Mesh
 
     private CasterShape? casterShape;
 
+    [Stored]
+    private Mesh? shadowCaster;
+
     /// <summary>
     /// What draws the mesh's depth alone, for a shadow map: its triangles, in the same order and ranges, over one
     /// vertex for each distinct position and skin. A flat-shaded mesh repeats a corner for every face that meets there,
@@ -31,6 +34,57 @@ public sealed partial class Mesh
             casterShape ??= new(this);
             return casterShape.Worthwhile ? casterShape : this;
         }
+    }
+
+    /// <summary>
+    /// A mesh that throws the same shadow with fewer triangles, which shadow maps draw in this one's place: each of its
+    /// submeshes for this one's of the same number, with the same bones. A change to this mesh lets go of it.
+    /// </summary>
+    public Mesh? ShadowCaster
+    {
+        get => shadowCaster;
+        set => shadowCaster = value;
+    }
+
+    /// <summary>
+    /// What draws the depth of a range of the mesh's indices: for a whole submesh, its <see cref="ShadowCaster"/>'s
+    /// shape when it has one that fits, with the range that draws the same submesh there; or else its own.
+    /// </summary>
+    internal IGeometry CasterOf(ref SubMesh range)
+    {
+        // Reading the handle brings the mesh's own copy up to date, and counts a change.
+        _ = ((IGeometry)this).Handle;
+        if (uploads == 1 && shadowCaster != null && shadowCaster.Fits(this, ref range))
+            return shadowCaster.ShadowOnlyShape();
+        return Caster;
+    }
+
+    /// <summary>As a mesh's shadow caster, whether it has a range that draws one of its whole submeshes.</summary>
+    private bool Fits(Mesh seen, ref SubMesh range)
+    {
+        if (subMeshes.Length != seen.subMeshes.Length || IsSkinned != seen.IsSkinned)
+            return false;
+        for (int i = 0; i < subMeshes.Length; i++)
+        {
+            if (seen.subMeshes[i].FirstIndex == range.FirstIndex && seen.subMeshes[i].IndexCount == range.IndexCount)
+            {
+                range = subMeshes[i];
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsSkinned => BoneWeightsRead.Length > 0;
+
+    /// <summary>
+    /// The shape of a mesh that only shadow maps draw: the mesh itself goes to the device only when welding saves
+    /// nothing. A change lets the shape go (see <see cref="MarkChanged"/>).
+    /// </summary>
+    private IGeometry ShadowOnlyShape()
+    {
+        casterShape ??= new(this);
+        return casterShape.Worthwhile ? casterShape : this;
     }
 
     /// <summary>How many vertices the depth of the mesh is drawn with.</summary>

@@ -62,8 +62,8 @@ public sealed partial class Mesh
     }
 
     /// <summary>
-    /// A copy of every channel, the submeshes and bind poses, made at run time; its bounds are measured afresh. A mesh
-    /// read from a bundle is copied from the file and keeps no arrays of its own for it.
+    /// A copy of every channel, the submeshes, the bind poses and the shadow caster, made at run time; its bounds are
+    /// measured afresh. A mesh read from a bundle is copied from the file and keeps no arrays of its own for it.
     /// </summary>
     public Mesh Duplicate()
     {
@@ -86,6 +86,7 @@ public sealed partial class Mesh
         for (var i = 0; i < triangles.Length; i++)
             triangles[i] = GetTriangles(i).ToArray();
         copy.SetSubMeshes(triangles);
+        copy.ShadowCaster = ShadowCaster;
         LetGoOfFile();
         return copy;
     }

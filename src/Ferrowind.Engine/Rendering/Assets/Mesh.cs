@@ -197,7 +197,8 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
 
     public void MarkChanged()
     {
-        (changed, boneBounds) = (true, null);
+        (changed, boneBounds, shadowCaster) = (true, null, null);
+        ReleaseCasterShape();
         Repaint.Request();
     }
 

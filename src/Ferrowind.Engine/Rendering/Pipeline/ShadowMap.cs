@@ -181,8 +181,12 @@ internal sealed class ShadowMap
         return moving ? movingLayer.Map : fixedLayer.Map;
     }
 
-    /// <summary>A caster draws its depth alone, from the shape that its mesh keeps for that.</summary>
-    private static IGeometry ShapeOf(IGeometry geometry) => geometry is Mesh mesh ? mesh.Caster : geometry;
+    /// <summary>A caster draws its depth alone, from the shape that its mesh keeps for that, over its range.</summary>
+    private static IGeometry ShapeOf(in DrawItem item, out SubMesh range)
+    {
+        range = new(item.FirstIndex, item.IndexCount);
+        return item.Geometry is Mesh mesh ? mesh.CasterOf(ref range) : item.Geometry;
+    }
 
     /// <summary>Some of the casters, and the map that holds them.</summary>
     private sealed class Layer
@@ -216,7 +220,8 @@ internal sealed class ShadowMap
             for (int i = 0; i < Casters.OpaqueCount; i++)
             {
                 var caster = Casters[i];
-                caster.Geometry = ShapeOf(caster.Geometry);
+                caster.Geometry = ShapeOf(caster, out var range);
+                (caster.FirstIndex, caster.IndexCount) = (range.FirstIndex, range.IndexCount);
                 Graphics.Painter.Draw(caster, material, ShadowPass);
             }
             drawn.CopyFrom(wanted, Map.Handle);
@@ -261,9 +266,9 @@ internal sealed class ShadowMap
             for (int i = 0; i < casters.OpaqueCount; i++)
             {
                 ref readonly var item = ref casters[i];
-                var shape = ShapeOf(item.Geometry);
+                var shape = ShapeOf(item, out var range);
                 int handle = shape.Handle;
-                items.Add((shape, handle, shape.Uploads, item.FirstIndex, item.IndexCount, item.Model));
+                items.Add((shape, handle, shape.Uploads, range.FirstIndex, range.IndexCount, item.Model));
                 if (item.Bones != null)
                     bones.AddRange(item.Bones);
             }

@@ -208,6 +208,55 @@ public sealed class DrawingTests : RenderingTest
         Assert.Equal(24, DrawFrame().Single(draw => draw.Label == "builtin").Vertices);
     }
 
+    [Fact]
+    public void AMeshsShadowCasterDrawsItsDepthInItsPlaceWhileItFitsAndTheMeshIsUnchanged()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(position => BoneWeight.Rigid(position.Y > 0 ? 1 : 0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = Labelled("skin");
+        skinned.Transform.Position = new(0, 30, 10);
+        skinned.Bind(mesh, skinned.Transform, Spawn<Light>(skinned.Transform).Transform);
+        // A pyramid over the cube's bottom, its tip on the bone of the top: five places, each corner once.
+        Mesh Pyramid(bool withSkin)
+        {
+            Vector3[] places =
+            [
+                new(-0.5f, -0.5f, -0.5f),
+                new(0.5f, -0.5f, -0.5f),
+                new(0.5f, -0.5f, 0.5f),
+                new(-0.5f, -0.5f, 0.5f),
+                new(0, 0.5f, 0),
+            ];
+            var pyramid = new Mesh
+            {
+                Positions = places,
+                Triangles = [0, 1, 4, 1, 2, 4, 2, 3, 4, 3, 0, 4, 0, 2, 1, 0, 3, 2],
+            };
+            if (withSkin)
+                pyramid.BoneWeights = [.. places.Select(place => BoneWeight.Rigid(place.Y > 0 ? 1 : 0))];
+            return pyramid;
+        }
+        int CasterVertices() => DrawFrame().Single(draw => draw.Label == "builtin").Vertices;
+
+        var pyramid = Pyramid(withSkin: true);
+        mesh.ShadowCaster = pyramid;
+        Assert.Equal(5, CasterVertices());
+
+        // A caster without the mesh's skin does not fit it.
+        mesh.ShadowCaster = Pyramid(withSkin: false);
+        Assert.Equal(8, CasterVertices());
+
+        // Nor does one after the mesh has changed, which lets it go.
+        mesh.ShadowCaster = pyramid;
+        Assert.Equal(5, CasterVertices());
+        mesh.Positions = [.. mesh.Positions.Select(p => p * 1.1f)];
+        Assert.Equal(24, CasterVertices());
+        Assert.Null(mesh.ShadowCaster);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
