@@ -242,6 +242,8 @@ public sealed partial class Mesh
                 layout[..(stride == SkinnedSize ? 3 : 1)],
                 new ReadOnlySpan<int>(IndicesStart, indexCount)
             );
+            // The spans read the block, which the finalizer would free if this went before the device is done.
+            GC.KeepAlive(this);
         }
 
         public void Dispose()

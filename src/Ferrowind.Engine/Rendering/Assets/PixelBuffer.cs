@@ -20,6 +20,11 @@ internal sealed unsafe class PixelBuffer : IDisposable
 
     ~PixelBuffer() => Free();
 
+    /// <summary>
+    /// The bytes, valid only while the buffer is alive: its finalizer frees them once nothing refers to it, which may
+    /// be before the span is last used. Whoever reads them keeps the buffer until done, as a later
+    /// <see cref="Dispose"/> of it does.
+    /// </summary>
     public Span<byte> Bytes =>
         block != null ? new(block, length) : throw new ObjectDisposedException(nameof(PixelBuffer));
 
