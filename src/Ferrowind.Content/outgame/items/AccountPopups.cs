@@ -168,6 +168,6 @@ public sealed class AccountPopups : IContentArea
             }
         );
         popup.srBuffList = body.List(row, gap: 0).Tall(520);
-        popup.pnl_noBuffInfo = popup.srBuffList.UIRect.EmptyNotice("SYSTEM_BUFF_EMPTY", "glyph_plus");
+        popup.pnl_noBuffInfo = popup.srBuffList.UIRect.EmptyNotice("SYSTEM_BUFF_EMPTY", "glyph_upgrade");
     }
 }
