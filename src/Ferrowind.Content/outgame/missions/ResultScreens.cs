@@ -81,7 +81,7 @@ public sealed class ResultScreens : IContentArea
         popup.bSkipStack = true;
         // Behind everything: the dim that the result stands on, over the end popup's own, and the tap that moves it on.
         // Deep enough that the words of a screen behind it never read through the result's own.
-        var tap = root.Picture(null, Palette.Ink.WithAlpha(0.88f)).Named("Tap").Fill().UIRect;
+        var tap = root.Picture(null, Palette.Ink.WithAlpha(0.95f)).Named("Tap").Fill().UIRect;
         popup.btn_View = tap.Clickable<KRTButton>();
         popup.btn_View.btn.Look.Highlighted = popup.btn_View.btn.Look.Pressed = Color.White.WithAlpha(0);
 
