@@ -11,7 +11,8 @@
 
 varying vec4 vColor;
 varying vec2 vUv;
-varying vec2 vExtra;  // the pixel source (0 texture, 1 glyphs, 2 plain), and how far to lighten
+// The pixel source (0 texture, 1 glyphs, 2 plain), how far to lighten, and how much weight to give text back.
+varying vec3 vExtra;
 
 #vertex
 void main()
@@ -19,7 +20,9 @@ void main()
     vColor = aColor;
     // A material of its own may tile and move its texture, as a strip of stripes that scrolls does.
     vUv = tile(aUv0.xy, _MainTex_Tiling);
-    vExtra = aUv1.xy;
+    // Blending happens on gamma-encoded values, which thins light text: the lighter its colour, the more weight the
+    // glyphs' coverage is given. The colour's luminance is linear in it, so it may be taken at the corners.
+    vExtra = vec3(aUv1.xy, 0.75 * luminance(aColor.rgb));
     gl_Position = toClip(worldPosition());
 }
 
@@ -35,8 +38,10 @@ void main()
 #ifdef UI_NO_GLYPHS
     float coverage = 1.0;
 #else
-    // Blending happens on gamma-encoded values, which thins light text; this gives its weight back.
-    float coverage = pow(texture(_Glyphs, vUv).a, mix(1.0, 0.8, luminance(vColor.rgb)));
+    // Less than one step in 255 from the coverage raised to a power from 1 for black text to 0.8 for white, at two
+    // square roots a pixel rather than a power.
+    float glyph = texture(_Glyphs, vUv).a;
+    float coverage = glyph + vExtra.z * (sqrt(glyph) * sqrt(sqrt(glyph)) - glyph);
 #endif
     vec4 color = vColor * (vExtra.x < 0.5 ? picture : vec4(1.0, 1.0, 1.0, vExtra.x < 1.5 ? coverage : 1.0));
     fragColor = vec4(mix(color.rgb, vec3(1.0), vExtra.y), color.a);
