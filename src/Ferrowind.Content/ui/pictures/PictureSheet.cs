@@ -14,6 +14,9 @@ internal sealed class PictureSheet
     private const int GreatestHeight = 8192;
     private const uint ClearWhite = 0x00FFFFFF;
 
+    /// <summary>How far a hollow keeps from anything drawn: as far as filtering reaches at an eighth of the size.</summary>
+    private const int HollowMargin = 8;
+
     private readonly OrderedDictionary<PictureSource, SKRectI> places = [];
     private readonly IReadOnlyDictionary<string, PictureSource> library;
 
@@ -46,6 +49,66 @@ internal sealed class PictureSheet
     {
         var place = places[picture];
         return new(place.Left, Height - place.Bottom, place.Width, place.Height);
+    }
+
+    /// <summary>
+    /// The clear part of a sliced picture's middle, as <see cref="Sprite.Hollow"/> takes it: grown from its centre cell
+    /// for as long as nothing is drawn within <see cref="HollowMargin"/> of it. Empty when the middle is drawn.
+    /// </summary>
+    public Rect HollowOf(PictureSource picture)
+    {
+        var (place, border) = (RectOf(picture), picture.Border);
+        int width = (int)place.Width,
+            height = (int)place.Height;
+        if (border <= 0)
+            return default;
+        // Drawn pixels counted from the bottom left up to each place, so that any rectangle's count is four lookups.
+        var drawn = new int[(width + 1) * (height + 1)];
+        var pixels = Pixels;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var alpha = pixels[4 * ((((int)place.Y + y) * Width) + (int)place.X + x) + 3];
+            drawn[((y + 1) * (width + 1)) + x + 1] =
+                (alpha > 0 ? 1 : 0)
+                + drawn[(y * (width + 1)) + x + 1]
+                + drawn[((y + 1) * (width + 1)) + x]
+                - drawn[(y * (width + 1)) + x];
+        }
+        var (left, right) = 2 * border < width ? (border, width - border) : (width / 2, (width / 2) + 1);
+        var (bottom, top) = 2 * border < height ? (border, height - border) : (height / 2, (height / 2) + 1);
+        if (!IsClear(left, bottom, right, top))
+            return default;
+        for (var grown = true; grown; )
+        {
+            grown = false;
+            if (IsClear(left - 1, bottom, right, top))
+                (left, grown) = (left - 1, true);
+            if (IsClear(left, bottom, right + 1, top))
+                (right, grown) = (right + 1, true);
+            if (IsClear(left, bottom - 1, right, top))
+                (bottom, grown) = (bottom - 1, true);
+            if (IsClear(left, bottom, right, top + 1))
+                (top, grown) = (top + 1, true);
+        }
+        return Rect.FromMinMax(new(left, bottom), new(right, top));
+
+        bool IsClear(int fromX, int fromY, int toX, int toY)
+        {
+            (fromX, fromY, toX, toY) = (
+                fromX - HollowMargin,
+                fromY - HollowMargin,
+                toX + HollowMargin,
+                toY + HollowMargin
+            );
+            if (fromX < 0 || fromY < 0 || toX > width || toY > height)
+                return false;
+            return drawn[(toY * (width + 1)) + toX]
+                    - drawn[(fromY * (width + 1)) + toX]
+                    - drawn[(toY * (width + 1)) + fromX]
+                    + drawn[(fromY * (width + 1)) + fromX]
+                == 0;
+        }
     }
 
     private int Shelve(IEnumerable<PictureSource> pictures)

@@ -32,6 +32,7 @@ public static class Pictures
         {
             Name = name,
             PixelsPerUnit = picture.Scale,
+            Hollow = sheet.HollowOf(picture),
         };
     }
 

@@ -11,6 +11,13 @@ public sealed class Sprite : DataAsset
     /// <summary>Left, bottom, right and top, in pixels.</summary>
     public Vector4 Border;
 
+    /// <summary>
+    /// A clear part of a nine-slice sprite's middle, in pixels from its own bottom left, so far from anything drawn that
+    /// filtering and mipmaps blend nothing into it: a sliced image leaves it out rather than shade pixels that show
+    /// nothing. Empty when there is none.
+    /// </summary>
+    public Rect Hollow;
+
     /// <summary>Pixels to a unit of a canvas: 2 for a picture drawn at twice the size it is laid out at.</summary>
     public float PixelsPerUnit = 1f;
 

@@ -172,13 +172,70 @@ public class Image : Graphic, ILayoutSource
             shown.Uv.Max - high / texture,
             shown.Uv.Max,
         ];
-        for (var y = 0; y < 3; y++)
-        for (var x = 0; x < 3; x++)
-            if (Cell(stops, x, y) is { Width: > 0, Height: > 0 } cell)
-                mesh.AddQuad(cell, Color, Cell(uvs, x, y));
+        if (shown.Hollow is not { Width: > 0, Height: > 0 } hollow)
+        {
+            for (var y = 0; y < 3; y++)
+            for (var x = 0; x < 3; x++)
+                if (Cell(stops, x, y) is { Width: > 0, Height: > 0 } cell)
+                    mesh.AddQuad(cell, Color, Cell(uvs, x, y));
+            return;
+        }
+
+        // The hollow's edges cut the cells further, each stretched as its cell is, and the parts inside it are left out.
+        var (min, max) = (shown.Uv.Min + hollow.Min / texture, shown.Uv.Min + hollow.Max / texture);
+        Span<Vector2> cutStops = stackalloc Vector2[6],
+            cutUvs = stackalloc Vector2[6];
+        stops.CopyTo(cutStops);
+        uvs.CopyTo(cutUvs);
+        (cutStops[4], cutStops[5], cutUvs[4], cutUvs[5]) = (Place(min, stops, uvs), Place(max, stops, uvs), min, max);
+        Span<int> across = stackalloc int[] { 0, 1, 2, 3, 4, 5 },
+            up = stackalloc int[] { 0, 1, 2, 3, 4, 5 };
+        Order(across, cutUvs, 0);
+        Order(up, cutUvs, 1);
+        for (var y = 0; y < 5; y++)
+        for (var x = 0; x < 5; x++)
+        {
+            Rect uv = Rect.FromMinMax(
+                    new(cutUvs[across[x]].X, cutUvs[up[y]].Y),
+                    new(cutUvs[across[x + 1]].X, cutUvs[up[y + 1]].Y)
+                ),
+                part = Rect.FromMinMax(
+                    new(cutStops[across[x]].X, cutStops[up[y]].Y),
+                    new(cutStops[across[x + 1]].X, cutStops[up[y + 1]].Y)
+                );
+            if (part is { Width: > 0, Height: > 0 } && !IsWithin(uv, min, max))
+                mesh.AddQuad(part, Color, uv);
+        }
 
         static Rect Cell(ReadOnlySpan<Vector2> stops, int x, int y) =>
             Rect.FromMinMax(new(stops[x].X, stops[y].Y), new(stops[x + 1].X, stops[y + 1].Y));
+
+        static bool IsWithin(Rect part, Vector2 min, Vector2 max) =>
+            part.X >= min.X && part.Y >= min.Y && part.Max.X <= max.X && part.Max.Y <= max.Y;
+    }
+
+    /// <summary>Where a point of the sprite lies in the rectangle, each of the nine cells stretched on its own.</summary>
+    private static Vector2 Place(Vector2 uv, ReadOnlySpan<Vector2> stops, ReadOnlySpan<Vector2> uvs) =>
+        new(Along(uv.X, stops, uvs, 0), Along(uv.Y, stops, uvs, 1));
+
+    private static float Along(float uv, ReadOnlySpan<Vector2> stops, ReadOnlySpan<Vector2> uvs, int axis)
+    {
+        var i = 0;
+        while (i < 2 && uv > uvs[i + 1][axis])
+            i++;
+        float from = uvs[i][axis],
+            to = uvs[i + 1][axis];
+        return to > from
+            ? stops[i][axis] + (stops[i + 1][axis] - stops[i][axis]) * Scalar.Clamp01((uv - from) / (to - from))
+            : stops[i][axis];
+    }
+
+    /// <summary>Sorts the indices of the cuts along an axis, by where they lie on the sprite.</summary>
+    private static void Order(Span<int> indices, ReadOnlySpan<Vector2> uvs, int axis)
+    {
+        for (var i = 1; i < indices.Length; i++)
+        for (var j = i; j > 0 && uvs[indices[j - 1]][axis] > uvs[indices[j]][axis]; j--)
+            (indices[j - 1], indices[j]) = (indices[j], indices[j - 1]);
     }
 
     // A fan from the centre, with a spoke to every corner and every middle of a side that it sweeps over.

@@ -131,4 +131,64 @@ public sealed class CanvasTests : UITest
         Assert.Equal(1, list.Count);
         Assert.Equal(skipped, string.Join(' ', list[0].Material.Keywords));
     }
+
+    [Theory]
+    [InlineData(200, 120)]
+    [InlineData(40, 30)]
+    public void ASlicedImageLeavesOutItsSpritesHollowAndMapsTheRestAsBefore(float width, float height)
+    {
+        var texture = new Texture(128, 64);
+        Sprite whole = new(texture, new(64, 0, 64, 64), new(16)) { PixelsPerUnit = 2 },
+            hollowed = new(texture, new(64, 0, 64, 64), new(16)) { PixelsPerUnit = 2, Hollow = new(10, 12, 34, 28) };
+        Image plain = Add<Image>(0, 0, width, height),
+            cut = Add<Image>(0, 0, width, height);
+        (plain.Type, plain.Sprite, cut.Type, cut.Sprite) = (ImageType.Sliced, whole, ImageType.Sliced, hollowed);
+        Step();
+
+        Rect hole = new(0.5f + 10 / 128f, 12 / 64f, 34 / 128f, 28 / 64f);
+        var cells = Quads(plain).ToArray();
+        float drawn = Quads(cut).Sum(quad => quad.At.Width * quad.At.Height),
+            leftOut = cells.Sum(cell => cell.At.Width * cell.At.Height * Share(cell.Uv, hole));
+        Assert.Equal(cells.Sum(cell => cell.At.Width * cell.At.Height) - leftOut, drawn, 2);
+        Assert.True(leftOut > 0.2f * width * height, $"{leftOut} of {width * height} left out");
+        Assert.Equal(plain.DrawnScreenRect, cut.DrawnScreenRect);
+        foreach (var vertex in cut.Placed.Vertices)
+        {
+            var point = vertex.Position.XY;
+            var (at, uv) = cells.First(cell => IsNear(cell.At, point));
+            var expected = uv.Min + (point - at.Min) / at.Size * uv.Size;
+            Assert.True(Vector2.Distance(expected, vertex.Uv) < 1e-5f, $"{vertex.Uv} at {point}, not {expected}");
+        }
+        Assert.DoesNotContain(Quads(cut), quad => Share(quad.Uv, hole) > 0.999f);
+        var rebuilds = Canvas.Batch.Rebuilds;
+        Assert.Equal(0, LeastAllocated(() => Resize(cut)));
+        Assert.Equal(rebuilds + 3, Canvas.Batch.Rebuilds);
+
+        void Resize(Image image)
+        {
+            (image.UIRect.Width, image.UIRect.Height) = (image.UIRect.Height, image.UIRect.Width);
+            Step();
+        }
+
+        static IEnumerable<(Rect At, Rect Uv)> Quads(Image image)
+        {
+            var vertices = image.Placed.Vertices.ToArray();
+            for (var i = 0; i < vertices.Length; i += 4)
+                yield return (
+                    Rect.FromMinMax(vertices[i].Position.XY, vertices[i + 2].Position.XY),
+                    Rect.FromMinMax(vertices[i].Uv, vertices[i + 2].Uv)
+                );
+        }
+
+        static bool IsNear(Rect rect, Vector2 point) =>
+            point.X > rect.X - 0.001f
+            && point.Y > rect.Y - 0.001f
+            && point.X < rect.Max.X + 0.001f
+            && point.Y < rect.Max.Y + 0.001f;
+
+        static float Share(Rect part, Rect of) =>
+            Rect.Intersect(part, of) is { Width: > 0, Height: > 0 } both
+                ? both.Width * both.Height / (part.Width * part.Height)
+                : 0;
+    }
 }

@@ -78,4 +78,29 @@ public sealed class PictureSheetTests
         var sheet = Sheet(Read("a.svg", "", "<use href='#nothing'/>"));
         Assert.Contains("#nothing", Assert.Throws<FormatException>(() => sheet.Pixels).Message);
     }
+
+    [Fact]
+    public void AnOutlinesHollowKeepsClearOfItsStrokeAndAFilledPictureHasNone()
+    {
+        var pictures = Read(
+            "a.svg",
+            "data-sheet=''",
+            "<g id='outline' width='32' height='32' data-border='8'>"
+                + "<path d='M1 1H31V31H1Z' fill='none' stroke='#fff' stroke-width='2'/><path d='M1 5 5 1' stroke='#fff'/></g>"
+                + "<g id='panel' width='32' height='32' data-border='8'><path d='M0 0H32V32H0Z' fill='#fff' fill-opacity='.1'/></g>"
+        );
+        var sheet = Sheet(pictures);
+        var hollow = sheet.HollowOf(pictures[0]);
+
+        Assert.Equal(default, sheet.HollowOf(pictures[1]));
+        // Grown well past the middle cell (16 to 48), yet 8 pixels clear of the stroke and of the corner's diagonal.
+        Assert.True(hollow.X < 16 && hollow.Y < 16 && hollow.Max.X > 48 && hollow.Max.Y > 48, $"{hollow}");
+        for (var y = 0; y < 64; y++)
+        for (var x = 0; x < 64; x++)
+            if (Pixel(sheet, pictures[0], x, y)[3] > 0)
+                Assert.False(
+                    x > hollow.X - 8 && x < hollow.Max.X + 7 && y > hollow.Y - 8 && y < hollow.Max.Y + 7,
+                    $"({x}, {y}) is drawn beside the hollow {hollow}"
+                );
+    }
 }
