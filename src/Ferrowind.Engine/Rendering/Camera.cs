@@ -56,6 +56,14 @@ public sealed class Camera : Component
     /// </summary>
     public bool SmoothingLent;
 
+    /// <summary>
+    /// Set by a hook before the camera draws, for that frame, when whatever the camera would draw is hidden whole by
+    /// one colour, as behind a fade: the camera then only fills its target with that colour, draws nothing of its scene,
+    /// its shadows or its effects, and runs its after hooks. The frames of a skip behind a black screen so cost the
+    /// device next to nothing.
+    /// </summary>
+    public Color? CoveredBy;
+
     /// <summary>Whether the camera's picture is to be smoothed, by itself or by the pass it lends that to.</summary>
     public bool SmoothsPicture => Antialias && RenderSettings.Antialias && !Orthographic;
 

@@ -94,7 +94,19 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         ShaderGlobals.SetFloat(GlowMaskSwitch, 1f);
         LendVignette();
         LendSmoothing();
+        currentCamera.CoveredBy = HidesPicture ? fadeColor : null;
     }
+
+    /// <summary>
+    /// Whether the fade hides the whole picture: the camera then only fills the frame buffer with the fade's colour,
+    /// which is shown as it is, as while a skip runs the base's presentation to its end behind a black screen.
+    /// </summary>
+    private bool HidesPicture =>
+        fadeRatio >= 1f
+        && fadeColor.A >= 1f
+        && IsActiveAndEnabled
+        && CheckResources()
+        && currentCamera.TargetTexture == KRTRenderTextureManager.TargetTexture;
 
     /// <summary>
     /// The final pass reads every pixel of the picture this camera draws, so it smooths the edges as it goes, in place
@@ -147,7 +159,11 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         if (currentCamera.TargetTexture != frameBuffer)
             return;
         currentCamera.TargetTexture = null;
-        processGlow(frameBuffer, null);
+        // A plain copy, which needs no program and so none that the driver has yet to make for it.
+        if (currentCamera.CoveredBy != null)
+            Graphics.Blit(frameBuffer, null);
+        else
+            processGlow(frameBuffer, null);
     }
 
     protected override void OnCreate()

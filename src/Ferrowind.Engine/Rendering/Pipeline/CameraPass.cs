@@ -14,9 +14,22 @@ internal sealed class CameraPass
     public void Render(Camera camera)
     {
         camera.AnnounceRender();
+        camera.CoveredBy = null;
         foreach (var hook in camera.BeforeHooks.Enabled(camera.SceneObject, beforeHooks))
             EngineLog.Guard(static hook => hook.OnBeforeRender(), hook, camera);
-        if (camera == null || !context.Cull(camera))
+        if (camera == null)
+            return;
+        // What waits to be rehearsed must be drawn by a camera this frame, covered or not.
+        if (camera.CoveredBy is { } cover && !Graphics.Rehearsals.HasRenderers)
+        {
+            var (surface, area) = (Graphics.SurfaceOf(camera.TargetTexture), camera.TargetArea);
+            Graphics.BeforeDrawingInto(surface, area, covers: true, readsDepth: false);
+            Graphics.Device.SetTarget(surface, area);
+            Graphics.Device.Clear(cover, depth: false);
+            RunAfterHooks(camera);
+            return;
+        }
+        if (!context.Cull(camera))
             return;
 
         bool outlined = Graphics.Painter.Replacement == null && outlines.Collect(context);
@@ -33,7 +46,11 @@ internal sealed class CameraPass
                 outlines.Draw(context, camera.TargetTexture!);
         }
         context.End();
+        RunAfterHooks(camera);
+    }
 
+    private void RunAfterHooks(Camera camera)
+    {
         foreach (var hook in camera.AfterHooks.Enabled(camera.SceneObject, afterHooks))
             EngineLog.Guard(static hook => hook.OnAfterRender(), hook, camera);
     }

@@ -617,6 +617,48 @@ public sealed class DrawingTests : RenderingTest
         public void OnAfterRender() => after();
     }
 
+    [Fact]
+    public void ACameraCoveredWholeOnlyFillsItsTargetAndRunsItsAfterHooks()
+    {
+        List<string> calls = [];
+        var cover = Camera.SceneObject.AddComponent(new Cover { Calls = calls, Colour = Color.Red });
+        Cube(Labelled("scene"));
+        var target = new RenderTexture(64, 32);
+        Camera.TargetTexture = target;
+
+        Assert.DoesNotContain("scene", DrawnLabels());
+        Assert.Equal(["before", "after"], calls);
+        Assert.Contains((target.Surface, Color.Red), Device.ColorsCleared);
+
+        // Uncovered, as once a fade has begun to lift, it draws all again.
+        cover.Colour = null;
+        calls.Clear();
+        Device.ColorsCleared.Clear();
+        Assert.Contains("scene", DrawnLabels());
+        Assert.Equal(["before", "image", "after"], calls);
+        Assert.DoesNotContain(Device.ColorsCleared, clear => clear.Color == Color.Red);
+    }
+
+    private sealed class Cover : Component, IBeforeRender, IImageEffect, IAfterRender
+    {
+        public required List<string> Calls { get; init; }
+        public Color? Colour { get; set; }
+
+        public void OnBeforeRender()
+        {
+            Calls.Add("before");
+            GetComponent<Camera>()!.CoveredBy = Colour;
+        }
+
+        public void OnAfterRender() => Calls.Add("after");
+
+        public void OnRenderImage(RenderTexture source, RenderTexture destination)
+        {
+            Calls.Add("image");
+            Graphics.Blit(source, destination);
+        }
+    }
+
     private sealed class Hooks : Component, IBeforeRender, IImageEffect, IAfterRender
     {
         public required List<string> Calls { get; init; }

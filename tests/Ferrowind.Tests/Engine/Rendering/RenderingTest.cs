@@ -197,7 +197,15 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         Targets.Add(surface);
     }
 
-    void IGraphicsDevice.Clear(Color? color, bool depth) => Clears.Add((target, color.HasValue, depth));
+    /// <summary>Each clear of a colour, with its target and the colour, in order.</summary>
+    public List<(Surface Target, Color Color)> ColorsCleared { get; } = [];
+
+    void IGraphicsDevice.Clear(Color? color, bool depth)
+    {
+        Clears.Add((target, color.HasValue, depth));
+        if (color is { } cleared)
+            ColorsCleared.Add((target, cleared));
+    }
 
     public override void CopyDepth(Surface from, Surface to, PixelArea area) => DepthCopies++;
 
