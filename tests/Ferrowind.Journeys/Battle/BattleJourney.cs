@@ -289,7 +289,17 @@ internal sealed class BattleJourney : Journey
             CheckEqual(skill, pawn.controller!.selectedSkill, "the skill chosen by the click");
             var target = skill.pickableTargetList.Where(InSight).MinBy(target => target!.health / target.GetMaxHP())!;
             if (picks == 0)
+            {
+                // The skill's description fades in over a few frames; the picture is of it settled, not of the bars
+                // behind it showing through.
+                var tooltip = KRTHUDController.activeHUD!.GetComponentInChildren<KRTSkillUIToolTipElement>(true)!;
+                WaitUntil(
+                    () => tooltip.enableTweener is not { Enabled: true },
+                    1,
+                    "the skill's description to fade in"
+                );
                 Shot("choice");
+            }
             var before = chosen;
             ClickInWorld(SightOf(target)!.Value);
             WaitUntil(() => chosen > before, 3);
