@@ -465,6 +465,8 @@ internal sealed class LobbyJourney : Journey
     /// <summary>A tap on open ground while the lit building still stands in the base lets it go: nothing opens.</summary>
     private void ChangeOfMind(KRTLobbyBuildingEntity building, KRTLobbyPickupController controller)
     {
+        // Past a month's end the welcome week's next period greets the player as the base comes back.
+        AnswerANewDaysGreetings();
         // Above the middle of the base at 16:9; in a taller window a lamp stands there, so a lower point is taken.
         var ground = new[] { 0.8f, 0.3f, 0.15f }
             .Select(up => Screen.Size * new Vector2(0.5f, up))
