@@ -93,8 +93,9 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
             return getter
                 .GetAttributes()
                 .Any(attribute => attribute.AttributeClass is { Name: "CompilerGeneratedAttribute" });
+        // A record's parameter declares a property that holds it.
         return getter.DeclaringSyntaxReferences.All(reference =>
-            reference.GetSyntax() is AccessorDeclarationSyntax { Body: null, ExpressionBody: null }
+            reference.GetSyntax() is AccessorDeclarationSyntax { Body: null, ExpressionBody: null } or ParameterSyntax
         );
     }
 

@@ -31,6 +31,7 @@ public sealed class AnalyzerTests
     [InlineData("SceneObject P { get; set; } void M() { if (P is { } o) o.SetActive(true); }", "FW0001")]
     [InlineData("SceneObject P { get; } bool M() => P is not { } o || o.Name == \"\";", "FW0001")]
     [InlineData("bool M(Component c) => c.SceneObject is { };", "FW0001")]
+    [InlineData("record R(SceneObject O) { bool M() => O is { }; }", "FW0001")]
     [InlineData("SceneObject P { get; set; } bool M() => P is { } o && o != null;", "")]
     [InlineData("SceneObject f; SceneObject P => f != null ? f : null; bool M() => P is { };", "")]
     [InlineData("SceneObject P { get => field != null ? field : null; set; } bool M() => P is { };", "")]
