@@ -187,6 +187,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
             Gl.ReadPixels(area.X, area.Y, area.Width, area.Height, Gl.Rgba, Gl.UnsignedByte, first);
     }
 
+    /// <summary>
+    /// The software driver bins each target's draws into a scene of its own, which its threads draw while the next is
+    /// binned. It keeps every texture a scene drew with until it takes that scene for new draws, and it takes the first
+    /// one done, so a scene binned behind others still being drawn goes to a later place, which frames with fewer
+    /// targets do not take again for seconds.
+    /// </summary>
+    public void Finish()
+    {
+        using var timing = Measure();
+        Gl.Finish();
+    }
+
     public void EndFrame()
     {
         using var timing = Measure();

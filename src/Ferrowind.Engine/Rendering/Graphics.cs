@@ -511,6 +511,11 @@ public static class Graphics
         }
         else
             Device.Copy(keptWorld!.ColorSurface, window, Surface.Window, window);
+        // The overlays of a frame that copied a kept picture wait for the copies: drawn behind them, they would go to a
+        // place in the driver's queue that frames with fewer targets, a battle's at Low, seldom take again, and it
+        // would hold what they drew with, the base's sheets (25 MB), for seconds after a change of scene gives them back.
+        if (keptWorld != null)
+            Device.Finish();
         Repaint.BeginOverlays();
         if (!redrawn.IsEmpty)
         {

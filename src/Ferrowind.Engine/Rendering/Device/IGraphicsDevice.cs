@@ -86,6 +86,13 @@ public interface IGraphicsDevice
     /// <summary>The current target is lost.</summary>
     void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels);
 
+    /// <summary>
+    /// Waits until the device has done all the work sent to it. A device that queues its work in batches may hold what
+    /// a batch drew with, deleted textures too, until it takes that batch's place for new work; one that waits first
+    /// gives its next batch the first place.
+    /// </summary>
+    void Finish() { }
+
     /// <summary>Called when all of a frame has been drawn.</summary>
     void EndFrame();
 

@@ -165,6 +165,11 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
     /// <summary>Each copy's source and destination, in order.</summary>
     public List<(Surface From, Surface To)> Copies { get; } = [];
 
+    /// <summary>For each wait for the work sent, how many copies and draws had been recorded.</summary>
+    public List<(int Copies, int Draws)> Finishes { get; } = [];
+
+    void IGraphicsDevice.Finish() => Finishes.Add((Copies.Count, Draws.Count));
+
     public override int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
     {
         if (fragmentSource.Contains("#error"))

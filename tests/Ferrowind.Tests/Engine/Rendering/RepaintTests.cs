@@ -157,11 +157,15 @@ public sealed class RepaintTests : RenderingTest
         Step(3);
         var texturesLive = Device.TexturesLive;
 
-        // The first keeps the world as the cameras drew it, and the whole frame.
+        // The first keeps the world as the cameras drew it, and the whole frame. The overlays wait for the copy.
         picture.Color = Color.Red;
         Assert.Equal("the overlays", Frame());
         Assert.Contains(Device.Draws, draw => draw.Label == "cube");
         Assert.Equal([Surface.Window, Surface.Window], Device.Copies.Select(copy => copy.From));
+        var waited = Assert.Single(Device.Finishes);
+        Assert.Equal(1, waited.Copies);
+        Assert.NotEmpty(Device.Draws.Skip(waited.Draws));
+        Assert.DoesNotContain(Device.Draws.Skip(waited.Draws), draw => draw.Label == "cube");
         Assert.Equal(texturesLive + 2, Device.TexturesLive);
         var (world, frame) = (Device.Copies[0].To, Device.Copies[1].To);
         var drawnFrames = TextureResidency.DrawnFrames;
@@ -170,8 +174,10 @@ public sealed class RepaintTests : RenderingTest
         for (var i = 0; i < 3; i++)
         {
             Device.Copies.Clear();
+            Device.Finishes.Clear();
             picture.Color = i % 2 == 0 ? Color.Blue : Color.Green;
             Assert.Equal("the overlays", Frame());
+            Assert.Equal([(2, 0)], Device.Finishes);
             Assert.DoesNotContain(Device.Draws, draw => draw.Label == "cube");
             Assert.NotEmpty(Device.Draws);
             Assert.All(Device.Draws, draw => Assert.Equal(new PixelArea(9, 9, 42, 42), draw.Scissor));
@@ -182,19 +188,23 @@ public sealed class RepaintTests : RenderingTest
 
         // A change that may show anywhere over the window draws all the overlays over the world.
         Device.Copies.Clear();
+        Device.Finishes.Clear();
         picture.UIRect.AnchoredPosition = new(300);
         picture.Enabled = false;
         Assert.Equal("the overlays", Frame());
         Assert.All(Device.Draws, draw => Assert.Null(draw.Scissor));
         Assert.Equal([(world, Surface.Window), (Surface.Window, frame)], Device.Copies);
+        Assert.Equal([(1, 0)], Device.Finishes);
 
-        // A change to the world draws it again, and lets the kept pictures go.
+        // A change to the world draws it again, and lets the kept pictures go; it copies nothing and waits for nothing.
         Device.Copies.Clear();
+        Device.Finishes.Clear();
         cube.Transform.Position += Vector3.UnitX;
         picture.Enabled = true;
         Assert.Equal("the world", Frame());
         Assert.Contains(Device.Draws, draw => draw.Label == "cube");
         Assert.Empty(Device.Copies);
+        Assert.Empty(Device.Finishes);
         Assert.Equal(texturesLive, Device.TexturesLive);
     }
 
@@ -203,14 +213,17 @@ public sealed class RepaintTests : RenderingTest
     {
         var picture = Picture(canvas);
         Step(3);
-        var (texturesMade, copies) = (Device.TexturesMade, Device.Copies.Count);
+        var (texturesMade, copies, finishes) = (Device.TexturesMade, Device.Copies.Count, Device.Finishes.Count);
         for (var i = 0; i < 10; i++)
         {
             cube.Transform.Position += Vector3.UnitX * 0.01f;
             picture.Color = i % 2 == 0 ? Color.Red : Color.Blue;
             Assert.Equal("the world", Frame());
         }
-        Assert.Equal((texturesMade, copies), (Device.TexturesMade, Device.Copies.Count));
+        Assert.Equal(
+            (texturesMade, copies, finishes),
+            (Device.TexturesMade, Device.Copies.Count, Device.Finishes.Count)
+        );
     }
 
     [Fact]
