@@ -5,7 +5,7 @@ using Svg.Skia;
 
 namespace Ferrowind.Content;
 
-/// <summary>Pictures laid out on shelves to share one texture. They are drawn when the pixels are first asked for.</summary>
+/// <summary>Pictures laid out side by side to share one texture. They are drawn when the pixels are first asked for.</summary>
 internal sealed class PictureSheet
 {
     /// <summary>Keeps neighbours apart down to an eighth of the size.</summary>
@@ -34,7 +34,7 @@ internal sealed class PictureSheet
             places.Add(only, SKRectI.Create(Width, Height));
         }
         else
-            (Width, Height) = (AtlasWidth, Shelve(pictures));
+            (Width, Height) = (AtlasWidth, LayOut(pictures));
     }
 
     public string Name { get; }
@@ -111,18 +111,68 @@ internal sealed class PictureSheet
         }
     }
 
-    private int Shelve(IEnumerable<PictureSource> pictures)
+    /// <summary>
+    /// Lays the pictures out, tallest first, each where its bottom comes highest up the sheet's outline from above: a
+    /// low picture may sit under a short neighbour's row instead of opening a row as tall as the tallest in it, so the
+    /// sheet, and the device's copy of it, is as short as it can be made without rotating anything.
+    /// </summary>
+    private int LayOut(IEnumerable<PictureSource> pictures)
     {
-        var (x, top, bottom) = (0, 0, 0);
-        foreach (var picture in pictures.OrderByDescending(picture => picture.Height))
+        // The outline from above: where each stretch of the sheet's width is first free, left to right.
+        List<(int X, int Top, int Width)> outline = [(0, 0, AtlasWidth)];
+        int bottom = 0;
+        foreach (
+            var picture in pictures
+                .OrderByDescending(picture => picture.Height)
+                .ThenByDescending(picture => picture.Width)
+        )
         {
-            if (x + picture.Width + 2 * Gutter > AtlasWidth)
-                (x, top) = (0, bottom);
-            places.Add(picture, SKRectI.Create(x + Gutter, top + Gutter, picture.Width, picture.Height));
-            x += picture.Width + 2 * Gutter;
-            bottom = Math.Max(bottom, top + picture.Height + 2 * Gutter);
+            var (width, height) = (picture.Width + 2 * Gutter, picture.Height + 2 * Gutter);
+            var (bestX, bestTop) = (-1, int.MaxValue);
+            for (int first = 0; first < outline.Count && outline[first].X + width <= AtlasWidth; first++)
+            {
+                int top = 0;
+                for (int covered = 0, i = first; covered < width; covered += outline[i].Width, i++)
+                    top = Math.Max(top, outline[i].Top);
+                if (top < bestTop)
+                    (bestX, bestTop) = (outline[first].X, top);
+            }
+            if (bestX < 0)
+                throw new InvalidOperationException($"The picture {picture.Name} is wider than an atlas.");
+            places.Add(picture, SKRectI.Create(bestX + Gutter, bestTop + Gutter, picture.Width, picture.Height));
+            Cover(outline, bestX, width, bestTop + height);
+            bottom = Math.Max(bottom, bestTop + height);
         }
         return bottom <= GreatestHeight ? bottom : throw new InvalidOperationException("The atlas is full.");
+    }
+
+    /// <summary>Raises the outline over a stretch to a new top, joining it with neighbours as high.</summary>
+    private static void Cover(List<(int X, int Top, int Width)> outline, int x, int width, int top)
+    {
+        List<(int X, int Top, int Width)> raised = [];
+        foreach (var stretch in outline)
+        {
+            var end = stretch.X + stretch.Width;
+            if (end <= x || stretch.X >= x + width)
+                raised.Add(stretch);
+            else
+            {
+                if (stretch.X < x)
+                    raised.Add((stretch.X, stretch.Top, x - stretch.X));
+                if (end > x + width)
+                    raised.Add((x + width, stretch.Top, end - x - width));
+            }
+        }
+        raised.Add((x, top, width));
+        raised.Sort((a, b) => a.X.CompareTo(b.X));
+        outline.Clear();
+        foreach (var stretch in raised)
+        {
+            if (outline is [.., var last] && last.Top == stretch.Top)
+                outline[^1] = last with { Width = last.Width + stretch.Width };
+            else
+                outline.Add(stretch);
+        }
     }
 
     private byte[] Draw()

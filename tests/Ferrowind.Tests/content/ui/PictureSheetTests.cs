@@ -59,6 +59,21 @@ public sealed class PictureSheetTests
     }
 
     [Fact]
+    public void LowPicturesFillTheRoomBesideATallOneRatherThanRowsOfTheirOwn()
+    {
+        // At two pixels a unit: one picture of 1000x384 and 25 of 200x60, which five rows of five fill beside it.
+        var groups = Enumerable
+            .Range(0, 25)
+            .Select(i => $"<g id='low{i}' width='100' height='30'/>")
+            .Prepend("<g id='tall' width='500' height='192'/>");
+        var pictures = Read("a.svg", "data-sheet=''", string.Concat(groups));
+        var sheet = Sheet(pictures);
+
+        Assert.Equal(384 + 8, sheet.Height);
+        Assert.All(pictures.Skip(1), low => Assert.True(sheet.RectOf(low).X > sheet.RectOf(pictures[0]).Max.X));
+    }
+
+    [Fact]
     public void APictureSharesTheAtlasItsGroupNamesOverItsFilesAndTheDefaultOneWithout()
     {
         var marked = Read(
