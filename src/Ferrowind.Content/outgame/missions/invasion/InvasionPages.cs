@@ -54,7 +54,9 @@ public sealed class InvasionPages : IContentArea
         var season = top.Card(24).Named("Season").Wide(420);
         season.Icon("mode_invasionmission", 96);
         var seasonWords = season.Column(4, Alignment.Left).Grow();
-        seasonWords.Text("INVASIONMISSION_SEASON_ENDS").Small().Muted();
+        // The countdown runs to the season's end, and once it is over to the next one's start: each has its words.
+        var endsIn = seasonWords.Text("INVASIONMISSION_SEASON_ENDS").Small().Muted().UIRect;
+        var nextIn = seasonWords.Text("INVASIONMISSION_NEXT_SEASON").Small().Muted().UIRect;
         var countdown = seasonWords.Box("Countdown").Tall(56).With<KRTInvasionMissionPanelElement>();
         countdown.seasonTime = countdown.UIRect.Timer();
         var streak = top.Card(24).Named("Streak").Wide(520);
@@ -116,7 +118,10 @@ public sealed class InvasionPages : IContentArea
                     {
                         status = index,
                         pnl = panel,
-                        pnlList = panel == noDefence ? [] : [top],
+                        pnlList =
+                            panel == noDefence ? []
+                            : panel == waiting ? [top, nextIn]
+                            : [top, endsIn],
                     }
             ),
         ];
