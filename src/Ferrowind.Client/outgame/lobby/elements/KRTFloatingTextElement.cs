@@ -17,6 +17,13 @@ public sealed class KRTFloatingTextElement : KRTUIElement
     private Vector3 worldPosition;
     private int offsetIndex;
 
+    /// <summary>
+    /// Panels of the screen that floating texts step aside from, sideways, rather than stand over: those a page sets
+    /// beside the 3D scene the texts hang in, as a stage's hazard notice beside the formation board. The page that
+    /// shows them adds them, and takes them away as it hides.
+    /// </summary>
+    public static readonly List<UIRect> keptClear = [];
+
     public Action? onAnimationFinished { get; set; }
 
     public static KRTFloatingTextElement? Create(
@@ -97,5 +104,19 @@ public sealed class KRTFloatingTextElement : KRTUIElement
             return;
         var point = KRTUIHelper.GetWorldPositionToScreenPosition(worldPosition);
         KRTUIHelper.PinToFramePoint(rect, point, new(0f, -offsetIndex * rect.Rect.Height));
+        foreach (var panel in keptClear)
+            StepAside(rect, panel);
+    }
+
+    /// <summary>Moves the text sideways off a panel it would cover, to the side where more of it already stands.</summary>
+    private static void StepAside(UIRect rect, UIRect panel)
+    {
+        if (panel == null || !panel.SceneObject.ActiveInHierarchy)
+            return;
+        var (text, clear) = (rect.ScreenRect, panel.ScreenRect);
+        if (!text.Overlaps(clear) || text.Width <= 0)
+            return;
+        var pixels = text.Center.X >= clear.Center.X ? clear.XMax - text.XMin : clear.XMin - text.XMax;
+        rect.AnchoredPosition += new Vector2(pixels * rect.Rect.Width / text.Width, 0f);
     }
 }

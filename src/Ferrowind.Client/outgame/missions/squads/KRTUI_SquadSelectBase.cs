@@ -339,10 +339,16 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
         SetEnvironmentSkill();
         if (viewInstance != null)
             viewInstance.onClickSquad += OnClickSquad;
+        // The skills' texts over the squads on the board stand beside the hazard notice, not over it.
+        KRTFloatingTextElement.keptClear.RemoveAll(static panel => panel == null);
+        if (pnlEnvironmentSkill != null && !KRTFloatingTextElement.keptClear.Contains(pnlEnvironmentSkill))
+            KRTFloatingTextElement.keptClear.Add(pnlEnvironmentSkill);
     }
 
     protected override void OnHide()
     {
+        if (pnlEnvironmentSkill != null)
+            KRTFloatingTextElement.keptClear.Remove(pnlEnvironmentSkill);
         if (viewInstance != null)
             viewInstance.onClickSquad -= OnClickSquad;
         availableSquadInfoList = null;

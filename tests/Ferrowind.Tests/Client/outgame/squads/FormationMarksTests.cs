@@ -68,6 +68,44 @@ public sealed class FormationMarksTests : WidgetTest
     }
 
     [Fact]
+    public void AFloatingTextStepsAsideFromAPanelKeptClear()
+    {
+        Step();
+        var template = Template<KRTFloatingTextElement>(text => text.rectTransform.SizeDelta = new(200, 60));
+        // Over the left part of where the text hangs, which is 860 to 1060 across.
+        var panel = Canvas.UIRect.AddChild("Notice");
+        (panel.SizeDelta, panel.AnchoredPosition) = (new(200, 400), new(-160, 0));
+        KRTFloatingTextElement.keptClear.Add(panel);
+        try
+        {
+            var element = KRTFloatingTextElement.Create(
+                template.GetComponent<KRTFloatingTextElement>(),
+                Canvas.Transform,
+                Vector3.Zero,
+                "",
+                "text",
+                null,
+                0,
+                bUsePool: false
+            )!;
+            Step();
+            Assert.Equal(900, element.rectTransform.ScreenRect.XMin, 1);
+
+            // A panel on the text's right side sends it left; a hidden one leaves it where it hangs.
+            panel.AnchoredPosition = new(160, 0);
+            Step();
+            Assert.Equal(1020, element.rectTransform.ScreenRect.XMax, 1);
+            panel.SceneObject.SetActive(false);
+            Step();
+            Assert.Equal(960, element.rectTransform.ScreenRect.Center.X, 1);
+        }
+        finally
+        {
+            KRTFloatingTextElement.keptClear.Remove(panel);
+        }
+    }
+
+    [Fact]
     public void LinksAdvanceTheirSideAndOutgoingOnesCarryTheirEffectsUpTheStack()
     {
         var effect = Handle(Template<KRTEmitter>());
