@@ -71,8 +71,8 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>
-    /// The mesh, with a <see cref="Mesh.ShadowCaster"/> of its own when some of its shapes throw their shadows from
-    /// fewer triangles than they are seen with.
+    /// The mesh, with a <see cref="Mesh.ShadowCaster"/> of its own when it has bones and some of its shapes throw their
+    /// shadows from fewer triangles than they are seen with.
     /// </summary>
     public Mesh Build(string name)
     {
@@ -100,7 +100,8 @@ public sealed partial class MeshBuilder
             BoneWeights = bone < 0 ? [] : [.. weights],
             Triangles = [.. triangles],
         };
-        if (polygons.Exists(polygon => polygon.Role != Role.Both))
+        // Only a mesh with bones is drawn into each frame's shadow map; scenery's depth is kept, or batched.
+        if (bone >= 0 && polygons.Exists(polygon => polygon.Role != Role.Both))
             mesh.ShadowCaster = Caster($"{name} caster");
         return mesh;
     }

@@ -7,7 +7,7 @@ public sealed class MeshBuilderTests : EngineTest
     private static readonly Paint Grey = new(Color.Hex("#808080"));
 
     [Fact]
-    public void BevelledBoxesThrowTheShadowsOfThePlainBoxesAroundThemAndAMeshWithoutOneHasNoCasterOfItsOwn()
+    public void BevelledBoxesWithBonesThrowTheShadowsOfThePlainBoxesAroundThemAndOtherMeshesHaveNoCasterOfTheirOwn()
     {
         static Mesh Built(float bevel) =>
             new MeshBuilder()
@@ -24,6 +24,8 @@ public sealed class MeshBuilderTests : EngineTest
         var plain = Built(0);
 
         Assert.Null(plain.ShadowCaster);
+        // Scenery without bones keeps its depth in the static map, or is batched: it gets none.
+        Assert.Null(new MeshBuilder().Box(Grey, Vector3.Zero, Vector3.One, 0.03f).Build("crate").ShadowCaster);
         var caster = bevelled.ShadowCaster!;
         // Each bevelled box is seen with 44 triangles and throws its shadow with 12; the rest are the same.
         Assert.Equal(plain.Triangles.Length / 3 + 2 * 32, bevelled.Triangles.Length / 3);
