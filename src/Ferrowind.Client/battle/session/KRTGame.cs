@@ -240,6 +240,17 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             return true;
         }
 
+        /// <summary>Runs the battle of a core in this process; abandons it when the core or its view is missing.</summary>
+        protected void StartCore(IEnumerator? sequence)
+        {
+            if (sequence != null && gameInfo != null)
+                owner.StartRoutine(sequence);
+            else
+                owner.Abandon(
+                    $"stage {owner.stageData?.id} of the mode {owner.stageData?.modeData.id} names no battle view"
+                );
+        }
+
         protected bool Refuse(string reason)
         {
             owner.Abandon(reason);
@@ -271,15 +282,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         protected override void PrepareCore() =>
             core = CreateCampaignGameInfoCore(owner.stageData!, owner.waveManager!, owner.gameStartinfo);
 
-        protected override void StartInGameSquence()
-        {
-            if (core != null && gameInfo != null)
-                owner.StartRoutine(core.StartInGameSequence());
-            else
-                owner.Abandon(
-                    $"stage {owner.stageData?.id} of the mode {owner.stageData?.modeData.id} names no battle view"
-                );
-        }
+        protected override void StartInGameSquence() => StartCore(core != null ? core.StartInGameSequence() : null);
     }
 
     /// <summary>A floor of the infinity tower, fought like a campaign stage.</summary>
@@ -346,15 +349,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             view.opponentSummary = KRTSceneNavigator.GetContext(KRTInvasionGameInfo.OpponentContext) as KRTUserSummary;
         }
 
-        protected override void StartInGameSquence()
-        {
-            if (core != null && gameInfo != null)
-                owner.StartRoutine(core.StartInGameSequence());
-            else
-                owner.Abandon(
-                    $"stage {owner.stageData?.id} of the mode {owner.stageData?.modeData.id} names no battle view"
-                );
-        }
+        protected override void StartInGameSquence() => StartCore(core != null ? core.StartInGameSequence() : null);
     }
 
     /// <summary>A battle against another player, computed by the match server and replayed here.</summary>

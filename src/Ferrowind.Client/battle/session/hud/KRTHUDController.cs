@@ -503,18 +503,13 @@ public partial class KRTHUDController : KRTUI_Panel
 
     private IEnumerator Skip()
     {
-        KRTGlowOptimized.ForceFadeAppling = true;
-        KRTSoundActorFactory.spawnAvail = false;
-        yield return new KRTYieldCameraFade(Color.Black, SkipFadeDuration, isFadeOut: true);
-        KRTGameTimeController.Slomo(SkipGameSpeed);
-        skipChangedSpeed = true;
-        while (bWaitForGamePrepared)
-            yield return null;
-        KRTSoundActorFactory.spawnAvail = true;
-        KRTGameTimeController.Slomo(1f);
-        skipChangedSpeed = false;
-        yield return new KRTYieldCameraFade(Color.Black, SkipFadeDuration, isFadeOut: false);
-        KRTGlowOptimized.ForceFadeAppling = false;
+        yield return FastForwardSkip.Play(
+            Color.Black,
+            SkipFadeDuration,
+            SkipGameSpeed,
+            () => bWaitForGamePrepared,
+            speedRaised: raised => skipChangedSpeed = raised
+        );
         skipRoutine = null;
     }
 
@@ -525,13 +520,8 @@ public partial class KRTHUDController : KRTUI_Panel
             return;
         StopRoutine(skipRoutine);
         skipRoutine = null;
-        KRTSoundActorFactory.spawnAvail = true;
-        if (skipChangedSpeed)
-            KRTGameTimeController.Slomo(1f);
+        FastForwardSkip.Undo(Color.Black, skipChangedSpeed);
         skipChangedSpeed = false;
-        KRTGlowOptimized.ForceFadeAppling = false;
-        if (KRTYieldCameraFade.PrepareGlow(Color.Black) is { } glow)
-            glow.fadeRatio = 0f;
     }
 
     private void HideSkipButton()

@@ -137,21 +137,18 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
             KRTCommonUI.PrepareChatting();
     }
 
-    private IEnumerator Skip()
-    {
-        KRTGlowOptimized.ForceFadeAppling = true;
-        KRTSoundActorFactory.spawnAvail = false;
-        yield return new KRTYieldCameraFade(skipFadeInOutColor, skipFadeInOutDuration, isFadeOut: true);
-        KRTGameTimeController.Slomo(skipTimeScale);
-        while (!viewPrepared)
-            yield return null;
-        if (viewInstance != null)
-            viewInstance.OnViewSkipped();
-        KRTSoundActorFactory.spawnAvail = true;
-        KRTGameTimeController.Slomo(1f);
-        yield return new KRTYieldCameraFade(skipFadeInOutColor, skipFadeInOutDuration, isFadeOut: false);
-        KRTGlowOptimized.ForceFadeAppling = false;
-    }
+    private IEnumerator Skip() =>
+        FastForwardSkip.Play(
+            skipFadeInOutColor,
+            skipFadeInOutDuration,
+            skipTimeScale,
+            () => !viewPrepared,
+            () =>
+            {
+                if (viewInstance != null)
+                    viewInstance.OnViewSkipped();
+            }
+        );
 
     // A page that closes in the middle of a skip must not leave the game fast, mute and faded.
     private void EndSkip()
@@ -160,10 +157,6 @@ public sealed class KRTUI_MainLobbyNew : KRTUI_ViewDependentPanel<KRTMainLobbyVi
             return;
         StopRoutine(skipRoutine);
         skipRoutine = null;
-        KRTSoundActorFactory.spawnAvail = true;
-        KRTGameTimeController.Slomo(1f);
-        KRTGlowOptimized.ForceFadeAppling = false;
-        if (KRTYieldCameraFade.PrepareGlow(skipFadeInOutColor) is { } glow)
-            glow.FadeRatio = 0f;
+        FastForwardSkip.Undo(skipFadeInOutColor, speedRaised: true);
     }
 }

@@ -521,19 +521,7 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
 
     private void OnSquadsChanged(KRTSquadInfo _) => RefreshSquadCount();
 
-    private IEnumerator Skip()
-    {
-        KRTGlowOptimized.ForceFadeAppling = true;
-        KRTSoundActorFactory.spawnAvail = false;
-        yield return new KRTYieldCameraFade(Color.Black, 0.1f, isFadeOut: true);
-        KRTGameTimeController.Slomo(100f);
-        while (scountDisplaying)
-            yield return null;
-        KRTSoundActorFactory.spawnAvail = true;
-        KRTGameTimeController.Slomo(1f);
-        yield return new KRTYieldCameraFade(Color.Black, 0.1f, isFadeOut: false);
-        KRTGlowOptimized.ForceFadeAppling = false;
-    }
+    private IEnumerator Skip() => FastForwardSkip.Play(Color.Black, 0.1f, 100f, () => scountDisplaying);
 
     private void EndSkip()
     {
@@ -541,10 +529,6 @@ public sealed class KRTUI_ScoutCenter : KRTUI_ViewDependentPanel<KRTScoutCenterV
             return;
         StopRoutine(skipRoutine);
         skipRoutine = null;
-        KRTSoundActorFactory.spawnAvail = true;
-        KRTGameTimeController.Slomo(1f);
-        KRTGlowOptimized.ForceFadeAppling = false;
-        if (KRTYieldCameraFade.PrepareGlow(Color.Black) is { } glow)
-            glow.FadeRatio = 0f;
+        FastForwardSkip.Undo(Color.Black, speedRaised: true);
     }
 }

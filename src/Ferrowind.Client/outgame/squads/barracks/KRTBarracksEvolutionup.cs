@@ -102,27 +102,12 @@ public class KRTBarracksEvolutionup : KRTUIElement
             KRTCommonUI.ShowItemDetailInfoPopup(item, ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO);
     }
 
-    /// <summary>Each stat now, changing to what it is after the next level. A level without a row adds nothing.</summary>
+    /// <summary>Each stat now, changing to what it is after the next rank; at the top rank, no change.</summary>
     public void SetProperty()
     {
         if (squadInfo == null)
             return;
-        var table = KRTSquadPropertyEvolutionDataBase.Instance;
-        var current = table.GetPropertyEvolutionData(squadInfo.squadDataId, squadInfo.evolutionLevel);
-        var next = table.GetPropertyEvolutionData(squadInfo.squadDataId, squadInfo.evolutionLevel + 1);
-        var stats = KRTUIConfig.Instance.firstProperty;
-        var missing = squadInfo.squadRaceTypeData.invalidProperty;
-        for (var i = 0; i < squadPropertyElementList.Count && i < stats.Count; i++)
-        {
-            var type = stats[i];
-            var row = squadPropertyElementList[i];
-            row.SetVisible(missing != type.ToString());
-            var value = squadInfo.baseProperty.GetPropertyValue(type);
-            var change =
-                (next?.addedProperty.GetPropertyValue(type) ?? 0)
-                - (current?.addedProperty.GetPropertyValue(type) ?? 0);
-            row.SetDataWithChangeValue(type, value, value + change);
-        }
+        KRTSquadPropertyElement.ShowEvolutionChange(squadPropertyElementList, squadInfo);
     }
 
     protected override void OnCreate()

@@ -122,22 +122,7 @@ public sealed class KRTSquadEvolutionPopup : KRTUI_BasicPopup
     {
         if (squadInfo == null)
             return;
-        var table = KRTSquadPropertyEvolutionDataBase.Instance;
-        var current = table.GetPropertyEvolutionData(squadInfo.squadDataId, squadInfo.evolutionLevel);
-        var next = table.GetPropertyEvolutionData(squadInfo.squadDataId, squadInfo.evolutionLevel + 1) ?? current;
-        var stats = KRTUIConfig.Instance.firstProperty;
-        var missing = squadInfo.squadRaceTypeData.invalidProperty;
-        for (var i = 0; i < squadPropertyElementList.Count && i < stats.Count; i++)
-        {
-            var type = stats[i];
-            var row = squadPropertyElementList[i];
-            row.SetVisible(missing != type.ToString());
-            var value = squadInfo.baseProperty.GetPropertyValue(type);
-            var change =
-                (next?.addedProperty.GetPropertyValue(type) ?? 0)
-                - (current?.addedProperty.GetPropertyValue(type) ?? 0);
-            row.SetDataWithChangeValue(type, value, value + change);
-        }
+        KRTSquadPropertyElement.ShowEvolutionChange(squadPropertyElementList, squadInfo);
     }
 
     public void OnClickAcquire()

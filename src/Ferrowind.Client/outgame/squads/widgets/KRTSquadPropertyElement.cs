@@ -67,6 +67,30 @@ public class KRTSquadPropertyElement : KRTUIElement
         img_markchange.SetVisible(true);
     }
 
+    /// <summary>
+    /// Each stat of the squad now, changing to what it is after the next rank, one row a stat, the rows of stats its
+    /// race lacks hidden. At the top rank there is no next row, and the stats show no change.
+    /// </summary>
+    public static void ShowEvolutionChange(IReadOnlyList<KRTSquadPropertyElement> rows, KRTSquadInfo squad)
+    {
+        var table = KRTSquadPropertyEvolutionDataBase.Instance;
+        var current = table.GetPropertyEvolutionData(squad.squadDataId, squad.evolutionLevel);
+        var next = table.GetPropertyEvolutionData(squad.squadDataId, squad.evolutionLevel + 1) ?? current;
+        var stats = KRTUIConfig.Instance.firstProperty;
+        var missing = squad.squadRaceTypeData.invalidProperty;
+        for (var i = 0; i < rows.Count && i < stats.Count; i++)
+        {
+            var type = stats[i];
+            var row = rows[i];
+            row.SetVisible(missing != type.ToString());
+            var value = squad.baseProperty.GetPropertyValue(type);
+            var change =
+                (next?.addedProperty.GetPropertyValue(type) ?? 0)
+                - (current?.addedProperty.GetPropertyValue(type) ?? 0);
+            row.SetDataWithChangeValue(type, value, value + change);
+        }
+    }
+
     public void SetText(string value, string addValue) =>
         Write(lbl_propertyValue, lbl_propertyAddValue, value, addValue, $"+<color={Highlight}>{addValue}</color>");
 
