@@ -70,16 +70,7 @@ internal sealed partial class FacilitiesJourney : Journey
         var home = Find<KRTUI_MainLobbyNew>(seconds: 10);
         ClickNamed("Skip");
         WaitUntil(() => !home.isSkipping, 10);
-        WaitSeconds(0.5);
-        for (var shown = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup; shown++)
-        {
-            Check(shown < 4, "the greeting popups end");
-            if (popup.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Confirm" && IsVisible(label)))
-                Click("Confirm", popup);
-            else
-                ClickNamed("Close", popup);
-            WaitSeconds(0.5);
-        }
+        DismissPopups();
     }
 
     private KRTUI_ScoutCenter EnterTheScoutCenter()

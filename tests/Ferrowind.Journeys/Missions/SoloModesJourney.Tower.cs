@@ -18,11 +18,6 @@ internal sealed partial class SoloModesJourney
         return page;
     }
 
-    private static KRTInfinityTowerDisplayStageElement FloorRow(KRTUI_InfinityTower page, int level) =>
-        page
-            .srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>()
-            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.stageData.level == level);
-
     private int TowerChapter => TowerModel.infinityTowerInstanceInfo!.missionInfo.nowChapterDataId;
 
     private void ClimbTheFirstFloor()

@@ -117,11 +117,6 @@ internal sealed partial class FaultsJourney
         return page;
     }
 
-    private static KRTInfinityTowerDisplayStageElement FloorRow(KRTUI_InfinityTower page, int level) =>
-        page
-            .srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>()
-            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.stageData.level == level);
-
     private KRTUI_SquadSelectInfinityTower ChooseTheSquadsOfAFloor(KRTUI_InfinityTower page, int level)
     {
         Click(FloorRow(page, level).btnStamina);

@@ -60,6 +60,12 @@ internal abstract partial class Journey
         );
     }
 
+    /// <summary>The row of the infinity tower's floor of that level, among the rows shown.</summary>
+    protected static KRTInfinityTowerDisplayStageElement FloorRow(KRTUI_InfinityTower page, int level) =>
+        page
+            .srStage.GetComponentsInChildren<KRTInfinityTowerDisplayStageElement>()
+            .First(row => row.IsActiveAndEnabled && row.stageInstanceInfo?.stageData.level == level);
+
     /// <summary>Wheels the list of modes until the mode's card shows its button, and presses it.</summary>
     protected void DeployTo(KRTUI_ModeSelect modes, KRTModeData.ModeID mode)
     {

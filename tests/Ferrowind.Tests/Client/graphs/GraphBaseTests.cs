@@ -180,11 +180,6 @@ public sealed class GraphBaseTests : EngineTest
 
     private Record Say() => new(log);
 
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
     private sealed class Steps(List<string> log) : KRTLatentActionNode<int>
     {
         public override IEnumerator Invoke(int stepCount) => new object?[stepCount].GetEnumerator();

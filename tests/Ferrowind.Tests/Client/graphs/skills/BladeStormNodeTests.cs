@@ -108,14 +108,4 @@ public sealed class BladeStormNodeTests : EngineTest
                 yield return null;
         }
     }
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
 }

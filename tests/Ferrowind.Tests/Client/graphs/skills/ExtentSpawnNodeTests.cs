@@ -180,16 +180,6 @@ public sealed class ExtentSpawnNodeTests : EngineTest
         }
     }
 
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
-
     private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -187,14 +187,4 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
             yield return Wait.Seconds(2f);
         }
     }
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
 }

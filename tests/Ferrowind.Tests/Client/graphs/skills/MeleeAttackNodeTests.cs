@@ -110,9 +110,4 @@ public sealed class MeleeAttackNodeTests : EngineTest
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"Expected {expected}, was {actual}.");
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
 }

@@ -153,14 +153,4 @@ public sealed class ProjectileShotNodeTests : EngineTest
         for (var frame = 0; frame < count; frame++)
             yield return null;
     }
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
 }

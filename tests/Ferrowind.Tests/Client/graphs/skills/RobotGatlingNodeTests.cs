@@ -134,11 +134,6 @@ public sealed class RobotGatlingNodeTests : EngineTest
         }
     }
 
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
     private sealed class Marker(List<string> log, string label, List<float> hits) : KRTDisplayUnit
     {
         protected override void InternalAdjustDisplay()

@@ -93,11 +93,6 @@ public sealed class ScratchNodeTests : BattleFieldTest
         }
     }
 
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
     private sealed class Marker(List<string> log, float across) : KRTDisplayUnit
     {
         protected override void InternalAdjustDisplay() =>

@@ -175,16 +175,6 @@ public sealed class SkillNodeTests : EngineTest
 
     private Record Say() => new(log);
 
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
-
     private sealed class Sweeps(List<string> log) : KRTFCHitCheckerBase
     {
         public KRTPawnHitChecker? checker => instanceHitChecker;

@@ -163,14 +163,4 @@ public sealed class SweepNodeTests : EngineTest
     {
         protected override IEnumerator PlayAnimation() => Sweep(muzzle);
     }
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
 }

@@ -272,16 +272,6 @@ public sealed class TargetedShotNodeTests : EngineTest
             yield return null;
     }
 
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
-
-    private sealed class Marker(List<string> log, string label) : KRTDisplayUnit
-    {
-        protected override void InternalAdjustDisplay() => log.Add(label);
-    }
-
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

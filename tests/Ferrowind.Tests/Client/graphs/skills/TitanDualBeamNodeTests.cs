@@ -165,9 +165,4 @@ public sealed class TitanDualBeamNodeTests : BattleFieldTest
             yield return Wait.Seconds(0.5f);
         }
     }
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
 }

@@ -97,9 +97,4 @@ public sealed class WideProjectileShotTests : EngineTest
                 )
             );
     }
-
-    private sealed class Record(List<string> log) : KRTCallableActionNode<object>
-    {
-        public override void Invoke(object value) => log.Add($"{value}");
-    }
 }

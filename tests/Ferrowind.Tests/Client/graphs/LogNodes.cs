@@ -1,0 +1,13 @@
+namespace Ferrowind.Tests.Client.Graphs;
+
+/// <summary>A graph action that writes each value it is given to the log.</summary>
+internal sealed class Record(List<string> log) : KRTCallableActionNode<object>
+{
+    public override void Invoke(object value) => log.Add($"{value}");
+}
+
+/// <summary>A result step that writes its label to the log when it is shown.</summary>
+internal sealed class Marker(List<string> log, string label) : KRTDisplayUnit
+{
+    protected override void InternalAdjustDisplay() => log.Add(label);
+}
