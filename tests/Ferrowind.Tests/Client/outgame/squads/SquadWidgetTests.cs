@@ -131,6 +131,31 @@ public sealed class SquadWidgetTests : ShellTest
     }
 
     [Fact]
+    public void ARankUpShowsWhatEachStatBecomesAndTheTopRankChangesNothing()
+    {
+        var stats = KRTUIConfig.Instance.firstProperty;
+        var rows = stats.Select(_ => Spawn<KRTSquadPropertyElement>("squadstatrow")).ToList();
+        var ranks = KRTSquadPropertyEvolutionDataBase.Instance;
+        var top = ranks.dataBaseList.Where(row => row.squadDataId == Template.id).Max(row => row.evolutionLevel);
+        Assert.True(top > 0);
+
+        foreach (var rank in new[] { 0, top })
+        {
+            var squad = Squad(1, rank);
+            KRTSquadPropertyElement.ShowEvolutionChange(rows, squad);
+            var now = ranks.GetPropertyEvolutionData(Template.id, rank)!.addedProperty;
+            var next = ranks.GetPropertyEvolutionData(Template.id, rank + 1)?.addedProperty ?? now;
+            foreach (var (row, type) in rows.Zip(stats))
+            {
+                var value = squad.baseProperty.GetPropertyValue(type);
+                var after = value + next.GetPropertyValue(type) - now.GetPropertyValue(type);
+                Assert.Equal(KRTSquadPropertyElement.Whole(after), row.lblPropertyAddValue!.Text);
+                Assert.True(rank < top || after == value, $"{type} changes at the top rank");
+            }
+        }
+    }
+
+    [Fact]
     public void ARowWithoutAnAddedLabelAppendsTheGainInTheHighlight()
     {
         var row = Spawn<KRTSquadPropertyElement>("squadstatrow");
