@@ -165,6 +165,8 @@ public sealed class KRTVideoController : OskelBaseComponent
         Player.LoopPointReached -= OnFinished;
         Player.PrepareCompleted -= OnPrepared;
         Player.Started -= OnStarted;
+        if (instanceMaterial != null)
+            EngineObject.Destroy(instanceMaterial);
         base.OnDestroy();
     }
 

@@ -98,19 +98,28 @@ internal sealed class TextSocket(Uri url, Action<string> received, Action<Except
         }
     }
 
+    // Bounded as every other send is: a peer that closed and then stopped reading must not hold the sends behind this
+    // answer, and the game's thread in them, for ever.
     private async Task Acknowledge(ClientWebSocket from)
     {
         closed(from.CloseStatusDescription ?? "");
-        await sending.WaitAsync();
+        using var patience = new CancellationTokenSource(Patience);
         try
         {
-            await from.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+            await sending.WaitAsync(patience.Token);
+            try
+            {
+                await from.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, patience.Token);
+            }
+            finally
+            {
+                sending.Release();
+            }
         }
         finally
         {
-            sending.Release();
+            from.Dispose();
         }
-        from.Dispose();
     }
 
     private bool Exclusively(Func<bool> work)
