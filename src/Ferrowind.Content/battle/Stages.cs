@@ -119,11 +119,12 @@ public sealed class Stages : IContentArea
         );
     }
 
-    private static KRTProvideData Reward(int stageId, int place, int itemId, int count) =>
+    /// <summary>An item of a reward group, always dropped and shown; its id is the group's times ten and its place.</summary>
+    public static KRTProvideData Reward(int group, int place, int itemId, int count) =>
         new()
         {
-            id = stageId * 10 + place,
-            provideGroupDataId = stageId,
+            id = group * 10 + place,
+            provideGroupDataId = group,
             itemDataId = itemId,
             rate = count,
             dropRate = 1,

@@ -76,7 +76,7 @@ public sealed class DailyMissions : IContentArea
         // Our rule: a win always pays what the stage shows.
         Tables.Add(new KRTProvideGroupData { id = id, name = "STAGE_REWARDS" });
         Tables.Add(
-            Reward(
+            Stages.Reward(
                 id,
                 1,
                 chapter.Pays,
@@ -84,20 +84,9 @@ public sealed class DailyMissions : IContentArea
                     ? (raid ? 30 : 15)
                     : (raid ? 60 : 30) * (chapter.Pays == ItemIds.Credits ? 100 : 1)
             ),
-            Reward(id, 2, ItemIds.Credits, raid ? 800 : 400)
+            Stages.Reward(id, 2, ItemIds.Credits, raid ? 800 : 400)
         );
     }
-
-    private static KRTProvideData Reward(int stageId, int place, int itemId, int count) =>
-        new()
-        {
-            id = stageId * 10 + place,
-            provideGroupDataId = stageId,
-            itemDataId = itemId,
-            rate = count,
-            dropRate = 1,
-            display = true,
-        };
 
     /// <summary>A patrol is one wave; a raid two, the second led by a boss.</summary>
     private static List<KRTWaveGroup> Waves(bool raid)

@@ -79,19 +79,8 @@ public sealed class Scenarios : IContentArea
         );
         // Our rule: a win always pays what the stage shows.
         Tables.Add(new KRTProvideGroupData { id = id, name = "STAGE_REWARDS" });
-        Tables.Add(Reward(id, 1, ItemIds.Credits, 300 * number), Reward(id, 2, ItemIds.Gems, 5 * number));
+        Tables.Add(Stages.Reward(id, 1, ItemIds.Credits, 300 * number), Stages.Reward(id, 2, ItemIds.Gems, 5 * number));
     }
-
-    private static KRTProvideData Reward(int stageId, int place, int itemId, int count) =>
-        new()
-        {
-            id = stageId * 10 + place,
-            provideGroupDataId = stageId,
-            itemDataId = itemId,
-            rate = count,
-            dropRate = 1,
-            display = true,
-        };
 
     /// <summary>The first stage is one wave; the later ones two, the last of the chapter led by a boss.</summary>
     private static List<KRTWaveGroup> Waves(int number)

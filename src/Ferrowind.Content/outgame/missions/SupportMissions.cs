@@ -107,22 +107,11 @@ public sealed partial class SupportMissions : IContentArea
         Tables.Add(
             new KRTProvideGroupData { id = normal, name = "SUPPORT_REWARDS" },
             new KRTProvideGroupData { id = great, name = "SUPPORT_GREAT_REWARDS" },
-            Reward(normal, 1, ItemIds.Credits, mission.Credits),
-            Reward(normal, 2, ItemIds.Alloy, mission.Grade * 20),
-            Reward(great, 1, ItemIds.Gems, mission.Grade * 10)
+            Stages.Reward(normal, 1, ItemIds.Credits, mission.Credits),
+            Stages.Reward(normal, 2, ItemIds.Alloy, mission.Grade * 20),
+            Stages.Reward(great, 1, ItemIds.Gems, mission.Grade * 10)
         );
     }
-
-    private static KRTProvideData Reward(int group, int place, int itemId, int count) =>
-        new()
-        {
-            id = group * 10 + place,
-            provideGroupDataId = group,
-            itemDataId = itemId,
-            rate = count,
-            dropRate = 1,
-            display = true,
-        };
 
     private sealed record Mission(
         int Id,

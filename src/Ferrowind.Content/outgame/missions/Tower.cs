@@ -72,21 +72,10 @@ public sealed class Tower : IContentArea
             new KRTProvideGroupData { id = id + 1_000_000, name = "STAGE_REWARDS" }
         );
         Tables.Add(
-            Reward(id, id, ItemIds.Credits, 200 + 50 * level),
-            Reward(id + 1_000_000, id + 1_000_000, ItemIds.Gems, 10 + 5 * level)
+            Stages.Reward(id, 1, ItemIds.Credits, 200 + 50 * level),
+            Stages.Reward(id + 1_000_000, 1, ItemIds.Gems, 10 + 5 * level)
         );
     }
-
-    private static KRTProvideData Reward(int group, int id, int itemId, int count) =>
-        new()
-        {
-            id = id * 10 + 1,
-            provideGroupDataId = group,
-            itemDataId = itemId,
-            rate = count,
-            dropRate = 1,
-            display = true,
-        };
 
     /// <summary>Three waves a floor, one more foe every third floor.</summary>
     private static List<KRTWaveGroup> Waves(int level)
