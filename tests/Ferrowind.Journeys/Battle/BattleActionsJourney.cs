@@ -150,10 +150,7 @@ internal sealed partial class BattleActionsJourney : Journey
             else
             {
                 // None of the skill's targets is in sight: the turn is left to automatic play.
-                var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
-                Click(auto);
-                WaitUntil(() => chosen > before, 5);
-                Click(auto);
+                LeaveTheTurnToAutoPlay(() => chosen > before);
             }
             WaitUntil(() => chosen > before, 3);
         }

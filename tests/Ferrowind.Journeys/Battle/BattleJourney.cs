@@ -274,10 +274,7 @@ internal sealed class BattleJourney : Journey
             {
                 // The camera shows none of the skill's targets: this turn is left to automatic play.
                 var handedOver = chosen;
-                var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
-                Click(auto);
-                WaitUntil(() => chosen > handedOver, 5);
-                Click(auto);
+                LeaveTheTurnToAutoPlay(() => chosen > handedOver);
                 Check(!KRTGameOption.Instance.IsAutoPlay, "automatic play is off again");
                 autoTurns++;
                 continue;

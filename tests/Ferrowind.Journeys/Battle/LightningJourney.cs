@@ -165,10 +165,7 @@ internal sealed class LightningJourney : Journey
             : (null, "");
         if (button == null)
         {
-            var auto = Find<KRTButtonCommand>(command => command.id == "btn_auto");
-            Click(auto);
-            WaitUntil(() => chosen > before || !view.bMatchInProgress, 5);
-            Click(auto);
+            LeaveTheTurnToAutoPlay(() => chosen > before || !view.bMatchInProgress);
             return;
         }
         var skill = button.skill!;

@@ -124,10 +124,7 @@ internal sealed partial class SkillShotsJourney
             .FirstOrDefault(pair => pair.button != null);
         if (ready.button == null)
         {
-            var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
-            Click(auto);
-            WaitUntil(() => chosen > before || !view.bMatchInProgress, 5);
-            Click(auto);
+            LeaveTheTurnToAutoPlay(() => chosen > before || !view.bMatchInProgress);
             return;
         }
         var chosenSkill = ready.button.skill!;

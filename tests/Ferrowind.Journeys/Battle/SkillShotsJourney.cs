@@ -266,10 +266,7 @@ internal sealed partial class SkillShotsJourney : Journey
             : (null, "");
         if (burst == null)
         {
-            var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
-            Click(auto);
-            WaitUntil(() => chosen > before || !view.bMatchInProgress, 5);
-            Click(auto);
+            LeaveTheTurnToAutoPlay(() => chosen > before || !view.bMatchInProgress);
             return;
         }
         var skill = burst.skill!;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Ferrowind.Content;
 
 namespace Ferrowind.Journeys;
@@ -176,6 +177,15 @@ internal abstract partial class Journey
         PlayOnAutoAtFullSpeed();
         var view = KRTGameInfo.Instance!;
         WaitUntil(() => view.gameResult != null, 600);
+    }
+
+    /// <summary>Hands the turn to automatic play by the HUD's button until <paramref name="over"/>, then takes it back.</summary>
+    protected void LeaveTheTurnToAutoPlay(Func<bool> over, [CallerArgumentExpression(nameof(over))] string what = "")
+    {
+        var auto = Find<KRTButtonCommand>(button => button.id == "btn_auto");
+        Click(auto);
+        WaitUntil(over, 5, what);
+        Click(auto);
     }
 
     /// <summary>Leaves the battle to automatic play, at its highest speed, by the HUD's buttons.</summary>
