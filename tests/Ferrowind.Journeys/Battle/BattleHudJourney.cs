@@ -38,15 +38,7 @@ internal sealed class BattleHudJourney : Journey
     /// <summary>The stage screen's start, sent as it sends it: the HUD is what this journey is about.</summary>
     private void EnterTheBattle()
     {
-        var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
-        var start = new KRTPVEMissionStart
-        {
-            modeName = "campaign",
-            stage = Stages.StageId(1, StageDifficulty.Easy, 1),
-            leader = squads[0],
-            squads = [squads[0], 0, 0, 0, squads[1], 0, 0, 0],
-        };
-        start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
+        StartTheFirstStageWithTwoSquads();
         WaitUntil(() => KRTHUDController.activeHUD != null, 60);
         // The field comes into colour under the HUD from the HUD's first frame, dim and grey, never black.
         var glow = EngineObject.FindInScene<KRTSceneFadeController>()!.GlowEffect!;

@@ -41,14 +41,11 @@ internal sealed class BattleReadJourney : Journey
     {
         var squads = KRTDataContainer.myAccountInfo.squadInfo;
         long Of(CastMember member) => squads.First(squad => squad.squadDataId == member.Id).id;
-        var start = new KRTPVEMissionStart
-        {
-            modeName = "campaign",
-            stage = Stages.StageId(1, StageDifficulty.Easy, 2),
-            leader = Of(Cast.Bulwark),
-            squads = [0, Of(Cast.Bulwark), Of(Cast.Vesper), 0, 0, Of(Cast.Mender), 0, 0],
-        };
-        start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
+        StartACampaignBattle(
+            Stages.StageId(1, StageDifficulty.Easy, 2),
+            Of(Cast.Bulwark),
+            [0, Of(Cast.Bulwark), Of(Cast.Vesper), 0, 0, Of(Cast.Mender), 0, 0]
+        );
         WaitUntil(() => KRTHUDController.activeHUD != null && KRTGameInfo.Instance is { bMatchInProgress: true }, 60);
         KRTGameOption.Instance.IsAutoPlay = false;
         WaitUntil(() => View.allMember.Count(pawn => pawn != null) == 6, 60);

@@ -70,15 +70,7 @@ internal sealed class DevtoolsJourney : Journey
 
     private void EnterABattle()
     {
-        var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
-        var start = new KRTPVEMissionStart
-        {
-            modeName = "campaign",
-            stage = Stages.StageId(1, StageDifficulty.Easy, 1),
-            leader = squads[0],
-            squads = [squads[0], 0, 0, 0, squads[1], 0, 0, 0],
-        };
-        start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
+        StartTheFirstStageWithTwoSquads();
         WaitUntil(() => KRTHUDController.activeHUD != null && KRTGameInfo.Instance is { bMatchInProgress: true }, 60);
         WaitSeconds(2);
     }

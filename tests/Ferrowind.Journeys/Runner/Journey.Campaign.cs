@@ -179,6 +179,33 @@ internal abstract partial class Journey
         WaitUntil(() => view.gameResult != null, 600);
     }
 
+    /// <summary>
+    /// Starts a campaign stage's battle by the request that the stage screen sends, and enters it as that screen does
+    /// with the answer, for journeys about the battle rather than the way to it.
+    /// </summary>
+    protected static void StartACampaignBattle(int stage, long leader, List<long> squads)
+    {
+        var start = new KRTPVEMissionStart
+        {
+            modeName = "campaign",
+            stage = stage,
+            leader = leader,
+            squads = squads,
+        };
+        start.Request((_, _, answer) => answer!.SucessPacketReceive(start, answer, 8, true, default, null, null));
+    }
+
+    /// <summary>The first stage with the first two squads owned, one in the front line and one behind it.</summary>
+    protected static void StartTheFirstStageWithTwoSquads()
+    {
+        var squads = KRTDataContainer.myAccountInfo.squadInfo.Take(2).Select(squad => squad.id).ToList();
+        StartACampaignBattle(
+            Stages.StageId(1, StageDifficulty.Easy, 1),
+            squads[0],
+            [squads[0], 0, 0, 0, squads[1], 0, 0, 0]
+        );
+    }
+
     /// <summary>Hands the turn to automatic play by the HUD's button until <paramref name="over"/>, then takes it back.</summary>
     protected void LeaveTheTurnToAutoPlay(Func<bool> over, [CallerArgumentExpression(nameof(over))] string what = "")
     {
