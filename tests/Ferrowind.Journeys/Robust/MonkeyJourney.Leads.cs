@@ -96,17 +96,8 @@ internal sealed partial class MonkeyJourney
     }
 
     /// <summary>From the inventory's cores, the button that sorts them and sells a choice of them.</summary>
-    private bool TheInventorysSale()
-    {
-        if (!OnThePreparedAccount || !Tap(AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Inventory")))
-            return false;
-        var inventory = Find<KRTUI_Inventory>(seconds: 10);
-        WaitSeconds(0.5);
-        Click("Cores", inventory.tabGroupItemCategory);
-        WaitUntil(() => inventory.currentItemCategory == ItemDisplayCategory.Core, 5);
-        WaitSeconds(0.3);
-        return Tap(inventory.btnListSell) && Opened<KRTItemListSellPopup>();
-    }
+    private bool TheInventorysSale() =>
+        TheInventorysCores() is { } inventory && Tap(inventory.btnListSell) && Opened<KRTItemListSellPopup>();
 
     /// <summary>The scout centre's supplies, and one supply drop: its boxes laid out face down.</summary>
     private bool AnItemScout()
@@ -397,16 +388,24 @@ internal sealed partial class MonkeyJourney
         return true;
     }
 
-    /// <summary>From the inventory's cores, the first core's detail and its enhance button.</summary>
-    private bool ACoresEnhancement()
+    /// <summary>The inventory, from the base's menu, showing its cores; none when it cannot be reached.</summary>
+    private KRTUI_Inventory? TheInventorysCores()
     {
         if (!OnThePreparedAccount || !Tap(AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Inventory")))
-            return false;
+            return null;
         var inventory = Find<KRTUI_Inventory>(seconds: 10);
         WaitSeconds(0.5);
         Click("Cores", inventory.tabGroupItemCategory);
         WaitUntil(() => inventory.currentItemCategory == ItemDisplayCategory.Core, 5);
         WaitSeconds(0.3);
+        return inventory;
+    }
+
+    /// <summary>From the inventory's cores, the first core's detail and its enhance button.</summary>
+    private bool ACoresEnhancement()
+    {
+        if (TheInventorysCores() == null)
+            return false;
         if (!Tap(AllVisible<KRTItemElement>().FirstOrDefault(core => core.itemInstanceID > 0 && CanReach(core))))
             return false;
         var detail = Find<KRTItemDetailInfoPopup>(seconds: 5);
