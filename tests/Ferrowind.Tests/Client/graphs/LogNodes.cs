@@ -11,3 +11,13 @@ internal sealed class Marker(List<string> log, string label) : KRTDisplayUnit
 {
     protected override void InternalAdjustDisplay() => log.Add(label);
 }
+
+/// <summary>A clip of a few frames, in which a test sends a caster's events.</summary>
+internal static class Clips
+{
+    public static IEnumerator Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+            yield return null;
+    }
+}

@@ -149,11 +149,7 @@ public sealed class JerichoNodeTests : EngineTest
     /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
     private sealed class SlowSalvo : KRTFCJerichoShotNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 4; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(4);
     }
 
     private sealed class CountingGenerator : KRTPointSelectorGenerator

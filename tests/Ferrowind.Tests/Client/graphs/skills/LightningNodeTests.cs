@@ -169,28 +169,16 @@ public sealed class LightningNodeTests : EngineTest
     /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
     private sealed class ShortChannel : KRTFCLightningShotNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 4; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(4);
     }
 
     private sealed class ShortChargeWhole : KRTFCChargeWholeShotNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 4; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(4);
     }
 
     private sealed class ShortStorm : KRTFCThunderStormNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 4; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(4);
     }
 }

@@ -98,10 +98,6 @@ public sealed class MRLNodeTests : EngineTest
     /// <summary>A rain whose caster's animation takes a few frames, in which the test sends its events.</summary>
     private sealed class SlowRain : KRTFCMRLRainNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 4; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(4);
     }
 }

@@ -160,10 +160,6 @@ public sealed class ProjectileRainShotNodeTests : EngineTest
     /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
     private sealed class SlowRain : KRTFCProjectileRainShotNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 6; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(6);
     }
 }

@@ -140,17 +140,11 @@ public sealed class ProjectileShotNodeTests : EngineTest
     // The test caster has no animator, so its animation ends at once; the turn back stands in for its length.
     private sealed class Shot : KRTFCProjectileShotNode
     {
-        protected override IEnumerator EndAiming() => Frames(3);
+        protected override IEnumerator EndAiming() => Clips.Frames(3);
     }
 
     private sealed class PerTarget : KRTProjectileShotNodePerTarget
     {
-        protected override IEnumerator EndAiming() => Frames(3);
-    }
-
-    private static IEnumerator Frames(int count)
-    {
-        for (var frame = 0; frame < count; frame++)
-            yield return null;
+        protected override IEnumerator EndAiming() => Clips.Frames(3);
     }
 }

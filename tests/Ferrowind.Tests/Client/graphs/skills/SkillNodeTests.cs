@@ -179,11 +179,7 @@ public sealed class SkillNodeTests : EngineTest
     {
         public KRTPawnHitChecker? checker => instanceHitChecker;
 
-        protected override IEnumerator InnerProcessSkill()
-        {
-            for (var frame = 0; frame < 2; frame++)
-                yield return null;
-        }
+        protected override IEnumerator InnerProcessSkill() => Clips.Frames(2);
 
         protected override void HitPawnList(List<KRTPawn> pawns) => log.Add($"hit {pawns.Count}");
     }
@@ -191,10 +187,6 @@ public sealed class SkillNodeTests : EngineTest
     /// <summary>A skill whose presentation is only a wait, so the fire events alone decide what is shown.</summary>
     private sealed class Waits(int frames) : KRTFCSkillNode
     {
-        protected override IEnumerator ProcessSkill()
-        {
-            for (var frame = 0; frame < frames; frame++)
-                yield return null;
-        }
+        protected override IEnumerator ProcessSkill() => Clips.Frames(frames);
     }
 }

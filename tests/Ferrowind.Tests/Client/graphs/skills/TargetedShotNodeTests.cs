@@ -228,7 +228,7 @@ public sealed class TargetedShotNodeTests : EngineTest
     // The test caster has no animator, so its animation ends at once; the turn back stands in for its length.
     private sealed class AirShot(List<Vector3> aims) : KRTFCAirTargetProjectileNode
     {
-        protected override IEnumerator EndAiming() => Frames(3);
+        protected override IEnumerator EndAiming() => Clips.Frames(3);
 
         protected override void CreateProjectileInstance(
             Vector3 targetPosition,
@@ -243,7 +243,7 @@ public sealed class TargetedShotNodeTests : EngineTest
 
     private sealed class Cheer(List<Vector3> aims) : KRTFCCheerShooterCheerUpNode
     {
-        protected override IEnumerator EndAiming() => Frames(3);
+        protected override IEnumerator EndAiming() => Clips.Frames(3);
 
         protected override void CreateProjectileInstance(
             Vector3 targetPosition,
@@ -258,18 +258,12 @@ public sealed class TargetedShotNodeTests : EngineTest
 
     private sealed class Revenge : KRTFCBeadyEyedRevengeMatchNode
     {
-        protected override IEnumerator EndAiming() => Frames(3);
+        protected override IEnumerator EndAiming() => Clips.Frames(3);
     }
 
     private sealed class BackAttack : KRTFCBeadyEyedBackAttackNode
     {
-        protected override IEnumerator EndAiming() => Frames(3);
-    }
-
-    private static IEnumerator Frames(int count)
-    {
-        for (var frame = 0; frame < count; frame++)
-            yield return null;
+        protected override IEnumerator EndAiming() => Clips.Frames(3);
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>

@@ -83,10 +83,6 @@ public sealed class WeakPointerNodeTests : EngineTest
     /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
     private sealed class SlowShot : KRTFCWeakPointerEntireAttackNode
     {
-        protected override IEnumerator PlayAnimation()
-        {
-            for (var frame = 0; frame < 6; frame++)
-                yield return null;
-        }
+        protected override IEnumerator PlayAnimation() => Clips.Frames(6);
     }
 }
