@@ -128,7 +128,16 @@ internal sealed class CanvasBatch
             mesh.Add(graphic.Placed.Vertices, graphic.Placed.Indices);
             var key = KeyOf(graphic);
             slices.Add(new(firstVertex, graphic.Placed.Vertices.Length, firstIndex, mesh.IndexCount - firstIndex, key));
-            Extend(new(firstIndex, mesh.IndexCount - firstIndex, key.Material, key.Texture, key.Sources));
+            Extend(
+                new(
+                    firstIndex,
+                    mesh.IndexCount - firstIndex,
+                    key.Material,
+                    key.Texture,
+                    key.Sources,
+                    AreaOf(graphic.Placed)
+                )
+            );
         }
         if (WantsArea)
             covered.Add(mesh.Vertices);
@@ -176,22 +185,58 @@ internal sealed class CanvasBatch
     private static RunKey KeyOf(Graphic graphic) =>
         new(graphic.Material, graphic.BatchTexture, (PixelSources)(1 << (int)graphic.Source));
 
-    // Text and plain colour need no texture of their own, so they join whatever run they fall in.
+    // Text and plain colour need no texture of their own, so they join whatever run they fall in, unless that would
+    // have too many pixels pay for a lookup that they do not use.
     private void Extend(Run next)
     {
         if (
             runs is [.., var last]
             && last.Material == next.Material
             && (last.Texture == null || next.Texture == null || last.Texture == next.Texture)
+            && !(next.Material == null && SplitPays(last, next))
         )
             runs[^1] = last with
             {
                 IndexCount = last.IndexCount + next.IndexCount,
                 Texture = last.Texture != null ? last.Texture : next.Texture,
                 Sources = last.Sources | next.Sources,
+                Area = last.Area + next.Area,
             };
         else
             runs.Add(next);
+    }
+
+    /// <summary>
+    /// The area, in the canvas's units, that lookups left out of a run may cover before a draw of its own costs less.
+    /// A software renderer pays for each lookup on each pixel: a panel or a bar that joins a run of text would read the
+    /// glyphs at every pixel of it, and text that joins a run of pictures would read the picture.
+    /// </summary>
+    internal const float SplitArea = 16_384;
+
+    private static bool SplitPays(in Run last, in Run next)
+    {
+        var merged = Lookups(last.Sources | next.Sources);
+        var added = last.Area * (merged - Lookups(last.Sources)) + next.Area * (merged - Lookups(next.Sources));
+        return added > SplitArea;
+    }
+
+    // What the UI shader reads for a run that takes pixels from these sources.
+    private static int Lookups(PixelSources sources) =>
+        ((sources & PixelSources.Texture) != 0 ? 1 : 0) + ((sources & PixelSources.Glyphs) != 0 ? 1 : 0);
+
+    /// <summary>The area that a graphic's triangles cover, in the canvas's units.</summary>
+    private static float AreaOf(UIMesh placed)
+    {
+        var vertices = placed.Vertices;
+        var indices = placed.Indices;
+        float twice = 0;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = vertices[indices[i]].Position.XY;
+            var (b, c) = (vertices[indices[i + 1]].Position.XY - a, vertices[indices[i + 2]].Position.XY - a);
+            twice += MathF.Abs(b.X * c.Y - b.Y * c.X);
+        }
+        return twice / 2;
     }
 
     /// <summary>The bounds of triangles in the canvas's space, as they are added.</summary>
@@ -247,11 +292,13 @@ internal sealed class CanvasBatch
         }
     }
 
+    /// <param name="Area">What its triangles cover, in the canvas's units.</param>
     private readonly record struct Run(
         int FirstIndex,
         int IndexCount,
         Material? Material,
         Texture? Texture,
-        PixelSources Sources
+        PixelSources Sources,
+        float Area
     );
 }

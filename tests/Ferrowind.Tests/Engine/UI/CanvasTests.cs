@@ -3,7 +3,7 @@ namespace Ferrowind.Tests;
 public sealed class CanvasTests : UITest
 {
     [Fact]
-    public void AnUnchangedCanvasIsNotRebuilt_AllocatesNothing_AndIsOneDrawCall()
+    public void AnUnchangedCanvasIsNotRebuilt_AllocatesNothing_AndDrawsItsButtonsInOneCall()
     {
         var sprite = new Sprite(new Texture(32, 32), new(0, 0, 16, 16), new(4));
         var grid = Add<GridLayout>(0, 0, 1280, 720, Add<RectMask>(0, 0, 1280, 720));
@@ -19,7 +19,21 @@ public sealed class CanvasTests : UITest
         var rebuilds = Canvas.Batch.Rebuilds;
 
         Assert.Equal(0, LeastAllocated(() => Step(10)));
-        Assert.Equal((rebuilds, 1, 2002), (Canvas.Batch.Rebuilds, Canvas.Batch.DrawCalls, Canvas.Batch.Graphics.Count));
+        // The plain fills of the mask and the grid cover the window, and draw on their own rather than read the
+        // buttons' texture at every pixel; the thousand buttons and their labels are one call.
+        Assert.Equal((rebuilds, 2, 2002), (Canvas.Batch.Rebuilds, Canvas.Batch.DrawCalls, Canvas.Batch.Graphics.Count));
+    }
+
+    [Theory]
+    [InlineData(40, 30, 1)]
+    [InlineData(400, 300, 2)]
+    public void APictureAndTextShareADrawUnlessTooMuchOfThePictureWouldReadTheGlyphs(int width, int height, int draws)
+    {
+        var panel = Add<Image>(0, 0, width, height);
+        panel.Sprite = new Sprite(new Texture(32, 32), new(0, 0, 32, 32), default);
+        Add<Label>(0, 0, 30, 26, panel).Text = "7";
+        Step();
+        Assert.Equal(draws, Canvas.Batch.DrawCalls);
     }
 
     [Fact]
