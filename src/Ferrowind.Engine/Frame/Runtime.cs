@@ -105,7 +105,7 @@ public sealed class Runtime : IDisposable
         phases?.Enter(FramePhase.EndOfFrame);
         RoutineScheduler.RunEndOfFrame();
         Destruction.Run();
-        Preferences.Save();
+        Preferences.SaveInBackground();
         phases?.Finish();
     }
 

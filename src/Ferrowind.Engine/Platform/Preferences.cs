@@ -20,7 +20,7 @@ public enum PreferencesOrigin
 
 /// <summary>
 /// Small settings by key, each an int, a float or a string; asked for as another type, a key gives the fallback.
-/// Changes are saved at the end of the frame. The file may hold credentials, so only its owner can read it.
+/// Changes are saved at the end of the frame, off the game's thread. The file may hold credentials, so only its owner can read it.
 /// </summary>
 public static class Preferences
 {
@@ -69,13 +69,76 @@ public static class Preferences
 
     /// <summary>
     /// Writes a new file and puts it in place of the old one, which is kept beside it. A crash leaves the old or the new
-    /// file, never half of one; should the file later be damaged, the one before it is still there.
+    /// file, never half of one; should the file later be damaged, the one before it is still there. Waits for a write
+    /// that <see cref="SaveInBackground"/> began, so that the file holds every change once this returns.
     /// </summary>
     public static void Save()
+    {
+        WaitForWrites();
+        if (!changed)
+            return;
+        changed = false;
+        WriteFile(Snapshot());
+    }
+
+    /// <summary>
+    /// Saves as <see cref="Save"/> does, but on a thread of its own: the file is flushed to the disk, which can take
+    /// the game's thread ten milliseconds and more, a frame's worth. The settings are taken as they stand now, and a
+    /// save asked for while one is under way writes the latest of them once it is done.
+    /// </summary>
+    public static void SaveInBackground()
     {
         if (!changed)
             return;
         changed = false;
+        var snapshot = Snapshot();
+        lock (Gate)
+        {
+            queued = snapshot;
+            if (writing)
+                return;
+            writing = true;
+        }
+        Task.Run(WriteQueued);
+    }
+
+    private static readonly object Gate = new();
+
+    // The settings that the writer is to write next, and whether it is under way; both under the gate.
+    private static KeyValuePair<string, object>[]? queued;
+    private static bool writing;
+
+    private static void WriteQueued()
+    {
+        while (true)
+        {
+            KeyValuePair<string, object>[] next;
+            lock (Gate)
+            {
+                if (queued == null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(Gate);
+                    return;
+                }
+                (next, queued) = (queued, null);
+            }
+            WriteFile(next);
+        }
+    }
+
+    private static void WaitForWrites()
+    {
+        lock (Gate)
+            while (writing)
+                Monitor.Wait(Gate);
+    }
+
+    private static KeyValuePair<string, object>[] Snapshot() =>
+        [.. Values.OrderBy(pair => pair.Key, StringComparer.Ordinal)];
+
+    private static void WriteFile(KeyValuePair<string, object>[] settings)
+    {
         var temporary = FilePath + ".new";
         try
         {
@@ -86,7 +149,7 @@ public static class Preferences
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var file = new FileStream(temporary, options))
             {
-                Write(file);
+                Write(file, settings);
                 file.Flush(flushToDisk: true);
             }
             if (File.Exists(FilePath))
@@ -100,7 +163,11 @@ public static class Preferences
         }
     }
 
-    internal static void Reset() => (loaded, changed, origin) = (null, false, PreferencesOrigin.Whole);
+    internal static void Reset()
+    {
+        WaitForWrites();
+        (loaded, changed, origin) = (null, false, PreferencesOrigin.Whole);
+    }
 
     private static T Get<T>(string key, T fallback) => Values.GetValueOrDefault(key) is T value ? value : fallback;
 
@@ -111,14 +178,14 @@ public static class Preferences
     }
 
     // An int is a number, a string a string, and a float a number in brackets, since JSON cannot tell 1 from 1.0.
-    private static void Write(Stream file)
+    private static void Write(Stream file, KeyValuePair<string, object>[] settings)
     {
         using var json = new JsonTextWriter(new StreamWriter(file, new UTF8Encoding(false), leaveOpen: true))
         {
             Formatting = Formatting.Indented,
         };
         json.WriteStartObject();
-        foreach (var (key, value) in Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in settings)
         {
             json.WritePropertyName(key);
             if (value is int number)

@@ -3,7 +3,10 @@ using Newtonsoft.Json;
 
 namespace FerrowindStrategy;
 
-/// <summary>Typed access to the device's preferences: int, float, string and bool. Every write is saved at once.</summary>
+/// <summary>
+/// Typed access to the device's preferences: int, float, string and bool. Every write is saved at once, off the game's
+/// thread.
+/// </summary>
 public static class KRTPreferences
 {
     /// <summary>A missing key reads as 0, false or the empty text.</summary>
@@ -34,7 +37,7 @@ public static class KRTPreferences
                 Preferences.SetString(key, (string)text);
                 break;
         }
-        Preferences.Save();
+        Preferences.SaveInBackground();
         return changed;
     }
 
@@ -65,6 +68,17 @@ public static class KRTPreferences
 
     public static void SetJson(string key, object record) =>
         Set<string>(key, JsonConvert.SerializeObject(record, Json));
+
+    /// <summary>
+    /// Writes a fresh record of each kind of options to text, and drops it: the JSON library builds and compiles its
+    /// readers of a record's members at its first write, which a player's first change of an option, in a battle
+    /// say, would otherwise wait for. Any thread may call it; it touches no stored preference.
+    /// </summary>
+    public static void PrepareOptionRecords()
+    {
+        _ = JsonConvert.SerializeObject(new KRTGlobalOptionSerializeData(), Json);
+        _ = JsonConvert.SerializeObject(new KRTGameOptionSerializeData { newlyOpenInfoList = [new()] }, Json);
+    }
 
     private static JsonSerializerSettings Json { get; } =
         new() { ContractResolver = WireContractResolver.Instance, NullValueHandling = NullValueHandling.Ignore };

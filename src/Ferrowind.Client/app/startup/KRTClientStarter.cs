@@ -54,7 +54,7 @@ public sealed class KRTClientStarter : OskelBaseComponent
     /// The battle is far off yet: its code is compiled meanwhile, so that its first moments do not stutter. The
     /// engine's goes first, since every scene runs it, the base that a player can reach within seconds among them. The
     /// title page's first frame is drawn and shown before, so that the warmer's threads do not hold it up; a start
-    /// that is slow to open it does not wait for long.
+    /// that is slow to open it does not wait for long. The writers of the option records are made meanwhile too.
     /// </summary>
     private static IEnumerator WarmOnceTheTitleIsUp()
     {
@@ -63,6 +63,11 @@ public sealed class KRTClientStarter : OskelBaseComponent
         yield return Wait.EndOfFrame;
         yield return null;
         CodeWarmer.Start(WarmedMethods);
+        Task.Run(KRTPreferences.PrepareOptionRecords)
+            .ContinueWith(
+                failed => Log.Error($"The option records could not be written: {failed.Exception}"),
+                TaskContinuationOptions.OnlyOnFaulted
+            );
     }
 
     /// <summary>The methods that a run of the game was seen to compile, in the order it first called them.</summary>

@@ -26,6 +26,11 @@ public sealed class ClassListTests
                 "OskelNetwork.OskelPacketEventBase.Packets",
                 "OskelTemplateDataBase.OskelGameDataBase.Tables",
                 "FerrowindStrategy.ActionCode.Actions",
+                "FerrowindStrategy.ActionCode.ActionData",
+                "FerrowindStrategy.ActionCode.Results",
+                "FerrowindStrategy.ActionCode.Activators",
+                "FerrowindStrategy.ActionCode.Conditions",
+                "FerrowindStrategy.ActionCode.Sorts",
                 "FerrowindStrategy.KRTDisplayCommandJsonConverter.Commands",
                 "FerrowindStrategy.KRTEventManager.Events",
             }

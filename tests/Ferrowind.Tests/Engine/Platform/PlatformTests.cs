@@ -24,6 +24,25 @@ public sealed class PlatformTests : EngineTest
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Preferences.FilePath));
     }
 
+    /// <summary>
+    /// The frame hands its changes to a writer of their own; a save in the frame's place waits for it, so that the file
+    /// holds the latest settings once it returns.
+    /// </summary>
+    [Fact]
+    public void SavesInTheBackgroundEndWithTheLatestSettingsAndASaveWaitsForThem()
+    {
+        for (var count = 1; count <= 20; count++)
+        {
+            Preferences.SetInt("count", count);
+            Preferences.SaveInBackground();
+        }
+        Preferences.Save();
+
+        Assert.Contains("\"count\": 20", File.ReadAllText(Preferences.FilePath));
+        Restart();
+        Assert.Equal(20, Preferences.GetInt("count"));
+    }
+
     [Fact]
     public void APreferenceFileWrittenWithEveryCharacterEscapedReadsAsBefore()
     {

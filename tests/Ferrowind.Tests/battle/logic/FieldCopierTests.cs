@@ -1,3 +1,6 @@
+using System.Runtime;
+using System.Runtime.CompilerServices;
+
 namespace Ferrowind.Tests;
 
 /// <summary>An action's data copy is refilled from its prototype by a copier that the action keeps between activations.</summary>
@@ -43,5 +46,40 @@ public sealed class FieldCopierTests
         FieldCopier.Copier kept = default;
         Assert.Throws<ArgumentException>(() => FieldCopier.Copy(new Derived(), new Plain(), ref kept));
         Assert.Throws<ArgumentException>(() => FieldCopier.Copy(new Plain(), new Derived(), ref kept));
+    }
+
+    /// <summary>
+    /// A battle's preparation leaves nothing to build or compile for the first copy or resolution of each kind of part
+    /// in a turn, nor for the shelving of its parts at its end.
+    /// </summary>
+    [Fact]
+    public void ABattlesPreparationCompilesTheCopiersAndResolversOfItsParts()
+    {
+        ActionCode.Prepare();
+        static void CopyAndResolve(Type type)
+        {
+            var blank = RuntimeHelpers.GetUninitializedObject(type);
+            FieldCopier.Copy(blank, RuntimeHelpers.GetUninitializedObject(type));
+            KRTReplacementValueData.InitClassInParameterValue(blank, null);
+        }
+        // This method's own code is compiled by its first call.
+        CopyAndResolve(typeof(KRTActionData));
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        foreach (
+            var type in new[]
+            {
+                typeof(KRTAction_Damage),
+                typeof(KRTActionData_ConstantDamage),
+                typeof(KRTActionResult_Damage),
+                typeof(KRTActivator_AddBuff),
+                typeof(KRTCondition_probability),
+                typeof(KRTTargetSelector),
+                typeof(KRTTargetSortByHPRate),
+            }
+        )
+            CopyAndResolve(type);
+
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
     }
 }
