@@ -83,6 +83,25 @@ public partial class KRTGameInfo
             yield return stageRoot.worldScroller.ScrollNext(curve, duration);
     }
 
+    /// <summary>
+    /// Builds from the bundles, before the first turn, what the turns would otherwise build in their frames on first
+    /// showing it: the area that presentations move into, the camera's shakes, a skill's ground effect, the marks of
+    /// a picking, and the floating numbers, effect names and buff badges over the squads. An asset is built once and
+    /// kept, so the turns then find it ready.
+    /// </summary>
+    private static void LoadWhatTheTurnsShow()
+    {
+        var config = KRTGameConfig.Instance;
+        _ = config.displayArea;
+        _ = KRTTemplateCameraConfig.Instance;
+        List<OskelAssetLoader> handles = [config.defaultSkillGroundFX, config.pickingFXTemplate];
+        foreach (var texts in EngineObject.FindAllInScene<KRTDamageTextWithSkillEffectElement>(includeInactive: true))
+            handles.AddRange([texts.damageTextPrefab, texts.effectTextPrefab, texts.buffActivatedPrefab]);
+        foreach (var handle in handles)
+            if (handle.IsValid())
+                _ = handle.Get<SceneObject>();
+    }
+
     /// <summary>Starts a stage: the transition graph, the wave's start guide, then the answer to the core.</summary>
     public IEnumerator ProcessStage(bool bStartUp, Action? endCallBack, bool sendPacket)
     {
@@ -91,6 +110,7 @@ public partial class KRTGameInfo
         KRTEventID_PreStartWave.TriggerEvent(this, new() { isBossStage = currentWaveGroup?.isBossStage ?? false });
         KRTDisplayManager.Instance.ClearDisplay();
         ActionCode.Prepare();
+        LoadWhatTheTurnsShow();
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
         // and those of the displays that the battle plays on them, of the ground under a skill's ring, of a
         // presentation's fade and of the glow's last pass. The lobby's hidden views are no part of it.

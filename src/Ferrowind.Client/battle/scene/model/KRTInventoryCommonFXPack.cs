@@ -23,9 +23,12 @@ public sealed class KRTInventoryCommonFXPack : OskelBaseComponent
 
     public KRTSoundActor? hitSoundActor => KRTSoundActorFactory.Load(hitSoundPrefab, ref _hitSoundActor);
 
-    /// <summary>Readies one pooled copy of each effect, so that the first shot does not stutter.</summary>
+    /// <summary>
+    /// Readies one pooled copy of each effect, and loads the sounds, so that the first shot does not stutter.
+    /// </summary>
     public void CratePoolCache()
     {
+        _ = (fireSoundActor, explosionSoundActor, hitSoundActor);
         Component?[] parts = [muzzleParticle, bulletTrail, hitEffect, projectile];
         foreach (var part in parts)
         {
