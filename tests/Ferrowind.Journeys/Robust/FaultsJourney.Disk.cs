@@ -174,6 +174,9 @@ internal sealed partial class FaultsJourney
                 KRTGameOption.Instance.playBGM != wasOn && IsVisible(wasOn ? music.pnlOff : music.pnlOn),
                 "the switch works, and says so, while it cannot be saved"
             );
+            // The switch is saved off the game's thread: the write ends, and its error is told, while it is locked.
+            Preferences.Save();
+            Step();
         }
         finally
         {
