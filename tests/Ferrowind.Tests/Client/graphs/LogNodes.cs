@@ -21,3 +21,24 @@ internal static class Clips
             yield return null;
     }
 }
+
+/// <summary>The targets of a skill's display, each with a result step that writes "NAME hit" to the log when shown.</summary>
+internal static class SkillTargets
+{
+    public static void Add(
+        KRTFCSkillDisplayComponent display,
+        List<string> log,
+        params (string Name, Vector3 At)[] targets
+    )
+    {
+        display.AddDisplayUnitList();
+        foreach (var (name, at) in targets)
+        {
+            var target = new SceneObject(name).AddComponent<KRTPawn>();
+            target.transform.Position = at;
+            var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
+            unit.AddChild(new Marker(log, $"{name} hit"));
+            display.AddDisplayUnit(unit);
+        }
+    }
+}

@@ -39,15 +39,7 @@ public sealed class BladeStormNodeTests : EngineTest
         display.graphOwner.Blackboard.Set("display", display);
         display.pawnOwner = caster;
         display.meshInstance = caller;
-        display.AddDisplayUnitList();
-        foreach (var (name, at) in new[] { ("first", new Vector3(-2, 0, 10)), ("second", new Vector3(2, 0, 10)) })
-        {
-            var target = new SceneObject(name).AddComponent<KRTPawn>();
-            target.transform.Position = at;
-            var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
-            unit.AddChild(new Marker(log, $"{name} hit"));
-            display.AddDisplayUnit(unit);
-        }
+        SkillTargets.Add(display, log, ("first", new(-2, 0, 10)), ("second", new(2, 0, 10)));
         return display;
     }
 

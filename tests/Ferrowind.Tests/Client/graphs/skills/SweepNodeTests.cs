@@ -51,16 +51,8 @@ public sealed class SweepNodeTests : EngineTest
         var display = host.AddComponent<KRTFCSkillDisplayComponent>();
         display.graphOwner.Blackboard.Set("display", display);
         display.pawnOwner = caster;
-        display.AddDisplayUnitList();
         // Left to right as the caster sees them, ten metres ahead.
-        foreach (var (name, x) in new[] { ("right", 3f), ("left", -3f), ("middle", 0f) })
-        {
-            var target = new SceneObject(name).AddComponent<KRTPawn>();
-            target.transform.Position = new(x, 0, 10);
-            var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
-            unit.AddChild(new Marker(log, $"{name} hit"));
-            display.AddDisplayUnit(unit);
-        }
+        SkillTargets.Add(display, log, ("right", new(3, 0, 10)), ("left", new(-3, 0, 10)), ("middle", new(0, 0, 10)));
         return display;
     }
 
