@@ -83,7 +83,7 @@ internal static class Program
             runtime.Step();
             if (!titleShown && Scenes.Active.Index == 0 && Repaint.LastFrameDrawn)
             {
-                // The frame drawn now is shown at the start of the next step, which follows at once.
+                // The frame drawn now is shown in the next step, which follows at once, after its update.
                 titleShown = true;
                 Log.Info($"The title is up {SinceStart.TotalMilliseconds:F0} ms after the start.");
             }

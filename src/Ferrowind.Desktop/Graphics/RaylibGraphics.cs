@@ -209,10 +209,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         profile?.EndFrame();
     }
 
+    public void BeginFrame() => Uploads.Clear();
+
     public void Present()
     {
         profile?.Switch("present");
-        Uploads.Clear();
         using var timing = Measure();
         if (frameWaiting)
             Raylib_cs.Raylib.SwapScreenBuffer();

@@ -61,8 +61,13 @@ public sealed class Runtime : IDisposable
     {
         var phases = Phases;
         phases?.Begin();
-        // A frame is shown only now, so that it can still be read back after its step.
-        Graphics.Device.Present();
+        Graphics.Device.BeginFrame();
+        // A frame is shown only in the next step, so that it can still be read back after its own; and only once that
+        // step's update has run, which the driver's drawing of it then overlaps, unless the step would first wait for
+        // its time, as a game at rest does: then it is shown before the wait.
+        bool shown = Platform.Clock.WaitBeforeFrame(Application.FrameRateNow) > 0;
+        if (shown)
+            Graphics.Device.Present();
         Scenes.CollectLeftoversIfDue(beforeDrawing: false);
         YoungCollections.CollectIfDue();
         Time.BeginFrame(Platform.Clock.NextFrame(Application.FrameRateNow));
@@ -100,6 +105,8 @@ public sealed class Runtime : IDisposable
         Canvases.Update();
         Scenes.CollectLeftoversIfDue(beforeDrawing: true);
         phases?.Enter(FramePhase.Render);
+        if (!shown)
+            Graphics.Device.Present();
         Graphics.RenderFrame();
 
         phases?.Enter(FramePhase.EndOfFrame);

@@ -11,6 +11,9 @@ public interface IClock
 
     /// <summary>Waits until the next frame is due, and gives the seconds since the last one began.</summary>
     double NextFrame(int targetFrameRate);
+
+    /// <summary>The seconds that <see cref="NextFrame"/> would wait if it were called now; 0 if it would not.</summary>
+    double WaitBeforeFrame(int targetFrameRate) => 0;
 }
 
 /// <summary>The date and time. Game code reads them here, so that a test can move them.</summary>

@@ -13,13 +13,15 @@ public sealed class SystemClock : IClock
 
     public double Elapsed => watch.Elapsed.TotalSeconds;
 
+    // A wait shorter than this is not worth a sleep, which may well oversleep it.
+    private const double ShortestSleep = 0.001;
+
     public double NextFrame(int targetFrameRate)
     {
-        // The rate asked for now counts at once, so that a game woken from rest is not held to its resting pace.
-        var period = targetFrameRate > 0 ? 1.0 / targetFrameRate : 0;
+        var period = Period(targetFrameRate);
         var due = lastDue + period;
-        var early = due - Elapsed;
-        if (early > 0.001)
+        var early = WaitBeforeFrame(targetFrameRate);
+        if (early > 0)
             Thread.Sleep(TimeSpan.FromSeconds(early));
 
         var now = Elapsed;
@@ -29,4 +31,13 @@ public sealed class SystemClock : IClock
         (var length, lastFrame) = (now - lastFrame, now);
         return length;
     }
+
+    public double WaitBeforeFrame(int targetFrameRate)
+    {
+        var early = lastDue + Period(targetFrameRate) - Elapsed;
+        return early > ShortestSleep ? early : 0;
+    }
+
+    // The rate asked for now counts at once, so that a game woken from rest is not held to its resting pace.
+    private static double Period(int targetFrameRate) => targetFrameRate > 0 ? 1.0 / targetFrameRate : 0;
 }

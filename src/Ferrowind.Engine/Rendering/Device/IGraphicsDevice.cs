@@ -93,9 +93,15 @@ public interface IGraphicsDevice
     /// </summary>
     void Finish() { }
 
+    /// <summary>Called as each frame begins, before the frame before it is shown.</summary>
+    void BeginFrame() { }
+
     /// <summary>Called when all of a frame has been drawn.</summary>
     void EndFrame();
 
-    /// <summary>Shows the last frame that was ended, if it has not been. The window cannot be read back after that.</summary>
+    /// <summary>
+    /// Shows the last frame that was ended, if it has not been. The window cannot be read back after that. Called once
+    /// a frame, before it draws.
+    /// </summary>
     void Present();
 }
