@@ -123,7 +123,8 @@ internal sealed class SignInJourney : Journey
         var reward = Find<KRTLoginEventItemPopup>();
         Look("login-bonus-reward");
         Click("Confirm", reward);
-        ClickNamed("Close", month);
+        WaitUntil(() => !IsVisible(reward), 5);
+        Click("Confirm", month);
         WaitUntil(() => !IsVisible(month), 5);
     }
 

@@ -267,7 +267,7 @@ internal abstract partial class Journey
             else if (AllVisible<KRTMonthlyLoginEventPopup>() is [var month, ..])
             {
                 look?.Invoke("login-bonus-month");
-                ClickNamed("Close", month);
+                Click("Confirm", month);
             }
             else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is not { } popup)
                 Step();
@@ -313,10 +313,11 @@ internal abstract partial class Journey
         for (var answered = 0; Greeting; answered++)
         {
             Check(answered < 4, "the new day's greetings end");
-            if (AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..])
-                Click("Confirm", week);
-            else
-                ClickNamed("Close", AllVisible<KRTMonthlyLoginEventPopup>()[0]);
+            // Each calendar is confirmed at its foot.
+            KRTLoginEventPopup calendar = AllVisible<KRTWeeklyLoginEventPopup>() is [var week, ..]
+                ? week
+                : AllVisible<KRTMonthlyLoginEventPopup>()[0];
+            Click("Confirm", calendar);
             WaitSeconds(0.5);
             greetedOn = today;
         }

@@ -60,6 +60,7 @@ public sealed class LoginBonuses : IContentArea
                     Header(popup, body);
                     popup.loginEventElementPrefab = day;
                     popup.pnlEventElement = body.Grid(new(DayWidth, DayWidth), 8, 12).Named("Days");
+                    Confirm(popup, body);
                 }
             )
         );
@@ -77,7 +78,7 @@ public sealed class LoginBonuses : IContentArea
                     [
                         .. Enumerable.Range(0, 7).Select(_ => row.Box("Day").Sized(DayWidth, DayWidth)),
                     ];
-                    body.Footer().Primary("CONFIRM").btn.Clicked.AddStoredListener(popup, nameof(popup.OnClickOk));
+                    Confirm(popup, body);
                 }
             )
         );
@@ -142,6 +143,10 @@ public sealed class LoginBonuses : IContentArea
         popup.timeText = row.Timer();
         popup.lblRefreshTime = body.Label().Small().Muted();
     }
+
+    /// <summary>Both calendars are answered alike, by a confirm at their foot as well as by the cross.</summary>
+    private static void Confirm(KRTLoginEventPopup popup, UIRect body) =>
+        body.Footer().Primary("CONFIRM").btn.Clicked.AddStoredListener(popup, nameof(popup.OnClickOk));
 
     private static OskelAssetLoader DayElement() =>
         Kit.Template(
