@@ -5,7 +5,7 @@ namespace Ferrowind.Journeys;
 /// <summary>
 /// Opens the 3D base, picks a building by a click on it, upgrades it, lets the server's clock run until the work is
 /// done, sees the building's label marked so, finishes it, and then is refused a second upgrade for lack of credits.
-/// Between, a tap on a building's lamp goes straight into it, and the lamp of one not yet built says so. The game is
+/// The lamp of a building not yet built says so, and a tap on an open one's lamp goes straight into it. The game is
 /// started again a day later, and greeted with the new day's crates, which the calendars tick. With the base at rest
 /// under a calendar, the countdown's tick redraws only itself, and the picture is the one a whole frame draws.
 /// </summary>
@@ -28,9 +28,12 @@ internal sealed class LobbyJourney : Journey
         LookAtTheLevels();
         Upgrade(headquarters);
         FinishOnceTheTimeIsUp(headquarters);
-        GoInByALamp();
         AClosedBuildingsLampTellsSo();
+        // Before the base is left and shown again: past a month's end that brings the new month's first crate, whose
+        // credits would pay for the barracks.
         RefusedForLackOfCredits();
+        PickBuilding(BuildingDataType.HeadQuater);
+        GoInByALamp();
         TheBarracksLeadToTheClosedAbilityRoom();
     }
 
@@ -453,6 +456,8 @@ internal sealed class LobbyJourney : Journey
             "the walls have their own material back"
         );
         WaitSeconds(0.5);
+        // Past a month's end the new month's crates greet the player as the base comes back.
+        AnswerANewDaysGreetings();
         ClickInWorld(LampOf(building));
         WaitUntil(() => KRTSceneNavigator.currentPath == screen, 10, "the lamp took the player in a second time");
         Press(Key.Escape);
@@ -514,7 +519,7 @@ internal sealed class LobbyJourney : Journey
         else
             ClickNamed("Close", notice);
         WaitUntil(() => !IsVisible(notice), 2);
-        // Back to the headquarters, picked as the base was left for the buildings' screens.
+        // Back to the headquarters, whose card the steps after this one start from.
         PickBuilding(BuildingDataType.HeadQuater);
     }
 }
