@@ -276,6 +276,15 @@ internal sealed class BarracksJourney : Journey
         WaitSeconds(4);
     }
 
+    /// <summary>The alloy held against that needed is written in one place, not on its bar as well.</summary>
+    private static void TheAlloyIsCountedOnce(Component shown, KRTSquadEvolutionCostData row, string where)
+    {
+        var counts = shown
+            .GetComponentsInChildren<Label>()
+            .Count(label => IsVisible(label) && label.PlainText.EndsWith($"/{row.count}", StringComparison.Ordinal));
+        CheckEqual(1, counts, $"the counts of alloy written on {where}");
+    }
+
     private void RankUp(KRTUI_Barracks barracks)
     {
         var squad = barracks.squadInfo!;
@@ -284,10 +293,12 @@ internal sealed class BarracksJourney : Journey
         Shot("rank-up");
         var row = squad.squadEvolutionCostData;
         var (alloy, credits) = (Account.GetItemCount(row.itemDataId), Account.GetItemCount(row.requireItemDataId));
+        TheAlloyIsCountedOnce(Find<KRTBarracksEvolutionup>(), row, "the rank-up section");
         ClickNamed("Rank details");
         var details = Find<KRTSquadEvolutionPopup>(seconds: 3);
         WaitSeconds(0.4);
         Shot("rank-up-popup");
+        TheAlloyIsCountedOnce(details, row, "the rank-up popup");
         CheckEqual($"{alloy}/{row.count}", details.lblCost!.PlainText, "the popup's alloy held and needed");
         Check(details.btnEvolution!.btn.Interactable, "a rank-up that can be paid is offered");
         ClickNamed("Rank up", details);

@@ -158,7 +158,8 @@ public sealed partial class Barracks
         section.itemElementPrefab = ItemWidgets.Item;
         var progress = material.Column(8).Grow();
         section.lblCost = progress.Label().Bold();
-        section.evolutionProgressbar = progress.Progress(Palette.Cyan);
+        // A slim bar: the label above it writes the count, which a taller bar would write again.
+        section.evolutionProgressbar = progress.Progress(Palette.Cyan, 16);
         column.Section("BARRACKS_EVOLUTION_STATS");
         section.pnlProperty = column.Column(6).Named("Stats");
         section.squadPropertyElementPrefab = SquadWidgets.StatRow;

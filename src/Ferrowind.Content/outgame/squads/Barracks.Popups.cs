@@ -25,7 +25,8 @@ public sealed partial class Barracks
         var progress = material.Column(8).Grow();
         progress.Text("BARRACKS_EVOLUTION_MATERIAL").Small().Muted();
         popup.lblCost = progress.Label().Bold().Named("Material count");
-        popup.evolutionProgressbar = progress.Progress(Palette.Cyan);
+        // A slim bar: the label above it writes the count, which a taller bar would write again.
+        popup.evolutionProgressbar = progress.Progress(Palette.Cyan, 16);
         popup.btnAcquire = material.IconButton("glyph_info", 64).Named("Material info");
         var price = popup.pnlContents.Row(Kit.Gap, Alignment.Center).Named("Price");
         price.Text("BARRACKS_EVOLUTION_PRICE").Muted().Grow();
