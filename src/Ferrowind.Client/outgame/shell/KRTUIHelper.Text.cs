@@ -15,6 +15,32 @@ public static partial class KRTUIHelper
     /// <summary>A count with its digits grouped in thousands, as "12,500", for the texts that group them.</summary>
     public static string FormatCount(long count) => count.ToString("n0", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A count short enough for an item's slot: below 100,000 its digits, above in thousands, millions or billions with
+    /// three figures at most, cut rather than rounded so that a holding never reads more than it is ("1M" for
+    /// 1,000,332, "1.23M" for 1,234,567, "999K" for 999,999).
+    /// </summary>
+    public static string FormatShortCount(long count)
+    {
+        if (count is > -100_000 and < 100_000)
+            return count.ToString(CultureInfo.InvariantCulture);
+        var size = Math.Abs((decimal)count);
+        var (scale, unit) = size switch
+        {
+            >= 1_000_000_000 => (1_000_000_000m, "B"),
+            >= 1_000_000 => (1_000_000m, "M"),
+            _ => (1_000m, "K"),
+        };
+        var value = count / scale;
+        var cut = Math.Abs(value) switch
+        {
+            >= 100 => 1m,
+            >= 10 => 10m,
+            _ => 100m,
+        };
+        return $"{(Math.Truncate(value * cut) / cut).ToString("0.##", CultureInfo.InvariantCulture)}{unit}";
+    }
+
     public static string GetLocalizationText(string? key, params object?[] args) =>
         string.Format(GetLocalizationText(key), args);
 

@@ -181,12 +181,13 @@ public partial class KRTItemElement : KRTUIElement
     private void ShowCount(int count, int? total, bool isShort)
     {
         go_countRoot.SetVisible(true);
-        lbl_itemCount.SetText($"{count}");
+        // A rich account's holdings are shortened, so that they are read at the slot's own size.
+        lbl_itemCount.SetText(KRTUIHelper.FormatShortCount(count));
         lbl_itemCount.SetColor(
             isShort ? KRTUIConfig.Instance.shortageValueColor : KRTUIConfig.Instance.normalValueColor
         );
         lbl_itemCountSeparator.SetVisible(total != null);
-        lbl_itemCountMax.SetTextOrHide($"{total}");
+        lbl_itemCountMax.SetTextOrHide(total is { } most ? KRTUIHelper.FormatShortCount(most) : "");
     }
 
     private void RefreshFrameColor()

@@ -147,6 +147,52 @@ public sealed class ShellWidgetTests : ShellTest
         }
     }
 
+    /// <summary>
+    /// A rich account's holding, alone or against a total, is written short enough for the slot to show it at the
+    /// count's own size rather than squeezed; a count of five figures keeps its digits.
+    /// </summary>
+    [Theory]
+    [InlineData(1000332, 0, "1M")]
+    [InlineData(1000332, 150, "1M/150")]
+    [InlineData(99999, 0, "99999")]
+    [InlineData(250000, 40, "250K/40")]
+    public void ARichHoldingIsShortenedToBeReadAtTheSlotsOwnSize(int count, int total, string shown)
+    {
+        var item = KRTUIHelper.SpawnUIElement<KRTItemElement>(
+            new("ui/elements/item"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        item.SetData(ItemIds.Gems);
+        if (total == 0)
+            item.SetCount(count);
+        else
+            item.SetCount(count, total, false);
+        Step();
+
+        var labels = new[] { item.lbl_itemCount!, item.lbl_itemCountSeparator!, item.lbl_itemCountMax! }
+            .Where(label => label.SceneObject.ActiveInHierarchy && label.Text.Length > 0)
+            .ToList();
+        Assert.Equal(shown, string.Concat(labels.Select(label => label.PlainText)));
+        foreach (var label in labels)
+            Assert.True(
+                label.DrawnSize.X >= label.PreferredWidth - 0.5f,
+                $"\"{label.Text}\" is drawn {label.DrawnSize.X:0.#} wide, at its own size {label.PreferredWidth:0.#}"
+            );
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(99_999, "99999")]
+    [InlineData(100_000, "100K")]
+    [InlineData(999_999, "999K")]
+    [InlineData(1_000_332, "1M")]
+    [InlineData(1_239_999, "1.23M")]
+    [InlineData(12_345_678, "12.3M")]
+    [InlineData(int.MaxValue, "2.14B")]
+    [InlineData(-250_500, "-250K")]
+    public void AShortCountIsCutNeverRoundedUp(long count, string shown) =>
+        Assert.Equal(shown, KRTUIHelper.FormatShortCount(count));
+
     private static string Written(Action write, Label label)
     {
         write();
