@@ -17,6 +17,9 @@ public sealed class WebRequest : Operation, IDisposable
 {
     private const int BlockSize = 64 * 1024;
 
+    /// <summary>The most that an answer kept in memory may hold: far more than any answer of the game's servers.</summary>
+    public const long MaxKeptBytes = 32L * 1024 * 1024;
+
     private static readonly Lazy<HttpClient> Http = new(() =>
         new(new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = DecompressionMethods.All })
     );
@@ -25,12 +28,20 @@ public sealed class WebRequest : Operation, IDisposable
     private long expected;
     private long received;
 
-    /// <summary>A POST exactly when there is a body.</summary>
-    public WebRequest(string url, byte[]? body = null, IEnumerable<KeyValuePair<string, string>>? headers = null)
+    /// <summary>
+    /// A POST exactly when there is a body. An answer longer than <paramref name="maxBytes"/> fails the request, with
+    /// nothing kept of it.
+    /// </summary>
+    public WebRequest(
+        string url,
+        byte[]? body = null,
+        IEnumerable<KeyValuePair<string, string>>? headers = null,
+        long maxBytes = MaxKeptBytes
+    )
     {
         Url = url;
         var fields = headers?.ToArray() ?? [];
-        var memory = new MemorySink();
+        var memory = new MemorySink(maxBytes);
         BackgroundWork.Run(
             () => Fetch(body, fields, memory, new byte[BlockSize]),
             task =>
@@ -124,12 +135,26 @@ public sealed class WebRequest : Operation, IDisposable
         }
     }
 
-    private sealed class MemorySink : IDownloadSink
+    private sealed class MemorySink(long limit) : IDownloadSink
     {
         public MemoryStream Data { get; } = new();
 
-        public void OnLength(long length) { }
+        public void OnLength(long length)
+        {
+            if (length > limit)
+                throw TooLong();
+        }
 
-        public void OnData(ReadOnlySpan<byte> data) => Data.Write(data);
+        public void OnData(ReadOnlySpan<byte> data)
+        {
+            if (Data.Length + data.Length > limit)
+            {
+                Data.SetLength(0);
+                throw TooLong();
+            }
+            Data.Write(data);
+        }
+
+        private InvalidDataException TooLong() => new($"The answer is longer than the {limit} bytes kept of one.");
     }
 }

@@ -156,6 +156,41 @@ public sealed class PlatformTests : EngineTest
         Assert.Equal((error, "hello", "test"), (request.Error, request.Text, request.Headers["X-KIND"]));
     }
 
+    /// <summary>
+    /// An answer longer than a request keeps fails it, with nothing kept, whether its length was announced or not; one
+    /// of just that length is whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, true, false)]
+    [InlineData(1001, true, true)]
+    [InlineData(1000, false, false)]
+    [InlineData(1001, false, true)]
+    public void AnAnswerLongerThanTheRequestKeepsFailsIt(int length, bool announced, bool fails)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var request = new WebRequest($"http://{listener.LocalEndpoint}/", maxBytes: 1000);
+        using (var client = listener.AcceptTcpClient())
+        {
+            var reader = new StreamReader(client.GetStream());
+            while (reader.ReadLine() is not ("" or null)) { }
+            var header = announced ? $"Content-Length: {length}\r\n" : "";
+            client
+                .GetStream()
+                .Write(
+                    Encoding.ASCII.GetBytes(
+                        $"HTTP/1.1 200 OK\r\n{header}Connection: close\r\n\r\n{new string('x', length)}"
+                    )
+                );
+        }
+        StepUntil(() => request.IsDone);
+
+        Assert.Equal(
+            fails ? (true, 0) : (false, length),
+            (request.Error?.Contains("longer than the 1000 bytes") ?? false, request.Bytes.Length)
+        );
+    }
+
     [Fact]
     public void LocalPathsAreFetchedToo()
     {
