@@ -70,8 +70,9 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    /// <summary>Minimised, or hidden by the desktop without being so: either way nobody sees it.</summary>
-    public bool IsMinimised => Raylib.IsWindowMinimized() || X11Mapping.IsUnmapped;
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool IsHidden => IsMinimised || X11Mapping.IsUnmapped;
 
     // The library reports a request for one frame only.
     public bool CloseRequested => field |= Raylib.WindowShouldClose();

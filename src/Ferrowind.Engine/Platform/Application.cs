@@ -12,9 +12,9 @@ public static class Application
     // Enough to keep connections, timers and slow movement going while nobody looks.
     private const int RestingFrameRate = 10;
 
-    // A minimised window shows nothing, so only connections and timers need the frames: two a second answer them
+    // A hidden window shows nothing, so only connections and timers need the frames: two a second answer them
     // within half a second, at a fifth of the resting cost.
-    private const int MinimisedFrameRate = 2;
+    private const int HiddenFrameRate = 2;
 
     private static double lastActivity;
     private static (int Width, int Height) windowSize;
@@ -43,8 +43,14 @@ public static class Application
 
     public static bool IsFocused { get; private set; } = true;
 
-    /// <summary>Whether the window is minimised.</summary>
+    /// <summary>Whether the window is minimised, which is the program's pause.</summary>
     public static bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Whether nobody sees the window: minimised, or taken off the screen by the desktop. It is not drawn then, and runs
+    /// only as fast as its connections and timers need.
+    /// </summary>
+    public static bool IsHidden { get; private set; }
 
     /// <summary>Seconds without input, resizing or a change of focus after which the game rests.</summary>
     public static float IdleSeconds { get; set; } = 30f;
@@ -67,14 +73,14 @@ public static class Application
     }
 
     /// <summary>
-    /// Whether the game runs at its resting rate: while the window is minimised or in the background, or after
+    /// Whether the game runs at its resting rate: while the window is hidden or in the background, or after
     /// <see cref="IdleSeconds"/> without input unless it is to stay awake. Input brings back the full rate at once.
     /// </summary>
     public static bool IsResting =>
-        IsPaused || !IsFocused || (!StayAwake && Time.PreciseUnscaledNow - lastActivity >= IdleSeconds);
+        IsHidden || !IsFocused || (!StayAwake && Time.PreciseUnscaledNow - lastActivity >= IdleSeconds);
 
     /// <summary>
-    /// The frames a second that the game runs at now. A resting game never runs faster than the target; a minimised one
+    /// The frames a second that the game runs at now. A resting game never runs faster than the target; a hidden one
     /// runs slower still, unless it is to stay awake, as while a battle plays.
     /// </summary>
     internal static int FrameRateNow
@@ -83,7 +89,7 @@ public static class Application
         {
             if (!IsResting)
                 return TargetFrameRate;
-            var resting = IsPaused && !StayAwake ? MinimisedFrameRate : RestingFrameRate;
+            var resting = IsHidden && !StayAwake ? HiddenFrameRate : RestingFrameRate;
             return TargetFrameRate > 0 ? Math.Min(TargetFrameRate, resting) : resting;
         }
     }
@@ -114,7 +120,7 @@ public static class Application
     internal static void Reset()
     {
         TargetFrameRate = DefaultFrameRate;
-        (IsFocused, IsPaused, QuitRequested) = (true, false, false);
+        (IsFocused, IsPaused, IsHidden, QuitRequested) = (true, false, false, false);
         (IdleSeconds, lastActivity, windowSize) = (30f, 0, default);
         wakeReasons.Clear();
     }
@@ -130,12 +136,9 @@ public static class Application
     {
         var window = Runtime.Platform.Window;
         // The desktop may have drawn over a window that loses or regains the focus, or that is shown again.
-        if (
-            windowSize != (window.Width, window.Height)
-            || IsFocused != window.IsFocused
-            || IsPaused != window.IsMinimised
-        )
+        if (windowSize != (window.Width, window.Height) || IsFocused != window.IsFocused || IsHidden != window.IsHidden)
             Repaint.Request();
+        IsHidden = window.IsHidden;
         if (windowSize != (window.Width, window.Height) || IsFocused != window.IsFocused)
             lastActivity = Time.PreciseUnscaledNow;
         windowSize = (window.Width, window.Height);

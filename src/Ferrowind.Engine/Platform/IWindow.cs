@@ -13,7 +13,14 @@ public interface IWindow
 
     bool IsFocused { get; }
 
+    /// <summary>Minimised by the player.</summary>
     bool IsMinimised { get; }
+
+    /// <summary>
+    /// Off the screen, so that nobody sees it: minimised, or taken off by the desktop without being so, as with the
+    /// windows of a workspace left.
+    /// </summary>
+    bool IsHidden { get; }
 
     bool CloseRequested { get; }
 
@@ -42,6 +49,11 @@ public sealed class HeadlessWindow(int width = 1280, int height = 720) : IWindow
     public bool IsFocused { get; set; } = true;
 
     public bool IsMinimised { get; set; }
+
+    /// <summary>Taken off the screen by the desktop, without being minimised.</summary>
+    public bool IsUnmapped { get; set; }
+
+    public bool IsHidden => IsMinimised || IsUnmapped;
 
     public bool CloseRequested { get; set; }
 

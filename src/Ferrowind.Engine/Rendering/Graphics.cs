@@ -473,7 +473,7 @@ public static class Graphics
 
     private static void DrawIfDue()
     {
-        if (Application.IsPaused || !Repaint.BeginFrame())
+        if (Application.IsHidden || !Repaint.BeginFrame())
             return;
         try
         {

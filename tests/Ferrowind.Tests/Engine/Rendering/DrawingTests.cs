@@ -17,14 +17,16 @@ public sealed class DrawingTests : RenderingTest
         Assert.Equal("near far sky farGlass nearGlass onTop", DrawnLabels());
     }
 
-    [Fact]
-    public void AMinimisedWindowIsNotDrawn()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AWindowOffTheScreenIsNotDrawn(bool minimised, bool unmapped)
     {
         Cube(Labelled("cube"));
-        Window.IsMinimised = true;
+        (Window.IsMinimised, Window.IsUnmapped) = (minimised, unmapped);
         Assert.Empty(DrawFrame());
 
-        Window.IsMinimised = false;
+        (Window.IsMinimised, Window.IsUnmapped) = (false, false);
         Assert.Equal("cube", DrawnLabels());
     }
 
