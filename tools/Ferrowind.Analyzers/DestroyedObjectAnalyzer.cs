@@ -34,7 +34,9 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
                     OperationKind.Coalesce,
                     OperationKind.CoalesceAssignment,
                     OperationKind.ConstantPattern,
-                    OperationKind.RecursivePattern
+                    OperationKind.RecursivePattern,
+                    OperationKind.DeclarationPattern,
+                    OperationKind.TypePattern
                 );
         });
     }
@@ -52,6 +54,15 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
             ),
             IRecursivePatternOperation pattern when IsBareNullTest(pattern) && IsKept(pattern) && !IsGuarded(pattern) =>
                 ("is { }", pattern.InputType),
+            // `o is Camera c` and `o is Camera` are true of a destroyed camera: the type is tested, and null only by it.
+            IDeclarationPatternOperation { MatchesNull: false } pattern when IsKept(pattern) && !IsGuarded(pattern) => (
+                $"is {pattern.MatchedType?.Name}",
+                pattern.MatchedType
+            ),
+            ITypePatternOperation pattern when IsKept(pattern) => (
+                $"is {pattern.MatchedType.Name}",
+                pattern.MatchedType
+            ),
             _ => ("", null),
         };
         if (DerivesFrom(tested, engineObject))
@@ -68,7 +79,7 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
     // Only what holds an object is asked, a field or an automatic property: that is what keeps an object past the frame
     // in which it was destroyed. What a method or any other getter gives has mostly just been found, made or checked,
     // and the rule would drown in those.
-    private static bool IsKept(IRecursivePatternOperation pattern)
+    private static bool IsKept(IPatternOperation pattern)
     {
         IOperation test = pattern;
         while (test.Parent is INegatedPatternOperation negation)
@@ -99,12 +110,18 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
         );
     }
 
-    // `o is { } local && local != null`: the object is named, then compared as the engine compares it. The comparison
-    // may come anywhere later in the chain of `&&` that holds the test. A negated test is guarded the other way:
-    // `o is not { } local || local == null`.
-    private static bool IsGuarded(IRecursivePatternOperation pattern)
+    // `o is { } local && local != null`, or `o is Camera local && local != null`: the object is named, then compared as
+    // the engine compares it. The comparison may come anywhere later in the chain of `&&` that holds the test. A negated
+    // test is guarded the other way: `o is not { } local || local == null`.
+    private static bool IsGuarded(IPatternOperation pattern)
     {
-        if (pattern.DeclaredSymbol is not ILocalSymbol local)
+        var declared = pattern switch
+        {
+            IRecursivePatternOperation recursive => recursive.DeclaredSymbol,
+            IDeclarationPatternOperation declaration => declaration.DeclaredSymbol,
+            _ => null,
+        };
+        if (declared is not ILocalSymbol local)
             return false;
         IOperation test = pattern;
         var negated = false;

@@ -23,7 +23,7 @@ public static class Assets
     {
         if (Content.Find(path) is not { } asset)
             return Add(path, make());
-        return asset.Value is SceneObject template && typeof(T).IsAssignableTo(typeof(Component))
+        return asset.Value is SceneObject template && template != null && typeof(T).IsAssignableTo(typeof(Component))
             ? template.GetComponent<T>()!
             : (T)asset.Value;
     }

@@ -59,7 +59,7 @@ internal sealed class GraphCheck : IFieldCheck
 
     public void Check(FieldSite field, ContentSet content, Problems problems)
     {
-        if (field.Owner is GraphOwner owner && seen.Add(owner))
+        if (field.Owner is GraphOwner owner && owner != null && seen.Add(owner))
             problems.Guard(field.Place, () => owner.Validate().ToList().ForEach(fault => problems.Add(field, fault)));
     }
 }

@@ -179,6 +179,7 @@ public static class Repaint
     private static bool ShowsOnlyInOverlays(Component component) =>
         component is not (Renderer or Camera or Light or Highlighter or ImageEffect)
         && component.SceneObject.Transform is UIRect rect
+        && rect != null
         && rect.RootCanvas is { IsOverlay: true };
 
     /// <summary>

@@ -15,7 +15,7 @@ public static class UIExtensions
     {
         /// <summary>The transform of an object that is known to be a UI object.</summary>
         public UIRect UIRect =>
-            sceneObject.Transform is UIRect rect
+            sceneObject.Transform is UIRect rect && rect != null
                 ? rect
                 : throw new InvalidOperationException($"'{sceneObject.Name}' has no UI rectangle.");
     }

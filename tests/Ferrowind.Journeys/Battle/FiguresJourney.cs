@@ -172,7 +172,7 @@ internal sealed class FiguresJourney : Journey
             figure.Model.animEventReceiver.onFireEvent += command =>
             {
                 shots++;
-                if (figure.Weapon is KRTInventoryMeshComponent gun)
+                if (figure.Weapon is KRTInventoryMeshComponent gun && gun != null)
                     gun.PlayFireEffect(aim.Position, aim, command.stringParams, command.eventType, null);
             };
             // A launcher's clip also makes and sends its shell by custom events; only a strike lands a blow.
@@ -471,7 +471,11 @@ internal sealed class FiguresJourney : Journey
         WaitSeconds(1);
         CheckNear(sweep.endPos, "the caster sweep's end");
         sweep.StartCamera(TemplateCameraMode.EnemyWideCam, 0, 1.2f, caster, bAutoFinish: true);
-        WaitUntil(() => controller.currentCamMode is not KRTTemplateCameraMode, seconds: 3, "the enemy sweep's end");
+        WaitUntil(
+            () => controller.currentCamMode is not KRTTemplateCameraMode template || template == null,
+            seconds: 3,
+            "the enemy sweep's end"
+        );
         controller.BeginCameraMode<KRTTemplateCameraMode>(0f);
         Shot("battle-template-enemy");
         controller.EndCameraMode<KRTTemplateCameraMode>(0f);

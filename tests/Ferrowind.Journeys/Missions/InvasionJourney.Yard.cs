@@ -58,7 +58,10 @@ internal sealed partial class InvasionJourney
         Shot("tower-walked-round");
         Click(KRTCommonUI.topMenu!.btn_prev);
         WaitUntil(() => !tower.viewInstance.bActiveInHierarchy, 5, "the tower's yard to be left");
-        Check(Cameras.currentCamMode is not KRTPivotRotatingMode, "the yard's orbit is let go with the tower");
+        Check(
+            Cameras.currentCamMode is not KRTPivotRotatingMode held || held == null,
+            "the yard's orbit is let go with the tower"
+        );
     }
 
     /// <summary>Back from the formation board, the yard's orbit takes over where the arrival ends, without a jump.</summary>
@@ -97,7 +100,9 @@ internal sealed partial class InvasionJourney
     {
         var board = setup.viewInstance!;
         Check(
-            Cameras.currentCamMode is KRTPivotRotatingMode orbit && orbit.LookTarget == board.cameraViewTransform,
+            Cameras.currentCamMode is KRTPivotRotatingMode orbit
+                && orbit != null
+                && orbit.LookTarget == board.cameraViewTransform,
             "the formation board's orbit is the camera's, looking at the board"
         );
     }

@@ -75,7 +75,7 @@ internal abstract partial class Journey
 
         private void Begin(KRTGameInfo view)
         {
-            if (KRTCameraController.Instance.currentCamMode is not KRTSkillCamMode)
+            if (KRTCameraController.Instance.currentCamMode is not KRTSkillCamMode mode || mode == null)
                 return;
             var shown = EngineObject
                 .FindAllInScene<KRTFCSkillDisplayComponent>()

@@ -343,7 +343,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
         protected override void PrepareDisplay()
         {
             base.PrepareDisplay();
-            if (gameInfo is not KRTInvasionGameInfo view)
+            if (gameInfo is not KRTInvasionGameInfo view || view == null)
                 return;
             (view.invasionType, view.enemyID) = (invasionType, enemyID);
             view.opponentSummary = KRTSceneNavigator.GetContext(KRTInvasionGameInfo.OpponentContext) as KRTUserSummary;
@@ -382,7 +382,7 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
 
         protected override void StartInGameSquence()
         {
-            if (gameInfo is KRTPVPGameInfo view)
+            if (gameInfo is KRTPVPGameInfo view && view != null)
                 view.StartPVP(pvpGameStartInfo!, owner.stageData!);
             else
                 owner.Abandon("the stage names no battle view of a match");

@@ -66,7 +66,7 @@ public partial class KRTGameInfo
     public IEnumerator StartActionView(KRTPawn? focusActor)
     {
         var controller = KRTCameraController.Instance;
-        if (controller.currentCamMode is KRTActionViewMode current)
+        if (controller.currentCamMode is KRTActionViewMode current && current != null)
         {
             if (current.targetPawn == focusActor)
                 yield break;

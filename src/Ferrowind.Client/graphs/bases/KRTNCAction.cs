@@ -60,7 +60,7 @@ public abstract class KRTNCAction : ActionTask
         {
             if (sendGlobal)
                 GraphOwner.SendEventToAll(raiseEventName);
-            else if (Agent is GraphOwner graphOwner)
+            else if (Agent is GraphOwner graphOwner && graphOwner != null)
                 graphOwner.SendEvent(raiseEventName);
         }
         EndAction(bResult);

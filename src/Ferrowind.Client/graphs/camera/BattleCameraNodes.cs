@@ -40,7 +40,7 @@ public sealed class KRTFCPauseSkillCam : CallableActionNode
 {
     public void Invoke(bool bPause)
     {
-        if (KRTCameraController.Instance.currentCamMode is KRTSkillCamMode mode)
+        if (KRTCameraController.Instance.currentCamMode is KRTSkillCamMode mode && mode != null)
             mode.Pause = bPause;
     }
 }

@@ -19,7 +19,11 @@ public sealed class KRTFCStopPanningCamera : CallableActionNode
 {
     public void Invoke(bool isIgnore)
     {
-        if (KRTCameraController.Exists && KRTCameraController.Instance.currentCamMode is KRTBirdEyeViewPanningMode mode)
+        if (
+            KRTCameraController.Exists
+            && KRTCameraController.Instance.currentCamMode is KRTBirdEyeViewPanningMode mode
+            && mode != null
+        )
             mode.IgnorePanning = isIgnore;
     }
 }
@@ -58,7 +62,11 @@ public sealed class KRTFCStopPivotRotateCamera : CallableActionNode
 {
     public void Invoke(bool isIgnore)
     {
-        if (KRTCameraController.Exists && KRTCameraController.Instance.currentCamMode is KRTPivotRotatingMode mode)
+        if (
+            KRTCameraController.Exists
+            && KRTCameraController.Instance.currentCamMode is KRTPivotRotatingMode mode
+            && mode != null
+        )
             mode.IgnoreRotating = isIgnore;
     }
 }

@@ -60,7 +60,7 @@ public sealed class KRTFCChangeTransformBinding : KRTLatentActionNode<Transform?
 {
     public override IEnumerator Invoke(Transform? changeTransform, float changeTime, Curve? curve)
     {
-        if (KRTCameraController.Instance.currentCamMode is not KRTCameraModeTransformBinding mode)
+        if (KRTCameraController.Instance.currentCamMode is not KRTCameraModeTransformBinding mode || mode == null)
             yield break;
         mode.ChangeTransform(changeTime, changeTransform, curve);
         yield return Wait.Seconds(changeTime);

@@ -39,7 +39,7 @@ public sealed class KRTUI_Clan : KRTUI_Panel
         if (!QueriesOf(args).TryGetValue("CLAN_ID", out var text) || !long.TryParse(text, out var clanId))
             return;
         OnShowPopup(Popup.Info, false);
-        if (activePopup is not KRTClanInfoPopup popup)
+        if (activePopup is not KRTClanInfoPopup popup || popup == null)
             return;
         popup.Show(clanId);
         pnlRootFrame.SetVisible(false);

@@ -52,7 +52,12 @@ public sealed partial class KRTCanvasManager
         Dictionary<string, KRTUI_Panel> container
     )
     {
-        if (template == null || template.Transform is not UIRect || template.GetComponent<KRTUI_Panel>() == null)
+        if (
+            template == null
+            || template.Transform is not UIRect pageRect
+            || pageRect == null
+            || template.GetComponent<KRTUI_Panel>() == null
+        )
             return null;
 
         // Born on a visible layer, so that its creation hooks run now and see real sizes, also when it is for the hidden set.

@@ -56,7 +56,7 @@ internal sealed class Rehearsals
                 var key = (
                     item.Material,
                     ProgramCache.VariantOf(item, item.Material, item.Material.Shader),
-                    item.Geometry is Mesh mesh ? Graphics.ChannelsOf(mesh) : -1,
+                    item.Geometry is Mesh mesh && mesh != null ? Graphics.ChannelsOf(mesh) : -1,
                     item.Model.GetDeterminant() < 0
                 );
                 if (drawn.Add(key))

@@ -185,7 +185,7 @@ internal sealed class ShadowMap
     private static IGeometry ShapeOf(in DrawItem item, out SubMesh range)
     {
         range = new(item.FirstIndex, item.IndexCount);
-        return item.Geometry is Mesh mesh ? mesh.CasterOf(ref range) : item.Geometry;
+        return item.Geometry is Mesh mesh && mesh != null ? mesh.CasterOf(ref range) : item.Geometry;
     }
 
     /// <summary>Some of the casters, and the map that holds them.</summary>

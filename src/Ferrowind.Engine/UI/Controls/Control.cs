@@ -196,7 +196,7 @@ public abstract class Control
             return;
         var (tint, sprite) = Look.For(state);
         targetGraphic.FadeTint(tint, instant ? 0 : Look.FadeSeconds);
-        if (targetGraphic is Image image)
+        if (targetGraphic is Image image && image != null)
             image.OverrideSprite = sprite;
     }
 }

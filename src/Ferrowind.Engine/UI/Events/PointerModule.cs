@@ -187,7 +187,7 @@ public partial class PointerModule : Behaviour
     {
         var hit = pointer.Hit;
         (pointer.PressPosition, pointer.IsDragging, pointer.UseDragThreshold) = (pointer.Position, false, true);
-        pointer.PressCamera = hit != null && hit.Transform is UIRect rect ? rect.EventCamera : null;
+        pointer.PressCamera = hit != null && hit.Transform is UIRect rect && rect != null ? rect.EventCamera : null;
         pointer.ClickTarget = UIEvents.FindHandler(hit, UIEventKind.PointerClick);
         pointer.DragTarget = UIEvents.FindHandler(hit, UIEventKind.Drag);
         pointer.PressTarget = UIEvents.FindHandler(hit, UIEventKind.PointerDown) is { } pressed

@@ -88,7 +88,7 @@ public sealed class InstantiationTests : EngineTest
 
         public void OnAfterRead()
         {
-            if (Target is Linked owner)
+            if (Target is Linked owner && owner != null)
                 owner.Trace.Add("link read");
         }
     }

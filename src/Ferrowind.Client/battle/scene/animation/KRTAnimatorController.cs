@@ -93,7 +93,7 @@ public partial class KRTAnimatorController : OskelBaseComponent
     [KRTAnimationEventStringParamToBoneName]
     public void InstantiatePrefab(ClipEvent animationEvent)
     {
-        if (animationEvent.ObjectParameter is not SceneObject template)
+        if (animationEvent.ObjectParameter is not SceneObject template || template == null)
             return;
         if (animationEvent.StringParameter.Length == 0)
             OskelGameUtils.Spawn(template, transform, usePool: true);

@@ -136,7 +136,7 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
         animController.RegistAnimatorStateEventTag(Tags.IdleAnimTag, IdleStateEvent);
         animController.RegistAnimatorStateEventTag(Tags.EmptyTag, IdleStateEvent);
         animController.RegistAnimatorStateEventTag(Tags.WinAnimTag, WinStateEvent);
-        if (controlActor is not KRTPawn pawn)
+        if (controlActor is not KRTPawn pawn || pawn == null)
             return;
         pawn.stopCallback += OnStop;
         pawn.positionReachedCallback += OnPositionComplete;
@@ -148,7 +148,7 @@ public class KRTCharacterAnimatorLogic : KRTAnimatorLogic
         animController.UnRegistAnimatorStateEventTag(Tags.IdleAnimTag, IdleStateEvent);
         animController.UnRegistAnimatorStateEventTag(Tags.EmptyTag, IdleStateEvent);
         animController.UnRegistAnimatorStateEventTag(Tags.WinAnimTag, WinStateEvent);
-        if (controlActor is not KRTPawn pawn)
+        if (controlActor is not KRTPawn pawn || pawn == null)
             return;
         pawn.stopCallback -= OnStop;
         pawn.positionReachedCallback -= OnPositionComplete;

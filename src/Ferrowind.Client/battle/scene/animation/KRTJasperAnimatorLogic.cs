@@ -56,14 +56,14 @@ public sealed class KRTJasperAnimatorLogic : KRTCharacterAnimatorLogic
     protected override void RegistEvent()
     {
         base.RegistEvent();
-        if (controlActor is KRTPawn pawn)
+        if (controlActor is KRTPawn pawn && pawn != null)
             pawn.onChangePawnMode += OnChangePawnMode;
     }
 
     protected override void UnRegistEvent()
     {
         base.UnRegistEvent();
-        if (controlActor is KRTPawn pawn)
+        if (controlActor is KRTPawn pawn && pawn != null)
             pawn.onChangePawnMode -= OnChangePawnMode;
     }
 

@@ -97,7 +97,7 @@ public class KRTHPShieldBarElement : KRTUIElement
             materials.Initialize(false, false);
             materials.BulkSet("_Color", color);
         }
-        if (fx.Transform is UIRect rect)
+        if (fx.Transform is UIRect rect && rect != null)
             rect.AnchoredPosition3D = Vector3.Zero;
     }
 }

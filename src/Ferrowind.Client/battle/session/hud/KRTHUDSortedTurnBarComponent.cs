@@ -142,7 +142,7 @@ public class KRTHUDSortedTurnBarComponent : KRTHUDComponent
     private void PlayTurnEffect(KRTTurnSquadUIElement element)
     {
         var fx = OskelGameUtils.Spawn(activateTurnFXPrefab, element.rectTransform, usePool: true);
-        if (fx != null && fx.Transform is UIRect rect)
+        if (fx != null && fx.Transform is UIRect rect && rect != null)
             rect.AnchoredPosition3D = Vector3.Zero;
     }
 

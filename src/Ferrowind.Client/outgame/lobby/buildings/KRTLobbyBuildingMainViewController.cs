@@ -88,7 +88,7 @@ public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerB
         if (onDeselectBuilding != null && oldSelectedEntry != null)
             onDeselectBuilding(oldSelectedEntry);
         pickingInfo.OnEndPicking(touch.currentPosition);
-        if (!pickingInfo.IsValid || pickingInfo.pickingObject is not KRTLobbyBuildingEntity picked)
+        if (!pickingInfo.IsValid || pickingInfo.pickingObject is not KRTLobbyBuildingEntity picked || picked == null)
             return;
         onSelectBuilding?.Invoke(picked);
         oldSelectedEntry = picked;

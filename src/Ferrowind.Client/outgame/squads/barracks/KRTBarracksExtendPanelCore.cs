@@ -198,7 +198,7 @@ public class KRTBarracksExtendPanelCore : KRTBarracksExtendPanelBase
         currentCoreInfoPopup.onClickUnmount += OnClickUnmount;
         currentCoreInfoPopup.onClickEnhance += OnClickEnhance;
         btnCore.OnClick(OnClickCore);
-        if (btnInfo != null && btnInfo.btn is KRTButtonExt hold)
+        if (btnInfo != null && btnInfo.btn is KRTButtonExt hold && hold != null)
         {
             hold.onPointerDown += _ => OnPressedCoreInfo();
             hold.onPointerUp += _ => OnReleasedCoreInfo();
