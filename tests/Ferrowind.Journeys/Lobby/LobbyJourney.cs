@@ -275,9 +275,13 @@ internal sealed class LobbyJourney : Journey
     /// </summary>
     private void TheNextDay()
     {
-        // The stand-in's clock is the journey's from its start on.
-        Clock.Advance(TimeSpan.FromDays(1));
+        // The stand-in's clock is the journey's from its start on. A sitting's clock starts as far from the machine's as
+        // the first one's did, which a headless run outpaces: past a month's end the first sitting has taken the new
+        // month's crate already, and the next day is the one after that crate's.
         var before = Server.Read(Device);
+        Clock.Advance(TimeSpan.FromDays(1));
+        if (Clock.GetUtcNow().ToUnixTimeSeconds() / TimeSpan.SecondsPerDay <= before.monthlyBonus.lastDay)
+            Clock.Advance(TimeSpan.FromDays(1));
         EnterLobbyFromTitle();
         SettleInTheBase(look => FirstShot($"next-day-{look}"));
         var after = Server.Read(Device);
