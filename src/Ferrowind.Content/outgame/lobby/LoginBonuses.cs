@@ -9,6 +9,9 @@ public sealed class LoginBonuses : IContentArea
     private const int SpecialGroup = 2;
     private const int DayWidth = 168;
 
+    // A month's 31 days take four rows; smaller than the week's, so that they leave room for the confirm at the foot.
+    private const int MonthDayWidth = 136;
+
     public void Author()
     {
         Tables.Add(
@@ -54,12 +57,12 @@ public sealed class LoginBonuses : IContentArea
             "Popup/MonthlyEventPopup",
             Kit.Popup<KRTMonthlyLoginEventPopup>(
                 "LOGIN_BONUS_MONTHLY",
-                new Vector2(1500, 960),
+                new Vector2(1360, 960),
                 (popup, body) =>
                 {
                     Header(popup, body);
                     popup.loginEventElementPrefab = day;
-                    popup.pnlEventElement = body.Grid(new(DayWidth, DayWidth), 8, 12).Named("Days");
+                    popup.pnlEventElement = body.Grid(new(MonthDayWidth, MonthDayWidth), 8, 12).Named("Days");
                     Confirm(popup, body);
                 }
             )
