@@ -136,9 +136,14 @@ public sealed class InvasionPages : IContentArea
             .Sized(520, 96);
     }
 
+    /// <summary>
+    /// A notice in the place of the league, under the mode's name: the top menu has no title on this screen, and a
+    /// commander without a defence sees nothing else that says where they are.
+    /// </summary>
     private static UIRect Notice(UIRect status, string name, string glyph, string key)
     {
         var panel = status.Column(Kit.Gap, Alignment.Center).Named(name).Fill().Hidden();
+        panel.Text("MODE_INVASIONMISSION").Title().Centered();
         panel.Icon(glyph, 120).Tinted(Palette.Muted);
         panel.Paragraph(key).Heading().Centered().Wide(1100);
         return panel;
