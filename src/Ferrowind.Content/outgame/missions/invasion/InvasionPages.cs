@@ -164,7 +164,7 @@ public sealed class InvasionPages : IContentArea
         var rank = words.Row(8, Alignment.Center);
         rank.Text("INVASIONMISSION_RANK").Small().Muted();
         score.lbl_Ranking = rank.Label().Bold();
-        var counts = score.pnl_valid.Column(4, Alignment.Right).Wide(300);
+        var counts = score.pnl_valid.Column(4, Alignment.Right).Wide(340);
         (score.lbl_attackSuccessCount, score.lbl_attackTotalCount, score.lbl_attackSuccessRate) = Tally(
             counts,
             "INVASIONMISSION_ATTACKS"
@@ -184,6 +184,8 @@ public sealed class InvasionPages : IContentArea
         var won = row.Label().Small().Bold();
         row.Label("/").Small().Muted();
         var all = row.Label().Small();
+        // Set apart from the count, which would otherwise run into it: "0 / 1 0%" reads as a rate of 10%.
+        row.Box("Gap").Wide(14);
         var rate = row.Label().Small().Tinted(Palette.Amber);
         return (won, all, rate);
     }
