@@ -162,27 +162,34 @@ internal sealed class BattleLooksJourney : Journey
         Stats.Floor(ms, processMs, bare.MeshCount);
     }
 
-    /// <summary>The atlas of the pictures that only the base and its screens show, which the base has drawn.</summary>
-    private static Texture BaseAtlas()
+    /// <summary>
+    /// The sheets of the pictures that only the base and its screens show, in colour and in white, that the base has
+    /// drawn.
+    /// </summary>
+    private static Texture[] BaseAtlas()
     {
-        var atlas = EngineObject
+        string[] names = [PictureSource.DefaultAtlas, PictureSource.DefaultAtlas + Pictures.WhiteSheetSuffix];
+        var sheets = EngineObject
             .FindAllInScene<Image>()
             .Select(image => image.Sprite)
-            .FirstOrDefault(sprite => sprite != null && sprite.Texture.Name == PictureSource.DefaultAtlas);
-        Check(atlas != null, "the base shows a picture of its own atlas");
-        return atlas!.Texture;
+            .Where(sprite => sprite != null && names.Contains(sprite.Texture.Name))
+            .Select(sprite => sprite!.Texture)
+            .Distinct()
+            .ToArray();
+        Check(sheets.Length > 0, "the base shows a picture of its own sheets");
+        return sheets;
     }
 
     /// <summary>
-    /// A battle draws its pictures from an atlas of its own, so that the device gives back the base's atlas a while
-    /// after the battle's scene has come; a picture of the base's drawn in a battle would send it all again.
+    /// A battle draws its pictures from an atlas of its own, so that the device gives back the base's sheets a while
+    /// after the battle's scene has come; a picture of the base's drawn in a battle would send its sheet all again.
     /// </summary>
-    private void CheckTheBaseAtlasIsGivenBack(Texture baseAtlas, int battleSince)
+    private void CheckTheBaseAtlasIsGivenBack(Texture[] baseAtlas, int battleSince)
     {
         if (Options.Headless)
             return;
         WaitUntil(() => Repaint.FramesDrawn > battleSince + 60, 10);
-        Check(!baseAtlas.IsOnDevice, "in a battle, the device has given back the base's atlas");
+        Check(baseAtlas.All(sheet => !sheet.IsOnDevice), "in a battle, the device has given back the base's sheets");
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>

@@ -118,4 +118,82 @@ public sealed class PictureSheetTests
                     $"({x}, {y}) is drawn beside the hollow {hollow}"
                 );
     }
+
+    [Fact]
+    public void APictureIsDrawnWhiteOnlyIfNoPixelOfItHasColour()
+    {
+        var pictures = Read(
+            "a.svg",
+            "data-sheet='' color='#fff' fill='currentColor' fill-opacity='.3' stroke='currentColor'",
+            "<g id='ring'><circle cx='4' cy='4' r='3'/></g>"
+                + "<g id='dot'><circle cx='4' cy='4' r='3'/><circle cx='4' cy='4' r='1' fill='#f80'/></g>"
+                + "<g id='grey'><path d='M0 0H8V8H0Z' fill='#f0f0f0' fill-opacity='1'/></g>"
+        );
+        var sheet = Sheet(pictures);
+
+        Assert.Equal([true, false, false], pictures.Select(sheet.IsDrawnWhite));
+    }
+
+    [Fact]
+    public void TheBasesWhitePicturesShareASheetOfAlphaAloneAndABattlesKeepOneSheet()
+    {
+        var sprites = new Dictionary<string, Sprite>();
+        new ContentSet().Author([new Cut(sprites)], new Problems());
+        var sheets = sprites
+            .Values.Where(sprite =>
+                sprite.Texture.Name.StartsWith(PictureSource.DefaultAtlas, StringComparison.Ordinal)
+            )
+            .GroupBy(sprite => sprite.Texture)
+            .ToDictionary(sheet => sheet.Key.Name, sheet => sheet.Key);
+
+        Assert.Equal(
+            [PictureSource.DefaultAtlas, PictureSource.DefaultAtlas + Pictures.WhiteSheetSuffix],
+            sheets.Keys.Order()
+        );
+        Assert.Equal(TextureFormat.Rgba32, sheets[PictureSource.DefaultAtlas].Format);
+        var white = sheets[PictureSource.DefaultAtlas + Pictures.WhiteSheetSuffix];
+        Assert.Equal(TextureFormat.Alpha8, white.Format);
+        Assert.True(white.Mipmaps);
+        // A tinted icon keeps its shape in its alpha, and the atlas's sheet holds pictures in colour.
+        Assert.All(
+            sprites.Values.Where(sprite => sprite.Texture == white && sprite.Name.StartsWith("glyph_")),
+            sprite => Assert.True(Opaque(sprite) > 0, $"{sprite.Name} is drawn")
+        );
+        Assert.Contains(
+            sprites.Values.Where(sprite => sprite.Texture == sheets[PictureSource.DefaultAtlas]),
+            sprite => !IsWhite(sprite)
+        );
+        Assert.All(
+            sprites.Values.Where(sprite => sprite.Texture.Format == TextureFormat.Alpha8),
+            sprite => Assert.Same(white, sprite.Texture)
+        );
+
+        static int Opaque(Sprite sprite)
+        {
+            int drawn = 0;
+            for (int y = (int)sprite.Rect.Y; y < (int)sprite.Rect.Max.Y; y++)
+            for (int x = (int)sprite.Rect.X; x < (int)sprite.Rect.Max.X; x++)
+                drawn += sprite.Texture.GetPixel(x, y).A > 128 ? 1 : 0;
+            return drawn;
+        }
+
+        static bool IsWhite(Sprite sprite)
+        {
+            for (int y = (int)sprite.Rect.Y; y < (int)sprite.Rect.Max.Y; y++)
+            for (int x = (int)sprite.Rect.X; x < (int)sprite.Rect.Max.X; x++)
+                if (sprite.Texture.GetPixel(x, y) is { A: > 0 } pixel && (pixel.R, pixel.G, pixel.B) != (255, 255, 255))
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>Cuts every picture from its sheet, as the baker does for whatever refers to one.</summary>
+    private sealed class Cut(Dictionary<string, Sprite> sprites) : IContentArea
+    {
+        public void Author()
+        {
+            foreach (var name in Pictures.Names)
+                sprites[name] = Pictures.Sprite(name);
+        }
+    }
 }
