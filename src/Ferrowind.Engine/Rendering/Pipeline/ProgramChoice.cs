@@ -21,6 +21,7 @@ internal sealed class ProgramChoice
     private int globalsVersion;
     private Needs needs;
     private bool skinned;
+    private bool blendsBones;
     private bool receivesShadows;
     private Texture? texture;
     private Texture? lightmap;
@@ -90,7 +91,7 @@ internal sealed class ProgramChoice
     }
 
     private bool IsLike(in DrawItem item, Shader wanted) =>
-        ReferenceEquals(shader, wanted) && skinned == item.Bones is not null;
+        ReferenceEquals(shader, wanted) && skinned == item.Bones is not null && blendsBones == item.BlendsBones;
 
     private ProgramChoice DrawnIn(int frame)
     {
@@ -122,7 +123,7 @@ internal sealed class ProgramChoice
         && cacheVersion == cache.Version
         && materialVersion == material.Version
         && keywordsVersion == ShaderGlobals.KeywordsVersion
-        && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null)
+        && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null && blendsBones == item.BlendsBones)
         && ((needs & Needs.Shadows) == 0 || receivesShadows == item.ReceiveShadows)
         && ((needs & Needs.ItemTexture) == 0 || ReferenceEquals(texture, LiveTexture(item)))
         && ((needs & Needs.Lightmap) == 0 || ReferenceEquals(lightmap, item.Lightmap))
@@ -149,8 +150,9 @@ internal sealed class ProgramChoice
             ShaderGlobals.KeywordsVersion,
             ShaderGlobals.Version
         );
-        (skinned, receivesShadows, texture, lightmap) = (
+        (skinned, blendsBones, receivesShadows, texture, lightmap) = (
             item.Bones is not null,
+            item.BlendsBones,
             item.ReceiveShadows,
             LiveTexture(item),
             item.Lightmap
@@ -176,7 +178,7 @@ internal sealed class ProgramChoice
         var needs = Needs.None;
         foreach (var (name, texture) in definition.Keywords)
         {
-            if (name == ShaderDefinition.SkinnedKeyword)
+            if (name is ShaderDefinition.SkinnedKeyword or ShaderDefinition.BlendedSkinKeyword)
                 needs |= Needs.Bones;
             else if (name == ShaderDefinition.ShadowsKeyword)
                 needs |= Needs.Shadows;
