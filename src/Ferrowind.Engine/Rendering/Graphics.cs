@@ -237,7 +237,6 @@ public static class Graphics
         new()
         {
             Bones = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? [] : null,
-            BlendsBones = renderer is SkinnedMeshRenderer { DrawsSkinned: true, Mesh.BlendsBones: true },
             ReceiveShadows = renderer.ReceiveShadows,
             Lightmap = renderer.LightmapIndex >= 0 ? LightmapSettings.ColorOf(renderer.LightmapIndex) : null,
         };
@@ -333,8 +332,8 @@ public static class Graphics
     }
 
     /// <summary>
-    /// One model renderer of each kind that the driver tells apart when it draws an outline's mask: without bones, with
-    /// a rigid skin or a blended one, and by the channels that its mesh sends.
+    /// One model renderer of each kind that the driver tells apart when it draws an outline's mask: with bones or
+    /// without, and by the channels that its mesh sends.
     /// </summary>
     private static List<Renderer> MaskKinds(IEnumerable<SceneObject> roots)
     {
@@ -353,8 +352,7 @@ public static class Graphics
     }
 
     private static int MaskKind(ModelRenderer renderer, Mesh mesh) =>
-        (renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? 1 + (mesh.BlendsBones ? 2 : 0) : 0)
-        | ChannelsOf(mesh) << 2;
+        (renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? 1 : 0) | ChannelsOf(mesh) << 1;
 
     /// <summary>A bit for each channel that the mesh sends its draws, which the driver keys its vertex code on.</summary>
     internal static int ChannelsOf(Mesh mesh)

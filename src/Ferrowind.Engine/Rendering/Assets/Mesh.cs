@@ -72,7 +72,6 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
     private bool changed;
     private int uploads;
     private Bounds?[]? boneBounds;
-    private bool? blendsBones;
     private bool loaded;
 
     // Where the channels lie in their bundle's file, by Channel, while the mesh has no arrays of them.
@@ -198,7 +197,7 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
 
     public void MarkChanged()
     {
-        (changed, boneBounds, blendsBones, shadowCaster) = (true, null, null, null);
+        (changed, boneBounds, shadowCaster) = (true, null, null);
         ReleaseCasterShape();
         Repaint.Request();
     }
@@ -239,13 +238,6 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
     internal Bounds?[] BoneBounds() =>
         boneBounds is { } known && known.Length == BindPoses.Length ? known : boneBounds = MeasureBones();
 
-    /// <summary>
-    /// Whether a vertex takes a share of more than one bone, or less than the whole of its first: such a skin is drawn
-    /// by the programs that blend four bones a vertex, and one whose every vertex follows its first bone alone by those
-    /// that read only it. Found from the weights once, when first asked, until they change.
-    /// </summary>
-    internal bool BlendsBones => blendsBones ??= MeasureBlend();
-
     /// <summary>The channels as the device reads them: in place in the bundle's file while the mesh has no arrays.</summary>
     internal ReadOnlySpan<Vector3> PositionsRead => Read(positions, Channel.Positions);
     internal ReadOnlySpan<Vector3> NormalsRead => Read(normals, Channel.Normals);
@@ -275,21 +267,6 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
         Graphics.Stats.LiveMeshes--;
         if (loaded)
             Graphics.Stats.LoadedMeshes--;
-    }
-
-    private bool MeasureBlend()
-    {
-        bool blends = false;
-        foreach (var weight in BoneWeightsRead)
-        {
-            if (weight.Weights != Vector4.UnitX)
-            {
-                blends = true;
-                break;
-            }
-        }
-        LetGoOfFile();
-        return blends;
     }
 
     private Bounds?[] MeasureBones()

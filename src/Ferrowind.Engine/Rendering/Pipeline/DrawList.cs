@@ -19,9 +19,6 @@ internal struct DrawItem
     public Texture? Texture;
     public Rect? Clip;
     public Matrix4x4[]? Bones;
-
-    /// <summary>Whether the skin's vertices blend bones; false for one that each follow a bone, or without bones.</summary>
-    public bool BlendsBones;
     public bool ReceiveShadows;
     public Texture? Lightmap;
     public Vector4 LightmapScaleOffset;
@@ -150,8 +147,6 @@ public sealed class DrawList
                 Texture = texture,
                 Clip = clip,
                 Bones = bones,
-                // Only a mesh is known to be rigid: any other skin is drawn by the blend, which is right for all.
-                BlendsBones = bones != null && (geometry is not Mesh mesh || mesh.BlendsBones),
                 ReceiveShadows = groupReceivesShadows,
                 Lightmap = groupLightmap.Texture,
                 LightmapScaleOffset = groupLightmap.ScaleOffset,

@@ -21,7 +21,6 @@ internal sealed class ProgramChoice
     private int globalsVersion;
     private Needs needs;
     private bool skinned;
-    private bool blendsBones;
     private bool receivesShadows;
     private Texture? texture;
     private Texture? lightmap;
@@ -91,7 +90,7 @@ internal sealed class ProgramChoice
     }
 
     private bool IsLike(in DrawItem item, Shader wanted) =>
-        ReferenceEquals(shader, wanted) && skinned == item.Bones is not null && blendsBones == item.BlendsBones;
+        ReferenceEquals(shader, wanted) && skinned == item.Bones is not null;
 
     private ProgramChoice DrawnIn(int frame)
     {
@@ -123,7 +122,7 @@ internal sealed class ProgramChoice
         && cacheVersion == cache.Version
         && materialVersion == material.Version
         && keywordsVersion == ShaderGlobals.KeywordsVersion
-        && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null && blendsBones == item.BlendsBones)
+        && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null)
         && ((needs & Needs.Shadows) == 0 || receivesShadows == item.ReceiveShadows)
         && ((needs & Needs.ItemTexture) == 0 || ReferenceEquals(texture, LiveTexture(item)))
         && ((needs & Needs.Lightmap) == 0 || ReferenceEquals(lightmap, item.Lightmap))
@@ -150,9 +149,8 @@ internal sealed class ProgramChoice
             ShaderGlobals.KeywordsVersion,
             ShaderGlobals.Version
         );
-        (skinned, blendsBones, receivesShadows, texture, lightmap) = (
+        (skinned, receivesShadows, texture, lightmap) = (
             item.Bones is not null,
-            item.BlendsBones,
             item.ReceiveShadows,
             LiveTexture(item),
             item.Lightmap
@@ -178,7 +176,7 @@ internal sealed class ProgramChoice
         var needs = Needs.None;
         foreach (var (name, texture) in definition.Keywords)
         {
-            if (name is ShaderDefinition.SkinnedKeyword or ShaderDefinition.BlendedSkinKeyword)
+            if (name == ShaderDefinition.SkinnedKeyword)
                 needs |= Needs.Bones;
             else if (name == ShaderDefinition.ShadowsKeyword)
                 needs |= Needs.Shadows;

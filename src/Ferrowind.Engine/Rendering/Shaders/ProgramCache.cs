@@ -40,7 +40,6 @@ internal sealed class ProgramCache(IGraphicsDevice device)
             bool enabled = keywords[i] switch
             {
                 (ShaderDefinition.SkinnedKeyword, _) => item.Bones is not null,
-                (ShaderDefinition.BlendedSkinKeyword, _) => item.Bones is not null && item.BlendsBones,
                 (ShaderDefinition.ShadowsKeyword, _) => item.ReceiveShadows
                     && ShaderGlobals.IsKeywordEnabled(ShaderDefinition.ShadowsKeyword),
                 (_, { } texture) => ShaderProgram.TextureOf(item, material, texture) != null,

@@ -57,9 +57,6 @@ internal sealed record ShaderPass(string Name, PassState State, string VertexSou
 internal sealed class ShaderDefinition
 {
     public const string SkinnedKeyword = "SKINNED";
-
-    /// <summary>With <see cref="SkinnedKeyword"/>, for a mesh whose vertices blend bones: see <see cref="Mesh.BlendsBones"/>.</summary>
-    public const string BlendedSkinKeyword = "SKIN_BLENDED";
     public const string ShadowsKeyword = "SHADOWS";
 
     /// <summary>"HAS_MainTex" is on exactly when a texture is set as "_MainTex".</summary>

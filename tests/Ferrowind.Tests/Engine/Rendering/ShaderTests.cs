@@ -145,43 +145,6 @@ public sealed class ShaderTests : RenderingTest
     }
 
     [Fact]
-    public void ASkinIsDrawnByTheBlendOfFourBonesOnlyWhileAVertexSharesItsWeightOrHoldsLessThanAll()
-    {
-        var material = Labelled("figure");
-        var mesh = EngineObject.Instantiate(Primitives.Cube);
-        var weights = mesh.Positions.Select(_ => BoneWeight.Rigid(1)).ToArray();
-        mesh.BoneWeights = weights;
-        var skinned = Spawn<SkinnedMeshRenderer>();
-        skinned.SharedMaterial = material;
-        skinned.Transform.Position = new(0, 0, 20);
-        skinned.Bind(mesh, skinned.Transform, new SceneObject("bone").Transform);
-
-        string Keywords() =>
-            string.Join(
-                ' ',
-                Regex.Matches(Assert.Single(DrawFrame()).Source, @"#define (\w+) 1").Select(m => m.Groups[1])
-            );
-        Assert.Equal("SKINNED", Keywords());
-
-        // A vertex that shares two bones, then one that holds less than the whole of its one, then none again.
-        foreach (
-            var (weight, expected) in new[]
-            {
-                (new BoneWeight(new(1, 0, 0, 0), new(0.5f, 0.5f, 0, 0)), "SKINNED SKIN_BLENDED"),
-                (new BoneWeight(new(1, 0, 0, 0), new(0.9f, 0, 0, 0)), "SKINNED SKIN_BLENDED"),
-                (BoneWeight.Rigid(0), "SKINNED"),
-            }
-        )
-        {
-            weights[5] = weight;
-            mesh.BoneWeights = weights;
-            Assert.Equal(expected, Keywords());
-        }
-        // The two variants, each linked once.
-        Assert.Equal(2, Device.ProgramCount);
-    }
-
-    [Fact]
     public void CamerasThatSwitchAKeywordInEveryFrameFindTheVariantsTheyChoseBeforeAndAllocateNothing()
     {
         var material = Labelled("quad", "#property texture _MainTex\n#keywords GLOBAL HAS_MainTex SKINNED");

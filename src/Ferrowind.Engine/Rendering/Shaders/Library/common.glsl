@@ -1,5 +1,5 @@
 // Part of every shader.
-#keywords SKINNED SKIN_BLENDED
+#keywords SKINNED
 
 uniform mat4 _View;
 uniform mat4 _ViewProjection;
@@ -34,10 +34,8 @@ invariant gl_Position;
 
 #ifdef SKINNED
 layout(location = 8) in vec4 aBones;
-uniform mat4 _Bones[48];
-
-#ifdef SKIN_BLENDED
 layout(location = 9) in vec4 aWeights;
+uniform mat4 _Bones[48];
 
 mat4 modelMatrix()
 {
@@ -45,11 +43,6 @@ mat4 modelMatrix()
     return _Bones[bones.x] * aWeights.x + _Bones[bones.y] * aWeights.y
         + _Bones[bones.z] * aWeights.z + _Bones[bones.w] * aWeights.w;
 }
-#else
-// A rigid skin: each vertex follows its first bone with all of its weight, which is the blend above to the bit, for a
-// quarter of the reads and none of the sums. A software driver pays for them on every vertex.
-mat4 modelMatrix() { return _Bones[int(aBones.x)]; }
-#endif
 #else
 uniform mat4 _Model;
 
