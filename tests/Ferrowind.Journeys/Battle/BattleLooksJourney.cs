@@ -162,34 +162,27 @@ internal sealed class BattleLooksJourney : Journey
         Stats.Floor(ms, processMs, bare.MeshCount);
     }
 
-    /// <summary>
-    /// The sheets of the pictures that only the base and its screens show, in colour and in white, that the base has
-    /// drawn.
-    /// </summary>
-    private static Texture[] BaseAtlas()
+    /// <summary>The atlas of the pictures that only the base and its screens show, which the base has drawn.</summary>
+    private static Texture BaseAtlas()
     {
-        string[] names = [PictureSource.DefaultAtlas, PictureSource.DefaultAtlas + Pictures.WhiteSheetSuffix];
-        var sheets = EngineObject
+        var atlas = EngineObject
             .FindAllInScene<Image>()
             .Select(image => image.Sprite)
-            .Where(sprite => sprite != null && names.Contains(sprite.Texture.Name))
-            .Select(sprite => sprite!.Texture)
-            .Distinct()
-            .ToArray();
-        Check(sheets.Length > 0, "the base shows a picture of its own sheets");
-        return sheets;
+            .FirstOrDefault(sprite => sprite != null && sprite.Texture.Name == PictureSource.DefaultAtlas);
+        Check(atlas != null, "the base shows a picture of its own atlas");
+        return atlas!.Texture;
     }
 
     /// <summary>
-    /// A battle draws its pictures from an atlas of its own, so that the device gives back the base's sheets a while
-    /// after the battle's scene has come; a picture of the base's drawn in a battle would send its sheet all again.
+    /// A battle draws its pictures from an atlas of its own, so that the device gives back the base's atlas a while
+    /// after the battle's scene has come; a picture of the base's drawn in a battle would send it all again.
     /// </summary>
-    private void CheckTheBaseAtlasIsGivenBack(Texture[] baseAtlas, int battleSince)
+    private void CheckTheBaseAtlasIsGivenBack(Texture baseAtlas, int battleSince)
     {
         if (Options.Headless)
             return;
         WaitUntil(() => Repaint.FramesDrawn > battleSince + 60, 10);
-        Check(baseAtlas.All(sheet => !sheet.IsOnDevice), "in a battle, the device has given back the base's sheets");
+        Check(!baseAtlas.IsOnDevice, "in a battle, the device has given back the base's atlas");
     }
 
     /// <summary>A skill of the acting squad marks its targets; the touch of one takes every mark away.</summary>

@@ -41,12 +41,6 @@ internal sealed class PictureSheet
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pictures laid out on it.</summary>
-    public IEnumerable<PictureSource> Pictures => places.Keys;
-
-    /// <summary>Whether its pictures are all drawn in white, so that the device needs only their alpha.</summary>
-    public bool IsAlphaOnly { get; init; }
-
     /// <summary>Straight RGBA, from the bottom row up.</summary>
     public byte[] Pixels => field ??= Draw();
 
@@ -55,18 +49,6 @@ internal sealed class PictureSheet
     {
         var place = places[picture];
         return new(place.Left, Height - place.Bottom, place.Width, place.Height);
-    }
-
-    /// <summary>Whether every pixel that the picture draws is white, however opaque, so that its alpha alone holds it.</summary>
-    public bool IsDrawnWhite(PictureSource picture)
-    {
-        var place = RectOf(picture);
-        var pixels = MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
-        for (int y = (int)place.Y; y < (int)place.Max.Y; y++)
-            foreach (uint pixel in pixels.Slice(y * Width + (int)place.X, (int)place.Width))
-                if (pixel >> 24 != 0 && (pixel & 0xFFFFFF) != 0xFFFFFF)
-                    return false;
-        return true;
     }
 
     /// <summary>
