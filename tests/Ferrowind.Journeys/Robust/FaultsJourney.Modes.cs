@@ -209,9 +209,11 @@ internal sealed partial class FaultsJourney
     }
 
     /// <summary>A battle whose end the server did not take says so, and its result leads home.</summary>
-    private void LeaveTheUnrecordedBattle()
+    private void LeaveTheUnrecordedBattle(string? look = null)
     {
         WaitForText("The server could not record this battle, so it brought no rewards. Your squads are safe.");
+        if (look != null)
+            Look(look);
         var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
         for (var until = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
         {
@@ -414,18 +416,7 @@ internal sealed partial class FaultsJourney
         Click(hud.exitPopupComponent!.btn_Exit);
         Told(Refused, "attack-end-refused");
         Click("Confirm");
-        WaitForText("The server could not record this battle, so it brought no rewards. Your squads are safe.");
-        Look("attack-end-unrecorded");
-        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
-        for (var until = Clock.Elapsed + 120; Scenes.Active.Name != lobby; )
-        {
-            Check(Clock.Elapsed < until, "the unrecorded battle leads home within two minutes");
-            if (AllVisible<KRTUI_EndGamePopup>().FirstOrDefault() is { } ending)
-                StepOutOf(ending);
-            else
-                Step();
-        }
-        SettleInTheBase();
+        LeaveTheUnrecordedBattle("attack-end-unrecorded");
         var open = Server.Read(Device);
         CheckEqual(
             (Orders(before) - Needs, Attacks(before), Logged(defender, before), true),

@@ -268,18 +268,10 @@ public sealed class WidgetTests : WidgetTest
     [Fact]
     public void ACarouselHasNoEndAndComesToRestOnACard()
     {
-        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        var carousel = Carousel(cards =>
         {
-            (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
-                1000,
-                true,
-                0.6f,
-                20
-            );
-            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
-            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
             for (var i = 0; i < 5; i++)
-                area.Content.AddChild($"{i}").AnchoredPosition = new(200 * i, 0);
+                cards.AddChild($"{i}").AnchoredPosition = new(200 * i, 0);
         });
         carousel.Init();
         Step(2);
@@ -298,18 +290,10 @@ public sealed class WidgetTests : WidgetTest
     [Fact]
     public void ACarouselFadesTheCardsThatReachPastItsEdges()
     {
-        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        var carousel = Carousel(cards =>
         {
-            (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
-                1000,
-                true,
-                0.6f,
-                20
-            );
-            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
-            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
             for (var i = 0; i < 6; i++)
-                area.Content.AddChild($"{i}").Sized(360, 100).AnchoredPosition = new(200 * i, 0);
+                cards.AddChild($"{i}").Sized(360, 100).AnchoredPosition = new(200 * i, 0);
         });
         carousel.Init();
         Step(2);
@@ -396,16 +380,15 @@ public sealed class WidgetTests : WidgetTest
     [Fact]
     public void ACarouselWhoseViewportChangesSizeLaysItsCardsOutForTheNewOne()
     {
-        var carousel = Make<KRTFishEyeScroller>(carousel =>
-        {
-            (carousel.UIRect.Width, carousel.UIRect.Height) = (1000, 600);
-            (carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (true, 0.6f, 20);
-            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
-            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards").Fill(), true, false);
-            var row = area.Content.AsRow(0, align: Alignment.Left);
-            for (var i = 0; i < 3; i++)
-                row.AddChild($"{i}").Sized(180, 100);
-        });
+        var carousel = Carousel(
+            cards =>
+            {
+                var row = cards.Fill().AsRow(0, align: Alignment.Left);
+                for (var i = 0; i < 3; i++)
+                    row.AddChild($"{i}").Sized(180, 100);
+            },
+            height: 600
+        );
         carousel.Init();
         StepSeconds(1);
         var card = carousel.scrollPanel.Children.OfType<UIRect>().First();
@@ -418,20 +401,28 @@ public sealed class WidgetTests : WidgetTest
         Assert.Equal(before, card.Position.Y - carousel.Transform.Position.Y, 0.5f);
     }
 
+    /// <summary>
+    /// A carousel 1000 wide that scales its cards, over a scroll area across whose content <paramref name="addCards"/>
+    /// lays the cards; not yet started.
+    /// </summary>
+    private KRTFishEyeScroller Carousel(Action<UIRect> addCards, float? height = null) =>
+        Make<KRTFishEyeScroller>(carousel =>
+        {
+            carousel.UIRect.Width = 1000;
+            if (height is { } tall)
+                carousel.UIRect.Height = tall;
+            (carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (true, 0.6f, 20);
+            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
+            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
+            addCards(area.Content);
+        });
+
     /// <summary>Six cards 180 apart in a row layout, the second and the fifth hidden as a locked mode's are.</summary>
     private (KRTFishEyeScroller Carousel, UIRect[] Hidden) RowWithHiddenCards()
     {
-        var carousel = Make<KRTFishEyeScroller>(carousel =>
+        var carousel = Carousel(cards =>
         {
-            (carousel.UIRect.Width, carousel.bUseScaleFactor, carousel.minScaleFactor, carousel.snapSpeed) = (
-                1000,
-                true,
-                0.6f,
-                20
-            );
-            var area = carousel.scrollRect = carousel.SceneObject.AddComponent<ScrollArea>();
-            (area.Content, area.Horizontal, area.Vertical) = (carousel.UIRect.AddChild("Cards"), true, false);
-            var row = area.Content.AsRow(0);
+            var row = cards.AsRow(0);
             for (var i = 0; i < 6; i++)
                 row.AddChild($"{i}").Sized(180, 100).SceneObject.SetActive(i is not (1 or 4));
         });

@@ -111,13 +111,8 @@ public sealed class ShellWidgetTests : ShellTest
         );
     }
 
-    /// <summary>
-    /// The rich account's counts, alone and against a total, stay inside the slot that shows them, clear of its frame.
-    /// </summary>
-    [Theory]
-    [InlineData(1000000, 0)]
-    [InlineData(1000000, 300)]
-    public void AnItemsCountStaysInsideItsSlot(int count, int total)
+    /// <summary>An item slot of gems that holds the count, alone, or against the total unless that is 0; drawn once.</summary>
+    private KRTItemElement GemsSlot(int count, int total)
     {
         var item = KRTUIHelper.SpawnUIElement<KRTItemElement>(
             new("ui/elements/item"),
@@ -129,6 +124,18 @@ public sealed class ShellWidgetTests : ShellTest
         else
             item.SetCount(count, total, false);
         Step();
+        return item;
+    }
+
+    /// <summary>
+    /// The rich account's counts, alone and against a total, stay inside the slot that shows them, clear of its frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1000000, 0)]
+    [InlineData(1000000, 300)]
+    public void AnItemsCountStaysInsideItsSlot(int count, int total)
+    {
+        var item = GemsSlot(count, total);
 
         var whole = item.UIRect.ScreenRect;
         var frame = whole.Width * 6 / 128;
@@ -158,16 +165,7 @@ public sealed class ShellWidgetTests : ShellTest
     [InlineData(250000, 40, "250K/40")]
     public void ARichHoldingIsShortenedToBeReadAtTheSlotsOwnSize(int count, int total, string shown)
     {
-        var item = KRTUIHelper.SpawnUIElement<KRTItemElement>(
-            new("ui/elements/item"),
-            KRTCanvasManager.Instance.defaultTransform
-        );
-        item.SetData(ItemIds.Gems);
-        if (total == 0)
-            item.SetCount(count);
-        else
-            item.SetCount(count, total, false);
-        Step();
+        var item = GemsSlot(count, total);
 
         var labels = new[] { item.lbl_itemCount!, item.lbl_itemCountSeparator!, item.lbl_itemCountMax! }
             .Where(label => label.SceneObject.ActiveInHierarchy && label.Text.Length > 0)
