@@ -229,17 +229,8 @@ internal sealed partial class FaultsJourney
     /// <summary>An attack in the league meets a dead server: no attack is opened, and no raid orders are spent.</summary>
     private void AttackWithTheServerDead()
     {
-        DeployTo(OpenTheModeList(), KRTModeData.ModeID.InvasionMission);
-        var screen = Find<KRTInvasionMissionInfoElement>(seconds: 5);
-        WaitUntil(() => !KRTInvasionMissionPacket_Summary.bProcess, 10);
-        WaitSeconds(0.6);
-        Click(screen.btn_Competition);
-        var opponents = Find<KRTInvasionMissionCompetitionElement>(seconds: 5);
-        WaitUntil(() => opponents.slots.Count == 3, 5, "three opponents");
-        WaitSeconds(0.6);
-        Click(opponents.slots[0].btn_Battle);
-        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
-        WaitSeconds(1.5);
+        var (select, _) = ChooseAnOpponent();
+        WaitSeconds(0.5);
 
         var before = Server.Read(Device);
         KillServer();

@@ -112,36 +112,22 @@ public sealed class ShaderTests : RenderingTest
         var material = Labelled("quad", "#property texture _MainTex\n#keywords OWN GLOBAL HAS_MainTex SKINNED");
         var picture = new Texture(2, 2);
         Graphics.Add(new TwoQuads(material, picture));
-        var mesh = EngineObject.Instantiate(Primitives.Cube);
-        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
-        var skinned = Spawn<SkinnedMeshRenderer>();
-        skinned.SharedMaterial = material;
-        skinned.Transform.Position = new(0, 0, 20);
-        skinned.Bind(mesh, skinned.Transform);
+        SkinnedCube(material);
 
         // The quads are drawn plain and with a picture of their own, then the skinned cube, each frame.
-        string Variants() =>
-            string.Join(
-                " | ",
-                DrawFrame()
-                    .Where(draw => draw.Label == "quad")
-                    .Select(draw =>
-                        string.Join(' ', Regex.Matches(draw.Source, @"#define (\w+) 1").Select(m => m.Groups[1]))
-                    )
-            );
-        Assert.Equal(" | HAS_MainTex | SKINNED", Variants());
-        Assert.Equal(" | HAS_MainTex | SKINNED", Variants());
+        Assert.Equal(" | HAS_MainTex | SKINNED", QuadVariants());
+        Assert.Equal(" | HAS_MainTex | SKINNED", QuadVariants());
         ShaderGlobals.EnableKeyword("GLOBAL");
-        Assert.Equal("GLOBAL | GLOBAL HAS_MainTex | SKINNED GLOBAL", Variants());
+        Assert.Equal("GLOBAL | GLOBAL HAS_MainTex | SKINNED GLOBAL", QuadVariants());
         material.EnableKeyword("OWN");
-        Assert.Equal("OWN GLOBAL | OWN GLOBAL HAS_MainTex | SKINNED OWN GLOBAL", Variants());
+        Assert.Equal("OWN GLOBAL | OWN GLOBAL HAS_MainTex | SKINNED OWN GLOBAL", QuadVariants());
         material.DisableKeyword("OWN");
         ShaderGlobals.DisableKeyword("GLOBAL");
         material.MainTexture = picture;
-        Assert.Equal("HAS_MainTex | HAS_MainTex | SKINNED HAS_MainTex", Variants());
+        Assert.Equal("HAS_MainTex | HAS_MainTex | SKINNED HAS_MainTex", QuadVariants());
         material.MainTexture = null;
         EngineObject.DestroyImmediate(picture);
-        Assert.Equal(" |  | SKINNED", Variants());
+        Assert.Equal(" |  | SKINNED", QuadVariants());
     }
 
     [Fact]
@@ -149,12 +135,7 @@ public sealed class ShaderTests : RenderingTest
     {
         var material = Labelled("quad", "#property texture _MainTex\n#keywords GLOBAL HAS_MainTex SKINNED");
         Graphics.Add(new TwoQuads(material, new Texture(2, 2)));
-        var mesh = EngineObject.Instantiate(Primitives.Cube);
-        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
-        var skinned = Spawn<SkinnedMeshRenderer>();
-        skinned.SharedMaterial = material;
-        skinned.Transform.Position = new(0, 0, 20);
-        skinned.Bind(mesh, skinned.Transform);
+        SkinnedCube(material);
         // Each camera switches the keyword for its own drawing, as cameras that read shadows and those that do not
         // do: the material is drawn in six ways a frame, more than it keeps at first.
         Camera.SceneObject.AddComponent(new SwitchesKeyword { On = true });
@@ -162,18 +143,9 @@ public sealed class ShaderTests : RenderingTest
         (second.Antialias, second.Depth, second.ClearMode) = (false, 1, ClearMode.Depth);
         second.SceneObject.AddComponent(new SwitchesKeyword { On = false });
 
-        string Variants() =>
-            string.Join(
-                " | ",
-                DrawFrame()
-                    .Where(draw => draw.Label == "quad")
-                    .Select(draw =>
-                        string.Join(' ', Regex.Matches(draw.Source, @"#define (\w+) 1").Select(m => m.Groups[1]))
-                    )
-            );
         const string EachFrame = "GLOBAL | GLOBAL HAS_MainTex | SKINNED GLOBAL |  | HAS_MainTex | SKINNED";
-        Assert.Equal(EachFrame, Variants());
-        Assert.Equal(EachFrame, Variants());
+        Assert.Equal(EachFrame, QuadVariants());
+        Assert.Equal(EachFrame, QuadVariants());
         Assert.Equal(0, Graphics.Stats.ProgramChoicesMade);
 
         Device.Records = false;
@@ -186,7 +158,7 @@ public sealed class ShaderTests : RenderingTest
         DrawFrame();
         Assert.Equal(0, Graphics.Stats.ProgramChoicesMade);
         Device.Records = true;
-        Assert.Equal(EachFrame, Variants());
+        Assert.Equal(EachFrame, QuadVariants());
     }
 
     [Fact]
@@ -194,12 +166,7 @@ public sealed class ShaderTests : RenderingTest
     {
         var material = Labelled("quad", "#tag RenderType Opaque\n#property float _Level 0\n#keywords SKINNED");
         Cube(material);
-        var mesh = EngineObject.Instantiate(Primitives.Cube);
-        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
-        var skinned = Spawn<SkinnedMeshRenderer>();
-        skinned.SharedMaterial = material;
-        skinned.Transform.Position = new(0, 0, 20);
-        skinned.Bind(mesh, skinned.Transform);
+        SkinnedCube(material);
         var glowing = new Shader("glowing", "#tag RenderType Opaque\n#property float _Level 0\n// label glowing");
         var glow = Spawn<Camera>();
         (glow.Enabled, glow.Antialias) = (false, false);
@@ -299,6 +266,28 @@ public sealed class ShaderTests : RenderingTest
 
         public void OnBeforeRender() => ShaderGlobals.SetKeyword("GLOBAL", On);
     }
+
+    /// <summary>A cube skinned to one bone, 20 ahead of the camera, drawn with the material.</summary>
+    private void SkinnedCube(Material material)
+    {
+        var mesh = EngineObject.Instantiate(Primitives.Cube);
+        mesh.BoneWeights = [.. mesh.Positions.Select(_ => BoneWeight.Rigid(0))];
+        var skinned = Spawn<SkinnedMeshRenderer>();
+        skinned.SharedMaterial = material;
+        skinned.Transform.Position = new(0, 0, 20);
+        skinned.Bind(mesh, skinned.Transform);
+    }
+
+    /// <summary>Draws a frame and gives the keywords of each draw labelled "quad", in the order drawn.</summary>
+    private string QuadVariants() =>
+        string.Join(
+            " | ",
+            DrawFrame()
+                .Where(draw => draw.Label == "quad")
+                .Select(draw =>
+                    string.Join(' ', Regex.Matches(draw.Source, @"#define (\w+) 1").Select(m => m.Groups[1]))
+                )
+        );
 
     private sealed class TwoQuads(Material material, Texture picture) : IDrawable
     {
