@@ -145,7 +145,7 @@ internal sealed partial class BattleActionsJourney : Journey
             CheckTheHud(view);
             WatchTheFoundrysStance(view);
             var before = chosen;
-            if (Offered(pawn) is [.., var latest])
+            if (BattleJourney.Offered(pawn) is [.., var latest])
                 Use(latest);
             else
             {
@@ -169,17 +169,6 @@ internal sealed partial class BattleActionsJourney : Journey
             target = targets.MinBy(pawn => pawn!.health / pawn.GetMaxHP())!;
         ClickInWorld(BattleJourney.SightOf(target)!.Value);
     }
-
-    private static List<KRTSkillUIElement> Offered(KRTPawn pawn) =>
-        [
-            .. AllVisible<KRTSkillUIElement>()
-                .Where(button =>
-                    button.isBtn
-                    && button.skill?.owner == pawn
-                    && button.IsSkillInteractable()
-                    && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
-                ),
-        ];
 
     /// <summary>
     /// Every standing squad's buffs, bars and turn time show what the core holds; then each outcome noted since the

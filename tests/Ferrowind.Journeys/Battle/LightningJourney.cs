@@ -146,15 +146,12 @@ internal sealed class LightningJourney : Journey
             return;
         var before = chosen;
         KRTSkillUIElement? Ready(CastMember who, SkillSlot slot, string look, Func<KRTPawn?, bool> fit) =>
-            seen.Contains(look)
+            seen.Contains(look) || pawn.pawnTemplateData.id != who.Id
                 ? null
-                : AllVisible<KRTSkillUIElement>()
-                    .FirstOrDefault(button =>
-                        button.isBtn
-                        && button.skill?.owner == pawn
-                        && pawn.pawnTemplateData.id == who.Id
-                        && button.skill.slot == slot
-                        && button.IsSkillInteractable()
+                : BattleJourney
+                    .Offered(pawn)
+                    .Find(button =>
+                        button.skill!.slot == slot
                         && button.skill.pickableTargetList.Exists(target =>
                             BattleJourney.InSight(target) && fit(target)
                         )

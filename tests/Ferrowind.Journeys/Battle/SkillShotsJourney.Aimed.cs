@@ -109,17 +109,7 @@ internal sealed partial class SkillShotsJourney
         var ready = AimedSkills
             .Where(skill => !seen.Contains(skill.Look) && pawn.pawnTemplateData.id == skill.Who.Id)
             .Select(skill =>
-                (
-                    skill,
-                    button: AllVisible<KRTSkillUIElement>()
-                        .FirstOrDefault(button =>
-                            button.isBtn
-                            && button.skill?.owner == pawn
-                            && button.skill.slot == skill.Slot
-                            && button.IsSkillInteractable()
-                            && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
-                        )
-                )
+                (skill, button: BattleJourney.Offered(pawn).Find(button => button.skill!.slot == skill.Slot))
             )
             .FirstOrDefault(pair => pair.button != null);
         if (ready.button == null)

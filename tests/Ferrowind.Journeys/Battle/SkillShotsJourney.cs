@@ -242,17 +242,9 @@ internal sealed partial class SkillShotsJourney : Journey
             return;
         var before = chosen;
         KRTSkillUIElement? Ready(CastMember who, SkillSlot slot, string look) =>
-            seen.Contains(look)
+            seen.Contains(look) || pawn.pawnTemplateData.id != who.Id
                 ? null
-                : AllVisible<KRTSkillUIElement>()
-                    .FirstOrDefault(button =>
-                        button.isBtn
-                        && button.skill?.owner == pawn
-                        && pawn.pawnTemplateData.id == who.Id
-                        && button.skill.slot == slot
-                        && button.IsSkillInteractable()
-                        && button.skill.pickableTargetList.Exists(BattleJourney.InSight)
-                    );
+                : BattleJourney.Offered(pawn).Find(button => button.skill!.slot == slot);
         var (burst, look) =
             Ready(Cast.Thresher, SkillSlot.Slot1, "gatling") is { } gatling ? (gatling, "gatling")
             : Ready(Cast.Mortar, SkillSlot.Slot1, "rocketrain") is { } rain ? (rain, "rocketrain")
