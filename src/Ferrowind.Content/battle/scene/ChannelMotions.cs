@@ -49,16 +49,7 @@ public static class ChannelMotions
                     (LegL, -16, 0, 0),
                     (LegR, 10, 0, 0)
                 )
-                : Pose.Rest.With(
-                    (Spine, 0, -12, 0),
-                    (Head, 2, -6, 0),
-                    (ArmR, -88, 0, -4),
-                    (ForearmR, -6, 0, 0),
-                    (ArmL, -80, 0, 30),
-                    (ForearmL, -24, 0, 0),
-                    (LegL, -12, 0, 0),
-                    (LegR, 8, 0, 0)
-                );
+                : FigureMotions.AimPose;
         var strain = aim.Plus((ArmR, -3, 0, 0), (ArmL, -2, 0, 0), (Spine, -2, 0, 0)).Moved(0, 0, -0.015f);
         var release = ChannelStart + ChannelTime + 0.15f;
         var end = release + 0.4f;

@@ -313,16 +313,7 @@ public static partial class FigureMotions
 
     private static AnimationClip GunnerAttack(string name, Pose hold, int shots, FireEventParam flags)
     {
-        var aim = Pose.Rest.With(
-            (Spine, 0, -12, 0),
-            (Head, 2, -6, 0),
-            (ArmR, -88, 0, -4),
-            (ForearmR, -6, 0, 0),
-            (ArmL, -80, 0, 30),
-            (ForearmL, -24, 0, 0),
-            (LegL, -12, 0, 0),
-            (LegR, 8, 0, 0)
-        );
+        var aim = AimPose;
         var recoil = aim.Plus((ArmR, -9, 0, 0), (ArmL, -7, 0, 0), (Spine, -4, 0, 0)).Moved(0, 0, -0.035f);
         const float first = 0.4f,
             gap = 0.12f;
@@ -487,7 +478,8 @@ public static partial class FigureMotions
             .Event(1.02f, nameof(KRTAnimationEventReceiver.CustomEvent), EmitStartEvent);
     }
 
-    private static Pose AimPose =>
+    /// <summary>A gun held level at the shoulder, the body turned behind it.</summary>
+    internal static Pose AimPose =>
         Pose.Rest.With(
             (Spine, 0, -12, 0),
             (Head, 2, -6, 0),
