@@ -29,6 +29,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         GiveBackRaylibDrawing();
         X11Mapping.Watch();
+        X11Configuring.Watch();
         if (placement is not null && ScreenOf(placement) is { } screen)
         {
             var kept = placement.KeptOn(screen.Left, screen.Top, screen.Right, screen.Bottom);
@@ -86,7 +87,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
     public void PollEvents()
     {
         Raylib.PollInputEvents();
-        NoteWindowed();
+        if (X11Configuring.Take())
+            NoteWindowed();
     }
 
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
