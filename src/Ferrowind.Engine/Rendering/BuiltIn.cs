@@ -3,7 +3,9 @@ namespace Ferrowind.Engine.Rendering;
 /// <summary>The shaders, materials and textures that come with the engine. They are shared: clone before changing one.</summary>
 public static class BuiltIn
 {
-    private static readonly Dictionary<(Type, string), DataAsset> Made = [];
+    // What Reset empties: each kind of asset is kept by name in a table of its own, so that finding one, which the
+    // interface and the shadow map do for every draw of theirs, hashes nothing but its name.
+    private static readonly List<Action> Clears = [];
 
     /// <summary>Sun, shadows, ambient, point lights, rim and fog on vertex colours.</summary>
     public static Shader LitShader => ShaderNamed("Lit");
@@ -46,15 +48,32 @@ public static class BuiltIn
     internal static T Get<T>(string name, Func<string, T> make)
         where T : DataAsset
     {
-        if (Made.TryGetValue((typeof(T), name), out var known) && known != null)
-            return (T)known;
+        var made = Kept<T>.Made;
+        if (made.TryGetValue(name, out var known) && known != null)
+            return known;
         var asset = make(name);
         asset.Name = name;
-        Made[(typeof(T), name)] = asset;
+        made[name] = asset;
         return asset;
     }
 
-    internal static void Reset() => Made.Clear();
+    internal static void Reset()
+    {
+        foreach (var clear in Clears)
+            clear();
+    }
+
+    private static class Kept<T>
+        where T : DataAsset
+    {
+        public static readonly Dictionary<string, T> Made = Register(new Dictionary<string, T>());
+
+        private static Dictionary<string, T> Register(Dictionary<string, T> made)
+        {
+            Clears.Add(made.Clear);
+            return made;
+        }
+    }
 
     internal static Shader ShaderNamed(string name) =>
         Get(name, static name => new Shader(name, ReadSource($"BuiltIn.{name}")!));
