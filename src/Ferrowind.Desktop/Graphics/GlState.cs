@@ -16,6 +16,15 @@ internal sealed unsafe class GlState
 
     public int Program => program;
 
+    /// <summary>Whether the unit has the texture bound already, so that binding it calls nothing.</summary>
+    public bool Binds(int unit, int texture) => textures[unit] == texture;
+
+    /// <summary>Whether the scissor is so already.</summary>
+    public bool Holds(PixelArea? wanted) => scissor == wanted;
+
+    /// <summary>Whether the pass's switches are so already.</summary>
+    public bool Holds(PassState wanted) => pass == wanted;
+
     public void BindTexture(int unit, int texture)
     {
         if (textures[unit] == texture)

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Ferrowind.Engine.Rendering;
 
 namespace Ferrowind.Desktop;
@@ -244,11 +246,29 @@ public sealed unsafe partial class RaylibGraphics
     private static void WriteShortIndices(ReadOnlySpan<int> indices, int usage)
     {
         var narrow = ArrayPool<ushort>.Shared.Rent(indices.Length);
-        for (int i = 0; i < indices.Length; i++)
-            narrow[i] = (ushort)indices[i];
+        Narrow(indices, narrow);
         fixed (ushort* first = narrow)
             Gl.BufferData(Gl.ElementArrayBuffer, indices.Length * sizeof(ushort), first, usage);
         ArrayPool<ushort>.Shared.Return(narrow);
+    }
+
+    /// <summary>
+    /// Keeps the low two bytes of each index, sixteen at a time where the processor can: the interface's and the
+    /// particles' meshes are written again in most frames.
+    /// </summary>
+    internal static void Narrow(ReadOnlySpan<int> indices, Span<ushort> narrow)
+    {
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var wide = MemoryMarshal.Cast<int, uint>(indices);
+            for (; i + 2 * Vector256<uint>.Count <= wide.Length; i += 2 * Vector256<uint>.Count)
+                Vector256
+                    .Narrow(Vector256.Create(wide.Slice(i)), Vector256.Create(wide.Slice(i + Vector256<uint>.Count)))
+                    .CopyTo(narrow.Slice(i));
+        }
+        for (; i < indices.Length; i++)
+            narrow[i] = (ushort)indices[i];
     }
 
     /// <summary>The type and size of the mesh's indices as they were last written.</summary>

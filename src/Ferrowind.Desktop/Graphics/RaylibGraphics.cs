@@ -37,8 +37,12 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         Gl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
     }
 
+    // A state that holds already is not timed: the driver is not called for it, and the game sets most states as it
+    // draws each item, the same as they were for the item before.
     public void SetScissor(PixelArea? area)
     {
+        if (state.Holds(area))
+            return;
         using var timing = Measure();
         state.SetScissor(area);
     }
@@ -55,12 +59,16 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     public void SetState(PassState wanted)
     {
+        if (state.Holds(wanted))
+            return;
         using var timing = Measure();
         state.SetPass(wanted);
     }
 
     public void UseProgram(int program)
     {
+        if (state.Program == program)
+            return;
         using var timing = Measure();
         state.UseProgram(program);
     }
@@ -112,6 +120,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     public void SetTexture(in ProgramInput input, int texture)
     {
+        if (state.Binds(input.Slot, texture))
+            return;
         using var timing = Measure();
         state.BindTexture(input.Slot, texture);
     }
