@@ -23,6 +23,8 @@ public sealed partial class Store
 
         page.srGoods = body.List(goods, across: 3, emptyKey: "STORE_NO_GOODS");
         page.srGoods.UIRect.Named("Goods");
+        // A tab of fewer goods than a row holds stands in the middle, as a full row does.
+        page.srGoods.gridLayoutGroup.ChildAlignment = Alignment.Top;
 
         page.pnlCash = body.Column(Kit.Gap, Alignment.Center).Named("Gems").Grow().Hidden();
         page.pnlCash.Icon("item_gems", 160);

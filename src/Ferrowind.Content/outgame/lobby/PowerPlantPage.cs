@@ -11,7 +11,11 @@ public sealed class PowerPlantPage : IContentArea
     private static void Page(KRTUI_PowerPlant page, UIRect body)
     {
         body.Text("POWERPLANT_INTRO").Muted().Centered();
+        // The row of lines is as tall as a line: in a taller window it stands in the middle of the room under the
+        // intro, not under it with the window's height left empty below.
+        body.Spacer();
         var list = page.srSlot = body.List<KRTScrollElement>(Line, across: 1, horizontal: true, gap: 48);
+        body.Spacer();
         list.stretchCells = false;
         // Where the lines fit side by side, as they do at any window size, they stand in the middle.
         list.gridLayoutGroup.ChildAlignment = Alignment.Top;

@@ -25,7 +25,7 @@ public sealed class TechnologyRoomPage : IContentArea
             .Framed("window")
             .Padded(new(24))
             .Wide(SlotCell.X + 48 + Kit.ScrollBarRoom);
-        var counters = slots.Row(24, Alignment.Center).Named("Counters");
+        var counters = slots.Row(24, Alignment.Center).Named("Counters").OverAList();
         page.lblProductSlotCount = Counter(counters, "TECHNOLOGYROOM_PRODUCING", Palette.Cyan);
         page.lblProductCompleteSlotCount = Counter(counters, "TECHNOLOGYROOM_FINISHED", Palette.Green);
         page.lblRemainSlotCount = Counter(counters, "TECHNOLOGYROOM_FREE", Palette.Text);

@@ -29,7 +29,7 @@ public sealed class TrainingRoomPages : IContentArea
     /// <summary>The slots free of all, the trainings running and finished, and the purchase of one more slot.</summary>
     private static void Counts(KRTUI_TrainingRoom page, UIRect slots)
     {
-        var head = slots.Row(Kit.Gap, Alignment.Center).Named("Counts");
+        var head = slots.Row(Kit.Gap, Alignment.Center).Named("Counts").OverAList();
         head.Text("TRAININGROOM_SLOTS").Heading();
         page.lbl_RemainSlotCount = head.Label().Heading().Tinted(Palette.Cyan).Named("Free slots");
         head.Label("/").Heading().Muted().Literal();

@@ -23,6 +23,13 @@ public static partial class Kit
     /// <summary>A row of buttons, in the middle.</summary>
     public static UIRect Footer(this UIRect parent) => parent.Row(24, Alignment.Center).Padded(new(0, 8, 0, 0));
 
+    /// <summary>
+    /// A row in the middle for the one action of a card or a notice, set apart from the words over it by a margin, so
+    /// that it does not sit close under them with more room below it than above.
+    /// </summary>
+    public static UIRect ActionRow(this UIRect parent) =>
+        parent.Row(24, Alignment.Center).Named("Action").Padded(new(0, Margin, 0, 0));
+
     public static UIRect Grid(this UIRect parent, Vector2 cell, int columns, float gap = Gap)
     {
         var grid = Add(parent, "Grid");

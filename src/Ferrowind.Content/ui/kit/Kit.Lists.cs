@@ -57,6 +57,12 @@ public static partial class Kit
         return list;
     }
 
+    /// <summary>
+    /// For a row over a list of one column: it ends where the list's cells end, clear of the room kept for the scroll
+    /// bar, so that a button at its end does not stand out past the cells under it.
+    /// </summary>
+    public static UIRect OverAList(this UIRect row) => row.Padded(new(0, 0, ScrollBarRoom, 0));
+
     /// <summary>A column, or a row, that scrolls when it outgrows its room. Returns what to add to.</summary>
     public static UIRect Scroll(this UIRect parent, bool horizontal = false, float gap = Gap)
     {

@@ -87,6 +87,7 @@ public sealed class InvasionPages : IContentArea
         var noDefence = Notice(status, "No defence", "glyph_shield_broken", "INVASIONMISSION_NO_DEFENCE");
         // The one thing to do first, offered where the notice asks for it.
         var defend = noDefence
+            .ActionRow()
             .Primary("INVASIONMISSION_DEFEND_FIRST", "glyph_shield")
             .Named("Set a defence")
             .Sized(520, 96);

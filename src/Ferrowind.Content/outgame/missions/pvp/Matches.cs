@@ -62,7 +62,7 @@ public sealed class Matches : IContentArea
             line.Icon("glyph_check", 36).Tinted(Palette.Cyan);
             line.Paragraph(rule).Grow();
         }
-        page.btnStartPvP = card.Primary("PVP_START", "glyph_swords").Named("Find a match").Sized(520, 88);
+        page.btnStartPvP = card.ActionRow().Primary("PVP_START", "glyph_swords").Named("Find a match").Sized(520, 88);
         body.Spacer();
     }
 
@@ -114,7 +114,10 @@ public sealed class Matches : IContentArea
         card.Icon("glyph_hourglass", 120).Tinted(Palette.Amber);
         card.Text("PVP_WAITING").Title().Centered();
         card.Paragraph("PVP_WAITING_DESC").Muted().Centered();
-        page.btnPendingMatchingCancel = card.Secondary("PVP_CANCEL", "glyph_close").Named("Cancel").Wide(360);
+        page.btnPendingMatchingCancel = card.ActionRow()
+            .Secondary("PVP_CANCEL", "glyph_close")
+            .Named("Cancel")
+            .Wide(360);
         return panel.Hidden();
     }
 
