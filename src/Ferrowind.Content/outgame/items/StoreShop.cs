@@ -30,7 +30,11 @@ public sealed partial class Store
         page.pnlCash.Icon("item_gems", 160);
         page.pnlCash.Text("SHOP_CASH_DESC").Muted().Wrapped().Centered();
         // As wide as a button of a notice, not across the page.
-        page.btnJewelStore = page.pnlCash.Primary("SHOP_JEWEL_STORE", "glyph_store").Named("Jewel store").Wide(480);
+        page.btnJewelStore = page
+            .pnlCash.ActionRow()
+            .Primary("SHOP_JEWEL_STORE", "glyph_store")
+            .Named("Jewel store")
+            .Wide(480);
 
         var root = (UIRect)body.Parent!;
         page.itemPurchasePopup = Child<KRTItemPurchasePopup>(root, "ITEMPURCHASEPOPUP_TITLE", 980, Purchase);
