@@ -15,13 +15,19 @@ public sealed partial class BattleHud
     // picture for the software renderer to fill.
     private static readonly Vector4 PortraitFrame = new(PortraitWidth, SquadPanelHeight, 18, 2);
 
+    /// <summary>Where the portrait's middle stands, from the middle of the window.</summary>
+    private const float PortraitMiddle = -(SquadPanelWidth + PortraitWidth) / 2 - PortraitGap;
+
+    /// <summary>Where the portrait's left edge stands, from the middle of the window.</summary>
+    private const float PortraitLeft = PortraitMiddle - PortraitWidth / 2;
+
     private static void Portrait(Layers layers)
     {
         // Beside the squad panel, not at the window's edge: a wide window would part the squad from its skills.
         var plate = layers
             .Panels.Box("Squad portrait")
             .Sized(PortraitWidth, SquadPanelHeight)
-            .At(Alignment.Bottom, -(SquadPanelWidth + PortraitWidth) / 2 - PortraitGap, 8);
+            .At(Alignment.Bottom, PortraitMiddle, 8);
         var picture = plate.SceneObject.AddComponent<Image>();
         picture.ReceivesPointer = false;
         var portrait = plate.With<KRTInGameSquadPortraitComponent>();

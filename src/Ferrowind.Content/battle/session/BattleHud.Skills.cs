@@ -175,10 +175,12 @@ public sealed partial class BattleHud
         // It stays a moment after the button is let go, and the pick of a target goes through it.
         root.SceneObject.AddComponent<CanvasGroup>().BlocksInput = false;
         var tooltip = root.With<KRTSkillUIToolTipElement>();
-        // Beside the acting squad, at the left, where it hides little of the field the target is picked on.
+        // Over the acting squad's portrait, its left edge on the portrait's, where it hides little of the field the
+        // target is picked on: in a wide window too, where the portrait stands beside the squad panel and not at the
+        // window's edge.
         var frame = root.Tooltip(TooltipWidth);
-        (frame.AnchorMin, frame.AnchorMax, frame.Pivot) = (Vector2.Zero, Vector2.Zero, new(0.5f));
-        frame.AnchoredPosition = new(Kit.Margin + TooltipWidth / 2, 360);
+        (frame.AnchorMin, frame.AnchorMax, frame.Pivot) = (new(0.5f, 0), new(0.5f, 0), new(0.5f));
+        frame.AnchoredPosition = new(PortraitLeft + TooltipWidth / 2, 360);
         tooltip.showDuration = 1.5f;
         tooltip.frameRect = frame;
         var heading = frame.Row(12);
