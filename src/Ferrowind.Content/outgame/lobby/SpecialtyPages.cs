@@ -37,6 +37,9 @@ public sealed class SpecialtyPages : IContentArea
             .Padded(new(24));
         frame.Text("SPECIALTY_CHOOSE_GROUP").Heading();
         page.srSquad = frame.List(GroupCard, across: 4, emptyKey: "");
+        // A race has a row or two of families: they stand in the middle of their window, not under its heading with the
+        // window's height left empty below.
+        page.srSquad.gridLayoutGroup.ChildAlignment = Alignment.Center;
         page.specialtyPopup = FamilyPopup(area);
     }
 
