@@ -91,16 +91,4 @@ internal sealed class BaseTipsJourney : Journey
         Find<KRTUI_Barracks>(seconds: 10);
         WaitSeconds(0.5);
     }
-
-    /// <summary>Back to the base by the top menu's back button, and until its view has arrived.</summary>
-    private void LeaveTheBuilding()
-    {
-        for (var step = 0; AllVisible<KRTUI_LobbyBuildingMain>().Length == 0; step++)
-        {
-            Check(step < 4, "the back button leads to the base");
-            Click(Find<KRTTopMenu>().btn_prev!);
-            WaitSeconds(1);
-        }
-        WaitSeconds(0.5);
-    }
 }

@@ -186,18 +186,6 @@ internal sealed class UpgradesJourney : Journey
         baseEntered = true;
     }
 
-    /// <summary>Back to the base by the top menu's back button, screen by screen.</summary>
-    private void LeaveTheBuilding()
-    {
-        for (var step = 0; AllVisible<KRTUI_LobbyBuildingMain>().Length == 0; step++)
-        {
-            Check(step < 4, "the back button leads to the base");
-            Click(Find<KRTTopMenu>().btn_prev!);
-            WaitSeconds(1);
-        }
-        WaitSeconds(0.5);
-    }
-
     private KRTUI_TrainingRoom EnterTheTrainingRoom()
     {
         EnterTheBase();

@@ -50,12 +50,7 @@ internal sealed partial class SoloModesJourney
             ClickNamed("Operations");
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);
-        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
-        {
-            Check(notices < 12, "the notices of what has opened end");
-            Click("Confirm", notice);
-            WaitSeconds(0.4);
-        }
+        ConfirmTheOpeningNotices();
         OpensOnTheModeLeft(modes);
         return modes;
     }

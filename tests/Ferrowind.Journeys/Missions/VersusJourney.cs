@@ -63,12 +63,7 @@ internal sealed partial class VersusJourney : Journey
     {
         var modes = Find<KRTUI_ModeSelect>();
         WaitSeconds(0.4);
-        for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
-        {
-            Check(notices < 12, "the notices of what has opened end");
-            Click("Confirm", notice);
-            WaitSeconds(0.4);
-        }
+        ConfirmTheOpeningNotices();
         DeployTo(modes, KRTModeData.ModeID.PVP);
         var entry = Find<KRTPvPInfoElement>(seconds: 5);
         WaitUntil(() => entry.lblScore!.PlainText.Length > 0, 5, "the arena score");

@@ -53,6 +53,18 @@ internal abstract partial class Journey
         return barracks;
     }
 
+    /// <summary>Back to the base by the top menu's back button, screen by screen, until its view has arrived.</summary>
+    protected void LeaveTheBuilding()
+    {
+        for (var step = 0; AllVisible<KRTUI_LobbyBuildingMain>().Length == 0; step++)
+        {
+            Check(step < 4, "the back button leads to the base");
+            Click(Find<KRTTopMenu>().btn_prev!);
+            WaitSeconds(1);
+        }
+        WaitSeconds(0.5);
+    }
+
     /// <summary>Closes the popups that greet a player at the base.</summary>
     protected void DismissPopups()
     {

@@ -29,14 +29,19 @@ internal abstract partial class Journey
         var modes = Find<KRTUI_ModeSelect>(seconds: 5);
         WaitSeconds(0.4);
         look?.Invoke("operations");
-        // A mode or chapter that has opened since the last visit is announced first, one notice at a time.
+        ConfirmTheOpeningNotices();
+        return modes;
+    }
+
+    /// <summary>Answers the notices of a mode or chapter opened since the last visit, which come one at a time.</summary>
+    protected void ConfirmTheOpeningNotices()
+    {
         for (var notices = 0; AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } notice; notices++)
         {
             Check(notices < 12, "the notices of what has opened end");
             Click("Confirm", notice);
             WaitSeconds(0.4);
         }
-        return modes;
     }
 
     /// <summary>
