@@ -14,6 +14,19 @@ internal sealed partial class SoloModesJourney
         return page;
     }
 
+    /// <summary>Clicks the entrance of the chapter's first stage once its row shows, and gives that stage's id.</summary>
+    private int EnterTheFirstStage(KRTScenarioMissionChapterInfoElement chapter, int chapterId)
+    {
+        var first = Scenarios.StageId(chapterId, 1);
+        KRTStageInfoElement? Row() =>
+            chapter
+                .GetComponentsInChildren<KRTStageInfoElement>()
+                .FirstOrDefault(row => row.stageInstanceInfo?.stageData.id == first && IsVisible(row.btn_Entrance));
+        WaitUntil(() => Row() != null, 3);
+        Click(Row()!.btn_Entrance);
+        return first;
+    }
+
     /// <summary>The first stage of a story that the player owns, fought to its end.</summary>
     private void FightAStory()
     {
@@ -22,13 +35,7 @@ internal sealed partial class SoloModesJourney
         Click(button);
         var chapter = Find<KRTScenarioMissionChapterInfoElement>(seconds: 5);
         WaitUntil(() => chapter.storyModeViewController is { previewComponent.isLoadComplete: true }, 10);
-        var first = Scenarios.StageId(button.chapterInfo!.chapterInstanceInfo.chapterID, 1);
-        KRTStageInfoElement? Row() =>
-            chapter
-                .GetComponentsInChildren<KRTStageInfoElement>()
-                .FirstOrDefault(row => row.stageInstanceInfo?.stageData.id == first && IsVisible(row.btn_Entrance));
-        WaitUntil(() => Row() != null, 3);
-        Click(Row()!.btn_Entrance);
+        var first = EnterTheFirstStage(chapter, button.chapterInfo!.chapterInstanceInfo.chapterID);
         Check(Scenarios.NightStages.Contains(first), "the first open story begins by night");
         FightFromTheSquadSelection("story", night: true);
     }
@@ -99,13 +106,7 @@ internal sealed partial class SoloModesJourney
         Check(IsVisible(chapter.pnlRefreshTime), "a rotation story counts down to its end");
         Shot("story-chapter");
 
-        var first = Scenarios.StageId(leaving.chapterInstanceInfo.chapterID, 1);
-        KRTStageInfoElement? Row() =>
-            chapter
-                .GetComponentsInChildren<KRTStageInfoElement>()
-                .FirstOrDefault(row => row.stageInstanceInfo?.stageData.id == first && IsVisible(row.btn_Entrance));
-        WaitUntil(() => Row() != null, 3);
-        Click(Row()!.btn_Entrance);
+        EnterTheFirstStage(chapter, leaving.chapterInstanceInfo.chapterID);
         var squads = Find<KRTUI_SquadSelectCampaign>(seconds: 10);
         WaitSeconds(1);
 

@@ -172,14 +172,7 @@ public sealed class WidgetTests : WidgetTest
     public void TheBlockAreaLeavesOnlyItsTargetAndWhatIsLiftedWithinReach()
     {
         var (target, other) = (Add<Button>(100, 300, 200, 100), Add<Button>(600, 100, 50, 50));
-        var area = Make<KRTUIBlockArea>(area =>
-        {
-            (area.top, area.bottom, area.left, area.right) = (Blocker(), Blocker(), Blocker(), Blocker());
-            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
-            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
-
-            UIRect Blocker() => area.UIRect.AddChild<HitArea>("Blocker").UIRect;
-        });
+        var area = BlockArea();
         area.SetBlockArea(target.UIRect);
         Assert.True(Reaches(target, 102, 302) && Reaches(target, 298, 398));
         Assert.All(
@@ -247,14 +240,7 @@ public sealed class WidgetTests : WidgetTest
     public void TheBlockAreaFollowsItsTargetWhenTheTargetMoves()
     {
         var target = Add<Button>(100, 300, 200, 100);
-        var area = Make<KRTUIBlockArea>(area =>
-        {
-            (area.top, area.bottom, area.left, area.right) = (Blocker(), Blocker(), Blocker(), Blocker());
-            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
-            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
-
-            UIRect Blocker() => area.UIRect.AddChild<HitArea>("Blocker").UIRect;
-        });
+        var area = BlockArea();
         area.SetBlockArea(target.UIRect);
 
         // As a resize moves a control anchored to a corner by other shares than the page's.
@@ -400,6 +386,17 @@ public sealed class WidgetTests : WidgetTest
 
         Assert.Equal(before, card.Position.Y - carousel.Transform.Position.Y, 0.5f);
     }
+
+    /// <summary>A block area with its four blockers, the holder of what it lifts, and its balloon.</summary>
+    private KRTUIBlockArea BlockArea() =>
+        Make<KRTUIBlockArea>(area =>
+        {
+            (area.top, area.bottom, area.left, area.right) = (Blocker(), Blocker(), Blocker(), Blocker());
+            area.attachTransform = area.UIRect.Stretch().AddChild("Lifted");
+            area.btn_explain = area.UIRect.AddChild<Button>("Balloon");
+
+            UIRect Blocker() => area.UIRect.AddChild<HitArea>("Blocker").UIRect;
+        });
 
     /// <summary>
     /// A carousel 1000 wide that scales its cards, over a scroll area across whose content <paramref name="addCards"/>
