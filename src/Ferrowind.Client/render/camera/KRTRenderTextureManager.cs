@@ -73,9 +73,16 @@ public static class KRTRenderTextureManager
         RenderTexture.ReleaseTemporary(renderTexture);
     }
 
+    /// <summary>
+    /// Gives back all that was borrowed, the last first: the pool lends the one given back last, so the next frame,
+    /// which borrows the same sizes in the same order, is lent the same textures, and the materials that it gives them
+    /// to keep their programs' inputs. The glow's finest blur and its sum are of one size, and swapped places in
+    /// every frame.
+    /// </summary>
     public static void Clear()
     {
-        allRenderTexture.ForEach(RenderTexture.ReleaseTemporary);
+        for (var i = allRenderTexture.Count - 1; i >= 0; i--)
+            RenderTexture.ReleaseTemporary(allRenderTexture[i]);
         allRenderTexture.Clear();
     }
 

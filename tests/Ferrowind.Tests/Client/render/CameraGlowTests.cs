@@ -103,6 +103,24 @@ public sealed class CameraGlowTests : RenderingTest
     }
 
     [Fact]
+    public void AFrameThatBorrowsTheSameSizesInTheSameOrderIsLentTheSameTextures()
+    {
+        // The glow's way: a pick, its blurs, and a sum of the finest blur's size.
+        (int, int)[] sizes = [(64, 32), (32, 16), (16, 8), (32, 16)];
+        List<RenderTexture> Borrow() =>
+            [.. sizes.Select(size => KRTRenderTextureManager.Get(size.Item1, size.Item2, 0, default))];
+        Borrow();
+        KRTRenderTextureManager.Clear();
+
+        var first = Borrow();
+        KRTRenderTextureManager.Clear();
+        var second = Borrow();
+        KRTRenderTextureManager.Clear();
+
+        Assert.Equal(first, second, ReferenceEqualityComparer.Instance);
+    }
+
+    [Fact]
     public void TheBlurLevelsWeighAsTheSoftnessSays()
     {
         static void Close(Vector4 expected, Vector4 actual) =>
