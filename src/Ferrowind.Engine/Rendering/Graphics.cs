@@ -393,6 +393,13 @@ public static class Graphics
     /// </summary>
     public static int PrepareBlit(Material material) => PrepareFill(material);
 
+    /// <summary>
+    /// Has the device give back, at the end of the next frame that draws the world, its copy of each picture that
+    /// neither that frame nor any canvas drew, such as the backdrops of pages that a view covering the window hides.
+    /// The pictures keep what they were made from, and are sent again when next drawn.
+    /// </summary>
+    public static void GiveBackUndrawnPictures() => TextureResidency.ReleaseUndrawnSoon();
+
     // A pass over the picture reads it as its main texture.
     private static int PrepareFill(Material material) =>
         Programs.Prepare(new DrawItem { Texture = Texture.White }, material, material.Shader);

@@ -32,6 +32,7 @@ internal static class TextureResidency
 
     private static Scene? scene;
     private static int sceneSince;
+    private static bool undrawnDue;
 
     /// <summary>The frames drawn so far.</summary>
     public static int DrawnFrames { get; private set; }
@@ -47,6 +48,8 @@ internal static class TextureResidency
             (scene, sceneSince) = (Scenes.Active, DrawnFrames);
             Sweeps.Clear();
         }
+        if (undrawnDue)
+            ReleaseUndrawnThisFrame();
         if (Array.IndexOf(FramesAfterChange, DrawnFrames - sceneSince) >= 0)
             ReleaseUndrawn();
         else if (Scenes.Active.OpenedAtOnce && (DrawnFrames - sceneSince) % SweptEveryFrames == 0)
@@ -71,11 +74,32 @@ internal static class TextureResidency
         );
     }
 
+    /// <summary>
+    /// Has the device give back, at the end of the next frame that draws the world, the copy of each picture that
+    /// neither that frame nor the canvases drew: for a view that has just come to cover the window, such as the
+    /// formation board, behind which the pages left, their backdrops among them, stay hidden until it goes.
+    /// </summary>
+    public static void ReleaseUndrawnSoon() => undrawnDue = true;
+
     public static void Reset()
     {
+        undrawnDue = false;
         OnDevice.Clear();
         Sweeps.Clear();
         (scene, sceneSince, DrawnFrames) = (null, 0, 0);
+    }
+
+    private static void ReleaseUndrawnThisFrame()
+    {
+        undrawnDue = false;
+        Canvases.AddDrawnTextures(OnCanvases);
+        // Counted on already, so that what this frame drew was last drawn in the frame before the count.
+        int drawnNow = DrawnFrames - 1;
+        OnDevice.RemoveAll(entry =>
+            !entry.TryGetTarget(out var texture)
+            || !OnCanvases.Contains(texture) && texture.ReleaseIfDrawnBefore(drawnNow)
+        );
+        OnCanvases.Clear();
     }
 
     private static void ReleaseUndrawn()

@@ -147,6 +147,41 @@ public sealed class TextureResidencyTests : RenderingTest
     }
 
     /// <summary>
+    /// Asked to, the device gives back at the end of the next frame that draws the world the copy of each picture that
+    /// neither that frame nor a canvas drew, however lately it was drawn before, such as the backdrop of a page left
+    /// for a view that covers the window; it is sent again, the same, when drawn once more. What the frame drew and
+    /// what a canvas shows keep theirs.
+    /// </summary>
+    [Fact]
+    public void APictureUndrawnWhenAskedIsGivenBackAfterTheNextFrame()
+    {
+        Device.TakesMipmaps = true;
+        var (left, expected) = Picture(fromBundle: true, seed: 1);
+        var (drawn, _) = Picture(fromBundle: true, seed: 2);
+        var (shown, _) = Picture(fromBundle: true, seed: 3);
+        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
+        var image = new SceneObject("shown", new UIRect()).AddComponent<RawImage>();
+        image.Transform.SetParent(canvas.Transform);
+        image.Picture = shown;
+        int leftId = left.Handle;
+        int drawnId = drawn.Handle;
+        DrawFrames(3, drawn);
+        int shownId = shown.Handle;
+
+        Graphics.GiveBackUndrawnPictures();
+        Assert.True(left.IsOnDevice);
+        DrawFrames(1, drawn);
+
+        Assert.Equal((false, true, true), (left.IsOnDevice, drawn.IsOnDevice, shown.IsOnDevice));
+        Assert.Equal((drawnId, shownId), (drawn.Handle, shown.Handle));
+        Assert.NotEqual(leftId, left.Handle);
+        Assert.Equal(expected, Device.Textures[left.Handle].Image);
+        // Asked once, it gives back once: what is undrawn later waits for the scene's own sweeps.
+        DrawFrames(2, drawn);
+        Assert.True(left.IsOnDevice);
+    }
+
+    /// <summary>
     /// A program that the old scene linked stays linked through the new scene, so that preparing it again links
     /// nothing and no turn links it in play.
     /// </summary>

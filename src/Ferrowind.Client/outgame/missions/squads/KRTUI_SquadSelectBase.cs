@@ -336,6 +336,10 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
         leaderSelectMode = false;
         useDragDrop = true;
         base.OnShow(args);
+        // The board covers the window, and the battle that may follow draws none of the pages left: their backdrops
+        // and pictures go from the device now rather than at the base's next sweep, seconds later, and are sent
+        // again if the player goes back to them.
+        Graphics.GiveBackUndrawnPictures();
         SetEnvironmentSkill();
         if (viewInstance != null)
             viewInstance.onClickSquad += OnClickSquad;
