@@ -2,16 +2,6 @@ namespace Ferrowind.Tests.Rendering;
 
 public sealed class AmbientMotionTests : RenderingTest
 {
-    /// <summary>Steps one frame as the game does, and tells whether it was drawn.</summary>
-    private bool Drawn()
-    {
-        Device.Draws.Clear();
-        Step();
-        if (!Repaint.LastFrameDrawn)
-            Assert.Empty(Device.Draws);
-        return Repaint.LastFrameDrawn;
-    }
-
     private RotationTween Turning(bool ambient)
     {
         var rotor = Cube(Labelled(ambient ? "ambient" : "needed"), x: ambient ? -2 : 2);

@@ -36,6 +36,16 @@ public abstract class RenderingTest : EngineTest
         return Device.Draws;
     }
 
+    /// <summary>Steps one frame as the game does, and tells whether it was drawn.</summary>
+    protected bool Drawn()
+    {
+        Device.Draws.Clear();
+        Step();
+        if (!Repaint.LastFrameDrawn)
+            Assert.Empty(Device.Draws);
+        return Repaint.LastFrameDrawn;
+    }
+
     protected string DrawnLabels() => string.Join(' ', DrawFrame().Select(draw => draw.Label));
 }
 

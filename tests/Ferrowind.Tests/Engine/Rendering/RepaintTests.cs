@@ -23,16 +23,6 @@ public sealed class RepaintTests : RenderingTest
         canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
     }
 
-    /// <summary>Steps one frame as the game does, and tells whether it was drawn.</summary>
-    private bool Drawn()
-    {
-        Device.Draws.Clear();
-        Step();
-        if (!Repaint.LastFrameDrawn)
-            Assert.Empty(Device.Draws);
-        return Repaint.LastFrameDrawn;
-    }
-
     [Fact]
     public void AFrameIsDrawnOnlyWhenSomethingThatIsDrawnHasChanged()
     {
