@@ -284,7 +284,8 @@ internal sealed partial class InvasionJourney : Journey
         OpenTheLeague();
     }
 
-    private void AttackAndLose()
+    /// <summary>From the league to the squads of an attack on the first opponent not yet beaten, and its start.</summary>
+    private void ChooseAnUnbeatenOpponentAndStart()
     {
         var competition = OpenTheOpponents(Find<KRTInvasionMissionInfoElement>());
         var slot = competition.slots.First(row => !((KRTInvasionMissionSlotInfo)row.userInfo!).isClear);
@@ -292,6 +293,11 @@ internal sealed partial class InvasionJourney : Journey
         var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
         WaitSeconds(1);
         Click(select.btn_ready);
+    }
+
+    private void AttackAndLose()
+    {
+        ChooseAnUnbeatenOpponentAndStart();
         WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
         GiveUpTheBattle();
         var stored = Server.Read(Device);
@@ -309,12 +315,7 @@ internal sealed partial class InvasionJourney : Journey
         KRTDataContainer.myAccountInfo.user.GetStamina(StaminaType.INVASION)!.stamina = 0;
         KRTDataContainer.myAccountInfo.user.GetStamina(StaminaType.INVASION)!.staminaUsedAt = now;
         var before = Server.Read(Device);
-        var competition = OpenTheOpponents(Find<KRTInvasionMissionInfoElement>());
-        var slot = competition.slots.First(row => !((KRTInvasionMissionSlotInfo)row.userInfo!).isClear);
-        Click(slot.btn_Battle);
-        var select = Find<KRTUI_SquadSelectInvasionMission>(seconds: 5);
-        WaitSeconds(1);
-        Click(select.btn_ready);
+        ChooseAnUnbeatenOpponentAndStart();
         // The shortage is told, with the way to the store when there is one.
         KRTUI_BasicPopup? Shortage() =>
             AllVisible<KRTUI_BasicPopup>().FirstOrDefault(popup => popup is KRTUI_ConfirmPopup or KRTUI_NoticePopup);
