@@ -167,7 +167,7 @@ public sealed class Login : IContentArea
         var panel = root.Panel().Wide(760).At(Alignment.Bottom, 0, 260).Named("Sign in");
         panel.Text("SIGN_IN_TITLE").Heading().Centered();
         panel.Paragraph("SIGN_IN_GUEST_DESC").Muted().Centered();
-        var guest = panel.Primary("SIGN_IN_GUEST", "glyph_helmet");
+        var guest = panel.ActionRow().Primary("SIGN_IN_GUEST", "glyph_helmet").Grow();
         guest.btn.Clicked.AddStoredListener(page, nameof(KRTUI_Login.SignInWith), nameof(AuthPlatform.device));
         return panel;
     }
