@@ -31,6 +31,7 @@ public class KRTSkillQueueUIElement : KRTUIElement
         var icon = (KRTSkillUIElement)(
             n < gridElement.elementList.Count ? gridElement.elementList[n] : gridElement.CreateElement()
         );
+        icon.SceneObject.SetActive(true);
         icon.rectTransform.AnchoredPosition = gridElement.GetElementPosition(n);
         icon.Init(skill, false, false, true, false, null);
         skillQueue.Enqueue(icon);
@@ -41,7 +42,7 @@ public class KRTSkillQueueUIElement : KRTUIElement
     {
         if (skillQueue.Count > 0)
             skillQueue.Dequeue();
-        gridElement.DestoryElement(0);
+        ShelveHead();
         if (castingSkillUIElement != null)
         {
             if (rt_castingskillicon != null)
@@ -62,6 +63,9 @@ public class KRTSkillQueueUIElement : KRTUIElement
         base.OnCreate();
         lbl_label.SetText(KRTUIHelper.GetLocalizationText(LabelKey));
         gridElement.InitList();
+        // One icon is built with the row, before the battle's turns, and kept for the first skill queued.
+        if (gridElement.elementPrefab.IsValid())
+            ((KRTSkillUIElement)gridElement.CreateElement()).Shelve();
         if (castingSkillIconPrefab.IsValid())
         {
             castingSkillUIElement = KRTUIHelper.SpawnUIElement<KRTSkillUIElement>(
@@ -70,6 +74,24 @@ public class KRTSkillQueueUIElement : KRTUIElement
             );
             castingSkillUIElement.SceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The icon that leaves the head of the row is hidden and kept behind the others, for the next skill queued: a
+    /// skill is queued in most turns, and would otherwise build an icon in its turn's frame and throw it away.
+    /// </summary>
+    private void ShelveHead()
+    {
+        var cells = gridElement.elementList;
+        if (cells.Count == 0)
+            return;
+        var head = cells[0];
+        cells.RemoveAt(0);
+        if (head is KRTSkillUIElement icon)
+            icon.Shelve();
+        else
+            head.SetVisible(false);
+        cells.Add(head);
     }
 
     private void ShowCount() => lbl_skillcount.SetText(skillQueue.Count.ToString());

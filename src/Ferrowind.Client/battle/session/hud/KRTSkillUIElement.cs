@@ -213,6 +213,23 @@ public class KRTSkillUIElement : KRTButton, IPointerDownHandler, IPointerUpHandl
     protected override void OnDespawned()
     {
         base.OnDespawned();
+        Release();
+    }
+
+    /// <summary>
+    /// Hides the button and lets go of its skill as one back in its pool does, so that it can be kept to show another
+    /// skill later: hidden, it no longer follows its skill nor its owner's choice.
+    /// </summary>
+    public void Shelve()
+    {
+        Release();
+        _skill = null;
+        SetReserveOn(false);
+        SceneObject.SetActive(false);
+    }
+
+    private void Release()
+    {
         if (skill == null)
             return;
         var shown = skill;

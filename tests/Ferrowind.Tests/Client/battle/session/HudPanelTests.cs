@@ -192,6 +192,36 @@ public sealed class HudPanelTests : BattleFieldTest
         Assert.Equal(head, next.rectTransform.AnchoredPosition);
     }
 
+    /// <summary>
+    /// The row builds its first icon with itself, and the icon that leaves the head is hidden and shows the next skill
+    /// queued, so that queuing a skill in a turn builds none; a kept icon no longer shows the skill it showed.
+    /// </summary>
+    [Fact]
+    public void TheRowKeepsTheIconOfACastSkillForTheNextOne()
+    {
+        BuildAreas(2);
+        var pawn = Squad(1, KRTTeamManager.Team.Blue);
+        var element = QueueWidget();
+        var cells = element.gridElement.elementList;
+        var icon = (KRTSkillUIElement)Assert.Single(cells);
+        Assert.False(icon.SceneObject.ActiveSelf);
+
+        var skills = pawn.activeSkillList;
+        element.NotifyEnqueueSkill(skills[0]);
+        Assert.Same(icon, element.skillQueue.Peek());
+        Assert.True(icon.SceneObject.ActiveSelf);
+        element.NotifyDequeueSkill(skills[0], bResult: true);
+        Assert.False(icon.SceneObject.ActiveSelf);
+        Assert.Null(icon.skill);
+
+        element.NotifyEnqueueSkill(skills[1]);
+        element.NotifyEnqueueSkill(skills[2]);
+        Assert.Equal(new KRTUIElement[] { icon, cells[1] }, element.skillQueue);
+        Assert.Equal((skills[1], true), (icon.skill, icon.SceneObject.ActiveSelf));
+        Assert.Equal(element.gridElement.GetElementPosition(0), icon.rectTransform.AnchoredPosition);
+        Assert.Equal(2, cells.Count);
+    }
+
     /// <summary>A skill's presentation that lasts half a second; without a result it has nothing to show.</summary>
     private static KRTFCSkillDisplayComponent Presentation(string name, KRTPawn? target)
     {
