@@ -45,9 +45,14 @@ public sealed class Matches : IContentArea
     {
         page.navigationPath = SquadSelectPath;
         body.Spacer();
-        var card = body.Column(Kit.Gap, Alignment.Center).Named("Arena").Wide(960).Framed("window").Padded(new(48));
-        // Sized so that the card, its rules at their full size, fits under the top menu of a 16:9 window.
-        card.Icon("mode_pvp", 144);
+        var card = body.Column(Kit.Gap, Alignment.Center)
+            .Named("Arena")
+            .Wide(960)
+            .Framed("window")
+            .Padded(new(48, 40, 48, 40));
+        // Sized so that the card, its words at their full size and its action a margin below them, fits under the top
+        // menu of a 16:9 window.
+        card.Icon("mode_pvp", 120);
         card.Text("MODE_PVP").Title().Centered();
         var standing = card.Row(12, Alignment.Center).Named("Score");
         standing.Icon("glyph_crown", 40).Tinted(Palette.Amber);
