@@ -77,21 +77,7 @@ public class KRTFCFloorShotNode : KRTFCHitCheckerBase
         }
     }
 
-    protected override void HitPawnList(List<KRTPawn> pawns)
-    {
-        foreach (var pawn in pawns)
-        {
-            OskelGameUtils.Spawn(
-                hitEffect.Value,
-                pawn.targettingTransform.Position,
-                Quaternion.Identity,
-                null,
-                usePool: true
-            );
-            pawn.InstanceHitDisplayComponent(false);
-            displayApplierManager.ApplyAllResult(pawn);
-        }
-    }
+    protected override void HitPawnList(List<KRTPawn> pawns) => ShowHits(pawns, hitEffect.Value, applyResults: true);
 
     public override void OnGraphStoped()
     {

@@ -30,6 +30,27 @@ public abstract class KRTFCHitCheckerBase : KRTFCSkillNode
     /// <summary>Told of the pawns inside the band, every frame while checking.</summary>
     protected abstract void HitPawnList(List<KRTPawn> pawns);
 
+    /// <summary>
+    /// Each pawn the band passed over shows a hit, with the effect spawned at its aim point when there is one, and
+    /// its results there when asked.
+    /// </summary>
+    protected void ShowHits(List<KRTPawn> pawns, KRTPresentationActor? hitEffect, bool applyResults)
+    {
+        foreach (var pawn in pawns)
+        {
+            OskelGameUtils.Spawn(
+                hitEffect,
+                pawn.targettingTransform.Position,
+                Quaternion.Identity,
+                null,
+                usePool: true
+            );
+            pawn.InstanceHitDisplayComponent(false);
+            if (applyResults)
+                displayApplierManager.ApplyAllResult(pawn);
+        }
+    }
+
     protected override IEnumerator ProcessSkill()
     {
         // A later run of the same graph gives the earlier run's checker back rather than leaving it in the scene.

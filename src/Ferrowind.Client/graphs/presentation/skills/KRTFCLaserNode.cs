@@ -23,20 +23,5 @@ public class KRTFCLaserNode : KRTFCHitCheckerBase
             displayComponent.PlayFireEffect(eventParam.stringParams, eventParam.eventType);
     }
 
-    protected override void HitPawnList(List<KRTPawn> pawns)
-    {
-        foreach (var pawn in pawns)
-        {
-            OskelGameUtils.Spawn(
-                hitEffect.Value,
-                pawn.targettingTransform.Position,
-                Quaternion.Identity,
-                null,
-                usePool: true
-            );
-            pawn.InstanceHitDisplayComponent(false);
-            if (hitApplyResult.Value)
-                displayApplierManager.ApplyAllResult(pawn);
-        }
-    }
+    protected override void HitPawnList(List<KRTPawn> pawns) => ShowHits(pawns, hitEffect.Value, hitApplyResult.Value);
 }

@@ -190,14 +190,7 @@ public class KRTFCScratchNode : KRTFCHitCheckerBase
             weapon.AttachToPawn();
     }
 
-    protected override void HitPawnList(List<KRTPawn> pawns)
-    {
-        foreach (var pawn in pawns)
-        {
-            pawn.InstanceHitDisplayComponent(false);
-            displayApplierManager.ApplyAllResult(pawn);
-        }
-    }
+    protected override void HitPawnList(List<KRTPawn> pawns) => ShowHits(pawns, null, applyResults: true);
 
     public override void OnGraphStoped()
     {
