@@ -78,15 +78,7 @@ public class KRTFCProjectileShotNode : KRTFCSkillNode
     public override void OnFire(KRTAnimationEventCommand<FireEventParam> eventParam)
     {
         if (displayComponent != null)
-        {
-            var aimAt = GetTarget();
-            displayComponent.PlayFireEffect(
-                GetTargetPosition(),
-                aimAt != null ? aimAt.targettingTransform : null,
-                eventParam.stringParams,
-                eventParam.eventType
-            );
-        }
+            PlayFireEffectAt(GetTargetPosition(), GetTarget(), eventParam);
         if (eventParam.eventType.HasFlag(FireEventParam.FireProjectile))
             FireProjectile(eventParam.stringParams);
         base.OnFire(eventParam);

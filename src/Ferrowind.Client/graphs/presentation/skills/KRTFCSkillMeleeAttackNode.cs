@@ -93,15 +93,7 @@ public class KRTFCSkillMeleeAttackNode : KRTFCSkillNode
     public override void OnFire(KRTAnimationEventCommand<FireEventParam> eventParam)
     {
         if (displayComponent != null)
-        {
-            var target = GetTarget();
-            displayComponent.PlayFireEffect(
-                GetTargetPosition(),
-                target != null ? target.targettingTransform : null,
-                eventParam.stringParams,
-                eventParam.eventType
-            );
-        }
+            PlayFireEffectAt(GetTargetPosition(), GetTarget(), eventParam);
         base.OnFire(eventParam);
     }
 }
@@ -154,15 +146,7 @@ public class KRTFCEveMeleeAttackNode : KRTFCSkillNode
     public override void OnFire(KRTAnimationEventCommand<FireEventParam> eventParam)
     {
         if (displayComponent != null)
-        {
-            var target = GetTarget();
-            displayComponent.PlayFireEffect(
-                GetTargetPosition(),
-                target != null ? target.targettingTransform : null,
-                eventParam.stringParams,
-                eventParam.eventType
-            );
-        }
+            PlayFireEffectAt(GetTargetPosition(), GetTarget(), eventParam);
         base.OnFire(eventParam);
     }
 }

@@ -11,6 +11,22 @@ public abstract partial class KRTFCSkillNode
             OnFakeHit(eventParam.stringParams);
     }
 
+    /// <summary>
+    /// The caster's fire effect of the event, aimed at a position and, if there is one, at a target's aim point. Only
+    /// for a node that has its display component.
+    /// </summary>
+    protected void PlayFireEffectAt(
+        Vector3 position,
+        KRTPawn? target,
+        KRTAnimationEventCommand<FireEventParam> eventParam
+    ) =>
+        displayComponent!.PlayFireEffect(
+            position,
+            target != null ? target.targettingTransform : null,
+            eventParam.stringParams,
+            eventParam.eventType
+        );
+
     /// <summary>Hit effects and reactions that show no result and leave every applier in place.</summary>
     private void OnFakeHit(KRTStringParams parameter)
     {
