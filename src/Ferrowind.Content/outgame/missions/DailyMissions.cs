@@ -242,10 +242,11 @@ public sealed class DailyMissions : IContentArea
                 // As wide for a cost of two figures as for one, so that the rows' rewards stand in one column.
                 row.itemCostElement = line.Row(0, Alignment.Center).Named("Cost").Wide(120).ItemCost();
                 row.btnStart = line.Secondary("STAGE_ENTER", "glyph_next").Named("Start");
-                var locked = row.btnStart.UIRect.Row(12, Alignment.Center).Named("Lock").Fill().Hidden();
-                locked.Framed("inset", Palette.Panel);
-                locked.Icon("glyph_lock", 32).Tinted(Palette.Muted);
-                locked.Text("STAGE_LOCKED").Bold().Muted();
+                // On a solid ground, since the frame alone lets the button's own glyph and words through.
+                var locked = row.btnStart.UIRect.Picture("shape", Palette.Panel).Named("Lock").Fill().Hidden().UIRect;
+                var mark = locked.Row(12, Alignment.Center).Fill().Framed("inset", Palette.Panel);
+                mark.Icon("glyph_lock", 32).Tinted(Palette.Muted);
+                mark.Text("STAGE_LOCKED").Bold().Muted();
                 row.btnStart.pnlLock = locked;
             }
         );

@@ -150,7 +150,7 @@ public sealed class Scenarios : IContentArea
         head.Paragraph("STORY_ROTATION_HINT").Muted().Grow();
         var time = head.Row(12, Alignment.Center).Named("Refresh").Framed("inset").Padded(new(16, 8));
         time.Icon("glyph_clock", 36).Tinted(Palette.Amber);
-        time.Text("STORY_ROTATION_ENDS").Small().Muted();
+        time.Text("STORY_ROTATION_NEXT").Small().Muted();
         page.lblRefreshTime = time.Label().Bold().Tinted(Palette.Amber).Named("Refresh time");
         page.btnNextRotation = head.SwitchButton(
             ((int)ScenarioMissionRotationStatus.Now, "STORY_ROTATION_SHOW_NOW", Tone.Secondary),

@@ -12,6 +12,9 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
     public UIRect rt_SquadIcon = null!;
     public KRTShadowedProgressBarUIElement? expProgressBar;
     public KRTNumberTween? acquiredExpText;
+
+    /// <summary>Says, in the counter's place, that the squad gained no experience.</summary>
+    public Label? lbl_noGain;
     public SceneObject? notifyLevelUp;
 
     /// <summary>Seconds for the bar's whole width.</summary>
@@ -49,6 +52,7 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
             acquiredExpText.SetCurrentValue(0);
             acquiredExpText.SceneObject.SetActive(false);
         }
+        lbl_noGain.SetVisible(false);
         if (expProgressBar != null)
         {
             expProgressBar.Initialize(1);
@@ -60,7 +64,10 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
             Play();
     }
 
-    /// <summary>A squad that gained nothing moves no bar, and shows no counter: "+0 EXP" would tell the player nothing.</summary>
+    /// <summary>
+    /// A squad that gained nothing moves no bar, and says so in words rather than by a counter: "+0 EXP" would tell
+    /// the player little, and a bare bar nothing.
+    /// </summary>
     public void Play()
     {
         if (curSquadInfo == null)
@@ -69,7 +76,10 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
         var gained = curSquadInfo.accumulateExp - (prevSquadInfo?.accumulateExp ?? 0);
         totalDuration = 0;
         if (gained <= 0)
+        {
+            lbl_noGain.SetVisible(true);
             return;
+        }
         if (expProgressBar != null)
             StartRoutine(SetExpProgress(expProgressBar, curSquadInfo));
         SetAcquiredExp(gained);

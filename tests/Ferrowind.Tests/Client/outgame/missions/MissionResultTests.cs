@@ -137,7 +137,7 @@ public sealed class MissionResultTests : ShellTest
     }
 
     [Fact]
-    public void ASquadThatGainedNothingMovesNoBar()
+    public void ASquadThatGainedNothingMovesNoBarAndSaysSo_UntilItIsGivenAGain()
     {
         var row = KRTUIHelper.SpawnUIElement<KRTSquadIconWithExpBarElement>(
             new("ui/elements/squadexprow"),
@@ -145,7 +145,23 @@ public sealed class MissionResultTests : ShellTest
         );
         row.SetData(Squad(2, 5), Squad(2, 5));
         StepSeconds(1);
-        Assert.Equal((0f, false), (row.totalDuration, row.acquiredExpText!.SceneObject.ActiveSelf));
+        Assert.Equal(
+            (0f, false, true, "No EXP gained"),
+            (
+                row.totalDuration,
+                row.acquiredExpText!.SceneObject.ActiveSelf,
+                row.lbl_noGain!.SceneObject.ActiveSelf,
+                row.lbl_noGain.Text
+            )
+        );
+
+        // The same row, used again for a squad that gained, shows the counter alone.
+        row.SetData(Squad(2, 5), Squad(2, 25));
+        StepSeconds(0.1);
+        Assert.Equal(
+            (true, false),
+            (row.acquiredExpText.SceneObject.ActiveSelf, row.lbl_noGain.SceneObject.ActiveSelf)
+        );
     }
 
     [Theory]
