@@ -15,17 +15,14 @@ public sealed class KRTPickupHighlightDisplayComponent : KRTPickupDisplayCompone
 
     private Highlighter[] outlines = [];
     private bool bCreateBySelf;
+    private bool presetPushed;
 
     public override void Initialize(SceneObject parent)
     {
-        outlines = parent.GetComponentsInChildren<Highlighter>();
-        foreach (var outline in outlines)
-            outline.Color = color;
-        if (outlines.Length == 0)
-        {
-            outlines = [parent.AddComponent<Highlighter>()];
-            bCreateBySelf = true;
-        }
+        outlines = DisplayOutlines.FindOrAdd(parent, includeInactive: false, out bCreateBySelf);
+        if (!bCreateBySelf)
+            foreach (var outline in outlines)
+                outline.Color = color;
         Off();
     }
 
@@ -56,8 +53,7 @@ public sealed class KRTPickupHighlightDisplayComponent : KRTPickupDisplayCompone
 
     public override void Off()
     {
-        if (highligherPreset.Length > 0)
-            KRTHighlighterManager.PopPreset(highligherPreset);
+        DisplayOutlines.PopPreset(highligherPreset, ref presetPushed);
         foreach (var outline in outlines)
             if (outline != null)
                 outline.TurnOff(TransitionSeconds);
@@ -66,20 +62,10 @@ public sealed class KRTPickupHighlightDisplayComponent : KRTPickupDisplayCompone
     protected override void OnDespawned()
     {
         base.OnDespawned();
-        if (!bCreateBySelf)
-            return;
-        foreach (var outline in outlines)
-            if (outline != null)
-                EngineObject.Destroy(outline);
-        outlines = [];
-        bCreateBySelf = false;
+        DisplayOutlines.Release(ref outlines, ref bCreateBySelf);
     }
 
-    private void PushPreset()
-    {
-        if (highligherPreset.Length > 0)
-            KRTHighlighterManager.PushPreset(highligherPreset);
-    }
+    private void PushPreset() => DisplayOutlines.PushPreset(highligherPreset, ref presetPushed);
 
     private void Show(Color? colour)
     {

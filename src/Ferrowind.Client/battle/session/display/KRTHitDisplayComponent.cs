@@ -87,6 +87,7 @@ public sealed class KRTHitBlinkHighlightDisplay : KRTHitBlinkDisplayComponent
     public Highlighter? outline;
     public string highligherPreset = "";
     public bool seeThrough;
+    private bool presetPushed;
 
     public override void Initialize(SceneObject parent, bool bIsEnvironment)
     {
@@ -97,8 +98,7 @@ public sealed class KRTHitBlinkHighlightDisplay : KRTHitBlinkDisplayComponent
 
     public override void On(HitType hitType)
     {
-        if (highligherPreset.Length > 0)
-            KRTHighlighterManager.PushPreset(highligherPreset);
+        DisplayOutlines.PushPreset(highligherPreset, ref presetPushed);
         base.On(hitType);
         if (outline != null)
             outline.TurnOn();
@@ -112,8 +112,7 @@ public sealed class KRTHitBlinkHighlightDisplay : KRTHitBlinkDisplayComponent
 
     public override void Off()
     {
-        if (highligherPreset.Length > 0)
-            KRTHighlighterManager.PopPreset(highligherPreset);
+        DisplayOutlines.PopPreset(highligherPreset, ref presetPushed);
         if (outline != null)
             outline.TurnOff();
     }

@@ -71,12 +71,7 @@ public class KRTOwnerTurnHighlightDisplayComponent : KRTOwnerTurnDisplayComponen
 
     public override void Initialize(SceneObject parent, bool IsPlayerTeam)
     {
-        outlines = parent.GetComponentsInChildren<Highlighter>(includeInactive: true);
-        if (outlines.Length == 0)
-        {
-            outlines = [parent.AddComponent<Highlighter>()];
-            bCreateBySelf = true;
-        }
+        outlines = DisplayOutlines.FindOrAdd(parent, includeInactive: true, out bCreateBySelf);
         foreach (var outline in outlines)
             outline.Color = IsPlayerTeam ? playerTeamColor : oppositeTeamColor;
         base.Initialize(parent, IsPlayerTeam);
@@ -84,11 +79,7 @@ public class KRTOwnerTurnHighlightDisplayComponent : KRTOwnerTurnDisplayComponen
 
     public override void On()
     {
-        if (!string.IsNullOrEmpty(highligherPreset) && !presetPushed)
-        {
-            KRTHighlighterManager.PushPreset(highligherPreset);
-            presetPushed = true;
-        }
+        DisplayOutlines.PushPreset(highligherPreset, ref presetPushed);
         foreach (var outline in outlines)
         {
             outline.Color = isPlayerTeam ? playerTeamColor : oppositeTeamColor;
@@ -100,11 +91,7 @@ public class KRTOwnerTurnHighlightDisplayComponent : KRTOwnerTurnDisplayComponen
 
     public override void Off()
     {
-        if (presetPushed)
-        {
-            KRTHighlighterManager.PopPreset(highligherPreset);
-            presetPushed = false;
-        }
+        DisplayOutlines.PopPreset(highligherPreset, ref presetPushed);
         foreach (var outline in outlines)
             if (outline != null)
                 outline.TurnOff(FadeSeconds);
@@ -114,13 +101,7 @@ public class KRTOwnerTurnHighlightDisplayComponent : KRTOwnerTurnDisplayComponen
     protected override void OnDespawned()
     {
         base.OnDespawned();
-        if (!bCreateBySelf)
-            return;
-        foreach (var outline in outlines)
-            if (outline != null)
-                EngineObject.Destroy(outline);
-        outlines = [];
-        bCreateBySelf = false;
+        DisplayOutlines.Release(ref outlines, ref bCreateBySelf);
     }
 }
 
