@@ -158,16 +158,14 @@ internal sealed partial class BattleActionsJourney : Journey
 
     private void Use(KRTSkillUIElement button)
     {
-        var skill = button.skill!;
-        Click(button);
-        CheckEqual(skill, skill.owner!.controller!.selectedSkill, "the skill chosen by the click");
+        var skill = ChooseByClick(button);
         var targets = skill.pickableTargetList.Where(BattleJourney.InSight).ToList();
         // Boons to take from enemies, ailments to treat on allies.
-        var wanted = targets[0]!.Team == skill.owner.Team ? BuffSearchTag.Negative : BuffSearchTag.Positive;
+        var wanted = targets[0]!.Team == skill.owner!.Team ? BuffSearchTag.Negative : BuffSearchTag.Positive;
         var target = targets.FirstOrDefault(pawn => pawn!.GetBuffList(wanted).Count > 0);
         if (target == null)
             target = targets.MinBy(pawn => pawn!.health / pawn.GetMaxHP())!;
-        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        ClickOn(target);
     }
 
     /// <summary>

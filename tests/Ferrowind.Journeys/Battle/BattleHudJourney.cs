@@ -139,7 +139,7 @@ internal sealed class BattleHudJourney : Journey
             true
         );
         var target = first.controller!.selectedSkill!.pickableTargetList.First(BattleJourney.InSight)!;
-        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        ClickOn(target);
         var hiddenForEnemy = false;
         WaitUntil(
             () =>

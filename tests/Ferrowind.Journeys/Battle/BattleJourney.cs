@@ -281,9 +281,7 @@ internal sealed class BattleJourney : Journey
             }
             // The strongest skill that is ready: the later ones wait longer between uses.
             var button = offered[^1];
-            var skill = button.skill!;
-            Click(button);
-            CheckEqual(skill, pawn.controller!.selectedSkill, "the skill chosen by the click");
+            var skill = ChooseByClick(button);
             var target = skill.pickableTargetList.Where(InSight).MinBy(target => target!.health / target.GetMaxHP())!;
             if (picks == 0)
             {
@@ -298,7 +296,7 @@ internal sealed class BattleJourney : Journey
                 Shot("choice");
             }
             var before = chosen;
-            ClickInWorld(SightOf(target)!.Value);
+            ClickOn(target);
             WaitUntil(() => chosen > before, 3);
             (picks, wavePicks) = (picks + 1, wavePicks + 1);
             if (sawBoss)

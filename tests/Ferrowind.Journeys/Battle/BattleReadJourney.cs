@@ -104,7 +104,7 @@ internal sealed class BattleReadJourney : Journey
     private void WatchATurn()
     {
         var target = AimAHealIfThereIsOne();
-        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        ClickOn(target);
         var numbers = 0;
         KRTUIEventManager.Instance.onShowDamage += (_, _, _, _, _) => numbers++;
         KRTUIEventManager.Instance.onShowHealAmount += (_, _) => numbers++;

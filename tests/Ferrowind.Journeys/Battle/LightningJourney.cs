@@ -165,12 +165,10 @@ internal sealed class LightningJourney : Journey
             LeaveTheTurnToAutoPlay(() => chosen > before || !view.bMatchInProgress);
             return;
         }
-        var skill = button.skill!;
-        Click(button);
-        CheckEqual(skill, pawn.controller!.selectedSkill, $"the {look} chosen by the click");
+        var skill = ChooseByClick(button, $"the {look}");
         var targets = skill.pickableTargetList.Where(BattleJourney.InSight).ToList();
         var target = targets.Where(Hurt).MinBy(ally => ally!.health / ally.maxHealth)!;
-        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        ClickOn(target);
         WaitUntil(() => chosen > before, 3);
         WaitUntil(() => Presenting(look) != null, 5, $"the {look} to start");
         WatchChannel(view, Presenting(look)!, pawn, target!, look);

@@ -117,11 +117,9 @@ internal sealed partial class SkillShotsJourney
             LeaveTheTurnToAutoPlay(() => chosen > before || !view.bMatchInProgress);
             return;
         }
-        var chosenSkill = ready.button.skill!;
-        Click(ready.button);
-        CheckEqual(chosenSkill, pawn.controller!.selectedSkill, $"the {ready.skill.Look} chosen by the click");
+        var chosenSkill = ChooseByClick(ready.button, $"the {ready.skill.Look}");
         var target = chosenSkill.pickableTargetList.Where(BattleJourney.InSight).MinBy(other => other!.health)!;
-        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        ClickOn(target);
         WaitUntil(() => chosen > before, 3);
         WatchAimed(view, pawn, ready.skill, target);
     }

@@ -261,11 +261,9 @@ internal sealed partial class SkillShotsJourney : Journey
             LeaveTheTurnToAutoPlay(() => chosen > before || !view.bMatchInProgress);
             return;
         }
-        var skill = burst.skill!;
-        Click(burst);
-        CheckEqual(skill, pawn.controller!.selectedSkill, $"the {look} chosen by the click");
+        var skill = ChooseByClick(burst, $"the {look}");
         var target = skill.pickableTargetList.Where(BattleJourney.InSight).MinBy(foe => foe!.health)!;
-        ClickInWorld(BattleJourney.SightOf(target)!.Value);
+        ClickOn(target);
         WaitUntil(() => chosen > before, 3);
         if (look == "gatling")
             WatchBurst(view, pawn);

@@ -196,15 +196,13 @@ internal sealed partial class VersusJourney : Journey
                 if (BattleJourney.Offered(pawn) is [.., var button])
                 {
                     // The strongest skill that is ready, on the weakest target in sight.
-                    var skill = button.skill!;
-                    Click(button);
-                    CheckEqual(skill, pawn.controller!.selectedSkill, "the skill chosen by the click");
+                    var skill = ChooseByClick(button);
                     var target = skill
                         .pickableTargetList.Where(BattleJourney.InSight)
                         .MinBy(target => target!.health / target.GetMaxHP())!;
                     if (picks == 0)
                         Shot("match-choice");
-                    ClickInWorld(BattleJourney.SightOf(target)!.Value);
+                    ClickOn(target);
                     picks++;
                 }
                 else

@@ -211,6 +211,18 @@ internal abstract partial class Journey
         );
     }
 
+    /// <summary>Clicks a skill's button, and checks that the click chose the skill for its squad.</summary>
+    protected KRTSkill ChooseByClick(KRTSkillUIElement button, string what = "the skill")
+    {
+        var skill = button.skill!;
+        Click(button);
+        CheckEqual(skill, skill.owner!.controller!.selectedSkill, $"{what} chosen by the click");
+        return skill;
+    }
+
+    /// <summary>Clicks a squad at a point of its body that is on screen and not under the HUD.</summary>
+    protected void ClickOn(KRTPawn? squad) => ClickInWorld(BattleJourney.SightOf(squad)!.Value);
+
     /// <summary>Hands the turn to automatic play by the HUD's button until <paramref name="over"/>, then takes it back.</summary>
     protected void LeaveTheTurnToAutoPlay(Func<bool> over, [CallerArgumentExpression(nameof(over))] string what = "")
     {
