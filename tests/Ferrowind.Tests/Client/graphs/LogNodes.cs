@@ -22,6 +22,24 @@ internal static class Clips
     }
 }
 
+/// <summary>A skill's display on the object whose graphs present it, as a battle sets one up for a caster.</summary>
+internal static class SkillDisplayFixture
+{
+    public static KRTFCSkillDisplayComponent On(
+        SceneObject host,
+        KRTPawn caster,
+        KRTInventoryMeshComponent? mesh = null
+    )
+    {
+        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
+        display.graphOwner.Blackboard.Set("display", display);
+        display.pawnOwner = caster;
+        if (mesh != null)
+            display.meshInstance = mesh;
+        return display;
+    }
+}
+
 /// <summary>The targets of a skill's display, each with a result step that writes "NAME hit" to the log when shown.</summary>
 internal static class SkillTargets
 {

@@ -35,10 +35,7 @@ public sealed class BladeStormNodeTests : EngineTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = caller;
+        var display = SkillDisplayFixture.On(host, caster, caller);
         SkillTargets.Add(display, log, ("first", new(-2, 0, 10)), ("second", new(2, 0, 10)));
         return display;
     }

@@ -41,10 +41,7 @@ public sealed class ExtentSpawnNodeTests : EngineTest
             g.On("Emit").To(run, "Emit Start");
             run.Then(new Record(log), "finish").Finish(true);
         });
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = weapon;
+        var display = SkillDisplayFixture.On(host, caster, weapon);
         display.AddDisplayUnitList();
         var target = new SceneObject("target").AddComponent<KRTPawn>();
         target.transform.Position = new(0, 0, 10);

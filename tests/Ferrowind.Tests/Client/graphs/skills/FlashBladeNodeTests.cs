@@ -47,10 +47,7 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = caller;
+        var display = SkillDisplayFixture.On(host, caster, caller);
         display.AddDisplayUnitList();
         for (var column = 0; column < 2; column++)
         {

@@ -43,10 +43,7 @@ public sealed class JerichoNodeTests : EngineTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = launcher;
+        var display = SkillDisplayFixture.On(host, caster, launcher);
         SkillTargets.Add(display, log, ("first", new(0, 0, 10)), ("second", new(3, 0, 10)));
         return display;
     }

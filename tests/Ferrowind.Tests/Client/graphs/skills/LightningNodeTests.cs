@@ -28,10 +28,7 @@ public sealed class LightningNodeTests : EngineTest
     {
         var host = new SceneObject("Skill");
         host.AddFlowGraph(g => write(g, g.Variable("display")));
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = gun;
+        var display = SkillDisplayFixture.On(host, caster, gun);
         display.AddDisplayUnitList();
         var target = new SceneObject("target").AddComponent<KRTPawn>();
         target.transform.Position = new(0, 0, 8);

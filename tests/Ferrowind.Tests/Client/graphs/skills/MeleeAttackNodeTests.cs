@@ -43,9 +43,7 @@ public sealed class MeleeAttackNodeTests : EngineTest
                     .On("GoMoveEnd", o => o.Then(new Record(log), "arrived"))
                     .On("BackMoveEnd", o => o.Then(new Record(log), "home"));
         });
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
+        var display = SkillDisplayFixture.On(host, caster);
         display.AddDisplayUnitList();
         display.AddDisplayUnit(new KRTDisplayUnit_ActionResult { target = first, isAdjustUnit = true });
         display.AddDisplayUnit(new KRTDisplayUnit_ActionResult { target = second, isAdjustUnit = true });

@@ -57,10 +57,7 @@ public sealed class ProjectileRainShotNodeTests : EngineTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = launcher;
+        var display = SkillDisplayFixture.On(host, caster, launcher);
         AddTargets(display);
         return display;
     }

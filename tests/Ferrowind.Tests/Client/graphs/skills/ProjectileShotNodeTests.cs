@@ -44,10 +44,7 @@ public sealed class ProjectileShotNodeTests : EngineTest
                     .On("onExplodeLastProjectile", o => o.Then(new Record(log), "last"));
             run.Then(new Record(log), "finish").Finish(true);
         });
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = launcher;
+        var display = SkillDisplayFixture.On(host, caster, launcher);
         display.AddDisplayUnitList();
         display.AddDisplayUnit(Result(first, "first hit"));
         display.AddDisplayUnit(Result(second, "second hit"));

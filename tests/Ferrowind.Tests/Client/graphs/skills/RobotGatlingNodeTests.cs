@@ -38,10 +38,7 @@ public sealed class RobotGatlingNodeTests : EngineTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = new SceneObject("gun").AddComponent<Gun>().For(shots);
+        var display = SkillDisplayFixture.On(host, caster, new SceneObject("gun").AddComponent<Gun>().For(shots));
         display.AddDisplayUnitList();
         display.AddDisplayUnit(Result(first, "first hit"));
         display.AddDisplayUnit(Result(second, "second hit"));

@@ -34,10 +34,7 @@ public sealed class ScratchNodeTests : BattleFieldTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = weapon;
+        var display = SkillDisplayFixture.On(host, caster, weapon);
         display.AddDisplayUnitList();
         for (var column = 0; column < 3; column++)
         {

@@ -37,9 +37,7 @@ public sealed class SkillNodeTests : EngineTest
             if (finishGraph)
                 finish.Finish(true);
         });
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
+        var display = SkillDisplayFixture.On(host, caster);
         foreach (var step in new[] { "1", "2" })
         {
             display.AddDisplayUnitList();

@@ -48,9 +48,7 @@ public sealed class SweepNodeTests : EngineTest
                 run.With(input, value);
             run.Then(new Record(log), "finish").Finish(true);
         });
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
+        var display = SkillDisplayFixture.On(host, caster);
         // Left to right as the caster sees them, ten metres ahead.
         SkillTargets.Add(display, log, ("right", new(3, 0, 10)), ("left", new(-3, 0, 10)), ("middle", new(0, 0, 10)));
         return display;

@@ -49,10 +49,7 @@ public sealed class TargetedShotNodeTests : EngineTest
                 run.On("applied", o => o.Then(new Record(log), "applied"));
             run.Then(new Record(log), "finish").Finish(true);
         });
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
-        display.meshInstance = launcher;
+        var display = SkillDisplayFixture.On(host, caster, launcher);
         display.AddDisplayUnitList();
         return display;
     }

@@ -53,9 +53,7 @@ public sealed class TitanDualBeamNodeTests : BattleFieldTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
+        var display = SkillDisplayFixture.On(host, caster);
         display.AddDisplayUnitList();
         var unit = new KRTDisplayUnit_ActionResult { target = target, isAdjustUnit = true };
         display.AddDisplayUnit(unit);

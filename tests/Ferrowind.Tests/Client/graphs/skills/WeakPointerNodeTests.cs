@@ -32,9 +32,7 @@ public sealed class WeakPointerNodeTests : EngineTest
                 .Then(new Record(log), "finish")
                 .Finish(true)
         );
-        var display = host.AddComponent<KRTFCSkillDisplayComponent>();
-        display.graphOwner.Blackboard.Set("display", display);
-        display.pawnOwner = caster;
+        var display = SkillDisplayFixture.On(host, caster);
         SkillTargets.Add(display, log, ("first", new(-2, 0, 10)), ("second", new(2, 0, 10)));
         return display;
     }
