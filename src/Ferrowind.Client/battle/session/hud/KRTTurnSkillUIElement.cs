@@ -62,15 +62,8 @@ public class KRTTurnSkillUIElement : KRTTurnUIElement
     {
         if (twPosition != null)
             twPosition.To = to;
-        if (twAlpha == null)
-        {
+        if (!Fade(twAlpha, 1f, 0f, 0f))
             OnFinishedAlpha();
-            return;
-        }
-        twAlpha.Delay = 0f;
-        twAlpha.From = 1f;
-        twAlpha.To = 0f;
-        twAlpha.Restart();
     }
 
     public override void Remove()
@@ -86,12 +79,7 @@ public class KRTTurnSkillUIElement : KRTTurnUIElement
         if (rectTransform.AnchoredPosition3D == to)
             return;
         rectTransform.AnchoredPosition3D = to;
-        if (twAlpha == null)
-            return;
-        twAlpha.Delay = showDelayTime;
-        twAlpha.From = 0f;
-        twAlpha.To = 1f;
-        twAlpha.Restart();
+        Fade(twAlpha, 0f, 1f, showDelayTime);
     }
 
     protected override void OnCreate()

@@ -91,12 +91,7 @@ public class KRTTurnSquadUIElement : KRTTurnUIElement
         if (rectTransform.AnchoredPosition3D == to && twAlpha != null && twAlpha.Value >= 1f)
             return;
         rectTransform.AnchoredPosition3D = to;
-        if (twAlpha == null)
-            return;
-        twAlpha.Delay = showDelayTime;
-        twAlpha.From = 0f;
-        twAlpha.To = 1f;
-        twAlpha.Restart();
+        Fade(twAlpha, 0f, 1f, showDelayTime);
     }
 
     private static void Show(Component? part, bool show)
@@ -107,14 +102,7 @@ public class KRTTurnSquadUIElement : KRTTurnUIElement
 
     private void FadeOut()
     {
-        if (twAlpha == null)
-        {
+        if (!Fade(twAlpha, 1f, 0f, 0f))
             OnFinishedAlpha();
-            return;
-        }
-        twAlpha.Delay = 0f;
-        twAlpha.From = 1f;
-        twAlpha.To = 0f;
-        twAlpha.Restart();
     }
 }

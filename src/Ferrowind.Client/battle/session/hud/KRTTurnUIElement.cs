@@ -44,4 +44,14 @@ public class KRTTurnUIElement : KRTUIElement
         tween.To = to;
         tween.Restart();
     }
+
+    /// <summary>Fades the icon by its alpha tween after a delay; false when it has no tween.</summary>
+    protected static bool Fade(AlphaTween? tween, float from, float to, float delayTime)
+    {
+        if (tween == null)
+            return false;
+        (tween.Delay, tween.From, tween.To) = (delayTime, from, to);
+        tween.Restart();
+        return true;
+    }
 }
