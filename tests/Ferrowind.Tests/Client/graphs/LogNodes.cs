@@ -38,6 +38,23 @@ internal static class SkillDisplayFixture
             display.meshInstance = mesh;
         return display;
     }
+
+    /// <summary>Starts the display's presentation, which writes "presented" to the log at its end, and its graph.</summary>
+    public static void Present(KRTFCSkillDisplayComponent display, List<string> log)
+    {
+        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
+        display.graphOwner.SendEvent("Go");
+    }
+
+    /// <summary>A custom event of the caster's clip.</summary>
+    public static void Custom(KRTPawn caster, string text) =>
+        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+
+    /// <summary>A fire event of the caster's clip, of a kind and with its parameters.</summary>
+    public static void Fire(KRTPawn caster, string parameters, FireEventParam kind) =>
+        caster.pawnMeshComponent.animEventReceiver.FireEvent(
+            new ClipEvent { StringParameter = parameters, IntParameter = (int)kind }
+        );
 }
 
 /// <summary>The targets of a skill's display, each with a result step that writes "NAME hit" to the log when shown.</summary>

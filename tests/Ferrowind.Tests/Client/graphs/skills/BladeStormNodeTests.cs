@@ -40,10 +40,7 @@ public sealed class BladeStormNodeTests : EngineTest
         return display;
     }
 
-    private void Fire(string text = "") =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = text, IntParameter = (int)FireEventParam.FireProjectile }
-        );
+    private void Fire(string text = "") => SkillDisplayFixture.Fire(caster, text, FireEventParam.FireProjectile);
 
     private static List<KRTProjectile> Blades() =>
         [
@@ -56,8 +53,7 @@ public sealed class BladeStormNodeTests : EngineTest
     public void BladesStandAboveTheirPointsFallOverTheDurationAndEachTargetsResultsShowAsItsBladeLands()
     {
         var display = Skill(5);
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
         Fire();
         Step();
@@ -77,8 +73,7 @@ public sealed class BladeStormNodeTests : EngineTest
     public void NoResultShowsBeforeItsBladeHasFallenAndMoreTargetsThanBladesGiveOneBladeEach()
     {
         var display = Skill(1);
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
         Fire();
         StepSeconds(0.1);

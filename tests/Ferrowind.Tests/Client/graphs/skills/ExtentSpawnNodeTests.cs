@@ -53,8 +53,7 @@ public sealed class ExtentSpawnNodeTests : EngineTest
 
     private void Present(KRTFCSkillDisplayComponent display)
     {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
     }
 

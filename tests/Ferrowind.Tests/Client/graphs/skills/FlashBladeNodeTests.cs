@@ -64,10 +64,7 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
         return display;
     }
 
-    private void Fire(string text, FireEventParam type) =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = text, IntParameter = (int)type }
-        );
+    private void Fire(string text, FireEventParam type) => SkillDisplayFixture.Fire(caster, text, type);
 
     private static List<KRTProjectile> Blades() =>
         [
@@ -82,8 +79,7 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
     public void BladesWaitAtTheWeaponFlyOneByOneToEvenPointsAlongTheLineStayAndExplodeTogetherWithEveryResult()
     {
         var display = Skill(5, 0.4f);
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
         Fire("prepareShot", 0);
         Step();
@@ -139,8 +135,7 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
     public void BladesStillOutWhenTheClipEndsWithoutItsBurstExplodeThenAndTheRunEnds()
     {
         var display = Skill(3, 0f);
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
         // A launch before any blade is ready finds none.
         Fire("startShot", FireEventParam.FireProjectile);
@@ -161,8 +156,7 @@ public sealed class FlashBladeNodeTests : BattleFieldTest
     public void AStoppedGraphTakesAwayItsStandingBlades()
     {
         var display = Skill(4, 0.2f);
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
         Fire("prepareShot", 0);
         Step();

@@ -50,15 +50,11 @@ public sealed class JerichoNodeTests : EngineTest
 
     private void Present(KRTFCSkillDisplayComponent display)
     {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
     }
 
-    private void Fire() =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = "popsingle", IntParameter = (int)FireEventParam.FireProjectile }
-        );
+    private void Fire() => SkillDisplayFixture.Fire(caster, "popsingle", FireEventParam.FireProjectile);
 
     /// <summary>
     /// Runs until the presentation ends, noting every missile that flew, in the order they left; with

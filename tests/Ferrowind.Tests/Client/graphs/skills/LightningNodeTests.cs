@@ -42,10 +42,7 @@ public sealed class LightningNodeTests : EngineTest
         return display;
     }
 
-    private void Fire(string parameter, FireEventParam flags) =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = parameter, IntParameter = (int)flags }
-        );
+    private void Fire(string parameter, FireEventParam flags) => SkillDisplayFixture.Fire(caster, parameter, flags);
 
     private int Playing<T>(string name)
         where T : Component =>
@@ -131,9 +128,7 @@ public sealed class LightningNodeTests : EngineTest
         );
         display.graphOwner.SendEvent("Go");
         Step();
-        caster.pawnMeshComponent.animEventReceiver.CustomEvent(
-            new ClipEvent { StringParameter = KRTFCThunderStormNode.StartEvent }
-        );
+        SkillDisplayFixture.Custom(caster, KRTFCThunderStormNode.StartEvent);
         Assert.Equal(0, Playing<KRTLightningBoltSpawner>("bolt"));
         var struck = new List<int>();
         // A pooled spawner may strike again: a strike is one that was not playing in the frame before.

@@ -40,14 +40,9 @@ public sealed class MRLNodeTests : EngineTest
         return display;
     }
 
-    private void Present(KRTFCSkillDisplayComponent display)
-    {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
-    }
+    private void Present(KRTFCSkillDisplayComponent display) => SkillDisplayFixture.Present(display, log);
 
-    private void Custom(string text) =>
-        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+    private void Custom(string text) => SkillDisplayFixture.Custom(caster, text);
 
     [Fact]
     public void ThreeFakeRocketsBringThreeRealOnesAndOnlyTheLastCarriesTheResults()

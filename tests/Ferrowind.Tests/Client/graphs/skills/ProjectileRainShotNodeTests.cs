@@ -69,15 +69,11 @@ public sealed class ProjectileRainShotNodeTests : EngineTest
 
     private void Present(KRTFCSkillDisplayComponent display)
     {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
     }
 
-    private void Fire(string parameters) =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = parameters, IntParameter = (int)FireEventParam.FireProjectile }
-        );
+    private void Fire(string parameters) => SkillDisplayFixture.Fire(caster, parameters, FireEventParam.FireProjectile);
 
     private static KRTEmitter? Rain() =>
         EngineObject.FindAllInScene<KRTEmitter>().FirstOrDefault(e => e.SceneObject.Name.StartsWith("rain"));

@@ -58,16 +58,9 @@ public sealed class ProjectileShotNodeTests : EngineTest
         return unit;
     }
 
-    private void Present(KRTFCSkillDisplayComponent display)
-    {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
-    }
+    private void Present(KRTFCSkillDisplayComponent display) => SkillDisplayFixture.Present(display, log);
 
-    private void Fire(string parameters) =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = parameters, IntParameter = (int)FireEventParam.FireProjectile }
-        );
+    private void Fire(string parameters) => SkillDisplayFixture.Fire(caster, parameters, FireEventParam.FireProjectile);
 
     [Fact]
     public void AProjectileCarriesEveryResultAndShowsThemWhenItLandsAndTheRunWaitsForIt()

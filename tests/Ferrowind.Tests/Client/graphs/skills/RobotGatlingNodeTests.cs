@@ -55,11 +55,7 @@ public sealed class RobotGatlingNodeTests : EngineTest
         return unit;
     }
 
-    private void Present(KRTFCSkillDisplayComponent display)
-    {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
-    }
+    private void Present(KRTFCSkillDisplayComponent display) => SkillDisplayFixture.Present(display, log);
 
     [Fact]
     public void TheBurstFiresAtItsIntervalAndThenShowsOneResultStepOfEveryTarget()

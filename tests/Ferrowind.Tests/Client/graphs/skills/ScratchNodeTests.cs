@@ -60,8 +60,7 @@ public sealed class ScratchNodeTests : BattleFieldTest
     {
         var hand = weapon.transform.Parent;
         var display = Skill(leftToRight);
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
         var left = weapon.transform.Position;
         Move("WeaponGo=0.2");

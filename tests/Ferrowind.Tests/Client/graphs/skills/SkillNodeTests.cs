@@ -54,16 +54,9 @@ public sealed class SkillNodeTests : EngineTest
         return unit;
     }
 
-    private void Fire(string parameters) =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = parameters, IntParameter = (int)FireEventParam.Adjust }
-        );
+    private void Fire(string parameters) => SkillDisplayFixture.Fire(caster, parameters, FireEventParam.Adjust);
 
-    private void Present(KRTFCSkillDisplayComponent display)
-    {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
-    }
+    private void Present(KRTFCSkillDisplayComponent display) => SkillDisplayFixture.Present(display, log);
 
     [Theory]
     [InlineData("single", "first 1,first 2,adjusted")]
@@ -168,8 +161,7 @@ public sealed class SkillNodeTests : EngineTest
         Assert.False(later.checking);
     }
 
-    private void Custom(string text) =>
-        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+    private void Custom(string text) => SkillDisplayFixture.Custom(caster, text);
 
     private Record Say() => new(log);
 

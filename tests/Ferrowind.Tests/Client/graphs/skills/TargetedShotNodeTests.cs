@@ -61,16 +61,9 @@ public sealed class TargetedShotNodeTests : EngineTest
         display.AddDisplayUnit(unit);
     }
 
-    private void Present(KRTFCSkillDisplayComponent display)
-    {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
-    }
+    private void Present(KRTFCSkillDisplayComponent display) => SkillDisplayFixture.Present(display, log);
 
-    private void Fire(string parameters) =>
-        caster.pawnMeshComponent.animEventReceiver.FireEvent(
-            new ClipEvent { StringParameter = parameters, IntParameter = (int)FireEventParam.FireProjectile }
-        );
+    private void Fire(string parameters) => SkillDisplayFixture.Fire(caster, parameters, FireEventParam.FireProjectile);
 
     /// <summary>The aims of a run of many shots, in the frame of the given pawn.</summary>
     private List<Vector3> AimsAround(KRTPawn frame, params KRTPawn[] targets)

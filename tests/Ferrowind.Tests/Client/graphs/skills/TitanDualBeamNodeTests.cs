@@ -69,13 +69,11 @@ public sealed class TitanDualBeamNodeTests : BattleFieldTest
 
     private void Present(KRTFCSkillDisplayComponent display)
     {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
     }
 
-    private void Custom(string text) =>
-        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+    private void Custom(string text) => SkillDisplayFixture.Custom(caster, text);
 
     private static List<KRTEmitter> Shown(string name) =>
         [

@@ -39,13 +39,11 @@ public sealed class WeakPointerNodeTests : EngineTest
 
     private void Present(KRTFCSkillDisplayComponent display)
     {
-        GraphRunner.Start(display.PresentationFor(() => log.Add("presented")));
-        display.graphOwner.SendEvent("Go");
+        SkillDisplayFixture.Present(display, log);
         Step();
     }
 
-    private void Custom(string text) =>
-        caster.pawnMeshComponent.animEventReceiver.CustomEvent(new ClipEvent { StringParameter = text });
+    private void Custom(string text) => SkillDisplayFixture.Custom(caster, text);
 
     [Fact]
     public void TheShellFliesInItsTimeToTheMiddleOfTheTargetsAndShowsEveryResultAsItLands()
