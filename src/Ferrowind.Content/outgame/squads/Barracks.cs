@@ -88,22 +88,15 @@ public sealed partial class Barracks : IContentArea
     /// <summary>The squad's name, attribute, race and type, stars, level, class, cores and marks, over the view.</summary>
     private static void Header(KRTUI_Barracks page, UIRect root)
     {
-        var head = root.Column(12, Alignment.TopLeft).Named("Squad head").Framed("panel", Palette.Ink.WithAlpha(0.8f));
-        head.Padded(new(28, 20)).Wide(560).At(Alignment.TopLeft, Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
-        var info = page.squadInfoElement = head.With<KRTBarracksSquadInfoElement>();
-        var name = head.Row(12, Alignment.Center);
-        info.imgNation = name.Icon(null, 40);
-        info.lbl_squadName = name.Text().Title();
+        var (head, info, name) = SquadWidgets.Head(root);
+        page.squadInfoElement = info;
         var level = head.Row(16, Alignment.Center).Named("Level");
         var portrait = name.With<KRTBarracksSquadPortraitComponent>();
         portrait.eventElement = level.With<KRTEventElement>();
         info.imgClass = level.Icon(null, 48);
         info.lblLevel = level.Label().Heading().Tinted(Palette.Amber);
         info.imgEvolutionList = [.. level.Stars(6, 30, Alignment.Left)];
-        var facts = head.Row(20, Alignment.Left).Named("Facts");
-        info.attributeElement = Fact(facts);
-        info.raceElement = Fact(facts);
-        info.typeElement = Fact(facts);
+        SquadWidgets.HeadFacts(head, info);
         var marks = head.Row(12, Alignment.Left).Named("Marks");
         var cores = marks.Row(6, Alignment.Center).Named("Cores");
         for (var slot = 1; slot <= 6; slot++)
@@ -111,16 +104,6 @@ public sealed partial class Barracks : IContentArea
         // The marks follow the cores at the left: the plate's right end lies over the squad's head.
         page.pnlLeader = Mark(marks, "BARRACKS_PARTNER_MARK", "glyph_star", Palette.Amber);
         page.pnlLock = Mark(marks, "BARRACKS_LOCK_MARK", "glyph_lock", Palette.Cyan);
-    }
-
-    private static KRTSquadBasicInfoElement Fact(UIRect parent)
-    {
-        var row = parent.Row(8, Alignment.Center).Tall(40);
-        var fact = row.With<KRTSquadBasicInfoElement>();
-        fact.pnlIcon = row.Box("Icon").Sized(36, 36);
-        fact.imgIcon = fact.pnlIcon.Icon(null, 36).Fill();
-        fact.lblValue = row.Label().Small().Muted();
-        return fact;
     }
 
     private static UIRect Mark(UIRect parent, string key, string glyph, Color color)

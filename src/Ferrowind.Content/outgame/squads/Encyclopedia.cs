@@ -65,27 +65,10 @@ public sealed class Encyclopedia : IContentArea
 
     private static void Facts(KRTUI_SquadInfo page, UIRect root)
     {
-        var head = root.Column(12, Alignment.TopLeft).Named("Squad head").Framed("panel", Palette.Ink.WithAlpha(0.8f));
-        head.Padded(new(28, 20)).Wide(560).At(Alignment.TopLeft, Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
-        var info = page.squadInfoElement = head.With<KRTBarracksSquadInfoElement>();
-        var name = head.Row(12, Alignment.Center);
-        info.imgNation = name.Icon(null, 40);
-        info.lbl_squadName = name.Text().Title();
+        var (head, info, name) = SquadWidgets.Head(root);
+        page.squadInfoElement = info;
         info.imgEvolutionList = [.. head.Stars(6, 30, Alignment.Center)];
-        var facts = head.Row(20, Alignment.Left).Named("Facts");
-        info.attributeElement = Fact(facts);
-        info.raceElement = Fact(facts);
-        info.typeElement = Fact(facts);
-    }
-
-    private static KRTSquadBasicInfoElement Fact(UIRect parent)
-    {
-        var row = parent.Row(8, Alignment.Center).Tall(40);
-        var fact = row.With<KRTSquadBasicInfoElement>();
-        fact.pnlIcon = row.Box("Icon").Sized(36, 36);
-        fact.imgIcon = fact.pnlIcon.Icon(null, 36).Fill();
-        fact.lblValue = row.Label().Small().Muted();
-        return fact;
+        SquadWidgets.HeadFacts(head, info);
     }
 
     /// <summary>What a held skill does at its highest level, over the lower left of the view.</summary>

@@ -6,6 +6,40 @@ public static partial class SquadWidgets
     public const float IconSize = 128;
     private const int MostStars = 6;
 
+    /// <summary>
+    /// The plate of a squad's page at its top left, with the nation and name in its first row: the caller adds what
+    /// stands between them and the squad's facts (<see cref="HeadFacts"/>).
+    /// </summary>
+    public static (UIRect Head, KRTBarracksSquadInfoElement Info, UIRect Name) Head(UIRect root)
+    {
+        var head = root.Column(12, Alignment.TopLeft).Named("Squad head").Framed("panel", Palette.Ink.WithAlpha(0.8f));
+        head.Padded(new(28, 20)).Wide(560).At(Alignment.TopLeft, Kit.Margin, -(Kit.TopMenuHeight + Kit.Gap));
+        var info = head.With<KRTBarracksSquadInfoElement>();
+        var name = head.Row(12, Alignment.Center);
+        info.imgNation = name.Icon(null, 40);
+        info.lbl_squadName = name.Text().Title();
+        return (head, info, name);
+    }
+
+    /// <summary>The squad's attribute, race and type in a row of its plate, each an icon beside its value.</summary>
+    public static void HeadFacts(UIRect head, KRTBarracksSquadInfoElement info)
+    {
+        var facts = head.Row(20, Alignment.Left).Named("Facts");
+        info.attributeElement = HeadFact(facts);
+        info.raceElement = HeadFact(facts);
+        info.typeElement = HeadFact(facts);
+    }
+
+    private static KRTSquadBasicInfoElement HeadFact(UIRect parent)
+    {
+        var row = parent.Row(8, Alignment.Center).Tall(40);
+        var fact = row.With<KRTSquadBasicInfoElement>();
+        fact.pnlIcon = row.Box("Icon").Sized(36, 36);
+        fact.imgIcon = fact.pnlIcon.Icon(null, 36).Fill();
+        fact.lblValue = row.Label().Small().Muted();
+        return fact;
+    }
+
     /// <summary>A <see cref="KRTSquadIconElement"/>: the portrait on a ground of its attribute's colour.</summary>
     public static OskelAssetLoader Icon => Kit.Template("SquadIcon", IconSize, IconSize, root => AsIcon(root));
 
