@@ -53,30 +53,38 @@ public sealed class HighlighterTests : ContentTest
     [Fact]
     public void AnOutlineDisplayThatStartsOffOrGoesOffPopsOnlyThePresetItPushedItself()
     {
-        var (bold, soft) = (
-            KRTHighligherConfig.Instance.GetPreset("Bold")!,
-            KRTHighligherConfig.Instance.GetPreset("Soft")!
-        );
-        var pawn = new SceneObject("pawn");
-        KRTHighlighterManager.PushPreset("Soft");
-        var turn = Spawn<KRTOwnerTurnHighlightDisplayComponent>();
-        turn.highligherPreset = "Bold";
-        turn.Initialize(pawn, IsPlayerTeam: true);
-        turn.On();
-        Assert.Equal(bold.iterations, Iterations);
+        try
+        {
+            var (bold, soft) = (
+                KRTHighligherConfig.Instance.GetPreset("Bold")!,
+                KRTHighligherConfig.Instance.GetPreset("Soft")!
+            );
+            var pawn = new SceneObject("pawn");
+            KRTHighlighterManager.PushPreset("Soft");
+            var turn = Spawn<KRTOwnerTurnHighlightDisplayComponent>();
+            turn.highligherPreset = "Bold";
+            turn.Initialize(pawn, IsPlayerTeam: true);
+            turn.On();
+            Assert.Equal(bold.iterations, Iterations);
 
-        // A pickup and a hit blink with the same look come to the same pawn, and start off, while the turn's is on.
-        var pickup = Spawn<KRTPickupHighlightDisplayComponent>();
-        pickup.highligherPreset = "Bold";
-        pickup.Initialize(pawn);
-        var blink = Spawn<KRTHitBlinkHighlightDisplay>();
-        blink.highligherPreset = "Bold";
-        blink.Initialize(pawn, bIsEnvironment: false);
-        blink.Off();
-        Assert.Equal(bold.iterations, Iterations);
+            // A pickup and a hit blink with the same look come to the same pawn, and start off, while the turn's is on.
+            var pickup = Spawn<KRTPickupHighlightDisplayComponent>();
+            pickup.highligherPreset = "Bold";
+            pickup.Initialize(pawn);
+            var blink = Spawn<KRTHitBlinkHighlightDisplay>();
+            blink.highligherPreset = "Bold";
+            blink.Initialize(pawn, bIsEnvironment: false);
+            blink.Off();
+            Assert.Equal(bold.iterations, Iterations);
 
-        turn.Off();
-        Assert.Equal(soft.iterations, Iterations);
-        KRTHighlighterManager.PopPreset("Soft");
+            turn.Off();
+            Assert.Equal(soft.iterations, Iterations);
+        }
+        finally
+        {
+            // The stack outlives the test: a failure must not leave the next test its looks.
+            KRTHighlighterManager.PopPreset("Bold");
+            KRTHighlighterManager.PopPreset("Soft");
+        }
     }
 }
