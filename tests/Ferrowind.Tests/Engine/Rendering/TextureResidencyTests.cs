@@ -104,6 +104,23 @@ public sealed class TextureResidencyTests : RenderingTest
     }
 
     /// <summary>
+    /// Three pictures from a bundle, with mipmaps: one of a page left, with the pixels it was made from, one that the
+    /// frames draw, and one that a canvas shows.
+    /// </summary>
+    private (Texture Left, byte[] Expected, Texture Drawn, Texture Shown, Canvas Canvas) PagesPictures()
+    {
+        Device.TakesMipmaps = true;
+        var (left, expected) = Picture(fromBundle: true, seed: 1);
+        var (drawn, _) = Picture(fromBundle: true, seed: 2);
+        var (shown, _) = Picture(fromBundle: true, seed: 3);
+        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
+        var image = new SceneObject("shown", new UIRect()).AddComponent<RawImage>();
+        image.Transform.SetParent(canvas.Transform);
+        image.Picture = shown;
+        return (left, expected, drawn, shown, canvas);
+    }
+
+    /// <summary>
     /// In a scene opened at once, a picture that it drew and then no longer draws, such as a page's backdrop once the
     /// page is left, gives back its device copy once it has been undrawn for 180 drawn frames and 10 seconds, both,
     /// and is sent again, the same, when drawn once more; one drawn all along, and one that a canvas shows, keep
@@ -114,14 +131,7 @@ public sealed class TextureResidencyTests : RenderingTest
     [InlineData(false)]
     public void ASceneOpenedAtOnceGivesBackThePicturesItHasNotDrawnForAWhile(bool atOnce)
     {
-        Device.TakesMipmaps = true;
-        var (left, expected) = Picture(fromBundle: true, seed: 1);
-        var (drawn, _) = Picture(fromBundle: true, seed: 2);
-        var (shown, _) = Picture(fromBundle: true, seed: 3);
-        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
-        var image = new SceneObject("shown", new UIRect()).AddComponent<RawImage>();
-        image.Transform.SetParent(canvas.Transform);
-        image.Picture = shown;
+        var (left, expected, drawn, shown, canvas) = PagesPictures();
         foreach (var kept in new EngineObject[] { Camera, canvas })
             EngineObject.KeepAcrossScenes(kept);
         EnterAnotherScene(atOnce);
@@ -155,14 +165,7 @@ public sealed class TextureResidencyTests : RenderingTest
     [Fact]
     public void APictureUndrawnWhenAskedIsGivenBackAfterTheNextFrame()
     {
-        Device.TakesMipmaps = true;
-        var (left, expected) = Picture(fromBundle: true, seed: 1);
-        var (drawn, _) = Picture(fromBundle: true, seed: 2);
-        var (shown, _) = Picture(fromBundle: true, seed: 3);
-        var canvas = new SceneObject("Canvas", new UIRect()).AddComponent<Canvas>();
-        var image = new SceneObject("shown", new UIRect()).AddComponent<RawImage>();
-        image.Transform.SetParent(canvas.Transform);
-        image.Picture = shown;
+        var (left, expected, drawn, shown, _) = PagesPictures();
         int leftId = left.Handle;
         int drawnId = drawn.Handle;
         DrawFrames(3, drawn);
