@@ -329,6 +329,12 @@ internal static unsafe class Gl
         return major > wantedMajor || major == wantedMajor && minor >= wantedMinor;
     }
 
+    public const int SyncGpuCommandsComplete = 0x9117;
+    public static readonly delegate* unmanaged<int, int, nint> FenceSync = (delegate* unmanaged<int, int, nint>)
+        GlLoader.Find("glFenceSync");
+    public static readonly delegate* unmanaged<nint, void> DeleteSync = (delegate* unmanaged<nint, void>)
+        GlLoader.Find("glDeleteSync");
+
     public const int SamplesPassed = 0x8914;
     public const int QueryResult = 0x8866;
     public static readonly delegate* unmanaged<int, int*, void> GenQueries = (delegate* unmanaged<int, int*, void>)

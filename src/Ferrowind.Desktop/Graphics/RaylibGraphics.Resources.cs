@@ -189,6 +189,7 @@ public sealed unsafe partial class RaylibGraphics
         if (mipmaps && !mipmapsGiven.Contains(texture))
         {
             Gl.GenerateMipmap(Gl.Texture2D);
+            fences.AfterScenesOfItsOwn();
             CountMipmaps(texture);
         }
     }
@@ -369,6 +370,7 @@ public sealed unsafe partial class RaylibGraphics
                 continue;
             Gl.Delete(Gl.DeleteFramebuffers, framebuffer);
             framebuffers.Remove(surface);
+            fences.Forget();
         }
         Gl.Delete(Gl.DeleteTextures, texture);
         state.ForgetTexture(texture);

@@ -16,6 +16,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private bool stretchedCopyPrepared;
     private readonly PassProfile? profile = PassProfile.FromEnvironment();
     private readonly NativeHeap nativeHeap = new();
+    private readonly SceneFences fences = new(
+        () => Gl.FenceSync(Gl.SyncGpuCommandsComplete, 0),
+        sync => Gl.DeleteSync(sync),
+        () => Gl.Finish()
+    );
 
     public RaylibGraphics()
     {
@@ -33,7 +38,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         profile?.Target(surface, viewport);
         using var timing = Measure();
         this.viewport = viewport;
-        Gl.BindFramebuffer(Gl.Framebuffer, FramebufferOf(surface));
+        Bind(Gl.Framebuffer, FramebufferOf(surface));
         Gl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
     }
 
@@ -143,8 +148,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         profile?.Switch($"copy {source.Width}x{source.Height} to {destination.Width}x{destination.Height}");
         using var timing = Measure();
         var (read, drawn) = (FramebufferOf(from), FramebufferOf(to));
-        Gl.BindFramebuffer(Gl.ReadFramebuffer, read);
-        Gl.BindFramebuffer(Gl.DrawFramebuffer, drawn);
+        Bind(Gl.ReadFramebuffer, read);
+        Bind(Gl.DrawFramebuffer, drawn);
         state.SetScissor(null);
         bool stretched = source.Width != destination.Width || source.Height != destination.Height;
         Gl.BlitFramebuffer(
@@ -159,6 +164,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
             Gl.ColorBufferBit,
             stretched ? Gl.Linear : Gl.Nearest
         );
+        fences.AfterScenesOfItsOwn();
     }
 
     /// <summary>
@@ -180,19 +186,20 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     {
         profile?.Switch($"depth copy {area.Width}x{area.Height}");
         using var timing = Measure();
-        Gl.BindFramebuffer(Gl.ReadFramebuffer, FramebufferOf(from));
-        Gl.BindFramebuffer(Gl.DrawFramebuffer, FramebufferOf(to));
+        Bind(Gl.ReadFramebuffer, FramebufferOf(from));
+        Bind(Gl.DrawFramebuffer, FramebufferOf(to));
         state.SetScissor(null);
         state.SetPass(PassState.Opaque);
         var (left, bottom, right, top) = (area.X, area.Y, area.X + area.Width, area.Y + area.Height);
         Gl.BlitFramebuffer(left, bottom, right, top, left, bottom, right, top, Gl.DepthBufferBit, Gl.Nearest);
+        fences.AfterScenesOfItsOwn();
     }
 
     public void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, area.Width * area.Height);
         using var timing = Measure();
-        Gl.BindFramebuffer(Gl.Framebuffer, FramebufferOf(surface));
+        Bind(Gl.Framebuffer, FramebufferOf(surface));
         fixed (Color32* first = pixels)
             Gl.ReadPixels(area.X, area.Y, area.Width, area.Height, Gl.Rgba, Gl.UnsignedByte, first);
     }
@@ -207,12 +214,13 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     {
         using var timing = Measure();
         Gl.Finish();
+        fences.GiveBack();
     }
 
     public void EndFrame()
     {
         using var timing = Measure();
-        Gl.BindFramebuffer(Gl.Framebuffer, 0);
+        Bind(Gl.Framebuffer, 0);
         state.HandBack();
         frameWaiting = true;
         framesEnded++;
@@ -226,7 +234,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         profile?.Switch("present");
         using var timing = Measure();
         if (frameWaiting)
+        {
+            // The swap waits for the frame's last scene, and with it for every scene before.
             Raylib_cs.Raylib.SwapScreenBuffer();
+            fences.GiveBack();
+        }
         frameWaiting = false;
         nativeHeap.AfterFrame();
         profile?.Switch("game and engine");
@@ -240,7 +252,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
             return framebuffer;
 
         framebuffer = Gl.Generate(Gl.GenFramebuffers);
-        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
+        Bind(Gl.Framebuffer, framebuffer);
         Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.ColorAttachment0, Gl.Texture2D, surface.Color, 0);
         Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.DepthAttachment, Gl.Texture2D, surface.Depth, 0);
         if (surface.Color == 0)
@@ -249,6 +261,14 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
             Gl.ReadBuffer(Gl.Zero);
         }
         return framebuffers[surface] = framebuffer;
+    }
+
+    // Every binding goes through here, so that the scene of the target left is held (see SceneFences).
+    private void Bind(int target, int framebuffer)
+    {
+        if (target != Gl.ReadFramebuffer)
+            fences.BeforeDrawingInto(framebuffer);
+        Gl.BindFramebuffer(target, framebuffer);
     }
 
     private Timing Measure() => new(ref driverTicks);
