@@ -87,13 +87,15 @@ public static class Graphics
     {
         int linked = 0;
         bool outlines = false,
-            highlighted = false;
+            highlighted = false,
+            plates = false;
         var keywords = ShaderGlobals.EnabledKeywords(except: CameraKeywords);
         foreach (var root in roots)
         {
             if (root == null)
                 continue;
             highlighted |= root.GetComponentsInChildren<Highlighter>(includeInactive: true).Length > 0;
+            plates |= root.GetComponentsInChildren<UI.CachedPlate>(includeInactive: true).Length > 0;
             foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
             {
                 var item = ItemOf(renderer);
@@ -140,6 +142,9 @@ public static class Graphics
         }
         if (outlines)
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
+        // Plates over the figures are drawn into a picture of their own, which is made now rather than in play.
+        if (plates)
+            linked += UI.PlateAtlas.Prepare(PrepareFill);
         // A camera that sees a highlighted mesh traces its outline through textures of its own.
         List<Renderer> masked = highlighted ? MaskKinds(roots) : [];
         foreach (var camera in PreparedCameras)
@@ -460,6 +465,7 @@ public static class Graphics
         (Scene, Painter, Programs, Rehearsals) = (new(), new(), new(device), new());
         IdlePasses.Clear();
         (keptWorld, keptFrame) = (null, null);
+        UI.PlateAtlas.Reset();
         BuiltIn.Reset();
         Camera.ResetStatics();
         RenderSettings.Reset();
@@ -498,6 +504,8 @@ public static class Graphics
         var window = AreaOf(null);
         var redrawn = window;
         var worldFramesBefore = Repaint.WorldFramesDrawn;
+        // Before the cameras, whose picture the overlays follow without a change of target between them.
+        UI.PlateAtlas.DrawDue();
         if (Repaint.WorldChanged || Rehearsals.HasRenderers)
         {
             ForgetKeptPictures();

@@ -114,6 +114,7 @@ public sealed class UIRect : Transform, IStoredHooks
     internal Canvas? OwnCanvas { get; set; }
     internal CanvasGroup? Group { get; set; }
     internal RectMask? Mask { get; set; }
+    internal CachedPlate? Plate { get; set; }
     internal LayoutGroup? LayoutGroup { get; set; }
 
     private Rect ParentRect => Parent is UIRect parent ? parent.rect : default;

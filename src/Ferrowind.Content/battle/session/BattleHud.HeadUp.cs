@@ -70,6 +70,8 @@ public sealed partial class BattleHud
                 var icon = root.With<KRTHeadupIconWithShieldElement>();
                 icon.group = root.SceneObject.AddComponent<CanvasGroup>();
                 icon.group.BlocksInput = false;
+                // The plate follows its figure in every frame but seldom changes: it is drawn once, and moved as one.
+                root.SceneObject.AddComponent<CachedPlate>();
                 icon.buffIconPrefab = BuffIcon;
                 icon.passiveBuffIconPrefab = BuffIcon;
 

@@ -11,7 +11,8 @@ internal readonly record struct Inherited(Canvas Root, float Alpha, Rect? Clip);
 /// </summary>
 internal sealed class CanvasBatch
 {
-    private readonly List<Graphic> graphics = [];
+    private readonly List<Part> parts = [];
+    private readonly List<Graphic> drawn = [];
     private readonly List<Slice> slices = [];
     private readonly List<int> changed = [];
     private readonly List<Run> runs = [];
@@ -20,8 +21,10 @@ internal sealed class CanvasBatch
     private bool isStale;
     private bool liesOverWindow;
     private Matrix4x4 toWindow;
+    private CachedPlate? collecting;
 
-    public IReadOnlyList<Graphic> Graphics => graphics;
+    /// <summary>The graphics drawn, those that plates show from their cells included.</summary>
+    public IReadOnlyList<Graphic> Graphics => drawn;
 
     /// <summary>How often the triangles have changed, gathered anew or written over in place.</summary>
     public int Rebuilds { get; private set; }
@@ -40,11 +43,13 @@ internal sealed class CanvasBatch
         if (liesOverWindow)
             toWindow = canvas.Root.Transform.LocalToWorld;
         changed.Clear();
+        drawn.Clear();
+        collecting = null;
         if (canvas.IsShown)
             Visit(canvas.Transform, new(canvas.Root, CanvasGroup.Effective(canvas.Transform.Parent).Alpha, null));
-        if (visited < graphics.Count)
+        if (visited < parts.Count)
         {
-            graphics.RemoveRange(visited, graphics.Count - visited);
+            parts.RemoveRange(visited, parts.Count - visited);
             isStale = true;
         }
         if (isStale || (changed.Count > 0 && !TryPatch()))
@@ -69,6 +74,9 @@ internal sealed class CanvasBatch
         foreach (var run in runs)
             if (run.Texture != null)
                 textures.Add(run.Texture);
+        foreach (var part in parts)
+            if (part.IsCell)
+                part.Plate!.AddTextures(textures);
     }
 
     public void Release() => mesh.Release();
@@ -86,9 +94,35 @@ internal sealed class CanvasBatch
                 };
             if (inherited is { Alpha: <= 0 } or { Clip.Width: <= 0 } or { Clip.Height: <= 0 })
                 return;
+            if (rect.Plate is { } plate && plate != null && collecting == null)
+            {
+                VisitPlate(rect, plate, inherited);
+                return;
+            }
             if (rect.Graphic is { } graphic && graphic != null)
                 Take(graphic, inherited);
         }
+        VisitChildren(node, inherited);
+    }
+
+    // The plate's graphics are gathered first: it is shown by them or by its cell, as they have changed.
+    private void VisitPlate(UIRect rect, CachedPlate plate, in Inherited inherited)
+    {
+        (collecting, var members) = (plate, plate.Members);
+        plate.Begin();
+        if (rect.Graphic is { } graphic && graphic != null)
+            Take(graphic, inherited);
+        VisitChildren(rect, inherited);
+        collecting = null;
+        if (plate.End(inherited.Root, toWindow, inherited.Clip != null, out var quadChanged))
+            Append(Part.Of(plate), quadChanged);
+        else
+            for (var i = 0; i < members.Count; i++)
+                Append(Part.Of(members[i]), plate.MembersChanged[i]);
+    }
+
+    private void VisitChildren(Transform node, in Inherited inherited)
+    {
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -103,13 +137,22 @@ internal sealed class CanvasBatch
         var hasChanged = graphic.Refresh(inherited);
         if (graphic.Placed.IsEmpty)
             return;
-        var isNew = visited == graphics.Count || !ReferenceEquals(graphics[visited], graphic);
+        drawn.Add(graphic);
+        if (collecting != null)
+            collecting.Add(graphic, hasChanged);
+        else
+            Append(Part.Of(graphic), hasChanged);
+    }
+
+    private void Append(Part part, bool hasChanged)
+    {
+        var isNew = visited == parts.Count || !parts[visited].Is(part);
         isStale |= isNew;
         if (hasChanged && !isNew)
             changed.Add(visited);
-        if (visited == graphics.Count)
-            graphics.Add(graphic);
-        graphics[visited++] = graphic;
+        if (visited == parts.Count)
+            parts.Add(part);
+        parts[visited++] = part;
     }
 
     private void Gather()
@@ -122,21 +165,15 @@ internal sealed class CanvasBatch
         mesh.Clear();
         runs.Clear();
         slices.Clear();
-        foreach (var graphic in graphics)
+        foreach (var part in parts)
         {
+            var placed = part.Placed;
             var (firstVertex, firstIndex) = (mesh.VertexCount, mesh.IndexCount);
-            mesh.Add(graphic.Placed.Vertices, graphic.Placed.Indices);
-            var key = KeyOf(graphic);
-            slices.Add(new(firstVertex, graphic.Placed.Vertices.Length, firstIndex, mesh.IndexCount - firstIndex, key));
+            mesh.Add(placed.Vertices, placed.Indices);
+            var key = KeyOf(part);
+            slices.Add(new(firstVertex, placed.Vertices.Length, firstIndex, mesh.IndexCount - firstIndex, key));
             Extend(
-                new(
-                    firstIndex,
-                    mesh.IndexCount - firstIndex,
-                    key.Material,
-                    key.Texture,
-                    key.Sources,
-                    AreaOf(graphic.Placed)
-                )
+                new(firstIndex, mesh.IndexCount - firstIndex, key.Material, key.Texture, key.Sources, AreaOf(placed))
             );
         }
         if (WantsArea)
@@ -149,8 +186,8 @@ internal sealed class CanvasBatch
     {
         foreach (var index in changed)
         {
-            var (graphic, slice) = (graphics[index], slices[index]);
-            if (!slice.Fits(graphic.Placed, mesh, KeyOf(graphic)))
+            var (part, slice) = (parts[index], slices[index]);
+            if (!slice.Fits(part.Placed, mesh, KeyOf(part)))
                 return false;
         }
         Rebuilds++;
@@ -159,12 +196,12 @@ internal sealed class CanvasBatch
             foreach (var index in changed)
             {
                 covered.Add(mesh.Vertices.Slice(slices[index].FirstVertex, slices[index].VertexCount));
-                covered.Add(graphics[index].Placed.Vertices);
+                covered.Add(parts[index].Placed.Vertices);
             }
         RequestRepaint(covered);
         var vertices = mesh.EditVertices();
         foreach (var index in changed)
-            graphics[index].Placed.Vertices.CopyTo(vertices[slices[index].FirstVertex..]);
+            parts[index].Placed.Vertices.CopyTo(vertices[slices[index].FirstVertex..]);
         return true;
     }
 
@@ -182,8 +219,10 @@ internal sealed class CanvasBatch
             Repaint.RequestOverlays(covered.InWindow(toWindow));
     }
 
-    private static RunKey KeyOf(Graphic graphic) =>
-        new(graphic.Material, graphic.BatchTexture, (PixelSources)(1 << (int)graphic.Source));
+    private static RunKey KeyOf(in Part part) =>
+        part.IsCell
+            ? new(PlateAtlas.Material, PlateAtlas.Target, PixelSources.Texture)
+            : new(part.Graphic!.Material, part.Graphic.BatchTexture, (PixelSources)(1 << (int)part.Graphic.Source));
 
     // Text and plain colour need no texture of their own, so they join whatever run they fall in, unless that would
     // have too many pixels pay for a lookup that they do not use.
@@ -271,6 +310,18 @@ internal sealed class CanvasBatch
             var (left, bottom) = ((int)MathF.Floor(min.X) - 1, (int)MathF.Floor(min.Y) - 1);
             return new(left, bottom, (int)MathF.Ceiling(max.X) + 1 - left, (int)MathF.Ceiling(max.Y) + 1 - bottom);
         }
+    }
+
+    /// <summary>A graphic drawn as it stands, or a plate shown by its cell.</summary>
+    private readonly record struct Part(Graphic? Graphic, CachedPlate? Plate, UIMesh Placed)
+    {
+        public static Part Of(Graphic graphic) => new(graphic, null, graphic.Placed);
+
+        public static Part Of(CachedPlate plate) => new(null, plate, plate.Quad);
+
+        public bool IsCell => ReferenceEquals(Graphic, null);
+
+        public bool Is(in Part other) => ReferenceEquals(Graphic, other.Graphic) && ReferenceEquals(Plate, other.Plate);
     }
 
     /// <summary>What decides the run that a graphic's triangles join.</summary>

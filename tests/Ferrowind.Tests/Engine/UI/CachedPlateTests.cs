@@ -1,0 +1,77 @@
+namespace Ferrowind.Tests;
+
+public sealed class CachedPlateTests : UITest
+{
+    [Fact]
+    public void AMovingPlateIsDrawnIntoItsCellOnce_AndShownAsOneQuadOnWholePixels()
+    {
+        var (plate, bar, _) = Plate();
+        Step(2);
+
+        Assert.True(plate.IsShownFromCell);
+        Assert.Equal(1, plate.CellDraws);
+        Assert.Equal(4, Canvas.Batch.Vertices.Length);
+        Assert.Contains(bar, Canvases.DrawnGraphics);
+        Assert.Equal(
+            0,
+            LeastAllocated(() =>
+            {
+                plate.UIRect.AnchoredPosition += new Vector2(0.3f, 0.45f);
+                Step();
+            })
+        );
+        Assert.Equal((true, 1), (plate.IsShownFromCell, plate.CellDraws));
+        foreach (var vertex in Canvas.Batch.Vertices)
+            Assert.Equal(Vector2.Round(vertex.Position.XY), vertex.Position.XY);
+    }
+
+    [Fact]
+    public void AChangedPlateIsDrawnAsItStands_AndIntoItsCellAgainOnceItHasSettled()
+    {
+        var (plate, bar, label) = Plate();
+        Step(2);
+        (Action Change, string What)[] changes =
+        [
+            (() => bar.UIRect.Width = 50, "a bar's length"),
+            (() => bar.Color = Color.Red, "a colour"),
+            (() => label.Text = "Lv 8", "a text"),
+            (() => plate.GetComponent<CanvasGroup>()!.Alpha = 0.5f, "the plate's fade"),
+        ];
+        foreach (var (change, what) in changes)
+        {
+            var draws = plate.CellDraws;
+            change();
+            Step();
+            Assert.False(plate.IsShownFromCell, what);
+            Assert.Equal(
+                Canvases.DrawnGraphics.Sum(graphic => graphic.Placed.Vertices.Length),
+                Canvas.Batch.Vertices.Length
+            );
+            Step();
+            Assert.True(plate.IsShownFromCell, what);
+            Assert.Equal(draws + 1, plate.CellDraws);
+        }
+    }
+
+    [Fact]
+    public void APlateWhoseGraphicsCannotBeDrawnIntoACellIsDrawnAsItStands()
+    {
+        var (clipped, _, _) = Plate(Add<RectMask>(0, 0, 150, 150));
+        var (ownMaterial, bar, _) = Plate();
+        bar.Material = new Material(BuiltIn.SpriteShader);
+        Step(3);
+
+        Assert.Equal((false, 0), (clipped.IsShownFromCell, clipped.CellDraws));
+        Assert.Equal((false, 0), (ownMaterial.IsShownFromCell, ownMaterial.CellDraws));
+    }
+
+    private (CachedPlate Plate, Image Bar, Label Label) Plate(Component? parent = null)
+    {
+        var plate = Add<CachedPlate>(100, 100, 200, 60, parent);
+        plate.SceneObject.AddComponent<CanvasGroup>();
+        var bar = Add<Image>(10, 10, 80, 12, plate);
+        var label = Add<Label>(100, 10, 90, 40, plate);
+        label.Text = "Lv 7";
+        return (plate, bar, label);
+    }
+}
