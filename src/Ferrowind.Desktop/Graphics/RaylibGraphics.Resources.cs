@@ -188,8 +188,9 @@ public sealed unsafe partial class RaylibGraphics
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, edge);
         if (mipmaps && !mipmapsGiven.Contains(texture))
         {
+            fences.AroundScenesOfItsOwn();
             Gl.GenerateMipmap(Gl.Texture2D);
-            fences.AfterScenesOfItsOwn();
+            fences.AroundScenesOfItsOwn();
             CountMipmaps(texture);
         }
     }

@@ -152,6 +152,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         Bind(Gl.DrawFramebuffer, drawn);
         state.SetScissor(null);
         bool stretched = source.Width != destination.Width || source.Height != destination.Height;
+        fences.AroundScenesOfItsOwn();
         Gl.BlitFramebuffer(
             source.X,
             source.Y,
@@ -164,7 +165,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
             Gl.ColorBufferBit,
             stretched ? Gl.Linear : Gl.Nearest
         );
-        fences.AfterScenesOfItsOwn();
+        fences.AroundScenesOfItsOwn();
     }
 
     /// <summary>
@@ -191,8 +192,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         state.SetScissor(null);
         state.SetPass(PassState.Opaque);
         var (left, bottom, right, top) = (area.X, area.Y, area.X + area.Width, area.Y + area.Height);
+        fences.AroundScenesOfItsOwn();
         Gl.BlitFramebuffer(left, bottom, right, top, left, bottom, right, top, Gl.DepthBufferBit, Gl.Nearest);
-        fences.AfterScenesOfItsOwn();
+        fences.AroundScenesOfItsOwn();
     }
 
     public void ReadPixels(Surface surface, PixelArea area, Span<Color32> pixels)

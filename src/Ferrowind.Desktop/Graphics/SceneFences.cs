@@ -14,8 +14,8 @@ namespace Ferrowind.Desktop;
 /// that the system leaves waiting at that point, as it does on a loaded machine, makes it likely.
 ///
 /// A sync object holds the fence of the last scene that the driver was given. One is made before each change of the
-/// target drawn into, where the driver closes the scene of the target left, and after each call that the driver draws
-/// with scenes of its own, so that every such scene's fence is held here too; they are given back after the swap,
+/// target drawn into, where the driver closes the scene of the target left, and before and after each call that the
+/// driver draws with scenes of its own, so that every such scene's fence is held here too; they are given back after the swap,
 /// whose wait for the frame takes each rasteriser's lock after its unlock, or after a wait for everything once too
 /// many are held between swaps. The scenes that the driver closes within one call, one for each level of generated
 /// mipmaps, or when a target's draws outgrow one scene, are not held: their fences escape this.
@@ -42,10 +42,11 @@ internal sealed class SceneFences(Func<nint> hold, Action<nint> giveBack, Action
     }
 
     /// <summary>
-    /// Called after a call that the driver carries out as draws of its own into a target of its own, a copy between
-    /// framebuffers or the making of mipmaps, and that closes their scene on its way back.
+    /// Called before and after a call that the driver carries out as draws of its own into a target of its own, a
+    /// copy between framebuffers or the making of mipmaps: it closes the scene drawn so far as it sets its target, and
+    /// its own as it sets back the game's.
     /// </summary>
-    public void AfterScenesOfItsOwn() => Hold();
+    public void AroundScenesOfItsOwn() => Hold();
 
     /// <summary>A framebuffer is deleted: the next binding is a change, whatever its name.</summary>
     public void Forget() => drawnInto = -1;

@@ -39,8 +39,8 @@ public sealed class SceneFencesTests
     public void ACopyHoldsTheSceneItDrewEvenWithinOneTarget()
     {
         fences.BeforeDrawingInto(2);
-        fences.AfterScenesOfItsOwn();
-        fences.AfterScenesOfItsOwn();
+        fences.AroundScenesOfItsOwn();
+        fences.AroundScenesOfItsOwn();
         fences.BeforeDrawingInto(2);
         Assert.Equal(["hold 1", "hold 2", "hold 3"], calls);
     }
