@@ -7,7 +7,7 @@ uniform float _Global_GlowMask;
 
 vec3 sceneLight(vec3 world, vec3 normal) {
     float facing = saturate(dot(normal, _SunDirection));
-    float visible = sunVisibility(world, normal);
+    float visible = sunVisibility(world);
     vec3 sun = _SunColor * facing * mix(_Global_ShadowColor.rgb * _EnableShadowColor, vec3(1.0), visible);
     return ambientLight(normal) + sun + pointLights(world, normal) * _Global_LightAttenuationMultiply;
 }

@@ -17,18 +17,27 @@ uniform sampler2DShadow _ShadowMap;
 uniform mat4 _ShadowMatrix;
 uniform vec3 _ShadowParams;  // strength, size of a texel in the world, distance at which shadows have faded
 
-// 1 in the sun, less in shadow.
-float sunVisibility(vec3 world, vec3 normal)
+// Where the point lies in the shadow map: surface's vertex stage writes it, and the pixels take it as interpolated.
+// The map's projection is affine, so each pixel gets what it would have computed from its interpolated place and
+// normal, for one matrix product a vertex in place of one a pixel.
+varying vec3 vShadowPlace;
+
+vec3 shadowPlace(vec3 world, vec3 normal)
 {
     // Looking up a little above the surface keeps it from shadowing itself.
     vec3 lifted = world + (normal * 1.5 + _SunDirection) * _ShadowParams.y;
-    vec3 place = (_ShadowMatrix * vec4(lifted, 1.0)).xyz;
-    float shadow = 1.0 - texture(_ShadowMap, vec3(place.xy, min(place.z, 1.0)));
+    return (_ShadowMatrix * vec4(lifted, 1.0)).xyz;
+}
+
+// 1 in the sun, less in shadow.
+float sunVisibility(vec3 world)
+{
+    float shadow = 1.0 - texture(_ShadowMap, vec3(vShadowPlace.xy, min(vShadowPlace.z, 1.0)));
     float fade = saturate((1.0 - distance(world, _CameraPosition) / _ShadowParams.z) * 6.0);
     return 1.0 - shadow * fade * _ShadowParams.x;
 }
 #else
-float sunVisibility(vec3 world, vec3 normal) { return 1.0; }
+float sunVisibility(vec3 world) { return 1.0; }
 #endif
 
 // A light that is not there is black, and adds nothing. Lamps are not a variant of their own, since a software driver
@@ -52,7 +61,7 @@ vec3 pointLights(vec3 world, vec3 normal)
 // All the diffuse light that reaches a surface.
 vec3 lightAt(vec3 world, vec3 normal)
 {
-    float sun = saturate(dot(normal, _SunDirection)) * sunVisibility(world, normal);
+    float sun = saturate(dot(normal, _SunDirection)) * sunVisibility(world);
     return ambientLight(normal) + _SunColor * sun + pointLights(world, normal);
 }
 

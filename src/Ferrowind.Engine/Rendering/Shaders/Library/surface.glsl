@@ -13,5 +13,8 @@ void main()
     vColor = aColor;
     vUv = aUv0.xy;
     vUv1 = aUv1.xy;
+#ifdef SHADOWS
+    vShadowPlace = shadowPlace(vWorld, vNormal);
+#endif
     gl_Position = toClip(vWorld);
 }
