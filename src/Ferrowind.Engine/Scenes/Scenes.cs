@@ -152,6 +152,8 @@ public static class Scenes
         }
 
         Instantiation.CopyInto(scene, asset.Roots);
+        if (mode == SceneLoadMode.Single && collectFirst)
+            CollectWhatTheMakingLeft();
         if (mode == SceneLoadMode.Single)
             EngineLog.Raise(ActiveChanged, previous, scene);
         EngineLog.Raise(Loaded, scene, mode);
@@ -202,6 +204,14 @@ public static class Scenes
     /// through a battle's making, its starts and the linking of its programs, was the peak of that frame.
     /// </summary>
     private static void CollectWhatTheOldScenesLeft() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    /// <summary>
+    /// The garbage of the new scene's making goes at once, before its objects wake and the driver links their
+    /// programs: the heap held it, some 10 MB beside the 26 that a battle keeps, through those links until the
+    /// collection before the first frame, and that was the height of the battle's start.
+    /// </summary>
+    private static void CollectWhatTheMakingLeft() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void Close(Scene scene)

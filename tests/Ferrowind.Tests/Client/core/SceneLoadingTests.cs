@@ -53,8 +53,9 @@ public sealed class SceneLoadingTests : EngineTest
         Scenes.Loaded += (_, _) => fullAtLoad = GC.CollectionCount(2);
         try
         {
-            // A battle also collects the old scenes before it is made; the base opens first.
-            foreach (var (scene, collectedFirst, beforeDrawing) in new[] { ("battle", 1, 1), ("lobby", 0, 0) })
+            // A battle also collects the old scenes before it is made, and what its making left once it is made; the
+            // base opens first.
+            foreach (var (scene, collectedFirst, beforeDrawing) in new[] { ("battle", 2, 1), ("lobby", 0, 0) })
             {
                 OskelSceneUtils.LoadScene(scene, "");
                 Arrive();

@@ -51,11 +51,12 @@ public sealed class SceneTests : EngineTest
         var (fullAtUnload, fullAtLoad) = (0, 0);
         Scenes.Unloaded += _ => fullAtUnload = GC.CollectionCount(2);
         Scenes.Loaded += (_, _) => fullAtLoad = GC.CollectionCount(2);
-        // Each load's switch happens in a frame's step, which draws the frame; the next step shows it first. A scene
-        // that is to open at once is not collected before it is made, nor before its first frame is drawn.
+        // Each load's switch happens in a frame's step, which draws the frame; the next step shows it first. Another
+        // is collected before it is made and again once made, before its objects wake. A scene that is to open at
+        // once is not collected before it is made, nor before its first frame is drawn.
         var loads = new (Func<string, Operation<Scene>> Load, int CollectedFirst, int BeforeDrawing, int AfterShowing)[]
         {
-            (name => Scenes.LoadAsync(name), 1, 1, 0),
+            (name => Scenes.LoadAsync(name), 2, 1, 0),
             (Scenes.LoadAtOnce, 0, 0, 1),
         };
         foreach (var (load, collectedFirst, beforeDrawing, afterShowing) in loads)

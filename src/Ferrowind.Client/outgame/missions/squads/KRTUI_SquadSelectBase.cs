@@ -340,6 +340,10 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
         // and pictures go from the device now rather than at the base's next sweep, seconds later, and are sent
         // again if the player goes back to them.
         Graphics.GiveBackUndrawnPictures();
+        // What the base's pages and the board's making left goes too, once the board is on screen: the heap held it
+        // until the collection that starts the battle, and the board and the battle's making were the process's
+        // height.
+        Scenes.CollectOnceShown();
         SetEnvironmentSkill();
         if (viewInstance != null)
             viewInstance.onClickSquad += OnClickSquad;
