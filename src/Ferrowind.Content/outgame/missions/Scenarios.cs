@@ -231,9 +231,7 @@ public sealed class Scenarios : IContentArea
         page.pnlSquad = root.Box("Squad view").Fill(new Padding(0, Kit.TopMenuHeight, Side + 2 * Kit.Margin, 0));
         page.pnlSquad.With<KRTNonDrawingRaycastTarget>();
         page.storyModeViewControllerPrefab = StoryStudio.Handle;
-        var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
-        ground.UIRect.SetInset(Edge.Right, 0, Side + 2 * Kit.Margin);
-        ground.ReceivesPointer = true;
+        root.SideGround(Side + 2 * Kit.Margin);
         // A framed panel, as the barracks' and the encyclopedia's sides are, so that its rows do not run out to the
         // window's edge.
         var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(24));

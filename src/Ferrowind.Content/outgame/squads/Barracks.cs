@@ -45,10 +45,7 @@ public sealed partial class Barracks : IContentArea
         Header(page, root);
         Actions(page, root);
 
-        // Beside the view, the base does not show through.
-        var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
-        ground.UIRect.SetInset(Edge.Right, 0, SideWidth + 2 * Kit.Margin);
-        ground.ReceivesPointer = true;
+        root.SideGround(SideWidth + 2 * Kit.Margin);
         var side = root.Box("Side").Fill(new Padding(0, SideTop, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, SideWidth);
         var (listView, infoView) = RootView(page, side);

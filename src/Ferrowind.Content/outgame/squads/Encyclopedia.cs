@@ -39,9 +39,7 @@ public sealed class Encyclopedia : IContentArea
             .At(Alignment.TopRight, -(SideWidth + 3 * Kit.Margin), -(Kit.TopMenuHeight + Kit.Gap));
         Facts(page, root);
 
-        var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill();
-        ground.UIRect.SetInset(Edge.Right, 0, SideWidth + 2 * Kit.Margin);
-        ground.ReceivesPointer = true;
+        root.SideGround(SideWidth + 2 * Kit.Margin);
         var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(SidePadding));
         side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, SideWidth);

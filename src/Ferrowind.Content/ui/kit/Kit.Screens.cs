@@ -32,6 +32,19 @@ public static partial class Kit
             }
         );
 
+    /// <summary>
+    /// The solid ground of a side panel that stands beside a 3D view, so that the base does not show through beside
+    /// the view. It starts under the top menu: the menu's band then lies over the same scene across the whole window,
+    /// rather than look darker over the side than over the view.
+    /// </summary>
+    public static Image SideGround(this UIRect root, float width)
+    {
+        var ground = root.Picture(null, Palette.Ink).Named("Side ground").Fill(new Padding(0, TopMenuHeight, 0, 0));
+        ground.UIRect.SetInset(Edge.Right, 0, width);
+        ground.ReceivesPointer = true;
+        return ground;
+    }
+
     /// <summary>A window as high as its contents, over a dimmed screen. Its body is a column.</summary>
     public static SceneObject Popup<T>(string titleKey, float width, Action<T, UIRect> build)
         where T : KRTUI_BasicPopup, new() => Popup(titleKey, new Vector2(width, Natural), build);
