@@ -15,7 +15,8 @@ internal sealed class ScreensJourney : Journey
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "Veterans", "TopLevel", "CampaignCleared", "Rich");
-        EnterLobbyFromTitle();
+        // A player reads the title for a moment before the tap, in which the game makes ready what the tap leads to.
+        EnterLobbyFromTitle(readFor: 1);
         SettleInTheBase();
         Shot("base");
         List<string>? first = null;

@@ -15,10 +15,12 @@ internal abstract partial class Journey
     }
 
     /// <summary>Starts the game at its title, takes the patch if one is offered, and taps through to the lobby.</summary>
-    protected void EnterLobbyFromTitle()
+    /// <param name="readFor">How long the player looks at the title once it asks for the tap, before tapping.</param>
+    protected void EnterLobbyFromTitle(double readFor = 0)
     {
         StartAtTheTitle();
         WaitForText("Click anywhere to start", 90);
+        WaitSeconds(readFor);
         ClickAt(Screen.Size / 2);
         WaitUntil(() => Scenes.Active.Name == KRTGameConfig.Instance.lobbyMainSceneName, 20);
         Find<KRTUI_MainLobbyNew>(seconds: 20);

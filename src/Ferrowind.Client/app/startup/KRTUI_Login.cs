@@ -199,6 +199,29 @@ public sealed partial class KRTUI_Login : KRTUI_Panel
         ShowMessage(true);
         SetMessage("TAB_TO_START");
         btn_screen.SetActive(true);
+        StartRoutine(MakeTheBasePagesAhead());
+    }
+
+    /// <summary>
+    /// While the title waits for its tap, makes the pages that the base opens with, one a frame, as the base itself
+    /// would in the frame that brings it in: the change from the title keeps the canvas and its pages, so the tap is
+    /// then answered by the base's first frame without their making. Only where the tap leads to the base, rather than
+    /// into the first guide; and it stops at the tap, leaving the rest to the base.
+    /// </summary>
+    private IEnumerator MakeTheBasePagesAhead()
+    {
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        var pages = Array.Find(KRTUIConfig.Instance.PreloadingPerScenes, info => info.sceneName == lobby);
+        if (pages == null)
+            yield break;
+        var canvas = KRTCanvasManager.Instance;
+        foreach (var page in pages.PreloadingUIPages)
+        {
+            yield return null;
+            if (bOnClickScreen || !KRTGuideSystem.Instance.CheckIsExecuted(KRTGuideSystem.FirstGuideGroupID))
+                yield break;
+            canvas.LoadPage(canvas.defaultTransform, page);
+        }
     }
 
     public void OnClickScreen()
