@@ -40,6 +40,10 @@ public sealed partial class KRTUIMain
         lines.Insert(notice ? 0 : lines.Count, chatInfo);
         if (!notice && lines.Count >= chattingMax)
             lines.RemoveAt(0);
+        // Notices stand at the front, newest first, and only a line that is not one cuts the tab back; so that a
+        // channel that only announces does not grow without end, its oldest notice goes once it has too many.
+        else if (notice && lines.Count(line => line.chatType == ChatType.Notice) > chattingMax)
+            lines.RemoveAt(chattingMax);
     }
 
     private const int ChatAccepted = 200;

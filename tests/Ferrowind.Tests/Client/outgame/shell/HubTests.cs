@@ -35,6 +35,18 @@ public sealed class HubTests : ShellTest
         Add(ChatType.Channel, "17");
         Assert.Empty(hub.GetChatMessageList(ChatTabType.Channel, ChatType.Notice));
 
+        // Notices alone never cut the tab back, so a run of them keeps only the newest.
+        for (var i = 1; i <= 40; i++)
+            Add(ChatType.Notice, $"notice {i}");
+        Assert.Equal(
+            Enumerable.Range(25, 16).Reverse().Select(i => $"notice {i}"),
+            hub.GetChatMessageList(ChatTabType.Channel, ChatType.Notice).Select(line => line.message)
+        );
+        Assert.Equal(
+            Enumerable.Range(2, 16).Select(i => $"{i}"),
+            hub.GetChatMessageList(ChatTabType.Channel, ChatType.Channel).Select(line => line.message)
+        );
+
         void Add(ChatType type, string text) =>
             hub.AddChatting(ChatTabType.Channel, KRTUIMain.CreateChatInfo(type, null, text), type == ChatType.Notice);
     }
