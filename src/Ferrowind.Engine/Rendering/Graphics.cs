@@ -156,8 +156,8 @@ public static class Graphics
     /// <summary>
     /// Links the programs that the models in the open scenes (or under the roots) will call for when an effect draws them with one of these
     /// materials in place of, or over, their own, as a blink or a dissolve does for a moment: the variant that each
-    /// model's kind calls for, as <see cref="Prepare()"/> links those of their own materials. Says how many programs it
-    /// linked.
+    /// model's kind calls for, as <see cref="Prepare()"/> links those of their own materials; and has the next frame's
+    /// cameras rehearse those draws (see <see cref="Rehearsals"/>). Says how many programs it linked.
     /// </summary>
     public static int PrepareAs(IReadOnlyCollection<Material> materials) => PrepareAs(Scenes.AllRoots(), materials);
 
@@ -168,6 +168,8 @@ public static class Graphics
     private static int PrepareUnder(IEnumerable<SceneObject> roots, IReadOnlyCollection<Material> materials)
     {
         int linked = 0;
+        var keywords = ShaderGlobals.EnabledKeywords(except: CameraKeywords);
+        Material[] drawnAs = [.. materials];
         foreach (var root in roots)
         {
             if (root == null)
@@ -179,6 +181,7 @@ public static class Graphics
                 var item = ItemOf(renderer);
                 foreach (var material in materials)
                     linked += Programs.Prepare(item, material, material.Shader);
+                Rehearsals.Add(renderer, keywords, drawnAs);
             }
         }
         return linked;

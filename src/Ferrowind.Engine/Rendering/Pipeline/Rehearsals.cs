@@ -8,7 +8,11 @@ namespace Ferrowind.Engine.Rendering;
 /// <list type="bullet">
 /// <item>A rigid mesh is drawn by each camera that sees its layer, into the camera's own target,
 /// with the shadows and lights of the camera's frame and the keywords that it was readied with; once for each material,
-/// variant and kind of mesh, since the driver tells draws apart by no more.</item>
+/// variant and kind of mesh.</item>
+/// <item>A model that an effect draws for a moment with a material of its own, in place of or over its own, as a
+/// blink or a glaze does, is drawn so with each such material too, as the camera draws the model: the driver compiles
+/// code of its own for the effect's program with the shadow map and the target of the frame, which a first blink would
+/// pay for in a frame of its own.</item>
 /// <item>An overlay's material is drawn into the window, behind a shut scissor too. Of the three pieces of code that the
 /// driver makes for a picture's first draw on the HUD, this makes two: the third comes at the first draw of the picture
 /// itself, whichever way it is rehearsed.</item>
@@ -16,7 +20,7 @@ namespace Ferrowind.Engine.Rendering;
 /// </summary>
 internal sealed class Rehearsals
 {
-    private readonly List<(Renderer Renderer, string[] Keywords)> renderers = [];
+    private readonly List<(Renderer Renderer, Material[]? DrawnAs, string[] Keywords)> renderers = [];
     private readonly List<(Material Material, Texture? Texture)> overlays = [];
     private readonly HashSet<(Material, ulong Variant, int Kind, bool Mirrored)> drawn = [];
     private readonly DrawList list = new();
@@ -26,7 +30,9 @@ internal sealed class Rehearsals
     public bool HasRenderers => renderers.Count > 0;
 
     /// <param name="keywords">The global keywords, but for those that a camera sets, that it is to be drawn with.</param>
-    public void Add(Renderer renderer, string[] keywords) => renderers.Add((renderer, keywords));
+    /// <param name="drawnAs">The materials that it is drawn with in place of its own, or none for its own.</param>
+    public void Add(Renderer renderer, string[] keywords, Material[]? drawnAs = null) =>
+        renderers.Add((renderer, drawnAs, keywords));
 
     public void AddOverlay(Material material, Texture? texture)
     {
@@ -40,7 +46,7 @@ internal sealed class Rehearsals
         if (renderers.Count == 0 || Graphics.Painter.Replacement != null)
             return;
         drawn.Clear();
-        foreach (var (renderer, keywords) in renderers)
+        foreach (var (renderer, drawnAs, keywords) in renderers)
         {
             if (renderer == null || !camera.Sees(renderer.SceneObject.Layer))
                 continue;
@@ -53,18 +59,30 @@ internal sealed class Rehearsals
             for (int i = 0; i < list.Count; i++)
             {
                 ref readonly var item = ref list[i];
-                var key = (
-                    item.Material,
-                    ProgramCache.VariantOf(item, item.Material, item.Material.Shader),
-                    item.Geometry is Mesh mesh && mesh != null ? Graphics.ChannelsOf(mesh) : -1,
-                    item.Model.GetDeterminant() < 0
-                );
-                if (drawn.Add(key))
-                    Graphics.Painter.Rehearse(item, item.Material, Painter.AllPasses);
+                if (drawnAs == null)
+                    Rehearse(item, item.Material);
+                else
+                {
+                    foreach (var material in drawnAs)
+                        Rehearse(item, material);
+                }
             }
             SwitchBack();
         }
         list.Begin(null);
+    }
+
+    // Once for each material, variant and kind of mesh, since the driver tells draws apart by no more.
+    private void Rehearse(in DrawItem item, Material material)
+    {
+        var key = (
+            material,
+            ProgramCache.VariantOf(item, material, material.Shader),
+            item.Geometry is Mesh mesh && mesh != null ? Graphics.ChannelsOf(mesh) : -1,
+            item.Model.GetDeterminant() < 0
+        );
+        if (drawn.Add(key))
+            Graphics.Painter.Rehearse(item, material, Painter.AllPasses);
     }
 
     /// <summary>Draws the overlays' materials into the window, which is the target.</summary>

@@ -222,7 +222,7 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
-    public void AMaterialThatAnEffectPutsOnModelsIsLinkedForEachKindOfModel()
+    public void AMaterialThatAnEffectPutsOnModelsIsLinkedAndRehearsedForEachKindOfModel()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
         var plain = Cube(Labelled("plain", "#keywords SHADOWS"), x: -2);
@@ -238,6 +238,13 @@ public sealed class ProgramPreparationTests : RenderingTest
         // Two passes for each of the two kinds of model.
         Assert.Equal(4, Graphics.PrepareAs([blink]));
         var prepared = Device.ProgramHeads;
+        // The next frame draws each pass for each kind behind a shut scissor, into the camera's target with its shadows.
+        var rehearsed = DrawFrame().Where(draw => draw.Source.Contains("// blink, pass")).ToList();
+        Assert.Equal(4, rehearsed.Count);
+        Assert.All(rehearsed, draw => Assert.Equal(new PixelArea(0, 0, 0, 0), draw.Scissor));
+        Assert.Equal(2, rehearsed.Count(draw => draw.Source.Contains("#define SKINNED 1")));
+        Assert.All(rehearsed, draw => Assert.Contains("#define SHADOWS 1", draw.Source));
+        Assert.DoesNotContain(DrawFrame(), draw => draw.Source.Contains("// blink, pass"));
         (plain.SharedMaterial, skinned.SharedMaterial) = (blink, blink);
         var drawn = DrawFrame();
 
