@@ -17,7 +17,18 @@ public sealed class TutorialScene : IContentArea
     private static readonly CastMember Rifle = Cast.Vesper;
     private static readonly CastMember Guard = Cast.Bulwark;
     private static readonly CastMember Healer = Cast.Mender;
-    private static readonly CastMember[] Raiders = [Cast.Scrapper, Cast.Cleaver];
+    internal static readonly CastMember[] Raiders = [Cast.Scrapper, Cast.Cleaver];
+
+    /// <summary>A turn that the lesson has the player take: whose, which skill of its bar, on whom, and the hint.</summary>
+    internal sealed record TaughtTurn(CastMember Squad, int Slot, CastMember Target, string Hint);
+
+    /// <summary>The rifle's shot and the guard's blow at the first raider, then the healer's repair of the rifle.</summary>
+    internal static readonly TaughtTurn[] TaughtTurns =
+    [
+        new(Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT"),
+        new(Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD"),
+        new(Healer, 1, Rifle, "TUTORIAL_PICK_HEAL"),
+    ];
 
     public const int FirstGroup = 1000;
     private const int WelcomeStep = 1000;
@@ -116,11 +127,11 @@ public sealed class TutorialScene : IContentArea
 
         var lesson = g.On(KRTTutorialGameInfo.StartTutorialEvent)
             .Then(new KRTFCShowDialogueEX(), IntroLines, IntroLines + 1, false);
-        lesson = PlayerTurn(g, lesson, Rifle, 0, Raiders[0], "TUTORIAL_PICK_SHOT", firstTurn: true);
+        lesson = PlayerTurn(g, lesson, TaughtTurns[0], firstTurn: true);
         lesson = Bars(EnemyTurn(g, lesson, Raiders[0], Guard), Guard);
-        lesson = PlayerTurn(g, lesson, Guard, 0, Raiders[0], "TUTORIAL_PICK_GUARD");
+        lesson = PlayerTurn(g, lesson, TaughtTurns[1]);
         lesson = EnemyTurn(g, lesson, Raiders[1], Rifle);
-        lesson = PlayerTurn(g, lesson, Healer, 0, Rifle, "TUTORIAL_PICK_HEAL");
+        lesson = PlayerTurn(g, lesson, TaughtTurns[2]);
         lesson.Then(new KRTFCTutorialEndGame(), g.Self, true);
 
         // The lesson's last words are said over the squads that won, with nothing of the battle's HUD left between.
@@ -135,16 +146,9 @@ public sealed class TutorialScene : IContentArea
     /// A turn of the player's squad: the guide shades all but the skill, points at it and explains it beside it; the tap
     /// on the skill is the guide's alone, and then the squad uses that skill on the named target.
     /// </summary>
-    private static NodeHandle PlayerTurn(
-        FlowGraphBuilder g,
-        NodeHandle after,
-        CastMember squad,
-        int slot,
-        CastMember target,
-        string hint,
-        bool firstTurn = false
-    )
+    private static NodeHandle PlayerTurn(FlowGraphBuilder g, NodeHandle after, TaughtTurn turn, bool firstTurn = false)
     {
+        var (squad, slot, target, hint) = turn;
         var skill = SkillKit.SkillId(squad, slot);
         var id = $"SkillID_{skill}";
         var saved = g.Add(new KRTFCSaveAndClearEvent(), null, id);
