@@ -484,6 +484,4 @@ internal sealed class LightningJourney : Journey
                     material != null && material.Shader.Name.Contains(shader, StringComparison.OrdinalIgnoreCase)
                 )
             );
-
-    private static List<float> Vitals(List<KRTPawn> pawns) => [.. pawns.Select(pawn => pawn.health + pawn.shield)];
 }

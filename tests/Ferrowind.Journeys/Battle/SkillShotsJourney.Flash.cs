@@ -16,10 +16,7 @@ internal sealed partial class SkillShotsJourney
         var start = Time.Now;
         var pawns = view.allMember.OfType<KRTPawn>().ToList();
         var before = Vitals(pawns);
-        var shown = new Dictionary<KRTPawn, float>();
-        void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss) =>
-            shown[owner] = shown.GetValueOrDefault(owner) + damage;
-        KRTUIEventManager.Instance.onShowDamage += Shown;
+        var shown = new ShownDamage();
         var blades = new HashSet<KRTProjectile>();
         var (shotInFlight, shotStanding, mostStanding) = (false, false, 0);
         List<float>? changedTo = null;
@@ -63,23 +60,20 @@ internal sealed partial class SkillShotsJourney
         }
         finally
         {
-            KRTUIEventManager.Instance.onShowDamage -= Shown;
+            shown.Dispose();
         }
         Shot("flashblade-landed");
         Check(blades.Count >= SkillDisplays.FlashBlades, $"the flash flung its blades ({blades.Count})");
         Check(mostStanding >= SkillDisplays.FlashBlades, $"the flash's blades stood along the line ({mostStanding})");
         Check(changedTo != null, "the flash of blades took health or shield");
         Check(FlashBlades().Count == 0, "no blade of the flash stays in the field");
-        var after = Vitals(pawns);
-        foreach (var target in shown.Keys.Where(target => target.health > 0f))
-        {
-            var index = pawns.IndexOf(target);
-            CheckEqual(
-                MathF.Round(shown[target], 2),
-                MathF.Round(before[index] - after[index], 2),
-                "a flash's target's health and shield lost, as its damage shows"
-            );
-        }
+        CheckLostAsShown(
+            shown.Pawns,
+            pawns,
+            before,
+            shown,
+            "a flash's target's health and shield lost, as its damage shows"
+        );
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add("flashblade");
     }

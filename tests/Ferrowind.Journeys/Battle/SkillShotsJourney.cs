@@ -465,10 +465,7 @@ internal sealed partial class SkillShotsJourney : Journey
         var start = Time.Now;
         var pawns = view.allMember.OfType<KRTPawn>().ToList();
         var before = Vitals(pawns);
-        var shown = new Dictionary<KRTPawn, float>();
-        void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss) =>
-            shown[owner] = shown.GetValueOrDefault(owner) + damage;
-        KRTUIEventManager.Instance.onShowDamage += Shown;
+        var shown = new ShownDamage();
         var blades = new HashSet<KRTProjectile>();
         var (shotInFlight, changed) = (false, false);
         var (meltedAt, formedAt) = ((float?)null, (float?)null);
@@ -501,7 +498,7 @@ internal sealed partial class SkillShotsJourney : Journey
         }
         finally
         {
-            KRTUIEventManager.Instance.onShowDamage -= Shown;
+            shown.Dispose();
         }
         Shot("bladestorm-landed");
         Check(meltedAt != null, "the blade storm's caller melted away");
@@ -509,16 +506,13 @@ internal sealed partial class SkillShotsJourney : Journey
         Check(Dissolved(caster) < 0f, "the blade storm's caller has its own materials back");
         Check(blades.Count >= SkillDisplays.StormBlades, $"the storm let fall its blades ({blades.Count})");
         Check(changed, "the blade storm took health or shield");
-        var after = Vitals(pawns);
-        foreach (var target in shown.Keys.Where(target => target.health > 0f))
-        {
-            var index = pawns.IndexOf(target);
-            CheckEqual(
-                MathF.Round(shown[target], 2),
-                MathF.Round(before[index] - after[index], 2),
-                "a blade storm's target's health and shield lost, as its damage shows"
-            );
-        }
+        CheckLostAsShown(
+            shown.Pawns,
+            pawns,
+            before,
+            shown,
+            "a blade storm's target's health and shield lost, as its damage shows"
+        );
         WaitUntil(() => choosing != null && choosing != caster || !view.bMatchInProgress, 20, "the turn to pass");
         seen.Add("bladestorm");
     }
@@ -587,13 +581,8 @@ internal sealed partial class SkillShotsJourney : Journey
         var targets = display.targetList.ToList();
         var before = Vitals(pawns);
         var changedAt = new Dictionary<KRTPawn, float>();
-        var shown = new Dictionary<KRTPawn, float>();
-        void Shown(KRTPawn owner, float damage, float rate, bool critical, bool miss) =>
-            shown[owner] = shown.GetValueOrDefault(owner) + damage;
         // A hit may rouse a heal on its target before the sweep is over; what it gives back shows too.
-        void Healed(KRTPawn owner, float amount) => shown[owner] = shown.GetValueOrDefault(owner) - amount;
-        KRTUIEventManager.Instance.onShowDamage += Shown;
-        KRTUIEventManager.Instance.onShowHealAmount += Healed;
+        var shown = new ShownDamage(lessHeals: true);
         var bursts = new List<float>();
         // A pooled burst may be lit again elsewhere as soon as it has gone out: a new place is a new burst.
         var burning = new Dictionary<KRTEmitter, Vector3>();
@@ -633,11 +622,9 @@ internal sealed partial class SkillShotsJourney : Journey
         }
         finally
         {
-            KRTUIEventManager.Instance.onShowDamage -= Shown;
-            KRTUIEventManager.Instance.onShowHealAmount -= Healed;
+            shown.Dispose();
         }
         Shot($"{look}-landed");
-        var after = Vitals(pawns);
         Check(changedAt.Count > 0, $"the {look} took health or shield");
         // Across the caster's right: the order of the hits runs one way along the line.
         var across = changedAt
@@ -649,15 +636,13 @@ internal sealed partial class SkillShotsJourney : Journey
             steps.Distinct().Count() <= 1,
             $"the {look} hits its targets in line order ({string.Join(", ", across)})"
         );
-        foreach (var target in changedAt.Keys.Where(target => target.health > 0f))
-        {
-            var index = pawns.IndexOf(target);
-            CheckEqual(
-                MathF.Round(shown.GetValueOrDefault(target), 2),
-                MathF.Round(before[index] - after[index], 2),
-                $"a {look}'s target's health and shield lost, as its damage and heals show"
-            );
-        }
+        CheckLostAsShown(
+            changedAt.Keys,
+            pawns,
+            before,
+            shown,
+            $"a {look}'s target's health and shield lost, as its damage and heals show"
+        );
         if (look == "floorshot")
         {
             CheckEqual(SkillDisplays.FloorPoints, bursts.Count, "the floor shot's bursts on the ground");
@@ -917,5 +902,20 @@ internal sealed partial class SkillShotsJourney : Journey
     private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
         display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
 
-    private static List<float> Vitals(List<KRTPawn> pawns) => [.. pawns.Select(pawn => pawn.health + pawn.shield)];
+    /// <summary>Each of the targets still standing has lost, in health and shield together, just what was shown over it.</summary>
+    private void CheckLostAsShown(
+        IEnumerable<KRTPawn> targets,
+        List<KRTPawn> pawns,
+        List<float> before,
+        ShownDamage shown,
+        string what
+    )
+    {
+        var after = Vitals(pawns);
+        foreach (var target in targets.Where(target => target.health > 0f))
+        {
+            var index = pawns.IndexOf(target);
+            CheckEqual(MathF.Round(shown[target], 2), MathF.Round(before[index] - after[index], 2), what);
+        }
+    }
 }

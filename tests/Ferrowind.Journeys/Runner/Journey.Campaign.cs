@@ -223,6 +223,9 @@ internal abstract partial class Journey
     /// <summary>Clicks a squad at a point of its body that is on screen and not under the HUD.</summary>
     protected void ClickOn(KRTPawn? squad) => ClickInWorld(BattleJourney.SightOf(squad)!.Value);
 
+    /// <summary>The health and shield of each pawn together, in the order of the list.</summary>
+    protected static List<float> Vitals(List<KRTPawn> pawns) => [.. pawns.Select(pawn => pawn.health + pawn.shield)];
+
     /// <summary>Hands the turn to automatic play by the HUD's button until <paramref name="over"/>, then takes it back.</summary>
     protected void LeaveTheTurnToAutoPlay(Func<bool> over, [CallerArgumentExpression(nameof(over))] string what = "")
     {
