@@ -54,7 +54,7 @@ public sealed class ParticleRenderer : Renderer
         }
     }
 
-    private Material UsedMaterial => SharedMaterial == null ? BuiltIn.ParticleMaterial : SharedMaterial;
+    internal Material UsedMaterial => SharedMaterial == null ? BuiltIn.ParticleMaterial : SharedMaterial;
 
     protected internal override void Submit(DrawList list)
     {

@@ -90,12 +90,21 @@ public static class Graphics
             highlighted = false,
             plates = false;
         var keywords = ShaderGlobals.EnabledKeywords(except: CameraKeywords);
+        var platePictures = new List<Texture>();
         foreach (var root in roots)
         {
             if (root == null)
                 continue;
             highlighted |= root.GetComponentsInChildren<Highlighter>(includeInactive: true).Length > 0;
-            plates |= root.GetComponentsInChildren<UI.CachedPlate>(includeInactive: true).Length > 0;
+            foreach (var plate in root.GetComponentsInChildren<UI.CachedPlate>(includeInactive: true))
+            {
+                plates = true;
+                foreach (var graphic in plate.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
+                {
+                    if (graphic.BatchTexture is { } picture and not RenderTexture && !platePictures.Contains(picture))
+                        platePictures.Add(picture);
+                }
+            }
             foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
             {
                 var item = ItemOf(renderer);
@@ -144,7 +153,7 @@ public static class Graphics
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
         // Plates over the figures are drawn into a picture of their own, which is made now rather than in play.
         if (plates)
-            linked += UI.PlateAtlas.Prepare(PrepareFill);
+            linked += UI.PlateAtlas.Prepare(PrepareFill, platePictures);
         // A camera that sees a highlighted mesh traces its outline through textures of its own.
         List<Renderer> masked = highlighted ? MaskKinds(roots) : [];
         foreach (var camera in PreparedCameras)
@@ -189,12 +198,36 @@ public static class Graphics
 
     /// <summary>
     /// Links the programs that a plain mesh renderer made in play will call for with this material: one that no template
-    /// holds, such as the strips a bolt of lightning is drawn in. Says how many programs it linked.
+    /// holds, such as the strips a bolt of lightning is drawn in; and has the next frame's cameras rehearse its draw
+    /// (see <see cref="Rehearsals"/>). Says how many programs it linked.
     /// </summary>
-    public static int PrepareMesh(Material material, bool receiveShadows = false) =>
+    /// <param name="shape">A mesh with the channels that the one made in play will have; by default a bare triangle.</param>
+    public static int PrepareMesh(Material material, bool receiveShadows = false, Mesh? shape = null) =>
         AsTheWorldIsDrawn(() =>
-            Programs.Prepare(new DrawItem { ReceiveShadows = receiveShadows }, material, material.Shader)
-        );
+        {
+            Rehearsals.AddMadeInPlay(
+                shape != null ? shape : BareTriangle,
+                material,
+                receiveShadows,
+                ShaderGlobals.EnabledKeywords(except: CameraKeywords)
+            );
+            return Programs.Prepare(new DrawItem { ReceiveShadows = receiveShadows }, material, material.Shader);
+        });
+
+    private static Mesh BareTriangle
+    {
+        get
+        {
+            if (field == null)
+                field = new Mesh
+                {
+                    Name = "Bare triangle",
+                    Positions = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)],
+                    Triangles = [0, 1, 2],
+                };
+            return field;
+        }
+    }
 
     /// <summary>
     /// Links with the keywords that a camera sets for what it draws as a camera that sees the world sets them: shadows
@@ -226,11 +259,13 @@ public static class Graphics
 
     /// <summary>
     /// Whether the next frame rehearses the renderer's draws (see <see cref="Rehearsals"/>): a rigid mesh's, hidden or
-    /// shown, since one may be hidden until play, and one shown may be readied with a keyword that play switches on. A
-    /// skinned mesh is a figure's, drawn from the first frame on.
+    /// shown, since one may be hidden until play, and one shown may be readied with a keyword that play switches on;
+    /// and a particle system's or a trail's, which shows nothing until play. A skinned mesh is a figure's, drawn from
+    /// the first frame on.
     /// </summary>
     private static bool IsRehearsed(Renderer renderer) =>
-        renderer is MeshRenderer or StaticBatchRenderer && !DrawnByABatch(renderer);
+        renderer is MeshRenderer or StaticBatchRenderer && !DrawnByABatch(renderer)
+        || Rehearsals.StandInOf(renderer) != null;
 
     /// <summary>
     /// Whether the renderer's mesh is drawn by a batch that it was merged into, which is prepared in its place: one that

@@ -48,7 +48,7 @@ public static class KRTDisplayPreparation
             foreach (var bolts in template.GetComponentsInChildren<KRTLightningBoltSpawner>(includeInactive: true))
             {
                 if (bolts.material != null)
-                    linked += Graphics.PrepareMesh(bolts.material);
+                    linked += Graphics.PrepareMesh(bolts.material, shape: KRTLightningBolt.LineRendererMesh.Shape);
             }
         }
         // A hit, the turn owner and a pickup outline the figures from the first turns on.

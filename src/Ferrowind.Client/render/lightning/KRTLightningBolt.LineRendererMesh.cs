@@ -69,6 +69,33 @@ public sealed partial class KRTLightningBolt
 
         public SceneObject GameObject { get; set; }
 
+        /// <summary>
+        /// A quad with the channels that a bolt's mesh is written with, for a stage to rehearse the draw of one: the
+        /// driver's code for a draw depends on the channels its mesh sends.
+        /// </summary>
+        public static Mesh Shape
+        {
+            get
+            {
+                if (shape != null)
+                    return shape;
+                shape = new Mesh
+                {
+                    Name = "LightningBoltShape",
+                    Positions = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0)],
+                    Tangents = [.. Enumerable.Repeat(new Vector4(1, 0, 0, 1), 4)],
+                    Colors = [.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 4)],
+                    Normals = [.. Enumerable.Repeat(Vector3.UnitX, 4)],
+                    Triangles = [0, 1, 2, 2, 1, 3],
+                };
+                shape.SetUvs(0, [uv1, uv2, uv3, uv4]);
+                shape.SetUvs(1, [Vector4.Zero, Vector4.Zero, Vector4.Zero, Vector4.Zero]);
+                return shape;
+            }
+        }
+
+        private static Mesh? shape;
+
         /// <summary>Raised at every reset; an enable request with an older tag is ignored.</summary>
         public int Tag { get; private set; }
 

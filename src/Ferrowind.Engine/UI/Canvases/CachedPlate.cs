@@ -376,9 +376,11 @@ internal static class PlateAtlas
 
     /// <summary>
     /// Makes the picture and links the programs that draw into it and lay it over the window, and has the next frame
-    /// rehearse them, so that a battle's first plates are drawn without the driver compiling code for them.
+    /// rehearse them, so that a battle's first plates are drawn without the driver compiling code for them. Those that
+    /// read a picture are drawn with one of each kind that the driver tells apart among the plates' own.
     /// </summary>
-    public static int Prepare(Func<Material, int> link)
+    /// <param name="pictures">The pictures that the plates' graphics are drawn from.</param>
+    public static int Prepare(Func<Material, int> link, IReadOnlyList<Texture> pictures)
     {
         var atlas = Ensure();
         var linked = link(Material);
@@ -396,7 +398,13 @@ internal static class PlateAtlas
         {
             var material = UIMaterial.For(sources);
             linked += link(material);
-            painter.RehearseFill(material, Painter.AllPasses, Texture.White);
+            if ((sources & PixelSources.Texture) == 0)
+            {
+                painter.RehearseFill(material, Painter.AllPasses, Texture.White);
+                continue;
+            }
+            foreach (var picture in Rehearsals.OneOfEachSampling([Texture.White, .. pictures]))
+                painter.RehearseFill(material, Painter.AllPasses, picture);
         }
         Graphics.Rehearsals.AddOverlay(Material, atlas);
         return linked;

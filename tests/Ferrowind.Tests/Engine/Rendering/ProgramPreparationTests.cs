@@ -273,6 +273,60 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
+    public void WhatIsBuiltInPlayIsRehearsedOnAStandInOfItsKindOfMesh()
+    {
+        var shut = new PixelArea(0, 0, 0, 0);
+        Cube(Labelled("ground"), x: -2);
+        // Particles and a trail that show nothing yet, and a bolt's strips, whose renderer is made in play.
+        var smoke = Spawn<ParticleSystem>();
+        smoke.Transform.Position = new(0, 0, 10);
+        smoke.SceneObject.AddComponent<ParticleRenderer>().SharedMaterial = Labelled("smoke");
+        Spawn<TrailRenderer>().SharedMaterial = Labelled("streak");
+        var strips = EngineObject.Instantiate(Primitives.Cube);
+        DrawFrame();
+
+        Graphics.Prepare();
+        Graphics.PrepareMesh(Labelled("bolt"), shape: strips);
+        var drawn = DrawFrame();
+
+        var ground = Assert.Single(drawn, draw => draw.Label == "ground" && draw.Scissor == null);
+        var rehearsed = drawn.Where(draw => draw.Label is "smoke" or "streak" or "bolt").ToList();
+        Assert.Equal(["bolt", "smoke", "streak"], rehearsed.Select(draw => draw.Label).Order());
+        Assert.All(rehearsed, draw => Assert.Equal((shut, ground.Target), (draw.Scissor, draw.Target)));
+        Assert.Equal(strips.VertexCount, rehearsed.Single(draw => draw.Label == "bolt").Vertices);
+        Assert.DoesNotContain(DrawFrame(), draw => draw.Scissor == shut);
+    }
+
+    [Fact]
+    public void PicturesAreRehearsedOneOfEachKindThatTheDriverCompilesItsOwnCodeFor()
+    {
+        static Texture Picture(int width, int height, TextureFilter filter, bool mipmaps = false) =>
+            new(width, height) { Filter = filter, Mipmaps = mipmaps };
+        var sheet = Picture(2048, 1244, TextureFilter.Bilinear, mipmaps: true);
+        var icon = Picture(64, 64, TextureFilter.Bilinear);
+        var pixelArt = Picture(64, 64, TextureFilter.Point);
+        var banner = Picture(300, 64, TextureFilter.Bilinear);
+        var glyphs = new Texture(64, 64, TextureFormat.Alpha8) { Filter = TextureFilter.Bilinear };
+        Texture[] pictures =
+        [
+            sheet,
+            Picture(2048, 1000, TextureFilter.Bilinear, mipmaps: true),
+            icon,
+            Picture(128, 32, TextureFilter.Bilinear),
+            pixelArt,
+            banner,
+            sheet,
+            glyphs,
+            Picture(64, 64, TextureFilter.Bilinear, mipmaps: true),
+        ];
+
+        var kinds = Rehearsals.OneOfEachSampling(pictures);
+
+        // By mipmaps, filtering, format, and whether each side is a power of two; not by size alone.
+        Assert.Equal([sheet, icon, pixelArt, banner, glyphs, pictures[^1]], kinds);
+    }
+
+    [Fact]
     public void ACameraThatDrawsThroughImageEffectsIsNotGivenADepthOfItsOwnTargetToTraceOutlinesOver()
     {
         Cube(Labelled("picked")).SceneObject.AddComponent<Highlighter>().Enabled = false;
