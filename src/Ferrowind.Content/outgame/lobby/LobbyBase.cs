@@ -1,3 +1,5 @@
+using static Ferrowind.Content.Placing;
+
 namespace Ferrowind.Content;
 
 /// <summary>
@@ -354,21 +356,5 @@ public sealed class LobbyBase : IContentArea
         )
             ground.Box("#5B626B", at, size, bevel: 0.15f);
         return ground;
-    }
-
-    private static Transform Child(SceneObject parent, string name, Vector3 position)
-    {
-        var child = new SceneObject(name).Transform;
-        child.SetParent(parent.Transform, false);
-        child.Position = position;
-        return child;
-    }
-
-    private static SceneObject Model(SceneObject parent, string name, MeshBuilder shape)
-    {
-        var model = new SceneObject(name);
-        model.Transform.SetParent(parent.Transform, false);
-        model.AddComponent(new MeshRenderer { Mesh = shape.Build(name), SharedMaterial = Surfaces.Environment });
-        return model;
     }
 }

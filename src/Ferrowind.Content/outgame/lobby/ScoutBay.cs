@@ -1,3 +1,5 @@
+using static Ferrowind.Content.Placing;
+
 namespace Ferrowind.Content;
 
 /// <summary>
@@ -219,13 +221,5 @@ public static class ScoutBay
         piece.SceneObject.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = Surfaces.Environment });
         piece.SceneObject.SetActive(active);
         return piece;
-    }
-
-    private static Transform Child(SceneObject parent, string name, Vector3 at)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = at;
-        return child.Transform;
     }
 }

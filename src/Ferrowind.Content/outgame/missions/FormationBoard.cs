@@ -1,3 +1,5 @@
+using static Ferrowind.Content.Placing;
+
 namespace Ferrowind.Content;
 
 /// <summary>
@@ -374,20 +376,5 @@ public sealed class FormationBoard : IContentArea
         foreach (var x in (float[])[-16, -8, 8, 16])
             ground.Box("#5B626B", new(x, 0.7f, 12.5f), new(5.5f, 1.4f, 0.8f), bevel: 0.12f, taper: 0.85f);
         return ground;
-    }
-
-    private static Transform Child(SceneObject parent, string name, Vector3 position)
-    {
-        var child = new SceneObject(name).Transform;
-        child.SetParent(parent.Transform, false);
-        child.LocalPosition = position;
-        return child;
-    }
-
-    private static void Model(SceneObject parent, string name, MeshBuilder shape)
-    {
-        var model = new SceneObject(name);
-        model.Transform.SetParent(parent.Transform, false);
-        model.AddComponent(new MeshRenderer { Mesh = shape.Build(name), SharedMaterial = Surfaces.Environment });
     }
 }

@@ -1,3 +1,4 @@
+using static Ferrowind.Content.Placing;
 using static FerrowindStrategy.KRTTeamManager;
 
 namespace Ferrowind.Content;
@@ -242,14 +243,6 @@ public sealed class Tower : IContentArea
         var piece = new SceneObject(name);
         piece.AddComponent(new MeshRenderer { Mesh = mesh.Build(name), SharedMaterial = Surfaces.Environment });
         return piece;
-    }
-
-    private static Transform Child(SceneObject parent, string name, Vector3 at)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = at;
-        return child.Transform;
     }
 
     /// <summary>The floors in a list on the right, the chosen floor's words and the season's time on the left.</summary>
