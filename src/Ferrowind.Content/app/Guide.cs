@@ -24,7 +24,8 @@ public sealed class Guide : IContentArea
     /// <summary>The panel of a line, across the bottom of the screen's middle, whatever the window's width.</summary>
     private static readonly Vector2 SpeechSize = new(1600, 300);
 
-    private const float SpeechLift = 48;
+    /// <summary>Clear of the title's foot, whose version and credits stand under a line of its opening talk.</summary>
+    private const float SpeechLift = 88;
 
     /// <summary>
     /// The speaking squad, live, on a plate that stands on the speech panel's left end: its figure seen from its

@@ -11,6 +11,9 @@ public sealed class AbilityRoomPages : IContentArea
     public const string GenePopupPath = "Popup/RaceSkillUpgradePopup";
     private const float GeneSize = 168;
 
+    /// <summary>A gene card is taller than wide: its icon, a name of up to two lines and its capacity under them.</summary>
+    private const float GeneHeight = GeneSize + 40;
+
     public void Author()
     {
         Tables.Add(
@@ -70,10 +73,10 @@ public sealed class AbilityRoomPages : IContentArea
         head.Text("GENE_MOUNTED").Heading();
         head.Spacer();
         page.categoryElement = Capacity(head);
-        page.pnl_mountRaceSkill = mounted.Grid(new(GeneSize, GeneSize + 24), 3).Named("Mount places");
+        page.pnl_mountRaceSkill = mounted.Grid(new(GeneSize, GeneHeight), 3).Named("Mount places");
         var others = columns.Column(Kit.Gap, Alignment.TopLeft).Named("Others").Grow().Framed("window").Padded(new(24));
         others.Text("GENE_NOT_MOUNTED").Heading();
-        page.pnl_unmountRaceSkill = others.Grid(new(GeneSize, GeneSize + 24), 5).Named("Not mounted");
+        page.pnl_unmountRaceSkill = others.Grid(new(GeneSize, GeneHeight), 5).Named("Not mounted");
         // Under its heading, as the mounted ones lie under theirs, however few the genes are.
         page.pnl_unmountRaceSkill.GetComponent<GridLayout>()!.ChildAlignment = Alignment.TopLeft;
         page.raceSkillBtnPrefab = GeneButton;
@@ -99,7 +102,7 @@ public sealed class AbilityRoomPages : IContentArea
         Kit.Template(
             "GeneButton",
             GeneSize,
-            GeneSize + 24,
+            GeneHeight,
             root =>
             {
                 var empty = root.Column(8, Alignment.Center).Named("Empty").Fill().Framed("inset");
