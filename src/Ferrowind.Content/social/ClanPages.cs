@@ -87,7 +87,8 @@ public sealed partial class ClanPages : IContentArea
     private static OskelAssetLoader ClanCard =>
         Kit.Template(
             "ClanCard",
-            860,
+            // Two across and the scroll bar fill the popup's body to the pixel, under the row of tabs and search.
+            (PopupSize.X - 2 * Kit.Margin - Kit.Gap - Kit.ScrollBarRoom) / 2,
             176,
             root =>
             {
