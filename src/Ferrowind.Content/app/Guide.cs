@@ -25,7 +25,7 @@ public sealed class Guide : IContentArea
     private static readonly Vector2 SpeechSize = new(1600, 300);
 
     /// <summary>Clear of the title's foot, whose version and credits stand under a line of its opening talk.</summary>
-    private const float SpeechLift = 88;
+    private const float SpeechLift = 80;
 
     /// <summary>
     /// The speaking squad, live, on a plate that stands on the speech panel's left end: its figure seen from its
