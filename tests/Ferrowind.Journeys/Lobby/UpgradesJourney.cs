@@ -36,12 +36,13 @@ internal sealed class UpgradesJourney : Journey
         var swift = Research(1);
         var thrifty = Research(2);
         StartAndCancel(facility, swift);
-        StartAndConfirmOnceTheTimeIsUp(facility, swift, thrifty);
+        facility = StartAndConfirmOnceTheTimeIsUp(facility, swift, thrifty);
         FinishAtOnce(thrifty);
         ALockedResearchListsItsConditions(facility);
         ClosePopup();
         TheBuffCutsTheBuildingCosts();
         LeaveTheBuilding();
+        TheResearchFacilityIsMarked(false, "with every finished research confirmed");
         AnUpgradeCostsWhatTheCutLeaves();
         var room = EnterTheTrainingRoom();
         TrainASkill(room);
@@ -695,7 +696,11 @@ internal sealed class UpgradesJourney : Journey
         );
     }
 
-    private void StartAndConfirmOnceTheTimeIsUp(
+    /// <summary>
+    /// Once its time is up, a research waits to be confirmed: the base tells so on the facility's label and on its
+    /// way in, and the research is confirmed inside. Gives the facility's screen as it is entered again.
+    /// </summary>
+    private KRTUI_ResearchFacility StartAndConfirmOnceTheTimeIsUp(
         KRTUI_ResearchFacility facility,
         KRTResearchInstanceInfo swift,
         KRTResearchInstanceInfo thrifty
@@ -711,6 +716,12 @@ internal sealed class UpgradesJourney : Journey
         );
         Clock.Advance(TimeSpan.FromSeconds(swift.researchRemainTime + 2));
         WaitUntil(() => swift.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        ClosePopup();
+        LeaveTheBuilding();
+        TheResearchFacilityIsMarked(true, "while a finished research waits to be confirmed");
+        ClickNamed("Enter");
+        facility = Find<KRTUI_ResearchFacility>(seconds: 10);
+        popup = OpenResearch(facility, swift);
         Shot("research-done");
         ClickNamed("Confirm research", popup);
         WaitUntil(() => !OskelWebCommunicator.WaitForRequest && swift.level == 1, 5);
@@ -720,6 +731,26 @@ internal sealed class UpgradesJourney : Journey
         ClosePopup();
         Shot("research-tree-lit");
         OpenResearch(facility, thrifty);
+        return facility;
+    }
+
+    /// <summary>
+    /// Picks the research facility in the base and checks whether its label and its way in wear the badge; the card of
+    /// the pick is left open.
+    /// </summary>
+    private void TheResearchFacilityIsMarked(bool marked, string when)
+    {
+        var info = KRTBuildingInstanceInfo.RESEARCH_FACILITY;
+        var label = Find<KRTBuildingDisplayElement>(shown =>
+            shown.buildingInfoElement != null && shown.buildingInfoElement.buildingInstanceInfo == info
+        );
+        PickBuilding(BuildingDataType.ResearchFacility);
+        var enter = Find<KRTUI_LobbyBuildingMain>().btn_Enter!;
+        bool Badged(Component part) =>
+            part.GetComponentsInChildren<Image>().Any(image => image.SceneObject.Name == "Badge" && IsVisible(image));
+        WaitUntil(() => Badged(label) == marked && Badged(enter) == marked, 5, $"the facility's badges {when}");
+        if (marked)
+            Shot("research-waits-in-the-base");
     }
 
     private static Color ResearchLineColour(bool lit) => lit ? Palette.Cyan : Palette.Line;

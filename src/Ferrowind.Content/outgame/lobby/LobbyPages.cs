@@ -42,10 +42,16 @@ public sealed class LobbyPages : IContentArea
         page.buildingDisplayEntityPrefab = DisplayElement;
         page.buildingUpgradeIDList = ["Building Has Noticeable"];
         // Every building's label wears the badge while the building can be built or its finished upgrade waits to be
-        // collected, so that a commander promoted to a new building sees where it stands.
+        // collected, so that a commander promoted to a new building sees where it stands. The research facility's
+        // label and its way in wear it too while a finished research waits there to be confirmed, which nothing else
+        // in the base would tell.
         page.buildingNotificationIDList =
         [
-            .. Buildings.TypeIds.Select(type => new KRTUIElement.SubNotifyIDList { id = type }),
+            .. Buildings.TypeIds.Select(type => new KRTUIElement.SubNotifyIDList
+            {
+                id = type,
+                idList = type == (int)BuildingDataType.ResearchFacility ? ["Research Has Noticeable"] : [],
+            }),
         ];
 
         // The card of the selected building is the info button's object: it shows exactly while one is selected. It
