@@ -87,6 +87,19 @@ internal sealed class BarracksJourney : Journey
             string.Join(",", list.sortSquadList.Select(squad => squad.id).Order()),
             "the squads listed are those owned"
         );
+        // The places left free up to the barracks' room take no click, and wear no plus that would promise one.
+        var free = list.GetComponentsInChildren<KRTSquadBtnElement>()
+            .Where(cell => cell.IsEmptySlot && IsVisible(cell.pnlSlotEmpty!))
+            .ToList();
+        Check(free.Count > 0, "the list keeps places free up to the barracks' room");
+        Check(
+            free.All(cell =>
+                !cell.btn!.Interactable
+                && !cell.pnlSlotEmpty!.GetComponentsInChildren<Image>()
+                    .Any(image => image.SceneObject.Name == "glyph_plus")
+            ),
+            "a free place takes no click and shows no plus"
+        );
     }
 
     private void SortByLevelAndReverse(KRTUI_Barracks barracks)

@@ -163,7 +163,7 @@ public sealed partial class Barracks : IContentArea
                 list.lbl_squadcountvalue = bar.Label().Heading().Named("Squad count");
                 list.squadCountColor = Palette.Cyan;
                 list.btnPlus = bar.IconButton("glyph_plus", 64).Named("Add slot");
-                list.sr_squadlist = column.List(SquadWidgets.Button, across: 5, emptyKey: "BARRACKS_NO_SQUAD");
+                list.sr_squadlist = column.List(SquadWidgets.PlaceButton, across: 5, emptyKey: "BARRACKS_NO_SQUAD");
             }
         );
 }

@@ -59,6 +59,13 @@ public static partial class SquadWidgets
     public static OskelAssetLoader PlainButton =>
         Kit.Template("SquadButtonPlain", IconSize, IconSize, root => AsButton(root, marks: false));
 
+    /// <summary>
+    /// A <see cref="KRTSquadBtnElement"/> for a list that keeps a place for every squad the barracks can house. Such a
+    /// free place is only for show and takes no click, so it wears no plus that would promise one.
+    /// </summary>
+    public static OskelAssetLoader PlaceButton =>
+        Kit.Template("SquadPlaceButton", IconSize, IconSize, root => AsButton(root, plusWhenEmpty: false));
+
     /// <summary>A <see cref="KRTSKillIconElement"/>.</summary>
     public static OskelAssetLoader SkillIcon =>
         Kit.Template(
@@ -205,7 +212,7 @@ public static partial class SquadWidgets
     }
 
     /// <summary>Makes a squad button; one drawn too small for the marks over its portrait leaves them out.</summary>
-    internal static void AsButton(UIRect root, bool? marks = null)
+    internal static void AsButton(UIRect root, bool? marks = null, bool plusWhenEmpty = true)
     {
         var button = root.With<KRTSquadBtnElement>();
         var ext = root.Control<KRTButtonExt>();
@@ -219,7 +226,8 @@ public static partial class SquadWidgets
         var empty = parts.Root.Named("Empty").Fill();
         parts.Icon.SceneObject.SetActive(false);
         parts.Count.SceneObject.SetActive(false);
-        empty.Icon("glyph_plus", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
+        if (plusWhenEmpty)
+            empty.Icon("glyph_plus", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
         button.pnlSlotEmpty = empty;
         button.pnlslotmax = root.Box("Slot limit").Fill();
         button.pnlslotmax.Picture("shape", Palette.Ink.WithAlpha(0.7f)).Fill();
