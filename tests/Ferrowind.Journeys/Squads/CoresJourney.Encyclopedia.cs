@@ -9,7 +9,8 @@ internal sealed partial class CoresJourney
 
     /// <summary>
     /// From the base's menu: every squad of the game against those owned, the ones not owned greyed; a squad not owned
-    /// opens on its page, with its figure, stats and skills, and a held skill shows what it does.
+    /// opens on its page, with its figure, stats and skills, and a held skill shows what it does. A race's tab counts
+    /// the squads of that race owned against those listed.
     /// </summary>
     private void ReadTheEncyclopedia()
     {
@@ -73,6 +74,19 @@ internal sealed partial class CoresJourney
         Check(!IsVisible(page.pnlSkillTip), "letting go hides the tip");
         Press(Key.Escape);
         Find<KRTUI_PictorialBook>(seconds: 5);
+        WaitForText($"5/{listed}");
+
+        // Under a filter the count is of the kinds listed: those owned of them against them all.
+        var humans = KRTSquadTemplateDataBase
+            .Instance.dataBaseList.Where(row => row.displayPictorialBook && row.chrRace == ChrRace.Human)
+            .ToList();
+        var humansOwned = humans.Count(row => Account.squadInfo.Exists(squad => squad.squadDataId == row.id));
+        Check(humansOwned < 5 && humans.Count < 5, "the new account owns squads of other races");
+        var races = list.raceTabGroup.tabButtonList;
+        Click(races.Values.Single(tab => tab.UIRect.GetComponentsInChildren<Label>().Any(l => l.PlainText == "Human")));
+        WaitForText($"{humansOwned}/{humans.Count}");
+        Shot("encyclopedia-humans");
+        Click(races[0]);
         WaitForText($"5/{listed}");
     }
 }

@@ -66,7 +66,13 @@ public class KRTUI_PictorialBook : KRTUI_Panel
         );
         if (squadAllElement == null)
             return;
-        squadAllElement.SetListCount(KRTDataContainer.myAccountInfo.squadInfo.Count, squadDatas.Count);
+        // The kinds of squad listed that the player owns, against those listed: a count of every squad owned would
+        // read more than the list holds under a filter, or once two squads of a kind are owned.
+        var owned = KRTDataContainer.myAccountInfo.squadInfo;
+        squadAllElement.SetListCount(
+            squadDatas.Count(row => owned.Exists(squad => squad.squadDataId == row.id)),
+            squadDatas.Count
+        );
         squadAllElement.SetList(squadDatas.Count, 0);
     }
 
