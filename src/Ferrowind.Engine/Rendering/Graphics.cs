@@ -91,6 +91,8 @@ public static class Graphics
             plates = false;
         var keywords = ShaderGlobals.EnabledKeywords(except: CameraKeywords);
         var platePictures = new List<Texture>();
+        var pictures = new List<Texture>();
+        bool interfaces = false;
         foreach (var root in roots)
         {
             if (root == null)
@@ -140,6 +142,9 @@ public static class Graphics
             }
             foreach (var graphic in root.GetComponentsInChildren<UI.Graphic>(includeInactive: true))
             {
+                interfaces = true;
+                if (graphic.BatchTexture is { } picture and not RenderTexture && !pictures.Contains(picture))
+                    pictures.Add(picture);
                 var material = graphic.Material;
                 if (material == null)
                     continue;
@@ -149,6 +154,8 @@ public static class Graphics
                     Rehearsals.AddOverlay(material, graphic.BatchTexture);
             }
         }
+        if (interfaces)
+            linked += PrepareInterface(pictures);
         if (outlines)
             linked += PrepareFill(BuiltIn.MaterialNamed("Outline"));
         // Plates over the figures are drawn into a picture of their own, which is made now rather than in play.
@@ -159,6 +166,28 @@ public static class Graphics
         foreach (var camera in PreparedCameras)
             PrepareTargets(camera, highlighted, masked);
         PreparedCameras.Clear();
+        return linked;
+    }
+
+    /// <summary>
+    /// Links the interface's own materials, which draw the graphics that have none, and has the next frame rehearse
+    /// them over the window (see <see cref="Rehearsals"/>): each variant, and those that read a picture with one of
+    /// each kind among the graphics' own, since a graphic first shown in play, a bar of plain colour or an icon of
+    /// another kind, would have the driver compile code for it then.
+    /// </summary>
+    private static int PrepareInterface(List<Texture> pictures)
+    {
+        int linked = 0;
+        var kinds = Rehearsals.OneOfEachSampling([Texture.White, .. pictures]);
+        foreach (var sources in UI.UIMaterial.Kinds)
+        {
+            var material = UI.UIMaterial.For(sources);
+            foreach (var picture in (sources & UI.PixelSources.Texture) != 0 ? kinds : [Texture.White])
+            {
+                linked += Programs.Prepare(new DrawItem { Texture = picture }, material, material.Shader);
+                Rehearsals.AddOverlay(material, picture);
+            }
+        }
         return linked;
     }
 

@@ -386,15 +386,7 @@ internal static class PlateAtlas
         var linked = link(Material);
         var painter = Graphics.Painter;
         painter.SetTarget(atlas.ColorSurface, atlas.Area, Matrix4x4.Identity);
-        foreach (
-            var sources in (ReadOnlySpan<PixelSources>)
-                [
-                    PixelSources.Plain,
-                    PixelSources.Texture,
-                    PixelSources.Glyphs,
-                    PixelSources.Texture | PixelSources.Glyphs,
-                ]
-        )
+        foreach (var sources in UIMaterial.Kinds)
         {
             var material = UIMaterial.For(sources);
             linked += link(material);

@@ -23,6 +23,15 @@ internal enum PixelSources
 /// <summary>The material of all graphics that have none of their own. It always has the glyph atlas at hand.</summary>
 internal static class UIMaterial
 {
+    /// <summary>The sources of each of its variants.</summary>
+    public static readonly PixelSources[] Kinds =
+    [
+        PixelSources.Plain,
+        PixelSources.Texture,
+        PixelSources.Glyphs,
+        PixelSources.Texture | PixelSources.Glyphs,
+    ];
+
     // By variant: whether it reads the texture (1), and the glyphs (2).
     private static readonly string[] Names = ["UI in plain colour", "UI without glyphs", "UI without texture", "UI"];
 
