@@ -5,8 +5,13 @@ namespace Ferrowind.Journeys;
 
 // The popups that lie a few taps deep in a screen, which random input alone seldom opens: a squad's skill, a core set,
 // a specialty and a rank-up in the barracks, a core's enhancement, an item scout, the mail's rewards, the friends that a
-// whisper or a stage's supporter comes from, a clan's popups as its owner sees them, and the announcement of a new
-// account level.
+// whisper or a stage's supporter comes from, a clan's popups as its owner sees them, the announcement of a new
+// account level, and the popups that train a squad's skill, start a research, learn a gene and train a specialty.
+// No screen that a player reaches in this build opens these, so none is led to: the payment, purchase, point exchange,
+// operation support, squad item list and release result popups (their pages are authored but nothing shows them), the
+// pictured result notice (no notice carries a picture), the terms (shown once, as the title makes an account, before
+// the monkey starts), the dialogues (only in the tutorial's battles, which the monkey's account has finished), and the
+// video popup (no video player in this build).
 internal sealed partial class MonkeyJourney
 {
     /// <summary>Each way there answers false when the account or screen offers no such popup.</summary>
@@ -32,7 +37,94 @@ internal sealed partial class MonkeyJourney
             ("the mail's rewards", TheMailsRewards),
             ("the whisper's friends", TheWhispersFriends),
             ("a stage's supporters", AStagesSupporters),
+            ("a squad's skill training", ASquadsSkillTraining),
+            ("a research", AResearch),
+            ("a gene", AGene),
+            ("a specialty's training", ASpecialtysTraining),
         ];
+
+    /// <summary>
+    /// The training room's squads, a squad's skills and one of them: the popup that trains it.
+    /// </summary>
+    private bool ASquadsSkillTraining()
+    {
+        if (!EnterBuilding(BuildingDataType.TrainingRoom))
+            return false;
+        var room = Find<KRTUI_TrainingRoom>(seconds: 10);
+        WaitSeconds(0.5);
+        if (
+            !Tap(
+                AllVisible<KRTSquadBtnElement>()
+                    .FirstOrDefault(cell => cell.GetComponentInParent<KRTSquadListElement>() != null && CanReach(cell))
+            )
+        )
+            return false;
+        var list = room.skillListPopup;
+        WaitUntil(() => list.IsActive && IsVisible(list), 3, "the squad's skills");
+        WaitSeconds(0.3);
+        var skill = list.skillBtnInstanceList.FirstOrDefault(button =>
+            button.skillInstanceInfo != null && button.btn_skill.Interactable
+        );
+        return skill != null && Tap(skill.btn_skill) && Opened<KRTSquadSkillUpgradePopup>();
+    }
+
+    /// <summary>The research facility's first tree and one research in it: the popup that starts it.</summary>
+    private bool AResearch()
+    {
+        if (!EnterBuilding(BuildingDataType.ResearchFacility))
+            return false;
+        Find<KRTUI_ResearchFacility>(seconds: 10);
+        WaitSeconds(0.5);
+        return Tap(
+                AllVisible<KRTResearchBtnElement>()
+                    .FirstOrDefault(button => button.researchInstanceInfo != null && CanReach(button))
+            ) && Opened<KRTResearchPopup>();
+    }
+
+    /// <summary>The ability room's genes, and one gene of the first race: the popup that learns and mounts it.</summary>
+    private bool AGene()
+    {
+        if (!InTheAbilityRoom("ABILITY_GENE"))
+            return false;
+        Find<KRTUI_Gene>(seconds: 10);
+        WaitSeconds(0.5);
+        return Tap(
+                AllVisible<KRTRaceSkillBtnElement>()
+                    .FirstOrDefault(button => button.raceSkillInstanceInfo != null && CanReach(button))
+            ) && Opened<KRTRaceSkillPopup>();
+    }
+
+    /// <summary>The ability room's specialties, a family's tree and one specialty in it: the popup that trains it.</summary>
+    private bool ASpecialtysTraining()
+    {
+        if (!InTheAbilityRoom("ABILITY_SPECIALTY"))
+            return false;
+        var specialties = Find<KRTUI_Specialty>(seconds: 10);
+        WaitSeconds(0.5);
+        var card = AllVisible<KRTSpecialtySkillGroupElement>()
+            .FirstOrDefault(card =>
+                card.specialtySkillGroupInfo != null && card.GetComponentInParent<KRTSpecialtyPopup>() == null
+            );
+        if (card == null || !Tap(card.btn_group) || !Opened<KRTSpecialtyPopup>())
+            return false;
+        WaitSeconds(0.3);
+        return Tap(
+                specialties.specialtyPopup.specialtyListElement.specialtyBtnElementList.FirstOrDefault(button =>
+                    button.subSpecialtySkillInstanceInfo != null && CanReach(button)
+                )
+            ) && Opened<KRTSpecialtySkillPopup>();
+    }
+
+    /// <summary>The ability room, and the button of its menu that opens one of its screens.</summary>
+    private bool InTheAbilityRoom(string screen)
+    {
+        if (!EnterBuilding(BuildingDataType.AbilityRoom))
+            return false;
+        var room = Find<KRTUI_AbilityRoom>(seconds: 10);
+        WaitSeconds(0.5);
+        Click(KRTUIHelper.GetLocalizationText(screen), room);
+        return true;
+    }
 
     /// <summary>The chat's whisper tab and its field, which lists the friends a whisper may go to.</summary>
     private bool TheWhispersFriends()
