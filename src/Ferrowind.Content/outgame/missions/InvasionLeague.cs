@@ -17,6 +17,9 @@ public sealed class InvasionLeague : IContentArea
 
     /// <summary>The league's tier group and schedule, which every season shares.</summary>
     private const int TierGroup = 1;
+
+    /// <summary>The tiers of each sub-group, lower and upper; the season rewards' list is laid out for so many.</summary>
+    internal const int TiersPerSubGroup = 3;
     private const int Schedule = 1;
 
     private static readonly (string Key, int TowerLevel)[] Fields = [("RIDGE", 1), ("CANYON", 3), ("FOUNDRY", 5)];
@@ -96,7 +99,7 @@ public sealed class InvasionLeague : IContentArea
                     isMaxLevel = index == Tiers.Length - 1,
                     rewardItemList = [.. rewards.Select(reward => new KRTItemCostInfo(reward.Item, reward.Count))],
                     iconTexture = Pictures.Handle($"tier_{index + 1}"),
-                    invasionTierSubGroupDataId = index < 3 ? 1 : 2,
+                    invasionTierSubGroupDataId = index < TiersPerSubGroup ? 1 : 2,
                 }
             );
 

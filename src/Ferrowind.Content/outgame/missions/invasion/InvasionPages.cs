@@ -387,11 +387,20 @@ public sealed class InvasionPages : IContentArea
             }
         );
 
+    /// <summary>A tier's row holds its rewards' item slots inside its padding.</summary>
+    private const float TierPadding = 8;
+
+    private const float TierRowHeight = ItemWidgets.SlotSize + 2 * TierPadding;
+
+    /// <summary>A sub-group's card: its padding, its heading and the rows of its tiers, with the gaps between them.</summary>
+    private const float GradeRewardHeight =
+        2 * 12 + 56 + 8 + InvasionLeague.TiersPerSubGroup * (TierRowHeight + 8) - 8;
+
     private static OskelAssetLoader GradeReward =>
         Kit.Template(
             "InvasionGradeReward",
             1300,
-            420,
+            GradeRewardHeight,
             root =>
             {
                 var row = root.With<KRTInvasionMissionGradeRewardSlotElement>();
@@ -408,11 +417,11 @@ public sealed class InvasionPages : IContentArea
         Kit.Template(
             "InvasionTierReward",
             1240,
-            112,
+            TierRowHeight,
             root =>
             {
                 var row = root.With<KRTInvasionMissionGradeRewardSlotRankElement>();
-                var line = root.Framed("inset").AsRow(16, align: Alignment.Center).Padded(new(16, 8));
+                var line = root.Framed("inset").AsRow(16, align: Alignment.Center).Padded(new(16, TierPadding));
                 row.lblRank = line.Label().Bold().Grow();
                 row.pnlItem = line.Row(12, Alignment.Right).Named("Rewards");
                 row.itemBtnElementPrefab = ItemWidgets.ItemButton;
