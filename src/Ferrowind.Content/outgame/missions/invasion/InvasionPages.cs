@@ -393,8 +393,7 @@ public sealed class InvasionPages : IContentArea
     private const float TierRowHeight = ItemWidgets.SlotSize + 2 * TierPadding;
 
     /// <summary>A sub-group's card: its padding, its heading and the rows of its tiers, with the gaps between them.</summary>
-    private const float GradeRewardHeight =
-        2 * 12 + 56 + 8 + InvasionLeague.TiersPerSubGroup * (TierRowHeight + 8) - 8;
+    private const float GradeRewardHeight = 2 * 12 + 56 + 8 + InvasionLeague.TiersPerSubGroup * (TierRowHeight + 8) - 8;
 
     private static OskelAssetLoader GradeReward =>
         Kit.Template(
