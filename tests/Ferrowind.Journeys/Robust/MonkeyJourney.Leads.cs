@@ -10,8 +10,8 @@ namespace Ferrowind.Journeys;
 // No screen that a player reaches in this build opens these, so none is led to: the payment, purchase, point exchange,
 // operation support, squad item list and release result popups (their pages are authored but nothing shows them), the
 // pictured result notice (no notice carries a picture), the terms (shown once, as the title makes an account, before
-// the monkey starts), the dialogues (only in the tutorial's battles, which the monkey's account has finished), and the
-// video popup (no video player in this build).
+// the monkey starts) and the video popup (no video player in this build). The dialogues play only in the tutorial's
+// guides, which the prepared account has finished: a new account made by a log-out on the way meets them by chance.
 internal sealed partial class MonkeyJourney
 {
     /// <summary>Each way there answers false when the account or screen offers no such popup.</summary>
@@ -48,7 +48,7 @@ internal sealed partial class MonkeyJourney
     /// </summary>
     private bool ASquadsSkillTraining()
     {
-        if (!EnterBuilding(BuildingDataType.TrainingRoom))
+        if (!OnThePreparedAccount || !EnterBuilding(BuildingDataType.TrainingRoom))
             return false;
         var room = Find<KRTUI_TrainingRoom>(seconds: 10);
         WaitSeconds(0.5);
@@ -71,7 +71,7 @@ internal sealed partial class MonkeyJourney
     /// <summary>The research facility's first tree and one research in it: the popup that starts it.</summary>
     private bool AResearch()
     {
-        if (!EnterBuilding(BuildingDataType.ResearchFacility))
+        if (!OnThePreparedAccount || !EnterBuilding(BuildingDataType.ResearchFacility))
             return false;
         Find<KRTUI_ResearchFacility>(seconds: 10);
         WaitSeconds(0.5);
@@ -118,7 +118,7 @@ internal sealed partial class MonkeyJourney
     /// <summary>The ability room, and the button of its menu that opens one of its screens.</summary>
     private bool InTheAbilityRoom(string screen)
     {
-        if (!EnterBuilding(BuildingDataType.AbilityRoom))
+        if (!OnThePreparedAccount || !EnterBuilding(BuildingDataType.AbilityRoom))
             return false;
         var room = Find<KRTUI_AbilityRoom>(seconds: 10);
         WaitSeconds(0.5);
