@@ -4,11 +4,23 @@ namespace Ferrowind.Content;
 public static class ContentFolder
 {
     /// <summary>Returns how many files were written.</summary>
+    /// <exception cref="ArgumentException">A file's path leads out of the folder; then nothing is touched.</exception>
     public static int Update(string folder, IReadOnlyDictionary<string, byte[]> files)
     {
+        if (files.Keys.FirstOrDefault(path => !IsInside(folder, path)) is { } outside)
+            throw new ArgumentException($"\"{outside}\" lies outside the content folder.", nameof(files));
         Directory.CreateDirectory(folder);
         RemoveOthers(folder, files);
         return files.Count(file => WriteIfChanged(Path.Combine(folder, file.Key), file.Value));
+    }
+
+    private static bool IsInside(string folder, string path)
+    {
+        var root = Path.GetFullPath(folder);
+        var relative = Path.GetRelativePath(root, Path.GetFullPath(path, root));
+        return relative != "."
+            && !Path.IsPathRooted(relative)
+            && relative.Split(Path.DirectorySeparatorChar)[0] != "..";
     }
 
     private static void RemoveOthers(string folder, IReadOnlyDictionary<string, byte[]> files)

@@ -1,6 +1,9 @@
 namespace Ferrowind.Content;
 
-/// <summary>A bundle is a file named like it, so its name can be neither a folder's nor one that the baker uses itself.</summary>
+/// <summary>
+/// A bundle is a file named like it, inside the bundle folder, so its name can be neither a folder's nor one that the
+/// baker uses itself.
+/// </summary>
 internal sealed class BundleNameCheck : IContentCheck
 {
     public void Check(ContentSet content, Problems problems)
@@ -10,6 +13,11 @@ internal sealed class BundleNameCheck : IContentCheck
         var files = firsts.Select(asset => asset.Bundle).Concat(reserved).ToList();
         foreach (var asset in firsts)
         {
+            if (!OskelAssetBundlePatcher.StaysInFolder(asset.Bundle))
+                problems.Add(
+                    asset.Path,
+                    "the bundle's name leaves the bundle folder, or holds a \\, a : or an empty part"
+                );
             if (reserved.Contains(asset.Bundle, StringComparer.OrdinalIgnoreCase))
                 problems.Add(asset.Path, "the bundle's name is reserved");
             if (files.Find(file => asset.Bundle.StartsWith(file + "/", StringComparison.OrdinalIgnoreCase)) is { } file)

@@ -88,8 +88,11 @@ public static partial class OskelAssetBundlePatcher
 
     public static List<T> IntersectionList<T>(IEnumerable<T> lhs, ICollection<T> rhs) => [.. lhs.Where(rhs.Contains)];
 
-    // Names are joined to the bundle folder for writing and deleting. Windows' separators are refused everywhere.
-    private static bool StaysInFolder(string? name) =>
+    /// <summary>
+    /// Whether a file name stays inside the bundle folder it is joined to for writing and deleting. Windows' separators
+    /// are refused everywhere. The baker holds bundle names to this too, so that it writes no list the game refuses.
+    /// </summary>
+    public static bool StaysInFolder(string? name) =>
         name is not null
         && name.IndexOfAny(['\\', ':', '\0']) < 0
         && name.Split('/').All(part => part is not ("" or "." or ".."));

@@ -35,6 +35,10 @@ public sealed class BakerTests : EngineTest
             ["Area: There are two assets named config/krtdatabaseconfig"] = () =>
                 Assets.Add("config/krtdatabaseconfig", new KRTDataBaseConfig()),
             ["Area: KRTItemDataBase is still being authored"] = () => KRTItemDataBase.Instance.FindByID(1),
+            ["test/../../outside/Thing: the bundle's name leaves the bundle folder"] = () =>
+                Assets.Add("test/../../outside/Thing", new SceneObject()),
+            ["test\\outside/Thing: the bundle's name leaves the bundle folder"] = () =>
+                Assets.Add("test\\outside/Thing", new SceneObject()),
         };
 
     [Theory]
@@ -121,6 +125,22 @@ public sealed class BakerTests : EngineTest
 
         Assert.Equal(2, written);
         Assert.Equal([4, 1, 5], Directory.GetFileSystemEntries(PackagedFolder).Order().SelectMany(File.ReadAllBytes));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("ui/../../outside")]
+    [InlineData("/tmp/ferrowind-baked-outside")]
+    public void AFileOutsideTheFolderIsRefusedAndNothingIsTouched(string path)
+    {
+        ContentFolder.Update(PackagedFolder, new Dictionary<string, byte[]> { ["kept"] = [1] });
+
+        Assert.Throws<ArgumentException>(() =>
+            ContentFolder.Update(PackagedFolder, new Dictionary<string, byte[]> { ["new"] = [2], [path] = [3] })
+        );
+
+        Assert.Equal(["kept"], Directory.GetFileSystemEntries(PackagedFolder).Select(Path.GetFileName));
+        Assert.False(File.Exists(Path.GetFullPath(path, PackagedFolder)));
     }
 
     private static SortedDictionary<string, byte[]> BakeWith(Action author) =>
