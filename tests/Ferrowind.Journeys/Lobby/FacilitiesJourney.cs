@@ -241,6 +241,7 @@ internal sealed partial class FacilitiesJourney : Journey
                     $"the lone box at {box} stands in the middle of {body}"
                 );
             }
+            CheckTextReads(popup.btnMore, "once more, with its price");
             Shot(chain ? "items-ten" : "items-one");
             Click(popup.okButton);
             WaitUntil(() => popup.AllOpened, 5);
@@ -284,6 +285,7 @@ internal sealed partial class FacilitiesJourney : Journey
         var popup = scout.squadScoutResultPopup;
         WaitUntil(() => IsVisible(popup.btn_ok), 20, "the contracted squad to be revealed");
         WaitSeconds(0.5);
+        CheckTextReads(popup.btnMore, "once more, with its price");
         Shot("scout-contract-result");
         CheckEqual(
             (writs - 1, squads + 1),

@@ -62,6 +62,9 @@ internal sealed class LobbyJourney : Journey
         );
         WaitSeconds(0.5);
         Check(AllVisible<KRTMainMenu>().Length == 0, "the picked room's panel stands where the main menu would");
+        // A room not built offers its build, not a way in that leads nowhere.
+        Check(!IsVisible(page.btn_Enter), "a building not built offers no way in");
+        Check(IsVisible(page.btn_Open), "a building not built offers its build");
         Shot("closed-room-picked");
     }
 
@@ -314,6 +317,8 @@ internal sealed class LobbyJourney : Journey
         ClickNamed("Upgrade");
         var popup = Find<KRTCommonUpgradePopup>();
         WaitSeconds(0.4);
+        CheckFullSize(popup.lbl_currentInfoContent!, "the level now");
+        CheckFullSize(popup.lbl_nextInfoContent!, "the next level");
         Shot("upgrade-popup");
         ClickNamed("Confirm upgrade", popup);
         WaitUntil(() =>

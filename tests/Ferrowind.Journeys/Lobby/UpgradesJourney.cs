@@ -818,6 +818,8 @@ internal sealed class UpgradesJourney : Journey
             !popup.lbl_nextInfoContent!.PlainText.Contains("Credits"),
             "the next level's words leave the price to the cost beside them"
         );
+        CheckFullSize(popup.lbl_currentInfoContent!, "the level now");
+        CheckFullSize(popup.lbl_nextInfoContent!, "the next level");
         Shot("upgrade-at-the-cut-price");
         var (credits, stored) = (User.gold0, Server.Read(Device).info.gold0);
         ClickNamed("Confirm upgrade", popup);

@@ -20,6 +20,26 @@ internal abstract partial class Journey
         Check(!a.Overlaps(b), $"{what}: {a} lies clear of {b}");
     }
 
+    /// <summary>The least size of text in the design frame.</summary>
+    private const float LeastTextSize = 24;
+
+    /// <summary>Every text shown in the part reads at its own size, or shrunk to fit no smaller than the least.</summary>
+    protected static void CheckTextReads(Component part, string what)
+    {
+        foreach (var label in part.GetComponentsInChildren<Label>().Where(label => IsVisible(label)))
+            Check(
+                label.DrawnFontSize >= MathF.Min(label.FontSize, LeastTextSize) - LayoutTolerance,
+                $"{what}: \"{label.PlainText}\" reads at {label.DrawnFontSize} of its {label.FontSize}"
+            );
+    }
+
+    /// <summary>The text is drawn at its own size, not shrunk to fit.</summary>
+    protected static void CheckFullSize(Label label, string what) =>
+        Check(
+            label.DrawnFontSize >= label.FontSize - LayoutTolerance,
+            $"{what}: \"{label.PlainText}\" reads at {label.DrawnFontSize} of its {label.FontSize}"
+        );
+
     private static void CheckWithin(Component part, Rect area, string what)
     {
         var inner = Shrunk(part.UIRect.ScreenRect);

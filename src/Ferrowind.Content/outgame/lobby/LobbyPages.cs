@@ -322,7 +322,9 @@ public sealed class LobbyPages : IContentArea
 
     private static UIRect LevelBlock(UIRect parent, out Label? title, out Label? content)
     {
-        var block = parent.Column(8).Sized(380, 200).Framed("inset").Padded(new(20));
+        // Two of these and the arrow fill the popup's width; as high as the longest level's words at full size, with
+        // the level it waits for, so that neither side reads smaller than the other.
+        var block = parent.Column(8).Sized(400, 288).Framed("inset").Padded(new(20));
         title = block.Label().Heading().Tinted(Palette.Cyan);
         content = block.Label().Wrapped().Muted();
         return block;

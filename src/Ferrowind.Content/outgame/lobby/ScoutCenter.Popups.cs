@@ -5,6 +5,9 @@ public sealed partial class ScoutCenter
     /// <summary>A result holds at most this many, the size of a chain.</summary>
     private const int Places = 10;
 
+    /// <summary>Once more with the price of another beside it, every word at full size.</summary>
+    private const float MoreWidth = 352;
+
     /// <summary>
     /// The squad result beside the bay, so that the squad stands in view: its grade, name and line, the row of the
     /// squads revealed so far, and next, once more and OK.
@@ -34,6 +37,7 @@ public sealed partial class ScoutCenter
         popup.btnNext = buttons.Primary("SCOUTCENTER_SCOUTNEXT", "glyph_next").Named("Next");
         popup.btnMore = buttons.SwitchButton((0, "ONCEMORE", Tone.Secondary), (1, "ONCEMORE", Tone.Secondary));
         popup.btnMore.SceneObject.Name = "Once more";
+        popup.btnMore.Wide(MoreWidth);
         var essential = popup.btnMore.buttonElement[1].pnl!;
         popup.imgEssentialItem = essential.Icon(null, 36);
         popup.lblEssentialItemCount = essential.Label().Bold();
@@ -55,6 +59,7 @@ public sealed partial class ScoutCenter
         var buttons = body.Footer();
         popup.btnMore = buttons.SwitchButton((0, "ONCEMORE", Tone.Secondary), (1, "ONCEMORE", Tone.Secondary));
         popup.btnMore.SceneObject.Name = "Once more";
+        popup.btnMore.Wide(MoreWidth);
         popup.essentialItemCostElement = popup.btnMore.buttonElement[1].pnl!.ItemCost();
         popup.okButton = buttons.SwitchButton((0, "CONFIRM", Tone.Primary), (1, "SCOUTCENTER_OPEN_ALL", Tone.Primary));
         popup.okButton.SceneObject.Name = "OK";

@@ -136,6 +136,9 @@ public partial class Label : Graphic, ILayoutSource
     /// <summary>The extent of the text as it is drawn, after wrapping and shrinking.</summary>
     public Vector2 DrawnSize => Arrange(this.UIRect.Rect) * layout.Size;
 
+    /// <summary>The size at which the text is drawn, after shrinking to fit.</summary>
+    public float DrawnFontSize => Arrange(this.UIRect.Rect) * fontSize;
+
     public LayoutSize Measure(Axis axis) => new(0, axis == Axis.Horizontal ? PreferredWidth : PreferredHeight, -1);
 
     private void SetShaping<T>(ref T field, T value)
