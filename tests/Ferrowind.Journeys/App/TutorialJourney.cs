@@ -205,6 +205,8 @@ internal sealed class TutorialJourney : Journey
                     VisibleTexts.Any(text => text.Contains(line, StringComparison.Ordinal)),
                     $"hint {pointed} says \"{line}\""
                 );
+            if (pointed == 3)
+                TheOutpostItselfTakesTheTap();
             if (pointed == 4)
                 ThePointerLiesClearOf(
                     Find<KRTCampaignChapterInfoElement>()
@@ -225,6 +227,25 @@ internal sealed class TutorialJourney : Journey
         WaitForText("Operations", 20);
         Check(AllVisible<KRTUIBlockArea>().Length == 0, "no guide shades the base after the way to the front");
         Shot("lobby-after-guides");
+    }
+
+    /// <summary>
+    /// The guide's hole holds the first outpost, not its label alone: a tap on the outpost reaches it through the
+    /// shade, and the pointer comes down onto the outpost, above its label.
+    /// </summary>
+    private static void TheOutpostItselfTakesTheTap()
+    {
+        var label = AllVisible<KRTModeDisplayElement>()
+            .Single(label => label.rectTransformIdentifier is { } id && id != null && id.id == CampaignGuide.ChapterId);
+        var outpost = Camera.Main!.WorldToScreenPoint(label.modeEntity!.transform.Position).XY;
+        var cover = HitTest.At(outpost);
+        Check(
+            cover == null,
+            $"a tap on the outpost at {outpost} reaches it, not {(cover == null ? "" : cover.SceneObject.Path)}"
+        );
+        var pointer = AllVisible<KRTUIBlockArea>().Single().guideTransform.ScreenRect;
+        CheckApart(AllVisible<KRTUIBlockArea>().Single().guideTransform, label, "the guide's pointer and the label");
+        Check(pointer.Center.Y > label.UIRect.ScreenRect.Max.Y, $"the pointer at {pointer} stands above the label");
     }
 
     private void ThePointerLiesClearOf(Component part, string what)

@@ -20,6 +20,9 @@ public sealed class CampaignGuide : IContentArea
     public static readonly string CampaignId =
         $"ModeName_MODE_{nameof(KRTModeData.ModeID.Campaign).ToUpperInvariant()}";
     public static readonly string ChapterId = $"Mode_{KRTModeData.ModeID.Campaign}Chapter_1";
+
+    /// <summary>The first chapter's outpost with its label, which the chapter's label registers beside its own.</summary>
+    public static readonly string OutpostId = ChapterId + "_Frame";
     public static readonly string FirstStageId = $"EntranceStage_{Stages.StageId(1, StageDifficulty.Easy, 1)}";
 
     public void Author() =>
@@ -138,13 +141,14 @@ public sealed class CampaignGuide : IContentArea
             .Finish();
 
     /// <summary>
-    /// The outpost's label floats over the 3D world and follows it, so it keeps its place and the shade leaves a hole
-    /// around it. The step ends at once: the stage row that the tap brings up is the next step's to wait for.
+    /// The outpost's label floats over the 3D world and follows it, so it keeps its place; the shade leaves a hole
+    /// around the outpost and its label, and the pointer comes down onto the outpost, so that a tap on either takes
+    /// the player in. The step ends at once: the stage row that the tap brings up is the next step's to wait for.
     /// </summary>
     private static void Chapter(FlowGraphBuilder g) =>
         g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
-            // The world's camera comes to rest before the label is pointed at.
+            // The world's camera comes to rest before the outpost is pointed at.
             .Then(new WaitNode(), 0.6f)
-            .Then(new KRTFCLatentShowBlockArea(), ChapterId, null, true, GuideDirect.Top)
+            .Then(new KRTFCLatentShowBlockArea(), OutpostId, null, true, GuideDirect.Top)
             .Finish();
 }

@@ -220,6 +220,9 @@ public sealed class StageSelectPages : IContentArea
     /// The label of an outpost: the chapter's name on a bar that the player taps, with its lock. It hangs from the front
     /// of the outpost's pad, so that the outpost stands clear above it.
     /// </summary>
+    /// <summary>How high an outpost stands over the top of its label, on the campaign's map.</summary>
+    private const float OutpostHeight = 240;
+
     private static OskelAssetLoader ChapterLabel =>
         Kit.Template(
             "ChapterLabel",
@@ -241,6 +244,10 @@ public sealed class StageSelectPages : IContentArea
                 label.pnl_LockList = [shut.UIRect];
                 label.btn_Select = face.Control<KRTButtonExt>();
                 label.rectTransformIdentifier = root.With<KRTRectTransformIdentifier>();
+                // The outpost that stands above the label, with the label: what a guide shows a player to tap. It
+                // draws nothing and takes no tap, so that a tap on the outpost goes through to it.
+                var outpost = root.Box("Outpost").Fill(new Padding(0, -OutpostHeight, 0, 0));
+                label.frame_Identifier = outpost.With<KRTRectTransformIdentifier>();
                 label.worldToScreenChaser = root.SceneObject.AddComponent(
                     new KRTUIWorldToScreenChaser { offsetWorld = new(0, 0, -8) }
                 );
