@@ -89,6 +89,9 @@ internal sealed partial class GalleryJourney
     private void ReleaseResult()
     {
         var popup = Open<KRTSquadTransferResultPopup>("Popup/SquadTransferResultPopup");
+        // Nothing fills its row of items: it says where they went, over no empty area.
+        WaitForText("What they gave back is in your inventory.");
+        Check(!IsVisible(popup.pnlItemIcon), "the result shows no empty row of items");
         Look("release-result");
         Click("Confirm", popup);
         WaitUntil(() => !popup.IsActive, 2);

@@ -109,9 +109,11 @@ public sealed class ReleasePages : IContentArea
 
     private static void Result(KRTSquadTransferResultPopup popup, UIRect body)
     {
-        body.Paragraph("SQUADTRANSFER_RESULT_CONTENTS").Muted();
+        // Nothing fills the row of items (a release lists what it gave in the rewards popup), so the words say where
+        // the items went, and the empty row stays hidden rather than leave a gap under them.
+        body.Paragraph("SQUADTRANSFER_RESULT_CONTENTS").Muted().Centered();
         popup.itemBoxElementPrefab = ItemWidgets.Box;
-        popup.pnlItemIcon = body.Row(16, Alignment.Center).Named("Items").Tall(ItemWidgets.SlotSize);
+        popup.pnlItemIcon = body.Row(16, Alignment.Center).Named("Items").Tall(ItemWidgets.SlotSize).Hidden();
         popup.btn_cancel = body.Footer().Primary("CONFIRM").Named("Confirm");
     }
 }
