@@ -74,6 +74,9 @@ public sealed class MissionResultTests : ShellTest
         Tap(popup);
         Assert.Equal(1, ended);
         Assert.False(popup.bEnableTouch);
+        // The rewards stay under the ways on that follow.
+        Assert.True(popup.pnl_itemInfo!.SceneObject.ActiveSelf);
+        Assert.All(popup.itemBoxes, box => Assert.True(box.SceneObject.ActiveSelf));
     }
 
     [Fact]
