@@ -16,7 +16,10 @@ public sealed class KRTGameInfoData : OskelBaseComponent
         {
             if (_centerTransform != null)
                 return _centerTransform;
-            _centerTransform = new SceneObject("CenterTransform").Transform;
+            var centre = new SceneObject("CenterTransform");
+            // The orbit camera takes it as its target.
+            centre.AddComponent<KRTViewTargetPoint>();
+            _centerTransform = centre.Transform;
             _centerTransform.Position = turnAreasCenter;
             return _centerTransform;
         }

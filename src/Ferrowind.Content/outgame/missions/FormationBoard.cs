@@ -51,6 +51,7 @@ public sealed class FormationBoard : IContentArea
         view.allyController = ally;
 
         view.cameraViewTransform = Child(root, "Look at", new(0, 1.2f, 0.4f));
+        view.cameraViewTransform.SceneObject.AddComponent<KRTViewTargetPoint>();
         view.startCameraTransform = Child(root, "Camera start", new(0, 22f, -24f));
         // Angles of the direction from the board to the camera, which looks at it from behind the back line.
         view.pivotCameraData = new()

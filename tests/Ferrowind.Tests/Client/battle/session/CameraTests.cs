@@ -36,6 +36,16 @@ public sealed class CameraTests : ContentTest
     }
 
     [Fact]
+    public void TheFieldsCentreIsATargetTheCameraKnows()
+    {
+        var field = new SceneObject("field").AddComponent<KRTGameInfoData>();
+        var view = new ViewTarget { targetGameObject = field.centerTransform.SceneObject };
+
+        Assert.NotNull(view.target);
+        Assert.DoesNotContain(Messages, message => message.Text.Contains("Failed found KRTIViewtarget"));
+    }
+
+    [Fact]
     public void EndingAModeReturnsToTheLatestOneStillInTheHistory()
     {
         var chase = controller.BeginCameraMode<KRTChaseCamera>();
