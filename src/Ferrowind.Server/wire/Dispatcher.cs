@@ -129,9 +129,12 @@ internal sealed class Dispatcher(World world, RSA key, LogCollector logs)
             var success = WireAnswer.Success(request.Path, packet, call.Triggers);
             // Enciphered, as answers carry tokens: only the sealed session opens them.
             world.Database.KeepAnswer(session.Token, Identity(request), session.Encipher(success.Body), KeptAnswers);
-            return (success, call.IsSignedIn ? call.Account.info.userid : (long?)null);
+            var signedIn = call.IsSignedIn ? call.Account.info.userid : (long?)null;
+            // With what the rule changed: an account made by a sign-up is never stored without the session that owns it.
+            sessions.KeepSignIn(session, signedIn);
+            return (success, signedIn);
         });
-        sessions.SignIn(session, userId);
+        session.UserId = userId;
         return answer;
     }
 }

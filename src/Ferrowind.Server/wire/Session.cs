@@ -75,12 +75,14 @@ internal sealed class Sessions(Database database, RSA key)
         return session;
     }
 
-    public void SignIn(Session session, long? userId)
+    /// <summary>
+    /// Stores who is signed in with the session, in the transaction of the request that signed in; the session takes
+    /// the account only once that has been committed.
+    /// </summary>
+    public void KeepSignIn(Session session, long? userId)
     {
-        if (session.UserId == userId)
-            return;
-        session.UserId = userId;
-        database.SignInSession(session.Token, userId);
+        if (session.UserId != userId)
+            database.SignInSession(session.Token, userId);
     }
 
     private byte[] Unseal(string sealedCipher)

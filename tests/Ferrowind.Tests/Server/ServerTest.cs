@@ -36,6 +36,15 @@ public abstract class ServerTest : NetTest
         Assert.Empty(faults);
     }
 
+    /// <summary>The lines that the server has written to its error stream so far, which a test that breaks it expects.</summary>
+    protected List<string> TakeFaults()
+    {
+        List<string> taken = [];
+        while (faults.TryDequeue(out var line))
+            taken.Add(line);
+        return taken;
+    }
+
     /// <summary>Moves both clocks. The server's then stands still.</summary>
     protected void Pass(TimeSpan time)
     {

@@ -64,6 +64,42 @@ public sealed class SessionTests : ServerTest
         );
     }
 
+    /// <summary>
+    /// A sign-up whose session cannot be stored signed in, as when the server dies between the two writes, stores no
+    /// account either: the device is not left with an account that its session does not hold, and signs up again.
+    /// </summary>
+    [Fact]
+    public void ASignUpWhoseSessionCannotBeStoredStoresNoAccount()
+    {
+        ShakeHands();
+        Query(
+            "CREATE TRIGGER full BEFORE UPDATE OF user ON sessions BEGIN SELECT RAISE(ABORT, 'the disk is full'); END"
+        );
+        var accounts = Query("SELECT count(*) FROM accounts");
+
+        Assert.Equal((int)Result.Fault, Exchange(new KRTSign { uuid = Device, nickName = "Ada" }).Result);
+        Assert.Equal(accounts, Query("SELECT count(*) FROM accounts"));
+
+        Query("DROP TRIGGER full");
+        Assert.Equal(970, Exchange(new KRTLogin { uuid = Device }).Result);
+        KRTStaicObjectStarter.SignIn(Accepted(new KRTSign { uuid = Device, nickName = "Ada" }).data!);
+        Settle();
+        Assert.Equal(200, Exchange(new KRTUserCheckRequest()).Result);
+        Assert.Contains(TakeFaults(), line => line.Contains("the disk is full"));
+    }
+
+    /// <summary>Runs SQL on the server's database beside the server, as another process would.</summary>
+    private object? Query(string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(ServerFolder, "accounts.db")};Pooling=False"
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
     [Fact]
     public void EachLoginStartsEveryManagerAfreshAndTheAnswerReachesThem()
     {
