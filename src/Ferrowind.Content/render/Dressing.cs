@@ -66,6 +66,10 @@ public sealed class Dressing(Terrain terrain, int seed)
         lamps.Add(lamp);
     }
 
+    /// <summary>Where each lamp's light stands, and how far it reaches.</summary>
+    public IReadOnlyList<(Vector3 At, float Range)> LampLights =>
+        [.. lamps.Select(lamp => (lamp.Transform.Position, lamp.GetComponent<Light>()!.Range))];
+
     /// <summary>A part that turns for ever about its own z axis, such as a rotor, at a place on a prop.</summary>
     public void Spinning(Vector3 at, float yaw, Vector3 onProp, Mesh mesh, float secondsPerTurn, float startAngle)
     {

@@ -142,7 +142,7 @@ public sealed partial class Environments : IContentArea
         );
         sun.Transform.Rotation = Quaternion.Euler(look.SunPitch, look.SunYaw, 0);
         sun.Transform.SetParent(root.Transform);
-        var pieces = terrain.Pieces(Surfaces.Environment).Concat(dressing.Objects()).ToList();
+        var pieces = terrain.Pieces(Surfaces.Environment, dressing.LampLights).Concat(dressing.Objects()).ToList();
         // The props about the field never move: they are drawn as one mesh for each way of drawing them.
         var nearProps = new SceneObject("Near props") { IsStatic = true };
         nearProps.Transform.SetParent(root.Transform);

@@ -85,30 +85,97 @@ public sealed class Terrain(Terrain.Ground ground)
         return height - 0.12f * Ramp(1.02f, 1.1f, Roundness(place / Field)) * (1 - Outside(place));
     }
 
-    /// <summary>The pieces of ground, each an object of its own.</summary>
-    public IEnumerable<SceneObject> Pieces(Material surface)
+    /// <summary>
+    /// The pieces of ground, each an object of its own. A piece that a lamp's light reaches is cut in a few along the
+    /// edges of the cells that it lights, so that the rest of the piece, out of every lamp's reach, is drawn without
+    /// the lamps. The parts share their edges' vertices, as the cells of one piece do.
+    /// </summary>
+    /// <param name="lamps">Where each lamp stands and how far its light reaches.</param>
+    public IEnumerable<SceneObject> Pieces(Material surface, IReadOnlyList<(Vector3 At, float Range)> lamps)
     {
         for (var i = 0; i < PiecesPerSide; i++)
         {
             for (var j = 0; j < PiecesPerSide; j++)
             {
                 var corner = new Vector2(i, j) * CellsPerPiece * CellSize - new Vector2(Reach);
-                // The ground never moves, so the shadows that it throws are drawn once and kept.
-                var piece = new SceneObject($"Ground {i}-{j}") { IsStatic = true };
-                piece.AddComponent(
-                    new MeshRenderer { Mesh = Piece(corner, $"ground {ground.Seed} {i}-{j}"), SharedMaterial = surface }
-                );
-                yield return piece;
+                var parts = Parts(corner, lamps);
+                for (var k = 0; k < parts.Count; k++)
+                {
+                    var suffix = parts.Count == 1 ? "" : $" {k}";
+                    // The ground never moves, so the shadows that it throws are drawn once and kept.
+                    var piece = new SceneObject($"Ground {i}-{j}{suffix}") { IsStatic = true };
+                    piece.AddComponent(
+                        new MeshRenderer
+                        {
+                            Mesh = Piece(corner, parts[k], $"ground {ground.Seed} {i}-{j}{suffix}"),
+                            SharedMaterial = surface,
+                        }
+                    );
+                    yield return piece;
+                }
             }
         }
     }
 
-    private Mesh Piece(Vector2 corner, string name)
+    /// <summary>A rectangle of a piece's cells, from the first to the last, both included.</summary>
+    internal readonly record struct Cells(int FromX, int FromZ, int ToX, int ToZ)
     {
-        var builder = new MeshBuilder();
+        public bool IsEmpty => FromX > ToX || FromZ > ToZ;
+    }
+
+    /// <summary>
+    /// The whole piece where no lamp reaches it; else the cells that lamps reach, as one rectangle, and the rectangles
+    /// about it: the columns to either side, whole, and the rows before and after it between them.
+    /// </summary>
+    internal static List<Cells> Parts(Vector2 corner, IReadOnlyList<(Vector3 At, float Range)> lamps)
+    {
+        var (lit, last) = (new Cells(CellsPerPiece, CellsPerPiece, -1, -1), CellsPerPiece - 1);
         for (var x = 0; x < CellsPerPiece; x++)
         {
             for (var z = 0; z < CellsPerPiece; z++)
+            {
+                var from = corner + new Vector2(x, z) * CellSize;
+                if (lamps.Any(lamp => Reaches(lamp, from, from + new Vector2(CellSize))))
+                {
+                    lit = new(
+                        Math.Min(lit.FromX, x),
+                        Math.Min(lit.FromZ, z),
+                        Math.Max(lit.ToX, x),
+                        Math.Max(lit.ToZ, z)
+                    );
+                }
+            }
+        }
+        if (lit.IsEmpty)
+            return [new(0, 0, last, last)];
+        Cells[] all =
+        [
+            lit,
+            new(0, 0, lit.FromX - 1, last),
+            new(lit.ToX + 1, 0, last, last),
+            new(lit.FromX, 0, lit.ToX, lit.FromZ - 1),
+            new(lit.FromX, lit.ToZ + 1, lit.ToX, last),
+        ];
+        return [.. all.Where(cells => !cells.IsEmpty)];
+    }
+
+    /// <summary>
+    /// Whether a lamp's light may fall on ground over a rectangle, seen from above, at any height: a little farther
+    /// than its range, so that what the rectangle's cells rise or dip to never brings them nearer.
+    /// </summary>
+    private static bool Reaches((Vector3 At, float Range) lamp, Vector2 min, Vector2 max)
+    {
+        var at = new Vector2(lamp.At.X, lamp.At.Z);
+        var reach = lamp.Range + 0.5f;
+        return (Vector2.Clamp(at, min, max) - at).LengthSquared() < reach * reach;
+    }
+
+    private Mesh Piece(Vector2 corner, Cells cells, string name)
+    {
+        var builder = new MeshBuilder();
+        for (var x = cells.FromX; x <= cells.ToX; x++)
+        {
+            for (var z = cells.FromZ; z <= cells.ToZ; z++)
             {
                 var at = corner + new Vector2(x, z) * CellSize;
                 Vector3 Point(float dx, float dz)

@@ -4,7 +4,7 @@
 #property int _EnableEmissiveOverride 0
 #property color _EmissiveOverrideColor 1 1 1 1
 #property texture _Lightmap
-#keywords FW_ENABLE_CUSTOM_FOG FW_ENABLE_CIRCLE_COLOR_OVERRIDE FW_ENABLE_SPOT_HIGHLIGHT HAS_Lightmap
+#keywords FW_ENABLE_CUSTOM_FOG FW_ENABLE_CIRCLE_COLOR_OVERRIDE FW_ENABLE_SPOT_HIGHLIGHT HAS_Lightmap NO_LAMPS
 #use scene
 #include surface
 #fragment

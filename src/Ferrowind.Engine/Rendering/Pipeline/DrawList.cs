@@ -22,6 +22,9 @@ internal struct DrawItem
     public bool ReceiveShadows;
     public Texture? Lightmap;
     public Vector4 LightmapScaleOffset;
+
+    /// <summary>Whether none of the camera's point lights can reach it: see <see cref="SceneLighting.Reaches"/>.</summary>
+    public bool Lampless;
 }
 
 /// <summary>What one camera, or the overlay, draws in a frame.</summary>
@@ -33,6 +36,7 @@ public sealed class DrawList
     private int groupOrder;
     private bool groupReceivesShadows;
     private (Texture? Texture, Vector4 ScaleOffset) groupLightmap;
+    private bool groupLampless;
     private Vector3 eye;
     private Vector3 forward;
 
@@ -64,10 +68,14 @@ public sealed class DrawList
             receiveShadows
         );
         groupLightmap = default;
+        groupLampless = false;
     }
 
     /// <summary>Gives the items of the group, which <see cref="BeginGroup"/> began, a part of a baked lightmap.</summary>
     internal void UseLightmap(Texture? lightmap, Vector4 scaleOffset) => groupLightmap = (lightmap, scaleOffset);
+
+    /// <summary>Says whether no point light of the camera can reach the items that follow, until the next group.</summary>
+    internal void SpareLamps(bool spare) => groupLampless = spare;
 
     /// <summary>A range of a mesh's indices, as one submesh would be.</summary>
     internal void Add(Mesh mesh, SubMesh range, Material? material, in Matrix4x4 model) =>
@@ -150,6 +158,7 @@ public sealed class DrawList
                 ReceiveShadows = groupReceivesShadows,
                 Lightmap = groupLightmap.Texture,
                 LightmapScaleOffset = groupLightmap.ScaleOffset,
+                Lampless = groupLampless,
             }
         );
     }

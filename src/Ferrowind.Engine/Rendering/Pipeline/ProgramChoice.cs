@@ -22,6 +22,7 @@ internal sealed class ProgramChoice
     private Needs needs;
     private bool skinned;
     private bool receivesShadows;
+    private bool lampless;
     private Texture? texture;
     private Texture? lightmap;
     private Pass first;
@@ -40,6 +41,7 @@ internal sealed class ProgramChoice
         ItemTexture = 4,
         Lightmap = 8,
         GlobalValues = 16,
+        Lamps = 32,
     }
 
     /// <summary>
@@ -124,6 +126,7 @@ internal sealed class ProgramChoice
         && keywordsVersion == ShaderGlobals.KeywordsVersion
         && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null)
         && ((needs & Needs.Shadows) == 0 || receivesShadows == item.ReceiveShadows)
+        && ((needs & Needs.Lamps) == 0 || lampless == item.Lampless)
         && ((needs & Needs.ItemTexture) == 0 || ReferenceEquals(texture, LiveTexture(item)))
         && ((needs & Needs.Lightmap) == 0 || ReferenceEquals(lightmap, item.Lightmap))
         && ((needs & Needs.GlobalValues) == 0 || globalsVersion == ShaderGlobals.Version);
@@ -149,9 +152,10 @@ internal sealed class ProgramChoice
             ShaderGlobals.KeywordsVersion,
             ShaderGlobals.Version
         );
-        (skinned, receivesShadows, texture, lightmap) = (
+        (skinned, receivesShadows, lampless, texture, lightmap) = (
             item.Bones is not null,
             item.ReceiveShadows,
+            item.Lampless,
             LiveTexture(item),
             item.Lightmap
         );
@@ -180,6 +184,8 @@ internal sealed class ProgramChoice
                 needs |= Needs.Bones;
             else if (name == ShaderDefinition.ShadowsKeyword)
                 needs |= Needs.Shadows;
+            else if (name == ShaderDefinition.LamplessKeyword)
+                needs |= Needs.Lamps;
             else if (texture == Material.MainTextureName)
                 needs |= Needs.ItemTexture | (LiveTexture(item) == null ? GlobalsUnlessOwn(material, texture) : 0);
             else if (texture == LightmapSettings.TextureName)

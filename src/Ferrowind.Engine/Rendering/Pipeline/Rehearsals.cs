@@ -149,8 +149,20 @@ internal sealed class Rehearsals
         list.Begin(null);
     }
 
-    // Once for each material, variant and kind of mesh, since the driver tells draws apart by no more.
+    // Once for each material, variant and kind of mesh, since the driver tells draws apart by no more; with the lamps
+    // and without, where the shader spares them, since what is drawn may come into their reach or leave it.
     private void Rehearse(in DrawItem item, Material material)
+    {
+        if (ProgramCache.SparesLamps(material.Shader.Definition))
+        {
+            RehearseVariant(item with { Lampless = false }, material);
+            RehearseVariant(item with { Lampless = true }, material);
+        }
+        else
+            RehearseVariant(item, material);
+    }
+
+    private void RehearseVariant(in DrawItem item, Material material)
     {
         var key = (
             material,

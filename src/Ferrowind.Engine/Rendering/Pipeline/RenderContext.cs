@@ -31,10 +31,11 @@ public sealed class RenderContext
         list.Begin(camera);
         ViewProjection = camera.View * camera.Projection;
         var frustum = new Frustum(ViewProjection);
+        // The lights come first, so that a renderer that none of them reaches is drawn without them.
+        SceneLighting.Collect(camera, frustum, lights);
         CollectRenderers(camera, frustum);
         Graphics.Collect(Graphics.Scene.Drawables, list);
         list.Sort();
-        SceneLighting.Collect(camera, frustum, lights);
         return true;
     }
 
@@ -112,8 +113,11 @@ public sealed class RenderContext
             list.BeginGroup(bounds.Center, renderer.SortingOrder, renderer.ReceiveShadows);
             if (renderer.LightmapIndex >= 0)
                 list.UseLightmap(LightmapSettings.ColorOf(renderer.LightmapIndex), renderer.LightmapScaleOffset);
+            list.SpareLamps(!SceneLighting.Reaches(lights, bounds));
             renderer.Submit(list);
         }
+        // What others submit after the renderers, whose bounds are not known here, may be lit by any lamp.
+        list.SpareLamps(false);
         list.View = null;
     }
 }

@@ -43,6 +43,26 @@ internal static class SceneLighting
             ? (true, light.Intensity)
             : (false, light.Intensity * light.Range / (1 + Vector3.Distance(eye, light.Transform.Position)));
 
+    /// <summary>
+    /// Whether any of the point lights among a camera's lights, those that <see cref="Publish"/> hands the shaders, can
+    /// light a point of a box. A light adds nothing from its range on, so a box beyond it on every side is not lit by it.
+    /// </summary>
+    public static bool Reaches(List<Light> lights, in Bounds box)
+    {
+        int published = 0;
+        foreach (var light in lights)
+        {
+            if (light.Kind == LightKind.Directional)
+                continue;
+            var position = light.Transform.Position;
+            if ((Vector3.Clamp(position, box.Min, box.Max) - position).LengthSquared() < light.Range * light.Range)
+                return true;
+            if (++published == MaxPointLights)
+                break;
+        }
+        return false;
+    }
+
     private static void PublishPointLights(List<Light> lights)
     {
         Span<Vector4> positions = stackalloc Vector4[MaxPointLights];

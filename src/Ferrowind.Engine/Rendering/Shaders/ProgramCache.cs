@@ -42,6 +42,7 @@ internal sealed class ProgramCache(IGraphicsDevice device)
                 (ShaderDefinition.SkinnedKeyword, _) => item.Bones is not null,
                 (ShaderDefinition.ShadowsKeyword, _) => item.ReceiveShadows
                     && ShaderGlobals.IsKeywordEnabled(ShaderDefinition.ShadowsKeyword),
+                (ShaderDefinition.LamplessKeyword, _) => item.Lampless,
                 (_, { } texture) => ShaderProgram.TextureOf(item, material, texture) != null,
                 var (name, _) => material.IsKeywordEnabled(name) || ShaderGlobals.IsKeywordEnabled(name),
             };
@@ -52,9 +53,33 @@ internal sealed class ProgramCache(IGraphicsDevice device)
 
     /// <summary>
     /// Links, ahead of its first draw, the variant that such an item calls for with each of the shader's passes from
-    /// the first given. Says how many programs were linked for it.
+    /// the first given, both with the lamps and without where the shader spares them (see
+    /// <see cref="ShaderDefinition.LamplessKeyword"/>). Says how many programs were linked for it.
     /// </summary>
     public int Prepare(in DrawItem item, Material material, Shader shader, int firstPass = 0)
+    {
+        // Where lamps are a variant, a draw may come into their reach or leave it at any frame, or a lamp be lit.
+        if (SparesLamps(shader.Definition))
+        {
+            return PrepareVariant(item with { Lampless = false }, material, shader, firstPass)
+                + PrepareVariant(item with { Lampless = true }, material, shader, firstPass);
+        }
+        return PrepareVariant(item, material, shader, firstPass);
+    }
+
+    /// <summary>Whether the shader's draws beyond every point light's reach are a variant of their own.</summary>
+    public static bool SparesLamps(ShaderDefinition definition)
+    {
+        var keywords = definition.Keywords;
+        for (int i = 0; i < keywords.Count; i++)
+        {
+            if (keywords[i].Name == ShaderDefinition.LamplessKeyword)
+                return true;
+        }
+        return false;
+    }
+
+    private int PrepareVariant(in DrawItem item, Material material, Shader shader, int firstPass)
     {
         ulong variant = VariantOf(item, material, shader);
         int linked = 0;

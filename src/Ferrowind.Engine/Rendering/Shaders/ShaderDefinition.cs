@@ -59,6 +59,12 @@ internal sealed class ShaderDefinition
     public const string SkinnedKeyword = "SKINNED";
     public const string ShadowsKeyword = "SHADOWS";
 
+    /// <summary>
+    /// On for a draw that none of the camera's point lights can reach, in a shader that declares it: its pixels then
+    /// spend nothing on the lamps, which would add nothing to them.
+    /// </summary>
+    public const string LamplessKeyword = "NO_LAMPS";
+
     /// <summary>"HAS_MainTex" is on exactly when a texture is set as "_MainTex".</summary>
     public const string HasTexturePrefix = "HAS";
 

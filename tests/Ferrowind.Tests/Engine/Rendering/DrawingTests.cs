@@ -594,6 +594,32 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void ADrawThatNoLampCanReachIsDrawnWithoutTheLampsWhereItsShaderSparesThem()
+    {
+        var lamp = Spawn<Light>();
+        (lamp.Kind, lamp.Range) = (LightKind.Point, 3);
+        lamp.Transform.Position = new(0, 0, 5);
+        const string spares = "#include lighting\n#keywords NO_LAMPS";
+        Cube(Labelled("inside", spares), x: 0, z: 5);
+        Cube(Labelled("within", spares), x: 3.4f, z: 5);
+        // A lamp's light ends at its range: a box that lies at the range on its nearest side is beyond it.
+        Cube(Labelled("edge", spares), x: 3.5f, z: 5);
+        Cube(Labelled("beyond", spares), x: 0, z: 30);
+        Cube(Labelled("always", "#include lighting"), x: 0, z: 30);
+
+        var lampless = DrawFrame().ToDictionary(draw => draw.Label, draw => draw.Source.Contains("#define NO_LAMPS 1"));
+
+        Assert.Equal(
+            [("inside", false), ("within", false), ("edge", true), ("beyond", true), ("always", false)],
+            new[] { "inside", "within", "edge", "beyond", "always" }.Select(label => (label, lampless[label]))
+        );
+
+        // Lamps that are out, or that the camera's view does not hold, reach nothing.
+        lamp.Intensity = 0;
+        Assert.Contains("#define NO_LAMPS 1", DrawFrame().Single(draw => draw.Label == "inside").Source);
+    }
+
+    [Fact]
     public void ASteadyFrameAllocatesNothing()
     {
         Restart();

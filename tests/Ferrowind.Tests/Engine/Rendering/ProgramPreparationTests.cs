@@ -112,6 +112,34 @@ public sealed class ProgramPreparationTests : RenderingTest
     }
 
     [Fact]
+    public void WhereAShaderSparesTheLampsBothVariantsAreLinkedAndRehearsed()
+    {
+        var shut = new PixelArea(0, 0, 0, 0);
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var ground = Cube(Labelled("ground", "#include lighting\n#keywords NO_LAMPS"), z: 10);
+        ground.Transform.SetParent(hidden.Transform);
+        DrawFrame();
+
+        Graphics.Prepare();
+        var prepared = Device.ProgramHeads;
+        var rehearsed = DrawFrame().Where(draw => draw.Label == "ground").ToList();
+
+        Assert.All(rehearsed, draw => Assert.Equal(shut, draw.Scissor));
+        Assert.Equal([false, true], rehearsed.Select(draw => draw.Source.Contains("#define NO_LAMPS 1")).Order());
+        Assert.Equal(2, prepared.Count(head => head.Contains("// ground,")));
+
+        // Shown beyond every lamp, then with a lamp lit beside it: neither links a program.
+        hidden.SetActive(true);
+        Assert.Contains("#define NO_LAMPS 1", DrawFrame().Single(draw => draw.Label == "ground").Source);
+        var lamp = Spawn<Light>();
+        (lamp.Kind, lamp.Range) = (LightKind.Point, 4);
+        lamp.Transform.Position = new(0, 0, 8);
+        Assert.DoesNotContain("#define NO_LAMPS 1", DrawFrame().Single(draw => draw.Label == "ground").Source);
+        Assert.Empty(Device.ProgramHeads.Except(prepared));
+    }
+
+    [Fact]
     public void WhatAStageReadiesIsRehearsedInTheNextFrameWithoutChangingAPixel()
     {
         var shut = new PixelArea(0, 0, 0, 0);

@@ -117,6 +117,42 @@ public sealed class EnvironmentTests : ContentTest
         Assert.True(ground.HeightAt(new(-250, 0)) > 10);
     }
 
+    [Fact]
+    public void APieceOfGroundThatALampReachesIsCutWhereItsLightEndsWithoutASeam()
+    {
+        var terrain = new Terrain(new(3, 9, 30, 0, default, default, default, default, default));
+        (Vector3 At, float Range) lamp = (new(-24, 5, -15), 9);
+        static string PieceOf(SceneObject part) => string.Join(' ', part.Name.Split(' ').Take(2));
+        static IEnumerable<string> Triangles(SceneObject part)
+        {
+            var mesh = part.GetComponent<MeshRenderer>()!.Mesh!;
+            var (positions, normals, colors, indices) = (mesh.Positions, mesh.Normals, mesh.Colors, mesh.Triangles);
+            for (var i = 0; i < indices.Length; i++)
+                yield return $"{positions[indices[i]]} {normals[indices[i]]} {colors[indices[i]]}";
+        }
+        var whole = terrain.Pieces(BuiltIn.LitMaterial, []).ToList();
+        var cut = terrain.Pieces(BuiltIn.LitMaterial, [lamp]).ToList();
+
+        // Only the piece that the lamp stands on is cut, and its parts hold its corners, normals and colours.
+        var lampParts = cut.Where(part => PieceOf(part) == "Ground 2-2").ToList();
+        Assert.Equal(whole.Count + lampParts.Count - 1, cut.Count);
+        Assert.InRange(lampParts.Count, 2, 5);
+        foreach (var piece in whole)
+        {
+            var parts = cut.Where(part => PieceOf(part) == piece.Name).ToList();
+            Assert.Equal(Triangles(piece).Order(), parts.SelectMany(Triangles).Order());
+        }
+        // Of its parts, only the first is lit by the lamp, and the middle of the field lies in another.
+        static float Distance(SceneObject part, Vector3 point)
+        {
+            var box = part.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            return Vector3.Distance(Vector3.Clamp(point, box.Min, box.Max), point);
+        }
+        Assert.True(Distance(lampParts[0], lamp.At) < lamp.Range);
+        Assert.All(lampParts.Skip(1), part => Assert.True(Distance(part, lamp.At) >= lamp.Range, part.Name));
+        Assert.Contains(lampParts.Skip(1), part => Distance(part, new(-3, 0, -3)) == 0);
+    }
+
     private static bool GroundCovers(Vector3 point) =>
         EngineObject
             .FindAllInScene<MeshRenderer>()

@@ -40,11 +40,15 @@ float sunVisibility(vec3 world)
 float sunVisibility(vec3 world) { return 1.0; }
 #endif
 
-// A light that is not there is black, and adds nothing. Lamps are not a variant of their own, since a software driver
-// keeps about a megabyte for each program linked, and a scene's first frame is often drawn before its lamps are lit.
+// A light that is not there is black, and adds nothing. The number of lamps is no variant, since a software driver
+// keeps about a megabyte for each program linked, and a scene's first frame is often drawn before its lamps are lit;
+// but a shader that declares NO_LAMPS has it on for what no lamp can reach, whose pixels then spend nothing on them.
 uniform vec4 _PointPositions[4];  // w is 1 / range squared
 uniform vec4 _PointColors[4];
 
+#ifdef NO_LAMPS
+vec3 pointLights(vec3 world, vec3 normal) { return vec3(0.0); }
+#else
 vec3 pointLights(vec3 world, vec3 normal)
 {
     vec3 sum = vec3(0.0);
@@ -57,6 +61,7 @@ vec3 pointLights(vec3 world, vec3 normal)
     }
     return sum;
 }
+#endif
 
 // All the diffuse light that reaches a surface.
 vec3 lightAt(vec3 world, vec3 normal)
