@@ -180,7 +180,20 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         // Its sides are not powers of two, as a picture's seldom are: the driver's copy differs for those.
         int texture = CreateTexture(3, 3, TextureFormat.Rgba32);
         Copy(new(texture, 0), new(0, 0, 3, 3), Surface.Window, new(0, 0, 5, 5));
+        PreparePartialClear(new(texture, 0));
         Delete(GpuResourceKind.Texture, texture);
+    }
+
+    /// <summary>
+    /// The driver clears a part of a target by drawing over it with code of its own, which it makes at the first such
+    /// clear into each kind of target: the plates' picture, whose cells are cleared one by one, had it made in the frame
+    /// that a battle's first turn began, tens of milliseconds on a cold shader cache. So a corner of a tiny target of that
+    /// kind, colour without depth, is cleared along with the stretched copy.
+    /// </summary>
+    private void PreparePartialClear(Surface scratch)
+    {
+        SetTarget(scratch, new(0, 0, 1, 1));
+        Clear(new Color(0, 0, 0, 0), depth: false);
     }
 
     public void CopyDepth(Surface from, Surface to, PixelArea area)
