@@ -56,6 +56,10 @@ public sealed class KRTFriendList : KRTFriendPanel
         base.SetList();
         ShowBalance();
         lblCount.SetText($"{userSummaries.Count}/{maxCount}");
+        // With no friend there is nobody to remove: the way into delete mode goes, and delete mode with it.
+        if (userSummaries.Count == 0 && currentStatus != 0)
+            SetStatus(0);
+        btnDelete.SetVisible(userSummaries.Count > 0);
     }
 
     public override void SetFriendListElement(KRTFriendListElement element, int index)

@@ -35,6 +35,30 @@ public sealed class FriendPanelTests : ShellTest
         };
 
     [Fact]
+    public void TheWayToRemoveFriendsShowsOnlyWhileThereIsAFriendToRemove()
+    {
+        var page = Open();
+        Choose(page, FriendTab.FriendList);
+        var list = (KRTFriendList)Panel(page, FriendTab.FriendList);
+
+        list.KRTFriendRefreshRequest_On([]);
+        Step(2);
+        Assert.False(list.btnDelete!.SceneObject.ActiveSelf);
+
+        list.KRTFriendRefreshRequest_On([Stranger(1)]);
+        Step(2);
+        Assert.True(list.btnDelete.SceneObject.ActiveSelf);
+        list.btnDelete.onClicked!(0);
+        Assert.Equal(1, list.currentStatus);
+
+        // The last friend gone, delete mode ends with the button.
+        list.KRTFriendRefreshRequest_On([]);
+        Step(2);
+        Assert.Equal(0, list.currentStatus);
+        Assert.False(list.btnDelete.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ARequestIsPairedWithTheSummaryOfItsOwnUserAndOneWithoutIsNotShown()
     {
         var page = Open();
