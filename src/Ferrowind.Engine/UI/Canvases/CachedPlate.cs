@@ -37,6 +37,9 @@ public sealed class CachedPlate : Behaviour
     // of its graphics against the window's pixels, which decides how a picture between pixels is sampled.
     private Vector2 phase;
 
+    // Where the pivot lay in the window when the shape was taken.
+    private Vector2 shapeOrigin;
+
     /// <summary>This frame's graphics, in drawing order, and whether each changed.</summary>
     internal List<Graphic> Members { get; } = [];
     internal List<bool> MembersChanged { get; } = [];
@@ -172,24 +175,63 @@ public sealed class CachedPlate : Behaviour
                 || then.IndexCount != placed.Indices.Length
             )
                 return false;
-            var indices = placed.Indices;
-            for (var k = 0; k < indices.Length; k++)
-                if (shapeIndices[indexAt + k] != indices[k] + vertexAt)
-                    return false;
-            foreach (ref readonly var vertex in placed.Vertices)
+            if (Moved(then, graphic.PlacedAs, toWindow, origin) is { } shift)
             {
-                var was = shape[vertexAt++];
-                var at = Vector3.Transform(vertex.Position, toWindow).XY - origin;
-                if (
-                    !vertex.Color.Equals(was.Color)
-                    || vertex.Uv != was.Uv
-                    || vertex.Extra != was.Extra
-                    || MathF.Abs(at.X - was.Position.X) >= 1
-                    || MathF.Abs(at.Y - was.Position.Y) >= 1
-                )
+                // The same triangles, moved: every corner is off by the same amount.
+                if (MathF.Abs(shift.X) >= 1 || MathF.Abs(shift.Y) >= 1)
                     return false;
             }
-            indexAt += indices.Length;
+            else if (!MatchesCorners(graphic.Placed, toWindow, origin, vertexAt, indexAt))
+                return false;
+            vertexAt += placed.Vertices.Length;
+            indexAt += placed.Indices.Length;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// How far, in window pixels from the pivot, a graphic's triangles stand from where they stood in the shape, when
+    /// they are the triangles of the same build placed with the same colours and only moved; null when that is not
+    /// known.
+    /// </summary>
+    private Vector2? Moved(in Member then, in PlacedForm now, in Matrix4x4 toWindow, Vector2 origin)
+    {
+        var was = then.Form;
+        if (
+            now.Build == 0
+            || now.Build != was.Build
+            || now.Clipped
+            || was.Clipped
+            || now.Factor != was.Factor
+            || now.Extra != was.Extra
+        )
+            return null;
+        var placing = now.Matrix * toWindow;
+        var (a, b) = (placing, then.ToWindow);
+        // Only the first two columns decide where a corner falls in the window.
+        if ((a.M11, a.M12, a.M21, a.M22, a.M31, a.M32) != (b.M11, b.M12, b.M21, b.M22, b.M31, b.M32))
+            return null;
+        return new Vector2(a.M41, a.M42) - origin - (new Vector2(b.M41, b.M42) - shapeOrigin);
+    }
+
+    private bool MatchesCorners(UIMesh placed, in Matrix4x4 toWindow, Vector2 origin, int vertexAt, int indexAt)
+    {
+        var indices = placed.Indices;
+        for (var k = 0; k < indices.Length; k++)
+            if (shapeIndices[indexAt + k] != indices[k] + vertexAt)
+                return false;
+        foreach (ref readonly var vertex in placed.Vertices)
+        {
+            var was = shape[vertexAt++];
+            var at = Vector3.Transform(vertex.Position, toWindow).XY - origin;
+            if (
+                !vertex.Color.Equals(was.Color)
+                || vertex.Uv != was.Uv
+                || vertex.Extra != was.Extra
+                || MathF.Abs(at.X - was.Position.X) >= 1
+                || MathF.Abs(at.Y - was.Position.Y) >= 1
+            )
+                return false;
         }
         return true;
     }
@@ -200,12 +242,21 @@ public sealed class CachedPlate : Behaviour
         shapeIndices.Clear();
         shapeMembers.Clear();
         isDrawn = false;
-        phase = origin - Vector2.Round(origin);
+        (phase, shapeOrigin) = (origin - Vector2.Round(origin), origin);
         foreach (var graphic in Members)
         {
             var placed = graphic.Placed;
             var first = shape.Count;
-            shapeMembers.Add(new(graphic.BatchTexture, graphic.Source, placed.Vertices.Length, placed.Indices.Length));
+            shapeMembers.Add(
+                new(
+                    graphic.BatchTexture,
+                    graphic.Source,
+                    placed.Vertices.Length,
+                    placed.Indices.Length,
+                    graphic.PlacedAs,
+                    graphic.PlacedAs.Matrix * toWindow
+                )
+            );
             foreach (ref readonly var vertex in placed.Vertices)
                 shape.Add(vertex with { Position = new(Vector3.Transform(vertex.Position, toWindow).XY - origin, 0) });
             foreach (var index in placed.Indices)
@@ -292,7 +343,16 @@ public sealed class CachedPlate : Behaviour
         return true;
     }
 
-    private readonly record struct Member(Texture? Texture, PixelSource Source, int VertexCount, int IndexCount);
+    /// <param name="Form">How the graphic's triangles were placed when the shape was taken.</param>
+    /// <param name="ToWindow">From the graphic's own space to window pixels then.</param>
+    private readonly record struct Member(
+        Texture? Texture,
+        PixelSource Source,
+        int VertexCount,
+        int IndexCount,
+        PlacedForm Form,
+        Matrix4x4 ToWindow
+    );
 
     private readonly record struct CellRun(int FirstIndex, int IndexCount, Texture? Texture, PixelSources Sources);
 }

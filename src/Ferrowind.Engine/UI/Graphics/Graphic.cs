@@ -17,6 +17,7 @@ public abstract class Graphic : Behaviour
     private readonly UIMesh local = new();
     private Rect localBounds;
     private Rect? builtFor;
+    private int builds;
     private Placement placement;
     private Matrix4x4 toCanvas;
     private Color tint = Color.White;
@@ -49,6 +50,12 @@ public abstract class Graphic : Behaviour
 
     /// <summary>The triangles in the outermost canvas's space, tinted, faded and clipped.</summary>
     internal UIMesh Placed { get; } = new();
+
+    /// <summary>
+    /// How <see cref="Placed"/> was made from the graphic's own triangles: two placements of one build with the same
+    /// factors and matrices that differ only in their translation hold the same triangles, moved.
+    /// </summary>
+    internal PlacedForm PlacedAs { get; private set; }
 
     /// <summary>The texture that its draw call must bind; none when any will do.</summary>
     internal Texture? BatchTexture =>
@@ -107,7 +114,7 @@ public abstract class Graphic : Behaviour
             this.UIRect.Graphic = null;
         FadeTint(tintTarget, 0);
         Placed.Clear();
-        placement = default;
+        (placement, PlacedAs) = (default, default);
         Layouts.MarkDirty(this.UIRect);
     }
 
@@ -143,7 +150,7 @@ public abstract class Graphic : Behaviour
 
     private void Build(Rect rect)
     {
-        builtFor = rect;
+        (builtFor, builds) = (rect, builds + 1);
         local.Clear();
         EngineLog.Guard(static graphic => graphic.BuildWithEffects(), this, this);
         localBounds = local.Bounds;
@@ -167,6 +174,7 @@ public abstract class Graphic : Behaviour
         if (visible.Width <= 0 || visible.Height <= 0 || factor.W * color.A <= 0)
         {
             Placed.Clear();
+            PlacedAs = default;
             return;
         }
         var extra = new Vector4((int)Source, MathF.Max(0, MathF.Max(tint.R, MathF.Max(tint.G, tint.B)) - 1), 0, 0);
@@ -182,9 +190,22 @@ public abstract class Graphic : Behaviour
                 extra
             );
         }
+        var clipped = false;
         if (inherited.Clip is { } clip && visible != bounds)
+        {
             Placed.Clip(clip);
+            clipped = true;
+        }
+        PlacedAs = new(builds, matrix, factor, extra, clipped);
     }
 
     private readonly record struct Placement(Inherited Inherited, int Version, Color Tint);
 }
+
+/// <summary>What a graphic's placed triangles were made from, besides its own triangles of that build.</summary>
+/// <param name="Build">Counts the builds of the graphic's own triangles, from 1; 0 when nothing is placed.</param>
+/// <param name="Matrix">From the graphic's own space to the outermost canvas's.</param>
+/// <param name="Factor">What the colours were multiplied by.</param>
+/// <param name="Extra">What every vertex was given in its extra channel.</param>
+/// <param name="Clipped">Whether a mask cut the triangles.</param>
+internal readonly record struct PlacedForm(int Build, Matrix4x4 Matrix, Vector4 Factor, Vector4 Extra, bool Clipped);

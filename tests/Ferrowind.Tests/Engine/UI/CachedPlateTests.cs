@@ -36,11 +36,15 @@ public sealed class CachedPlateTests : UITest
             (() => bar.Color = Color.Red, "a colour"),
             (() => label.Text = "Lv 8", "a text"),
             (() => plate.GetComponent<CanvasGroup>()!.Alpha = 0.5f, "the plate's fade"),
+            (() => bar.UIRect.AnchoredPosition += new Vector2(3, 0), "a bar moved on the plate"),
+            (() => bar.Transform.LocalEulerAngles = new(0, 0, 10), "a bar turned on the plate"),
         ];
         foreach (var (change, what) in changes)
         {
             var draws = plate.CellDraws;
             change();
+            // The plate follows its figure at the same time.
+            plate.UIRect.AnchoredPosition += new Vector2(0.7f, 0.2f);
             Step();
             Assert.False(plate.IsShownFromCell, what);
             Assert.Equal(
