@@ -108,9 +108,10 @@ public sealed class BuildingBeacons : IContentArea
 
     /// <summary>
     /// How long a building lit by its lamp is seen before its screen opens: long enough to see the flare run over the
-    /// walls, short enough that the screen is up within a quarter of a second of the tap.
+    /// walls, short enough that the screen is up within a quarter of a second of the tap: the base is drawn whole in
+    /// each frame of it, 30-40 ms apiece with software drawing, and the screen's own frame comes after them.
     /// </summary>
-    public const float LitSeconds = 0.15f;
+    public const float LitSeconds = 0.1f;
 
     /// <summary>How brightly a lamp burns while its building is entered by it.</summary>
     public const float PickedGlow = 3f;
