@@ -52,6 +52,28 @@ public sealed class MatchRuleTests : ServerTest
         Assert.True(a.ClosesQuietly() && b.ClosesQuietly(), "the match ends with the sockets closed");
     }
 
+    /// <summary>
+    /// A second login's socket takes the first one's place at once, however long that takes to close: the player is
+    /// never paired with his earlier socket, and meets the next player who asks.
+    /// </summary>
+    [Fact]
+    public void APlayerWhoLogsInAgainIsNeverPairedWithHisEarlierSocket()
+    {
+        var (first, _) = LogIn(Device);
+        // This socket never answers the server's close, as a client that has gone away would not.
+        using var earlier = first();
+        earlier.Next("match.pending");
+        var (again, name) = LogIn(Device);
+        using var later = again();
+        later.Next("match.pending");
+
+        var (second, secondName) = LogIn(Other);
+        using var other = second();
+        other.Next("match.pending");
+        Assert.Equal(secondName, (string?)later.Next("match.prepare")["otherUsers"]![0]!["nickName"]);
+        Assert.Equal(name, (string?)other.Next("match.prepare")["otherUsers"]![0]!["nickName"]);
+    }
+
     [Fact]
     public void APlayerAloneMeetsASeededPlayerAndLosesByGivingUpOrLeaving()
     {

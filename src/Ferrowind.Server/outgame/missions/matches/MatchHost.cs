@@ -55,6 +55,9 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
         {
             old = connected.GetValueOrDefault(player.UserId);
             connected[player.UserId] = player;
+            // However long the earlier socket takes to close, it waits no more, so that the player never meets himself.
+            if (old != null)
+                Withdraw(old);
         }
         if (old != null)
             await old.CloseAsync();
@@ -278,12 +281,19 @@ internal sealed class MatchHost(World world, MatchProgram program) : IDisposable
         {
             if (connected.GetValueOrDefault(player.UserId) == player)
                 connected.Remove(player.UserId);
-            waiting.Remove(player);
-            if (player.Pairing is { IsOver: false } pairing)
-                Break(pairing, [.. pairing.Players.Select(other => other != player)]);
+            Withdraw(player);
             match = player.Match;
         }
         match?.Leave(player);
+    }
+
+    /// <summary>Takes a player out of the waiting and out of a pairing not yet started, whose other side waits again.</summary>
+    private void Withdraw(MatchPlayer player)
+    {
+        player.IsWaiting = false;
+        waiting.Remove(player);
+        if (player.Pairing is { IsOver: false } pairing)
+            Break(pairing, [.. pairing.Players.Select(other => other != player)]);
     }
 
     private static string? Command(string frame)
