@@ -24,6 +24,7 @@ public sealed partial class BattleHud
             .Sized(QueueWidth, QueueHeight)
             .At(Alignment.BottomRight, -Kit.Margin, 8);
         root.SceneObject.SetActive(false);
+        Settled(root);
         root.Picture("panel", Palette.Panel.WithAlpha(0.92f));
         root.Picture(null, Palette.Amber).Sized(8, QueueHeight - 32).At(Alignment.Left, 12);
         var queue = root.With<KRTSkillQueueUIElement>();

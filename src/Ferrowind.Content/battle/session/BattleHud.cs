@@ -55,6 +55,12 @@ public sealed partial class BattleHud : IContentArea
     /// <summary>The end of the battle: its banners and popup.</summary>
     static partial void AddEnd(KRTHUDController hud, Layers layers);
 
+    /// <summary>
+    /// Has a panel that stands still over the moving field, and changes only now and then, drawn once into a cell and
+    /// shown from it as one quad: its layers are not laid over the field one by one in every frame.
+    /// </summary>
+    private static void Settled(UIRect panel) => panel.SceneObject.AddComponent<CachedPlate>();
+
     private static UIRect Group(UIRect parent, string name, Action<CanvasGroup> keep)
     {
         var part = parent.Box(name).Fill();
@@ -66,6 +72,7 @@ public sealed partial class BattleHud : IContentArea
     private static void TurnBar(Layers layers)
     {
         var strip = layers.Panels.Box("Turn bar").Sized(1040, 120).At(Alignment.Top, 0, -24);
+        Settled(strip);
         strip.Picture("panel", Palette.Panel.WithAlpha(0.92f));
         strip.Picture(null, Palette.Cyan).Sized(8, 88).At(Alignment.Left, 20);
         var lane = strip.Box("Lane").Fill(new Padding(40, 12, 24, 12));
@@ -162,6 +169,7 @@ public sealed partial class BattleHud : IContentArea
     private static void StageInfo(KRTHUDController hud, Layers layers)
     {
         var card = layers.Panels.Box("Stage").Sized(420, 120).At(Alignment.TopLeft, Kit.Margin, -24);
+        Settled(card);
         card.Picture("panel", Palette.Panel.WithAlpha(0.92f));
         var column = card.Column(0).Fill(new Padding(24, 12, 24, 12));
         var caption = column.Row(8);
@@ -272,6 +280,7 @@ public sealed partial class BattleHud : IContentArea
     private static void Commands(KRTHUDController hud, Layers layers)
     {
         var row = layers.Options.Row(Kit.Gap).Named("Commands").At(Alignment.TopRight, -Kit.Margin, -24);
+        Settled(row);
         hud.btn_auto = row.IconButton<KRTButtonCommand>("glyph_auto", 88).Identified("btn_auto");
         hud.btnAutoEffect = hud.btn_auto.UIRect.Picture("outline", Palette.Amber).Named("On").UIRect;
         hud.btn_speed = row.IconButton<KRTButtonCommand>("glyph_speed", 88).Identified("btn_speed");

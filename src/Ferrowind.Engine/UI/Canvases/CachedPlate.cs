@@ -29,6 +29,7 @@ public sealed class CachedPlate : Behaviour
     // The place that the plate holds in the shared picture, and the part of it that the cell's last drawing took.
     private PixelArea place;
     private PixelArea cell;
+    private (int Width, int Height) largest;
     private int cellGeneration = -1;
     private bool isDrawn;
     private Vector2 cellOffset;
@@ -274,10 +275,12 @@ public sealed class CachedPlate : Behaviour
         var floor = new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y));
         var size = new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) - floor;
         var (width, height) = ((int)size.X + 2 * PlateAtlas.Padding, (int)size.Y + 2 * PlateAtlas.Padding);
-        // A plate keeps its place while what it shows fits there, so that the picture fills only as plates grow.
+        // A plate keeps its place while what it shows fits there, so that the picture fills only as plates grow; and it
+        // takes a place for the most it has shown, so that one whose row of buffs comes and goes keeps a single place.
+        (largest.Width, largest.Height) = (Math.Max(largest.Width, width), Math.Max(largest.Height, height));
         if (cellGeneration != PlateAtlas.Generation || place.Width < width || place.Height < height)
         {
-            if (PlateAtlas.Allocate(width, height) is not { } area)
+            if (PlateAtlas.Allocate(largest.Width, largest.Height) is not { } area)
                 return false;
             (place, cellGeneration) = (area, PlateAtlas.Generation);
         }
@@ -358,8 +361,8 @@ public sealed class CachedPlate : Behaviour
 }
 
 /// <summary>
-/// The picture that plates are drawn into, a third of the window's size, with its cells laid out in rows. When it
-/// has no room left, it starts again, and every plate is drawn into a new cell.
+/// The picture that plates are drawn into, as wide as the window and half as high, with its cells laid out in rows.
+/// When it has no room left, it starts again, and every plate is drawn into a new cell.
 /// </summary>
 internal static class PlateAtlas
 {
@@ -384,7 +387,7 @@ internal static class PlateAtlas
     public static RenderTexture Ensure()
     {
         var window = Graphics.AreaOf(null);
-        var (width, height) = (window.Width, Math.Max(64, window.Height / 3));
+        var (width, height) = (window.Width, Math.Max(64, window.Height / 2));
         if (target != null && target.Width == width && target.Height == height)
             return target;
         Release();
