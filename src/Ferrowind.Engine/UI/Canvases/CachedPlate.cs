@@ -30,6 +30,7 @@ public sealed class CachedPlate : Behaviour
     private PixelArea place;
     private PixelArea cell;
     private (int Width, int Height) largest;
+    private int largestInPicture = -1;
     private int cellGeneration = -1;
     private bool isDrawn;
     private Vector2 cellOffset;
@@ -159,11 +160,14 @@ public sealed class CachedPlate : Behaviour
 
     // The graphics show what the cell holds if they have the same triangles, colours and pictures, each corner within
     // a pixel of its place: a label snaps to whole pixels of the window as the plate moves over them, and so may stand
-    // up to a pixel from where it stood against the plate's pivot, which lies between pixels.
+    // up to a pixel from where it stood against the plate's pivot, which lies between pixels. A plate that has not
+    // moved has nothing to snap, and its corners must stand where they stood, so that a picture that settles slowly,
+    // as a button does after its press, is drawn where it comes to rest.
     private bool Matches(in Matrix4x4 toWindow, Vector2 origin)
     {
         if (shapeMembers.Count != Members.Count)
             return false;
+        var near = origin == shapeOrigin ? 1f / 256 : 1;
         var (vertexAt, indexAt) = (0, 0);
         for (var i = 0; i < Members.Count; i++)
         {
@@ -179,10 +183,10 @@ public sealed class CachedPlate : Behaviour
             if (Moved(then, graphic.PlacedAs, toWindow, origin) is { } shift)
             {
                 // The same triangles, moved: every corner is off by the same amount.
-                if (MathF.Abs(shift.X) >= 1 || MathF.Abs(shift.Y) >= 1)
+                if (MathF.Abs(shift.X) >= near || MathF.Abs(shift.Y) >= near)
                     return false;
             }
-            else if (!MatchesCorners(graphic.Placed, toWindow, origin, vertexAt, indexAt))
+            else if (!MatchesCorners(graphic.Placed, toWindow, origin, near, vertexAt, indexAt))
                 return false;
             vertexAt += placed.Vertices.Length;
             indexAt += placed.Indices.Length;
@@ -215,7 +219,14 @@ public sealed class CachedPlate : Behaviour
         return new Vector2(a.M41, a.M42) - origin - (new Vector2(b.M41, b.M42) - shapeOrigin);
     }
 
-    private bool MatchesCorners(UIMesh placed, in Matrix4x4 toWindow, Vector2 origin, int vertexAt, int indexAt)
+    private bool MatchesCorners(
+        UIMesh placed,
+        in Matrix4x4 toWindow,
+        Vector2 origin,
+        float near,
+        int vertexAt,
+        int indexAt
+    )
     {
         var indices = placed.Indices;
         for (var k = 0; k < indices.Length; k++)
@@ -229,8 +240,8 @@ public sealed class CachedPlate : Behaviour
                 !vertex.Color.Equals(was.Color)
                 || vertex.Uv != was.Uv
                 || vertex.Extra != was.Extra
-                || MathF.Abs(at.X - was.Position.X) >= 1
-                || MathF.Abs(at.Y - was.Position.Y) >= 1
+                || MathF.Abs(at.X - was.Position.X) >= near
+                || MathF.Abs(at.Y - was.Position.Y) >= near
             )
                 return false;
         }
@@ -277,6 +288,8 @@ public sealed class CachedPlate : Behaviour
         var (width, height) = ((int)size.X + 2 * PlateAtlas.Padding, (int)size.Y + 2 * PlateAtlas.Padding);
         // A plate keeps its place while what it shows fits there, so that the picture fills only as plates grow; and it
         // takes a place for the most it has shown, so that one whose row of buffs comes and goes keeps a single place.
+        if (largestInPicture != PlateAtlas.Pictures)
+            (largest, largestInPicture) = ((0, 0), PlateAtlas.Pictures);
         (largest.Width, largest.Height) = (Math.Max(largest.Width, width), Math.Max(largest.Height, height));
         if (cellGeneration != PlateAtlas.Generation || place.Width < width || place.Height < height)
         {
@@ -374,10 +387,13 @@ internal static class PlateAtlas
     private static int shelfX,
         shelfY,
         shelfHeight;
-    private static int restartedInFrame = -1;
+    private static int fullInFrame = -1;
 
     /// <summary>Counts the layouts of the cells: a plate whose cell is of another one draws again.</summary>
     public static int Generation { get; private set; }
+
+    /// <summary>Counts the pictures made, one for each size of the window.</summary>
+    public static int Pictures { get; private set; }
 
     public static Material Material => BuiltIn.MaterialNamed("UIPlate");
 
@@ -388,24 +404,34 @@ internal static class PlateAtlas
     {
         var window = Graphics.AreaOf(null);
         var (width, height) = (window.Width, Math.Max(64, window.Height / 2));
-        if (target != null && target.Width == width && target.Height == height)
-            return target;
-        Release();
-        target = new RenderTexture(width, height, depthBits: 0) { Name = "Plate atlas", Filter = TextureFilter.Point };
-        Restart();
+        if (target == null || target.Width != width || target.Height != height)
+        {
+            Release();
+            target = new RenderTexture(width, height, depthBits: 0)
+            {
+                Name = "Plate atlas",
+                Filter = TextureFilter.Point,
+            };
+            Pictures++;
+            Restart();
+        }
+        else if (fullInFrame >= 0 && fullInFrame != Time.FrameCount)
+        {
+            // The rows filled up with cells that plates have left or outgrown: every plate draws again from the start.
+            // Not in the frame that found them full, where plates laid out before would show what took their places.
+            Restart();
+        }
         return target;
     }
 
+    /// <summary>A place for a cell; none when the rows are full, which has the next frame start them again.</summary>
     public static PixelArea? Allocate(int width, int height)
     {
-        var area = TryAllocate(width, height);
-        if (area == null && restartedInFrame != Time.FrameCount)
-        {
-            // The rows are full of cells that plates have left or outgrown: every plate draws again from the start.
-            restartedInFrame = Time.FrameCount;
-            Restart();
-            area = TryAllocate(width, height);
-        }
+        if (target == null || width > target.Width || height > target.Height)
+            return null;
+        var area = TryAllocate(target, width, height);
+        if (area == null && fullInFrame < 0)
+            fullInFrame = Time.FrameCount;
         return area;
     }
 
@@ -470,7 +496,6 @@ internal static class PlateAtlas
     {
         Due.Clear();
         target = null;
-        restartedInFrame = -1;
         Restart();
     }
 
@@ -483,14 +508,12 @@ internal static class PlateAtlas
 
     private static void Restart()
     {
-        (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+        (shelfX, shelfY, shelfHeight, fullInFrame) = (0, 0, 0, -1);
         Generation++;
     }
 
-    private static PixelArea? TryAllocate(int width, int height)
+    private static PixelArea? TryAllocate(RenderTexture target, int width, int height)
     {
-        if (target == null || width > target.Width || height > target.Height)
-            return null;
         if (shelfX + width > target.Width)
             (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
         if (shelfY + height > target.Height)

@@ -38,6 +38,7 @@ public sealed class CachedPlateTests : UITest
             (() => plate.GetComponent<CanvasGroup>()!.Alpha = 0.5f, "the plate's fade"),
             (() => bar.UIRect.AnchoredPosition += new Vector2(3, 0), "a bar moved on the plate"),
             (() => bar.Transform.LocalEulerAngles = new(0, 0, 10), "a bar turned on the plate"),
+            (() => bar.UIRect.AnchoredPosition += new Vector2(0.3f, 0), "a move by less than a pixel in a still plate"),
         ];
         foreach (var (change, what) in changes)
         {
@@ -67,6 +68,28 @@ public sealed class CachedPlateTests : UITest
 
         Assert.Equal((false, 0), (clipped.IsShownFromCell, clipped.CellDraws));
         Assert.Equal((false, 0), (ownMaterial.IsShownFromCell, ownMaterial.CellDraws));
+    }
+
+    [Fact]
+    public void APlateWhoseRowComesAndGoesKeepsOnePlaceInTheSharedPicture()
+    {
+        var (plate, _, _) = Plate();
+        var row = Add<Image>(10, 70, 80, 30, plate);
+        Step(2);
+        var place = plate.Cell;
+        var draws = plate.CellDraws;
+        for (var i = 0; i < 3; i++)
+        {
+            row.SceneObject.SetActive(false);
+            Step(2);
+            Assert.True(plate.IsShownFromCell);
+            Assert.Equal((place.X, place.Y), (plate.Cell.X, plate.Cell.Y));
+            Assert.True(plate.Cell.Height < place.Height);
+            row.SceneObject.SetActive(true);
+            Step(2);
+            Assert.Equal(place, plate.Cell);
+        }
+        Assert.Equal(draws + 6, plate.CellDraws);
     }
 
     private (CachedPlate Plate, Image Bar, Label Label) Plate(Component? parent = null)

@@ -65,6 +65,33 @@ public sealed class BattleHudTests : ShellTest
     }
 
     [Fact]
+    public void ThePanelsThatStandStillAreShownFromTheirCellsUntilTheyChange()
+    {
+        StartBattle(auto: false);
+        var plates = new[] { "Turn bar", "Stage", "Skill queue", "Commands" }
+            .Select(name => Hud.GetComponentsInChildren<UIRect>(true).First(rect => rect.Name == name))
+            .Select(rect => rect.GetComponent<CachedPlate>()!)
+            .ToArray();
+        StepUntil(() => plates.All(plate => plate.IsShownFromCell));
+        var draws = plates.Select(plate => plate.CellDraws).ToArray();
+        var fromCells = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Step();
+            fromCells += plates.Count(plate => plate.IsShownFromCell);
+        }
+        // The stage's clock goes on, and its card is drawn again when it shows another second.
+        Assert.True(fromCells >= 30 * plates.Length - 2, $"{fromCells} plates shown from their cells");
+        Assert.True(plates.Select((plate, i) => plate.CellDraws - draws[i]).Sum() <= 2);
+
+        Hud.btn_pause!.GetComponent<Image>()!.Color = Color.Red;
+        Step();
+        Assert.False(plates[3].IsShownFromCell);
+        Step();
+        Assert.True(plates[3].IsShownFromCell);
+    }
+
+    [Fact]
     public void ThePauseStandsOverTheBannersAndTheBattlesEndOverThePause()
     {
         StartBattle(auto: true);
