@@ -38,7 +38,6 @@ public sealed class CachedPlateTests : UITest
             (() => plate.GetComponent<CanvasGroup>()!.Alpha = 0.5f, "the plate's fade"),
             (() => bar.UIRect.AnchoredPosition += new Vector2(3, 0), "a bar moved on the plate"),
             (() => bar.Transform.LocalEulerAngles = new(0, 0, 10), "a bar turned on the plate"),
-            (() => bar.UIRect.AnchoredPosition += new Vector2(0.3f, 0), "a move by less than a pixel in a still plate"),
         ];
         foreach (var (change, what) in changes)
         {
@@ -68,6 +67,19 @@ public sealed class CachedPlateTests : UITest
 
         Assert.Equal((false, 0), (clipped.IsShownFromCell, clipped.CellDraws));
         Assert.Equal((false, 0), (ownMaterial.IsShownFromCell, ownMaterial.CellDraws));
+    }
+
+    [Fact]
+    public void AStillPlateIsDrawnAgainWhenAGraphicOnItMovesByLessThanAPixel()
+    {
+        var (plate, bar, _) = Plate();
+        Step(2);
+        var draws = plate.CellDraws;
+        bar.UIRect.AnchoredPosition += new Vector2(0.3f, 0);
+        Step();
+        Assert.False(plate.IsShownFromCell);
+        Step();
+        Assert.Equal((true, draws + 1), (plate.IsShownFromCell, plate.CellDraws));
     }
 
     [Fact]
