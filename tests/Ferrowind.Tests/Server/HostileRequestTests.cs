@@ -6,7 +6,8 @@ namespace Ferrowind.Tests.Server;
 
 /// <summary>
 /// Every command the server serves, sent as a hostile or careless client would: naming what belongs to another
-/// player, with a negative number, again under a nonce already answered, and under a token the server never gave.
+/// player, with a negative number or one too large to add to, again under a nonce already answered, and under a token
+/// the server never gave.
 /// </summary>
 public sealed class HostileRequestTests : ServerTest
 {
@@ -74,9 +75,9 @@ public sealed class HostileRequestTests : ServerTest
     }
 
     /// <summary>
-    /// Each whole number the command reads is set in turn to a negative one and to an id of the rival's; each such
-    /// request, its replay under the same nonce, and the same request under a token never given leave both accounts
-    /// as they were.
+    /// Each whole number the command reads is set in turn to a negative one, to the largest (whose price or sum would
+    /// overflow) and to an id of the rival's; each such request, its replay under the same nonce, and the same request
+    /// under a token never given leave both accounts as they were.
     /// </summary>
     [Theory]
     [MemberData(nameof(Rules))]
@@ -88,7 +89,7 @@ public sealed class HostileRequestTests : ServerTest
         Control.Prepare(Device, [.. Presets, Owner]);
         SignIn();
         var ownClan = Accepted(new KRTClanCheckRequest(), ServerType.Clan).clanInfo!.id;
-        long[] hostile = [-1, int.MinValue, rival.info.userid, RivalSquad];
+        long[] hostile = [-1, int.MinValue, int.MaxValue, rival.info.userid, RivalSquad];
 
         var requests = CommandsOf(rule, ownClan)
             .SelectMany(command =>
