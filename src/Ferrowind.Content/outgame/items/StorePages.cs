@@ -161,7 +161,7 @@ public sealed partial class Store
     {
         var foot = body.Footer();
         foot.Icon("glyph_info", 32).Tinted(Palette.Muted);
-        foot.Text("STORE_REAL_MONEY_NOTE").Small().Muted();
+        foot.Text("STORE_REAL_MONEY_NOTE").Small().Muted().Wrapped().Grow();
         popup.btnPurchase = foot.Primary("", "glyph_store").Named("Purchase");
     }
 
