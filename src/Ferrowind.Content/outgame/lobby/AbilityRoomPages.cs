@@ -116,7 +116,7 @@ public sealed class AbilityRoomPages : IContentArea
                     SquadWidgets.SkillIcon,
                     face.Box("Icon").Sized(80, 80)
                 );
-                detail.lbl_skillName = face.Text().Small().Bold().Centered().Wrapped().Tall(48).Named("Gene name");
+                detail.lbl_skillName = face.Text().Small().Bold().Centered().Wrapped().Tall(56).Named("Gene name");
                 detail.pnl_cost = face.Row(6, Alignment.Center).Named("Takes");
                 detail.pnl_cost.Text("GENE_COST").Small().Muted();
                 detail.lbl_cost = detail.pnl_cost.Label().Small().Bold().Tinted(Palette.Amber);
