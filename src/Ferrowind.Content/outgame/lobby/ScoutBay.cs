@@ -173,7 +173,8 @@ public static class ScoutBay
                 )
             );
         }
-        for (var rib = -6; rib <= 6; rib++)
+        // The wall reaches round past the sides of the widest window, so that no gap opens beside it.
+        for (var rib = -8; rib <= 8; rib++)
         {
             var angle = rib * 12f * MathF.PI / 180;
             var at = new Vector3(MathF.Sin(angle) * 10, 3.2f, -MathF.Cos(angle) * 10);
