@@ -183,18 +183,14 @@ public class KRTUI_MissionResultPopup : KRTUI_BasicPopup
             OnClickChangeView();
     }
 
-    /// <summary>
-    /// Ends the view on screen and starts the next; after the last it ends the presentation, and the last view stays on
-    /// screen under the ways on, so that what the battle gave is still read beside them rather than leaving the middle
-    /// of the screen empty.
-    /// </summary>
+    /// <summary>Ends the view on screen and starts the next; after the last it ends the presentation.</summary>
     public void OnClickChangeView()
     {
+        var ending = currentResultHandler;
+        currentResultHandler = null;
+        ending?.End();
         if (viewInfoQueue.TryDequeue(out var next))
         {
-            var ending = currentResultHandler;
-            currentResultHandler = null;
-            ending?.End();
             currentResultHandler = next;
             next.Start();
             return;

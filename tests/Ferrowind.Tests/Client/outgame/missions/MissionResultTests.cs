@@ -74,9 +74,8 @@ public sealed class MissionResultTests : ShellTest
         Tap(popup);
         Assert.Equal(1, ended);
         Assert.False(popup.bEnableTouch);
-        // The rewards stay under the ways on that follow.
-        Assert.True(popup.pnl_itemInfo!.SceneObject.ActiveSelf);
-        Assert.All(popup.itemBoxes, box => Assert.True(box.SceneObject.ActiveSelf));
+        // The tap after the last view ends it: the rewards go before the ways on.
+        Assert.False(popup.pnl_itemInfo!.SceneObject.ActiveSelf);
     }
 
     [Fact]
