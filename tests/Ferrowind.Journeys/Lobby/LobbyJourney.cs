@@ -62,8 +62,8 @@ internal sealed class LobbyJourney : Journey
         );
         WaitSeconds(0.5);
         Check(AllVisible<KRTMainMenu>().Length == 0, "the picked room's panel stands where the main menu would");
-        // A room not built offers its build, not a way in that leads nowhere.
-        Check(!IsVisible(page.btn_Enter), "a building not built offers no way in");
+        // A room not built offers its build; its way in is locked and takes no click.
+        Check(page.btn_Enter is { btn.Interactable: false }, "a building not built offers no way in");
         Check(IsVisible(page.btn_Open), "a building not built offers its build");
         Shot("closed-room-picked");
     }

@@ -52,7 +52,13 @@ internal abstract partial class Journey
         if (view == null || !view.buildingEntityList.Any(entity => entity.buildingTypeID == (int)type))
             return false;
         PickBuilding(type);
-        if (page.btn_Enter == null || !IsVisible(page.btn_Enter) || !CanReach(page.btn_Enter))
+        // A building not built yet shows its way in locked.
+        if (
+            page.btn_Enter == null
+            || !IsVisible(page.btn_Enter)
+            || !page.btn_Enter.btn.Interactable
+            || !CanReach(page.btn_Enter)
+        )
             return false;
         Click(page.btn_Enter);
         WaitSeconds(1);

@@ -165,11 +165,9 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
             buildingInfoElement.SetData(info);
         if (btn_Enter != null)
         {
-            // Only a built building whose screen exists offers the way in; one not built yet offers its build and
-            // tells what it waits for, not a way in that leads nowhere.
-            btn_Enter.SetVisible(
-                info.isOpen && KRTCanvasManager.Instance.HasPage("Outgame/" + info.buildingTypeData.pathName)
-            );
+            // Only a building whose screen exists offers the way in; one not built yet shows it locked beside its
+            // build, and takes no click on it.
+            btn_Enter.SetVisible(KRTCanvasManager.Instance.HasPage("Outgame/" + info.buildingTypeData.pathName));
             btn_Enter.SetButtonActive(info.isOpen);
         }
         RefreshEnterBadge(info);
