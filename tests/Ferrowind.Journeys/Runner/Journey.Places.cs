@@ -208,15 +208,17 @@ internal abstract partial class Journey
 
     private void CarryOnWithTheTutorial()
     {
-        if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault() is { } popup)
-            Dismiss(popup);
-        else if (
+        // The pause is lifted first: the guide's lines wait for the battle's clock, which the pause stops. The lines
+        // are followed, not dismissed, since Escape over them pauses the battle again.
+        if (
             KRTHUDController.activeHUD is { } hud
             && hud.exitPopupComponent is { isOpen: true } pause
             && pause != null
             && pause.btn_resume != null
         )
             Click(pause.btn_resume);
+        else if (AllVisible<KRTUI_BasicPopup>().FirstOrDefault(popup => popup is not KRTDialogueManager) is { } popup)
+            Dismiss(popup);
         else
             FollowTutorial();
     }
