@@ -166,8 +166,8 @@ public sealed class KRTTechnologyRoomSlotElement : KRTSwitchButton
             return;
         var name = ProductName();
         KRTUIMain.CheckRequireItem(
-            KRTUIHelper.GetLocalizationText("BUTTONTEXT_IMMEDIATE_COMPLETE"),
-            KRTUIHelper.GetLocalizationText("TECHNOLOGY_IMMEDIATE_CONTENTS", name),
+            KRTUIHelper.GetLocalizationText("NOTICE_POPUP_TITLE"),
+            KRTUIHelper.GetLocalizationText("ITEMPRODUCT_POPUP_IMMEDIATE_CONTENTS", name),
             slot.remainTimeTotalSeconds,
             confirmed =>
             {
