@@ -25,7 +25,20 @@ internal sealed class RunningMatch(
 
     public void Start()
     {
-        process = program.Start();
+        try
+        {
+            process = program.Start();
+        }
+        catch (Exception error)
+            when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // Both players were told they are paired: they hear that nobody won, as when a process dies.
+            Console.Error.WriteLine($"A match process could not be started: {error.Message}");
+            if (Decide(MatchLines.Nobody))
+                TellNobodyWon();
+            End();
+            return;
+        }
         process.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is { } text)
@@ -78,7 +91,12 @@ internal sealed class RunningMatch(
             }
             process.WaitForExit();
             if (Decide(MatchLines.Nobody))
+            {
+                Console.Error.WriteLine(
+                    $"A match process ended with code {process.ExitCode} before its match was decided."
+                );
                 TellNobodyWon();
+            }
         }
         catch (Exception fault)
         {
@@ -86,15 +104,19 @@ internal sealed class RunningMatch(
         }
         finally
         {
-            ended(this);
-            foreach (var player in players.OfType<MatchPlayer>())
-                player.Close();
+            End();
         }
+    }
+
+    private void End()
+    {
+        ended(this);
+        foreach (var player in players.OfType<MatchPlayer>())
+            player.Close();
     }
 
     private void TellNobodyWon()
     {
-        Console.Error.WriteLine($"A match process ended with code {process!.ExitCode} before its match was decided.");
         foreach (var player in players.OfType<MatchPlayer>())
             player.Send(
                 new KRTInGamePacket_EndGame
@@ -136,14 +158,14 @@ internal sealed class RunningMatch(
     }
 }
 
-/// <summary>How the server starts a match process: this same program, with the match verb.</summary>
-internal sealed class MatchProgram(string tables, string dataDir)
+/// <summary>How the server starts a match process: this same program, unless another is named, with the match verb.</summary>
+internal sealed class MatchProgram(string tables, string dataDir, string? program = null)
 {
     public const string Verb = "match";
 
     public Process Start()
     {
-        var host = Environment.ProcessPath!;
+        var host = program ?? Environment.ProcessPath!;
         List<string> arguments =
             Path.GetFileNameWithoutExtension(host) == "dotnet" ? [typeof(MatchProgram).Assembly.Location] : [];
         arguments.AddRange([Verb, "--tables", tables, "--data-dir", dataDir]);
