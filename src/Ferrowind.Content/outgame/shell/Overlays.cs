@@ -57,7 +57,13 @@ public sealed class Overlays : IContentArea
             0.8f
         );
         page.img_waitingBar.FillOrigin = Edge.Top;
-        page.waitingText = sign.Label().Centered().Outlined().Sized(1200, 48).At(Alignment.Center, 0, -112).Hidden();
+
+        // The text may stand over a battle that goes on moving under it: a plate as long as the text keeps it readable,
+        // and shows only while the text does.
+        var plate = sign.Box("Plate").AsRow(0, align: Alignment.Center).Padded(new(32, 12, 32, 12));
+        plate.Framed("panel").GetComponent<Image>()!.ReceivesPointer = false;
+        page.waitingText = plate.Label().Centered().Hidden();
+        plate.At(Alignment.Center, 0, -112).With<TextBacking>().Text = page.waitingText;
     }
 
     private static void Pointer(KRTUITouchPointer page, UIRect root)

@@ -118,6 +118,34 @@ public sealed class LabelTests : UITest
         Assert.All(labels, label => Assert.Equal(4 * Letters.Length, label.Placed.Vertices.Length));
     }
 
+    /// <summary>A plate behind a text follows it, in a copy too: shown while the text is, and only if it says something.</summary>
+    [Fact]
+    public void ATextsBackingIsDrawnOnlyWhileTheTextIsShownAndSaysSomething()
+    {
+        var template = Add<Image>(0, 0, 600, 100);
+        Add<Label>(0, 0, 600, 100, template);
+        template.SceneObject.AddComponent<TextBacking>().Text = template.GetComponentInChildren<Label>(true);
+        var plate = EngineObject.Instantiate(template, Canvas.Transform);
+        template.SceneObject.SetActive(false);
+        var text = plate.GetComponentInChildren<Label>(true)!;
+        Assert.Same(text, plate.GetComponent<TextBacking>()!.Text);
+
+        var steps = new (Action Change, bool Drawn)[]
+        {
+            (() => { }, false),
+            (() => text.Text = "Waiting", true),
+            (() => text.SceneObject.SetActive(false), false),
+            (() => text.SceneObject.SetActive(true), true),
+            (() => text.Text = "", false),
+        };
+        foreach (var (change, drawn) in steps)
+        {
+            change();
+            Step();
+            Assert.Equal(drawn, Canvases.DrawnGraphics.Contains(plate));
+        }
+    }
+
     private Label Show(string text)
     {
         var label = Add<Label>(0, 0, 600, 100);
