@@ -144,6 +144,9 @@ public sealed class KRTUI_SquadSelectInvasionMission : KRTUI_SquadSelect
     protected override void OnShow(object[] args)
     {
         var queries = QueriesOf(args);
+        // The screen is kept between openings, and the panel or the records may have changed since the last: the
+        // opponent is looked up again, even for the slot or the player asked for last time.
+        (selectedCompetitionSlot, selectedRevengeUserId) = (-1, -1);
         if (queries.TryGetValue(CompetitionQuery, out var slot) && int.TryParse(slot, out var slotId))
             (selectedCompetitionSlot, invasionType) = (slotId, InvasionType.Competition);
         else if (queries.TryGetValue(RevengeQuery, out var user) && long.TryParse(user, out var userId))

@@ -271,5 +271,38 @@ public sealed class SquadSelectTests : ShellTest
         Assert.Null(board.SquadIDToPlacementComponent(leader));
     }
 
+    /// <summary>
+    /// The screen is kept between openings: asked again for the same slot once the panel has put another player in
+    /// it, it fights the player now in the slot, with his defence, not the one it showed before.
+    /// </summary>
+    [Fact]
+    public void AnAttackOnTheSameSlotOnceThePanelHasChangedFacesThePlayerNowInIt()
+    {
+        var league = KRTMyInvasionMissionInfo.instance;
+        var stage = KRTPvPStageDataBase.Instance.dataBaseList.First(row =>
+            row.modeType == KRTModeData.ModeID.InvasionMission
+        );
+        KRTInvasionMissionUserSummary Defender(long userId) =>
+            new()
+            {
+                userId = userId,
+                nickName = $"Rival {userId}",
+                defender = new() { pvpStageDataId = stage.id, signature = userId * 10 },
+            };
+        league.userSummaries.AddRange([Defender(7), Defender(8)]);
+        const string path = "Outgame/SquadSelect_InvasionMission?INVASION_MISSION_COMPETITION_SLOT=3";
+
+        league.panel = new() { invasionSlots = [new() { id = 3, userId = 7 }] };
+        var page = (KRTUI_SquadSelectInvasionMission)KRTSceneNavigator.Navigate(path)!;
+        Step();
+        Assert.Equal(7, page.opponentSummary!.userId);
+        page.Close();
+
+        league.panel = new() { invasionSlots = [new() { id = 3, userId = 8 }] };
+        Assert.Same(page, KRTSceneNavigator.Navigate(path));
+        Step();
+        Assert.Equal((8L, 80L), (page.opponentSummary!.userId, page.opponentSummary.defender!.signature));
+    }
+
     private static Vector2 OnScreen(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).XY;
 }
