@@ -70,6 +70,7 @@ public sealed partial class KRTCanvasManager
         var page = root.GetComponent<KRTUI_Panel>()!;
         page.Close();
         page.panelPath = resourcePath;
+        page.madeOfObjects = root.GetComponentsInChildren<Transform>(includeInactive: true).Length;
         return container[resourcePath] = page;
     }
 

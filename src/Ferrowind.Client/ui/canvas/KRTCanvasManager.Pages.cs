@@ -7,13 +7,22 @@ public sealed partial class KRTCanvasManager
     public const string baseURL = "UI/";
 
     /// <summary>
-    /// The closed screens that the base keeps built, the last shown: those a player goes back and forth between open
-    /// again as they were left, and the others are made again from their templates when next opened, rather than
-    /// each screen a sitting visits staying built to its end.
+    /// The closed screens that the base keeps built, the dear ones and then the last shown: those a player goes back
+    /// and forth between open again as they were left, and the others are made again from their templates when next
+    /// opened, rather than each screen a sitting visits staying built to its end.
     /// </summary>
     public const int keptClosedPages = 8;
 
+    /// <summary>
+    /// A page made of at least this many objects is dear to make again: the barracks, with its squad list and info
+    /// panels, is made of some 4,900 and takes 60-110 ms and three to five young collections to make, against 1-30 ms
+    /// for most screens. Those stay first among the <see cref="keptClosedPages"/>, so that going back to them later,
+    /// after a round of other screens, finds them built.
+    /// </summary>
+    public const int dearPageObjects = 4000;
+
     private int releasedSinceCollection;
+    private readonly List<KRTUI_Panel> closedPages = [];
 
     /// <summary>Called before a page replaces the current one.</summary>
     [NotStored]
@@ -104,33 +113,37 @@ public sealed partial class KRTCanvasManager
     }
 
     /// <summary>
-    /// Destroys the closed screens of the base's page layer beyond the <see cref="keptClosedPages"/> shown last, but
+    /// Destroys the closed screens of the base's page layer beyond the <see cref="keptClosedPages"/> that it keeps, but
     /// the shared ones that every scene preloads, those that going back may come to, and those that their callers keep
-    /// rather than the layer. A page shown comes last among its siblings, so the order of the layer is that of their
+    /// rather than the layer. Those kept are the dear ones (see <see cref="dearPageObjects"/>) shown last, then the
+    /// others shown last. A page shown comes last among its siblings, so the order of the layer is that of their
     /// showing.
     /// </summary>
     public void ReleasePagesShownLongAgo()
     {
         var shared = KRTUIConfig.Instance.CommonPreloadingUIPages;
         var children = defaultTransform.Children;
-        var kept = 0;
-        List<KRTUI_Panel>? released = null;
+        closedPages.Clear();
         for (var i = children.Count - 1; i >= 0; i--)
         {
             if (
-                children[i].SceneObject.ActiveSelf
-                || children[i].GetComponent<KRTUI_Panel>() is not { IsActive: false } page
-                || !panelContainer.TryGetValue(page.panelPath, out var registered)
-                || registered != page
-                || Array.IndexOf(shared, page.panelPath) >= 0
-                || KRTSceneNavigator.IsOnStack(page.panelPath)
-                || ++kept <= keptClosedPages
+                !children[i].SceneObject.ActiveSelf
+                && children[i].GetComponent<KRTUI_Panel>() is { IsActive: false } page
+                && panelContainer.TryGetValue(page.panelPath, out var registered)
+                && registered == page
+                && Array.IndexOf(shared, page.panelPath) < 0
+                && !KRTSceneNavigator.IsOnStack(page.panelPath)
             )
-                continue;
-            (released ??= []).Add(page);
+                closedPages.Add(page);
         }
-        if (released == null)
+        if (closedPages.Count <= keptClosedPages)
             return;
+        // Shown last first, and the dear ones ahead of the others, in that order.
+        var released = closedPages
+            .OrderBy(page => page.madeOfObjects >= dearPageObjects ? 0 : 1)
+            .Skip(keptClosedPages)
+            .ToList();
+        closedPages.Clear();
         foreach (var page in released)
         {
             panelContainer.Remove(page.panelPath);

@@ -9,6 +9,12 @@ public class KRTUI_Panel : KRTUIElement
     /// <summary>The path under which the canvas manager keeps the page.</summary>
     public string panelPath { get; set; } = "";
 
+    /// <summary>
+    /// How many objects the page was made of, lists and their cells included, once the canvas manager has made it: what
+    /// making it again would cost, in time and in the collections that its making runs.
+    /// </summary>
+    public int madeOfObjects { get; set; }
+
     public virtual bool IsActive => active;
 
     protected bool active { get; set; }

@@ -149,6 +149,52 @@ public sealed class SceneChangeTests : ShellTest
         Assert.True(pages[^1].IsActive && manager.activePanel == pages[^1]);
     }
 
+    /// <summary>
+    /// A screen that is dear to make again stays built in the base among those kept, ahead of cheaper ones shown since:
+    /// going back to it after a round of other screens finds it as it was left.
+    /// </summary>
+    [Fact]
+    public void TheBaseKeepsADearScreenBuiltAheadOfCheaperOnesShownSince()
+    {
+        var scene = KRTGameConfig.Instance.lobbyMainSceneName;
+        Resources.Add(Scenes.ResourceFolder + scene, new SceneAsset { Name = scene });
+        OskelSceneUtils.LoadScene(scene);
+        StepUntil(() => Scenes.Active.Name == scene);
+        var manager = KRTCanvasManager.Instance;
+        SceneObject cheap,
+            dear;
+        using (Templates.Author())
+        {
+            cheap = new SceneObject("Screen", new UIRect()).AddComponent<KRTUI_Panel>().SceneObject;
+            dear = new SceneObject("Dear screen", new UIRect()).AddComponent<KRTUI_Panel>().SceneObject;
+            for (var i = 1; i < KRTCanvasManager.dearPageObjects; i++)
+                new SceneObject($"Cell {i}", new UIRect()).Transform.SetParent(dear.Transform, false);
+        }
+        List<KRTUI_Panel> pages = [];
+        for (var i = 0; i < 2 * KRTCanvasManager.keptClosedPages + 2; i++)
+        {
+            pages.Add(manager.LoadPage(manager.defaultTransform, i == 1 ? dear : cheap, $"S{i}")!);
+            if (i == 0)
+                KRTSceneNavigator.Navigate("S0");
+            else
+                manager.OpenPage($"S{i}", [], false, NavigateOption.None);
+        }
+        var kept = pages[1];
+        Step();
+
+        // S1 was closed first of all, but stays built with the seven cheap ones closed last, S10 to S16.
+        Assert.Equal(KRTCanvasManager.dearPageObjects, kept.madeOfObjects);
+        Assert.Equal(
+            Enumerable.Range(2, KRTCanvasManager.keptClosedPages),
+            Enumerable.Range(0, pages.Count).Where(i => pages[i] == null)
+        );
+        Assert.True(kept != null && manager.panelContainer["S1"] == kept && !kept.IsActive);
+
+        // Opened again, it is the same page, shown with fresh data.
+        manager.OpenPage("S1", [], false, NavigateOption.None);
+        Assert.True(manager.panelContainer["S1"] == kept && kept.IsActive && manager.activePanel == kept);
+    }
+
     private void Enter(string scene)
     {
         var arrived = false;
