@@ -302,6 +302,7 @@ internal static unsafe class Gl
         GlLoader.Find("glViewport");
 
     public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)GlLoader.Find("glFinish");
+    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLoader.Find("glFlush");
     public const int MajorVersion = 0x821B;
     public const int MinorVersion = 0x821C;
     public static readonly delegate* unmanaged<int, int*, void> GetIntegerv = (delegate* unmanaged<int, int*, void>)

@@ -232,6 +232,16 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         fences.GiveBack();
     }
 
+    // The driver closes the target's scene and queues it for its threads; the draws that follow go to a new one, which
+    // draws over the same pixels once the first is done. Its fence is held, as at every closing (see SceneFences).
+    public void Flush()
+    {
+        profile?.Switch("flush");
+        using var timing = Measure();
+        fences.AroundScenesOfItsOwn();
+        Gl.Flush();
+    }
+
     public void EndFrame()
     {
         using var timing = Measure();

@@ -613,6 +613,9 @@ public static class Graphics
         if (worldFramesBefore != Repaint.WorldFramesDrawn)
             TextureResidency.AfterDraw();
         Programs.AfterDraw();
+        // The window's last draws go to the device now, which draws them while the next update runs, rather than when
+        // the frame is shown.
+        Device.Flush();
         Device.EndFrame();
     }
 

@@ -93,6 +93,12 @@ public interface IGraphicsDevice
     /// </summary>
     void Finish() { }
 
+    /// <summary>
+    /// Hands the device the work sent so far, without waiting for it, so that a device that draws on threads of its
+    /// own can begin on it while more is sent. The target stays as it is.
+    /// </summary>
+    void Flush() { }
+
     /// <summary>Called as each frame begins, before the frame before it is shown.</summary>
     void BeginFrame() { }
 

@@ -44,7 +44,27 @@ public sealed class RenderContext
 
     public void Clear(Color? color, bool depth) => Graphics.Device.Clear(color, depth);
 
-    public void DrawOpaque() => Graphics.Painter.Draw(list, 0, list.OpaqueCount);
+    /// <summary>
+    /// How many opaque draws a part of a view holds at most, which goes to the device before the next is sent: a device
+    /// that draws on threads of its own, as the software driver does, begins on the nearest things while the rest are
+    /// still being prepared, where it would otherwise wait idle until the view is read back.
+    /// </summary>
+    internal const int OpaqueDrawsAPart = 24;
+
+    /// <summary>Draws the opaque items nearest first, in parts of about equal numbers of draws: see <see cref="OpaqueDrawsAPart"/>.</summary>
+    public void DrawOpaque()
+    {
+        int count = list.OpaqueCount;
+        int parts = (count + OpaqueDrawsAPart - 1) / OpaqueDrawsAPart;
+        for (int part = 0, from = 0; part < parts; part++)
+        {
+            int to = count * (part + 1) / parts;
+            if (part > 0)
+                Graphics.Device.Flush();
+            Graphics.Painter.Draw(list, from, to);
+            from = to;
+        }
+    }
 
     public void DrawSky()
     {

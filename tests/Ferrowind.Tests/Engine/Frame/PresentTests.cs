@@ -17,8 +17,8 @@ public sealed class PresentTests : IDisposable
     public void Dispose() => runtime.Dispose();
 
     [Theory]
-    [InlineData(0.0, "wait update present draw end")]
-    [InlineData(0.01, "present wait update draw end")]
+    [InlineData(0.0, "wait update present draw flush end")]
+    [InlineData(0.01, "present wait update draw flush end")]
     public void AFrameIsShownAfterTheNextUpdateUnlessTheNextFrameWaitsForItsTime(double wait, string order)
     {
         Repaint.Request();
@@ -69,6 +69,8 @@ public sealed class PresentTests : IDisposable
     private sealed class NotingGraphics(List<string> events) : HeadlessGraphics, IGraphicsDevice
     {
         void IGraphicsDevice.Present() => events.Add("present");
+
+        void IGraphicsDevice.Flush() => events.Add("flush");
 
         void IGraphicsDevice.EndFrame() => events.Add("end");
 

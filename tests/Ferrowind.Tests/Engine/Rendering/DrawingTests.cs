@@ -18,6 +18,27 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Theory]
+    [InlineData(RenderContext.OpaqueDrawsAPart, new int[0])]
+    [InlineData(RenderContext.OpaqueDrawsAPart + 1, new[] { 12 })]
+    [InlineData(50, new[] { 16, 33 })]
+    public void AViewOfManyOpaqueDrawsGoesToTheDeviceInPartsInItsOrder(int opaque, int[] flushedAfter)
+    {
+        RenderSettings.Sky = Labelled("sky");
+        Cube(Labelled("glass", "#queue 3000"), z: 3);
+        // As far away as each other, and so drawn in the order of their materials.
+        for (int i = 0; i < opaque; i++)
+            Cube(Labelled($"solid{i}"), x: i % 5 - 2, z: 10);
+
+        var draws = DrawFrame();
+        // The frame's last draws are handed over as it ends.
+        Assert.Equal([.. flushedAfter, opaque + 2], Device.FlushedAfter);
+        Assert.Equal(
+            [.. Enumerable.Range(0, opaque).Select(i => $"solid{i}"), "sky", "glass"],
+            draws.Select(draw => draw.Label)
+        );
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void AWindowOffTheScreenIsNotDrawn(bool minimised, bool unmapped)

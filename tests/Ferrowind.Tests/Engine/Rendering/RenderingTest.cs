@@ -31,6 +31,7 @@ public abstract class RenderingTest : EngineTest
     protected List<RecordedDraw> DrawFrame()
     {
         Device.Draws.Clear();
+        Device.FlushedAfter.Clear();
         Repaint.Request();
         Step();
         return Device.Draws;
@@ -68,6 +69,11 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
     private PixelArea? scissor;
 
     public List<RecordedDraw> Draws { get; } = [];
+
+    /// <summary>Where the work sent was handed over without a wait: how many draws had been recorded at each time.</summary>
+    public List<int> FlushedAfter { get; } = [];
+
+    void IGraphicsDevice.Flush() => FlushedAfter.Add(Draws.Count);
 
     /// <summary>The programs linked and not deleted.</summary>
     public int ProgramCount => programs.Count;
