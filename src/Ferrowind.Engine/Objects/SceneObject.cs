@@ -71,6 +71,7 @@ public sealed partial class SceneObject : EngineObject
         if (ActiveSelf == active)
             return;
         ActiveSelf = active;
+        UI.CachedPlate.Touch(Transform);
         RefreshActive();
     }
 

@@ -32,6 +32,7 @@ public partial class Transform
                 return;
             siblings.Remove(this);
             siblings.Insert(index, this);
+            UI.CachedPlate.Touch(parent);
             parent.ChildrenChanged();
         }
     }
@@ -92,12 +93,14 @@ public partial class Transform
     /// <summary>Changes the parent without telling anyone.</summary>
     internal void Link(Transform? newParent)
     {
+        UI.CachedPlate.Touch(parent);
         if (parent != null)
             parent.ChildList.Remove(this);
         parent = newParent;
         if (parent != null)
             parent.ChildList.Add(this);
         MarkMoved();
+        UI.CachedPlate.Touch(this);
     }
 
     internal void LeaveParent()

@@ -215,7 +215,11 @@ public partial class Transform : Component
             return;
         current = value;
         MarkMoved();
+        OnPoseSet();
     }
+
+    /// <summary>Its own local pose changed, as opposed to an ancestor's.</summary>
+    private protected virtual void OnPoseSet() { }
 
     private void Settle()
     {

@@ -181,6 +181,8 @@ public sealed class UIRect : Transform, IStoredHooks
 
     protected override void OnReparented(bool keptWorldPose) => Resolve();
 
+    private protected override void OnPoseSet() => CachedPlate.Touch(this);
+
     void IStoredHooks.OnBeforeWrite() { }
 
     void IStoredHooks.OnAfterRead() => Resolve();
@@ -208,6 +210,7 @@ public sealed class UIRect : Transform, IStoredHooks
         if (resolved == rect)
             return;
         rect = resolved;
+        CachedPlate.Touch(this);
         for (var i = 0; i < Children.Count; i++)
             if (Children[i] is UIRect child)
                 child.Resolve();

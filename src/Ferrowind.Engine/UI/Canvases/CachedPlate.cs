@@ -42,6 +42,21 @@ public sealed class CachedPlate : Behaviour
     // Where the pivot lay in the window when the shape was taken.
     private Vector2 shapeOrigin;
 
+    // Whether something at or below the plate may have changed what its graphics show since they were last walked:
+    // set by the change itself (a pose or rectangle set, activity, order, a graphic made dirty, faded or switched),
+    // cleared by the walk.
+    private bool isTouched = true;
+
+    // What the last walk of its graphics found outside their own settings: where the plate stood, what it took from
+    // above, and the fades and masks within it, which are read rather than reported.
+    private WalkedWith walked;
+    private readonly List<(CanvasGroup Group, float Alpha)> groups = [];
+    private readonly List<(RectMask Mask, Rect Rect)> masks = [];
+    private bool isPlain;
+
+    /// <summary>How often its graphics have been walked: not in a frame in which nothing about them has changed.</summary>
+    internal int Walks { get; private set; }
+
     /// <summary>This frame's graphics, in drawing order, and whether each changed.</summary>
     internal List<Graphic> Members { get; } = [];
     internal List<bool> MembersChanged { get; } = [];
@@ -55,22 +70,86 @@ public sealed class CachedPlate : Behaviour
     /// <summary>Whether the last frame showed the plate as one quad from its cell.</summary>
     public bool IsShownFromCell { get; private set; }
 
-    protected override void OnEnable() => this.UIRect.Plate = this;
+    protected override void OnEnable()
+    {
+        this.UIRect.Plate = this;
+        isTouched = true;
+        Touch(Transform);
+    }
 
     protected override void OnDisable()
     {
         if (this.UIRect.Plate == this)
             this.UIRect.Plate = null;
+        Touch(Transform);
         Forget();
     }
 
-    protected override void OnDestroy() => cellMesh.Release();
+    /// <summary>Tells the plates at and above a transform that what they show may have changed.</summary>
+    internal static void Touch(Transform? from)
+    {
+        for (var at = from; at != null; at = at.Parent)
+            if (at is UIRect { Plate: { } plate } && plate != null)
+                plate.isTouched = true;
+    }
 
+    /// <summary>
+    /// Whether the plate's graphics would show just what the last walk found: nothing at or below it has been touched,
+    /// the walk changed none of them, and the plate stands where it stood, under the same fade and clip.
+    /// </summary>
+    internal bool IsUnchanged(in Inherited inherited, in Matrix4x4 toWindow)
+    {
+        if (isTouched || !isPlain || !inherited.Root.IsOverlay)
+            return false;
+        if (
+            walked
+            != new WalkedWith(inherited, toWindow, Transform.Version, GlyphAtlas.Current, inherited.Root.ScaleFactor)
+        )
+            return false;
+        foreach (var (group, alpha) in groups)
+            if (group == null || group.Alpha != alpha)
+                return false;
+        foreach (var (mask, rect) in masks)
+            if (mask == null || mask.CanvasRect != rect)
+                return false;
+        return true;
+    }
+
+    /// <summary>Begins a walk of the plate's graphics.</summary>
     internal void Begin()
     {
+        Walks++;
+        isTouched = false;
+        isPlain = true;
+        groups.Clear();
+        masks.Clear();
         Members.Clear();
         MembersChanged.Clear();
     }
+
+    /// <summary>Notes, in the walk, a transform below the plate.</summary>
+    internal void Note(Transform node)
+    {
+        if (node is not UIRect rect || rect.OwnCanvas != null)
+        {
+            // Only a rectangle reports its own changes, and a canvas within keeps its own order.
+            isPlain = false;
+            return;
+        }
+        if (rect.Group is { } group && group != null)
+            groups.Add((group, group.Alpha));
+        if (rect.Mask is { } mask && mask != null)
+            masks.Add((mask, mask.CanvasRect));
+    }
+
+    /// <summary>Ends a walk of the plate's graphics.</summary>
+    internal void EndWalk(in Inherited inherited, in Matrix4x4 toWindow)
+    {
+        isPlain &= !MembersChanged.Contains(true);
+        walked = new(inherited, toWindow, Transform.Version, GlyphAtlas.Current, inherited.Root.ScaleFactor);
+    }
+
+    protected override void OnDestroy() => cellMesh.Release();
 
     internal void Add(Graphic graphic, bool hasChanged)
     {
@@ -81,7 +160,8 @@ public sealed class CachedPlate : Behaviour
     /// <summary>Decides, once its graphics are in, whether the plate is shown from its cell this frame.</summary>
     /// <param name="toWindow">From the outermost canvas's space to window pixels.</param>
     /// <param name="quadChanged">Whether the quad moved or the cell is drawn again, when it is shown from the cell.</param>
-    internal bool End(Canvas root, in Matrix4x4 toWindow, bool clipped, out bool quadChanged)
+    /// <param name="unchanged">Whether the graphics were not walked, as nothing about them changed since the last walk.</param>
+    internal bool End(Canvas root, in Matrix4x4 toWindow, bool clipped, bool unchanged, out bool quadChanged)
     {
         quadChanged = false;
         var wasShown = IsShownFromCell;
@@ -92,7 +172,8 @@ public sealed class CachedPlate : Behaviour
             return false;
         }
         var origin = Transform.Position.XY;
-        if (!Matches(toWindow, origin))
+        // Unchanged, they show what they showed when the last walk either found them the same or took their shape.
+        if (!unchanged && !Matches(toWindow, origin))
         {
             Remember(toWindow, origin);
             return false;
@@ -371,6 +452,14 @@ public sealed class CachedPlate : Behaviour
     );
 
     private readonly record struct CellRun(int FirstIndex, int IndexCount, Texture? Texture, PixelSources Sources);
+
+    private readonly record struct WalkedWith(
+        Inherited Inherited,
+        Matrix4x4 ToWindow,
+        int Version,
+        GlyphAtlas Atlas,
+        float ScaleFactor
+    );
 }
 
 /// <summary>

@@ -107,9 +107,17 @@ public sealed class Canvas : Component
             Fit();
     }
 
-    protected override void OnEnable() => Canvases.Add(this);
+    protected override void OnEnable()
+    {
+        Canvases.Add(this);
+        CachedPlate.Touch(Transform);
+    }
 
-    protected override void OnDisable() => Canvases.Remove(this);
+    protected override void OnDisable()
+    {
+        Canvases.Remove(this);
+        CachedPlate.Touch(Transform);
+    }
 
     protected override void OnDestroy()
     {

@@ -83,6 +83,8 @@ internal sealed class CanvasBatch
 
     private void Visit(Transform node, Inherited inherited)
     {
+        if (collecting != null)
+            collecting.Note(node);
         if (node is UIRect rect)
         {
             if (rect.Group is { } group && group != null)
@@ -106,15 +108,24 @@ internal sealed class CanvasBatch
     }
 
     // The plate's graphics are gathered first: it is shown by them or by its cell, as they have changed.
+    // A plate in which nothing has changed keeps the graphics that it had, unwalked.
     private void VisitPlate(UIRect rect, CachedPlate plate, in Inherited inherited)
     {
-        (collecting, var members) = (plate, plate.Members);
-        plate.Begin();
-        if (rect.Graphic is { } graphic && graphic != null)
-            Take(graphic, inherited);
-        VisitChildren(rect, inherited);
-        collecting = null;
-        if (plate.End(inherited.Root, toWindow, inherited.Clip != null, out var quadChanged))
+        var members = plate.Members;
+        var unchanged = plate.IsUnchanged(inherited, toWindow);
+        if (unchanged)
+            drawn.AddRange(members);
+        else
+        {
+            collecting = plate;
+            plate.Begin();
+            if (rect.Graphic is { } graphic && graphic != null)
+                Take(graphic, inherited);
+            VisitChildren(rect, inherited);
+            collecting = null;
+            plate.EndWalk(inherited, toWindow);
+        }
+        if (plate.End(inherited.Root, toWindow, inherited.Clip != null, unchanged, out var quadChanged))
             Append(Part.Of(plate), quadChanged);
         else
             for (var i = 0; i < members.Count; i++)

@@ -46,6 +46,7 @@ public sealed class CanvasGroup : Component
     {
         if (Transform is UIRect rect)
             rect.Group = group;
+        CachedPlate.Touch(Transform);
         if (!interactable)
             RefreshControls();
     }

@@ -12,7 +12,15 @@ public class RectMask : Behaviour, IHitFilter
     public virtual bool AcceptsHit(Vector2 screenPoint, Camera? camera) =>
         !IsActiveAndEnabled || this.UIRect.ContainsScreenPoint(screenPoint, camera);
 
-    protected override void OnEnable() => this.UIRect.Mask = this;
+    protected override void OnEnable()
+    {
+        this.UIRect.Mask = this;
+        CachedPlate.Touch(Transform);
+    }
 
-    protected override void OnDisable() => this.UIRect.Mask = null;
+    protected override void OnDisable()
+    {
+        this.UIRect.Mask = null;
+        CachedPlate.Touch(Transform);
+    }
 }

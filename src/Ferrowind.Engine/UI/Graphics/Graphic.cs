@@ -71,7 +71,12 @@ public abstract class Graphic : Behaviour
     internal virtual PixelSource Source => Texture == null ? PixelSource.Plain : PixelSource.Texture;
 
     /// <summary>Has the mesh built again before it is next drawn.</summary>
-    public void SetDirty() => builtFor = null;
+    public void SetDirty()
+    {
+        builtFor = null;
+        if (!ReferenceEquals(SceneObject, null))
+            CachedPlate.Touch(Transform);
+    }
 
     /// <summary>Fades to a factor on the colour, in real time. What a factor has above 1 lightens towards white.</summary>
     public void FadeTint(Color target, float seconds)
@@ -79,6 +84,8 @@ public abstract class Graphic : Behaviour
         (tintTarget, tintSecondsLeft) = (target, seconds);
         if (seconds <= 0 || !IsActiveAndEnabled)
             (tint, tintSecondsLeft) = (target, 0);
+        if (!ReferenceEquals(SceneObject, null))
+            CachedPlate.Touch(Transform);
     }
 
     /// <returns>Whether <see cref="Placed"/> changed.</returns>
@@ -105,6 +112,7 @@ public abstract class Graphic : Behaviour
     protected override void OnEnable()
     {
         this.UIRect.Graphic = this;
+        CachedPlate.Touch(Transform);
         LayoutChanged();
     }
 
@@ -112,6 +120,7 @@ public abstract class Graphic : Behaviour
     {
         if (this.UIRect.Graphic == this)
             this.UIRect.Graphic = null;
+        CachedPlate.Touch(Transform);
         FadeTint(tintTarget, 0);
         Placed.Clear();
         (placement, PlacedAs) = (default, default);

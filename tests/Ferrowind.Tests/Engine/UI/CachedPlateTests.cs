@@ -58,6 +58,50 @@ public sealed class CachedPlateTests : UITest
     }
 
     [Fact]
+    public void AStillPlateInWhichNothingChangedIsNotWalked_AndAChangeInItShowsInTheSameFrame()
+    {
+        var (plate, bar, label) = Plate();
+        var row = Add<Image>(10, 70, 80, 30, plate);
+        var rowFade = row.SceneObject.AddComponent<CanvasGroup>();
+        Step(3);
+        var walks = plate.Walks;
+        Step(3);
+        Assert.Equal((walks, true), (plate.Walks, plate.IsShownFromCell));
+        Assert.Contains(bar, Canvases.DrawnGraphics);
+        (Action Change, string What)[] changes =
+        [
+            (() => bar.Color = Color.Red, "a colour"),
+            (() => label.Text = "Lv 8", "a text"),
+            (() => bar.UIRect.Width = 50, "a bar's length"),
+            (() => bar.UIRect.AnchoredPosition += new Vector2(3, 0), "a bar moved on the plate"),
+            (() => bar.Transform.LocalEulerAngles = new(0, 0, 10), "a bar turned on the plate"),
+            (() => plate.GetComponent<CanvasGroup>()!.Alpha = 0.5f, "the plate's fade"),
+            (() => rowFade.Alpha = 0.5f, "a fade on the plate"),
+            (() => bar.FadeTint(new Color(2, 2, 2, 1), 0.5f), "a tint that fades in"),
+            (() => bar.Transform.SetAsLastSibling(), "the order of its graphics"),
+            (() => row.SceneObject.SetActive(false), "a row hidden"),
+            (() => row.SceneObject.SetActive(true), "a row shown"),
+            (() => bar.Enabled = false, "a graphic switched off"),
+            (() => plate.UIRect.AnchoredPosition += new Vector2(5, 0), "the plate moved"),
+        ];
+        foreach (var (change, what) in changes)
+        {
+            var before = Canvas.Batch.Vertices.ToArray();
+            walks = plate.Walks;
+            change();
+            Step();
+            Assert.True(plate.Walks == walks + 1, what);
+            Assert.False(before.AsSpan().SequenceEqual(Canvas.Batch.Vertices), what);
+            Assert.Equal(row.SceneObject.ActiveSelf, Canvases.DrawnGraphics.Contains(row));
+            Assert.Equal(bar.Enabled, Canvases.DrawnGraphics.Contains(bar));
+            Step(40);
+            walks = plate.Walks;
+            Step(2);
+            Assert.True((plate.Walks, plate.IsShownFromCell) == (walks, true), what);
+        }
+    }
+
+    [Fact]
     public void APlateWhoseGraphicsCannotBeDrawnIntoACellIsDrawnAsItStands()
     {
         var (clipped, _, _) = Plate(Add<RectMask>(0, 0, 150, 150));
