@@ -5,10 +5,11 @@ using System.Text;
 namespace Ferrowind.Engine;
 
 /// <summary>
-/// Compiles, on background threads and once a process, the methods that a run of the game was seen to compile: a
-/// list, a line a method, recorded from the journeys with the warmer held (see docs/architecture.md). Without it,
-/// every such method is compiled on its first call, on the main thread: the first skill, shot or number of a battle
-/// then costs a frame tens of milliseconds. Compiling runs no code of the methods, so nothing the game does changes; a
+/// Compiles, on background threads and once a process, the methods that a run of the game was seen to compile or to
+/// take from the code compiled ahead of time: a list, a line a method, recorded from the journeys with the warmer held
+/// (see docs/architecture.md). Without it, every such method is compiled, or its code found in the image and bound, on
+/// its first call, on the main thread: the first skill, shot or number of a battle then costs a frame tens of
+/// milliseconds. Compiling runs no code of the methods, so nothing the game does changes; a
 /// line that no longer names a method is passed over, and that method is compiled on its first call, as usual.
 /// </summary>
 /// <remarks>
@@ -257,6 +258,9 @@ public static class CodeWarmer
                         or BadImageFormatException
                         // An argument that the list names no longer meets the constraints of its parameter.
                         or System.Security.VerificationException
+                        // Code compiled ahead of time that names a library this installation lacks, on a path that the
+                        // run never takes: preparing it resolves all its references at once, the run only those it meets.
+                        or IOException
             )
         {
             return false;

@@ -5,14 +5,23 @@ using System.Reflection;
 namespace Ferrowind.Journeys;
 
 /// <summary>
-/// Records, with the code warmer held, every method that the process compiles on any thread, for the warmer's list:
-/// each first compile of a method, in the order the runtime began them, but not the second, faster compile of code
-/// that is called often, nor code made at run time or the journeys' own. The runtime tells of each compilation on a
-/// thread of its own, a little later.
+/// Records, with the code warmer held, every method that the process compiles or takes from code compiled ahead of time
+/// on any thread, for the warmer's list: each first compile of a method, and each method whose code compiled ahead
+/// was first looked up, in the order the runtime did them, but not the second, faster compile of code that is called
+/// often, nor code made at run time or the journeys' own. The runtime tells of each on a thread of its own, a little
+/// later.
 /// </summary>
+/// <remarks>
+/// A method compiled ahead of time still costs its first call: the runtime finds its code in the image, mends the
+/// references that code makes and loads the types it names, tens of microseconds a method. A battle's first turn meets
+/// some hundreds of them in one frame.
+/// </remarks>
 internal sealed class WarmRecord : EventListener
 {
     private const EventKeywords Compilation = (EventKeywords)0x10;
+
+    // Tells of each method whose code compiled ahead of time is looked up, at its first call or when it is prepared.
+    private const EventKeywords PrecompiledLookups = (EventKeywords)0x2000000000;
 
     // The runtime's method flags: code made at run time, whose handle is gone once it is collected; compiled now rather than ahead of time; compiled although code compiled ahead of
     // time was there, which that code's assumptions did not allow; and the tier, in the bits from the seventh on.
@@ -55,7 +64,7 @@ internal sealed class WarmRecord : EventListener
         }
         File.WriteAllLines(path, lines.Distinct());
         Console.WriteLine(
-            $"warm record: {lines.Count} methods compiled, {rejected} of them over code compiled ahead of time;"
+            $"warm record: {lines.Count} methods compiled or taken from code compiled ahead of time, {rejected} of them compiled over it;"
                 + $" {unnamed} made at run time or the journeys' own"
         );
     }
@@ -105,11 +114,18 @@ internal sealed class WarmRecord : EventListener
     protected override void OnEventSourceCreated(EventSource source)
     {
         if (source.Name == "Microsoft-Windows-DotNETRuntime")
-            EnableEvents(source, EventLevel.Verbose, Compilation);
+            EnableEvents(source, EventLevel.Verbose, Compilation | PrecompiledLookups);
     }
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
+        // Code made at run time is looked up too; its handle is gone once it is collected.
+        if (e.EventName == "R2RGetEntryPoint")
+        {
+            if (e.Payload is { Count: >= 2 } looked && looked[1] is not ("dynamicClass" or "ILStubClass"))
+                compiled.Enqueue((e.TimeStamp, (nint)(ulong)looked[0]!, false));
+            return;
+        }
         if (
             e.EventName?.StartsWith("MethodLoadVerbose", StringComparison.Ordinal) != true
             || e.Payload is not { Count: >= 6 } payload
