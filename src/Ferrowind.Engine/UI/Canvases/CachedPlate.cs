@@ -53,6 +53,7 @@ public sealed class CachedPlate : Behaviour
     private readonly List<(CanvasGroup Group, float Alpha)> groups = [];
     private readonly List<(RectMask Mask, Rect Rect)> masks = [];
     private bool isPlain;
+    private bool isCacheable;
 
     /// <summary>How often its graphics have been walked: not in a frame in which nothing about them has changed.</summary>
     internal int Walks { get; private set; }
@@ -166,7 +167,10 @@ public sealed class CachedPlate : Behaviour
         quadChanged = false;
         var wasShown = IsShownFromCell;
         IsShownFromCell = false;
-        if (clipped || !root.IsOverlay || Members.Count == 0 || !AreAllCacheable())
+        // What decides it is reported as a change, so an unchanged plate keeps the last frame's answer.
+        if (!unchanged)
+            isCacheable = AreAllCacheable();
+        if (clipped || !root.IsOverlay || Members.Count == 0 || !isCacheable)
         {
             Forget();
             return false;
