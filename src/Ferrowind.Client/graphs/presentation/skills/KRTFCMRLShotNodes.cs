@@ -75,10 +75,17 @@ public class KRTFCMRLRainNode : KRTFCSkillNode
     public const string FakeProjectileKey = "FakeProjectile";
     public const string LastValue = "Last";
 
+    /// <summary>How long past its flight time the real rockets wait for a fake rocket marked last that has not landed.</summary>
+    private const float LastFakeGrace = 0.5f;
+
     private WaitForProcessing waitProjectile = new();
     private WaitForProcessing waitFakeProjectile = new();
     private int fakeCount;
     private bool lastFakeLanded;
+
+    /// <summary>The flight of the fake rocket marked last, while it is in the air, and when it must have landed.</summary>
+    private KRTMoveBehaviour? lastFake;
+    private float lastFakeDue;
 
     private ValueInput<KRTPointSelector?> pointSelector = null!;
     private ValueInput<KRTProjectile?> fakeProjectile = null!;
@@ -105,11 +112,15 @@ public class KRTFCMRLRainNode : KRTFCSkillNode
 
     protected override IEnumerator ProcessSkill()
     {
-        (fakeCount, lastFakeLanded) = (0, false);
+        (fakeCount, lastFakeLanded, lastFake) = (0, false, null);
         (waitProjectile, waitFakeProjectile) = (new(), new());
         waitFakeProjectile.AddProcess();
         InitPointSelector();
         yield return PlayAnimation();
+        // The fake rocket marked last may still be rising when the clip ends: the real ones wait for it to land, or for
+        // its flight time to be over should it be taken away in the air.
+        while (!lastFakeLanded && lastFake != null && lastFake.Enabled && KRTGameTime.time < lastFakeDue)
+            yield return null;
         // A clip that marks no fake rocket as the last lets the rockets fall once it has ended, rather than never.
         if (!lastFakeLanded)
             BeginRealRockets();
@@ -141,7 +152,10 @@ public class KRTFCMRLRainNode : KRTFCSkillNode
         var behaviour = AddProjectileBehaviour(fake, target, 0f);
         StartRoutine(fake.PresentationFor(new List<KRTActionResultDisplayApplier>(), null));
         if (string.Equals(parameters.GetValue(FakeProjectileKey), LastValue, StringComparison.OrdinalIgnoreCase))
+        {
             behaviour.onMoveComplete += OnFakeProjectileMoveComplete;
+            (lastFake, lastFakeDue) = (behaviour, KRTGameTime.time + projectileDuration.Value + LastFakeGrace);
+        }
     }
 
     public KRTMoveBehaviour AddProjectileBehaviour(KRTProjectile projectile, Vector3 targetLocation, float speed)
@@ -154,6 +168,7 @@ public class KRTFCMRLRainNode : KRTFCSkillNode
     public void OnFakeProjectileMoveComplete(KRTMoveBehaviour moveBehaviour)
     {
         moveBehaviour.onMoveComplete -= OnFakeProjectileMoveComplete;
+        lastFake = null;
         if (!lastFakeLanded)
             BeginRealRockets();
     }

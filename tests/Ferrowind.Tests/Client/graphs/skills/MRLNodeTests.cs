@@ -69,6 +69,34 @@ public sealed class MRLNodeTests : EngineTest
     }
 
     [Fact]
+    public void ALastFakeRocketStillRisingWhenTheClipEndsBringsTheRealOnesOnlyWhenItLands()
+    {
+        Present(Rain());
+        Step();
+        Custom("FakeProjectile");
+        Custom("FakeProjectile=Last");
+        var sawFakeRising = false;
+        var sawRealFalling = false;
+        for (var frame = 0; frame < 300 && !log.Contains("presented"); frame++)
+        {
+            var rising = false;
+            var falling = false;
+            foreach (var rocket in EngineObject.FindAllInScene<KRTProjectile>())
+                if (rocket.moveBehaviour is { Enabled: true })
+                {
+                    rising |= rocket.SceneObject.Name.StartsWith("fake rocket");
+                    falling |= rocket.SceneObject.Name.StartsWith("rocket");
+                }
+            Assert.False(rising && falling, "A real rocket fell while the fake one marked last was still rising.");
+            (sawFakeRising, sawRealFalling) = (sawFakeRising | rising, sawRealFalling | falling);
+            Step();
+        }
+        Assert.True(sawFakeRising && sawRealFalling);
+        Assert.Contains("first hit", log);
+        Assert.Contains("presented", log);
+    }
+
+    [Fact]
     public void ARainWithoutALastFakeRocketStillEndsAndShowsItsResults()
     {
         Present(Rain());
