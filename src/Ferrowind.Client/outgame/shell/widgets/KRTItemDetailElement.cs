@@ -24,6 +24,9 @@ public sealed class KRTItemDetailElement : KRTUIElement
     private KRTSquadPropertyElement? squadPropertyMainEffectInstance;
     private KRTProvideDataBase.ItemAcquisitionData? acquistionData;
 
+    /// <summary>The places section's height as the page gives it, read on first use.</summary>
+    private float placesTall = -1;
+
     public KRTItemElement itemInfoElement { get; private set; } = null!;
     public bool bDisplayEffectInfo => IsShown(pnl_mainEffect) || IsShown(pnl_subEffect);
     public bool bDisplayAcquisitionInfo => acquistionData?.locationCount > 0;
@@ -70,7 +73,33 @@ public sealed class KRTItemDetailElement : KRTUIElement
         places?.Sort();
         pnl_AcquisitionInfo.SetVisible(bDisplayAcquisitionInfo);
         if (places?.locationCount > 0 && pnl_AcquisitionInfo != null && srAcquisitionInfoList != null)
+        {
             srAcquisitionInfoList.SetList(places.locationCount, 0, false, true);
+            FitPlaces(places.locationCount);
+        }
+    }
+
+    /// <summary>
+    /// The section is as tall as its page gives it, or shorter when its places take less: a place or two then leave
+    /// no empty band under them. More places than fit scroll, as before.
+    /// </summary>
+    private void FitPlaces(int count)
+    {
+        if (pnl_AcquisitionInfo!.GetComponent<LayoutElement>() is not { PreferredHeight: > 0 } wish)
+            return;
+        if (placesTall < 0)
+            placesTall = wish.PreferredHeight;
+        var list = srAcquisitionInfoList!;
+        if (wish.PreferredHeight != placesTall)
+        {
+            (wish.MinHeight, wish.PreferredHeight) = (placesTall, placesTall);
+            list.SetList(count, 0, false, true);
+        }
+        // The list scrolls unless its lines, each with the gap after it, end short of its view: a point is left over.
+        var needs = count * list.GetGridUnit() + list.gridLayoutGroup.Padding.Total.Y + 1;
+        var spare = list.scrollRect.Viewport.Size.Y - needs;
+        if (spare > 0)
+            (wish.MinHeight, wish.PreferredHeight) = (placesTall - spare, placesTall - spare);
     }
 
     private void ShowEffects(IItemInstanceInfo? item)
