@@ -25,6 +25,8 @@ public sealed partial class DefenceTowerScreen
         var centre = new SceneObject("Orbit centre");
         centre.Transform.AttachTo(root.Transform, bResetTransform: true);
         centre.Transform.LocalPosition = OnLineOfSight(camera);
+        // A point the camera knows as something to look at, as the pivot mode takes it for its target.
+        centre.AddComponent<KRTViewTargetPoint>();
         // The screen spawns its view at the world's origin, so the yard's own frame is the world's, in which the
         // arrival's poses are given.
         var (start, end) = (ArrivalStart, camera.LocalPosition);
