@@ -33,7 +33,7 @@ internal sealed class WarmRecord : EventListener
 
     private static WarmRecord? instance;
 
-    private readonly ConcurrentQueue<(DateTime At, nint Method, bool Rejected)> compiled = new();
+    private readonly ConcurrentQueue<(DateTime At, nint Method, bool Rejected, bool Precompiled)> compiled = new();
 
     public static void Start()
     {
@@ -49,13 +49,23 @@ internal sealed class WarmRecord : EventListener
         var seen = new HashSet<nint>();
         var lines = new List<string>();
         var (rejected, unnamed) = (0, 0);
-        foreach (var (_, method, wasRejected) in record.compiled.OrderBy(entry => entry.At))
+        var generic = new HashSet<nint>();
+        foreach (var (_, method, wasRejected, precompiled) in record.compiled.OrderBy(entry => entry.At))
         {
             if (!seen.Add(method))
                 continue;
-            if (Line(method) is not { } line)
+            if (Found(method) is not { } found || CodeWarmer.Describe(found) is not { } line)
             {
                 unnamed++;
+                continue;
+            }
+            // Generic code compiled ahead of time is bound for each instantiation that the game makes, which the list
+            // cannot name: prepared for a stand-in, it would only load types that the game never uses. Should the
+            // runtime compile it later, that compile is listed.
+            if (precompiled && (found.IsGenericMethod || found.DeclaringType is { IsGenericType: true }))
+            {
+                seen.Remove(method);
+                generic.Add(method);
                 continue;
             }
             lines.Add(line);
@@ -65,11 +75,11 @@ internal sealed class WarmRecord : EventListener
         File.WriteAllLines(path, lines.Distinct());
         Console.WriteLine(
             $"warm record: {lines.Count} methods compiled or taken from code compiled ahead of time, {rejected} of them compiled over it;"
-                + $" {unnamed} made at run time or the journeys' own"
+                + $" {unnamed} made at run time or the journeys' own; {generic.Count} of generic code compiled ahead of time left out"
         );
     }
 
-    private static string? Line(nint method)
+    private static MethodBase? Found(nint method)
     {
         MethodBase? found;
         try
@@ -80,9 +90,7 @@ internal sealed class WarmRecord : EventListener
         {
             return null;
         }
-        if (found == null || Mentions(found, typeof(WarmRecord).Assembly) || ReadsSymbols(found))
-            return null;
-        return CodeWarmer.Describe(found);
+        return found == null || Mentions(found, typeof(WarmRecord).Assembly) || ReadsSymbols(found) ? null : found;
     }
 
     /// <summary>
@@ -123,7 +131,7 @@ internal sealed class WarmRecord : EventListener
         if (e.EventName == "R2RGetEntryPoint")
         {
             if (e.Payload is { Count: >= 2 } looked && looked[1] is not ("dynamicClass" or "ILStubClass"))
-                compiled.Enqueue((e.TimeStamp, (nint)(ulong)looked[0]!, false));
+                compiled.Enqueue((e.TimeStamp, (nint)(ulong)looked[0]!, false, true));
             return;
         }
         if (
@@ -137,6 +145,6 @@ internal sealed class WarmRecord : EventListener
             return;
         if ((flags & (Jitted | MadeAtRunTime)) != Jitted || ((flags >> TierShift) & 0x7) >= FirstTiersBelow)
             return;
-        compiled.Enqueue((e.TimeStamp, (nint)(ulong)payload[0]!, (flags & PrecompiledRejected) != 0));
+        compiled.Enqueue((e.TimeStamp, (nint)(ulong)payload[0]!, (flags & PrecompiledRejected) != 0, false));
     }
 }
