@@ -138,6 +138,8 @@ public sealed class Scenarios : IContentArea
     /// <summary>Two tabs over two panels: the chapters always offered, and the rotation with its time and its switch.</summary>
     private static void Page(KRTUI_ScenarioMission page, UIRect body)
     {
+        // The top menu carries no title here: the page names itself.
+        body.Text("MODE_SCENARIOMISSION").Title();
         page.tabGroup = body.Tabs();
         var panels = body.Box("Categories").Grow();
         var normal = panels.Column(Kit.Gap).Named("Normal").Fill();

@@ -253,6 +253,8 @@ public sealed class Tower : IContentArea
         var side = root.Column(Kit.Gap).Named("Side").Framed("window").Padded(new(24));
         side.Fill(new Padding(0, Kit.TopMenuHeight + Kit.Gap, 0, Kit.Margin));
         side.SetInset(Edge.Right, Kit.Margin, 980);
+        // The top menu carries no title here: the panel names the mode over its floors.
+        side.Text("MODE_INFINITETOWER").Title();
         var head = side.Row(Kit.Gap, Alignment.Center).Named("Head");
         page.lblFloor = head.Label().Heading().Grow();
         var time = head.Row(12, Alignment.Center).Named("Season").Framed("inset").Padded(new(16, 8));

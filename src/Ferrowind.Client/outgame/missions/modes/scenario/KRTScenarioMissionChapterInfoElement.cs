@@ -23,7 +23,7 @@ public sealed class KRTScenarioMissionChapterInfoElement : KRTUI_Panel
 
     public override void Init(bool refresh, params object[] args)
     {
-        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, KRTUIHelper.GetLocalizationText("MODE_SCENARIOMISSION"));
+        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true);
         base.Init(refresh, args);
         var queries = QueriesOf(args);
         var chapterId =

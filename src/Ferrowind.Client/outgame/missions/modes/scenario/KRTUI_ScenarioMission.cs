@@ -37,7 +37,7 @@ public sealed class KRTUI_ScenarioMission : KRTUI_Panel
     public override void Init(bool refresh, params object[] args)
     {
         base.Init(false, args);
-        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, KRTUIHelper.GetLocalizationText("MODE_SCENARIOMISSION"));
+        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true);
         selectedCategoryIndex = KRTSceneNavigator.GetContext(CategoryContextKey) is int stored ? stored : 0;
         tabGroup.Init(selectedCategoryIndex);
     }

@@ -51,7 +51,7 @@ public sealed class KRTUI_InfinityTower : KRTUI_ViewDependentPanel<KRTLobbyInfin
     {
         base.Init(refresh, args);
         SetRefresh();
-        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true, KRTUIHelper.GetLocalizationText("MODE_INFINITETOWER"));
+        KRTCommonUI.ShowTopMenu(TopMenuType.Sub, true);
     }
 
     public void SetRefresh()
