@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Ferrowind.Engine;
 
@@ -19,7 +20,7 @@ namespace Ferrowind.Engine;
 /// whole types fills caches of every member that stay alive as long as anything holds one of them, and making generic
 /// methods through reflection keeps each for good.
 /// </remarks>
-public static class CodeWarmer
+public static partial class CodeWarmer
 {
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly
@@ -109,6 +110,15 @@ public static class CodeWarmer
                     return null;
         return line.ToString();
     }
+
+    /// <summary>
+    /// Whether the line names a type local to its source file, whose name the compiler makes from a hash of that file's
+    /// path: the line would find its method only in a tree at the same place, so a list leaves such methods out.
+    /// </summary>
+    public static bool NamesFileLocalType(string line) => FileLocalTypeName().IsMatch(line);
+
+    [GeneratedRegex(@"<[^<>\t]*>F[0-9A-F]{64}__")]
+    private static partial Regex FileLocalTypeName();
 
     /// <summary>The method that a line names, from its type's definition, and the arguments to compile it for.</summary>
     internal static (MethodBase Method, Type Owner, RuntimeTypeHandle[] Instantiation)? Find(string line)

@@ -54,7 +54,13 @@ internal sealed class WarmRecord : EventListener
         {
             if (!seen.Add(method))
                 continue;
-            if (Found(method) is not { } found || CodeWarmer.Describe(found) is not { } line)
+            // A type that is local to its source file is named for a hash of that file's path, so such a line would
+            // name no method in a tree that lies elsewhere.
+            if (
+                Found(method) is not { } found
+                || CodeWarmer.Describe(found) is not { } line
+                || CodeWarmer.NamesFileLocalType(line)
+            )
             {
                 unnamed++;
                 continue;

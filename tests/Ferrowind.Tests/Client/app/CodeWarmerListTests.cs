@@ -34,6 +34,29 @@ public sealed class CodeWarmerListTests
     }
 
     [Fact]
+    public void NoLineOfTheShippedListNamesATypeLocalToItsSourceFileWhoseNameHangsOnWhereTheTreeLies()
+    {
+        var local = Shipped.Value.Where(CodeWarmer.NamesFileLocalType).ToList();
+
+        Assert.True(
+            local.Count == 0,
+            $"{local.Count} lines name types local to their source files, which a tree elsewhere names otherwise. {Remedy}\n"
+                + string.Join("\n", local.Take(5))
+        );
+        Assert.True(
+            CodeWarmer.NamesFileLocalType(
+                "FerrowindStrategy.<CameraBlendNodes>F0D87BB9E861FCF7159EE22D16AFAF412A5FFA888263A4D5CBE819EB80F0F7B9F__"
+                    + "CameraBlend, Ferrowind.Client\tRun\tVoid Run()"
+            )
+        );
+        Assert.False(
+            CodeWarmer.NamesFileLocalType(
+                "FerrowindStrategy.KRTGameInfo+<StartWaveDialog>d__195, Ferrowind.Client\tMoveNext\tBoolean MoveNext()"
+            )
+        );
+    }
+
+    [Fact]
     public void ALineOfTheShippedListWhoseMethodWasRenamedOrWhoseArgumentsNoLongerFitIsFoundStale()
     {
         var lines = Shipped.Value;
