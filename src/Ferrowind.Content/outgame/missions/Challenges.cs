@@ -148,33 +148,15 @@ public sealed class Challenges : IContentArea
         row.progressbar = words.Progress(Palette.Cyan, 32);
         row.pnlIcon = line.Row(8, Alignment.Center).Named("Rewards");
         row.itemBtnElementPrefab = ItemWidgets.ItemButton;
-        // A reward that waits is the row's call to act, in the colour and with the gift that other rewards' buttons
-        // wear; going to a challenge, or one under way or claimed, stays plain.
         row.btnState = line.SwitchButton(
             (
                 (int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.PROCESSING,
                 "CHALLENGEMISSION_IN_PROGRESS",
-                Tone.Secondary,
-                null
+                Tone.Secondary
             ),
-            (
-                (int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.SHORTCUT,
-                "CHALLENGEMISSION_GO",
-                Tone.Secondary,
-                null
-            ),
-            (
-                (int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.COMPLETE,
-                "CHALLENGEMISSION_CLAIM",
-                Tone.Primary,
-                "glyph_gift"
-            ),
-            (
-                (int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.REWARD,
-                "CHALLENGEMISSION_CLAIMED",
-                Tone.Secondary,
-                null
-            )
+            ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.SHORTCUT, "CHALLENGEMISSION_GO", Tone.Secondary),
+            ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.COMPLETE, "CHALLENGEMISSION_CLAIM", Tone.Secondary),
+            ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.REWARD, "CHALLENGEMISSION_CLAIMED", Tone.Secondary)
         );
         row.btnState.SceneObject.Name = "Challenge button";
         row.btnState.UIRect.Wide(280);

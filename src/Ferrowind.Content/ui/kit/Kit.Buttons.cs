@@ -58,16 +58,7 @@ public static partial class Kit
     }
 
     /// <summary>A button with a tone and a caption for each status. It shows the first.</summary>
-    public static KRTSwitchButton SwitchButton(
-        this UIRect parent,
-        params (int Status, string Key, Tone Tone)[] faces
-    ) => parent.SwitchButton([.. faces.Select(face => (face.Status, face.Key, face.Tone, (string?)null))]);
-
-    /// <summary>A button with a tone, a caption and, where one is named, an icon for each status. It shows the first.</summary>
-    public static KRTSwitchButton SwitchButton(
-        this UIRect parent,
-        params (int Status, string Key, Tone Tone, string? Icon)[] faces
-    )
+    public static KRTSwitchButton SwitchButton(this UIRect parent, params (int Status, string Key, Tone Tone)[] faces)
     {
         var area = Add(parent, "Switch button", height: ControlHeight);
         WishOf(area).MinWidth = NarrowestButton;
@@ -78,8 +69,6 @@ public static partial class Kit
                 (face, i) =>
                 {
                     var panel = area.ButtonFace(face.Tone).Fill();
-                    if (face.Icon is { } icon)
-                        panel.Icon(icon, 40).Tinted(IconTint(icon, face.Tone));
                     Caption(panel, face.Key).Bold().Centered().Tinted(InkOn(face.Tone));
                     panel.SceneObject.SetActive(i == 0);
                     return new KRTSwitchButton.ButtonElement { status = face.Status, pnl = panel };
