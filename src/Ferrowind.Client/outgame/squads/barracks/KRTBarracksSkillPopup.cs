@@ -224,6 +224,8 @@ public class KRTBarracksSkillPopup : KRTUI_BasicPopup
         lblMaxLevel.SetVisible(!atMax);
         if (atMax)
         {
+            // The popup is reused: a locked skill shown before left the label hidden.
+            lblLevel.SetVisible(true);
             lblLevel.SetText("MAX");
             return;
         }

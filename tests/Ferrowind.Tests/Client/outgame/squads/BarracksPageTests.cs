@@ -130,6 +130,28 @@ public sealed class BarracksPageTests : ShellTest
     }
 
     [Fact]
+    public void TheSkillPopupShowsMaxForASkillAtItsTopAfterShowingALockedOne()
+    {
+        Own(1);
+        var page = Open([]);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.SKILL, true);
+        var popup = ((KRTBarracksExtendPanelSkill)page.barracksExtend.currentStatePanel!).skillPopup;
+        var squad = page.squadInfo!;
+        var skillId = squad.squadData.activeSkillDataId[0];
+        var group = KRTSkillTemplateDataBase.Instance.FindByID(skillId)!.levelGroupID;
+        var top = KRTSquadSkillLevelDataBase.Instance.FindMaxLevelData(group)!.level;
+        KRTSquadSkillInstanceInfo At(int level) => new(squad, skillId, SkillType.active, level, 1);
+        popup.Show();
+
+        popup.SetData(squad.id, At(0), BarracksSkillType.ACTIVESKILL);
+        Assert.False(popup.lblLevel!.SceneObject.ActiveSelf);
+        popup.SetData(squad.id, At(top), BarracksSkillType.ACTIVESKILL);
+
+        Assert.True(popup.lblLevel.SceneObject.ActiveSelf);
+        Assert.Equal("MAX", popup.lblLevel.Text);
+    }
+
+    [Fact]
     public void ShowingTheViewerAgainOnOnePanelTurnsTheSquadOnceADrag()
     {
         Own(1);
