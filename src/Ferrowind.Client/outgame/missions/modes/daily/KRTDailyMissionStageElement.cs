@@ -21,6 +21,12 @@ public sealed class KRTDailyMissionStageElement : KRTUIElement
     public bool isLock { get; private set; }
     public List<KRTItemElement> itemElementList { get; } = [];
 
+    /// <summary>The weekday, on the device's clock face, for which the lock was last worked out.</summary>
+    private DayOfWeek checkedDay;
+
+    /// <summary>The second of the server's clock at which the weekday was last read.</summary>
+    private long checkedSecond;
+
     public void SetData(KRTChapterData chapter, KRTStageData stage)
     {
         stageData = stage;
@@ -55,7 +61,11 @@ public sealed class KRTDailyMissionStageElement : KRTUIElement
         CheckLock();
     }
 
-    public void CheckLock() => SetLock(stageData is not { isUnlock: true });
+    public void CheckLock()
+    {
+        checkedDay = OskelTimeUtil.Now.DayOfWeek;
+        SetLock(stageData is not { isUnlock: true });
+    }
 
     /// <summary>Shows the locks; the start refuses a locked stage itself.</summary>
     public void SetLock(bool value)
@@ -68,6 +78,20 @@ public sealed class KRTDailyMissionStageElement : KRTUIElement
     public void NotifyChangeDay() => CheckLock();
 
     public void Select(bool value) => pnlSelect.SetVisible(value);
+
+    /// <summary>
+    /// The hub's day change is midnight on the server's UTC clock, but the weekday of a stage is read on the device's
+    /// clock face: away from UTC the two midnights differ, so the row also follows the turn of the device's day.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var second = OskelTimeUtil.NowUTCTimeStamp;
+        if (second == checkedSecond || stageData == null)
+            return;
+        checkedSecond = second;
+        if (OskelTimeUtil.Now.DayOfWeek != checkedDay)
+            CheckLock();
+    }
 
     protected override void OnCreate()
     {
