@@ -105,11 +105,18 @@ public sealed class KRTDailyMissionStageSelectPopup : KRTUI_Panel
         if (element.isLock)
         {
             // A refusal: the banner of information, not the check of a thing done.
-            KRTCommonUI.ShowResultNoticePopup(KRTUIHelper.GetLocalizationText("DAILY_MISSION_LOCKED"), ResultLevel.Low);
+            KRTCommonUI.ShowResultNoticePopup(LockedReason(stage), ResultLevel.Low);
             return;
         }
         KRTSceneNavigator.Navigate(SquadSelectPath + stage.id, NavigateOption.None);
     }
+
+    /// <summary>Why a locked stage cannot start: it is not open today, or it is but asks for a higher level.</summary>
+    public static string LockedReason(KRTStageData stage) =>
+        stage.IsOpenOn(OskelTimeUtil.Now.DayOfWeek)
+        && KRTDataContainer.myAccountInfo.userDetail?.level < stage.limitUserLevel
+            ? KRTUIHelper.GetLocalizationText("STAGE_OPEN_AT_ACCOUNT_LEVEL", stage.limitUserLevel)
+            : KRTUIHelper.GetLocalizationText("DAILY_MISSION_LOCKED");
 
     public void PlayTween(int direction)
     {
