@@ -91,7 +91,9 @@ public class KRTSquadTransferPopup : KRTUI_Panel
             list.dropdownSortType.SetWithoutNotify((int)sort);
             list.dropdownSortType.RefreshCaption();
         }
-        OnSortSquadList(sort, true);
+        // In the direction the order button shows: sorting descending whatever it shows would list the squads
+        // against its arrow once the player has turned it.
+        OnSortSquadList(sort, list.bDescendingOrder);
     }
 
     public void OnChangeSortType(KRTSquadInfoComparer.SortType sortType) => Resort();

@@ -37,6 +37,8 @@ public sealed class ReleaseScreenTests : ShellTest
                 NavigateOption.None
             )!;
 
+    private static long[] Ids(IEnumerable<KRTSquadInfo> squads) => [.. squads.Select(squad => squad.id)];
+
     private static ChrRace RaceOf(KRTSquadInfo squad) => squad.squadData.chrRace;
 
     [Fact]
@@ -106,5 +108,23 @@ public sealed class ReleaseScreenTests : ShellTest
         Assert.Equal(0, screen.selectedAttributeTypeDataId);
         Assert.All(screen.selectedSquads, squad => Assert.Equal(ChrRace.Robot, RaceOf(squad)));
         Assert.All(screen.squadInfos, squad => Assert.Equal(ChrRace.Robot, RaceOf(squad)));
+    }
+
+    [Fact]
+    public void AChangeOfTabKeepsTheListInTheDirectionItsOrderButtonShows()
+    {
+        Own();
+        var screen = Open(null);
+        var list = screen.squadAllListElement!;
+        var comparer = KRTSquadInfoComparer.CreateComparer(KRTGameOption.Instance.squad_latest_sort_type);
+        list.OnClickOrder();
+        Assert.False(list.bDescendingOrder);
+        Assert.Equal(Ids(screen.squadInfos.Order(comparer)), Ids(screen.squadInfos));
+
+        list.attributeTabGroup.Init(0);
+
+        Assert.False(list.bDescendingOrder);
+        Assert.True(screen.squadInfos.Count > 1);
+        Assert.Equal(Ids(screen.squadInfos.Order(comparer)), Ids(screen.squadInfos));
     }
 }
