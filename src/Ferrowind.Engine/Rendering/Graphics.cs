@@ -10,6 +10,7 @@ public static class Graphics
     private static readonly List<Camera> CamerasInOrder = [];
     private static readonly DrawList OverlayList = new();
     private static readonly RenderContext LoopContext = new();
+    private static readonly RenderContext ShadowContext = new();
     private static readonly List<Camera> PreparedCameras = [];
     private static readonly string[] CameraKeywords = [ShaderDefinition.ShadowsKeyword, "FOG"];
 
@@ -738,6 +739,7 @@ public static class Graphics
         }
         else
         {
+            DrawShadowsAhead();
             foreach (var camera in CamerasInOrder)
             {
                 if (camera != null && camera.IsActiveAndEnabled)
@@ -746,6 +748,41 @@ public static class Graphics
         }
         CamerasInOrder.Clear();
     }
+
+    /// <summary>
+    /// Brings every camera's shadow map up to date before the first camera draws its scene, when more than one draws
+    /// them: a device that draws on threads of its own, as the software driver does, then draws the maps while the
+    /// cameras before the last prepare their scenes, where the first draw of each scene would otherwise wait for its
+    /// map. Each camera still asks for its map as it begins, and finds it drawn; one whose hooks move it or its casters
+    /// before it draws has it drawn again then. Only cameras that drew a map the frame before are counted.
+    /// </summary>
+    private static void DrawShadowsAhead()
+    {
+        if (Painter.Replacement != null || RenderSettings.ShadowDistance <= 0)
+            return;
+        int drawing = 0;
+        foreach (var camera in CamerasInOrder)
+        {
+            if (DrawsShadowsAhead(camera))
+                drawing++;
+        }
+        if (drawing < 2)
+            return;
+        var outer = Camera.Current;
+        foreach (var camera in CamerasInOrder)
+        {
+            if (!DrawsShadowsAhead(camera))
+                continue;
+            Camera.Current = camera;
+            camera.AnnounceRender();
+            EngineLog.Guard(static camera => ShadowContext.DrawShadowsAhead(camera), camera);
+        }
+        Camera.Current = outer;
+    }
+
+    /// <summary>An enabled camera whose picture was not covered in its last frame, and which drew a shadow map then.</summary>
+    private static bool DrawsShadowsAhead(Camera camera) =>
+        camera != null && camera.IsActiveAndEnabled && camera.CoveredBy == null && camera.Shadows is { HasMap: true };
 
     private static bool DrawsBefore(Camera camera, Camera other) =>
         (camera.TargetTexture != null, other.TargetTexture != null) switch

@@ -33,7 +33,7 @@ public sealed class RenderContext
         var frustum = new Frustum(ViewProjection);
         // The lights come first, so that a renderer that none of them reaches is drawn without them.
         SceneLighting.Collect(camera, frustum, lights);
-        CollectRenderers(camera, frustum);
+        CollectRenderers(camera, frustum, submit: true);
         Graphics.Collect(Graphics.Scene.Drawables, list);
         list.Sort();
         return true;
@@ -74,10 +74,29 @@ public sealed class RenderContext
 
     public void DrawTransparent() => Graphics.Painter.Draw(list, list.OpaqueCount, list.Count);
 
+    /// <summary>
+    /// Brings the camera's shadow map up to date ahead of its scene, from what it would see now: see
+    /// <see cref="Graphics"/>'s DrawShadowsAhead. Its scene's <see cref="Begin()"/> then finds the map drawn.
+    /// </summary>
+    internal void DrawShadowsAhead(Camera camera)
+    {
+        if (camera.Shadows == null || camera.TargetArea.IsEmpty || camera.FarClip <= camera.NearClip)
+            return;
+        list.Begin(camera);
+        ViewProjection = camera.View * camera.Projection;
+        var frustum = new Frustum(ViewProjection);
+        SceneLighting.Collect(camera, frustum, lights);
+        CollectRenderers(camera, frustum, submit: false);
+        camera.Shadows.Render(this, Sun);
+        End();
+    }
+
+    private Light? Sun => lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
+
     internal void Begin(Surface surface, PixelArea area)
     {
         var camera = Camera;
-        var sun = lights is [{ Kind: LightKind.Directional } brightest, ..] ? brightest : null;
+        var sun = Sun;
         ShaderGlobals.SetKeyword(
             ShaderDefinition.ShadowsKeyword,
             ReadsShadows() && (camera.Shadows ??= new()).Render(this, sun)
@@ -115,7 +134,8 @@ public sealed class RenderContext
         return false;
     }
 
-    private void CollectRenderers(Camera camera, in Frustum frustum)
+    /// <summary>Lists the renderers that the camera sees, and unless only they are wanted, what they draw.</summary>
+    private void CollectRenderers(Camera camera, in Frustum frustum, bool submit)
     {
         visible.Clear();
         list.View = frustum;
@@ -129,6 +149,8 @@ public sealed class RenderContext
             if (!frustum.Touches(bounds))
                 continue;
             visible.Add((renderer, bounds));
+            if (!submit)
+                continue;
             renderer.MarkSeen();
             list.BeginGroup(bounds.Center, renderer.SortingOrder, renderer.ReceiveShadows);
             if (renderer.LightmapIndex >= 0)

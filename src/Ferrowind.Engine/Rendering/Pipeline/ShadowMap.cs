@@ -20,6 +20,9 @@ internal sealed class ShadowMap
     private readonly Layer movingLayer = new();
     private IGraphicsDevice? mapDevice;
 
+    /// <summary>Whether it holds a map, drawn in the last frame that drew shadows.</summary>
+    public bool HasMap => fixedLayer.Map != null || movingLayer.Map != null;
+
     /// <summary>
     /// False when no shadow would be seen, and nothing was drawn. The map of the frame before is used again when it
     /// would come out the same.

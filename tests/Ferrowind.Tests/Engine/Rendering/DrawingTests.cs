@@ -211,6 +211,57 @@ public sealed class DrawingTests : RenderingTest
     }
 
     [Fact]
+    public void EveryCamerasShadowMapIsDrawnBeforeTheFirstSceneAndAgainOnlyIfAHookChangedIt()
+    {
+        Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
+        Cube(Labelled("receiver", "#keywords SHADOWS")).CastShadows = false;
+        var caster = Cube(Labelled("above"));
+        caster.Transform.Position = new(0, 40, 10);
+        var portrait = Spawn<Camera>();
+        (portrait.Antialias, portrait.TargetTexture) = (false, new RenderTexture(128, 64));
+        portrait.Transform.Position = new(0.5f, 0, 0);
+
+        string Frame() => string.Join(' ', DrawFrame().Select(draw => draw.Label == "builtin" ? "map" : "scene"));
+
+        // The first frame has no maps yet, and draws each as its camera begins.
+        Assert.Equal("map scene map scene", Frame());
+        caster.Transform.Position += Vector3.UnitX;
+        Assert.Equal("map map scene scene", Frame());
+        Assert.Equal("scene scene", Frame());
+
+        // One camera alone gains nothing by it.
+        portrait.Enabled = false;
+        caster.Transform.Position += Vector3.UnitX;
+        Assert.Equal("map scene", Frame());
+        portrait.Enabled = true;
+        Frame();
+
+        // A hook that moves a caster before its camera draws has that camera's map drawn again, as the scene needs it.
+        Camera.SceneObject.AddComponent(new Moves { What = caster.Transform });
+        caster.Transform.Position += Vector3.UnitX;
+        Assert.Equal("map map scene map scene", Frame());
+        Assert.Equal(
+            2,
+            Device.Draws.Count(draw => draw.Label == "receiver" && draw.Source.Contains("#define SHADOWS"))
+        );
+
+        // A camera that its hook covered draws no map ahead in its next frame.
+        Camera.SceneObject.GetComponent<Moves>()!.Enabled = false;
+        Camera.SceneObject.AddComponent(new Cover { Calls = [], Colour = Color.Black });
+        caster.Transform.Position += Vector3.UnitX;
+        Assert.Equal("map map scene", Frame());
+        caster.Transform.Position += Vector3.UnitX;
+        Assert.Equal("map scene", Frame());
+    }
+
+    private sealed class Moves : Component, IBeforeRender
+    {
+        public required Transform What { get; init; }
+
+        public void OnBeforeRender() => What.Position += Vector3.UnitX;
+    }
+
+    [Fact]
     public void ACasterDrawsItsDepthWithEachCornerOnceUnlessItsMeshKeepsChanging()
     {
         Spawn<Light>().Transform.Rotation = Quaternion.Euler(90, 0, 0);
