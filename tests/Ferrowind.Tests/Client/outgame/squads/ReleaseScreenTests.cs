@@ -39,6 +39,10 @@ public sealed class ReleaseScreenTests : ShellTest
 
     private static long[] Ids(IEnumerable<KRTSquadInfo> squads) => [.. squads.Select(squad => squad.id)];
 
+    /// <summary>What the tab's caption reads, whichever of its labels the page gives it.</summary>
+    private static string Caption(KRTTabButton tab) =>
+        new[] { tab.text, tab.lblText, tab.lblBaseText }.First(label => label != null)!.PlainText;
+
     private static ChrRace RaceOf(KRTSquadInfo squad) => squad.squadData.chrRace;
 
     [Fact]
@@ -126,5 +130,14 @@ public sealed class ReleaseScreenTests : ShellTest
         Assert.False(list.bDescendingOrder);
         Assert.True(screen.squadInfos.Count > 1);
         Assert.Equal(Ids(screen.squadInfos.Order(comparer)), Ids(screen.squadInfos));
+    }
+
+    [Fact]
+    public void TheTabsOfEveryRaceAndEveryAttributeReadAll()
+    {
+        var list = Open(null).squadAllListElement!;
+
+        Assert.Equal("All", Caption(list.raceTabGroup.GetTabButtonByIndex(0)!));
+        Assert.Equal("All", Caption(list.attributeTabGroup.GetTabButtonByIndex(0)!));
     }
 }
