@@ -66,8 +66,18 @@ internal sealed class AnimationChannel
 
     public Vector4 Evaluate(AnimationTrack track, float time)
     {
+        // Before its first key and from its last on, a track holds that key's value, whatever the time.
+        var times = track.Times;
+        var at =
+            times.Length == 0 ? time
+            : time < times[0] ? float.NegativeInfinity
+            : time >= times[^1] ? float.PositiveInfinity
+            : time;
+        if (ReferenceEquals(evaluated.Track, track) && evaluated.Time.Equals(at))
+            return evaluated.Value;
+        Samples++;
         var sample = track.Sample(time);
-        return track.Kind switch
+        var value = track.Kind switch
         {
             TrackKind.Offset => Rest + sample,
             TrackKind.Rotation => Quaternion.Euler(sample.AsVector3()).AsVector4(),
@@ -75,6 +85,8 @@ internal sealed class AnimationChannel
             TrackKind.Scale => Rest * sample,
             _ => sample,
         };
+        evaluated = (track, at, value);
+        return value;
     }
 
     public Vector4 Mix(Vector4 from, Vector4 to, float weight) =>
@@ -142,4 +154,13 @@ internal sealed class AnimationChannel
     }
 
     private static Vector4 Pack(bool flag) => new(flag ? 1 : 0);
+
+    // These two come last, so that the compiler's names for the closures above stay as the code warmer's list has them.
+
+    // The last value evaluated, and the track and key time it came from: a clip held at its end, or a state that stays
+    // on one key, asks for the same value in every frame.
+    private (AnimationTrack? Track, float Time, Vector4 Value) evaluated;
+
+    /// <summary>How many times a track has been sampled for it; a value held from the frame before is not.</summary>
+    internal int Samples { get; private set; }
 }

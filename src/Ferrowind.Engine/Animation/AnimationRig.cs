@@ -41,6 +41,18 @@ internal sealed class AnimationRig(Transform root)
         }
     }
 
+    /// <summary>How many times the rig's tracks have been sampled.</summary>
+    internal int Samples
+    {
+        get
+        {
+            var samples = 0;
+            foreach (var channel in channels)
+                samples += channel.Samples;
+            return samples;
+        }
+    }
+
     public void Commit()
     {
         for (var index = 0; index < channels.Count; index++)

@@ -48,4 +48,7 @@ public sealed partial class Animator
     public void ResetTrigger(int hash) => SetBool(hash, false);
 
     public void ResetTrigger(string name) => SetBool(name, false);
+
+    /// <summary>How many times a track has been sampled: a pose held from one frame to the next costs no sample.</summary>
+    internal int TrackSamples => rig?.Samples ?? 0;
 }

@@ -196,6 +196,40 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void AHeldPoseIsNotSampledAgainYetStillHoldsAndAChangeShowsInTheSameStep()
+    {
+        var raise = new ClipBuilder("Raise", 0.5f).Offset("Arm", (0, 0, 0, 0), (0.5f, 2, 0, 0));
+        raise.Pose(0.5f, ("Arm", 0, 90, 0));
+        var wave = new ClipBuilder("Wave", 1, loop: true).Offset("Arm", (0, 0, 0, 0), (0.5f, 0, 1, 0), (1, 0, 0, 0));
+        var animator = figure.AddAnimator(new ControllerBuilder("c").State("Raise", raise).State("Wave", wave));
+        animator.Step(0.25f);
+        animator.Step(0.5f);
+        var held = arm.LocalPosition;
+        Assert.Equal(new Vector3(2, 1, 0), held);
+
+        var samples = animator.TrackSamples;
+        var version = arm.Version;
+        for (int step = 0; step < 5; step++)
+            animator.Step(0.1f);
+        Assert.Equal(samples, animator.TrackSamples);
+        Assert.Equal(version, arm.Version);
+
+        // The held pose is still written: what else moved the arm is undone, as in every frame before.
+        arm.LocalPosition = Vector3.Zero;
+        animator.Step(0.1f);
+        Assert.Equal(held, arm.LocalPosition);
+        Assert.Equal(90, arm.LocalEulerAngles.Y, 0.01);
+
+        animator.Play("Wave", normalizedTime: 0.25f);
+        animator.Step(0.25f);
+        Near.Equal(new Vector3(0, 1.5f, 0), arm.LocalPosition);
+        Assert.Equal(0, arm.LocalEulerAngles.Y, 0.01);
+        Assert.True(animator.TrackSamples > samples);
+        animator.Step(0.25f);
+        Near.Equal(new Vector3(0, 2, 0), arm.LocalPosition);
+    }
+
+    [Fact]
     public void AnOverrideSwapsClipsAndAnUnscaledAnimatorIgnoresThePause()
     {
         var original = new ControllerBuilder("c").State("Glow", new ClipBuilder("Glow", 0.1f));
