@@ -568,7 +568,7 @@ public static class Graphics
 
     private static void DrawWindow()
     {
-        ShaderGlobals.SetVector(ShaderProgram.ClockName, new(Time.Now, Time.UnscaledNow, Time.AmbientNow, 0));
+        ShaderGlobals.SetVector(ClockSlot, new(Time.Now, Time.UnscaledNow, Time.AmbientNow, 0));
         var window = AreaOf(null);
         var redrawn = window;
         var worldFramesBefore = Repaint.WorldFramesDrawn;
@@ -825,4 +825,7 @@ public static class Graphics
                 pixel = new(pixel.R, pixel.G, pixel.B, 255);
         }
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    private static readonly ShaderGlobals.Slot ClockSlot = ShaderGlobals.SlotOf(ShaderProgram.ClockName);
 }

@@ -45,8 +45,8 @@ internal sealed class Painter
         (viewport, viewProjection) = (area, toClip);
         Graphics.BeforeDrawingInto(surface, area, covers, readsDepth);
         Device.SetTarget(surface, area);
-        ShaderGlobals.SetMatrix("_ViewProjection", toClip);
-        ShaderGlobals.SetVector("_TargetSize", new(area.Width, area.Height, 1f / area.Width, 1f / area.Height));
+        ShaderGlobals.SetMatrix(ViewProjectionSlot, toClip);
+        ShaderGlobals.SetVector(TargetSizeSlot, new(area.Width, area.Height, 1f / area.Width, 1f / area.Height));
     }
 
     public void Draw(DrawList list, int from, int to)
@@ -155,4 +155,8 @@ internal sealed class Painter
             return state with { Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
         return state;
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    private static readonly ShaderGlobals.Slot ViewProjectionSlot = ShaderGlobals.SlotOf("_ViewProjection");
+    private static readonly ShaderGlobals.Slot TargetSizeSlot = ShaderGlobals.SlotOf("_TargetSize");
 }

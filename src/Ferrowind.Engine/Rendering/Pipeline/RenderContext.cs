@@ -102,9 +102,9 @@ public sealed class RenderContext
             ReadsShadows() && (camera.Shadows ??= new()).Render(this, sun)
         );
         SceneLighting.Publish(sun, lights);
-        ShaderGlobals.SetMatrix("_View", camera.View);
-        ShaderGlobals.SetVector("_CameraPosition", new(camera.Transform.Position, 1));
-        ShaderGlobals.SetVector("_CameraLens", new(camera.HalfSizeAt(1), camera.NearClip, camera.FarClip));
+        ShaderGlobals.SetMatrix(ViewSlot, camera.View);
+        ShaderGlobals.SetVector(CameraPositionSlot, new(camera.Transform.Position, 1));
+        ShaderGlobals.SetVector(CameraLensSlot, new(camera.HalfSizeAt(1), camera.NearClip, camera.FarClip));
         Graphics.Painter.SetTarget(surface, area, ViewProjection, readsDepth: true);
     }
 
@@ -162,4 +162,9 @@ public sealed class RenderContext
         list.SpareLamps(false);
         list.View = null;
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    private static readonly ShaderGlobals.Slot ViewSlot = ShaderGlobals.SlotOf("_View");
+    private static readonly ShaderGlobals.Slot CameraPositionSlot = ShaderGlobals.SlotOf("_CameraPosition");
+    private static readonly ShaderGlobals.Slot CameraLensSlot = ShaderGlobals.SlotOf("_CameraLens");
 }

@@ -44,10 +44,10 @@ internal sealed class ShadowMap
         var map = Draw(resolution + SteadyMargin, toClip);
 
         var texel = (max - min) / (resolution + SteadyMargin);
-        ShaderGlobals.SetTexture("_ShadowMap", map);
-        ShaderGlobals.SetMatrix("_ShadowMatrix", toClip * ClipToTexture);
+        ShaderGlobals.SetTexture(ShadowMapSlot, map);
+        ShaderGlobals.SetMatrix(ShadowMatrixSlot, toClip * ClipToTexture);
         ShaderGlobals.SetVector(
-            "_ShadowParams",
+            ShadowParamsSlot,
             new(sun.ShadowStrength, MathF.Max(texel.X, texel.Y), RenderSettings.ShadowDistance, 0)
         );
         return true;
@@ -308,4 +308,9 @@ internal sealed class ShadowMap
             return true;
         }
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    private static readonly ShaderGlobals.Slot ShadowMapSlot = ShaderGlobals.SlotOf("_ShadowMap");
+    private static readonly ShaderGlobals.Slot ShadowMatrixSlot = ShaderGlobals.SlotOf("_ShadowMatrix");
+    private static readonly ShaderGlobals.Slot ShadowParamsSlot = ShaderGlobals.SlotOf("_ShadowParams");
 }

@@ -112,11 +112,30 @@ public static class ShaderGlobals
         Repaint.Request();
     }
 
+    private static void Set(string name, ShaderValue value) => Set(SlotOf(name), value);
+
+    private static void SetArray<T>(string name, ReadOnlySpan<T> elements)
+        where T : struct => SetArray(SlotOf(name), elements);
+
+    /// <summary>One global's value; one that was never set holds the default, which reads as unset.</summary>
+    internal sealed class Slot
+    {
+        public ShaderValue Value;
+    }
+
+    // What the engine sets in every frame, by the slot it keeps, which spares a look-up by name each time. These come
+    // last, so that the compiler's names for what is above stay as the code warmer's list has them.
+
+    internal static void SetVector(Slot slot, Vector4 value) => Set(slot, new(value));
+
+    internal static void SetTexture(Slot slot, Texture? value) => Set(slot, new(default, value));
+
+    internal static void SetMatrix(Slot slot, in Matrix4x4 value) => SetArray<Matrix4x4>(slot, [value]);
+
     /// <summary>Only a change counts, so that programs keep their inputs while values are set again as they were.</summary>
-    private static void Set(string name, ShaderValue value)
+    internal static void Set(Slot slot, ShaderValue value)
     {
         // An array is written over in place, so it cannot be told from the one before.
-        var slot = SlotOf(name);
         if (value.Array == null && slot.Value == value)
             return;
         Repaint.Request();
@@ -124,17 +143,11 @@ public static class ShaderGlobals
         Version++;
     }
 
-    private static void SetArray<T>(string name, ReadOnlySpan<T> elements)
+    private static void SetArray<T>(Slot slot, ReadOnlySpan<T> elements)
         where T : struct
     {
-        var before = Get(name);
+        var before = slot.Value;
         if (!before.Holds(elements))
-            Set(name, ShaderValue.OfArray(elements, before));
-    }
-
-    /// <summary>One global's value; one that was never set holds the default, which reads as unset.</summary>
-    internal sealed class Slot
-    {
-        public ShaderValue Value;
+            Set(slot, ShaderValue.OfArray(elements, before));
     }
 }

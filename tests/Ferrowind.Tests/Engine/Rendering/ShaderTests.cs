@@ -197,6 +197,7 @@ public sealed class ShaderTests : RenderingTest
     {
         var material = Labelled("cube");
         var moved = Matrix4x4.CreateTranslation(1, 2, 3);
+        var (matrixSlot, floatSlot) = (ShaderGlobals.SlotOf("_M"), ShaderGlobals.SlotOf("_A"));
         (string Step, Func<int> Version, Action Set, bool Changes)[] steps =
         [
             ("a float", () => material.Version, () => material.SetFloat("_A", 1), true),
@@ -210,6 +211,24 @@ public sealed class ShaderTests : RenderingTest
             ("the same global", () => ShaderGlobals.Version, () => ShaderGlobals.SetFloat("_A", 1), false),
             ("a global matrix", () => ShaderGlobals.Version, () => ShaderGlobals.SetMatrix("_M", moved), true),
             ("the same global matrix", () => ShaderGlobals.Version, () => ShaderGlobals.SetMatrix("_M", moved), false),
+            (
+                "the same by its slot",
+                () => ShaderGlobals.Version,
+                () => ShaderGlobals.SetMatrix(matrixSlot, moved),
+                false
+            ),
+            (
+                "another by its slot",
+                () => ShaderGlobals.Version,
+                () => ShaderGlobals.SetMatrix(matrixSlot, default),
+                true
+            ),
+            (
+                "a global by its slot",
+                () => ShaderGlobals.Version,
+                () => ShaderGlobals.SetVector(floatSlot, 2 * Vector4.UnitX),
+                true
+            ),
             (
                 "a global array",
                 () => ShaderGlobals.Version,
@@ -235,6 +254,7 @@ public sealed class ShaderTests : RenderingTest
             set();
             Assert.True(changes == (version() != before), step);
         }
+        Assert.Equal(2f, ShaderGlobals.GetFloat("_A"));
     }
 
     [Fact]
