@@ -77,7 +77,7 @@ public class KRTBarracksSkillPopup : KRTUI_BasicPopup
         if (!KRTCanvasManager.Instance.HasPage(TrainingPath(skill)))
             pnlButtonFrame.SetVisible(false);
         ShowUnlockConditions(skill);
-        ShowLevels(skill, template, level, atMax);
+        ShowLevels(skill, level, atMax);
         lblType.Text = template.FormatSkillTypeString();
         lblDesciription.Text = skill.GetFormattedDescription(level == 0 ? 1 : level);
         var coolTurns = skill.levelTemplateData?.skillLevelData.coolTurnCount ?? 0;
@@ -218,8 +218,8 @@ public class KRTBarracksSkillPopup : KRTUI_BasicPopup
         }
     }
 
-    /// <summary>The top level comes from the squad skill levels for every kind; a group without rows shows none.</summary>
-    private void ShowLevels(KRTSkillInstanceBaseInfo skill, KRTSkillTemplateData template, int level, bool atMax)
+    /// <summary>The top level is that of the skill's own level table; a skill without rows there shows none.</summary>
+    private void ShowLevels(KRTSkillInstanceBaseInfo skill, int level, bool atMax)
     {
         lblMaxLevel.SetVisible(!atMax);
         if (atMax)
@@ -232,7 +232,9 @@ public class KRTBarracksSkillPopup : KRTUI_BasicPopup
         lblLevel.SetVisible(level > 0);
         if (level > 0)
             lblLevel.SetText(string.Format("Lv.{0}", level));
-        if (KRTSquadSkillLevelDataBase.Instance.FindMaxLevelData(template.levelGroupID) is { } top)
+        // Each kind of skill climbs a ladder of its own: read in the squad skills' table, a gene or a specialty would
+        // name the top of the squad skills' ladder, which it never reaches.
+        if (skill.maxLevelData is { } top)
             lblMaxLevel.SetText(string.Format("MAX Lv.{0}", top.level));
         else
             lblMaxLevel.SetVisible(false);

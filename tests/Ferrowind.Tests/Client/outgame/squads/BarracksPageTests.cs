@@ -152,6 +152,26 @@ public sealed class BarracksPageTests : ShellTest
     }
 
     [Fact]
+    public void TheSkillPopupNamesTheTopLevelOfAGenesOwnLadder()
+    {
+        Own(1);
+        var page = Open([]);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.SKILL, true);
+        var popup = ((KRTBarracksExtendPanelSkill)page.barracksExtend.currentStatePanel!).skillPopup;
+        var squad = page.squadInfo!;
+        var gene = KRTRaceSkillInstanceInfoManager
+            .Instance.GetRaceSkillCategoryInfo(squad.squadData.chrRace)
+            .raceSkillInstanceInfoList[0];
+        var top = gene.maxLevelData!.level;
+        Assert.NotEqual(top, KRTSquadSkillLevelDataBase.Instance.FindMaxLevelData(gene.templateData.levelGroupID)?.level);
+        popup.Show();
+
+        popup.SetData(squad.id, gene, BarracksSkillType.RACESKILL);
+
+        Assert.Equal($"MAX Lv.{top}", popup.lblMaxLevel!.Text);
+    }
+
+    [Fact]
     public void ShowingTheViewerAgainOnOnePanelTurnsTheSquadOnceADrag()
     {
         Own(1);
