@@ -163,7 +163,10 @@ public sealed class BarracksPageTests : ShellTest
             .Instance.GetRaceSkillCategoryInfo(squad.squadData.chrRace)
             .raceSkillInstanceInfoList[0];
         var top = gene.maxLevelData!.level;
-        Assert.NotEqual(top, KRTSquadSkillLevelDataBase.Instance.FindMaxLevelData(gene.templateData.levelGroupID)?.level);
+        Assert.NotEqual(
+            top,
+            KRTSquadSkillLevelDataBase.Instance.FindMaxLevelData(gene.templateData.levelGroupID)?.level
+        );
         popup.Show();
 
         popup.SetData(squad.id, gene, BarracksSkillType.RACESKILL);
