@@ -122,7 +122,7 @@ internal sealed class CameraPass
     /// <summary>Returns the scene itself, or a temporary texture. An effect that throws is skipped.</summary>
     private RenderTexture ApplyEffects(Camera camera, RenderTexture scene)
     {
-        ShaderGlobals.SetTexture(DepthTextureName, camera.DepthTexture ? scene.DepthBuffer : null);
+        ShaderGlobals.SetTexture(DepthTextureSlot, camera.DepthTexture ? scene.DepthBuffer : null);
         var picture = scene;
         foreach (var effect in effects)
         {
@@ -132,7 +132,10 @@ internal sealed class CameraPass
             if (spare != scene)
                 RenderTexture.ReleaseTemporary(spare);
         }
-        ShaderGlobals.SetTexture(DepthTextureName, null);
+        ShaderGlobals.SetTexture(DepthTextureSlot, null);
         return picture;
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    private static readonly ShaderGlobals.Slot DepthTextureSlot = ShaderGlobals.SlotOf(DepthTextureName);
 }

@@ -27,15 +27,15 @@ internal static class SceneLighting
 
     public static void Publish(Light? sun, List<Light> lights)
     {
-        ShaderGlobals.SetVector("_SunDirection", sun != null ? new(-sun.Transform.Forward, 0) : Vector4.UnitY);
-        ShaderGlobals.SetVector("_SunColor", sun != null ? new(sun.Radiance, 1) : default);
+        ShaderGlobals.SetVector(Slots.SunDirection, sun != null ? new(-sun.Transform.Forward, 0) : Vector4.UnitY);
+        ShaderGlobals.SetVector(Slots.SunColor, sun != null ? new(sun.Radiance, 1) : default);
         PublishPointLights(lights);
-        PublishAmbient("_AmbientSky", RenderSettings.AmbientSkyColor);
-        PublishAmbient("_AmbientEquator", RenderSettings.AmbientEquatorColor);
-        PublishAmbient("_AmbientGround", RenderSettings.AmbientGroundColor);
+        PublishAmbient(Slots.AmbientSky, RenderSettings.AmbientSkyColor);
+        PublishAmbient(Slots.AmbientEquator, RenderSettings.AmbientEquatorColor);
+        PublishAmbient(Slots.AmbientGround, RenderSettings.AmbientGroundColor);
         ShaderGlobals.SetKeyword("FOG", RenderSettings.Fog);
-        ShaderGlobals.SetColor("_FogColor", RenderSettings.FogColor);
-        ShaderGlobals.SetVector("_FogParams", FogParameters());
+        ShaderGlobals.SetColor(Slots.FogColor, RenderSettings.FogColor);
+        ShaderGlobals.SetVector(Slots.FogParams, FogParameters());
     }
 
     private static (bool IsDirectional, float Weight) Rank(Light light, Vector3 eye) =>
@@ -75,14 +75,14 @@ internal static class SceneLighting
             positions[count] = new(light.Transform.Position, 1 / (light.Range * light.Range));
             colors[count++] = new(light.Radiance, 1);
         }
-        ShaderGlobals.SetVectorArray("_PointPositions", positions);
-        ShaderGlobals.SetVectorArray("_PointColors", colors);
+        ShaderGlobals.SetVectorArray(Slots.PointPositions, positions);
+        ShaderGlobals.SetVectorArray(Slots.PointColors, colors);
     }
 
-    private static void PublishAmbient(string name, Color color)
+    private static void PublishAmbient(ShaderGlobals.Slot slot, Color color)
     {
         var shown = RenderSettings.AmbientMode == AmbientMode.Flat ? RenderSettings.AmbientSkyColor : color;
-        ShaderGlobals.SetVector(name, ShaderValue.Of(shown).Vector * RenderSettings.AmbientIntensity);
+        ShaderGlobals.SetVector(slot, ShaderValue.Of(shown).Vector * RenderSettings.AmbientIntensity);
     }
 
     private static Vector4 FogParameters()
@@ -94,5 +94,19 @@ internal static class SceneLighting
             FogMode.Exponential => new(0, 1, RenderSettings.FogDensity, 0),
             _ => new(0, 1, 0, RenderSettings.FogDensity),
         };
+    }
+
+    /// <summary>Where the values that every camera's lights set are kept, so that they are set without a look-up by name.</summary>
+    private static class Slots
+    {
+        public static readonly ShaderGlobals.Slot SunDirection = ShaderGlobals.SlotOf("_SunDirection");
+        public static readonly ShaderGlobals.Slot SunColor = ShaderGlobals.SlotOf("_SunColor");
+        public static readonly ShaderGlobals.Slot AmbientSky = ShaderGlobals.SlotOf("_AmbientSky");
+        public static readonly ShaderGlobals.Slot AmbientEquator = ShaderGlobals.SlotOf("_AmbientEquator");
+        public static readonly ShaderGlobals.Slot AmbientGround = ShaderGlobals.SlotOf("_AmbientGround");
+        public static readonly ShaderGlobals.Slot FogColor = ShaderGlobals.SlotOf("_FogColor");
+        public static readonly ShaderGlobals.Slot FogParams = ShaderGlobals.SlotOf("_FogParams");
+        public static readonly ShaderGlobals.Slot PointPositions = ShaderGlobals.SlotOf("_PointPositions");
+        public static readonly ShaderGlobals.Slot PointColors = ShaderGlobals.SlotOf("_PointColors");
     }
 }

@@ -128,7 +128,11 @@ public static class ShaderGlobals
 
     internal static void SetVector(Slot slot, Vector4 value) => Set(slot, new(value));
 
+    internal static void SetColor(Slot slot, Color value) => Set(slot, ShaderValue.Of(value));
+
     internal static void SetTexture(Slot slot, Texture? value) => Set(slot, new(default, value));
+
+    internal static void SetVectorArray(Slot slot, ReadOnlySpan<Vector4> value) => SetArray(slot, value);
 
     internal static void SetMatrix(Slot slot, in Matrix4x4 value) => SetArray<Matrix4x4>(slot, [value]);
 
