@@ -69,6 +69,55 @@ public sealed class JsonContractTests : EngineTest
         Assert.True(written > 100_000, $"only {written} characters were written");
     }
 
+    [Fact]
+    public void AFieldIsReadAndWrittenWithoutCodeMadeForItAndAPropertyAsTheLibraryDoes()
+    {
+        foreach (var resolver in (DefaultContractResolver[])[LeanContractResolver.Plain, WireContractResolver.Instance])
+        {
+            var contract = Assert.IsType<JsonObjectContract>(resolver.ResolveContract(typeof(Members)));
+            Assert.IsType<ReflectionValueProvider>(contract.Properties["count"].ValueProvider);
+            Assert.IsType<ReflectionValueProvider>(contract.Properties["fixedAt"].ValueProvider);
+            Assert.IsType<ReflectionValueProvider>(contract.Properties["point"].ValueProvider);
+            Assert.IsType<DynamicValueProvider>(contract.Properties["Name"].ValueProvider);
+
+            var settings = new JsonSerializerSettings { ContractResolver = resolver };
+            var read = JsonConvert.DeserializeObject<Members>(
+                """{"count":3,"fixedAt":-7,"point":{"x":1.5,"y":-2},"Name":"north"}""",
+                settings
+            )!;
+            Assert.Equal(
+                (3, -7, 1.5f, -2f, "north"),
+                (read.Hidden().count, read.Hidden().fixedAt, read.point.x, read.point.y, read.Name)
+            );
+            Assert.Equal(
+                """{"count":3,"fixedAt":-7,"point":{"x":1.5,"y":-2.0},"Name":"north"}""",
+                JsonConvert.SerializeObject(read, settings)
+            );
+        }
+    }
+
+    // A private field, a read-only one that an attribute asks for, a value type's fields and a property.
+    private sealed class Members
+    {
+        [JsonProperty]
+        private int count;
+
+        [JsonProperty]
+        private readonly int fixedAt;
+
+        public Point point;
+
+        public string? Name { get; set; }
+
+        public (int count, int fixedAt) Hidden() => (count, fixedAt);
+    }
+
+    private struct Point
+    {
+        public float x;
+        public float y;
+    }
+
     private readonly LibraryWire library = new();
 
     [Theory]
@@ -241,7 +290,7 @@ public sealed class JsonContractTests : EngineTest
     }
 
     private static string Describe(JsonProperty property) =>
-        $"{property.PropertyName} {property.UnderlyingName} {property.PropertyType} {property.DeclaringType} ignored {property.Ignored} {property.Readable}{property.Writable} {property.Required} {property.Order} {property.NullValueHandling} {property.DefaultValueHandling} {property.DefaultValue} {property.ObjectCreationHandling} {property.TypeNameHandling} {property.IsReference} {property.HasMemberAttribute} should {property.ShouldSerialize != null} {property.GetIsSpecified != null} {property.SetIsSpecified != null} converters {property.Converter?.GetType()} {property.ItemConverter?.GetType()} {property.ValueProvider?.GetType()}";
+        $"{property.PropertyName} {property.UnderlyingName} {property.PropertyType} {property.DeclaringType} ignored {property.Ignored} {property.Readable}{property.Writable} {property.Required} {property.Order} {property.NullValueHandling} {property.DefaultValueHandling} {property.DefaultValue} {property.ObjectCreationHandling} {property.TypeNameHandling} {property.IsReference} {property.HasMemberAttribute} should {property.ShouldSerialize != null} {property.GetIsSpecified != null} {property.SetIsSpecified != null} converters {property.Converter?.GetType()} {property.ItemConverter?.GetType()} provider {property.ValueProvider != null}";
 
     // A sample of each packet: every member that travels in the direction given, filled to a few levels deep.
     private object Filled(Type packet, Type direction)

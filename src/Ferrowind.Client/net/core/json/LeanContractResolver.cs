@@ -98,6 +98,15 @@ public class LeanContractResolver : DefaultContractResolver
         return leftToLibrary.ContainsKey(type);
     }
 
+    /// <summary>
+    /// A field is read and written through the runtime's own field access, which compiles nothing. The library's
+    /// provider would emit and compile a getter and a setter for every field it touches: some 2,300 methods for the
+    /// game's content and records, each kept, with its code and metadata, for the life of the process, where most are
+    /// used once, at loading. A property keeps the library's provider.
+    /// </summary>
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
+        member is FieldInfo ? new ReflectionValueProvider(member) : base.CreateMemberValueProvider(member);
+
     private JsonContract Build(Type type)
     {
         var plain = Nullable.GetUnderlyingType(type) ?? type;
