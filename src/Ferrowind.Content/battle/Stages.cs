@@ -168,7 +168,15 @@ public sealed class Stages : IContentArea
                             [
                                 .. roster.Select(
                                     (member, place) =>
-                                        Enemy(member, place, step + wave, difficulty, boss && place == 0, wave)
+                                        Enemy(
+                                            member,
+                                            place,
+                                            step + wave,
+                                            difficulty,
+                                            boss && place == 0,
+                                            wave,
+                                            CampaignLevel(step + wave, difficulty)
+                                        )
                                 ),
                             ],
                         },
@@ -187,17 +195,26 @@ public sealed class Stages : IContentArea
         : wave == 1 ? Cast.Gunship
         : member;
 
+    /// <summary>
+    /// A campaign enemy's level: near the level that a new commander's squads have when they meet it, having fought each
+    /// stage before once (a level every second stage or wave), and five more a difficulty, which opens only once the
+    /// easier one is played through.
+    /// </summary>
+    internal static int CampaignLevel(int step, StageDifficulty difficulty) => 1 + step / 2 + 5 * (int)difficulty;
+
+    /// <param name="level">The enemy's level, when it is not the one that grows with <paramref name="step"/>.</param>
     internal static KRTSpawnInfo Enemy(
         CastMember member,
         int place,
         int step,
         StageDifficulty difficulty,
         bool boss,
-        int wave
+        int wave,
+        int? level = null
     )
     {
         int classId = Math.Clamp(1 + (int)difficulty + step / 4, SquadClasses.First, SquadClasses.Last);
-        int level = Math.Min(1 + 2 * step + 5 * (int)difficulty, SquadClasses.MaxLevel(classId));
+        int shown = Math.Min(level ?? 1 + 2 * step + 5 * (int)difficulty, SquadClasses.MaxLevel(classId));
         // Each takes a column of its own from the middle out; fighters and bosses take the front, the rest the back.
         int column = new[] { 2, 1, 3, 0, 4 }[place];
         bool front = boss || member.Role != ChrType.Support;
@@ -205,7 +222,7 @@ public sealed class Stages : IContentArea
         {
             squadTemplateID = member.Id,
             squadClassDataId = classId,
-            level = level,
+            level = shown,
             evolutionLevel = SquadRows.FirstEvolution,
             isBoss = boss,
             // The squad select screen shows the first wave's squads, and the boss.

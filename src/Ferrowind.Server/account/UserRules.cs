@@ -13,6 +13,7 @@ internal static class UserRules
         // The seeded players are the server's own: no device may take one over.
         Require(!account.isSeeded, Result.NoAccount);
         call.SignIn(account);
+        BuildingRules.KeepWithinTheirLevels(account);
         account.lastLoginAt = call.Now;
         // A new sitting has no chat socket yet; the chat's login joins a channel again.
         account.info.joinChannel = false;

@@ -255,52 +255,24 @@ internal sealed partial class FacilitiesJourney
     }
 
     /// <summary>
-    /// The warehouse's screen shows the top menu with neither a title nor a level. Its upgrade popup shows both levels,
-    /// the price against the credits held and the time; its confirmation pays and starts the upgrade, which the server
-    /// keeps.
+    /// The warehouse's screen shows the top menu with neither a title nor a level. Building it is all that it brings, so
+    /// it stands at its highest level and offers no upgrade, on its screen or in the base.
     /// </summary>
     private void UpgradeTheWarehouse()
     {
         PickBuilding(Buildings.Warehouse);
+        var building = KRTBuildingInstanceInfo.Of(Buildings.Warehouse);
+        Check(building.isMaxLevel, "the warehouse is at its highest level once built");
+        Check(!IsVisible(Find<KRTUI_LobbyBuildingMain>().btn_Upgrade), "the base sells no level of the warehouse");
         ClickNamed("Enter");
         var warehouse = Find<KRTUI_Warehouse>(seconds: 10);
         WaitSeconds(0.8);
         var menu = KRTCommonUI.topMenu!;
         CheckEqual("", menu.lblTitle.PlainText, "the warehouse's top menu has no title");
         Check(!IsVisible(menu.pnlLevel), "nor a level");
+        CheckEqual($"Lv.{building.level}", warehouse.lbl_level!.PlainText, "the warehouse's level");
+        Check(!IsVisible(warehouse.btn_upgrade), "nor does its screen offer an upgrade");
         Shot("warehouse");
-
-        var building = KRTBuildingInstanceInfo.Of(Buildings.Warehouse);
-        var (level, row, credits) = (building.level, building.levelData, Account.GetItemCount(ItemIds.Credits));
-        Click(warehouse.btn_upgrade!);
-        var popup = Find<KRTUI_UpgradePopup>();
-        WaitSeconds(0.5);
-        CheckEqual(
-            ($"Lv {level:00}", $"Lv {level + 1:00}"),
-            (popup.lbl_fromLevel!.PlainText, popup.lbl_toLevel!.PlainText),
-            "the levels before and after"
-        );
-        CheckEqual(
-            KRTUIHelper.ConvertTimeToString(TimeSpan.FromSeconds(row.requireTime)),
-            popup.lbl_requireTime!.PlainText,
-            "the time it takes"
-        );
-        var price = Find<KRTItemCostElement>(cost => cost.Transform.IsChildOf(popup.sr_requires.Transform));
-        CheckEqual($"{row.requireCount}", price.lblCost.PlainText, "the credits it takes");
-        Check(!IsVisible(popup.btn_immediate_ok), "a building's upgrade is not bought outright");
-        Shot("warehouse-upgrade");
-        Click(popup.btn_multiple_ok);
-        WaitUntil(() => building.isUpgrading, 10);
-        WaitUntil(() => !IsVisible(popup), 5);
-        CheckEqual(credits - row.requireCount, Account.GetItemCount(ItemIds.Credits), "the upgrade is paid in credits");
-        Check(
-            Server.Read(Device).buildings.Single(kept => kept.buildingTypeId == (int)Buildings.Warehouse).buildStartAt
-                > 0,
-            "the server has the upgrade under way"
-        );
-        WaitUntil(() => warehouse.lbl_level!.PlainText == $"Lv.{level}, upgrading to Lv.{level + 1}", 5);
-        Check(!IsVisible(warehouse.btn_upgrade), "an upgrade under way is not offered again");
-        Shot("warehouse-upgrading");
         Press(Key.Escape);
         Find<KRTUI_LobbyBuildingMain>(seconds: 10);
         WaitSeconds(0.3);

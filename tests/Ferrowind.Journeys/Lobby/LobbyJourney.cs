@@ -22,15 +22,15 @@ internal sealed class LobbyJourney : Journey
         TakeTheLoginBonus();
         ReadTheBoard();
         ACalendarsTickRedrawsOnlyItsCountdown();
-        var headquarters = PickBuilding(BuildingDataType.HeadQuater);
-        WaitUntil(() => Glow(headquarters) > 2f, 2);
+        var room = PickBuilding(BuildingDataType.TrainingRoom);
+        WaitUntil(() => Glow(room) > 2f, 2);
         Shot("picked");
         LookAtTheLevels();
-        Upgrade(headquarters);
-        FinishOnceTheTimeIsUp(headquarters);
+        Upgrade(room);
+        FinishOnceTheTimeIsUp(room);
         AClosedBuildingsLampTellsSo();
         // Before the base is left and shown again: past a month's end that brings the new month's first crate, whose
-        // credits would pay for the barracks.
+        // credits would pay for the power plant.
         RefusedForLackOfCredits();
         PickBuilding(BuildingDataType.HeadQuater);
         GoInByALamp();
@@ -385,13 +385,13 @@ internal sealed class LobbyJourney : Journey
     private void RefusedForLackOfCredits()
     {
         var headquarters = Find<KRTUI_LobbyBuildingMain>().selectedBuildingEntity!;
-        var barracks = PickBuilding(BuildingDataType.Barracks);
-        WaitUntil(() => Glow(barracks) > 2f, 2);
+        var plant = PickBuilding(BuildingDataType.PowerPlant);
+        WaitUntil(() => Glow(plant) > 2f, 2);
         CheckEqual(0.8f, Glow(headquarters), "the beacon of the building left is steady again");
         Shot("picked");
-        var info = barracks.buildingInstanceInfo;
+        var info = plant.buildingInstanceInfo;
         var credits = User.gold0;
-        Check(credits < info.levelData.requireCount, "the barracks cost more than is left");
+        Check(credits < info.levelData.requireCount, "the power plant's next level costs more than is left");
         ClickNamed("Upgrade");
         ClickNamed("Confirm upgrade", Find<KRTCommonUpgradePopup>());
         WaitSeconds(0.5);

@@ -800,16 +800,16 @@ internal sealed class UpgradesJourney : Journey
     }
 
     /// <summary>
-    /// The headquarters' upgrade, offered in the base, shows the price that the research's cut leaves, not the table's,
+    /// The power plant's upgrade, offered in the base, shows the price that the research's cut leaves, not the table's,
     /// and that is what the player pays, on the server too.
     /// </summary>
     private void AnUpgradeCostsWhatTheCutLeaves()
     {
-        var info = KRTBuildingInstanceInfo.Of(BuildingDataType.HeadQuater);
+        var info = KRTBuildingInstanceInfo.Of(BuildingDataType.PowerPlant);
         var row = info.levelData;
         var (full, cut) = (row._requireCount, row.requireCount);
-        Check(cut < full, $"the cut lowers the headquarters' price of {full}");
-        PickBuilding(BuildingDataType.HeadQuater);
+        Check(cut < full, $"the cut lowers the power plant's price of {full}");
+        PickBuilding(BuildingDataType.PowerPlant);
         ClickNamed("Upgrade");
         var popup = Find<KRTCommonUpgradePopup>();
         WaitSeconds(0.4);
@@ -835,7 +835,7 @@ internal sealed class UpgradesJourney : Journey
     /// <summary>The buildings' upgrades cost what the cut of the second research leaves of them.</summary>
     private static void TheBuffCutsTheBuildingCosts()
     {
-        var row = KRTBuildingInstanceInfo.Of(BuildingDataType.Barracks).levelData;
+        var row = KRTBuildingInstanceInfo.Of(BuildingDataType.PowerPlant).levelData;
         var stored = row._requireCount;
         CheckEqual(0.95f, KRTSystemBuffManager.Instance.GetValue(KRTBuildingLevelData.CostKey), "the cut in force");
         CheckEqual((int)Math.Round(stored * 0.95f, MidpointRounding.ToEven), row.requireCount, "the building cost cut");

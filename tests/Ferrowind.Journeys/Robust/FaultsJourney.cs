@@ -123,32 +123,32 @@ internal sealed partial class FaultsJourney : Journey
         );
         CheckShown(greeted);
 
-        var headquarters = PickBuilding(BuildingDataType.HeadQuater).buildingInstanceInfo;
+        var room = PickBuilding(BuildingDataType.TrainingRoom).buildingInstanceInfo;
         Server.Fail("building/build", FaultKind.Refuse);
         StartUpgrade();
         Told(Refused, "upgrade-refused");
         Click("Confirm");
         CheckEqual(Holdings.Of(greeted), Holdings.Of(Server.Read(Device)), "what the account holds after a refusal");
-        Check(headquarters.upgradeStatus != UPGRADE_STATUS.UPGRADE_PROCEEDING, "the refused upgrade is not shown");
+        Check(room.upgradeStatus != UPGRADE_STATUS.UPGRADE_PROCEEDING, "the refused upgrade is not shown");
 
         Server.Fail("building/build", FaultKind.Drop);
         StartUpgrade();
         WaitUntil(() =>
-            headquarters.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest
+            room.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest
         );
         var upgrading = Server.Read(Device);
-        CheckEqual(greeted.info.gold0 - headquarters.levelData.requireCount, upgrading.info.gold0, "the credits left");
+        CheckEqual(greeted.info.gold0 - room.levelData.requireCount, upgrading.info.gold0, "the credits left");
         CheckShown(upgrading);
 
         // The answer comes after the game has given up on it and asked again. The game's clock runs at most at real
         // pace while it waits, and slower on a busy machine, so the answer is held long enough for it to give up
         // however slowly frames come; its retry is answered at once.
-        var level = headquarters.level;
+        var level = room.level;
         Server.Fail("building/immediate/time", FaultKind.Delay, delay: TimeSpan.FromSeconds(40));
         var retried = retries;
         Click(Find<KRTUI_LobbyBuildingMain>().btn_ImmediatelyUpgrade);
         Click("Finish now", Find<KRTUI_BasicPopup>());
-        WaitUntil(() => headquarters.level == level + 1 && !OskelWebCommunicator.WaitForRequest, 60);
+        WaitUntil(() => room.level == level + 1 && !OskelWebCommunicator.WaitForRequest, 60);
         // In a window the game's clock moves by frames, which may be too few to give up in time.
         Check(!Options.Headless || retries > retried, "the game asked again for the late answer");
         var finished = Server.Read(Device);
@@ -156,13 +156,13 @@ internal sealed partial class FaultsJourney : Journey
         CheckShown(finished);
         WaitSeconds(3);
 
-        var barracks = PickBuilding(BuildingDataType.Barracks).buildingInstanceInfo;
+        var plant = PickBuilding(BuildingDataType.PowerPlant).buildingInstanceInfo;
         StartUpgrade();
         WaitUntil(() =>
-            barracks.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest
+            plant.upgradeStatus == UPGRADE_STATUS.UPGRADE_PROCEEDING && !OskelWebCommunicator.WaitForRequest
         );
-        Clock.Advance(TimeSpan.FromSeconds(barracks.upgradeRemainTime + 2));
-        WaitUntil(() => barracks.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
+        Clock.Advance(TimeSpan.FromSeconds(plant.upgradeRemainTime + 2));
+        WaitUntil(() => plant.upgradeStatus == UPGRADE_STATUS.UPGRADE_COMPLETED, 5);
         var paid = Server.Read(Device);
         Garble("building/complete");
         ClickNamed("Collect");
@@ -171,9 +171,9 @@ internal sealed partial class FaultsJourney : Journey
         SignInAgain();
         var collected = Server.Read(Device);
         CheckEqual(
-            paid.BuildingLevel(BuildingDataType.Barracks) + 1,
-            collected.BuildingLevel(BuildingDataType.Barracks),
-            "the barracks' level"
+            paid.BuildingLevel(BuildingDataType.PowerPlant) + 1,
+            collected.BuildingLevel(BuildingDataType.PowerPlant),
+            "the power plant's level"
         );
         CheckEqual(Holdings.Of(paid) with { Buildings = "" }, Holdings.Of(collected) with { Buildings = "" });
         CheckShown(collected);

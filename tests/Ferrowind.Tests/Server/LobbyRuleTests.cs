@@ -60,6 +60,32 @@ public sealed class LobbyRuleTests : ServerTest
     }
 
     [Fact]
+    public void ABuildingKeptAboveItsHighestLevelComesBackToItOnSignIn()
+    {
+        SignIn();
+        Control.Edit(
+            Device,
+            account =>
+            {
+                (account.buildings[0].level, account.buildings[0].buildStartAt) = (5, 0);
+                (account.buildings[1].level, account.buildings[1].buildStartAt) = (3, 1);
+                account.buildings[2].level = 2;
+            }
+        );
+        SignIn();
+
+        Assert.Equal(
+            [(3, false), (3, false), (2, false)],
+            Stored.buildings.Take(3).Select(building => (building.level, building.isUpgrading))
+        );
+        // Nothing lies past the highest level: an upgrade from it is refused, not answered with a missing row.
+        Refused(
+            Result.LimitReached,
+            new KRTBuildingBuildRequest { buildingTypeId = Stored.buildings[0].buildingTypeId }
+        );
+    }
+
+    [Fact]
     public void UpgradingThePlantKeepsWhatItMadeAtTheOldSpeedAndOpensALine()
     {
         SignIn();

@@ -42,6 +42,12 @@ public sealed class BuildingLevelTextTests : ContentTest
                         row.localizedUpgradeCard
                     );
                 }
+                // No upgrade is sold for nothing: each level past the first says what it brings, and none says
+                // the one before's again.
+                foreach (var (below, row) in rows.Zip(rows.Skip(1)).Skip(1))
+                    Assert.NotEqual(below.localizedDescription, row.localizedDescription);
+                Assert.Single(rows, row => row.isMaxLevel);
+                Assert.True(rows[^1].isMaxLevel, $"building {building.Key} ends on its highest level");
                 foreach (var row in rows.Skip(1))
                 {
                     var brings = row.localizedDescription;

@@ -41,8 +41,8 @@ public sealed class Buildings : IContentArea
             BuildingType.Combat,
             "TrainingRoom",
             OpensAt: 1,
-            HasSlots: true,
-            Brings: MaxLevel
+            SlotsOpenAt: [1, 2, 3],
+            Brings: 3
         ),
         new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "ScoutCenter", OpensAt: 1),
         new(BuildingDataType.Barracks, "BARRACKS", BuildingType.Combat, "Barracks", OpensAt: 1),
@@ -53,8 +53,8 @@ public sealed class Buildings : IContentArea
             BuildingType.Economy,
             "TechnologyRoom",
             OpensAt: 3,
-            HasSlots: true,
-            Brings: MaxLevel
+            SlotsOpenAt: [1, 3, 6],
+            Brings: 6
         ),
         new(BuildingDataType.Bunker, "BUNKER", BuildingType.Combat, "Bunker", OpensAt: 8),
         new(BuildingDataType.DefenceTower, "TOWER", BuildingType.Combat, "DefenceTower", OpensAt: 5, Brings: MaxLevel),
@@ -90,7 +90,7 @@ public sealed class Buildings : IContentArea
                     pathName = plan.Page,
                 }
             );
-            Tables.Add(Enumerable.Range(0, MaxLevel + 1).Select(level => Level(plan, level)));
+            Tables.Add(Enumerable.Range(0, plan.Top + 1).Select(level => Level(plan, level)));
             if (plan.HasSlots)
                 Tables.Add(Enumerable.Range(1, BuyableSlots).Select(slot => SlotCost(plan, slot)));
         }
@@ -98,12 +98,13 @@ public sealed class Buildings : IContentArea
     }
 
     /// <summary>
-    /// A level, with its line of what it brings: its own up to the plan's last level that brings something, then the
-    /// shared lines. Opening a building, from level 0, is free and immediate, so that row names no price and no time.
+    /// A level, with its line of what it brings. A building rises only as far as its levels bring something, so that no
+    /// upgrade is sold for nothing; one whose levels bring nothing stays at the level it is built at. Opening a building,
+    /// from level 0, is free and immediate, so that row names no price and no time.
     /// </summary>
     private static KRTBuildingLevelData Level(Plan plan, int level)
     {
-        bool isTop = level == MaxLevel,
+        bool isTop = level == plan.Top,
             isShut = level == 0;
         return new()
         {
@@ -114,13 +115,12 @@ public sealed class Buildings : IContentArea
             description =
                 isShut ? $"BUILDING_{plan.Key}_DESC"
                 : level <= plan.Brings ? $"BUILDING_{plan.Key}_LV{level}"
-                : isTop ? "BUILDING_LEVEL_TOP"
-                : "BUILDING_LEVEL_NO_EFFECT",
+                : "BUILDING_LEVEL_TOP",
             requireAccountLevel = Math.Max(plan.OpensAt, 3 * level - 2),
             requireItemDataId = ItemIds.Credits,
             requireCount = isTop || isShut ? 0 : 500 + 750 * level * level,
             requireTime = isTop || isShut ? 0 : 10 + 20 * level * level * level,
-            slotCount = plan.HasSlots && level > 0 ? 1 + level / 4 : 0,
+            slotCount = plan.SlotsOpenAt.Count(opens => opens <= level),
         };
     }
 
@@ -141,17 +141,29 @@ public sealed class Buildings : IContentArea
             tower_speed = 60 + 3 * level,
         };
 
-    /// <summary>A building's plan; <paramref name="Brings"/> is its last level with an effect of its own to tell.</summary>
+    /// <summary>
+    /// A building's plan; <paramref name="SlotsOpenAt"/> gives the level at which each work slot opens, and
+    /// <paramref name="Brings"/> is its last level with an effect of its own to tell, and so its top
+    /// level, or none when building it is all it brings.
+    /// </summary>
     private sealed record Plan(
         BuildingDataType Type,
         string Key,
         BuildingType Group,
         string Page,
         int OpensAt,
-        bool HasSlots = false,
+        int[]? SlotsOpenAt = null,
         int Brings = 0
     )
     {
+        /// <summary>The levels at which each of its work slots opens, or none for a building without work slots.</summary>
+        public int[] SlotsOpenAt { get; } = SlotsOpenAt ?? [];
+
+        public bool HasSlots => this.SlotsOpenAt.Length > 0;
+
         public int Id => (int)Type;
+
+        /// <summary>The highest level: built, and then each level that brings something.</summary>
+        public int Top => Math.Max(1, Brings);
     }
 }

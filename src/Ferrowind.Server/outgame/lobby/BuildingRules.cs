@@ -17,6 +17,20 @@ internal static class BuildingRules
                 RaiseLevel(call, building);
     }
 
+    /// <summary>
+    /// Brings the buildings of an account kept from older tables down to the highest level the tables have now, so that
+    /// every building has a row to read; work under way from that level is given up, as no level lies beyond it.
+    /// </summary>
+    public static void KeepWithinTheirLevels(Account account)
+    {
+        foreach (var building in account.buildings)
+            if (
+                KRTBuildingLevelDataBase.Instance.GetBuildingMaxLevelData(building.buildingTypeId) is { } top
+                && (building.level > top.level || building.level == top.level && building.isUpgrading)
+            )
+                (building.level, building.buildStartAt, building.shortenTime) = (top.level, 0, 0);
+    }
+
     // Opening is free: the client names no price for it.
     [Rule]
     private static void Open(Call call, KRTBuildingOpenRequest packet)
