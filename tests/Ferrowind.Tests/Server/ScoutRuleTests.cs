@@ -65,6 +65,32 @@ public sealed class ScoutRuleTests : ServerTest
     }
 
     [Fact]
+    public void EachLevelOfTheScoutCentrePastTheFirstAddsAFreeDrawADay()
+    {
+        SignIn();
+        var midnight = ((Clock.GetUtcNow().ToUnixTimeSeconds() + 3600) / 86400 + 1) * 86400;
+        Pass(TimeSpan.FromSeconds(midnight + 60 - Clock.GetUtcNow().ToUnixTimeSeconds()));
+        Assert.Equal(1, Offered(FreeScout).maxFreeCount);
+        Control.Edit(
+            Device,
+            account => account.buildings.Find(b => b.buildingTypeId == (int)BuildingDataType.Labortary)!.level = 2
+        );
+        Assert.Equal(2, Offered(FreeScout).maxFreeCount);
+        Assert.Equal(0, Offered(MailingScout).maxFreeCount);
+
+        Accepted(new KRTSquadScoutFreeRequest { scoutDataId = FreeScout });
+        Refused(Result.TimeRemains, new KRTSquadScoutFreeRequest { scoutDataId = FreeScout });
+        Pass(TimeSpan.FromSeconds(Offered(FreeScout).freeCoolTime));
+        var second = Accepted(new KRTSquadScoutFreeRequest { scoutDataId = FreeScout });
+        Assert.Equal(2, second.scoutSlots.Single().intervalFreeCount);
+        Pass(TimeSpan.FromSeconds(Offered(FreeScout).freeCoolTime));
+        Refused(Result.LimitReached, new KRTSquadScoutFreeRequest { scoutDataId = FreeScout });
+    }
+
+    private KRTOperatingScoutInfo Offered(int scoutDataId) =>
+        Accepted(new KRTSquadScoutRefreshRequest()).operatingScout.Single(offer => offer.scoutDataId == scoutDataId);
+
+    [Fact]
     public void MileagePaysAtItsMarksAndStartsAgainAtTheTop()
     {
         SignInWithCash();

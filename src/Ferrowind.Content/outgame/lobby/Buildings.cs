@@ -44,7 +44,7 @@ public sealed class Buildings : IContentArea
             SlotsOpenAt: [1, 2, 3],
             Brings: 3
         ),
-        new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "ScoutCenter", OpensAt: 1),
+        new(BuildingDataType.Labortary, "SCOUT", BuildingType.Normal, "ScoutCenter", OpensAt: 1, Brings: 3),
         new(BuildingDataType.Barracks, "BARRACKS", BuildingType.Combat, "Barracks", OpensAt: 1),
         new(BuildingDataType.OperationCenter, "OPERATIONS", BuildingType.Community, "OperationCenter", OpensAt: 1),
         new(

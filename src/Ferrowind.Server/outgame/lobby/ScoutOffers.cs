@@ -28,13 +28,18 @@ internal static class ScoutOffers
     /// <summary>A row that we name no terms for is a plain chainable scout for cash.</summary>
     private static readonly Terms Plain = new(Order: 10, InCash: true, 100);
 
-    public static List<KRTOperatingScoutInfo> All() =>
-        [.. KRTScoutDataBase.Instance.dataBaseList.Select(row => Offer(row.id))];
+    public static List<KRTOperatingScoutInfo> All(Account account) =>
+        [.. KRTScoutDataBase.Instance.dataBaseList.Select(row => Offer(account, row.id))];
 
-    public static KRTOperatingScoutInfo Offer(int scoutDataId)
+    /// <summary>A scout as this account is offered it: each level of its scout centre past the first adds a free draw.</summary>
+    public static KRTOperatingScoutInfo Offer(Account account, int scoutDataId)
     {
         var row = Found(KRTScoutDataBase.Instance.FindByID(scoutDataId));
         var terms = TermsById.GetValueOrDefault(row.id, Plain);
+        int freeCount =
+            terms.FreeCount > 0
+                ? terms.FreeCount + Math.Max(0, account.BuildingLevel(BuildingDataType.Labortary) - 1)
+                : 0;
         return new()
         {
             scoutDataId = row.id,
@@ -44,7 +49,7 @@ internal static class ScoutOffers
             isOverflowMail = terms.OverflowMail,
             isSupportFreeScout = terms.FreeCount > 0,
             isDisplayMileage = terms.Mileage,
-            maxFreeCount = terms.FreeCount,
+            maxFreeCount = freeCount,
             freeCoolTime = terms.FreeCoolTime,
             requireDataId = terms.InCash ? Constants.CASH_ITEM_ID : Constants.GOLD0_ITEM_ID,
             requireCount = terms.RequireCount,

@@ -19,7 +19,7 @@ internal static class ScoutRules
 
     [Rule]
     private static void Refresh(Call call, KRTSquadScoutRefreshRequest packet) =>
-        packet.operatingScout = ScoutOffers.All();
+        packet.operatingScout = ScoutOffers.All(call.Account);
 
     [Rule]
     private static void SquadOnce(Call call, KRTSquadScoutOnceRequest packet) => Squads(call, packet, 1, free: false);
@@ -132,7 +132,7 @@ internal static class ScoutRules
 
     private static KRTOperatingScoutInfo Offered(Call call, int scoutDataId, KRTScoutData.ScoutType type)
     {
-        var offer = ScoutOffers.Offer(scoutDataId);
+        var offer = ScoutOffers.Offer(call.Account, scoutDataId);
         Require(offer.scoutData.scoutType == type, Result.BadRequest);
         Require(offer.essentialDataId <= 0 || call.Count(offer.essentialDataId) >= offer.essentialCount, Result.Locked);
         return offer;

@@ -64,8 +64,8 @@ public sealed class LobbyPageTests : ShellTest
     [Fact]
     public void ABuildingAtItsTopLevelShowsMaxAndOffersNoAction()
     {
-        Account.SetBuildingInfo([new() { buildingTypeId = 1, level = 10 }]);
-        var page = Open(View(BuildingDataType.HeadQuater), "1");
+        Account.SetBuildingInfo([new() { buildingTypeId = 11, level = 10 }]);
+        var page = Open(View(BuildingDataType.PowerPlant), "11");
 
         var info = page.buildingInfoElement!;
         Assert.Equal(("MAX", true), (info.lbl_Level!.Text, Shown(info.pnl_MaxLevel)));
@@ -91,11 +91,10 @@ public sealed class LobbyPageTests : ShellTest
     [Fact]
     public void TheLevelPopupReusesItsRowsAndMarksTheCurrentLevel()
     {
-        Account.SetBuildingInfo([new() { buildingTypeId = 1, level = 4 }]);
-        KRTBuildingLevelDataBase.Instance.dataBaseList.RemoveAll(row => row.buildingTypeId == 2 && row.level > 3);
+        Account.SetBuildingInfo([new() { buildingTypeId = 11, level = 4 }]);
         var manager = KRTBuildingInstanceInfoManager.Instance;
 
-        var popup = KRTCommonUI.ShowBuildingLevelInfoPopup(manager.GetBuildingInstanceInfo(1))!;
+        var popup = KRTCommonUI.ShowBuildingLevelInfoPopup(manager.GetBuildingInstanceInfo(11))!;
         var rows = popup.rows.ToList();
         Assert.Equal(10, rows.Count);
         Assert.Equal(["Lv.4"], rows.Where(row => Shown(row.pnl_Highlight)).Select(row => row.lbl_Title!.Text));
