@@ -7,7 +7,10 @@ public sealed class ResultScreens : IContentArea
 
     public void Author()
     {
-        Assets.Page("Popup/MissionResultPopup", Kit.Screen<KRTUI_MissionResultPopup>(MissionResult));
+        Assets.Page(
+            "Popup/MissionResultPopup",
+            Kit.Screen<KRTUI_MissionResultPopup>((popup, root) => MissionResult(popup, root))
+        );
         Assets.Page(
             "Popup/StatisticsPopup",
             Kit.Popup<KRTStatisticsPopup>("STATISTICS_TITLE", new Vector2(1400, 900), Statistics)
@@ -76,7 +79,8 @@ public sealed class ResultScreens : IContentArea
         ];
     }
 
-    internal static void MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
+    /// <summary>Authors the result's views and returns the frame they stand in, for a result that adds its own.</summary>
+    internal static UIRect MissionResult(KRTUI_MissionResultPopup popup, UIRect root)
     {
         // It is left by its own taps only: the back key closing it would leave the battle's end with nothing to show.
         popup.bSkipStack = true;
@@ -97,7 +101,11 @@ public sealed class ResultScreens : IContentArea
         popup.lbl_MainTitle = head.Label().Heading().Muted().Centered();
         popup.lbl_SubTitle = head.Label().Centered();
 
-        var account = root.Card(24).Named("Account").Sized(880, 136).At(Alignment.Top, 0, -400);
+        // The views stand in the reference frame, held in the middle of the window's height: a window taller than the
+        // frame shares its spare height above and below them, rather than leaving it all bare under them.
+        var views = root.Box("Views").Sized(Kit.Frame.X, Kit.Frame.Y).At(Alignment.Center);
+
+        var account = views.Card(24).Named("Account").Sized(880, 136).At(Alignment.Top, 0, -400);
         // The card only shows; a tap on it goes through to the screen's, as every tap outside the buttons does.
         account.GetComponent<Image>()!.ReceivesPointer = false;
         account.Icon("glyph_user", 80).Tinted(Palette.Cyan);
@@ -114,11 +122,11 @@ public sealed class ResultScreens : IContentArea
         element.notifyLevelUp.Transform.UIRect.At(Alignment.TopRight, 0, 36);
         element.notifyLevelUp.SetActive(false);
 
-        popup.pnl_squadInfo = root.Box("Squads").Sized(1600, 300).At(Alignment.Top, 0, -580);
+        popup.pnl_squadInfo = views.Box("Squads").Sized(1600, 300).At(Alignment.Top, 0, -580);
         popup.pnl_squadInfoParent = popup.pnl_squadInfo.Row(24, Alignment.Center).Fill();
         popup.squadInfoPrefab = SquadRow;
 
-        var boxes = root.Grid(new(ItemWidgets.SlotSize, ItemWidgets.SlotSize), 9, 40).Named("Rewards");
+        var boxes = views.Grid(new(ItemWidgets.SlotSize, ItemWidgets.SlotSize), 9, 40).Named("Rewards");
         boxes.GetComponent<GridLayout>()!.ChildAlignment = Alignment.Top;
         (popup.pnl_itemInfo, popup.itemBoxPrefab) = (
             boxes.Sized(1600, 320).At(Alignment.Top, 0, -460),
@@ -150,6 +158,7 @@ public sealed class ResultScreens : IContentArea
         [
             new() { resultType = KRTMissionResult.ResultType.NONE, affectedList = [drawn.SceneObject] },
         ];
+        return views;
     }
 
     private static (UIRect, Label) Banner(UIRect head, string name, Color color, string glyph)

@@ -8,7 +8,8 @@ public static partial class Kit
     /// <summary>A page's body has this width in every window; only its height varies, from 920 up.</summary>
     public const float PageWidth = 1920 - 2 * Margin;
 
-    private static readonly Vector2 Frame = new(1920, 1080);
+    /// <summary>The frame pages are laid out in: a window of another shape widens or heightens it, never shrinks it.</summary>
+    public static readonly Vector2 Frame = new(1920, 1080);
 
     /// <summary>
     /// A page whose body is a column below the top menu. Without a backdrop the scene shows through. The body is

@@ -11,15 +11,14 @@ public sealed class InvasionResult : IContentArea
             Kit.Screen<KRTUI_InvasionMissionResultPopup>(
                 (popup, root) =>
                 {
-                    ResultScreens.MissionResult(popup, root);
-                    Board(popup, root);
+                    Board(popup, ResultScreens.MissionResult(popup, root));
                 }
             )
         );
 
-    private static void Board(KRTUI_InvasionMissionResultPopup popup, UIRect root)
+    private static void Board(KRTUI_InvasionMissionResultPopup popup, UIRect views)
     {
-        var board = root.Row(48, Alignment.Center).Named("Score board").Sized(1600, 420).At(Alignment.Top, 0, -420);
+        var board = views.Row(48, Alignment.Center).Named("Score board").Sized(1600, 420).At(Alignment.Top, 0, -420);
         popup.pnl_gameResult = board;
         popup.squadIconPrefab = SquadWidgets.Icon;
         popup.userInfoScoreSet = Side(board, "Player", Palette.Cyan);
