@@ -561,6 +561,7 @@ internal sealed class UpgradesJourney : Journey
         WaitUntil(() => popup.IsActive && IsVisible(popup), 3);
         WaitSeconds(0.3);
         Shot("barracks-specialty-change");
+        CheckTextReads(panel.skillPopup, "the worn specialty's skill, with the way to the ability room");
         // The worn specialty's skill popup opens below the list; the player closes it, and scrolls to the others.
         ClickNamed("Close", panel.skillPopup);
         WaitUntil(() => !panel.skillPopup.IsActive, 3);

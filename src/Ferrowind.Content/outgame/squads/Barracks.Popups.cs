@@ -112,7 +112,8 @@ public sealed partial class Barracks
         popup.lblType = names.Label().Small();
         popup.lblDesciription = words.Label().Small().Wrapped();
         popup.lblCoolTurnCount = words.Label().Small().Bold().Tinted(Palette.Amber);
-        var side = columns.Column(12, Alignment.Top).Wide(300);
+        // As wide as the reach, and as its button when that leads to the ability room, whose words are the longest.
+        var side = columns.Column(12, Alignment.Top).Wide(344);
         popup.pnlSkillRange = side.Column(8).Named("Reach");
         popup.pnlSkillRange.Text("SKILL_INFO_RANGE").Small().Muted();
         popup.pnlSkillRangeAttach = popup.pnlSkillRange.Box("Range").Sized(300, 124);
