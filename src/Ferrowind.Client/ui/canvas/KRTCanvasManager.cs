@@ -101,7 +101,23 @@ public sealed partial class KRTCanvasManager : OskelSceneSingleton<KRTCanvasMana
         SwapCanvas(true);
         activePanel = null;
         if (loadingWait != null)
+        {
             loadingWait.Show();
+            StartRoutine(KeepOnTop(loadingWait));
+        }
+    }
+
+    /// <summary>
+    /// What the new scene puts on the foreground while the page is up, as the texts over the squads of a deck, stays
+    /// under the page until the page goes.
+    /// </summary>
+    private static IEnumerator KeepOnTop(KRTUI_Loading page)
+    {
+        while (page != null)
+        {
+            page.rectTransform.SetAsLastSibling();
+            yield return Wait.EndOfFrame;
+        }
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene next)

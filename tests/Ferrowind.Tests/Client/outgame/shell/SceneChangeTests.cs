@@ -25,6 +25,30 @@ public sealed class SceneChangeTests : ShellTest
         Assert.True(KRTCommonUI.touchPointer!.IsActive);
     }
 
+    /// <summary>
+    /// What the new scene puts on the foreground while the loading page is still up, as the texts that float over a
+    /// deck's squads, is drawn under the page, not over it.
+    /// </summary>
+    [Fact]
+    public void WhatTheNewSceneShowsOnTheForegroundWhileItLoadsStaysUnderTheLoadingPage()
+    {
+        OskelSceneUtils.LoadScene("field", "");
+        var loading = EngineObject.FindInScene<KRTUI_Loading>();
+        Assert.NotNull(loading);
+        var floating = new SceneObject("Floating text", new UIRect());
+        floating.Transform.SetParent(KRTCanvasManager.Instance.foregroundTransform);
+
+        Step();
+
+        Assert.True(loading != null, "the page is still up");
+        var page = loading.rectTransform;
+        var layer = page.Parent!;
+        var below = floating.Transform;
+        while (below.Parent != layer)
+            below = below.Parent!;
+        Assert.True(page.SiblingIndex > below.SiblingIndex);
+    }
+
     [Fact]
     public void GoingBackToAScreenOfAnotherSceneLoadsThatSceneFirst()
     {
