@@ -355,11 +355,13 @@ internal sealed partial class MonkeyJourney
     }
 
     /// <summary>
-    /// A building with no screen of its own, picked on the base and its table of levels opened: all that a player can
-    /// open of it.
+    /// A building picked on the base and its table of levels opened, from the base's own panel rather than the
+    /// building's screen.
     /// </summary>
     private bool LookInto(BuildingDataType type)
     {
+        // The chat's panel, when open, lies over some of the base's buildings.
+        CloseTheChat();
         var page = Find<KRTUI_LobbyBuildingMain>();
         if (
             page.viewInstance is not { } view

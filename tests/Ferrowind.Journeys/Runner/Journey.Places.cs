@@ -106,7 +106,7 @@ internal abstract partial class Journey
     }
 
     /// <summary>The chat's panel, left open, lies over the buildings on its side and the buttons of its corner.</summary>
-    private void CloseTheChat()
+    protected void CloseTheChat()
     {
         if (AllVisible<UIRect>().FirstOrDefault(rect => rect.Name == "Close chat" && CanReach(rect)) is { } chat)
         {
