@@ -19,6 +19,9 @@ internal sealed class BattleReadJourney : Journey
 
     private static KRTHUDHeadUpIconManager Icons => Hud.GetComponentInChildren<KRTHUDHeadUpIconManager>()!;
 
+    /// <summary>The first chapter's second stage: its one wave of three enemies.</summary>
+    private static readonly int Stage = Stages.StageId(1, StageDifficulty.Easy, 2);
+
     protected override void Play()
     {
         StartFromAccount("TutorialDone", "CampaignCleared");
@@ -34,15 +37,15 @@ internal sealed class BattleReadJourney : Journey
     }
 
     /// <summary>
-    /// The stage whose enemies stand at level 3, entered as the stage screen enters it: the guard in front, the medic
-    /// right behind it, the rifle beside them.
+    /// The stage of three enemies, entered as the stage screen enters it: the guard in front, the medic right behind it,
+    /// the rifle beside them.
     /// </summary>
     private void EnterTheBattle()
     {
         var squads = KRTDataContainer.myAccountInfo.squadInfo;
         long Of(CastMember member) => squads.First(squad => squad.squadDataId == member.Id).id;
         StartACampaignBattle(
-            Stages.StageId(1, StageDifficulty.Easy, 2),
+            Stage,
             Of(Cast.Bulwark),
             [0, Of(Cast.Bulwark), Of(Cast.Vesper), 0, 0, Of(Cast.Mender), 0, 0]
         );
@@ -90,12 +93,20 @@ internal sealed class BattleReadJourney : Journey
             {
                 Check(IsVisible(icon.lbl_char) && icon.lbl_char!.Text.Length == 1, $"{what}: the letter shows");
                 CheckApart(icon.lbl_char!, icon.hpBarElement, $"{what}: the letter and the bars");
-                CheckEqual("3", icon.lbl_level.Text, $"{what}: the stage's level");
+                CheckEqual(StageLevelOf(pawn), icon.lbl_level.Text, $"{what}: the stage's level");
             }
             foreach (var other in icons.Where(other => other != icon))
                 CheckApart(plate, other.pnl_enemy!.Parent!, $"{what} and another");
         }
     }
+
+    /// <summary>The level the stage's own table gives the enemy of the pawn's kind.</summary>
+    private static string StageLevelOf(KRTPawn pawn) =>
+        KRTStageDataBase
+            .Instance.FindByID(Stage)!
+            .stageWaveGroupList!.SelectMany(wave => wave.waveInfo!.spawnInfoList)
+            .First(foe => foe.squadTemplateID == pawn.pawnTemplateData.id)
+            .level.ToString();
 
     /// <summary>
     /// The squad whose turn it is uses its first skill on the first target in sight; while the skill plays and the
