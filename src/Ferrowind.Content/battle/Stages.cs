@@ -196,11 +196,13 @@ public sealed class Stages : IContentArea
         : member;
 
     /// <summary>
-    /// A campaign enemy's level: near the level that a new commander's squads have when they meet it, having fought each
-    /// stage before once (a level every second stage or wave), and five more a difficulty, which opens only once the
-    /// easier one is played through.
+    /// A campaign enemy's level. On Easy, near the level that a new commander's squads have when they meet it, having
+    /// fought each stage before once (a level every second stage or wave); the harder difficulties, which open only once
+    /// the easier one is played through, are for squads grown on it, and climb two levels a stage or wave from five and
+    /// ten.
     /// </summary>
-    internal static int CampaignLevel(int step, StageDifficulty difficulty) => 1 + step / 2 + 5 * (int)difficulty;
+    internal static int CampaignLevel(int step, StageDifficulty difficulty) =>
+        difficulty == StageDifficulty.Easy ? 1 + step / 2 : 1 + 2 * step + 5 * (int)difficulty;
 
     /// <param name="level">The enemy's level, when it is not the one that grows with <paramref name="step"/>.</param>
     internal static KRTSpawnInfo Enemy(
