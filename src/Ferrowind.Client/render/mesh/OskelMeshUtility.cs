@@ -47,35 +47,54 @@ public static class OskelMeshUtility
         List<int> indices = [];
         List<Vector4> uv0 = [];
         List<Vector4> uv1 = [];
+        var (hasNormals, hasTangents, hasUvs) = (false, false, false);
         foreach (var entry in combines)
         {
             var world = MeshObjectToWorldSpace(entry.mesh, entry.transform, true)!;
             var offset = vertices.Count;
             vertices.AddRange(world.Positions);
-            normals.AddRange(world.Normals);
-            tangents.AddRange(world.Tangents);
+            hasNormals |= Append(normals, world.Normals, world.VertexCount);
+            hasTangents |= Append(tangents, world.Tangents, world.VertexCount);
             foreach (var index in world.Triangles)
                 indices.Add(index + offset);
             if (lightmapped)
-                AppendLightmapped(world, entry, uv0, uv1);
+            {
+                hasUvs |= Append(uv0, world.GetUvs(0), world.VertexCount);
+                AppendLightmapped(world, entry, uv1);
+            }
             EngineObject.DestroyImmediate(world);
         }
         inMesh.Clear();
         inMesh.Positions = [.. vertices];
-        inMesh.Normals = [.. normals];
-        inMesh.Tangents = [.. tangents];
+        inMesh.Normals = hasNormals ? [.. normals] : [];
+        inMesh.Tangents = hasTangents ? [.. tangents] : [];
         if (lightmapped)
         {
-            inMesh.SetUvs(0, [.. uv0]);
+            inMesh.SetUvs(0, hasUvs ? [.. uv0] : []);
             inMesh.SetUvs(1, [.. uv1]);
         }
         inMesh.Triangles = [.. indices];
         return MeshWorldToObjectSpace(inMesh, target, false)!;
     }
 
-    private static void AppendLightmapped(Mesh world, OskelCombineInstance entry, List<Vector4> uv0, List<Vector4> uv1)
+    /// <summary>
+    /// Appends a source's channel, or zeros for each of its vertices when it has none, so that every source's values
+    /// stay on its own vertices; tells whether the source had the channel.
+    /// </summary>
+    private static bool Append<T>(List<T> merged, T[] values, int vertexCount)
+        where T : struct
     {
-        uv0.AddRange(world.GetUvs(0));
+        if (values.Length == vertexCount)
+        {
+            merged.AddRange(values);
+            return vertexCount > 0;
+        }
+        merged.AddRange(Enumerable.Repeat(default(T), vertexCount));
+        return false;
+    }
+
+    private static void AppendLightmapped(Mesh world, OskelCombineInstance entry, List<Vector4> uv1)
+    {
         var start = uv1.Count;
         uv1.AddRange(Enumerable.Repeat(Vector4.Zero, world.VertexCount));
         var lightmapUvs = world.GetUvs(1);

@@ -89,4 +89,33 @@ public sealed class MeshUtilityTests : EngineTest
         Assert.All(merged.GetUvs(1), uv => Assert.Equal(Vector4.Zero, uv));
         ExpectError("bare has not have lightmap UV!!");
     }
+
+    [Fact]
+    public void AMergeKeepsEachSourcesChannelsOnItsOwnVerticesWhenAnotherSourceLacksThem()
+    {
+        var bare = new Mesh { Name = "bare", Positions = Quad().Positions };
+        bare.SetUvs(1, Quad().GetUvs(1));
+        bare.Triangles = [0, 1, 2, 0, 2, 3];
+        var full = Quad();
+        var combines = new List<OskelCombineInstance>
+        {
+            new(bare, Matrix4x4.Identity, new(1, 1, 0, 0)),
+            new(full, Matrix4x4.Identity, new(1, 1, 0, 0)),
+        };
+        var target = new SceneObject("target").Transform;
+
+        var lit = OskelMeshUtility.CombineMeshesWithLightmap(new Mesh(), combines, target);
+        var plain = OskelMeshUtility.CombineMeshes(new Mesh(), [.. combines], target);
+
+        foreach (var merged in new[] { lit, plain })
+        {
+            Assert.Equal(8, merged.Normals.Length);
+            Assert.Equal(Vector3.Zero, merged.Normals[0]);
+            Near.Equal(full.Normals[0], merged.Normals[4], 1e-4f);
+        }
+        var uvs = lit.GetUvs(0);
+        Assert.Equal(8, uvs.Length);
+        Assert.Equal(Vector4.Zero, uvs[2]);
+        Assert.Equal(full.GetUvs(0)[2], uvs[6]);
+    }
 }
