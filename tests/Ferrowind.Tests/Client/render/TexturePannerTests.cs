@@ -1,0 +1,89 @@
+namespace Ferrowind.Tests.Client.Render;
+
+/// <summary>Textures that scroll over a surface: the library's panner by the engine's frame time, the game's by game time.</summary>
+public sealed class TexturePannerTests : EngineTest
+{
+    private static MeshRenderer Surface()
+    {
+        var renderer = Spawn<MeshRenderer>();
+        renderer.SharedMaterial = new Material(BuiltIn.LitShader);
+        return renderer;
+    }
+
+    public override void Dispose()
+    {
+        Time.Scale = 1f;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void APannerWrapsItsOffsetIntoOneAndKeepsItsLastOffsetWhenStoppedUnlessAskedToRestore()
+    {
+        var renderer = Surface();
+        var panner = renderer.SceneObject.AddComponent(
+            new OskelTexturePanner
+            {
+                targetRenderer = renderer,
+                materialIndex = 0,
+                uvRate = new(0.5f, 0),
+            }
+        );
+        panner.Play();
+        Step(130);
+
+        var x = renderer.Materials[0]!.GetTextureOffset(Material.MainTextureName).X;
+        Assert.InRange(x, 0f, 0.2f);
+        Assert.InRange(panner.uvOffset.X, 0f, 0.2f);
+
+        panner.Enabled = false;
+        Assert.Equal(x, renderer.Materials[0]!.GetTextureOffset(Material.MainTextureName).X);
+
+        panner.bRestoreOnStop = true;
+        panner.Enabled = true;
+        panner.Play();
+        Step(10);
+        panner.Enabled = false;
+        Assert.Equal(x, renderer.Materials[0]!.GetTextureOffset(Material.MainTextureName).X);
+    }
+
+    [Fact]
+    public void APauseStopsTheGamesPannerButNotTheLibrarys()
+    {
+        var (first, second) = (Surface(), Surface());
+        var panner = first.SceneObject.AddComponent(
+            new OskelTexturePanner
+            {
+                targetRenderer = first,
+                materialIndex = 0,
+                uvRate = new(0.1f, 0),
+                bPlayOnEnable = true,
+            }
+        );
+        var animated = second.SceneObject.AddComponent(
+            new KRTAnimateTextureOffset
+            {
+                targetRenderer = second,
+                targetMaterialIndex = 0,
+                velocity = new(0.1f, 0),
+            }
+        );
+        Step(5);
+        Time.Scale = 0f;
+        var (pannedBefore, animatedBefore) = (panner.uvOffset.X, animated.offset.X);
+        Step(5);
+
+        Assert.True(panner.uvOffset.X > pannedBefore);
+        Assert.Equal(animatedBefore, animated.offset.X);
+        Assert.Equal(animatedBefore, second.Materials[0]!.GetTextureOffset(Material.MainTextureName).X);
+    }
+
+    [Fact]
+    public void TheGamesPannerSwitchesItselfOffWithoutTheMaterialItNames()
+    {
+        var renderer = Surface();
+        var animated = renderer.SceneObject.AddComponent(
+            new KRTAnimateTextureOffset { targetRenderer = renderer, targetMaterialIndex = 1 }
+        );
+        Assert.False(animated.Enabled);
+    }
+}
