@@ -92,8 +92,10 @@ public class KRTLightningBoltMeshSurfaceSpawner : KRTLightningBoltSpawner
         for (var i = 0; i < n; i++)
         {
             var moved = triangleIndex + trinangleMultiplier.GetValue() * step;
+            // Past either end the walk turns back by one step from where it overshot, and takes no point there.
             if (moved < 0 || moved >= meshHelper.Triangles.Length)
             {
+                triangleIndex = moved - step;
                 step = -step;
                 continue;
             }

@@ -150,6 +150,39 @@ public sealed class LightningSpawnerTests : EngineTest
     }
 
     [Fact]
+    public void ASurfaceWalkOfTwoTrianglesAStepTurnsBackOneStepFromWhereItOvershot()
+    {
+        // Four flat triangles, the k-th at height 10 k, so that each point tells which triangle it lies on.
+        var surface = new SceneObject("surface").AddComponent<MeshRenderer>();
+        surface.Mesh = new Mesh
+        {
+            Positions =
+            [
+                .. Enumerable
+                    .Range(0, 4)
+                    .SelectMany(k => new Vector3[] { new(0, 10 * k, 0), new(0, 10 * k, 1), new(1, 10 * k, 0) }),
+            ],
+            Triangles = [.. Enumerable.Range(0, 12)],
+        };
+        var spawner = Spawn<KRTLightningBoltMeshSurfaceSpawner>();
+        spawner.meshFilter = surface;
+        spawner.MeshOffsetRange = new(0f, 0f);
+        spawner.PathLengthCount = new(6, 7);
+        spawner.trinangleMultiplier = new(2, 3);
+        spawner.CheckMesh();
+        for (var run = 0; run < 20; run++)
+        {
+            var before = spawner.SourcePoints.Count;
+            spawner.PopulateSourcePoints();
+            var triangles = spawner.SourcePoints.Skip(before).Select(point => (int)MathF.Round(point.Y / 10f)).ToList();
+            // Steps of two keep to triangles of one parity until the walk overshoots an end; turning back one step
+            // from there, not from where it stood, puts it on the others.
+            Assert.Contains(triangles, k => k % 2 == 0);
+            Assert.Contains(triangles, k => k % 2 == 1);
+        }
+    }
+
+    [Fact]
     public void AHitDisplayStrikesAgainAtEveryHitWithTheSpawnerItOwnsAndDestroysItWithItself()
     {
         SceneObject template;
