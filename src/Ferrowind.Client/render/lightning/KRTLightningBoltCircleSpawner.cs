@@ -35,6 +35,12 @@ public sealed class KRTLightningBoltCircleSpawner : KRTLightningBoltSpawner
     public override void StartPlay(Transform? start, Transform? end, float lifeTime, bool isDestory) =>
         StartPlay(-1f, lifeTime, isDestory);
 
+    /// <summary>It strikes round the spawner itself: a start given as a position starts nothing.</summary>
+    public new void StartPlay(Vector3 start, Vector3 end, float lifeTime) { }
+
+    /// <summary>It strikes round the spawner itself: a start given as a position starts nothing.</summary>
+    public new void StartPlay(Vector3 start, Transform? end, float lifeTime) { }
+
     protected override KRTLightningBoltParameter OnCreateParameters() =>
         KRTLightningBoltPathParameter.GetOrCreateParameters();
 

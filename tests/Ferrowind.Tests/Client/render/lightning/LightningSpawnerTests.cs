@@ -121,6 +121,23 @@ public sealed class LightningSpawnerTests : EngineTest
     }
 
     [Fact]
+    public void ACircleOrSurfaceSpawnerGivenAStartPositionStartsNothingButGivenTransformsStrikesRoundItself()
+    {
+        var circle = Spawn<KRTLightningBoltCircleSpawner>();
+        var surface = Spawn<KRTLightningBoltMeshSurfaceSpawner>();
+        circle.StartPlay(Vector3.Zero, new Vector3(0, 0, 5), 0.5f);
+        circle.StartPlay(Vector3.Zero, surface.transform, 0.5f);
+        surface.StartPlay(Vector3.Zero, new Vector3(0, 0, 5), 0.5f);
+        surface.StartPlay(Vector3.Zero, circle.transform, 0.5f);
+        Step();
+        Assert.False(circle.IsPlaying || surface.IsPlaying);
+        Assert.Empty(circle.ActiveBolts);
+        circle.StartPlay((Transform?)null, (Transform?)null, 0.5f, false);
+        Assert.True(circle.IsPlaying);
+        Assert.NotEmpty(circle.ActiveBolts);
+    }
+
+    [Fact]
     public void ASurfacePathHoversOverASkinnedModelAndFollowsItsBones()
     {
         var figure = new SceneObject("figure");
