@@ -85,6 +85,19 @@ internal sealed partial class CoresJourney
         var races = list.raceTabGroup.tabButtonList;
         Click(races.Values.Single(tab => tab.UIRect.GetComponentsInChildren<Label>().Any(l => l.PlainText == "Human")));
         WaitForText($"{humansOwned}/{humans.Count}");
+        // The cards are bound again for the filter, and each takes its squad's portrait once more, as under "All".
+        WaitUntil(
+            () =>
+                list.srSquad.elementList.OfType<KRTSquadBtnElement>().Where(IsVisible).ToList() is var shown
+                && shown.Count == humans.Count
+                && shown.TrueForAll(cell =>
+                    cell.squadIconElement != null
+                    && cell.squadIconElement.img_squad != null
+                    && IsVisible(cell.squadIconElement.img_squad)
+                    && cell.squadIconElement.img_squad.Sprite != null
+                ),
+            5
+        );
         Shot("encyclopedia-humans");
         Click(races[0]);
         WaitForText($"5/{listed}");
