@@ -203,8 +203,7 @@ internal static class FriendRules
                 ? within.OrderBy(request => request.createdAt).ThenBy(request => request.id)
                 : within.OrderByDescending(request => request.createdAt).ThenByDescending(request => request.id)
         ).ToList();
-        packet.items = [.. ordered.Take(packet.size)];
-        packet.isOverflow = ordered.Count > packet.size;
+        (packet.items, packet.isOverflow) = TimedPages.Cut(ordered, packet.size, request => request.createdAt);
         packet.userSummaries = Summaries(call, packet.items.Select(request => request.friendId));
     }
 

@@ -112,7 +112,10 @@ internal static class MailRules
         return [.. ids.Distinct().Select(id => Found(mails.Find(mail => mail.id == id), Result.NotOwned))];
     }
 
-    /// <summary>Newest first unless asked otherwise; ties in time go by id, in the same direction.</summary>
+    /// <summary>
+    /// Newest first unless asked otherwise; ties in time go by id, in the same direction. A page ends only where the
+    /// time changes.
+    /// </summary>
     private static (List<T> Page, bool IsOverflow) Page<T, TPacket>(List<T> mails, KRTTimedListPacket<TPacket> packet)
         where T : KRTMailInfo
         where TPacket : KRTTimedListPacket<TPacket>
@@ -125,8 +128,7 @@ internal static class MailRules
             packet.orderby == OrderBy.Asc
                 ? within.OrderBy(mail => mail.createdAt).ThenBy(mail => mail.id)
                 : within.OrderByDescending(mail => mail.createdAt).ThenByDescending(mail => mail.id);
-        var all = ordered.ToList();
-        return ([.. all.Take(packet.size)], all.Count > packet.size);
+        return TimedPages.Cut(ordered.ToList(), packet.size, mail => mail.createdAt);
     }
 
     /// <summary>A mailbox with a little of each kind: items, a squad, and one mail that is about to expire.</summary>

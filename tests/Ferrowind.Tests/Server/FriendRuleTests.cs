@@ -49,6 +49,39 @@ public sealed class FriendRuleTests : ServerTest
     }
 
     [Fact]
+    public void APageOfRequestsEndsOnlyWhereTheTimeChanges()
+    {
+        SignIn();
+        var at = Now - 10;
+        Control.Edit(
+            Device,
+            account =>
+            {
+                foreach (var (ago, other) in new[] { (0, 900_001L), (2, 900_002L), (2, 900_003L), (4, 900_004L) })
+                    account.friendRequests.Add(
+                        new()
+                        {
+                            id = account.NewId(),
+                            friendId = other,
+                            createdAt = at - ago,
+                        }
+                    );
+            }
+        );
+
+        // Two would end among the requests of one second: the page stops before it, and the next holds it whole.
+        var first = Accepted(new KRTFriendRequests { upperLimitAt = Now + 1, size = 2 });
+        Assert.Equal([900_001L], first.items.Select(open => open.friendId));
+        Assert.True(first.isOverflow);
+        var second = Accepted(new KRTFriendRequests { upperLimitAt = at, size = 1 });
+        Assert.Equal([900_002L, 900_003L], second.items.Select(open => open.friendId).Order());
+        Assert.True(second.isOverflow);
+        var last = Accepted(new KRTFriendRequests { upperLimitAt = at - 2, size = 2 });
+        Assert.Equal([900_004L], last.items.Select(open => open.friendId));
+        Assert.False(last.isOverflow);
+    }
+
+    [Fact]
     public void ARequestIsKeptByBothSidesUntilItIsAnswered()
     {
         SignIn();

@@ -75,6 +75,58 @@ public sealed class MailRuleTests : ServerTest
         Refused(Result.BadRequest, new KRTMailRewardsRequest { upperLimitAt = Now, size = 0 });
     }
 
+    /// <summary>
+    /// The client asks for each next page with an exclusive bound at the last time it holds, so a page that ended
+    /// among mails of one second would lose the rest of that second.
+    /// </summary>
+    [Theory]
+    [InlineData(OrderBy.Desc, 2)]
+    [InlineData(OrderBy.Asc, 2)]
+    [InlineData(OrderBy.Desc, 1)]
+    [InlineData(OrderBy.Asc, 3)]
+    public void PagingAsTheClientDoesListsEveryMailOnceThoughSeveralShareASecond(OrderBy order, int size)
+    {
+        SignIn();
+        var ids = new List<long>();
+        // Seconds of one, three, one and two mails.
+        Control.Edit(
+            Device,
+            account =>
+            {
+                foreach (var ago in new[] { 9, 7, 7, 7, 5, 3, 3 })
+                {
+                    ids.Add(account.NewId());
+                    account.mails.Add(
+                        new()
+                        {
+                            id = ids[^1],
+                            createdAt = Now - ago,
+                            itemDataId = ItemIds.Credits,
+                            count = 10,
+                        }
+                    );
+                }
+            }
+        );
+        var times = Stored.mails.ToDictionary(mail => mail.id, mail => mail.createdAt);
+
+        var seen = new List<long>();
+        var (upper, lower, more) = (Now + 1, 0L, true);
+        for (var pages = 0; more && pages < ids.Count; pages++)
+        {
+            var page = Page(upper, lower, size, order, out more);
+            Assert.NotEmpty(page);
+            seen.AddRange(page);
+            if (order == OrderBy.Desc)
+                upper = seen.Min(id => times[id]);
+            else
+                lower = seen.Max(id => times[id]);
+        }
+
+        Assert.False(more);
+        Assert.Equal(ids.Order(), seen.Order());
+    }
+
     [Fact]
     public void AMailIsTakenOnceAndAnExpiredOneNeither()
     {
