@@ -36,10 +36,10 @@ public sealed class KRTLightningBoltCircleSpawner : KRTLightningBoltSpawner
         StartPlay(-1f, lifeTime, isDestory);
 
     /// <summary>It strikes round the spawner itself: a start given as a position starts nothing.</summary>
-    public new void StartPlay(Vector3 start, Vector3 end, float lifeTime) { }
+    public override void StartPlay(Vector3 start, Vector3 end, float lifeTime) { }
 
     /// <summary>It strikes round the spawner itself: a start given as a position starts nothing.</summary>
-    public new void StartPlay(Vector3 start, Transform? end, float lifeTime) { }
+    public override void StartPlay(Vector3 start, Transform? end, float lifeTime) { }
 
     protected override KRTLightningBoltParameter OnCreateParameters() =>
         KRTLightningBoltPathParameter.GetOrCreateParameters();

@@ -56,10 +56,10 @@ public class KRTLightningBoltMeshSurfaceSpawner : KRTLightningBoltSpawner
         StartPlay(0f, lifeTime, isDestory);
 
     /// <summary>It strikes over its surface: a start given as a position starts nothing.</summary>
-    public new void StartPlay(Vector3 start, Vector3 end, float lifeTime) { }
+    public override void StartPlay(Vector3 start, Vector3 end, float lifeTime) { }
 
     /// <summary>It strikes over its surface: a start given as a position starts nothing.</summary>
-    public new void StartPlay(Vector3 start, Transform? end, float lifeTime) { }
+    public override void StartPlay(Vector3 start, Transform? end, float lifeTime) { }
 
     protected override KRTLightningBoltParameter OnCreateParameters() =>
         KRTLightningBoltPathParameter.GetOrCreateParameters();

@@ -75,13 +75,13 @@ public class KRTLightningBoltSpawner : KRTPresentationActor
     /// <summary>Whether the strike routine runs.</summary>
     public bool IsPlaying => routine is { IsDone: false };
 
-    public void StartPlay(Vector3 start, Vector3 end, float lifeTime) =>
+    public virtual void StartPlay(Vector3 start, Vector3 end, float lifeTime) =>
         StartPlay(null, start, null, end, lifeTime, true);
 
     public virtual void StartPlay(Transform? start, Vector3 end, float lifeTime, bool isDestory) =>
         StartPlay(start, Vector3.Zero, null, end, lifeTime, isDestory);
 
-    public void StartPlay(Vector3 start, Transform? end, float lifeTime) =>
+    public virtual void StartPlay(Vector3 start, Transform? end, float lifeTime) =>
         StartPlay(null, start, end, Vector3.Zero, lifeTime, true);
 
     public virtual void StartPlay(Transform? start, Transform? end, float lifeTime, bool isDestory) =>

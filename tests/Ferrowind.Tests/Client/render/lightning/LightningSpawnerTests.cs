@@ -123,8 +123,9 @@ public sealed class LightningSpawnerTests : EngineTest
     [Fact]
     public void ACircleOrSurfaceSpawnerGivenAStartPositionStartsNothingButGivenTransformsStrikesRoundItself()
     {
-        var circle = Spawn<KRTLightningBoltCircleSpawner>();
-        var surface = Spawn<KRTLightningBoltMeshSurfaceSpawner>();
+        // Held as plain spawners, as a node that spawns one from a template holds it.
+        KRTLightningBoltSpawner circle = Spawn<KRTLightningBoltCircleSpawner>();
+        KRTLightningBoltSpawner surface = Spawn<KRTLightningBoltMeshSurfaceSpawner>();
         circle.StartPlay(Vector3.Zero, new Vector3(0, 0, 5), 0.5f);
         circle.StartPlay(Vector3.Zero, surface.transform, 0.5f);
         surface.StartPlay(Vector3.Zero, new Vector3(0, 0, 5), 0.5f);
