@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Ferrowind.Engine.Rendering;
 
@@ -7,13 +8,19 @@ namespace Ferrowind.Desktop;
 
 /// <summary>
 /// A developer's measure of where the driver's time goes: waits for the driver at each change of target and sums the
-/// time of each target's drawing, by kind and size. Set FERROWIND_PASS_PROFILE to a file, to which it adds the
-/// figures of each few hundred frames. Waiting costs the overlap of the game's work with the driver's, so the frame grows a little.
+/// time of each target's drawing, by kind and size, on the wall's clock and in the processor time of the process's
+/// other threads, which are the driver's rasterisers but for a little of the runtime's own. Set FERROWIND_PASS_PROFILE
+/// to a file, to which it adds the figures of each few hundred frames, the costliest to the rasterisers first. Waiting
+/// costs the overlap of the game's work with the driver's, so the frame grows a little; and each draw then makes a
+/// scene of the driver's own, which all its threads take up and put down, so a pass of many small draws reads dearer
+/// than it is within a frame.
 /// </summary>
 internal sealed unsafe class PassProfile(string file)
 {
     public const string Variable = "FERROWIND_PASS_PROFILE";
     private const int FramesAReport = 300;
+    private const int ProcessClock = 2;
+    private const int ThreadClock = 3;
 
     private readonly Dictionary<string, Pass> passes = [];
     private readonly Dictionary<int, string> programs = [];
@@ -21,6 +28,8 @@ internal sealed unsafe class PassProfile(string file)
     private int query;
     private string current = "frame start";
     private long since = Stopwatch.GetTimestamp();
+    private double processSince = ProcessorMs(ProcessClock);
+    private double threadSince = ProcessorMs(ThreadClock);
     private long frameStart = Stopwatch.GetTimestamp();
     private double frameMs;
     private int frames;
@@ -79,11 +88,27 @@ internal sealed unsafe class PassProfile(string file)
     {
         Gl.Finish();
         long now = Stopwatch.GetTimestamp();
+        var (process, thread) = (ProcessorMs(ProcessClock), ProcessorMs(ThreadClock));
+        // What the other threads had meanwhile: the driver's drawing of what this thread waited for.
         var pass = PassOf(name);
         pass.Ms += Stopwatch.GetElapsedTime(since, now).TotalMilliseconds;
+        pass.OthersMs += process - processSince - (thread - threadSince);
         pass.Uses++;
-        since = now;
+        (since, processSince, threadSince) = (now, process, thread);
         return pass;
+    }
+
+    private static double ProcessorMs(int clock) =>
+        ClockGetTime(clock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     public void EndFrame()
@@ -106,11 +131,11 @@ internal sealed unsafe class PassProfile(string file)
         var text = new StringBuilder(
             string.Create(CultureInfo.InvariantCulture, $"{frames} frames, {frameMs / frames:F2} ms a frame\n")
         );
-        foreach (var (name, pass) in passes.OrderByDescending(pair => pair.Value.Ms))
+        foreach (var (name, pass) in passes.OrderByDescending(pair => pair.Value.OthersMs))
         {
             text.Append(
                 CultureInfo.InvariantCulture,
-                $"{pass.Ms / frames, 8:F2} ms  {(double)pass.Uses / frames, 6:F1} uses  {(double)pass.Draws / frames, 7:F1} draws  {pass.Triangles / frames, 8} triangles  {pass.Pixels / frames, 9} pixels  {name}\n"
+                $"{pass.Ms / frames, 8:F2} ms  {pass.OthersMs / frames, 8:F2} ms others  {(double)pass.Uses / frames, 6:F1} uses  {(double)pass.Draws / frames, 7:F1} draws  {pass.Triangles / frames, 8} triangles  {pass.Pixels / frames, 9} pixels  {name}\n"
             );
         }
         return text.ToString();
@@ -119,6 +144,7 @@ internal sealed unsafe class PassProfile(string file)
     private sealed class Pass
     {
         public double Ms;
+        public double OthersMs;
         public long Uses;
         public long Draws;
         public long Triangles;

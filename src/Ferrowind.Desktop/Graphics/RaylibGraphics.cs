@@ -252,7 +252,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         profile?.EndFrame();
     }
 
-    public void BeginFrame() => Uploads.Clear();
+    public void BeginFrame()
+    {
+        Uploads.Clear();
+        profile?.Switch("the frame's start");
+    }
 
     public void Present()
     {
