@@ -239,4 +239,33 @@ public sealed class BattleHudTests : ShellTest
         popup.DeactivateFinished();
         Assert.False(KRTGameTimeController.isGamePaused);
     }
+
+    [Fact]
+    public void TheSettingsPopupShowsTheStoredOptionsWithoutStoringThemAgainAndStoresAChoice()
+    {
+        var heard = new List<(OptionKey, object)>();
+        void Heard(OptionKey key, object value) => heard.Add((key, value));
+        KRTUI_IngameSetting.settingChanged += Heard;
+        try
+        {
+            KRTGameOption.Instance.graphicQuality = GraphicsQuality.High;
+            var popup = new OskelAssetLoader($"{BattleHud.Bundle}/settings").Spawn<KRTUI_IngameSetting>()!;
+            var elements = popup.GetComponentsInChildren<KRTGameOptionElement>();
+            Assert.Equal(
+                (int)GraphicsQuality.High,
+                elements.Single(element => element.gameOptionData?.key == OptionKey.GraphicQuality).currentIndex
+            );
+            Assert.Empty(heard);
+
+            var frameRate = (KRTGameOptionCheckboxElement)
+                elements.Single(element => element.gameOptionData?.key == OptionKey.GameFrameCount);
+            frameRate.toggleList[0].toggle.IsOn = true;
+            Assert.Equal([(OptionKey.GameFrameCount, (object)0)], heard);
+            Assert.Equal(0, KRTGameOption.Instance.MaxFPSIndex);
+        }
+        finally
+        {
+            KRTUI_IngameSetting.settingChanged -= Heard;
+        }
+    }
 }

@@ -16,15 +16,25 @@ public sealed class KRTUI_IngameSetting : KRTUI_BasicPopup
 
     public static void DirectSettingChanged(OptionKey key, int index) => settingChanged?.Invoke(key, index);
 
+    /// <summary>Shows the stored options, with direct saving paused: showing them must not store them again.</summary>
     public void SyncGameOption()
     {
-        foreach (var (element, option) in gameOptionLists.Zip(gameOptionElementDatas))
+        var directSave = useDirectSave;
+        useDirectSave = false;
+        try
         {
-            // Read first: resetting a control may report a change.
-            var saved = SavedValue(option.key, KRTGameOption.Instance);
-            element.Init();
-            if (saved is { } index)
-                element.SetValue(index);
+            foreach (var (element, option) in gameOptionLists.Zip(gameOptionElementDatas))
+            {
+                // Read first: resetting a control may report a change.
+                var saved = SavedValue(option.key, KRTGameOption.Instance);
+                element.Init();
+                if (saved is { } index)
+                    element.SetValue(index);
+            }
+        }
+        finally
+        {
+            useDirectSave = directSave;
         }
     }
 
@@ -39,8 +49,11 @@ public sealed class KRTUI_IngameSetting : KRTUI_BasicPopup
             );
             element.SetData(option);
             gameOptionLists.Add(element);
-            if (useDirectSave)
-                element.onValueChanged += index => DirectSettingChanged(option.key, index);
+            element.onValueChanged += index =>
+            {
+                if (useDirectSave)
+                    DirectSettingChanged(option.key, index);
+            };
         }
     }
 
