@@ -97,10 +97,24 @@ public sealed partial class KRTUI_Login
                 );
 
             OskelNetworkConfig.Instance.uuId = uuid;
-            var platformName = KRTPreferences.Get<string>(LAST_AUTHENTICATION_PLATFORM);
-            if (!string.IsNullOrEmpty(platformName))
-                KRTSocialServiceManager.GetAutenticateService(Enum.Parse<AuthPlatform>(platformName)).ConnectService();
+            if (StoredPlatform(KRTPreferences.Get<string>(LAST_AUTHENTICATION_PLATFORM)) is { } platform)
+                KRTSocialServiceManager.GetAutenticateService(platform).ConnectService();
             RequestHandShake(AfterHandshake.Login);
+        }
+
+        /// <summary>
+        /// The platform named by the stored preference, or none when it is empty. A name that is no platform (a file
+        /// edited or damaged by hand) connects no platform's service, so the sign-in goes on with the stored account
+        /// instead of stopping at the handshake.
+        /// </summary>
+        public static AuthPlatform? StoredPlatform(string? name)
+        {
+            if (string.IsNullOrEmpty(name))
+                return null;
+            if (Array.IndexOf(Enum.GetNames<AuthPlatform>(), name) >= 0)
+                return Enum.Parse<AuthPlatform>(name);
+            Log.Warn($"The stored sign-in platform \"{name}\" names no platform; none is connected.");
+            return null;
         }
 
         private void TellTheSignInIsLost()
