@@ -21,9 +21,17 @@ public abstract class OskelBaseComponent : Behaviour
     protected override void OnCreate()
     {
         cachedTransform = Transform;
-        if (GetType().IsDefined(typeof(OskelNetConsiderAttribute), inherit: false))
+        if (
+            Replicated.GetOrAdd(
+                GetType(),
+                static type => type.IsDefined(typeof(OskelNetConsiderAttribute), inherit: false)
+            )
+        )
             OskelNetReplication.RegisterNetObject(this);
     }
+
+    // Asked of every component that is made, pooled ones included; a type's attribute never changes.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Replicated = new();
 
     protected override void OnEnable()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace OskelComponent;
@@ -160,7 +161,11 @@ public class OskelStateFrame : OskelBaseComponent, IEnumerable<IStateNode>
         return node;
     }
 
-    private static string? IdOf(Type stateType) => stateType.GetCustomAttribute<StateMachineIDAttribute>()?.stateID;
+    // Asked for each state of each frame that a pool hands out; a type's attribute never changes, so it is read once.
+    private static string? IdOf(Type stateType) =>
+        StateIds.GetOrAdd(stateType, static type => type.GetCustomAttribute<StateMachineIDAttribute>()?.stateID);
+
+    private static readonly ConcurrentDictionary<Type, string?> StateIds = new();
 
     private static bool Replaces(Type challenger, Type champion) =>
         challenger.IsSubclassOf(champion)

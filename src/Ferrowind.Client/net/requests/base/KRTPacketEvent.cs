@@ -17,6 +17,9 @@ public static class KRTPacketEventGenericInfo<T>
     public static readonly KRTPacketProcessingAttribute packetProcessingAttribute =
         typeof(T).GetCustomAttribute<KRTPacketProcessingAttribute>() ?? new(Handling.None);
 
+    /// <summary>The name under which an answer is logged as an event, if any.</summary>
+    public static readonly string? eventName = typeof(T).GetCustomAttribute<LogsEventAttribute>()?.Name;
+
     // After the return to login, a request whose answer never came may be sent again.
     static KRTPacketEventGenericInfo() => OskelPacketEvent<T>.OnClear += () => bProcess = false;
 
@@ -44,7 +47,7 @@ public abstract class KRTPacketEvent<T> : OskelPacketEvent<T>
     public static bool bSkipResultHandle => packetProcessingAttribute.bSkipResultHandle;
 
     protected static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
-    protected static string? EventName => typeof(T).GetCustomAttribute<LogsEventAttribute>()?.Name;
+    protected static string? EventName => KRTPacketEventGenericInfo<T>.eventName;
     private static KRTConnectionManager Connection => KRTConnectionManager.Instance;
 
     /// <summary>Sends to the logic server. The callback gets (result, sender, answer); the answer is null unless the result is 200.</summary>
