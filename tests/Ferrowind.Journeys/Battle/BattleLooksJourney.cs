@@ -160,6 +160,9 @@ internal sealed class BattleLooksJourney : Journey
             Options.ShotsFolder is { } folder ? Path.Combine(folder, "bare-floor.png") : null
         );
         Stats.Floor(ms, processMs, bare.MeshCount);
+        // The bare loop's copies of the meshes, megabytes of them, are garbage by now, between two of the game's frames;
+        // left to the game's pacer, they would be collected in the battle's next frames and counted in their time.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>The atlas of the pictures that only the base and its screens show, which the base has drawn.</summary>
@@ -250,7 +253,7 @@ internal sealed class BattleLooksJourney : Journey
             }
             if (!sawFall && falling != null)
                 LookAtTheFall(falling);
-            if (!sawOutline && FallenAllies().Any())
+            if (!sawOutline && AnyFallenAlly())
                 RaiseTheFallen();
         }
     }
@@ -354,16 +357,34 @@ internal sealed class BattleLooksJourney : Journey
         Shot("fall");
     }
 
+    // Looked at in every frame of the watch, through kept collections: garbage left here would be collected in the
+    // game's next frame, and counted in its time.
+    private readonly List<KRTPawn?> pawns = [];
+    private readonly HashSet<BuffFXGroup> places = [];
+
     private void LookAtBuffs()
     {
-        foreach (var pawn in View.allMember.OfType<KRTPawn>().Where(pawn => pawn != null && pawn.IsValid))
+        pawns.Clear();
+        foreach (var team in View.teamManager.Teams)
+        foreach (var member in team.memberList)
+            pawns.Add(KRTGameInfo.ConvertPawnBaseToPawn(member));
+        foreach (var pawn in pawns)
         {
-            var places = pawn.buffFXList.Where(fx => fx.template.fxGroup != BuffFXGroup.NONE).ToList();
-            Check(
-                places.Select(fx => fx.template.fxGroup).Distinct().Count() == places.Count,
-                "a figure shows one effect in each place"
-            );
-            Check(pawn.buffFXList.All(fx => fx.emitter != null && fx.emitter.bLoop), "lasting effects loop");
+            if (pawn == null || !pawn.IsValid)
+                continue;
+            var (placed, loop) = (0, true);
+            places.Clear();
+            foreach (var (template, emitter) in pawn.buffFXList)
+            {
+                if (template.fxGroup != BuffFXGroup.NONE)
+                {
+                    placed++;
+                    places.Add(template.fxGroup);
+                }
+                loop &= emitter != null && emitter.bLoop;
+            }
+            Check(places.Count == placed, "a figure shows one effect in each place");
+            Check(loop, "lasting effects loop");
             if (!sawBuffs && pawn.buffFXList.Count > 0 && IsOnScreen(pawn))
             {
                 sawBuffs = true;
@@ -381,6 +402,16 @@ internal sealed class BattleLooksJourney : Journey
                 return;
             }
         }
+    }
+
+    private static bool AnyFallenAlly()
+    {
+        if (View.teamManager[View.playerTeam] is not { } team)
+            return false;
+        foreach (var member in team.groggyMemberList)
+            if (KRTGameInfo.ConvertPawnBaseToPawn(member) is { } pawn && pawn != null)
+                return true;
+        return false;
     }
 
     private static bool InView(KRTPawn pawn) =>

@@ -280,11 +280,15 @@ internal sealed class FrameStats
             );
 
     /// <summary>Each part's own time, less the driver's.</summary>
-    private double[] PhaseTimes() =>
-        [
-            .. Enum.GetValues<FramePhase>()
-                .Select(phase => phases.Milliseconds(phase) - phases.DriverMilliseconds(phase)),
-        ];
+    private double[] PhaseTimes()
+    {
+        var times = new double[Phases.Length];
+        for (var i = 0; i < Phases.Length; i++)
+            times[i] = phases.Milliseconds(Phases[i]) - phases.DriverMilliseconds(Phases[i]);
+        return times;
+    }
+
+    private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
 
     private string DescribeSpike(
         double wholeMs,

@@ -8,7 +8,10 @@ internal abstract partial class Journey
     // A page that comes later than this after a click was not opened by it.
     private const double LongestOpening = 5;
 
-    private readonly HashSet<KRTUI_Panel> pagesShown = [];
+    private HashSet<KRTUI_Panel> pagesShown = [];
+    private HashSet<KRTUI_Panel> pagesNow = [];
+    private readonly List<KRTUI_Panel> panels = [];
+    private readonly List<Graphic> pageGraphics = [];
     private long clickedAt;
     private double clickedAtGameTime;
     private TimeSpan threadTimeAtClick;
@@ -39,11 +42,18 @@ internal abstract partial class Journey
     private void WatchPages()
     {
         framesSinceClick++;
-        var shown = EngineObject.FindAllInScene<KRTUI_Panel>().Where(page => page.IsActive && IsVisible(page));
-        var now = new HashSet<KRTUI_Panel>(shown);
+        // Watched in every frame, so found without garbage: what it leaves is collected in the game's next frame.
+        panels.Clear();
+        foreach (var root in Scenes.AllRoots())
+            if (root.ActiveSelf)
+                root.GetComponentsInChildren(panels);
+        pagesNow.Clear();
+        foreach (var page in panels)
+            if (page.IsActive && IsShown(page))
+                pagesNow.Add(page);
         if (clickedAt != 0 && Clock.Elapsed - clickedAtGameTime <= LongestOpening)
         {
-            var (end, fresh) = (Stopwatch.GetTimestamp(), now.Except(pagesShown).ToList());
+            var (end, fresh) = (Stopwatch.GetTimestamp(), pagesNow.Except(pagesShown).ToList());
             foreach (var page in fresh)
                 Stats.NotePageOpened(
                     new(
@@ -59,7 +69,19 @@ internal abstract partial class Journey
                     )
                 );
         }
-        pagesShown.Clear();
-        pagesShown.UnionWith(now);
+        (pagesShown, pagesNow) = (pagesNow, pagesShown);
+    }
+
+    /// <summary>Whether something at or below the page is on screen, as <see cref="IsVisible"/> tells.</summary>
+    private bool IsShown(KRTUI_Panel page)
+    {
+        if (!page.SceneObject.ActiveInHierarchy)
+            return false;
+        pageGraphics.Clear();
+        page.SceneObject.GetComponentsInChildren(pageGraphics);
+        foreach (var graphic in pageGraphics)
+            if (IsInSight(graphic))
+                return true;
+        return false;
     }
 }

@@ -11,6 +11,9 @@ internal abstract partial class Journey
 
     private readonly HashSet<string> checkedTexts = [];
 
+    // Looked over in every frame; kept, so that the look leaves no garbage for the game's next frame to collect.
+    private readonly List<Graphic> drawnGraphics = [];
+
     /// <summary>The texts on screen without their tags, topmost first. Those behind a popup count too.</summary>
     protected static IEnumerable<string> VisibleTexts => VisibleLabels.Select(label => label.PlainText);
 
@@ -123,9 +126,12 @@ internal abstract partial class Journey
     // A label that reads no tags shows what a player wrote, which may be anything.
     private void FailOnRawKey()
     {
-        foreach (var label in Canvases.DrawnGraphics.OfType<Label>())
+        drawnGraphics.Clear();
+        Canvases.GetDrawnGraphics(drawnGraphics);
+        foreach (var graphic in drawnGraphics)
             if (
-                label.ReadsTags
+                graphic is Label label
+                && label.ReadsTags
                 && checkedTexts.Add(label.Text)
                 && RawKey.Match(label.PlainText) is { Success: true } key
             )

@@ -121,4 +121,17 @@ public static class Canvases
             : root.Mode == CanvasMode.World ? camera.Sees(root.SceneObject.Layer)
             : root.Mode == CanvasMode.Camera && root.Camera == camera;
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    /// <summary>Adds <see cref="DrawnGraphics"/> to a list of the caller's, for one who looks in every frame.</summary>
+    public static void GetDrawnGraphics(List<Graphic> results)
+    {
+        foreach (var canvas in SortedLayers())
+        {
+            var graphics = canvas.Batch.Graphics;
+            for (var i = 0; i < graphics.Count; i++)
+                if (graphics[i].IsActiveAndEnabled)
+                    results.Add(graphics[i]);
+        }
+    }
 }

@@ -21,6 +21,17 @@ public sealed class CachedPlateTests : UITest
             })
         );
         Assert.Equal((true, 1), (plate.IsShownFromCell, plate.CellDraws));
+        // What a journey looks over in every frame, into a list that it keeps.
+        var listed = new List<Graphic>();
+        Assert.Equal(
+            0,
+            LeastAllocated(() =>
+            {
+                listed.Clear();
+                Canvases.GetDrawnGraphics(listed);
+            })
+        );
+        Assert.Contains(bar, listed);
         foreach (var vertex in Canvas.Batch.Vertices)
             Assert.Equal(Vector2.Round(vertex.Position.XY), vertex.Position.XY);
     }
@@ -84,6 +95,7 @@ public sealed class CachedPlateTests : UITest
             (() => bar.Enabled = false, "a graphic switched off"),
             (() => plate.UIRect.AnchoredPosition += new Vector2(5, 0), "the plate moved"),
         ];
+        var listed = new List<Graphic>();
         foreach (var (change, what) in changes)
         {
             var before = Canvas.Batch.Vertices.ToArray();
@@ -94,6 +106,9 @@ public sealed class CachedPlateTests : UITest
             Assert.False(before.AsSpan().SequenceEqual(Canvas.Batch.Vertices), what);
             Assert.Equal(row.SceneObject.ActiveSelf, Canvases.DrawnGraphics.Contains(row));
             Assert.Equal(bar.Enabled, Canvases.DrawnGraphics.Contains(bar));
+            listed.Clear();
+            Canvases.GetDrawnGraphics(listed);
+            Assert.Equal(Canvases.DrawnGraphics, listed);
             Step(40);
             walks = plate.Walks;
             Step(2);
