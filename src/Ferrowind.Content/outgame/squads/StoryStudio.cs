@@ -27,9 +27,12 @@ public sealed class StoryStudio : IContentArea
         var (root, viewer, stage) = CharacterViewer.View<KRTLobbyStoryModeViewController>("Story studio", Site);
         viewer.pickable = false;
         // The studio frames the squad itself: its full-shot camera stands before the stage, looking a little down, far
-        // enough back that the whole stage shows beside the chapter's panel, in a tall window too.
+        // enough back that the whole stage shows beside the chapter's panel. In a tall window that view is narrower than
+        // the one a wide window gives (about 5:6), so the camera keeps that width and sees more floor and wall instead,
+        // rather than cut the stage at both sides.
         var lens = viewer.fullShotCam!.Transform;
         (lens.LocalPosition, lens.LocalRotation) = (new(0, 2.3f, 9.8f), Quaternion.Euler(9, 180, 0));
+        viewer.fullShotCam.KeepWidthBelowAspect = 0.8f;
         var floor = CharacterViewer.Child(stage.SceneObject, "Floor", Vector3.Zero, layer: true);
         var mesh = new MeshBuilder();
         mesh.Lathe("#1B2B44", Vector3.Zero, 48, (3, 0), (3, 0.1f), (2.8f, 0.14f), (0, 0.14f));
