@@ -27,10 +27,11 @@ public static class KRTStaicObjectStarter
     }
 
     /// <summary>Takes over a login or sign-up answer, then asks the server for what the answer does not carry.</summary>
-    public static void SignIn(KRTUserData data)
+    /// <param name="serverTimeKnown">Runs once the server's time is set, before the account holds anything.</param>
+    public static void SignIn(KRTUserData data, Action? serverTimeKnown = null)
     {
         OskelSessionInfo.accessToken = data.token;
-        Fill(data);
+        Fill(data, serverTimeKnown);
 
         KRTPacketProcessing.RequestAchievementItems();
         var invasion = KRTMyInvasionMissionInfo.instance;
@@ -39,10 +40,12 @@ public static class KRTStaicObjectStarter
     }
 
     /// <summary>Starts the managers and stores the answer's records, which reach the managers as they are added.</summary>
-    public static void Fill(KRTUserData data)
+    /// <param name="serverTimeKnown">Runs once the server's time is set, before the account holds anything.</param>
+    public static void Fill(KRTUserData data, Action? serverTimeKnown = null)
     {
         Initialize();
         OskelTimeUtil.StandardTime = data.standardTime;
+        serverTimeKnown?.Invoke();
 
         var account = KRTDataContainer.myAccountInfo;
         account.SetUserInfo(data.info);

@@ -5,8 +5,8 @@ public sealed partial class KRTUI_Login
     /// <summary>Fills the account model from a login or sign-up answer, and starts what runs for a signed-in player.</summary>
     public static void SetUserData(KRTUserData userData)
     {
-        KRTStaicObjectStarter.SignIn(userData);
-        KRTUIMain.Instance.CheckTimeUpdated();
+        // The clocks start before the account holds the player: the user check's first round only stamps the time.
+        KRTStaicObjectStarter.SignIn(userData, KRTUIMain.Instance.CheckTimeUpdated);
         KRTUIMain.Instance.PostReceivedUserData();
 
         var account = KRTDataContainer.myAccountInfo;
