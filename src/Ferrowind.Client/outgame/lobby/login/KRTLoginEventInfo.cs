@@ -41,7 +41,12 @@ public sealed class KRTLoginEventInfo
     /// <summary>Whether the event is still running, so that this information holds.</summary>
     public bool receiveRewards => OskelTimeUtil.NowUTC < endTime;
 
-    /// <summary>From the first day to the last, in the one form that the game writes dates in.</summary>
+    /// <summary>From the first day to the last, as "2027 02/01~2027 02/28".</summary>
     public string GetScheduleRangeString() =>
-        $"{KRTUIHelper.ConvertDateToString(startTime)} – {KRTUIHelper.ConvertDateToString(endTime)}";
+        string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            "{0:yyyy MM/dd}~{1:yyyy MM/dd}",
+            startTime,
+            endTime
+        );
 }

@@ -14,7 +14,7 @@ public sealed class LoginEventInfoTests : AccountTest
         var monthly = new KRTLoginEventInfo(LoginBonusType.MONTHLY, days, new());
 
         Assert.Equal(
-            (28, 4, "1 Feb 2027 – 28 Feb 2027", true),
+            (28, 4, "2027 02/01~2027 02/28", true),
             (monthly.bonusInfo.Count, monthly.receiveBonusDay, monthly.GetScheduleRangeString(), monthly.receiveRewards)
         );
         Pass(3600);
