@@ -517,7 +517,14 @@ internal sealed class LobbyJourney : Journey
         ClickInWorld(LampOf(closed));
         var notice = Find<KRTUI_BasicPopup>(seconds: 5);
         WaitForText("Not open yet.", 2);
-        WaitForText("Built at commander level", 2);
+        Check(
+            !notice
+                .GetComponentsInChildren<Label>()
+                .Any(label =>
+                    IsVisible(label) && label.PlainText.Contains("commander level", StringComparison.Ordinal)
+                ),
+            "the notice says only that the building is not open yet"
+        );
         WaitSeconds(0.4);
         page.viewInstance.onSelectBuilding -= Picked;
         CheckEqual(0, picks, "the closed building's lamp picked no building for the bar");

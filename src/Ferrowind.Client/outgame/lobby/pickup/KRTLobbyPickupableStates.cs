@@ -73,16 +73,12 @@ public sealed class KRTLobbyPickupableStateCompleted : KRTLobbyPickupableStateOp
     public void OnCompleteDisplayed() => owner.ChangeState(KRTLobbyPickupable.BUILDSTATE_OPENED);
 }
 
-/// <summary>A building not yet built: a selection only says so, and at which commander level the base builds it.</summary>
+/// <summary>A building not yet built: a selection only says so.</summary>
 [StateMachineID(KRTLobbyPickupable.BUILDSTATE_CLOSED)]
 public sealed class KRTLobbyPickupableStateClosed : KRTLobbyPickupableStateBase
 {
-    public override void OnSelected()
-    {
-        var notice = KRTUIHelper.GetLocalizationText("아직 열리지 않았습니다.");
-        var opening = owner.buildingLevelData?.localizedRequirement ?? "";
-        KRTCommonUI.ShowNoticePopup(opening == "" ? notice : $"{notice}\n{opening}");
-    }
+    public override void OnSelected() =>
+        KRTCommonUI.ShowNoticePopup(KRTUIHelper.GetLocalizationText("아직 열리지 않았습니다."));
 }
 
 /// <summary>A building being upgraded. It counts down to the model's end of the upgrade, shortening included.</summary>
