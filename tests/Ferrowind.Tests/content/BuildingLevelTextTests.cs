@@ -52,7 +52,6 @@ public sealed class BuildingLevelTextTests : ContentTest
                 {
                     var brings = row.localizedDescription;
                     Assert.False(brings == "" || brings == row.description, $"{row.description} has a text");
-                    Assert.Equal($"{brings}\n{row.localizedRequirement}", row.localizedCard);
                     if (row.slotCount > 0)
                         Assert.StartsWith($"{row.slotCount} work slot", brings);
                     Assert.Equal(row.isMaxLevel, brings.EndsWith("The highest level.", StringComparison.Ordinal));

@@ -67,9 +67,6 @@ public sealed class KRTBuildingLevelData : KRTAbstractDataTemplate
             KRTItemDataBase.Instance.FindByID(below.requireItemDataId)?.localizedName ?? ""
         );
 
-    /// <summary>A level's card: what it brings, and on a second line what reaching it asks.</summary>
-    public string localizedCard => Lines(localizedDescription, localizedRequirement);
-
     /// <summary>
     /// A level's card in an upgrade popup, whose cost row shows the price: what it brings, and the commander level it
     /// needs, without the price again. The first commander level is every commander's, so it goes unsaid.

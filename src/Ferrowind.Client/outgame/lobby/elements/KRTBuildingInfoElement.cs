@@ -73,7 +73,7 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
         }
         ShowLevel(info, ui);
         ShowTimes(info, status);
-        ShowRequirement(info, status, ui.labelColor);
+        ShowRequirement(info, status);
         pnl_Lock.SetVisible(status == UPGRADE_STATUS.UPGRADE_LOCK);
         pnl_MaxLevel.SetVisible(status == UPGRADE_STATUS.UPGRADE_MAXLEVEL);
         pnl_Completed.SetVisible(status == UPGRADE_STATUS.UPGRADE_COMPLETED);
@@ -119,25 +119,15 @@ public sealed class KRTBuildingInfoElement : KRTUIElement
             lbl_upgradeRemainTime.seconds = info.upgradeRemainTime;
     }
 
-    // The colour that the page gave the line, for a level the commander lacks.
-    private Color? lackColor;
-
-    /// <summary>
-    /// A level that the commander lacks reads in the line's own colour; that opening asks nothing is good news, and reads
-    /// in the colour of the status it goes with.
-    /// </summary>
-    private void ShowRequirement(KRTBuildingInstanceInfo info, UPGRADE_STATUS status, Color statusColor)
+    /// <summary>The commander level that opening or raising the building waits for, while it waits for one.</summary>
+    private void ShowRequirement(KRTBuildingInstanceInfo info, UPGRADE_STATUS status)
     {
         if (lbl_upgradeRequireDesc == null)
             return;
-        lackColor ??= lbl_upgradeRequireDesc.Color;
-        lbl_upgradeRequireDesc.Color = status == UPGRADE_STATUS.UPGRADE_UNLOCK ? statusColor : lackColor.Value;
         var key = status switch
         {
             UPGRADE_STATUS.UPGRADE_LOCK => "BUILDING_OPEN_AT_ACCOUNT_LEVEL",
             UPGRADE_STATUS.UPGRADE_UNAVAILABLE => "BUILDING_UPGRADE_AT_ACCOUNT_LEVEL",
-            // Opening asks for nothing, which the panel says rather than show no price at all.
-            UPGRADE_STATUS.UPGRADE_UNLOCK => "BUILDING_OPEN_FREE",
             _ => null,
         };
         lbl_upgradeRequireDesc.SceneObject.SetActive(key != null);

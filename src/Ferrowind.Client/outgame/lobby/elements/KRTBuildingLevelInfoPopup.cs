@@ -22,7 +22,7 @@ public sealed class KRTBuildingLevelInfoPopup : KRTUI_BasicPopup
             var row = GetDescriptionElement();
             row.SceneObject.SetActive(true);
             row.SetTitle(string.Format("Lv.{0}", level.level));
-            row.SetContent(level.localizedCard);
+            row.SetContent(level.localizedDescription);
             row.SetHighlight(level.level == info.level);
         }
     }

@@ -52,9 +52,8 @@ public sealed class LobbyPageTests : ShellTest
         var info = page.buildingInfoElement!;
         Assert.False(Shown(info.lbl_Level));
         Assert.Equal("BUILDING_UPGRADE_UNLOCK", info.lbl_Status!.localizedKey);
-        // That opening is free reads as the status does, not in the red of a level the commander lacks.
-        Assert.True(Shown(info.lbl_upgradeRequireDesc));
-        Assert.Equal(info.lbl_Status.color, info.lbl_upgradeRequireDesc!.Color);
+        // The commander level is told only while the building waits for one.
+        Assert.False(Shown(info.lbl_upgradeRequireDesc));
 
         page.btn_Info!.btn.Clicked.Invoke();
         Assert.Null(page.selectedBuildingEntity);
@@ -98,6 +97,11 @@ public sealed class LobbyPageTests : ShellTest
         var rows = popup.rows.ToList();
         Assert.Equal(10, rows.Count);
         Assert.Equal(["Lv.4"], rows.Where(row => Shown(row.pnl_Highlight)).Select(row => row.lbl_Title!.Text));
+        // Each row says what its level brings, and nothing more.
+        var levels = KRTBuildingLevelDataBase
+            .Instance.dataBaseList.Where(row => row.buildingTypeId == 11 && row.level > 0)
+            .OrderBy(row => row.level);
+        Assert.Equal(levels.Select(row => row.localizedDescription), rows.Select(row => row.lbl_Content!.Text));
 
         KRTCommonUI.ShowBuildingLevelInfoPopup(manager.GetBuildingInstanceInfo(2));
         Assert.Equal(10, popup.rows.Count);
