@@ -340,7 +340,7 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
         popup.SetTitle(Text("BUILDING_UPGRADE"));
         popup.SetContent(KRTUIHelper.GetLocalizationText("BUILDING_UPGRADE_CONTENTS", name));
         popup.SetCurrentInfo(string.Format("Lv.{0}", info.level), current.localizedDescription);
-        popup.SetNextInfo(string.Format("Lv.{0}", info.level + 1), next?.localizedUpgradeCard ?? "");
+        popup.SetNextInfo(string.Format("Lv.{0}", info.level + 1), next?.localizedDescription ?? "");
         popup.SetEssentialItems(null, null);
         if (current.requireTime > 0)
             popup.SetRequireTime(Text("BUILDING_UPGRADE_REQUIRETIME"), current.requireTime);

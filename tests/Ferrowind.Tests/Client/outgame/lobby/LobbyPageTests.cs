@@ -78,6 +78,26 @@ public sealed class LobbyPageTests : ShellTest
     }
 
     [Fact]
+    public void TheUpgradePopupSetsTheNextLevelsDescriptionBesideTheCurrentOne()
+    {
+        var levels = KRTBuildingLevelDataBase.Instance;
+        var current = levels.dataBaseList.First(row =>
+            row.buildingTypeId == 11 && row.level > 0 && !row.isMaxLevel && row.requireAccountLevel > 1
+        );
+        var next = levels.GetDataAsBuildingLevel(11, current.level + 1)!;
+        Account.SetBuildingInfo([new() { buildingTypeId = 11, level = current.level }]);
+        var page = Open(View(BuildingDataType.PowerPlant), "11");
+
+        page.btn_Upgrade!.btn.Clicked.Invoke();
+
+        var popup = KRTCommonUI.commonUpgradePopup!;
+        Assert.Equal(
+            (current.localizedDescription, next.localizedDescription),
+            (popup.lbl_currentInfoContent!.Text, popup.lbl_nextInfoContent!.Text)
+        );
+    }
+
+    [Fact]
     public void SelectingTheSameBuildingAgainChangesNothing()
     {
         var page = Open(View(BuildingDataType.HeadQuater), "1");
