@@ -110,6 +110,24 @@ internal sealed partial class GalleryJourney
             leader.skillInstanceInfo is KRTSquadSkillInstanceInfo { squadInfo: var shown } && shown == own,
             "the late answer left the player's squad on show"
         );
+
+        // Cores that their owner keeps private stay covered once the server has answered, and an enemy's squad,
+        // which carries none, says so.
+        KRTCommonUI.ShowSquadInfoPopup(hired.id, hired.partner, true);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
+        WaitUntil(() => popup.squadSkillInfoElement.SceneObject.ActiveSelf && IsVisible(popup.pnlBlockCore));
+        Look("private-cores");
+        var enemy = own.squadData;
+        KRTCommonUI.ShowSquadInfoPopup(
+            new KRTSpawnInfo
+            {
+                squadTemplateData = enemy,
+                squadClassDataId = enemy.startSquadClassData.id,
+                level = 5,
+            }
+        );
+        WaitUntil(() => IsVisible(popup.pnlNoCore) && !IsVisible(popup.squadCoreElement));
+        Look("enemy-squad-info");
         Click(popup.btn_cancel);
         WaitUntil(() => !popup.IsActive);
     }

@@ -60,7 +60,7 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
         squadPropertyListElement.SetData(squadInfo, true);
         squadSkillInfoElement.SetVisible(true);
         squadSkillInfoElement.SetData(squadInfo, false);
-        ShowCores(true, blocked: false);
+        ShowCores(cores: true, noCores: false, blocked: false);
         squadCoreElement.SetData(squadInfo);
     }
 
@@ -77,7 +77,7 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
         squadPropertyListElement.SetData(spawnInfo);
         squadSkillInfoElement.SetVisible(true);
         squadSkillInfoElement.SetData(spawnInfo);
-        ShowCores(false, blocked: false);
+        ShowCores(cores: false, noCores: true, blocked: false);
     }
 
     public void SetData(long userId, Partner partner, bool blockCoreInfo)
@@ -92,8 +92,7 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
         SetClass(partner.squadClassDataId, true, partner.level);
         squadPropertyListElement.SetData(partner);
         squadSkillInfoElement.SetVisible(false);
-        ShowCores(false, blockCoreInfo);
-        pnlNoCore.SetVisible(false);
+        ShowCores(cores: false, noCores: false, blocked: blockCoreInfo);
         KRTDataContainer.myAccountInfo.friendInfo.RequestUserSquad(
             userId,
             partner.id,
@@ -130,7 +129,6 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
         if (eventArgs.squads is not { } squads)
             return;
         squadCoreElement.SetVisible(true);
-        pnlCore.SetVisible(true);
         squadSkillInfoElement.SetVisible(true);
         foreach (var squad in squads)
         {
@@ -162,11 +160,12 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
         base.Close();
     }
 
-    private void ShowCores(bool hasCores, bool blocked)
+    // The core area itself stays: it holds the notices that stand in for the cores.
+    private void ShowCores(bool cores, bool noCores, bool blocked)
     {
-        pnlCore.SetVisible(hasCores);
-        squadCoreElement.SetVisible(hasCores);
-        pnlNoCore.SetVisible(!hasCores);
+        pnlCore.SetVisible(true);
+        squadCoreElement.SetVisible(cores);
+        pnlNoCore.SetVisible(noCores);
         pnlBlockCore.SetVisible(blocked);
     }
 }

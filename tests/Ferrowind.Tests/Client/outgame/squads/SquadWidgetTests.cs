@@ -192,6 +192,35 @@ public sealed class SquadWidgetTests : ShellTest
         Assert.Null(KRTDataContainer.myAccountInfo.FindEquipItemInfo(4321));
     }
 
+    /// <summary>An enemy's squad carries no cores, and another player may keep theirs private: the area says so.</summary>
+    [Fact]
+    public void TheCoreAreaSaysWhyItShowsNoCores()
+    {
+        static (bool, bool, bool) Shown(KRTSquadInfoPopup popup) =>
+            (
+                popup.squadCoreElement.SceneObject.ActiveInHierarchy,
+                popup.pnlNoCore!.SceneObject.ActiveInHierarchy,
+                popup.pnlBlockCore!.SceneObject.ActiveInHierarchy
+            );
+        var enemy = new KRTSpawnInfo
+        {
+            squadTemplateData = Template,
+            squadClassDataId = Template.startSquadClassData.id,
+            level = 3,
+        };
+        var popup = KRTCommonUI.ShowSquadInfoPopup(enemy)!;
+        Assert.Equal((false, true, false), Shown(popup));
+
+        var partner = new Partner(Squad(3)) { id = 7 };
+        popup.SetData(42, partner, true);
+        Assert.Equal((false, false, true), Shown(popup));
+        popup.OnNotifyUserSquad(new() { squads = [Squad(3)] });
+        Assert.Equal((true, false, true), Shown(popup));
+
+        popup.SetData(Squad(3));
+        Assert.Equal((true, false, false), Shown(popup));
+    }
+
     [Fact]
     public void ASlotWhoseCoreIsTakenOffShowsNoMarksOfIt()
     {
