@@ -32,6 +32,16 @@ public sealed class ParticleRenderer : Renderer
     private readonly BatchMesh batch = new();
     private ParticleSystem? system;
 
+    /// <summary>Whether this frame's quads are drawn as the octagons about their discs: see <see cref="DiscTag"/>.</summary>
+    private bool octagons;
+
+    /// <summary>
+    /// The tag by which a shader says that, without a texture, it shows nothing of a quad outside the disc that fills
+    /// it, and that what it shows nowhere leaves the target as it was. Such a quad is drawn as the octagon about its
+    /// disc, which has about a sixth fewer pixels for the driver to fill, and gives the same picture.
+    /// </summary>
+    internal const string DiscTag = "Untextured";
+
     public override Bounds Bounds
     {
         get
@@ -68,6 +78,7 @@ public sealed class ParticleRenderer : Renderer
         // A quad that faces the camera or lies flat turns only about the plane's normal: its axes mix the plane's two.
         var plane = Facing == ParticleFacing.Up ? Quaternion.AngleAxis(90, Vector3.UnitX) : view.Rotation;
         var (planeRight, planeUp) = (plane * Vector3.UnitX, plane * Vector3.UnitY);
+        octagons = DrawsDiscs();
         foreach (ref readonly var particle in system.Particles)
         {
             var center = Vector3.Transform(particle.Position, toWorld);
@@ -129,16 +140,58 @@ public sealed class ParticleRenderer : Renderer
         AddQuad(center, across * size, along * size + velocity * Stretch, color);
     }
 
+    private bool DrawsDiscs() =>
+        Sprite == null && UsedMaterial.MainTexture == null && UsedMaterial.GetTag(DiscTag) == "Disc";
+
     private void AddQuad(Vector3 center, Vector3 width, Vector3 height, Color32 color)
     {
         var uv = Sprite == null ? new Rect(0, 0, 1, 1) : Sprite.Uv;
         var corner = center - (width + height) / 2;
+        if (octagons)
+        {
+            AddOctagon(corner, width, height, color);
+            return;
+        }
         batch.AddQuad(
             new(corner, color, uv.Min),
             new(corner + height, color, new(uv.Min.X, uv.Max.Y)),
             new(corner + height + width, color, uv.Max),
             new(corner + width, color, new(uv.Max.X, uv.Min.Y))
         );
+    }
+
+    /// <summary>
+    /// The octagon whose sides touch the disc inside the quad from <paramref name="corner"/>: the quad with its corners
+    /// cut where each side is tangent to the disc, as a fan of six triangles. Its texture place is the quad's own.
+    /// </summary>
+    private void AddOctagon(Vector3 corner, Vector3 width, Vector3 height, Color32 color)
+    {
+        ReadOnlySpan<Vector2> around = OctagonCorners;
+        int first = batch.VertexCount;
+        foreach (var at in around)
+            batch.Add(new(corner + width * at.X + height * at.Y, color, at));
+        for (int i = 2; i < around.Length; i++)
+            batch.AddTriangle(first, first + i - 1, first + i);
+    }
+
+    /// <summary>The corners of the octagon about the disc of radius ½ at the middle of the unit square, in order.</summary>
+    private static readonly Vector2[] OctagonCorners = Octagon();
+
+    private static Vector2[] Octagon()
+    {
+        // A side tangent to the disc at 45° cuts the square's sides this far from each corner: ½ − ½ tan 22.5°.
+        float cut = 0.5f - 0.5f * MathF.Tan(MathF.PI / 8);
+        return
+        [
+            new(cut, 0),
+            new(1 - cut, 0),
+            new(1, cut),
+            new(1, 1 - cut),
+            new(1 - cut, 1),
+            new(cut, 1),
+            new(0, 1 - cut),
+            new(0, cut),
+        ];
     }
 
     private void AddMesh(Mesh mesh, Vector3 center, Quaternion rotation, float size, Color32 color)

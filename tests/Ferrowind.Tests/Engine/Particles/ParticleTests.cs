@@ -106,4 +106,77 @@ public sealed class ParticleTests : EngineTest
 
         Assert.Equal(0, LeastAllocated(() => Step(60)));
     }
+
+    [Theory]
+    [InlineData("Particle", false, false, true)]
+    [InlineData("Additive", false, false, true)]
+    [InlineData("Particle", true, false, false)]
+    [InlineData("Particle", false, true, false)]
+    [InlineData("Unlit", false, false, false)]
+    public void AnUntexturedSoftDiscIsDrawnAsTheOctagonAboutItAndAnythingElseAsItsQuad(
+        string shader,
+        bool sprite,
+        bool materialTexture,
+        bool octagon
+    )
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new(0, 0, -10);
+        var material = new Material(BuiltIn.ShaderNamed(shader));
+        if (materialTexture)
+            material.MainTexture = new Texture(2, 2);
+        var picture = sprite ? new Sprite(new Texture(2, 2), new Rect(0, 0, 2, 2)) : null;
+        effect.AddParticles(material, picture).Burst(1).Speed(0).Size(2).Life(5);
+        effect.Transform.Position = new(3, 1, 0);
+        Step();
+        var list = new DrawList();
+        list.Begin(camera);
+        effect.GetComponent<ParticleRenderer>()!.Submit(list);
+        var batch = (BatchMesh)list[0].Geometry;
+        var (vertices, indices) = (batch.Vertices.ToArray(), batch.Indices.ToArray());
+
+        Assert.Equal(octagon ? (8, 18) : (4, 6), (vertices.Length, indices.Length));
+        // Each corner lies where its place in the picture puts it on the particle's 2 m square, facing the camera.
+        foreach (var vertex in vertices)
+        {
+            var expected = new Vector3(3, 1, 0) + new Vector3(vertex.Uv.X - 0.5f, vertex.Uv.Y - 0.5f, 0) * 2;
+            Assert.True(Vector3.Distance(expected, vertex.Position) < 1e-4f, $"{vertex.Uv} at {vertex.Position}");
+        }
+        // Every place of the quad at which the disc shows is covered: the octagon cuts off only what is clear.
+        for (float u = 0.005f; u < 1; u += 0.01f)
+        for (float v = 0.005f; v < 1; v += 0.01f)
+        {
+            var fromCentre = new Vector2(u, v) * 2 - Vector2.One;
+            bool shows = fromCentre.LengthSquared() < 1;
+            bool covered = Enumerable
+                .Range(0, indices.Length / 3)
+                .Any(t =>
+                    Inside(
+                        new(u, v),
+                        vertices[indices[3 * t]].Uv,
+                        vertices[indices[3 * t + 1]].Uv,
+                        vertices[indices[3 * t + 2]].Uv
+                    )
+                );
+            Assert.True(covered || !shows, $"the disc at {u}, {v} is cut off");
+        }
+        Assert.Equal(octagon ? 2 * Math.Sqrt(2) - 2 : 1, Area(vertices, indices), 4);
+    }
+
+    private static bool Inside(Vector2 point, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 from, Vector2 to) =>
+            (to.X - from.X) * (p.Y - from.Y) - (to.Y - from.Y) * (p.X - from.X);
+        var (ab, bc, ca) = (Side(point, a, b), Side(point, b, c), Side(point, c, a));
+        return ab >= 0 && bc >= 0 && ca >= 0 || ab <= 0 && bc <= 0 && ca <= 0;
+    }
+
+    private static double Area(BatchVertex[] vertices, int[] indices) =>
+        Enumerable
+            .Range(0, indices.Length / 3)
+            .Sum(t =>
+            {
+                var (a, b, c) = (vertices[indices[3 * t]].Uv, vertices[indices[3 * t + 1]].Uv, vertices[indices[3 * t + 2]].Uv);
+                return Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2.0;
+            });
 }
