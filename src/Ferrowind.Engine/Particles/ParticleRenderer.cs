@@ -32,8 +32,18 @@ public sealed class ParticleRenderer : Renderer
     private readonly BatchMesh batch = new();
     private ParticleSystem? system;
 
-    /// <summary>Whether this frame's quads are drawn as the octagons about their discs: see <see cref="DiscTag"/>.</summary>
-    private bool octagons;
+    /// <summary>
+    /// Pixels across the picture that a quad of 1 m spans 1 m ahead, when this frame's quads may be drawn as the octagons
+    /// about their discs (see <see cref="DiscTag"/>); else 0.
+    /// </summary>
+    private float octagonPixels;
+
+    /// <summary>
+    /// How wide on screen a quad is at least to be drawn as an octagon. The driver fills the picture in blocks of 4x4
+    /// pixels and runs the shader over every block that an edge of a triangle crosses once for each triangle there, so
+    /// the octagon's four more inner edges cost about as much as it spares on a quad of about 80 pixels.
+    /// </summary>
+    internal const float OctagonFromPixels = 96;
 
     /// <summary>
     /// The tag by which a shader says that, without a texture, it shows nothing of a quad outside the disc that fills
@@ -78,7 +88,8 @@ public sealed class ParticleRenderer : Renderer
         // A quad that faces the camera or lies flat turns only about the plane's normal: its axes mix the plane's two.
         var plane = Facing == ParticleFacing.Up ? Quaternion.AngleAxis(90, Vector3.UnitX) : view.Rotation;
         var (planeRight, planeUp) = (plane * Vector3.UnitX, plane * Vector3.UnitY);
-        octagons = DrawsDiscs();
+        octagonPixels = DrawsDiscs(list.Camera) ? list.Camera.TargetArea.Height / (2 * list.Camera.HalfSizeAt(1).Y) : 0;
+        var (eye, forward) = (view.Position, view.Forward);
         foreach (ref readonly var particle in system.Particles)
         {
             var center = Vector3.Transform(particle.Position, toWorld);
@@ -106,12 +117,13 @@ public sealed class ParticleRenderer : Renderer
             else
             {
                 var (sin, cos) = MathF.SinCos(particle.Rotation.Z);
-                AddQuad(
-                    center,
-                    (planeRight * cos + planeUp * sin) * size,
-                    (planeUp * cos - planeRight * sin) * size,
-                    system.ColorOf(particle)
-                );
+                var (width, height) = ((planeRight * cos + planeUp * sin) * size, (planeUp * cos - planeRight * sin) * size);
+                var color = system.ColorOf(particle);
+                float ahead = Vector3.Dot(center - eye, forward);
+                if (octagonPixels > 0 && size * octagonPixels >= OctagonFromPixels * ahead && ahead > 0)
+                    AddOctagon(center - (width + height) / 2, width, height, color);
+                else
+                    AddQuad(center, width, height, color);
             }
         }
         list.Add(batch, UsedMaterial, Matrix4x4.Identity, Sprite == null ? null : Sprite.Texture);
@@ -140,18 +152,23 @@ public sealed class ParticleRenderer : Renderer
         AddQuad(center, across * size, along * size + velocity * Stretch, color);
     }
 
-    private bool DrawsDiscs() =>
-        Sprite == null && UsedMaterial.MainTexture == null && UsedMaterial.GetTag(DiscTag) == "Disc";
+    /// <summary>
+    /// Whether the quads may be drawn as octagons: those that face a camera in perspective. Not those that lie flat or
+    /// keep a rotation of their own, since such a quad is often laid on the ground, where the depth of each of its
+    /// pixels against the ground's hangs on how the quad is cut into triangles, so that another cut would show another
+    /// part of it; nor streaks, which are thin.
+    /// </summary>
+    private bool DrawsDiscs(Camera camera) =>
+        Facing == ParticleFacing.Camera
+        && !camera.Orthographic
+        && Sprite == null
+        && UsedMaterial.MainTexture == null
+        && UsedMaterial.GetTag(DiscTag) == "Disc";
 
     private void AddQuad(Vector3 center, Vector3 width, Vector3 height, Color32 color)
     {
         var uv = Sprite == null ? new Rect(0, 0, 1, 1) : Sprite.Uv;
         var corner = center - (width + height) / 2;
-        if (octagons)
-        {
-            AddOctagon(corner, width, height, color);
-            return;
-        }
         batch.AddQuad(
             new(corner, color, uv.Min),
             new(corner + height, color, new(uv.Min.X, uv.Max.Y)),
@@ -162,7 +179,8 @@ public sealed class ParticleRenderer : Renderer
 
     /// <summary>
     /// The octagon whose sides touch the disc inside the quad from <paramref name="corner"/>: the quad with its corners
-    /// cut where each side is tangent to the disc, as a fan of six triangles. Its texture place is the quad's own.
+    /// cut where each side is tangent to the disc. Its texture place is the quad's own. It is cut into four ears and the
+    /// square between them, the shortest inner edges it can have.
     /// </summary>
     private void AddOctagon(Vector3 corner, Vector3 width, Vector3 height, Color32 color)
     {
@@ -170,8 +188,10 @@ public sealed class ParticleRenderer : Renderer
         int first = batch.VertexCount;
         foreach (var at in around)
             batch.Add(new(corner + width * at.X + height * at.Y, color, at));
-        for (int i = 2; i < around.Length; i++)
-            batch.AddTriangle(first, first + i - 1, first + i);
+        for (int ear = 0; ear < 8; ear += 2)
+            batch.AddTriangle(first + ear, first + ear + 1, first + (ear + 2) % 8);
+        batch.AddTriangle(first, first + 2, first + 4);
+        batch.AddTriangle(first, first + 4, first + 6);
     }
 
     /// <summary>The corners of the octagon about the disc of radius ½ at the middle of the unit square, in order.</summary>

@@ -108,25 +108,29 @@ public sealed class ParticleTests : EngineTest
     }
 
     [Theory]
-    [InlineData("Particle", false, false, true)]
-    [InlineData("Additive", false, false, true)]
-    [InlineData("Particle", true, false, false)]
-    [InlineData("Particle", false, true, false)]
-    [InlineData("Unlit", false, false, false)]
-    public void AnUntexturedSoftDiscIsDrawnAsTheOctagonAboutItAndAnythingElseAsItsQuad(
+    [InlineData("Particle", false, false, ParticleFacing.Camera, 4, true)]
+    [InlineData("Additive", false, false, ParticleFacing.Camera, 4, true)]
+    [InlineData("Particle", false, false, ParticleFacing.Camera, 100, false)]
+    [InlineData("Particle", true, false, ParticleFacing.Camera, 4, false)]
+    [InlineData("Particle", false, true, ParticleFacing.Camera, 4, false)]
+    [InlineData("Unlit", false, false, ParticleFacing.Camera, 4, false)]
+    [InlineData("Particle", false, false, ParticleFacing.Fixed, 4, false)]
+    public void ALargeUntexturedSoftDiscIsDrawnAsTheOctagonAboutItAndAnythingElseAsItsQuad(
         string shader,
         bool sprite,
         bool materialTexture,
+        ParticleFacing facing,
+        float ahead,
         bool octagon
     )
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new(0, 0, -10);
+        camera.Transform.Position = new(3, 1, -ahead);
         var material = new Material(BuiltIn.ShaderNamed(shader));
         if (materialTexture)
             material.MainTexture = new Texture(2, 2);
         var picture = sprite ? new Sprite(new Texture(2, 2), new Rect(0, 0, 2, 2)) : null;
-        effect.AddParticles(material, picture).Burst(1).Speed(0).Size(2).Life(5);
+        effect.AddParticles(material, picture).Burst(1).Speed(0).Size(2).Life(5).Facing(facing);
         effect.Transform.Position = new(3, 1, 0);
         Step();
         var list = new DrawList();
