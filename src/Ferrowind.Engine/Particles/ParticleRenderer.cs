@@ -117,7 +117,10 @@ public sealed class ParticleRenderer : Renderer
             else
             {
                 var (sin, cos) = MathF.SinCos(particle.Rotation.Z);
-                var (width, height) = ((planeRight * cos + planeUp * sin) * size, (planeUp * cos - planeRight * sin) * size);
+                var (width, height) = (
+                    (planeRight * cos + planeUp * sin) * size,
+                    (planeUp * cos - planeRight * sin) * size
+                );
                 var color = system.ColorOf(particle);
                 float ahead = Vector3.Dot(center - eye, forward);
                 if (octagonPixels > 0 && size * octagonPixels >= OctagonFromPixels * ahead && ahead > 0)

@@ -180,7 +180,11 @@ public sealed class ParticleTests : EngineTest
             .Range(0, indices.Length / 3)
             .Sum(t =>
             {
-                var (a, b, c) = (vertices[indices[3 * t]].Uv, vertices[indices[3 * t + 1]].Uv, vertices[indices[3 * t + 2]].Uv);
+                var (a, b, c) = (
+                    vertices[indices[3 * t]].Uv,
+                    vertices[indices[3 * t + 1]].Uv,
+                    vertices[indices[3 * t + 2]].Uv
+                );
                 return Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2.0;
             });
 }
