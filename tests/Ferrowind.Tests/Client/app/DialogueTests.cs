@@ -23,6 +23,64 @@ public sealed class DialogueTests : ContentTest
         Assert.False(copy.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void ATapCompletesTheTypingTheNextClosesTheLineAndAnUntypedLineClosesAtTheFirst()
+    {
+        var ended = 0;
+        KRTCommonUI.ShowDialogues(
+            [
+                new KRTDialogue { script = "ACCOUNT_LOG_OUT", wordAction = true },
+                new KRTDialogue { script = "ACCOUNT_SYSTEM_BUFFS" },
+            ],
+            () => ended++,
+            useSkip: true
+        );
+        Step(2);
+
+        var typed = Shown();
+        Assert.NotEqual("Log out", typed.lbl_script.Text);
+        typed.OnClickScreen();
+        Assert.Equal(("Log out", typed), (typed.lbl_script.Text, Shown()));
+        typed.OnClickScreen();
+        Step(2);
+
+        var whole = Shown();
+        Assert.Equal("Bonuses", whole.lbl_script.Text);
+        whole.OnClickScreen();
+        Step(2);
+        Assert.Equal(1, ended);
+        Assert.Empty(Panels());
+        Assert.False(KRTCommonUI.dialogueManager!.skipBtn.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASkipDuringALinesDelayEndsTheConversationOnce()
+    {
+        var ended = 0;
+        KRTCommonUI.ShowDialogues(
+            [new KRTDialogue { script = "ACCOUNT_LOG_OUT", startDelayTime = 2 }],
+            () => ended++,
+            useSkip: true
+        );
+        Step(2);
+        Assert.Empty(Panels());
+
+        KRTCommonUI.dialogueManager!.OnSkip();
+        StepSeconds(3);
+
+        Assert.Equal(1, ended);
+        Assert.Empty(Panels());
+    }
+
+    private static KRTDialogueElement[] Panels() =>
+        [
+            .. KRTCommonUI
+                .dialogueManager!.dialogTransform.GetComponentsInChildren<KRTDialogueElement>()
+                .Where(panel => panel.SceneObject.ActiveInHierarchy),
+        ];
+
+    private static KRTDialogueElement Shown() => Assert.Single(Panels());
+
     private static KRTDialogueElement Line(AudioSource sound)
     {
         var root = new SceneObject("line", new UIRect());
