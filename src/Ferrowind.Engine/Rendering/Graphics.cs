@@ -828,4 +828,11 @@ public static class Graphics
 
     // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
     private static readonly ShaderGlobals.Slot ClockSlot = ShaderGlobals.SlotOf(ShaderProgram.ClockName);
+
+    /// <summary>Clears the colour of a render texture, leaving its depth as it is.</summary>
+    public static void ClearColor(RenderTexture destination, Color color)
+    {
+        Device.SetTarget(ColorSurfaceOf(destination), AreaOf(destination));
+        Device.Clear(color, depth: false);
+    }
 }

@@ -144,6 +144,8 @@ public class KRTSquadPortraitComponent : OskelBaseComponent
         tempRenderTexture = RenderTexture.GetTemporary(size.width, size.height, size.depth, size.format);
         instanceMaterial.MainTexture = tempRenderTexture;
         camera.TargetTexture = tempRenderTexture;
+        // A pooled texture still holds what its last user drew until the camera first draws.
+        Graphics.ClearColor(tempRenderTexture, Color.Clear);
         if (desiredFOV > 0f)
             camera.FieldOfView = desiredFOV;
         if (camerafitInImageRect && camera.TryGetComponent(out KRTRectTrasnformCameraViewportMapper? mapper))

@@ -8,15 +8,32 @@ public sealed class SquadPortraitTests : WidgetTest
     {
         KRTGameConfig.Instance = new();
         KRTTierEffectConfig.Instance = new();
+        portrait = MakePortrait();
+    }
+
+    private KRTSquadPortraitComponent MakePortrait()
+    {
         var image = Make<Image>();
         var preview = Template<KRTSquadPreviewComponent>().GetComponent<KRTSquadPreviewComponent>()!;
         var camera = Template<Camera>().GetComponent<Camera>()!;
-        portrait = Make<KRTSquadPortraitComponent>(p =>
+        return Make<KRTSquadPortraitComponent>(p =>
         {
             (p.targetImage, p.squadPreviewComponentPrefab, p.portraitCamPrefab) = (image, preview, camera);
             p.portraitMaterial = new Material { MainTexture = new RenderTexture(64, 32) };
             p.cameraTransformName = "Face";
         });
+    }
+
+    [Fact]
+    public void EachSpawnClearsItsTemporaryTextureToTransparentOnceAndLeavesItsDepth()
+    {
+        var device = new Ferrowind.Tests.Rendering.RecordingGraphics();
+        Graphics.Reset(device);
+        var spawned = MakePortrait();
+        var texture = spawned.cameraInstance!.TargetTexture!;
+
+        Assert.Equal([(texture.ColorSurface, true, false)], device.Clears);
+        Assert.Equal([(texture.ColorSurface, Color.Clear)], device.ColorsCleared);
     }
 
     private KRTSquadPreviewComponent Preview => portrait.squadPreviewComponentInstance!;
