@@ -32,26 +32,6 @@ public sealed class ParticleRenderer : Renderer
     private readonly BatchMesh batch = new();
     private ParticleSystem? system;
 
-    /// <summary>
-    /// Pixels across the picture that a quad of 1 m spans 1 m ahead, when this frame's quads may be drawn as the octagons
-    /// about their discs (see <see cref="DiscTag"/>); else 0.
-    /// </summary>
-    private float octagonPixels;
-
-    /// <summary>
-    /// How wide on screen a quad is at least to be drawn as an octagon. The driver fills the picture in blocks of 4x4
-    /// pixels and runs the shader over every block that an edge of a triangle crosses once for each triangle there, so
-    /// the octagon's four more inner edges cost about as much as it spares on a quad of about 80 pixels.
-    /// </summary>
-    internal const float OctagonFromPixels = 96;
-
-    /// <summary>
-    /// The tag by which a shader says that, without a texture, it shows nothing of a quad outside the disc that fills
-    /// it, and that what it shows nowhere leaves the target as it was. Such a quad is drawn as the octagon about its
-    /// disc, which has about a sixth fewer pixels for the driver to fill, and gives the same picture.
-    /// </summary>
-    internal const string DiscTag = "Untextured";
-
     public override Bounds Bounds
     {
         get
@@ -88,8 +68,6 @@ public sealed class ParticleRenderer : Renderer
         // A quad that faces the camera or lies flat turns only about the plane's normal: its axes mix the plane's two.
         var plane = Facing == ParticleFacing.Up ? Quaternion.AngleAxis(90, Vector3.UnitX) : view.Rotation;
         var (planeRight, planeUp) = (plane * Vector3.UnitX, plane * Vector3.UnitY);
-        octagonPixels = DrawsDiscs(list.Camera) ? list.Camera.TargetArea.Height / (2 * list.Camera.HalfSizeAt(1).Y) : 0;
-        var (eye, forward) = (view.Position, view.Forward);
         foreach (ref readonly var particle in system.Particles)
         {
             var center = Vector3.Transform(particle.Position, toWorld);
@@ -117,16 +95,12 @@ public sealed class ParticleRenderer : Renderer
             else
             {
                 var (sin, cos) = MathF.SinCos(particle.Rotation.Z);
-                var (width, height) = (
+                AddQuad(
+                    center,
                     (planeRight * cos + planeUp * sin) * size,
-                    (planeUp * cos - planeRight * sin) * size
+                    (planeUp * cos - planeRight * sin) * size,
+                    system.ColorOf(particle)
                 );
-                var color = system.ColorOf(particle);
-                float ahead = Vector3.Dot(center - eye, forward);
-                if (octagonPixels > 0 && size * octagonPixels >= OctagonFromPixels * ahead && ahead > 0)
-                    AddOctagon(center - (width + height) / 2, width, height, color);
-                else
-                    AddQuad(center, width, height, color);
             }
         }
         list.Add(batch, UsedMaterial, Matrix4x4.Identity, Sprite == null ? null : Sprite.Texture);
@@ -155,19 +129,6 @@ public sealed class ParticleRenderer : Renderer
         AddQuad(center, across * size, along * size + velocity * Stretch, color);
     }
 
-    /// <summary>
-    /// Whether the quads may be drawn as octagons: those that face a camera in perspective. Not those that lie flat or
-    /// keep a rotation of their own, since such a quad is often laid on the ground, where the depth of each of its
-    /// pixels against the ground's hangs on how the quad is cut into triangles, so that another cut would show another
-    /// part of it; nor streaks, which are thin.
-    /// </summary>
-    private bool DrawsDiscs(Camera camera) =>
-        Facing == ParticleFacing.Camera
-        && !camera.Orthographic
-        && Sprite == null
-        && UsedMaterial.MainTexture == null
-        && UsedMaterial.GetTag(DiscTag) == "Disc";
-
     private void AddQuad(Vector3 center, Vector3 width, Vector3 height, Color32 color)
     {
         var uv = Sprite == null ? new Rect(0, 0, 1, 1) : Sprite.Uv;
@@ -178,43 +139,6 @@ public sealed class ParticleRenderer : Renderer
             new(corner + height + width, color, uv.Max),
             new(corner + width, color, new(uv.Max.X, uv.Min.Y))
         );
-    }
-
-    /// <summary>
-    /// The octagon whose sides touch the disc inside the quad from <paramref name="corner"/>: the quad with its corners
-    /// cut where each side is tangent to the disc. Its texture place is the quad's own. It is cut into four ears and the
-    /// square between them, the shortest inner edges it can have.
-    /// </summary>
-    private void AddOctagon(Vector3 corner, Vector3 width, Vector3 height, Color32 color)
-    {
-        ReadOnlySpan<Vector2> around = OctagonCorners;
-        int first = batch.VertexCount;
-        foreach (var at in around)
-            batch.Add(new(corner + width * at.X + height * at.Y, color, at));
-        for (int ear = 0; ear < 8; ear += 2)
-            batch.AddTriangle(first + ear, first + ear + 1, first + (ear + 2) % 8);
-        batch.AddTriangle(first, first + 2, first + 4);
-        batch.AddTriangle(first, first + 4, first + 6);
-    }
-
-    /// <summary>The corners of the octagon about the disc of radius ½ at the middle of the unit square, in order.</summary>
-    private static readonly Vector2[] OctagonCorners = Octagon();
-
-    private static Vector2[] Octagon()
-    {
-        // A side tangent to the disc at 45° cuts the square's sides this far from each corner: ½ − ½ tan 22.5°.
-        float cut = 0.5f - 0.5f * MathF.Tan(MathF.PI / 8);
-        return
-        [
-            new(cut, 0),
-            new(1 - cut, 0),
-            new(1, cut),
-            new(1, 1 - cut),
-            new(1 - cut, 1),
-            new(cut, 1),
-            new(0, 1 - cut),
-            new(0, cut),
-        ];
     }
 
     private void AddMesh(Mesh mesh, Vector3 center, Quaternion rotation, float size, Color32 color)

@@ -2,8 +2,6 @@
 #property color _TintColor 1 1 1 1
 #property color _CoreColor 1 1 1 1
 #queue 3000
-// Nothing outside the disc shows, so a quad without a texture may be drawn as the octagon about it.
-#tag Untextured Disc
 #blend additive
 #colormask rgb
 #depthwrite off

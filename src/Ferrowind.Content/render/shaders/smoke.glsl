@@ -1,8 +1,6 @@
 // Smoke and blown dust, laid over the scene; without a texture it is a soft puff. It leaves the glow mask alone.
 #property color _TintColor 1 1 1 1
 #queue 3000
-// Nothing outside the disc shows, so a quad without a texture may be drawn as the octagon about it.
-#tag Untextured Disc
 #blend alpha
 #colormask rgb
 #depthwrite off

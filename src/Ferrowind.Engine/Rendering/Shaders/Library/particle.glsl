@@ -1,8 +1,6 @@
 // A see-through quad. Without a texture it is a soft disc.
 #queue 3000
 #tag RenderType Transparent
-// Nothing outside the disc shows, so a quad without a texture may be drawn as the octagon about it.
-#tag Untextured Disc
 #depthwrite off
 #cull off
 #include tinted
