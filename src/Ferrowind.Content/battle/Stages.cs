@@ -175,7 +175,8 @@ public sealed class Stages : IContentArea
                                             difficulty,
                                             boss && place == 0,
                                             wave,
-                                            CampaignLevel(step + wave, difficulty)
+                                            CampaignLevel(step + wave, difficulty),
+                                            CampaignClass(chapter, step + wave, difficulty)
                                         )
                                 ),
                             ],
@@ -204,7 +205,19 @@ public sealed class Stages : IContentArea
     internal static int CampaignLevel(int step, StageDifficulty difficulty) =>
         difficulty == StageDifficulty.Easy ? 1 + step / 2 : 1 + 2 * step + 5 * (int)difficulty;
 
+    /// <summary>
+    /// A campaign enemy's class. A new commander's squads keep the first class until their tenth level, so on Easy the
+    /// first chapter's enemies keep it too, its boss's wave included; elsewhere the class climbs with the stage and the
+    /// difficulty as in every other mode.
+    /// </summary>
+    internal static int CampaignClass(int chapter, int step, StageDifficulty difficulty) =>
+        (chapter, difficulty) == (1, StageDifficulty.Easy) ? SquadClasses.First : EnemyClass(step, difficulty);
+
+    private static int EnemyClass(int step, StageDifficulty difficulty) =>
+        Math.Clamp(1 + (int)difficulty + step / 4, SquadClasses.First, SquadClasses.Last);
+
     /// <param name="level">The enemy's level, when it is not the one that grows with <paramref name="step"/>.</param>
+    /// <param name="classId">The enemy's class, when it is not the one that grows with <paramref name="step"/>.</param>
     internal static KRTSpawnInfo Enemy(
         CastMember member,
         int place,
@@ -212,18 +225,19 @@ public sealed class Stages : IContentArea
         StageDifficulty difficulty,
         bool boss,
         int wave,
-        int? level = null
+        int? level = null,
+        int? classId = null
     )
     {
-        int classId = Math.Clamp(1 + (int)difficulty + step / 4, SquadClasses.First, SquadClasses.Last);
-        int shown = Math.Min(level ?? 1 + 2 * step + 5 * (int)difficulty, SquadClasses.MaxLevel(classId));
+        int rank = classId ?? EnemyClass(step, difficulty);
+        int shown = Math.Min(level ?? 1 + 2 * step + 5 * (int)difficulty, SquadClasses.MaxLevel(rank));
         // Each takes a column of its own from the middle out; fighters and bosses take the front, the rest the back.
         int column = new[] { 2, 1, 3, 0, 4 }[place];
         bool front = boss || member.Role != ChrType.Support;
         return new()
         {
             squadTemplateID = member.Id,
-            squadClassDataId = classId,
+            squadClassDataId = rank,
             level = shown,
             evolutionLevel = SquadRows.FirstEvolution,
             isBoss = boss,

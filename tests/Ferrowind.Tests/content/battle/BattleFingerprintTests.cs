@@ -54,7 +54,7 @@ public sealed class BattleFingerprintTests : ContentTest
                 outcomes.Append($"{stage.id}/{seed}: {battle.Run().endReason} in {battle.Core.turnCount}\n");
             }
         }
-        Assert.Equal("14D0CBC3AC8073B5", Digest([outcomes.ToString()]));
+        Assert.Equal("D676D948C9C3940E", Digest([outcomes.ToString()]));
     }
 
     private static string Digest(IEnumerable<string> texts)

@@ -45,6 +45,40 @@ public sealed class CampaignLevelTests : ContentTest
         }
     }
 
+    /// <summary>
+    /// The first chapter's boss falls on Easy to a new commander's squads that fought the four stages before it once
+    /// and nothing more, from every seed of the logic's chance tried; the same squads still fall to it on Normal.
+    /// </summary>
+    [Fact]
+    public void TheFirstBossFallsOnEasyToSquadsThatPlayedTheChapterOnce()
+    {
+        int exp = Enumerable
+            .Range(1, Stages.StagesPerChapter - 1)
+            .Sum(number =>
+                KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, number))!.userExp
+            );
+        int level = SquadLevel(exp);
+        Assert.Equal(2, level);
+        var outcomes = new[] { StageDifficulty.Easy, StageDifficulty.Normal }.ToDictionary(
+            difficulty => difficulty,
+            difficulty =>
+            {
+                var boss = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, difficulty, Stages.StagesPerChapter))!;
+                return Enumerable
+                    .Range(1, 12)
+                    .Select(seed =>
+                    {
+                        OskelRandom.SetSeed((uint)seed);
+                        using var battle = HeadlessBattle.Campaign(boss, SampleStageTests.NewAccountLineUp(level));
+                        return battle.Run().endReason;
+                    })
+                    .ToList();
+            }
+        );
+        Assert.All(outcomes[StageDifficulty.Easy], reason => Assert.Equal(EndGameReason.PlayerWin, reason));
+        Assert.All(outcomes[StageDifficulty.Normal], reason => Assert.Equal(EndGameReason.EnemyWin, reason));
+    }
+
     /// <summary>A harder difficulty fields stronger enemies at every place of the campaign.</summary>
     [Fact]
     public void AHarderDifficultysEnemiesAreOfHigherLevelsAtTheSameStage()

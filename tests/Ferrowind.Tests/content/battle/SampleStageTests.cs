@@ -231,18 +231,20 @@ public sealed class SampleStageTests(ITestOutputHelper output) : ContentTest
     private static readonly CastMember[] Specialists = [Cast.Lumen, Cast.Sable, Cast.Rime, Cast.Cipher, Cast.Foundry];
 
     /// <summary>The five squads of the lowest grade, placed as a first formation places them, as the server sends them.</summary>
-    internal static KRTGameStartInfo NewAccountLineUp() =>
+    /// <param name="level">The level that the squads have grown to; a new account's are at the first.</param>
+    internal static KRTGameStartInfo NewAccountLineUp(int level = 1) =>
         LineUp(
             KRTSquadTemplateDataBase
                 .Instance.dataBaseList.Where(template => template.displayPictorialBook)
                 .OrderBy(template => template.originEvolutionLevel)
-                .Take(5)
+                .Take(5),
+            level
         );
 
     internal static KRTGameStartInfo LineUp(IEnumerable<CastMember> members) =>
         LineUp(members.Select(member => KRTSquadTemplateDataBase.Instance.FindByID(member.Id)!));
 
-    private static KRTGameStartInfo LineUp(IEnumerable<KRTSquadTemplateData> squads)
+    private static KRTGameStartInfo LineUp(IEnumerable<KRTSquadTemplateData> squads, int level = 1)
     {
         var recruits = squads.ToList();
         var deck = new KRTDeckInfo { typeEnum = KRTDeckInfoBase.DeckType.FIVE_EIGHT };
@@ -261,14 +263,25 @@ public sealed class SampleStageTests(ITestOutputHelper output) : ContentTest
             [
                 .. recruits.Select(
                     (template, i) =>
-                        new KRTSpawnInfo(
+                    {
+                        var stats =
+                            level == 1
+                                ? template.baseProperty
+                                : KRTPawnCoreFactory.SpawnPawnProperty(
+                                    template.id,
+                                    template.startSquadClassData!.id,
+                                    level,
+                                    template.originEvolutionLevel
+                                );
+                        return new KRTSpawnInfo(
                             i + 1,
                             template.id,
-                            template.baseProperty.Clone(),
-                            template.baseProperty.Clone(),
+                            stats.Clone(),
+                            stats.Clone(),
                             [.. Skills(template, isLeader: i == 0)],
                             KRTSquadCoordinate.IndexToCoordinate(places[i], deck.maxSlotCount)!
-                        )
+                        );
+                    }
                 ),
             ],
         };
