@@ -29,8 +29,7 @@ public class KRTSquadStatisticsElement : KRTUIElement
         if (iconElement == null)
             iconElement = KRTUIHelper.SpawnUIElement<KRTSquadIconElement>(squadIconPrefab, pnl_squadIcon, true);
         ShowSquad(iconElement, statistic.squadStatisticInfoData);
-        // Whole, as the battle shows each hit: a tenth that no hit showed would not add up to what the player saw.
-        lbl_amountDamage.SetText($"{statistic.damageAmount:0}");
+        lbl_amountDamage.SetText($"{statistic.damageAmount:F1}");
         lbl_amountDamagePercent.SetText($"{Share(statistic.damageAmount, totalDamage) * 100:F1}%");
         lbl_turnPerDamage.SetText(Text("SQUAD_STATISTICS_TURNPERDAMAGE", statistic.turnPerDamage));
         lbl_ActiveTurn.SetText(Text("SQUAD_STATISTICS_ACTIVETURN", statistic.actionTurnCount));

@@ -167,11 +167,11 @@ public sealed class MissionResultTests : ShellTest
     }
 
     [Theory]
-    [InlineData(120f, 480f, 240f, "120", "25.0%", 0.5f)]
-    [InlineData(0f, 0f, 0f, "0", "0.0%", 0f)]
-    [InlineData(90f, 90f, 90f, "90", "100.0%", 1f)]
-    [InlineData(80.6f, 161.2f, 80.6f, "81", "50.0%", 1f)]
-    public void AStatisticsRowShowsWholeDamage_TakesItsShare_AndNeverDividesByZero(
+    [InlineData(120f, 480f, 240f, "120.0", "25.0%", 0.5f)]
+    [InlineData(0f, 0f, 0f, "0.0", "0.0%", 0f)]
+    [InlineData(90f, 90f, 90f, "90.0", "100.0%", 1f)]
+    [InlineData(80.64f, 161.28f, 80.64f, "80.6", "50.0%", 1f)]
+    public void AStatisticsRowShowsDamageToATenth_TakesItsShare_AndNeverDividesByZero(
         float damage,
         float total,
         float top,
