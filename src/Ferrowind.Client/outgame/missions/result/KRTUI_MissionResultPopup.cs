@@ -152,11 +152,7 @@ public class KRTUI_MissionResultPopup : KRTUI_BasicPopup
     public virtual IEnumerator StartShow()
     {
         var result = missionResult.Required();
-        // A result that changed nothing on the commander, as an errand's, shows no commander bar standing still.
-        if (result.bHasUserDetailInfo)
-            ShowAccountInfo();
-        else
-            HideAccountInfo();
+        ShowAccountInfo();
         if (result.bHasSquadInfos)
             pnl_squadInfo.SetVisible(true);
         bEnableTouch = false;

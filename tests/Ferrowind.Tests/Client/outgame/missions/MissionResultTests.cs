@@ -125,17 +125,20 @@ public sealed class MissionResultTests : ShellTest
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(30, true)]
-    public void TheCommanderBarShowsOnlyWhenTheCommanderGainedExperience(int gain, bool shown)
+    [InlineData(0)]
+    [InlineData(30)]
+    public void TheCommanderBarShowsWhetherOrNotTheCommanderGainedAndEndsAtTheNewExperience(int gain)
     {
+        var before = User.exp;
         KRTDataContainer.myAccountInfo.ReplaceOrAddSquadInfo(Squad(1, 0));
-        var result = Result(user => user.exp = User.exp + gain, [Squad(1, 0)]);
+        var result = Result(user => user.exp = before + gain, [Squad(1, 0)]);
         var popup = Popup();
 
         popup.SetData(result, showStatistic: false);
         StepSeconds(0.1);
-        Assert.Equal(shown, popup.accountInfo!.SceneObject.ActiveSelf);
+        Assert.True(popup.accountInfo!.SceneObject.ActiveSelf);
+        StepSeconds(popup.startDelay + popup.accountInfo.progressBarDuration + 0.5);
+        Assert.Equal(before + gain, popup.accountInfo.expProgressBar!.current);
     }
 
     [Fact]
