@@ -84,11 +84,29 @@ public class KRTMissionResult
     public void UpdateEquipItemInfos(List<KRTEquipItemInfo>? new_equip_item_infos) =>
         equip_item_infos = Apply(equip_item_infos, new_equip_item_infos, accountInfo.ReplaceOrAddItemInfo);
 
+    /// <summary>The chapters and modes that the new record opens are told while it is stored, and heard here.</summary>
     public void UpdateStageInfo(KRTStageInfo? new_stage_info)
     {
-        if (new_stage_info != null)
+        if (new_stage_info == null)
+            return;
+        KRTChapterInstanceInfo.onChapterUnlock += NotifyChapterUnlock;
+        KRTModeInstanceInfo.onModeUnlock += NotifyModeUnlock;
+        try
+        {
             stage_info = new(accountInfo.ReplaceOrAddStageInfo(new_stage_info), new_stage_info);
+        }
+        finally
+        {
+            KRTChapterInstanceInfo.onChapterUnlock -= NotifyChapterUnlock;
+            KRTModeInstanceInfo.onModeUnlock -= NotifyModeUnlock;
+        }
     }
+
+    /// <summary>A result does nothing with an opened mode: the hub announces it.</summary>
+    public void NotifyModeUnlock(KRTModeInstanceInfo modeInstanceInfo) { }
+
+    /// <summary>A result does nothing with an opened chapter: the hub announces it.</summary>
+    public void NotifyChapterUnlock(KRTChapterInstanceInfo chapterInstanceInfo, StageDifficulty difficulty) { }
 
     private static int StoredStamina(KRTUserInfo user, StaminaType type) => user.GetStamina(type)?.stamina ?? 0;
 
