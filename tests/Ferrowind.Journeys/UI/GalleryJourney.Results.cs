@@ -203,10 +203,8 @@ internal sealed partial class GalleryJourney
         Look("level-up");
         Click("Confirm", levelUp);
 
-        // From the moment the promotion closes, each squad card that shows has its portrait, and a gain that shows
-        // counts up at once rather than stand at nought.
+        // From the moment the promotion closes, each squad card that shows has its portrait.
         // The bars fill for a while after the view takes clicks again, and the cards are watched until they are full.
-        var nought = new Dictionary<KRTSquadIconWithExpBarElement, double>();
         var marked = false;
         double? filled = null;
         for (var ready = Clock.Elapsed + 10; filled == null || Clock.Elapsed < filled; Step())
@@ -218,11 +216,6 @@ internal sealed partial class GalleryJourney
             {
                 marked |= row.notifyLevelUp is { ActiveInHierarchy: true };
                 Check(IsVisible(row.squadIconElement!.img_squad), "a squad card that shows has its portrait");
-                var gain = row.acquiredExpText != null ? row.acquiredExpText.label : null;
-                if (!IsVisible(gain) || gain!.Text != "+0 EXP")
-                    nought.Remove(row);
-                else if (!nought.TryAdd(row, Clock.Elapsed))
-                    Check(Clock.Elapsed - nought[row] < 0.3, "no squad card stands at \"+0 EXP\"");
             }
         }
         Check(marked, "a squad that gains a level marks it on its card");

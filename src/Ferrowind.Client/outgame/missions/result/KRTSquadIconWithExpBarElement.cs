@@ -12,9 +12,6 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
     public UIRect rt_SquadIcon = null!;
     public KRTShadowedProgressBarUIElement? expProgressBar;
     public KRTNumberTween? acquiredExpText;
-
-    /// <summary>Says, in the counter's place, that the squad gained no experience.</summary>
-    public Label? lbl_noGain;
     public SceneObject? notifyLevelUp;
 
     /// <summary>Seconds for the bar's whole width.</summary>
@@ -46,13 +43,8 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
         if (squadIconElement != null)
             squadIconElement.SetData(curSquadInfo);
         (this.prevSquadInfo, this.curSquadInfo) = (prevSquadInfo, curSquadInfo);
-        // The gain shows once it counts up: a row that waits its turn does not read "+0".
         if (acquiredExpText != null)
-        {
             acquiredExpText.SetCurrentValue(0);
-            acquiredExpText.SceneObject.SetActive(false);
-        }
-        lbl_noGain.SetVisible(false);
         if (expProgressBar != null)
         {
             expProgressBar.Initialize(1);
@@ -64,10 +56,7 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
             Play();
     }
 
-    /// <summary>
-    /// A squad that gained nothing moves no bar, and says so in words rather than by a counter: "+0 EXP" would tell
-    /// the player little, and a bare bar nothing.
-    /// </summary>
+    /// <summary>A squad that gained nothing moves no bar, and its counter stays at 0.</summary>
     public void Play()
     {
         if (curSquadInfo == null)
@@ -75,22 +64,16 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
         // A squad new to the account counts all it has as gained.
         var gained = curSquadInfo.accumulateExp - (prevSquadInfo?.accumulateExp ?? 0);
         totalDuration = 0;
-        if (gained <= 0)
-        {
-            lbl_noGain.SetVisible(true);
-            return;
-        }
-        if (expProgressBar != null)
+        if (gained > 0 && expProgressBar != null)
             StartRoutine(SetExpProgress(expProgressBar, curSquadInfo));
         SetAcquiredExp(gained);
     }
 
+    /// <summary>Counts from 0 to the gain over the bar's whole run, from the beginning again.</summary>
     public void SetAcquiredExp(int acquiredExp)
     {
-        if (acquiredExpText == null)
-            return;
-        acquiredExpText.SceneObject.SetActive(true);
-        acquiredExpText.CountTo(0, acquiredExp, totalDuration);
+        if (acquiredExpText != null)
+            acquiredExpText.CountTo(0, acquiredExp, totalDuration);
     }
 
     public IEnumerator SetExpProgress(KRTShadowedProgressBarUIElement bar, KRTSquadInfo after)

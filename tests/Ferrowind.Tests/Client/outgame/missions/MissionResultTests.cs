@@ -142,7 +142,7 @@ public sealed class MissionResultTests : ShellTest
     }
 
     [Fact]
-    public void ASquadThatGainedNothingMovesNoBarAndSaysSo_UntilItIsGivenAGain()
+    public void ASquadThatGainedNothingMovesNoBarAndItsCounterStaysAtNought_UntilItIsGivenAGain()
     {
         var row = KRTUIHelper.SpawnUIElement<KRTSquadIconWithExpBarElement>(
             new("ui/elements/squadexprow"),
@@ -150,23 +150,14 @@ public sealed class MissionResultTests : ShellTest
         );
         row.SetData(Squad(2, 5), Squad(2, 5));
         StepSeconds(1);
-        Assert.Equal(
-            (0f, false, true, "No EXP gained"),
-            (
-                row.totalDuration,
-                row.acquiredExpText!.SceneObject.ActiveSelf,
-                row.lbl_noGain!.SceneObject.ActiveSelf,
-                row.lbl_noGain.Text
-            )
-        );
+        var counter = row.acquiredExpText!;
+        Assert.Equal((0f, true, "+0 EXP"), (row.totalDuration, counter.SceneObject.ActiveSelf, counter.label!.Text));
 
-        // The same row, used again for a squad that gained, shows the counter alone.
+        // The same row, used again for a squad that gained, counts up from nought as long as its bar runs.
         row.SetData(Squad(2, 5), Squad(2, 25));
-        StepSeconds(0.1);
-        Assert.Equal(
-            (true, false),
-            (row.acquiredExpText.SceneObject.ActiveSelf, row.lbl_noGain.SceneObject.ActiveSelf)
-        );
+        Assert.True(row.totalDuration > 0);
+        StepSeconds(row.totalDuration + 0.5);
+        Assert.Equal("+20 EXP", counter.label.Text);
     }
 
     [Theory]
