@@ -29,7 +29,7 @@ public sealed class ParticleRenderer : Renderer
     public Sprite? Sprite;
     public Mesh? Mesh;
 
-    private readonly BatchMesh batch = new();
+    private readonly BatchMesh batch = new() { SharesRoom = true };
     private ParticleSystem? system;
 
     public override Bounds Bounds
@@ -110,6 +110,12 @@ public sealed class ParticleRenderer : Renderer
     {
         system = GetComponent<ParticleSystem>();
         base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        batch.HandOnRoom();
     }
 
     protected override void OnDestroy()

@@ -60,7 +60,8 @@ public sealed class ParticleSystem : Component
     public float Gravity;
     public float Drag;
 
-    private readonly List<Particle> particles = [];
+    // Handed on while the system rests, as a pooled effect does between its uses: see SpareLists.
+    private List<Particle> particles = [];
     private double clock;
     private double owed;
     private bool isFrozen;
@@ -148,6 +149,7 @@ public sealed class ParticleSystem : Component
         Active.Remove(this);
         IsEmitting = false;
         RemoveParticles();
+        SpareLists<Particle>.Give(ref particles);
     }
 
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
@@ -257,6 +259,7 @@ public sealed class ParticleSystem : Component
             particle.StartSize *= WorldScale;
         }
         Advance(ref particle, age, GravityInSpace());
+        SpareLists<Particle>.Take(ref particles);
         particles.Add(particle);
     }
 

@@ -17,7 +17,7 @@ public sealed class TrailRenderer : Renderer
     public bool Emitting = true;
 
     private readonly List<(Vector3 Position, float Born)> points = [];
-    private readonly BatchMesh batch = new();
+    private readonly BatchMesh batch = new() { SharesRoom = true };
 
     public int PointCount => points.Count;
 
@@ -87,6 +87,7 @@ public sealed class TrailRenderer : Renderer
         base.OnDisable();
         Active.Remove(this);
         Clear();
+        batch.HandOnRoom();
     }
 
     protected override void OnDestroy()

@@ -23,11 +23,17 @@ public sealed class BatchMesh : IGeometry
         new(VertexChannel.Uv1, 4),
     ];
 
-    private readonly List<BatchVertex> vertices = [];
-    private readonly List<int> indices = [];
+    private List<BatchVertex> vertices = [];
+    private List<int> indices = [];
     private GpuResource? resource;
     private bool changed;
     private int uploads;
+
+    /// <summary>
+    /// Whether the batch takes a room handed on by another (see <see cref="HandOnRoom"/>) when it is cleared to be
+    /// filled again: for the many effects of a pool, of which few play at once.
+    /// </summary>
+    public bool SharesRoom { get; init; }
 
     public int VertexCount => vertices.Count;
     public int IndexCount => indices.Count;
@@ -54,9 +60,21 @@ public sealed class BatchMesh : IGeometry
 
     public void Clear()
     {
+        if (SharesRoom)
+        {
+            SpareLists<BatchVertex>.Take(ref vertices);
+            SpareLists<int>.Take(ref indices);
+        }
         vertices.Clear();
         indices.Clear();
         changed = true;
+    }
+
+    /// <summary>Makes room for this many more vertices and indices at once, rather than growing by steps as they come.</summary>
+    public void Reserve(int moreVertices, int moreIndices)
+    {
+        vertices.EnsureCapacity(vertices.Count + moreVertices);
+        indices.EnsureCapacity(indices.Count + moreIndices);
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
@@ -103,6 +121,19 @@ public sealed class BatchMesh : IGeometry
 
     /// <summary>Frees the device's copy. The batch can still be drawn afterwards.</summary>
     public void Release() => GpuResource.Release(ref resource);
+
+    /// <summary>
+    /// Empties the batch and hands the room of its triangles on to the next batch that shares room and is filled, for
+    /// an owner that rests or goes. The device's copy stays until the batch is filled again or released.
+    /// </summary>
+    public void HandOnRoom()
+    {
+        SpareLists<BatchVertex>.Give(ref vertices);
+        SpareLists<int>.Give(ref indices);
+        vertices.Clear();
+        indices.Clear();
+        changed = true;
+    }
 }
 
 /// <summary>Indexed triangles that can be sent to the device.</summary>

@@ -340,6 +340,14 @@ public sealed class CachedPlate : Behaviour
         shapeMembers.Clear();
         isDrawn = false;
         (phase, shapeOrigin) = (origin - Vector2.Round(origin), origin);
+        var (vertexCount, indexCount) = (0, 0);
+        foreach (var graphic in Members)
+            (vertexCount, indexCount) = (
+                vertexCount + graphic.Placed.Vertices.Length,
+                indexCount + graphic.Placed.Indices.Length
+            );
+        shape.EnsureCapacity(vertexCount);
+        shapeIndices.EnsureCapacity(indexCount);
         foreach (var graphic in Members)
         {
             var placed = graphic.Placed;
@@ -387,6 +395,7 @@ public sealed class CachedPlate : Behaviour
         cellOffset = floor - new Vector2(PlateAtlas.Padding);
         var shift = new Vector2(cell.X, cell.Y) - cellOffset + phase;
         cellMesh.Clear();
+        cellMesh.Reserve(shape.Count, shapeIndices.Count);
         cellRuns.Clear();
         // The cell's vertices are the shape's, in its order, so the shape's indices hold for them.
         foreach (var vertex in shape)

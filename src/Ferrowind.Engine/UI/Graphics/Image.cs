@@ -174,6 +174,7 @@ public class Image : Graphic, ILayoutSource
         ];
         if (shown.Hollow is not { Width: > 0, Height: > 0 } hollow)
         {
+            mesh.ReserveQuads(9);
             for (var y = 0; y < 3; y++)
             for (var x = 0; x < 3; x++)
                 if (Cell(stops, x, y) is { Width: > 0, Height: > 0 } cell)
@@ -192,6 +193,7 @@ public class Image : Graphic, ILayoutSource
             up = stackalloc int[] { 0, 1, 2, 3, 4, 5 };
         Order(across, cutUvs, 0);
         Order(up, cutUvs, 1);
+        mesh.ReserveQuads(25);
         for (var y = 0; y < 5; y++)
         for (var x = 0; x < 5; x++)
         {

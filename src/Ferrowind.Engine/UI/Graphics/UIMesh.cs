@@ -39,6 +39,13 @@ public sealed class UIMesh
         indices.Clear();
     }
 
+    /// <summary>Makes room for this many more quads at once, rather than growing by steps as they come.</summary>
+    public void ReserveQuads(int quads)
+    {
+        vertices.EnsureCapacity(vertices.Count + 4 * quads);
+        indices.EnsureCapacity(indices.Count + 6 * quads);
+    }
+
     public void AddQuad(Rect rect, Color32 color, Rect uv = default) =>
         AddPolygon([
             new(new(rect.Min, 0), color, uv.Min),

@@ -66,6 +66,7 @@ public partial class Label
     private void AddGlyphs(UIMesh mesh, Rect rect, float scale, float outline)
     {
         var toPixels = scale * pixelsPerUnit;
+        mesh.ReserveQuads(layout.Characters.Length);
         foreach (var line in layout.Lines)
         {
             var pen = Vector2.Round(Origin(line, rect, scale) * pixelsPerUnit);

@@ -106,4 +106,50 @@ public sealed class ParticleTests : EngineTest
 
         Assert.Equal(0, LeastAllocated(() => Step(60)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEffectThatPlaysAfterAnotherRestsTakesTheRoomItsParticlesHad(bool destroyed)
+    {
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new(0, 0, -10);
+        long Play(SceneObject effect)
+        {
+            effect.SetActive(true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Step(2);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        SceneObject Made(string name)
+        {
+            var made = new SceneObject(name);
+            made.SetActive(false);
+            made.AddParticles().Burst(300).Life(10);
+            made.AddComponent<TrailRenderer>();
+            return made;
+        }
+        var (first, next) = (Made("First"), Made("Next"));
+        Play(first);
+        // As a pool puts an effect back.
+        if (destroyed)
+            EngineObject.Destroy(first);
+        else
+            first.SetActive(false);
+        Step();
+
+        // Without the room handed on, the next grows its lists of 300 particles and 1,200 corners from nothing.
+        Assert.InRange(Play(next), 0, 2_000);
+        Assert.Equal(300, next.GetComponent<ParticleSystem>()!.Particles.Length);
+        Assert.True(first.GetComponent<ParticleSystem>() is not { Particles.Length: > 0 });
+        // Put back and played again, as an effect that is shown anew every frame is.
+        Assert.Equal(
+            0,
+            LeastAllocated(() =>
+            {
+                next.SetActive(false);
+                next.SetActive(true);
+                Step();
+            })
+        );
+    }
 }
