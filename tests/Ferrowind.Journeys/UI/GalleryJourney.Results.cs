@@ -111,11 +111,15 @@ internal sealed partial class GalleryJourney
             "the late answer left the player's squad on show"
         );
 
-        // Cores that their owner keeps private stay covered once the server has answered, and an enemy's squad,
+        // Cores that their owner keeps private stay hidden once the server has answered, and an enemy's squad,
         // which carries none, says so.
         KRTCommonUI.ShowSquadInfoPopup(hired.id, hired.partner, true);
         WaitUntil(() => !OskelWebCommunicator.WaitForRequest);
-        WaitUntil(() => popup.squadSkillInfoElement.SceneObject.ActiveSelf && IsVisible(popup.pnlBlockCore));
+        WaitUntil(() =>
+            popup.squadSkillInfoElement.SceneObject.ActiveSelf
+            && IsVisible(popup.pnlBlockCore)
+            && !IsVisible(popup.squadCoreElement)
+        );
         Look("private-cores");
         var enemy = own.squadData;
         KRTCommonUI.ShowSquadInfoPopup(

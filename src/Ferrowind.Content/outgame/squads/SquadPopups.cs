@@ -31,8 +31,8 @@ public sealed class SquadPopups : IContentArea
         var cores = right.Box("Cores").Tall(272);
         popup.pnlCore = cores;
         popup.squadCoreElement = cores.CoreBoard();
-        popup.pnlNoCore = Notice(cores, "SQUAD_INFO_NO_CORE", "glyph_info", veil: false);
-        popup.pnlBlockCore = Notice(cores, "SQUAD_INFO_CORE_HIDDEN", "glyph_lock", veil: true);
+        popup.pnlNoCore = Notice(cores, "SQUAD_INFO_NO_CORE", "glyph_info");
+        popup.pnlBlockCore = Notice(cores, "SQUAD_INFO_CORE_HIDDEN", "glyph_lock");
     }
 
     private static void Identity(KRTSquadInfoPopup popup, UIRect column)
@@ -87,14 +87,12 @@ public sealed class SquadPopups : IContentArea
     }
 
     /// <summary>
-    /// A line under the heading, where the board's first row would stand, since a squad with many skills pushes the
-    /// area low; or a veil over the whole board, which keeps a private squad's cores covered once the server has sent
-    /// them.
+    /// A line under the heading, where the board's first row would stand: a squad with many skills pushes the area
+    /// low, and its middle would lie below the popup.
     /// </summary>
-    private static UIRect Notice(UIRect parent, string key, string glyph, bool veil)
+    private static UIRect Notice(UIRect parent, string key, string glyph)
     {
-        var notice = parent.Row(16, veil ? Alignment.Center : Alignment.Left).Named(key);
-        (veil ? notice.Fill().Framed("shape", Palette.Panel) : notice.At(Alignment.TopLeft)).Hidden();
+        var notice = parent.Row(16, Alignment.Left).Named(key).At(Alignment.TopLeft).Hidden();
         notice.Icon(glyph, 40).Tinted(Palette.Muted);
         notice.Text(key).Muted();
         return notice;

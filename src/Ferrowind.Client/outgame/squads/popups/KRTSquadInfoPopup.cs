@@ -29,6 +29,9 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
     // Raised by every fill and by closing, so that only the answer to the last request is shown.
     private int shownSource;
 
+    // The owner keeps the cores private: the server's answer fills the board, but the board stays hidden.
+    private bool coresBlocked;
+
     public override void SetStaticPanelInfo()
     {
         base.SetStaticPanelInfo();
@@ -123,12 +126,14 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
             SetLevel(level, true);
     }
 
-    /// <summary>Another player's cores are only shown: they never join the player's own.</summary>
+    /// <summary>
+    /// Another player's cores are only shown, and never join the player's own; cores kept private are not shown at all.
+    /// </summary>
     public void OnNotifyUserSquad(KRTUserSquadRequest eventArgs)
     {
         if (eventArgs.squads is not { } squads)
             return;
-        squadCoreElement.SetVisible(true);
+        squadCoreElement.SetVisible(!coresBlocked);
         squadSkillInfoElement.SetVisible(true);
         foreach (var squad in squads)
         {
@@ -166,6 +171,6 @@ public class KRTSquadInfoPopup : KRTUI_BasicPopup
         pnlCore.SetVisible(true);
         squadCoreElement.SetVisible(cores);
         pnlNoCore.SetVisible(noCores);
-        pnlBlockCore.SetVisible(blocked);
+        pnlBlockCore.SetVisible(coresBlocked = blocked);
     }
 }

@@ -192,7 +192,10 @@ public sealed class SquadWidgetTests : ShellTest
         Assert.Null(KRTDataContainer.myAccountInfo.FindEquipItemInfo(4321));
     }
 
-    /// <summary>An enemy's squad carries no cores, and another player may keep theirs private: the area says so.</summary>
+    /// <summary>
+    /// An enemy's squad carries no cores, and another player may keep theirs private: the area says so, and private
+    /// cores stay hidden when the server sends them.
+    /// </summary>
     [Fact]
     public void TheCoreAreaSaysWhyItShowsNoCores()
     {
@@ -215,7 +218,10 @@ public sealed class SquadWidgetTests : ShellTest
         popup.SetData(42, partner, true);
         Assert.Equal((false, false, true), Shown(popup));
         popup.OnNotifyUserSquad(new() { squads = [Squad(3)] });
-        Assert.Equal((true, false, true), Shown(popup));
+        Assert.Equal((false, false, true), Shown(popup));
+        popup.SetData(42, partner, false);
+        popup.OnNotifyUserSquad(new() { squads = [Squad(3)] });
+        Assert.Equal((true, false, false), Shown(popup));
 
         popup.SetData(Squad(3));
         Assert.Equal((true, false, false), Shown(popup));
