@@ -222,6 +222,23 @@ internal sealed partial class InvasionJourney : Journey
             "the defenders shown, but for the leader"
         );
         Shot("attack-squads");
+        // A defender's card opens its squad: its skills come from the server, and its cores stay hidden, since their
+        // owner keeps them private.
+        Click(select.stageInfoInstance.opponents.First(IsVisible));
+        var squad = KRTCommonUI.squadInfoPopup!;
+        WaitUntil(
+            () =>
+                squad.IsActive
+                && squad.squadSkillInfoElement.SceneObject.ActiveSelf
+                && IsVisible(squad.pnlBlockCore)
+                && !IsVisible(squad.squadCoreElement),
+            10,
+            "the defender's skills, and no cores"
+        );
+        WaitSeconds(1);
+        Shot("defender-squad");
+        Click(squad.btn_cancel);
+        WaitUntil(() => !squad.IsActive);
         Click(select.btn_ready);
         WaitUntil(() => KRTGameInfo.Instance is KRTInvasionGameInfo, 30, "the invasion battle");
         var view = (KRTInvasionGameInfo)KRTGameInfo.Instance!;
