@@ -37,6 +37,10 @@ internal static class UserRules
     [Rule]
     private static void Check(Call call, KRTUserCheckRequest packet) => packet.timestamp = call.Now;
 
+    // Players sign in here with a device alone: no account is ever linked to a platform's sign-in.
+    [Rule]
+    private static void SocialStatus(Call call, KRTSocialStatusCheck packet) => packet.accountConnect = null;
+
     // Daily counters compare dates when they are read, so a new day leaves nothing to do.
     [Rule]
     private static void Schedule(Call call, KRTUserScheduleRequest packet) => packet.isSchedule = false;

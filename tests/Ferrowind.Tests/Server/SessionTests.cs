@@ -255,6 +255,13 @@ public sealed class SessionTests : ServerTest
     }
 
     [Fact]
+    public void TheLinkStatusSaysNoPlatformIsLinked()
+    {
+        SignIn();
+        Assert.Null(Accepted(new KRTSocialStatusCheck()).accountConnect);
+    }
+
+    [Fact]
     public void ARetryAfterALostAnswerChargesOnce()
     {
         using var lossy = new LoopbackPeer();
