@@ -50,6 +50,8 @@ public static class KRTStaicObjectStarter
         var account = KRTDataContainer.myAccountInfo;
         account.SetUserInfo(data.info);
         account.SetSystemBuffInfo(data.systemBuffs);
+        // The user detail came first, when no buff was known yet: count its stamina again at the buffed speed.
+        account.userDetail?.RegenerateStamina();
         account.SetSquadsInfo(data.squads);
         account.SetStagesInfo(data.stages);
         account.SetBuildingInfo(data.buildings);

@@ -97,6 +97,32 @@ public sealed class RecordTests : AccountTest
     }
 
     [Fact]
+    public void StaminaAtLoginRegeneratesAtTheSpeedOfTheBuffsTheLoginCarries()
+    {
+        var speed = KRTSystemBuffDataBase.Instance.Find(row => row.keyName == "PVE_STAMINA_SPEED")!;
+        var usedAt = Now - 3 * Period - 20;
+        SignIn(data =>
+        {
+            data.info = User(usedAt: usedAt);
+            data.systemBuffs =
+            [
+                new()
+                {
+                    id = "speed",
+                    value = 1f,
+                    buffDataId = speed.id,
+                },
+            ];
+        });
+
+        Assert.Equal(16, Account.user.GetStaminaCount(StaminaType.PVE));
+        Assert.Equal(
+            OskelTimeUtil.GetDateTime(usedAt + 3L * Period + Period / 2),
+            Account.user.stamina[0].nextStaminaTime
+        );
+    }
+
+    [Fact]
     public void EveryCurrencyAndTheNewestStaminaAreCountedAndWatched()
     {
         SignIn();
