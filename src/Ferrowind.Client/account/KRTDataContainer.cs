@@ -11,10 +11,14 @@ public static class KRTDataContainer
     /// <summary>The account that the account screens show.</summary>
     public static KRTAccountInfo? targetAccountInfo { get; private set; }
 
-    /// <summary>Forgets the signed-in account. Its managers stay until the next login replaces them.</summary>
+    /// <summary>
+    /// Forgets the signed-in account. Its managers stay until the next login replaces them, and the account screens'
+    /// target keeps the previous account, whole, until the next login sets it.
+    /// </summary>
     public static void Reset()
     {
-        myAccountInfo.ClearUserDetailInfo();
+        KRTUINotificationMonitor.Clear();
+        KRTUserCheckInstanceManager.Clear();
         myAccountInfo = new();
         otherAccountInfos = [];
     }

@@ -214,6 +214,19 @@ public sealed class RecordTests : AccountTest
     }
 
     [Fact]
+    public void ReturningToLoginKeepsThePreviousAccountWholeAsTheTarget()
+    {
+        SignIn();
+        var previous = Account;
+        KRTDataContainer.ChangeTargetAccountInfo(previous);
+        KRTDataContainer.Reset();
+
+        Assert.Same(previous, KRTDataContainer.targetAccountInfo);
+        Assert.Equal(42, previous.userDetail?.userid);
+        Assert.Null(Account.userDetail);
+    }
+
+    [Fact]
     public void ANewLoginDetachesTheManagersOfTheLast()
     {
         SignIn();
