@@ -77,7 +77,7 @@ public sealed class KRTInvasionMissionDefenseResult : KRTInvasionMissionUserInfo
     [JsonIgnore]
     public DefenseLogType resultType
     {
-        get => result.ToEnum<DefenseLogType>(false);
+        get => result.ToEnumByName<DefenseLogType>();
         set => result = value.ToString();
     }
 

@@ -24,7 +24,7 @@ public sealed class KRTInvasionMissionScoreInfo : KRTDataBaseInfoBase<KRTInvasio
     [JsonIgnore]
     public ScoreType scoreType
     {
-        get => type.ToEnum<ScoreType>(false);
+        get => type.ToEnumByName<ScoreType>();
         set => type = value.ToString();
     }
 

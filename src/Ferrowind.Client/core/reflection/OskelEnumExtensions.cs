@@ -81,4 +81,8 @@ public static class OskelEnumExtensions
 
     private static int Bits<T>(T value)
         where T : struct, Enum => Unsafe.BitCast<T, int>(value);
+
+    /// <summary>Parses one member's name exactly, as records spell them. Numbers, lists and anything else give zero.</summary>
+    public static T ToEnumByName<T>(this string? name)
+        where T : struct, Enum => Enum.TryParse(name, out T value) && Enum.GetName(value) == name ? value : default;
 }

@@ -73,4 +73,25 @@ public sealed class InvasionTests : AccountTest
         SignIn(data => data.info = User(id: 43));
         Assert.True(LogLightsBadge());
     }
+
+    [Theory]
+    [InlineData("BEST", "LOSE", 1, 1)]
+    [InlineData("PREV", "REVENGE_WIN", 2, 2)]
+    [InlineData("1", "3", 0, 0)]
+    [InlineData("best", "LOSE, REVENGE_WIN", 0, 0)]
+    [InlineData("", null, 0, 0)]
+    public void LeagueRecordsReadOnlyTheirOwnNamesAndAnythingElseAsTheFirst(
+        string type,
+        string? result,
+        int scoreType,
+        int resultType
+    )
+    {
+        var line = new KRTInvasionMissionScoreInfo { type = type };
+        var entry = new KRTInvasionMissionDefenseResult { result = result! };
+        Assert.Equal(
+            (scoreType, resultType, scoreType == 0),
+            ((int)line.scoreType, (int)entry.resultType, line.Match(new() { type = "NOW" }))
+        );
+    }
 }
