@@ -127,4 +127,55 @@ public sealed class ActivatorTests : BattleTest
         Hit(attacker, pawn);
         Assert.Equal(2, Firings(pawn));
     }
+
+    [Fact]
+    public void AConditionalPassiveMovedBeforeItSetsInAppliesTwiceAtThatTurnEnd()
+    {
+        var pawn = Ally();
+        Give(pawn, new KRTActivator_ConditionalPassiveSkill { activateTurnCount = 1 }, Grow());
+        PlayTurn(() => Use<KRTAction_ChangePosition>(pawn, pawn, new KRTActionData_ChangePosition()));
+        Assert.Equal(2, Firings(pawn));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 1, 2, 3 })]
+    [InlineData(true, new[] { 1, 1, 1 })]
+    public void ATurnEndTriggerMayUndoItsLastApplication(bool undo, int[] firings)
+    {
+        var pawn = Ally();
+        Give(pawn, new KRTActivator_EndTurn { triggerDeactivate = undo }, Grow());
+        Assert.Equal(
+            firings,
+            firings.Select(_ =>
+            {
+                PlayTurn();
+                return Firings(pawn);
+            })
+        );
+    }
+
+    // Only the owner's own turns count.
+    [Theory]
+    [InlineData(KRTActivator_Instigator.OwnerRelationType.Self, new[] { 0, 1, 1, 1 })]
+    [InlineData(KRTActivator_Instigator.OwnerRelationType.Enemy, new[] { 0, 0, 0, 0 })]
+    public void AnAccumulatingTriggerFiresAtTheTurnEndThatReachesItsCount(
+        KRTActivator_Instigator.OwnerRelationType counted,
+        int[] firings
+    )
+    {
+        var pawn = Ally();
+        Give(
+            pawn,
+            new KRTActivator_AccumulateTurnOwnerPerWave { activateOwnerTurnCount = 2, instigatorRelation = counted },
+            Grow()
+        );
+        Assert.Equal(
+            firings,
+            firings.Select(_ =>
+            {
+                PlayTurn();
+                return Firings(pawn);
+            })
+        );
+    }
 }

@@ -67,7 +67,7 @@ public class KRTActivator_Action : KRTActivator_InstigatorAndTarget
     }
 }
 
-/// <summary>Reacts when an action is announced as taken back, which only graphs do.</summary>
+/// <summary>Reacts when an action is announced as taken back. Nothing in a battle announces that, so it never fires.</summary>
 public sealed class KRTActivator_ActionDeactivated : KRTActivator_Action
 {
     protected override void Register() => ListenToActions(KRTEventID_ActionDeactivated.ID);
