@@ -97,6 +97,106 @@ public sealed class CampaignBattleTests : EngineTest
         Assert.Equal(200, pawn.currentTurnSpeed);
     }
 
+    [Fact]
+    public void AnAcknowledgementWaitTakesAllThatCameAndAChoiceWaitTakesOne()
+    {
+        var acknowledged = FetchedPacketData.CreateInstance<KRTInGamePacket_EndDisplay>(isHost: true, limitCount: 1);
+        var chosen = FetchedPacketData.CreateInstance<KRTInGamePacket_ClientSelectAction>(isHost: true, limitCount: 1);
+        var shown = 0;
+        KRTNetworkEventHandler<KRTInGamePacket_EndDisplay> view = (_, _) => shown++;
+        KRTCheckHostPacketEvent<KRTInGamePacket_EndDisplay>.RegistOnMessage(isHost: false, view);
+        try
+        {
+            var (client, server) = (new KRTNetworkLocalClient(), new KRTNetworkLocalCoreServer());
+            var wait = acknowledged.WaitForFetching(dequeue: true, checkLimit: true);
+            Assert.True(wait.MoveNext());
+            client.Request(new KRTInGamePacket_EndDisplay());
+            client.Request(new KRTInGamePacket_EndDisplay());
+            Assert.False(wait.MoveNext());
+            Assert.True(acknowledged.WaitForFetching(dequeue: true, checkLimit: true).MoveNext());
+
+            server.Response(new KRTInGamePacket_EndDisplay(), broadCast: false);
+            server.Response(new KRTInGamePacket_EndDisplay(), broadCast: true);
+            Assert.Equal(2, shown);
+            Assert.Null(acknowledged.GetStoredPacketData());
+
+            var (first, second) = (new KRTInGamePacket_ClientSelectAction(), new KRTInGamePacket_ClientSelectAction());
+            client.Request(first);
+            client.Request(second);
+            Assert.False(chosen.WaitForFetching(dequeue: false, checkLimit: true).MoveNext());
+            Assert.Same(first, chosen.GetStoredPacketData());
+            Assert.False(chosen.WaitForFetching(dequeue: false, checkLimit: true).MoveNext());
+            Assert.Same(second, chosen.GetStoredPacketData());
+            Assert.Null(chosen.GetStoredPacketData());
+        }
+        finally
+        {
+            KRTCheckHostPacketEvent<KRTInGamePacket_EndDisplay>.UnRegistOnMessage(isHost: false, view);
+            acknowledged.Destroy();
+            chosen.Destroy();
+        }
+    }
+
+    [Fact]
+    public void TheTutorialScriptPlaysOneStepAtATime()
+    {
+        var attack = rows.Attack();
+        var system = rows.Attack();
+        rows.Tables.Add(new KRTSystemSkillData { modeID = 1, systemSkillList = [system.id] });
+        var (enemy, ally) = (rows.Squad(0, null, attack), rows.Squad(0, s => (s.SPD, s.HIT) = (50, 1), attack));
+        using var battle = HeadlessBattle.Tutorial(Stage([enemy]), Side(ally));
+        var core = Assert.IsType<KRTTutorialGameInfoCore>(KRTTutorialGameInfoCore.Instance);
+
+        battle.Step(core.SpawnChracter());
+        Assert.Equal([attack.id, attack.id], core.allMember.SelectMany(pawn => pawn.skillList).Select(s => s.skillID));
+        core.AddMaxTurnGauge(-1);
+        Assert.Equal([0f, 0f], core.allMember.Select(pawn => pawn.currentTurnGauge));
+        core.AddMaxTurnGauge((int)ally.squadTemplateID);
+
+        var target = core.GetMember(KRTTeamManager.Team.Red)[0];
+        foreach (var skill in new[] { -1, attack.id })
+        {
+            battle.Step(core.EnumeratorBeginTurn());
+            Assert.Equal(KRTTeamManager.Team.Blue, core.TurnOwner.Team);
+            battle.Step(core.EnumeratorProcessStartTurn());
+            battle.Step(core.EnumeratorTurnOwnerSelectAction(skill, enemy.squadTemplateID));
+            Assert.Equal(skill < 0, target.health == 1000);
+            battle.Step(core.EnumeratorProcessEndTurn());
+            battle.Step(core.EnumeratorProcessAllyTurn());
+            battle.Step(core.EnumeratorProcessEnemyTurn());
+            battle.Step(core.EnumeratorEndTurn());
+            core.AddMaxTurnGauge((int)ally.squadTemplateID);
+        }
+        Assert.Equal(2, battle.Packets.OfType<KRTInGamePacket_ProcessUseSkill>().Count());
+    }
+
+    [Fact]
+    public void AnInvasionSpawnsBothSidesAndTheTowerBeforeItsFirstTurn()
+    {
+        var attack = rows.Attack();
+        var sides = new KRTPVPGameStartInfo
+        {
+            playerInfo = Side(rows.Squad(0, s => s.ATK = 400, attack)),
+            enemyInfo = Side(rows.Squad(0, null, attack)),
+        };
+        using var battle = HeadlessBattle.Invasion(Stage(), sides, rows.Squad(7, s => s.HP = 300));
+
+        var result = battle.Run();
+
+        var load = Assert.IsType<KRTInGamePacket_LoadInvasionResource>(battle.Packets[0]);
+        KRTSpawnInfo[] spawned =
+        [
+            .. load.gameStartInfo.playerInfo!.spawnInfos,
+            .. load.gameStartInfo.enemyInfo!.spawnInfos,
+            load.towerInfo,
+        ];
+        Assert.All(spawned, info => Assert.NotNull(battle.Core.FindPawnCoreForObjectIdentifyID(info.objectIdentifyID)));
+        Assert.Equal((true, EndGameReason.PlayerWin, 0), (result.bResult, result.endReason, result.clearWaveCount));
+        var defenders = battle.Core.GetMember(KRTTeamManager.Team.Red);
+        Assert.Equal(2, defenders.Count);
+        Assert.All(defenders, defender => Assert.False(defender.IsValid));
+    }
+
     [Theory]
     [InlineData("""{"content":{},"id":"KRTDisplayCommand_HitDC"}""", "type is Null")]
     [InlineData("""{"id":"KRTPawnCore","content":{}}""", "Unknown")]

@@ -1,24 +1,23 @@
 namespace Ferrowind.Tests;
 
-/// <summary>Plays a campaign battle with a stand-in for the view, which answers every packet at once.</summary>
+/// <summary>Plays a battle of a core that runs inside the client, with a stand-in for the view, which answers every packet at once.</summary>
 public sealed class HeadlessBattle : IDisposable
 {
     private readonly KRTNetworkLocalClient client = new();
-    private readonly KRTWaveManager waves = new();
+    private readonly Func<IEnumerator> start;
     private Action? stopListening;
 
-    private HeadlessBattle(KRTStageBaseData stage, KRTGameStartInfo player)
+    private HeadlessBattle(KRTGameInfoCore core, KRTStageBaseData stage, Func<IEnumerator> start)
     {
-        waves.waveGroupList = stage.stageWaveGroupList ?? [];
-        KRTGameInfoCore.ManualSet(Core, true);
-        Core.SetNetwork(new KRTNetworkLocalCoreServer());
-        Core.SetStageData(stage);
-        Core.SetWaveManager(waves);
-        Core.SetPlayerStartInfo(player);
+        (Core, this.start) = (core, start);
+        KRTGameInfoCore.ManualSet(core, true);
+        core.SetNetwork(new KRTNetworkLocalCoreServer());
+        core.SetStageData(stage);
 
         On<KRTInGamePacket_InitalStage>(_ => { });
         On<KRTInGamePacket_SpawnCurrentWave>(ShowWave);
         On<KRTInGamePacket_SpawnPlayer>(_ => client.Request(new KRTInGamePacket_LoadComplete()));
+        On<KRTInGamePacket_LoadInvasionResource>(_ => client.Request(new KRTInGamePacket_LoadComplete()));
         Show<KRTInGamePacket_BeginTurn>(_ => KRTEventID_BeginTurn.TriggerEvent(this, new() { value = Core.turnCount }));
         Show<KRTInGamePacket_ProcessStartTurn>(StartTurn);
         Show<KRTInGamePacket_ProcessUseSkill>();
@@ -30,7 +29,7 @@ public sealed class HeadlessBattle : IDisposable
         On<KRTInGamePacket_EndGame>(_ => { });
     }
 
-    public KRTCampaignGameInfoCore Core { get; } = new();
+    public KRTGameInfoCore Core { get; }
 
     /// <summary>Everything that the logic sent, in order.</summary>
     public List<object> Packets { get; } = [];
@@ -41,32 +40,58 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>What a turn owner does; by default the logic chooses.</summary>
     public Func<KRTPawnCore, KRTInGamePacket_ClientSelectAction> Choose { get; set; } = _ => new() { isAuto = true };
 
-    public static HeadlessBattle Campaign(KRTStageBaseData stage, KRTGameStartInfo player) => new(stage, player);
+    public static HeadlessBattle Campaign(KRTStageBaseData stage, KRTGameStartInfo player) =>
+        InWaves(new KRTCampaignGameInfoCore(), stage, player);
+
+    /// <summary>A tutorial battle, which only <see cref="Step"/> plays.</summary>
+    public static HeadlessBattle Tutorial(KRTStageBaseData stage, KRTGameStartInfo player) =>
+        InWaves(new KRTTutorialGameInfoCore(), stage, player);
+
+    public static HeadlessBattle Invasion(KRTStageBaseData stage, KRTPVPGameStartInfo sides, KRTSpawnInfo tower)
+    {
+        var core = new KRTInvasionGameInfoCore();
+        var battle = new HeadlessBattle(core, stage, core.StartInGameSequence);
+        core.SetGameStartInfo(sides);
+        core.SetTowerInfo(tower);
+        return battle;
+    }
 
     /// <summary>Plays to the end. The player gives up a battle that reaches <paramref name="maxTurns"/>.</summary>
     public KRTGameResult Run(int maxTurns = 2000)
     {
-        Play(Core.StartInGameSequence());
+        Play(start(), maxTurns);
         return Core.gameResult;
-
-        void Play(IEnumerator routine)
-        {
-            while (routine.MoveNext())
-            {
-                Play(
-                    routine.Current as IEnumerator
-                        ?? throw new InvalidOperationException("The logic waits for an answer that will not come.")
-                );
-                if (Core.turnCount >= maxTurns)
-                    client.Request(new KRTInGamePacket_EndGame { reason = EndGameReason.GiveUp });
-            }
-        }
     }
+
+    /// <summary>Plays one step that a script asks for, to its end.</summary>
+    public void Step(IEnumerator step) => Play(step, int.MaxValue);
 
     public void Dispose()
     {
         stopListening?.Invoke();
         KRTGameInfoCore.SetInstanceNull();
+    }
+
+    private static HeadlessBattle InWaves(KRTCampaignGameInfoCore core, KRTStageBaseData stage, KRTGameStartInfo player)
+    {
+        var battle = new HeadlessBattle(core, stage, core.StartInGameSequence);
+        core.SetWaveManager(new KRTWaveManager { waveGroupList = stage.stageWaveGroupList ?? [] });
+        core.SetPlayerStartInfo(player);
+        return battle;
+    }
+
+    private void Play(IEnumerator routine, int maxTurns)
+    {
+        while (routine.MoveNext())
+        {
+            Play(
+                routine.Current as IEnumerator
+                    ?? throw new InvalidOperationException("The logic waits for an answer that will not come."),
+                maxTurns
+            );
+            if (Core.turnCount >= maxTurns)
+                client.Request(new KRTInGamePacket_EndGame { reason = EndGameReason.GiveUp });
+        }
     }
 
     private void ShowWave(KRTInGamePacket_SpawnCurrentWave wave)
