@@ -197,6 +197,30 @@ public sealed class CampaignBattleTests : EngineTest
         Assert.All(defenders, defender => Assert.False(defender.IsValid));
     }
 
+    /// <summary>An invasion has no substitutes: a turn whose owner asked for one passes, and the battle goes on.</summary>
+    [Fact]
+    public void AnInvasionTurnThatAsksForASubstitutionPassesWithoutAnAction()
+    {
+        var attack = rows.Attack();
+        var sides = new KRTPVPGameStartInfo
+        {
+            playerInfo = Side(rows.Squad(0, s => s.ATK = 1000, attack)),
+            enemyInfo = Side(rows.Squad(0, null, attack)),
+        };
+        using var battle = HeadlessBattle.Invasion(Stage(), sides, rows.Squad(7, s => s.HP = 300));
+        var automatic = battle.Choose;
+        battle.Choose = owner =>
+        {
+            battle.Choose = automatic;
+            return new() { substitution = true, changePawnID = owner.objectIdentifyID };
+        };
+
+        Assert.True(battle.Run().bResult);
+        var passed = battle.Packets.OfType<KRTInGamePacket_ProcessUseSkill>().First();
+        Assert.Empty(passed.displayResult);
+        Assert.Empty(battle.Packets.OfType<KRTInGamePacket_ProcessSubstitution>());
+    }
+
     [Theory]
     [InlineData("""{"content":{},"id":"KRTDisplayCommand_HitDC"}""", "type is Null")]
     [InlineData("""{"id":"KRTPawnCore","content":{}}""", "Unknown")]

@@ -44,11 +44,17 @@ public sealed class KRTInvasionGameInfoCore : KRTTeamGameInfoCore
         network.Response(packet, broadCast: true);
     }
 
-    /// <summary>An invasion has no substitutes; such a choice is ignored.</summary>
+    /// <summary>
+    /// An invasion has no substitutes: a turn whose owner asks for one passes without an action, which the view is
+    /// told of as any other, so that the battle does not wait for it to show a step that never came.
+    /// </summary>
     public void TurnOwnerAction(KRTInGamePacket_ClientSelectAction actionPacket)
     {
         if (actionPacket.substitution)
+        {
+            UseSkill(TurnOwner, null, null, auto: false);
             return;
+        }
         var (skill, target) = Resolve(actionPacket);
         UseSkill(TurnOwner, skill, target, actionPacket.isAuto);
     }
