@@ -204,6 +204,8 @@ internal sealed class SignInJourney : Journey
         StartGame();
         EnterLobby();
         var first = KRTDataContainer.myAccountInfo.user.userid;
+        // The first account's chat is connected when it signs out.
+        WaitUntil(() => KRTDataContainer.myAccountInfo.user.joinChannel, 15);
         ClickNamed("Portrait");
         var popup = Find<KRTAccountInfoPopup>();
         WaitForText(Nickname);
@@ -229,6 +231,27 @@ internal sealed class SignInJourney : Journey
             KRTDataContainer.myAccountInfo.user.userid != first,
             "the guest after the log-out has an account of its own"
         );
+        SayInChat("First day on the ridge.");
+    }
+
+    /// <summary>The chat speaks for the account now signed in: the server sends its line back as the player's own.</summary>
+    private void SayInChat(string line)
+    {
+        var chat = Find<KRTUI_Chatting>(seconds: 10);
+        WaitUntil(() => KRTDataContainer.myAccountInfo.user.joinChannel, 15);
+        Click(chat.btnChat);
+        WaitUntil(() => chat.openChatlist, 5);
+        Type(chat.chatField, line);
+        Press(Key.Enter);
+        WaitUntil(
+            () =>
+                chat.chatMessageElementList.Exists(shown =>
+                    shown.IsActiveAndEnabled && shown.lblMessage.PlainText == line && shown.isMe
+                ),
+            10
+        );
+        WaitSeconds(0.5);
+        Shot("chat-after-log-out");
     }
 
     /// <summary>The log-out asks first, and a no keeps the player signed in on the base.</summary>

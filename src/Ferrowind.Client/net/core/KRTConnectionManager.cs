@@ -103,6 +103,7 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
         OskelPacketEventBase.OnPreResult += OskelPacketEventBase_OnPreResult;
         OskelWebCommunicator.WebProcessCallback += OnWebProcessCallback;
         Scenes.Unloaded += ForgetNotices;
+        OskelSessionInfo.TokenChanged += EndSessionSockets;
 
         SetConnectionLogicUrl(GetConnectionURL());
         if (InnerLogicServerURL.Length > 0)
@@ -124,6 +125,7 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
         OskelPacketEventBase.OnPreResult -= OskelPacketEventBase_OnPreResult;
         OskelWebCommunicator.WebProcessCallback -= OnWebProcessCallback;
         Scenes.Unloaded -= ForgetNotices;
+        OskelSessionInfo.TokenChanged -= EndSessionSockets;
         StopFetch = true;
         base.OnDestroy();
     }
@@ -166,5 +168,14 @@ public sealed partial class KRTConnectionManager : OskelSceneSingleton<KRTConnec
             fetching.Clear();
             yield return null;
         }
+    }
+
+    // A socket speaks for the token in its address, which a new session replaces: a socket left open would go on
+    // hearing the whispers of the account signed out, and the server would turn the new session's lines away. A socket
+    // that is cleared connects again, with the new token, at its next use.
+    private void EndSessionSockets()
+    {
+        foreach (var socket in netClients.Values.OfType<OskelWebSocketClient>().ToArray())
+            socket.Clear();
     }
 }

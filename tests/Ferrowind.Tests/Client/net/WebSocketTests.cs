@@ -92,6 +92,42 @@ public sealed class WebSocketTests : NetTest
     }
 
     [Fact]
+    public async Task ANewSessionClosesTheSocketsOfTheOldOneAndConnectsWithItsOwnToken()
+    {
+        var connections = KRTConnectionManager.Instance;
+        connections.ChatServerSocketURL = "1";
+        Assert.True(KRTConnectionManager.ConnectToChatSocketServer());
+        var signedOut = Accepted();
+
+        // The handshake after a return to login; the chat login answers the same address.
+        OskelSessionInfo.accessToken = "n3w";
+        connections.ChatServerSocketURL = "1";
+        Assert.True(KRTConnectionManager.ConnectToChatSocketServer());
+
+        Assert.True(await Ended(signedOut));
+        Assert.Equal(["/chat/1?token=s3cret", "/chat/1?token=n3w"], peer.Requests.Select(seen => seen.Target));
+
+        // Closed, or cut off once its close was sent: either way nothing more reaches the account signed out.
+        static async Task<bool> Ended(WebSocket socket)
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+            try
+            {
+                return (await socket.ReceiveAsync(new byte[64], patience.Token)).MessageType
+                    == WebSocketMessageType.Close;
+            }
+            catch (WebSocketException)
+            {
+                return true;
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
+            }
+        }
+    }
+
+    [Fact]
     public void AnUnreachableSocketRefusesTheSendAndReportsOnTheMainThread()
     {
         KRTConnectionManager.Instance.MatchServerSocketURL = "arena";
