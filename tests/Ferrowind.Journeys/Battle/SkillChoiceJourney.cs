@@ -41,7 +41,7 @@ internal sealed class SkillChoiceJourney : Journey
         }
         WaitUntil(() => IsBossOnField(view) || !view.bMatchInProgress, 900);
         Check(IsBossOnField(view), "the boss wave is reached");
-        WaitUntil(() => IsVisible(BossPanel.bossHpBarElement), 20);
+        WaitUntil(() => IsVisible(BossPanel.bossHpBarElement) && BossPanel.boss != null, 20);
         Check(BossPanel.boss != null && BossPanel.boss.isBoss, "the boss panel shows the boss");
         Check(BossPanel.skillUIElements.Count > 0, "the boss panel shows the boss's skills");
         Shot("boss-panel");

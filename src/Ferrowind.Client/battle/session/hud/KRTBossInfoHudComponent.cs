@@ -2,7 +2,8 @@ namespace FerrowindStrategy;
 
 /// <summary>
 /// In a boss wave, the boss's fixed panel in place of a head-up icon: its portrait, health and shield, buff icons and
-/// skill buttons, whose touch describes the skill. A later boss replaces everything the earlier one had put there.
+/// skill buttons, whose touch describes the skill. The bars and rows show from the boss wave's start and fill as its
+/// boss arrives; a later boss replaces everything the earlier one had put there.
 /// </summary>
 public class KRTBossInfoHudComponent : KRTHUDComponent
 {
@@ -30,8 +31,7 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
         var view = KRTGameInfo.Instance;
         if (view != null && view.currentWaveGroup is { isBossStage: true })
         {
-            // The card stays hidden until its boss is on the field: an empty card would announce nothing.
-            ShowParts(false);
+            ShowParts(true);
             foreach (var team in view.teamManager.Teams)
             {
                 foreach (var pawn in team.activeMemberList)
@@ -50,7 +50,6 @@ public class KRTBossInfoHudComponent : KRTHUDComponent
     {
         if (!pawnBase.isBoss || KRTGameInfo.ConvertPawnBaseToPawn(pawnBase) is not { } pawn || pawn == null)
             return;
-        ShowParts(true);
         if (ReferenceEquals(pawn, _boss))
             return;
         ForgetBoss();

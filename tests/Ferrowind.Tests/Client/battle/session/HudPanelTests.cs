@@ -92,18 +92,38 @@ public sealed class HudPanelTests : BattleFieldTest
     }
 
     [Fact]
-    public void ABossWaveKeepsTheCardHiddenUntilItsBossArrives()
+    public void ABossWaveShowsTheCardFromItsStartAndABossArrivingLaterFillsIt()
     {
         BuildAreas(2);
         var panel = BossPanel();
         Waves(true);
         Squad(1, KRTTeamManager.Team.Red);
         KRTEventID_PostStartWave.TriggerEvent(this, new());
-        Assert.False(panel.bossHpBarElement.SceneObject.ActiveSelf || panel.pnl_skill.SceneObject.ActiveSelf);
-
-        Squad(2, KRTTeamManager.Team.Red, boss: true);
-        Step();
         Assert.True(panel.bossHpBarElement.SceneObject.ActiveSelf && panel.pnl_skill.SceneObject.ActiveSelf);
+        Assert.True(panel.pnl_buff.SceneObject.ActiveSelf);
+        Assert.Null(panel.boss);
+        Assert.Empty(panel.skillUIElements);
+
+        var boss = Squad(2, KRTTeamManager.Team.Red, boss: true);
+        Step();
+        Assert.Same(boss, panel.boss);
+        Assert.Equal(boss.activeSkillList.Count, panel.skillUIElements.Count);
+        Assert.True(panel.bossSquadElement!.SceneObject.ActiveSelf);
+    }
+
+    private KRTWaveInfoUIElement WaveBar(int waves, float displayTime)
+    {
+        Waves([.. Enumerable.Repeat(false, waves)]);
+        SceneObject mark;
+        using (Templates.Author())
+            mark = Rect("mark", new(4, 20)).SceneObject;
+        var bar = Ui<KRTWaveInfoUIElement>("wave bar", new(300, 20));
+        bar.rt_bar = bar.rectTransform;
+        bar.rt_progressbar = Rect("fill", new(0, 20), bar.Transform);
+        bar.rt_progressbar.SetAnchors(Vector2.Zero, Vector2.Zero);
+        bar.iconPrefab = Handle(mark);
+        bar.displayTime = displayTime;
+        return bar;
     }
 
     [Theory]
