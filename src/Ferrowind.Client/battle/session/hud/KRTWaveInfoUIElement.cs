@@ -16,9 +16,16 @@ public class KRTWaveInfoUIElement : KRTUIElement
 
     private Routine? fill;
 
+    // The segments asked for so far; the fill catches up with them one after another.
+    private int requestedSegments;
+
     public void Init()
     {
+        if (fill != null)
+            KRTCoroutineHelper.Instance.StopCoroutine(fill);
+        fill = null;
         currentIndex = 0;
+        requestedSegments = 0;
         var view = KRTGameInfo.Instance;
         if (view == null || view.waveManager == null)
             return;
@@ -33,27 +40,33 @@ public class KRTWaveInfoUIElement : KRTUIElement
         MoveNextWave();
     }
 
+    /// <summary>
+    /// Fills the next segment. A wave that starts while the bar still fills the one before gets its own segment after
+    /// it, and the bar never fills past its last wave.
+    /// </summary>
     public void MoveNextWave()
     {
         if (totalWave <= 0)
             return;
-        if (fill != null)
-            KRTCoroutineHelper.Instance.StopCoroutine(fill);
-        fill = KRTCoroutineHelper.Instance.StartCoroutine(StartMoveNextWave());
+        requestedSegments = Math.Min(totalWave, Math.Max(requestedSegments, currentIndex) + 1);
+        fill ??= KRTCoroutineHelper.Instance.StartCoroutine(StartMoveNextWave());
     }
 
     private IEnumerator StartMoveNextWave()
     {
         var speed = displayTime > 0f ? x / displayTime : float.PositiveInfinity;
-        var target = rt_bar.Width * (currentIndex + 1) / totalWave;
-        while (rt_progressbar.Width < target)
+        while (currentIndex < requestedSegments)
         {
-            rt_progressbar.Width = MathF.Min(target, rt_progressbar.Width + speed * KRTGameTime.deltaTime);
-            if (rt_progressbar.Width < target)
-                yield return Wait.EndOfFrame;
+            var target = rt_bar.Width * (currentIndex + 1) / totalWave;
+            while (rt_progressbar.Width < target)
+            {
+                rt_progressbar.Width = MathF.Min(target, rt_progressbar.Width + speed * KRTGameTime.deltaTime);
+                if (rt_progressbar.Width < target)
+                    yield return Wait.EndOfFrame;
+            }
+            rt_progressbar.Width = target;
+            currentIndex++;
         }
-        rt_progressbar.Width = target;
-        currentIndex++;
         fill = null;
     }
 }

@@ -131,17 +131,7 @@ public sealed class HudPanelTests : BattleFieldTest
     [InlineData(1, 0.25f, new float[0])]
     public void TheWaveBarMarksEachWaveAndFillsOneSegmentAtATime(int waves, float displayTime, float[] marks)
     {
-        Waves([.. Enumerable.Repeat(false, waves)]);
-        SceneObject mark;
-        using (Templates.Author())
-            mark = Rect("mark", new(4, 20)).SceneObject;
-        var bar = Ui<KRTWaveInfoUIElement>("wave bar", new(300, 20));
-        bar.rt_bar = bar.rectTransform;
-        bar.rt_progressbar = Rect("fill", new(0, 20), bar.Transform);
-        bar.rt_progressbar.SetAnchors(Vector2.Zero, Vector2.Zero);
-        bar.iconPrefab = Handle(mark);
-        bar.displayTime = displayTime;
-
+        var bar = WaveBar(waves, displayTime);
         bar.Init();
         Assert.Equal(
             marks.Select(at => at * 300f),
@@ -153,6 +143,23 @@ public sealed class HudPanelTests : BattleFieldTest
         StepSeconds(displayTime);
         Assert.Equal(300f / waves, bar.rt_progressbar.Width, 2);
         Assert.Equal(1, bar.currentIndex);
+    }
+
+    [Fact]
+    public void AWaveThatStartsWhileTheBarStillFillsGetsItsOwnSegmentAndTheBarStopsAtItsEnd()
+    {
+        var bar = WaveBar(3, 0.5f);
+        bar.Init();
+        bar.MoveNextWave();
+        StepSeconds(1.2f);
+        Assert.Equal(200f, bar.rt_progressbar.Width, 2);
+        Assert.Equal(2, bar.currentIndex);
+
+        bar.MoveNextWave();
+        bar.MoveNextWave();
+        StepSeconds(1.2f);
+        Assert.Equal(300f, bar.rt_progressbar.Width, 2);
+        Assert.Equal(3, bar.currentIndex);
     }
 
     private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
