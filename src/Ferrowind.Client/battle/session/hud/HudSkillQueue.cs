@@ -63,6 +63,8 @@ public sealed class HudSkillQueue : KRTHUDComponent
         if (!reserved.Exists(other => other.Presentation == presentation))
             Forget(presentation);
         queue.NotifyDequeueSkill(entry.Skill, true);
+        if (index > 0)
+            Realign();
     }
 
     private void CancelLeftovers()
@@ -79,5 +81,22 @@ public sealed class HudSkillQueue : KRTHUDComponent
     {
         if (listeners.Remove(presentation, out var listener) && presentation != null)
             presentation.onStartPresentation -= listener;
+    }
+
+    /// <summary>
+    /// The row gives up its head when a use is cast, but a use further back may start first, its head still waiting:
+    /// the icons are then shown again in the order of the uses that still wait.
+    /// </summary>
+    private void Realign()
+    {
+        var i = 0;
+        foreach (var icon in queue.skillQueue)
+        {
+            if (i >= reserved.Count)
+                break;
+            var waiting = reserved[i++].Skill;
+            if (icon != null && !ReferenceEquals(icon.skill, waiting))
+                icon.Init(waiting, false, false, true, false, null);
+        }
     }
 }

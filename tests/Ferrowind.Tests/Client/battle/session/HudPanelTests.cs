@@ -312,6 +312,37 @@ public sealed class HudPanelTests : BattleFieldTest
         Assert.Empty(element.skillQueue);
     }
 
+    /// <summary>A use further back that starts before the head leaves the row showing the uses that still wait.</summary>
+    [Fact]
+    public void AUseCastBeforeTheHeadOfTheRowLeavesTheRowInTheOrderOfTheUsesThatWait()
+    {
+        BuildAreas(2);
+        var caster = Squad(1, KRTTeamManager.Team.Blue);
+        var target = Squad(2, KRTTeamManager.Team.Red);
+        var element = QueueWidget();
+        var host = new SceneObject("skill queue feed");
+        host.SetActive(false);
+        host.AddComponent<HudSkillQueue>().queue = element;
+        host.SetActive(true);
+        var skills = caster.activeSkillList;
+        var presentations = new[]
+        {
+            Presentation("empty", null),
+            Presentation("first", target),
+            Presentation("second", target),
+        };
+        var manager = KRTDisplayManager.Instance;
+        foreach (var (presentation, skill) in presentations.Zip(skills))
+        {
+            KRTUIEventManager.Instance.ReserveSkill(skill, presentation);
+            manager.AddDisplayResult(presentation, caster);
+        }
+
+        host.GetComponent<HudSkillQueue>()!.StartRoutine(manager.StartDisplay(null));
+        Assert.Same(skills[1], element.castingSkillUIElement!.skill);
+        Assert.Equal([skills[0], skills[2]], element.skillQueue.Select(icon => icon.skill));
+    }
+
     private static KRTSkillRangeDisplayElement RangePicture()
     {
         var root = Rect("range", new(510, 200));
