@@ -32,6 +32,11 @@ public sealed class BakerTests : EngineTest
                 Tables
                     .Of<KRTBuildingLevelDataBase>()
                     .dataBaseList.RemoveAll(row => row is { buildingTypeId: 4, level: 2 }),
+            [
+                $"KRTActivatorData[id {UnusedId}]: action set {UnusedId} names the buff \"NoSuchBuff\", which has no row"
+            ] = () => Tables.Add(Adding(new KRTActionData_AddBuff { buffType = "NoSuchBuff" })),
+            [$"KRTActivatorData[id {UnusedId}]: action set {UnusedId} draws from buffs that no row fits"] = () =>
+                Tables.Add(Adding(new KRTActionData_RandomAddBuff { randomBuffTagList = ["NoSuchTag"] })),
             ["Area: There are two assets named config/krtdatabaseconfig"] = () =>
                 Assets.Add("config/krtdatabaseconfig", new KRTDataBaseConfig()),
             ["Area: KRTItemDataBase is still being authored"] = () => KRTItemDataBase.Instance.FindByID(1),
@@ -142,6 +147,22 @@ public sealed class BakerTests : EngineTest
         Assert.Equal(["kept"], Directory.GetFileSystemEntries(PackagedFolder).Select(Path.GetFileName));
         Assert.False(File.Exists(Path.GetFullPath(path, PackagedFolder)));
     }
+
+    private static KRTActivatorData Adding(KRTActionData_AddBuff data) =>
+        new()
+        {
+            id = UnusedId,
+            actionSetID = UnusedId,
+            activator = BattleRows.Cache<KRTActivatorCache>(new KRTActivator()),
+            targetSelector = new() { type = TargetSelectionType.Selected },
+            actionParameterData = new()
+            {
+                action = BattleRows.Cache<KRTActionCache>(
+                    data is KRTActionData_RandomAddBuff ? new KRTAction_RandomAddBuff() : new KRTAction_AddBuff()
+                ),
+                actionData = BattleRows.Cache<KRTActionDataCache>(data),
+            },
+        };
 
     private static SortedDictionary<string, byte[]> BakeWith(Action author) =>
         Baker.Bake([.. Baker.Areas, new Area(author)]);

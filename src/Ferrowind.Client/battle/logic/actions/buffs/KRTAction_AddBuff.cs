@@ -77,15 +77,19 @@ public sealed class KRTAction_RandomAddBuff : KRTAction_AddBuff<KRTActionData_Ra
 {
     protected override KRTBuffTemplateData GetBuffTemplateData(KRTActionData_RandomAddBuff data)
     {
-        var candidates = KRTBuffTemplateDataBase.Instance.dataBaseList.FindAll(buff =>
-            buff.bPossitive == data.bPositive
-            && CheckIntersect(buff.buffTags, data.randomBuffTagList)
-            && (buff.immuneRace & data.affectedRace) == 0
-        );
+        var candidates = Candidates(data);
         return candidates.Count > 0
             ? candidates[RunningBattle.Core.LogicalRandom(0, candidates.Count)]
             : throw new InvalidOperationException($"No buff fits the filter of action set {id}.");
     }
 
     private static bool CheckIntersect(List<string> a, List<string> b) => a.Exists(b.Contains);
+
+    /// <summary>The buffs that the filter lets through, in table order. The bake refuses a filter that none fits.</summary>
+    internal static List<KRTBuffTemplateData> Candidates(KRTActionData_RandomAddBuff data) =>
+        KRTBuffTemplateDataBase.Instance.dataBaseList.FindAll(buff =>
+            buff.bPossitive == data.bPositive
+            && CheckIntersect(buff.buffTags, data.randomBuffTagList)
+            && (buff.immuneRace & data.affectedRace) == 0
+        );
 }
