@@ -115,6 +115,13 @@ public sealed class FormationTests : BattleTest
         Core.teamManager.AddToTeam(pawn, Team.Blue, addMemberCount: true);
         Core.teamManager.AddToTeam(pawn, Team.Blue, addMemberCount: false);
         Assert.Equal((0, 1), (joined, Core.teamManager.GetMemberCount(Team.Blue)));
+
+        using var walk = Core.teamManager[Team.Blue]!.GetEnumerator();
+        Assert.Throws<InvalidOperationException>(() => walk.Current);
+        Assert.True(walk.MoveNext());
+        Assert.Same(pawn, walk.Current);
+        Assert.False(walk.MoveNext());
+        Assert.Throws<InvalidOperationException>(() => walk.Current);
     }
 
     [Fact]

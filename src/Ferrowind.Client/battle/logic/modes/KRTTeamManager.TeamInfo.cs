@@ -96,8 +96,26 @@ public sealed partial class KRTTeamManager
 
         public bool RemoveFromTauntList(KRTPawnBase pawn) => tauntList.Remove(pawn);
 
-        public IEnumerator<KRTPawnBase> GetEnumerator() => memberList.GetEnumerator();
+        public IEnumerator<KRTPawnBase> GetEnumerator() => new MemberEnumerator(memberList);
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        /// <summary>Walks the counted members; asking for the current one before the first or past the last fails.</summary>
+        private sealed class MemberEnumerator(List<KRTPawnBase> members) : IEnumerator<KRTPawnBase>
+        {
+            private List<KRTPawnBase>.Enumerator walk = members.GetEnumerator();
+            private bool onMember;
+
+            public KRTPawnBase Current =>
+                onMember ? walk.Current : throw new InvalidOperationException("The walk stands on no member.");
+
+            object IEnumerator.Current => Current;
+
+            public bool MoveNext() => onMember = walk.MoveNext();
+
+            public void Reset() => throw new NotSupportedException();
+
+            public void Dispose() => walk.Dispose();
+        }
     }
 }
