@@ -32,9 +32,13 @@ public class KRTSkillUIToolTipElement : KRTHUDComponent
 
     public void ShowSkillTooltip(KRTSkill shown, UIRect? showRectTranform) => Show(shown, showRectTranform);
 
+    /// <summary>
+    /// Hides the description of the skill shown, at once or after <see cref="showDuration"/>. The release of another
+    /// skill's button, however late, neither hides it nor sets it to go.
+    /// </summary>
     public void HideSkillTooltip(KRTSkill hidden, bool bImmediately)
     {
-        if (!SceneObject.ActiveInHierarchy)
+        if (!SceneObject.ActiveInHierarchy || !ReferenceEquals(hidden, skill))
             return;
         if (bImmediately)
             Hide(hidden);

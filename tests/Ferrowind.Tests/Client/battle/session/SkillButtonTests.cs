@@ -205,4 +205,23 @@ public sealed class SkillButtonTests : BattleFieldTest
         KRTUIEventManager.Instance.ShowSkillTooptip(skill, null);
         Assert.Equal(anchors, (tooltip.frameRect.AnchorMin, tooltip.frameRect.AnchorMax));
     }
+
+    [Fact]
+    public void TheLateReleaseOfAnotherSkillsButtonLeavesTheHeldDescriptionUp()
+    {
+        BuildAreas(1);
+        var pawn = Squad(1, KRTTeamManager.Team.Blue);
+        var enemy = Squad(2, KRTTeamManager.Team.Red);
+        var tooltip = Tooltip();
+        var skill = pawn.activeSkillList[0];
+        var button = Button(Handle(ButtonTemplate()), skill, new(600, 100));
+        button.onPointDown += () => KRTUIEventManager.Instance.ShowSkillTooptip(skill, null);
+
+        Press(button);
+        KRTUIEventManager.Instance.HideSkillTooltip(enemy.activeSkillList[0], false);
+        StepSeconds(tooltip.showDuration + 0.5f);
+        Assert.True(tooltip.SceneObject.ActiveSelf);
+        Assert.Same(skill, tooltip.skill);
+        Release();
+    }
 }
