@@ -178,4 +178,25 @@ public sealed class ActivatorTests : BattleTest
             })
         );
     }
+
+    // The buff "Burn" has the tag "hot"; a trigger that fires lengthens it by a turn.
+    [Theory]
+    [InlineData(new string[0], "", 2)]
+    [InlineData(new string[0], "hot", 2)]
+    [InlineData(new[] { "Burn" }, "cold", 3)]
+    [InlineData(null, "", 3)]
+    [InlineData(null, "hot", 3)]
+    [InlineData(null, "cold", 2)]
+    public void AnAddedBuffTriggerNamesTypesOrElseATag(string[]? types, string tag, int life)
+    {
+        var pawn = Ally();
+        Rows.Buff("Burn").buffTags = ["hot"];
+        Give(
+            pawn,
+            new KRTActivator_ModifyAddBuffAction { checkBuffTypes = types?.ToList(), checkBuffTag = tag },
+            Do<KRTAction_ModifyAddBuffData>(new KRTActionData_ModifyAddBuffData { addLifeTurn = 1 })
+        );
+        AddBuff(pawn, pawn, "Burn");
+        Assert.Equal(life, pawn.GetBuff("Burn")!.lifeTurnCnt);
+    }
 }

@@ -24,8 +24,11 @@ public class KRTGameResult
         public Team team = Team.INVALID_TEAMINDEX;
     }
 
+    /// <summary>What every kind of statistic is.</summary>
+    public class BaseStatistic;
+
     /// <summary>One squad's turns and damage.</summary>
-    public sealed class SquadStatistic
+    public sealed class SquadStatistic : BaseStatistic
     {
         public SquadStatisticInfoData squadStatisticInfoData = new();
         public bool isDead;

@@ -91,24 +91,41 @@ public sealed class KRTActivator_ModifyAdjustEffect : KRTActivator_ModifyActionD
     protected override Type ActionClass => typeof(KRTAction_AdjustEffectBase<,>);
 }
 
+/// <summary>Runs before an action of one class computes, when its data passes <see cref="CheckData"/>.</summary>
+public abstract class KRTActivator_ModifyActionData<ActionType, DataType> : KRTActivator_ModifyActionData
+    where ActionType : KRTAction
+    where DataType : KRTActionData
+{
+    protected override Type ActionClass => typeof(ActionType);
+
+    protected override bool InternalCheck(KRTEventArg? eventArg) =>
+        base.InternalCheck(eventArg) && CheckData((eventArg as KRTEventArg_ActionEvent)?.actionData as DataType);
+
+    /// <summary>Null for data of another kind.</summary>
+    protected abstract bool CheckData(DataType? data);
+}
+
+/// <summary>Runs before an effect of one class is rolled.</summary>
+public abstract class KRTActivator_ModifyAdjustEffectAction<ActionType, DataType>
+    : KRTActivator_ModifyActionData<ActionType, DataType>
+    where ActionType : KRTAction
+    where DataType : KRTActionData_AdjustEffectBase;
+
 /// <summary>Runs before certain buffs are given.</summary>
-public sealed class KRTActivator_ModifyAddBuffAction : KRTActivator_ModifyActionData
+public sealed class KRTActivator_ModifyAddBuffAction
+    : KRTActivator_ModifyAdjustEffectAction<KRTAction_AddBuff, KRTActionData_AddBuff>
 {
     /// <summary>Must be null for the tag to count: an empty list lets no buff pass.</summary>
     public List<string>? checkBuffTypes = [];
     public string checkBuffTag = "";
 
-    protected override Type ActionClass => typeof(KRTAction_AddBuff);
-
-    protected override bool InternalCheck(KRTEventArg? eventArg) =>
-        base.InternalCheck(eventArg)
-        && eventArg is KRTEventArg_ActionEvent { actionData: KRTActionData_AddBuff data }
-        && CheckData(data);
-
-    private bool CheckData(KRTActionData_AddBuff data) =>
-        checkBuffTypes?.Contains(data.buffType)
-        ?? (
-            string.IsNullOrEmpty(checkBuffTag)
-            || KRTBuffTemplateDataBase.Instance.GetBuffData(data.buffType)?.buffTags.Contains(checkBuffTag) == true
+    protected override bool CheckData(KRTActionData_AddBuff? data) =>
+        data != null
+        && (
+            checkBuffTypes?.Contains(data.buffType)
+            ?? (
+                string.IsNullOrEmpty(checkBuffTag)
+                || KRTBuffTemplateDataBase.Instance.GetBuffData(data.buffType)?.buffTags.Contains(checkBuffTag) == true
+            )
         );
 }
