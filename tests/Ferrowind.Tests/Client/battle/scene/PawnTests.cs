@@ -198,4 +198,17 @@ public sealed class PawnTests : BattleFieldTest
         Assert.Equal([other], View.GetMember(KRTTeamManager.Team.Blue));
         Assert.Null(View.FindPawnForObjectIdentifyID(1));
     }
+
+    [Fact]
+    public void TheViewFindsNoPawnWhoseSceneObjectIsGone()
+    {
+        BuildAreas(0);
+        var pawn = SpawnAt(SpawnInfo(1, SquadLinePosition.Front, 0), KRTTeamManager.Team.Blue);
+        Assert.Same(pawn, KRTDisplayCommandHelper.GetPawn(1));
+
+        // Torn down by the engine, as when its scene goes, without leaving the battle first.
+        EngineObject.DestroyImmediate(pawn.SceneObject);
+
+        Assert.Null(KRTDisplayCommandHelper.GetPawn(1));
+    }
 }

@@ -17,9 +17,12 @@ public sealed class KRTInventoryDisplayDataSet(
 /// <summary>Turns the ids of display commands back into the view's objects.</summary>
 public static class KRTDisplayCommandHelper
 {
-    /// <summary>The scene pawn with that object id, or none.</summary>
+    /// <summary>The scene pawn with that object id, or none, also when that pawn has been destroyed since.</summary>
     public static KRTPawn? GetPawn(int objectIdentifyID) =>
-        KRTGameInfoBase.Exists ? KRTGameInfoBase.Instance.FindPawnForObjectIdentifyID(objectIdentifyID) : null;
+        KRTGameInfoBase.Exists
+        && KRTGameInfoBase.Instance.FindPawnForObjectIdentifyID(objectIdentifyID) is { IsDestroyed: false } pawn
+            ? pawn
+            : null;
 
     public static KRTInventoryDisplayDataSet? GetDisplayDataSet(int inventoryID, long actionSetID) =>
         KRTGameInfoBase.Exists
