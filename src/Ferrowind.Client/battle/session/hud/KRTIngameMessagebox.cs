@@ -89,11 +89,16 @@ public class KRTIngameMessagebox : KRTUIElement
 
     public void OnFinishedEffectAnimation() => img_effect.SetVisible(false);
 
+    /// <summary>The box is put at its end in the frame whose step reaches it, not one frame later.</summary>
     private IEnumerator Move(Vector3 from, Vector3 to)
     {
-        for (var t = 0f; t < 1f; t += MoveSpeed * Time.Delta)
+        var t = 0f;
+        while (true)
         {
             rectTransform.AnchoredPosition3D = Vector3.Mix(from, to, t);
+            t += MoveSpeed * Time.Delta;
+            if (t >= 1f)
+                break;
             yield return Wait.EndOfFrame;
         }
         rectTransform.AnchoredPosition3D = to;

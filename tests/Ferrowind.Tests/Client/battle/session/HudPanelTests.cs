@@ -162,6 +162,21 @@ public sealed class HudPanelTests : BattleFieldTest
         Assert.Equal(3, bar.currentIndex);
     }
 
+    [Fact]
+    public void AMessageBoxMovesForATenthOfASecondAndStandsAtItsEndInTheFrameThatReachesIt()
+    {
+        Clock.FrameLength = 1.0 / 32;
+        Step();
+        var box = Ui<KRTIngameMessagebox>("message box", new(300, 80));
+        box.MoveTo(Vector3.Zero, new(64, 0, 0));
+        Assert.Equal(0f, box.rectTransform.AnchoredPosition3D.X);
+        // Each frame takes it 0.3125 of the way; the frame whose step passes the end puts it there.
+        Step(2);
+        Assert.Equal(64f * 0.625f, box.rectTransform.AnchoredPosition3D.X, 3);
+        Step();
+        Assert.Equal(new Vector3(64, 0, 0), box.rectTransform.AnchoredPosition3D);
+    }
+
     private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
