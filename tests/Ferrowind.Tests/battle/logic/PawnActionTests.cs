@@ -193,4 +193,21 @@ public sealed class PawnActionTests : BattleTest
         changing.StartSkill(false, pawn);
         Assert.Equal((3, 0), (other.remainCoolTurnCnt, changing.remainCoolTurnCnt));
     }
+
+    [Fact]
+    public void AStunnedTurnCountsAsReceivedButNotActed()
+    {
+        var pawn = Ally();
+        Give(pawn, Rows.Attack());
+        pawn.IncreaseAbnormalState(PawnAbnormalState.Inability);
+        PlayTurn();
+        pawn.DecreaseAbnormalState(PawnAbnormalState.Inability);
+        PlayTurn(() => Hit(pawn, Enemy()));
+        var statistic = Core.gameResult.GetSquadStatistics(pawn.objectIdentifyID)!;
+        Assert.Equal(
+            (1, 1, 2),
+            (statistic.actionTurnCount, statistic.dontActionTurnCount, Core.gameResult.globalTurnCount)
+        );
+        Near(50, statistic.turnPerDamage);
+    }
 }
