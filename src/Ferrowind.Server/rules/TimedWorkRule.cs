@@ -13,11 +13,14 @@ internal static class TimedWorkRule
     public static long EndAt(long startAt, double seconds, double shortening) =>
         startAt + (long)Math.Ceiling(seconds - shortening);
 
-    /// <summary>Refuses a start without the items that must be held for it; they are held, not spent.</summary>
+    /// <summary>
+    /// Refuses a start without the items that must be held for it; they are held, not spent. An id of 0 is an empty
+    /// place in the row's list, which asks for nothing, as the client counts it.
+    /// </summary>
     public static void RequireHeld(Call call, IReadOnlyList<long> itemIds, IReadOnlyList<int> counts)
     {
         for (var i = 0; i < itemIds.Count && i < counts.Count; i++)
-            Require(call.Count(itemIds[i]) >= counts[i], Result.CannotPay);
+            Require(itemIds[i] <= 0 || call.Count(itemIds[i]) >= counts[i], Result.CannotPay);
     }
 
     /// <summary>Pays the price and answers the start to store.</summary>

@@ -759,20 +759,28 @@ internal static class ServerTables
             new KRTResearchCategoryData { id = (int)ResearchCategory.Combat, requireResearchLevel = 3 },
             .. Research(1, ResearchCategory.Economy),
             .. Research(2, ResearchCategory.Economy, precedingResearch: 1),
-            .. Research(3, ResearchCategory.Economy),
+            .. Research(3, ResearchCategory.Economy, blankPreceding: true),
             .. Research(4, ResearchCategory.Combat),
         ];
 
-    /// <summary>Two levels; the first costs 301 credits and ten minutes, and takes ten percent off building costs.</summary>
-    private static IEnumerable<object> Research(int id, ResearchCategory category, int precedingResearch = 0) =>
+    /// <summary>
+    /// Two levels; the first costs 301 credits and ten minutes, and takes ten percent off building costs. A blank
+    /// preceding research is an id of 0 in the list, an empty place that asks for nothing.
+    /// </summary>
+    private static IEnumerable<object> Research(
+        int id,
+        ResearchCategory category,
+        int precedingResearch = 0,
+        bool blankPreceding = false
+    ) =>
         [
             new KRTResearchData { id = id, researchCategoryDataId = category },
             new KRTResearchLevelData
             {
                 id = 10 * id,
                 researchDataId = id,
-                precedingResearchId = precedingResearch > 0 ? [precedingResearch] : [],
-                precedingResearchLevel = precedingResearch > 0 ? [1] : [],
+                precedingResearchId = precedingResearch > 0 || blankPreceding ? [precedingResearch] : [],
+                precedingResearchLevel = precedingResearch > 0 || blankPreceding ? [1] : [],
                 requireItemDataId = ItemIds.Credits,
                 requireCount = 301,
                 requireTime = 600,
@@ -839,6 +847,9 @@ internal static class ServerTables
                 requireItemDataId = ItemIds.Credits,
                 requireCount = 100,
                 requireTime = 600,
+                // An empty place in the list of items to hold, which asks for nothing.
+                essentialItemDataId = [0],
+                essentialCount = [1],
             },
         ];
 

@@ -53,11 +53,14 @@ internal static class ResearchRules
         var category = Found(KRTResearchCategoryDataBase.Instance.FindByID((int)Data(record).researchCategoryDataId));
         if (facility < category.requireResearchLevel || facility < row.minResearchLevel)
             return false;
-        var met = row.precedingResearchId.Select(
-            (id, i) => Level(call, id) >= row.precedingResearchLevel.ElementAtOrDefault(i)
-        );
-        return row.precedingResearchId.Count == 0
-            || (row.matchType == FerrowindStrategy.MatchType.And ? met.All(m => m) : met.Any(m => m));
+        // As the client counts them: an id of 0 is an empty place in the row's list and asks for nothing.
+        var met = row
+            .precedingResearchId.Zip(row.precedingResearchLevel)
+            .Where(condition => condition.First > 0 && KRTResearchDataBase.Instance.FindByID(condition.First) != null)
+            .Select(condition => Level(call, condition.First) >= condition.Second)
+            .ToList();
+        return met.Count == 0
+            || (row.matchType == FerrowindStrategy.MatchType.And ? met.TrueForAll(m => m) : met.Contains(true));
     }
 
     private static int Level(Call call, int dataId) =>
