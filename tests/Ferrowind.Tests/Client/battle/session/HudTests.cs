@@ -140,4 +140,48 @@ public sealed class HudTests : BattleFieldTest
         Assert.Null(bar.target);
         Assert.Null(pawn.onHealthChanged);
     }
+
+    /// <summary>
+    /// An enemy's icon carries its place among the enemies as a letter; a relocation fades out and back in even when
+    /// the icon already stands there, and a death always ends with the icon gone.
+    /// </summary>
+    [Fact]
+    public void ATurnIconIsLetteredByItsEnemyPlaceFadesBackInAfterARelocationAndGoesAfterADeath()
+    {
+        BuildAreas(3);
+        KRTPawn[] enemies =
+        [
+            .. Enumerable
+                .Range(0, 3)
+                .Select(i => SpawnAt(SpawnInfo(1 + i, SquadLinePosition.Front, i), KRTTeamManager.Team.Red)),
+        ];
+        KRTTurnSquadUIElement Icon(KRTPawn pawn)
+        {
+            var icon = Ui<KRTTurnSquadUIElement>("turn icon", new(40, 40));
+            icon.lbl_char = Ui<Label>("letter", new(20, 20), icon.Transform);
+            icon.img_dead = Ui<Image>("dead", new(40, 40), icon.Transform);
+            icon.twAlpha = icon.SceneObject.AddComponent(new AlphaTween { Duration = 0.2f, Enabled = false });
+            icon.twPosition = icon.SceneObject.AddComponent(new PositionTween { Duration = 0.2f, Enabled = false });
+            icon.showDelayTime = 0.1f;
+            icon.Init(pawn, true);
+            return icon;
+        }
+        var first = Icon(enemies[0]);
+        Assert.Equal("A", first.lbl_char!.Text);
+        Assert.Equal("C", Icon(enemies[2]).lbl_char!.Text);
+
+        var at = first.rectTransform.AnchoredPosition3D;
+        first.Remove(at);
+        StepSeconds(0.25f);
+        Assert.Equal(0f, first.twAlpha!.Value, 3);
+        StepSeconds(0.5f);
+        Assert.Equal(1f, first.twAlpha.Value, 3);
+        Assert.Equal(at, first.rectTransform.AnchoredPosition3D);
+        Assert.False(first.IsDestroyed);
+
+        first.Remove();
+        Assert.True(first.img_dead!.SceneObject.ActiveSelf);
+        StepSeconds(0.5f);
+        Assert.True(first.IsDestroyed);
+    }
 }
