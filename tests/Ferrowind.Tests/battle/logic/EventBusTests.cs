@@ -249,4 +249,52 @@ public sealed class EventBusTests : EngineTest
         Assert.Equal("| a b | | a b | new | |", string.Join(" ", heard));
         OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
     }
+
+    [Fact]
+    public void ActivatedEventsWaitForTheirContainerAndEachIsShownUnderItsOwnRoot()
+    {
+        OskelStaticSingleton<KRTGameInfoCore>.ManualSet(new KRTGameInfoCore(), false);
+        var bus = KRTEventManager.Instance;
+        var display = RunningBattle.Display;
+        KRTEventID_ActionActivated.RegistEvent(
+            (sender, _) =>
+            {
+                heard.Add($"{sender}");
+                // A handler's own container runs its events as soon as it closes, inside this one's bracket.
+                if ($"{sender}" == "first")
+                {
+                    bus.PushActionEventQueue();
+                    bus.EnqueActionEvent("inner", bus.RentActionEvent());
+                    bus.PopActionEventQueue();
+                }
+            },
+            transient: true
+        );
+        display.EndCollectDisplayCommand();
+
+        bus.PushActionEventQueue();
+        bus.EnqueActionEvent("first", bus.RentActionEvent());
+        bus.EnqueActionEvent("second", bus.RentActionEvent());
+        Assert.Empty(heard);
+        bus.PopActionEventQueue();
+
+        Assert.Equal(["first", "inner", "second"], heard);
+        string Shown(KRTDisplayCommand command) =>
+            command switch
+            {
+                KRTDisplayCommand_Context context => $"{context.contextControl} {context.key}",
+                KRTDisplayCommmand_SetCurrentRoot root =>
+                    $"root {root.contextKey} [{string.Join(",", root.returnContextKey ?? [])}]",
+                KRTDisplayCommmand_PushCurrent push => $"current {push.key}",
+                KRTDIsplayCommmand_PopCurrent => "back",
+                _ => command.GetType().Name,
+            };
+        string[] opening = ["Push prevRoot", "root ActionActivated [prevRoot]", "current ActionActivated"];
+        string[] closing = ["back", "root prevRoot []", "Pop ActionActivated", "Pop prevRoot"];
+        Assert.Equal(
+            [.. opening, .. opening, .. closing, .. closing, .. opening, .. closing],
+            display.EndCollectDisplayCommand().Select(Shown)
+        );
+        OskelStaticSingleton<KRTGameInfoCore>.DestroyInstance();
+    }
 }
