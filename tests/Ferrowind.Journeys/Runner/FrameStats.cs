@@ -343,6 +343,7 @@ internal sealed class FrameStats
             return;
         var heap = GC.GetGCMemoryInfo();
         var gl = Graphics.Device as Ferrowind.Desktop.RaylibGraphics;
+        var native = NativeHeap();
         memoryAtPeak = new(
             Scenes.Active.Name,
             status["VmRSS"],
@@ -353,7 +354,10 @@ internal sealed class FrameStats
             heap.TotalCommittedBytes >> 20,
             gl?.TextureCount,
             gl?.TextureBytes >> 20,
-            gl?.MeshBytes >> 20
+            gl?.MeshBytes >> 20,
+            native?.InUse >> 20,
+            native?.Free >> 20,
+            native?.Mapped >> 20
         );
     }
 
@@ -415,8 +419,46 @@ internal sealed class FrameStats
         long ManagedCommittedMb,
         int? Textures,
         long? TextureMb,
-        long? MeshMb
+        long? MeshMb,
+        long? CHeapInUseMb,
+        long? CHeapFreeMb,
+        long? CHeapMappedMb
     );
+
+    /// <summary>
+    /// What the C heap holds, the driver's programs and pictures among it: in use in its arenas, free there but not
+    /// handed back, and in blocks mapped on their own. Null where the C library does not tell.
+    /// </summary>
+    private static (long InUse, long Free, long Mapped)? NativeHeap()
+    {
+        try
+        {
+            var info = MallocInfo();
+            return ((long)info.InUse, (long)info.Free, (long)info.MappedBytes);
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallocInformation MallocInfo();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallocInformation
+    {
+        public nuint Arena;
+        public nuint FreeChunks;
+        public nuint FastChunks;
+        public nuint MappedBlocks;
+        public nuint MappedBytes;
+        public nuint Unused;
+        public nuint FastFree;
+        public nuint InUse;
+        public nuint Free;
+        public nuint TopReleasable;
+    }
 
     /// <param name="CpuMs">The game's and engine's own time: the frame's, less the driver's and the held clock's.</param>
     /// <param name="ThreadMs">The processor time of the game's thread, driver included.</param>
