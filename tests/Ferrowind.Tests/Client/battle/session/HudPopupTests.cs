@@ -91,4 +91,68 @@ public sealed class HudPopupTests : BattleFieldTest
         StepSeconds(0.35);
         Assert.True(particle == null || !particle.SceneObject.ActiveSelf);
     }
+
+    /// <summary>
+    /// The passive row is narrowed by the room the longer of the two strips of buffs takes: two passive buffs and five
+    /// buffs count as five.
+    /// </summary>
+    [Fact]
+    public void TheSquadPanelNarrowsItsPassiveRowByTheLongerStripOfBuffs()
+    {
+        BuildAreas(2);
+        var template = KRTSquadTemplateDataBase.Instance.dataBaseList[0];
+        var pawn = SpawnAt(
+            SpawnInfo(
+                1,
+                SquadLinePosition.Front,
+                0,
+                [
+                    .. template
+                        .activeSkillDataId.Concat(template.passiveSkillDataId)
+                        .Select(skill => new KRTSkillInfo(skill, 1)),
+                ]
+            ),
+            KRTTeamManager.Team.Blue
+        );
+        PassiveFrom(pawn, pawn.activeSkillList[0]);
+        PassiveFrom(pawn, pawn.activeSkillList[^1]);
+        foreach (var row in KRTBuffTemplateDataBase.Instance.dataBaseList.Take(5))
+            pawn.AddInventory(new KRTBuff { templateData = row });
+        Assert.Equal((2, 5), (pawn.GetPassiveBuffList().Count, pawn.GetBuffCount(BuffSearchTag.All)));
+
+        SceneObject skillTemplate,
+            buffTemplate;
+        using (Templates.Author())
+        {
+            var button = Rect("skill", new(80, 80)).SceneObject.AddComponent<KRTSkillUIElement>();
+            button.btn = button.SceneObject.AddComponent<Button>();
+            skillTemplate = button.SceneObject;
+            buffTemplate = Rect("buff", new(40, 40)).SceneObject.AddComponent<KRTBuffIconElement>().SceneObject;
+        }
+        var root = Rect("squad panel", new(700, 150));
+        root.SceneObject.SetActive(false);
+        var panel = root.SceneObject.AddComponent<KRTSquadUIElement>();
+        (panel.skillIconPrefab, panel.buffIconPrefab) = (Handle(skillTemplate), Handle(buffTemplate));
+        panel.horizontalGroup = root.SceneObject.AddComponent<HorizontalLayout>();
+        panel.horizontalGroup.Spacing = 12;
+        panel.pnl_activeSkill = Rect("active", new(300, 80), root);
+        panel.pnl_passiveSkill = Rect("passive", new(300, 80), root);
+        panel.passiveSkillLayoutGroup = panel.pnl_passiveSkill.SceneObject.AddComponent<GridLayout>();
+        (panel.passiveSkillLayoutGroup.CellSize, panel.passiveSkillLayoutGroup.Spacing) = (new(80, 80), new(10, 0));
+        panel.passiveSkillLayoutElement = panel.pnl_passiveSkill.SceneObject.AddComponent<LayoutElement>();
+        panel.pnl_buffPassive = Rect("passive buffs", new(300, 40), root);
+        panel.pnl_buff = Rect("buffs", new(300, 40), root);
+        panel.buffLayoutGroup = panel.pnl_buff.SceneObject.AddComponent<GridLayout>();
+        (panel.buffLayoutGroup.CellSize, panel.buffLayoutGroup.Spacing) = (new(40, 40), new(6, 6));
+        root.SceneObject.SetActive(true);
+
+        panel.Init(pawn);
+        static float Row(int count, float cell, float gap) => count * cell + gap * Math.Max(0, count - 1);
+        var (actives, passives) = (panel.pnl_activeSkill.Children.Count, panel.pnl_passiveSkill.Children.Count);
+        var needed = Row(passives, 80, 10);
+        var left = 700 - Row(5, 40, 6) - Row(actives, 80, 10) - 2 * 12;
+        Assert.True(left < needed, "the panel is too narrow for the passive row");
+        Assert.Equal(left, panel.passiveSkillLayoutElement.MinWidth, 2);
+        Assert.Equal(7, panel.buffUIElements.Count);
+    }
 }
