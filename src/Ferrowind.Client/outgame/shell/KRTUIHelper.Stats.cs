@@ -110,20 +110,35 @@ public static partial class KRTUIHelper
     public static List<KRTItemSetEffectData> GetItemSetEffectList(List<int>? equipIds) =>
         GetItemSetEffectList(OwnCores(equipIds));
 
-    /// <summary>The set effects that the cores reach. A set worn twice over reaches its effects twice.</summary>
+    /// <summary>
+    /// The set effects that the cores reach, set by set. A set worn twice over reaches its effects twice. When a core
+    /// after a set's first completes it, the next set of that kind takes its place in the list there and then; a set
+    /// that no core has begun reaches nothing.
+    /// </summary>
     public static List<KRTItemSetEffectData> GetItemSetEffectList(IReadOnlyList<KRTEquipItemInfo> cores)
     {
         List<KRTItemSetEffectGroup> sets = [];
+        HashSet<KRTItemSetEffectGroup> begun = [];
         foreach (var setId in cores.Select(core => core.itemData.itemSetEffectGroupDataId))
         {
             var unfinished = sets.Find(set => set.id == setId && set.totalRequireCount > 0);
             if (unfinished == null)
+            {
                 sets.Add(unfinished = new(setId));
-            unfinished.CheckRequireCount();
+                unfinished.CheckRequireCount();
+            }
+            else
+            {
+                unfinished.CheckRequireCount();
+                if (unfinished.totalRequireCount == 0)
+                    sets.Add(new(setId));
+            }
+            begun.Add(unfinished);
         }
         return
         [
-            .. sets.SelectMany(set => set.itemSetEffects)
+            .. sets.Where(begun.Contains)
+                .SelectMany(set => set.itemSetEffects)
                 .Where(effect => effect.requireCount == 0)
                 .Select(effect => effect.data),
         ];

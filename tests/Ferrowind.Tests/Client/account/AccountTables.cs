@@ -10,6 +10,7 @@ internal static class AccountTables
         Shard = 102,
         ExpChip = 103,
         Core = 201,
+        LoneCore = 202,
         Trooper = 7,
         Shot = 71,
         LateSkill = 72;
@@ -85,6 +86,22 @@ internal static class AccountTables
                 itemSetEffectGroupDataId = 1,
                 requireCount = 4,
                 effectData = TenPercent("HP"),
+            },
+            // A set of one piece.
+            new KRTItemData
+            {
+                id = LoneCore,
+                type = ItemType.Equip,
+                slot = 2,
+                itemSetEffectGroupDataId = 2,
+            },
+            new KRTItemSetEffectGroupData { id = 2 },
+            new KRTItemSetEffectData
+            {
+                id = 3,
+                itemSetEffectGroupDataId = 2,
+                requireCount = 1,
+                effectData = TenPercent("DEF"),
             },
             new KRTSupplyStoreGroupDisplayData
             {

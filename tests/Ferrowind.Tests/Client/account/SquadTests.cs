@@ -38,6 +38,22 @@ public sealed class SquadTests : AccountTest
             KRTUIHelper.GetItemSetEffectList([.. Enumerable.Range(1, pieces).Select(WornCore)]).Select(row => row.id)
         );
 
+    [Theory]
+    // A second set of a kind takes its place when the first is completed, not when it is begun.
+    [InlineData(new[] { Core, Core, Core, Core, LoneCore, Core, Core }, new[] { 1, 2, 1, 3 })]
+    [InlineData(new[] { Core, LoneCore, Core, Core, Core, Core, Core }, new[] { 1, 2, 3, 1 })]
+    // A set completed by its first piece leaves the next to begin where it comes.
+    [InlineData(new[] { LoneCore, Core, Core, LoneCore }, new[] { 3, 1, 3 })]
+    public void SetsAreListedInTheOrderTheyAreWorn(int[] cores, int[] effects) =>
+        Assert.Equal(
+            effects,
+            KRTUIHelper
+                .GetItemSetEffectList([
+                    .. cores.Select((item, slot) => new KRTEquipItemInfo { id = slot + 1, itemDataId = item }),
+                ])
+                .Select(row => row.id)
+        );
+
     [Fact]
     public void ASetListsOnlyItsFreeCores()
     {
