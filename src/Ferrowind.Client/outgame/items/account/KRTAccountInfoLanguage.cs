@@ -62,10 +62,10 @@ public sealed class KRTAccountInfoLanguage : KRTAccountInfoPanelBase
         srLangauge.InitList();
         srLangauge.NotifyScrollElement = OnNotifyLanguage;
         btnConfirm.OnClick(OnClickConfirm);
-        var cultures = KRTLocalizationConfig.Instance.availableCultureInfos;
-        if (cultures.FindIndex(culture => culture.languageCode == "") is >= 0 and var unnamed)
-            cultures.RemoveAt(unnamed);
-        availableLanguages = cultures;
+        // A copy: the configuration's own list is every screen's, and keeps what it offers.
+        availableLanguages = KRTLocalizationConfig.Instance.availableCultureInfos.FindAll(culture =>
+            culture.languageCode != ""
+        );
     }
 
     private void RefreshConfirm() =>

@@ -125,4 +125,37 @@ public sealed class AccountPopupTests : ShellTest
                 .Select(row => (row.lbl_buffEffectKey!.Text, row.lbl_buffEffectValue!.Text, row.imageBG!.Color))
         );
     }
+
+    [Fact]
+    public void TheLanguagePageLeavesOutEveryUnnamedLanguageAndLeavesTheOfferedOnesAlone()
+    {
+        var config = KRTLocalizationConfig.Instance;
+        KRTLocalizationConfig.Instance = new()
+        {
+            availableCultureInfos =
+            [
+                new() { Name = "" },
+                new() { Name = "en", NativeName = "English" },
+                new() { Name = "" },
+                new() { Name = "de", NativeName = "Deutsch" },
+            ],
+        };
+        try
+        {
+            var page = Popup().tabPanelList.OfType<KRTAccountInfoLanguage>().Single();
+            page.Show();
+
+            Assert.Equal(
+                ["en", "de"],
+                page.srLangauge.elementList.OfType<KRTLanguageBtnElement>()
+                    .Where(row => row.SceneObject.ActiveSelf)
+                    .Select(row => row.languageCode)
+            );
+            Assert.Equal(4, KRTLocalizationConfig.Instance.availableCultureInfos.Count);
+        }
+        finally
+        {
+            KRTLocalizationConfig.Instance = config;
+        }
+    }
 }
