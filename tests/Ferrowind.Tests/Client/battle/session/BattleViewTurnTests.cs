@@ -100,3 +100,26 @@ public sealed class BattleViewTurnTests : BattleFieldTest
         );
     }
 }
+
+/// <summary>The start of a stage, as the view runs it for the first stage and for each later wave.</summary>
+public sealed class BattleViewStageTests : BattleFieldTest
+{
+    /// <summary>The first stage answers that it has loaded, a later one that its wave has spawned, and a quiet one neither.</summary>
+    [Theory]
+    [InlineData(true, true, typeof(KRTInGamePacket_LoadComplete))]
+    [InlineData(false, true, typeof(KRTInGamePacket_CompleteSpawnWave))]
+    [InlineData(true, false, null)]
+    [InlineData(false, false, null)]
+    public void AStageStartAnswersTheCoreByItsKind(bool startUp, bool sendPacket, Type? answer)
+    {
+        var ended = 0;
+        View.WaitForGamePrepare = false;
+
+        View.StartRoutine(View.ProcessStage(startUp, () => ended++, sendPacket));
+        Step(2);
+
+        Assert.Equal(1, ended);
+        Assert.True(View.WaitForGamePrepare);
+        Assert.Equal(answer is null ? [] : [answer], Sent.packets.Select(packet => packet.GetType()));
+    }
+}
