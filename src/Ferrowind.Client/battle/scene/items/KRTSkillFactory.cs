@@ -6,10 +6,14 @@ public static class KRTSkillFactory
     public static KRTSkill? SpawnSkill(KRTPawn? instigatedBy, KRTSkillInfo skillInfo) =>
         SpawnSkill(instigatedBy, skillInfo.id, skillInfo.level, skillInfo.objectIdentifyID);
 
-    /// <summary>Uses the highest level row that is not above the level; none without it or without a template.</summary>
+    /// <summary>Uses the highest level row that is not above the level; none without such a row or without a template.</summary>
     public static KRTSkill? SpawnSkill(KRTPawn? instigatedBy, long skillID, int skillLevel, int objectIdentifyID)
     {
         if (KRTSkillTemplateDataBase.Instance.FindByID(skillID) is not { } template)
+            return null;
+        // The level tables fail outright for a level below every row; such a skill is simply not made.
+        var levels = KRTSkillLevelTemplateDataBase.Instance.GetAvailableLevel(skillID);
+        if (levels is not { Count: > 0 } || levels.Min() > skillLevel)
             return null;
         var levelRow = KRTSkillLevelTemplateDataBase.Instance.FindNearlyMaxLevel(skillID, skillLevel);
         if (levelRow == null)

@@ -28,6 +28,15 @@ public sealed class SkillFactoryTests : BattleFieldTest
     }
 
     [Fact]
+    public void ALevelBelowEveryRowMakesNoSkill()
+    {
+        var skillId = KRTSquadTemplateDataBase.Instance.dataBaseList[0].activeSkillDataId[0];
+        var lowest = KRTSkillLevelTemplateDataBase.Instance.GetAvailableLevel(skillId)!.Min();
+        Assert.Null(KRTSkillFactory.SpawnSkill(null, skillId, lowest - 1, 61));
+        Assert.NotNull(KRTSkillFactory.SpawnSkill(null, skillId, lowest, 62));
+    }
+
+    [Fact]
     public void ASyncTellsOnlyWhatChanged()
     {
         BuildAreas(0);
