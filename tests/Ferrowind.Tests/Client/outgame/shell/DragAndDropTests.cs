@@ -53,6 +53,52 @@ public sealed class DragAndDropTests : UITest
         AssertBackInTheList();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowLeftMidDragPutsTheCardBackOnceAndItsReturnChangesNothing(bool minimised)
+    {
+        Press(120, 20);
+        MoveTo(120, 120);
+        MoveTo(130, 330);
+        Leave(true);
+        AssertBackInTheList();
+        Assert.Equal(["end"], heard);
+
+        Leave(false);
+        Release();
+        Assert.Equal(["end"], heard);
+        Assert.False(card.bDragging);
+        AssertBackInTheList();
+
+        void Leave(bool away)
+        {
+            if (minimised)
+                Window.IsMinimised = away;
+            else
+                Window.IsFocused = !away;
+            Step();
+        }
+    }
+
+    [Fact]
+    public void AZoneThatHearsNoDraggingFollowsNoDragAndNeverTakesThePointer()
+    {
+        var deaf = Add<KRTDropZone>(300, 300, 100, 100);
+        var blocking = deaf.SceneObject.AddComponent<CanvasGroup>();
+        blocking.BlocksInput = false;
+        deaf.onDrop = _ => heard.Add("deaf drop");
+        Step();
+
+        Press(120, 20);
+        MoveTo(120, 120);
+        MoveTo(330, 330);
+        Assert.Null(deaf.draggableComponent);
+        Assert.False(blocking.BlocksInput);
+        Release();
+        Assert.DoesNotContain("deaf drop", heard);
+    }
+
     private void AssertBackInTheList()
     {
         Assert.Same(list.Transform, card.Transform.Parent);
