@@ -234,6 +234,69 @@ public sealed class ShellWidgetTests : ShellTest
         Assert.Equal((15, 1), (popup.currentPoint, popup.exchangeGem));
     }
 
+    /// <summary>
+    /// A price tells whether the player holds enough, and a price written alone turns to the shortage colour when
+    /// the holding is short of it; the time bought at once is priced in the player's cash, and an unknown item is
+    /// reported and leaves the icon as it was.
+    /// </summary>
+    [Fact]
+    public void ACostTellsWhetherItIsMetAndColoursWhatIsShort()
+    {
+        var (normal, shortage) = (KRTUIConfig.Instance.normalValueColorHex, KRTUIConfig.Instance.shortageValueColorHex);
+        var cost = KRTUIHelper.SpawnUIElement<KRTItemCostElement>(
+            new("ui/elements/itemcost"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        User.cash = 20;
+        var sites = new (string site, Action set, string shown, bool met)[]
+        {
+            (
+                "short, compared",
+                () => cost.SetItemCount(ItemIds.Gems, 10, 3, true),
+                $"<color={shortage}>3</color>/10",
+                false
+            ),
+            (
+                "met, compared",
+                () => cost.SetItemCount(ItemIds.Gems, 10, 10, true),
+                $"<color={normal}>10</color>/10",
+                true
+            ),
+            (
+                "met, alone",
+                () => cost.SetItemCount(ItemIds.Gems, 1200, 5000, false),
+                $"<color={normal}>1,200</color>",
+                true
+            ),
+            (
+                "short, alone",
+                () => cost.SetItemCount(ItemIds.Gems, 10, 3, false),
+                $"<color={shortage}>10</color>",
+                false
+            ),
+            (
+                "held, short",
+                () => cost.SetRequireData(ItemIds.Gems, 2, 5, false),
+                $"<color={shortage}>2</color>",
+                false
+            ),
+            ("an hour at once", () => cost.SetCost(3600), $"<color={shortage}>21</color>", false),
+        };
+        Assert.Equal(
+            sites.Select(site => $"{site.site}: {site.shown} {site.met}"),
+            sites.Select(site =>
+            {
+                site.set();
+                return $"{site.site}: {cost.lblCost.Text} {cost.hasCost}";
+            })
+        );
+
+        var icon = cost.imgIcon!.Sprite;
+        cost.SetItemData(999999);
+        ExpectError("id: 999999 itemData 필요");
+        Assert.Same(icon, cost.imgIcon.Sprite);
+    }
+
     [Fact]
     public void ALateIconDoesNotReplaceThatOfTheNextItem()
     {
