@@ -42,4 +42,7 @@ public abstract class KRTDisplayLogicComponent
     protected static Routine? StartRoutine(IEnumerator routine) => GraphRunner.Start(routine);
 
     protected static void StopRoutine(Routine? routine) => GraphRunner.Stop(routine);
+
+    /// <summary>The caster's weapon model that the skill's display holds.</summary>
+    public KRTInventoryMeshComponent? meshInstance => displayComp.meshInstance;
 }
