@@ -73,4 +73,30 @@ public sealed class FallTests : BattleTest
 
         Assert.Equal(lands ? 1 : 0, pawn.GetBuffList("Sting").Count);
     }
+
+    // A handler of the result's event may change the pawn before it pays: the price is a share of what it has then.
+    [Fact]
+    public void APriceIsMeasuredWhenItIsPaid()
+    {
+        var pawn = Ally();
+        KRTEventID_ModifyActionResult.RegistEvent(
+            (_, argument) =>
+            {
+                if (argument.actionResult is KRTActionResult_ConsumeHealth)
+                    pawn.SetHP(600);
+            },
+            true
+        );
+        Use<KRTAction_ConsumeHealth>(
+            pawn,
+            pawn,
+            new KRTActionData_ConsumeHealth
+            {
+                consumeRate = 0.5f,
+                rateStandard = PawnPropertyValue.CURRENT,
+                consumeType = VitalityType.Health,
+            }
+        );
+        Assert.Equal(300f, pawn.health);
+    }
 }

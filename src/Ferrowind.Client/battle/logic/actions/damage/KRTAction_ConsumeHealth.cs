@@ -11,6 +11,9 @@ public sealed class KRTActionData_ConsumeHealth : KRTActionData_CompatibilityBas
 /// <summary>Health and shield to be paid, and what the target could pay.</summary>
 public sealed class KRTActionResult_ConsumeHealth : KRTActionResult
 {
+    public float consumeRate;
+    public PawnPropertyValue rateStandard;
+    public VitalityType consumeType;
     public float consumeHealthAmount;
     public float consumeShieldAmount;
     public float resultHealthAmount;
@@ -18,7 +21,17 @@ public sealed class KRTActionResult_ConsumeHealth : KRTActionResult
 
     public float resultAmount => resultShieldAmount + resultHealthAmount;
 
-    protected override bool Activate() => target.SimulateConsumeHealth(this);
+    // The price is measured on the pawn as it is when it pays, after the handlers of the result's event have run.
+    protected override bool Activate()
+    {
+        if (!Enum.IsDefined(rateStandard))
+            throw new NotImplementedException($"Unknown standard {rateStandard}.");
+        var standard = target.Stats(rateStandard);
+        var pools = KRTGameRuleHelper.PoolsOf(target, consumeType);
+        consumeHealthAmount = pools.Health ? standard.HP * consumeRate : 0;
+        consumeShieldAmount = pools.Shield ? standard.SHD * consumeRate : 0;
+        return target.SimulateConsumeHealth(this);
+    }
 }
 
 /// <summary>Takes a share of a pawn's health or shield. It is no damage: nothing is rolled, and nobody falls from it.</summary>
@@ -29,13 +42,10 @@ public sealed class KRTAction_ConsumeHealth
         KRTEventArg? eventArg,
         KRTActionData_ConsumeHealth data,
         KRTActionResult_ConsumeHealth result
-    )
-    {
-        if (!Enum.IsDefined(data.rateStandard))
-            throw new NotImplementedException($"Unknown standard {data.rateStandard}.");
-        var standard = result.target.Stats(data.rateStandard);
-        var pools = KRTGameRuleHelper.PoolsOf(result.target, data.consumeType);
-        result.consumeHealthAmount = pools.Health ? standard.HP * data.consumeRate.value : 0;
-        result.consumeShieldAmount = pools.Shield ? standard.SHD * data.consumeRate.value : 0;
-    }
+    ) =>
+        (result.consumeRate, result.rateStandard, result.consumeType) = (
+            data.consumeRate.value,
+            data.rateStandard,
+            data.consumeType
+        );
 }
