@@ -35,6 +35,38 @@ public sealed class PawnLookTests : BattleFieldTest
     }
 
     [Fact]
+    public void OfOneEffectGroupTheHigherPriorityStaysAndLargeFiguresShowOnlyTheIdle()
+    {
+        var pawn = Pawn();
+        var looped = Handle(Template<ParticleSystem>(system => system.Loop = true));
+        KRTBuffTemplateData Fx(string type, BuffFXGroup group, int priority) =>
+            new()
+            {
+                buffType = type,
+                fxGroup = group,
+                fxPriority = priority,
+                beginParticle = looped,
+                idleAnimationType = AnimationEventType.Win,
+            };
+        var (low, high, equal, free) = (
+            Fx("a", BuffFXGroup.HEAD, 3),
+            Fx("b", BuffFXGroup.HEAD, 5),
+            Fx("c", BuffFXGroup.HEAD, 5),
+            Fx("d", BuffFXGroup.NONE, 0)
+        );
+        foreach (var buff in new[] { low, high, equal, free })
+            pawn.BeginBuffFX(buff);
+        Assert.Equal([high, free], pawn.buffFXList.Select(fx => fx.template));
+
+        pawn.DestoryAllBuffFX();
+        pawn.ClearBuffIdleAnimation();
+        pawn.pawnTemplateData = new KRTSquadTemplateData { figureType = PawnFigureType.Large };
+        pawn.BeginBuffFX(high);
+        Assert.Empty(pawn.buffFXList);
+        Assert.Equal(AnimationEventType.Win, pawn.idleAnimation);
+    }
+
+    [Fact]
     public void APickingMarkLastsUntilPickingIsDisabledAndIsNeverDoubled()
     {
         var pawn = Pawn();
