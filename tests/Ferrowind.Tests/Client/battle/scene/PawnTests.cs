@@ -154,6 +154,34 @@ public sealed class PawnTests : BattleFieldTest
     }
 
     [Fact]
+    public void AStoppedWalkIsReportedAsStoppedAndAWalkToAPointCompletesWithTheLastTarget()
+    {
+        var navigator = Spawn<KRTNavigator>();
+        navigator.moverType = new(typeof(KRTSimpleCharacterMover));
+        // It hooks its mover when it comes into play, as a pawn from its pool does.
+        navigator.SceneObject.SetActive(false);
+        navigator.SceneObject.SetActive(true);
+        navigator.Initialize(null);
+        var (completed, stopped) = (new List<Transform>(), new List<Transform>());
+        navigator.RegistCallBack(completed.Add, stopped.Add, null, null);
+        var target = new SceneObject("target").Transform;
+        target.Position = new(3f, 0f, 0f);
+
+        navigator.MoveTo(target, false);
+        Step();
+        navigator.StopMove();
+        StepSeconds(1);
+        Assert.Empty(completed);
+        Assert.Equal([navigator.transform], stopped);
+        Assert.False(navigator.isMoving);
+
+        navigator.MoveTo(new Vector3(-3f, 0f, 0f), Quaternion.Identity, false);
+        StepSeconds(2);
+        Assert.Equal([target], completed);
+        Near.Equal(new(-3f, 0f, 0f), navigator.transform.Position);
+    }
+
+    [Fact]
     public void VitalsAreClampedAndAnnouncedOnlyWhenTheyChange()
     {
         BuildAreas(0);
