@@ -26,7 +26,11 @@ public partial class KRTUIElement
         {
             field = value;
             if (value && markForNewElement == null)
+            {
+                if (markForNewParentTransform == null)
+                    markForNewParentTransform = rectTransform;
                 markForNewElement = SpawnInCorner(KRTUIConfig.Instance.newMarkElement, markForNewParentTransform);
+            }
             markForNewElement.SetVisible(value);
         }
     }
@@ -53,8 +57,12 @@ public partial class KRTUIElement
         if (!alwaysNotification && !HasNotificationIDs)
             return;
 
-        if (notificationElement == null)
+        if (notificationElement == null && KRTUIConfig.Instance.notificationElement.IsValid())
+        {
+            if (notificationParentTransform == null)
+                notificationParentTransform = rectTransform;
             notificationElement = SpawnInCorner(KRTUIConfig.Instance.notificationElement, notificationParentTransform);
+        }
         bNotified = alwaysNotification;
         StopNotificationCheck();
         if (HasNotificationIDs)
