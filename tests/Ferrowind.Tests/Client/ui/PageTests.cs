@@ -130,6 +130,36 @@ public sealed class PageTests : WidgetTest, IClassFixture<PageTests.LeftBehind>
         Assert.Single(KRTUI_BasicPopup.stackPopupList);
     }
 
+    [Fact]
+    public void ThePopupEventsCountOnlyWhileHeardAndAClosingReportsTheCountThatStillHoldsIt()
+    {
+        var quiet = Make<KRTUI_BasicPopup>();
+        var before = KRTUI_BasicPopup.popupCount;
+        quiet.Close();
+        Assert.Equal(before, KRTUI_BasicPopup.popupCount);
+
+        List<string> heard = [];
+        Action<int> shown = count => heard.Add($"show {count - before}"),
+            hidden = count => heard.Add($"hide {count - before}");
+        KRTUI_BasicPopup.OnShowPopup += shown;
+        KRTUI_BasicPopup.OnHidePopup += hidden;
+        try
+        {
+            var first = Make<KRTUI_BasicPopup>();
+            Make<KRTUI_BasicPopup>();
+            Assert.True(KRTUI_BasicPopup.PopActivePopup());
+            Assert.Equal(["show 1", "show 2", "hide 2"], heard);
+            Assert.Equal(before + 1, KRTUI_BasicPopup.popupCount);
+            first.Close();
+        }
+        finally
+        {
+            KRTUI_BasicPopup.OnShowPopup -= shown;
+            KRTUI_BasicPopup.OnHidePopup -= hidden;
+        }
+        Assert.Equal(before, KRTUI_BasicPopup.popupCount);
+    }
+
     private static KRTCanvasManager CreateManager()
     {
         Resources.Add(
