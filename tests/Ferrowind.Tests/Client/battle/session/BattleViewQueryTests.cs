@@ -52,3 +52,62 @@ public sealed class BattleViewQueryTests : BattleFieldTest
         Assert.Same(middle, data.centerTransform);
     }
 }
+
+/// <summary>The small displays of one pawn that tell of an action or a buff's remaining turns.</summary>
+public sealed class PawnDisplayTests : BattleFieldTest
+{
+    /// <summary>
+    /// An action's text goes over its target, or over its instigator when the template says so; over a shown pawn that
+    /// no longer stands, nothing is told.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, "target")]
+    [InlineData(true, true, "instigator")]
+    [InlineData(true, false, "")]
+    public void AnActionIsToldOverThePawnItsTemplateNames(bool atInstigator, bool instigatorStands, string expected)
+    {
+        BuildAreas(0);
+        var instigator = SpawnAt(SpawnInfo(1, SquadLinePosition.Front, 0), KRTTeamManager.Team.Blue);
+        var target = SpawnAt(SpawnInfo(2, SquadLinePosition.Front, 0), KRTTeamManager.Team.Red);
+        StepUntil(() => instigator.isActiveState && target.isActiveState, 10);
+        if (!instigatorStands)
+            instigator.health = 0f;
+        var rows = KRTActionTemplateDataBase.Instance.dataBaseList;
+        var row = new KRTActionTemplateData { actionDisplayType = "told in a test", activatedString = "ACTION_TOLD" };
+        rows.Add(row);
+        try
+        {
+            var told = new List<string>();
+            KRTUIEventManager.Instance.onActionString += (pawn, _) =>
+                told.Add(pawn == instigator ? "instigator" : "target");
+            var template = new KRTActionTemplate { type = row.actionDisplayType, showAtInstigator = atInstigator };
+
+            View.StartRoutine(
+                new KRTPawnActionActivatedDisplayComponent(instigator, target, template, null).StartPresentation()
+            );
+
+            Assert.Equal(expected, string.Join(',', told));
+        }
+        finally
+        {
+            rows.Remove(row);
+        }
+    }
+
+    /// <summary>Two changes of a buff's turns shown in one replay both tell the count the buff has when shown.</summary>
+    [Fact]
+    public void ABuffsTurnsAreToldAsTheyStandWhenShown()
+    {
+        var buff = new KRTBuff { lifeTurnCnt = 3 };
+        KRTDisplayManager.Instance.ClearDisplay();
+        var told = new List<int>();
+        buff.onDisplayChangedLifeTurnCnt += count => told.Add(count);
+        buff.lifeTurnCnt = 2;
+        buff.lifeTurnCnt = 1;
+
+        View.StartRoutine(KRTDisplayManager.Instance.StartDisplay(null));
+        Step(2);
+
+        Assert.Equal([1, 1], told);
+    }
+}
