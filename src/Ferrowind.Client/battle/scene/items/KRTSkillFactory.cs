@@ -101,7 +101,9 @@ public static class KRTSkillFactory
     /// <summary>The last activator row wins.</summary>
     public static void AddBuffReplacementValue(KRTBuff buff, KRTSkillLevelTemplateData levelData, long activatorID)
     {
-        if (!KRTBuffTemplateData.hasParameterinDescription(buff.templateData.buffDescription))
+        // The template names its description by a text key; the placeholder is in the text the key stands for.
+        var description = KRTUIHelper.GetLocalizationText(buff.templateData.buffDescription);
+        if (!KRTBuffTemplateData.hasParameterinDescription(description))
             return;
         foreach (var row in KRTActivatorDataBase.Instance.FindAllByID(activatorID))
             buff.replacementValue = KRTBuffTemplateData.GetParameterValues(

@@ -78,6 +78,24 @@ public sealed class SkillFactoryTests : BattleFieldTest
     }
 
     [Fact]
+    public void ABuffWhoseDescribedTextHoldsAPlaceholderTakesTheValueOfTheSkillsLevel()
+    {
+        var activator = KRTActivatorDataBase.Instance.dataBaseList.First(row =>
+            row.actionParameterData.actionData.json.Contains("_A_")
+        );
+        var level = KRTSkillLevelTemplateDataBase.Instance.dataBaseList.First(row =>
+            row.skillLevelData.levelData.GetDataParams() is [float and not 0f, ..]
+        );
+        // The template names its description by a key, which holds no placeholder; the text it stands for does.
+        var template = new KRTBuffTemplateData { buffType = "rally", buffDescription = "RACESKILL_ADRENALINE_DESC" };
+        Assert.Contains("_A_", KRTUIHelper.GetLocalizationText(template.buffDescription));
+        var buff = new KRTBuff { templateData = template };
+
+        KRTSkillFactory.AddBuffReplacementValue(buff, level, activator.id);
+        Assert.Equal(level.skillLevelData.levelData.GetDataParams()[0], buff.replacementValue);
+    }
+
+    [Fact]
     public void BuffsAreCountedByTypeAndGroggyPawnsLoseThemLastFirst()
     {
         BuildAreas(0);
