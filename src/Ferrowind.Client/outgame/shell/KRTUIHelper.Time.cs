@@ -49,11 +49,11 @@ public static partial class KRTUIHelper
             + AnyUnits(unit10 ? time.Minutes / 10 * 10 : 0, "MINUTE");
     }
 
-    /// <summary>A server time stamp in the device's time zone.</summary>
     /// <summary>A date as every screen writes one: the day, the month's short name and the year, as "1 Feb 2027".</summary>
     public static string ConvertDateToString(DateTime date) =>
         date.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>A server time stamp in the device's time zone.</summary>
     public static DateTime CaculateUtcTime(long timeStamp) => OskelTimeUtil.GetDateTime(timeStamp, DateTimeKind.Local);
 
     private static TimeSpan Span(double seconds) => TimeSpan.FromMilliseconds(Math.Round(Math.Max(seconds, 0) * 1000));
