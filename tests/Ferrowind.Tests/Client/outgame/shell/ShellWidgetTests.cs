@@ -297,6 +297,76 @@ public sealed class ShellWidgetTests : ShellTest
         Assert.Same(icon, cost.imgIcon.Sprite);
     }
 
+    /// <summary>
+    /// An item button writes a core's level as its upgrades, so level 1 shows nothing; a grade it has no background
+    /// for changes nothing, and a count of none or against a need reads as the lists expect.
+    /// </summary>
+    [Fact]
+    public void AnItemButtonWritesUpgradesCountsAndOnlyTheGradesItCanShow()
+    {
+        var button = KRTUIHelper.SpawnUIElement<KRTItemBtnElement>(
+            new("ui/elements/itembutton"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        string Caption() => button.lblText!.SceneObject.ActiveSelf ? button.lblText.Text : "(hidden)";
+        KRTEquipItemInfo Core(int level) =>
+            new()
+            {
+                id = 501,
+                itemDataId = Cores.Piece(Cores.Sets[0], 1),
+                level = level,
+            };
+
+        button.SetData(Core(1));
+        var level1 = Caption();
+        button.SetData(Core(4));
+        var level4 = Caption();
+        button.SetGradeLevel(2);
+        var shown = button.gradeBgList.Select(grade => grade.SceneObject.ActiveSelf).ToList();
+        button.SetGradeLevel(button.gradeBgList.Count + 1);
+        Assert.Equal(shown, button.gradeBgList.Select(grade => grade.SceneObject.ActiveSelf));
+        button.SetItemCount(0);
+        var none = Caption();
+        button.SetItemCount(3, 5, true);
+
+        Assert.Equal(
+            ("(hidden)", "+3", "(hidden)", $"<color={KRTUIConfig.Instance.shortageValueColorHex}>3</color>/5"),
+            (level1, level4, none, Caption())
+        );
+    }
+
+    /// <summary>A reward box is opened from the moment it starts to open, and shows a count only when given one.</summary>
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(3, true)]
+    public void AnOpenedBoxRevealsItsItemWithACountOnlyWhenGivenOne(int count, bool counted)
+    {
+        var box = KRTUIHelper.SpawnUIElement<KRTItemBoxElement>(
+            new("ui/elements/itembox"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        box.Set(KRTItemDataBase.Instance.FindByID(ItemIds.Alloy)!);
+        if (count >= 0)
+            box.SetCount(count);
+        box.ShowHiddenBox();
+        Assert.False(box.Opened);
+
+        box.OpenHiddenBox();
+        Step();
+        var item = box.pnl_itemInfo.GetComponentInChildren<KRTItemElement>()!;
+        Assert.Equal(
+            (true, true, false, counted),
+            (
+                box.Opened,
+                box.pnl_itemInfo.SceneObject.ActiveSelf,
+                box.pnl_hiddenBox!.SceneObject.ActiveSelf,
+                item.go_countRoot!.ActiveSelf
+            )
+        );
+        if (counted)
+            Assert.Equal($"{count}", item.lbl_itemCount!.Text);
+    }
+
     [Fact]
     public void ALateIconDoesNotReplaceThatOfTheNextItem()
     {
