@@ -16,7 +16,8 @@ public abstract class KRTTweener : OskelBaseComponent
 
     private float? mStartTime;
     private float mFactor;
-    private bool isReturning;
+    private float mAmountPerDelta = InstantSpeed;
+    private float mDuration;
 
     public enum LoopStyle
     {
@@ -31,8 +32,16 @@ public abstract class KRTTweener : OskelBaseComponent
         set => mFactor = Scalar.Clamp01(value);
     }
 
-    /// <summary>The factor's change in a second.</summary>
-    public float amountPerDelta => (duration > 0 ? 1 / duration : InstantSpeed) * (isReturning ? -1 : 1);
+    /// <summary>The factor's change in a second. A new duration sets it going forwards again.</summary>
+    public float amountPerDelta
+    {
+        get
+        {
+            if (duration != mDuration)
+                (mDuration, mAmountPerDelta) = (duration, duration > 0 ? 1 / duration : InstantSpeed);
+            return mAmountPerDelta;
+        }
+    }
 
     public void Sample(float factor, bool isFinished) =>
         OnUpdate(animationCurve.Evaluate(Scalar.Clamp01(factor)), isFinished);
@@ -41,7 +50,7 @@ public abstract class KRTTweener : OskelBaseComponent
 
     protected override void OnSpawned()
     {
-        (mStartTime, mFactor, isReturning) = (null, 0, false);
+        (mDuration, mStartTime, mFactor) = (0, null, 0);
         OnUpdate();
     }
 
@@ -60,10 +69,12 @@ public abstract class KRTTweener : OskelBaseComponent
             Finish();
             return;
         }
-        if (isPastEnd)
+        if (loopStyle == LoopStyle.Loop && mFactor > 1)
+            mFactor %= 1;
+        else if (loopStyle == LoopStyle.PingPong && isPastEnd)
         {
-            isReturning ^= loopStyle == LoopStyle.PingPong;
-            mFactor = isReturning ? 1 - mFactor % 1 : MathF.Abs(mFactor) % 1;
+            mFactor = mFactor > 1 ? 1 - mFactor % 1 : -mFactor % 1;
+            mAmountPerDelta = -mAmountPerDelta;
         }
         Sample(mFactor, false);
     }
