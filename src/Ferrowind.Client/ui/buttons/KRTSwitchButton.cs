@@ -33,6 +33,9 @@ public class KRTSwitchButton : KRTIdentifiedButton
             element.pnl.SetVisible(element.status == status);
             if (element.status != status)
                 continue;
+            // The status that is shown already: what follows it was set when it was chosen.
+            if (element == selectedElement)
+                return;
             selectedElement = element;
             if (useImageSwap && element.pnl != null && element.pnl.GetComponent<Graphic>() is { } face)
                 btn.TargetGraphic = face;

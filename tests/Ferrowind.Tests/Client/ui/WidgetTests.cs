@@ -468,4 +468,68 @@ public sealed class WidgetTests : WidgetTest
         }
         Assert.Equal([6, 6, 0, 2, 4], heard);
     }
+
+    [Fact]
+    public void APingPongTurnsBackAtItsEndsAndRunsForwardsAgainWhenItsDurationChanges()
+    {
+        // 0.3 of the way a frame.
+        var tween = Make<RecordedTween>(tween =>
+            (tween.loopStyle, tween.duration, tween.to) = (
+                KRTTweener.LoopStyle.PingPong,
+                (float)(Clock.FrameLength / 0.3),
+                1
+            )
+        );
+        tween.seen.Clear();
+        Step(4);
+        Assert.Equal([0.3f, 0.6f, 0.9f, 0.8f], tween.seen, (a, b) => MathF.Abs(a - b) < 1e-4f);
+
+        // Half as fast, and forwards again from where it was.
+        tween.duration *= 2;
+        tween.seen.Clear();
+        Step(3);
+        Assert.Equal([0.95f, 0.9f, 0.75f], tween.seen, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    private sealed class RecordedTween : KRTTweenValue
+    {
+        public readonly List<float> seen = [];
+
+        protected override void ValueUpdate(float value, bool isFinished) => seen.Add(value);
+    }
+
+    [Fact]
+    public void ASwitchButtonShowsThePanelOfItsStatusAndReportsTheLastKnownOne()
+    {
+        var button = Make<KRTSwitchButton>(button =>
+        {
+            button.btn = button.SceneObject.AddComponent<Button>();
+            button.buttonElement =
+            [
+                .. Enumerable
+                    .Range(0, 3)
+                    .Select(status => new KRTSwitchButton.ButtonElement
+                    {
+                        status = status,
+                        pnl = button.rectTransform.AddChild($"status {status}"),
+                    }),
+            ];
+        });
+        string Shown() =>
+            string.Concat(button.buttonElement.Select(element => element.pnl!.SceneObject.ActiveSelf ? "1" : "0"));
+        List<int> reported = [];
+        button.onClicked = reported.Add;
+
+        button.SetBtnStatus(1);
+        button.buttonElement[2].pnl.SetVisible(true);
+        // Choosing the status that is shown changes nothing, not even what comes after it.
+        button.SetBtnStatus(1);
+        Assert.Equal("011", Shown());
+        button.SetBtnStatus(2);
+        Assert.Equal("001", Shown());
+        button.SetBtnStatus(7);
+        Assert.Equal("000", Shown());
+        button.OnClickButton();
+        Assert.Equal([2], reported);
+    }
 }
