@@ -7,7 +7,9 @@ public sealed class KRTUISceneTransition : OskelBaseComponent
 {
     public Curve defaultHideCurve = Curve.Linear(0, 0, 1, 1);
     public Curve defaultShowCurve = Curve.Linear(0, 0, 1, 1);
-    public KRTUIRectMask2D baseRectMask = null!;
+
+    /// <summary>Over the content. Without it, nothing is wiped.</summary>
+    public KRTUIRectMask2D? baseRectMask;
 
     /// <summary>Over the artwork that takes the content's place in between.</summary>
     public KRTUIRectMask2D? transitionRectMask;
@@ -45,9 +47,10 @@ public sealed class KRTUISceneTransition : OskelBaseComponent
         float transitionDelay = 0
     )
     {
-        StartRoutine(Run());
+        if (baseRectMask != null)
+            StartRoutine(Run(baseRectMask));
 
-        IEnumerator Run()
+        IEnumerator Run(KRTUIRectMask2D baseRectMask)
         {
             var oldBehaviour = baseRectMask.shrinkClipBehaviour;
             SetWiping(true);
@@ -69,7 +72,8 @@ public sealed class KRTUISceneTransition : OskelBaseComponent
     /// <summary>Only wipes the content away.</summary>
     public void Transition(float duration, bool useFixedBorder, Curve animCurve, Action? endCallback)
     {
-        StartRoutine(Run());
+        if (baseRectMask != null)
+            StartRoutine(Run());
 
         IEnumerator Run()
         {
@@ -78,12 +82,16 @@ public sealed class KRTUISceneTransition : OskelBaseComponent
         }
     }
 
-    protected override void OnSpawned() =>
-        (baseShrinkBehaviour, baseClipRatio) = (baseRectMask.shrinkClipBehaviour, baseRectMask.clipRatio);
+    protected override void OnSpawned()
+    {
+        if (baseRectMask != null)
+            (baseShrinkBehaviour, baseClipRatio) = (baseRectMask.shrinkClipBehaviour, baseRectMask.clipRatio);
+    }
 
     protected override void OnDespawned()
     {
-        (baseRectMask.shrinkClipBehaviour, baseRectMask.clipRatio) = (baseShrinkBehaviour, baseClipRatio);
+        if (baseRectMask != null)
+            (baseRectMask.shrinkClipBehaviour, baseRectMask.clipRatio) = (baseShrinkBehaviour, baseClipRatio);
         transitionRectMask.SetVisible(false);
         transitionAlert.SetVisible(false);
     }
@@ -92,7 +100,7 @@ public sealed class KRTUISceneTransition : OskelBaseComponent
     {
         transitionRectMask.SetVisible(on);
         transitionAlert.SetVisible(on);
-        baseRectMask.useCustomClipping = on;
+        baseRectMask!.useCustomClipping = on;
         if (transitionRectMask != null)
             transitionRectMask.useCustomClipping = on;
     }
@@ -104,7 +112,7 @@ public sealed class KRTUISceneTransition : OskelBaseComponent
         for (var t = 0f; t < 1; )
         {
             t = KRTUtil.GetTimeParameter(start, duration);
-            baseRectMask.clipRatio = hides ? curve.Evaluate(t) : 1 - curve.Evaluate(t);
+            baseRectMask!.clipRatio = hides ? curve.Evaluate(t) : 1 - curve.Evaluate(t);
             if (transitionRectMask != null)
             {
                 transitionRectMask.shrinkClipBehaviour = GetInvertShrinkBehaviour(baseRectMask.shrinkClipBehaviour);

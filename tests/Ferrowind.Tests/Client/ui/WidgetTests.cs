@@ -532,4 +532,16 @@ public sealed class WidgetTests : WidgetTest
         button.OnClickButton();
         Assert.Equal([2], reported);
     }
+
+    [Fact]
+    public void ASceneTransitionWithoutItsMaskWipesNothingAndCallsNoOne()
+    {
+        var transition = Make<KRTUISceneTransition>();
+        var calls = 0;
+        transition.Transition(0.1f, false, null, null, () => calls++, () => calls++);
+        transition.Transition(0.1f, false, () => calls++);
+        StepSeconds(0.5);
+        transition.SetVisible(false);
+        Assert.Equal(0, calls);
+    }
 }
