@@ -29,6 +29,8 @@ public class KRTUI_Panel : KRTUIElement
         if (
             QueriesOf(args).TryGetValue("browseAction", out var text)
             && Enum.TryParse<NavigateAction>(text, out var action)
+            // A number that names no way of arriving, as one in a link from outside, counts as coming directly.
+            && Enum.IsDefined(action)
             && action != NavigateAction.Direct
             && KRTSceneNavigator.currentContext != null
         )

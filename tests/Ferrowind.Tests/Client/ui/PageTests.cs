@@ -160,6 +160,28 @@ public sealed class PageTests : WidgetTest, IClassFixture<PageTests.LeftBehind>
         Assert.Equal(before, KRTUI_BasicPopup.popupCount);
     }
 
+    [Theory]
+    [InlineData("Refresh", true)]
+    [InlineData("GoBack", true)]
+    [InlineData("Direct", false)]
+    [InlineData("refresh", false)]
+    [InlineData("Sideways", false)]
+    [InlineData("7", false)]
+    public void APageReadsItsContextOnlyWhenItIsReturnedToOrRefreshed(string action, bool reads)
+    {
+        KRTSceneNavigator.ClearAll();
+        var page = Make<ContextPage>();
+        Dictionary<string, string> queries = new() { ["browseAction"] = action };
+        page.Init(false, queries);
+        Assert.False(page.read, "without a context there is nothing to read");
+
+        CreateManager();
+        KRTSceneNavigator.Navigate("Outgame/LobbyNew");
+        Assert.NotNull(KRTSceneNavigator.currentContext);
+        page.Init(false, queries);
+        Assert.Equal(reads, page.read);
+    }
+
     private static KRTCanvasManager CreateManager()
     {
         Resources.Add(
@@ -179,6 +201,13 @@ public sealed class PageTests : WidgetTest, IClassFixture<PageTests.LeftBehind>
                 foregroundTransform = canvas.UIRect.AddChild("Popups").Stretch(),
             };
         }
+    }
+
+    private sealed class ContextPage : KRTUI_Panel
+    {
+        public bool read;
+
+        public override void SetContext() => read = true;
     }
 
     private sealed class RecordingPage : KRTUI_Panel
