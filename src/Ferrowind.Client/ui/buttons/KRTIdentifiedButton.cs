@@ -22,7 +22,8 @@ public abstract class KRTIdentifiedButton : KRTEventElement, KRTEventIdentify, I
             id = value;
             if (RectIdentifier != null)
                 RectIdentifier.id = value;
-            // A hidden button registers when it is shown; doing so now as well would raise the guide's event twice.
+            // A hidden button registers when it is shown. Registered now, it would stay on the bus's list while hidden,
+            // where the guide could find it, and stay there if it were destroyed before being shown.
             if (IsActiveAndEnabled)
                 RegistIdentify();
         }
