@@ -139,9 +139,9 @@ public sealed class KRTFCLobbyBuildingEntryEvents : EventNode
     protected override void RegisterPorts()
     {
         buildingDisplayComponent = AddValueInput<KRTFCLobbyBuildingDisplay>("displayComponent");
-        AddValueOutput("instigatorTransform", () => instigator != null ? instigator.Transform : null);
         AddValueOutput("instigator", () => instigator);
         AddValueOutput("buildingID", () => instigatorBuildingID);
+        AddValueOutput("instigatorTransform", () => instigator != null ? instigator.Transform : null);
         outputOnSelected = AddFlowOutput("onSelect");
         outputOnDeselected = AddFlowOutput("onDeselect");
         outputEntered = AddFlowOutput("onEnter");

@@ -168,4 +168,53 @@ public sealed class LobbyFlowTests : ContentTest
         Assert.Equal(["mode", "mode"], Count.Heard);
         Assert.Null(((ValueOutput)node.Outputs["selectedLobbyMode"]).Read());
     }
+
+    [Fact]
+    public void TheLobbyEventNodesListTheirSourceThenTheirValuesThenTheirFlowOutputs()
+    {
+        (FlowNode Node, string[] Ports)[] nodes =
+        [
+            (
+                new KRTFCLobbyBuildingEvents(),
+                [
+                    "lobbyFlow",
+                    "instigator",
+                    "instigator transform",
+                    "onBuildingSelected",
+                    "onBuildingDeselected",
+                    "onBuildingEnter",
+                    "onBuildingExit",
+                ]
+            ),
+            (
+                new KRTFCLobbyBuildingEntryEvents(),
+                [
+                    "displayComponent",
+                    "instigator",
+                    "buildingID",
+                    "instigatorTransform",
+                    "onSelect",
+                    "onDeselect",
+                    "onEnter",
+                ]
+            ),
+            (
+                new KRTFCLobbyViewControllerEvents(),
+                ["displayComponent", "viewTarget", "onLoad", "onFocus", "onUnfocus"]
+            ),
+            (
+                new KRTFCBattleStageSelectModeEvent(),
+                [
+                    "battleStageViewController",
+                    "selectedLobbyMode",
+                    "oldModeID",
+                    "newModeID",
+                    "OnSelectModeEntity",
+                    "OnChangeModeType",
+                ]
+            ),
+        ];
+        foreach (var (node, ports) in nodes)
+            Assert.Equal(ports, (string[])[.. node.Inputs.Keys, .. node.Outputs.Keys]);
+    }
 }
