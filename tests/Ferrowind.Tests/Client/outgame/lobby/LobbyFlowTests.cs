@@ -217,4 +217,46 @@ public sealed class LobbyFlowTests : ContentTest
         foreach (var (node, ports) in nodes)
             Assert.Equal(ports, (string[])[.. node.Inputs.Keys, .. node.Outputs.Keys]);
     }
+
+    [Fact]
+    public void AHeldNavigationIsMadeOnceAndForcedWithEveryCallbackItGathered()
+    {
+        KRTSceneNavigator.ClearAll();
+        var held = new KRTFCLobbyFlow.SceneNavigationInfo();
+        List<string> called = [];
+        KRTSceneNavigator.PreNavigateHook veto = (_, _, _) => true;
+        KRTSceneNavigator.onPreNavigate += veto;
+        try
+        {
+            held.Navigate();
+            Assert.Equal(0, KRTSceneNavigator.GetStackCount());
+            held.Set("Outgame/First", _ => called.Add("first"), NavigateOption.None);
+            held.Set("Outgame/Second", _ => called.Add("second"), NavigateOption.None);
+            held.Navigate();
+            held.Navigate();
+        }
+        finally
+        {
+            KRTSceneNavigator.onPreNavigate -= veto;
+        }
+        Assert.Equal(("Outgame/Second", 1), (KRTSceneNavigator.currentPath, KRTSceneNavigator.GetStackCount()));
+        Assert.Equal(["first", "second"], called);
+        Assert.Equal(("", null, NavigateOption.None), (held.delayedPath, held.delayedCallback, held.delayedOption));
+    }
+
+    [Fact]
+    public void TheCurrentPathCheckMatchesTheTopScreenExactlyAndWithoutItsQuery()
+    {
+        KRTSceneNavigator.ClearAll();
+        var check = new KRTFCCheckCurrentPath();
+        Assert.True(check.Invoke(""));
+        KRTSceneNavigator.Navigate("Outgame/Elsewhere?buildingTypeID=3");
+
+        Assert.Equal(
+            [true, false, false, false],
+            new[] { "Outgame/Elsewhere", "Outgame/Elsewhere?buildingTypeID=3", "outgame/elsewhere", "" }.Select(
+                check.Invoke
+            )
+        );
+    }
 }
