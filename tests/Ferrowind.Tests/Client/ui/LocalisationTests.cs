@@ -49,6 +49,38 @@ public sealed class LocalisationTests : EngineTest
     public void LocalesMapToTheGamesCodes(string locale, string code) =>
         Assert.Equal(code, LanguageHelper.GetLanguageCode(locale));
 
+    [Fact]
+    public void AnEmptyKeyHidesItsLabelOnlyWhenAskedAndACategoryListsItsKeysInTableOrder()
+    {
+        KRTLocalizationConfig.Instance = new()
+        {
+            defaultLanguageCode = "xx",
+            availableCultureInfos = [Culture("xx", "hello")],
+        };
+        var label = new SceneObject("Label", new UIRect()).AddComponent<Label>();
+        var text = label.SceneObject.AddComponent<KRTLocalizedText>();
+        text.bInactiveObjectIfStringEmpty = true;
+        text.localizedKey = "GREETING";
+        text.localizedKey = "";
+        Assert.False(label.SceneObject.ActiveSelf);
+        text.localizedKey = "GREETING";
+        Assert.Equal((true, "hello"), (label.SceneObject.ActiveSelf, label.Text));
+
+        var manager = KRTLanguageManager.Instance;
+        Assert.Equal(["GREETING"], manager.GetKeysWithinCategory("GREET")!);
+        Assert.Empty(manager.GetKeysWithinCategory("LOADINGTIP")!);
+        Assert.Null(manager.GetKeysWithinCategory(""));
+        Assert.Equal(
+            "Korean - ko [ 한국어 ]",
+            new KRTCultureInfo
+            {
+                DisplayName = "Korean",
+                Name = "ko",
+                NativeName = "한국어",
+            }.name
+        );
+    }
+
     public override void Dispose()
     {
         KRTLocalizationConfig.Instance = null!;
