@@ -33,7 +33,7 @@ public class KRTButton : KRTIdentifiedButton
     public override void UnRegistEventCallBack(Action func) => UnRegisterEvent(func);
 }
 
-/// <summary>A button whose press and release are an input command, as a key's are.</summary>
+/// <summary>A button whose press and release are an input command, as a key's are. Without an engine button it is always live.</summary>
 public class KRTButtonCommand : KRTButton
 {
     public void Subscribe(int command, params object[] context)
@@ -44,7 +44,7 @@ public class KRTButtonCommand : KRTButton
 
     private void OnClickAction(PointerEvent pointer, int command, bool bPressed, object[] context)
     {
-        if (pointer.Button == MouseButton.Left && btn.IsInteractable)
+        if (pointer.Button == MouseButton.Left && (btn == null || btn.IsInteractable))
             KRTInputManager.Instance.OnCommand(command, bPressed, context);
     }
 }
@@ -54,7 +54,7 @@ public class KRTButtonEvent : KRTButton
 {
     public override void RaiseEvent(UIEventKind type)
     {
-        if (btn.IsInteractable)
+        if (btn == null || btn.IsInteractable)
             base.RaiseEvent(type);
     }
 }

@@ -544,4 +544,21 @@ public sealed class WidgetTests : WidgetTest
         transition.SetVisible(false);
         Assert.Equal(0, calls);
     }
+
+    [Fact]
+    public void ACommandButtonSendsItsPressAndReleaseWhileItCanBeClickedOrHasNoEngineButton()
+    {
+        List<(int, bool)> heard = [];
+        KRTInputManager.Instance.RegisterEvent(9, (command, pressed, _) => heard.Add((command, pressed)));
+        var bare = Add<KRTButtonCommand>(100, 100, 100, 100);
+        var locked = Add<KRTButtonCommand>(300, 100, 100, 100);
+        locked.btn = locked.SceneObject.AddComponent<Button>();
+        locked.btn.Interactable = false;
+        foreach (var button in new[] { bare, locked })
+        {
+            button.Subscribe(9);
+            Click(button);
+        }
+        Assert.Equal([(9, true), (9, false)], heard);
+    }
 }
