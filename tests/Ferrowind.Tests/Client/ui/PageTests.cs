@@ -182,6 +182,23 @@ public sealed class PageTests : WidgetTest, IClassFixture<PageTests.LeftBehind>
         Assert.Equal(reads, page.read);
     }
 
+    [Fact]
+    public void AResidentObjectIsMadeOnceForTheWholeRunUntilCleared()
+    {
+        var view = Handle(Template<Image>());
+        var residents = KRTResidentObjectManager.Instance;
+
+        var first = residents.LoadOnMemory<Image>(view);
+        Assert.NotNull(first);
+        Assert.Same(first, residents.LoadOnMemory<Image>(view));
+        Assert.Null(residents.LoadOnMemory<Label>(view));
+        Assert.Single(residents.Transform.Children);
+
+        residents.Clear();
+        Step();
+        Assert.NotSame(first, residents.LoadOnMemory<Image>(view));
+    }
+
     private static KRTCanvasManager CreateManager()
     {
         Resources.Add(
