@@ -259,4 +259,43 @@ public sealed class LobbyFlowTests : ContentTest
             )
         );
     }
+
+    [Fact]
+    public void AGlowBlinkStretchesItsCurveOverEachPeriodAndAPeriodOfNothingGivesTheBuildingItsOwnLookBack()
+    {
+        var own = new Material(new Shader("building", "#property float _GlowOpacity 0"));
+        // The building stays inactive, so that the display the game's configuration gives it does not play on it too.
+        var building = new SceneObject("Building");
+        building.SetActive(false);
+        building.AddComponent<KRTLobbyPickupable>();
+        var part = Primitives.Create(Primitives.Cube, own);
+        part.Transform.SetParent(building.Transform, keepWorldPose: false);
+        var display = new SceneObject("Display");
+        display.Transform.SetParent(building.Transform, false);
+        var component = display.AddComponent<KRTFCLobbyPickupableDisplayComponent>();
+        var owner = new SceneObject("Graph").AddFlowGraph(g =>
+        {
+            g.On("Blink")
+                .Then(new KRTFCLobbyBlinkGlowOpacity(), component)
+                .With("Opacity Curve", Curve.Linear(0, 0, 0.5f, 1))
+                .With("Duration", 4f);
+            g.On("End").Then(new KRTFCLobbyBlinkGlowOpacity(), component).With("Duration", 0f);
+        });
+        owner.StartGraph();
+        try
+        {
+            owner.SendEvent("Blink");
+            StepSeconds(1);
+            // A second into a four-second period reads the curve an eighth of the way to its last key, at 0.125 s.
+            Assert.NotSame(own, part.SharedMaterial);
+            Assert.Equal(0.25f, part.SharedMaterial!.GetFloat("_GlowOpacity"), 0.02f);
+
+            owner.SendEvent("End");
+            Assert.Same(own, part.SharedMaterial);
+        }
+        finally
+        {
+            OskelMaterialInstanceManager.OnSceneUnloaded(Scenes.Active);
+        }
+    }
 }
