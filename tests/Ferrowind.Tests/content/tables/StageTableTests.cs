@@ -45,6 +45,8 @@ public sealed class StageTableTests : EngineTest
         copied.Clear();
 
         Assert.Equal([wave], stage.stageWaveGroupList);
+        var bare = (KRTStageWaveData)new KRTStageWaveData { stageID = 2, waveGroupList = null! }.Clone();
+        Assert.Equal((2, null), (bare.stageID, bare.waveGroupList));
     }
 
     [Theory]

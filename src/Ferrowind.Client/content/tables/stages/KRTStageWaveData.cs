@@ -18,7 +18,8 @@ public sealed class KRTStageWaveData : ICloneable
     public object Clone()
     {
         var copy = (KRTStageWaveData)MemberwiseClone();
-        copy.waveGroupList = waveGroupList.ConvertAll(wave => (KRTWaveGroup)wave.Clone());
+        // A row stored without its list gives a copy without one.
+        copy.waveGroupList = waveGroupList?.ConvertAll(wave => (KRTWaveGroup)wave.Clone())!;
         return copy;
     }
 }
