@@ -15,9 +15,6 @@ public struct POV
 /// <summary>What the camera looks at, and from where.</summary>
 public struct ViewTarget
 {
-    // An orbit's centre is a plain object, and the camera takes one at every start: each is told of once a run.
-    private static readonly HashSet<string> PlainTargets = [];
-
     public KRTIViewTarget? target;
     public POV POV;
     public float aspectRatio;
@@ -29,12 +26,9 @@ public struct ViewTarget
         {
             field = value;
             target = value == null ? null : value.GetComponent<KRTIViewTarget>();
-            if (target == null && PlainTargets.Add(value == null ? "" : value.Name))
-                Log.Warn(
-                    value == null
-                        ? "Failed found KRTIViewtarget: the camera was given nothing to look at, and keeps its place."
-                        : $"Failed found KRTIViewtarget: the camera looks at \"{value.Name}\", a plain object that is not told when the camera takes it; the camera follows it all the same."
-                );
+            // A plain object is still followed; it is only not told when the camera takes it or leaves it.
+            if (target == null)
+                Log.Warn("Failed found KRTIViewtarget");
         }
     }
 }

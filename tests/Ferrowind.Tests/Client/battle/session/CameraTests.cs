@@ -15,23 +15,23 @@ public sealed class CameraTests : ContentTest
     private Vector3 Position => camera.Transform.Position;
 
     [Fact]
-    public void APlainObjectToLookAtIsToldOfOnceARunInWords()
+    public void APlainObjectToLookAtIsFollowedAndWarnedOfEachTimeItIsTaken()
     {
-        // What was told of lasts for the process, so this object's name is its own.
-        var name = $"orbit centre {Guid.NewGuid():N}";
         var view = new ViewTarget();
+        var centre = new SceneObject("orbit centre");
 
-        view.targetGameObject = new SceneObject(name);
-        view.targetGameObject = new SceneObject(name);
+        view.targetGameObject = centre;
+        view.targetGameObject = new SceneObject("orbit centre");
 
         Assert.Null(view.target);
-        var told = Assert.Single(Messages, message => message.Text.Contains(name));
         Assert.Equal(
-            (
-                LogKind.Warning,
-                $"[WARN] [0] Failed found KRTIViewtarget: the camera looks at \"{name}\", a plain object that is not told when the camera takes it; the camera follows it all the same."
-            ),
-            (told.Kind, told.Text)
+            [
+                (LogKind.Warning, "[WARN] [0] Failed found KRTIViewtarget"),
+                (LogKind.Warning, "[WARN] [0] Failed found KRTIViewtarget"),
+            ],
+            Messages
+                .Where(message => message.Text.Contains("KRTIViewtarget"))
+                .Select(message => (message.Kind, message.Text))
         );
     }
 
