@@ -206,14 +206,16 @@ public static partial class OskelAssetBundlePatcher
     private static List<DownloadFile> InvalidFileList()
     {
         // The copy comes from the package, so it is held to the package's digest, whatever the restore list remembers.
+        // A name that the package no longer ships has nothing to be copied from: its damaged copy is gone already, and
+        // asking for it would fail every patch from now on.
         var named = FileToPatchFileList(RestoreListPath).Select(file => file.name).Distinct();
         var shipped = StringToPatchFileList(ByteToString(shippedList));
         return
         [
-            .. named.Select(name => new DownloadFile(
-                baseInternalBundlePath,
-                shipped.Find(file => file.name == name) ?? new() { name = name }
-            )),
+            .. named
+                .Select(name => shipped.Find(file => file.name == name))
+                .OfType<PatchFile>()
+                .Select(file => new DownloadFile(baseInternalBundlePath, file)),
         ];
     }
 

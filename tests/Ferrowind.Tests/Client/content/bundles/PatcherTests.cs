@@ -118,6 +118,22 @@ public sealed class PatcherTests : PatchTest
     }
 
     [Fact]
+    public void ABundleSetAsideThatTheGameNoLongerShipsIsNotAskedForAgain()
+    {
+        Ship("a=1", "b=1");
+        Patch();
+        File.Delete(Packaged + "b");
+        Ship("a=1");
+        Assert.Equal(0, Patch());
+        SetPatchAside(PatchedBundles());
+
+        Assert.Equal(1, Plan());
+        Assert.Equal(0, Patch());
+        Assert.Equal(["a=1"], Patched);
+        Assert.Equal(0, Plan());
+    }
+
+    [Fact]
     public void WithoutAShippedListThePatchEndsAndSaysWhy()
     {
         Assert.Equal(0, Plan());
