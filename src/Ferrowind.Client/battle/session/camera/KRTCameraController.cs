@@ -165,10 +165,13 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
 
     public void RemoveCameraModifier(KRTCameraModifier modifier) => cameraModifierList.Remove(modifier);
 
-    /// <summary>Does nothing for a name that the shake table lacks.</summary>
-    public void ShakeCamera(string shakeMode)
+    /// <summary>Does nothing for a name that the shake table lacks, or for no name at all.</summary>
+    public void ShakeCamera(string? shakeMode)
     {
-        if (KRTTemplateCameraConfig.Instance.cameraShakeParams.TryGetValue(shakeMode, out var param))
+        if (
+            shakeMode != null
+            && KRTTemplateCameraConfig.Instance.cameraShakeParams.TryGetValue(shakeMode, out var param)
+        )
             ShakeCamera(param);
     }
 

@@ -100,7 +100,8 @@ public sealed class CameraTests : ContentTest
     [InlineData(true, "explosion test", true)]
     [InlineData(false, "explosion test", false)]
     [InlineData(true, "no such shake", false)]
-    public void AnExplosionShakesTheCameraByItsNamedShakeOnlyWhenItAsks(bool asks, string mode, bool shakes)
+    [InlineData(true, null, false)]
+    public void AnExplosionShakesTheCameraByItsNamedShakeOnlyWhenItAsks(bool asks, string? mode, bool shakes)
     {
         KRTTemplateCameraConfig.Instance.cameraShakeParams["explosion test"] = new KRTCameraShakeParam
         {
@@ -111,7 +112,7 @@ public sealed class CameraTests : ContentTest
         KRTExplosionActor.Explode(
             Vector3.Zero,
             Quaternion.Identity,
-            new KRTExplosionParam { bUseCameraShake = asks, cameraShakeMode = mode }
+            new KRTExplosionParam { bUseCameraShake = asks, cameraShakeMode = mode! }
         );
         StepSeconds(0.1);
         Assert.Equal(shakes, Vector3.Distance(rest, Position) > 0.01f);
