@@ -34,6 +34,31 @@ public sealed class PatcherTests : PatchTest
         Assert.Equal((2, 2, 1f), (downloadCount, maxDownloadCount, downloadRatio));
     }
 
+    [Fact]
+    public void AnUpdateThatOnlyDropsNamesEndsAtOnceAndKeepsTheDeviceList()
+    {
+        Ship("a=1", "b=1");
+        Patch();
+        var deviceList = File.ReadAllText(Device + NewAssetBundleMD5FileName);
+        var raised = new List<bool>();
+        void Record() => raised.Add(endPatch);
+        onEndPatch += Record;
+        try
+        {
+            Ship("a=1");
+            Assert.Equal(0, Plan());
+            endPatch = true;
+        }
+        finally
+        {
+            onEndPatch -= Record;
+        }
+
+        Assert.Equal([false, true], raised);
+        Assert.Equal(["a=1", "b=1"], Patched);
+        Assert.Equal(deviceList, File.ReadAllText(Device + NewAssetBundleMD5FileName));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
