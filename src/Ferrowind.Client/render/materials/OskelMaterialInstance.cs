@@ -41,7 +41,8 @@ public sealed class OskelMaterialInstance(Material material)
         : typeof(T) == typeof(Vector4) ? (T)(object)material.GetVector(variableName)
         : typeof(T) == typeof(int) ? (T)(object)material.GetInt(variableName)
         : typeof(T).IsAssignableTo(typeof(Texture)) ? (T?)(object?)material.GetTexture(variableName)
-        : throw Unsupported<T>();
+        : default(T) is null ? default
+        : throw new InvalidCastException($"{typeof(T).Name} is not supported type");
 
     public static void BulkSet<T>(OskelMaterialInstance[] instances, string variableName, T val)
     {
@@ -62,7 +63,12 @@ public sealed class OskelMaterialInstance(Material material)
 
     public void Set<T>(string variableName, T val)
     {
-        if (useRestore && material.HasProperty(variableName) && !oldValues.ContainsKey(variableName))
+        if (
+            useRestore
+            && IsSupported<T>()
+            && material.HasProperty(variableName)
+            && !oldValues.ContainsKey(variableName)
+        )
             Save<T>(variableName);
         Set(material, variableName, val);
     }
@@ -120,4 +126,11 @@ public sealed class OskelMaterialInstance(Material material)
         var first = Get<T>(variableName);
         oldValues[variableName] = () => Set(material, variableName, first);
     }
+
+    private static bool IsSupported<T>() =>
+        typeof(T) == typeof(Color)
+        || typeof(T) == typeof(float)
+        || typeof(T) == typeof(Vector4)
+        || typeof(T) == typeof(int)
+        || typeof(T).IsAssignableTo(typeof(Texture));
 }

@@ -141,6 +141,22 @@ public sealed class MaterialInstanceTests : EngineTest
     }
 
     [Fact]
+    public void ReadingThroughAnUnsupportedTypeGivesNoneOrAnInvalidCastAndAFailedWriteSavesNothing()
+    {
+        var material = new Material(Figure);
+        var instance = new OskelMaterialInstance(material) { useRestore = true };
+
+        Assert.Null(instance.Get<string>("_MaskStrength"));
+        Assert.Throws<InvalidCastException>(() => instance.Get<double>("_MaskStrength"));
+        Assert.Equal(0d, instance.Get<double>("_Missing"));
+
+        Assert.Throws<NotSupportedException>(() => instance.Set("_MaskStrength", "strong"));
+        instance.Set("_MaskStrength", 0.5f);
+        instance.Restore();
+        Assert.Equal(0f, material.GetFloat("_MaskStrength"));
+    }
+
+    [Fact]
     public void APooledModelTakenAgainWithResetShowsItsOwnMaterialsAndLeavesNoClones()
     {
         var body = new Material(Figure);
