@@ -25,7 +25,7 @@ public abstract class KRTShaderParamModifierBase : OskelBaseComponent
 }
 
 /// <summary>Animates the alpha of a colour property: once, in a loop, or back and forth.</summary>
-public sealed class KRTShaderParamAlphaModifier : KRTShaderParamModifierBase
+public class KRTShaderParamAlphaModifier : KRTShaderParamModifierBase
 {
     private const float InstantRate = 1000f;
 
@@ -60,12 +60,9 @@ public sealed class KRTShaderParamAlphaModifier : KRTShaderParamModifierBase
     /// <summary>Progress per second; negative on the way back.</summary>
     public float amountPerDelta => (duration > 0f ? 1f / duration : InstantRate) * (isReturning ? -1f : 1f);
 
-    public void Sample(float progress)
-    {
-        value = Scalar.LerpUnclamped(from, to, animationCurve.Evaluate(Scalar.Clamp01(progress)));
-        if (materialInstance != null)
-            materialInstance.SetColor(targetPropertyName, color.WithAlpha(value));
-    }
+    /// <summary>Shapes the progress by the curve and hands it on; the last step of a run is flagged finished.</summary>
+    public void Sample(float progress, bool finished) =>
+        OnUpdate(animationCurve.Evaluate(Scalar.Clamp01(progress)), finished);
 
     protected override bool Initialize()
     {
@@ -97,8 +94,22 @@ public sealed class KRTShaderParamAlphaModifier : KRTShaderParamModifierBase
             LoopStyle.Once when duration <= 0f => 1f,
             _ => progress,
         };
-        Sample(factor);
-        if (loopStyle == LoopStyle.Once && (ranOut || duration <= 0f))
+        var finished = loopStyle == LoopStyle.Once && (ranOut || duration <= 0f);
+        Sample(factor, finished);
+        if (finished)
             Enabled = false;
+    }
+
+    protected virtual void OnUpdate(float _factor, bool isFinished)
+    {
+        value = Scalar.LerpUnclamped(from, to, _factor);
+        ValueUpdate(value, isFinished);
+    }
+
+    protected virtual void ValueUpdate(float value, bool isFinished)
+    {
+        color = color.WithAlpha(value);
+        if (materialInstance != null)
+            materialInstance.SetColor(targetPropertyName, color);
     }
 }

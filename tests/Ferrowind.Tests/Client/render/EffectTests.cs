@@ -100,6 +100,39 @@ public sealed class EffectTests : EngineTest
         Assert.Equal(loop != KRTShaderParamAlphaModifier.LoopStyle.Once, modifier.Enabled);
     }
 
+    [Fact]
+    public void AOnceRunHandsOnItsCurvedValuesAndFlagsOnlyItsLastStepFinished()
+    {
+        var part = Primitives.Create(Primitives.Cube, new Material(Tinted));
+        part.SceneObject.SetActive(false);
+        var modifier = part.SceneObject.AddComponent<RecordingAlphaModifier>();
+        (modifier.targetMaterialIndex, modifier.targetPropertyName, modifier.ignoreTimeScale) = (
+            0,
+            "_TintColor",
+            false
+        );
+        (modifier.from, modifier.to) = (0.5f, 1f);
+        part.SceneObject.SetActive(true);
+
+        StepSeconds(1.25f);
+
+        Assert.Equal((1f, true), modifier.Steps[^1]);
+        Assert.DoesNotContain(modifier.Steps[..^1], step => step.IsFinished);
+        Assert.All(modifier.Steps, step => Assert.InRange(step.Value, 0.5f, 1f));
+        Assert.False(modifier.Enabled);
+    }
+
+    private sealed class RecordingAlphaModifier : KRTShaderParamAlphaModifier
+    {
+        public readonly List<(float Value, bool IsFinished)> Steps = [];
+
+        protected override void ValueUpdate(float value, bool isFinished)
+        {
+            Steps.Add((value, isFinished));
+            base.ValueUpdate(value, isFinished);
+        }
+    }
+
     private sealed class NearPair : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) =>
