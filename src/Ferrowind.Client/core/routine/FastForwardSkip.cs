@@ -28,7 +28,8 @@ public static class FastForwardSkip
             yield return null;
         whenOver?.Invoke();
         KRTSoundActorFactory.spawnAvail = true;
-        KRTGameTimeController.Slomo(1f);
+        // Not a slow motion: one refused in a pause would leave the game fast once the pause ends.
+        KRTGameTimeController.RestoreSlomo(1f);
         speedRaised?.Invoke(false);
         yield return new KRTYieldCameraFade(color, fadeSeconds, isFadeOut: false);
         KRTGlowOptimized.ForceFadeAppling = false;
@@ -42,7 +43,7 @@ public static class FastForwardSkip
     {
         KRTSoundActorFactory.spawnAvail = true;
         if (speedRaised)
-            KRTGameTimeController.Slomo(1f);
+            KRTGameTimeController.RestoreSlomo(1f);
         KRTGlowOptimized.ForceFadeAppling = false;
         if (KRTYieldCameraFade.PrepareGlow(color) is { } glow)
             glow.FadeRatio = 0f;

@@ -125,4 +125,25 @@ public sealed class TimeTests : EngineTest
         Step();
         Assert.Equal((false, 0), (cover.Enabled, Graphics.Stats.DrawCalls));
     }
+
+    [Fact]
+    public void ASkipThatEndsInAPauseLeavesTheGameAtNormalSpeedOnceItResumes()
+    {
+        var playing = true;
+        var raised = false;
+        KRTCoroutineHelper.Instance.StartRoutine(
+            FastForwardSkip.Play(Color.Black, 0.1f, 100f, () => playing, speedRaised: up => raised = up)
+        );
+        StepUntil(() => raised);
+        Assert.Equal(100f, KRTGameTimeController.gameSpeed);
+
+        // The presentation ends in the frame in which the battle's exit popup pauses the game.
+        playing = false;
+        KRTGameTimeController.DoPauseGame();
+        Step();
+        Assert.False(raised);
+
+        KRTGameTimeController.DoResumeGame();
+        Assert.Equal(1f, KRTGameTimeController.gameSpeed);
+    }
 }
