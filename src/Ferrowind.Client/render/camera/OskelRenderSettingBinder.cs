@@ -99,7 +99,10 @@ public sealed partial class OskelRenderSettingBinder : OskelBaseComponent
             ShaderGlobals.DisableKeyword(SpotKeyword);
     }
 
-    /// <summary>Whether the ambient light, the sky and the fog are the record's.</summary>
+    /// <summary>
+    /// Whether the ambient light, the sky and the fog are the record's, and the record bakes no more light probes than
+    /// the scene has: this engine's scenes have none.
+    /// </summary>
     public static bool IsSyncedRenderSettingInfo(RenderSettingInfo renderInfo)
     {
         static object Compared(RenderSettingInfo info) =>
@@ -117,7 +120,7 @@ public sealed partial class OskelRenderSettingBinder : OskelBaseComponent
 
         var present = new RenderSettingInfo();
         CopyFromGlobal(present);
-        return Compared(present).Equals(Compared(renderInfo));
+        return Compared(present).Equals(Compared(renderInfo)) && renderInfo.bakedProbes.Length == 0;
     }
 
     public static void CachingShaderFloats(string checkerName, string valueName, out bool isOverrided, out float value)

@@ -58,6 +58,21 @@ public sealed class RenderSettingTests : EngineTest
     }
 
     [Fact]
+    public void ARecordIsInSyncWhenTheWorldShowsItAndItCarriesNoProbesTheSceneLacks()
+    {
+        var info = new OskelRenderSettingBinder.RenderSettingInfo { ambientSkyColor = Color.Blue, fog = true };
+        OskelRenderSettingBinder.CopyToGlobal(info);
+        Assert.True(OskelRenderSettingBinder.IsSyncedRenderSettingInfo(info));
+
+        info.bakedProbes = [new()];
+        Assert.False(OskelRenderSettingBinder.IsSyncedRenderSettingInfo(info));
+
+        info.bakedProbes = [];
+        info.fogDensity = 0.5f;
+        Assert.False(OskelRenderSettingBinder.IsSyncedRenderSettingInfo(info));
+    }
+
+    [Fact]
     public void TheRingAndTheSpotShareOneSwitchAndPushTheirValuesOnlyWhileOn()
     {
         OskelRenderSettingBinder.CircleRadius = 12;
