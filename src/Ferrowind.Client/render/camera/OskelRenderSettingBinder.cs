@@ -163,7 +163,11 @@ public sealed partial class OskelRenderSettingBinder : OskelBaseComponent
         SwitchKeywords("FW_ENABLE_CUSTOM_FOG", "FW_DISABLE_CUSTOM_FOG", isLinear);
         if (!isLinear)
             return;
-        var depth = MathF.Max(info.fogEndDistance - info.fogStartDistance, 1e-3f);
+        // A fog that starts where it ends is a wall: a sliver keeps the factor finite. A reversed range is a fog
+        // that thins with distance, and keeps its sign.
+        var depth = info.fogEndDistance - info.fogStartDistance;
+        if (MathF.Abs(depth) < 1e-3f)
+            depth = 1e-3f;
         ShaderGlobals.SetFloat("fw_fogParamA", -1f / depth);
         ShaderGlobals.SetFloat("fw_fogParamB", info.fogEndDistance / depth);
         ShaderGlobals.SetColor("fw_fogColor", info.fogColor);

@@ -57,6 +57,26 @@ public sealed class RenderSettingTests : EngineTest
         Assert.False(ShaderGlobals.IsKeywordEnabled(SpotKeyword));
     }
 
+    [Theory]
+    [InlineData(10f, 50f, -0.025f, 1.25f)]
+    [InlineData(50f, 10f, 0.025f, -0.25f)]
+    [InlineData(20f, 20f, -1000f, 20000f)]
+    public void LinearFogFadesFromItsStartToItsEndWhicheverWayItRuns(float start, float end, float a, float b)
+    {
+        OskelRenderSettingBinder.CopyToGlobal(
+            new()
+            {
+                fog = true,
+                fogMode = FogMode.Linear,
+                fogStartDistance = start,
+                fogEndDistance = end,
+            }
+        );
+
+        Assert.Equal(a, ShaderGlobals.GetFloat("fw_fogParamA"), 3);
+        Assert.Equal(b, ShaderGlobals.GetFloat("fw_fogParamB"), 1);
+    }
+
     [Fact]
     public void ARecordIsInSyncWhenTheWorldShowsItAndItCarriesNoProbesTheSceneLacks()
     {
