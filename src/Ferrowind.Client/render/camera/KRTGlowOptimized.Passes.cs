@@ -173,6 +173,8 @@ public sealed partial class KRTGlowOptimized
     /// <summary>Blurs the pick to ever smaller sizes, and adds those up.</summary>
     private RenderTexture RenderBloomTexture(RenderTexture pick, Materials passes)
     {
+        if (passes.BlurComposite == null)
+            return pick;
         var (level, finest) = (pick, pick);
         for (var i = 0; i < MAX_BLUR_ITERATION; i++)
         {

@@ -207,13 +207,15 @@ public sealed partial class KRTGlowOptimized : ImageEffect, IBeforeRender, IAfte
         materials = null;
     }
 
-    /// <summary>The materials of the passes. They are only used when all could be made.</summary>
+    /// <summary>The materials of the passes. They are only used when all but the blur sum could be made.</summary>
     private sealed class Materials(KRTGraphicsConfig? config, Func<Shader?, Material?> create)
     {
         public readonly Material AlphaPick = create(Load(config, c => c.alphaPickShader))!;
         public readonly Material DownSample = create(Load(config, c => c.downSampleShader))!;
         public readonly Material Blur = create(Load(config, c => c.blurShader))!;
-        public readonly Material BlurComposite = create(Load(config, c => c.blurCompositeShader))!;
+
+        // Without it the glow shows its pick unblurred, and the rest of the final pass works on.
+        public readonly Material? BlurComposite = Optional(Load(config, c => c.blurCompositeShader));
         public readonly Material Glow = create(Load(config, c => c.glowShader))!;
         public readonly Material Bloom = create(Load(config, c => c.bloomShader))!;
 

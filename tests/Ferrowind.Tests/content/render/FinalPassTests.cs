@@ -97,6 +97,29 @@ public sealed class FinalPassTests : ContentTest
         Assert.Equal(programs, device.ProgramCount);
     }
 
+    [Fact]
+    public void WithoutItsBlurSumTheGlowStillFadesThePictureAndGlowsWithItsPick()
+    {
+        var config = KRTGraphicsConfig.Instance;
+        var composite = config.blurCompositeShader;
+        config.blurCompositeShader = new();
+        try
+        {
+            var glow = OpenTheMesa().GetComponent<KRTGlowOptimized>()!;
+            glow.fadeRatio = 0.5f;
+
+            var draws = DrawFrame();
+            Assert.True(glow.CheckResources());
+            Assert.Null(glow.blurCompositeMaterial);
+            // The final pass, which fades, greys and corrects the picture, still draws it.
+            Assert.Single(draws, draw => draw.Source.Contains("#define ENABLE_ANTIALIAS"));
+        }
+        finally
+        {
+            config.blurCompositeShader = composite;
+        }
+    }
+
     private Camera OpenTheMesa()
     {
         Scenes.Load(Environments.Mesa);
