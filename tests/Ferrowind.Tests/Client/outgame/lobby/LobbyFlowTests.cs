@@ -268,8 +268,8 @@ public sealed class LobbyFlowTests : ContentTest
         var building = new SceneObject("Building");
         building.SetActive(false);
         building.AddComponent<KRTLobbyPickupable>();
-        var part = Primitives.Create(Primitives.Cube, own);
-        part.Transform.SetParent(building.Transform, keepWorldPose: false);
+        var cube = Primitives.Create(Primitives.Cube, own);
+        cube.Transform.SetParent(building.Transform, keepWorldPose: false);
         var display = new SceneObject("Display");
         display.Transform.SetParent(building.Transform, false);
         var component = display.AddComponent<KRTFCLobbyPickupableDisplayComponent>();
@@ -286,12 +286,13 @@ public sealed class LobbyFlowTests : ContentTest
         {
             owner.SendEvent("Blink");
             StepSeconds(1);
-            // A second into a four-second period reads the curve an eighth of the way to its last key, at 0.125 s.
-            Assert.NotSame(own, part.SharedMaterial);
-            Assert.Equal(0.25f, part.SharedMaterial!.GetFloat("_GlowOpacity"), 0.02f);
+            // The half-second curve is stretched over four seconds, so after one second the glow shows the curve's value an
+            // eighth of a second in.
+            Assert.NotSame(own, cube.SharedMaterial);
+            Assert.Equal(0.25f, cube.SharedMaterial!.GetFloat("_GlowOpacity"), 0.02f);
 
             owner.SendEvent("End");
-            Assert.Same(own, part.SharedMaterial);
+            Assert.Same(own, cube.SharedMaterial);
         }
         finally
         {
