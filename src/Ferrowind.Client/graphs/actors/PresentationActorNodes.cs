@@ -134,7 +134,11 @@ public sealed class KRTFCPresentationActorDestroyEvent : EventNode
     {
         next.Fire(flow);
         if (presentationActor.Value is { } actor && actor != null)
+        {
+            // A second pass with the same actor listens once, so that its end fires "onDestroy" once.
+            actor.onDestroyed -= OnDestroyed;
             actor.onDestroyed += OnDestroyed;
+        }
     }
 
     private void OnDestroyed(KRTPresentationActor actor)

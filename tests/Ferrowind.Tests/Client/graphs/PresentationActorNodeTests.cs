@@ -70,11 +70,12 @@ public sealed class PresentationActorNodeTests : EngineTest
         owner.StartGraph();
 
         owner.SendEvent("Go");
-        Assert.Equal(["next"], log);
+        owner.SendEvent("Go");
+        Assert.Equal(["next", "next"], log);
         actor.Destroy();
         actor.Destroy();
 
-        Assert.Equal(["next", "destroyed"], log);
+        Assert.Equal(["next", "next", "destroyed"], log);
     }
 
     private sealed class Say(List<string> log) : KRTCallableActionNode<object>
