@@ -49,7 +49,8 @@ public partial class KRTGameInfo
         if (result.bResult)
             HideEnemyPawn();
         ClearFX();
-        KRTGameTimeController.Slomo(1f);
+        // In a pause (the exit popup left open) this is the speed the game resumes at.
+        KRTGameTimeController.RestoreSlomo(1f);
         yield return Wait.EndOfFrame;
         yield return StartEndGameGraph();
     }

@@ -148,7 +148,8 @@ public class KRTPVPGameInfo : KRTGameInfo
         MakePurePawn();
         HideEnemyPawn();
         ClearFX();
-        KRTGameTimeController.Slomo(1f);
+        // In a pause (the exit popup left open) this is the speed the game resumes at.
+        KRTGameTimeController.RestoreSlomo(1f);
         yield return StartEndGameGraph();
     }
 

@@ -57,7 +57,8 @@ public sealed class KRTTutorialGameInfo : KRTGameInfo
         MakePurePawn();
         HideEnemyPawn();
         ClearFX();
-        KRTGameTimeController.Slomo(1f);
+        // In a pause (the exit popup left open) this is the speed the game resumes at.
+        KRTGameTimeController.RestoreSlomo(1f);
         yield return StartEndGameGraph();
         KRTSceneNavigator.ClearAll();
         OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");

@@ -178,6 +178,32 @@ public sealed class ViewBattleTests : ContentTest
         KRTGameOption.Instance.IsAutoPlay = false;
     }
 
+    /// <summary>
+    /// A battle that ends while the exit popup holds the game paused (the other side of a match gives up) shows its end
+    /// at normal speed once the popup closes, not at the speed the game ran at before the pause.
+    /// </summary>
+    [Fact]
+    public void ABattleThatEndsInAPauseShowsItsEndAtNormalSpeedOnceItResumes()
+    {
+        KRTTierEffectConfig.Instance = new();
+        new SceneObject("camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        KRTGameOption.Instance.IsAutoPlay = true;
+        StartStage(Stages.StageId(1, StageDifficulty.Easy, 1));
+        StepUntil(() => KRTGameInfo.Instance is { bMatchInProgress: true });
+        var shown = false;
+        KRTEventID_PostSendEndGame.RegistEvent((_, _) => shown = true, true);
+
+        // A finishing blow's slow motion runs, the exit popup opens, and the end cuts the slow motion short.
+        KRTGameTimeController.Slomo(0.2f);
+        KRTGameTimeController.DoPauseGame();
+        KRTGameInfo.Instance!.RequestEndGame(false, EndGameReason.GiveUp);
+        StepUntil(() => shown);
+        Assert.True(KRTGameTimeController.isGamePaused);
+
+        KRTGameTimeController.DoResumeGame();
+        Assert.Equal(1f, KRTGameTimeController.gameSpeed);
+    }
+
     private static KRTGame StartStage(int stageId)
     {
         var game = new SceneObject("game") { ActiveSelf = false }.AddComponent<KRTGame>();
