@@ -47,12 +47,17 @@ public sealed class KRTParticleAttachTrail : KRTPresentationActor
         currentCount = particleSystem.GetParticles(particles);
         if (currentCount > prevCount && trailPrefab.IsValid())
         {
-            // New particles come at the end of the list.
+            // New particles come at the end of the list. One that shares its lifetime with a particle that has a
+            // trail gets none: a trail kept under no key would never go back to its pool.
             for (var i = prevCount; i < currentCount; i++)
-                trailDic.TryAdd(
-                    particles[i].StartLifetime,
-                    trailPrefab.Spawn(WorldPosition(i), Quaternion.Identity, usePool: true)
-                );
+            {
+                if (!trailDic.ContainsKey(particles[i].StartLifetime))
+                    trailDic[particles[i].StartLifetime] = trailPrefab.Spawn(
+                        WorldPosition(i),
+                        Quaternion.Identity,
+                        usePool: true
+                    );
+            }
         }
         checkDestory |= currentCount < prevCount;
         prevCount = currentCount;

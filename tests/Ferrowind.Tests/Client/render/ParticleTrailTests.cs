@@ -29,6 +29,26 @@ public sealed class ParticleTrailTests : ContentTest
     }
 
     [Fact]
+    public void ParticlesThatShareALifetimeShareOneTrailAndLeaveNoneBehind()
+    {
+        SceneObject template;
+        using (Templates.Author())
+        {
+            template = new SceneObject("sparks");
+            template.AddParticles(new Material()).Burst(3).Life(0.5f).Speed((2, 3)).InWorld();
+            template.AddComponent(new KRTParticleAttachTrail { trailPrefab = new("render/appear") });
+        }
+        var sparks = OskelGameUtils.Spawn<KRTParticleAttachTrail>(template, usePool: true)!;
+        int Trails() => EngineObject.FindAllInScene<KRTDissolveEffectDisplayComponent>().Count();
+
+        Step(2);
+        Assert.Equal(1, Trails());
+        StepSeconds(0.6);
+        Assert.Equal(0, Trails());
+        sparks.Destroy();
+    }
+
+    [Fact]
     public void AHelperTurnsTheStartOfNewParticlesWithItsObjectAsItTurns()
     {
         var flash = new SceneObject("flash");
