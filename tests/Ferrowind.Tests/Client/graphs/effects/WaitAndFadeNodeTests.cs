@@ -1,6 +1,6 @@
 namespace Ferrowind.Tests.Client.Graphs;
 
-/// <summary>A graph waits for an emitter to end, and fades the camera's picture along a curve.</summary>
+/// <summary>A graph waits for an emitter to end or a chapter to deselect, and fades the camera's picture along a curve.</summary>
 public sealed class WaitAndFadeNodeTests : EngineTest
 {
     private int finished;
@@ -31,6 +31,37 @@ public sealed class WaitAndFadeNodeTests : EngineTest
         var owner = Graph((_, go) => go.Then(new KRTWaitForEmitter()));
         owner.SendEvent("Go");
         Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void AWaitForTheOtherChapterToDeselectEndsAtItsTimeOutOrWhenTheDeselectingEnds()
+    {
+        var chapters = new SceneObject("chapters").AddComponent<KRTLobbyChapterEntityController>();
+        chapters.isDeselectingOther = true;
+        var owner = Graph(
+            (g, go) => go.Then(new KRTFCWaitForDeselectingOther()).With("Time Out", g.Variable("time out"))
+        );
+
+        owner.Blackboard.Set("time out", 0f);
+        owner.SendEvent("Go");
+        Assert.Equal(1, finished);
+
+        owner.Blackboard.Set("time out", 1f);
+        owner.SendEvent("Go");
+        StepSeconds(0.8);
+        Assert.Equal(1, finished);
+        StepSeconds(0.4);
+        Assert.Equal(2, finished);
+
+        // On a stopped clock the time-out never comes: only the end of the deselecting lets the wait go.
+        KRTGameTimeController.DoPauseGame();
+        owner.SendEvent("Go");
+        StepSeconds(2);
+        Assert.Equal(2, finished);
+        chapters.isDeselectingOther = false;
+        Step(2);
+        Assert.Equal(3, finished);
+        KRTGameTimeController.DoResumeGame();
     }
 
     [Fact]
