@@ -152,6 +152,18 @@ public sealed class WireTests : NetTest
         "Invalid Packet Command"
     )]
     [InlineData(
+        """{"responseResult":{"result":200},"packet":{"id":"user/schedule","content":null}}""",
+        "application/json",
+        null,
+        "has no content"
+    )]
+    [InlineData(
+        """{"responseResult":{"result":200},"packet":{"id":"user/schedule"}}""",
+        "application/json",
+        null,
+        "has no content"
+    )]
+    [InlineData(
         """{"responseResult":{"result":200},"packet":{"id":"user/schedule","content":[]}}""",
         "application/json",
         null,

@@ -10,6 +10,9 @@ public sealed class OskelWebClient : OskelNetworkClientBase
 {
     private const string ClientError = "OskelWebClient error occured";
 
+    /// <summary>The result of a request that succeeded.</summary>
+    private const int SuccessResult = 200;
+
     private OskelRestClient? rest;
 
     public override bool WaitForRequest => OskelRestClient.WaitForRequest;
@@ -101,6 +104,9 @@ public sealed class OskelWebClient : OskelNetworkClientBase
         try
         {
             var (verdict, packet) = ReadEnvelope(response);
+            // A success answers with its packet's content: without one, the request would wait for ever.
+            if (verdict.result == SuccessResult && packet is { content: null })
+                throw new JsonException($"The answer to {packet.id} has no content.");
             var content = FirePacketEvent(packet, sending, verdict.result, verdict.status, false);
             if (content.Length > 0)
                 OnMessageReceived(new(content));
