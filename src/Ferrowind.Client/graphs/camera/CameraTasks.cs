@@ -10,7 +10,7 @@ public sealed class KRTNCCameraShake : KRTNCAction
     protected override void InternalOnExecute()
     {
         bExecuted = true;
-        KRTCameraController.Instance.ShakeCamera(cameraShakeParam.Value!);
+        KRTCameraController.Instance.ShakeCamera(cameraShakeParam.Value);
         InternalOnEndAction(true);
     }
 }

@@ -88,6 +88,26 @@ public sealed class UtilityNodeTests : EngineTest
         Assert.IsNotType<KRTChaseCamera>(KRTCameraController.Instance.currentCamMode);
     }
 
+    /// <summary>A shake task without its set shakes nothing and lets the presentation go on to the next task.</summary>
+    [Fact]
+    public void AShakeTaskWithoutItsSetEndsWithoutShakingAndTheGraphGoesOn()
+    {
+        var owner = new SceneObject("tasks").AddComponent<BehaviourGraphOwner>();
+        owner.Root = new TaskSequence
+        {
+            Tasks =
+            [
+                new KRTNCCameraShake { cameraShakeParam = new() { VariableName = "missing" } },
+                new KRTNCCameraShake { cameraShakeParam = new() { VariableName = "shake" } },
+            ],
+        };
+        owner.Blackboard.Set("shake", new KRTCameraShakeParam());
+        owner.StartGraph();
+        Step();
+
+        Assert.IsType<KRTCameraShake>(Assert.Single(KRTCameraController.Instance.cameraModifiers));
+    }
+
     private FlowGraphOwner Graph(Action<FlowGraphBuilder> write)
     {
         var owner = new SceneObject("graph").AddFlowGraph(write);

@@ -175,8 +175,11 @@ public partial class KRTCameraController : OskelSceneSingleton<KRTCameraControll
             ShakeCamera(param);
     }
 
-    public void ShakeCamera(KRTCameraShakeParam param)
+    /// <summary>Shakes the camera by a set; a node or task left without its set shakes nothing.</summary>
+    public void ShakeCamera(KRTCameraShakeParam? param)
     {
+        if (param == null)
+            return;
         var shake = new KRTCameraShake();
         shake.StartCameraShake(this, param);
         AddCameraModifier(shake);
