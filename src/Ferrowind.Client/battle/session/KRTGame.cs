@@ -230,7 +230,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
             var options = KRTSceneNavigator.currentOption;
             if (options == null || !options.TryGetValue(StageOption, out var text))
                 return owner.stageData != null || Refuse("the battle names no stage");
-            var id = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+            // The stage screens always name a number; anything else leaves the battle as an unknown stage would.
+            if (!int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                return Refuse($"the stage \"{text}\" is not a number");
             if (find(id) is not { } row)
                 return Refuse($"there is no stage {id}");
             owner.stageData = copy(row);
@@ -319,7 +321,8 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
                     ? named
                     : KRTInvasionGameInfo.InvasionType.Invalid;
             if (options != null && options.TryGetValue(EnemyOption, out var enemy))
-                enemyID = long.Parse(enemy, System.Globalization.CultureInfo.InvariantCulture);
+                if (!long.TryParse(enemy, System.Globalization.CultureInfo.InvariantCulture, out enemyID))
+                    return Refuse($"the invasion's opponent \"{enemy}\" is not a number");
             if (owner.testInvasionMode)
                 gameStartInfo = new()
                 {

@@ -21,6 +21,8 @@ public sealed class BattleEntryTests : ContentTest
     [Theory]
     [InlineData("ingameMode=Arena", "no battle mode \"Arena\"")]
     [InlineData("ingameMode=Campaign&stageTemplateID=4", "there is no stage 4")]
+    [InlineData("ingameMode=Campaign&stageTemplateID=four", "the stage \"four\" is not a number")]
+    [InlineData("ingameMode=Invasion&INVASION_ENEMY_ID=x", "the invasion's opponent \"x\" is not a number")]
     [InlineData("ingameMode=Invasion", "the invasion names no squads")]
     [InlineData("ingameMode=PVP", "the match names no squads")]
     public void ABattleThatCannotBeFoughtSaysSoAndLeavesForTheLobby(string options, string reason)
