@@ -89,7 +89,7 @@ public sealed class KRTGameConfig : OskelBundleConfig<KRTGameConfig>
 
     public OskelAssetLoader turnOwnerDisplayTemplate = new();
     public OskelAssetLoader pawnDieDisplayTemplate = new();
-    public float pawnDiedDisplayTime = 1f;
+    public float pawnDiedDisplayTime = 2f;
     public OskelAssetLoader pawnDieFXTemplate = new();
     public OskelAssetLoader pawnPickupDisplayTemplate = new();
     public OskelAssetLoader pickingFXTemplate = new();
