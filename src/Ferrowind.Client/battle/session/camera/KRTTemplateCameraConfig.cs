@@ -14,7 +14,9 @@ public sealed class KRTTemplateCameraConfig : OskelBundleConfig<KRTTemplateCamer
     public CameraShakeParams cameraShakeParams = [];
     public TemplateCameraDic templateCameraDic = [];
 
-    public List<TemplateCamaeraData> GetTemplateCameraData(TemplateCameraMode mode) => templateCameraDic[mode].list;
+    /// <summary>The templates of a kind; none for a kind the configuration does not hold.</summary>
+    public List<TemplateCamaeraData> GetTemplateCameraData(TemplateCameraMode mode) =>
+        templateCameraDic.TryGetValue(mode, out var templates) ? templates.list : [];
 
     public List<string> GetCameraShakeModeList() => [.. cameraShakeParams.Keys];
 

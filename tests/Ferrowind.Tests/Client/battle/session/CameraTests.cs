@@ -229,7 +229,9 @@ public sealed class CameraTests : ContentTest
         StepSeconds(0.5);
         Near.Equal((caster.transform.Position - Position).Normalized, camera.Transform.Forward, 0.01f);
 
+        // A kind with no templates, and one the configuration does not hold at all, leave the move in place.
         mode.StartCamera(TemplateCameraMode.EnemyWideCam, 0f, caster, bAutoFinish: false);
+        mode.StartCamera(TemplateCameraMode.EnemySideCam, 0f, caster, bAutoFinish: false);
         StepSeconds(0.6);
         Near.Equal(new(8f, 0f, 0f), Position, 0.01f);
         Assert.IsType<KRTBirdEyeViewMode>(controller.currentCamMode);
