@@ -133,7 +133,10 @@ public sealed class OskelGlowEffect : OskelPostEffectBase
         if (glowMaterial != null)
             glowMaterial.MainTexture = null;
         if (currentCamera != null)
+        {
+            currentCamera.TargetTexture = null;
             currentCamera = null;
+        }
         if (glowMaterial != null)
             Destroy(glowMaterial);
         glowMaterial = null;

@@ -56,10 +56,12 @@ public sealed class MarkedGlowTests : RenderingTest
         var glow = Glow(2);
         DrawFrame();
         var (a, b, replaced) = (glow.blurA!, glow.blurB!, glow.replaceRenderTexture!);
+        Camera.TargetTexture = new RenderTexture(8, 8, 0);
 
         glow.Enabled = false;
         Step();
 
+        Assert.Null(Camera.TargetTexture);
         Assert.All([a, b, replaced], texture => Assert.True(texture.IsDestroyed));
         Assert.DoesNotContain(Camera.Transform.ChildList, child => child.SceneObject.Name == "Glow Effect");
         Assert.Null(glow.glowMaterial);
