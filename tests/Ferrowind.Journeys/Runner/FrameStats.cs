@@ -357,9 +357,16 @@ internal sealed class FrameStats
             gl?.MeshBytes >> 20,
             native?.InUse >> 20,
             native?.Free >> 20,
-            native?.Mapped >> 20
+            native?.Mapped >> 20,
+            Texture.CopiesOnDevice().Select(Describe).ToList()
         );
     }
+
+    private static string Describe(DeviceCopy copy) =>
+        $"{copy.Bytes >> 10} kB {copy.Name} {copy.Width}x{copy.Height} {copy.Format}"
+        + (copy.Mipmaps ? " mipmaps" : "")
+        + (copy.Target ? (copy.Idle ? " idle target" : " target") : "")
+        + $", used {copy.FramesSinceUsed} frames ago";
 
     private double Percentile(Func<Frame, double> measure, double share) =>
         Math.Round(frames.Select(measure).Order().ElementAtOrDefault((int)((frames.Count - 1) * share)), 3);
@@ -409,6 +416,7 @@ internal sealed class FrameStats
     /// <param name="FileMb">Mapped files: code and libraries.</param>
     /// <param name="SharedMb">Shared memory: the runtime's compiled code, and the window's image.</param>
     /// <param name="TextureMb">What the driver holds for textures and render targets, by their sizes.</param>
+    /// <param name="Pictures">Each texture and render target that the device holds, the largest first.</param>
     private sealed record MemoryShare(
         string Scene,
         long ResidentMb,
@@ -422,7 +430,8 @@ internal sealed class FrameStats
         long? MeshMb,
         long? CHeapInUseMb,
         long? CHeapFreeMb,
-        long? CHeapMappedMb
+        long? CHeapMappedMb,
+        List<string> Pictures
     );
 
     /// <summary>

@@ -38,7 +38,11 @@ public sealed class RenderTexture : Texture
     internal RenderTexture? DepthBuffer =>
         depthBits == 0 ? null
         : depthBuffer != null ? depthBuffer
-        : depthBuffer = new(Width, Height, 0, TextureFormat.Depth) { Filter = TextureFilter.Point };
+        : depthBuffer = new(Width, Height, 0, TextureFormat.Depth)
+        {
+            Filter = TextureFilter.Point,
+            Name = $"{Name} depth",
+        };
 
     /// <summary>Whether <see cref="DepthBuffer"/> has been made.</summary>
     internal bool HasDepthBuffer => depthBuffer != null;
@@ -135,4 +139,7 @@ public sealed class RenderTexture : Texture
             DestroyImmediate(depthBuffer);
         Graphics.Stats.LiveRenderTextures--;
     }
+
+    /// <summary>Whether it is a temporary that the pool holds idle, lent to nobody.</summary>
+    internal bool IsIdleInPool => isTemporary && Pool.Contains(this);
 }

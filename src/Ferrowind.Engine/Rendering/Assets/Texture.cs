@@ -137,6 +137,7 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
                 );
                 sampling = null;
                 stale = this is RenderTexture ? default : Area;
+                NoteCopy(this);
                 if (this is not RenderTexture)
                     TextureResidency.Uploaded(this);
             }
@@ -347,4 +348,80 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
 
     // Empty from the moment the pixels are opened for writing until they are stored again.
     private ReadOnlySpan<byte> Packed => packed.Length > 0 ? packed : packedInFile.Span;
+
+    // Weak, so that a copy on the device keeps no texture loaded; those gone or given back are dropped whenever the
+    // list has doubled since it was last pruned.
+    private static readonly List<WeakReference<Texture>> Copies = [];
+    private static int copiesPruned = 256;
+
+    /// <summary>
+    /// The textures that the device holds a copy of now, render targets and the pool's idle ones among them, the
+    /// largest first: what a measurement names when it asks where the device's memory went.
+    /// </summary>
+    public static List<DeviceCopy> CopiesOnDevice()
+    {
+        PruneCopies();
+        var listed = new List<DeviceCopy>(Copies.Count);
+        foreach (var entry in Copies)
+        {
+            if (!entry.TryGetTarget(out var texture))
+                continue;
+            bool mipmapped = texture.Mipmaps && texture is not RenderTexture;
+            long bytes = (long)texture.width * texture.height * texture.BytesOnDevicePerPixel;
+            listed.Add(
+                new(
+                    texture.Name,
+                    texture.width,
+                    texture.height,
+                    texture.format,
+                    mipmapped,
+                    texture is RenderTexture,
+                    texture is RenderTexture { IsIdleInPool: true },
+                    TextureResidency.DrawnFrames - texture.drawnFrame,
+                    mipmapped ? bytes * 4 / 3 : bytes
+                )
+            );
+        }
+        listed.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
+        return listed;
+    }
+
+    private static void NoteCopy(Texture texture)
+    {
+        Copies.Add(new(texture));
+        if (Copies.Count >= 2 * copiesPruned)
+            PruneCopies();
+    }
+
+    private static void PruneCopies()
+    {
+        var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        Copies.RemoveAll(entry => !entry.TryGetTarget(out var texture) || !texture.IsOnDevice || !seen.Add(texture));
+        copiesPruned = Math.Max(256, Copies.Count);
+    }
+
+    private int BytesOnDevicePerPixel =>
+        format switch
+        {
+            TextureFormat.Alpha8 => 1,
+            TextureFormat.Shadow => 2,
+            _ => 4,
+        };
 }
+
+/// <summary>A texture of which the device holds a copy, as <see cref="Texture.CopiesOnDevice"/> lists it.</summary>
+/// <param name="Target">A render texture, or a render texture's depth buffer.</param>
+/// <param name="Idle">A temporary that the pool holds, lent to nobody.</param>
+/// <param name="FramesSinceUsed">Drawn frames since it was last drawn with or into.</param>
+/// <param name="Bytes">What its size and format take on the device, its mipmaps included.</param>
+public readonly record struct DeviceCopy(
+    string Name,
+    int Width,
+    int Height,
+    TextureFormat Format,
+    bool Mipmaps,
+    bool Target,
+    bool Idle,
+    int FramesSinceUsed,
+    long Bytes
+);

@@ -82,6 +82,41 @@ public sealed class RenderAssetTests : RenderingTest
     }
 
     [Fact]
+    public void TheDeviceCopiesAreListedOnceEachWithTheirSizesAndWhetherThePoolHoldsThemIdle()
+    {
+        var picture = new Texture(64, 32) { Name = "listed picture", Mipmaps = true };
+        picture.SetPixel(0, 0, new(1, 2, 3, 4));
+        _ = picture.Handle;
+        Assert.True(picture.ReleaseIfDrawnBefore(int.MaxValue));
+        _ = picture.Handle;
+        var target = RenderTexture.GetTemporary(24, 8, 24);
+        _ = target.Surface;
+        RenderTexture.ReleaseTemporary(target);
+        var lent = RenderTexture.GetTemporary(8, 24);
+        _ = lent.Handle;
+
+        var listed = Texture
+            .CopiesOnDevice()
+            .Where(copy =>
+                copy.Name == "listed picture" || copy is { Width: 24, Height: 8 } or { Width: 8, Height: 24 }
+            )
+            .ToList();
+
+        Assert.Equal(
+            [
+                new("listed picture", 64, 32, TextureFormat.Rgba32, true, false, false, 0, 64 * 32 * 4 * 4 / 3),
+                new("Temporary", 8, 24, TextureFormat.Rgba32, false, true, false, 0, 8 * 24 * 4),
+                new("Temporary", 24, 8, TextureFormat.Rgba32, false, true, true, 0, 24 * 8 * 4),
+                new("Temporary depth", 24, 8, TextureFormat.Depth, false, true, false, 0, 24 * 8 * 4),
+            ],
+            listed.OrderBy(copy => copy.Bytes > 1000 ? 0 : 1).ThenBy(copy => copy.Width).ThenBy(copy => copy.Format)
+        );
+        RenderTexture.ReleaseTemporary(lent);
+        EngineObject.DestroyImmediate(picture);
+        Assert.DoesNotContain(Texture.CopiesOnDevice(), copy => copy.Name == "listed picture");
+    }
+
+    [Fact]
     public void AModelComesBackFromABundleWholeAndSmall()
     {
         var texture = new Texture(512, 512);
