@@ -39,13 +39,16 @@ public class KRTFCWeakPointerEntireAttackNode : KRTFCSkillNode
         if (pawn != null)
             yield return pawn.BeginAiming(targetPosition, 0, aimingTime.Value);
         yield return PlayAnimation();
-        // A clip that never fires the projectile would leave the results unseen: they show once the clip has ended.
-        if (!fired)
-            foreach (var applier in displayApplierManager.PopAllAppliers())
-                applier.ApplyAllResults();
         if (pawn != null)
             yield return pawn.EndAiming(0, aimingTime.Value);
         yield return waitForProcessing;
+        // A clip that never sends its projectile leaves the results to the display's clean-up, and the projectile
+        // would otherwise hang where it was made for good.
+        if (!fired && projectileInstance != null)
+        {
+            OskelGameUtils.Despawn(projectileInstance);
+            projectileInstance = null;
+        }
     }
 
     // Only the weapon's flash and sound: this node's results ride on its projectile.

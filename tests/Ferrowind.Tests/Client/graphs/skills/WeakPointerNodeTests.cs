@@ -59,13 +59,17 @@ public sealed class WeakPointerNodeTests : EngineTest
     }
 
     [Fact]
-    public void WithoutItsFireEventTheResultsStillShowWhenTheClipEnds()
+    public void WithoutItsFireEventTheNodeShowsNothingAndTakesItsShellAway()
     {
         Present(Skill());
         Custom("CreateProjectile");
+        Step();
+        Assert.Contains(muzzle.Children, child => child.SceneObject.GetComponent<KRTProjectile>() != null);
         StepUntil(() => log.Contains("presented"), 3);
-        Assert.Contains("first hit", log);
-        Assert.Contains("second hit", log);
+        // The results it left are shown by the display as the graph finishes, after the node.
+        Assert.Equal("finish", log[0]);
+        Assert.Equal(["first hit", "second hit"], log.Skip(1).Take(2).Order());
+        Assert.DoesNotContain(muzzle.Children, child => child.SceneObject.GetComponent<KRTProjectile>() != null);
     }
 
     /// <summary>A caster's clip of a few frames, in which the test sends its events.</summary>
