@@ -69,7 +69,9 @@ public class KRTGame : OskelSceneSingleton<KRTGame>
     {
         Destroy();
         KRTGameTimeController.Initialize();
-        KRTGameConfig.Instance.RecoverInGameFrameRate();
+        // Only a loaded configuration has a frame rate to give back; a battle torn down never loads it.
+        if (KRTGameConfig.Exists)
+            KRTGameConfig.Instance.RecoverInGameFrameRate();
         base.OnDestroy();
     }
 
