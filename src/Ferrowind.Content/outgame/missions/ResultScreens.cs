@@ -38,6 +38,7 @@ public sealed class ResultScreens : IContentArea
                 row.acquiredExpText = gain.UIRect.With<KRTNumberTween>();
                 (row.acquiredExpText.label, row.acquiredExpText.format) = (gain, "+{0} EXP");
                 row.acquiredExpText.Enabled = false;
+                row.noGainColor = Palette.Muted;
                 var marker = root.Tag("RESULT_LEVEL_UP", Palette.Amber).Transform.Parent!;
                 row.notifyLevelUp = marker.UIRect.At(Alignment.Top, 0, -4).Hidden().SceneObject;
                 Flourish(marker.UIRect);

@@ -14,6 +14,9 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
     public KRTNumberTween? acquiredExpText;
     public SceneObject? notifyLevelUp;
 
+    /// <summary>The counter's colour when the squad gained nothing: a gain's colour would read "+0" as a gain.</summary>
+    public Color noGainColor = Color.White;
+
     /// <summary>Seconds for the bar's whole width.</summary>
     public float progressBarDuration = 1;
     public bool bAutoPlay = true;
@@ -32,6 +35,10 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
 
     [NotStored]
     public KRTSquadInfo? curSquadInfo;
+
+    /// <summary>The counter's authored colour, which a gain shows.</summary>
+    [NotStored]
+    private Color? gainColor;
 
     public bool bShow
     {
@@ -66,6 +73,11 @@ public class KRTSquadIconWithExpBarElement : KRTUIElement
         totalDuration = 0;
         if (gained > 0 && expProgressBar != null)
             StartRoutine(SetExpProgress(expProgressBar, curSquadInfo));
+        if (acquiredExpText != null && acquiredExpText.label is { } label && label != null)
+        {
+            gainColor ??= label.Color;
+            label.Color = gained > 0 ? gainColor.Value : noGainColor;
+        }
         SetAcquiredExp(gained);
     }
 

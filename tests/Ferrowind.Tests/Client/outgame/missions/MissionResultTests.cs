@@ -152,12 +152,15 @@ public sealed class MissionResultTests : ShellTest
         StepSeconds(1);
         var counter = row.acquiredExpText!;
         Assert.Equal((0f, true, "+0 EXP"), (row.totalDuration, counter.SceneObject.ActiveSelf, counter.label!.Text));
+        // Nought is not shown in the colour of a gain.
+        Assert.Equal(row.noGainColor, counter.label.Color);
 
         // The same row, used again for a squad that gained, counts up from nought as long as its bar runs.
         row.SetData(Squad(2, 5), Squad(2, 25));
         Assert.True(row.totalDuration > 0);
         StepSeconds(row.totalDuration + 0.5);
         Assert.Equal("+20 EXP", counter.label.Text);
+        Assert.NotEqual(row.noGainColor, counter.label.Color);
     }
 
     [Theory]
