@@ -41,6 +41,26 @@ public sealed class PlaneShadowTests : EngineTest
     }
 
     [Fact]
+    public void OverAGapTheShadowDropsTheQuadsItCouldNotLayRatherThanLeavingTheLastOnes()
+    {
+        Assert.True(shadow.Init(character));
+        shadow.Show(needed: true, visible: true);
+        Step();
+        for (var x = 1; x <= 3; x++)
+        {
+            character.Transform.Position = new(x * 0.1f, 0, 0);
+            Step();
+        }
+        Assert.Contains(shadow.shadowMesh!.Triangles, index => index != 0);
+
+        character.Transform.Position = new(60f, 0, 0);
+        Step();
+        character.Transform.Position = new(60.1f, 0, 0);
+        Step();
+        Assert.All(shadow.shadowMesh.Triangles, index => Assert.Equal(0, index));
+    }
+
+    [Fact]
     public void ADespawnedShadowTakesItsMeshAndRendererWithItAndTheNextInitMakesThemAgain()
     {
         Assert.True(shadow.Init(character));
