@@ -47,6 +47,26 @@ public sealed class TexturePannerTests : EngineTest
     }
 
     [Fact]
+    public void APannerOnAGraphicPansItsOwnCopyAndNotTheMaterialOthersShare()
+    {
+        var shared = new Material(BuiltIn.LitShader);
+        RawImage Image(string name) => new SceneObject(name, new UIRect()).AddComponent<RawImage>();
+        var (panned, other) = (Image("panned"), Image("other"));
+        (panned.Material, other.Material) = (shared, shared);
+        var panner = panned.SceneObject.AddComponent(
+            new OskelTexturePanner { uiGraphic = panned, uvRate = new(0.5f, 0) }
+        );
+
+        panner.Play();
+        Step(10);
+
+        Assert.NotSame(shared, panned.Material);
+        Assert.Same(shared, other.Material);
+        Assert.True(panned.Material!.GetTextureOffset(Material.MainTextureName).X > 0f);
+        Assert.Equal(Vector2.Zero, shared.GetTextureOffset(Material.MainTextureName));
+    }
+
+    [Fact]
     public void APauseStopsTheGamesPannerButNotTheLibrarys()
     {
         var (first, second) = (Surface(), Surface());

@@ -43,6 +43,11 @@ public sealed class LightningSpawnerTests : EngineTest
         Assert.True(spawner != null);
         Assert.Null(spawner.spawnedEndEffect);
         Assert.True(effect.endParticle);
+
+        // The bolts drawn before the stop live out their lives and are put away, their meshes hidden.
+        StepSeconds(0.3);
+        Assert.Empty(spawner.ActiveBolts);
+        Assert.All(spawner.CachedBolts, bolt => Assert.Empty(bolt.ActiveLineRenderers));
     }
 
     [Fact]
