@@ -99,7 +99,18 @@ public sealed partial class Store
                 var words = column.Row(6, Alignment.Center).Tall(36);
                 var description = words.Label().Centered();
                 var bonus = words.Label().Bold().Hidden();
-                var time = column.Label().Small().Tinted(Palette.Amber).Centered().Tall(24).Hidden().Named("Time left");
+                // The time's line keeps its place when a card shows no time, so that the names and prices of cards
+                // side by side stand level.
+                var time = column
+                    .Box("Time line")
+                    .Tall(24)
+                    .Label()
+                    .Small()
+                    .Tinted(Palette.Amber)
+                    .Centered()
+                    .Fill()
+                    .Hidden()
+                    .Named("Time left");
                 var price = column.Box("Price").Tall(56);
                 var cost = price.ItemCost();
                 cost.UIRect.At(Alignment.Center);
