@@ -270,7 +270,7 @@ internal sealed partial class FacilitiesJourney
         var menu = KRTCommonUI.topMenu!;
         CheckEqual("", menu.lblTitle.PlainText, "the warehouse's top menu has no title");
         Check(!IsVisible(menu.pnlLevel), "nor a level");
-        CheckEqual($"Lv.{building.level}", warehouse.lbl_level!.PlainText, "the warehouse's level");
+        CheckEqual("MAX", warehouse.lbl_level!.PlainText, "the warehouse's level, its highest as the base tells it");
         Check(!IsVisible(warehouse.btn_upgrade), "nor does its screen offer an upgrade");
         Shot("warehouse");
         Press(Key.Escape);

@@ -97,6 +97,8 @@ public sealed class KRTUI_Warehouse : KRTUI_Panel
             building == null ? ""
             : building.isUpgrading
                 ? KRTUIHelper.GetLocalizationText("WAREHOUSE_UPGRADING", building.level, building.level + 1)
+            // As the base's label says it: a warehouse that can rise no further is at its top, not merely at a level.
+            : building.isMaxLevel ? "MAX"
             : $"Lv.{building.level}"
         );
         btn_upgrade.SetVisible(building != null && building.CanUpgrade());
