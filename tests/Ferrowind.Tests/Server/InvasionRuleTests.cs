@@ -82,6 +82,9 @@ public sealed class InvasionRuleTests : ServerTest
         Assert.InRange(gain, 10, 50);
         Assert.Equal(slot.score - gain, end.enemyScore);
         Assert.True(end.panel!.invasionSlots[0].isClear);
+        // The panel that comes back, and the next one, hold the beaten player's score as it stands now.
+        Assert.Equal(end.enemyScore, end.panel.invasionSlots[0].score);
+        Assert.Equal(end.enemyScore, Accepted(new KRTInvasionMissionPacket_Summary()).panel!.invasionSlots[0].score);
         Assert.Equal(1, end.panel.winningStackCount);
         Assert.Equal(1, end.score.attackSuccessCount);
         var beaten = SeededPlayers.Device(defender.nickName);

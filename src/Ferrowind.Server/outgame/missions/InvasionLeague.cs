@@ -150,6 +150,22 @@ internal static class InvasionLeague
         ];
     }
 
+    /// <summary>
+    /// The player's panel as it is sent: its opponents were drawn earlier, and each shows the score and the rank it
+    /// stands at now, after the battles fought since.
+    /// </summary>
+    public static KRTInvasionMissionPanelInfo Panel(Call call, Account account)
+    {
+        var table = Table(call, account.invasionSeason);
+        foreach (var slot in account.invasionPanel.invasionSlots)
+        {
+            var index = table.FindIndex(entry => entry.Player.info.userid == slot.userId);
+            if (index >= 0)
+                (slot.score, slot.rank) = (table[index].Score, index + 1);
+        }
+        return account.invasionPanel;
+    }
+
     public static List<KRTInvasionMissionUserSummary> Summaries(Call call, IEnumerable<long> userIds) =>
         [
             .. userIds

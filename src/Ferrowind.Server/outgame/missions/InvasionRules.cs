@@ -17,7 +17,7 @@ internal static class InvasionRules
             InvasionLeague.FillSlots(call);
         packet.schedule = InvasionSeasons.Schedule(call.Now);
         packet.isOpen = InvasionSeasons.IsOpen(call.Now);
-        packet.panel = account.invasionPanel;
+        packet.panel = InvasionLeague.Panel(call, account);
         packet.scoreList =
         [
             InvasionLeague.Now(call, account),
@@ -177,7 +177,7 @@ internal static class InvasionRules
         where T : KRTInvasionMissionPacket_RefreshBase<T>
     {
         InvasionLeague.FillSlots(call);
-        packet.panel = call.Account.invasionPanel;
+        packet.panel = InvasionLeague.Panel(call, call.Account);
         packet.userSummaries = InvasionLeague.Summaries(call, SlotUsers(call.Account));
     }
 
@@ -257,7 +257,7 @@ internal static class InvasionRules
         InvasionLeague.Streak(call, account.invasionPanel, packet.isClear);
 
         packet.enemyScore = defender.Standing(ScoreType.NOW).score;
-        packet.panel = account.invasionPanel;
+        packet.panel = InvasionLeague.Panel(call, account);
         packet.score = InvasionLeague.Now(call, account);
         packet.userSummaries = InvasionLeague.Summaries(call, [defender.info.userid]);
         packet.info = account.info;
