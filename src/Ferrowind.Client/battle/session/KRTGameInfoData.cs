@@ -16,7 +16,7 @@ public sealed class KRTGameInfoData : OskelBaseComponent
         {
             if (_centerTransform != null)
                 return _centerTransform;
-            var centre = new SceneObject("CenterTransform");
+            var centre = made = new SceneObject("CenterTransform");
             // The orbit camera takes it as its target.
             centre.AddComponent<KRTViewTargetPoint>();
             _centerTransform = centre.Transform;
@@ -79,4 +79,15 @@ public sealed class KRTGameInfoData : OskelBaseComponent
 
     private static KRTPawn? ValidClaimer(KRTPathNode? node) =>
         node != null && node.claimedBy != null && node.claimedBy.IsValid ? node.claimedBy : null;
+
+    /// <summary>The middle that this stage made goes with it, so that no battle leaves one behind for the next.</summary>
+    protected override void OnDestroy()
+    {
+        if (made != null)
+            Destroy(made);
+        base.OnDestroy();
+    }
+
+    /// <summary>The middle that this stage made itself, at the scene's root.</summary>
+    private SceneObject? made;
 }

@@ -40,7 +40,7 @@ public sealed class BattleViewQueryTests : BattleFieldTest
     }
 
     [Fact]
-    public void TheFieldsMiddleLiesHalfwayBetweenTheSidesAndIsMadeOnce()
+    public void TheFieldsMiddleLiesHalfwayBetweenTheSidesIsMadeOnceAndGoesWithTheStage()
     {
         var data = View.gameData!;
         data.GetFireNodesCenterTransform(KRTTeamManager.Team.Red)!.Position = new(2f, 0f, 10f);
@@ -50,6 +50,11 @@ public sealed class BattleViewQueryTests : BattleFieldTest
         Assert.Equal(new Vector3(1f, 0f, 2f), data.turnAreasCenter);
         Assert.Equal(new Vector3(1f, 0f, 2f), middle.Position);
         Assert.Same(middle, data.centerTransform);
+
+        // The middle goes with the stage, so that no battle leaves one behind for the next.
+        EngineObject.Destroy(data.SceneObject);
+        Step();
+        Assert.True(middle.SceneObject.IsDestroyed);
     }
 }
 
