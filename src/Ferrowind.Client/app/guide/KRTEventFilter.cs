@@ -20,15 +20,21 @@ public abstract class KRTEventFilter
     [JsonIgnore]
     public List<KRTEventFilterInnerChecker> innerChekerList = [];
 
+    /// <summary>Counts the times it was set up, so that a firing can tell whether its trigger set it up anew.</summary>
+    [JsonIgnore]
+    protected int inits;
+
     public void Init(EventFilterTriggering triggerObj)
     {
         (this.triggerObj, eventReceiverCallback) = (triggerObj, null);
+        inits++;
         RegistEvent();
     }
 
     public void Init(Action<KRTEventID, object?, KRTEventArg?> eventReceiverCallBack)
     {
         (triggerObj, eventReceiverCallback) = (null, eventReceiverCallBack);
+        inits++;
         RegistEvent();
     }
 
@@ -69,11 +75,12 @@ public abstract class KRTEventFilter<T1, T2> : KRTEventFilter
             return;
         if (once)
             UnRegistEvent();
-        // Taken first: a trigger may start a group that registers this filter again.
-        var (trigger, callback) = (triggerObj, eventReceiverCallback);
+        // Taken first: a trigger may start a group that registers this filter again, as one that runs on every event
+        // does when it ends at once. That setting up holds: only a filter left as it fired is taken off.
+        var (trigger, callback, fired) = (triggerObj, eventReceiverCallback, inits);
         trigger?.EventReceiver(KRTEventID<T1, T2>.ID, sender, eventArg);
         callback?.Invoke(KRTEventID<T1, T2>.ID, sender, eventArg);
-        if (once)
+        if (once && inits == fired)
             Destroy();
     }
 }

@@ -11,17 +11,17 @@ public sealed class GuideSystemTests : AccountTest
     private static KRTGuideNodeCache EndsAtOnce() =>
         new() { type = new(typeof(KRTGuideNode_StartGuideGroup)), json = """{"guideNodeGroupID":999}""" };
 
-    private static KRTEventEventFilterObj OnShowing(string path) =>
+    private static KRTEventEventFilterObj OnShowing(string path, bool once = false) =>
         new()
         {
             eventFilterCache = new()
             {
                 type = new(typeof(KRTEventFilter_ShowPanel)),
-                json = $$"""{"checkResourcePath":"{{path}}"}""",
+                json = $$"""{"checkResourcePath":"{{path}}","once":{{(once ? "true" : "false")}}}""",
             },
         };
 
-    private void Rows(GuideExcuteType kind = GuideExcuteType.Once, bool armed = false) =>
+    private void Rows(GuideExcuteType kind = GuideExcuteType.Once, bool armed = false, bool once = false) =>
         Tables.Add(
             new KRTGuideData
             {
@@ -31,7 +31,7 @@ public sealed class GuideSystemTests : AccountTest
                 nextGroupID = 200,
                 guideExcuteType = kind,
                 guideNodeCache = EndsAtOnce(),
-                groupEventFilterCache = armed ? [OnShowing(Barracks)] : [],
+                groupEventFilterCache = armed ? [OnShowing(Barracks, once)] : [],
             },
             new KRTGuideData
             {
@@ -152,5 +152,20 @@ public sealed class GuideSystemTests : AccountTest
 
         Show(Barracks);
         Assert.True(Preferences.Has(Guide.GetInterruptCache(100)));
+    }
+
+    [Fact]
+    public void AGroupOnEveryEventIsArmedAgainAtItsEndEvenByAFilterThatFiresOnce()
+    {
+        Rows(GuideExcuteType.Every, armed: true, once: true);
+        SignInWithGuideStarted();
+        Guide.InitGuideSystem();
+
+        for (var showing = 1; showing <= 3; showing++)
+        {
+            Preferences.Delete(Guide.GetInterruptCache(100));
+            Show(Barracks);
+            Assert.True(Preferences.Has(Guide.GetInterruptCache(100)), $"it ran at showing {showing}");
+        }
     }
 }
