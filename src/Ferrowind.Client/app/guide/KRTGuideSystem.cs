@@ -96,6 +96,13 @@ public sealed class KRTGuideSystem : OskelSceneSingleton<KRTGuideSystem>
             endCallBack?.Invoke();
             return;
         }
+        // Forced, a guide that the tables lack is a fault of the data, not of the caller, which goes on as for a done one.
+        if (Rows.GetGuideData(id) == null)
+        {
+            Log.Error($"There is no guide {id} to start.");
+            endCallBack?.Invoke();
+            return;
+        }
         var group = CreateGuideNodeGroup(id);
         if (!forceExcute && group.hasEventFilter)
             return;

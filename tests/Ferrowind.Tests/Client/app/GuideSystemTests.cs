@@ -168,4 +168,16 @@ public sealed class GuideSystemTests : AccountTest
             Assert.True(Preferences.Has(Guide.GetInterruptCache(100)), $"it ran at showing {showing}");
         }
     }
+
+    [Fact]
+    public void AForcedStartOfAGuideThatTheTablesLackGoesOnAsForADoneOne()
+    {
+        Rows();
+        SignInWithGuideStarted();
+        var ended = 0;
+
+        Guide.StartGuideGroup(12345, () => ended++, forceExcute: true);
+        Assert.Equal(1, ended);
+        ExpectError("There is no guide 12345");
+    }
 }
