@@ -136,14 +136,18 @@ public sealed partial class KRTCanvasManager
             )
                 closedPages.Add(page);
         }
-        if (closedPages.Count <= keptClosedPages)
-            return;
-        // Shown last first, and the dear ones ahead of the others, in that order.
-        var released = closedPages
-            .OrderBy(page => page.madeOfObjects >= dearPageObjects ? 0 : 1)
-            .Skip(keptClosedPages)
-            .ToList();
+        // Shown last first, and the dear ones ahead of the others, in that order. The list is emptied before anything
+        // goes, since pages left in it would stay in memory after they were destroyed, into a battle (1.3 MB of them).
+        var released =
+            closedPages.Count <= keptClosedPages
+                ? []
+                : closedPages
+                    .OrderBy(page => page.madeOfObjects >= dearPageObjects ? 0 : 1)
+                    .Skip(keptClosedPages)
+                    .ToList();
         closedPages.Clear();
+        if (released.Count == 0)
+            return;
         foreach (var page in released)
         {
             panelContainer.Remove(page.panelPath);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ferrowind.Tests;
 
 public sealed class SceneChangeTests : ShellTest
@@ -217,6 +219,47 @@ public sealed class SceneChangeTests : ShellTest
         // Opened again, it is the same page, shown with fresh data.
         manager.OpenPage("S1", [], false, NavigateOption.None);
         Assert.True(manager.panelContainer["S1"] == kept && kept.IsActive && manager.activePanel == kept);
+    }
+
+    /// <summary>
+    /// The closed screens that a battle lets go are given back to the heap, not held by the base's count of those it
+    /// keeps: a sitting's last screens stayed in memory through every battle.
+    /// </summary>
+    [Fact]
+    public void TheScreensABattleLetsGoAreCollected()
+    {
+        var lobby = KRTGameConfig.Instance.lobbyMainSceneName;
+        Resources.Add(Scenes.ResourceFolder + lobby, new SceneAsset { Name = lobby });
+        OskelSceneUtils.LoadScene(lobby);
+        StepUntil(() => Scenes.Active.Name == lobby);
+        var closed = OpenAndClose(KRTCanvasManager.Instance, 3);
+
+        OskelSceneUtils.LoadScene("field");
+        StepUntil(() => Scenes.Active.Name == "field");
+        Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(closed, page => Assert.False(page.IsAlive));
+    }
+
+    /// <summary>Opens that many screens in turn and one more, and returns weak references to those it closed.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> OpenAndClose(KRTCanvasManager manager, int count)
+    {
+        SceneObject template;
+        using (Templates.Author())
+            template = new SceneObject("Screen", new UIRect()).AddComponent<KRTUI_Panel>().SceneObject;
+        List<WeakReference> closed = [];
+        for (var i = 0; i <= count; i++)
+        {
+            var page = manager.LoadPage(manager.defaultTransform, template, $"S{i}")!;
+            manager.OpenPage($"S{i}", [], false, NavigateOption.None);
+            if (i < count)
+                closed.Add(new WeakReference(page));
+        }
+        return closed;
     }
 
     private void Enter(string scene)
