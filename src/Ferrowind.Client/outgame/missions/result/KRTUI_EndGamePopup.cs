@@ -89,9 +89,9 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
             return;
         }
         SetTitles(missionResult, BattleStage);
-        missionResultPopup = KRTCommonUI.LoadMissionResultPopup(
+        missionResultPopup = KRTCommonUI.ShowMissionResultPopup(
             pnl_MissionResultPopup != null ? pnl_MissionResultPopup : rectTransform,
-            string.IsNullOrEmpty(resultPopupPath) ? DefaultResultPopup : resultPopupPath
+            resultPopupPath
         );
         if (missionResultPopup == null)
         {

@@ -75,4 +75,12 @@ public sealed class CommonPopupTests : ShellTest
         KRTCommonUI.ShowRewardsPopup([])!.OnClickCancel();
         Assert.Equal((1, false), (cancelled, popup.IsActive));
     }
+
+    [Fact]
+    public void TheMissionResultPopupIsLoadedClosedOnTheDefaultLayerWhenNoneIsNamed()
+    {
+        var popup = KRTCommonUI.ShowMissionResultPopup()!;
+        Assert.Equal((false, KRTCanvasManager.Instance.defaultTransform), (popup.IsActive, popup.Transform.Parent));
+        Assert.Same(popup, KRTCanvasManager.Instance.panelContainer["Popup/MissionResultPopup"]);
+    }
 }
