@@ -15,8 +15,12 @@ public sealed class KRTDialogueManager : KRTUI_BasicPopup
     [NotStored]
     private Action? endCallBack;
 
+    /// <summary>A conversation still playing ends first, so that its caller hears its end, once, as every caller does.</summary>
     public void Show(List<KRTDialogue> dialogueList, Action? endCallBack, bool useSkip)
     {
+        // Its caller may start another at once, which ends too: only the last one asked for plays.
+        while (playing != null || this.endCallBack != null)
+            EndShow();
         Show();
         this.endCallBack = endCallBack;
         playing = StartRoutine(Play(dialogueList));

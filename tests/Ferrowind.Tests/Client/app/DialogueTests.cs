@@ -72,6 +72,26 @@ public sealed class DialogueTests : ContentTest
         Assert.Empty(Panels());
     }
 
+    [Fact]
+    public void AConversationStartedOverAnotherEndsTheFirstAndEachCallerHearsItsEndOnce()
+    {
+        var (first, second) = (0, 0);
+        KRTCommonUI.ShowDialogues([new KRTDialogue { script = "ACCOUNT_LOG_OUT" }], () => first++, useSkip: false);
+        Step(2);
+
+        KRTCommonUI.ShowDialogues([new KRTDialogue { script = "ACCOUNT_SYSTEM_BUFFS" }], () => second++, useSkip: true);
+        Step(2);
+        Assert.Equal((1, 0), (first, second));
+        var shown = Shown();
+        Assert.Equal("Bonuses", shown.lbl_script.Text);
+        Assert.True(KRTCommonUI.dialogueManager!.skipBtn.SceneObject.ActiveSelf);
+
+        shown.OnClickScreen();
+        Step(2);
+        Assert.Equal((1, 1), (first, second));
+        Assert.Empty(Panels());
+    }
+
     private static KRTDialogueElement[] Panels() =>
         [
             .. KRTCommonUI
