@@ -229,9 +229,11 @@ public static partial class SquadWidgets
         if (plusWhenEmpty)
             empty.Icon("glyph_plus", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
         button.pnlSlotEmpty = empty;
+        // A list's add-slot cell offers more slots, as a tap on it does: a lock would tell of a slot that is there
+        // but shut.
         button.pnlslotmax = root.Box("Slot limit").Fill();
         button.pnlslotmax.Picture("shape", Palette.Ink.WithAlpha(0.7f)).Fill();
-        button.pnlslotmax.Icon("glyph_lock", root.Width * 0.3f).Tinted(Palette.Muted).At(Alignment.Center);
+        button.pnlslotmax.Icon("glyph_plus", root.Width * 0.3f).Tinted(Palette.Cyan).At(Alignment.Center);
         button.pnlSlotEmpty.Transform.SiblingIndex = 0;
 
         button.pnlSquad = root.Box("Squad").Fill();
