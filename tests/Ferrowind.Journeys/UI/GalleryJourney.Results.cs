@@ -37,7 +37,10 @@ internal sealed partial class GalleryJourney
 
     private void SquadInfo()
     {
-        var squad = Account.squadInfo.OrderByDescending(squad => squad.skillInstanceInfoList.Count).First();
+        var squad = Account
+            .squadInfo.OrderByDescending(squad => squad.mainSpecialSkillDataId > 0)
+            .ThenByDescending(squad => squad.skillInstanceInfoList.Count)
+            .First();
         var slot = KRTUIHelper.SpawnUIElement<KRTSquadBtnElement>(
             new("ui/elements/squadbutton"),
             Canvas.foregroundTransform
@@ -51,6 +54,7 @@ internal sealed partial class GalleryJourney
         WaitUntil(() => popup.IsActive);
         CheckEqual($"Lv.{squad.level}", popup.lblLevel!.Text, "the level shown");
         Look("squad-info");
+        SquadInfoAtEverySize(popup);
 
         // A skill that must rest between uses.
         var skill = popup
@@ -270,5 +274,31 @@ internal sealed partial class GalleryJourney
         Click(popup.btn_View);
         WaitUntil(() => ended);
         popup.Close();
+    }
+
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (1600, 1200), (2560, 1080)];
+
+    /// <summary>
+    /// A squad with a second row of skills still shows its cores, and their set effects, inside the popup at every
+    /// window size.
+    /// </summary>
+    private void SquadInfoAtEverySize(KRTSquadInfoPopup popup)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        var window = popup.GetComponentsInChildren<UIRect>().First(rect => rect.Name == "Window");
+        foreach (var size in Sizes)
+        {
+            Runtime.Platform.Window.Resize(size.Width, size.Height);
+            WaitUntil(() => (Screen.Width, Screen.Height) == size);
+            Look($"squad-info-{size.Width}x{size.Height}");
+            var at = $"at {size.Width}x{size.Height}";
+            CheckWithin(popup.pnlCore!, window, $"the squad's cores {at}, inside the popup");
+            foreach (
+                var part in popup.squadCoreElement!.GetComponentsInChildren<Label>().Where(label => IsVisible(label))
+            )
+                CheckWithin(part, window, $"the cores' \"{part.PlainText}\" {at}, inside the popup");
+        }
+        Runtime.Platform.Window.Resize(width, height);
+        WaitUntil(() => (Screen.Width, Screen.Height) == (width, height));
     }
 }

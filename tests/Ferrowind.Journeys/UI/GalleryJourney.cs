@@ -58,6 +58,18 @@ internal sealed partial class GalleryJourney : Journey
             account =>
             {
                 (account.info.nickname, account.info.exp, account.info.friendshipPoint) = ("Vesper Kade", 40, 250);
+                // A squad with a main specialty, which puts a second row of skills over its cores.
+                var squad = account.squads[0];
+                var family = Cast.Squads.First(member => member.Id == squad.squadData.groupID);
+                account.specialtySKills.Add(
+                    new()
+                    {
+                        type = nameof(KRTSpecialtySkillType.Main),
+                        skillDataId = SpecialtySkills.IdOf(family, 5),
+                        level = 1,
+                    }
+                );
+                squad.mainSpecialSkillDataId = SpecialtySkills.IdOf(family, 5);
                 // Research done long ago: the base builds faster, and research itself a little more so.
                 account.systemBuffs.AddRange(
                     new KRTSystemBuffInfo

@@ -11,7 +11,7 @@ public sealed class SquadPopups : IContentArea
         Assets.Config<KRTFlagConfig>();
         Assets.Page(
             "Popup/SQUADInfoPopup",
-            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, 760), Squad)
+            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, 880), Squad)
         );
         Assets.Page("Popup/CoreInfoPopup", Kit.Popup<KRTCoreInfoPopup>("CORE_INFO_TITLE", 720, Core));
         Assets.Page("Popup/SkillInfoPopup", Kit.Popup<KRTSkillInfoPopup>("SKILL_INFO_TITLE", 760, Skill));
@@ -28,7 +28,8 @@ public sealed class SquadPopups : IContentArea
         right.Section("SQUAD_INFO_SKILLS");
         popup.squadSkillInfoElement = Skills(right);
         right.Section("SQUAD_INFO_CORES");
-        var cores = right.Box("Cores").Tall(272);
+        // The cores take what the skills leave: a squad with a second row of skills still shows its board whole.
+        var cores = right.Box("Cores").Grow();
         popup.pnlCore = cores;
         popup.squadCoreElement = cores.CoreBoard();
         popup.pnlNoCore = Notice(cores, "SQUAD_INFO_NO_CORE", "glyph_info");
