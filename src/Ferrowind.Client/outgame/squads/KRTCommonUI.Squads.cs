@@ -141,4 +141,6 @@ public sealed partial class KRTCommonUI
         if (characterViewControllerInstance is { previewComponent: { } preview } && preview != null)
             preview.PlayAnimation(animationType);
     }
+
+    public static void HideSkillInfoPopup() => Close(skillInfoPopup);
 }

@@ -83,4 +83,22 @@ public sealed class CommonPopupTests : ShellTest
         Assert.Equal((false, KRTCanvasManager.Instance.defaultTransform), (popup.IsActive, popup.Transform.Parent));
         Assert.Same(popup, KRTCanvasManager.Instance.panelContainer["Popup/MissionResultPopup"]);
     }
+
+    [Fact]
+    public void HidingASharedPopupNeverShownLoadsNothing()
+    {
+        var pages = KRTCanvasManager.Instance.panelContainer;
+        KRTCommonUI.HideResearchPopup();
+        KRTCommonUI.HideNoticePopup();
+        KRTCommonUI.CloseAreaBlock();
+        KRTCommonUI.HideCharacterView();
+        Assert.DoesNotContain("Popup/ResearchPopup", pages.Keys);
+        Assert.DoesNotContain("Outgame/NoticePopup", pages.Keys);
+        Assert.DoesNotContain("Outgame/BlockArea", pages.Keys);
+
+        var skill = KRTSkillTemplateDataBase.Instance.Find(_ => true)!;
+        var info = KRTCommonUI.ShowSkillInfoPopup(skill, BarracksSkillType.ACTIVESKILL, 1, false)!;
+        KRTCommonUI.HideSkillInfoPopup();
+        Assert.False(info.IsActive);
+    }
 }
