@@ -160,15 +160,16 @@ public class KRTGuideNodeGroup : EventFilterTriggering
         nodes[currentIndex + 1].Start(currentContext ?? []);
     }
 
+    // A row's node is shared by every build of its group, and tells each of them: only the build that runs listens.
     private void OnStartGuideNode(KRTGuideNode node)
     {
-        if (guideNodeList?.IndexOf(node) is >= 0 and var index)
+        if (isRunning && guideNodeList?.IndexOf(node) is >= 0 and var index)
             currentIndex = index;
     }
 
     private void OnEndGuideNode(KRTGuideNode node)
     {
-        if (guideNodeList == null || guideNodeList.IndexOf(node) != currentIndex)
+        if (!isRunning || guideNodeList == null || guideNodeList.IndexOf(node) != currentIndex)
             return;
         if (currentIndex + 1 == guideNodeList.Count)
             Finish();

@@ -180,4 +180,21 @@ public sealed class GuideSystemTests : AccountTest
         Assert.Equal(1, ended);
         ExpectError("There is no guide 12345");
     }
+
+    [Fact]
+    public void AGroupBuiltTwiceFromItsRowsRunsOnlyThroughTheBuildThatWasStarted()
+    {
+        Rows();
+        SignInWithGuideStarted();
+        // Asked for by its second row, the group is kept under that id too: both builds share the rows' nodes.
+        Guide.CreateGuideNodeGroup(101);
+        var ended = 0;
+
+        Answer(
+            () => Guide.StartGuideGroup(100, () => ended++, forceExcute: false),
+            "guide/set",
+            """{"guide":[{"guideGroupDataId":5,"lastClearStepDataId":101,"isComplete":true}]}"""
+        );
+        Assert.Equal(1, ended);
+    }
 }
