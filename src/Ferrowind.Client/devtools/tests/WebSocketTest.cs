@@ -8,9 +8,13 @@ public sealed class WebSocketTest : Behaviour, IGuiDrawer
 
     private OskelWebSocketClient? client;
 
+    /// <summary>The pages open when the test started: one opened since stands over the scene, and the buttons with it.</summary>
+    private int pagesUnder;
+
     protected override void OnStart()
     {
         client = new OskelWebSocketClient();
+        pagesUnder = KRTSceneNavigator.GetStackCount();
         EchoTestRequest.RegistOnMessage(OnEcho);
     }
 
@@ -26,7 +30,8 @@ public sealed class WebSocketTest : Behaviour, IGuiDrawer
 
     public void OnGui()
     {
-        if (client == null)
+        // A page opened over the scene, such as the list of scenes, hides the buttons and takes their clicks.
+        if (client == null || KRTSceneNavigator.GetStackCount() > pagesUnder)
             return;
         int top = Screen.Height - 315;
         int middle = Screen.Width / 2;
