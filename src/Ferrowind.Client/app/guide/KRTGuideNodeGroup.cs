@@ -181,6 +181,10 @@ public class KRTGuideNodeGroup : EventFilterTriggering
     {
         currentContext = null;
         isRunning = false;
+        // A group that runs once is done from here: what its end starts, before its completion is recorded, may name
+        // it again, and must not play it a second time.
+        if (guideExcuteType == GuideExcuteType.Once)
+            checkOnce = true;
         if (nextGroupID > 0)
             System.StartGuideGroup(nextGroupID, null, forceStartNextGroup);
         var end = currentEndCallBack;

@@ -197,4 +197,43 @@ public sealed class GuideSystemTests : AccountTest
         );
         Assert.Equal(1, ended);
     }
+
+    [Fact]
+    public void AGroupThatIsFinishingIsNotPlayedAgainByWhatItsEndStarts()
+    {
+        // The outer group waits for the inner one, and names it as the group to start at its own end.
+        Tables.Add(
+            new KRTGuideData
+            {
+                id = 300,
+                nextGroupID = 400,
+                guideNodeCache = new()
+                {
+                    type = new(typeof(KRTGuideNode_StartGuideGroup)),
+                    json = """{"guideNodeGroupID":400}""",
+                },
+            },
+            new KRTGuideData
+            {
+                id = 400,
+                guideNodeCache = new() { type = new(typeof(CountedNode)), json = "{}" },
+            }
+        );
+        CountedNode.runs = 0;
+        var ended = 0;
+
+        Guide.StartGuideGroup(300, () => ended++, forceExcute: false);
+        Assert.Equal((1, 1), (CountedNode.runs, ended));
+    }
+
+    private sealed class CountedNode : KRTGuideNode
+    {
+        public static int runs;
+
+        public override void InnerStart(KRTGuideContext context, Action innerEnd)
+        {
+            runs++;
+            innerEnd();
+        }
+    }
 }
