@@ -96,8 +96,9 @@ public sealed partial class Barracks : IContentArea
         SquadWidgets.HeadFacts(head, info);
         var marks = head.Row(12, Alignment.Left).Named("Marks");
         var cores = marks.Row(6, Alignment.Center).Named("Cores");
+        // A mounted core's mark is the cores' own chip, as on the button that opens them: a bare dot told nothing.
         for (var slot = 1; slot <= 6; slot++)
-            info.pnlCoreList.Add(cores.Icon("circle", 22).Tinted(Palette.Cyan).Named($"Core {slot}").UIRect);
+            info.pnlCoreList.Add(cores.Icon("glyph_chip", 28).Tinted(Palette.Cyan).Named($"Core {slot}").UIRect);
         // The marks follow the cores at the left: the plate's right end lies over the squad's head.
         page.pnlLeader = Mark(marks, "BARRACKS_PARTNER_MARK", "glyph_star", Palette.Amber);
         page.pnlLock = Mark(marks, "BARRACKS_LOCK_MARK", "glyph_lock", Palette.Cyan);
