@@ -43,6 +43,8 @@ public static class Pictures
         {
             Name = sheet.Name,
             Mipmaps = !sheet.Name.StartsWith("backdrop_", StringComparison.Ordinal),
+            // The battle's pictures are drawn at their own size or smaller, at two pixels to a unit.
+            MostlyHalved = sheet.Name == "battle_atlas",
         };
         sheet.Pixels.CopyTo(texture.Pixels);
         return texture;

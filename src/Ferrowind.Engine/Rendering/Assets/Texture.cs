@@ -129,11 +129,14 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     {
         get
         {
-            if (resource is not { IsCurrent: true })
+            if (resource is not { IsCurrent: true } || firstLevelSent != FirstLevelWanted)
             {
+                GpuResource.Release(ref resource);
+                firstLevelSent = FirstLevelWanted;
+                var (sentWidth, sentHeight) = MipChain.SizeOf(width, height, firstLevelSent);
                 resource = new(
                     GpuResourceKind.Texture,
-                    Graphics.Device.CreateTexture(width, height, format, Mipmaps && this is not RenderTexture)
+                    Graphics.Device.CreateTexture(sentWidth, sentHeight, format, Mipmaps && this is not RenderTexture)
                 );
                 sampling = null;
                 stale = this is RenderTexture ? default : Area;
@@ -250,6 +253,11 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     // The device keeps its own copy, so what is unpacked only to be sent is given back as soon as it is.
     private void Upload(int texture)
     {
+        if (firstLevelSent > 0)
+        {
+            UploadFrom(firstLevelSent, texture);
+            return;
+        }
         if (pixels != null)
         {
             Graphics.Device.WriteTexture(texture, stale, pixels, width);
@@ -356,7 +364,7 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
 
     /// <summary>
     /// The textures that the device holds a copy of now, render targets and the pool's idle ones among them, the
-    /// largest first: what a measurement names when it asks where the device's memory went.
+    /// largest first, each at the size sent: what a measurement names when it asks where the device's memory went.
     /// </summary>
     public static List<DeviceCopy> CopiesOnDevice()
     {
@@ -367,12 +375,13 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
             if (!entry.TryGetTarget(out var texture))
                 continue;
             bool mipmapped = texture.Mipmaps && texture is not RenderTexture;
-            long bytes = (long)texture.width * texture.height * texture.BytesOnDevicePerPixel;
+            var (sentWidth, sentHeight) = MipChain.SizeOf(texture.width, texture.height, texture.firstLevelSent);
+            long bytes = (long)sentWidth * sentHeight * texture.BytesOnDevicePerPixel;
             listed.Add(
                 new(
                     texture.Name,
-                    texture.width,
-                    texture.height,
+                    sentWidth,
+                    sentHeight,
                     texture.format,
                     mipmapped,
                     texture is RenderTexture,
@@ -407,6 +416,70 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
             TextureFormat.Shadow => 2,
             _ => 4,
         };
+
+    /// <summary>
+    /// For a sheet of pictures that the interface draws at little more than half their pixels, as two pixels to a unit
+    /// make them at the canvases' reference size: while the window's canvases are scaled to
+    /// <see cref="HalfSizeScale"/> or less, the device is sent its mipmaps alone, the first of them as its full image,
+    /// since at that scale a picture drawn at its size reads from the levels below it. That is a quarter of the memory.
+    /// </summary>
+    public bool MostlyHalved;
+
+    /// <summary>The largest scale of the window's canvases at which a <see cref="MostlyHalved"/> sheet is sent halved.</summary>
+    public const float HalfSizeScale = 0.75f;
+
+    // The level of the image that the device's copy starts from; a change of the canvases' scale has it sent again.
+    private int firstLevelSent;
+
+    /// <summary>The levels that <see cref="MostlyHalved"/> sheets leave out now, as the canvases' scale decides.</summary>
+    internal static int LevelsLeftOutOfHalvedSheets { get; private set; }
+
+    /// <summary>
+    /// Called by the canvases each frame with the largest scale of those that the window shows, or 0 when it shows
+    /// none: a frame between scenes then sends nothing again.
+    /// </summary>
+    internal static void CanvasesScaledTo(float scale)
+    {
+        if (scale > 0)
+            LevelsLeftOutOfHalvedSheets = scale <= HalfSizeScale ? 1 : 0;
+    }
+
+    private int FirstLevelWanted =>
+        MostlyHalved && DeviceTakesMipmaps && this is not RenderTexture ? LevelsLeftOutOfHalvedSheets : 0;
+
+    /// <summary>
+    /// Sends the levels from <paramref name="first"/> down, as the device's own from its full image down, made from
+    /// the pixels, from what the worker made as the sheet was read, or from its packed pixels; the full image is not
+    /// sent at all.
+    /// </summary>
+    private void UploadFrom(int first, int texture)
+    {
+        var made = unpacking;
+        unpacking = null;
+        if (pixels != null)
+            DropUnpacking(made);
+        using var chain =
+            pixels != null ? ChainOf(pixels)
+            : made != null ? made.Result
+            : Unpack(Packed, width, height, BytesPerPixel, Name, 0, withMipmaps: true)!;
+        packedInFile.LetGo();
+        int offset = 0;
+        for (int level = 1; level <= MipChain.Levels(width, height); level++)
+        {
+            var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
+            int bytes = levelWidth * levelHeight * 4;
+            if (level >= first)
+                Graphics.Device.WriteRows(texture, level - first, 0, levelWidth, chain.Bytes.Slice(offset, bytes));
+            offset += bytes;
+        }
+    }
+
+    private PixelBuffer ChainOf(ReadOnlySpan<byte> image)
+    {
+        var levels = new PixelBuffer(MipChain.Bytes(width, height));
+        MipChain.Build(image, width, height, levels.Bytes);
+        return levels;
+    }
 }
 
 /// <summary>A texture of which the device holds a copy, as <see cref="Texture.CopiesOnDevice"/> lists it.</summary>

@@ -75,8 +75,14 @@ public static class Canvases
         for (var isRetry = false; ; isRetry = true)
         {
             var atlas = GlyphAtlas.Current;
+            float largestScale = 0;
             foreach (var canvas in SortedLayers())
+            {
                 EngineLog.Guard(static canvas => canvas.Batch.Update(canvas), canvas, canvas);
+                if (canvas.Mode != CanvasMode.World)
+                    largestScale = MathF.Max(largestScale, canvas.ScaleFactor);
+            }
+            Texture.CanvasesScaledTo(largestScale);
             if (!atlas.IsFull || !GlyphAtlas.Renew(grow: isRetry))
                 return;
         }

@@ -180,6 +180,52 @@ public sealed class RenderAssetTests : RenderingTest
     }
 
     /// <summary>
+    /// A sheet of pictures that the interface draws at little more than half their pixels goes to the device halved
+    /// while the window's canvases are scaled to three quarters or less: the level below its full image as its image
+    /// and the rest as its mipmaps, the first time, when it is sent again and from pixels of its own. At a larger scale
+    /// it goes whole again, and a frame that shows no canvas changes nothing.
+    /// </summary>
+    [Fact]
+    public void AMostlyHalvedSheetGoesToTheDeviceWithoutItsFullImageWhileTheCanvasesAreSmall()
+    {
+        Device.TakesMipmaps = true;
+        var sheet = Noise(301, 517);
+        (sheet.Mipmaps, sheet.MostlyHalved) = (true, true);
+        var expected = sheet.Pixels.ToArray();
+        var levels = new byte[MipChain.Bytes(301, 517)];
+        MipChain.Build(expected, 301, 517, levels);
+        int halfBytes = 150 * 258 * 4;
+        string path = Path.Combine(Folder, "sheets");
+        File.WriteAllBytes(path, new BundleWriter().Add("sheets", "atlas", sheet).Build().Single().Bytes);
+        var loaded = Bundle.Open(path).Load<Texture>("atlas")!;
+        try
+        {
+            Texture.CanvasesScaledTo(2 / 3f);
+            foreach (var sent in new[] { loaded, loaded, sheet })
+            {
+                int texture = sent.Handle;
+                Assert.Equal((150, 258), Device.TextureSizes[^1]);
+                Assert.Equal(levels[..halfBytes], Device.Textures[texture].Image);
+                Assert.Equal(levels[halfBytes..], Device.Textures[texture].Mipmaps);
+                Assert.True(sent.ReleaseIfDrawnBefore(int.MaxValue));
+            }
+
+            int halved = loaded.Handle;
+            Texture.CanvasesScaledTo(0);
+            Assert.Equal(halved, loaded.Handle);
+            Texture.CanvasesScaledTo(1);
+            int whole = loaded.Handle;
+            Assert.Equal((301, 517), Device.TextureSizes[^1]);
+            Assert.Equal(expected, Device.Textures[whole].Image);
+            Assert.Equal(levels, Device.Textures[whole].Mipmaps);
+        }
+        finally
+        {
+            Texture.CanvasesScaledTo(1);
+        }
+    }
+
+    /// <summary>
     /// A picture sheet goes to the device a band of rows at a time, never as one whole image, both the first time,
     /// when a worker has made its mipmaps, and when it is sent again, when its bands make them and each level goes in
     /// bands too; either way the device ends with its image and the chain that the whole image makes, an odd last row
