@@ -27,6 +27,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         // What a shader reads from a channel that its mesh lacks.
         Gl.VertexAttrib4f((int)VertexChannel.Color, 1, 1, 1, 1);
         Gl.VertexAttrib4f((int)VertexChannel.Normal, 0, 1, 0, 0);
+        // A mesh without bones drawn through a skinned program lies wholly on the first, which holds its model matrix.
+        Gl.VertexAttrib4f((int)VertexChannel.BoneIndices, 0, 0, 0, 0);
+        Gl.VertexAttrib4f((int)VertexChannel.BoneWeights, 1, 0, 0, 0);
     }
 
     public TimeSpan DriverTime => Stopwatch.GetElapsedTime(0, driverTicks);

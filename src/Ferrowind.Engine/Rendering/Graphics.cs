@@ -305,10 +305,11 @@ public static class Graphics
     private static bool DrawnByABatch(Renderer renderer) =>
         renderer is ModelRenderer model && model.Batch != null || !renderer.Enabled && renderer.SceneObject.IsStatic;
 
-    /// <summary>What a renderer's draws tell the program they call for: bones, shadows, lightmap.</summary>
+    /// <summary>What a renderer's draws tell the program they call for: bones, the mesh's channels, shadows, lightmap.</summary>
     private static DrawItem ItemOf(Renderer renderer) =>
         new()
         {
+            Geometry = renderer is ModelRenderer model && model.Mesh != null ? model.Mesh : null!,
             Bones = renderer is SkinnedMeshRenderer { DrawsSkinned: true } ? [] : null,
             ReceiveShadows = renderer.ReceiveShadows,
             Lightmap = renderer.LightmapIndex >= 0 ? LightmapSettings.ColorOf(renderer.LightmapIndex) : null,

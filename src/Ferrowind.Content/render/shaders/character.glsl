@@ -1,3 +1,4 @@
+#tag Rigid Skinned
 #use figure
 #include surface
 #fragment

@@ -9,6 +9,7 @@
 #property int _DisableClip 0
 // Among the see-through things, or what has gone would still cast its shadow.
 #queue 3000
+#tag Rigid Skinned
 #use figure
 #include surface
 #fragment

@@ -2,6 +2,7 @@
 #queue 3000
 #blend alpha
 #colormask rgb
+#tag Rigid Skinned
 #use figure
 #include surface
 #fragment

@@ -11,6 +11,7 @@
 #define OUTLINE_MAX _OutlineWidthMax
 #define OUTLINE_DISTANCE _OutlineDistance
 #define OUTLINE_COLOR mix(_OutlineColor, _OutlineOverlayColor, saturate(_OutlineOverlayColor.a * 4.0) * _overlayEnable)
+#tag Rigid Skinned
 #use figure
 #pass Body
 #include surface

@@ -360,4 +360,14 @@ public sealed partial class Mesh : DataAsset, IGeometry, IStoredHooks, IStoredIn
             nameof(indices) => Channel.Indices,
             _ => null,
         };
+
+    /// <summary>Whether the device's copy has bones and weights, which a channel has when it covers every vertex.</summary>
+    internal bool SendsBones
+    {
+        get
+        {
+            int weights = BoneWeightsRead.Length;
+            return weights > 0 && weights >= VertexCount;
+        }
+    }
 }

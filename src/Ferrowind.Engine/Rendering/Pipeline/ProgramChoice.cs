@@ -92,7 +92,7 @@ internal sealed class ProgramChoice
     }
 
     private bool IsLike(in DrawItem item, Shader wanted) =>
-        ReferenceEquals(shader, wanted) && skinned == item.Bones is not null;
+        ReferenceEquals(shader, wanted) && skinned == ProgramCache.DrawsSkinned(item, wanted.Definition);
 
     private ProgramChoice DrawnIn(int frame)
     {
@@ -124,7 +124,7 @@ internal sealed class ProgramChoice
         && cacheVersion == cache.Version
         && materialVersion == material.Version
         && keywordsVersion == ShaderGlobals.KeywordsVersion
-        && ((needs & Needs.Bones) == 0 || skinned == item.Bones is not null)
+        && ((needs & Needs.Bones) == 0 || skinned == ProgramCache.DrawsSkinned(item, definition))
         && ((needs & Needs.Shadows) == 0 || receivesShadows == item.ReceiveShadows)
         && ((needs & Needs.Lamps) == 0 || lampless == item.Lampless)
         && ((needs & Needs.ItemTexture) == 0 || ReferenceEquals(texture, LiveTexture(item)))
@@ -153,7 +153,7 @@ internal sealed class ProgramChoice
             ShaderGlobals.Version
         );
         (skinned, receivesShadows, lampless, texture, lightmap) = (
-            item.Bones is not null,
+            ProgramCache.DrawsSkinned(item, definition),
             item.ReceiveShadows,
             item.Lampless,
             LiveTexture(item),

@@ -39,7 +39,7 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         {
             bool enabled = keywords[i] switch
             {
-                (ShaderDefinition.SkinnedKeyword, _) => item.Bones is not null,
+                (ShaderDefinition.SkinnedKeyword, _) => DrawsSkinned(item, shader.Definition),
                 (ShaderDefinition.ShadowsKeyword, _) => item.ReceiveShadows
                     && ShaderGlobals.IsKeywordEnabled(ShaderDefinition.ShadowsKeyword),
                 (ShaderDefinition.LamplessKeyword, _) => item.Lampless,
@@ -281,4 +281,13 @@ internal sealed class ProgramCache(IGraphicsDevice device)
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether the item is drawn through the shader's skinned code: one with bones, and one without in a shader whose
+    /// rigid draws go that way too (<see cref="ShaderDefinition.RigidTag"/>), unless its mesh sends bones of its own,
+    /// which would name others than the first.
+    /// </summary>
+    public static bool DrawsSkinned(in DrawItem item, ShaderDefinition definition) =>
+        item.Bones is not null
+        || definition.RigidDrawsSkinned && !(item.Geometry is Mesh mesh && mesh != null && mesh.SendsBones);
 }

@@ -106,4 +106,17 @@ internal sealed class ShaderDefinition
             return new() { Error = e.Message, Passes = { new("", PassState.Opaque, "", "") } };
         }
     }
+
+    /// <summary>
+    /// The tag by which a shader has its draws of a mesh without bones go through its skinned code too, when its value
+    /// is <see cref="RigidSkinned"/>: a figure's weapon and its body then share one program a pass, where each would
+    /// link its own, and the driver keeps about a megabyte for each. The mesh lies wholly on the first bone, which holds
+    /// its model matrix (see common.glsl), so its vertices land where they would, for a little more work a vertex.
+    /// </summary>
+    public const string RigidTag = "Rigid";
+
+    public const string RigidSkinned = "Skinned";
+
+    /// <summary>Whether its draws of meshes without bones go through its skinned code: see <see cref="RigidTag"/>.</summary>
+    public bool RigidDrawsSkinned { get; internal set; }
 }

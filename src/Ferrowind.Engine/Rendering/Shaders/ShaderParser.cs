@@ -42,6 +42,8 @@ internal sealed class ShaderParser
         parser.Read(source, fileNumber: 0);
         foreach (var pass in parser.passes.Count > 0 ? parser.passes : [parser.shared])
             parser.definition.Passes.Add(new(pass.Name, pass.State, pass.Vertex.ToString(), pass.Fragment.ToString()));
+        parser.definition.RigidDrawsSkinned =
+            parser.definition.Tags.GetValueOrDefault(ShaderDefinition.RigidTag) == ShaderDefinition.RigidSkinned;
         return parser.definition;
     }
 

@@ -120,7 +120,19 @@ internal sealed class ShaderProgram
             Send(modelInput, [heldModel]);
         }
         if (bones is { } bonesInput)
-            Send<Matrix4x4>(bonesInput, item.Bones);
+        {
+            if (item.Bones != null)
+            {
+                Send<Matrix4x4>(bonesInput, item.Bones);
+                firstBoneIsModel = false;
+            }
+            // A mesh without bones, drawn through the skinned code, lies wholly on the first bone (see common.glsl).
+            else if (!firstBoneIsModel || heldFirstBone != item.Model)
+            {
+                (heldFirstBone, firstBoneIsModel) = (item.Model, true);
+                Send(bonesInput, [heldFirstBone]);
+            }
+        }
         if (lightmapTiling is { } tiling && heldLightmapTiling != item.LightmapScaleOffset)
         {
             heldLightmapTiling = item.LightmapScaleOffset;
@@ -211,4 +223,8 @@ internal sealed class ShaderProgram
         bool IsMain,
         bool IsLightmap
     );
+
+    // The first bone, while it holds the model matrix of a mesh without bones that was drawn last.
+    private Matrix4x4 heldFirstBone;
+    private bool firstBoneIsModel;
 }

@@ -103,11 +103,12 @@ public sealed class ProgramPreparationTests : RenderingTest
         Assert.Contains("// Antialias, pass 0", rehearsed);
         Assert.Contains("// Outline, pass 0", rehearsed);
         // The mask's passes over and through what stands in front share their program, which bears the first's
-        // number: both are rehearsed, for each kind of mesh, by each of the two cameras.
-        Assert.Equal(4, Device.Draws.Count(draw => draw.Source.Contains("Silhouette, pass 1\n#define SKINNED")));
-        Assert.Equal(
-            4,
-            Device.Draws.Count(draw => draw.Source.Contains("Silhouette, pass 1\n") && !draw.Source.Contains("SKINNED"))
+        // number, and a mesh without bones is drawn through the skinned one too: both passes are rehearsed, for each
+        // kind of mesh, by each of the two cameras, since the driver compiles code of its own for each.
+        Assert.Equal(8, Device.Draws.Count(draw => draw.Source.Contains("Silhouette, pass 1\n#define SKINNED")));
+        Assert.DoesNotContain(
+            Device.Draws,
+            draw => draw.Source.Contains("Silhouette, pass 1\n") && !draw.Source.Contains("SKINNED")
         );
     }
 

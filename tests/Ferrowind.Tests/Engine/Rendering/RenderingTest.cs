@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Ferrowind.Tests.Rendering;
@@ -52,6 +53,9 @@ public abstract class RenderingTest : EngineTest
 
 public sealed record RecordedDraw(string Source, Surface Target, PixelArea? Scissor, Dictionary<string, float> Inputs)
 {
+    /// <summary>What the program's matrices held at the draw, by name: a list of them for an array.</summary>
+    public Dictionary<string, Matrix4x4[]> Matrices { get; init; } = [];
+
     /// <summary>How many vertices the drawn mesh was last written with.</summary>
     public int Vertices { get; init; }
 
@@ -62,7 +66,10 @@ public sealed record RecordedDraw(string Source, Surface Target, PixelArea? Scis
 /// <summary>Finds a program's float and sampler uniforms in its text, and refuses one that holds "#error".</summary>
 public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 {
-    private readonly Dictionary<int, (string Source, Dictionary<string, float> Inputs)> programs = [];
+    private readonly Dictionary<
+        int,
+        (string Source, Dictionary<string, float> Inputs, Dictionary<string, Matrix4x4[]> Matrices)
+    > programs = [];
     private readonly Dictionary<int, int> vertexCounts = [];
     private int program;
     private Surface target;
@@ -192,7 +199,7 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
             throw new ShaderException("0:1: not GLSL");
         int id = base.CreateProgram(vertexSource, fragmentSource, out _);
         ProgramsLinked++;
-        programs[id] = (fragmentSource, []);
+        programs[id] = (fragmentSource, [], []);
         inputs =
         [
             .. Regex
@@ -201,6 +208,14 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
                     match.Groups[2].Value,
                     match.Groups[1].Value == "float" ? InputKind.Float : InputKind.Texture,
                     0
+                )),
+            .. Regex
+                .Matches(vertexSource, @"^uniform mat4 (_Model|_Bones)(?:\[(\d+)\])?;", RegexOptions.Multiline)
+                .Select(match => new ProgramInput(
+                    match.Groups[1].Value,
+                    InputKind.Matrix,
+                    0,
+                    match.Groups[2].Success ? int.Parse(match.Groups[2].Value) : 1
                 )),
         ];
         return id;
@@ -237,8 +252,19 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
 
     public override void UseProgram(int id) => program = id;
 
-    public override void SetInput(in ProgramInput input, ReadOnlySpan<float> values) =>
-        programs[program].Inputs[input.Name] = values[0];
+    public override void SetInput(in ProgramInput input, ReadOnlySpan<float> values)
+    {
+        if (input.Kind != InputKind.Matrix)
+            programs[program].Inputs[input.Name] = values[0];
+        else if (Records)
+        {
+            // As a program keeps them: the matrices sent over the first of those it held.
+            var held = programs[program].Matrices;
+            var sent = MemoryMarshal.Cast<float, Matrix4x4>(values);
+            var kept = held.GetValueOrDefault(input.Name) ?? [];
+            held[input.Name] = [.. sent, .. kept.Skip(sent.Length)];
+        }
+    }
 
     public override void SetTexture(in ProgramInput input, int texture) =>
         programs[program].Inputs[input.Name] = texture;
@@ -271,6 +297,7 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
                 new(programs[program].Source, target, scissor, new(programs[program].Inputs))
                 {
                     Vertices = vertexCounts.GetValueOrDefault(mesh),
+                    Matrices = new(programs[program].Matrices),
                 }
             );
     }

@@ -280,6 +280,41 @@ public sealed class ShaderTests : RenderingTest
         Assert.False(own.HasProperty("_Free"));
     }
 
+    /// <summary>
+    /// A shader drawn on figures and on their weapons, which have no bones, links one program for both: a weapon lies
+    /// wholly on the first bone, which then holds its model matrix, whatever a figure drawn in between left there. A
+    /// mesh that sends bones of its own, drawn without them, keeps the program without bones, since its bones would
+    /// name others than the first.
+    /// </summary>
+    [Fact]
+    public void AShaderTaggedRigidSkinnedDrawsMeshesWithoutBonesThroughItsSkinnedProgramOnTheFirstBone()
+    {
+        var material = Labelled("figure", "#tag Rigid Skinned");
+        var weapon = Primitives.Create(Primitives.Quad, material);
+        weapon.Transform.Position = new(3, 0, 10);
+        SkinnedCube(material);
+        var boned = EngineObject.Instantiate(Primitives.Cube);
+        boned.BoneWeights = [.. boned.Positions.Select(_ => BoneWeight.Rigid(2))];
+        var own = Cube(material, x: -3);
+        own.Mesh = boned;
+
+        // The figure is drawn after the weapon in each frame, so the second finds its pose on the first bone.
+        foreach (var x in (float[])[3, 3, 4])
+        {
+            weapon.Transform.Position = new(x, 0, 10);
+            var draws = DrawFrame().Where(draw => draw.Label == "figure").ToList();
+            var rigid = draws.Single(draw => draw.Vertices == 4);
+            var figure = draws.Single(draw => draw.Vertices == 24 && draw.Source.Contains("#define SKINNED 1"));
+            var unskinned = draws.Single(draw => !draw.Source.Contains("#define SKINNED 1"));
+
+            Assert.Equal(figure.Source, rigid.Source);
+            Assert.Equal(weapon.Transform.LocalToWorld, rigid.Matrices["_Bones"][0]);
+            Assert.Equal(20, figure.Matrices["_Bones"][0].Translation.Z, 4);
+            Assert.Equal(own.Transform.LocalToWorld, unskinned.Matrices["_Model"][0]);
+        }
+        Assert.Equal(2, Device.ProgramHeads.Count(head => head.Contains("// figure,")));
+    }
+
     private sealed class SwitchesKeyword : Component, IBeforeRender
     {
         public bool On { get; init; }

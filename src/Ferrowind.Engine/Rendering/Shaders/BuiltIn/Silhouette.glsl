@@ -1,5 +1,7 @@
 // A mesh's shape alone: for the shadow map, and for the mask that outlines are traced around.
 #property color _Color
+// What casts a shadow or is outlined has one program a pass, with bones or without.
+#tag Rigid Skinned
 
 #vertex
 void main() { gl_Position = toClip(worldPosition()); }

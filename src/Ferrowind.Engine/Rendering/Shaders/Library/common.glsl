@@ -33,6 +33,7 @@ layout(location = 7) in vec4 aUv3;
 invariant gl_Position;
 
 #ifdef SKINNED
+// A mesh without bones, which a shader tagged "Rigid Skinned" draws here too, reads the device's defaults: bone 0, whole.
 layout(location = 8) in vec4 aBones;
 layout(location = 9) in vec4 aWeights;
 uniform mat4 _Bones[48];
