@@ -38,7 +38,10 @@ public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
         argParmas = args;
         base.Init(refresh, args);
         if (viewInstance != null)
+        {
+            viewInstance.focusHolder = this;
             viewInstance.OnFocus(OnEndOfViewTransition);
+        }
         else
             OnEndOfViewTransition();
     }
@@ -75,9 +78,13 @@ public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
         base.OnDestroy();
     }
 
+    // Pages of one kind share a resident view: a page that closes or goes away after another has taken the view over
+    // must leave it shown, or the open page stands over an empty board whose squads never load.
     private void UnfocusView()
     {
-        if (viewInstance != null)
-            viewInstance.OnUnfocus();
+        if (viewInstance == null || viewInstance.focusHolder != null && viewInstance.focusHolder != this)
+            return;
+        viewInstance.focusHolder = null;
+        viewInstance.OnUnfocus();
     }
 }

@@ -63,4 +63,7 @@ public class KRTLobbyViewControllerBase : OskelBaseComponent
     protected override void OnSpawned() { }
 
     protected override void OnDespawned() { }
+
+    /// <summary>The page that focused the view last and has not let it go; none when a view is focused directly.</summary>
+    public KRTUI_Panel? focusHolder { get; set; }
 }

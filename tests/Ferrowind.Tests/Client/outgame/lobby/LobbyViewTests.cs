@@ -292,4 +292,31 @@ public sealed class LobbyViewTests : ContentTest
         Assert.Equal(1, prepared);
         Assert.True(KRTMainLobbyViewController.bStartDisplayPlayed);
     }
+
+    /// <summary>Pages of one kind share a resident view: one that goes after another has taken it leaves it shown.</summary>
+    [Fact]
+    public void APageThatGoesAfterAnotherTookItsViewLeavesTheViewToTheOther()
+    {
+        var view = Spawn<KRTLobbyViewControllerBase>();
+        var (first, second) = (Page(), Page());
+
+        // A page is handed the queries of its path first.
+        first.Init(false, new Dictionary<string, string>());
+        second.Init(false, new Dictionary<string, string>());
+        first.Close();
+        Assert.True(view.bActiveInHierarchy);
+        EngineObject.Destroy(first.SceneObject);
+        Step();
+        Assert.True(view.bActiveInHierarchy);
+
+        second.Close();
+        Assert.False(view.bActiveInHierarchy);
+
+        KRTUI_ViewDependentPanel<KRTLobbyViewControllerBase> Page()
+        {
+            var page = Spawn<KRTUI_ViewDependentPanel<KRTLobbyViewControllerBase>>();
+            page.viewInstance = view;
+            return page;
+        }
+    }
 }
