@@ -452,6 +452,9 @@ internal sealed partial class MonkeyJourney
         var list = Find<KRTBarracksExtendPanelCore>().coreListPopup!;
         WaitUntil(() => list.IsActive && list.IsInState(KRTBarracksCoreListPopup.CoreSet), 3);
         WaitSeconds(0.4);
+        // The barracks keep the set that the player last opened, whose popup then lies over the list already.
+        if (list.coreSetPopup.IsActive)
+            return true;
         if (list.coreSetGroupInstanceInfos.FirstOrDefault(set => set.GetCount(-1) > 0) is not { } set)
             return false;
         Click(set.itemSetEffectGroupData.GetName(), list);
