@@ -92,9 +92,13 @@ public static partial class SquadWidgets
     {
         var face = parent.Column(4, Alignment.Top).Named($"{kind}").Sized(144, 196);
         var icon = face.Box("Icon").Sized(96, 96);
+        // A squad without a skill of this kind shows an empty socket where its icon would be, with the kind at the
+        // height of its neighbours' kinds, rather than a greyed block with a word in it.
+        icon.Picture("inset", Palette.Ink).Named("Socket").Fill();
         var button = face.Clickable<KRTBarracksSkillBtnElement>();
+        button.btn.Look.Disabled = Color.White.WithAlpha(0);
         (button.skillIconElementPrefab, button.pnlIcon, button.skillType) = (SkillIcon, icon, kind);
-        button.lblSkillName = face.Label().Small().Centered().Wrapped().Tall(64);
+        button.lblSkillName = face.Box("Name line").Tall(64).Label().Small().Centered().Wrapped().Fill();
         button.lblSkillType = face.Label().Small().Bold().Centered().Tall(28);
         button.pnlSelected = face.Selection();
         return button;
