@@ -248,4 +248,36 @@ public sealed class Stages : IContentArea
             diedDisplayComponent = Vehicles.FallOf(member),
         };
     }
+
+    /// <summary>
+    /// A wave for each roster on the plain field, its foes at the one step on Easy; with <paramref name="bossLast"/>
+    /// the last wave is a boss stage led by its first foe.
+    /// </summary>
+    internal static List<KRTWaveGroup> RosterWaves(CastMember[][] rosters, int step, bool bossLast)
+    {
+        return
+        [
+            .. rosters.Select(
+                (roster, wave) =>
+                {
+                    var boss = bossLast && wave == rosters.Length - 1;
+                    return new KRTWaveGroup
+                    {
+                        stageRoot = Ferrowind.Content.BattleScene.StageRoot,
+                        isBossStage = boss,
+                        waveInfo = new(Team.Red)
+                        {
+                            spawnInfoList =
+                            [
+                                .. roster.Select(
+                                    (member, place) =>
+                                        Enemy(member, place, step, StageDifficulty.Easy, boss && place == 0, wave)
+                                ),
+                            ],
+                        },
+                    };
+                }
+            ),
+        ];
+    }
 }

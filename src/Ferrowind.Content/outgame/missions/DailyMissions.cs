@@ -101,37 +101,7 @@ public sealed class DailyMissions : IContentArea
             [
                 [Cast.Scrapper, Cast.Cleaver, Cast.Patcher],
             ];
-        return
-        [
-            .. rosters.Select(
-                (roster, wave) =>
-                {
-                    var boss = raid && wave == rosters.Length - 1;
-                    return new KRTWaveGroup
-                    {
-                        stageRoot = BattleScene.StageRoot,
-                        isBossStage = boss,
-                        waveInfo = new(Team.Red)
-                        {
-                            spawnInfoList =
-                            [
-                                .. roster.Select(
-                                    (member, place) =>
-                                        Stages.Enemy(
-                                            member,
-                                            place,
-                                            raid ? 6 : 2,
-                                            StageDifficulty.Easy,
-                                            boss && place == 0,
-                                            wave
-                                        )
-                                ),
-                            ],
-                        },
-                    };
-                }
-            ),
-        ];
+        return Stages.RosterWaves(rosters, raid ? 6 : 2, raid);
     }
 
     /// <summary>A card for each chapter, each the mode object that stands for it; the button is spawned in it.</summary>

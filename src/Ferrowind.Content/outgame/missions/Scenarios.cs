@@ -102,37 +102,7 @@ public sealed class Scenarios : IContentArea
                 [Cast.Matriarch, Cast.Cleaver],
             ],
         };
-        return
-        [
-            .. rosters.Select(
-                (roster, wave) =>
-                {
-                    var boss = number == StagesPerChapter && wave == rosters.Length - 1;
-                    return new KRTWaveGroup
-                    {
-                        stageRoot = BattleScene.StageRoot,
-                        isBossStage = boss,
-                        waveInfo = new(Team.Red)
-                        {
-                            spawnInfoList =
-                            [
-                                .. roster.Select(
-                                    (member, place) =>
-                                        Stages.Enemy(
-                                            member,
-                                            place,
-                                            number + 1,
-                                            StageDifficulty.Easy,
-                                            boss && place == 0,
-                                            wave
-                                        )
-                                ),
-                            ],
-                        },
-                    };
-                }
-            ),
-        ];
+        return Stages.RosterWaves(rosters, number + 1, number == StagesPerChapter);
     }
 
     /// <summary>Two tabs over two panels: the chapters always offered, and the rotation with its time and its switch.</summary>
