@@ -40,23 +40,7 @@ public sealed partial class SkillDisplays
         );
 
     /// <summary>The effects of a flash of blades: the flung blade, and the ring of steel where it strikes.</summary>
-    private static KRTInventoryCommonFXPack FlashPack =>
-        Assets.Shared(
-            "fx/pack_flash_blades",
-            () =>
-            {
-                var blow = BattleEffects.Pack(BattleEffects.Blow);
-                var pack = new SceneObject("pack_flash_blades").AddComponent<KRTInventoryCommonFXPack>();
-                (pack.hitEffect, pack.fireSoundPrefab, pack.hitSoundPrefab, pack.explosionSoundPrefab) = (
-                    BladeStrike.GetComponent<ParticleSystem>(),
-                    blow.fireSoundPrefab,
-                    blow.hitSoundPrefab,
-                    blow.explosionSoundPrefab
-                );
-                pack.projectile = FlashBlade;
-                return pack;
-            }
-        );
+    private static KRTInventoryCommonFXPack FlashPack => BladeStrikePack("pack_flash_blades", () => FlashBlade);
 
     /// <summary>Where a standing blade bursts: a white flash, a ball of pale fire and a spray of shards.</summary>
     public static KRTEmitter BladeBurst =>

@@ -313,21 +313,9 @@ public sealed partial class SkillDisplays
 
     /// <summary>The effects of a blade storm: the falling blade, and the ring of steel where it strikes.</summary>
     private static KRTInventoryCommonFXPack BladePack =>
-        Assets.Shared(
-            "fx/pack_blades",
-            () =>
-            {
-                var blow = BattleEffects.Pack(BattleEffects.Blow);
-                var pack = new SceneObject("pack_blades").AddComponent<KRTInventoryCommonFXPack>();
-                (pack.hitEffect, pack.fireSoundPrefab, pack.hitSoundPrefab, pack.explosionSoundPrefab) = (
-                    BladeStrike.GetComponent<ParticleSystem>(),
-                    blow.fireSoundPrefab,
-                    blow.hitSoundPrefab,
-                    blow.explosionSoundPrefab
-                );
-                pack.projectile = Projectiles.Make("storm_blade", BladeBlue, BladeBody, CameraSettings.LightShake);
-                return pack;
-            }
+        BladeStrikePack(
+            "pack_blades",
+            () => Projectiles.Make("storm_blade", BladeBlue, BladeBody, CameraSettings.LightShake)
         );
 
     /// <summary>Where a falling blade strikes: a flash, a spray of pale sparks and a ring on the ground.</summary>
@@ -561,6 +549,25 @@ public sealed partial class SkillDisplays
                     .Streaks(0.04f)
                     .Size((0.04f, 0.07f))
                     .Colors(Color.White, Flare, Flare.WithAlpha(0));
+            }
+        );
+
+    /// <summary>A blade skill's effects: the blows' sounds, the ring of steel where a blade strikes, and the blade.</summary>
+    private static KRTInventoryCommonFXPack BladeStrikePack(string name, Func<KRTProjectile> blade) =>
+        Assets.Shared(
+            $"fx/{name}",
+            () =>
+            {
+                var blow = BattleEffects.Pack(BattleEffects.Blow);
+                var pack = new SceneObject(name).AddComponent<KRTInventoryCommonFXPack>();
+                (pack.hitEffect, pack.fireSoundPrefab, pack.hitSoundPrefab, pack.explosionSoundPrefab) = (
+                    BladeStrike.GetComponent<ParticleSystem>(),
+                    blow.fireSoundPrefab,
+                    blow.hitSoundPrefab,
+                    blow.explosionSoundPrefab
+                );
+                pack.projectile = blade();
+                return pack;
             }
         );
 }
