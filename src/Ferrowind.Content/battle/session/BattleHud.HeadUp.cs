@@ -260,13 +260,7 @@ public sealed partial class BattleHud
                         To = 1,
                         Duration = 0.15f,
                     },
-                    new AlphaTween
-                    {
-                        From = 1,
-                        To = 0,
-                        Duration = 0.25f,
-                        Delay = 0.9f,
-                    }
+                    FadeOut(0.9f, 0.25f)
                 );
             }
         );
@@ -307,20 +301,8 @@ public sealed partial class BattleHud
                         Duration = 0.18f,
                         Ease = EaseType.OutBack,
                     },
-                    new PositionTween
-                    {
-                        From = Vector3.Zero,
-                        To = new(0, NumberRise, 0),
-                        Duration = 0.9f,
-                        Ease = EaseType.OutCubic,
-                    },
-                    new AlphaTween
-                    {
-                        From = 1,
-                        To = 0,
-                        Duration = 0.3f,
-                        Delay = 0.5f,
-                    }
+                    RiseBy(NumberRise, 0.9f),
+                    FadeOut(0.5f)
                 );
             }
         );
@@ -338,23 +320,7 @@ public sealed partial class BattleHud
                 text.img_Icon = row.Icon(null, 36).Named("Effect icon");
                 text.lbl_effect = row.Label().Small().Bold().Outlined();
                 text.gradient_effect = text.lbl_effect.SceneObject.AddComponent<KRTGradientComponent>();
-                text.tweenPlayer = Play(
-                    root,
-                    new PositionTween
-                    {
-                        From = Vector3.Zero,
-                        To = new(0, 8, 0),
-                        Duration = 1.1f,
-                        Ease = EaseType.OutCubic,
-                    },
-                    new AlphaTween
-                    {
-                        From = 1,
-                        To = 0,
-                        Duration = 0.3f,
-                        Delay = 0.8f,
-                    }
-                );
+                text.tweenPlayer = Play(root, RiseBy(8, 1.1f), FadeOut(0.8f));
                 text.tweenPlayer.bDestroyWhenFinished = true;
             }
         );
@@ -372,23 +338,7 @@ public sealed partial class BattleHud
                 badge.img_buff_color = row.Picture("shape", Palette.Green).Named("Kind").Sized(8, 36);
                 badge.img_buff = row.Icon(null, 40).Named("Buff icon");
                 badge.lbl_buff = row.Label().Small().Bold().Outlined();
-                var play = Play(
-                    root,
-                    new PositionTween
-                    {
-                        From = Vector3.Zero,
-                        To = new(0, 8, 0),
-                        Duration = 1.2f,
-                        Ease = EaseType.OutCubic,
-                    },
-                    new AlphaTween
-                    {
-                        From = 1,
-                        To = 0,
-                        Duration = 0.3f,
-                        Delay = 0.9f,
-                    }
-                );
+                var play = Play(root, RiseBy(8, 1.2f), FadeOut(0.9f));
                 (play.bPlayOnEnable, play.bDestroyWhenFinished) = (true, true);
             }
         );
@@ -409,4 +359,24 @@ public sealed partial class BattleHud
             }
         );
     }
+
+    /// <summary>A rise from where the object stands, easing out.</summary>
+    private static PositionTween RiseBy(float height, float duration) =>
+        new()
+        {
+            From = Vector3.Zero,
+            To = new(0, height, 0),
+            Duration = duration,
+            Ease = EaseType.OutCubic,
+        };
+
+    /// <summary>A fade from whole to gone, after the delay.</summary>
+    private static AlphaTween FadeOut(float delay, float duration = 0.3f) =>
+        new()
+        {
+            From = 1,
+            To = 0,
+            Duration = duration,
+            Delay = delay,
+        };
 }
