@@ -99,7 +99,8 @@ public static partial class SquadWidgets
         button.btn.Look.Disabled = Color.White.WithAlpha(0);
         (button.skillIconElementPrefab, button.pnlIcon, button.skillType) = (SkillIcon, icon, kind);
         button.lblSkillName = face.Box("Name line").Tall(64).Label().Small().Centered().Wrapped().Fill();
-        button.lblSkillType = face.Label().Small().Bold().Centered().Tall(28);
+        // Muted until a skill gives it its kind's colour: an empty socket's kind is not a skill of its own.
+        button.lblSkillType = face.Label().Small().Bold().Muted().Centered().Tall(28);
         button.pnlSelected = face.Selection();
         return button;
     }
