@@ -155,8 +155,7 @@ public sealed class Challenges : IContentArea
                 Tone.Secondary
             ),
             ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.SHORTCUT, "CHALLENGEMISSION_GO", Tone.Secondary),
-            // A reward that waits is what the screen asks of the player: its claim stands out from the ways to the goals.
-            ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.COMPLETE, "CHALLENGEMISSION_CLAIM", Tone.Primary),
+            ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.COMPLETE, "CHALLENGEMISSION_CLAIM", Tone.Secondary),
             ((int)KRTChallengeMissionElement.MISSION_BUTTON_STATUS.REWARD, "CHALLENGEMISSION_CLAIMED", Tone.Secondary)
         );
         row.btnState.SceneObject.Name = "Challenge button";
