@@ -368,4 +368,33 @@ public sealed class BattleEffects : IContentArea
                 return root.AddComponent(new KRTBulletTrail { remainTime = 0 });
             }
         );
+
+    /// <summary>
+    /// A loose plate under the root: a painted box with its collider, placed and turned, for the caller to give a body
+    /// that a blast can throw.
+    /// </summary>
+    internal static SceneObject Plate(
+        SceneObject root,
+        string name,
+        string meshName,
+        Paint paint,
+        Vector3 size,
+        Vector3 position,
+        Quaternion rotation
+    )
+    {
+        var plate = new SceneObject(name);
+        plate.Transform.SetParent(root.Transform, keepWorldPose: false);
+        plate.Transform.LocalPosition = position;
+        plate.Transform.LocalRotation = rotation;
+        plate.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(paint, Vector3.Zero, size, 0.01f).Build(meshName),
+                SharedMaterial = Surfaces.Character,
+            }
+        );
+        plate.AddComponent(new BoxCollider { Size = size });
+        return plate;
+    }
 }

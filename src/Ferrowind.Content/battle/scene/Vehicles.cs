@@ -444,26 +444,16 @@ public static class Vehicles
                 const int plates = 9;
                 for (var i = 0; i < plates; i++)
                 {
-                    var plate = new SceneObject($"Plate{i}");
-                    plate.Transform.SetParent(root.Transform, keepWorldPose: false);
                     var angle = i * MathF.Tau / plates;
-                    plate.Transform.LocalPosition = new(
-                        0.45f * MathF.Cos(angle),
-                        0.5f + 0.1f * (i % 3),
-                        0.45f * MathF.Sin(angle)
+                    var plate = BattleEffects.Plate(
+                        root,
+                        $"Plate{i}",
+                        $"plate {i}",
+                        paints[i % paints.Length],
+                        new(0.26f + 0.05f * (i % 3), 0.05f, 0.2f + 0.04f * (i % 2)),
+                        new(0.45f * MathF.Cos(angle), 0.5f + 0.1f * (i % 3), 0.45f * MathF.Sin(angle)),
+                        Quaternion.Euler(20 * i, 40 * i, 0)
                     );
-                    plate.Transform.LocalRotation = Quaternion.Euler(20 * i, 40 * i, 0);
-                    var size = new Vector3(0.26f + 0.05f * (i % 3), 0.05f, 0.2f + 0.04f * (i % 2));
-                    plate.AddComponent(
-                        new MeshRenderer
-                        {
-                            Mesh = new MeshBuilder()
-                                .Box(paints[i % paints.Length], Vector3.Zero, size, 0.01f)
-                                .Build($"plate {i}"),
-                            SharedMaterial = Surfaces.Character,
-                        }
-                    );
-                    plate.AddComponent(new BoxCollider { Size = size });
                     plate.AddComponent(
                         new RigidBody
                         {

@@ -82,22 +82,17 @@ public static class CoverField
                 Paint[] paints = [Steel, Dark, Hazard];
                 for (var i = 0; i < 6; i++)
                 {
-                    var plate = new SceneObject($"Plate{i}");
-                    plate.Transform.SetParent(root.Transform, false);
-                    plate.Transform.LocalPosition = new(-0.75f + 0.3f * i, 0.3f + 0.12f * (i % 3), 0.1f);
-                    plate.Transform.LocalRotation = Quaternion.Euler(10 * i, 25 * i, 0);
-                    var size = new Vector3(0.3f + 0.04f * (i % 2), 0.05f, 0.26f);
-                    plate.AddComponent(
-                        new MeshRenderer
-                        {
-                            Mesh = new MeshBuilder()
-                                .Box(paints[i % paints.Length], Vector3.Zero, size, 0.01f)
-                                .Build($"barricade plate {i}"),
-                            SharedMaterial = Surfaces.Character,
-                        }
-                    );
-                    plate.AddComponent(new BoxCollider { Size = size });
-                    plate.AddComponent(new RigidBody { Drag = 0.5f, AngularDrag = 0.3f });
+                    BattleEffects
+                        .Plate(
+                            root,
+                            $"Plate{i}",
+                            $"barricade plate {i}",
+                            paints[i % paints.Length],
+                            new(0.3f + 0.04f * (i % 2), 0.05f, 0.26f),
+                            new(-0.75f + 0.3f * i, 0.3f + 0.12f * (i % 3), 0.1f),
+                            Quaternion.Euler(10 * i, 25 * i, 0)
+                        )
+                        .AddComponent(new RigidBody { Drag = 0.5f, AngularDrag = 0.3f });
                 }
                 var force = root.AddComponent<KRTRigidBodyForceComponent>();
                 force.radius = 2.5f;
