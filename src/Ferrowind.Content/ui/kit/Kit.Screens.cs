@@ -110,29 +110,11 @@ public static partial class Kit
 
     /// <summary>A piece that code spawns, such as the cell of a list. It is made once, whoever asks for it.</summary>
     public static OskelAssetLoader Template(string name, float width, float height, Action<UIRect> build) =>
-        Assets.Handle(
-            $"ui/elements/{name}",
-            () =>
-            {
-                var root = Root(name, new(width, height)).Sized(width, height);
-                build(root);
-                Settle(root);
-                return root.SceneObject;
-            }
-        );
+        Assets.Handle($"ui/elements/{name}", () => BuiltTemplate(name, width, height, build));
 
     /// <summary>A template as an object, for the fields that hold the template itself rather than its handle.</summary>
     public static SceneObject TemplateObject(string name, float width, float height, Action<UIRect> build) =>
-        Assets.Shared(
-            $"ui/elements/{name}",
-            () =>
-            {
-                var root = Root(name, new(width, height)).Sized(width, height);
-                build(root);
-                Settle(root);
-                return root.SceneObject;
-            }
-        );
+        Assets.Shared($"ui/elements/{name}", () => BuiltTemplate(name, width, height, build));
 
     /// <summary>Fades a root in, and lets a part of it swell into place, whenever it is shown.</summary>
     public static void EaseIn(UIRect root, UIRect part)
@@ -194,4 +176,13 @@ public static partial class Kit
 
     private static bool IsPlacedByParent(UIRect rect) =>
         rect.SceneObject.ActiveSelf && rect.Parent != null && rect.Parent.GetComponent<LayoutGroup>() != null;
+
+    /// <summary>Builds a template's root at its size, then settles its layout.</summary>
+    private static SceneObject BuiltTemplate(string name, float width, float height, Action<UIRect> build)
+    {
+        var root = Root(name, new(width, height)).Sized(width, height);
+        build(root);
+        Settle(root);
+        return root.SceneObject;
+    }
 }
