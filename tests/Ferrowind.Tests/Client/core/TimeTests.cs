@@ -145,5 +145,8 @@ public sealed class TimeTests : EngineTest
 
         KRTGameTimeController.DoResumeGame();
         Assert.Equal(1f, KRTGameTimeController.gameSpeed);
+
+        // Its fade-in then lets go of the picture's fade, which would otherwise hold every later fade of the process.
+        StepUntil(() => !KRTGlowOptimized.ForceFadeAppling, seconds: 2);
     }
 }
