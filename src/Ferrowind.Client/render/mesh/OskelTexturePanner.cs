@@ -45,6 +45,10 @@ public sealed class OskelTexturePanner : OskelBaseComponent
             return;
         uvOffset = originOffset = matInstance.GetTextureOffset(texturePropertyName);
         matInstance.SetTextureOffset(texturePropertyName, uvOffset);
+        // A routine still running, played twice or stopped and played in one frame before it saw the stop, gives way:
+        // two would each add the rate, and the older one's end would forget the newer one's handle.
+        if (routine != null)
+            StopRoutine(routine);
         routine = StartRoutine(Pan());
     }
 

@@ -46,6 +46,38 @@ public sealed class TexturePannerTests : EngineTest
         Assert.Equal(x, renderer.Materials[0]!.GetTextureOffset(Material.MainTextureName).X);
     }
 
+    /// <summary>Stopped and played again before its routine has stepped, or played twice, it still pans once a frame.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APannerPlayedAgainPansAtItsOwnRateWithOneRoutine(bool stoppedFirst)
+    {
+        var renderer = Surface();
+        var panner = renderer.SceneObject.AddComponent(
+            new OskelTexturePanner
+            {
+                targetRenderer = renderer,
+                materialIndex = 0,
+                uvRate = new(0.1f, 0),
+                bClampUV = false,
+            }
+        );
+        panner.Play();
+        Step(5);
+        if (stoppedFirst)
+            panner.Stop();
+        panner.Play();
+        var from = panner.uvOffset.X;
+        Step(30);
+
+        Assert.Equal(0.1f * 30 * Time.UnscaledDelta, panner.uvOffset.X - from, 0.0001f);
+        panner.Stop();
+        Step(2);
+        var stopped = panner.uvOffset.X;
+        Step(5);
+        Assert.Equal(stopped, panner.uvOffset.X);
+    }
+
     [Fact]
     public void APannerOnAGraphicPansItsOwnCopyAndNotTheMaterialOthersShare()
     {
