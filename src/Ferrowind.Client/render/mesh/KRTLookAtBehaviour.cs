@@ -22,7 +22,9 @@ public sealed class KRTLookAtBehaviour : OskelBaseComponent
             Enabled = false;
             return;
         }
+        // A target on the object's own place gives no direction: the object keeps the turn it had.
         var direction = (lookAtTarget.Position - Transform.Position).Normalized;
-        Transform.Rotation = Quaternion.LookRotation(direction, Vector3.UnitY);
+        if (direction != Vector3.Zero)
+            Transform.Rotation = Quaternion.LookRotation(direction, Vector3.UnitY);
     }
 }

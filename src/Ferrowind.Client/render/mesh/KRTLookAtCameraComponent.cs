@@ -10,7 +10,11 @@ public sealed class KRTLookAtCameraComponent : OskelBaseComponent
     protected override void OnLateUpdate()
     {
         var camera = KRTCameraController.activeCamera;
-        if (camera != null)
-            Transform.Rotation = Quaternion.LookRotation(camera.Transform.Position - Transform.Position, Vector3.UnitY);
+        if (camera == null)
+            return;
+        // A camera on the object's own place gives no direction: the object keeps the turn it had.
+        var direction = (camera.Transform.Position - Transform.Position).Normalized;
+        if (direction != Vector3.Zero)
+            Transform.Rotation = Quaternion.LookRotation(direction, Vector3.UnitY);
     }
 }

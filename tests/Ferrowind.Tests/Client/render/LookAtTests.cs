@@ -46,6 +46,31 @@ public sealed class LookAtTests : EngineTest
         Near.Equal(-Vector3.UnitX, halo.Transform.Forward);
     }
 
+    /// <summary>A target, or the camera, on the object's own place gives no direction: the object keeps its turn.</summary>
+    [Fact]
+    public void NoDirectionToLookAlongLeavesTheTurnAsItWas()
+    {
+        var turned = Quaternion.Euler(0f, 90f, 0f);
+        var target = new SceneObject("target");
+        target.Transform.Position = new(2f, 1f, 3f);
+        var light = new SceneObject("light");
+        light.Transform.Position = target.Transform.Position;
+        light.Transform.Rotation = turned;
+        light.AddComponent<KRTLookAtBehaviour>().SetTarget(target.Transform);
+
+        var camera = new SceneObject("camera") { Tag = Camera.MainTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new(-3f, 0f, 0f);
+        var halo = new SceneObject("halo");
+        halo.Transform.Position = camera.Transform.Position;
+        halo.Transform.Rotation = turned;
+        halo.AddComponent<KRTLookAtCameraComponent>();
+        Step(2);
+
+        Near.Equal(turned, light.Transform.Rotation);
+        Near.Equal(turned, halo.Transform.Rotation);
+    }
+
     [Fact]
     public void ACacheSwitchesItsListedRenderersTogetherAndNoOthers()
     {
