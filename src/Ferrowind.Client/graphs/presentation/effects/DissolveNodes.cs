@@ -70,7 +70,11 @@ public class KRTFCGameObjFadeOut : KRTLatentActionNode<SceneObject?>
         set.ChangeMaterial();
 
         var bounds = set.GetMaxBounds();
-        var origin = target.Transform.Position + new Vector3(0, bounds.Min.Y, 0);
+        // The bounds are the world's, so their lowest point is a height of its own, not one over the object's place.
+        var origin = target.Transform.Position with
+        {
+            Y = bounds.Min.Y,
+        };
         set.BulkSet("_Origin", new Vector4(origin, 0f));
         set.BulkSet("_Range", bounds.Max.Length() * 10f);
         set.BulkSet("_BorderColor", borderColor.Value);

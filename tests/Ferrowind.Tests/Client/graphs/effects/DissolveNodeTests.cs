@@ -46,9 +46,14 @@ public sealed class DissolveNodeTests : EngineTest
         owner.SendEvent("Go");
     }
 
-    [Fact]
-    public void TheCurvesDriveTheDissolveFromTheLowestPointAndTheOwnLookReturnsAtTheEnd()
+    /// <summary>The model's foot is its lowest point, wherever it stands: the origin is its place at that height.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-2f)]
+    public void TheCurvesDriveTheDissolveFromTheLowestPointAndTheOwnLookReturnsAtTheEnd(float standsAt)
     {
+        model.Transform.Position = new(4f, standsAt, -1f);
         Run(new KRTFCGameObjFadeOut(), model);
         StepSeconds(0.5);
         var shown = part.SharedMaterial!;
@@ -56,7 +61,7 @@ public sealed class DissolveNodeTests : EngineTest
         Assert.NotSame(own, shown);
         Assert.InRange(shown.GetFloat("_Threshold"), 0.4f, 0.6f);
         Assert.Equal(0.07f, shown.GetFloat("_Bias"), 4);
-        Assert.Equal(0f, shown.GetVector("_Origin").Y, 3);
+        Near.Equal(new Vector3(4f, standsAt, -1f), shown.GetVector("_Origin").AsVector3());
         Assert.Equal((Color.Cyan, Color.Red), (shown.GetColor("_BorderColor"), shown.GetColor("_MaskColor")));
         StepSeconds(0.6);
 
