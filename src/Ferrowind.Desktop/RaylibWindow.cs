@@ -91,7 +91,12 @@ public sealed class RaylibWindow : IWindow, IDisposable
             NoteWindowed();
     }
 
-    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+    // The desktop keeps a window above its smallest size, but a request of the program's own is not checked by it.
+    public void Resize(int width, int height)
+    {
+        var size = WindowSize.AtLeastSmallest(width, height);
+        Raylib.SetWindowSize(size.Width, size.Height);
+    }
 
     // The library's own call builds a shell command from the address.
     public void OpenInBrowser(Uri address)

@@ -7,7 +7,15 @@ public readonly record struct WindowSize(int Width, int Height)
 
     public static WindowSize Default => new(1280, 720);
 
-    public static WindowSize Smallest => new(640, 360);
+    /// <summary>
+    /// The smallest window the game is laid out for: below it, the screens' lists no longer reach their buttons. The
+    /// desktop refuses to make the window smaller, and a resize asked for by the game itself stops here.
+    /// </summary>
+    public static WindowSize Smallest => new(800, 450);
+
+    /// <summary>The size asked for, made no smaller than the smallest, across and down apart.</summary>
+    public static WindowSize AtLeastSmallest(int width, int height) =>
+        new(Math.Max(width, Smallest.Width), Math.Max(height, Smallest.Height));
 
     public static bool TryParse(string text, out WindowSize size)
     {

@@ -35,6 +35,14 @@ internal sealed partial class EngineJourney : Journey
         PickFigure();
         CheckOutline();
         Shot("resized");
+
+        // Below its smallest size the window stops at it, across and down apart.
+        Runtime.Platform.Window.Resize(3629, 7);
+        WaitUntil(() => WindowSize == new Vector2(3629, 450));
+        Runtime.Platform.Window.Resize(1, 1);
+        WaitUntil(() => WindowSize == new Vector2(800, 450));
+        Step(2);
+        Shot("smallest");
     }
 
     private static MeshRenderer Card(Camera camera, Material material, Vector3 position, float size = 1)
