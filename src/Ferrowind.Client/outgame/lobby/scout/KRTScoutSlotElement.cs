@@ -23,6 +23,10 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
     private string id = "";
     private KRTItemInstanceInfo? requireitemInstanceInfo;
 
+    // Whether the allowance offered a free use when the card was last drawn: a cool-down or a day that ends changes
+    // that by time alone, with no record to say so.
+    private bool drawnWithFreeUse;
+
     public KRTScoutInstanceInfoBase? scoutInstanceInfo { get; private set; }
     public bool isChainable { get; private set; }
 
@@ -149,6 +153,7 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
 
     private void ShowRequireItem(KRTScoutInstanceInfoBase info)
     {
+        drawnWithFreeUse = operatingSlotElement is { isAvailableFreeScout: true };
         if (requireItemElement == null)
             return;
         // A free use costs nothing, and the allowance says so.
@@ -207,5 +212,18 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
         if (operatingSlotElement != null)
             ShowAllowance(info);
         Refresh(info);
+    }
+
+    /// <summary>The allowance's own clock brings a free use back; the price beside it goes with it.</summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (
+            scoutInstanceInfo != null
+            && operatingSlotElement != null
+            && operatingSlotElement.SceneObject.ActiveSelf
+            && operatingSlotElement.isAvailableFreeScout != drawnWithFreeUse
+        )
+            Refresh(scoutInstanceInfo);
     }
 }

@@ -62,6 +62,58 @@ public sealed class ScoutCenterTests : ShellTest
         );
     }
 
+    /// <summary>
+    /// An offer with two free uses, one taken: the card asks its price while the cool-down runs, and says only "free"
+    /// once it is over, or after the daily reset, although no record has changed.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 500, 100)]
+    [InlineData(2, 3600, 12 * 3600)]
+    public void TheCardDropsItsPriceWhenAFreeUseComesBackByTime(int used, int secondsAgo, int secondsUntilFree)
+    {
+        var account = KRTDataContainer.myAccountInfo;
+        account.SetOperatingScout([
+            new()
+            {
+                scoutDataId = 1,
+                isSupportFreeScout = true,
+                maxFreeCount = 2,
+                freeCoolTime = 600,
+                requireDataId = KRTGameConstantDataBase.CASH_ITEM_ID,
+                requireCount = 100,
+            },
+        ]);
+        // The last use a little before the cool-down of ten minutes ends, or, with both uses taken, an hour before
+        // noon: the uses come back at midnight UTC.
+        var last = Clock.GetUtcNow().AddSeconds(-secondsAgo).ToUnixTimeSeconds();
+        account.SetScoutSlotInfo([
+            new()
+            {
+                scoutDataId = 1,
+                intervalFreeCount = used,
+                lastFreeUsedAt = last,
+            },
+        ]);
+        var page = Open();
+        var category = page.categories.First(c =>
+            c.scoutCategoryInstanceInfo!.scoutInstanceInfoList.Exists(o =>
+                o is KRTOperatingScoutInstanceInfo { operatingInfo.scoutDataId: 1 }
+            )
+        );
+        page.OnSelectCategory(category);
+        Step(2);
+        var card = category.slotElements.Single(row =>
+            !row.isChainable && row.scoutInstanceInfo is KRTOperatingScoutInstanceInfo { operatingInfo.scoutDataId: 1 }
+        );
+        Assert.True(card.requireItemElement!.SceneObject.ActiveSelf);
+
+        Clock.Advance(TimeSpan.FromSeconds(secondsUntilFree + 1));
+        Step(3);
+
+        Assert.True(card.operatingSlotElement!.isAvailableFreeScout);
+        Assert.False(card.requireItemElement.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void MileageMarksSitAlongTheBarAndUnlockWithTheMileage()
     {
