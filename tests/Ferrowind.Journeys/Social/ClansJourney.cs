@@ -45,6 +45,7 @@ internal sealed class ClansJourney : Journey
         var page = FoundAClan(popup);
         ChangeTheDescription(page);
         AcceptTheSeededApplicants(page);
+        AppointAManager(page);
         ExpelOne(page);
         HandOverTheClan(page);
         LeaveTheClan(page);
@@ -246,9 +247,11 @@ internal sealed class ClansJourney : Journey
         Check(!Shows("Ironwake"), "the expelled member leaves the list");
     }
 
-    private void HandOverTheClan(KRTClanPageElement page)
+    private void AppointAManager(KRTClanPageElement page)
     {
-        var kestrel = Find<KRTClanMemberInfoSlotElement>(slot => slot.clanMemberInfo?.nickname == "Kestrel");
+        Click("Members", page.tabGroup);
+        WaitUntil(() => page.currentClanMemberInfos.Count == 3, 10);
+        var kestrel = SlotOf("Kestrel");
         Click(kestrel);
         Check(kestrel.bSelect && IsVisible(kestrel.btnExpel), "the owner's selection shows the grade actions");
         Check(!IsVisible(kestrel.btnSetMaster), "only a manager can be handed the clan");
@@ -257,6 +260,15 @@ internal sealed class ClansJourney : Journey
         WaitForText("Kestrel is now a manager.");
         WaitUntil(() => IsVisible(kestrel.btnSetMaster), 5);
         Shot("manager-appointed");
+    }
+
+    /// <summary>The list was drawn again by the expulsion: the new manager must still read as one.</summary>
+    private void HandOverTheClan(KRTClanPageElement page)
+    {
+        var kestrel = SlotOf("Kestrel");
+        if (!kestrel.bSelect)
+            Click(kestrel);
+        Check(IsVisible(kestrel.btnSetMaster), "the new manager is still a manager once the list is drawn again");
         Click(kestrel.btnSetMaster);
         WaitForText("Hand the clan over to Kestrel? You will become a manager.");
         Click("Confirm");
@@ -265,6 +277,9 @@ internal sealed class ClansJourney : Journey
         CheckEqual("Kestrel", Clans.myClanInfo!.master!.nickname, "the new owner");
         Shot("clan-handed-over");
     }
+
+    private KRTClanMemberInfoSlotElement SlotOf(string nickname) =>
+        Find<KRTClanMemberInfoSlotElement>(slot => slot.clanMemberInfo?.nickname == nickname);
 
     private void LeaveTheClan(KRTClanPageElement page)
     {

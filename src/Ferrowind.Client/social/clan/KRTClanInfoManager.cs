@@ -117,4 +117,15 @@ public sealed class KRTClanInfoManager : InstanceInfoManager<KRTClanInfoManager>
     }
 
     private void SortMembers() => clanMemberList.Sort((a, b) => (b.grade, a.id).CompareTo((a.grade, b.id)));
+
+    /// <summary>
+    /// Puts a member's new record where the old one stands, so that the clan page, which shows this list, rebinds to
+    /// what the server holds; the order by grade follows at the next full list.
+    /// </summary>
+    public void ReplaceClanMemberInfo(ClanMemberInfo member)
+    {
+        var index = clanMemberList.FindIndex(held => held.Match(member));
+        if (index >= 0)
+            clanMemberList[index] = member;
+    }
 }

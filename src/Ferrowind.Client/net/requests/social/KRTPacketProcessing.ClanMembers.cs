@@ -23,6 +23,7 @@ public static partial class KRTPacketProcessing
             {
                 if (answer.member is not { } member)
                     return;
+                Clans.ReplaceClanMemberInfo(member);
                 var key = member.IsManager ? "CLANSET_MAMAGER_COMPLETE" : "CLANRESTRICT_MAMAGER_COMPLETE";
                 KRTCommonUI.ShowResultNoticePopup(
                     KRTUIHelper.GetLocalizationText(key, RichText.Escape(member.nickname)),
