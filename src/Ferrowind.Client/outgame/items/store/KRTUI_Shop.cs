@@ -96,10 +96,13 @@ public sealed class KRTUI_Shop : KRTUI_Panel
         itemPurchasePopup.SetCashData(button.dataId);
     }
 
+    /// <summary>The goods' prices compare with the gems held, which the purchase has spent: they are shown again in place.</summary>
     public void OnCompleteCashBuy()
     {
         if (itemPurchasePopup != null)
             itemPurchasePopup.Close();
+        if (srGoods != null)
+            srGoods.SetList(goods.Count, 0, refresh: true);
     }
 
     protected override void OnSpawned()

@@ -52,4 +52,23 @@ public sealed class ShopPageTests : ShellTest
         Assert.True(shop.pnlCash!.SceneObject.ActiveSelf);
         Assert.False(shop.srGoods.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheGoodsPricesFollowTheGemsLeftAfterAPurchase()
+    {
+        var shop = Open();
+        var row = shop.goods[0];
+        User.cash = row.requireItemCount;
+        shop.OnClickGroup(shop.tabGroup.GetTabButtonByIndex((int)ShopCategory.Stamina)!);
+        var button = (KRTStoreGoodsBtnElement)shop.srGoods!.elementList[0];
+        Assert.Equal(Price(row.requireItemCount, isShort: false), button.price!.lblCost.Text);
+
+        // The purchase's answer has taken the gems, and too few are left for another.
+        User.cash = row.requireItemCount - 1;
+        shop.OnCompleteCashBuy();
+        Assert.Equal(Price(row.requireItemCount, isShort: true), button.price.lblCost.Text);
+    }
+
+    private static string Price(int count, bool isShort) =>
+        KRTUIHelper.ConvertStringColorCompareValue(count, isShort, useComma: true);
 }
