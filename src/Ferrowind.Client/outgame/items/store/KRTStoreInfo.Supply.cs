@@ -103,4 +103,8 @@ public sealed partial class KRTStoreInfo
         panels?.ForEach(panel => SaveSupplyStoreExpireAt(panel.supplyGroupId, panel.expireAt));
         supplySlotInfo.ReplaceOrAdd(panels);
     }
+
+    /// <summary>The first of the tab's products, in the answer's order, that is the row.</summary>
+    private KRTStorePurchaseScheduleInfo? Stored(int storeGroupId, int purchaseDataId) =>
+        Products(storeGroupId).Find(product => product.storeDataId == purchaseDataId);
 }

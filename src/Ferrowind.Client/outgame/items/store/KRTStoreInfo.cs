@@ -18,6 +18,8 @@ public sealed partial class KRTStoreInfo
         new KRTStoreGroupRequest().RequestAnswer(answer =>
         {
             lastStoreGroupScheduleAt = OskelTimeUtil.NowUTCTimeStamp;
+            // A list handed out before is emptied, so that nobody goes on reading marks that no longer hold.
+            storeGroupScheduleInfo.Clear();
             storeGroupScheduleInfo = answer.schedules ?? [];
             callback?.Invoke(storeGroupScheduleInfo);
         });
@@ -56,18 +58,25 @@ public sealed partial class KRTStoreInfo
     public void SetStorePurchaseHistoryInfo(int storeGroupId, List<KRTStorePurchaseHistoryInfo>? histories)
     {
         foreach (var history in histories ?? [])
-            FindStorePurchasaeSchedule(storeGroupId, history.purchaseDataId)?.history = history;
+            Stored(storeGroupId, history.purchaseDataId)?.history = history;
     }
 
     /// <summary>A new list of the tab's products, in display order.</summary>
     public List<KRTStorePurchaseScheduleInfo> GetStorePurchaseScheduleList(int storeGroupId) =>
         [.. Products(storeGroupId).OrderBy(product => product.order)];
 
-    public KRTStorePurchaseScheduleInfo? FindStorePurchasaeSchedule(int storeGroupId, int purchaseDataId) =>
-        Products(storeGroupId).Find(product => product.storeDataId == purchaseDataId);
+    /// <summary>The first of the tab's products in display order that is the row; on equal orders, the answer's first.</summary>
+    public KRTStorePurchaseScheduleInfo? FindStorePurchasaeSchedule(int storeGroupId, int purchaseDataId)
+    {
+        KRTStorePurchaseScheduleInfo? first = null;
+        foreach (var product in Products(storeGroupId))
+            if (product.storeDataId == purchaseDataId && (first == null || product.order < first.order))
+                first = product;
+        return first;
+    }
 
     public void RemoveStorePurchaseScheduleInfo(int storeGroupId, int purchaseDataId) =>
-        Products(storeGroupId).RemoveInfo(FindStorePurchasaeSchedule(storeGroupId, purchaseDataId));
+        Products(storeGroupId).RemoveInfo(Stored(storeGroupId, purchaseDataId));
 
     private List<KRTStorePurchaseScheduleInfo> Products(int storeGroupId) =>
         storePurchaseScheduleInfo.GetValueOrDefault(storeGroupId, []);

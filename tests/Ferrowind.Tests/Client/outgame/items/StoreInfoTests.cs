@@ -61,4 +61,38 @@ public sealed class StoreInfoTests : AccountTest
         );
         Assert.Equal(0, Assert.Single(store.GetStorePurchaseScheduleList(2)).buyCount);
     }
+
+    [Fact]
+    public void ANewAnswerOfTheTabsMarksEmptiesTheListHandedOutBefore()
+    {
+        var store = Account.storeInfo;
+        List<KRTStoreGroupSchduleInfo>? first = null;
+        Answer(
+            () => store.RequestStoreGroupSchedule(list => first ??= list),
+            "store/group",
+            """{"schedules":[{"groupId":1,"type":"hot"}]}"""
+        );
+        Assert.Equal(StoreScheduleType.HOT, Assert.Single(first!).scheduleType);
+
+        Answer(() => store.RequestStoreGroupSchedule(null), "store/group", """{"schedules":[{"groupId":2}]}""");
+        Assert.Empty(first!);
+        Assert.Equal(2, Assert.Single(store.storeGroupScheduleInfo).groupId);
+    }
+
+    [Fact]
+    public void AProductListedTwiceIsFoundInDisplayOrderButCountedAndRemovedInTheAnswersOrder()
+    {
+        var store = Account.storeInfo;
+        Answer(
+            () => store.RequestStorePurchaseSchedule(1, null),
+            "store/purchase/refresh",
+            """{"schedules":[{"storeDataId":5,"order":3},{"storeDataId":5,"order":1},{"storeDataId":5,"order":2}],"histories":[{"purchaseDataId":5,"count":2}]}"""
+        );
+        var listed = store.GetStorePurchaseScheduleList(1);
+
+        Assert.Same(listed[0], store.FindStorePurchasaeSchedule(1, 5));
+        Assert.Equal([0, 0, 2], listed.Select(product => product.buyCount));
+        store.RemoveStorePurchaseScheduleInfo(1, 5);
+        Assert.Equal([1, 2], store.GetStorePurchaseScheduleList(1).Select(product => product.order));
+    }
 }
