@@ -1,4 +1,5 @@
 using Ferrowind.Content;
+using static Ferrowind.Tests.LoopbackPeer;
 
 namespace Ferrowind.Tests;
 
@@ -42,5 +43,39 @@ public sealed class EndGamePopupTests : ContentTest
         OskelSceneUtils.candidateSceneName = null;
         popup.btn_Home.btn.Clicked.Invoke();
         Assert.Equal(KRTGameConfig.Instance.lobbyMainSceneName, OskelSceneUtils.candidateSceneName);
+    }
+
+    /// <summary>
+    /// A retry fights without the supporter that the first battle had, so it asks for none: a friend lends a squad once
+    /// an interval, and the same friend asked again would have the retry refused and the player sent home.
+    /// </summary>
+    [Fact]
+    public void ARetryAsksForNoSupporterAndStartsTheBattleAgain()
+    {
+        using var peer = new LoopbackPeer();
+        peer.Answer = _ => Envelope("campaign/start", """{"token":"again","info":{"level":3},"squadProperties":[]}""");
+        KRTConnectionManager.DestroyInstance();
+        OskelNetworkConfig.Use($$"""{"liveServerURL":"http://{{peer.Host}}/api"}""");
+        var stage = KRTStageDataBase.Instance.FindByID(Stages.StageId(1, StageDifficulty.Easy, 1))!;
+        var canvas = new SceneObject("canvas", new UIRect()).AddComponent<Canvas>();
+        var popup = new OskelAssetLoader(BattleHud.EndGamePath).Spawn<KRTUI_EndGamePopup>(canvas.Transform)!;
+        var first = new KRTPVEMissionStart
+        {
+            modeName = stage.modeData.serverPath,
+            stage = stage.id,
+            leader = 1,
+            squads = [1, 0, 0, 0, 0, 0],
+            supporter = new(7, "friend", 70),
+        };
+        KRTSceneNavigator.Navigate($"Ingame?stageTemplateID={stage.id}&ingameMode=Campaign");
+
+        popup.RestartPacketRequest(first, 6, stage.modeData);
+        StepUntil(() => !OskelWebCommunicator.WaitForRequest, seconds: 30);
+
+        Assert.Contains("\"supporter\":null", Assert.Single(peer.Requests).Body);
+        Assert.Equal("again", OskelSessionInfo.GameSessionID);
+        Assert.Same(first, KRTSceneNavigator.GetContext(KRTUI_EndGamePopup.StartRequestContext));
+        KRTSceneNavigator.ClearAll();
+        KRTConnectionManager.DestroyInstance();
     }
 }

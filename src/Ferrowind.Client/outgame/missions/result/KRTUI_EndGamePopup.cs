@@ -290,8 +290,14 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
         RestartPacketRequest(packet, maxSlotCount, lastMode);
     }
 
-    /// <summary>Starts the same mission again and reloads the battle, past the squad selection.</summary>
-    public void RestartPacketRequest(KRTPVEMissionStart packet, int maxSlotCount, KRTModeData lastMode) =>
+    /// <summary>
+    /// Starts the same mission again and reloads the battle, past the squad selection. The battle again is fought
+    /// without the supporter, so none is asked for: a friend lends a squad only once in a while, and the server would
+    /// turn the whole start down for asking the same friend again.
+    /// </summary>
+    public void RestartPacketRequest(KRTPVEMissionStart packet, int maxSlotCount, KRTModeData lastMode)
+    {
+        packet.supporter = null;
         packet.Request(
             (resultCode, _, answer) =>
             {
@@ -313,6 +319,7 @@ public class KRTUI_EndGamePopup : KRTUI_BasicPopup
                 );
             }
         );
+    }
 
     public void OnGotoNext()
     {
