@@ -199,6 +199,7 @@ public class KRTBarracksSquadInfo : KRTUIElement
             expItemPopup.onRevertExp += OnRevertExp;
             expItemPopup.Close();
             expItemPopup.onClosed = OnCloseExpItemPopup;
+            parent.onActivePopup += OnActivePopup;
         }
         btnLevelup.OnClick(OnClickLevelup);
         pnlExpItem.SetVisible(false);
@@ -221,5 +222,15 @@ public class KRTBarracksSquadInfo : KRTUIElement
         if (PopupOpen)
             expItemPopup!.Close();
         base.OnDespawned();
+    }
+
+    /// <summary>
+    /// The chooser lives in the panel's popup part: when the view hides that part, as for another squad or another
+    /// sub-tab, the chooser closes with it, so that it is not left open out of sight with the button to open it hidden.
+    /// </summary>
+    private void OnActivePopup(bool shown)
+    {
+        if (!shown && PopupOpen)
+            expItemPopup!.Close();
     }
 }

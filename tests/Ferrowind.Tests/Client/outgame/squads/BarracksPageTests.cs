@@ -200,6 +200,24 @@ public sealed class BarracksPageTests : ShellTest
         Assert.Equal(once, Turn(), 3);
     }
 
+    [Fact]
+    public void TheExperienceItemsCloseWithThePartThatHoldsThemSoTheirButtonComesBack()
+    {
+        var squads = Own(2);
+        var page = Open([]);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.DETAILINFO, false);
+        page.ChangeState(KRTUI_Barracks.SquadInfo);
+        var panel = (KRTBarracksExtendPanelSquadInfo)page.barracksExtend.currentStatePanel!;
+        var level = panel.barracksSquadInfo;
+        level.OnClickLevelup();
+        Assert.True(level.expItemPopup!.SceneObject.ActiveInHierarchy);
+
+        page.OnClickNextSquad();
+
+        Assert.False(level.expItemPopup.IsActive);
+        Assert.True(level.btnLevelup!.SceneObject.ActiveSelf);
+    }
+
     /// <summary>Rows of levels 5, 6 and 7 needing 100, 200 and 300; the last one is the top unless said otherwise.</summary>
     private static List<KRTSquadExpData> Rows(bool lastIsTop) =>
         [
