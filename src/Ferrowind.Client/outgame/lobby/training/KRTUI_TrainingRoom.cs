@@ -28,6 +28,8 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
     public KRTBuildingLevelData? nextSlotOpenLevelData { get; private set; }
     public KRTSquadListElement? squadListElement { get; private set; }
 
+    private Routine? finishWatch;
+
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
     private KRTBuildingInstanceInfo Room => buildingInstanceInfo ?? KRTBuildingInstanceInfo.TRAINING_ROOM;
 
@@ -73,14 +75,7 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
             lbl_RemainSlotCount.Text = $"{totalSlotCount - trainingSlotInfos.Count}";
         if (lbl_TotalSlotCount != null)
             lbl_TotalSlotCount.Text = $"{totalSlotCount}";
-        var finished = trainingSlotInfos.Count(record => record.skillInstanceInfo?.IsTrainingCompleted() == true);
-        if (lblTrainingCompleteCount != null)
-            lblTrainingCompleteCount.Text = KRTUIHelper.GetLocalizationText("COUNT_FORMAT", finished);
-        if (lblTrainingSlotCount != null)
-            lblTrainingSlotCount.Text = KRTUIHelper.GetLocalizationText(
-                "COUNT_FORMAT",
-                trainingSlotInfos.Count - finished
-            );
+        ShowTrainingCounts();
         nextSlotOpenLevelData = null;
         for (var row = room.levelData.nextLevelData; row != null; row = row.nextLevelData)
             if (row.slotCount > levelSlots)
@@ -140,6 +135,7 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
     protected override void OnSpawned()
     {
         base.OnSpawned();
+        finishWatch = StartRoutine(WatchFinished());
         KRTBuildingInstanceInfo.TRAINING_ROOM.onInstanceUpdated += TrainingRoomUpdated;
         KRTTrainingSquadSkillUpgradeInfo.onAdded += TrainingSquadSkillInfoUpdated;
         KRTTrainingSquadSkillUpgradeInfo.onRemoved += TrainingSquadSkillInfoUpdated;
@@ -152,6 +148,9 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
     protected override void OnDespawned()
     {
         base.OnDespawned();
+        if (finishWatch != null)
+            StopRoutine(finishWatch);
+        finishWatch = null;
         KRTBuildingInstanceInfo.TRAINING_ROOM.onInstanceUpdated -= TrainingRoomUpdated;
         KRTTrainingSquadSkillUpgradeInfo.onAdded -= TrainingSquadSkillInfoUpdated;
         KRTTrainingSquadSkillUpgradeInfo.onRemoved -= TrainingSquadSkillInfoUpdated;
@@ -165,4 +164,26 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
         queries.TryGetValue(key, out var text) && long.TryParse(text, CultureInfo.InvariantCulture, out var id)
             ? id
             : -1;
+
+    private void ShowTrainingCounts()
+    {
+        var finished = trainingSlotInfos.Count(record => record.skillInstanceInfo?.IsTrainingCompleted() == true);
+        if (lblTrainingCompleteCount != null)
+            lblTrainingCompleteCount.Text = KRTUIHelper.GetLocalizationText("COUNT_FORMAT", finished);
+        if (lblTrainingSlotCount != null)
+            lblTrainingSlotCount.Text = KRTUIHelper.GetLocalizationText(
+                "COUNT_FORMAT",
+                trainingSlotInfos.Count - finished
+            );
+    }
+
+    /// <summary>A training that finishes by time changes no record, and the counts of those running and finished must follow it.</summary>
+    private IEnumerator WatchFinished()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            ShowTrainingCounts();
+        }
+    }
 }

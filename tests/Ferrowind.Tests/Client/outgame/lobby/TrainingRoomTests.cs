@@ -1,0 +1,54 @@
+namespace Ferrowind.Tests;
+
+public sealed class TrainingRoomTests : ShellTest
+{
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
+    /// <summary>
+    /// A training that ends by time changes no record; the counts of running and finished trainings follow it all the
+    /// same, as its slot does.
+    /// </summary>
+    [Fact]
+    public void TheCountsOfRunningAndFinishedTrainingsFollowATrainingThatEndsByTime()
+    {
+        var template = KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook);
+        Account.SetBuildingInfo([new() { buildingTypeId = (int)BuildingDataType.TrainingRoom, level = 1 }]);
+        var squad = new KRTSquadInfo
+        {
+            id = 100,
+            squadDataId = (int)template.id,
+            squadClassDataId = template.startSquadClassData.id,
+            level = 1,
+            evolutionLevel = template.originEvolutionLevel,
+        };
+        squad.skillLevels.active = [.. template.activeSkillDataId.Select(_ => 1)];
+        Account.SetSquadsInfo([squad]);
+        var skill = Account
+            .squadInfo[0]
+            .skillInstanceInfoList.OfType<KRTSquadSkillInstanceInfo>()
+            .First(s => !s.isLock);
+        Account.SetTrainingInfo(
+            new KRTTrainingSquadSkillUpgradeInfo
+            {
+                id = 7,
+                squadId = 100,
+                skillDataId = (int)skill.skillTemplateID,
+                startAt = (int)OskelTimeUtil.NowUTCTimeStamp,
+                status = "active",
+            }
+        );
+        var room = (KRTUI_TrainingRoom)
+            KRTSceneNavigator.Navigate($"Outgame/TrainingRoom?buildingTypeID={(int)BuildingDataType.TrainingRoom}")!;
+        Step(2);
+        var counts = () => (room.lblTrainingSlotCount!.PlainText, room.lblTrainingCompleteCount!.PlainText);
+        var (one, none) = counts();
+        Assert.NotEqual(one, none);
+        Assert.True(skill.trainingRemainTime > 0);
+
+        Clock.Advance(TimeSpan.FromSeconds(skill.trainingRemainTime + 1));
+        StepSeconds(1.5);
+
+        Assert.Equal(UPGRADE_STATUS.UPGRADE_COMPLETED, skill.upgradeStatus);
+        Assert.Equal((none, one), counts());
+    }
+}
