@@ -24,11 +24,18 @@ public class KRTSquadStatisticsElement : KRTUIElement
     [NotStored]
     public KRTSquadIconElement? iconElement;
 
+    /// <summary>
+    /// The row is of the opponent's side. Squad ids are each account's own, so an opponent's squad may have the id of
+    /// one of the player's: it is shown by its kind, never as the player's squad of that id.
+    /// </summary>
+    [NotStored]
+    public bool bOpponent;
+
     public void SetData(KRTGameResult.SquadStatistic statistic, float totalDamage, float topDamage)
     {
         if (iconElement == null)
             iconElement = KRTUIHelper.SpawnUIElement<KRTSquadIconElement>(squadIconPrefab, pnl_squadIcon, true);
-        ShowSquad(iconElement, statistic.squadStatisticInfoData);
+        ShowSquad(iconElement, statistic.squadStatisticInfoData, bOpponent);
         lbl_amountDamage.SetText($"{statistic.damageAmount:F1}");
         lbl_amountDamagePercent.SetText($"{Share(statistic.damageAmount, totalDamage) * 100:F1}%");
         lbl_turnPerDamage.SetText(Text("SQUAD_STATISTICS_TURNPERDAMAGE", statistic.turnPerDamage));
@@ -53,12 +60,15 @@ public class KRTSquadStatisticsElement : KRTUIElement
 
     private static string Text(string key, object value) => KRTUIHelper.GetLocalizationText(key, value);
 
-    // The opponent's squads, and those the player no longer has, show their kind only.
-    private static void ShowSquad(KRTSquadIconElement icon, KRTGameResult.SquadStatisticInfoData squad)
+    // The opponent's squads, and those the player no longer has, show their kind only; so does a friend's squad lent
+    // for the battle, whose id may be one of the player's, of another kind.
+    private static void ShowSquad(KRTSquadIconElement icon, KRTGameResult.SquadStatisticInfoData squad, bool opponent)
     {
         if (
-            squad.squadInstanceID > 0
+            !opponent
+            && squad.squadInstanceID > 0
             && KRTDataContainer.myAccountInfo.FindSquadInfoAsInstanceID(squad.squadInstanceID) is { } owned
+            && owned.squadDataId == squad.squadTemplateID
         )
         {
             icon.SetData(owned);

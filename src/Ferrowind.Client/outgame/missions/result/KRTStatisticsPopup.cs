@@ -75,11 +75,17 @@ public class KRTStatisticsPopup : KRTUI_BasicPopup
                     row.Play();
     }
 
-    public void PlayerTeamNotifySetScrollElement(KRTUIElement targetElement, int index) =>
+    public void PlayerTeamNotifySetScrollElement(KRTUIElement targetElement, int index)
+    {
+        MarkSide(targetElement, opponent: false);
         SetScrollData(targetElement, index, playerStatisticList, playerTotalDamage, playerTopDamage);
+    }
 
-    public void EnemyTeamNotifySetScrollElement(KRTUIElement targetElement, int index) =>
+    public void EnemyTeamNotifySetScrollElement(KRTUIElement targetElement, int index)
+    {
+        MarkSide(targetElement, opponent: true);
         SetScrollData(targetElement, index, enemyStatisticList, enemyTotalDamage, enemyTopDamage);
+    }
 
     public static void SetScrollData(
         KRTUIElement targetElement,
@@ -116,5 +122,11 @@ public class KRTStatisticsPopup : KRTUI_BasicPopup
     {
         list.SetVisible(true);
         list.SetList(count, 0, false, true);
+    }
+
+    private static void MarkSide(KRTUIElement targetElement, bool opponent)
+    {
+        if (targetElement is KRTSquadStatisticsElement row)
+            row.bOpponent = opponent;
     }
 }

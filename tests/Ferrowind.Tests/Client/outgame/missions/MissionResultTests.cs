@@ -219,4 +219,40 @@ public sealed class MissionResultTests : ShellTest
         Assert.Equal(first.buildingTypeId, KRTUI_AccountLevelUpPopup.OpenedBuilding(first.requireAccountLevel));
         Assert.Equal(-1, KRTUI_AccountLevelUpPopup.OpenedBuilding(999));
     }
+
+    /// <summary>
+    /// Squad ids are each account's own: an opponent's squad, or a friend's lent one, may bear the id of one of the
+    /// player's squads, and its row shows its own kind, not the player's squad.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void AStatisticsRowShowsThePlayersSquadOnlyForThePlayersOwnSquad(bool opponent, bool otherKind, bool owned)
+    {
+        KRTDataContainer.myAccountInfo.ReplaceOrAddSquadInfo(Squad(5, 0));
+        var other = KRTSquadTemplateDataBase.Instance.dataBaseList.First(row =>
+            row.displayPictorialBook && row.id != 99 && row.id != Template.id
+        );
+        var row = KRTUIHelper.SpawnUIElement<KRTSquadStatisticsElement>(
+            new("ui/elements/squadstatisticsrow"),
+            KRTCanvasManager.Instance.defaultTransform
+        );
+        row.bOpponent = opponent;
+        var statistic = new KRTGameResult.SquadStatistic
+        {
+            squadStatisticInfoData = new()
+            {
+                squadInstanceID = 11,
+                squadTemplateID = (otherKind ? other : Template).id,
+            },
+        };
+
+        row.SetData(statistic, 0, 0);
+
+        var icon = row.iconElement!;
+        Assert.Equal(owned, icon.lblLevel!.SceneObject.ActiveSelf);
+        if (owned)
+            Assert.Equal("Lv.5", icon.lblLevel.Text);
+    }
 }
