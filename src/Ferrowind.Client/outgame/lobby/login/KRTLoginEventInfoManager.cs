@@ -11,7 +11,7 @@ public sealed class KRTLoginEventInfoManager : InstanceInfoManager<KRTLoginEvent
 
     /// <summary>
     /// Shows what a guide held back, once no guide runs; then asks for the login reward while either event is missing
-    /// or over.
+    /// or over, unless it is asked for already: the base shown again meanwhile must not ask twice.
     /// </summary>
     public void CheckEvent()
     {
@@ -20,7 +20,10 @@ public sealed class KRTLoginEventInfoManager : InstanceInfoManager<KRTLoginEvent
             heldReward = null;
             ShowPopups(held);
         }
-        if (monthlyEventInfo is not { receiveRewards: true } || weeklyEventInfo is not { receiveRewards: true })
+        if (
+            (monthlyEventInfo is not { receiveRewards: true } || weeklyEventInfo is not { receiveRewards: true })
+            && !KRTPacketEvent<KRTRewardLoginBonusRequest>.bProcess
+        )
             KRTPacketProcessing.RequestLoginReward();
     }
 

@@ -20,4 +20,25 @@ public sealed class LoginEventInfoTests : AccountTest
         Pass(3600);
         Assert.False(monthly.receiveRewards);
     }
+
+    [Fact]
+    public void TheBaseShownAgainWhileTheRewardIsAskedForDoesNotAskTwice()
+    {
+        SignIn();
+        var events = KRTLoginEventInfoManager.Instance;
+
+        // The answer helper sees exactly one request go out, however often the base looks.
+        Answer(
+            () =>
+            {
+                events.CheckEvent();
+                events.CheckEvent();
+            },
+            "reward/login/bonus",
+            """{"monthlyBonuses":[{"day":1,"itemDataId":1,"count":5}],"specialBonuses":[]}"""
+        );
+
+        Assert.Equal(1, events.monthlyEventInfo!.bonusInfo.Single().day);
+        Assert.True(events.weeklyEventInfo!.receiveRewards);
+    }
 }
