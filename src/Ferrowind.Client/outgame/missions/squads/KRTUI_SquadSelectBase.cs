@@ -334,6 +334,9 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
     protected override void OnShow(object[] args)
     {
         leaderSelectMode = false;
+        // A screen left in the leader choice would open with its toggle still on, which the next tap would only
+        // switch off.
+        toggle_leaderSelect.toggle.IsOn = false;
         useDragDrop = true;
         base.OnShow(args);
         // The board covers the window, and the battle that may follow draws none of the pages left: their backdrops

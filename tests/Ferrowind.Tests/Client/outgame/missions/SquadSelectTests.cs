@@ -305,4 +305,23 @@ public sealed class SquadSelectTests : ShellTest
     }
 
     private static Vector2 OnScreen(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).XY;
+
+    /// <summary>The screen opens out of the leader choice, and its toggle says so, however it was left.</summary>
+    [Fact]
+    public void AScreenLeftInTheLeaderChoiceOpensOutOfItWithItsToggleOff()
+    {
+        Enlist();
+        var page = Open(FirstStage);
+        page.btn_allocate.btn.Clicked.Invoke();
+        page.toggle_leaderSelect.toggle.IsOn = true;
+        Assert.True(page.leaderSelectMode);
+        page.Close();
+        Step();
+
+        page = Open(FirstStage);
+
+        Assert.Equal((false, false), (page.leaderSelectMode, page.toggle_leaderSelect.toggle.IsOn));
+        page.toggle_leaderSelect.toggle.IsOn = true;
+        Assert.True(page.leaderSelectMode);
+    }
 }
