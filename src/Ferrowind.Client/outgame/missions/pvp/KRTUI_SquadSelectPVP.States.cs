@@ -92,7 +92,9 @@ public sealed partial class KRTUI_SquadSelectPVP
                 if (owner.imgMatchClockwiseTimer != null)
                     owner.imgMatchClockwiseTimer.FillAmount = 0;
                 owner.textTimer.SetText($"{(int)owner.cancelWaitTime}");
-                owner.StartRoutine(owner.CountDown());
+                // The countdown of a match found before runs on after its state; it must not write over this one.
+                owner.StopRoutine(owner.countdown);
+                owner.countdown = owner.StartRoutine(owner.CountDown());
             }
             owner.onGoBack += OnCancelMatch;
         }

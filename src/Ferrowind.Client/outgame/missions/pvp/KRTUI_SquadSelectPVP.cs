@@ -51,6 +51,9 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
     public LoadResources? loadResourceData { get; private set; }
     public KRTDeckInfo pvpDeckInfo { get; private set; } = null!;
 
+    /// <summary>The confirm countdown, which leaving its state does not stop.</summary>
+    private Routine? countdown;
+
     public int maxSquadCount => KRTDeckInfoBase.DectTypeToSquadCount(pvpDeckType);
 
     /// <summary>The stage row of a match, of the matches' own table.</summary>

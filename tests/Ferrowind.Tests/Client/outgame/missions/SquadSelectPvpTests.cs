@@ -155,4 +155,33 @@ public sealed class SquadSelectPvpTests : ShellTest
         Assert.True(page.IsInState(KRTUI_SquadSelectPVP.DeckSetup));
         Assert.False(notice.IsActive);
     }
+
+    [Fact]
+    public void AMatchFoundAgainCountsDownOnItsOwnWithoutTheLastOnesTimerWritingOverIt()
+    {
+        var page = Open();
+        page.CollocateSquad(0, 100);
+        PrepareMatch Found() =>
+            new()
+            {
+                myInfo = new(),
+                otherUsers = [new()],
+                cancelWaitTime = 10,
+            };
+        Receive(new PendingMatch());
+        Receive(Found());
+        StepSeconds(3.05);
+        // The opponent declined: the server puts the player back to waiting, and finds another.
+        Receive(new PendingMatch());
+        Receive(Found());
+
+        var shown = new List<int>();
+        for (var frames = (int)(9.5 / Clock.FrameLength); frames > 0; frames--)
+        {
+            Step();
+            shown.Add(int.Parse(page.textTimer!.Text));
+        }
+        Assert.Equal(shown.OrderDescending(), shown);
+        Assert.Equal(1, shown[^1]);
+    }
 }
