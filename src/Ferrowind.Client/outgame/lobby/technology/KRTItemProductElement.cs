@@ -48,13 +48,14 @@ public sealed class KRTItemProductElement : KRTUIElement
             lbl_unlockCondition.SetText(
                 KRTUIHelper.GetLocalizationText("ITEMPRODUCTPOPUP_OPENLEVEL", row.requireTechnologyRoomLevel)
             );
-        if (itemCostElement != null)
-            itemCostElement.SetData(row.requireItemDataId, row.requireCount);
         Refresh(entry);
     }
 
+    /// <summary>The price is coloured again too: a start pays it, a cancel gives some back, and either may change whether another can be paid.</summary>
     public void Refresh(KRTItemProductInstanceInfo entry)
     {
+        if (itemCostElement != null)
+            itemCostElement.SetData(entry.productionData.requireItemDataId, entry.productionData.requireCount);
         lbl_PossessionCount.SetText($"{KRTDataContainer.myAccountInfo.GetItemCount(entry.productionData.itemDataId)}");
         lbl_ProductionCount.SetText($"{entry.associateSlotInfoList.Count}");
         foreach (var card in essentialItemElementList)

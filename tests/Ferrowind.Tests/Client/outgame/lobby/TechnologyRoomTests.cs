@@ -34,4 +34,42 @@ public sealed class TechnologyRoomTests : ShellTest
         Assert.True(popup.IsActive);
         Assert.Equal(("Notice", $"Finish {product} now?"), (popup.lbl_title!.PlainText, popup.lbl_contents!.PlainText));
     }
+
+    /// <summary>
+    /// The production popup stays open after a start: its price is coloured short once what the start paid leaves
+    /// too little for another, and back once a cancel gives enough back.
+    /// </summary>
+    [Fact]
+    public void TheProductionsPriceFollowsWhatAStartPaysAndACancelGivesBack()
+    {
+        Account.SetBuildingInfo([new() { buildingTypeId = (int)BuildingDataType.TechnologyRoom, level = 1 }]);
+        var entry = KRTItemProductInstanceInfoManager.Instance.itemProductInstanceInfoMap.Values.First(entry =>
+            entry.IsUnlock() && entry.productionData.requireItemDataId == KRTGameConstantDataBase.GOLD0_ITEM_ID
+        );
+        var price = entry.productionData.requireCount;
+        User.gold0 = price;
+        var room = (KRTUI_TechnologyRoom)
+            KRTSceneNavigator.Navigate(
+                $"Outgame/TechnologyRoom?buildingTypeID={(int)BuildingDataType.TechnologyRoom}"
+            )!;
+        Step(2);
+        room.ShowTechnologyProductionPopup(entry);
+        var cost = room.itemProductPopup.itemProductElement.itemCostElement!;
+        Assert.True(cost.hasCost);
+
+        // What the start's answer brings: the price paid, then the slot that runs it.
+        User.gold0 = 0;
+        var running = new KRTTechnologySlotInfo
+        {
+            id = 4,
+            techDataId = entry.productionData.id,
+            startAt = (int)OskelTimeUtil.NowUTCTimeStamp,
+        };
+        Account.SetTechnologySlotInfo([running]);
+        Assert.False(cost.hasCost);
+
+        User.gold0 = price;
+        Account.RemoveTechnology([running]);
+        Assert.True(cost.hasCost);
+    }
 }
