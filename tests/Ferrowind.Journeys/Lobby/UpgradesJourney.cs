@@ -49,6 +49,7 @@ internal sealed class UpgradesJourney : Journey
         RefusedWithEverySlotBusy(room);
         BuyASlot(room);
         FinishATrainingAtOnce(room);
+        ConfirmATrainingOnceTheTimeIsUp(room);
         LeaveTheBuilding();
         var genes = EnterTheGeneScreen();
         LearnAndMountAGene(genes);
@@ -322,6 +323,28 @@ internal sealed class UpgradesJourney : Journey
         CheckSlots(room, 1, 2);
         WaitSeconds(0.5);
         Shot("training-finished");
+    }
+
+    /// <summary>
+    /// The first training, left running, ends by time: the counts above the slots follow it, though no record has
+    /// changed, and its slot confirms it.
+    /// </summary>
+    private void ConfirmATrainingOnceTheTimeIsUp(KRTUI_TrainingRoom room)
+    {
+        var skill = Account.trainingInfo.Single().skillInstanceInfo!;
+        var level = skill.level;
+        (string, string) Counts() => (room.lblTrainingSlotCount!.PlainText, room.lblTrainingCompleteCount!.PlainText);
+        CheckEqual(("1", "0"), Counts(), "one training running, none finished");
+        Clock.Advance(TimeSpan.FromSeconds(skill.trainingRemainTime + 2));
+        WaitUntil(() => Counts() == ("0", "1"), 5, "the counts to follow a training that ended by time");
+        var slot = Find<KRTTrainingSkillSlotBtnElement>(shown => shown.skillInstanceInfo == skill);
+        Check(!IsVisible(slot.btnCancel), "a finished training is no longer offered for cancelling");
+        WaitSeconds(0.3);
+        Shot("training-ready");
+        Click(slot.btnComplete);
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest && !skill.isTraining, 5);
+        CheckEqual(level + 1, skill.level, "the skill rises a level once its training is confirmed");
+        CheckSlots(room, 2, 2);
     }
 
     private KRTUI_Gene EnterTheGeneScreen()
