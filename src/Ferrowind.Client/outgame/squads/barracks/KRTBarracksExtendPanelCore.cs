@@ -42,6 +42,9 @@ public class KRTBarracksExtendPanelCore : KRTBarracksExtendPanelBase
         base.SetData(squadInfo, update);
         coreElement.ClearSelct();
         coreElement.SetData(squadInfo);
+        // The selection outlives the refill, and so does its mark: an unmarked slot that a tap would clear instead of
+        // choosing says one thing and does another.
+        coreElement.SelectSlot(selectedSlotIndex, true);
         if (!update)
             CloseInfoPopups();
         lblSquadClass.SetText(KRTUIHelper.GetLocalizationText(squadInfo.squadClassData.name));

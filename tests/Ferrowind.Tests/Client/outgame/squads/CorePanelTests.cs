@@ -62,6 +62,33 @@ public sealed class CorePanelTests : ShellTest
         Assert.Equal([503], list.equipItemInfos.Select(core => core.id));
     }
 
+    [Fact]
+    public void TheSelectedSlotStaysMarkedAfterAnAnswerSoThatWhatATapDoesIsWhatTheSlotShows()
+    {
+        var (squad, cores) = Armed();
+        var panel = OpenCores();
+        panel.OnClickSlot(0);
+
+        var worn = Core((int)cores[2].id, (int)cores[2].itemDataId, squad.id);
+        var answered = new KRTSquadInfo
+        {
+            id = squad.id,
+            squadDataId = squad.squadDataId,
+            squadClassDataId = squad.squadClassDataId,
+            level = squad.level,
+            evolutionLevel = squad.evolutionLevel,
+            equip = [(int)worn.id, 0, 501, 502, 0, 0],
+        };
+        Account.SetSquadsInfo([answered]);
+        Account.SetItemInfo([worn]);
+
+        Assert.Equal((0, 0), (panel.selectedSlotIndex, panel.coreListPopup!.selectedSlotIndex));
+        Assert.True(panel.coreElement.pnlSlotList[0].SceneObject.ActiveSelf);
+        panel.OnClickSlot(0);
+        Assert.Equal((-1, -1), (panel.selectedSlotIndex, panel.coreListPopup.selectedSlotIndex));
+        Assert.False(panel.coreElement.pnlSlotList[0].SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
