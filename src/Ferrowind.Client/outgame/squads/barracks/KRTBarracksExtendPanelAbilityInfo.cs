@@ -38,6 +38,9 @@ public sealed class KRTBarracksExtendPanelAbilityInfo : KRTBarracksExtendPanelBa
     public override void SetData(KRTSquadInfo squadInfo, bool update)
     {
         base.SetData(squadInfo, update);
+        // The skill popup told of one of the squad before: of another race or family, it would name the wrong skill.
+        if (!update && skillPopup.IsActive && skillPopup.squadId != squadInfo.id)
+            skillPopup.Close();
         subTabGroup.Init(selectedSubTabIndex);
     }
 

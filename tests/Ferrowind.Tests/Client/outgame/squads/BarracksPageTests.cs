@@ -218,6 +218,26 @@ public sealed class BarracksPageTests : ShellTest
         Assert.True(level.btnLevelup!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void AChangeOfSquadClosesTheAbilitySkillPopupOfTheSquadBefore()
+    {
+        var squads = Own(2);
+        var page = Open([]);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.ABILITYINFO, true);
+        var panel = (KRTBarracksExtendPanelAbilityInfo)page.barracksExtend.currentStatePanel!;
+        var gene = KRTRaceSkillInstanceInfoManager
+            .Instance.GetRaceSkillCategoryInfo(page.squadInfo!.squadData.chrRace)
+            .raceSkillInstanceInfoList[0];
+        var button = panel.srRaceSkill.elementList.OfType<KRTRaceSkillBtnElement>().First();
+        button.SetData(gene);
+        panel.OnClickRaceSkill(button);
+        Assert.True(panel.skillPopup.IsActive);
+
+        page.OnClickSquad(squads.First(squad => squad.id != page.selectedSquadId).id);
+
+        Assert.False(panel.skillPopup.IsActive);
+    }
+
     /// <summary>Rows of levels 5, 6 and 7 needing 100, 200 and 300; the last one is the top unless said otherwise.</summary>
     private static List<KRTSquadExpData> Rows(bool lastIsTop) =>
         [
