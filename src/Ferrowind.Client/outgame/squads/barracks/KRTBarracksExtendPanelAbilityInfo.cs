@@ -183,6 +183,9 @@ public sealed class KRTBarracksExtendPanelAbilityInfo : KRTBarracksExtendPanelBa
     protected override void OnDespawned()
     {
         selectedSubTabIndex = -1;
+        // It opens in the view's shared popup area, where it would stay over the next tab.
+        if (skillPopup.IsActive)
+            skillPopup.Close();
         base.OnDespawned();
     }
 

@@ -238,6 +238,27 @@ public sealed class BarracksPageTests : ShellTest
         Assert.False(panel.skillPopup.IsActive);
     }
 
+    [Fact]
+    public void LeavingTheAbilitiesTabTakesItsSkillPopupAlong()
+    {
+        var squads = Own(2);
+        var page = Open([]);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.ABILITYINFO, true);
+        page.ChangeState(KRTUI_Barracks.SquadInfo);
+        var panel = (KRTBarracksExtendPanelAbilityInfo)page.barracksExtend.currentStatePanel!;
+        var gene = KRTRaceSkillInstanceInfoManager
+            .Instance.GetRaceSkillCategoryInfo(page.squadInfo!.squadData.chrRace)
+            .raceSkillInstanceInfoList[0];
+        var button = panel.srRaceSkill.elementList.OfType<KRTRaceSkillBtnElement>().First();
+        button.SetData(gene);
+        panel.OnClickRaceSkill(button);
+        Assert.True(panel.skillPopup.SceneObject.ActiveInHierarchy);
+
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.DETAILINFO, true);
+
+        Assert.False(panel.skillPopup.SceneObject.ActiveInHierarchy);
+    }
+
     /// <summary>Rows of levels 5, 6 and 7 needing 100, 200 and 300; the last one is the top unless said otherwise.</summary>
     private static List<KRTSquadExpData> Rows(bool lastIsTop) =>
         [
