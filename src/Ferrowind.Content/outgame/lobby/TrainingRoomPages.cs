@@ -80,7 +80,10 @@ public sealed class TrainingRoomPages : IContentArea
                     (1, "TRAININGROOM_CONFIRM", Tone.Secondary)
                 );
                 slot.btnComplete.SceneObject.Name = "Finish training";
-                slot.immediateCompleteCostElement = finish.ItemCost();
+                // Inside the finish-now face, so that a finished training's confirm shows no price; the face keeps
+                // narrow margins to hold it.
+                var finishNow = slot.btnComplete.buttonElement[0].pnl!.Padded(new(12, 0));
+                slot.immediateCompleteCostElement = finishNow.ItemCost();
 
                 var free = root.Row(Kit.Gap, Alignment.Center).Named("Free").Fill().Framed("inset").Hidden();
                 free.Icon("glyph_dumbbell", 48).Tinted(Palette.Line);
