@@ -175,4 +175,21 @@ internal static class MailRules
         );
         expiring.createdAt = call.Now - Constants.Instance.GetInt(KeyStringDefine.expireMailTime) + 60;
     }
+
+    /// <summary>More reward mails than a page holds, each a minute older than the last, so that the mailbox pages.</summary>
+    [Preset]
+    private static void ManyMails(Call call)
+    {
+        for (var age = 1; age <= 150; age++)
+            Send(
+                call,
+                call.Account,
+                new()
+                {
+                    itemDataId = Constants.GOLD0_ITEM_ID,
+                    count = age,
+                    sourceDataId = EventSource,
+                }
+            ).createdAt = call.Now - age * 60;
+    }
 }

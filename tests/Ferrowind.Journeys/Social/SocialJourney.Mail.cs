@@ -89,6 +89,29 @@ internal sealed partial class SocialJourney
         WaitUntil(() => !mailbox.IsActive, 3);
     }
 
+    /// <summary>
+    /// A page holds a hundred mails: the rest come as the list is scrolled to its end, also once the player has turned
+    /// it to the oldest first, and fall into that order.
+    /// </summary>
+    private void PageThroughMoreMailsThanAPage()
+    {
+        Server.Prepare(Device, "ManyMails");
+        var mailbox = OpenMailbox();
+        var size = Account.mailReceveOption.size;
+        WaitUntil(() => mailbox.mails.Count == size, 10);
+        ClickNamed("Sort direction", mailbox);
+        ScrollUntil(mailbox.srMailList, () => mailbox.mails.Count == 150);
+        WaitSeconds(0.5);
+        Check(mailbox.srMailList.currentIndex > 0, "the list keeps the place it was scrolled to");
+        List<long> times = [.. mailbox.mails.Select(mail => mail.createdAt)];
+        CheckEqual(string.Join(",", times.Order()), string.Join(",", times), "the later page falls into the order");
+        CheckEqual($"+{size}", mailbox.lblMailCount!.PlainText, "the count says that there are more than a page");
+        Shot("mailbox-many");
+        ClickNamed("Sort direction", mailbox);
+        Press(Key.Escape);
+        WaitUntil(() => !mailbox.IsActive, 3);
+    }
+
     private void DismissRewards()
     {
         WaitSeconds(0.5);

@@ -35,6 +35,7 @@ internal sealed partial class SocialJourney : Journey
         EnterLobbyFromTitle();
         EnterTheBase();
         TakenMailsAreGone();
+        PageThroughMoreMailsThanAPage();
     }
 
     private string ClockFile => Path.Combine(DataFolder, "social-clock.txt");

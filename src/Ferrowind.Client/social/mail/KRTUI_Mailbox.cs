@@ -45,6 +45,15 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
     /// <summary>A page is under way; another waits for its answer.</summary>
     private bool paging;
 
+    /// <summary>
+    /// The order in which the tab's first page was asked. The mails loaded reach from one end of the mailbox, so the
+    /// next page goes on from them in that order, whichever way the player has sorted since.
+    /// </summary>
+    private OrderBy pagedOrder;
+
+    /// <summary>The player has sorted the tab: pages that come later are sorted into it the same way.</summary>
+    private bool sorted;
+
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
     private MailTabType CurrentType => currentTab?.type ?? MailTabType.Mail;
 
@@ -81,7 +90,8 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
     public override void Show()
     {
         base.Show();
-        sortDirection = -1;
+        // The pages come in the order that the player chose last, and the button says which.
+        sortDirection = Account.mailReceveOption.oderby == OrderBy.Asc ? 1 : -1;
         ShowSortDirection();
         pnlMailList.SetVisible(false);
         lblNoMail.SetVisible(false);
@@ -106,7 +116,8 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
         if (!tab.toggle.IsOn)
             return;
         currentTab = mailTabDatas.Find(data => (int)data.type == tab.index);
-        (isOverflow, paging) = (false, false);
+        (isOverflow, paging, sorted) = (false, false, false);
+        pagedOrder = Account.mailReceveOption.oderby;
         RequestMailList(0, 0);
     }
 
@@ -118,18 +129,22 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
         paging = true;
         var upper = upperLimitAt > 0 ? upperLimitAt : TimedListBounds.UpToNow;
         var tab = CurrentType;
+        // A page that continues the list keeps the place that the player scrolled to.
+        var continues = upperLimitAt > 0 || lowerLimitAt > 0;
         Action<bool> answered = overflow =>
         {
             paging = false;
             if (tab != CurrentType || !IsActive)
                 return;
             isOverflow = overflow;
-            SetMailList(false);
+            if (sorted)
+                Account.mailBoxInfo.SortList(tab, sortDirection);
+            SetMailList(continues);
         };
         if (tab == MailTabType.FriendPoint)
-            KRTUIMain.Instance.RequestPointMail(upper, lowerLimitAt, answered);
+            KRTUIMain.Instance.RequestPointMail(upper, lowerLimitAt, answered, pagedOrder);
         else
-            KRTUIMain.Instance.RequestRewardsMail(upper, lowerLimitAt, answered);
+            KRTUIMain.Instance.RequestRewardsMail(upper, lowerLimitAt, answered, pagedOrder);
     }
 
     public void SetMailList(bool refresh)
@@ -151,6 +166,7 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
     public void OnClickSortDirection()
     {
         sortDirection = -sortDirection;
+        sorted = true;
         Account.mailReceveOption.oderby = sortDirection >= 0 ? OrderBy.Asc : OrderBy.Desc;
         Account.mailBoxInfo.SortList(CurrentType, sortDirection);
         ShowSortDirection();
@@ -178,14 +194,15 @@ public sealed class KRTUI_Mailbox : KRTUI_BasicPopup
     }
 
     /// <summary>
-    /// Beyond what is loaded, in the order asked: below the oldest mail when the newest come first, above the newest
-    /// when the oldest do. The loaded mails, not the list's order, give the bound, since the player may have sorted.
+    /// Beyond what is loaded, in the order of the first page: below the oldest mail when the newest came first, above
+    /// the newest when the oldest did. The loaded mails, not the list's order, give the bound, since the player may
+    /// have sorted.
     /// </summary>
     private void RequestNextPage()
     {
         if (mails.Count == 0)
             return;
-        if (Account.mailReceveOption.oderby == OrderBy.Asc)
+        if (pagedOrder == OrderBy.Asc)
             RequestMailList(0, mails.Max(mail => mail.createdAt));
         else
             RequestMailList(mails.Min(mail => mail.createdAt), 0);

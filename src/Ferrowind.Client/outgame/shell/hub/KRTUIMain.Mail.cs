@@ -5,22 +5,32 @@ public sealed partial class KRTUIMain
 {
     public event Action? NotifyReceiveMail;
 
-    /// <summary>Calls back with whether more mails lie beyond the page.</summary>
-    public void RequestRewardsMail(long upperLimit, long lowerLimit, Action<bool>? endcallback) =>
+    /// <summary>
+    /// Calls back with whether more mails lie beyond the page. The page is asked in the paging options' order unless
+    /// <paramref name="order"/> names one: a page that continues others goes in theirs.
+    /// </summary>
+    public void RequestRewardsMail(
+        long upperLimit,
+        long lowerLimit,
+        Action<bool>? endcallback,
+        OrderBy? order = null
+    ) =>
         RequestMailPage<KRTMailRewardsRequest>(
             upperLimit,
             lowerLimit,
             endcallback,
-            page => Account.SetMailRewards(page.items)
+            page => Account.SetMailRewards(page.items),
+            order
         );
 
     /// <inheritdoc cref="RequestRewardsMail"/>
-    public void RequestPointMail(long uppderLimit, long lowerLimit, Action<bool>? endcallback) =>
+    public void RequestPointMail(long uppderLimit, long lowerLimit, Action<bool>? endcallback, OrderBy? order = null) =>
         RequestMailPage<KRTMailPointRequest>(
             uppderLimit,
             lowerLimit,
             endcallback,
-            page => Account.SetMailPoints(page.items, page.userSummaries)
+            page => Account.SetMailPoints(page.items, page.userSummaries),
+            order
         );
 
     public void RequestMailRewardReceive(long id) => RequestMailRewardReceive([id]);
@@ -41,7 +51,13 @@ public sealed partial class KRTUIMain
             RemoveMails(MailTabType.FriendPoint, answer.receiveMails);
         });
 
-    private static void RequestMailPage<T>(long upperLimit, long lowerLimit, Action<bool>? endcallback, Action<T> store)
+    private static void RequestMailPage<T>(
+        long upperLimit,
+        long lowerLimit,
+        Action<bool>? endcallback,
+        Action<T> store,
+        OrderBy? order
+    )
         where T : KRTTimedListPacket<T>, new()
     {
         var paging = Account.mailReceveOption;
@@ -50,7 +66,7 @@ public sealed partial class KRTUIMain
             upperLimitAt = upperLimit,
             lowerLimitAt = lowerLimit,
             size = paging.size,
-            orderby = paging.oderby,
+            orderby = order ?? paging.oderby,
         };
         request.Request(
             (_, _, page) =>
