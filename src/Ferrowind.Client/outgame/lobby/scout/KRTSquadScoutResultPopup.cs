@@ -89,17 +89,23 @@ public sealed class KRTSquadScoutResultPopup : KRTUI_BasicPopup
         (again, scoutInstanceInfo, this.useChain) = (scout.canScout, scout, useChain);
         (selectedIndex, currentIndex) = (-1, 0);
         squadDatas.Clear();
+        // New is what the player had none of before this scout: the squads it brought are already held, and of two
+        // of one kind that it brought, only the first is new.
         var owned = KRTDataContainer.myAccountInfo.squadInfo;
+        var brought = squads.Select(squad => squad.id).ToHashSet();
+        var shown = new HashSet<long>();
+        bool IsNew(long squadDataId) =>
+            !owned.Exists(other => other.squadDataId == squadDataId && !brought.Contains(other.id))
+            && shown.Add(squadDataId);
         var left = overflowSquads == null ? null : new List<long>(overflowSquads);
         foreach (var squad in squads)
         {
-            var isNew = !owned.Exists(other => other.id != squad.id && other.squadDataId == squad.squadDataId);
-            squadDatas.Add(new(squad.squadData, isNew));
+            squadDatas.Add(new(squad.squadData, IsNew(squad.squadDataId)));
             left?.Remove(squad.squadDataId);
         }
         foreach (var id in left ?? [])
             if (KRTSquadTemplateDataBase.Instance.FindByID(id) is { } template)
-                squadDatas.Add(new(template, !owned.Exists(other => other.squadDataId == id)));
+                squadDatas.Add(new(template, IsNew(id)));
         if (startPresentation)
             StartPresentation();
     }

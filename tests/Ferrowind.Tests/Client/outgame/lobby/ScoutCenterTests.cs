@@ -4,6 +4,8 @@ namespace Ferrowind.Tests;
 
 public sealed class ScoutCenterTests : ShellTest
 {
+    private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
+
     private static KRTUI_ScoutCenter Open() =>
         (KRTUI_ScoutCenter)KRTSceneNavigator.Navigate("Outgame/ScoutCenter", null, NavigateOption.None)!;
 
@@ -112,6 +114,49 @@ public sealed class ScoutCenterTests : ShellTest
 
         Assert.True(card.operatingSlotElement!.isAvailableFreeScout);
         Assert.False(card.requireItemElement.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Ten recruits, of which one of a kind already held, two of a kind never seen and one of another that went to the
+    /// mailbox: new are the kinds the player held none of before, each marked once.
+    /// </summary>
+    [Fact]
+    public void ASquadIsNewOnlyWhenThePlayerHadNoneOfItsKindBeforeTheScout()
+    {
+        var templates = KRTSquadTemplateDataBase
+            .Instance.dataBaseList.Where(row => row.displayPictorialBook)
+            .Take(3)
+            .ToArray();
+        var kinds = templates.Select(row => (int)row.id).ToArray();
+        KRTSquadInfo Squad(long id, int kind)
+        {
+            var template = templates.First(row => row.id == kind);
+            return new()
+            {
+                id = id,
+                squadDataId = kind,
+                squadClassDataId = template.startSquadClassData.id,
+                level = 1,
+                evolutionLevel = template.originEvolutionLevel,
+            };
+        }
+        Account.SetSquadsInfo([Squad(1, kinds[0])]);
+        List<KRTSquadInfo> brought = [Squad(10, kinds[0]), Squad(11, kinds[1]), Squad(12, kinds[1])];
+        Account.SetSquadsInfo(brought);
+        var popup = Open().squadScoutResultPopup;
+
+        popup.SetData(
+            brought,
+            [kinds[0], kinds[1], kinds[1], kinds[2]],
+            KRTScoutInstanceInfoManager.Instance.specialScoutInstanceInfoList[0],
+            true,
+            false
+        );
+
+        Assert.Equal(
+            [(kinds[0], false), (kinds[1], true), (kinds[1], false), (kinds[2], true)],
+            popup.squads.Select(squad => ((int)squad.squadData.id, squad.isNew))
+        );
     }
 
     [Fact]
