@@ -322,14 +322,24 @@ internal sealed class ClansJourney : Journey
         Shot("search-by-id");
     }
 
+    /// <summary>Applied to from the clan's page, the clan reads as applied to in the list that the popup steps back to.</summary>
     private void ApplyAndWithdraw(KRTClanInfoPopup popup)
     {
         var card = CardOf(ClosedClan);
-        Click(card.btnAction);
+        Click(card.btnClan);
+        var page = Find<KRTClanPageElement>(seconds: 10);
+        WaitUntil(() => page.currentClanInfo?.name == ClosedClan && IsVisible(page.btnJoin), 10);
+        Click(page.btnJoin);
         WaitForText(KRTUIHelper.GetLocalizationText("CLANJOIN_MESSAGE"));
         Click("Confirm");
         WaitUntil(() => Clans.joinRequestClanId == card.clanInfo!.id, 10);
-        WaitUntil(() => card.btnAction!.selectedElement?.status == (int)KRTClanInfo.JoinStatus.Cancel, 5);
+        WaitUntil(() => page.btnJoin.selectedElement?.status == (int)KRTClanInfo.JoinStatus.Cancel, 5);
+        Click(popup.btn_cancel);
+        card = CardOf(ClosedClan);
+        Check(
+            card.btnAction!.selectedElement?.status == (int)KRTClanInfo.JoinStatus.Cancel,
+            "the list stepped back to shows the application"
+        );
         Shot("applied");
         Click(card.btnAction);
         Click("Confirm");

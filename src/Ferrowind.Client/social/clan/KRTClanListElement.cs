@@ -22,6 +22,10 @@ public sealed class KRTClanListElement : KRTClanPanelBase
         base.Show(false, accessType);
         if (refresh)
             tabGroup.Init((int)ClanListTab.ClanList_Search);
+        // Stepped back to, the list asks for nothing, but the clans are drawn again where they are: the page shown
+        // since may have applied to one or withdrawn.
+        else
+            srClanList.SetList(Clans.clanInfoList.Count, 0, true);
     }
 
     /// <summary>
