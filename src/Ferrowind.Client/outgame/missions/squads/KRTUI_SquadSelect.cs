@@ -19,6 +19,11 @@ public class KRTUI_SquadSelect : KRTUI_SquadSelectBase
 
     private Action<float, bool>? tweenHandler;
 
+    private static readonly StaminaType[] StaminaTypes = Enum.GetValues<StaminaType>();
+
+    // The stamina held when the cost was last shown, of every kind, since each screen charges its mode's own.
+    private int shownStamina = -1;
+
     public KRTSquadSelectOptionCustomDeckElement? deckInfoInstance { get; private set; }
 
     public KRTSquadSelectOptionStageInfoElement? stageInfoInstance { get; private set; }
@@ -197,5 +202,22 @@ public class KRTUI_SquadSelect : KRTUI_SquadSelectBase
     {
         if (viewInstance != null)
             viewInstance.unfocusFactor = factor;
+    }
+
+    /// <summary>
+    /// Stamina comes back point by point while the squads are chosen, so the cost stops showing a shortage once the
+    /// player holds enough, rather than keeping the colour it was shown with.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        var user = KRTDataContainer.myAccountInfo.user;
+        var held = 0;
+        foreach (var type in StaminaTypes)
+            held += user.GetStaminaCount(type);
+        if (held == shownStamina)
+            return;
+        shownStamina = held;
+        RegisterStamina();
     }
 }

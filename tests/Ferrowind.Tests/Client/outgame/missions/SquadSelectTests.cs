@@ -324,4 +324,22 @@ public sealed class SquadSelectTests : ShellTest
         page.toggle_leaderSelect.toggle.IsOn = true;
         Assert.True(page.leaderSelectMode);
     }
+
+    /// <summary>Stamina comes back while the squads are chosen, and the cost stops showing a shortage once it has.</summary>
+    [Fact]
+    public void TheStaminaCostFollowsTheStaminaThatComesBackOnTheScreen()
+    {
+        Enlist();
+        var pve = User.stamina.Find(entry => entry.type == nameof(StaminaType.PVE))!;
+        pve.stamina = 0;
+        var page = Open(FirstStage);
+        var cost = KRTStageDataBase.Instance.FindByID(FirstStage)!.NeedStamina;
+        Assert.True(cost > 0);
+        Assert.False(page.needStamina!.hasCost);
+
+        pve.stamina = cost;
+        Step();
+
+        Assert.True(page.needStamina.hasCost);
+    }
 }
