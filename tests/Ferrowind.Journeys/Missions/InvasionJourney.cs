@@ -256,6 +256,7 @@ internal sealed partial class InvasionJourney : Journey
         CheckEqual(opponent.nickName, board.enemyUserInfoScoreSet.lblUserNickName!.PlainText, "the opponent named");
         CheckEqual(scoreBefore + gain, League.GetScoreInfo(ScoreType.NOW)!.score, "the score after the win");
         Shot("invasion-won");
+        ReadTheDefendersStatistics(board);
         LeaveTheResult();
         var stored = Server.Read(Device);
         Check(
@@ -268,6 +269,29 @@ internal sealed partial class InvasionJourney : Journey
             Server.Read(SeededPlayers.Device(opponent.nickName)).Standing(ScoreType.NOW).score,
             "the opponent's score"
         );
+    }
+
+    /// <summary>
+    /// The statistics list the defenders beside the player's squads, each by its own kind: the defenders' squad ids
+    /// are their owner's, and may be those of the player's own squads.
+    /// </summary>
+    private void ReadTheDefendersStatistics(KRTUI_InvasionMissionResultPopup board)
+    {
+        Click(board.btn_statistics!);
+        var statistics = Find<KRTStatisticsPopup>(seconds: 5);
+        WaitSeconds(1.5);
+        var defenders = statistics
+            .enemyScrollElement!.elementList.OfType<KRTSquadStatisticsElement>()
+            .Where(IsVisible)
+            .ToList();
+        Check(defenders.Count > 0, "the statistics list the defenders");
+        Check(
+            defenders.All(row => row.bOpponent && row.iconElement != null && !IsVisible(row.iconElement.lblLevel)),
+            "each defender is shown by its kind, not as one of the player's squads"
+        );
+        Shot("invasion-statistics");
+        Click("Confirm", statistics);
+        WaitUntil(() => !statistics.IsActive, 5);
     }
 
     private KRTUI_InvasionMissionResultPopup WaitForBoard()

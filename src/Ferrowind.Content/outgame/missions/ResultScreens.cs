@@ -198,12 +198,16 @@ public sealed class ResultScreens : IContentArea
                 var line = root.Framed("raised").AsRow(24, align: Alignment.Center).Padded(new(16, 8, 24, 8));
                 (row.squadIconPrefab, row.pnl_squadIcon) = (SquadWidgets.Icon, line.Box("Icon").Sized(104, 104));
                 var damage = line.Column(8, Alignment.Left).Grow();
-                var figures = damage.Row(16, Alignment.Center);
+                var figures = damage.Row(12, Alignment.Left);
                 figures.Icon("glyph_sword", 32).Tinted(Palette.Red);
                 row.lbl_amountDamage = figures.Label().Heading();
                 row.lbl_amountDamagePercent = figures.Label().Bold().Tinted(Palette.Amber);
-                row.damageProgressBar = damage.ExperienceBar(560, 14).progressBar;
-                var turns = line.Column(4, Alignment.Left).Wide(320);
+                row.damageProgressBar = damage.ExperienceBar(240, 14).progressBar;
+                // The bar spans its column, since a row stands alone across the popup or beside the opponent's in
+                // half of it; a bar of one length would overrun the turns beside it there.
+                var across = row.damageProgressBar.rc_Frame.SceneObject.GetComponent<LayoutElement>()!;
+                (across.MinWidth, across.PreferredWidth, across.FlexibleWidth) = (0, 0, 1);
+                var turns = line.Column(4, Alignment.Left).Wide(200);
                 row.lbl_turnPerDamage = turns.Label().Small();
                 row.lbl_ActiveTurn = turns.Label().Small().Muted();
                 row.lbl_Turn = turns.Label().Small().Muted();
