@@ -17,6 +17,9 @@ public class KRTSkillUpgradePopup : KRTUpgradePopup
 
     private KRTSkillInstanceBaseInfo? _skillInstanceInfo;
 
+    /// <summary>The level the skill had when the popup was filled: that of the training a finish ends.</summary>
+    private int levelWhenShown;
+
     public virtual string skillTextPrefix => "SKILL_";
 
     /// <summary>Follows the skill's events while the popup is shown.</summary>
@@ -36,6 +39,7 @@ public class KRTSkillUpgradePopup : KRTUpgradePopup
     public virtual void SetData(KRTSkillInstanceBaseInfo info)
     {
         skillInstanceInfo = info;
+        levelWhenShown = info.level;
         if (skillDetailElement != null)
             skillDetailElement.SetData(info);
         Refresh(info);
@@ -110,7 +114,7 @@ public class KRTSkillUpgradePopup : KRTUpgradePopup
 
     public void SkillUpgradeStarted(bool result) => AfterAnswer(result, KRTUIMain.SkillUpgradeStarted);
 
-    public void SkillUpgradeCompleted(bool result) => AfterAnswer(result, KRTUIMain.SkillUpgradeCompleted);
+    public void SkillUpgradeCompleted(bool result) => AfterAnswer(result, AnnounceFinished);
 
     public void SkillUpgradeCanceled(bool result) => AfterAnswer(result, KRTUIMain.SkillUpgradeCanceled);
 
@@ -165,4 +169,17 @@ public class KRTSkillUpgradePopup : KRTUpgradePopup
         info.onInstanceUpdated -= OnSkillInstanceUpdated;
         info.onTrainingRemainTimeUpdated -= OnSkillTrainingRemainTimeUpdated;
     }
+
+    /// <summary>
+    /// Says whether the finish made the skill learned or better. The answer has already raised the level of a skill
+    /// that reads its record live, so the level that tells a first level from a later one is the one it was shown at.
+    /// </summary>
+    private void AnnounceFinished(KRTSkillInstanceBaseInfo skill) =>
+        KRTCommonUI.ShowResultNoticePopup(
+            KRTUIHelper.GetLocalizationText(
+                skill.prefix + (levelWhenShown == 0 ? "ACTIVATED" : "UPGRADED"),
+                skill.templateData.skillData.localizedSkillName
+            ),
+            ResultLevel.High
+        );
 }
