@@ -171,11 +171,17 @@ public static partial class SquadWidgets
         icon.img_squad = root.Picture(null).Named("Portrait").Fill(4);
         icon.img_squad.PreserveAspect = true;
         icon.outlines = [root.Picture("outline", Palette.Line).Named("Outline")];
-        var stars = root.Stars(MostStars, root.Width * 0.13f);
-        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect.Fill(new Padding(4, root.Height * (1 - StarBand), 4, 6));
+        // The foot of the portrait, below the figure's face, holds its level and stars in one row, as the squad's page
+        // writes them; the stars are smaller where the level stands beside them, so that six and "MAX" still fit.
+        // It keeps its height at the bottom edge of an icon drawn larger, as the squad's popup draws it, rather than
+        // grow up to its middle.
+        var foot = root.Row(3, Alignment.Center).Named("Foot").Fill(new Padding(2, 0, 2, 0));
+        foot.SetInset(Edge.Bottom, 6, root.Height * StarBand - 6);
+        var stars = foot.Stars(MostStars, root.Width * (marks ? 0.11f : 0.13f));
+        icon.pnlEvolution = stars[0].Transform.Parent!.UIRect;
         icon.evolutionImageList = [.. stars.Select(star => star.Hidden())];
         if (marks)
-            Marks(root, icon);
+            Marks(root, foot, icon);
         // A name plate under the portrait, as wide as the icon is drawn.
         var bottom = root.Box("Bottom").Fill();
         bottom.SetInset(Edge.Bottom, -40, 40);
@@ -190,8 +196,8 @@ public static partial class SquadWidgets
     private const float ClassMarkInset = 6;
     private const float ClassMarkShare = 0.26f;
 
-    /// <summary>The class mark, the crowns and the level over the portrait.</summary>
-    private static void Marks(UIRect root, KRTSquadIconElement icon)
+    /// <summary>The class mark and the crowns over the portrait, and the level at its foot before the stars.</summary>
+    private static void Marks(UIRect root, UIRect foot, KRTSquadIconElement icon)
     {
         icon.img_classicon = root.Icon(null, root.Width * ClassMarkShare)
             .At(Alignment.TopLeft, ClassMarkInset, -ClassMarkInset)
@@ -206,14 +212,10 @@ public static partial class SquadWidgets
             .At(Alignment.TopRight, -6, -root.Width * 0.3f)
             .Hidden()
             .UIRect;
-        // Under the class's mark, so that the marks of the top right, a list's "NEW" among them, never lie over it;
-        // clear of the mark's lower point, which a level or "MAX" would otherwise touch.
-        icon.lblLevel = root.Label()
-            .Small()
-            .Bold()
-            .Outlined()
-            .Aligned(Alignment.TopLeft)
-            .Fill(new Padding(8, ClassMarkInset + root.Width * ClassMarkShare + 4, 8, 8));
+        // At the foot, not over the face, where the top's marks (a list's "NEW" and the selection's tick among them)
+        // leave no room for it.
+        icon.lblLevel = foot.Label().FontSized(20).Bold().Outlined().Named("Level");
+        icon.lblLevel.Transform.SiblingIndex = 0;
     }
 
     /// <summary>Makes a squad button; one drawn too small for the marks over its portrait leaves them out.</summary>
