@@ -217,6 +217,7 @@ internal sealed class TutorialJourney : Journey
                 );
             if (pointed == 5)
             {
+                TheSquadsShowBeforeThePointer();
                 ThePointerLiesClearOf(Find<KRTUI_SquadSelectCampaign>().pnlSupporterSquadButton!, "the supporter slot");
                 TheSpotlightFollowsAResize();
             }
@@ -246,6 +247,26 @@ internal sealed class TutorialJourney : Journey
         var pointer = AllVisible<KRTUIBlockArea>().Single().guideTransform.ScreenRect;
         CheckApart(AllVisible<KRTUIBlockArea>().Single().guideTransform, label, "the guide's pointer and the label");
         Check(pointer.Center.Y > label.UIRect.ScreenRect.Max.Y, $"the pointer at {pointer} stands above the label");
+    }
+
+    /// <summary>The pointer to the start comes once the selection's portraits and figures have come, not over empty cells.</summary>
+    private void TheSquadsShowBeforeThePointer()
+    {
+        var page = Find<KRTUI_SquadSelectCampaign>();
+        var icons = page.GetComponentsInChildren<KRTSquadIconElement>().Where(icon => IsVisible(icon)).ToList();
+        Check(icons.Count > 0, "the selection lists squads");
+        foreach (var icon in icons)
+            Check(
+                !icon.isAsyncLoading && IsVisible(icon.img_squad),
+                $"{icon.SceneObject.Path}'s portrait shows as the pointer comes"
+            );
+        var placements = page.viewInstance!.allyController.placements;
+        Check(placements.Count > 0, "the board holds the deck's squads");
+        foreach (var placement in placements)
+            Check(
+                placement.previewInstance is { isLoadComplete: true },
+                $"{placement.SceneObject.Path}'s figure stands on the board as the pointer comes"
+            );
     }
 
     private void ThePointerLiesClearOf(Component part, string what)

@@ -23,7 +23,11 @@ public sealed class CampaignGuide : IContentArea
 
     /// <summary>The first chapter's outpost with its label, which the chapter's label registers beside its own.</summary>
     public static readonly string OutpostId = ChapterId + "_Frame";
+
     public static readonly string FirstStageId = $"EntranceStage_{Stages.StageId(1, StageDifficulty.Easy, 1)}";
+
+    /// <summary>How long, in seconds, the start's pointer waits at most for the selection's squads to show.</summary>
+    private const float SquadsShownTimeOut = 10;
 
     public void Author() =>
         Tables.Add(
@@ -132,11 +136,17 @@ public sealed class CampaignGuide : IContentArea
             .Finish();
 
     /// <summary>
-    /// The start; its tap records the guide as done before the group ends, so that whatever waits for the group's end
-    /// finds it done.
+    /// The start, once the selection shows the squads that it sends: the pointer does not come over empty cells while
+    /// their portraits and figures load. Its tap records the guide as done before the group ends, so that whatever
+    /// waits for the group's end finds it done.
     /// </summary>
     private static void ToBattle(FlowGraphBuilder g) =>
-        TapOn(g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"], ReadyId, GuideDirect.Left)
+        TapOn(
+                g.Add(new KRTFCStartPresentationEvent(), g.Self)["start"]
+                    .Then(new KRTFCWaitForSquadsShown(), ReadyId, SquadsShownTimeOut),
+                ReadyId,
+                GuideDirect.Left
+            )
             .Then(new KRTFCCGuideGroupComplete(), g.Self)
             .Finish();
 
