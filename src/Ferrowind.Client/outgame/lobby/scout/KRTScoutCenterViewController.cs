@@ -26,12 +26,17 @@ public sealed class KRTScoutCenterViewController : KRTLobbyViewControllerBase
 
     private Action? onEndTransition;
 
+    // A screen left and opened again before the offers came asks for them twice; the first answer ends the
+    // transition, and the second finds none under way.
+    private bool transitionUnderWay;
+
     /// <summary>The offers come from the server the first time; the transition ends once they are known.</summary>
     public override void OnFocus(Action? onEndTransition)
     {
         bActiveInHierarchy = true;
         SetFocusCamera();
         this.onEndTransition = onEndTransition;
+        transitionUnderWay = true;
         if (KRTDataContainer.myAccountInfo.operatingScoutInfo.Count > 0)
             EndTransition();
         else
@@ -91,6 +96,9 @@ public sealed class KRTScoutCenterViewController : KRTLobbyViewControllerBase
     {
         var callback = onEndTransition;
         onEndTransition = null;
+        if (!transitionUnderWay)
+            return;
+        transitionUnderWay = false;
         if (!SceneObject.ActiveInHierarchy)
             return;
         OnShow();

@@ -43,6 +43,32 @@ public sealed class ScoutCenterTests : ShellTest
         Assert.Equal(777, User.gold0);
     }
 
+    /// <summary>
+    /// The offers are asked for when the screen opens without them; left and opened again before the first answer,
+    /// the screen asks twice, and its view is focused once, not again at the second answer.
+    /// </summary>
+    [Fact]
+    public void OffersAskedForTwiceFocusTheViewOnce()
+    {
+        using var peer = new LoopbackPeer();
+        using var release = new ManualResetEventSlim();
+        peer.Answer = _ => release.Wait(10_000) ? Envelope("squad/scout/refresh", """{"operatingScout":[]}""") : null;
+        KRTConnectionManager.DestroyInstance();
+        OskelNetworkConfig.Use($$"""{"liveServerURL":"http://{{peer.Host}}/api"}""");
+        var page = Open();
+        StepUntil(() => !peer.Requests.IsEmpty);
+        page.Close();
+        page = Open();
+        var focused = 0;
+        page.viewInstance!.onFocus += focus => focused += focus ? 1 : 0;
+
+        release.Set();
+        StepUntil(() => !OskelWebCommunicator.WaitForRequest, seconds: 30);
+        Step(10);
+
+        Assert.Equal((2, 1), (peer.Requests.Count(request => request.Target.Contains("squad/scout/refresh")), focused));
+    }
+
     [Fact]
     public void ClosingTheScreenInTheMiddleOfASkipGivesBackSpeedSoundAndFade()
     {
