@@ -211,7 +211,9 @@ public class KRTUI_SquadSelect : KRTUI_SquadSelectBase
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var user = KRTDataContainer.myAccountInfo.user;
+        // On the way back to sign-in there is nobody's stamina to follow.
+        if (KRTDataContainer.myAccountInfo.userDetail is not { } user)
+            return;
         var held = 0;
         foreach (var type in StaminaTypes)
             held += user.GetStaminaCount(type);

@@ -341,5 +341,8 @@ public sealed class SquadSelectTests : ShellTest
         Step();
 
         Assert.True(page.needStamina.hasCost);
+        // On the way back to sign-in, the screen still up has nobody's stamina to follow.
+        SignOut();
+        Step();
     }
 }
