@@ -259,6 +259,39 @@ public sealed class BarracksPageTests : ShellTest
         Assert.False(panel.skillPopup.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void TheRankUpTabOfASquadAtItsTopRankIsRefusedAndTheLevelTabStays()
+    {
+        var squads = Own(2);
+        var top = KRTSquadEvolutionCostDataBase
+            .Instance.dataBaseList.Where(row => row.squadDataId == squads[0].squadDataId && row.isMaxLevel)
+            .First()
+            .evolutionLevel;
+        var ranked = new KRTSquadInfo
+        {
+            id = squads[0].id,
+            squadDataId = squads[0].squadDataId,
+            squadClassDataId = squads[0].squadClassDataId,
+            level = squads[0].level,
+            evolutionLevel = top,
+            equip = [.. new int[6]],
+        };
+        ranked.skillLevels.active = [.. squads[0].skillLevels.active];
+        Account.SetSquadsInfo([ranked]);
+        var page = Open([]);
+        page.OnClickSquad(squads[0].id);
+        page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.DETAILINFO, false);
+        page.ChangeState(KRTUI_Barracks.SquadInfo);
+        var panel = (KRTBarracksExtendPanelSquadInfo)page.barracksExtend.currentStatePanel!;
+        Assert.Equal(squads[0].id, panel.squadInfo!.id);
+        panel.subTabGroup.GetTabButtonByIndex(2)!.toggle.IsOn = true;
+        Assert.Equal(0, panel.selectedSubTabIndex);
+        Assert.True(panel.subTabGroup.GetTabButtonByIndex(0)!.toggle.IsOn);
+        Assert.False(panel.subTabGroup.GetTabButtonByIndex(2)!.toggle.IsOn);
+        Assert.True(panel.barracksSquadInfo.SceneObject.ActiveSelf);
+        Assert.False(panel.barracksEvolutionup.SceneObject.ActiveSelf);
+    }
+
     /// <summary>Rows of levels 5, 6 and 7 needing 100, 200 and 300; the last one is the top unless said otherwise.</summary>
     private static List<KRTSquadExpData> Rows(bool lastIsTop) =>
         [
