@@ -44,7 +44,12 @@ public sealed class KRTCoreSetGroupInstanceInfo : KRTDataBaseInfoBase<KRTCoreSet
             AcquireCoreItem(updateEquipItemInfo);
     }
 
-    public void RemoveCoreItem(KRTEquipItemInfo removeEquipItemInfo) => freeCores.RemoveAll(removeEquipItemInfo.Match);
+    /// <summary>A piece that is mounted or gone changes the set's count as much as one that comes free.</summary>
+    public void RemoveCoreItem(KRTEquipItemInfo removeEquipItemInfo)
+    {
+        if (freeCores.RemoveAll(removeEquipItemInfo.Match) > 0)
+            OnUpdated();
+    }
 
     public override void OnUpdated()
     {

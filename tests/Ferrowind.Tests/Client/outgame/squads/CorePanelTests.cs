@@ -33,10 +33,13 @@ public sealed class CorePanelTests : ShellTest
             equipSquadId = (int)squadId,
         };
 
-    private static KRTBarracksExtendPanelCore OpenCores()
+    /// <param name="infoView">Shows the squad info view, in which the core list is on screen and follows the records.</param>
+    private static KRTBarracksExtendPanelCore OpenCores(bool infoView = false)
     {
         var page = (KRTUI_Barracks)KRTSceneNavigator.Navigate("Outgame/Barracks", null, NavigateOption.None)!;
         page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.CORE, true);
+        if (infoView)
+            page.ChangeState(KRTUI_Barracks.SquadInfo);
         return (KRTBarracksExtendPanelCore)page.barracksExtend.currentStatePanel!;
     }
 
@@ -109,5 +112,27 @@ public sealed class CorePanelTests : ShellTest
         Account.SetItemInfo([off]);
         Assert.False(card.IsActive);
         Assert.Equal(squad.id, Account.squadInfo.Single().id);
+    }
+
+    [Fact]
+    public void TheSetListCountsAFreeCoreNoMoreOnceItIsMounted()
+    {
+        var (squad, cores) = Armed();
+        var panel = OpenCores(infoView: true);
+        var list = panel.coreListPopup!;
+        var free = cores[2];
+        string ShownCount() =>
+            list
+                .srSet.elementList.OfType<KRTCoreSetBtnElement>()
+                .Where(button => button.SceneObject.ActiveSelf)
+                .First(button => button.coreSetGroupInstanceInfo!.Includes(free))
+                .lblHasCount!.Text;
+        Assert.Equal("1", ShownCount());
+
+        Account.SetItemInfo([Core((int)free.id, (int)free.itemDataId, squad.id)]);
+        Assert.Equal("0", ShownCount());
+
+        Account.SetItemInfo([Core((int)free.id, (int)free.itemDataId, 0)]);
+        Assert.Equal("1", ShownCount());
     }
 }
