@@ -29,16 +29,26 @@ public sealed class KRTClanInfoPopup : KRTUI_BasicPopup
             SetState(State.ClanList, true, KRTClanPanelBase.AccessType.Interactable);
     }
 
-    /// <summary>Another clan's page, to look at.</summary>
+    /// <summary>
+    /// Another clan's page, to look at. Until it is found no panel shows, so that the page of an earlier opening never
+    /// stands under this id; a clan that has gone since is said to be gone, and the popup closes.
+    /// </summary>
     public void Show(long clanId)
     {
         base.Show();
+        foreach (var panel in clanPanelList)
+            panel.SetVisible(false);
         KRTPacketProcessing.RequestSearchClan(
             $"{clanId}",
             clan =>
             {
                 if (clan != null)
+                {
                     SetState(State.ClanPage, clan, KRTClanPanelBase.AccessType.View);
+                    return;
+                }
+                KRTCommonUI.ShowNoticePopup(KRTUIHelper.GetLocalizationText("CLAN_NOT_FOUND"));
+                Close();
             }
         );
     }
