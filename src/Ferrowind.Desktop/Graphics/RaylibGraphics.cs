@@ -316,4 +316,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
         public void Dispose() => total += Stopwatch.GetTimestamp() - start;
     }
+
+    public void WriteRegion(int texture, PixelArea region, ReadOnlySpan<byte> rows) =>
+        Write(texture, region, rows, region.Width);
 }

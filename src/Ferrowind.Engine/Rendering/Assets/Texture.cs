@@ -96,6 +96,8 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     {
         get
         {
+            if (KeptOnDeviceOnly)
+                throw new InvalidOperationException($"Texture '{Name}' keeps its pixels on the device alone.");
             if (pixels is null)
             {
                 DropUnpacking();
@@ -139,7 +141,9 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
                     Graphics.Device.CreateTexture(sentWidth, sentHeight, format, Mipmaps && this is not RenderTexture)
                 );
                 sampling = null;
-                stale = this is RenderTexture ? default : Area;
+                stale = this is RenderTexture || KeptOnDeviceOnly ? default : Area;
+                if (KeptOnDeviceOnly)
+                    SendBlank(resource.Id);
                 NoteCopy(this);
                 if (this is not RenderTexture)
                     TextureResidency.Uploaded(this);
@@ -253,6 +257,8 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
     // The device keeps its own copy, so what is unpacked only to be sent is given back as soon as it is.
     private void Upload(int texture)
     {
+        if (KeptOnDeviceOnly)
+            return;
         if (firstLevelSent > 0)
         {
             UploadFrom(firstLevelSent, texture);
@@ -480,6 +486,49 @@ public class Texture : DataAsset, IStoredHooks, IStoredInPlace
         MipChain.Build(image, width, height, levels.Bytes);
         return levels;
     }
+
+    /// <summary>
+    /// For a texture drawn a region at a time on the device, as the glyph atlas is: no copy of its pixels is kept
+    /// beside the device's, whose copy starts blank and is written by <see cref="WriteOnDevice"/>. A new copy, made
+    /// after the device lost the one written (<see cref="DeviceCopiesMade"/>), is blank again, and the owner draws
+    /// anew what it needs. Its pixels cannot be read.
+    /// </summary>
+    public bool KeptOnDeviceOnly { get; init; }
+
+    /// <summary>How many copies the device has been given: more than one means that one was lost and made again.</summary>
+    public int DeviceCopiesMade { get; private set; }
+
+    /// <summary>Writes a region of a texture <see cref="KeptOnDeviceOnly"/> straight to the device's copy, made first if need be.</summary>
+    /// <param name="rows">The region's rows alone, bottom first, each as long as the region is wide.</param>
+    public void WriteOnDevice(PixelArea region, ReadOnlySpan<byte> rows)
+    {
+        if (!KeptOnDeviceOnly)
+            throw new InvalidOperationException($"Texture '{Name}' keeps its pixels, and is written through them.");
+        if (!region.Intersect(Area).Equals(region) || rows.Length != region.Width * region.Height * BytesPerPixel)
+            throw new ArgumentOutOfRangeException(
+                nameof(region),
+                $"{region} does not fit texture '{Name}' or its rows."
+            );
+        Graphics.Device.WriteRegion(Handle, region, rows);
+    }
+
+    // A few rows at a time, from one band of zeros, so that no blank image is ever made whole.
+    private void SendBlank(int texture)
+    {
+        DeviceCopiesMade++;
+        int rowBytes = width * BytesPerPixel;
+        int bandRows = Math.Max(1, BlankBand.Length / rowBytes);
+        for (int first = 0; first < height; first += bandRows)
+        {
+            int rows = Math.Min(bandRows, height - first);
+            if (rowBytes * rows <= BlankBand.Length)
+                Graphics.Device.WriteRows(texture, 0, first, width, BlankBand.AsSpan(0, rowBytes * rows));
+            else
+                Graphics.Device.WriteRows(texture, 0, first, width, new byte[rowBytes * rows]);
+        }
+    }
+
+    private static readonly byte[] BlankBand = new byte[64 << 10];
 }
 
 /// <summary>A texture of which the device holds a copy, as <see cref="Texture.CopiesOnDevice"/> lists it.</summary>

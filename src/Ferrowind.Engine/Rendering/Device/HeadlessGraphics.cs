@@ -67,4 +67,6 @@ public class HeadlessGraphics : IGraphicsDevice
         live.Add(++lastResource);
         return lastResource;
     }
+
+    public void WriteRegion(int texture, PixelArea region, ReadOnlySpan<byte> rows) { }
 }

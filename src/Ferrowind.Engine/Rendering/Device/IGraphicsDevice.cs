@@ -33,6 +33,12 @@ public interface IGraphicsDevice
     void WriteRows(int texture, int level, int firstRow, int width, ReadOnlySpan<byte> rows);
 
     /// <summary>
+    /// Copies a region of a texture's full image from <paramref name="rows"/>, which hold that region alone: its rows
+    /// one after another, each as long as the region is wide.
+    /// </summary>
+    void WriteRegion(int texture, PixelArea region, ReadOnlySpan<byte> rows);
+
+    /// <summary>
     /// With <paramref name="mipmaps"/>, also rebuilds them from what has been written, unless
     /// <see cref="WriteMipmaps"/> has been given them since.
     /// </summary>

@@ -71,6 +71,7 @@ public static class Canvases
     internal static void Update()
     {
         ForceUpdate();
+        GlyphAtlas.RenewIfLost();
         // When the atlas fills up it starts again, and the labels that were built before that must be built again.
         for (var isRetry = false; ; isRetry = true)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ferrowind.Engine.Rendering;
 using SkiaSharp;
 
@@ -9,7 +10,11 @@ internal readonly record struct GlyphKey(FontFace Face, ushort Id, float Size, i
 /// <summary>Where a glyph's pixels go, counted from its origin on the baseline, and where they are in the atlas.</summary>
 internal readonly record struct GlyphImage(Rect Pixels, Rect Uv);
 
-/// <summary>The one texture that holds the glyphs of all fonts and sizes, drawn as they are first needed.</summary>
+/// <summary>
+/// The one texture that holds the glyphs of all fonts and sizes, drawn as they are first needed, each straight into the
+/// device's copy: the atlas keeps no image of its own, a megabyte or more of the heap. Should the device lose its copy,
+/// the atlas starts anew, as when it fills up, and the labels draw their glyphs again.
+/// </summary>
 internal sealed class GlyphAtlas
 {
     public const int Phases = 4;
@@ -31,9 +36,10 @@ internal sealed class GlyphAtlas
     private GlyphAtlas(int size)
     {
         this.size = size;
-        Texture = new(size, size, TextureFormat.Alpha8) { Name = "Glyphs" };
-        for (var y = 0; y < SolidSize; y++)
-            Texture.Pixels.Slice(y * size, SolidSize).Fill(byte.MaxValue);
+        Texture = new(size, size, TextureFormat.Alpha8) { Name = "Glyphs", KeptOnDeviceOnly = true };
+        Span<byte> solid = stackalloc byte[SolidSize * SolidSize];
+        solid.Fill(byte.MaxValue);
+        Texture.WriteOnDevice(new(0, 0, SolidSize, SolidSize), solid);
     }
 
     public static GlyphAtlas Current => current ??= new(FirstSize);
@@ -99,13 +105,21 @@ internal sealed class GlyphAtlas
             canvas.Translate((float)key.Phase / Phases - area.Left, -area.Top);
             Paint(canvas, key, font, paint);
         }
-        for (var row = 0; row < area.Height; row++)
-            bitmap
-                .GetPixelSpan()
-                .Slice(row * bitmap.RowBytes, area.Width)
-                .CopyTo(Texture.Pixels[((y + area.Height - 1 - row) * size + x)..]);
         // The place was free: only the label that asked for the glyph, which asks for its own frame, will draw it.
-        Texture.ApplyUnseen(x, y, area.Width, area.Height);
+        var rows = ArrayPool<byte>.Shared.Rent(area.Width * area.Height);
+        try
+        {
+            for (var row = 0; row < area.Height; row++)
+                bitmap
+                    .GetPixelSpan()
+                    .Slice(row * bitmap.RowBytes, area.Width)
+                    .CopyTo(rows.AsSpan((area.Height - 1 - row) * area.Width));
+            Texture.WriteOnDevice(new(x, y, area.Width, area.Height), rows.AsSpan(0, area.Width * area.Height));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rows);
+        }
         return new(
             new(area.Left, -area.Bottom, area.Width, area.Height),
             new((float)x / size, (float)y / size, (float)area.Width / size, (float)area.Height / size)
@@ -145,5 +159,17 @@ internal sealed class GlyphAtlas
         }
         shelves[height] = (spot.X + width, spot.Y);
         return spot;
+    }
+
+    /// <summary>
+    /// Starts an empty atlas if the device has lost the copy that the glyphs were drawn into; true if it did. The
+    /// canvases ask before they build their labels.
+    /// </summary>
+    public static bool RenewIfLost()
+    {
+        if (current is not { Texture: var texture } || texture.IsOnDevice && texture.DeviceCopiesMade == 1)
+            return false;
+        Renew(grow: false);
+        return true;
     }
 }

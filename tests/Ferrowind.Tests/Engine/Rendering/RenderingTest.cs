@@ -301,4 +301,16 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
                 }
             );
     }
+
+    /// <summary>Each region written from rows of its own, by texture, in the order written.</summary>
+    public Dictionary<int, List<(PixelArea Region, byte[] Rows)>> Regions { get; } = [];
+
+    void IGraphicsDevice.WriteRegion(int texture, PixelArea region, ReadOnlySpan<byte> rows)
+    {
+        if (!Records)
+            return;
+        if (!Regions.TryGetValue(texture, out var written))
+            Regions[texture] = written = [];
+        written.Add((region, rows.ToArray()));
+    }
 }

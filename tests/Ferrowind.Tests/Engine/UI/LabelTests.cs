@@ -97,13 +97,49 @@ public sealed class LabelTests : UITest
     [Fact]
     public void ACharacterThatNoFontHasIsDrawnAsABox()
     {
+        var device = new Rendering.RecordingGraphics();
+        Graphics.Reset(device);
         var label = Show("\U0010FFFD");
         Step();
 
         Assert.InRange(label.DrawnScreenRect.Height, 15, 30);
-        Assert.True(
-            GlyphAtlas.Current.Texture.Pixels[(4 * GlyphAtlas.Current.Texture.Width)..].ContainsAnyExcept((byte)0)
+        var (box, ink) = Assert.Single(
+            device.Regions[GlyphAtlas.Current.Texture.Handle],
+            written => written.Region.Y > 0
         );
+        Assert.InRange(box.Height, 15, 30);
+        Assert.True(ink.AsSpan().ContainsAnyExcept((byte)0));
+    }
+
+    /// <summary>
+    /// The atlas keeps no image of its own: each glyph goes straight to the device's copy, which starts blank, and when
+    /// the device loses it the atlas starts anew and the labels send their glyphs to the new copy.
+    /// </summary>
+    [Fact]
+    public void GlyphsGoStraightToTheDevicesCopyAndAreDrawnAgainWhenTheDeviceLosesIt()
+    {
+        var first = new Rendering.RecordingGraphics();
+        Graphics.Reset(first);
+        var label = Show("Hold");
+        Step();
+        var atlas = GlyphAtlas.Current;
+        Assert.Throws<InvalidOperationException>(() => atlas.Texture.Pixels.Length);
+        int handle = atlas.Texture.Handle;
+        Assert.Equal(atlas.Texture.Width * atlas.Texture.Height, first.Bands[handle].Sum(band => band.Bytes));
+        Assert.Equal(5, first.Regions[handle].Count); // the solid spot and four letters
+
+        var second = new Rendering.RecordingGraphics();
+        Graphics.Reset(second);
+        Step();
+
+        Assert.NotSame(atlas, GlyphAtlas.Current);
+        var written = second.Regions[GlyphAtlas.Current.Texture.Handle];
+        Assert.Equal(
+            first.Regions[handle].Select(region => (region.Region, region.Rows.Sum(b => b))),
+            written.Select(region => (region.Region, region.Rows.Sum(b => b)))
+        );
+        Assert.Equal(4 * 4, label.Placed.Vertices.Length);
+        Assert.Equal(1, GlyphAtlas.Current.Texture.DeviceCopiesMade);
     }
 
     [Fact]
