@@ -77,7 +77,21 @@ internal sealed class ClansJourney : Journey
         CheckEqual(KRTClanInfo.MemberGrade.Member, mine.clanMemberInfo!.grade, "the player's grade in a new sitting");
         Check(IsVisible(mine.pnlMyInfo), "the player's own row is marked");
         Shot("clan-again");
+        VisitTheClanStoreAndComeBack(page);
         Click(popup.btn_cancel);
+    }
+
+    /// <summary>The clan store is a screen of its own; coming back from it opens the clan popup again.</summary>
+    private void VisitTheClanStoreAndComeBack(KRTClanPageElement page)
+    {
+        Click("Clan store", page.tabGroup);
+        var store = Find<KRTUI_Store>(seconds: 10);
+        Click(AllVisible<KRTTopMenu>().First(menu => IsVisible(menu.btn_prev)).btn_prev);
+        WaitUntil(() => !IsVisible(store), 10);
+        page = Find<KRTClanPageElement>(seconds: 10);
+        WaitUntil(() => page.currentClanInfo?.name == OpenClan && IsVisible(page.tabGroup), 10);
+        WaitSeconds(0.5);
+        Shot("clan-after-store");
     }
 
     private void LookAtAFriendsClan()
