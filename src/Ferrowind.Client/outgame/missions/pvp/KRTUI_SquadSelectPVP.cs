@@ -202,4 +202,12 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
             imgMatchClockwiseTimer.FillAmount = 0;
         textTimer.SetText("0");
     }
+
+    // A page that goes with its scene is never hidden, and the navigator outlives scenes: it must not keep the page,
+    // or a later back key would decline a match on a screen long gone.
+    protected override void OnDestroy()
+    {
+        KRTSceneNavigator.onGoBack -= OnNavigatorGoBack;
+        base.OnDestroy();
+    }
 }

@@ -184,4 +184,30 @@ public sealed class SquadSelectPvpTests : ShellTest
         Assert.Equal(shown.OrderDescending(), shown);
         Assert.Equal(1, shown[^1]);
     }
+
+    [Fact]
+    public void APageThatGoesWithItsSceneWhileAMatchIsFoundAnswersNoLaterBackKey()
+    {
+        var page = Open();
+        page.CollocateSquad(0, 100);
+        Receive(new PendingMatch());
+        Receive(
+            new PrepareMatch
+            {
+                myInfo = new(),
+                otherUsers = [new()],
+                cancelWaitTime = 10,
+            }
+        );
+        var backs = 0;
+        page.onGoBack += () => backs++;
+        EngineObject.Destroy(page.SceneObject);
+        Step();
+
+        KRTSceneNavigator.Navigate("Outgame/LobbyNew");
+        KRTSceneNavigator.Navigate("Outgame/TradingPost");
+        Assert.True(KRTSceneNavigator.GoBack());
+        // The page gone would have declined its match.
+        Assert.Equal(0, backs);
+    }
 }
