@@ -184,10 +184,14 @@ public class KRTLobbyCharacterViewController : KRTLobbyDetailViewControllerBase
 
     public virtual void OnEndPickup(int command, bool bPressed, object[] context)
     {
+        // Only a release that ends a touch begun on the model can be a tap: one whose press missed it, or fell on a
+        // button, would otherwise be judged by the last tap's figures.
         if (pickingInfo.isPicking && context is [KRTInputGesture.ScreenPositionArg touch, ..])
+        {
             pickingInfo.OnEndPicking(touch.currentPosition);
-        if (pickingInfo.IsValid)
-            PlayPick();
+            if (pickingInfo.IsValid)
+                PlayPick();
+        }
         if (rotateComponent != null && rotateComponent.bRotating)
             rotateComponent.OnEndRotate();
     }
