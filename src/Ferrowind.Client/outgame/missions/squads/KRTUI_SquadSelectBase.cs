@@ -473,4 +473,13 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
                 draggableComponent.Enabled = !bPlaced;
         }
     }
+
+    // The board's view outlives the page, and a page that goes with its scene is never hidden: the view must not keep
+    // the page, nor call it on the next squad select's clicks.
+    protected override void OnViewInstanceDestroy()
+    {
+        if (viewInstance != null)
+            viewInstance.onClickSquad -= OnClickSquad;
+        base.OnViewInstanceDestroy();
+    }
 }

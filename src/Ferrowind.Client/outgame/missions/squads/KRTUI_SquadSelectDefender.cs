@@ -75,4 +75,11 @@ public sealed class KRTUI_SquadSelectDefender : KRTUI_SquadSelectBase
             ?? 0;
         return deck;
     }
+
+    // A page that goes with its scene is never hidden, and the navigator outlives scenes.
+    protected override void OnDestroy()
+    {
+        KRTSceneNavigator.onGoBack -= OnGoBack;
+        base.OnDestroy();
+    }
 }

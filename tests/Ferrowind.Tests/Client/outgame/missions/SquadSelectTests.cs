@@ -345,4 +345,24 @@ public sealed class SquadSelectTests : ShellTest
         SignOut();
         Step();
     }
+
+    [Fact]
+    public void ThePagesOfAnotherSceneAreLetGoByTheBoardThatOutlivesThem()
+    {
+        Enlist();
+        var page = Open(FirstStage);
+        var view = page.viewInstance!;
+        EngineObject.Destroy(page.SceneObject);
+        Step();
+
+        // The board's view is the base's, kept for the next squad select; a page gone with its scene is never hidden.
+        var clicks = (Delegate?)
+            typeof(KRTLobbySquadPreviewController)
+                .GetField(
+                    nameof(KRTLobbySquadPreviewController.onClickSquad),
+                    System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+                )!
+                .GetValue(view);
+        Assert.DoesNotContain(page, clicks?.GetInvocationList().Select(handler => handler.Target) ?? []);
+    }
 }
