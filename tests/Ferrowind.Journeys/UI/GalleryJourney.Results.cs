@@ -37,8 +37,10 @@ internal sealed partial class GalleryJourney
 
     private void SquadInfo()
     {
+        // The squad that wears a whole set of cores, with a second row of skills.
         var squad = Account
-            .squadInfo.OrderByDescending(squad => squad.mainSpecialSkillDataId > 0)
+            .squadInfo.OrderByDescending(squad => squad.equipedCount)
+            .ThenByDescending(squad => squad.mainSpecialSkillDataId > 0)
             .ThenByDescending(squad => squad.skillInstanceInfoList.Count)
             .First();
         var slot = KRTUIHelper.SpawnUIElement<KRTSquadBtnElement>(
@@ -279,8 +281,8 @@ internal sealed partial class GalleryJourney
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (1600, 1200), (2560, 1080)];
 
     /// <summary>
-    /// A squad with a second row of skills still shows its cores, and their set effects, inside the popup at every
-    /// window size.
+    /// A squad with a second row of skills and a whole set of cores still shows its cores, and the three bonuses of
+    /// their set, inside the popup at every window size.
     /// </summary>
     private void SquadInfoAtEverySize(KRTSquadInfoPopup popup)
     {
@@ -293,6 +295,13 @@ internal sealed partial class GalleryJourney
             Look($"squad-info-{size.Width}x{size.Height}");
             var at = $"at {size.Width}x{size.Height}";
             CheckWithin(popup.pnlCore!, window, $"the squad's cores {at}, inside the popup");
+            var bonuses = popup
+                .squadCoreElement!.GetComponentsInChildren<KRTCoreItemSetEffectElement>()
+                .Where(line => IsVisible(line))
+                .ToList();
+            CheckEqual(3, bonuses.Count, $"the set's bonuses listed {at}");
+            foreach (var line in bonuses)
+                CheckWithin(line, window, $"a set's bonus {at}, inside the popup");
             foreach (
                 var part in popup.squadCoreElement!.GetComponentsInChildren<Label>().Where(label => IsVisible(label))
             )

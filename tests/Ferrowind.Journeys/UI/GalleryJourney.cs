@@ -52,7 +52,7 @@ internal sealed partial class GalleryJourney : Journey
 
     private void SignIn()
     {
-        StartFromAccount("TutorialDone");
+        StartFromAccount("TutorialDone", "WholeSet");
         Server.Edit(
             Device,
             account =>

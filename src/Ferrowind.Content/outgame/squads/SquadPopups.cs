@@ -5,13 +5,19 @@ public sealed class SquadPopups : IContentArea
 {
     private const float Portrait = 272;
 
+    /// <summary>
+    /// Room under a second row of skills for the core board with all three bonuses of a whole set; still short of the
+    /// 1080 units that the canvas is at least high.
+    /// </summary>
+    private const float Height = 1000;
+
     public void Author()
     {
         // The sample squads name no nationality, so there are no flags to show.
         Assets.Config<KRTFlagConfig>();
         Assets.Page(
             "Popup/SQUADInfoPopup",
-            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, 880), Squad)
+            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, Height), Squad)
         );
         Assets.Page("Popup/CoreInfoPopup", Kit.Popup<KRTCoreInfoPopup>("CORE_INFO_TITLE", 720, Core));
         Assets.Page("Popup/SkillInfoPopup", Kit.Popup<KRTSkillInfoPopup>("SKILL_INFO_TITLE", 760, Skill));

@@ -34,7 +34,7 @@ public static partial class SquadWidgets
     /// <summary>A <see cref="KRTCoreItemSetEffectElement"/>: the count of cores over what they do.</summary>
     public static KRTCoreItemSetEffectElement SetEffectLine(this UIRect parent)
     {
-        var line = parent.Row(16, Alignment.Center).Named("Set effect").Tall(56).Padded(new(16, 0, 16, 0));
+        var line = parent.Row(16, Alignment.Center).Named("Set effect").Tall(48).Padded(new(16, 0, 16, 0));
         var effect = line.With<KRTCoreItemSetEffectElement>();
         effect.imgFrame = line.Picture("outline", Palette.Line).Fill();
         effect.lblSetCount = line.Label().Small().Bold().Tinted(Palette.Amber);
@@ -64,7 +64,7 @@ public static partial class SquadWidgets
         var effects = board.Column(8).Named("Set effects");
         cores.pnlCoreSetActive = effects;
         cores.pnlComplete = effects.Tag("CORE_SET_COMPLETE", Palette.Green).Transform.Parent!.UIRect;
-        var container = effects.Column(8).Named("Lines").With<KRTUIElementContainer>();
+        var container = effects.Column(6).Named("Lines").With<KRTUIElementContainer>();
         container.contents = container.UIRect;
         container.elementList =
         [

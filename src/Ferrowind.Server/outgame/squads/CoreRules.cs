@@ -17,6 +17,32 @@ internal static class CoreRules
     }
 
     /// <summary>
+    /// A squad with a specialty, promoted until its class carries a core in every slot, wearing one whole set: the
+    /// set's every bonus is reached, so its popup lists them all.
+    /// </summary>
+    [Preset]
+    private static void WholeSet(Call call)
+    {
+        var squad = call.Account.squads.OrderByDescending(squad => squad.mainSpecialSkillDataId > 0).First();
+        while (
+            squad.squadClassData.maxAttachCount < SquadGrowth.EquipmentSlots
+            && squad.squadClassData.nextSquadClassDataId != 0
+        )
+            (squad.squadClassDataId, squad.exp) = (squad.squadClassData.nextSquadClassDataId, 0);
+        var set = KRTItemDataBase
+            .Instance.dataBaseList.Where(item => item.type == ItemType.Equip && item.itemSetEffectGroupDataId > 0)
+            .GroupBy(item => item.itemSetEffectGroupDataId)
+            .First(pieces => pieces.Select(piece => piece.slot).Distinct().Count() == SquadGrowth.EquipmentSlots);
+        foreach (var piece in set.GroupBy(piece => piece.slot).Select(slot => slot.First()))
+        {
+            call.Grant(piece.id, 1);
+            var core = call.Account.equip[^1];
+            Slots(squad, piece.slot)[piece.slot - 1] = (int)core.id;
+            core.equipSquadId = (int)squad.id;
+        }
+    }
+
+    /// <summary>
     /// Puts one of the account's free cores into its own slot of one of its squads. A core already in that slot comes
     /// off, free of charge, so a replacement never counts against the class's limit.
     /// </summary>
