@@ -29,31 +29,30 @@ public class KRTCoreElement : KRTUIElement
             (piece, item) => piece.SetItem(item),
             locked: !squadInfo.availableEquipItem
         );
-        pnlCoreSetActive.SetVisible(itemSet.Count > 0);
-        pnlComplete.SetVisible(itemSet.Count > 0);
-        pnlCoreSetEffectNone.SetVisible(itemSet.Count == 0);
-        if (srSetEffect == null)
-            return;
-        for (var i = 0; i < srSetEffect.elementList.Count; i++)
-        {
-            var line = srSetEffect.elementList[i];
-            line.SetVisible(i < itemSet.Count);
-            if (i < itemSet.Count && line is KRTCoreItemSetEffectElement effect)
-                effect.SetData(itemSet[i].id);
-        }
+        ShowSets();
     }
 
     /// <summary>
     /// Another player's squad, with the cores that came with it. They are only shown: the player's own cores and
-    /// sets stay as they are, and so do the set panels. No slot offers to take a core.
+    /// sets stay as they are. The set panels tell the bonuses of these cores, not those of the squad shown before. No
+    /// slot offers to take a core.
     /// </summary>
-    public void SetData(KRTSquadInfo squadInfo, List<KRTEquipItemInfo> equipInfos) =>
+    public void SetData(KRTSquadInfo squadInfo, List<KRTEquipItemInfo> equipInfos)
+    {
         ShowSlots(
             squadInfo,
             core => equipInfos.Find(item => item.id == core),
             (piece, item) => piece.ShowItem(item),
             locked: true
         );
+        itemSet = KRTUIHelper.GetItemSetEffectList([
+            .. squadInfo
+                .equip.Where(core => core > 0)
+                .Select(core => equipInfos.Find(item => item.id == core))
+                .OfType<KRTEquipItemInfo>(),
+        ]);
+        ShowSets();
+    }
 
     public void SelectSlot(int index, bool value)
     {
@@ -92,6 +91,22 @@ public class KRTCoreElement : KRTUIElement
             piece.HasItem(core > 0, locked);
             if (core > 0 && find(core) is { } item)
                 show(piece, item);
+        }
+    }
+
+    private void ShowSets()
+    {
+        pnlCoreSetActive.SetVisible(itemSet.Count > 0);
+        pnlComplete.SetVisible(itemSet.Count > 0);
+        pnlCoreSetEffectNone.SetVisible(itemSet.Count == 0);
+        if (srSetEffect == null)
+            return;
+        for (var i = 0; i < srSetEffect.elementList.Count; i++)
+        {
+            var line = srSetEffect.elementList[i];
+            line.SetVisible(i < itemSet.Count);
+            if (i < itemSet.Count && line is KRTCoreItemSetEffectElement effect)
+                effect.SetData(itemSet[i].id);
         }
     }
 }

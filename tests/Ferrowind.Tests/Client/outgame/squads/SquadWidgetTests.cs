@@ -192,6 +192,46 @@ public sealed class SquadWidgetTests : ShellTest
         Assert.Null(KRTDataContainer.myAccountInfo.FindEquipItemInfo(4321));
     }
 
+    /// <summary>Another player's squad lists the bonuses of the cores it came with, not those of the squad shown before.</summary>
+    [Fact]
+    public void AnotherPlayersSquadShowsTheSetBonusesOfItsOwnCores()
+    {
+        var board = KRTCommonUI.ShowSquadInfoPopup(Squad(1))!.squadCoreElement;
+        var pair = KRTItemDataBase
+            .Instance.dataBaseList.Where(row => row.type == ItemType.Equip && row.itemSetEffectGroupDataId > 0)
+            .GroupBy(row => row.itemSetEffectGroupDataId)
+            .First()
+            .DistinctBy(row => row.slot)
+            .Take(2)
+            .ToList();
+        var slots = new int[6];
+        var theirs = pair.Select(
+                (row, i) =>
+                    new KRTEquipItemInfo
+                    {
+                        id = 5000 + i,
+                        itemDataId = row.id,
+                        level = 1,
+                    }
+            )
+            .ToList();
+        foreach (var (row, core) in pair.Zip(theirs))
+            slots[row.slot - 1] = (int)core.id;
+        (bool, bool, bool) Shown() =>
+            (
+                board.pnlCoreSetActive!.SceneObject.ActiveSelf,
+                board.pnlCoreSetEffectNone!.SceneObject.ActiveSelf,
+                board.srSetEffect!.elementList[0].SceneObject.ActiveSelf
+            );
+
+        board.SetData(Squad(1, 0, slots), theirs);
+        Assert.Equal((true, false, true), Shown());
+        Assert.False(board.srSetEffect!.elementList[1].SceneObject.ActiveSelf);
+
+        board.SetData(Squad(1, 0, new int[6]), []);
+        Assert.Equal((false, true, false), Shown());
+    }
+
     /// <summary>
     /// An enemy's squad carries no cores, and another player may keep theirs private: the area says so, and private
     /// cores stay hidden when the server sends them.
