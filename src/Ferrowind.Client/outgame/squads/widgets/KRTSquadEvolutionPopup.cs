@@ -57,6 +57,8 @@ public sealed class KRTSquadEvolutionPopup : KRTUI_BasicPopup
         var closed = onClosePopup;
         onClosePopup = null;
         closed?.Invoke();
+        // A closed popup shows no squad: opened again, it draws the record it is given, not one of a rank held back.
+        squadInfo = null;
         base.Close();
     }
 
