@@ -112,12 +112,12 @@ public partial class KRTGameInfo
         ActionCode.Prepare();
         LoadWhatTheTurnsShow();
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
-        // and those of the displays that the battle plays on them, of the ground under a skill's ring, of a
-        // presentation's fade and of the glow's last pass. The lobby's hidden views are no part of it.
+        // and those of the displays that the battle plays on them, of a presentation's fade and of the glow's last
+        // pass. The lobby's hidden views are no part of it. The ground under a big skill's ring or a boss's spot is
+        // linked when it is first drawn: those skills wait for their charge, and many battles show neither.
         var roots = KRTResidentObjectManager.OtherRoots();
         Graphics.Prepare(roots);
         KRTDisplayPreparation.Prepare(KRTGameConfig.Instance, roots);
-        OskelRenderSettingBinder.PrepareCircles(roots);
         OskelCameraFade.Prepare();
         foreach (var glow in EngineObject.FindAllInScene<KRTGlowOptimized>())
             glow.PrepareFinalPass();

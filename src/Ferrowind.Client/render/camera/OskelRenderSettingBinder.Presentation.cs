@@ -83,42 +83,6 @@ public sealed partial class OskelRenderSettingBinder
         }
     }
 
-    /// <summary>
-    /// Links, while a stage loads, the variants that the ground's materials switch to while a skill shows its ring or
-    /// its spot, so that the first skill aimed does not link them in play, for what lies under the roots: for each, only
-    /// if a graph there can show it (the spot, a boss's signature skill, is missing from most battles). Says how many
-    /// programs it linked.
-    /// </summary>
-    public static int PrepareCircles(IReadOnlyCollection<SceneObject> roots)
-    {
-        var linked = 0;
-        var shown = new[]
-        {
-            (CircleKeyword, AnyGraphHolds<KRTFCConcentricCircleFX>(roots)),
-            (SpotKeyword, KRTGameConfig.Instance.useSpotAreaDisplay && AnyGraphHolds<KRTFCSpotHighlightFX>(roots)),
-        };
-        foreach (var (keyword, playing) in shown)
-        {
-            if (!playing)
-                continue;
-            var on = ShaderGlobals.IsKeywordEnabled(keyword);
-            ShaderGlobals.SetKeyword(keyword, true);
-            linked += Graphics.Prepare(roots);
-            ShaderGlobals.SetKeyword(keyword, on);
-        }
-        return linked;
-    }
-
-    private static bool AnyGraphHolds<T>(IEnumerable<SceneObject> roots)
-        where T : FlowNode =>
-        roots.Any(root =>
-            root != null
-            && Array.Exists(
-                root.GetComponentsInChildren<FlowGraphOwner>(includeInactive: true),
-                owner => owner.Graph.Nodes.Exists(node => node is T)
-            )
-        );
-
     private static void SwitchCircle(string keyword, bool on)
     {
         ShaderGlobals.SetKeyword(keyword, Switch(CircleSwitch, on));

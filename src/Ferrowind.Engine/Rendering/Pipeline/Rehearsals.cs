@@ -3,8 +3,8 @@ namespace Ferrowind.Engine.Rendering;
 /// <summary>
 /// What a stage readied, drawn in the next frame behind a shut scissor, which changes no pixel: the software driver compiles code of its own
 /// for each state that a program is first drawn in, in the frame that draws it, and a player's turns have no frame to
-/// spare for it. The turn owner's mark, first shown at the second turn, the squad's portrait on the HUD, a fade's cover
-/// and the ground's variant under a skill's ring were compiled in play before.
+/// spare for it. The turn owner's mark, first shown at the second turn, the squad's portrait on the HUD and a fade's
+/// cover were compiled in play before.
 /// <list type="bullet">
 /// <item>A rigid mesh is drawn by each camera that sees its layer, into the camera's own target,
 /// with the shadows and lights of the camera's frame and the keywords that it was readied with; once for each material,

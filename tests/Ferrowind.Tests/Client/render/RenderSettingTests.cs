@@ -114,33 +114,6 @@ public sealed class RenderSettingTests : EngineTest
     }
 
     [Fact]
-    public void AStageLinksTheGroundsRingAndSpotVariantsOnlyWhenOneOfItsGraphsCanShowThem()
-    {
-        var ground = new Material(new Shader("ground", $"#keywords {CircleKeyword} {SpotKeyword}"));
-        Primitives.Create(Primitives.Cube, ground);
-        Graphics.Prepare();
-        KRTGameConfig.Instance = new() { useSpotAreaDisplay = true };
-        try
-        {
-            Assert.Equal(0, OskelRenderSettingBinder.PrepareCircles([.. Scenes.AllRoots()]));
-            new SceneObject("ring").AddFlowGraph(g => g.On("Go").Then(new KRTFCConcentricCircleFX()));
-            Assert.Equal(1, OskelRenderSettingBinder.PrepareCircles([.. Scenes.AllRoots()]));
-            // A boss's signature skill lights a spot, unless the game's settings show none.
-            var spot = new SceneObject("spot");
-            spot.AddFlowGraph(g => g.On("Go").Then(new KRTFCSpotHighlightFX()));
-            spot.SetActive(false);
-            KRTGameConfig.Instance.useSpotAreaDisplay = false;
-            Assert.Equal(0, OskelRenderSettingBinder.PrepareCircles([.. Scenes.AllRoots()]));
-            KRTGameConfig.Instance.useSpotAreaDisplay = true;
-            Assert.Equal(1, OskelRenderSettingBinder.PrepareCircles([.. Scenes.AllRoots()]));
-        }
-        finally
-        {
-            KRTGameConfig.Instance = new();
-        }
-    }
-
-    [Fact]
     public void RestoringTheSkyGivesBackTheOneBeforeTheLastChange()
     {
         var (first, second, third) = (new Material(), new Material(), new Material());

@@ -156,7 +156,7 @@ public sealed class ProgramPreparationTests : RenderingTest
         (portrait.Material, portrait.Enabled) = (Labelled("portrait"), false);
         DrawFrame();
 
-        // The ground's variant under a skill's ring is readied with the ring's keyword on, which is off in the frame.
+        // A variant that a global keyword calls for, off in the frame, is readied with the keyword on.
         Graphics.Prepare();
         ShaderGlobals.EnableKeyword("RING");
         Graphics.Prepare();
