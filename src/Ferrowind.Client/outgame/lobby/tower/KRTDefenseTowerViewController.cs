@@ -18,7 +18,8 @@ public sealed class KRTDefenseTowerViewController : KRTLobbyViewControllerBase
         if (backgroundCanvas != null)
         {
             backgroundCanvas.SceneObject.SetActive(true);
-            backgroundCanvas.Camera = Camera.Main;
+            // The camera that draws the view, which is the main one unless another is driven.
+            backgroundCanvas.Camera = KRTCameraController.activeCamera;
         }
         CreateDefenderInstance(KRTMyInvasionMissionInfo.instance.defenderDeckInfo);
     }

@@ -255,6 +255,28 @@ public sealed class LobbyViewTests : ContentTest
     }
 
     [Fact]
+    public void TheTowersBackdropFacesTheDrivenCameraAndLetsGoOfItWhenHidden()
+    {
+        var view = Spawn<KRTDefenseTowerViewController>();
+        var backdrop = new SceneObject("Backdrop", new UIRect()).AddComponent<Canvas>();
+        view.backgroundCanvas = backdrop;
+        var driven = new SceneObject("driven").AddComponent<Camera>();
+        KRTCameraController.activeCamera = driven;
+        try
+        {
+            view.OnShow();
+            Assert.Same(driven, backdrop.Camera);
+            view.OnHide();
+            Assert.Null(backdrop.Camera);
+            Assert.False(backdrop.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            KRTCameraController.activeCamera = null;
+        }
+    }
+
+    [Fact]
     public void TheFirstFocusPlaysThePresentationAndIsPreparedOnlyWhenItEnds()
     {
         KRTMainLobbyViewController.bStartDisplayPlayed = false;
