@@ -58,6 +58,8 @@ public sealed class KRTMainMenu : KRTUI_Panel
 
     public override void Show()
     {
+        // A menu shown again while it is open would otherwise take each click twice, and open its screen twice.
+        ForgetListeners();
         var level = KRTDataContainer.myAccountInfo.userDetail?.level;
         foreach (var info in buttonsInfo)
         {
@@ -81,10 +83,7 @@ public sealed class KRTMainMenu : KRTUI_Panel
 
     public override void Close()
     {
-        foreach (var (button, listener) in listeners)
-            if (button != null)
-                button.UnRegisterEvent(listener);
-        listeners.Clear();
+        ForgetListeners();
         base.Close();
     }
 
@@ -131,5 +130,13 @@ public sealed class KRTMainMenu : KRTUI_Panel
     {
         if (button != null)
             button.bMarkForNew = modes is { Count: > 0 } && modes.Exists(KRTGameOption.Instance.HasNewlyMode);
+    }
+
+    private void ForgetListeners()
+    {
+        foreach (var (button, listener) in listeners)
+            if (button != null)
+                button.UnRegisterEvent(listener);
+        listeners.Clear();
     }
 }

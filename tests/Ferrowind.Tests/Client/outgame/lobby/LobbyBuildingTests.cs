@@ -192,6 +192,42 @@ public sealed class LobbyBuildingTests : AccountTest
         Assert.Equal(shown ? ["Outgame/Lobby?buildingTypeID=3"] : [], paths);
     }
 
+    /// <summary>The home screen shows the menu again as it comes back, though the menu never closed between.</summary>
+    [Fact]
+    public void AMenuShownTwiceWithoutACloseStillTakesEachClickOnce()
+    {
+        SignIn(data => data.info = User(1));
+        var menu = Ui<KRTMainMenu>();
+        var entry = new KRTMainMenuButtonsInfo
+        {
+            button = Button(),
+            buttonType = MainMenuButtonType.Navigation,
+            navigationPath = "Outgame/Barracks",
+        };
+        menu.buttonsInfo = [entry];
+        List<string> paths = [];
+        KRTSceneNavigator.PreNavigateHook veto = (path, _, _) =>
+        {
+            paths.Add(path);
+            return true;
+        };
+        KRTSceneNavigator.onPreNavigate += veto;
+        try
+        {
+            menu.Show();
+            menu.Show();
+            entry.button.btn.Clicked.Invoke();
+            Assert.Equal(["Outgame/Barracks"], paths);
+            menu.Close();
+            entry.button.btn.Clicked.Invoke();
+            Assert.Single(paths);
+        }
+        finally
+        {
+            KRTSceneNavigator.onPreNavigate -= veto;
+        }
+    }
+
     [Fact]
     public void TheUpgradePopupShowsOnlyWhatItsCallerFillsAndConfirmsAFreeUpgradeAtOnce()
     {
