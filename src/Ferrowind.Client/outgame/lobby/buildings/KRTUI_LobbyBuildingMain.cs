@@ -421,4 +421,13 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
     }
 
     private static string Text(string key) => KRTUIHelper.GetLocalizationText(key);
+
+    // The base's pages go with their scene without being hidden first: the building followed lives on with the account.
+    protected override void OnDestroy()
+    {
+        HearLamps(null);
+        Follow(false);
+        (_buildingInstanceInfo, _selectedBuildingEntity) = (null, null);
+        base.OnDestroy();
+    }
 }

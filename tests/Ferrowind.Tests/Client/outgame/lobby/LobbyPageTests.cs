@@ -128,4 +128,22 @@ public sealed class LobbyPageTests : ShellTest
         Assert.Equal(3, popup.rows.Count(row => row.SceneObject.ActiveSelf));
         Assert.DoesNotContain(popup.rows, row => row.SceneObject.ActiveSelf && Shown(row.pnl_Highlight));
     }
+
+    /// <summary>The base's pages go with their scene, as at a return to the title, without being hidden first.</summary>
+    [Fact]
+    public void APageThatGoesWithABuildingSelectedNoLongerFollowsTheBuilding()
+    {
+        var page = Open(View(BuildingDataType.PowerPlant), "11");
+        var building = page.buildingInstanceInfo!;
+
+        EngineObject.Destroy(page.SceneObject);
+        Step();
+
+        var field = typeof(KRTBuildingInstanceInfo).GetField(
+            "onStatusUpdated",
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+        )!;
+        var handlers = ((Delegate?)field.GetValue(building))?.GetInvocationList() ?? [];
+        Assert.DoesNotContain(handlers, handler => handler.Target is EngineObject part && part == null);
+    }
 }
