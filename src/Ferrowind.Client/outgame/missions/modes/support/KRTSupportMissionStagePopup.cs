@@ -72,10 +72,17 @@ public sealed class KRTSupportMissionStagePopup : KRTUI_BasicPopup
     private void Bind(KRTSupportMissionStageInstanceInfo? mission)
     {
         if (bound != null)
+        {
             bound.onMissionRemainTimeUpdated -= RemainTimeUpdated;
+            KRTMySupportMissionInfo.Instance.onMissionPossible -= MissionPossibleChanged;
+        }
         bound = mission;
         if (mission != null)
+        {
             mission.onMissionRemainTimeUpdated += RemainTimeUpdated;
+            // A cancel here, or a mission collected elsewhere, frees a slot while the popup is open.
+            KRTMySupportMissionInfo.Instance.onMissionPossible += MissionPossibleChanged;
+        }
     }
 
     private void RemainTimeUpdated(double remaining) => ShowImmediateCost();
@@ -166,4 +173,6 @@ public sealed class KRTSupportMissionStagePopup : KRTUI_BasicPopup
         Close();
         KRTCommonUI.ShowSupportMissionResult(result);
     }
+
+    private void MissionPossibleChanged(bool possible) => ShowSquadChoice();
 }
