@@ -7,9 +7,12 @@ internal static class ConsoleCommands
     [OskelConsoleCommand]
     private static void Echo(string text) => Log.Info(text);
 
-    /// <summary>Runs the game slower or faster; 1 is normal speed.</summary>
+    /// <summary>
+    /// Runs the game slower or faster; 1 is normal speed. The clock's owner takes it, so that a pause holds the game
+    /// still and ends at this speed.
+    /// </summary>
     [OskelConsoleCommand]
-    private static void TimeScale(float scale) => Time.Scale = scale;
+    private static void TimeScale(float scale) => KRTGameTimeController.SetNormalGameSpeed(scale);
 
     /// <summary>Shows or hides the on-screen profiler.</summary>
     [OskelConsoleCommand]

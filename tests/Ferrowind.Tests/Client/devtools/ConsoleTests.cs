@@ -95,6 +95,25 @@ public sealed class ConsoleTests : UITest
         Assert.False(console.showConsole);
     }
 
+    [Fact]
+    public void TheGameSpeedCommandLeavesAPauseStandingAndTheGameResumesAtIt()
+    {
+        KRTGameTimeController.Initialize();
+        try
+        {
+            KRTGameTimeController.DoPauseGame();
+            console.Exec("TimeScale 2");
+            Assert.Equal(0f, KRTGameTime.timeScale);
+
+            KRTGameTimeController.DoResumeGame();
+            Assert.Equal(2f, KRTGameTime.timeScale);
+        }
+        finally
+        {
+            KRTGameTimeController.Initialize();
+        }
+    }
+
     private void OpenWithTheKey()
     {
         Tap(Key.BackQuote);
