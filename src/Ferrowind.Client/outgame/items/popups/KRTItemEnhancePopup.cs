@@ -203,12 +203,25 @@ public class KRTItemEnhancePopup : KRTUI_BasicPopup
         bTimer = false;
         if (receiveResult != null)
             ShowResult();
+        else
+            OnRequestFailed();
     }
 
     protected override void OnDespawned()
     {
         StopAllRoutines();
         base.OnDespawned();
+    }
+
+    /// <summary>
+    /// A try the server refused or never answered: the packet layer has told the player why, so the start effect stops,
+    /// the core shows the account's copy of it and the next try may be made at once.
+    /// </summary>
+    private void OnRequestFailed()
+    {
+        if (equipItemInfo != null && KRTDataContainer.myAccountInfo.FindEquipItemInfo(equipItemInfo.id) is { } held)
+            SetInfo(held);
+        OnFinishedEffect();
     }
 
     private static string Format(KRTEffectInfo effect, float value) =>
