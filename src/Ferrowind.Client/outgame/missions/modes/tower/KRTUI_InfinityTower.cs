@@ -190,7 +190,10 @@ public sealed class KRTUI_InfinityTower : KRTUI_ViewDependentPanel<KRTLobbyInfin
     /// </summary>
     private void FollowTheEnergy()
     {
-        var energy = KRTDataContainer.myAccountInfo.user.GetStaminaCount(StaminaType.PVE);
+        // A session the server ended leaves the tower up under its notice, with nobody's energy to follow.
+        if (KRTDataContainer.myAccountInfo.userDetail is not { } user)
+            return;
+        var energy = user.GetStaminaCount(StaminaType.PVE);
         if (energy == shownEnergy)
             return;
         shownEnergy = energy;
