@@ -49,4 +49,12 @@ public sealed class KRTPickingInfo
 
     /// <summary>The squared distance, which is what the tap test compares.</summary>
     public float PickingDistance(Vector2 position) => Vector2.DistanceSquared(position, pickingPosition);
+
+    /// <summary>Forgets a touch that will never be released here, as when its view hides under the press.</summary>
+    public void Cancel()
+    {
+        isPicking = false;
+        pickingObject = null;
+        pickingTime = -1f;
+    }
 }

@@ -233,6 +233,8 @@ public class KRTLobbyCharacterViewController : KRTLobbyDetailViewControllerBase
             input.UnregisterEvent(PlayerInputCommand.Picking, OnPicking);
             input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
         }
+        // A press held as the viewer hides is released where it no longer listens.
+        pickingInfo.Cancel();
         if (previewComponent != null)
             previewComponent.Clear();
         if (rotateComponent != null)

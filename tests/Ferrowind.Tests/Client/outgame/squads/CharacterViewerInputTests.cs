@@ -73,4 +73,15 @@ public sealed class CharacterViewerInputTests : WidgetTest
         viewer.OnEndPickup(2, false, At(140, 100));
         Assert.Equal(1, Played);
     }
+
+    [Fact]
+    public void APressHeldWhenTheViewerHidesIsOverWhenItShowsAgain()
+    {
+        viewer.pickingInfo.OnBeginPicking(preview.squadInstance, new(100, 100));
+        viewer.SceneObject.SetActive(false);
+        viewer.SceneObject.SetActive(true);
+
+        // No touch is left in progress to make the first press after it shows again be ignored.
+        Assert.Equal((false, null), (viewer.pickingInfo.isPicking, viewer.pickingInfo.pickingObject));
+    }
 }
