@@ -42,7 +42,7 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
             if (value != null)
             {
                 if (topMenu != null)
-                    topMenu.onPrevHook = OnPrev;
+                    (topMenu.onPrevHook, hookedTopMenu) = (OnPrev, topMenu);
                 KRTCommonUI.HideMainMenu();
             }
             else if (topMenu != null)
@@ -428,6 +428,13 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
         HearLamps(null);
         Follow(false);
         (_buildingInstanceInfo, _selectedBuildingEntity) = (null, null);
+        // A top menu that outlasts the page takes its own way back again, not this page's.
+        if (hookedTopMenu != null && hookedTopMenu.onPrevHook == OnPrev)
+            hookedTopMenu.onPrevHook = null;
+        hookedTopMenu = null;
         base.OnDestroy();
     }
+
+    /// <summary>The top menu whose back button this page last took over, while a building was selected.</summary>
+    private KRTTopMenu? hookedTopMenu;
 }

@@ -145,5 +145,9 @@ public sealed class LobbyPageTests : ShellTest
         )!;
         var handlers = ((Delegate?)field.GetValue(building))?.GetInvocationList() ?? [];
         Assert.DoesNotContain(handlers, handler => handler.Target is EngineObject part && part == null);
+        // The top menu's back button, should the menu outlast the page, takes its own way back again.
+        var topMenu = KRTCommonUI.topMenu;
+        Assert.True(topMenu != null, "the top menu outlasts the page here");
+        Assert.Null(topMenu.onPrevHook);
     }
 }
