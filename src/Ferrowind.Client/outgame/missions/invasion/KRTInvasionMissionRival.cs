@@ -141,7 +141,7 @@ public sealed class KRTInvasionMissionRivalSlotElement : KRTUIElement
         for (var slot = 0; slot < itemSlots && pnlItemList != null; slot++)
             if (itemBtnElementPrefab.Spawn<KRTItemBtnElement>(pnlItemList) is { } button)
             {
-                button.showItemDetailInfo = true;
+                button.RegisterEvent(() => ShowDetail(button));
                 itemBtnList.Add(button);
             }
     }
@@ -149,13 +149,24 @@ public sealed class KRTInvasionMissionRivalSlotElement : KRTUIElement
     protected override void OnSpawned()
     {
         base.OnSpawned();
+        // A despawn lets go of what the reward buttons and the preview showed, so the row is drawn again in full.
         if (cachedStageInstanceInfo != null)
-            stageInstanceInfo = cachedStageInstanceInfo;
+            SetData(cachedStageInstanceInfo);
     }
 
     protected override void OnDespawned()
     {
         stageInstanceInfo = null;
         base.OnDespawned();
+    }
+
+    /// <summary>A reward's detail, neither telling where else it is found nor offering to sell what the player holds.</summary>
+    private static void ShowDetail(KRTItemBtnElement button)
+    {
+        if (button.itemInfo != null)
+            KRTCommonUI.ShowItemDetailInfoPopup(
+                button.itemInfo,
+                ITEM_DETAILINFO_OPTION.DISABLE_ACQUISITION_INFO | ITEM_DETAILINFO_OPTION.DISABLE_SELL_BUTTON
+            );
     }
 }

@@ -231,4 +231,29 @@ public sealed class InvasionScreenTests : ShellTest
         popup.SetData(fought, showStatistic: true);
         Assert.False(popup.lbl_SubTitle.SceneObject.ActiveSelf);
     }
+
+    /// <summary>
+    /// The popup is shown after its rows were filled, and showing it spawns them again: their rewards still open their
+    /// detail, as the rows of a campaign stage do.
+    /// </summary>
+    [Fact]
+    public void ARivalStagesRewardOpensItsDetailOnceThePopupIsShown()
+    {
+        var popup = KRTCommonUI.invasionMissionRivalPopup!;
+        popup.Show();
+        Step();
+        var reward = popup
+            .GetComponentsInChildren<KRTInvasionMissionRivalSlotElement>()
+            .SelectMany(row => row.GetComponentsInChildren<KRTItemBtnElement>())
+            .First(button => button.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(reward.itemInfo);
+
+        reward.btn.Clicked.Invoke();
+        Step();
+
+        var detail = KRTCommonUI.itemDetailInfoPouup!;
+        Assert.True(detail.IsActive);
+        Assert.Same(reward.itemInfo, detail.itemInfo);
+        Assert.False(detail.btn_sell!.SceneObject.ActiveSelf);
+    }
 }
