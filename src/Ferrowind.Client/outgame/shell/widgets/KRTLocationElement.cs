@@ -22,7 +22,9 @@ public sealed class KRTLocationElement : KRTUIElement
         lbl_LocationCategory.SetKey(place.categoryName);
         lbl_LocationName.SetKey(place.locationName);
         pnl_Lock.SetVisible(place.isLock);
-        btn_Navigate.Interactable = !place.isLock;
+        // The place may be the screen the player is on, as the technology room is for what it makes: no way there.
+        var here = place.navigatePath != "" && place.navigatePath.Split('?', '&')[0] == KRTSceneNavigator.currentPath;
+        btn_Navigate.Interactable = !place.isLock && !here;
         if (lbl_DropRate != null)
             lbl_DropRate.lblText = place.dropRate > 0 ? $"{place.dropRate:0.#%}" : "";
         pnl_Difficulty.SetVisible(place.hasDifficulty);
@@ -32,7 +34,9 @@ public sealed class KRTLocationElement : KRTUIElement
             lbl_Difficulty.SetKey(place.difficulty.ToString().ToUpperInvariant());
         }
         navigatePath =
-            place.navigatePath == "" ? "" : $"{place.navigatePath}&{KeyStringDefine.RELATED_ITEM_ID}={itemDataId}";
+            place.navigatePath == "" || here
+                ? ""
+                : $"{place.navigatePath}&{KeyStringDefine.RELATED_ITEM_ID}={itemDataId}";
     }
 
     protected override void OnCreate()

@@ -72,4 +72,38 @@ public sealed class TechnologyRoomTests : ShellTest
         Account.RemoveTechnology([running]);
         Assert.True(cost.hasCost);
     }
+
+    /// <summary>
+    /// The production popup tells where its product is had, the technology room among them: inside the room that
+    /// place offers no way to the screen the player is on. Another item's places elsewhere still lead there.
+    /// </summary>
+    [Fact]
+    public void InsideTheRoomItsOwnPlaceOffersNoWayThere()
+    {
+        Account.SetBuildingInfo([new() { buildingTypeId = (int)BuildingDataType.TechnologyRoom, level = 1 }]);
+        var entry = KRTItemProductInstanceInfoManager.Instance.itemProductInstanceInfoMap.Values.First(entry =>
+            entry.IsUnlock()
+        );
+        var room = (KRTUI_TechnologyRoom)
+            KRTSceneNavigator.Navigate(
+                $"Outgame/TechnologyRoom?buildingTypeID={(int)BuildingDataType.TechnologyRoom}"
+            )!;
+        Step(2);
+        room.ShowTechnologyProductionPopup(entry);
+        Step(2);
+        var places = room
+            .itemProductPopup.GetComponentsInChildren<KRTLocationElement>()
+            .Where(place => place.IsActiveAndEnabled)
+            .ToList();
+        Assert.NotEmpty(places);
+        var here = places.Where(place => place.lbl_LocationName!.lblText.Contains("Technology")).ToList();
+        Assert.NotEmpty(here);
+        Assert.All(here, place => Assert.False(place.btn_Navigate.Interactable));
+
+        var before = KRTSceneNavigator.currentOption!.Count;
+        here[0].btn_Navigate.Clicked.Invoke();
+        Step(2);
+        Assert.True(room.itemProductPopup.IsActive);
+        Assert.Equal(before, KRTSceneNavigator.currentOption!.Count);
+    }
 }
