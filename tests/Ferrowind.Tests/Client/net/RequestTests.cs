@@ -59,6 +59,30 @@ public sealed class RequestTests : NetTest
     }
 
     [Fact]
+    public void TheWaitingOverlayStaysUntilTheLastBlockingRequestIsAnswered()
+    {
+        using var firstServed = new ManualResetEventSlim();
+        peer.Answer = seen =>
+            seen.Body.Contains('1') && !firstServed.Wait(10_000)
+                ? Envelope("achievement/end", "null", 416)
+                : Envelope("achievement/end", "{}");
+        List<long> answered = [];
+        foreach (var id in new long[] { 1, 2 })
+            new KRTAchievementEndRequest { achievementDataId = id }.Request(
+                (result, _, _) => answered.Add(result == 200 ? id : -id)
+            );
+
+        StepUntil(() => answered.Count == 1);
+        Assert.Equal([2], answered);
+        Assert.True(IsWaiting);
+
+        firstServed.Set();
+        Settle();
+        Assert.Equal([2, 1], answered);
+        Assert.False(IsWaiting);
+    }
+
+    [Fact]
     public void ARefusedSendLeavesNothingHanging()
     {
         bool? inClan = null;

@@ -20,10 +20,19 @@ public static class KRTPacketEventGenericInfo<T>
     /// <summary>The name under which an answer is logged as an event, if any.</summary>
     public static readonly string? eventName = typeof(T).GetCustomAttribute<LogsEventAttribute>()?.Name;
 
-    // After the return to login, a request whose answer never came may be sent again.
-    static KRTPacketEventGenericInfo() => OskelPacketEvent<T>.OnClear += () => bProcess = false;
+    // After the return to login, a request whose answer never came may be sent again, and no longer holds the overlay.
+    static KRTPacketEventGenericInfo() =>
+        OskelPacketEvent<T>.OnClear += () =>
+        {
+            bProcess = false;
+            KRTRequestWaiting.Forget(waiting.Count);
+            waiting.Clear();
+        };
 
     public static bool bProcess { get; set; }
+
+    /// <summary>The requests of this type that hold the waiting overlay until their answers.</summary>
+    internal static readonly HashSet<T> waiting = new(ReferenceEqualityComparer.Instance);
 }
 
 /// <summary>A request of the game: its in-flight flag, waiting overlay and error popup, and how its answer reaches the account.</summary>
@@ -100,7 +109,12 @@ public abstract class KRTPacketEvent<T> : OskelPacketEvent<T>
         if (!bIgnoreMultipleRequestBlock)
             bProcess = true;
         if (bBlockUntilResponse)
-            Connection.View.ShowWaiting();
+        {
+            if (KRTPacketEventGenericInfo<T>.waiting.Add((T)this))
+                KRTRequestWaiting.Started(Connection.View);
+            else
+                Connection.View.ShowWaiting();
+        }
         if (!bSkipResultHandle)
             OnResult += KRTPacketEvent_OnResult;
         On += KRTPacketEvent_On;
@@ -161,8 +175,8 @@ public abstract class KRTPacketEvent<T> : OskelPacketEvent<T>
 
     private void StopWaiting()
     {
-        if (bBlockUntilResponse)
-            Connection.View.HideWaiting();
+        if (bBlockUntilResponse && KRTPacketEventGenericInfo<T>.waiting.Remove((T)this))
+            KRTRequestWaiting.Ended(Connection.View);
         OnResult -= KRTPacketEvent_OnResult;
         On -= KRTPacketEvent_On;
         bProcess = false;
