@@ -110,11 +110,14 @@ internal static class ConsoleCommands
             leader = owned[0],
             squads = [Slot(0), Slot(2), 0, 0, Slot(1), Slot(3), 0, 0],
         };
-        var leaving = KRTCanvasManager.Instance.activePanel;
+        var leaving = KRTCanvasManager.Exists ? KRTCanvasManager.Instance.activePanel : null;
         start.Request(
             (_, _, answer) =>
             {
-                answer!.SucessPacketReceive(start, answer, 8, true, default, null, null);
+                // A start the server refused has shown why, and leaves the player where they were.
+                if (answer is null)
+                    return;
+                answer.SucessPacketReceive(start, answer, 8, true, default, null, null);
                 KRTSceneNavigator.SetContext(KRTGame.TestViewContext, true);
                 // The battle has no page that would take the open one's place, so it is closed, as a squad select is.
                 if (leaving != null)
