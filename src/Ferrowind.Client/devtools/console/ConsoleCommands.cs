@@ -12,7 +12,12 @@ internal static class ConsoleCommands
     /// still and ends at this speed.
     /// </summary>
     [OskelConsoleCommand]
-    private static void TimeScale(float scale) => KRTGameTimeController.SetNormalGameSpeed(scale);
+    private static void TimeScale(float scale)
+    {
+        // Taken as the engine would take it, so that the clock's owner holds the speed the game runs at.
+        if (!float.IsNaN(scale))
+            KRTGameTimeController.RestoreSlomo(Math.Clamp(scale, 0f, Time.MaxScale));
+    }
 
     /// <summary>Shows or hides the on-screen profiler.</summary>
     [OskelConsoleCommand]

@@ -107,6 +107,10 @@ public sealed class ConsoleTests : UITest
 
             KRTGameTimeController.DoResumeGame();
             Assert.Equal(2f, KRTGameTime.timeScale);
+
+            console.Exec("TimeScale -1");
+            console.Exec("TimeScale 1");
+            Assert.Equal((1f, 1f), (KRTGameTime.timeScale, KRTGameTimeController.gameSpeed));
         }
         finally
         {
