@@ -433,6 +433,17 @@ internal sealed partial class InvasionJourney : Journey
         CheckEqual(League.modeInstanceInfo.pvestageInstanceInfoList.Count, rows.Length, "the rival stages listed");
         Check(rows.Length > 0 && rows.All(row => IsVisible(row.btn_StartBattle)), "each rival can be fought");
         Shot("rivals");
+        var reward = rows.SelectMany(row => row.GetComponentsInChildren<KRTItemBtnElement>()).First(IsVisible);
+        Click(reward);
+        var detail = Find<KRTItemDetailInfoPopup>(seconds: 5);
+        Check(
+            reward.itemInfo != null && ReferenceEquals(detail.itemInfo, reward.itemInfo),
+            "a rival's reward in detail"
+        );
+        WaitSeconds(0.6);
+        Shot("rival-reward");
+        Click(detail.btn_cancel);
+        WaitUntil(() => !IsVisible(detail) && IsVisible(rivals), 3, "the rivals again");
         Close(rivals, screen);
 
         Click(screen.btn_LeagueRanking);
