@@ -15,6 +15,11 @@ public static class SquadPortraits
     private const float Centre = 0.46f;
     private const float Near = 0.05f;
 
+    /// <summary>How much further back and higher a heavy frame is seen, in its own metres, and how far down it is looked at.</summary>
+    private const float HeavyBack = 1.1f;
+    private const float HeavyRise = 0.35f;
+    private const float HeavyPitch = 14f;
+
     private static readonly Vector3 KeyLight = Vector3.Normalize(new(-0.55f, 0.75f, 0.6f));
     private static readonly Vector3 FillLight = Vector3.Normalize(new(0.8f, 0.15f, 0.3f));
     private static readonly Vector3 Warm = new(1f, 0.93f, 0.82f);
@@ -44,8 +49,17 @@ public static class SquadPortraits
             member == Cast.Tower
                 ? eye.Position - new Vector3(0, Figures.FullShotRise * Figures.RigOf(member).Scale, 0)
                 : eye.Position;
+        var facing = eye.Rotation;
+        // A heavy frame's head sits low between broad shoulders: from its portrait point the icon held a visor over a
+        // slab. It is seen from further back and a little above, so that head, shoulders and chest read as a figure.
+        if (member != Cast.Tower && Figures.RigOf(member).Frame == Frame.Heavy)
+        {
+            var scale = Figures.RigOf(member).Scale;
+            at += Vector3.Transform(new Vector3(0, HeavyRise, -HeavyBack) * scale, facing);
+            facing *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, HeavyPitch * MathF.PI / 180f);
+        }
         var texture = new Texture(Size, Size) { Name = $"portrait_{member.Key}" };
-        Render(facets, at, eye.Rotation, member.IsEnemy).CopyTo(texture.Pixels);
+        Render(facets, at, facing, member.IsEnemy).CopyTo(texture.Pixels);
         return new(texture, new(0, 0, Size, Size)) { Name = $"portrait_{member.Key}", PixelsPerUnit = 1 };
     }
 
