@@ -532,7 +532,7 @@ internal static class ServerTables
 
     /// <summary>
     /// For the first squad's group: a sub specialty that needs the ability room at level 2, one that needs the first at
-    /// level 1, and a main one that needs a total of 2 and costs 10 gems to mount. Each level costs 100 credits and a minute.
+    /// level 1, a sibling of the first that needs nothing, and a main one that needs a total of 2 and costs 10 gems to mount. Each level costs 100 credits and a minute.
     /// </summary>
     private static IEnumerable<object> Specialties() =>
         [
@@ -541,12 +541,21 @@ internal static class ServerTables
                 id = 32,
                 squadGroupDataId = 1,
                 skillDataId = 13,
+                sibilingIndex = 1,
             },
             new KRTSpecialtySkillData
             {
                 id = 33,
                 squadGroupDataId = 1,
                 skillDataId = 13,
+                sibilingIndex = 2,
+            },
+            new KRTSpecialtySkillData
+            {
+                id = 34,
+                squadGroupDataId = 1,
+                skillDataId = 13,
+                sibilingIndex = 1,
             },
             new KRTMainSpecialtySkillData
             {
@@ -557,7 +566,7 @@ internal static class ServerTables
                 requireItemDataId = ItemIds.Gems,
                 requireCount = 10,
             },
-            .. new[] { 32, 33 }.SelectMany(id =>
+            .. new[] { 32, 33, 34 }.SelectMany(id =>
                 Enumerable
                     .Range(0, 3)
                     .Select(level => new KRTSpecialtySkillLevelData

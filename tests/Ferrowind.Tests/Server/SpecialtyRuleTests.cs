@@ -58,4 +58,24 @@ public sealed class SpecialtyRuleTests : ServerTest
         Refused(Result.AlreadyDone, new KRTSpecialtyChangeRequest { squadId = squad, skillDataId = 41 });
         Refused(Result.NotOwned, new KRTSpecialtyChangeRequest { squadId = 999_999, skillDataId = 41 });
     }
+
+    [Fact]
+    public void ASubSpecialtyIsClosedWhileItsSiblingIsInTrainingOrLearned()
+    {
+        Control.Edit(
+            Device,
+            account => account.buildings.Find(b => b.buildingTypeId == (int)BuildingDataType.AbilityRoom)!.level = 2
+        );
+        SignIn();
+
+        Accepted(new KRTSpecialtySubStartRequest { skillDataId = 32 });
+        Refused(Result.Locked, new KRTSpecialtySubStartRequest { skillDataId = 34 });
+        Accepted(new KRTSpecialtySubCancelRequest { skillDataId = 32 });
+        Accepted(new KRTSpecialtySubStartRequest { skillDataId = 34 });
+        Assert.Equal(
+            1,
+            Accepted(new KRTSpecialtySubImmediateTimeRequest { skillDataId = 34 }).specialtySkills.Single().level
+        );
+        Refused(Result.Locked, new KRTSpecialtySubStartRequest { skillDataId = 32 });
+    }
 }

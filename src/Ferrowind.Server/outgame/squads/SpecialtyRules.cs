@@ -34,6 +34,7 @@ internal static class SpecialtyRules
                     >= row.precedingSpecialtySkillLevel.ElementAtOrDefault(i),
                 Result.Locked
             );
+        Require(!SiblingTaken(call, record), Result.Locked);
         Start(call, packet, record, row);
     }
 
@@ -117,6 +118,23 @@ internal static class SpecialtyRules
             TimedWorkRule.RequireEnded(call, record.startAt, seconds, record.shortenTime);
         (record.level, record.startAt, record.shortenTime) = (record.level + 1, 0, 0);
         Answer(call, packet, record);
+    }
+
+    /// <summary>
+    /// Sub specialties of a group that share a sibling index exclude each other: once one is learned or in training,
+    /// the others are closed, as the client shows them.
+    /// </summary>
+    private static bool SiblingTaken(Call call, KRTSpecialtySkillInfo record)
+    {
+        var data = record.specialtySkillData;
+        return call.Account.specialtySKills.Exists(skill =>
+            skill.skillType == KRTSpecialtySkillType.Sub
+            && skill.skillDataId != data.id
+            && (skill.level > 0 || skill.startAt != 0)
+            && skill.specialtySkillData is { } other
+            && other.squadGroupDataId == data.squadGroupDataId
+            && other.sibilingIndex == data.sibilingIndex
+        );
     }
 
     private static int Level(Call call, long subSkillId) =>
