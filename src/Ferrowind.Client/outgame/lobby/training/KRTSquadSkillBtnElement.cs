@@ -39,7 +39,7 @@ public sealed class KRTSquadSkillBtnElement : KRTUIElement
     public void SetIdentifier(KRTSkillInstanceBaseInfo? skillInstanceInfo)
     {
         if (skillInstanceInfo != null && button != null)
-            button.id = $"SkillButton_{skillInstanceInfo.skillTemplateID}";
+            button.IdentifyID = $"SkillButton_{skillInstanceInfo.skillTemplateID}";
     }
 
     public void OnSkillStatusUpdated(KRTSkillInstanceBaseInfo skillInstanceInfo, UPGRADE_STATUS prvStatus) { }

@@ -51,4 +51,44 @@ public sealed class TrainingRoomTests : ShellTest
         Assert.Equal(UPGRADE_STATUS.UPGRADE_COMPLETED, skill.upgradeStatus);
         Assert.Equal((none, one), counts());
     }
+
+    /// <summary>The guide finds a skill's button by the skill, and hears its tap, also after the list shows another squad.</summary>
+    [Fact]
+    public void TheGuideFindsEachSkillButtonByItsSkillAndHearsItsTap()
+    {
+        var templates = KRTSquadTemplateDataBase.Instance.dataBaseList.Where(row => row.displayPictorialBook).ToList();
+        Account.SetBuildingInfo([new() { buildingTypeId = (int)BuildingDataType.TrainingRoom, level = 1 }]);
+        Account.SetSquadsInfo([
+            .. templates
+                .Take(2)
+                .Select(
+                    (template, i) =>
+                        new KRTSquadInfo
+                        {
+                            id = 100 + i,
+                            squadDataId = (int)template.id,
+                            squadClassDataId = template.startSquadClassData.id,
+                            level = 1,
+                            evolutionLevel = template.originEvolutionLevel,
+                        }
+                ),
+        ]);
+        var room = (KRTUI_TrainingRoom)
+            KRTSceneNavigator.Navigate($"Outgame/TrainingRoom?buildingTypeID={(int)BuildingDataType.TrainingRoom}")!;
+        var list = room.skillListPopup;
+        list.Show();
+        foreach (var squad in Account.squadInfo)
+        {
+            list.SetData(squad.id, -1);
+            var first = list.skillBtnInstanceList[0];
+            var id = $"SkillButton_{squad.skillInstanceInfoList[0].skillTemplateID}";
+            var heard = 0;
+            void Hear() => heard++;
+            KRTEventManager.Instance.RegistLocalEvent(id, Hear);
+            Assert.Same(first.button, KRTEventManager.Instance.FindEventIdentify(id));
+            first.button!.btn.Clicked.Invoke();
+            KRTEventManager.Instance.UnRegistLocalEvent(id, Hear);
+            Assert.Equal(1, heard);
+        }
+    }
 }
