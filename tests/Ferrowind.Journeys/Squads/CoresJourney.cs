@@ -208,6 +208,23 @@ internal sealed partial class CoresJourney : Journey
         }
         WaitForText($"{SquadClassLimit}/{SquadClassLimit}");
         Shot("limit");
+        CountTheFreeCoresBySet(list);
+    }
+
+    /// <summary>Back on the sets, each set counts the free cores that the server holds of it, the mounted ones not.</summary>
+    private void CountTheFreeCoresBySet(KRTBarracksCoreListPopup list)
+    {
+        Click("By set", list);
+        WaitUntil(() => list.IsInState(KRTBarracksCoreListPopup.CoreSet), 2);
+        WaitSeconds(0.3);
+        var stored = Server.Read(Device).equip;
+        foreach (var button in list.srSet.elementList.OfType<KRTCoreSetBtnElement>().Where(IsVisible))
+        {
+            var set = button.coreSetGroupInstanceInfo!.itemSetEffectGroupDataId;
+            var free = stored.Count(core => core.equipSquadId == 0 && core.itemData.itemSetEffectGroupDataId == set);
+            CheckEqual($"{free}", button.lblHasCount!.Text, "a set's count is the server's free cores of it");
+        }
+        Shot("sets-after-mounting");
     }
 
     private static long Worn(KRTSquadInfo squad, int slot) =>
