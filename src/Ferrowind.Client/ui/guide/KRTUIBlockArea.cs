@@ -162,6 +162,7 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
     /// <summary>Follows a target that has moved, as a resize moves it, with the hole, the pointer and the balloon.</summary>
     protected override void OnLateUpdate()
     {
+        FollowStandIns();
         if (measured == null || !measured.SceneObject.ActiveInHierarchy || measured.ScreenRect == measuredArea)
             return;
         Measure(measured);
@@ -252,6 +253,17 @@ public sealed class KRTUIBlockArea : KRTUI_Panel
         var anchor = target.Center + outward * target.Size / 2;
         marker.SetAnchors(anchor, anchor);
         (marker.Pivot, marker.AnchoredPosition) = (pivot, outward * gap);
+    }
+
+    /// <summary>
+    /// Keeps each lifted control over the stand-in that holds its place: a resize moves the row it came from by other
+    /// shares than the layer it is lifted into, and would leave it, and the tap the guide waits for, off the screen.
+    /// </summary>
+    private void FollowStandIns()
+    {
+        foreach (var lifted in attachedTransformInfoList)
+            if (lifted.obj != null && lifted.standIn != null && lifted.obj.Position != lifted.standIn.Position)
+                lifted.obj.Position = lifted.standIn.Position;
     }
 
     private sealed record AttachedTransformInfo(

@@ -237,6 +237,27 @@ public sealed class WidgetTests : WidgetTest
     }
 
     [Fact]
+    public void ALiftedControlFollowsThePlaceItWasLiftedFromWhenTheWindowIsResized()
+    {
+        var row = Canvas.UIRect.AddChild("Row").Place(Alignment.BottomLeft, new(0, 0), new(400, 100));
+        var skill = Add<Button>(100, 0, 100, 100, row);
+        var area = BlockArea();
+        area.SetBlockArea(null);
+        area.AttachTransform(skill.UIRect);
+        var lifted = skill.UIRect.ScreenRect;
+
+        // As a resize moves a bar anchored to a corner by other shares than the layer the control is lifted into.
+        row.AnchoredPosition += new Vector2(300, 0);
+        Step();
+
+        var moved = skill.UIRect.ScreenRect;
+        AssertNear(new(lifted.X + 300, lifted.Y, lifted.Width, lifted.Height), moved);
+        Assert.True(HitTest.At(moved.Center) is { } hit && hit.SceneObject == skill.SceneObject);
+        area.Close();
+        Assert.Same(row.Transform, skill.Transform.Parent);
+    }
+
+    [Fact]
     public void TheBlockAreaFollowsItsTargetWhenTheTargetMoves()
     {
         var target = Add<Button>(100, 300, 200, 100);
