@@ -24,7 +24,7 @@ public sealed class Encyclopedia : IContentArea
 
     private static void List(KRTUI_PictorialBook page, UIRect body)
     {
-        page.squadAllListElementPrefab = SquadWidgets.AllList;
+        page.squadAllListElementPrefab = SquadWidgets.BookList;
         page.pnlSquadList = body.Box("Squads").Grow();
     }
 

@@ -5,10 +5,27 @@ public static partial class SquadWidgets
 {
     private const int SquadsAcross = 12;
 
+    /// <summary>The encyclopedia's cells: every squad of the game is six to a row, two rows filling the screen.</summary>
+    private const int BookAcross = 6;
+    private const float BookCellSize = 276;
+
     /// <summary>A <see cref="KRTSquadAllListElement"/> as wide as a page's body.</summary>
-    public static OskelAssetLoader AllList =>
+    public static OskelAssetLoader AllList => ListOf("SquadAllList", Button, SquadsAcross);
+
+    /// <summary>
+    /// The same block for the encyclopedia, where the squads are shown rather than picked: larger portraits, so that
+    /// the game's squads fill the screen instead of a single row of small slots over an empty page.
+    /// </summary>
+    public static OskelAssetLoader BookList =>
+        ListOf(
+            "SquadBookList",
+            Kit.Template("SquadBookButton", BookCellSize, BookCellSize, root => AsButton(root)),
+            BookAcross
+        );
+
+    private static OskelAssetLoader ListOf(string name, OskelAssetLoader cell, int across) =>
         Kit.Template(
-            "SquadAllList",
+            name,
             Kit.PageWidth,
             880,
             root =>
@@ -42,7 +59,7 @@ public static partial class SquadWidgets
                 block.btnOrder = block.pnlButton.IconButton("glyph_down", 64).Named("Sort direction");
 
                 var list = column.Box("Squads").Grow();
-                block.srSquad = list.List(Button, across: SquadsAcross).Fill();
+                block.srSquad = list.List(cell, across).Fill();
                 block.lblNoSquad = list.Column(16, Alignment.Center)
                     .Named("No squads")
                     .Fill()
