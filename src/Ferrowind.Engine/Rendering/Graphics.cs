@@ -836,4 +836,17 @@ public static class Graphics
         Device.SetTarget(ColorSurfaceOf(destination), AreaOf(destination));
         Device.Clear(color, depth: false);
     }
+
+    /// <summary>
+    /// Times the programs linked from now on, so that <see cref="LinksRanCold"/> can tell whether the driver had their
+    /// code in its cache on disk.
+    /// </summary>
+    public static void TimeLinks() => Programs.TimeLinks();
+
+    /// <summary>
+    /// Whether the programs linked since <see cref="TimeLinks"/> were compiled afresh, as they are the first time after
+    /// an install, a driver update or a change to the shaders: the middle one of them took the driver long. A few
+    /// links or none tell nothing, and count as found in the cache. It stops the timing.
+    /// </summary>
+    public static bool LinksRanCold() => Programs.LinksRanCold();
 }

@@ -114,13 +114,16 @@ public partial class KRTGameInfo
         // The stage and the squads are in place: their programs are linked now, not in the first frames of the wave,
         // and those of the displays that the battle plays on them, of a presentation's fade and of the glow's last
         // pass. The lobby's hidden views are no part of it. The ground under a big skill's ring or a boss's spot is
-        // linked when it is first drawn: those skills wait for their charge, and many battles show neither.
+        // linked when it is first drawn, those skills waiting for their charge, unless the driver's cache lacked the
+        // stage's programs: then it lacks theirs too, and their first draw would freeze the skill.
         var roots = KRTResidentObjectManager.OtherRoots();
+        Graphics.TimeLinks();
         Graphics.Prepare(roots);
         KRTDisplayPreparation.Prepare(KRTGameConfig.Instance, roots);
         OskelCameraFade.Prepare();
         foreach (var glow in EngineObject.FindAllInScene<KRTGlowOptimized>())
             glow.PrepareFinalPass();
+        OskelRenderSettingBinder.PrepareCirclesOnAColdCache(roots);
         WaitForGamePrepare = true;
         if (stageTransitionGraph != null)
         {

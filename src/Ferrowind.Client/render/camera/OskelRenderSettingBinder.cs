@@ -172,4 +172,32 @@ public sealed partial class OskelRenderSettingBinder : OskelBaseComponent
         ShaderGlobals.SetFloat("fw_fogParamB", info.fogEndDistance / depth);
         ShaderGlobals.SetColor("fw_fogColor", info.fogColor);
     }
+
+    /// <summary>
+    /// Links, while a stage loads, the variants that the ground's materials switch to while a big skill shows its ring
+    /// or a boss's signature skill its spot, for what lies under the roots, when the driver compiled the stage's own
+    /// programs afresh (see <see cref="Graphics.LinksRanCold"/>): a first draw would then compile theirs for a third of
+    /// a second in the middle of the skill, where with their code in the driver's cache it links them in a few
+    /// milliseconds, and holding a megabyte for each from the start buys nothing. On a cold cache they are readied
+    /// whether or not a graph of this stage can show them, so that the cache holds them for the battles after; the
+    /// spot only while the game's settings show it. Says how many programs it linked.
+    /// </summary>
+    public static int PrepareCirclesOnAColdCache(IReadOnlyCollection<SceneObject> roots)
+    {
+        if (!Graphics.LinksRanCold())
+            return 0;
+        var linked = 0;
+        foreach (
+            var keyword in KRTGameConfig.Instance.useSpotAreaDisplay
+                ? [CircleKeyword, SpotKeyword]
+                : new[] { CircleKeyword }
+        )
+        {
+            var on = ShaderGlobals.IsKeywordEnabled(keyword);
+            ShaderGlobals.SetKeyword(keyword, true);
+            linked += Graphics.Prepare(roots);
+            ShaderGlobals.SetKeyword(keyword, on);
+        }
+        return linked;
+    }
 }

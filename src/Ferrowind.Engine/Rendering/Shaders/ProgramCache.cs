@@ -270,7 +270,9 @@ internal sealed class ProgramCache(IGraphicsDevice device)
         {
             if (definition.Error is not null)
                 throw new ShaderException(definition.Error);
+            var before = device.DriverTime;
             int id = device.CreateProgram(header + sources.Vertex, header + sources.Fragment, out var inputs);
+            linkTimes?.Add((device.DriverTime - before).TotalMilliseconds);
             return new(device, id, inputs, definition);
         }
         catch (ShaderException e)
@@ -290,4 +292,32 @@ internal sealed class ProgramCache(IGraphicsDevice device)
     public static bool DrawsSkinned(in DrawItem item, ShaderDefinition definition) =>
         item.Bones is not null
         || definition.RigidDrawsSkinned && !(item.Geometry is Mesh mesh && mesh != null && mesh.SendsBones);
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    // What the driver took to link each program since links were last timed, in milliseconds; null while untimed.
+    private List<double>? linkTimes;
+
+    // On the software driver, the links of a battle's making that find their code in its cache on disk take 0.1 to
+    // 0.6 ms, the middle one about 0.25; those that compile it afresh take 1 to 4, the middle one about 1.9. The middle
+    // one tells them apart whatever a big shader takes, and a machine four times as loaded still reads as warm.
+    private const double ColdLinkMilliseconds = 1;
+    private const int FewestTimedLinks = 4;
+
+    /// <summary>Times the driver's links from now on, until <see cref="LinksRanCold"/> is asked.</summary>
+    public void TimeLinks() => linkTimes = [];
+
+    /// <summary>
+    /// Whether the links since <see cref="TimeLinks"/> compiled their code afresh, as they do the first time after an
+    /// install, a driver update or a change to the shaders: the middle one of them took the driver long. A few links
+    /// or none tell nothing, and count as found in the cache. It stops the timing.
+    /// </summary>
+    public bool LinksRanCold()
+    {
+        var times = linkTimes;
+        linkTimes = null;
+        if (times is null || times.Count < FewestTimedLinks)
+            return false;
+        times.Sort();
+        return times[times.Count / 2] >= ColdLinkMilliseconds;
+    }
 }

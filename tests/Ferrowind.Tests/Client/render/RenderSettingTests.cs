@@ -113,6 +113,71 @@ public sealed class RenderSettingTests : EngineTest
         Assert.Equal(0, ShaderGlobals.GetInt(CircleSwitch));
     }
 
+    // The driver's milliseconds for a link: about two when it compiles the code afresh, a quarter from its cache, and
+    // more on a loaded machine. A making that links nothing new, as a stage after the first, tells nothing.
+    [Theory]
+    [InlineData(2.0, false, true)]
+    [InlineData(0.25, false, false)]
+    [InlineData(0.9, false, false)]
+    [InlineData(2.0, true, false)]
+    public void AStageLinksTheGroundsRingAndSpotVariantsOnlyWhenTheDriverCompiledItsProgramsAfresh(
+        double linkMilliseconds,
+        bool linkedBefore,
+        bool readied
+    )
+    {
+        var device = new SlowLinks(TimeSpan.FromMilliseconds(linkMilliseconds));
+        KRTGameConfig.Instance = new() { useSpotAreaDisplay = true };
+        try
+        {
+            Stage(device, linkedBefore);
+            // Neither a ring nor a spot is in a graph here: a cold cache is filled for the battles after.
+            Assert.Equal(readied ? 2 : 0, OskelRenderSettingBinder.PrepareCirclesOnAColdCache([.. Scenes.AllRoots()]));
+            Assert.False(ShaderGlobals.IsKeywordEnabled(CircleKeyword) || ShaderGlobals.IsKeywordEnabled(SpotKeyword));
+            // The verdict is the making's alone: the links that follow are not timed.
+            Assert.Equal(0, OskelRenderSettingBinder.PrepareCirclesOnAColdCache([.. Scenes.AllRoots()]));
+            if (!readied)
+                return;
+            // A game whose settings show no spot readies the ring alone.
+            KRTGameConfig.Instance.useSpotAreaDisplay = false;
+            Stage(device, linkedBefore);
+            Assert.Equal(1, OskelRenderSettingBinder.PrepareCirclesOnAColdCache([.. Scenes.AllRoots()]));
+        }
+        finally
+        {
+            KRTGameConfig.Instance = new();
+        }
+
+        static void Stage(IGraphicsDevice device, bool linkedBefore)
+        {
+            Graphics.Reset(device);
+            Primitives.Create(
+                Primitives.Cube,
+                new Material(new Shader("ground", $"#keywords {CircleKeyword} {SpotKeyword}"))
+            );
+            for (int i = 0; i < 4; i++)
+                Primitives.Create(Primitives.Cube, new Material(new Shader($"prop{i}", $"// prop {i}")));
+            if (linkedBefore)
+                Graphics.Prepare();
+            Graphics.TimeLinks();
+            Graphics.Prepare();
+        }
+    }
+
+    /// <summary>A device whose every link takes the driver the same time.</summary>
+    private sealed class SlowLinks(TimeSpan link) : HeadlessGraphics, IGraphicsDevice
+    {
+        private TimeSpan driverTime;
+
+        TimeSpan IGraphicsDevice.DriverTime => driverTime;
+
+        public override int CreateProgram(string vertexSource, string fragmentSource, out ProgramInput[] inputs)
+        {
+            driverTime += link;
+            return base.CreateProgram(vertexSource, fragmentSource, out inputs);
+        }
+    }
+
     [Fact]
     public void RestoringTheSkyGivesBackTheOneBeforeTheLastChange()
     {
