@@ -63,8 +63,9 @@ internal sealed class TutorialJourney : Journey
         );
         Hover(line.btn_screen);
         WaitSeconds(0.5);
+        // Between the panel's edge and its text, which begins a little further in at the smallest windows.
         CheckPixel(
-            new(speech.X + 0.02f * speech.Width, speech.Center.Y),
+            new(speech.X + 0.01f * speech.Width, speech.Center.Y),
             Palette.Panel,
             "the speech panel keeps its colour under the pointer",
             tolerance: 12
