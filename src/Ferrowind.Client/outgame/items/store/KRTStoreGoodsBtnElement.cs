@@ -30,6 +30,9 @@ public class KRTStoreGoodsBtnElement : KRTButton
     public bool timer { get; private set; }
     public DateTime endTime { get; private set; }
 
+    /// <summary>The whole second that the countdown shows; its text is written only when that changes.</summary>
+    private long shownSecond = -1;
+
     public void SetGoodsType(StoreGoodsType type)
     {
         goodsType = type;
@@ -130,6 +133,7 @@ public class KRTStoreGoodsBtnElement : KRTButton
     {
         lblTime.SetVisible(isCountDown);
         (timer, endTime) = (isCountDown, OskelTimeUtil.GetDateTime(endAt));
+        shownSecond = -1;
     }
 
     public void SetButtonState(int buyCount, int maxPurchaseCount) =>
@@ -157,7 +161,11 @@ public class KRTStoreGoodsBtnElement : KRTButton
         if (!timer)
             return;
         var remain = OskelTimeUtil.GetRemainTime(endTime);
-        lblTime.SetText(KRTUIHelper.ConvertRemainTimeToString(remain, false));
+        if (WholeSeconds(remain) is var second && second != shownSecond)
+        {
+            shownSecond = second;
+            lblTime.SetText(KRTUIHelper.ConvertRemainTimeToString(remain, false));
+        }
         if (remain > 0)
             return;
         timer = false;
@@ -229,4 +237,7 @@ public class KRTStoreGoodsBtnElement : KRTButton
             buyCount,
             row.maxPurchaseCount
         );
+
+    /// <summary>The whole seconds that a remaining time is written with, rounded to the millisecond first as they are.</summary>
+    internal static long WholeSeconds(double remain) => (long)(Math.Round(Math.Max(remain, 0) * 1000) / 1000);
 }

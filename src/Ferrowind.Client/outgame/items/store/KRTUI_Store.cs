@@ -40,6 +40,9 @@ public sealed class KRTUI_Store : KRTUI_Panel
     public DateTime storeGoodsResetDateTime { get; private set; }
     public bool supplyCheckTimer { get; private set; }
     public DateTime supplyRefreshDateTime { get; private set; }
+
+    /// <summary>The whole second that the supply countdown shows; its text is written only when that changes.</summary>
+    private long shownSupplySecond = -1;
     public int currentStoreGroupDataId { get; private set; }
     public int currentStoreSupplyGroupDisplayDataId { get; private set; }
     public int currentStoreSupplyGroupDataId { get; private set; }
@@ -258,7 +261,11 @@ public sealed class KRTUI_Store : KRTUI_Panel
         if (supplyCheckTimer)
         {
             var remain = OskelTimeUtil.GetRemainTime(supplyRefreshDateTime);
-            lblTime.SetText(KRTUIHelper.ConvertTimeToString(Math.Max(0, remain), true));
+            if (KRTStoreGoodsBtnElement.WholeSeconds(remain) is var second && second != shownSupplySecond)
+            {
+                shownSupplySecond = second;
+                lblTime.SetText(KRTUIHelper.ConvertTimeToString(Math.Max(0, remain), true));
+            }
             if (remain <= 0)
             {
                 supplyCheckTimer = false;
@@ -353,6 +360,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
     {
         supplyCheckTimer = true;
         supplyRefreshDateTime = Store.GetRemainDateTime(currentStoreSupplyGroupDataId);
+        shownSupplySecond = -1;
     }
 
     private void SetStoreGroupData()

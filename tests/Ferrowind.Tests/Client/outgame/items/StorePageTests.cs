@@ -176,4 +176,21 @@ public sealed class StorePageTests : ShellTest
             gems.storeGoodsType = StoreGoodsType.Bonus;
         }
     }
+
+    /// <summary>A product's countdown follows the time left, second by second.</summary>
+    [Fact]
+    public void AProductsCountdownFollowsTheTimeLeft()
+    {
+        var page = Open(Tabs.GemsTab);
+        var button = (KRTStoreGoodsBtnElement)page.srGoods.elementList[0];
+        button.SceneObject.SetActive(true);
+        var end = OskelTimeUtil.NowUTCTimeStamp + 90;
+        button.SetTime(true, end);
+        Step();
+        Assert.Equal(KRTUIHelper.ConvertRemainTimeToString(90, false), button.lblTime!.Text);
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Step();
+        Assert.Equal(KRTUIHelper.ConvertRemainTimeToString(89, false), button.lblTime.Text);
+    }
 }
