@@ -11,6 +11,7 @@ public sealed class LoginBonuses : IContentArea
 
     // A month's 31 days take four rows; smaller than the week's, so that they leave room for the confirm at the foot.
     private const int MonthDayWidth = 136;
+    private const int TimerWidth = 270;
 
     public void Author()
     {
@@ -143,7 +144,8 @@ public sealed class LoginBonuses : IContentArea
         var row = body.Row(16);
         row.Paragraph("LOGIN_BONUS_DESC").Muted().Grow();
         row.Icon("glyph_hourglass", 32).Tinted(Palette.Muted);
-        popup.timeText = row.Timer();
+        // A fixed width, so that a tick that narrows or widens the countdown does not lay out the line beside it again.
+        popup.timeText = row.Timer().Wide(TimerWidth);
         popup.lblRefreshTime = body.Label().Small().Muted();
     }
 
