@@ -224,7 +224,9 @@ public sealed partial class OskelConsole : OskelSceneSingleton<OskelConsole>, IG
                 }
             }
             Gui.Color = Color.Green;
-            Gui.Label(new(5 * s, y, width - 10 * s, 30), source[i], rowStyle);
+            // The text's box keeps its 30 pixels at every size, centred on its row: laid from the row's top, a window
+            // lower than 1080 let the lowest row's descenders run under the input field.
+            Gui.Label(new(5 * s, y + (30 * s - 30) / 2, width - 10 * s, 30), source[i], rowStyle);
             Gui.Color = Color.White;
         }
         return completed;

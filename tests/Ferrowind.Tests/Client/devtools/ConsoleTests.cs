@@ -118,6 +118,32 @@ public sealed class ConsoleTests : UITest
         }
     }
 
+    [Theory]
+    [InlineData(800, 450)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 1200)]
+    public void EachRowsTextStaysOnItsRowAboveTheInputField(int width, int height)
+    {
+        Window.Resize(width, height);
+        console.Exec("Spin 2");
+        console.Exec("Spin 5");
+        OpenWithTheKey();
+        Step();
+
+        var s = height / 1080f;
+        var rows = GuiPainter.Commands.Where(command => command.Text is "Spin 2" or "Spin 5").ToList();
+        Assert.Equal(2, rows.Count);
+        foreach (var row in rows)
+        {
+            Assert.Equal(30, row.Rect.Height, 3);
+            var index = row.Text == "Spin 5" ? 0 : 1;
+            var rowMiddle = height - 75 * s - 30 * s * index + 15 * s;
+            Assert.Equal(rowMiddle, row.Rect.Center.Y, 2);
+            Assert.True(row.Rect.Center.Y + row.Style!.FontSize / 2 <= height - 45 * s);
+        }
+    }
+
     private void OpenWithTheKey()
     {
         Tap(Key.BackQuote);
