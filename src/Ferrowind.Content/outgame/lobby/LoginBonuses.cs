@@ -107,24 +107,23 @@ public sealed class LoginBonuses : IContentArea
     }
 
     /// <summary>
-    /// The special series runs anew each calendar month, so that a new player always meets it and its popup shows a
-    /// period and a time left that a player can believe. A run ends on its last second, as the monthly series does.
+    /// The welcome week is a week: a run of seven days, Monday to Sunday, for its seven crates, so that its popup shows a
+    /// period and a time left that match what it gives. It runs anew each week, so that a new player always meets it. A
+    /// run ends on its last second, as the monthly series does.
     /// </summary>
     private static IEnumerable<KRTLoginScheduleData> SpecialRuns()
     {
+        // A Monday.
         var first = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        for (var month = 0; month < 12 * 17; month++)
+        for (var week = 0; first.AddDays(7 * week).Year < 2041; week++)
         {
-            var start = first.AddMonths(month);
+            var start = first.AddDays(7 * week);
             yield return new KRTLoginScheduleData
             {
-                id = 1 + month,
+                id = 1 + week,
                 loginBonusGroupDataId = SpecialGroup,
                 startAt = start.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-                endAt = start
-                    .AddMonths(1)
-                    .AddSeconds(-1)
-                    .ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+                endAt = start.AddDays(7).AddSeconds(-1).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
             };
         }
     }
