@@ -95,4 +95,22 @@ public sealed partial class KRTInputManager : OskelSceneSingleton<KRTInputManage
         if (!bPressed)
             OskelConsole.ToggleKeyReleased();
     }
+
+    /// <summary>Hears a pick from its press to its release, and its moves between when a subscriber for them is given.</summary>
+    public void RegisterPickEvents(InputAction begin, InputAction? picking, InputAction end)
+    {
+        RegisterEvent(KRTPlayerInputBase.PlayerInputCommand.BeginPick, begin);
+        if (picking != null)
+            RegisterEvent(KRTPlayerInputBase.PlayerInputCommand.Picking, picking);
+        RegisterEvent(KRTPlayerInputBase.PlayerInputCommand.EndPick, end);
+    }
+
+    /// <summary>Stops hearing what <see cref="RegisterPickEvents"/> was given.</summary>
+    public void UnregisterPickEvents(InputAction begin, InputAction? picking, InputAction end)
+    {
+        UnregisterEvent(KRTPlayerInputBase.PlayerInputCommand.BeginPick, begin);
+        if (picking != null)
+            UnregisterEvent(KRTPlayerInputBase.PlayerInputCommand.Picking, picking);
+        UnregisterEvent(KRTPlayerInputBase.PlayerInputCommand.EndPick, end);
+    }
 }

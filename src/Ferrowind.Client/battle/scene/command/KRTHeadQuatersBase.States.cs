@@ -58,16 +58,7 @@ public partial class KRTHeadQuatersBase
                 return;
             }
             if (KRTInputManager.Exists)
-            {
-                KRTInputManager.Instance.RegisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.BeginPick,
-                    owner.OnBeginPickup
-                );
-                KRTInputManager.Instance.RegisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.EndPick,
-                    owner.OnEndPickup
-                );
-            }
+                KRTInputManager.Instance.RegisterPickEvents(owner.OnBeginPickup, null, owner.OnEndPickup);
             KRTEventID_StartSelectSkillAndTarget.TriggerEvent(owner, new() { pawn = currentPawn });
             if (currentController == null)
                 return;
@@ -121,16 +112,7 @@ public partial class KRTHeadQuatersBase
             owner.DisablePicking();
             owner.bSelectGroggyPawn = false;
             if (KRTInputManager.Exists)
-            {
-                KRTInputManager.Instance.UnregisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.BeginPick,
-                    owner.OnBeginPickup
-                );
-                KRTInputManager.Instance.UnregisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.EndPick,
-                    owner.OnEndPickup
-                );
-            }
+                KRTInputManager.Instance.UnregisterPickEvents(owner.OnBeginPickup, null, owner.OnEndPickup);
             var controller = currentController;
             if (controller != null)
                 controller.onSelectSkill -= OnSelectSkill;

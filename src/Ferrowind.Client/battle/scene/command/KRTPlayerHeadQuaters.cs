@@ -210,16 +210,7 @@ public partial class KRTPlayerHeadQuaters : KRTHeadQuatersBase
             owner.bSelectGroggyPawn = true;
             owner.EnablePicking(list, ChrCompatibility.NONE, null);
             if (KRTInputManager.Exists)
-            {
-                KRTInputManager.Instance.RegisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.BeginPick,
-                    owner.OnBeginPickup
-                );
-                KRTInputManager.Instance.RegisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.EndPick,
-                    owner.OnEndPickup
-                );
-            }
+                KRTInputManager.Instance.RegisterPickEvents(owner.OnBeginPickup, null, owner.OnEndPickup);
         }
 
         public override void Exit(string? inStateID, IStateNode? nextState)
@@ -258,16 +249,7 @@ public partial class KRTPlayerHeadQuaters : KRTHeadQuatersBase
         private void DisableSubstitutionSquad()
         {
             if (KRTInputManager.Exists)
-            {
-                KRTInputManager.Instance.UnregisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.BeginPick,
-                    owner.OnBeginPickup
-                );
-                KRTInputManager.Instance.UnregisterEvent(
-                    KRTPlayerInputBase.PlayerInputCommand.EndPick,
-                    owner.OnEndPickup
-                );
-            }
+                KRTInputManager.Instance.UnregisterPickEvents(owner.OnBeginPickup, null, owner.OnEndPickup);
             owner.DisablePicking();
             owner.bSelectGroggyPawn = false;
         }

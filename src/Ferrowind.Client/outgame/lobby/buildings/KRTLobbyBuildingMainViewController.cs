@@ -1,5 +1,3 @@
-using static FerrowindStrategy.KRTPlayerInputBase;
-
 namespace FerrowindStrategy;
 
 /// <summary>The lobby's buildings in 3D. A tap on one selects it; a drag or a long press selects nothing.</summary>
@@ -32,10 +30,7 @@ public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerB
             onDeselectBuilding(oldSelectedEntry);
             oldSelectedEntry = null;
         }
-        var input = KRTInputManager.Instance;
-        input.RegisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.RegisterEvent(PlayerInputCommand.Picking, OnPicking);
-        input.RegisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.RegisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
     }
 
     public override void OnHide()
@@ -47,10 +42,7 @@ public sealed class KRTLobbyBuildingMainViewController : KRTLobbyViewControllerB
         pickingInfo.pickingObject = null;
         if (!KRTInputManager.Exists)
             return;
-        var input = KRTInputManager.Instance;
-        input.UnregisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.UnregisterEvent(PlayerInputCommand.Picking, OnPicking);
-        input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.UnregisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
     }
 
     /// <summary>A view taken away while shown, as with the whole base at a return to the title, lets go of the input.</summary>

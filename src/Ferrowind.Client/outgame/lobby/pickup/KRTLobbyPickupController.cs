@@ -1,5 +1,3 @@
-using static FerrowindStrategy.KRTPlayerInputBase;
-
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -138,19 +136,13 @@ public sealed class KRTLobbyPickupController : OskelSceneSingleton<KRTLobbyPicku
 
     private void Register()
     {
-        var input = KRTInputManager.Instance;
         Unregister();
-        input.RegisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.RegisterEvent(PlayerInputCommand.Picking, OnPicking);
-        input.RegisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.RegisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
     }
 
     private void Unregister()
     {
-        var input = KRTInputManager.Instance;
-        input.UnregisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.UnregisterEvent(PlayerInputCommand.Picking, OnPicking);
-        input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.UnregisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
     }
 }
 

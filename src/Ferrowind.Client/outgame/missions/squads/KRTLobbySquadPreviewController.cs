@@ -1,5 +1,3 @@
-using static FerrowindStrategy.KRTPlayerInputBase;
-
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -104,10 +102,7 @@ public sealed class KRTLobbySquadPreviewController : KRTLobbyViewControllerBase
 
     protected override void OnSpawned()
     {
-        var input = KRTInputManager.Instance;
-        input.RegisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.RegisterEvent(PlayerInputCommand.Picking, OnPicking);
-        input.RegisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.RegisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
         pivotCameraMode = KRTPivotRotatingMode.BeginCameraMode(
             cameraViewTransform,
             damping,
@@ -126,12 +121,7 @@ public sealed class KRTLobbySquadPreviewController : KRTLobbyViewControllerBase
     protected override void OnDespawned()
     {
         if (KRTInputManager.Exists)
-        {
-            var input = KRTInputManager.Instance;
-            input.UnregisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-            input.UnregisterEvent(PlayerInputCommand.Picking, OnPicking);
-            input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
-        }
+            KRTInputManager.Instance.UnregisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
         if (KRTCameraController.Exists && pivotCameraMode != null)
         {
             // The orbit outlives the board: the next view that orbits must not inherit the board's sideways shift.

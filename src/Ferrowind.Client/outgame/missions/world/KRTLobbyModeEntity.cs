@@ -1,5 +1,3 @@
-using static FerrowindStrategy.KRTPlayerInputBase;
-
 namespace FerrowindStrategy;
 
 /// <summary>
@@ -136,9 +134,7 @@ public class KRTLobbyModeEntity : OskelBaseComponent
 
     protected override void OnSpawned()
     {
-        var input = KRTInputManager.Instance;
-        input.RegisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.RegisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.RegisterPickEvents(OnBeginPickup, null, OnEndPickup);
         StartGraph();
     }
 
@@ -146,9 +142,7 @@ public class KRTLobbyModeEntity : OskelBaseComponent
     {
         if (!KRTInputManager.Exists)
             return;
-        var input = KRTInputManager.Instance;
-        input.UnregisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-        input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
+        KRTInputManager.Instance.UnregisterPickEvents(OnBeginPickup, null, OnEndPickup);
     }
 
     private void OnStatusChanged()

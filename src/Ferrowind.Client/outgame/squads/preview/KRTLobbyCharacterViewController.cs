@@ -1,5 +1,3 @@
-using static FerrowindStrategy.KRTPlayerInputBase;
-
 namespace FerrowindStrategy;
 
 public enum DefaultCameraPostionType
@@ -214,12 +212,7 @@ public class KRTLobbyCharacterViewController : KRTLobbyDetailViewControllerBase
         if (characterViewCam != null)
             SetupCameraTransform(defaultCameraTransform);
         if (pickable)
-        {
-            var input = KRTInputManager.Instance;
-            input.RegisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-            input.RegisterEvent(PlayerInputCommand.Picking, OnPicking);
-            input.RegisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
-        }
+            KRTInputManager.Instance.RegisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
         if (backgroundCanvas != null)
             backgroundCanvas.Camera = KRTCameraController.activeCamera;
     }
@@ -227,12 +220,7 @@ public class KRTLobbyCharacterViewController : KRTLobbyDetailViewControllerBase
     protected override void OnDespawned()
     {
         if (pickable && OskelSceneSingleton<KRTInputManager>.Exists)
-        {
-            var input = KRTInputManager.Instance;
-            input.UnregisterEvent(PlayerInputCommand.BeginPick, OnBeginPickup);
-            input.UnregisterEvent(PlayerInputCommand.Picking, OnPicking);
-            input.UnregisterEvent(PlayerInputCommand.EndPick, OnEndPickup);
-        }
+            KRTInputManager.Instance.UnregisterPickEvents(OnBeginPickup, OnPicking, OnEndPickup);
         // A press held as the viewer hides is released where it no longer listens.
         pickingInfo.Cancel();
         if (previewComponent != null)
