@@ -154,18 +154,7 @@ public sealed class ScoutCenterTests : ShellTest
             .Take(3)
             .ToArray();
         var kinds = templates.Select(row => (int)row.id).ToArray();
-        KRTSquadInfo Squad(long id, int kind)
-        {
-            var template = templates.First(row => row.id == kind);
-            return new()
-            {
-                id = id,
-                squadDataId = kind,
-                squadClassDataId = template.startSquadClassData.id,
-                level = 1,
-                evolutionLevel = template.originEvolutionLevel,
-            };
-        }
+        KRTSquadInfo Squad(long id, int kind) => Recruit(templates.First(row => row.id == kind), id);
         Account.SetSquadsInfo([Squad(1, kinds[0])]);
         List<KRTSquadInfo> brought = [Squad(10, kinds[0]), Squad(11, kinds[1]), Squad(12, kinds[1])];
         Account.SetSquadsInfo(brought);

@@ -13,14 +13,7 @@ public sealed class TrainingRoomTests : ShellTest
     {
         var template = KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook);
         Account.SetBuildingInfo([new() { buildingTypeId = (int)BuildingDataType.TrainingRoom, level = 1 }]);
-        var squad = new KRTSquadInfo
-        {
-            id = 100,
-            squadDataId = (int)template.id,
-            squadClassDataId = template.startSquadClassData.id,
-            level = 1,
-            evolutionLevel = template.originEvolutionLevel,
-        };
+        var squad = Recruit(template, 100);
         squad.skillLevels.active = [.. template.activeSkillDataId.Select(_ => 1)];
         Account.SetSquadsInfo([squad]);
         var skill = Account
@@ -58,21 +51,7 @@ public sealed class TrainingRoomTests : ShellTest
     {
         var templates = KRTSquadTemplateDataBase.Instance.dataBaseList.Where(row => row.displayPictorialBook).ToList();
         Account.SetBuildingInfo([new() { buildingTypeId = (int)BuildingDataType.TrainingRoom, level = 1 }]);
-        Account.SetSquadsInfo([
-            .. templates
-                .Take(2)
-                .Select(
-                    (template, i) =>
-                        new KRTSquadInfo
-                        {
-                            id = 100 + i,
-                            squadDataId = (int)template.id,
-                            squadClassDataId = template.startSquadClassData.id,
-                            level = 1,
-                            evolutionLevel = template.originEvolutionLevel,
-                        }
-                ),
-        ]);
+        Account.SetSquadsInfo([.. templates.Take(2).Select((template, i) => Recruit(template, 100 + i))]);
         var room = (KRTUI_TrainingRoom)
             KRTSceneNavigator.Navigate($"Outgame/TrainingRoom?buildingTypeID={(int)BuildingDataType.TrainingRoom}")!;
         var list = room.skillListPopup;

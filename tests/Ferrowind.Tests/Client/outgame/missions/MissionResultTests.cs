@@ -5,17 +5,12 @@ public sealed class MissionResultTests : ShellTest
     private static KRTSquadTemplateData Template =>
         KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook && row.id != 99);
 
-    private static KRTSquadInfo Squad(int level, int exp) =>
-        new()
-        {
-            id = 11,
-            squadDataId = (int)Template.id,
-            squadClassDataId = Template.startSquadClassData.id,
-            level = level,
-            exp = exp,
-            evolutionLevel = Template.originEvolutionLevel,
-            equip = [.. new int[6]],
-        };
+    private static KRTSquadInfo Squad(int level, int exp)
+    {
+        var squad = Recruit(Template, 11, level, equip: [.. new int[6]]);
+        squad.exp = exp;
+        return squad;
+    }
 
     /// <summary>A result as the server's answer makes it: the account takes the new records.</summary>
     private static KRTMissionResult Result(Action<KRTUserInfo> change, List<KRTSquadInfo>? squads = null)

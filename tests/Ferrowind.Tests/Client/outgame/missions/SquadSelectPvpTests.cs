@@ -14,19 +14,7 @@ public sealed class SquadSelectPvpTests : ShellTest
             .Instance.dataBaseList.Where(row => row.displayPictorialBook && row.id != 99)
             .Take(4)
             .ToList();
-        KRTDataContainer.myAccountInfo.SetSquadsInfo([
-            .. templates.Select(
-                (row, i) =>
-                    new KRTSquadInfo
-                    {
-                        id = 100 + i,
-                        squadDataId = (int)row.id,
-                        squadClassDataId = row.startSquadClassData.id,
-                        level = 1,
-                        evolutionLevel = row.originEvolutionLevel,
-                    }
-            ),
-        ]);
+        KRTDataContainer.myAccountInfo.SetSquadsInfo([.. templates.Select((row, i) => Recruit(row, 100 + i))]);
     }
 
     private KRTUI_SquadSelectPVP Open()

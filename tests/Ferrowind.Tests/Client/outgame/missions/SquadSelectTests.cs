@@ -37,14 +37,7 @@ public sealed class SquadSelectTests : ShellTest
 
     private static KRTSquadInfo Squad(long id, KRTSquadTemplateData row)
     {
-        var squad = new KRTSquadInfo
-        {
-            id = id,
-            squadDataId = (int)row.id,
-            squadClassDataId = row.startSquadClassData.id,
-            level = 1 + (int)id % 7,
-            evolutionLevel = row.originEvolutionLevel,
-        };
+        var squad = Recruit(row, id, 1 + (int)id % 7);
         squad.skillLevels.active = [.. row.originActiveSkillLevel];
         squad.skillLevels.passive = [.. row.originPassiveSkillLevel];
         squad.skillLevels.leader = 1;

@@ -54,4 +54,22 @@ public abstract class ShellTest : ContentTest
         Assert.True(popup!.IsActive);
         popup.btn_ok!.btn.Clicked.Invoke();
     }
+
+    /// <summary>A squad of the template in its first class, at its first rank unless another is given, wearing the cores given.</summary>
+    protected static KRTSquadInfo Recruit(
+        KRTSquadTemplateData template,
+        long id,
+        int level = 1,
+        int? evolution = null,
+        List<int>? equip = null
+    ) =>
+        new()
+        {
+            id = id,
+            squadDataId = (int)template.id,
+            squadClassDataId = template.startSquadClassData.id,
+            level = level,
+            evolutionLevel = evolution ?? template.originEvolutionLevel,
+            equip = equip ?? [],
+        };
 }

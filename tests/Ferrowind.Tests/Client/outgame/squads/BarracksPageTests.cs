@@ -14,20 +14,7 @@ public sealed class BarracksPageTests : ShellTest
     {
         List<KRTSquadInfo> squads =
         [
-            .. Templates
-                .Take(count)
-                .Select(
-                    (template, i) =>
-                        new KRTSquadInfo
-                        {
-                            id = 100 + i,
-                            squadDataId = (int)template.id,
-                            squadClassDataId = template.startSquadClassData.id,
-                            level = 1 + i,
-                            evolutionLevel = template.originEvolutionLevel,
-                            equip = [.. new int[6]],
-                        }
-                ),
+            .. Templates.Take(count).Select((template, i) => Recruit(template, 100 + i, 1 + i, equip: [.. new int[6]])),
         ];
         foreach (var (squad, template) in squads.Zip(Templates))
             squad.skillLevels.active = [.. template.originActiveSkillLevel];

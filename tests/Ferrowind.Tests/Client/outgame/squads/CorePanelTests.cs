@@ -8,15 +8,7 @@ public sealed class CorePanelTests : ShellTest
     private static (KRTSquadInfo Squad, List<KRTEquipItemInfo> Cores) Armed()
     {
         var template = KRTSquadTemplateDataBase.Instance.dataBaseList.First(row => row.displayPictorialBook);
-        var squad = new KRTSquadInfo
-        {
-            id = 100,
-            squadDataId = (int)template.id,
-            squadClassDataId = template.startSquadClassData.id,
-            level = 1,
-            evolutionLevel = template.originEvolutionLevel,
-            equip = [0, 0, 501, 502, 0, 0],
-        };
+        var squad = Recruit(template, 100, equip: [0, 0, 501, 502, 0, 0]);
         List<KRTEquipItemInfo> cores = [Core(501, 413, squad.id), Core(502, 414, squad.id), Core(503, 411, 0)];
         Account.SetItemInfo(cores);
         Account.SetSquadsInfo([squad]);

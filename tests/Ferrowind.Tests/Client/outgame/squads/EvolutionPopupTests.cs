@@ -5,14 +5,7 @@ public sealed class EvolutionPopupTests : ShellTest
     private static KRTAccountInfo Account => KRTDataContainer.myAccountInfo;
 
     private static KRTSquadInfo Squad(KRTSquadTemplateData template, int evolutionLevel) =>
-        new()
-        {
-            id = 100,
-            squadDataId = (int)template.id,
-            squadClassDataId = template.startSquadClassData.id,
-            level = 1,
-            evolutionLevel = evolutionLevel,
-        };
+        Recruit(template, 100, evolution: evolutionLevel);
 
     private static string Cost(KRTSquadEvolutionPopup popup) => popup.lblCost!.Text;
 

@@ -10,20 +10,9 @@ public sealed class ReleaseScreenTests : ShellTest
         var templates = KRTSquadTemplateDataBase.Instance.dataBaseList.Where(row => row.displayPictorialBook).ToList();
         List<KRTSquadInfo> squads =
         [
-            .. templates.Select(
-                (template, i) =>
-                    new KRTSquadInfo
-                    {
-                        id = 100 + i,
-                        squadDataId = (int)template.id,
-                        squadClassDataId = template.startSquadClassData.id,
-                        level = 1,
-                        evolutionLevel = template.originEvolutionLevel,
-                        equip = [.. new int[6]],
-                        isLock = i == 0,
-                    }
-            ),
+            .. templates.Select((template, i) => Recruit(template, 100 + i, equip: [.. new int[6]])),
         ];
+        squads[0].isLock = true;
         Account.SetSquadsInfo(squads);
         Account.user.partnerSquadInfoId = squads[1].id;
         return squads;

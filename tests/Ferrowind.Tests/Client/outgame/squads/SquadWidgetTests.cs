@@ -10,15 +10,7 @@ public sealed class SquadWidgetTests : ShellTest
         KRTUIHelper.SpawnUIElement<T>(new($"ui/elements/{template}"), KRTCanvasManager.Instance.defaultTransform);
 
     private static KRTSquadInfo Squad(int level, int evolution = 0, params int[] equip) =>
-        new()
-        {
-            id = 7,
-            squadDataId = (int)Template.id,
-            squadClassDataId = Template.startSquadClassData.id,
-            level = level,
-            evolutionLevel = evolution,
-            equip = [.. equip.Length == 0 ? new int[6] : equip],
-        };
+        Recruit(Template, 7, level, evolution, [.. equip.Length == 0 ? new int[6] : equip]);
 
     /// <summary>A core for each slot, since the sample content has none.</summary>
     private static List<KRTItemData> CoreRows()
