@@ -211,13 +211,7 @@ public sealed class BarracksPageTests : ShellTest
         var squads = Own(2);
         var page = Open([]);
         page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.ABILITYINFO, true);
-        var panel = (KRTBarracksExtendPanelAbilityInfo)page.barracksExtend.currentStatePanel!;
-        var gene = KRTRaceSkillInstanceInfoManager
-            .Instance.GetRaceSkillCategoryInfo(page.squadInfo!.squadData.chrRace)
-            .raceSkillInstanceInfoList[0];
-        var button = panel.srRaceSkill.elementList.OfType<KRTRaceSkillBtnElement>().First();
-        button.SetData(gene);
-        panel.OnClickRaceSkill(button);
+        var panel = ShowFirstRaceSkill(page);
         Assert.True(panel.skillPopup.IsActive);
 
         page.OnClickSquad(squads.First(squad => squad.id != page.selectedSquadId).id);
@@ -232,13 +226,7 @@ public sealed class BarracksPageTests : ShellTest
         var page = Open([]);
         page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.ABILITYINFO, true);
         page.ChangeState(KRTUI_Barracks.SquadInfo);
-        var panel = (KRTBarracksExtendPanelAbilityInfo)page.barracksExtend.currentStatePanel!;
-        var gene = KRTRaceSkillInstanceInfoManager
-            .Instance.GetRaceSkillCategoryInfo(page.squadInfo!.squadData.chrRace)
-            .raceSkillInstanceInfoList[0];
-        var button = panel.srRaceSkill.elementList.OfType<KRTRaceSkillBtnElement>().First();
-        button.SetData(gene);
-        panel.OnClickRaceSkill(button);
+        var panel = ShowFirstRaceSkill(page);
         Assert.True(panel.skillPopup.SceneObject.ActiveInHierarchy);
 
         page.barracksExtend.ChangeState(KRTUI_BarracksExtend.BarracksExtendState.DETAILINFO, true);
@@ -305,4 +293,17 @@ public sealed class BarracksPageTests : ShellTest
         int left,
         int divisor
     ) => Assert.Equal((gained, left, divisor), KRTBarracksSquadInfo.ExpectedGain(Rows(lastIsTop), 5, exp));
+
+    /// <summary>Opens the popup of the squad's first race skill from the abilities tab, and gives the tab.</summary>
+    private static KRTBarracksExtendPanelAbilityInfo ShowFirstRaceSkill(KRTUI_Barracks page)
+    {
+        var panel = (KRTBarracksExtendPanelAbilityInfo)page.barracksExtend.currentStatePanel!;
+        var gene = KRTRaceSkillInstanceInfoManager
+            .Instance.GetRaceSkillCategoryInfo(page.squadInfo!.squadData.chrRace)
+            .raceSkillInstanceInfoList[0];
+        var button = panel.srRaceSkill.elementList.OfType<KRTRaceSkillBtnElement>().First();
+        button.SetData(gene);
+        panel.OnClickRaceSkill(button);
+        return panel;
+    }
 }
