@@ -170,25 +170,14 @@ public sealed class LobbyBuildingTests : AccountTest
             minAccountLevel = 10,
         };
         menu.buttonsInfo = [entry];
-        List<string> paths = [];
-        KRTSceneNavigator.PreNavigateHook veto = (path, _, _) =>
-        {
-            paths.Add(path);
-            return true;
-        };
-        KRTSceneNavigator.onPreNavigate += veto;
-        try
+        var paths = VetoedNavigations.During(() =>
         {
             menu.Show();
             Assert.Equal(shown, entry.button.SceneObject.ActiveSelf);
             entry.button.btn.Clicked.Invoke();
             menu.Close();
             entry.button.btn.Clicked.Invoke();
-        }
-        finally
-        {
-            KRTSceneNavigator.onPreNavigate -= veto;
-        }
+        });
         Assert.Equal(shown ? ["Outgame/Lobby?buildingTypeID=3"] : [], paths);
     }
 
@@ -205,14 +194,7 @@ public sealed class LobbyBuildingTests : AccountTest
             navigationPath = "Outgame/Barracks",
         };
         menu.buttonsInfo = [entry];
-        List<string> paths = [];
-        KRTSceneNavigator.PreNavigateHook veto = (path, _, _) =>
-        {
-            paths.Add(path);
-            return true;
-        };
-        KRTSceneNavigator.onPreNavigate += veto;
-        try
+        VetoedNavigations.During(paths =>
         {
             menu.Show();
             menu.Show();
@@ -221,11 +203,7 @@ public sealed class LobbyBuildingTests : AccountTest
             menu.Close();
             entry.button.btn.Clicked.Invoke();
             Assert.Single(paths);
-        }
-        finally
-        {
-            KRTSceneNavigator.onPreNavigate -= veto;
-        }
+        });
     }
 
     [Fact]

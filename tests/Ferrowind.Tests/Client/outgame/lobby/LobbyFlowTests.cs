@@ -27,18 +27,12 @@ public sealed class LobbyFlowTests : ContentTest
         flow.SceneObject.SetActive(true);
         Assert.Equal(["load"], Count.Heard);
 
-        KRTSceneNavigator.PreNavigateHook veto = (_, _, _) => true;
-        KRTSceneNavigator.onPreNavigate += veto;
-        try
+        VetoedNavigations.During(() =>
         {
             foreach (var path in new[] { "Outgame/Lobby", "Outgame/Lobby?buildingTypeID=3", "outgame/lobby" })
                 KRTSceneNavigator.Navigate(path);
             KRTSceneNavigator.Navigate("Outgame/Lobby", isForce: false);
-        }
-        finally
-        {
-            KRTSceneNavigator.onPreNavigate -= veto;
-        }
+        });
         Assert.Equal(["load", "load", "load"], Count.Heard);
     }
 
@@ -224,9 +218,7 @@ public sealed class LobbyFlowTests : ContentTest
         KRTSceneNavigator.ClearAll();
         var held = new KRTFCLobbyFlow.SceneNavigationInfo();
         List<string> called = [];
-        KRTSceneNavigator.PreNavigateHook veto = (_, _, _) => true;
-        KRTSceneNavigator.onPreNavigate += veto;
-        try
+        VetoedNavigations.During(() =>
         {
             held.Navigate();
             Assert.Equal(0, KRTSceneNavigator.GetStackCount());
@@ -234,11 +226,7 @@ public sealed class LobbyFlowTests : ContentTest
             held.Set("Outgame/Second", _ => called.Add("second"), NavigateOption.None);
             held.Navigate();
             held.Navigate();
-        }
-        finally
-        {
-            KRTSceneNavigator.onPreNavigate -= veto;
-        }
+        });
         Assert.Equal(("Outgame/Second", 1), (KRTSceneNavigator.currentPath, KRTSceneNavigator.GetStackCount()));
         Assert.Equal(["first", "second"], called);
         Assert.Equal(("", null, NavigateOption.None), (held.delayedPath, held.delayedCallback, held.delayedOption));
