@@ -264,6 +264,27 @@ public sealed class HudPanelTests : BattleFieldTest
         Assert.Equal(2, cells.Count);
     }
 
+    /// <summary>What tells the queue of the skill uses that the display manager starts.</summary>
+    private static HudSkillQueue Feed(KRTSkillQueueUIElement queue)
+    {
+        var host = new SceneObject("skill queue feed");
+        host.SetActive(false);
+        var feed = host.AddComponent<HudSkillQueue>();
+        feed.queue = queue;
+        host.SetActive(true);
+        return feed;
+    }
+
+    /// <summary>Reserves the caster's skills, in order, for the presentations, and has each wait in the display manager.</summary>
+    private static void Reserve(KRTPawn caster, params KRTFCSkillDisplayComponent[] presentations)
+    {
+        foreach (var (presentation, skill) in presentations.Zip(caster.activeSkillList))
+        {
+            KRTUIEventManager.Instance.ReserveSkill(skill, presentation);
+            KRTDisplayManager.Instance.AddDisplayResult(presentation, caster);
+        }
+    }
+
     /// <summary>A skill's presentation that lasts half a second; without a result it has nothing to show.</summary>
     private static KRTFCSkillDisplayComponent Presentation(string name, KRTPawn? target)
     {
@@ -290,24 +311,10 @@ public sealed class HudPanelTests : BattleFieldTest
         var caster = Squad(1, KRTTeamManager.Team.Blue);
         var target = Squad(2, KRTTeamManager.Team.Red);
         var element = QueueWidget();
-        var host = new SceneObject("skill queue feed");
-        host.SetActive(false);
-        var feed = host.AddComponent<HudSkillQueue>();
-        feed.queue = element;
-        host.SetActive(true);
+        var feed = Feed(element);
         var skills = caster.activeSkillList;
-        var presentations = new[]
-        {
-            Presentation("first", target),
-            Presentation("second", target),
-            Presentation("empty", null),
-        };
+        Reserve(caster, Presentation("first", target), Presentation("second", target), Presentation("empty", null));
         var manager = KRTDisplayManager.Instance;
-        foreach (var (presentation, skill) in presentations.Zip(skills))
-        {
-            KRTUIEventManager.Instance.ReserveSkill(skill, presentation);
-            manager.AddDisplayResult(presentation, caster);
-        }
         Assert.Equal("3", element.lbl_skillcount!.Text);
 
         feed.StartRoutine(manager.StartDisplay(null));
@@ -335,25 +342,12 @@ public sealed class HudPanelTests : BattleFieldTest
         var caster = Squad(1, KRTTeamManager.Team.Blue);
         var target = Squad(2, KRTTeamManager.Team.Red);
         var element = QueueWidget();
-        var host = new SceneObject("skill queue feed");
-        host.SetActive(false);
-        host.AddComponent<HudSkillQueue>().queue = element;
-        host.SetActive(true);
+        var feed = Feed(element);
         var skills = caster.activeSkillList;
-        var presentations = new[]
-        {
-            Presentation("empty", null),
-            Presentation("first", target),
-            Presentation("second", target),
-        };
+        Reserve(caster, Presentation("empty", null), Presentation("first", target), Presentation("second", target));
         var manager = KRTDisplayManager.Instance;
-        foreach (var (presentation, skill) in presentations.Zip(skills))
-        {
-            KRTUIEventManager.Instance.ReserveSkill(skill, presentation);
-            manager.AddDisplayResult(presentation, caster);
-        }
 
-        host.GetComponent<HudSkillQueue>()!.StartRoutine(manager.StartDisplay(null));
+        feed.StartRoutine(manager.StartDisplay(null));
         Assert.Same(skills[1], element.castingSkillUIElement!.skill);
         Assert.Equal([skills[0], skills[2]], element.skillQueue.Select(icon => icon.skill));
     }
