@@ -458,14 +458,6 @@ internal sealed class LightningJourney : Journey
             $"no bolt's mesh shows {when}"
         );
 
-    private static KRTFCSkillDisplayComponent? Presenting(string look) =>
-        EngineObject
-            .FindAllInScene<KRTFCSkillDisplayComponent>()
-            .FirstOrDefault(display => display.SceneObject.Name.Contains(look) && IsPresenting(display));
-
-    private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
-        display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
-
     private static bool Whole(KRTPawn pawn) => pawn.health >= pawn.maxHealth;
 
     /// <summary>The glow of the camera the battle draws with, which greys, fades and flashes its picture.</summary>

@@ -894,14 +894,6 @@ internal sealed partial class SkillShotsJourney : Journey
                 .Where(projectile => projectile.moveBehaviour != null && projectile.moveBehaviour.Enabled),
         ];
 
-    private static KRTFCSkillDisplayComponent? Presenting(string look) =>
-        EngineObject
-            .FindAllInScene<KRTFCSkillDisplayComponent>()
-            .FirstOrDefault(display => display.SceneObject.Name.Contains(look) && IsPresenting(display));
-
-    private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
-        display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
-
     /// <summary>Each of the targets still standing has lost, in health and shield together, just what was shown over it.</summary>
     private void CheckLostAsShown(
         IEnumerable<KRTPawn> targets,

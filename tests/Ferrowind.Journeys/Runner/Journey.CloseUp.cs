@@ -15,6 +15,16 @@ internal abstract partial class Journey
     /// <summary>How many pieces of the stage's background the close-up that was followed took out of sight.</summary>
     protected int CloseUpBackground => closeUpWatch?.backgroundCount ?? 0;
 
+    /// <summary>A skill display in the scene whose name holds the look, while it presents a skill.</summary>
+    protected static KRTFCSkillDisplayComponent? Presenting(string look) =>
+        EngineObject
+            .FindAllInScene<KRTFCSkillDisplayComponent>()
+            .FirstOrDefault(display => display.SceneObject.Name.Contains(look) && IsPresenting(display));
+
+    /// <summary>Whether the display is out and presenting a skill on its targets.</summary>
+    protected static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
+        display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
+
     /// <summary>
     /// In the close-up every other squad steps out of sight, the buff effects of all but the target are hidden, the
     /// stage's background (a tower's shaft) is gone, the field dims and the blow hangs in slow motion; once the skill
@@ -101,9 +111,6 @@ internal abstract partial class Journey
 
         /// <summary>The pieces of the stage's background that the close-up took away; none on a stage without one.</summary>
         public int backgroundCount => background.Count;
-
-        private static bool IsPresenting(KRTFCSkillDisplayComponent display) =>
-            display != null && display.SceneObject.ActiveInHierarchy && display.targetList.Count > 0;
 
         private static bool Hidden(KRTPawn pawn) =>
             pawn.pawnMeshComponent != null && pawn.pawnMeshComponent.hideRenderer;
