@@ -80,8 +80,26 @@ public sealed class ServerProcess : IDisposable
         {
             _ = Settings;
             ReviveIfDead(process);
-            process.StandardInput.WriteLine(line);
-            return ReadLine();
+            var asked = process;
+            try
+            {
+                asked.StandardInput.WriteLine(line);
+                return ReadLine();
+            }
+            // Killed by another hand a moment ago, the server is not known to be dead until its exit is reaped, and
+            // the line meets its closed pipes: the server started again in its place answers it.
+            catch (Exception failure)
+                when (failure is IOException or StartException
+                    && !keptDown
+                    && asked.WaitForExit(TimeSpan.FromSeconds(10))
+                )
+            {
+                ReviveIfDead(asked);
+                if (process == asked)
+                    throw;
+                process.StandardInput.WriteLine(line);
+                return ReadLine();
+            }
         }
     }
 

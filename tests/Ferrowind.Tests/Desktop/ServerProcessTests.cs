@@ -35,4 +35,27 @@ public sealed class ServerProcessTests : EngineTest
         Assert.Equal(settings, server.Settings);
         Assert.Equal(address.Port, new Uri((string)JObject.Parse(server.Settings)["liveServerURL"]!).Port);
     }
+
+    // Killed by another hand, the server is not known to be dead until its exit is reaped: a control line sent in that
+    // moment meets its broken pipe, and is answered by the server started again instead.
+    [Fact]
+    public void AControlLineSentJustAfterTheServerIsKilledFromOutsideIsAnsweredByTheServerStartedAgain()
+    {
+        using var server = new ServerProcess(Path.Combine(Folder, "server"));
+        var control = new Ferrowind.Server.ServerControl(server.Ask);
+        control.Seed(1);
+        var revived = 0;
+        server.Revived += () => Interlocked.Increment(ref revived);
+
+        for (var kill = 0; kill < 5; kill++)
+        {
+            var killed = server.ProcessId;
+            using (var child = System.Diagnostics.Process.GetProcessById(killed))
+                child.Kill();
+            control.HoldClock(new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero));
+            Assert.NotEqual(killed, server.ProcessId);
+        }
+
+        Assert.Equal(5, Volatile.Read(ref revived));
+    }
 }
