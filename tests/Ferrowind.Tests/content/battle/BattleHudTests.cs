@@ -147,6 +147,31 @@ public sealed class BattleHudTests : ShellTest
         Assert.True(popup.isOpen);
     }
 
+    // The tutorial's raiders' turns make the screen ignore the pointer: a pause opened then could not be tapped, and
+    // stood in the way for good, as its battle's clock, which the block waits for, stands still under it.
+    [Fact]
+    public void EscapeOpensNoPauseWhileTheScreenIgnoresThePointerButResumesOneOpenBefore()
+    {
+        StartBattle(auto: true);
+        var escape = (int)KRTInputManager.FrameworkCommands.Escape;
+        var popup = Hud.exitPopupComponent!;
+        var block = new KRTBlockUIInput();
+
+        block.Invoke(true);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.False(popup.isOpen);
+
+        block.Invoke(false);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        Assert.True(popup.isOpen);
+        block.Invoke(true);
+        KRTInputManager.Instance.OnCommand(escape, true);
+        StepSeconds(0.5);
+        Assert.False(popup.isOpen);
+        Assert.False(KRTGameTimeController.isGamePaused);
+        block.Invoke(false);
+    }
+
     [Fact]
     public void AtTheEndTheBackKeyClosesTheStatisticsButNeverTheResultOrItsWaysOn()
     {

@@ -342,19 +342,23 @@ public partial class KRTHUDController : KRTUI_Panel
     /// <summary>
     /// Escape first closes the popup on top of the popup stack, as the back key does everywhere, such as the statistics
     /// opened from the result. Otherwise it pauses, or resumes an open pause, but only while the HUD's controls are
-    /// shown and take touches, so never over the battle's end. Under the guide's cover the pause popup could not be
-    /// touched, so Escape opens none there; it still closes one.
+    /// shown and take touches, so never over the battle's end. Under the guide's cover, or while the screen ignores
+    /// the pointer (as in the tutorial's raiders' turns), the pause popup could not be touched, so Escape opens none
+    /// there; it still closes one.
     /// </summary>
     public void OnEscape(int command, bool bPressed, object[] context)
     {
         if (!bPressed || KRTUI_BasicPopup.PopActivePopup() || !TakesTouches)
             return;
-        if (KRTCommonUI.isBlockAreaShown && exitPopupComponent != null && !exitPopupComponent.IsActiveAndEnabled)
+        var paused = exitPopupComponent != null && exitPopupComponent.IsActiveAndEnabled;
+        if (!paused && (KRTCommonUI.isBlockAreaShown || !CanvasGroup.Effective(canvasGroup!.Transform).BlocksInput))
             return;
         OnPauseGame();
     }
 
-    /// <summary>The HUD's controls are shown and take touches; once the battle's end replaces them, they do not.</summary>
+    /// <summary>
+    /// The HUD's controls are shown and would take touches; once the battle's end replaces them, they do not.
+    /// </summary>
     private bool TakesTouches => canvasGroup != null && canvasGroup.IsActiveAndEnabled && canvasGroup.BlocksInput;
 
     public void OnPauseGame()
