@@ -6,6 +6,8 @@ namespace FerrowindStrategy;
 /// </summary>
 public sealed class KRTFriendListElement : KRTButton
 {
+    private readonly AccountSubscriptions records = new();
+
     public enum ButtonState
     {
         FriendPoint,
@@ -97,14 +99,12 @@ public sealed class KRTFriendListElement : KRTButton
     protected override void OnSpawned()
     {
         base.OnSpawned();
-        KRTFriend.onUpdated += OnFriendUpdated;
-        KRTFriend.onAdded += OnFriendUpdated;
+        records.Records<KRTFriend>(OnFriendUpdated);
     }
 
     protected override void OnDespawned()
     {
-        KRTFriend.onUpdated -= OnFriendUpdated;
-        KRTFriend.onAdded -= OnFriendUpdated;
+        records.Clear();
         timer = false;
         base.OnDespawned();
     }

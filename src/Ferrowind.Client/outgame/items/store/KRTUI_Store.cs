@@ -30,6 +30,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
     public KRTUserGoodsElement? userGoodsElement;
 
     private readonly Dictionary<int, KRTTabGroupMakeUpInfo> tabGroupInfoDic = [];
+    private readonly AccountSubscriptions records = new();
 
     public bool forceRefresh { get; private set; }
     public bool groupCheckTimer { get; private set; }
@@ -224,8 +225,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
         Store.onCompleteCashBuy += OnCompleteCashBuy;
         Store.onCompleteSupplyBuy += OnCompleteSupplyBuy;
         KRTStorePurchaseScheduleInfo.onRemoved += OnProductRemoved;
-        KRTStoreSupplyPanelInfo.onAdded += OnSupplyPanel;
-        KRTStoreSupplyPanelInfo.onUpdated += OnSupplyPanel;
+        records.Records<KRTStoreSupplyPanelInfo>(OnSupplyPanel);
         KRTInputManager.Instance.RegisterEvent(KRTInputManager.FrameworkCommands.Escape, OnClickEscape);
     }
 
@@ -235,8 +235,7 @@ public sealed class KRTUI_Store : KRTUI_Panel
         Store.onCompleteCashBuy -= OnCompleteCashBuy;
         Store.onCompleteSupplyBuy -= OnCompleteSupplyBuy;
         KRTStorePurchaseScheduleInfo.onRemoved -= OnProductRemoved;
-        KRTStoreSupplyPanelInfo.onAdded -= OnSupplyPanel;
-        KRTStoreSupplyPanelInfo.onUpdated -= OnSupplyPanel;
+        records.Clear();
         KRTCommonUI.HideCharacterView();
         if (KRTInputManager.Exists)
             KRTInputManager.Instance.UnregisterEvent(KRTInputManager.FrameworkCommands.Escape, OnClickEscape);

@@ -8,6 +8,8 @@ namespace FerrowindStrategy;
 /// </summary>
 public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
 {
+    private readonly AccountSubscriptions records = new();
+
     public Label? lbl_RemainSlotCount;
     public Label? lbl_TotalSlotCount;
     public Label? lblTrainingSlotCount;
@@ -137,12 +139,8 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
         base.OnSpawned();
         finishWatch = StartRoutine(WatchFinished());
         KRTBuildingInstanceInfo.TRAINING_ROOM.onInstanceUpdated += TrainingRoomUpdated;
-        KRTTrainingSquadSkillUpgradeInfo.onAdded += TrainingSquadSkillInfoUpdated;
-        KRTTrainingSquadSkillUpgradeInfo.onRemoved += TrainingSquadSkillInfoUpdated;
-        KRTTrainingSquadSkillUpgradeInfo.onUpdated += TrainingSquadSkillInfoUpdated;
-        KRTSquadInfo.onAdded += SquadInfoUpdated;
-        KRTSquadInfo.onUpdated += SquadInfoUpdated;
-        KRTSquadInfo.onRemoved += SquadInfoUpdated;
+        records.Records<KRTTrainingSquadSkillUpgradeInfo>(TrainingSquadSkillInfoUpdated, TrainingSquadSkillInfoUpdated);
+        records.Records<KRTSquadInfo>(SquadInfoUpdated, SquadInfoUpdated);
     }
 
     protected override void OnDespawned()
@@ -152,12 +150,7 @@ public sealed class KRTUI_TrainingRoom : KRTUIStructurePanel
             StopRoutine(finishWatch);
         finishWatch = null;
         KRTBuildingInstanceInfo.TRAINING_ROOM.onInstanceUpdated -= TrainingRoomUpdated;
-        KRTTrainingSquadSkillUpgradeInfo.onAdded -= TrainingSquadSkillInfoUpdated;
-        KRTTrainingSquadSkillUpgradeInfo.onRemoved -= TrainingSquadSkillInfoUpdated;
-        KRTTrainingSquadSkillUpgradeInfo.onUpdated -= TrainingSquadSkillInfoUpdated;
-        KRTSquadInfo.onAdded -= SquadInfoUpdated;
-        KRTSquadInfo.onUpdated -= SquadInfoUpdated;
-        KRTSquadInfo.onRemoved -= SquadInfoUpdated;
+        records.Clear();
     }
 
     private static long Id(IDictionary<string, string> queries, string key) =>

@@ -5,6 +5,8 @@ namespace FerrowindStrategy;
 /// <summary>One score record of the league: this season's, the best or the previous one.</summary>
 public sealed class KRTInvasionMissionScoreElement : KRTUIElement
 {
+    private readonly AccountSubscriptions records = new();
+
     public ScoreType scoreType;
     public UIRect? pnl_valid;
     public UIRect? pnl_invalid;
@@ -51,14 +53,12 @@ public sealed class KRTInvasionMissionScoreElement : KRTUIElement
     {
         base.OnSpawned();
         Show(KRTMyInvasionMissionInfo.instance.GetScoreInfo(scoreType));
-        KRTInvasionMissionScoreInfo.onAdded += OnRecord;
-        KRTInvasionMissionScoreInfo.onUpdated += OnRecord;
+        records.Records<KRTInvasionMissionScoreInfo>(OnRecord);
     }
 
     protected override void OnDespawned()
     {
-        KRTInvasionMissionScoreInfo.onAdded -= OnRecord;
-        KRTInvasionMissionScoreInfo.onUpdated -= OnRecord;
+        records.Clear();
         base.OnDespawned();
     }
 }

@@ -6,6 +6,8 @@ namespace FerrowindStrategy;
 /// </summary>
 public class KRTBarracksSquadInfo : KRTUIElement
 {
+    private readonly AccountSubscriptions records = new();
+
     public KRTBarracksExtendPanelBase parent = null!;
     public OskelAssetLoader expItemPopupPrefab = new();
     public Label? lblLevel;
@@ -208,17 +210,13 @@ public class KRTBarracksSquadInfo : KRTUIElement
     protected override void OnSpawned()
     {
         base.OnSpawned();
-        KRTExpItemInstanceInfo.onAdded += OnExpItemUpdated;
-        KRTExpItemInstanceInfo.onUpdated += OnExpItemUpdated;
-        KRTExpItemInstanceInfo.onRemoved += OnExpItemUpdated;
+        records.Records<KRTExpItemInstanceInfo>(OnExpItemUpdated, OnExpItemUpdated);
         ShowExpItemCount();
     }
 
     protected override void OnDespawned()
     {
-        KRTExpItemInstanceInfo.onAdded -= OnExpItemUpdated;
-        KRTExpItemInstanceInfo.onUpdated -= OnExpItemUpdated;
-        KRTExpItemInstanceInfo.onRemoved -= OnExpItemUpdated;
+        records.Clear();
         if (PopupOpen)
             expItemPopup!.Close();
         base.OnDespawned();

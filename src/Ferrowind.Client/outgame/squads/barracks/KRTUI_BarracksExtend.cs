@@ -6,6 +6,8 @@ namespace FerrowindStrategy;
 /// </summary>
 public class KRTUI_BarracksExtend : KRTUI_Panel
 {
+    private readonly AccountSubscriptions records = new();
+
     public enum BarracksExtendState
     {
         DETAILINFO,
@@ -143,17 +145,13 @@ public class KRTUI_BarracksExtend : KRTUI_Panel
     {
         base.OnSpawned();
         KRTSquadInfo.onUpdated += KRTSquadInfo_OnUpdated;
-        KRTCoreInstanceInfo.onAdded += OnCoreChanged;
-        KRTCoreInstanceInfo.onUpdated += OnCoreChanged;
-        KRTCoreInstanceInfo.onRemoved += OnCoreChanged;
+        records.Records<KRTCoreInstanceInfo>(OnCoreChanged, OnCoreChanged);
     }
 
     protected override void OnDespawned()
     {
         KRTSquadInfo.onUpdated -= KRTSquadInfo_OnUpdated;
-        KRTCoreInstanceInfo.onAdded -= OnCoreChanged;
-        KRTCoreInstanceInfo.onUpdated -= OnCoreChanged;
-        KRTCoreInstanceInfo.onRemoved -= OnCoreChanged;
+        records.Clear();
         base.OnDespawned();
     }
 

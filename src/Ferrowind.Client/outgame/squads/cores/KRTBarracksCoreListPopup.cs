@@ -7,6 +7,8 @@ namespace FerrowindStrategy;
 /// </summary>
 public class KRTBarracksCoreListPopup : KRTUI_BasicPopup
 {
+    private readonly AccountSubscriptions records = new();
+
     public const string CoreSet = "CoreSet";
     public const string CorePiece = "CorePiece";
 
@@ -206,17 +208,13 @@ public class KRTBarracksCoreListPopup : KRTUI_BasicPopup
     {
         base.OnSpawned();
         KRTEquipItemInfo.onUpdated += KRTEquipItemInfo_OnUpdated;
-        KRTCoreSetGroupInstanceInfo.onAdded += OnCoreSetChanged;
-        KRTCoreSetGroupInstanceInfo.onUpdated += OnCoreSetChanged;
-        KRTCoreSetGroupInstanceInfo.onRemoved += OnCoreSetChanged;
+        records.Records<KRTCoreSetGroupInstanceInfo>(OnCoreSetChanged, OnCoreSetChanged);
     }
 
     protected override void OnDespawned()
     {
         KRTEquipItemInfo.onUpdated -= KRTEquipItemInfo_OnUpdated;
-        KRTCoreSetGroupInstanceInfo.onAdded -= OnCoreSetChanged;
-        KRTCoreSetGroupInstanceInfo.onUpdated -= OnCoreSetChanged;
-        KRTCoreSetGroupInstanceInfo.onRemoved -= OnCoreSetChanged;
+        records.Clear();
         base.OnDespawned();
     }
 

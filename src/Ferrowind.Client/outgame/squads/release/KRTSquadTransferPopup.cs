@@ -7,6 +7,8 @@ namespace FerrowindStrategy;
 /// </summary>
 public class KRTSquadTransferPopup : KRTUI_Panel
 {
+    private readonly AccountSubscriptions records = new();
+
     public const string SquadIdKey = "squadID";
 
     public OskelAssetLoader squadAllListElementPrefab = new();
@@ -152,14 +154,12 @@ public class KRTSquadTransferPopup : KRTUI_Panel
     protected override void OnSpawned()
     {
         base.OnSpawned();
-        KRTSquadInfo.onAdded += OnSquadsChanged;
-        KRTSquadInfo.onRemoved += OnSquadsChanged;
+        records.Membership<KRTSquadInfo>(OnSquadsChanged, OnSquadsChanged);
     }
 
     protected override void OnDespawned()
     {
-        KRTSquadInfo.onAdded -= OnSquadsChanged;
-        KRTSquadInfo.onRemoved -= OnSquadsChanged;
+        records.Clear();
         base.OnDespawned();
     }
 
