@@ -26,6 +26,7 @@ public class KRTUI_Panel : KRTUIElement
     /// <param name="args">The queries of the page's path come first; see <see cref="QueriesOf"/>.</param>
     public virtual void Init(bool refresh, params object[] args)
     {
+        hooked = true;
         if (
             QueriesOf(args).TryGetValue("browseAction", out var text)
             && Enum.TryParse<NavigateAction>(text, out var action)
@@ -46,6 +47,7 @@ public class KRTUI_Panel : KRTUIElement
         rectTransform.SetAsLastSibling();
         SceneObject.SetActive(true);
         active = true;
+        hooked = true;
         SendShowEvent();
     }
 
@@ -57,6 +59,7 @@ public class KRTUI_Panel : KRTUIElement
         StopAllRoutines();
         SceneObject.SetActive(false);
         active = false;
+        LetGoOnce();
     }
 
     public virtual void OnClickPrev() => KRTSceneNavigator.GoBack();
@@ -73,5 +76,36 @@ public class KRTUI_Panel : KRTUIElement
     {
         base.OnCreate();
         SetStaticPanelInfo();
+    }
+
+    /// <summary>
+    /// Whether the page has been shown or initialised since it last let go of what it hooks while open: the events,
+    /// back hooks and views that outlive it.
+    /// </summary>
+    private bool hooked;
+
+    /// <summary>
+    /// Lets go of what the page hooked, while open, into what outlives it: the static events, the navigator's and the
+    /// top menu's back hooks, a resident view's callbacks, the account's records. It runs once an opening, at its
+    /// close or, for a page that goes with its scene while open, at its destruction, so it only lets go: what a close
+    /// also hides, starts or asks for belongs to the close. A hook that another may have taken over since (the top
+    /// menu's back button) is let go only while it is still the page's own.
+    /// </summary>
+    protected virtual void LetGo() { }
+
+    private void LetGoOnce()
+    {
+        if (!hooked)
+            return;
+        hooked = false;
+        LetGo();
+    }
+
+    // The scene that a page goes with destroys it without closing it, and its close step may hide menus that the next
+    // scene has already shown: only what the page hooked goes with it.
+    protected override void OnDestroy()
+    {
+        LetGoOnce();
+        base.OnDestroy();
     }
 }

@@ -74,8 +74,9 @@ public class KRTUI_ViewDependentPanel<T> : KRTUI_Panel
     protected override void OnDestroy()
     {
         UnfocusView();
-        viewInstance = null;
+        // What the page hooked into its view goes while the page still knows the view.
         base.OnDestroy();
+        viewInstance = null;
     }
 
     // Pages of one kind share a resident view: a page that closes or goes away after another has taken the view over

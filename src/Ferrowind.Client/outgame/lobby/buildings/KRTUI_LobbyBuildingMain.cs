@@ -207,7 +207,6 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
 
     protected override void OnHide()
     {
-        HearLamps(null);
         selectedBuildingEntity = null;
         KRTCommonUI.HideTopMenu();
     }
@@ -422,8 +421,8 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
 
     private static string Text(string key) => KRTUIHelper.GetLocalizationText(key);
 
-    // The base's pages go with their scene without being hidden first: the building followed lives on with the account.
-    protected override void OnDestroy()
+    // The lamps, the building followed, which lives on with the account, and the top menu outlast the page.
+    protected override void LetGo()
     {
         HearLamps(null);
         Follow(false);
@@ -432,7 +431,7 @@ public sealed class KRTUI_LobbyBuildingMain : KRTUI_ViewDependentPanel<KRTLobbyB
         if (hookedTopMenu != null && hookedTopMenu.onPrevHook == OnPrev)
             hookedTopMenu.onPrevHook = null;
         hookedTopMenu = null;
-        base.OnDestroy();
+        base.LetGo();
     }
 
     /// <summary>The top menu whose back button this page last took over, while a building was selected.</summary>

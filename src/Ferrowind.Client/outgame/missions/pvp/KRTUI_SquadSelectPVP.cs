@@ -83,12 +83,6 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
         PendingMatch.RegistOnMessage(OnPendingMatch);
     }
 
-    public override void Close()
-    {
-        PendingMatch.UnRegistOnMessage(OnPendingMatch);
-        base.Close();
-    }
-
     public override void OnNotifyDeckIsChanged()
     {
         base.OnNotifyDeckIsChanged();
@@ -138,12 +132,6 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
         selectedStageTemplateId =
             KRTPvPStageDataBase.Instance.dataBaseList.Find(stage => stage.modeType == KRTModeData.ModeID.PVP)?.id ?? -1;
         base.OnShow(args);
-    }
-
-    protected override void OnHide()
-    {
-        KRTSceneNavigator.onGoBack -= OnNavigatorGoBack;
-        base.OnHide();
     }
 
     private void OnNavigatorGoBack(int stackCount, KRTSceneNavigator.URLInfo urlInfo) => onGoBack?.Invoke();
@@ -203,11 +191,12 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
         textTimer.SetText("0");
     }
 
-    // A page that goes with its scene is never hidden, and the navigator outlives scenes: it must not keep the page,
-    // or a later back key would decline a match on a screen long gone.
-    protected override void OnDestroy()
+    // The match's news and the navigator outlive the page: kept, a later back key would decline a match on a screen
+    // long gone.
+    protected override void LetGo()
     {
+        PendingMatch.UnRegistOnMessage(OnPendingMatch);
         KRTSceneNavigator.onGoBack -= OnNavigatorGoBack;
-        base.OnDestroy();
+        base.LetGo();
     }
 }

@@ -61,7 +61,6 @@ public class KRTUI_Stage : KRTUI_Panel
 
     public override void Close()
     {
-        Listen(false);
         if (chapterController != null && chapterController.Selected != null)
             chapterController.ExitCurrentChapter();
         base.Close();
@@ -188,5 +187,23 @@ public class KRTUI_Stage : KRTUI_Panel
             stageController.onSelectStage += OnNotifyClickStage;
         else
             stageController.onSelectStage -= OnNotifyClickStage;
+    }
+
+    // The chapter's stages are the chapter world's, which outlasts the page.
+    protected override void LetGo()
+    {
+        Listen(false);
+        base.LetGo();
+    }
+
+    // The buttons follow their chapter's stages shown and hidden while the page is closed too, until it goes.
+    protected override void OnDestroy()
+    {
+        if (stageController != null)
+        {
+            stageController.onEnable -= StageController_onEnable;
+            stageController.onDisable -= StageController_onDisable;
+        }
+        base.OnDestroy();
     }
 }

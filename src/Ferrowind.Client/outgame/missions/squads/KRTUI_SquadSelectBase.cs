@@ -358,10 +358,6 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
 
     protected override void OnHide()
     {
-        if (pnlEnvironmentSkill != null)
-            KRTFloatingTextElement.keptClear.Remove(pnlEnvironmentSkill);
-        if (viewInstance != null)
-            viewInstance.onClickSquad -= OnClickSquad;
         availableSquadInfoList = null;
         dragDropZone.Clear();
         useDragDrop = false;
@@ -474,12 +470,13 @@ public class KRTUI_SquadSelectBase : KRTUI_ViewDependentPanel<KRTLobbySquadPrevi
         }
     }
 
-    // The board's view outlives the page, and a page that goes with its scene is never hidden: the view must not keep
-    // the page, nor call it on the next squad select's clicks.
-    protected override void OnViewInstanceDestroy()
+    // The board's view outlives the page: it must not call it on the next squad select's clicks.
+    protected override void LetGo()
     {
+        if (pnlEnvironmentSkill != null)
+            KRTFloatingTextElement.keptClear.Remove(pnlEnvironmentSkill);
         if (viewInstance != null)
             viewInstance.onClickSquad -= OnClickSquad;
-        base.OnViewInstanceDestroy();
+        base.LetGo();
     }
 }

@@ -58,12 +58,6 @@ public sealed class KRTUI_SquadSelectDefender : KRTUI_SquadSelectBase
         base.OnShow(args);
     }
 
-    protected override void OnHide()
-    {
-        KRTSceneNavigator.onGoBack -= OnGoBack;
-        base.OnHide();
-    }
-
     /// <summary>A first defence holds the first stage of the invasion league.</summary>
     private static KRTDefenderDeckInfo NewDeck()
     {
@@ -76,10 +70,9 @@ public sealed class KRTUI_SquadSelectDefender : KRTUI_SquadSelectBase
         return deck;
     }
 
-    // A page that goes with its scene is never hidden, and the navigator outlives scenes.
-    protected override void OnDestroy()
+    protected override void LetGo()
     {
         KRTSceneNavigator.onGoBack -= OnGoBack;
-        base.OnDestroy();
+        base.LetGo();
     }
 }

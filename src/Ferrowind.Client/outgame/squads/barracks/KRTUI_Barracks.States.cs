@@ -38,16 +38,24 @@ public partial class KRTUI_Barracks
             owner.PlayRootTween(1);
             owner.barracksExtend.ShowPopupPart(true);
             if (KRTCommonUI.topMenu is { } menu && menu != null)
+            {
                 menu.onPrevHook += owner.OnClickPrev;
+                hookedMenu = menu;
+            }
         }
 
         public override void Exit(string? inStateID, IStateNode? nextState) => Close();
 
+        // The menu hooked is let go of as it is: asking for the top menu again would make one, on a page that is going.
         public override void Close()
         {
             owner.btnLeft.SetVisible(false);
-            if (KRTCommonUI.topMenu is { } menu && menu != null)
-                menu.onPrevHook -= owner.OnClickPrev;
+            if (hookedMenu != null)
+                hookedMenu.onPrevHook -= owner.OnClickPrev;
+            hookedMenu = null;
         }
+
+        /// <summary>The top menu whose back button the view took over.</summary>
+        private KRTTopMenu? hookedMenu;
     }
 }

@@ -118,7 +118,6 @@ public partial class KRTUI_Barracks : KRTUI_Panel
 
     public override void Close()
     {
-        (currentState as BarracksState)?.Close();
         KRTCommonUI.HideCharacterView();
         base.Close();
     }
@@ -388,5 +387,12 @@ public partial class KRTUI_Barracks : KRTUI_Panel
         button.ClearNotifyTargets();
         button.AddNotifyTarget(record);
         button.SetupNotification();
+    }
+
+    // The squad's view takes the top menu's back button over, and the menu outlasts the page.
+    protected override void LetGo()
+    {
+        (currentState as BarracksState)?.Close();
+        base.LetGo();
     }
 }
