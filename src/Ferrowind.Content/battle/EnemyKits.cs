@@ -379,7 +379,9 @@ public static class EnemyKits
                         Pick.Caster,
                         None,
                         G(0, [0.03f]),
-                        When(AtOwnTurn(), Heal(A, FriendlyAllLine))
+                        // Her crew, not herself: left alone, she mended more each turn than a new commander's squads
+                        // could take from her, and a battle with nothing that could end it went on for ever.
+                        When(AtOwnTurn(), Heal(A, FriendlyAllLine).If(NotOwner()))
                     ),
                     new(
                         passive,

@@ -176,7 +176,7 @@ public sealed class Stages : IContentArea
                                             boss && place == 0,
                                             wave,
                                             CampaignLevel(step + wave, difficulty),
-                                            CampaignClass(chapter, step + wave, difficulty)
+                                            CampaignClass(chapter, step + wave, difficulty, number == StagesPerChapter)
                                         )
                                 ),
                             ],
@@ -207,11 +207,15 @@ public sealed class Stages : IContentArea
 
     /// <summary>
     /// A campaign enemy's class. A new commander's squads keep the first class until their tenth level, so on Easy the
-    /// first chapter's enemies keep it too, its boss's wave included; elsewhere the class climbs with the stage and the
-    /// difficulty as in every other mode.
+    /// first chapter's enemies keep it too, its boss's wave included; the later boss stages on Easy, whose three waves
+    /// come one after another without a rest, field theirs a class below the one the stage would give; elsewhere the
+    /// class climbs with the stage and the difficulty as in every other mode.
     /// </summary>
-    internal static int CampaignClass(int chapter, int step, StageDifficulty difficulty) =>
-        (chapter, difficulty) == (1, StageDifficulty.Easy) ? SquadClasses.First : EnemyClass(step, difficulty);
+    internal static int CampaignClass(int chapter, int step, StageDifficulty difficulty, bool bossStage = false) =>
+        (chapter, difficulty) == (1, StageDifficulty.Easy) ? SquadClasses.First
+        : difficulty == StageDifficulty.Easy && bossStage
+            ? Math.Max(SquadClasses.First, EnemyClass(step, difficulty) - 1)
+        : EnemyClass(step, difficulty);
 
     private static int EnemyClass(int step, StageDifficulty difficulty) =>
         Math.Clamp(1 + (int)difficulty + step / 4, SquadClasses.First, SquadClasses.Last);
