@@ -23,22 +23,26 @@ internal enum PixelSources
 /// <summary>The material of all graphics that have none of their own. It always has the glyph atlas at hand.</summary>
 internal static class UIMaterial
 {
-    /// <summary>The sources of each of its variants.</summary>
+    /// <summary>
+    /// The sources of each of its variants. A batch of plain colour alone is drawn by the variant of text: a variant
+    /// of its own would be one more program that the software driver keeps a megabyte for, in every scene, for a
+    /// lookup of the glyphs on the pixels of plain batches, which the shader then leaves out of their colour.
+    /// </summary>
     public static readonly PixelSources[] Kinds =
     [
-        PixelSources.Plain,
         PixelSources.Texture,
-        PixelSources.Glyphs,
+        PixelSources.Glyphs | PixelSources.Plain,
         PixelSources.Texture | PixelSources.Glyphs,
     ];
 
-    // By variant: whether it reads the texture (1), and the glyphs (2).
-    private static readonly string[] Names = ["UI in plain colour", "UI without glyphs", "UI without texture", "UI"];
+    // By variant: whether it reads the texture (1), and the glyphs (2). None reads neither.
+    private static readonly string[] Names = ["", "UI without glyphs", "UI without texture", "UI"];
 
     /// <summary>The same look, without the lookups of a source that none of a batch's graphics uses.</summary>
     public static Material For(PixelSources sources)
     {
-        int variant = ((sources & PixelSources.Texture) != 0 ? 1 : 0) | ((sources & PixelSources.Glyphs) != 0 ? 2 : 0);
+        bool texture = (sources & PixelSources.Texture) != 0;
+        int variant = (texture ? 1 : 0) | ((sources & PixelSources.Glyphs) != 0 || !texture ? 2 : 0);
         var material = BuiltIn.Get(Names[variant], Make);
         material.SetTexture("_Glyphs", GlyphAtlas.Current.Texture);
         return material;

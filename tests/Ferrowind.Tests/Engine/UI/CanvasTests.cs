@@ -128,7 +128,7 @@ public sealed class CanvasTests : UITest
     [Theory]
     [InlineData(true, false, false, "UI_NO_GLYPHS")]
     [InlineData(false, true, false, "UI_NO_TEXTURE")]
-    [InlineData(false, false, true, "UI_NO_TEXTURE UI_NO_GLYPHS")]
+    [InlineData(false, false, true, "UI_NO_TEXTURE")]
     [InlineData(true, true, true, "")]
     public void ABatchSkipsOnlyTheLookupsThatNoneOfItsGraphicsNeeds(bool picture, bool text, bool plain, string skipped)
     {
