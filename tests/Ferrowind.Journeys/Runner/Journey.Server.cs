@@ -71,8 +71,15 @@ internal abstract partial class Journey
         try
         {
             KillServerProcess();
-            // The game's frames go on meanwhile, as they would for a player.
-            WaitUntil(() => Volatile.Read(ref revived) > 0, 120, "the game to start its server again");
+            // The game's frames go on meanwhile, as they would for a player. The wait is in real time: a new server
+            // takes seconds of the machine's to start, in which a headless clock that no request holds runs minutes.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (Volatile.Read(ref revived) == 0)
+            {
+                if (waited.Elapsed > TimeSpan.FromSeconds(120))
+                    throw new JourneyFailure("Waited 120 s in vain for the game to start its server again.");
+                Step();
+            }
         }
         finally
         {
