@@ -45,10 +45,21 @@ public sealed class ServerProcessTests : EngineTest
         var control = new Ferrowind.Server.ServerControl(server.Ask);
         control.Seed(1);
         var revived = 0;
-        server.Revived += () => Interlocked.Increment(ref revived);
-
-        for (var kill = 0; kill < 5; kill++)
+        // As a journey does, which tells a server started again what the one before had been told.
+        server.Revived += () =>
         {
+            control.Seed(1);
+            Interlocked.Increment(ref revived);
+        };
+
+        for (var kill = 0; kill < 10; kill++)
+        {
+            // Every other time after a stop and a start that the parent asked for.
+            if (kill % 2 == 1)
+            {
+                server.Kill();
+                server.StartAgain();
+            }
             var killed = server.ProcessId;
             using (var child = System.Diagnostics.Process.GetProcessById(killed))
                 child.Kill();
@@ -56,6 +67,6 @@ public sealed class ServerProcessTests : EngineTest
             Assert.NotEqual(killed, server.ProcessId);
         }
 
-        Assert.Equal(5, Volatile.Read(ref revived));
+        Assert.Equal(10, Volatile.Read(ref revived));
     }
 }

@@ -1,0 +1,215 @@
+using Ferrowind.Server;
+
+namespace Ferrowind.Journeys;
+
+/// <summary>
+/// A player with rough hands, on every place of the base: a fast double click on a button, a back key, keys or a
+/// window resize in the frame after a click (while its request is out, its page or popup opening), and the server
+/// killed while a popup is open, which ends the session. No exception and no logged error may come of it; a double
+/// click sends a request once and opens a popup once; the goods shown agree with the server's after each; and the base
+/// is still within reach.
+/// </summary>
+internal sealed class RoughHandsJourney : Journey
+{
+    private const int ActsAPlace = 8;
+
+    private static readonly (int Width, int Height)[] Sizes =
+    [
+        (1280, 720),
+        (1920, 1080),
+        (1600, 1200),
+        (2560, 1080),
+        (800, 450),
+    ];
+
+    private static readonly Key[] Keys = [Key.Escape, Key.Enter, Key.Space, Key.Tab, Key.Backspace];
+
+    /// <summary>The addresses of the requests started since the act began, in order.</summary>
+    private readonly List<string> sent = [];
+
+    private Random chance = null!;
+
+    private int acts;
+
+    private int sessionsEnded;
+
+    private int serversRevived;
+
+    private int doubleClicks;
+
+    private int doubleClicksThatSent;
+
+    public override bool HeadlessOnly => true;
+
+    protected override void Play()
+    {
+        chance = new Random(Options.Seed);
+        StartFromAccount("TutorialDone", "TopLevel", "CampaignCleared", "Rich", "Veterans", "Armoury");
+        EnterLobbyFromTitle();
+        OskelWebCommunicator.WebProcessCallback += Heard;
+        try
+        {
+            foreach (var (name, lead) in Places())
+            {
+                BackToTheLobby();
+                if (!lead())
+                    continue;
+                for (var act = 0; act < ActsAPlace; act++)
+                    ActRoughly(name);
+                KillTheServerOverAPopup(name);
+            }
+        }
+        finally
+        {
+            OskelWebCommunicator.WebProcessCallback -= Heard;
+        }
+        Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
+        BackToTheLobby();
+        Console.WriteLine(
+            $"Rough hands: {acts} acts, {doubleClicks} of them double clicks ({doubleClicksThatSent} sent requests); the server died over a popup {serversRevived + sessionsEnded} times, {sessionsEnded} of them ending the session."
+        );
+        Shot("lobby");
+    }
+
+    private void ActRoughly(string place)
+    {
+        if (AnyButtonInReach() is not { } button)
+        {
+            Press(Keys[chance.Next(Keys.Length)]);
+            return;
+        }
+        acts++;
+        sent.Clear();
+        var kind = chance.Next(4);
+        List<string> clicked = [];
+        MoveMouse(button.Point);
+        Hands.Press();
+        Step();
+        Hands.Release();
+        Step();
+        switch (kind)
+        {
+            case 0:
+                // The second click of a double click, two frames after the first.
+                Hands.Press();
+                Step();
+                Hands.Release();
+                Step(2);
+                // The base asks now and then whether anything new waits, whatever the player does.
+                clicked = [.. sent.Where(url => !url.EndsWith("/user/check", StringComparison.Ordinal))];
+                doubleClicks++;
+                if (clicked.Count > 0)
+                    doubleClicksThatSent++;
+                break;
+            case 1:
+                Press(Key.Escape);
+                break;
+            case 2:
+                var (width, height) = Sizes[chance.Next(Sizes.Length)];
+                Runtime.Platform.Window.Resize(width, height);
+                Step();
+                break;
+            default:
+                for (var key = 0; key < 3; key++)
+                    Press(Keys[chance.Next(Keys.Length)]);
+                break;
+        }
+        WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 60, "the requests' answers");
+        WaitSeconds(0.5);
+        if (kind == 0)
+        {
+            var twice = clicked
+                .GroupBy(url => url)
+                .Where(group => group.Count() > 1)
+                .Select(group => group.Key)
+                .ToList();
+            Check(
+                twice.Count == 0,
+                $"a double click on {button.Path} in {place} sends each request once: {string.Join(", ", twice)}"
+            );
+            var doubled = AllVisible<KRTUI_BasicPopup>()
+                .GroupBy(popup => popup.GetType().Name)
+                .Where(group => group.Count() > 1)
+                .Select(group => group.Key)
+                .ToList();
+            Check(
+                doubled.Count == 0,
+                $"a double click on {button.Path} in {place} opens each popup once: {string.Join(", ", doubled)}"
+            );
+        }
+        AgreeWithTheServer(place);
+    }
+
+    /// <summary>
+    /// The server dies while a popup is open, and buttons are tapped: either it is started again at once, sessions and
+    /// all, or it stays down a while and comes back without them, so that the session is over.
+    /// </summary>
+    private void KillTheServerOverAPopup(string place)
+    {
+        if (AllVisible<KRTUI_BasicPopup>().Length == 0)
+        {
+            if (AnyButtonInReach() is not { } button)
+                return;
+            ClickAt(button.Point);
+            WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 60, "the requests' answers");
+            WaitSeconds(0.5);
+            if (AllVisible<KRTUI_BasicPopup>().Length == 0)
+                return;
+        }
+        var over = string.Join(", ", AllVisible<KRTUI_BasicPopup>().Select(popup => popup.GetType().Name));
+        var sessionEnds = chance.Next(2) == 0;
+        if (sessionEnds)
+            KillServer();
+        else
+            KillServerFromOutside();
+        for (var tap = 0; tap < 3; tap++)
+        {
+            if (AnyButtonInReach() is { } button)
+                ClickAt(button.Point);
+            WaitSeconds(1);
+        }
+        if (sessionEnds)
+        {
+            WaitUntil(() => !OskelWebCommunicator.WaitForRequest, 120, "the requests to the dead server to give up");
+            StartServerAgain();
+            sessionsEnded++;
+        }
+        else
+            serversRevived++;
+        Console.WriteLine(
+            $"Rough hands: the server died over {over} in {place}"
+                + (sessionEnds ? ", and came back without its sessions." : ", and was started again at once.")
+        );
+    }
+
+    private void AgreeWithTheServer(string place)
+    {
+        if (KRTDataContainer.myAccountInfo.userDetail is not { userid: > 0 } shown)
+            return;
+        var kept = Server.Read(Device).info;
+        if (kept.userid != shown.userid)
+            return;
+        CheckEqual(
+            (kept.gold0, kept.gold1, kept.cash, kept.level, kept.exp, kept.friendshipPoint, kept.clanPoint),
+            (shown.gold0, shown.gold1, shown.cash, shown.level, shown.exp, shown.friendshipPoint, shown.clanPoint),
+            $"the goods shown after a rough act in {place}, as the server keeps them"
+        );
+    }
+
+    private void Heard(object? sender, WebCommunicationEventArgs args)
+    {
+        if (args.reason == CallbackReason.SendStart)
+            sent.Add(args.targetURL);
+    }
+
+    private (Vector2 Point, string Path)? AnyButtonInReach()
+    {
+        var buttons = AllVisible<Button>()
+            .Where(button => button.IsInteractable)
+            .Select(button => (Point: ReachablePoint(button), button.SceneObject.Path))
+            .Where(each => each.Point != null)
+            .Select(each => (each.Point!.Value, each.Path))
+            .ToArray();
+        return buttons.Length == 0 ? null : buttons[chance.Next(buttons.Length)];
+    }
+}
