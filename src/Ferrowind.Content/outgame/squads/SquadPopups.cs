@@ -11,13 +11,16 @@ public sealed class SquadPopups : IContentArea
     /// </summary>
     private const float Height = 1000;
 
+    /// <summary>Wide enough for the stats' column of whole stat rows beside the skills' five across.</summary>
+    private const float Width = 1740;
+
     public void Author()
     {
         // The sample squads name no nationality, so there are no flags to show.
         Assets.Config<KRTFlagConfig>();
         Assets.Page(
             "Popup/SQUADInfoPopup",
-            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(1680, Height), Squad)
+            Kit.Popup<KRTSquadInfoPopup>("SQUAD_INFO_TITLE", new Vector2(Width, Height), Squad)
         );
         Assets.Page("Popup/CoreInfoPopup", Kit.Popup<KRTCoreInfoPopup>("CORE_INFO_TITLE", 720, Core));
         Assets.Page("Popup/SkillInfoPopup", Kit.Popup<KRTSkillInfoPopup>("SKILL_INFO_TITLE", 760, Skill));
@@ -27,7 +30,7 @@ public sealed class SquadPopups : IContentArea
     {
         var columns = body.Row(40, Alignment.TopLeft).Grow();
         Identity(popup, columns.Column(16, Alignment.Top).Wide(Portrait + 48));
-        var stats = columns.Column(16).Wide(480);
+        var stats = columns.Column(16).Wide(SquadWidgets.StatRowWidth);
         stats.Section("SQUAD_INFO_STATS");
         popup.squadPropertyListElement = stats.StatBlock();
         var right = columns.Column(16).Grow();

@@ -105,11 +105,17 @@ public static partial class SquadWidgets
         return button;
     }
 
+    /// <summary>
+    /// A stat row's width: room for the longest name, "Critical chance", at full size beside the widest figures that a
+    /// row writes, a rate with a bonus beside it ("98.5% (+88.5%)") or a change to the next rank ("9999 › 9999").
+    /// </summary>
+    public const float StatRowWidth = 540;
+
     /// <summary>A <see cref="KRTSquadPropertyElement"/>: icon, name and value on one line.</summary>
     public static OskelAssetLoader StatRow =>
         Kit.Template(
             "SquadStatRow",
-            480,
+            StatRowWidth,
             48,
             root =>
             {

@@ -10,7 +10,15 @@ public sealed class SquadWidgetTests : ShellTest
         KRTUIHelper.SpawnUIElement<T>(new($"ui/elements/{template}"), KRTCanvasManager.Instance.defaultTransform);
 
     private static KRTSquadInfo Squad(int level, int evolution = 0, params int[] equip) =>
-        Recruit(Template, 7, level, evolution, [.. equip.Length == 0 ? new int[6] : equip]);
+        new()
+        {
+            id = 7,
+            squadDataId = (int)Template.id,
+            squadClassDataId = Template.startSquadClassData.id,
+            level = level,
+            evolutionLevel = evolution,
+            equip = [.. equip.Length == 0 ? new int[6] : equip],
+        };
 
     /// <summary>A core for each slot, since the sample content has none.</summary>
     private static List<KRTItemData> CoreRows()
@@ -120,6 +128,35 @@ public sealed class SquadWidgetTests : ShellTest
         if (addText != null)
             Assert.Equal(addText, row.lblPropertyAddValue.Text);
         Assert.False(row.img_markchange!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The longest rate name beside the widest value that each writer of the shared stat row makes: a rate with a
+    /// bonus beside it, as the squad popup shows it, a change to the next rank, and a core's effect. Name and
+    /// figures alike read at their full size.
+    /// </summary>
+    [Theory]
+    [InlineData("bonus")]
+    [InlineData("rank")]
+    [InlineData("effect")]
+    public void AStatRowsNameAndFiguresReadAtFullSizeBesideTheWidestValues(string writer)
+    {
+        var row = Spawn<KRTSquadPropertyElement>("squadstatrow");
+        if (writer == "bonus")
+            row.SetDataWithAddValue(PawnPropertyRateType.CRIRate, 0.985f, 0.885f, true);
+        else if (writer == "rank")
+            row.SetDataWithChangeValue(PawnPropertyType.ATK, 9_999, 9_999);
+        else
+            row.SetData(PawnPropertyRateType.CRIRate, 0.985f);
+        row.lbl_propertyName!.localizedKey = "CRIRate";
+        Step(2);
+        Assert.Equal("Critical chance", row.lbl_propertyName.lbl!.PlainText);
+        foreach (var label in new[] { row.lbl_propertyName.lbl, row.lblPropertyValue!, row.lblPropertyAddValue! })
+            if (label.SceneObject.ActiveInHierarchy)
+                Assert.True(
+                    label.DrawnFontSize >= label.FontSize - 0.5f,
+                    $"\"{label.PlainText}\" reads at {label.DrawnFontSize:0.0} of its {label.FontSize}"
+                );
     }
 
     [Fact]
