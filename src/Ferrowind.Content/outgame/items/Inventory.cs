@@ -8,6 +8,9 @@ public sealed class Inventory : IContentArea
 {
     public const string PagePath = "Popup/InventoryPopup";
 
+    /// <summary>The enhancement's outcome, beside the core's name: the longest, a failure's, takes two lines.</summary>
+    private const float OutcomeWidth = 340;
+
     public void Author()
     {
         Assets.Page(PagePath, Kit.Page<KRTUI_Inventory>(Page));
@@ -120,6 +123,9 @@ public sealed class Inventory : IContentArea
         var words = head.Column(8, Alignment.Left).Grow();
         popup.lblName = words.Label().Heading();
         popup.currentPropertyValueElement = MainEffect(words);
+        // Beside the core's name and main effect, which it speaks of, rather than a band of its own that stood empty
+        // until the first try.
+        var outcome = head.Box("Outcome").Sized(OutcomeWidth, 72);
 
         var next = body.Row(12, Alignment.Center).Named("Next level").Framed("inset").Padded(new(20, 12));
         next.Text("ITEMENHANCE_NEXT_LEVEL").Muted();
@@ -131,7 +137,6 @@ public sealed class Inventory : IContentArea
         popup.pnlSubEffect = body.Column(4).Named("Sub effects");
         popup.propertyElementPrefab = SquadWidgets.StatRow;
 
-        var outcome = body.Box("Outcome").Tall(72);
         popup.pnlEnhanceStart = Outcome(outcome, "ITEMENHANCE_WORKING", "glyph_hourglass", Palette.Cyan, out _);
         popup.pnlSuccess = Outcome(outcome, "ITEMENHANCE_SUCCESS", "glyph_upgrade", Palette.Green, out var success);
         popup.pnlFail = Outcome(outcome, "ITEMENHANCE_FAILURE", "glyph_warning", Palette.Red, out var failure);
@@ -159,8 +164,9 @@ public sealed class Inventory : IContentArea
     private static UIRect Outcome(UIRect parent, string key, string icon, Color color, out KRTPlayTween tween)
     {
         var line = parent.Row(12, Alignment.Center).Named(key).Fill().Hidden();
-        line.Icon(icon, 48).Tinted(color);
-        line.Text(key).Heading().Tinted(color);
+        line.Icon(icon, 40).Tinted(color);
+        // Two lines where the longest does not fit on one beside the core's name.
+        line.Text(key).Bold().Wrapped().Tinted(color).Grow();
         var swell = line.SceneObject.AddComponent(
             new ScaleTween
             {
