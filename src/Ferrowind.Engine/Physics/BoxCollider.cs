@@ -48,7 +48,19 @@ public sealed class BoxCollider : Collider
 
     private void Announce(Collider other, bool entered)
     {
-        foreach (var listener in SceneObject.GetComponents<ITriggerListener>())
-            EngineLog.Guard(entered ? listener.OnTriggerEnter : listener.OnTriggerExit, other, this);
+        using var listeners = ScratchList<ITriggerListener>.Rent();
+        SceneObject.GetComponents(listeners.Items);
+        foreach (var listener in listeners)
+            EngineLog.Guard(
+                static call =>
+                {
+                    if (call.Entered)
+                        call.Listener.OnTriggerEnter(call.Other);
+                    else
+                        call.Listener.OnTriggerExit(call.Other);
+                },
+                (Listener: listener, Other: other, Entered: entered),
+                this
+            );
     }
 }

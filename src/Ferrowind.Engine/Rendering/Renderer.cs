@@ -106,4 +106,16 @@ public abstract class Renderer : Component
         ownMaterials.Add(clone);
         return materials[slot] = clone;
     }
+
+    /// <summary>
+    /// Sets the slots to these materials, written into the renderer's own list where it has as many slots, for code
+    /// that puts materials on and takes them off in play.
+    /// </summary>
+    public void SetSharedMaterials(ReadOnlySpan<Material?> value)
+    {
+        if (materials.Length != value.Length)
+            materials = new Material?[value.Length];
+        value.CopyTo(materials);
+        Repaint.Request();
+    }
 }

@@ -206,6 +206,8 @@ internal sealed class FrameStats
                     .ToDictionary(phase => $"{phase}", phase => Percentile(frame => frame.PhaseMs[(int)phase], 0.99)),
                 bytesPerFrameMedian = Percentile(frame => frame.Bytes, 0.5),
                 bytesPerFrameP99 = Percentile(frame => frame.Bytes, 0.99),
+                // How many of the counted frames allocated anything on the game's thread.
+                framesThatAllocate = frames.Count(frame => frame.Bytes > 0),
                 // Since the counting began, the journey's own between frames included; then those inside frames.
                 collections = new[]
                 {

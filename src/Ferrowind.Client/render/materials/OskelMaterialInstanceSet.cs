@@ -163,7 +163,7 @@ public sealed class OskelMaterialInstanceSet
         foreach (var (renderer, clones) in materialInstancelMap)
         {
             if (renderer != null)
-                renderer.SharedMaterials = clones;
+                renderer.SetSharedMaterials(clones);
         }
     }
 

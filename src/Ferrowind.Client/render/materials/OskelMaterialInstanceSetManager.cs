@@ -95,9 +95,15 @@ public sealed class OskelMaterialInstanceSetManager
     {
         foreach (var (renderer, materials) in originSharedMaterialMap)
         {
-            if (renderer != null)
-                renderer.SharedMaterials = Array.ConvertAll(materials, OskelMaterialInstanceSet.Live);
+            if (renderer == null)
+                continue;
+            if (liveMaterials.Length < materials.Length)
+                liveMaterials = new Material?[materials.Length];
+            for (var i = 0; i < materials.Length; i++)
+                liveMaterials[i] = OskelMaterialInstanceSet.Live(materials[i]);
+            renderer.SetSharedMaterials(liveMaterials.AsSpan(0, materials.Length));
         }
+        Array.Clear(liveMaterials);
     }
 
     public Material?[] GetOriginMaterials(Renderer renderer) => originSharedMaterialMap[renderer];
@@ -123,4 +129,8 @@ public sealed class OskelMaterialInstanceSetManager
         materialInstanceSetCache.Remove(set);
         return materialInstanceSetList.Remove(set);
     }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    /// <summary>Where the origin materials are looked up before they go back on a renderer, kept for the next time.</summary>
+    private Material?[] liveMaterials = [];
 }

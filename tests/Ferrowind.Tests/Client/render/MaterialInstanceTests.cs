@@ -224,4 +224,36 @@ public sealed class MaterialInstanceTests : EngineTest
         Assert.Equal(large.Bounds, set.GetMaxBounds());
         Assert.NotEqual(small.Bounds, large.Bounds);
     }
+
+    [Fact]
+    public void BlinkingASetOnAndOffGivesEachPartItsOwnSlotsBackAndMakesNoGarbage()
+    {
+        // Parts of different slot counts share the manager's lookup of the origin materials when it restores them.
+        var (model, body, glass) = (new SceneObject("model"), new Material(Figure), new Material(Glass));
+        var (wide, narrow) = (Part(model, body, glass, null), Part(model, glass));
+        var blink = OskelMaterialInstanceManager.Initialize(model, true, true, bUseRestore: true, bAdjust: false);
+
+        void Blink()
+        {
+            blink.ChangeMaterial();
+            blink.RestoreMaterial();
+        }
+
+        Blink();
+        Assert.Equal([body, glass, null], wide.SharedMaterials);
+        Assert.Equal([glass], narrow.SharedMaterials);
+        blink.ChangeMaterial();
+        var clones = wide.SharedMaterials;
+        Assert.DoesNotContain(body, clones);
+        blink.RestoreMaterial();
+
+        Assert.Equal(0, LeastAllocated(Blink));
+        Assert.Equal([body, glass, null], wide.SharedMaterials);
+        Assert.Equal([glass], narrow.SharedMaterials);
+        // What a caller was handed is a copy, which later blinks leave alone.
+        blink.ChangeMaterial();
+        Assert.Equal(clones, wide.SharedMaterials);
+        blink.RestoreMaterial();
+        Assert.NotSame(body, clones[0]);
+    }
 }

@@ -69,6 +69,30 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void EveryListenerOfATriggerHearsEachEntryAndExitWithoutGarbage()
+    {
+        var trigger = Place(new BoxCollider { IsTrigger = true }, 0);
+        var (first, second) = (
+            trigger.SceneObject.AddComponent<Counter>(),
+            trigger.SceneObject.AddComponent<Counter>()
+        );
+        var visitor = Place(new BoxCollider(), 0);
+
+        void InAndOut()
+        {
+            visitor.Transform.Position = new(0, 0, 0);
+            PhysicsWorld.Step();
+            visitor.Transform.Position = new(0, 0, 5);
+            PhysicsWorld.Step();
+        }
+
+        InAndOut();
+        Assert.Equal(0, LeastAllocated(InAndOut));
+        Assert.Equal((4, 4), (first.Entries, first.Exits));
+        Assert.Equal((4, 4), (second.Entries, second.Exits));
+    }
+
+    [Fact]
     public void ABlastThrowsABodyOnAnArc()
     {
         var body = Place(new RigidBody { Mass = 2 }, 2);
@@ -85,6 +109,16 @@ public sealed class PhysicsTests : EngineTest
     {
         new SceneObject(component.GetType().Name).AddComponent(component).Transform.Position = new(0, 0, z);
         return component;
+    }
+
+    private sealed class Counter : Component, ITriggerListener
+    {
+        public int Entries { get; private set; }
+        public int Exits { get; private set; }
+
+        public void OnTriggerEnter(Collider other) => Entries++;
+
+        public void OnTriggerExit(Collider other) => Exits++;
     }
 
     private sealed class Listener : Component, ITriggerListener

@@ -22,6 +22,8 @@ public class KRTHitBlinkDisplayComponent : KRTHitDisplayComponent
     public Color CriticalHitColor = new(1f, 0.3f, 0.2f, 0.8f);
     public float TimeSpan = 0.12f;
 
+    private Action? off;
+
     public override void Initialize(SceneObject parent, bool bIsEnvironment) => displayRunner = new KRTRunner();
 
     public override void On(HitType hitType)
@@ -29,7 +31,7 @@ public class KRTHitBlinkDisplayComponent : KRTHitDisplayComponent
         if (TimeSpan <= 0f || displayRunner == null)
             return;
         SetupColor(hitType == HitType.Critical ? CriticalHitColor : NormalHitColor);
-        displayRunner.Callback(this, TimeSpan, Off);
+        displayRunner.Callback(this, TimeSpan, off ??= Off);
     }
 
     public virtual void SetupColor(Color hitColor) { }

@@ -13,6 +13,8 @@ public class KRTDamageTextElement : KRTUIElement
     [NotStored]
     public Action<KRTDamageTextElement>? onDisplayFinished;
 
+    private Action? tweenFinished;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -37,7 +39,7 @@ public class KRTDamageTextElement : KRTUIElement
         Show(pnl_normal, !bCritical);
         Show(pnl_miss, bMiss);
         if (tweenPlayer != null)
-            tweenPlayer.Play(OnTweenFinished);
+            tweenPlayer.Play(tweenFinished ??= OnTweenFinished);
         else
             OnTweenFinished();
     }

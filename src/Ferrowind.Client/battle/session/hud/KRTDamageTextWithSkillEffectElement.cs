@@ -81,7 +81,7 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         target = null;
         foreach (var element in damageTextInstanceList)
         {
-            element.onDisplayFinished -= OnDamageTextDisplayFinished;
+            element.onDisplayFinished -= (damageTextFinished ??= OnDamageTextDisplayFinished);
             element.Destroy();
         }
         damageTextInstanceList.Clear();
@@ -93,6 +93,10 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
     }
 
     private FloatingTextPlaces? places;
+
+    // One delegate each for every text shown, so that showing and ending them makes no garbage.
+    private Action<KRTDamageTextElement>? damageTextFinished;
+    private Action<KRTEffectTextElement>? effectTextFinished;
 
     // Made once the widget's rows are known: texts shown together each take a place of their own.
     private FloatingTextPlaces Places =>
@@ -117,7 +121,7 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
         if (effectTextPrefab.Spawn<KRTEffectTextElement>(effectTextRootPanel, usePool: true) is not { } element)
             return;
         activatedActionTemplateList.Add(actionTemplateData);
-        element.onFinished += OnEffectTextDisplayFinished;
+        element.onFinished += effectTextFinished ??= OnEffectTextDisplayFinished;
         element.Init(actionTemplateData);
         Places.Place(element.rectTransform);
     }
@@ -179,7 +183,7 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
     {
         if (damageTextPrefab.Spawn<KRTDamageTextElement>(damageTextRootPanel, usePool: true) is not { } element)
             return;
-        element.onDisplayFinished += OnDamageTextDisplayFinished;
+        element.onDisplayFinished += (damageTextFinished ??= OnDamageTextDisplayFinished);
         damageTextInstanceList.Add(element);
         element.Init((int)MathF.Ceiling(amount), bCritical, bMiss, bHeal);
         Places.Place(element.rectTransform);
@@ -187,14 +191,14 @@ public class KRTDamageTextWithSkillEffectElement : KRTUIElement
 
     private void OnDamageTextDisplayFinished(KRTDamageTextElement element)
     {
-        element.onDisplayFinished -= OnDamageTextDisplayFinished;
+        element.onDisplayFinished -= (damageTextFinished ??= OnDamageTextDisplayFinished);
         damageTextInstanceList.Remove(element);
         element.Destroy();
     }
 
     private void OnEffectTextDisplayFinished(KRTEffectTextElement element)
     {
-        element.onFinished -= OnEffectTextDisplayFinished;
+        element.onFinished -= effectTextFinished ??= OnEffectTextDisplayFinished;
         if (element.actionTemplateData != null)
             activatedActionTemplateList.Remove(element.actionTemplateData);
     }
