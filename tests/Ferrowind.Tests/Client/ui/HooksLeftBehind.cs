@@ -21,7 +21,35 @@ internal static class HooksLeftBehind
 
     /// <summary>Each hook left, as where it was found and the name of the object it would call.</summary>
     /// <param name="owners">The objects looked for, each with the name it is reported by.</param>
-    public static List<(string Where, string Owner)> Find(IReadOnlyDictionary<object, string> owners)
+    public static List<(string Where, string Owner)> Find(IReadOnlyDictionary<object, string> owners) =>
+        Find(value => owners.GetValueOrDefault(value));
+
+    /// <summary>
+    /// Each hook left on any object that is gone but those given, which went before (in the tests before, whose
+    /// statics the process keeps), by the type of the object it would call.
+    /// </summary>
+    public static List<(string Where, string Owner)> FindAnyGone(IReadOnlySet<object>? wentBefore = null) =>
+        Find(value =>
+            value is EngineObject gone && IsDestroyed(gone) && wentBefore?.Contains(gone) != true
+                ? gone.GetType().Name
+                : null
+        );
+
+    /// <summary>The objects that are gone and still called.</summary>
+    public static HashSet<object> GoneAndCalled()
+    {
+        var gone = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        Find(value =>
+        {
+            if (value is EngineObject each && IsDestroyed(each))
+                gone.Add(each);
+            return null;
+        });
+        return gone;
+    }
+
+    /// <param name="ownerOf">The name an object looked for is reported by, or null for the others.</param>
+    private static List<(string Where, string Owner)> Find(Func<object, string?> ownerOf)
     {
         List<(string, string)> found = [];
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
@@ -47,15 +75,15 @@ internal static class HooksLeftBehind
             {
                 case Delegate hook:
                     foreach (var each in hook.GetInvocationList())
-                        if (OwnerOf(each.Target, owners) is { } owner)
+                        if (OwnerOf(each.Target, ownerOf) is { } owner)
                             found.Add((Shortened(where), owner));
                     continue;
                 // A holder that is gone is what is looked for, so it is taken as a plain reference.
                 case KRTLobbyViewControllerBase view
-                    when (object?)view.focusHolder is { } holder && owners.TryGetValue(holder, out var name):
+                    when (object?)view.focusHolder is { } holder && ownerOf(holder) is { } name:
                     found.Add((Shortened($"{where}|{view.GetType().Name}.focusHolder"), name));
                     break;
-                case EngineObject gone when owners.ContainsKey(gone) || IsDestroyed(gone):
+                case EngineObject gone when IsDestroyed(gone) || ownerOf(gone) != null:
                     continue;
             }
             var valueType = value.GetType();
@@ -78,11 +106,11 @@ internal static class HooksLeftBehind
     }
 
     /// <summary>The owner that a delegate's target is, or that a closure over it holds, by its reported name.</summary>
-    private static string? OwnerOf(object? target, IReadOnlyDictionary<object, string> owners)
+    private static string? OwnerOf(object? target, Func<object, string?> ownerOf)
     {
         for (var depth = 0; target is not null && depth < 4; depth++)
         {
-            if (owners.TryGetValue(target, out var name))
+            if (ownerOf(target) is { } name)
                 return name;
             if (!target.GetType().IsDefined(typeof(CompilerGeneratedAttribute)))
                 return null;
@@ -90,8 +118,8 @@ internal static class HooksLeftBehind
             foreach (var field in InstanceFields(target.GetType()))
                 if (field.GetValue(target) is { } captured)
                 {
-                    if (owners.TryGetValue(captured, out name))
-                        return name;
+                    if (ownerOf(captured) is { } found)
+                        return found;
                     if (captured.GetType().IsDefined(typeof(CompilerGeneratedAttribute)))
                         outer = captured;
                 }

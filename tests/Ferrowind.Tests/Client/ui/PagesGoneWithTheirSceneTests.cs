@@ -138,6 +138,7 @@ public sealed class PagesGoneWithTheirSceneTests : ShellTest
                 [("KRTSceneNavigator.onGoBack", "the page")],
                 HooksLeftBehind.Find(new Dictionary<object, string> { [page] = "the page" })
             );
+            Assert.Contains(("KRTSceneNavigator.onGoBack", nameof(HookingPage)), HooksLeftBehind.FindAnyGone());
         }
         finally
         {
@@ -171,5 +172,40 @@ public sealed class PagesGoneWithTheirSceneTests : ShellTest
             if (!keeps)
                 KRTSceneNavigator.onGoBack -= OnGoBack;
         }
+    }
+
+    /// <summary>
+    /// A round of every screen and popup, each opened as a click opens it, then a return to the base, which makes its
+    /// scene and pages afresh: nothing that went, page or not, is still called.
+    /// </summary>
+    [Fact]
+    public void ARoundOfTheScreensAndAReturnToTheBaseLeaveNoHookOnAnythingGone()
+    {
+        var paths = OskelAssetDatabase
+            .Instance!.assetInfoTable.Keys.Where(path =>
+                path.StartsWith("ui/outgame/", StringComparison.Ordinal)
+                || path.StartsWith("ui/popup/", StringComparison.Ordinal)
+            )
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.Contains("ui/outgame/barracks", paths);
+        var wentBefore = HooksLeftBehind.GoneAndCalled();
+        foreach (var path in paths)
+        {
+            KRTSceneNavigator.Navigate(path["ui/".Length..] + QueryFor(path));
+            Step(2);
+        }
+        var arrived = false;
+        OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "", () => arrived = true);
+        StepUntil(() => arrived && EngineObject.FindInScene<KRTUI_Loading>() == null);
+
+        var left = HooksLeftBehind.FindAnyGone(wentBefore);
+        Assert.True(
+            left.Count == 0,
+            string.Join(
+                "\n",
+                left.Distinct().Select(hook => $"a {hook.Owner} that is gone is still called by {hook.Where}")
+            )
+        );
     }
 }
