@@ -44,13 +44,7 @@ public partial class KRTGameInfo
             yield return null;
         if (result.bResult)
             yield return StartWaveDialog(currentWaveGroup?.endGuideGroupID ?? -1, false);
-        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = result.bResult });
-        MakePurePawn();
-        if (result.bResult)
-            HideEnemyPawn();
-        ClearFX();
-        // In a pause (the exit popup left open) this is the speed the game resumes at.
-        KRTGameTimeController.RestoreSlomo(1f);
+        ClearTheFieldForTheEnd(result.bResult, hideEnemies: result.bResult);
         yield return Wait.EndOfFrame;
         yield return StartEndGameGraph();
     }

@@ -223,4 +223,19 @@ public partial class KRTGameInfo
         }
         return pawns;
     }
+
+    /// <summary>
+    /// Tells that the end was sent, and readies the field for the end's graph: the player's survivors at rest, the
+    /// enemies out of sight if asked, no effect left and the game at its speed.
+    /// </summary>
+    protected void ClearTheFieldForTheEnd(bool won, bool hideEnemies)
+    {
+        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = won });
+        MakePurePawn();
+        if (hideEnemies)
+            HideEnemyPawn();
+        ClearFX();
+        // In a pause (the exit popup left open) this is the speed the game resumes at.
+        KRTGameTimeController.RestoreSlomo(1f);
+    }
 }

@@ -144,12 +144,7 @@ public class KRTPVPGameInfo : KRTGameInfo
         });
         while (!answered)
             yield return null;
-        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = result.bResult });
-        MakePurePawn();
-        HideEnemyPawn();
-        ClearFX();
-        // In a pause (the exit popup left open) this is the speed the game resumes at.
-        KRTGameTimeController.RestoreSlomo(1f);
+        ClearTheFieldForTheEnd(result.bResult, hideEnemies: true);
         yield return StartEndGameGraph();
     }
 

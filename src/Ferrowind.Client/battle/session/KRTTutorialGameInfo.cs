@@ -53,12 +53,7 @@ public sealed class KRTTutorialGameInfo : KRTGameInfo
     {
         if (KRTPlayerHeadQuaters.localHeadQuaters is { } local && local != null)
             local.BlockInput(true);
-        KRTEventID_PostSendEndGame.TriggerEvent(this, new() { value = result.bResult });
-        MakePurePawn();
-        HideEnemyPawn();
-        ClearFX();
-        // In a pause (the exit popup left open) this is the speed the game resumes at.
-        KRTGameTimeController.RestoreSlomo(1f);
+        ClearTheFieldForTheEnd(result.bResult, hideEnemies: true);
         yield return StartEndGameGraph();
         KRTSceneNavigator.ClearAll();
         OskelSceneUtils.LoadScene(KRTGameConfig.Instance.lobbyMainSceneName, "");
