@@ -124,7 +124,7 @@ public abstract class EngineTest : IDisposable
     {
         OskelGameDataBase.DestroyAll();
         OskelAssetBundleManager.UnloadAllAssetBundle();
-        OskelAssetBundleManager.residentObjList.Clear();
+        OskelAssetBundleManager.ForgetResidentObjs();
         OskelAssetDatabase.assetManager = null;
         foreach (var type in Configurations)
             typeof(OskelBaseConfig<>).MakeGenericType(type).GetProperty("Instance")!.SetValue(null, null);

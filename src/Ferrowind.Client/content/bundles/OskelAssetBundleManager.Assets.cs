@@ -5,6 +5,11 @@ public static partial class OskelAssetBundleManager
     /// <summary>Assets that are held for the life of the process.</summary>
     internal static readonly List<EngineObject> residentObjList = [];
 
+    // The copy of each asset that was loaded resident. A bundle opened again, as at each return to the login, builds
+    // its assets anew, and the new copy takes the old one's place in the list: it held one more of each for every
+    // sitting, the lobby's, top menu's and main menu's templates among them.
+    private static readonly Dictionary<(string Bundle, string Asset, Type Type), EngineObject> residentCopies = [];
+
     /// <summary>A component type finds that component on the named template.</summary>
     public static T? LoadAssetInBundle<T>(string assetBundleName, string assetName, bool loadManifest = false)
         where T : EngineObject => LoadAssetInBundle(assetBundleName, assetName, typeof(T), loadManifest) as T;
@@ -38,7 +43,7 @@ public static partial class OskelAssetBundleManager
         if (asset == null)
             Log.Error($"Fail Load Asset In Bundle : Bundle Name : {assetBundleName}, Asset Name : {assetName}");
         else if (resident)
-            RegistResidentObj(asset);
+            RegistResidentCopy((assetBundleName, assetName, type), asset);
         return asset;
     }
 
@@ -51,9 +56,13 @@ public static partial class OskelAssetBundleManager
         bool resident = false
     )
     {
-        var request = GetOrOpen(assetBundleName, loadManifest)?.LoadAsync(assetName.ToLowerInvariant(), type);
+        (assetBundleName, assetName) = (assetBundleName.ToLowerInvariant(), assetName.ToLowerInvariant());
+        var request = GetOrOpen(assetBundleName, loadManifest)?.LoadAsync(assetName, type);
         if (request is not null && resident)
-            OskelAssetBundleManagerRoutineHelper.Instance.ResidentObjAtAsync(request);
+            OskelAssetBundleManagerRoutineHelper.Instance.ResidentObjAtAsync(
+                request,
+                (assetBundleName, assetName, type)
+            );
         return request;
     }
 
@@ -80,19 +89,35 @@ public static partial class OskelAssetBundleManager
         }
     }
 
+    /// <summary>Drops every asset held resident. For a fresh start of the content, as tests make.</summary>
+    internal static void ForgetResidentObjs()
+    {
+        residentObjList.Clear();
+        residentCopies.Clear();
+    }
+
+    private static void RegistResidentCopy((string Bundle, string Asset, Type Type) asset, EngineObject copy)
+    {
+        if (residentCopies.TryGetValue(asset, out var held) && !ReferenceEquals(held, copy))
+            residentObjList.Remove(held);
+        residentCopies[asset] = copy;
+        RegistResidentObj(copy);
+    }
+
     /// <summary>Hosts the routines that wait for resident assets, across scene loads.</summary>
     private sealed class OskelAssetBundleManagerRoutineHelper
         : OskelSceneSingleton<OskelAssetBundleManagerRoutineHelper>
     {
-        public void ResidentObjAtAsync(Operation<EngineObject> request) => StartRoutine(WaitEndRegist(request));
+        public void ResidentObjAtAsync(Operation<EngineObject> request, (string, string, Type) asset) =>
+            StartRoutine(WaitEndRegist(request, asset));
 
         protected override bool IsDontDestroyOnLoad() => true;
 
-        private static IEnumerator WaitEndRegist(Operation<EngineObject> request)
+        private static IEnumerator WaitEndRegist(Operation<EngineObject> request, (string, string, Type) asset)
         {
             yield return request;
             if (request.Result != null)
-                RegistResidentObj(request.Result);
+                RegistResidentCopy(asset, request.Result);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 using static Oskel.AssetManager.OskelAssetBundleManager;
 using static Oskel.AssetManager.OskelAssetDatabase;
@@ -174,6 +175,31 @@ public sealed class BundleManagerTests : EngineTest
         Step(2);
 
         Assert.Contains(request.Result, residentObjList);
+    }
+
+    [Fact]
+    public void AResidentAssetLoadedFromABundleOpenedAgainTakesTheOldCopysPlace()
+    {
+        var first = HeldResidentThenReopened();
+        var again = LoadAssetInBundle("Notes", "greeting", typeof(Note), resident: true)!;
+        UnloadAllAssetBundle();
+        var late = LoadAssetInBundleAsync("notes", "GREETING", typeof(Note), resident: true)!;
+        Step(2);
+
+        Assert.NotSame(again, late.Result);
+        Assert.Equal([late.Result!], residentObjList);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(first.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference HeldResidentThenReopened()
+    {
+        var first = LoadAssetInBundle("notes", "greeting", typeof(Note), resident: true);
+        Assert.Contains(first, residentObjList);
+        UnloadAllAssetBundle();
+        return new(first);
     }
 
     private static OskelAssetLoader Handle(string guid) => new(guid);
