@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ferrowind.Tests;
 
 public sealed class EventBusTests : EngineTest
@@ -21,6 +23,31 @@ public sealed class EventBusTests : EngineTest
         bus.LocalTriggerEvent("button");
 
         Assert.Equal("abcdac", string.Concat(heard));
+    }
+
+    [Fact]
+    public void ABusThatGoesIsHeldByNoKindOfEventThatItRaised()
+    {
+        var gone = RaisedOnABusThatThenGoes();
+        // The next bus hears only its own.
+        KRTEventID_DiedPawn.RegistEvent((_, _) => heard.Add("new bus"), transient: false);
+        KRTEventID_DiedPawn.TriggerEvent(this, new());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(gone.IsAlive);
+        Assert.Equal(["old bus", "new bus"], heard);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference RaisedOnABusThatThenGoes()
+    {
+        var bus = KRTEventManager.Instance;
+        KRTEventID_SetAutoPlay.RegistEvent((_, _) => heard.Add("old bus"), transient: false);
+        KRTEventID_DiedPawn.RegistEvent((_, _) => heard.Add("old bus"), transient: false);
+        KRTEventID_SetAutoPlay.TriggerEvent(this, new());
+        KRTEventManager.DestroyInstance();
+        return new(bus);
     }
 
     [Fact]

@@ -130,6 +130,12 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
     {
         if (ReferenceEquals(up, this))
             up = null;
+        // A kind of event is a static that outlives the bus: one that still held this bus's handlers kept it, and
+        // through them the pages and elements of a whole sitting, from a return to the login until it was raised again.
+        foreach (var eventID in keptBy)
+            if (ReferenceEquals(eventID.handlers.manager, this))
+                eventID.handlers = default;
+        keptBy.Clear();
         OskelSceneUtils.onBeginLoadScene -= OnBeginLoadScene;
         base.OnDestroy();
     }
@@ -187,9 +193,13 @@ public sealed partial class KRTEventManager : OskelSceneSingleton<KRTEventManage
     {
         var handlers = Handlers(eventID.eventID);
         eventID.handlers = (this, handlers);
+        keptBy.Add(eventID);
         return handlers;
     }
 
     private KRTLocalEventHandler LocalEvent(string id) =>
         localEventHandlerDic.GetValueOrDefault(id) ?? (localEventHandlerDic[id] = new());
+
+    // The kinds of event whose handlers this bus handed out to keep (see HandlersOf), to be let go when it goes.
+    private readonly List<KRTEventID> keptBy = [];
 }
