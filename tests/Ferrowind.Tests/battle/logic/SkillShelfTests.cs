@@ -61,6 +61,28 @@ public sealed class SkillShelfTests : ContentTest
         Assert.Contains(Skills(next), skill => skill.objectIdentifyID > 0);
     }
 
+    [Fact]
+    public void TheShelfKeepsNoRowOfTheTablesThatABattleBeforeTheLastOneRead()
+    {
+        var rows = RowsOfABattleOnTablesThatAreThenReadAgain();
+        using var again = PackagedContent.LoadTables();
+        var (_, skills) = Played(2, seed: 7);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.NotEmpty(skills);
+        Assert.DoesNotContain(rows, row => row.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> RowsOfABattleOnTablesThatAreThenReadAgain()
+    {
+        using var read = PackagedContent.LoadTables();
+        var (_, skills) = Played(2, seed: 7);
+        return [.. skills.Select(skill => new WeakReference(skill.skillTemplateData))];
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> PawnsOfAPlayedBattle()
     {

@@ -58,6 +58,11 @@ internal sealed class SkillShelf
             if (skill.Shelve())
                 Shelf(skill).Push(skill);
         gathered.Clear();
+        // A place that this battle left empty goes: its rows may be those of tables read again since, as at each
+        // return to the login, and the shelf held every place that any battle of the process had filled.
+        foreach (var (key, skills) in shelved)
+            if (skills.Count == 0)
+                shelved.Remove(key);
         Volatile.Write(ref spare, this);
     }
 
