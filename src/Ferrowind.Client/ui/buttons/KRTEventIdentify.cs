@@ -73,4 +73,19 @@ public static class KRTIdentifiedClicks
         if (button != null && eventDatas.savedEvent is { } saved)
             button.Clicked = saved;
     }
+
+    /// <summary>
+    /// Moves the control to a new id: the bus knows it by that id from now on, and so does the guide's pointer through
+    /// the rect identifier, if it has one. An empty id leaves it as it was.
+    /// </summary>
+    public static void Rename(KRTEventIdentify control, ref string id, string value, KRTRectTransformIdentifier? rect)
+    {
+        if (string.IsNullOrEmpty(value))
+            return;
+        UnRegist(control);
+        id = value;
+        Regist(control);
+        if (rect != null)
+            rect.id = value;
+    }
 }

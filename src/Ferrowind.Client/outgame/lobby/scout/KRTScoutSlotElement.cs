@@ -33,16 +33,7 @@ public sealed class KRTScoutSlotElement : KRTUIElement, KRTEventIdentify
     public string IdentifyID
     {
         get => id;
-        set
-        {
-            if (string.IsNullOrEmpty(value))
-                return;
-            UnRegistIdentify();
-            if (rectIdentifier != null)
-                rectIdentifier.id = value;
-            id = value;
-            RegistIdentify();
-        }
+        set => KRTIdentifiedClicks.Rename(this, ref id, value, rectIdentifier);
     }
 
     public void SetData(KRTScoutInstanceInfoBase info, bool bChainable)

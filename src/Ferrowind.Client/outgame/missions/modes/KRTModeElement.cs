@@ -40,16 +40,7 @@ public class KRTModeElement : KRTUIElement, KRTEventIdentify
     public string IdentifyID
     {
         get => id;
-        set
-        {
-            if (string.IsNullOrEmpty(value))
-                return;
-            UnRegistIdentify();
-            id = value;
-            RegistIdentify();
-            if (identifier != null)
-                identifier.id = value;
-        }
+        set => KRTIdentifiedClicks.Rename(this, ref id, value, identifier);
     }
 
     /// <summary>Fills the button once; it follows the mode's updates only through <see cref="modeInstanceInfo"/>.</summary>

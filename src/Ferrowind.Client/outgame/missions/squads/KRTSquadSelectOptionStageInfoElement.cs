@@ -38,16 +38,7 @@ public sealed class KRTSquadSelectOptionStageInfoElement : KRTUIElement, KRTEven
     public string IdentifyID
     {
         get => id;
-        set
-        {
-            if (string.IsNullOrEmpty(value))
-                return;
-            UnRegistIdentify();
-            id = value;
-            RegistIdentify();
-            if (identifier != null)
-                identifier.id = value;
-        }
+        set => KRTIdentifiedClicks.Rename(this, ref id, value, identifier);
     }
 
     public bool AddOpponent(KRTSpawnInfo spawnInfo) => Add(button => button.SetData(spawnInfo));
@@ -67,17 +58,9 @@ public sealed class KRTSquadSelectOptionStageInfoElement : KRTUIElement, KRTEven
         opponentInfoInstanceList.Clear();
     }
 
-    public void RegistIdentify()
-    {
-        if (KRTEventManager.Exists)
-            KRTEventManager.Instance.RegistEventIdentify(this);
-    }
+    public void RegistIdentify() => KRTIdentifiedClicks.Regist(this);
 
-    public void UnRegistIdentify()
-    {
-        if (KRTEventManager.Exists)
-            KRTEventManager.Instance.UnRegistEventIdentify(this);
-    }
+    public void UnRegistIdentify() => KRTIdentifiedClicks.UnRegist(this);
 
     public void RegistEventCallBack(Action func) => on_Click += func;
 
