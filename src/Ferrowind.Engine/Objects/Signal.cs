@@ -25,9 +25,25 @@ public sealed class StoredListener
     {
         if (Target == null)
             return;
-        var method = Resolve(valueType) ?? throw new MissingMethodException(Target.GetType().Name, Method);
-        object?[] arguments = method.GetParameters().Length == 0 ? [] : [Argument ?? value];
-        MethodCall.For(method).Call(Target, arguments);
+        var (takesValue, call) = CallFor(valueType);
+        if (!takesValue)
+        {
+            call.Call(Target, Array.Empty<object?>());
+            return;
+        }
+        // A listener that raises its own signal again gets an array of its own for the inner call.
+        var arguments = spareArguments ?? new object?[1];
+        spareArguments = null;
+        arguments[0] = Argument ?? value;
+        try
+        {
+            call.Call(Target, arguments);
+        }
+        finally
+        {
+            arguments[0] = null;
+            spareArguments = arguments;
+        }
     }
 
     private MethodInfo? Find(params Type[] parameters)
@@ -37,6 +53,31 @@ public sealed class StoredListener
                 return method;
         return null;
     }
+
+    /// <summary>
+    /// The call of the method that the listener names, found again only when what it is looked up by has changed:
+    /// the target's type, the method's name, the signal's value type or the argument's type.
+    /// </summary>
+    private (bool TakesValue, MethodCall Call) CallFor(Type? valueType)
+    {
+        var (targetType, argumentType) = (Target.GetType(), Argument?.GetType());
+        if (
+            resolved is { } last
+            && last.Target == targetType
+            && last.Method == Method
+            && last.Value == valueType
+            && last.Argument == argumentType
+        )
+            return (last.TakesValue, last.Call);
+        var method = Resolve(valueType) ?? throw new MissingMethodException(targetType.Name, Method);
+        var found = (method.GetParameters().Length > 0, MethodCall.For(method));
+        resolved = (targetType, Method, valueType, argumentType, found.Item1, found.Item2);
+        return found;
+    }
+
+    // Last, so that the compiler's names for what is above stay as the code warmer's list has them.
+    private (Type Target, string Method, Type? Value, Type? Argument, bool TakesValue, MethodCall Call)? resolved;
+    private object?[]? spareArguments;
 }
 
 /// <summary>What signals share: listeners that are stored with the content, and survive a remove-all.</summary>
@@ -64,7 +105,8 @@ public abstract class SignalBase
     {
         if (stored == null)
             return;
-        foreach (var listener in stored.ToArray())
+        using var snapshot = ScratchList<StoredListener>.CopyOf(stored);
+        foreach (var listener in snapshot)
             EngineLog.Guard(
                 static call => call.listener.Invoke(call.ValueType, call.value),
                 (listener, ValueType, value)

@@ -161,10 +161,52 @@ public sealed class LifeCycleTests : EngineTest
         Assert.Equal((33, 33), (counter.Updates, counter.Resumes));
     }
 
+    [Fact]
+    public void StoredListenersAreCalledWithoutGarbageAndEachCallHasItsOwnValue()
+    {
+        var heard = new SceneObject().AddComponent<Hearer>();
+        var signal = new Signal<int>();
+        signal.AddStoredListener(heard, nameof(Hearer.Hear));
+        var nudge = new Signal();
+        nudge.AddStoredListener(heard, nameof(Hearer.Count));
+        // A listener that raises its own signal again inside its call.
+        heard.Inner = () => signal.Invoke(2);
+        signal.Invoke(1);
+        Assert.Equal([2, 1], heard.Values);
+
+        heard.Inner = null;
+        nudge.Invoke();
+        Assert.Equal(0, LeastAllocated(nudge.Invoke));
+        Assert.Equal(4, heard.Counted);
+        // A listener pointed at another method finds it.
+        nudge.StoredListeners[0].Method = nameof(Hearer.CountTwice);
+        nudge.Invoke();
+        Assert.Equal(6, heard.Counted);
+    }
+
     private void AssertTrace(string expected)
     {
         Assert.Equal(expected, string.Join(' ', trace));
         trace.Clear();
+    }
+
+    private sealed class Hearer : Component
+    {
+        public List<int> Values { get; } = [];
+        public Action? Inner { get; set; }
+        public int Counted { get; private set; }
+
+        public void Hear(int value)
+        {
+            var inner = Inner;
+            Inner = null;
+            inner?.Invoke();
+            Values.Add(value);
+        }
+
+        public void Count() => Counted++;
+
+        public void CountTwice() => Counted += 2;
     }
 
     private sealed class Counter : Behaviour
