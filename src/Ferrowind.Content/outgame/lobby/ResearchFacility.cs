@@ -160,14 +160,7 @@ public sealed class ResearchFacility : IContentArea
         info.img_titleFrame = status.GetComponent<Image>();
         info.lbl_status = status.Text().Small().Bold();
         info.lbl_desc = words.Paragraph().Muted().Named("Description");
-        info.pnl_requireTime = words.Row(8, Alignment.Left).Named("Takes");
-        info.pnl_requireTime.Icon("glyph_clock", 28).Tinted(Palette.Muted);
-        info.pnl_requireTime.Text("RESEARCH_REQUIRE_TIME").Muted();
-        info.lbl_requireTime = info.pnl_requireTime.Timer();
-        info.pnl_remainTime = words.Row(8, Alignment.Left).Named("Remaining");
-        info.pnl_remainTime.Icon("glyph_hourglass", 28).Tinted(Palette.Amber);
-        info.pnl_remainTime.Text("RESEARCH_REMAIN_TIME").Muted();
-        info.lbl_remainTime = info.pnl_remainTime.Timer();
+        (info.pnl_requireTime, info.lbl_requireTime, info.pnl_remainTime, info.lbl_remainTime) = TimeRows(words);
 
         var effects = body.Row(20, Alignment.Center).Named("Effects");
         var now = effects.Column(8, Alignment.TopLeft).Framed("inset").Padded(new(20, 14)).Grow();
@@ -217,4 +210,22 @@ public sealed class ResearchFacility : IContentArea
 
     private static UIRect Footer(UIRect frame, string name) =>
         frame.Row(Kit.Gap, Alignment.Center).Named(name).Fill().Hidden();
+
+    /// <summary>
+    /// The two rows under a piece of work that takes time, a research or a skill's training: how long it takes, and
+    /// how long is left of it, each with its icon, its words and its timer.
+    /// </summary>
+    public static (UIRect Takes, KRTTimerText TakesTimer, UIRect Remaining, KRTTimerText RemainingTimer) TimeRows(
+        UIRect words
+    )
+    {
+        var takes = words.Row(8, Alignment.Left).Named("Takes");
+        takes.Icon("glyph_clock", 28).Tinted(Palette.Muted);
+        takes.Text("RESEARCH_REQUIRE_TIME").Muted();
+        var takesTimer = takes.Timer();
+        var remaining = words.Row(8, Alignment.Left).Named("Remaining");
+        remaining.Icon("glyph_hourglass", 28).Tinted(Palette.Amber);
+        remaining.Text("RESEARCH_REMAIN_TIME").Muted();
+        return (takes, takesTimer, remaining, remaining.Timer());
+    }
 }

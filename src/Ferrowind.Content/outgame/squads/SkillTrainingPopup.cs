@@ -23,14 +23,12 @@ public static class SkillTrainingPopup
         detail.lbl_Status = status.Text().Small().Bold();
         detail.lbl_skillDesc = words.Label().Small().Muted().Wrapped().Named("Description");
         detail.lbl_coolTurn = words.Label().Small().Bold().Tinted(Palette.Amber);
-        detail.pnl_trainingRequireTime = words.Row(8, Alignment.Left).Named("Takes");
-        detail.pnl_trainingRequireTime.Icon("glyph_clock", 28).Tinted(Palette.Muted);
-        detail.pnl_trainingRequireTime.Text("RESEARCH_REQUIRE_TIME").Muted();
-        detail.lbl_trainingRequireTime = detail.pnl_trainingRequireTime.Timer();
-        detail.pnl_trainingRemainTime = words.Row(8, Alignment.Left).Named("Remaining");
-        detail.pnl_trainingRemainTime.Icon("glyph_hourglass", 28).Tinted(Palette.Amber);
-        detail.pnl_trainingRemainTime.Text("RESEARCH_REMAIN_TIME").Muted();
-        detail.lbl_trainingRemainTime = detail.pnl_trainingRemainTime.Timer();
+        (
+            detail.pnl_trainingRequireTime,
+            detail.lbl_trainingRequireTime,
+            detail.pnl_trainingRemainTime,
+            detail.lbl_trainingRemainTime
+        ) = ResearchFacility.TimeRows(words);
 
         popup.pnl_nextLevel = body.Column(8, Alignment.TopLeft).Named("Next").Framed("inset").Padded(new(20, 14));
         var next = popup.pnl_nextLevel.Row(12, Alignment.Left);
