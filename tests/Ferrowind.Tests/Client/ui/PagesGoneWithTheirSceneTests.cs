@@ -22,14 +22,24 @@ public sealed class PagesGoneWithTheirSceneTests : ShellTest
         base.Dispose();
     }
 
-    /// <param name="withItsScene">
-    /// Whether the page goes with its scene, or alone, as a page held by another goes with its holder, while the
-    /// menus of its scene, which it may have hooked, stay.
-    /// </param>
+    /// <summary>How a page goes.</summary>
+    public enum Going
+    {
+        /// <summary>With its scene, while open.</summary>
+        WithItsScene,
+
+        /// <summary>Alone while open, as a page held by another goes with its holder; its scene's menus stay.</summary>
+        Alone,
+
+        /// <summary>Closed, then alone, as the base lets go of the screens shown long ago.</summary>
+        ClosedThenAlone,
+    }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void EveryPageThatGoesWhileOpenLeavesNothingHookedBehind(bool withItsScene)
+    [InlineData(Going.WithItsScene)]
+    [InlineData(Going.Alone)]
+    [InlineData(Going.ClosedThenAlone)]
+    public void EveryPageThatGoesLeavesNothingHookedBehind(Going going)
     {
         var templates = OskelAssetDatabase
             .Instance!.assetInfoTable.Keys.Order(StringComparer.Ordinal)
@@ -64,11 +74,15 @@ public sealed class PagesGoneWithTheirSceneTests : ShellTest
             foreach (var part in copy.GetComponentsInChildren<Component>(includeInactive: true))
                 owners[part] = path;
 
-            // What a scene change does to the pages of the scene it leaves.
-            if (withItsScene)
+            if (going == Going.WithItsScene)
+                // What a scene change does to the pages of the scene it leaves.
                 canvas.SwapCanvas(true);
             else
+            {
+                if (going == Going.ClosedThenAlone)
+                    page.Close();
                 EngineObject.Destroy(copy);
+            }
             Step();
             Assert.True(copy == null, $"{path} outlived its going");
         }
