@@ -17,11 +17,7 @@ public sealed class TechnologyRoomTests : ShellTest
                 startAt = (int)OskelTimeUtil.NowUTCTimeStamp,
             },
         ]);
-        var room = (KRTUI_TechnologyRoom)
-            KRTSceneNavigator.Navigate(
-                $"Outgame/TechnologyRoom?buildingTypeID={(int)BuildingDataType.TechnologyRoom}"
-            )!;
-        Step(2);
+        var room = OpenRoom();
         var slot = room.GetComponentsInChildren<KRTTechnologyRoomSlotElement>()
             .First(slot => slot.technologySlotInfo != null);
         var product = KRTUIHelper.GetLocalizationText(
@@ -48,11 +44,7 @@ public sealed class TechnologyRoomTests : ShellTest
         );
         var price = entry.productionData.requireCount;
         User.gold0 = price;
-        var room = (KRTUI_TechnologyRoom)
-            KRTSceneNavigator.Navigate(
-                $"Outgame/TechnologyRoom?buildingTypeID={(int)BuildingDataType.TechnologyRoom}"
-            )!;
-        Step(2);
+        var room = OpenRoom();
         room.ShowTechnologyProductionPopup(entry);
         var cost = room.itemProductPopup.itemProductElement.itemCostElement!;
         Assert.True(cost.hasCost);
@@ -84,11 +76,7 @@ public sealed class TechnologyRoomTests : ShellTest
         var entry = KRTItemProductInstanceInfoManager.Instance.itemProductInstanceInfoMap.Values.First(entry =>
             entry.IsUnlock()
         );
-        var room = (KRTUI_TechnologyRoom)
-            KRTSceneNavigator.Navigate(
-                $"Outgame/TechnologyRoom?buildingTypeID={(int)BuildingDataType.TechnologyRoom}"
-            )!;
-        Step(2);
+        var room = OpenRoom();
         room.ShowTechnologyProductionPopup(entry);
         Step(2);
         var places = room
@@ -105,5 +93,16 @@ public sealed class TechnologyRoomTests : ShellTest
         Step(2);
         Assert.True(room.itemProductPopup.IsActive);
         Assert.Equal(before, KRTSceneNavigator.currentOption!.Count);
+    }
+
+    /// <summary>The technology room's page, opened as its building's button opens it, and laid out.</summary>
+    private KRTUI_TechnologyRoom OpenRoom()
+    {
+        var room = (KRTUI_TechnologyRoom)
+            KRTSceneNavigator.Navigate(
+                $"Outgame/TechnologyRoom?buildingTypeID={(int)BuildingDataType.TechnologyRoom}"
+            )!;
+        Step(2);
+        return room;
     }
 }
