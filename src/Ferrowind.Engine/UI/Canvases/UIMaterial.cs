@@ -24,36 +24,33 @@ internal enum PixelSources
 internal static class UIMaterial
 {
     /// <summary>
-    /// The sources of each of its variants. A batch of plain colour alone is drawn by the variant of text: a variant
-    /// of its own would be one more program that the software driver keeps a megabyte for, in every scene, for a
-    /// lookup of the glyphs on the pixels of plain batches, which the shader then leaves out of their colour.
+    /// The sources of each of its variants: pictures, with plain colour or not, and anything with text or plain colour
+    /// alone. Text and plain colour are drawn by the whole variant, which looks up a texture (white, for a batch that
+    /// has none) on their pixels and leaves it out of their colour: variants of their own would be programs that the
+    /// software driver keeps a megabyte for each, in every scene, for a lookup on the few pixels of text.
     /// </summary>
     public static readonly PixelSources[] Kinds =
     [
         PixelSources.Texture,
-        PixelSources.Glyphs | PixelSources.Plain,
-        PixelSources.Texture | PixelSources.Glyphs,
+        PixelSources.Texture | PixelSources.Glyphs | PixelSources.Plain,
     ];
 
-    // By variant: whether it reads the texture (1), and the glyphs (2). None reads neither.
-    private static readonly string[] Names = ["", "UI without glyphs", "UI without texture", "UI"];
+    // By variant: whether it reads the glyphs.
+    private static readonly string[] Names = ["UI without glyphs", "UI"];
 
-    /// <summary>The same look, without the lookups of a source that none of a batch's graphics uses.</summary>
+    /// <summary>The same look, without the lookups of the glyphs where none of a batch's graphics uses them.</summary>
     public static Material For(PixelSources sources)
     {
-        bool texture = (sources & PixelSources.Texture) != 0;
-        int variant = (texture ? 1 : 0) | ((sources & PixelSources.Glyphs) != 0 || !texture ? 2 : 0);
-        var material = BuiltIn.Get(Names[variant], Make);
+        bool glyphs = (sources & PixelSources.Glyphs) != 0 || (sources & PixelSources.Texture) == 0;
+        var material = BuiltIn.Get(Names[glyphs ? 1 : 0], Make);
         material.SetTexture("_Glyphs", GlyphAtlas.Current.Texture);
         return material;
     }
 
     private static Material Make(string name)
     {
-        int variant = Array.IndexOf(Names, name);
         var material = new Material(BuiltIn.ShaderNamed("UI"));
-        material.SetKeyword("UI_NO_TEXTURE", (variant & 1) == 0);
-        material.SetKeyword("UI_NO_GLYPHS", (variant & 2) == 0);
+        material.SetKeyword("UI_NO_GLYPHS", Array.IndexOf(Names, name) == 0);
         return material;
     }
 }

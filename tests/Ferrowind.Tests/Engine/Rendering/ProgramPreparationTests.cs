@@ -175,10 +175,10 @@ public sealed class ProgramPreparationTests : RenderingTest
             draw => Assert.Equal((shut, Surface.Window), (draw.Scissor, draw.Target))
         );
         Assert.Equal(2, drawn.Count(draw => draw.Label is "portrait" or "cover"));
-        // The interface's own material, which draws a graphic that has none, in each of its three variants: plain
-        // colour goes with text.
+        // The interface's own material, which draws a graphic that has none, in each of its two variants: pictures
+        // alone, and the rest.
         Assert.Equal(
-            3,
+            2,
             drawn.Count(draw =>
                 draw.Source.Contains("// UI, pass 0") && (draw.Scissor, draw.Target) == (shut, Surface.Window)
             )

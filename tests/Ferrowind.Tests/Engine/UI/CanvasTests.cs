@@ -127,8 +127,8 @@ public sealed class CanvasTests : UITest
 
     [Theory]
     [InlineData(true, false, false, "UI_NO_GLYPHS")]
-    [InlineData(false, true, false, "UI_NO_TEXTURE")]
-    [InlineData(false, false, true, "UI_NO_TEXTURE")]
+    [InlineData(false, true, false, "")]
+    [InlineData(false, false, true, "")]
     [InlineData(true, true, true, "")]
     public void ABatchSkipsOnlyTheLookupsThatNoneOfItsGraphicsNeeds(bool picture, bool text, bool plain, string skipped)
     {
