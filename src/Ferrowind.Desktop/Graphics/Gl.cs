@@ -335,6 +335,13 @@ internal static unsafe class Gl
         GlLoader.Find("glFenceSync");
     public static readonly delegate* unmanaged<nint, void> DeleteSync = (delegate* unmanaged<nint, void>)
         GlLoader.Find("glDeleteSync");
+    public const int TimeoutExpired = 0x911B;
+    public static readonly delegate* unmanaged<nint, int, ulong, int> ClientWaitSync = (delegate* unmanaged<
+        nint,
+        int,
+        ulong,
+        int>)
+        GlLoader.Find("glClientWaitSync");
 
     public const int SamplesPassed = 0x8914;
     public const int QueryResult = 0x8866;

@@ -379,6 +379,7 @@ public sealed unsafe partial class RaylibGraphics
         mipmapped.Remove(texture);
         textureBytes.Remove(texture, out var bytes);
         TextureBytes -= bytes;
+        deletedSinceFreed += bytes;
     }
 
     // Its number may be given to the next program linked, which must then be used anew.

@@ -16,6 +16,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private bool stretchedCopyPrepared;
     private readonly PassProfile? profile = PassProfile.FromEnvironment();
     private readonly NativeHeap nativeHeap = new();
+
     private readonly SceneFences fences = new(
         () => Gl.FenceSync(Gl.SyncGpuCommandsComplete, 0),
         sync => Gl.DeleteSync(sync),
@@ -233,6 +234,63 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
         using var timing = Measure();
         Gl.Finish();
         fences.GiveBack();
+    }
+
+    // What freeing the deleted textures draws (see FreeDeleted), and the bytes deleted since, under which it is not worth
+    // the places it may add.
+    private const int ScratchSide = 256;
+    private const int SlowClears = 16;
+    private const int PlacesTaken = 3;
+    private const int FreeingAttempts = 3;
+    private const long WorthFreeingBytes = 4 << 20;
+    private long deletedSinceFreed;
+
+    /// <summary>
+    /// The software driver frees what a scene drew with only when it takes that scene's place for new draws, and it
+    /// takes the first of its places whose scene is done: a place behind others is taken again only while all those
+    /// before it are still being drawn, which only frames of many targets bring about. So the base's sheets, given back
+    /// as a battle was made, stayed in the driver until the battle's first draws, the rehearsals of its stage, 130 ms
+    /// into the making and on top of all that it had built by then: 18 MB, and the battle's high-water. Here, with
+    /// everything done, the first place is given a scene that the driver's threads take a while over, a target
+    /// cleared by drawing over it a few times, and empty scenes after it take the places behind it in turn while it
+    /// is drawn, their textures freed as they are taken. Each is taken only while that scene is seen to be still
+    /// drawing; a wait for this thread that outlasted it, on a loaded machine, has it begin again. The driver makes
+    /// a new place for a scene that finds them all busy, and keeps it, so only a few are taken, as many as the base's
+    /// frames, a few targets each, use, and only once megabytes have been deleted: at the title's first change of
+    /// scene it added places that the game never used again.
+    /// </summary>
+    public void FreeDeleted()
+    {
+        if (deletedSinceFreed < WorthFreeingBytes)
+            return;
+        deletedSinceFreed = 0;
+        using var timing = Measure();
+        Gl.Finish();
+        fences.GiveBack();
+        int scratch = CreateTexture(ScratchSide, ScratchSide, TextureFormat.Rgba32);
+        var surface = new Surface(scratch, 0);
+        for (int attempt = 0; attempt < FreeingAttempts && !TakePlacesBehindASlowScene(surface); attempt++) { }
+        Delete(GpuResourceKind.Texture, scratch);
+    }
+
+    // Whether every place was taken while the slow scene in the first was still being drawn.
+    private bool TakePlacesBehindASlowScene(Surface surface)
+    {
+        // A viewport short of the target's edge has the driver clear it by drawing over it.
+        SetTarget(surface, new(0, 0, ScratchSide - 1, ScratchSide));
+        for (int i = 0; i < SlowClears; i++)
+            Clear(new Color(0, 0, 0, 0), depth: false);
+        Flush();
+        var slow = fences.Last;
+        SetTarget(surface, new(0, 0, ScratchSide, ScratchSide));
+        for (int i = 0; i < PlacesTaken; i++)
+        {
+            if (Gl.ClientWaitSync(slow, 0, 0) != Gl.TimeoutExpired)
+                return false;
+            Clear(new Color(0, 0, 0, 0), depth: false);
+            Flush();
+        }
+        return true;
     }
 
     // The driver closes the target's scene and queues it for its threads; the draws that follow go to a new one, which

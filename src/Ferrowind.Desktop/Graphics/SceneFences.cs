@@ -32,6 +32,9 @@ internal sealed class SceneFences(Func<nint> hold, Action<nint> giveBack, Action
 
     public int Held => held.Count;
 
+    /// <summary>The fence of the last scene that the driver was given, held until the next swap or finish.</summary>
+    public nint Last => held[^1];
+
     /// <summary>Called before each binding of a framebuffer to be drawn into.</summary>
     public void BeforeDrawingInto(int framebuffer)
     {

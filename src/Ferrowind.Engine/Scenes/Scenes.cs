@@ -147,6 +147,7 @@ public static class Scenes
             if (collectFirst)
             {
                 TextureResidency.ReleaseAllButCanvases();
+                Graphics.Device.FreeDeleted();
                 CollectWhatTheOldScenesLeft();
             }
         }

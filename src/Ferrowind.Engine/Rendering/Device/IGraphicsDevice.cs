@@ -105,6 +105,13 @@ public interface IGraphicsDevice
     /// </summary>
     void Flush() { }
 
+    /// <summary>
+    /// Has a device that holds what its batches of work drew with, until it takes their places for new work, free now
+    /// the textures deleted so far: a change of scene calls it once it has given back what the new scene does not
+    /// draw, so that what the old scenes drew is not held through the new one's making.
+    /// </summary>
+    void FreeDeleted() { }
+
     /// <summary>Called as each frame begins, before the frame before it is shown.</summary>
     void BeginFrame() { }
 

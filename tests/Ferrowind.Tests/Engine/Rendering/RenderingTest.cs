@@ -95,8 +95,16 @@ public sealed class RecordingGraphics : HeadlessGraphics, IGraphicsDevice
         else
             Delete(kind, resource);
         if (kind == GpuResourceKind.Texture)
-            TexturesLive--;
+            (TexturesLive, TexturesDeleted) = (TexturesLive - 1, TexturesDeleted + 1);
     }
+
+    /// <summary>The textures deleted so far.</summary>
+    public int TexturesDeleted { get; private set; }
+
+    /// <summary>How many textures had been deleted when the device was last asked to free those it still held.</summary>
+    public int? FreedAfterDeleting { get; private set; }
+
+    void IGraphicsDevice.FreeDeleted() => FreedAfterDeleting = TexturesDeleted;
 
     public int TexturesMade { get; private set; }
 

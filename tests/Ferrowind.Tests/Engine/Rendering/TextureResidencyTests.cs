@@ -73,8 +73,9 @@ public sealed class TextureResidencyTests : RenderingTest
     /// <summary>
     /// A scene loaded in place of the others, but for one opened at once, is made with the device copies of the
     /// pictures that only the old scenes drew given back already, that of a menu on a canvas kept across scenes among
-    /// them, which the canvas still listed from the old scene's last frame when the old scene went; the pictures the
-    /// kept canvas draws still keep theirs.
+    /// them, which the canvas still listed from the old scene's last frame when the old scene went, and the device
+    /// asked, after the last of them, to free what its batches still held of them; the pictures the kept canvas draws
+    /// still keep theirs.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -94,12 +95,13 @@ public sealed class TextureResidencyTests : RenderingTest
         _ = sheet.Handle;
         int shownId = shown.Handle;
         Scenes.Unloaded += _ => menu.SceneObject.SetActive(false);
-        (bool Sheet, bool Shown)? whenMade = null;
-        Scenes.Loaded += (_, _) => whenMade = (sheet.IsOnDevice, shown.IsOnDevice);
+        (bool Sheet, bool Shown, bool Freed)? whenMade = null;
+        Scenes.Loaded += (_, _) =>
+            whenMade = (sheet.IsOnDevice, shown.IsOnDevice, Device.FreedAfterDeleting == Device.TexturesDeleted);
 
         EnterAnotherScene(atOnce);
 
-        Assert.Equal((atOnce, true), whenMade);
+        Assert.Equal((atOnce, true, !atOnce), whenMade);
         Assert.Equal(shownId, shown.Handle);
     }
 
