@@ -11,7 +11,7 @@ namespace Ferrowind.Journeys;
 /// </summary>
 internal sealed class RoughHandsJourney : Journey
 {
-    private const int ActsAPlace = 8;
+    private const int ActsAPlace = 12;
 
     private static readonly (int Width, int Height)[] Sizes =
     [
@@ -23,6 +23,9 @@ internal sealed class RoughHandsJourney : Journey
     ];
 
     private static readonly Key[] Keys = [Key.Escape, Key.Enter, Key.Space, Key.Tab, Key.Backspace];
+
+    /// <summary>The buttons double-clicked so far, by their paths.</summary>
+    private readonly HashSet<string> doubleClicked = new(StringComparer.Ordinal);
 
     /// <summary>The addresses of the requests started since the act began, in order.</summary>
     private readonly List<string> sent = [];
@@ -36,6 +39,8 @@ internal sealed class RoughHandsJourney : Journey
     private int serversRevived;
 
     private int doubleClicks;
+
+    private int compared;
 
     private int doubleClicksThatSent;
 
@@ -66,21 +71,22 @@ internal sealed class RoughHandsJourney : Journey
         Runtime.Platform.Window.Resize(Sizes[0].Width, Sizes[0].Height);
         BackToTheLobby();
         Console.WriteLine(
-            $"Rough hands: {acts} acts, {doubleClicks} of them double clicks ({doubleClicksThatSent} sent requests); the server died over a popup {serversRevived + sessionsEnded} times, {sessionsEnded} of them ending the session."
+            $"Rough hands: {acts} acts ({compared} on the prepared account, compared with the server's), {doubleClicks} of them double clicks on {doubleClicked.Count} buttons ({doubleClicksThatSent} sent requests); the server died over a popup {serversRevived + sessionsEnded} times, {sessionsEnded} of them ending the session."
         );
         Shot("lobby");
     }
 
     private void ActRoughly(string place)
     {
-        if (AnyButtonInReach() is not { } button)
+        var kind = chance.Next(4);
+        // A double click goes to a button not double-clicked before where there is one, to try as many as it can.
+        if (AnyButtonInReach(untried: kind == 0) is not { } button)
         {
             Press(Keys[chance.Next(Keys.Length)]);
             return;
         }
         acts++;
         sent.Clear();
-        var kind = chance.Next(4);
         List<string> clicked = [];
         MoveMouse(button.Point);
         Hands.Press();
@@ -97,6 +103,7 @@ internal sealed class RoughHandsJourney : Journey
                 Step(2);
                 // The base asks now and then whether anything new waits, whatever the player does.
                 clicked = [.. sent.Where(url => !url.EndsWith("/user/check", StringComparison.Ordinal))];
+                doubleClicked.Add(button.Path);
                 doubleClicks++;
                 if (clicked.Count > 0)
                     doubleClicksThatSent++;
@@ -189,6 +196,7 @@ internal sealed class RoughHandsJourney : Journey
         var kept = Server.Read(Device).info;
         if (kept.userid != shown.userid)
             return;
+        compared++;
         CheckEqual(
             (kept.gold0, kept.gold1, kept.cash, kept.level, kept.exp, kept.friendshipPoint, kept.clanPoint),
             (shown.gold0, shown.gold1, shown.cash, shown.level, shown.exp, shown.friendshipPoint, shown.clanPoint),
@@ -202,14 +210,19 @@ internal sealed class RoughHandsJourney : Journey
             sent.Add(args.targetURL);
     }
 
-    private (Vector2 Point, string Path)? AnyButtonInReach()
+    private (Vector2 Point, string Path)? AnyButtonInReach(bool untried = false)
     {
+        // A log-out would go on with a new guest, with few places open and no copy to compare: the random monkey
+        // tries it.
+        var logOuts = AllVisible<KRTAccountInfoPopup>().Select(popup => popup.btn_LogOut.Transform).ToList();
         var buttons = AllVisible<Button>()
-            .Where(button => button.IsInteractable)
+            .Where(button => button.IsInteractable && !logOuts.Exists(button.Transform.IsChildOf))
             .Select(button => (Point: ReachablePoint(button), button.SceneObject.Path))
             .Where(each => each.Point != null)
             .Select(each => (each.Point!.Value, each.Path))
             .ToArray();
+        if (untried && buttons.Where(each => !doubleClicked.Contains(each.Path)).ToArray() is { Length: > 0 } fresh)
+            buttons = fresh;
         return buttons.Length == 0 ? null : buttons[chance.Next(buttons.Length)];
     }
 }
