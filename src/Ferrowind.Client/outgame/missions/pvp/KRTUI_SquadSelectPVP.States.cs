@@ -9,6 +9,7 @@ public sealed partial class KRTUI_SquadSelectPVP
     {
         public override void Enter(string? inStateID, IStateNode? prevState)
         {
+            owner.login = default;
             owner.DeckSetupPanel.SetVisible(true);
             owner.MatchPreparePanel.SetVisible(false);
             owner.WaitForMatchPanel.SetVisible(false);

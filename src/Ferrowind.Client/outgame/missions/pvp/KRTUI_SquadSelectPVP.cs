@@ -54,6 +54,12 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
     /// <summary>The confirm countdown, which leaving its state does not stop.</summary>
     private Routine? countdown;
 
+    /// <summary>
+    /// The ready button's login: sent and not answered, or accepted, its socket opened, until the formation is shown
+    /// again.
+    /// </summary>
+    private (bool Sent, bool Accepted) login;
+
     public int maxSquadCount => KRTDeckInfoBase.DectTypeToSquadCount(pvpDeckType);
 
     /// <summary>The stage row of a match, of the matches' own table.</summary>
@@ -92,18 +98,30 @@ public sealed partial class KRTUI_SquadSelectPVP : KRTUI_SquadSelectBase
     /// <summary>Logs in to the match server with the formation and opens the match socket; the server then says it waits.</summary>
     public void OnClickReady()
     {
-        if (!IsInState(DeckSetup) || currentDeckInfo is not { } deck)
+        // The match-making's requests hold no overlay: a second tap while the login is out, or before the server's
+        // word that it waits, would log in again. A login whose every attempt failed is answered by no callback, and
+        // no longer counts once no request is out.
+        if (
+            !IsInState(DeckSetup)
+            || currentDeckInfo is not { } deck
+            || login.Accepted
+            || login.Sent && OskelNetwork.OskelWebCommunicator.WaitForRequest
+        )
             return;
+        login = (true, false);
         CreateLogin(deck, KRTDataContainer.myAccountInfo.squadInfo)
             .RequestMatchServer(
                 (result, _, answer) =>
                 {
+                    login = (false, false);
                     if (result != 200 || answer == null)
                         return;
                     var connection = KRTConnectionManager.Instance;
                     connection.MatchServerSocketURL = answer.connectURI;
                     if (connection.MatchSocketServer?.Connect() != true)
                         NotifyFailure("Failed to connect match server!", "MATCH_CONNECT_FAILED");
+                    else
+                        login = (true, true);
                 }
             );
     }

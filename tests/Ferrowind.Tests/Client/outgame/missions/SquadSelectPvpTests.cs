@@ -198,4 +198,34 @@ public sealed class SquadSelectPvpTests : ShellTest
         // The page gone would have declined its match.
         Assert.Equal(0, backs);
     }
+
+    // A double tap on "Find a match" sent two logins, the match-making's own requests holding no overlay.
+    [Fact]
+    public void ASecondTapWhileTheLoginIsOutSendsNoSecondLoginAndATapAfterAFailureSendsAgain()
+    {
+        using var peer = new LoopbackPeer();
+        using var answer = new ManualResetEventSlim();
+        peer.Answer = _ => answer.Wait(10_000) ? LoopbackPeer.Envelope("match.login", "null", 416) : null;
+        OskelNetworkConfig.Use(
+            $$"""{"liveServerURL":"http://{{peer.Host}}/api","MatchServerURL":"http://{{peer.Host}}/match"}"""
+        );
+        var page = Open();
+        Assert.True(page.CollocateSquad(1, 100));
+
+        page.OnClickReady();
+        Step();
+        page.OnClickReady();
+        answer.Set();
+        StepUntil(() => !OskelWebCommunicator.WaitForRequest, seconds: 30);
+        Assert.Equal(1, Logins());
+
+        // The failure's notice is closed first, as the player would.
+        for (var popup = 0; popup < 3 && KRTUI_BasicPopup.PopActivePopup(); popup++)
+            Step();
+        page.OnClickReady();
+        StepUntil(() => !OskelWebCommunicator.WaitForRequest, seconds: 30);
+        Assert.Equal(2, Logins());
+
+        int Logins() => peer.Requests.Count(seen => seen.Target.EndsWith("match.login", StringComparison.Ordinal));
+    }
 }
