@@ -27,6 +27,13 @@ internal sealed class RoughHandsJourney : Journey
     /// <summary>The buttons double-clicked so far, by their paths.</summary>
     private readonly HashSet<string> doubleClicked = new(StringComparer.Ordinal);
 
+    /// <summary>The addresses of the requests under way.</summary>
+    private readonly HashSet<string> underWay = new(StringComparer.Ordinal);
+
+    /// <summary>Since the act began: the requests sent under the waiting overlay, and those sent again while out.</summary>
+    private readonly HashSet<string> blocking = new(StringComparer.Ordinal),
+        overlapped = new(StringComparer.Ordinal);
+
     /// <summary>The addresses of the requests started since the act began, in order.</summary>
     private readonly List<string> sent = [];
 
@@ -87,6 +94,8 @@ internal sealed class RoughHandsJourney : Journey
         }
         acts++;
         sent.Clear();
+        blocking.Clear();
+        overlapped.Clear();
         List<string> clicked = [];
         MoveMouse(button.Point);
         Hands.Press();
@@ -127,7 +136,7 @@ internal sealed class RoughHandsJourney : Journey
         {
             var twice = clicked
                 .GroupBy(url => url)
-                .Where(group => group.Count() > 1)
+                .Where(group => group.Count() > 1 && (!blocking.Contains(group.Key) || overlapped.Contains(group.Key)))
                 .Select(group => group.Key)
                 .ToList();
             Check(
@@ -206,8 +215,19 @@ internal sealed class RoughHandsJourney : Journey
 
     private void Heard(object? sender, WebCommunicationEventArgs args)
     {
-        if (args.reason == CallbackReason.SendStart)
-            sent.Add(args.targetURL);
+        var url = args.targetURL;
+        if (args.reason == CallbackReason.SendEnd)
+            underWay.Remove(url);
+        if (args.reason != CallbackReason.SendStart)
+            return;
+        if (underWay.Contains(url))
+            overlapped.Add(url);
+        // A request that holds the waiting overlay lets no tap through until its answer: the same request sent again
+        // after that answers a tap of its own.
+        else if (KRTRequestWaiting.Count > 0)
+            blocking.Add(url);
+        underWay.Add(url);
+        sent.Add(url);
     }
 
     private (Vector2 Point, string Path)? AnyButtonInReach(bool untried = false)
