@@ -337,12 +337,29 @@ public sealed class LobbyBase : IContentArea
         }
     }
 
+    /// <summary>The far edge of the yard's paving, behind the back wall.</summary>
+    private const float YardBack = 37;
+
+    /// <summary>
+    /// The near edge of the yard's paving: it runs out through the gate and on past the camera's home pose, so that a
+    /// window of any shape, which sees more ground below the base the squarer it is, meets paving there and never its
+    /// straight edge on the plain.
+    /// </summary>
+    public const float YardFront = -90;
+
+    public const float YardWidth = 86;
+
     private static MeshBuilder Ground()
     {
         // The plain runs on into the fog: ending nearer, its far edge showed as a straight line across a tall window.
         var ground = new MeshBuilder()
             .Box("#6B5B49", new(0, -0.5f, 0), new(900, 1, 900))
-            .Box("#5F656D", new(0, 0.02f, 5), new(86, 0.1f, 64), bevel: 0.05f);
+            .Box(
+                "#5F656D",
+                new(0, 0.02f, (YardBack + YardFront) / 2),
+                new(YardWidth, 0.1f, YardBack - YardFront),
+                bevel: 0.05f
+            );
         // The yard's wall, with a gap towards the camera.
         foreach (
             var (at, size) in new (Vector3, Vector3)[]
